@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Tasks;
 using Grast.Systems;
 using PXM.DependencyInjection;
 using PXM.Tamsel;
@@ -73,7 +74,7 @@ public sealed class SystemLifecycleHandler
             marker.Begin();
             var task = system.Init();
             marker.End();
-            Observe(task, system, "initialise");
+            Observe(task, system, nameof(ISystemLifecycle.Init));
         }
 
         initMarker.End();
@@ -111,34 +112,16 @@ public sealed class SystemLifecycleHandler
     {
         for (var i = 0; i < systems.Count; i++)
         {
-            Observe(systems[i].Stop(), systems[i], "stop");
+            Observe(systems[i].Stop(), systems[i], nameof(ISystemLifecycle.Stop));
         }
     }
 
-    // The pass drops the task; its failure is still reported, once, naming the system.
+    // The pass drops the task; the frame-loop task library still reports its failure, once, naming the system.
     private static void Observe(Task? task, ISystemLifecycle system, string step)
     {
-        if (task is null || task.IsCompletedSuccessfully)
+        if (task is { IsCompletedSuccessfully: false })
         {
-            return;
-        }
-
-        _ = ObserveAsync(task, system, step);
-    }
-
-    private static async Task ObserveAsync(Task task, ISystemLifecycle system, string step)
-    {
-        try
-        {
-            await task;
-        }
-        catch (OperationCanceledException)
-        {
-            Logger.Debug($"System {system.GetType().Name} was cancelled before it could {step}");
-        }
-        catch (Exception ex)
-        {
-            Logger.Error($"System {system.GetType().Name} failed to {step}", ex);
+            task.Forget(Logger, system.GetType().Name + "." + step);
         }
     }
 }
