@@ -1,7 +1,9 @@
+using Grast.Code;
+
 namespace Grast.Code.Signals;
 
 /// <summary>Makes each signal on its first request and hands out that instance from then on. Frame thread.</summary>
-public class SignalLocator : Grast.Code.ServiceLocator<ISignal>
+public class SignalLocator : ServiceLocator<ISignal>
 {
     /// <summary>
     /// Clears every signal held (so code still holding one no longer reaches old listeners through it), then forgets

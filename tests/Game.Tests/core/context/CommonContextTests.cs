@@ -68,6 +68,25 @@ public class CommonContextTests
     }
 
     [Fact]
+    public void AFakeRegisteredBeforehandTakesThePlaceOfItsRow()
+    {
+        var locator = new ObjectLocator();
+        var fake = new FakeWindows();
+        locator.Add<IWindowSystem>(fake);
+        var handler = new SystemLifecycleHandler();
+        var common = new CommonContext(locator);
+        common.LifecycleSystemAdded += handler.AddSystem;
+
+        common.AddSystems();
+
+        Assert.Same(fake, common.Get<IWindowSystem>());
+        Assert.DoesNotContain(handler.Systems, s => s is WindowSystem);
+        Assert.Equal(Table.Length - 2, handler.Systems.Count);
+    }
+
+    private sealed class FakeWindows : IWindowSystem;
+
+    [Fact]
     public void TheCommonSystemsStartAndTickThroughTheHandler()
     {
         var locator = new ObjectLocator();
