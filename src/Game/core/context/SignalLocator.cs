@@ -1,5 +1,3 @@
-using Grast.Code;
-
 namespace Grast.Code.Signals;
 
 /// <summary>Makes each signal on its first request and hands out that instance from then on. Frame thread.</summary>
