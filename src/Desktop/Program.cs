@@ -12,6 +12,24 @@ public static class Program
     /// <summary>Exit codes: 0 done, 1 the window or the screenshot failed, 2 a malformed argument.</summary>
     public static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception ex)
+        {
+            ProgramLog.Error("The game stopped on an unexpected error.", ex);
+            return 1;
+        }
+        finally
+        {
+            // The log writes from a background thread; let it finish before the process ends.
+            StderrLogSink.Shared.Flush(TimeSpan.FromSeconds(2));
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         var options = DesktopArguments.Parse(args, out var error);
         if (options is null)
         {
