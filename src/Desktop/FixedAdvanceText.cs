@@ -22,9 +22,20 @@ public static class FixedAdvanceText
     /// <summary>The width of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
     public static float Measure(string text, float pixelSize) => CountCodepoints(text) * AdvanceEms * pixelSize;
 
-    /// <summary>The box a line of <paramref name="text"/> starting on the baseline at <paramref name="origin"/> occupies.</summary>
-    public static Rect Bounds(string text, Vector2 origin, float pixelSize) =>
-        new(origin.X, origin.Y - (DescentEms * pixelSize), Measure(text, pixelSize), (AscentEms + DescentEms) * pixelSize);
+    /// <summary>
+    /// The box a line of <paramref name="text"/> starting on the baseline at <paramref name="origin"/> occupies. The
+    /// last glyph may be as wide as the em (an ellipsis is), wider than the fixed advance.
+    /// </summary>
+    public static Rect Bounds(string text, Vector2 origin, float pixelSize)
+    {
+        var width = Measure(text, pixelSize);
+        if (width > 0)
+        {
+            width += (1f - AdvanceEms) * pixelSize;
+        }
+
+        return new(origin.X, origin.Y - (DescentEms * pixelSize), width, (AscentEms + DescentEms) * pixelSize);
+    }
 
     /// <summary>
     /// Writes one placement per codepoint of <paramref name="text"/> into <paramref name="into"/> and returns how many;

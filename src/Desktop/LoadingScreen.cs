@@ -39,7 +39,7 @@ public sealed class LoadingScreen(IFontSource? font)
     {
         var panel = new Rect(MathF.Round((width - PanelWidth) / 2f), MathF.Round((height - PanelHeight) / 2f), PanelWidth, PanelHeight);
         var track = new Rect(panel.X + ((PanelWidth - TrackWidth) / 2f), panel.Y + 40f, TrackWidth, TrackHeight);
-        var labelWidth = FixedAdvanceText.Measure(Label, LabelPixelSize);
+        var labelWidth = FixedAdvanceText.Bounds(Label, Vector2.Zero, LabelPixelSize).Width;
         var origin = new Vector2(MathF.Round(panel.Center.X - (labelWidth / 2f)), panel.Y + 96f);
         return new LoadingLayout(panel, track, origin, FixedAdvanceText.Bounds(Label, origin, LabelPixelSize));
     }
