@@ -1,3 +1,4 @@
+using System.Text;
 using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
@@ -49,7 +50,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     public void Want(int codepoint)
     {
         // Controls and spaces have no ink and never enter the atlas; surrogates are not codepoints.
-        if (codepoint > ' ' && codepoint <= 0x10FFFF && (codepoint < 0xD800 || codepoint > 0xDFFF) && codepoint != 0x7F)
+        if (Rune.TryCreate(codepoint, out var rune) && !Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune))
         {
             wanted.Add(codepoint);
         }
@@ -77,7 +78,9 @@ internal sealed unsafe class FontAtlas : IDisposable
             next = Raylib_cs.Raylib.LoadFontFromMemory((sbyte*)type, bytes, data.Length, BaseSize, cps, codepoints.Length);
         }
 
-        if (next.Texture.Id == 0 || next.GlyphCount <= 0 || next.Glyphs == null || next.Recs == null)
+        // Raylib hands back its built-in font when the data does not load; that one is not ours to draw or free.
+        if (next.Texture.Id == 0 || next.GlyphCount <= 0 || next.Glyphs == null || next.Recs == null ||
+            next.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
         {
             // A font that does not load now will not load later; stop asking and draw nothing for it.
             failed = true;
@@ -96,7 +99,11 @@ internal sealed unsafe class FontAtlas : IDisposable
         indexByCodepoint.Clear();
         for (var i = 0; i < font.GlyphCount; i++)
         {
-            indexByCodepoint[font.Glyphs[i].Value] = i;
+            // A codepoint the font has no glyph for comes back without ink; it draws as the placeholder instead.
+            if (font.Recs[i].Width > 0 && font.Recs[i].Height > 0)
+            {
+                indexByCodepoint[font.Glyphs[i].Value] = i;
+            }
         }
 
         foreach (var cp in codepoints)
@@ -114,8 +121,13 @@ internal sealed unsafe class FontAtlas : IDisposable
             return false;
         }
 
-        return indexByCodepoint.TryGetValue(codepoint, out index) ||
-               (codepoint > ' ' && indexByCodepoint.TryGetValue(Placeholder, out index));
+        if (indexByCodepoint.TryGetValue(codepoint, out index))
+        {
+            return true;
+        }
+
+        return Rune.TryCreate(codepoint, out var rune) && !Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune) &&
+               indexByCodepoint.TryGetValue(Placeholder, out index);
     }
 
     public void Dispose()

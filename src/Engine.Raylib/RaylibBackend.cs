@@ -341,8 +341,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             var stop = Math.Min(end, start + IndicesPerChunk);
             Rlgl.CheckRenderBatchLimit(stop - start);
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin(DrawMode.Triangles);
+            BeginBatch(DrawMode.Triangles, textureId);
             for (var i = start; i < stop; i += 3)
             {
                 int a = indices[i], b = indices[i + 1], c = indices[i + 2];
@@ -365,6 +364,16 @@ public sealed unsafe class RaylibBackend : IBackend
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private static void BeginBatch(DrawMode mode, uint textureId)
+    {
+        // Raylib's batch resets the texture to its default when the draw mode changes in Begin, and starts a new
+        // draw call with a stale mode when the texture changes in SetTexture; setting the texture on both sides of
+        // Begin leaves a draw call with both the mode and the texture asked for.
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(textureId);
     }
 
     private void Vertex(in UiVertex v)
@@ -398,8 +407,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             var stop = Math.Min(end, start + (IndicesPerChunk / 4));
             Rlgl.CheckRenderBatchLimit(4 * (stop - start));
-            Rlgl.SetTexture(font.Texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
+            BeginBatch(DrawMode.Quads, font.Texture.Id);
             for (var i = start; i < stop; i++)
             {
                 var placed = glyphs[i];

@@ -109,6 +109,8 @@ internal sealed unsafe class TextureCache : IDisposable
             }
 
             Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // UI images stretch to their rectangles; repeating would bleed the opposite edge into each border.
+            Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             copy.Id = texture.Id;
             copy.Width = width;
             copy.Height = height;
