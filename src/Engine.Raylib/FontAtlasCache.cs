@@ -48,8 +48,10 @@ internal sealed class FontAtlasCache : IDisposable
     {
         touched.Clear();
         var glyphs = ui.Glyphs;
-        foreach (var command in ui.Commands)
+        var commands = ui.Commands;
+        for (var c = 0; c < commands.Count; c++)
         {
+            var command = commands[c];
             if (command.Kind != UiDrawCommandKind.Glyphs || command.Font is null)
             {
                 continue;

@@ -168,8 +168,11 @@ public sealed unsafe class RaylibBackend : IBackend
         drawHeight = RL.GetScreenHeight();
         // UI meshes come in either winding, and the y flip reverses them anyway.
         Rlgl.DisableBackfaceCulling();
-        foreach (var command in ui.Commands)
+        // Indexed, not foreach: enumerating the read-only list interface would allocate every frame.
+        var commands = ui.Commands;
+        for (var c = 0; c < commands.Count; c++)
         {
+            var command = commands[c];
             switch (command.Kind)
             {
                 case UiDrawCommandKind.Triangles:
@@ -275,6 +278,23 @@ public sealed unsafe class RaylibBackend : IBackend
 
         BackendLog.Info($"Screenshot saved to '{full}'.");
         return true;
+    }
+
+    /// <summary>
+    /// Hides the cursor and keeps it in the window, reporting relative movement (for aiming), or gives it back.
+    /// Main thread, after <see cref="Start"/>.
+    /// </summary>
+    public void SetCursorLocked(bool locked)
+    {
+        EnsureStarted();
+        if (locked)
+        {
+            RL.DisableCursor();
+        }
+        else
+        {
+            RL.EnableCursor();
+        }
     }
 
     /// <summary>Frees the GPU copy of <paramref name="texture"/> at the next frame. Any thread.</summary>
