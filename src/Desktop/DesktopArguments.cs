@@ -5,7 +5,7 @@ namespace Desktop;
 /// <summary>
 /// The command line of the executable: <c>--frames N</c> (quit after N frames), <c>--screenshot FILE</c> (save the
 /// last frame as a PNG, then quit; after one frame unless <c>--frames</c> says otherwise), <c>--size WxH</c> (window
-/// size) and <c>--hidden</c> (no visible window). Other arguments are left for the layers that know them. Pure.
+/// size), <c>--hidden</c> (no visible window) and <c>--test-pattern</c> (a fixed picture for checking the drawing). Other arguments are left for the layers that know them. Pure.
 /// </summary>
 public sealed record DesktopArguments
 {
@@ -18,6 +18,9 @@ public sealed record DesktopArguments
     public int Height { get; init; } = 720;
 
     public bool Hidden { get; init; }
+
+    /// <summary>Show <see cref="TestPatternScreen"/> instead of the game.</summary>
+    public bool TestPattern { get; init; }
 
     /// <summary>Arguments this parser does not know, in order.</summary>
     public IReadOnlyList<string> Unknown { get; init; } = [];
@@ -67,6 +70,9 @@ public sealed record DesktopArguments
                     break;
                 case "--hidden":
                     result = result with { Hidden = true };
+                    break;
+                case "--test-pattern":
+                    result = result with { TestPattern = true };
                     break;
                 default:
                     unknown.Add(arg);

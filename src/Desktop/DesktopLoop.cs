@@ -9,7 +9,7 @@ namespace Desktop;
 /// the frame's time (at most a third of a second, so a stall does not jump), draw, save the screenshot on the last
 /// frame, show. Runs on the main thread.
 /// </summary>
-public sealed class DesktopLoop(IBackend backend, LoadingScreen screen, TimeProvider time)
+public sealed class DesktopLoop(IBackend backend, IDesktopScreen screen, TimeProvider time)
 {
     public const int TargetFrameRate = 60;
 

@@ -8,7 +8,7 @@ namespace Desktop;
 /// The first screen while the game starts: a dark background, a centred panel with a progress bar and the label
 /// "Loading…". Stands in until the game's own loading window exists. Main thread.
 /// </summary>
-public sealed class LoadingScreen(IFontSource? font)
+public sealed class LoadingScreen(IFontSource? font) : IDesktopScreen
 {
     public const string Label = "Loading…";
 

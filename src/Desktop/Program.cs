@@ -57,7 +57,8 @@ public static class Program
             return 1;
         }
 
-        var loop = new DesktopLoop(backend, new LoadingScreen(font), TimeProvider.System);
+        IDesktopScreen screen = options.TestPattern ? new TestPatternScreen() : new LoadingScreen(font);
+        var loop = new DesktopLoop(backend, screen, TimeProvider.System);
         return loop.Run(options.FrameLimit, options.Screenshot);
     }
 }

@@ -5,7 +5,7 @@ public class DesktopArgumentsTests
     [Fact]
     public void ReadsEveryOptionAndKeepsTheUnknownOnes()
     {
-        var args = DesktopArguments.Parse(["--frames", "30", "--headless", "--screenshot", "out/shot.png", "--size", "800x600", "--hidden"], out var error);
+        var args = DesktopArguments.Parse(["--frames", "30", "--headless", "--screenshot", "out/shot.png", "--size", "800x600", "--hidden", "--test-pattern"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(args);
@@ -13,6 +13,7 @@ public class DesktopArgumentsTests
         Assert.Equal("out/shot.png", args.Screenshot);
         Assert.Equal((800, 600), (args.Width, args.Height));
         Assert.True(args.Hidden);
+        Assert.True(args.TestPattern);
         Assert.Equal(["--headless"], args.Unknown);
     }
 
