@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using Engine.Testing;
 using Grast.Code.Signals;
 
 namespace Game.Tests.Core.Signals;
@@ -27,6 +29,32 @@ public class AsyncSignalTests
         Assert.False(all.IsCompleted);
         slow.SetResult();
         await all;
+    }
+
+    [Fact]
+    public void AListenerSuspendedForThreeFramesHoldsTheDispatchForThreeFrames()
+    {
+        using var host = new TestHost();
+        var signal = new AsyncSignal<string>();
+        var quickRan = false;
+        signal.AddListener(async _ =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                await Frame.NextFrame();
+            }
+        });
+        signal.AddListener(_ =>
+        {
+            quickRan = true;
+            return Task.CompletedTask;
+        });
+
+        var all = signal.Dispatch("go");
+
+        Assert.True(quickRan);
+        Assert.Equal(3, host.RunUntil(() => all.IsCompleted));
+        Assert.True(all.IsCompletedSuccessfully);
     }
 
     [Fact]
