@@ -271,9 +271,11 @@ public class AwaitableTests
         var main = Environment.CurrentManagedThreadId;
         var trail = new List<string>();
         var task = Hop();
-        Assert.True(SpinWait.SpinUntil(() => host.Runtime.Loop.PendingContinuations(FramePhase.Update) > 0 || task.IsCompleted, TimeSpan.FromSeconds(30)));
-
-        host.RunUntil(() => task.IsCompleted, maxFrames: 2);
+        // The worker's steps are waited for by condition, not by time: the hop back is queued, then the pool result is posted.
+        Assert.True(SpinWait.SpinUntil(() => host.Runtime.Loop.PendingContinuations(FramePhase.Update) > 0, TimeSpan.FromSeconds(30)));
+        host.RunFrame();
+        Assert.True(SpinWait.SpinUntil(() => host.Runtime.SynchronizationContext.PendingCount > 0 || task.IsCompleted, TimeSpan.FromSeconds(30)));
+        host.RunFrame();
 
         Assert.True(task.IsCompletedSuccessfully, task.Exception?.ToString());
         Assert.Equal(["pool: worker thread, no context", "main: Update", "pool result 42 on main"], trail);
