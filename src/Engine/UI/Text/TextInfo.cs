@@ -11,11 +11,11 @@ namespace Engine.UI.Text;
 /// </summary>
 public sealed class TextInfo
 {
-    internal readonly List<CharacterInfo> CharacterList = [];
-    internal readonly List<LineInfo> LineList = [];
-    internal readonly List<LinkInfo> LinkList = [];
-    internal readonly List<GlyphPlacement> GlyphList = [];
-    internal readonly List<GlyphRun> RunList = [];
+    internal List<CharacterInfo> CharacterList { get; } = [];
+    internal List<LineInfo> LineList { get; } = [];
+    internal List<LinkInfo> LinkList { get; } = [];
+    internal List<GlyphPlacement> GlyphList { get; } = [];
+    internal List<GlyphRun> RunList { get; } = [];
 
     /// <summary>Entry i is source character i.</summary>
     public IReadOnlyList<CharacterInfo> Characters => CharacterList;
