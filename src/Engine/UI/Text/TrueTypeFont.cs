@@ -142,6 +142,13 @@ public sealed class TrueTypeFont : IFontSource
     /// <summary>Font units to pixels for a font drawn at <paramref name="pixelSize"/> pixels per em.</summary>
     public float GetScale(float pixelSize) => pixelSize / UnitsPerEm;
 
+    /// <summary>
+    /// The distance from descender to ascender in pixels for a font drawn at <paramref name="pixelSize"/> pixels per em.
+    /// Rasterisers that are given a "pixel height" scale by ascender − descender rather than by the em (stb_truetype's
+    /// ScaleForPixelHeight does); asking them for this height draws glyphs at the em size the layout measured.
+    /// </summary>
+    public float GetPixelHeightForEmSize(float pixelSize) => pixelSize * (Ascender - Descender) / UnitsPerEm;
+
     /// <summary>The glyph for <paramref name="codepoint"/>, or 0 (the missing glyph) when the font has none.</summary>
     public int GetGlyphIndex(int codepoint) =>
         (uint)codepoint < (uint)asciiGlyphs.Length ? asciiGlyphs[codepoint] : characterMap.Lookup(data, codepoint);

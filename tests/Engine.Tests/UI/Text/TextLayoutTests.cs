@@ -282,6 +282,24 @@ public class TextLayoutTests
         Assert.Equal(first, info.Characters);
     }
 
+    [Fact]
+    public void RelayingOutTheSameTextAllocatesNothing()
+    {
+        var layout = new TextLayout();
+        var info = new TextInfo();
+        var settings = Settings(new Rect(0, 0, 120, 60)) with { Overflow = TextOverflowMode.Ellipsis, Kerning = true };
+        const string text = "<b>Hunt</b> the <color=#ff8800>zombies</color> at <size=30>dawn</size>\nbefore they wake up";
+        layout.Layout(text, settings, info);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            layout.Layout(text, settings, info);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, Precision);

@@ -22,6 +22,7 @@ public class TrueTypeFontTests
         Assert.Equal(1901, Font.WindowsAscent);
         Assert.Equal(483, Font.WindowsDescent);
         Assert.Equal(20f / 2048f, Font.GetScale(20f));
+        Assert.Equal(23.84f, Font.GetPixelHeightForEmSize(20.48f), 4);
     }
 
     [Theory]
