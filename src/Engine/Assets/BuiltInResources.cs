@@ -137,9 +137,12 @@ public sealed class BuiltInResources
                 return null;
             }
 
-            var files = Directory.GetFiles(folder, Path.GetFileName(path) + ".*");
-            Array.Sort(files, StringComparer.Ordinal);
-            var file = files.FirstOrDefault(f => Path.GetFileNameWithoutExtension(f) == Path.GetFileName(path));
+            // Listed and compared, not passed as a search pattern: the key may hold '*' or '?'.
+            var stem = Path.GetFileName(path);
+            var file = Directory.EnumerateFiles(folder)
+                .Where(f => Path.GetFileNameWithoutExtension(f) == stem && Path.GetFileName(f).Length > stem.Length)
+                .Order(StringComparer.Ordinal)
+                .FirstOrDefault();
             return file is null ? null : File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -49,6 +49,8 @@ public class BuiltInResourcesTests : IDisposable
     [InlineData("texts")]
     [InlineData("nothing/here")]
     [InlineData("texts/hel")]
+    [InlineData("texts/*")]
+    [InlineData("texts/hell?")]
     public void AMissingNameGivesNull(string name)
     {
         Assert.Null(resources.GetText(name));

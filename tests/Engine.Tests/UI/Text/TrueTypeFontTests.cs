@@ -86,6 +86,42 @@ public class TrueTypeFontTests
     }
 
     [Fact]
+    public void ACorruptedFontParsesOrIsRefusedButNeverCrashesLookups()
+    {
+        var original = File.ReadAllBytes(RepositoryFiles.PathOf("assets/fonts/DejaVuSans.ttf"));
+        var random = new Random(12345);
+        for (var round = 0; round < 60; round++)
+        {
+            var bytes = (byte[])original.Clone();
+
+            // The table directory and the metric tables sit near the start; corrupt there and anywhere.
+            for (var k = 0; k < 8; k++)
+            {
+                bytes[random.Next(k < 4 ? 400 : bytes.Length)] = (byte)random.Next(256);
+            }
+
+            TrueTypeFont font;
+            try
+            {
+                font = TrueTypeFont.Parse(bytes, "corrupt");
+            }
+            catch (InvalidDataException)
+            {
+                continue;
+            }
+
+            foreach (var codepoint in new[] { 'A', 'z', 0x142, 0x2026, 0x10300, 0x1F600, 0xFFFF })
+            {
+                var glyph = font.GetGlyphIndex(codepoint);
+                Assert.InRange(glyph, 0, font.GlyphCount - 1);
+                _ = font.GetAdvanceWidth(glyph) + font.GetKerning(glyph, glyph);
+            }
+
+            _ = TextLayout.Compute("Hunt at dawn", new TextSettings { Font = font, FontSize = 16, Rect = new(0, 0, 50, 50) });
+        }
+    }
+
+    [Fact]
     public void GarbageIsRefusedClearly()
     {
         var bytes = new byte[4096];
