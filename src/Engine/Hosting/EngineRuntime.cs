@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Timing;
 
@@ -25,6 +26,7 @@ public sealed class EngineRuntime
         Clock = new GameClock(TimeProvider);
         SynchronizationContext = new FrameSynchronizationContext();
         Loop = new FrameLoop(Clock, SynchronizationContext);
+        Scenes = new SceneManager(this);
     }
 
     /// <summary>The runtime entered in this async flow, or null.</summary>
@@ -38,6 +40,9 @@ public sealed class EngineRuntime
     public FrameLoop Loop { get; }
 
     public FrameSynchronizationContext SynchronizationContext { get; }
+
+    /// <summary>The scene graph: scenes, script ticking, deferred destroys.</summary>
+    public SceneManager Scenes { get; }
 
     /// <summary>What the UI draws this frame: cleared before the Render phase, filled by render callbacks, handed to the backend.</summary>
     public UiDrawList UiDrawList { get; } = new();

@@ -271,13 +271,11 @@ public class AwaitableTests
         var main = Environment.CurrentManagedThreadId;
         var trail = new List<string>();
         var task = Hop();
-        Assert.True(SpinWait.SpinUntil(() => host.Runtime.Loop.PendingContinuations(FramePhase.Update) > 0 || task.IsCompleted, TimeSpan.FromSeconds(30)));
-
-        // Frame 1 resumes the method on the loop, which starts the pool work; its result is posted back from a
-        // worker, so wait for that post before the frame that resumes the method again.
+        // The worker's steps are waited for by condition, not by time: the hop back is queued, then the pool result is posted.
+        Assert.True(SpinWait.SpinUntil(() => host.Runtime.Loop.PendingContinuations(FramePhase.Update) > 0, TimeSpan.FromSeconds(30)));
         host.RunFrame();
-        Assert.True(SpinWait.SpinUntil(() => host.Runtime.Loop.SynchronizationContext.PendingCount > 0 || task.IsCompleted, TimeSpan.FromSeconds(30)));
-        host.RunUntil(() => task.IsCompleted, maxFrames: 1);
+        Assert.True(SpinWait.SpinUntil(() => host.Runtime.SynchronizationContext.PendingCount > 0 || task.IsCompleted, TimeSpan.FromSeconds(30)));
+        host.RunFrame();
 
         Assert.True(task.IsCompletedSuccessfully, task.Exception?.ToString());
         Assert.Equal(["pool: worker thread, no context", "main: Update", "pool result 42 on main"], trail);
