@@ -45,7 +45,9 @@ public sealed class KerningTable
     /// <summary>Number of pair stores made (an overwrite in the rows counts again).</summary>
     public int Count { get; set; }
 
+#pragma warning disable IDE1006 // Name as the kerning table defines it.
     public StoreMode storeMode { get; set; }
+#pragma warning restore IDE1006
 
     /// <summary>Number of entries of the selected character map.</summary>
     public int GlyphCount => glyphCount;
