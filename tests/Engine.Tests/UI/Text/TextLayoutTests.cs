@@ -291,13 +291,15 @@ public class TextLayoutTests
         const string text = "<b>Hunt</b> the <color=#ff8800>zombies</color> at <size=30>dawn</size>\nbefore they wake up";
         layout.Layout(text, settings, info);
 
+        // Over 200 layouts any allocation per layout would pass 4 kB; the runtime's own one-off work (tiering up the
+        // methods) stays far below.
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 200; i++)
         {
             layout.Layout(text, settings, info);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2000);
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)
