@@ -18,6 +18,7 @@ namespace Engine.UI.Text;
 /// <param name="Style">Bold and italic flags.</param>
 /// <param name="LinkIndex">The index of the link it belongs to in <see cref="TextInfo.Links"/>, or −1.</param>
 /// <param name="IsTag">Whether it is part of a rich text tag.</param>
+/// <param name="GlyphIndex">Its first glyph in <see cref="TextInfo.Glyphs"/>, or −1 when it draws none.</param>
 public readonly record struct CharacterInfo(
     int Index,
     int Codepoint,
@@ -29,7 +30,8 @@ public readonly record struct CharacterInfo(
     Color Color,
     FontStyles Style,
     int LinkIndex,
-    bool IsTag)
+    bool IsTag,
+    int GlyphIndex = -1)
 {
     /// <summary>The first of the four vertices this character owns in a text mesh.</summary>
     public int VertexIndex => Index * 4;

@@ -231,6 +231,21 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void RecolouringTouchesVisibleCharactersAndTheirGlyphsOnly()
+    {
+        var info = TextLayout.Compute("<b>x</b> y", Settings(new Rect(0, 0, 1000, 100)));
+
+        Assert.True(info.SetCharacterColor(3, Color.Red));
+        Assert.False(info.SetCharacterColor(0, Color.Red));
+        Assert.False(info.SetCharacterColor(8, Color.Red));
+        Assert.False(info.SetCharacterColor(99, Color.Red));
+
+        Assert.Equal(Color.Red, info.Characters[3].Color);
+        Assert.Equal([Color.Red, Color.White], info.Glyphs.Select(g => g.Color));
+        Assert.Equal([-1, -1, -1, 0, -1, -1, -1, -1, -1, 1], info.Characters.Select(c => c.GlyphIndex));
+    }
+
+    [Fact]
     public void LinksListTheirSpanAndAreFoundByPoint()
     {
         const string text = "go <link=\"shop\">here</link> now";
