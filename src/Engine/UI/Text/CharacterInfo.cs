@@ -11,7 +11,7 @@ namespace Engine.UI.Text;
 /// <param name="Codepoint">The codepoint drawn for it: the character itself, U+2026 where an ellipsis replaced it, 0 for a tag or the second half of a surrogate pair.</param>
 /// <param name="IsVisible">Whether it draws a glyph. Tags, white space, line feeds and hidden characters do not.</param>
 /// <param name="Origin">The pen position on the baseline in UI pixels (origin bottom left, y up); zero when hidden.</param>
-/// <param name="Advance">How far it moves the pen, kerning before it included.</param>
+/// <param name="Advance">How far it moves the pen: its own advance (kerning shows in the next character's origin).</param>
 /// <param name="Line">The line it sits on, or −1 when truncation hid it.</param>
 /// <param name="FontSize">The em height in pixels it is laid out at.</param>
 /// <param name="Color">Its colour.</param>

@@ -151,7 +151,7 @@ public sealed class TextLayout
                 var origin = new Vector2(x + relativeX[i - start], baseline);
                 var visible = c.Kind == Kind.Glyph;
                 into.CharacterList[i] = new CharacterInfo(
-                    i, c.Kind == Kind.Tag ? 0 : c.Codepoint, visible, origin, c.Advance + c.Kern, l, c.Size, c.Color, c.Style, c.Link, c.Kind == Kind.Tag,
+                    i, c.Kind == Kind.Tag ? 0 : c.Codepoint, visible, origin, c.Advance, l, c.Size, c.Color, c.Style, c.Link, c.Kind == Kind.Tag,
                     visible ? into.GlyphList.Count : -1);
                 if (visible)
                 {
