@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>
+/// The command line of the executable: <c>--frames N</c> (quit after N frames), <c>--screenshot FILE</c> (save the
+/// last frame as a PNG, then quit; after one frame unless <c>--frames</c> says otherwise), <c>--size WxH</c> (window
+/// size), <c>--hidden</c> (no visible window) and <c>--test-pattern</c> (a fixed picture for checking the drawing). Other arguments are left for the layers that know them. Pure.
+/// </summary>
+public sealed record DesktopArguments
+{
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Hidden { get; init; }
+
+    /// <summary>Show <see cref="TestPatternScreen"/> instead of the game.</summary>
+    public bool TestPattern { get; init; }
+
+    /// <summary>Arguments this parser does not know, in order.</summary>
+    public IReadOnlyList<string> Unknown { get; init; } = [];
+
+    /// <summary>How many frames to run, or null to run until the window closes.</summary>
+    public int? FrameLimit => Frames ?? (Screenshot is null ? null : 1);
+
+    /// <summary>Parses <paramref name="args"/>; on a malformed value returns null and says why in <paramref name="error"/>.</summary>
+    public static DesktopArguments? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var result = new DesktopArguments();
+        var unknown = new List<string>();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--frames":
+                    if (!TryValue(args, ref i, out var frames) ||
+                        !int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    {
+                        error = "--frames needs a whole number of frames above 0, as in '--frames 30'.";
+                        return null;
+                    }
+
+                    result = result with { Frames = n };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var file) || string.IsNullOrWhiteSpace(file) ||
+                        !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = "--screenshot needs a .png file name, as in '--screenshot shot.png'.";
+                        return null;
+                    }
+
+                    result = result with { Screenshot = file };
+                    break;
+                case "--size":
+                    if (!TryValue(args, ref i, out var size) || !TryParseSize(size, out var width, out var height))
+                    {
+                        error = "--size needs a width and height in pixels from 1 to 16384, as in '--size 1280x720'.";
+                        return null;
+                    }
+
+                    result = result with { Width = width, Height = height };
+                    break;
+                case "--hidden":
+                    result = result with { Hidden = true };
+                    break;
+                case "--test-pattern":
+                    result = result with { TestPattern = true };
+                    break;
+                default:
+                    unknown.Add(arg);
+                    break;
+            }
+        }
+
+        return result with { Unknown = unknown };
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+            return true;
+        }
+
+        value = string.Empty;
+        return false;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        return x > 0 &&
+               int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+               width is > 0 and <= 16384 && height is > 0 and <= 16384;
+    }
+}

@@ -1,0 +1,56 @@
+using Engine.Mathematics;
+using Engine.Rendering;
+
+namespace Desktop;
+
+/// <summary>
+/// A fixed picture that exercises the backend's drawing paths for screenshot checks (<c>--test-pattern</c>): a
+/// textured quad showing the texture's orientation, nested clips that must intersect, and plain quads. Positions are
+/// UI pixels (origin bottom left, y up). Main thread.
+/// </summary>
+public sealed class TestPatternScreen : IDesktopScreen
+{
+    /// <summary>The quad showing <see cref="PatternTexture"/>.</summary>
+    public static readonly Rect Textured = new(100, 100, 200, 200);
+
+    /// <summary>The outer clip, and the inner one that overlaps only part of it.</summary>
+    public static readonly Rect OuterClip = new(400, 100, 200, 200);
+
+    public static readonly Rect InnerClip = new(500, 50, 200, 100);
+
+    /// <summary>Drawn, much larger, inside both clips; shows only where they intersect.</summary>
+    public static readonly Rect InnerFill = new(350, 0, 400, 400);
+
+    /// <summary>Drawn after the inner clip ends, inside the outer clip only.</summary>
+    public static readonly Rect OuterFill = new(350, 280, 400, 100);
+
+    /// <summary>Drawn with no clip.</summary>
+    public static readonly Rect Unclipped = new(700, 100, 50, 50);
+
+    public static Color Background { get; } = Color.FromBytes(16, 18, 24);
+
+    public static Color InnerColor { get; } = new(1f, 1f, 0f);
+
+    public static Color OuterColor { get; } = new(1f, 0f, 1f);
+
+    public static Color UnclippedColor { get; } = new(0f, 1f, 1f);
+
+    private readonly PatternTexture texture = new();
+
+    public void Update(double deltaSeconds)
+    {
+    }
+
+    public void Draw(UiDrawList ui, int width, int height)
+    {
+        ui.AddQuad(new Rect(0, 0, width, height), Background);
+        ui.AddQuad(Textured, Color.White, texture);
+        ui.PushClip(OuterClip);
+        ui.PushClip(InnerClip);
+        ui.AddQuad(InnerFill, InnerColor);
+        ui.PopClip();
+        ui.AddQuad(OuterFill, OuterColor);
+        ui.PopClip();
+        ui.AddQuad(Unclipped, UnclippedColor);
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Hosting;
+
+namespace Engine.Scenes;
+
+/// <summary>The scene graph of the runtime entered in this flow; see <see cref="SceneManager"/>. Main thread only.</summary>
+public static class Scenes
+{
+    private static SceneManager Manager => EngineRuntime.Require().Scenes;
+
+    /// <inheritdoc cref="SceneManager.ActiveScene"/>
+    public static Scene ActiveScene => Manager.ActiveScene;
+
+    /// <inheritdoc cref="SceneManager.PersistentScene"/>
+    public static Scene PersistentScene => Manager.PersistentScene;
+
+    /// <inheritdoc cref="SceneManager.Templates"/>
+    public static SceneObject Templates => Manager.Templates;
+
+    /// <inheritdoc cref="SceneManager.Layers"/>
+    public static LayerRegistry Layers => Manager.Layers;
+
+    /// <inheritdoc cref="SceneManager.Tags"/>
+    public static TagRegistry Tags => Manager.Tags;
+
+    /// <inheritdoc cref="SceneManager.FindAll{T}"/>
+    public static List<T> FindAll<T>(bool includeInactive = false)
+        where T : class => Manager.FindAll<T>(includeInactive);
+
+    /// <inheritdoc cref="SceneManager.FindFirst{T}"/>
+    public static T? FindFirst<T>(bool includeInactive = false)
+        where T : class => Manager.FindFirst<T>(includeInactive);
+
+    /// <inheritdoc cref="SceneManager.FindWithTag"/>
+    public static SceneObject? FindWithTag(string tag) => Manager.FindWithTag(tag);
+
+    /// <inheritdoc cref="SceneManager.FindAllWithTag"/>
+    public static List<SceneObject> FindAllWithTag(string tag) => Manager.FindAllWithTag(tag);
+
+    /// <inheritdoc cref="SceneManager.FindDepthFirst"/>
+    public static SceneObject? FindDepthFirst(string name) => Manager.FindDepthFirst(name);
+
+    /// <inheritdoc cref="SceneManager.KeepAcrossScenes"/>
+    public static void KeepAcrossScenes(SceneObject obj) => Manager.KeepAcrossScenes(obj);
+
+    /// <inheritdoc cref="SceneManager.CreateScene"/>
+    public static Scene CreateScene(string name) => Manager.CreateScene(name);
+
+    /// <inheritdoc cref="SceneManager.SetActiveScene"/>
+    public static void SetActiveScene(Scene scene) => Manager.SetActiveScene(scene);
+
+    /// <inheritdoc cref="SceneManager.UnloadScene"/>
+    public static void UnloadScene(Scene scene) => Manager.UnloadScene(scene);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI.Text;
+
+/// <summary>
+/// The result of laying out a string: one <see cref="CharacterInfo"/> per UTF-16 source character, the lines, the
+/// links, the glyphs to draw grouped in runs, and the sizes a layout group asks for. Filled by
+/// <see cref="TextLayout.Layout(string, TextSettings, TextInfo)"/>, which reuses its buffers, so relaying the same
+/// text allocates nothing. Main thread only.
+/// </summary>
+public sealed class TextInfo
+{
+    internal List<CharacterInfo> CharacterList { get; } = [];
+    internal List<LineInfo> LineList { get; } = [];
+    internal List<LinkInfo> LinkList { get; } = [];
+    internal List<GlyphPlacement> GlyphList { get; } = [];
+    internal List<GlyphRun> RunList { get; } = [];
+
+    /// <summary>Entry i is source character i.</summary>
+    public IReadOnlyList<CharacterInfo> Characters => CharacterList;
+
+    /// <summary>The lines shown, top first.</summary>
+    public IReadOnlyList<LineInfo> Lines => LineList;
+
+    public IReadOnlyList<LinkInfo> Links => LinkList;
+
+    /// <summary>The glyphs of the visible characters (and of an ellipsis), in source order.</summary>
+    public IReadOnlyList<GlyphPlacement> Glyphs => GlyphList;
+
+    /// <summary>Consecutive glyphs of one size and style.</summary>
+    public IReadOnlyList<GlyphRun> Runs => RunList;
+
+    /// <summary>The width of the widest line with no wrapping: what the text needs to stand on one line per paragraph.</summary>
+    public float PreferredWidth { get; internal set; }
+
+    /// <summary>The height of every line as wrapped to the rectangle's width, none hidden.</summary>
+    public float PreferredHeight { get; internal set; }
+
+    /// <summary>Whether truncation hid any glyph.</summary>
+    public bool IsTruncated { get; internal set; }
+
+    /// <summary>
+    /// The index in <see cref="Links"/> of the link whose characters contain <paramref name="point"/> (UI pixels), or −1.
+    /// A character's box spans its advance and its line's ascent and descent.
+    /// </summary>
+    public int GetLinkAt(Vector2 point)
+    {
+        foreach (var c in CharacterList)
+        {
+            if (c.LinkIndex < 0 || c.Line < 0)
+            {
+                continue;
+            }
+
+            var line = LineList[c.Line];
+            if (point.X >= c.Origin.X && point.X < c.Origin.X + c.Advance &&
+                point.Y >= line.Baseline - line.Descent && point.Y < line.Baseline + line.Ascent)
+            {
+                return c.LinkIndex;
+            }
+        }
+
+        return -1;
+    }
+
+    internal void Clear()
+    {
+        CharacterList.Clear();
+        LineList.Clear();
+        LinkList.Clear();
+        GlyphList.Clear();
+        RunList.Clear();
+        PreferredWidth = 0;
+        PreferredHeight = 0;
+        IsTruncated = false;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Grast.Systems;
+
+/// <summary>The service of audio. Placeholder: no operations yet.</summary>
+public interface IAudioSystem
+{
+}

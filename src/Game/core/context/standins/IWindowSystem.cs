@@ -1,0 +1,6 @@
+namespace Grast.Systems;
+
+/// <summary>The service of windows. Placeholder: no operations yet.</summary>
+public interface IWindowSystem
+{
+}

@@ -1,0 +1,7 @@
+using Grast.Code.Signals;
+using Grast.Systems;
+
+namespace Grast.Signals;
+
+/// <summary>Gameplay signal: a prey throws a projectile.</summary>
+public class SpawnPreyProjectileSignal : Signal<SpawnPreyProjectileSignalData>, IGameplaySignal;

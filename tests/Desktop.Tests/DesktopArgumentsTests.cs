@@ -1,0 +1,47 @@
+namespace Desktop.Tests;
+
+public class DesktopArgumentsTests
+{
+    [Fact]
+    public void ReadsEveryOptionAndKeepsTheUnknownOnes()
+    {
+        var args = DesktopArguments.Parse(["--frames", "30", "--headless", "--screenshot", "out/shot.png", "--size", "800x600", "--hidden", "--test-pattern"], out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(args);
+        Assert.Equal(30, args.Frames);
+        Assert.Equal("out/shot.png", args.Screenshot);
+        Assert.Equal((800, 600), (args.Width, args.Height));
+        Assert.True(args.Hidden);
+        Assert.True(args.TestPattern);
+        Assert.Equal(["--headless"], args.Unknown);
+    }
+
+    [Fact]
+    public void DefaultsToTheFullWindowRunningUntilClosed()
+    {
+        var args = DesktopArguments.Parse([], out _)!;
+
+        Assert.Equal((1280, 720, false), (args.Width, args.Height, args.Hidden));
+        Assert.Null(args.FrameLimit);
+        Assert.Equal(1, DesktopArguments.Parse(["--screenshot", "a.png"], out _)!.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "--hidden")]
+    [InlineData("--screenshot")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "0x720")]
+    [InlineData("--size", "1280x99999")]
+    [InlineData("--size", "x720")]
+    public void RejectsMalformedValues(params string[] argv)
+    {
+        Assert.Null(DesktopArguments.Parse(argv, out var error));
+        Assert.StartsWith(argv[0], error);
+    }
+}

@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Runs the built desktop program (qolt.dll) in a child process, the way screenshot tests check what is drawn: on the
+/// display in DISPLAY when there is one, else under <c>xvfb-run -a</c>. No test process opens a window itself. Runs
+/// are one at a time within the test process, so parallel tests do not race for X server numbers.
+/// </summary>
+public static class DesktopRunner
+{
+    /// <summary>How long one run may take before it is killed and the test fails.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
+
+    private static readonly SemaphoreSlim OneAtATime = new(1, 1);
+
+    /// <summary>Why windowed runs cannot happen on this machine, or null when they can. Tests use it to skip.</summary>
+    public static string? Unavailable { get; } = FindUnavailableReason();
+
+    /// <summary>The qolt.dll that runs: beside the test assembly, else in src/Desktop/bin of the same configuration.</summary>
+    public static string ProgramPath { get; } = FindProgram();
+
+    /// <summary>
+    /// Runs <c>qolt --frames <paramref name="frames"/> --screenshot FILE --hidden</c> plus <paramref name="extraArgs"/>
+    /// with a display, and returns the run with its decoded screenshot (null when none was saved).
+    /// </summary>
+    public static async Task<DesktopRun> ScreenshotAsync(int frames, params string[] extraArgs)
+    {
+        var folder = Directory.CreateTempSubdirectory("qolt-shot-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shot.png");
+            string[] args = ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--hidden", .. extraArgs];
+            return await RunAsync(args);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Runs the program with <paramref name="args"/>. With <paramref name="withDisplay"/> it gets a display (the
+    /// current one, else Xvfb); without, it runs directly with DISPLAY and WAYLAND_DISPLAY removed. When the arguments
+    /// name a screenshot, the file is decoded into the result.
+    /// </summary>
+    public static async Task<DesktopRun> RunAsync(IReadOnlyList<string> args, bool withDisplay = true, TimeSpan? timeout = null)
+    {
+        if (withDisplay && Unavailable is not null)
+        {
+            throw new InvalidOperationException(Unavailable);
+        }
+
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(ProgramPath)!,
+        };
+        if (withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start.FileName = "xvfb-run";
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1920x1080x24");
+            start.ArgumentList.Add(DotnetHost());
+        }
+        else
+        {
+            start.FileName = DotnetHost();
+        }
+
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        await OneAtATime.WaitAsync();
+        try
+        {
+            using var process = new Process { StartInfo = start };
+            var stdout = new StringBuilder();
+            var stderr = new StringBuilder();
+            process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
+            process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
+            process.Start();
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+
+            using var cancel = new CancellationTokenSource(timeout ?? DefaultTimeout);
+            try
+            {
+                await process.WaitForExitAsync(cancel.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"qolt {string.Join(' ', args)} did not exit within {timeout ?? DefaultTimeout}.\n--- stderr\n{stderr}");
+            }
+
+            // The asynchronous readers may still hold the last lines after the exit.
+            process.WaitForExit();
+            var screenshot = ScreenshotPath(args) is { } path && File.Exists(path) ? PngImage.Load(path) : null;
+            return new DesktopRun(process.ExitCode, Locked(stdout), Locked(stderr), screenshot);
+        }
+        finally
+        {
+            OneAtATime.Release();
+        }
+    }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (text)
+        {
+            text.AppendLine(line);
+        }
+    }
+
+    private static string Locked(StringBuilder text)
+    {
+        lock (text)
+        {
+            return text.ToString();
+        }
+    }
+
+    private static string? ScreenshotPath(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] == "--screenshot")
+            {
+                return Path.GetFullPath(args[i + 1], Path.GetDirectoryName(ProgramPath)!);
+            }
+        }
+
+        return null;
+    }
+
+    private static string DotnetHost()
+    {
+        // The test host runs under the same dotnet that should run the program.
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host))
+        {
+            return host;
+        }
+
+        var self = Environment.ProcessPath;
+        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+
+    private static string? FindUnavailableReason()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return null;
+        }
+
+        return FindOnPath("xvfb-run") is null
+            ? "No display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb xauth)."
+            : null;
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name)))
+            {
+                return Path.Combine(dir, name);
+            }
+        }
+
+        return null;
+    }
+
+    private static string FindProgram()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "qolt.dll");
+        if (File.Exists(beside))
+        {
+            return beside;
+        }
+
+        var configuration = typeof(DesktopRunner).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Qolt.sln")))
+            {
+                var built = Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, "net10.0", "qolt.dll");
+                if (File.Exists(built))
+                {
+                    return built;
+                }
+            }
+        }
+
+        return beside;
+    }
+}

@@ -1,0 +1,37 @@
+using Engine.Tasks;
+using Engine.Testing;
+
+namespace Engine.Tests.Tasks;
+
+public class AllocationTests
+{
+    [Fact]
+    public void AThousandEndOfFrameLoopsAllocateNothingOver600Frames()
+    {
+        using var host = new TestHost();
+        var stop = false;
+        var ticks = 0;
+        var loops = Enumerable.Range(0, 1000).Select(_ => Loop()).ToArray();
+
+        // Warm-up lets the wait lists reach their working size.
+        host.RunFrames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        stop = true;
+        host.RunFrame();
+        Assert.Equal(0, allocated);
+        Assert.Equal(1000 * 606, ticks);
+        Assert.All(loops, t => Assert.True(t.IsCompletedSuccessfully));
+
+        async Task Loop()
+        {
+            while (!stop)
+            {
+                await Frame.EndOfFrame();
+                ticks++;
+            }
+        }
+    }
+}

@@ -1,0 +1,308 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.UI.Text;
+
+namespace Engine.Tests.UI.Text;
+
+// At 20.48 px one font unit of DejaVu Sans is 0.01 px: 'A' and 'V' advance 14.01, the ascender is 19.01, the
+// descender 4.83, a line 23.84, the ellipsis 20.48.
+public class TextLayoutTests
+{
+    private const float Size = 20.48f;
+    private const float A = 14.01f;
+    private const float Ascent = 19.01f;
+    private const float LineHeight = 23.84f;
+    private const float EllipsisWidth = 20.48f;
+    private const int Precision = 3;
+
+    private static TextSettings Settings(Rect rect) => new() { Font = Fonts.DejaVuSans, FontSize = Size, Rect = rect, Color = Color.White };
+
+    [Fact]
+    public void FirstBaselineIsTheAscenderBelowTheTopAndAdvancesComeFromTheFont()
+    {
+        var info = TextLayout.Compute("AVA", Settings(new Rect(10, 20, 1000, 100)));
+
+        Assert.Equal(3, info.Characters.Count);
+        Assert.Equal(3, info.Glyphs.Count);
+        AssertNear(new Vector2(10, 120 - Ascent), info.Characters[0].Origin);
+        AssertNear(new Vector2(10 + A, 120 - Ascent), info.Characters[1].Origin);
+        AssertNear(new Vector2(10 + (2 * A), 120 - Ascent), info.Glyphs[2].Baseline);
+        Assert.Equal('V', info.Glyphs[1].Codepoint);
+        Assert.Equal(A, info.Characters[1].Advance, Precision);
+        Assert.Equal(3 * A, info.PreferredWidth, Precision);
+        Assert.Equal(LineHeight, info.PreferredHeight, Precision);
+    }
+
+    [Fact]
+    public void KerningMovesThePenWhenAskedFor()
+    {
+        var info = TextLayout.Compute("AV", Settings(new Rect(0, 0, 1000, 100)) with { Kerning = true });
+
+        Assert.Equal(A - 1.31f, info.Characters[1].Origin.X, Precision);
+        Assert.Equal((2 * A) - 1.31f, info.PreferredWidth, Precision);
+    }
+
+    public static TheoryData<TextAlignment, float, float> Alignments => new()
+    {
+        // Rect (10, 20, 200, 100); "AV" is 28.02 wide and 23.84 tall.
+        { TextAlignment.UpperLeft, 10, 120 - Ascent },
+        { TextAlignment.UpperCenter, 10 + ((200 - (2 * A)) / 2), 120 - Ascent },
+        { TextAlignment.UpperRight, 210 - (2 * A), 120 - Ascent },
+        { TextAlignment.MiddleLeft, 10, 70 + (LineHeight / 2) - Ascent },
+        { TextAlignment.MiddleCenter, 10 + ((200 - (2 * A)) / 2), 70 + (LineHeight / 2) - Ascent },
+        { TextAlignment.MiddleRight, 210 - (2 * A), 70 + (LineHeight / 2) - Ascent },
+        { TextAlignment.LowerLeft, 10, 20 + LineHeight - Ascent },
+        { TextAlignment.LowerCenter, 10 + ((200 - (2 * A)) / 2), 20 + LineHeight - Ascent },
+        { TextAlignment.LowerRight, 210 - (2 * A), 20 + LineHeight - Ascent },
+    };
+
+    [Theory]
+    [MemberData(nameof(Alignments))]
+    public void NineAlignmentsPlaceTheBlock(TextAlignment alignment, float x, float baseline)
+    {
+        // Trailing spaces hang past the edge and do not move right or centred text.
+        var info = TextLayout.Compute("AV  ", Settings(new Rect(10, 20, 200, 100)) with { Alignment = alignment });
+
+        AssertNear(new Vector2(x, baseline), info.Characters[0].Origin);
+        Assert.Equal(2 * A, info.Lines[0].Width, Precision);
+    }
+
+    [Fact]
+    public void WordWrapBreaksAfterTheLastSpaceThatFits()
+    {
+        // "AA AA" is 28.02 + 6.51 + 28.02 wide; 40 px hold the first word and its space only.
+        var info = TextLayout.Compute("AA AA", Settings(new Rect(0, 0, 40, 100)));
+
+        Assert.Equal(2, info.Lines.Count);
+        Assert.Equal((0, 3), (info.Lines[0].FirstCharacter, info.Lines[0].CharacterCount));
+        Assert.Equal(2 * A, info.Lines[0].Width, Precision);
+        Assert.Equal(3, info.Lines[1].FirstCharacter);
+        Assert.Equal(0, info.Characters[2].Line);
+        Assert.False(info.Characters[2].IsVisible);
+        Assert.Equal(1, info.Characters[3].Line);
+        AssertNear(new Vector2(0, 100 - Ascent - LineHeight), info.Characters[3].Origin);
+        Assert.Equal(2 * LineHeight, info.PreferredHeight, Precision);
+        Assert.Equal((4 * A) + 6.51f, info.PreferredWidth, Precision);
+    }
+
+    [Fact]
+    public void AWordLongerThanALineBreaksWhereItOverflows()
+    {
+        var info = TextLayout.Compute("AAAAA", Settings(new Rect(0, 0, 30, 200)));
+
+        Assert.Equal([0, 2, 4], info.Lines.Select(l => l.FirstCharacter));
+        Assert.Equal([0, 0, 1, 1, 2], info.Characters.Select(c => c.Line));
+    }
+
+    [Fact]
+    public void WithoutWrapALineOverflowsAndLineFeedsStillBreak()
+    {
+        var info = TextLayout.Compute("AAAAA\nA\n", Settings(new Rect(0, 0, 30, 200)) with { WordWrap = false });
+
+        Assert.Equal([0, 6, 8], info.Lines.Select(l => l.FirstCharacter));
+        Assert.Equal(5 * A, info.Lines[0].Width, Precision);
+        Assert.False(info.Characters[5].IsVisible);
+        Assert.Equal(0, info.Characters[5].Line);
+        Assert.Equal(3 * LineHeight, info.PreferredHeight, Precision);
+    }
+
+    [Fact]
+    public void LineSpacingScalesTheDistanceBetweenBaselines()
+    {
+        var info = TextLayout.Compute("A\nA", Settings(new Rect(0, 0, 100, 100)) with { LineSpacing = 1.5f });
+
+        Assert.Equal(1.5f * LineHeight, info.Lines[0].Baseline - info.Lines[1].Baseline, Precision);
+        Assert.Equal(Ascent + (1.5f * LineHeight) + 4.83f, info.PreferredHeight, Precision);
+    }
+
+    [Fact]
+    public void EllipsisReplacesWhatDoesNotFitOnALine()
+    {
+        // Two A and the ellipsis make 48.5 px; a third A would not fit in 50.
+        var info = TextLayout.Compute("AAAAAAAAAA", Settings(new Rect(0, 0, 50, 100)) with { WordWrap = false, Overflow = TextOverflowMode.Ellipsis });
+
+        Assert.True(info.IsTruncated);
+        Assert.Equal([true, true, true, false, false, false, false, false, false, false], info.Characters.Select(c => c.IsVisible));
+        Assert.Equal(0x2026, info.Characters[2].Codepoint);
+        Assert.Equal(2 * A, info.Characters[2].Origin.X, Precision);
+        Assert.Equal(-1, info.Characters[3].Line);
+        Assert.Equal(['A', 'A', 0x2026], info.Glyphs.Select(g => g.Codepoint));
+        Assert.Equal((2 * A) + EllipsisWidth, info.Lines[0].Width, Precision);
+        Assert.Equal(10 * A, info.PreferredWidth, Precision);
+    }
+
+    [Fact]
+    public void TruncateHidesWhatPassesTheRightEdge()
+    {
+        var info = TextLayout.Compute("AAAAAAAAAA", Settings(new Rect(0, 0, 50, 100)) with { WordWrap = false, Overflow = TextOverflowMode.Truncate });
+
+        Assert.Equal(3, info.Glyphs.Count);
+        Assert.All(info.Glyphs, g => Assert.Equal('A', g.Codepoint));
+        Assert.True(info.IsTruncated);
+    }
+
+    [Fact]
+    public void LinesBelowTheBottomAreDroppedAndTheLastShownEndsWithAnEllipsis()
+    {
+        // One line fits in 30 px. "AAAA " fills it; with the ellipsis only "AA" stays.
+        var info = TextLayout.Compute("AAAA AAAA", Settings(new Rect(0, 0, 60, 30)) with { Overflow = TextOverflowMode.Ellipsis });
+
+        Assert.Single(info.Lines);
+        Assert.Equal([true, true, true, false, false, false, false, false, false], info.Characters.Select(c => c.IsVisible));
+        Assert.Equal(0x2026, info.Characters[2].Codepoint);
+        Assert.Equal(2 * LineHeight, info.PreferredHeight, Precision);
+        Assert.True(info.IsTruncated);
+    }
+
+    [Fact]
+    public void TextThatFitsIsNotTruncated()
+    {
+        var info = TextLayout.Compute("AA\n", Settings(new Rect(0, 0, 60, 30)) with { Overflow = TextOverflowMode.Ellipsis });
+
+        Assert.False(info.IsTruncated);
+        Assert.Equal(['A', 'A'], info.Glyphs.Select(g => g.Codepoint));
+    }
+
+    [Fact]
+    public void TagsOwnTheirCharactersWithoutTakingRoom()
+    {
+        const string text = "a<b>b</b><i>c</i>";
+        var info = TextLayout.Compute(text, Settings(new Rect(0, 0, 500, 100)));
+
+        Assert.Equal(text.Length, info.Characters.Count);
+        Assert.Equal(Enumerable.Range(0, text.Length), info.Characters.Select(c => c.Index));
+        Assert.Equal([0, 4, 12], info.Characters.Where(c => c.IsVisible).Select(c => c.Index));
+        Assert.True(info.Characters[1].IsTag);
+        Assert.Equal(FontStyles.Bold, info.Characters[4].Style);
+        Assert.Equal(FontStyles.Italic, info.Characters[12].Style);
+        Assert.Equal(FontStyles.None, info.Characters[0].Style);
+        Assert.Equal(info.Characters[0].Advance, info.Characters[4].Origin.X, Precision);
+        Assert.Equal(16, info.Characters[4].VertexIndex);
+        Assert.Equal([FontStyles.None, FontStyles.Bold, FontStyles.Italic], info.Runs.Select(r => r.Style));
+    }
+
+    [Theory]
+    [InlineData("<u>x</u>")]
+    [InlineData("<size=abc>x")]
+    [InlineData("<color=#12>x")]
+    [InlineData("<b x")]
+    [InlineData("a < b > c")]
+    public void WhatIsNotAKnownWellFormedTagIsText(string text)
+    {
+        var info = TextLayout.Compute(text, Settings(new Rect(0, 0, 1000, 100)));
+
+        Assert.DoesNotContain(info.Characters, c => c.IsTag);
+        Assert.Equal(text.Count(c => c != ' '), info.Glyphs.Count);
+    }
+
+    [Fact]
+    public void PlainModeShowsTagsAsTyped()
+    {
+        var info = TextLayout.Compute("<b>x</b>", Settings(new Rect(0, 0, 1000, 100)) with { RichText = false });
+
+        Assert.Equal("<b>x</b>", string.Concat(info.Glyphs.Select(g => (char)g.Codepoint)));
+        Assert.Equal(FontStyles.None, info.Characters[3].Style);
+    }
+
+    [Fact]
+    public void SizeTagsChangeAdvancesAndTheLineHeight()
+    {
+        var info = TextLayout.Compute("A<size=40.96>A</size><size=50%>A", Settings(new Rect(0, 0, 1000, 100)));
+
+        var big = info.Characters[13];
+        Assert.Equal(2 * A, big.Advance, Precision);
+        Assert.Equal(40.96f, big.FontSize, Precision);
+        Assert.Equal(10.24f, info.Characters[^1].FontSize, Precision);
+        Assert.Equal(2 * Ascent, info.Lines[0].Ascent, Precision);
+        Assert.Equal(100 - (2 * Ascent), info.Lines[0].Baseline, Precision);
+        Assert.Equal([Size, 40.96f, 10.24f], info.Runs.Select(r => MathF.Round(r.FontSize, 2)));
+    }
+
+    [Fact]
+    public void ColorTagsColourTheirSpan()
+    {
+        var settings = Settings(new Rect(0, 0, 1000, 100)) with { Color = new Color(1, 1, 1, 0.5f) };
+        var info = TextLayout.Compute("<color=#FF000080>r</color><color=#00ff00>g</color>w<material=x>m</material>", settings);
+
+        Assert.Equal(Color.FromBytes(255, 0, 0, 128), info.Glyphs[0].Color);
+        Assert.Equal(new Color(0, 1, 0, 0.5f), info.Glyphs[1].Color);
+        Assert.Equal(settings.Color, info.Glyphs[2].Color);
+        Assert.Equal(['r', 'g', 'w', 'm'], info.Glyphs.Select(g => g.Codepoint));
+    }
+
+    [Fact]
+    public void LinksListTheirSpanAndAreFoundByPoint()
+    {
+        const string text = "go <link=\"shop\">here</link> now";
+        var info = TextLayout.Compute(text, Settings(new Rect(0, 0, 1000, 100)));
+
+        var link = Assert.Single(info.Links);
+        Assert.Equal(new LinkInfo("shop", 16, 4), link);
+        Assert.Equal(0, info.Characters[17].LinkIndex);
+        Assert.Equal(-1, info.Characters[0].LinkIndex);
+        var e = info.Characters[17];
+        Assert.Equal(0, info.GetLinkAt(e.Origin + new Vector2(e.Advance / 2, 5)));
+        Assert.Equal(-1, info.GetLinkAt(info.Characters[0].Origin + new Vector2(1, 5)));
+        Assert.Equal(-1, info.GetLinkAt(e.Origin + new Vector2(0, 50)));
+    }
+
+    [Fact]
+    public void ASurrogatePairIsOneGlyphOwnedByItsFirstHalf()
+    {
+        var info = TextLayout.Compute("a\U0001F600b", Settings(new Rect(0, 0, 1000, 100)));
+
+        Assert.Equal(4, info.Characters.Count);
+        Assert.Equal(0x1F600, info.Characters[1].Codepoint);
+        Assert.False(info.Characters[2].IsVisible);
+        Assert.Equal(info.Characters[1].Origin.X + info.Characters[1].Advance, info.Characters[3].Origin.X, Precision);
+        Assert.Equal(3, info.Glyphs.Count);
+    }
+
+    [Fact]
+    public void EmptyTextHasNoLinesAndNoSize()
+    {
+        var info = TextLayout.Compute(string.Empty, Settings(new Rect(0, 0, 100, 100)));
+
+        Assert.Empty(info.Lines);
+        Assert.Equal(0, info.PreferredHeight);
+        Assert.Equal(0, info.PreferredWidth);
+    }
+
+    [Fact]
+    public void RelayingOutReusesTheResultAndGivesTheSameAnswer()
+    {
+        var layout = new TextLayout();
+        var info = new TextInfo();
+        var settings = Settings(new Rect(0, 0, 40, 100));
+        layout.Layout("<b>long</b> text here", settings, info);
+        var first = info.Characters.ToArray();
+        layout.Layout("other", settings, info);
+        layout.Layout("<b>long</b> text here", settings, info);
+
+        Assert.Equal(first, info.Characters);
+    }
+
+    [Fact]
+    public void RelayingOutTheSameTextAllocatesNothing()
+    {
+        var layout = new TextLayout();
+        var info = new TextInfo();
+        var settings = Settings(new Rect(0, 0, 120, 60)) with { Overflow = TextOverflowMode.Ellipsis, Kerning = true };
+        const string text = "<b>Hunt</b> the <color=#ff8800>zombies</color> at <size=30>dawn</size>\nbefore they wake up";
+        layout.Layout(text, settings, info);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            layout.Layout(text, settings, info);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, Precision);
+        Assert.Equal(expected.Y, actual.Y, Precision);
+    }
+}
