@@ -42,6 +42,7 @@ public sealed class SceneObject : EngineObject
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(transform);
+        manager.Runtime.AssertMainThread();
         this.manager = manager;
         this.name = name;
         activeSelf = active;
@@ -120,6 +121,7 @@ public sealed class SceneObject : EngineObject
     public void SetActive(bool value)
     {
         ThrowIfDestroyed();
+        manager.Runtime.AssertMainThread();
         if (activeSelf == value)
         {
             return;
@@ -152,6 +154,7 @@ public sealed class SceneObject : EngineObject
     {
         ThrowIfDestroyed();
         ArgumentNullException.ThrowIfNull(component);
+        manager.Runtime.AssertMainThread();
         if (component is Transform replacement)
         {
             ReplaceTransform(replacement);
