@@ -32,7 +32,8 @@ public sealed class SceneManager
     private readonly GameClock clock;
     private readonly List<Scene> scenes = [];
     private readonly List<(EngineObject Target, double Due)> pendingDestroys = [];
-    private readonly List<Scene> pendingUnloads = [];
+    private readonly List<(Scene Scene, TaskCompletionSource? Done)> pendingUnloads = [];
+    private readonly List<(SceneRegistration Registration, LoadSceneMode Mode, TaskCompletionSource<Scene> Done)> pendingLoads = [];
     private List<ScriptComponent> pendingStarts = [];
     private List<ScriptComponent> runningStarts = [];
     private long enableSequence;
@@ -53,7 +54,7 @@ public sealed class SceneManager
         loop.Register(FramePhase.Update, RunUpdate, ScriptOrder, "Scenes.Update");
         loop.Register(FramePhase.LateUpdate, RunLateUpdate, ScriptOrder, "Scenes.LateUpdate");
         loop.Register(FramePhase.EndOfFrame, RunDestroys, DestroyOrder, "Scenes.Destroy");
-        loop.Register(FramePhase.EndOfFrame, RunUnloads, SceneChangeOrder, "Scenes.Unload");
+        loop.Register(FramePhase.EndOfFrame, RunSceneChanges, SceneChangeOrder, "Scenes.Load");
     }
 
     public EngineRuntime Runtime { get; }
@@ -68,6 +69,9 @@ public sealed class SceneManager
     public IReadOnlyList<Scene> LoadedScenes => scenes;
 
     public LayerRegistry Layers { get; } = new();
+
+    /// <summary>The scenes that <see cref="LoadAsync(string, LoadSceneMode)"/> can load.</summary>
+    public SceneRegistry Registry { get; } = new();
 
     public TagRegistry Tags { get; } = new();
 
@@ -118,9 +122,9 @@ public sealed class SceneManager
             throw new ArgumentException("The persistent scene cannot be unloaded.", nameof(scene));
         }
 
-        if (scene.IsLoaded && !pendingUnloads.Contains(scene))
+        if (scene.IsLoaded && !pendingUnloads.Exists(p => ReferenceEquals(p.Scene, scene)))
         {
-            pendingUnloads.Add(scene);
+            pendingUnloads.Add((scene, null));
         }
     }
 
@@ -130,6 +134,39 @@ public sealed class SceneManager
         ArgumentNullException.ThrowIfNull(obj);
         obj.Transform.SetParent(null);
         obj.MoveToPersistent(PersistentScene);
+    }
+
+    /// <summary>Raised on the main thread at EndOfFrame when a loaded scene's factory has finished.</summary>
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    /// <summary>
+    /// Loads the registered scene <paramref name="key"/> at this frame's EndOfFrame, after the deferred destroys:
+    /// Single destroys every scene but the persistent one, then the factory builds the new scene (made active for
+    /// Single), then <see cref="SceneLoaded"/> fires. The task completes at the next Update, or fails when the key is
+    /// unknown or the factory throws.
+    /// </summary>
+    public Task<Scene> LoadAsync(string key, LoadSceneMode mode = LoadSceneMode.Single) =>
+        Load(Registry.Find(key), $"'{key}'", mode);
+
+    /// <summary>Loads the scene registered at <paramref name="index"/>; see <see cref="LoadAsync(string, LoadSceneMode)"/>.</summary>
+    public Task<Scene> LoadAsync(int index, LoadSceneMode mode = LoadSceneMode.Single) =>
+        Load(Registry.Find(index), $"at index {index}", mode);
+
+    /// <summary>Loads the first registered scene (lowest index) in Single mode, as at start-up.</summary>
+    public Task<Scene> ReloadFirstScene() => Load(Registry.First, "first", LoadSceneMode.Single);
+
+    /// <summary>Unloads <paramref name="scene"/> at EndOfFrame (see <see cref="UnloadScene"/>); the task completes at the next Update.</summary>
+    public Task UnloadAsync(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene.IsPersistent)
+        {
+            return Task.FromException(new ArgumentException("The persistent scene cannot be unloaded.", nameof(scene)));
+        }
+
+        var done = new TaskCompletionSource();
+        pendingUnloads.Add((scene, done));
+        return done.Task;
     }
 
     /// <summary>Every component that is a <typeparamref name="T"/> in the loaded scenes, in scene then pre-order.</summary>
@@ -428,29 +465,116 @@ public sealed class SceneManager
         pendingDestroys.RemoveRange(kept, pendingDestroys.Count - kept);
     }
 
-    private void RunUnloads()
+    private Task<Scene> Load(SceneRegistration? registration, string what, LoadSceneMode mode)
     {
-        if (pendingUnloads.Count == 0)
+        if (registration is null)
+        {
+            return Task.FromException<Scene>(new KeyNotFoundException($"No scene is registered {what}."));
+        }
+
+        var done = new TaskCompletionSource<Scene>();
+        pendingLoads.Add((registration, mode, done));
+        return done.Task;
+    }
+
+    private void RunSceneChanges()
+    {
+        if (pendingUnloads.Count > 0)
+        {
+            var unloading = pendingUnloads.ToArray();
+            pendingUnloads.Clear();
+            foreach (var (scene, done) in unloading)
+            {
+                Unload(scene);
+                if (done is not null)
+                {
+                    CompleteNextUpdate(done).Forget(Logger);
+                }
+            }
+        }
+
+        if (pendingLoads.Count > 0)
+        {
+            var loading = pendingLoads.ToArray();
+            pendingLoads.Clear();
+            foreach (var (registration, mode, done) in loading)
+            {
+                LoadNow(registration, mode, done).Forget(Logger);
+            }
+        }
+    }
+
+    private void Unload(Scene scene)
+    {
+        if (!scene.IsLoaded)
         {
             return;
         }
 
-        var unloading = pendingUnloads.ToArray();
-        pendingUnloads.Clear();
-        foreach (var scene in unloading)
+        foreach (var root in scene.RootObjects.ToArray())
         {
-            foreach (var root in scene.RootObjects.ToArray())
-            {
-                DestroyObject(root);
-            }
+            DestroyObject(root);
+        }
 
-            scene.IsLoaded = false;
-            scenes.Remove(scene);
-            if (ReferenceEquals(ActiveScene, scene))
+        scene.IsLoaded = false;
+        scenes.Remove(scene);
+        if (ReferenceEquals(ActiveScene, scene))
+        {
+            ActiveScene = scenes.FirstOrDefault(s => !s.IsPersistent) ?? CreateScene("Main");
+        }
+    }
+
+    private async Task LoadNow(SceneRegistration registration, LoadSceneMode mode, TaskCompletionSource<Scene> done)
+    {
+        var scene = new Scene(this, registration.Key, isPersistent: false);
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var old in scenes.Where(s => !s.IsPersistent).ToArray())
             {
-                ActiveScene = scenes.FirstOrDefault(s => !s.IsPersistent) ?? CreateScene("Main");
+                foreach (var root in old.RootObjects.ToArray())
+                {
+                    DestroyObject(root);
+                }
+
+                old.IsLoaded = false;
+                scenes.Remove(old);
             }
         }
+
+        scenes.Insert(scenes.Count - 1, scene);
+        if (mode == LoadSceneMode.Single)
+        {
+            ActiveScene = scene;
+        }
+
+        try
+        {
+            await registration.Build(scene);
+        }
+        catch (Exception ex)
+        {
+            Logger.Error($"Building scene '{registration.Key}' failed", ex);
+            done.TrySetException(ex);
+            return;
+        }
+
+        try
+        {
+            SceneLoaded?.Invoke(scene, mode);
+        }
+        catch (Exception ex)
+        {
+            Logger.Error($"A listener of the loading of scene '{registration.Key}' failed", ex);
+        }
+
+        await Frame.YieldOn(Runtime.Loop, FramePhase.Update);
+        done.TrySetResult(scene);
+    }
+
+    private async Task CompleteNextUpdate(TaskCompletionSource done)
+    {
+        await Frame.YieldOn(Runtime.Loop, FramePhase.Update);
+        done.TrySetResult();
     }
 
     private void Broadcast(Action<ScriptComponent> send, string name)

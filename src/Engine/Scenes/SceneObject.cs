@@ -38,7 +38,7 @@ public sealed class SceneObject : EngineObject
     {
     }
 
-    internal SceneObject(SceneManager manager, string name, Transform transform, SceneObject? parent, bool active)
+    internal SceneObject(SceneManager manager, string name, Transform transform, SceneObject? parent, bool active, Scene? scene = null)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(transform);
@@ -49,7 +49,7 @@ public sealed class SceneObject : EngineObject
         transform.Attach(this);
         this.transform = transform;
         components.Add(transform);
-        Scene = parent?.Scene ?? manager.ActiveScene;
+        Scene = parent?.Scene ?? scene ?? manager.ActiveScene;
         if (parent is null)
         {
             Scene.AddRoot(this);

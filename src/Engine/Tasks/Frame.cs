@@ -109,6 +109,9 @@ public static class Frame
     /// <inheritdoc cref="WhenAny(Task[])"/>
     public static Task<Task<T>> WhenAny<T>(params Task<T>[] tasks) => Task.WhenAny(tasks);
 
+    /// <summary>Like <see cref="Yield"/> on an explicit loop, for engine code that holds its runtime.</summary>
+    internal static FrameAwaitable YieldOn(FrameLoop loop, FramePhase phase) => Make(loop, phase, WaitKind.NextOccurrence, default);
+
     private static FrameAwaitable Make(FrameLoop loop, FramePhase phase, WaitKind kind, CancellationToken token) =>
         new(loop, phase, new FrameWait { Kind = kind, Token = token }, completed: false);
 
