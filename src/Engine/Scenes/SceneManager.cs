@@ -169,6 +169,81 @@ public sealed class SceneManager
         return done.Task;
     }
 
+    /// <summary>
+    /// Clones <paramref name="original"/> and its subtree. The copy is built inactive, its fields copied by each type's
+    /// copy plan (references into the cloned tree remapped, others kept; see <see cref="DeepCloneAttribute"/>,
+    /// <see cref="NotClonedAttribute"/>, <see cref="IOnCloned"/>), then parented under <paramref name="parent"/> (a
+    /// root of the active scene if null), then activated if the original is <see cref="SceneObject.ActiveSelf"/>, which
+    /// runs its OnCreate and OnEnable. With <paramref name="worldPositionStays"/> (or no parent) the clone keeps the
+    /// original's world placement, otherwise its local values. The root's name gets " (Clone)". Main thread.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (!original.IsAlive)
+        {
+            throw new ObjectDestroyedException(original);
+        }
+
+        Runtime.AssertMainThread();
+        var context = new CloneContext(original);
+        var source = original.TransformUnchecked;
+        var clone = CloneTree(original, null, context);
+        var pairs = context.Pairs.ToArray();
+        foreach (var (from, to) in pairs)
+        {
+            if (from is Component c)
+            {
+                CopyPlan.For(c.GetType()).Copy(c, to, context);
+            }
+        }
+
+        var cloneTransform = clone.TransformUnchecked;
+        if (parent is null || worldPositionStays)
+        {
+            cloneTransform.SetLocalPositionAndRotation(source.Position, source.Rotation);
+            cloneTransform.LocalScale = source.LossyScale;
+        }
+
+        if (parent is not null)
+        {
+            cloneTransform.SetParent(parent, worldPositionStays);
+        }
+
+        foreach (var (_, to) in pairs)
+        {
+            if (to is IOnCloned fixup && to.IsAlive)
+            {
+                try
+                {
+                    fixup.OnCloned(context);
+                }
+                catch (Exception ex)
+                {
+                    Logger.Error($"{to.GetType().Name}.OnCloned on '{to.Name}' failed", ex);
+                }
+            }
+        }
+
+        if (original.ActiveSelf)
+        {
+            clone.SetActive(true);
+        }
+
+        return clone;
+    }
+
+    /// <summary>Clones the object that owns <paramref name="original"/> and returns the matching component of the clone.</summary>
+    public T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var owner = original.SceneObject;
+        var index = IndexOf(owner.Components, original);
+        var clone = Instantiate(owner, parent, worldPositionStays);
+        return (T)clone.Components[index];
+    }
+
     /// <summary>Every component that is a <typeparamref name="T"/> in the loaded scenes, in scene then pre-order.</summary>
     public List<T> FindAll<T>(bool includeInactive = false)
         where T : class
@@ -301,6 +376,72 @@ public sealed class SceneManager
             case Component component:
                 DestroyComponent(component);
                 break;
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<Component> components, Component wanted)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (ReferenceEquals(components[i], wanted))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Builds the copy of <paramref name="original"/>'s tree (inactive at the root) and records every pair in <paramref name="context"/>.</summary>
+    private SceneObject CloneTree(SceneObject original, SceneObject? parent, CloneContext context)
+    {
+        var source = original.TransformUnchecked;
+        var transform = (Transform)CreateComponent(source.GetType());
+        var isRoot = parent is null;
+        var copy = new SceneObject(this, isRoot ? original.Name + " (Clone)" : original.Name, transform, parent, active: !isRoot && original.ActiveSelf)
+        {
+            Tag = original.Tag,
+            Layer = original.Layer,
+        };
+        transform.SetLocalPositionAndRotation(source.LocalPosition, source.LocalRotation);
+        transform.LocalScale = source.LocalScale;
+        context.Add(original, copy);
+        context.Add(source, transform);
+
+        foreach (var component in original.Components)
+        {
+            if (component is Transform || !component.IsAlive)
+            {
+                continue;
+            }
+
+            var made = CreateComponent(component.GetType());
+            if (component is ScriptComponent script)
+            {
+                ((ScriptComponent)made).Enabled = script.Enabled;
+            }
+
+            copy.AddComponent(made);
+            context.Add(component, made);
+        }
+
+        foreach (var child in source.ChildList)
+        {
+            CloneTree(child.Owner!, copy, context);
+        }
+
+        return copy;
+    }
+
+    private static Component CreateComponent(Type type)
+    {
+        try
+        {
+            return (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (MissingMethodException ex)
+        {
+            throw new InvalidOperationException($"{type.Name} cannot be cloned: it needs a parameterless constructor (it may be private).", ex);
         }
     }
 

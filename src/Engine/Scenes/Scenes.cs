@@ -22,6 +22,14 @@ public static class Scenes
     /// <inheritdoc cref="SceneManager.Tags"/>
     public static TagRegistry Tags => Manager.Tags;
 
+    /// <inheritdoc cref="SceneManager.Instantiate(SceneObject, Transform?, bool)"/>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
+        Manager.Instantiate(original, parent, worldPositionStays);
+
+    /// <inheritdoc cref="SceneManager.Instantiate{T}(T, Transform?, bool)"/>
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false)
+        where T : Component => Manager.Instantiate(original, parent, worldPositionStays);
+
     /// <inheritdoc cref="SceneManager.Registry"/>
     public static SceneRegistry Registry => Manager.Registry;
 
