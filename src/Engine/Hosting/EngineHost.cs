@@ -76,7 +76,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>The exit code <see cref="Run"/> returns: 0, 1 when the backend did not start, 2 when a screenshot failed.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>Raised on the main thread, in the Begin of a frame, when the window gains (true) or loses (false) focus.</summary>
+    /// <summary>Raised on the main thread, after the backend read the devices and before the frame runs, when the window gains (true) or loses (false) focus.</summary>
     public event Action<bool>? FocusChanged;
 
     /// <summary>Raised once on the main thread when the host stops running frames.</summary>

@@ -218,7 +218,6 @@ public class AwaitableTests
     public void ForgetLogsAFailureOnceAtErrorNamingTheCaller()
     {
         using var host = new TestHost();
-        using var unobserved = new UnobservedTaskHandler();
         Fail().Forget();
         host.RunFrames(2);
 
@@ -253,7 +252,7 @@ public class AwaitableTests
     public void TheUnobservedHandlerLogsWithItsScope()
     {
         using var host = new TestHost();
-        using var handler = new UnobservedTaskHandler();
+        using var handler = new UnobservedTaskHandler(null, subscribe: false);
         Exception? raised = null;
         handler.Unobserved += ex => raised = ex;
 
