@@ -25,6 +25,7 @@ public class AwaitableTests
         { "EndOfFrame", FramePhase.EndOfFrame, 2, FramePhase.EndOfFrame },
         { "NextFixedStep", FramePhase.Update, 2, FramePhase.Fixed },
         { "NextFixedStep", FramePhase.Input, 1, FramePhase.Fixed },
+        { "NextFixedStep", FramePhase.Fixed, 1, FramePhase.Fixed },
         { "Delay(0)", FramePhase.Update, 2, FramePhase.Update },
         { "Delay(-5)", FramePhase.Update, 2, FramePhase.Update },
         { "Delay(500)", FramePhase.Update, 3, FramePhase.Update },
