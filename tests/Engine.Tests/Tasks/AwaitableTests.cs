@@ -92,6 +92,32 @@ public class AwaitableTests
     }
 
     [Fact]
+    public void NextFixedStepInsideAStepResumesInTheFollowingStep()
+    {
+        using var host = new TestHost();
+        var steps = new List<(long Frame, int Step)>();
+        FrameCallback? starter = null;
+        starter = host.Runtime.Loop.Register(FramePhase.Fixed, () =>
+        {
+            starter!.Dispose();
+            Steps().Forget();
+        });
+
+        host.RunFrames(2, 0.05);
+
+        Assert.Equal([(1L, 1), (2L, 0), (2L, 1)], steps);
+
+        async Task Steps()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                await Frame.NextFixedStep();
+                steps.Add((Time.FrameCount, host.Runtime.Loop.FixedStepIndex));
+            }
+        }
+    }
+
+    [Fact]
     public void AZeroDelayNeverCompletesInline()
     {
         using var host = new TestHost();
