@@ -17,7 +17,7 @@ public class RenderTests
     [Fact]
     public void CanvasesDrawInSortingOrderThenPreOrderWithGroupAlphaAndClips()
     {
-        using var host = NewHost();
+        using var host = new TestHost();
         var top = UiTestScene.Canvas(sortingOrder: 1);
         var bottom = UiTestScene.Canvas(sortingOrder: 0);
         UiTestScene.Image(top, "Top", new Rect(0, 0, 10, 10), Color.Red);
@@ -45,7 +45,7 @@ public class RenderTests
     [Fact]
     public void FilledAndSlicedImagesCutTheirRectangle()
     {
-        using var host = NewHost();
+        using var host = new TestHost();
         var canvas = UiTestScene.Canvas();
         var bar = UiTestScene.Image(canvas, "Bar", new Rect(100, 100, 200, 20));
         bar.Type = ImageType.Filled;
@@ -80,7 +80,7 @@ public class RenderTests
     [InlineData(1f, 2, true, 10000f)]
     public void ARadialFillCoversItsShareOfTheRectangle(float amount, int origin, bool clockwise, float area)
     {
-        using var host = NewHost();
+        using var host = new TestHost();
         var dial = UiTestScene.Image(UiTestScene.Canvas(), "Dial", new Rect(0, 0, 100, 100));
         dial.Type = ImageType.Filled;
         dial.FillMethod = FillMethod.Radial360;
@@ -106,7 +106,7 @@ public class RenderTests
     [Fact]
     public void AQuarterClockwiseFromTheBottomCoversTheLowerLeftQuadrant()
     {
-        using var host = NewHost();
+        using var host = new TestHost();
         var dial = UiTestScene.Image(UiTestScene.Canvas(), "Dial", new Rect(0, 0, 100, 100));
         dial.Type = ImageType.Filled;
         dial.FillMethod = FillMethod.Radial360;
@@ -119,7 +119,7 @@ public class RenderTests
     [Fact]
     public void ATextAddsItsGlyphsOnBaselinesInsideItsRectangleAtTheCanvasScale()
     {
-        using var host = NewHost();
+        using var host = new TestHost();
         var canvas = UiTestScene.Canvas();
         canvas.GetComponent<CanvasScaler>()!.ScaleFactor = 2f;
         var label = UiTestScene.Place<TextWidget>(canvas, "Label", new Rect(10, 10, 200, 40));
@@ -146,7 +146,7 @@ public class RenderTests
     [Fact]
     public void ASteadyFrameOfFiftyGraphicsAllocatesNothingInRender()
     {
-        using var host = NewHost();
+        using var host = new TestHost();
         var canvas = UiTestScene.Canvas();
         var font = new FontAsset(Fonts.DejaVuSans);
         for (var i = 0; i < 50; i++)
@@ -185,7 +185,7 @@ public class RenderTests
     [Fact]
     public void TheButtonTintFadesOnUnscaledTimeEvenWhenTheGameIsPaused()
     {
-        using var host = NewHost();
+        using var host = new TestHost();
         var image = UiTestScene.Image(UiTestScene.Canvas(), "Button", new Rect(0, 0, 100, 100));
         var button = image.SceneObject.AddComponent<Button>();
         button.Colors = ColorBlock.Default with { Pressed = new Color(0.5f, 0.5f, 0.5f), FadeDuration = 0.1f };
@@ -199,15 +199,6 @@ public class RenderTests
 
         Assert.Equal(0.5f, image.Tint.R, 3);
         Assert.Equal(0.5f, host.Runtime.UiDrawList.Vertices[0].Color.R, 3);
-    }
-
-    private static TestHost NewHost()
-    {
-        var host = new TestHost();
-
-        // The host clears the draw list before the UI fills it; a bare test runtime is given the same.
-        host.Runtime.Loop.Register(FramePhase.Render, host.Runtime.UiDrawList.Clear, -1000);
-        return host;
     }
 
     private static int Quads(Image image)
