@@ -168,6 +168,11 @@ public sealed class UiSystem
             {
                 g.EnsureMesh();
             }
+            else
+            {
+                // Rebuilt when it is next drawn; a later change queues it again.
+                g.Dequeue();
+            }
         }
 
         graphicBatch.Clear();

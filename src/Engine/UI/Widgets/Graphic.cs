@@ -124,6 +124,9 @@ public abstract class Graphic : ScriptComponent
     /// <summary>The object moved, scaled or rotated: the screen-space mesh is stale.</summary>
     internal void SetGeometryDirty() => SetVerticesDirty();
 
+    /// <summary>Forgets that the graphic is queued for a rebuild (it was skipped, being inactive).</summary>
+    internal void Dequeue() => queued = false;
+
     /// <summary>Rebuilds the mesh if anything changed since it was built.</summary>
     internal void EnsureMesh()
     {
