@@ -147,6 +147,24 @@ public class LayoutTests
     }
 
     [Fact]
+    public void DestroyingAChildRelaysItsGroupAfterTheEndOfTheFrame()
+    {
+        using var host = new TestHost();
+        var group = UiTestScene.Place<HorizontalLayoutGroup>(UiTestScene.Canvas(), "Group", new Rect(0, 0, 300, 50));
+        var a = UiFactory.Create("A", group);
+        var b = UiFactory.Create("B", group);
+        var c = UiFactory.Create("C", group);
+        host.RunFrame();
+        Assert.Equal(100, b.Rect.Width, 2);
+
+        Engine.Scenes.EngineObject.Destroy(b.SceneObject);
+        host.RunFrames(2);
+
+        Assert.Equal(150, a.Rect.Width, 2);
+        Assert.Equal(150, c.GetWorldRect().XMin, 2);
+    }
+
+    [Fact]
     public void AnIgnoredChildKeepsItsPlaceAndForceRebuildWorksAtOnce()
     {
         using var host = new TestHost();

@@ -43,6 +43,32 @@ public class RenderTests
     }
 
     [Fact]
+    public void ANestedCanvasThatOverridesSortingDrawsAndIsHitInItsOwnOrder()
+    {
+        using var host = new TestHost();
+        var lower = UiTestScene.Canvas(sortingOrder: 0);
+        var upper = UiTestScene.Canvas(sortingOrder: 10);
+        var popupHolder = UiTestScene.Image(lower, "Holder", new Rect(0, 0, 100, 100), Color.Green);
+        var popup = UiFactory.Create("Popup", popupHolder);
+        popup.Stretch();
+        popup.SceneObject.AddComponent<Canvas>().SortingOrder = 20;
+        var popupImage = UiTestScene.Image(popup.GetComponent<Canvas>()!, "PopupImage", new Rect(0, 0, 50, 50), Color.Red);
+        var cover = UiTestScene.Image(upper, "Cover", new Rect(0, 0, 200, 200), Color.Blue);
+        host.RunFrame();
+
+        var colours = host.Runtime.UiDrawList.Vertices.Where((_, i) => i % 4 == 0).Select(v => v.Color).ToArray();
+        Assert.Equal([Color.Green, Color.Red, Color.Blue], colours);
+        Assert.Same(cover, UiSystem.Of(host.Runtime).Raycast(new(20, 20)));
+
+        popup.GetComponent<Canvas>()!.OverrideSorting = true;
+        host.RunFrame();
+
+        colours = host.Runtime.UiDrawList.Vertices.Where((_, i) => i % 4 == 0).Select(v => v.Color).ToArray();
+        Assert.Equal([Color.Green, Color.Blue, Color.Red], colours);
+        Assert.Same(popupImage, UiSystem.Of(host.Runtime).Raycast(new(20, 20)));
+    }
+
+    [Fact]
     public void FilledAndSlicedImagesCutTheirRectangle()
     {
         using var host = new TestHost();
