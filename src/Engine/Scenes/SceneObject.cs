@@ -48,6 +48,7 @@ public sealed class SceneObject : EngineObject
         transform.Attach(this);
         this.transform = transform;
         components.Add(transform);
+        parent ??= manager.NewRootParent.OrNull();
         Scene = parent?.Scene ?? manager.ActiveScene;
         if (parent is null)
         {
