@@ -20,10 +20,9 @@ namespace Engine.Assets;
 /// <item>An invalid key (see <see cref="AssetKey"/>), a key nothing is registered under, or an asset of another type
 /// fails the load with <see cref="AssetNotFoundException"/>.</item>
 /// <item>Templates are built once per load lifetime, under <see cref="SceneManager.Templates"/>, an inactive root of
-/// the persistent scene, so their scripts never get OnCreate. The scene graph cannot clone objects yet, so an
-/// instance (<see cref="InstantiateAsync"/>) is a fresh copy made by calling the template's build function again,
-/// built inactive and then placed and activated like a clone. An instance holds a reference on its template's load
-/// until <see cref="ReleaseInstance"/> (or until it is destroyed some other way).</item>
+/// the persistent scene, so their scripts never get OnCreate. An instance (<see cref="InstantiateAsync"/>) is a clone
+/// of the template; it holds a reference on the template's load until <see cref="ReleaseInstance"/> (or until it is
+/// destroyed some other way).</item>
 /// <item>Files are registered only by game code or the shipped <c>index.json</c>; their paths are checked with
 /// <see cref="AssetKey.ResolveUnder"/> and never leave <see cref="AssetsPath"/>.</item>
 /// </list>
@@ -92,7 +91,7 @@ public sealed class AssetCatalog
     public void RegisterTemplate(string key, Func<SceneObject> build)
     {
         ArgumentNullException.ThrowIfNull(build);
-        Add(new AssetEntry(AssetKey.Validate(key), typeof(SceneObject), (_, _) => Task.FromResult<object>(BuildUnderTemplates(build)), build));
+        Add(new AssetEntry(AssetKey.Validate(key), typeof(SceneObject), (_, _) => Task.FromResult<object>(BuildUnderTemplates(build))));
     }
 
     /// <summary>
@@ -285,21 +284,19 @@ public sealed class AssetCatalog
     }
 
     /// <summary>
-    /// Loads the template of <paramref name="key"/> and makes an instance of it under <paramref name="parent"/> (a root
-    /// of the active scene when null), keeping its world placement when <paramref name="worldPositionStays"/>, else its
-    /// local one. The instance is active if the template is <see cref="SceneObject.ActiveSelf"/>, and holds a reference
-    /// on the template until <see cref="ReleaseInstance"/>. Completes at a later Update. Main thread.
+    /// Loads the template (or any scene object) of <paramref name="key"/> and clones it with
+    /// <see cref="SceneManager.Instantiate(SceneObject, Transform?, bool)"/> under <paramref name="parent"/> (a root of
+    /// the active scene when null), keeping its local placement unless <paramref name="worldPositionStays"/>. The
+    /// instance is active if the template is <see cref="SceneObject.ActiveSelf"/>, and holds a reference on the
+    /// template until <see cref="ReleaseInstance"/>. Completes at a later Update. Main thread.
     /// </summary>
-    public async Task<SceneObject> InstantiateAsync(string key, SceneObject? parent = null, bool worldPositionStays = true, CancellationToken cancellationToken = default)
+    public async Task<SceneObject> InstantiateAsync(string key, SceneObject? parent = null, bool worldPositionStays = false, CancellationToken cancellationToken = default)
     {
         var handle = await LoadAsync<SceneObject>(key, cancellationToken).ConfigureAwait(true);
         try
         {
             cancellationToken.ThrowIfCancellationRequested();
-            var build = handle.Entry.Build ?? throw new NotSupportedException(
-                $"Asset '{PrintableKey.Of(key)}' is not a registered template; only templates can be instantiated until objects can be cloned.");
-            var instance = BuildUnderTemplates(build);
-            Place(instance, parent, worldPositionStays);
+            var instance = Runtime.Scenes.Instantiate(handle.Asset, parent?.Transform, worldPositionStays);
             instances.Add((instance, handle));
             return instance;
         }
@@ -443,30 +440,6 @@ public sealed class AssetCatalog
     }
 
     private static async Task<AssetHandle<Sprite>?> AsNullable(Task<AssetHandle<Sprite>> load) => await load.ConfigureAwait(true);
-
-    private static void Place(SceneObject instance, SceneObject? parent, bool worldPositionStays)
-    {
-        // Placed while inactive, then activated, so its scripts first wake where they will live.
-        var active = instance.ActiveSelf;
-        instance.SetActive(false);
-        if (parent is not null)
-        {
-            instance.Transform.SetParent(parent.Transform, worldPositionStays);
-        }
-        else
-        {
-            instance.Transform.SetParent(null, worldPositionStays);
-            var scene = instance.Manager.ActiveScene;
-            if (!ReferenceEquals(instance.Scene, scene))
-            {
-                instance.Scene.RemoveRoot(instance);
-                scene.AddRoot(instance);
-                SceneObject.SetSceneOfTree(instance, scene);
-            }
-        }
-
-        instance.SetActive(active);
-    }
 
     private Task<AssetHandle<T>> FailLater<T>(LoadRequest<T> request, AssetNotFoundException failure)
         where T : class

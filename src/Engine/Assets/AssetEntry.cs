@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Assets;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace Engine.Assets;
 /// loads still waiting), the loaded asset, and the load running. Re-registering a key makes a new entry; handles keep
 /// the entry they came from. Main thread only.
 /// </summary>
-internal sealed class AssetEntry(string key, Type assetType, Func<Type, CancellationToken, Task<object>> load, Func<SceneObject>? build = null, bool loadsRequestedType = false)
+internal sealed class AssetEntry(string key, Type assetType, Func<Type, CancellationToken, Task<object>> load, bool loadsRequestedType = false)
 {
     public string Key { get; } = key;
 
@@ -16,9 +14,6 @@ internal sealed class AssetEntry(string key, Type assetType, Func<Type, Cancella
 
     /// <summary>Makes the asset, given the type first asked for and the load's cancellation.</summary>
     public Func<Type, CancellationToken, Task<object>> Load { get; } = load;
-
-    /// <summary>The build function of a template; null for other assets.</summary>
-    public Func<SceneObject>? Build { get; } = build;
 
     public int References { get; set; }
 

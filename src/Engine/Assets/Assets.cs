@@ -30,7 +30,7 @@ public static class Assets
         Catalog.LoadSpriteAsync(name, cancellationToken);
 
     /// <inheritdoc cref="AssetCatalog.InstantiateAsync"/>
-    public static Task<SceneObject> InstantiateAsync(string key, SceneObject? parent = null, bool worldPositionStays = true, CancellationToken cancellationToken = default) =>
+    public static Task<SceneObject> InstantiateAsync(string key, SceneObject? parent = null, bool worldPositionStays = false, CancellationToken cancellationToken = default) =>
         Catalog.InstantiateAsync(key, parent, worldPositionStays, cancellationToken);
 
     /// <inheritdoc cref="AssetCatalog.ReleaseInstance"/>

@@ -38,18 +38,23 @@ public sealed class SceneObject : EngineObject
     {
     }
 
-    internal SceneObject(SceneManager manager, string name, Transform transform, SceneObject? parent, bool active)
+    internal SceneObject(SceneManager manager, string name, Transform transform, SceneObject? parent, bool active, Scene? scene = null)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(transform);
+        manager.Runtime.AssertMainThread();
         this.manager = manager;
         this.name = name;
         activeSelf = active;
         transform.Attach(this);
         this.transform = transform;
         components.Add(transform);
-        parent ??= manager.NewRootParent.OrNull();
-        Scene = parent?.Scene ?? manager.ActiveScene;
+        if (scene is null)
+        {
+            parent ??= manager.NewRootParent.OrNull();
+        }
+
+        Scene = parent?.Scene ?? scene ?? manager.ActiveScene;
         if (parent is null)
         {
             Scene.AddRoot(this);
@@ -121,6 +126,7 @@ public sealed class SceneObject : EngineObject
     public void SetActive(bool value)
     {
         ThrowIfDestroyed();
+        manager.Runtime.AssertMainThread();
         if (activeSelf == value)
         {
             return;
@@ -153,6 +159,7 @@ public sealed class SceneObject : EngineObject
     {
         ThrowIfDestroyed();
         ArgumentNullException.ThrowIfNull(component);
+        manager.Runtime.AssertMainThread();
         if (component is Transform replacement)
         {
             ReplaceTransform(replacement);

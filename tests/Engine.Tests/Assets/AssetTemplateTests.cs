@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Scenes;
 using Engine.Testing;
 using Engine.Tests.Scenes;
+using AssetsFacade = Engine.Assets.Assets;
 
 namespace Engine.Tests.Assets;
 
@@ -46,50 +47,52 @@ public class AssetTemplateTests
     }
 
     [Fact]
-    public async Task AnInstanceIsAFreshActiveCopyThatHoldsTheTemplateUntilReleased()
+    public async Task AnInstanceIsAnActiveCloneThatHoldsTheTemplateUntilReleased()
     {
         using var host = new TestHost();
         var catalog = host.Runtime.Assets;
-        var trail = new List<string>();
+        var trail = new Tracer.Log();
         var builds = 0;
         catalog.RegisterTemplate("Enemy", () =>
         {
-            var root = new SceneObject($"Enemy{++builds}");
+            builds++;
+            var root = new SceneObject("Enemy");
             root.Transform.LocalPosition = new Vector3(1, 2, 3);
-            root.AddComponent(new Probe(trail, $"enemy{builds}"));
+            root.AddComponent(new Tracer { log = trail, label = "enemy" });
+            _ = new SceneObject("Head", root);
             return root;
         });
         var parent = new SceneObject("World");
         parent.Transform.LocalPosition = new Vector3(10, 0, 0);
 
-        var keepLocal = catalog.InstantiateAsync("Enemy", parent, worldPositionStays: false);
+        var keepLocal = catalog.InstantiateAsync("Enemy", parent);
         var keepWorld = catalog.InstantiateAsync("Enemy", parent, worldPositionStays: true);
-        var asRoot = catalog.InstantiateAsync("Enemy");
+        var asRoot = AssetsFacade.InstantiateAsync("Enemy");
         Assert.False(keepLocal.IsCompleted);
         host.RunUntil(() => keepLocal.IsCompleted && keepWorld.IsCompleted && asRoot.IsCompleted);
         var local = await keepLocal;
         var world = await keepWorld;
         var root = await asRoot;
 
-        Assert.Equal(4, builds);
+        Assert.Equal(1, builds);
         Assert.Same(parent.Transform, local.Transform.Parent);
         Assert.Equal(new Vector3(1, 2, 3), local.Transform.LocalPosition);
         Assert.Equal(new Vector3(1, 2, 3), world.Transform.Position);
+        Assert.Equal("Head", local.Transform.GetChild(0).Name);
         Assert.Null(root.Transform.Parent);
         Assert.Contains(root, host.Runtime.Scenes.ActiveScene.RootObjects);
         Assert.True(local.ActiveInHierarchy && world.ActiveInHierarchy && root.ActiveInHierarchy);
 
-        // Only the instances woke up; the template (built first) never did.
-        Assert.DoesNotContain("enemy1.OnCreate", trail);
-        Assert.Contains("enemy2.OnCreate", trail);
-        Assert.Contains("enemy4.OnEnable", trail);
+        // The three instances woke up; the template never did.
+        Assert.Equal(3, trail.Entries.Count(t => t == "enemy.OnCreate"));
         Assert.Equal(3, catalog.ReferenceCount("Enemy"));
         Assert.Equal(3, catalog.InstanceCount);
 
         Assert.True(catalog.ReleaseInstance(local));
         Assert.False(catalog.ReleaseInstance(local));
         Assert.False(catalog.ReleaseInstance(parent));
-        Assert.True(catalog.ReleaseInstance(world));
+        Assert.True(AssetsFacade.ReleaseInstance(world));
+        Assert.True(local.IsAlive);
         host.RunFrame();
         Assert.False(local.IsAlive);
         Assert.True(parent.IsAlive);
@@ -101,6 +104,7 @@ public class AssetTemplateTests
         Assert.Equal(0, catalog.ReferenceCount("Enemy"));
         Assert.Equal(0, catalog.InstanceCount);
         Assert.False(catalog.IsLoaded("Enemy"));
+        Assert.Equal(3, trail.Entries.Count(t => t == "enemy.OnDestroy"));
     }
 
     [Fact]
