@@ -29,7 +29,9 @@ internal sealed class AssetEntry(string key, Type assetType, Func<Type, Cancella
             return requested.IsInstanceOfType(loaded);
         }
 
-        return requested.IsAssignableFrom(AssetType) ||
-               (loadsRequestedType && AssetType.IsAssignableFrom(requested) && !requested.IsAbstract);
+        // Data is read into the type asked for, which must be a concrete subclass.
+        return loadsRequestedType
+            ? AssetType.IsAssignableFrom(requested) && !requested.IsAbstract
+            : requested.IsAssignableFrom(AssetType);
     }
 }

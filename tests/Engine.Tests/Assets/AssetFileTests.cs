@@ -47,6 +47,14 @@ public class AssetFileTests
         Assert.Equal(1.5f, Completed.Value(tuning).Asset.speed);
         Assert.Equal("tuning", Completed.Value(tuning).Asset.Name);
 
+        // Data is read into the class first asked for, and stays that class while loaded.
+        var asBase = catalog.LoadAsync<DataAsset>("tuning");
+        var otherData = catalog.LoadAsync<OtherTuning>("tuning");
+        host.RunFrame();
+        Assert.Same(Completed.Value(tuning).Asset, Completed.Value(asBase).Asset);
+        Assert.IsType<AssetNotFoundException>(otherData.Exception?.InnerException);
+        Assert.Equal(2, catalog.ReferenceCount("tuning"));
+
         // The backend frees the texture's GPU copy on this.
         Completed.Value(logo).Release();
         Assert.Same(texture, Assert.Single(unloaded));
@@ -160,6 +168,10 @@ public class AssetFileTests
         bytes.AddRange([0xFF, 0xFF, 0xC0, 0x00, 0x11, 0x08, (byte)(height >> 8), (byte)height, (byte)(width >> 8), (byte)width, 0x03]);
         bytes.AddRange(new byte[9]);
         return [.. bytes];
+    }
+
+    private sealed class OtherTuning : DataAsset
+    {
     }
 
     private sealed class Tuning : DataAsset
