@@ -52,7 +52,10 @@ public sealed class UiSystem
     /// <summary>Pointer hit-testing and event dispatch.</summary>
     public EventSystem Events { get; }
 
-    /// <summary>The font of texts that name none; the host sets the shipped one.</summary>
+    /// <summary>
+    /// The font of texts that name none; the host sets the shipped one before building screens. A text picks it up
+    /// when it is next laid out (any change of its own).
+    /// </summary>
     public FontAsset? DefaultFont { get; set; }
 
     /// <summary>Whether a layout rebuild is running; marks made meanwhile are dropped, since the rebuild is placing them.</summary>

@@ -97,6 +97,15 @@ public class RenderTests
         Assert.Equal(new Vector2(0.25f, 0.25f), corner[2].Uv);
         panel.FillCenter = false;
         Assert.Equal(8, Quads(panel));
+
+        var raw = UiTestScene.Place<RawImage>(canvas, "Raw", new Rect(500, 0, 64, 64));
+        raw.Texture = texture;
+        raw.UvRect = new Rect(0.5f, 0, 0.5f, 1);
+        host.RunFrame();
+        var last = list.Commands[^1];
+        Assert.Same(texture, last.Texture);
+        Assert.Equal(new Vector2(0.5f, 0f), list.Vertices[list.Indices[^6]].Uv);
+        Assert.Equal(16f, raw.PreferredWidth);
     }
 
     [Theory]
