@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -25,6 +26,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiSystem
 {
+    private static readonly ILog Logger = Log.For("UI");
+
     /// <summary>Input-phase order of pointer dispatch: after the phase's continuations and action callbacks.</summary>
     public const int InputOrder = FrameLoop.AfterContinuations + 100;
 
@@ -152,7 +155,7 @@ public sealed class UiSystem
                 {
                     if (root.IsAlive && root.Owner is { ActiveInHierarchy: true })
                     {
-                        LayoutRebuilder.Rebuild(root);
+                        RebuildLogged(root);
                     }
                 }
             }
@@ -179,6 +182,19 @@ public sealed class UiSystem
         }
 
         graphicBatch.Clear();
+    }
+
+    private static void RebuildLogged(RectTransform root)
+    {
+        try
+        {
+            LayoutRebuilder.Rebuild(root);
+        }
+        catch (Exception ex)
+        {
+            // One broken layout must not stop the others from settling.
+            Logger.Error($"The layout under '{root.Name}' failed to rebuild: {ex.Message}", ex);
+        }
     }
 
     private void Render()

@@ -69,6 +69,20 @@ public class RenderTests
     }
 
     [Fact]
+    public void AGraphicWhoseMeshFailsIsLoggedAndTheRestStillDraws()
+    {
+        using var host = new TestHost();
+        var canvas = UiTestScene.Canvas();
+        UiTestScene.Place<Broken>(canvas, "Broken", new Rect(0, 0, 10, 10));
+        UiTestScene.Image(canvas, "Fine", new Rect(20, 0, 10, 10));
+
+        host.RunFrame();
+
+        Assert.Equal(4, host.Runtime.UiDrawList.Vertices.Count);
+        Assert.Contains(host.Log.Entries, e => e.Message.Contains("'Broken' failed to build its mesh", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void FilledAndSlicedImagesCutTheirRectangle()
     {
         using var host = new TestHost();
@@ -247,6 +261,11 @@ public class RenderTests
     {
         var p = vertices.Select(v => v.Position).ToArray();
         return Rect.MinMax(p.Min(v => v.X), p.Min(v => v.Y), p.Max(v => v.X), p.Max(v => v.Y));
+    }
+
+    private sealed class Broken : Graphic
+    {
+        protected override void OnPopulateMesh(UiMeshBuilder builder) => throw new InvalidOperationException("no mesh");
     }
 
     private sealed class Solid(int width, int height) : ITextureSource

@@ -197,6 +197,13 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    private protected override void ClearGeometry()
+    {
+        base.ClearGeometry();
+        screenGlyphs.Clear();
+        runs.Clear();
+    }
+
     private TextInfo Measure(FontAsset f, Rect rect)
     {
         layout.Layout(value, Settings(f, rect), measure);
