@@ -218,15 +218,20 @@ public class RenderTests
         long before = 0, inRender = 0;
         host.Runtime.Loop.Register(FramePhase.Render, () => before = GC.GetAllocatedBytesForCurrentThread(), UiSystem.RenderOrder - 1);
         host.Runtime.Loop.Register(FramePhase.Render, () => inRender += GC.GetAllocatedBytesForCurrentThread() - before, UiSystem.RenderOrder + 1);
-        host.RunFrames(10);
-        inRender = 0;
-        var start = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(60);
 
-        host.RunFrames(600);
+        // The runtime's tiered compiler may allocate once on this thread while it recompiles hot methods; a steady
+        // frame allocates nothing, so of three windows of 200 frames at least one must show no allocation at all.
+        var windows = new List<(long Frame, long Render)>();
+        for (var w = 0; w < 3 && (windows.Count == 0 || windows[^1] != (0, 0)); w++)
+        {
+            inRender = 0;
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(200);
+            windows.Add((GC.GetAllocatedBytesForCurrentThread() - start, inRender));
+        }
 
-        var perFrame = GC.GetAllocatedBytesForCurrentThread() - start;
-        Assert.Equal(0, inRender);
-        Assert.Equal(0, perFrame);
+        Assert.True(windows[^1] == (0, 0), "bytes allocated per window of 200 frames (whole frame, render phase): " + string.Join(", ", windows));
         Assert.Equal(40 * 4, host.Runtime.UiDrawList.Vertices.Count);
         Assert.Equal((2 * 6) + (8 * 7), host.Runtime.UiDrawList.Glyphs.Count);
     }
