@@ -12,7 +12,7 @@ public static class Program
 {
     private static readonly ILog ProgramLog = Log.For("qolt");
 
-    /// <summary>Exit codes: 0 done, 1 the window or the screenshot failed, 2 a malformed argument.</summary>
+    /// <summary>Exit codes: 0 done, 1 the window did not open or the game failed, 2 a malformed argument or a screenshot that could not be saved.</summary>
     public static int Main(string[] args)
     {
         try
@@ -48,19 +48,25 @@ public static class Program
         var version = typeof(Program).Assembly.GetName().Version?.ToString() ?? "0.0.0";
         using var backend = new RaylibBackend { ClearColor = LoadingScreen.BackgroundColor };
 
-        // The host counts the frames; the screenshot is taken here, inside the last frame's Render phase, because the
-        // host would save it after the frame was shown.
-        string[] hostArgs = options.FrameLimit is { } limit ? ["--frames", limit.ToString(CultureInfo.InvariantCulture)] : [];
+        var hostArgs = new List<string>();
+        if (options.FrameLimit is { } limit)
+        {
+            hostArgs.AddRange(["--frames", limit.ToString(CultureInfo.InvariantCulture)]);
+        }
+
+        if (options.Screenshot is { } shotPath)
+        {
+            hostArgs.AddRange(["--screenshot", shotPath]);
+        }
+
         using var host = new EngineHost(new EngineOptions
         {
             Product = "qolt",
             Version = version,
             Backend = backend,
-            Arguments = hostArgs,
+            Arguments = [.. hostArgs],
             Window = new BackendOptions { Width = options.Width, Height = options.Height, Hidden = options.Hidden },
         });
-        var shot = options.Screenshot is { } path ? LastFrameScreenshot.Arrange(host, path, options.FrameLimit ?? 1) : null;
-
         using (EngineRuntime.Enter(host.Runtime))
         {
             if (options.TestPattern)
@@ -80,13 +86,7 @@ public static class Program
             }
         }
 
-        var code = host.Run();
-        if (code == 0 && shot is { Saved: false })
-        {
-            ProgramLog.Error($"No screenshot was saved to '{options.Screenshot}'.");
-            return 1;
-        }
-
-        return code;
+        // 0 done, 1 the window did not open, 2 the screenshot could not be saved.
+        return host.Run();
     }
 }

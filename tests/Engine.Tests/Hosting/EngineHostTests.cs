@@ -51,8 +51,10 @@ public class EngineHostTests
 
         Assert.Equal(expectedCode, host.Run());
 
+        // Saved once, in the last frame, after the backend drew it and before the frame was shown.
         Assert.Equal(3, host.FramesRun);
-        Assert.Equal("SaveScreenshot shots/ui.png", backend.Calls[^1]);
+        Assert.Equal(["Render", "SaveScreenshot shots/ui.png", "EndFrame 60"], backend.Calls.TakeLast(3));
+        Assert.Single(backend.Calls, c => c.StartsWith("SaveScreenshot", StringComparison.Ordinal));
         Assert.Equal(errorLogged, log.At(LogLevel.Error).Count == 1);
     }
 
