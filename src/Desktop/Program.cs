@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib;
+using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Widgets;
 
@@ -67,6 +68,18 @@ public static class Program
             Arguments = [.. hostArgs],
             Window = new BackendOptions { Width = options.Width, Height = options.Height, Hidden = options.Hidden },
         });
+        // Shipped files are found through the assets index; a texture the catalogue unloads frees its GPU copy.
+        var assets = host.Runtime.Assets;
+        assets.AssetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
+        assets.LoadIndex();
+        assets.Unloaded += (_, asset) =>
+        {
+            if (asset is ITextureSource texture)
+            {
+                backend.ReleaseTexture(texture);
+            }
+        };
+
         using (EngineRuntime.Enter(host.Runtime))
         {
             if (options.TestPattern)
@@ -75,7 +88,7 @@ public static class Program
             }
             else
             {
-                var font = FontAsset.TryLoadDefault(Path.Combine(AppContext.BaseDirectory, "assets"), out var fontError);
+                var font = FontAsset.TryLoadDefault(assets.AssetsPath, out var fontError);
                 if (font is null)
                 {
                     ProgramLog.Error(fontError + " Text is not drawn.");
