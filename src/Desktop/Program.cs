@@ -1,8 +1,10 @@
 using System.Globalization;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Platform;
 using Engine.Raylib;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 using Engine.UI.Widgets;
 
@@ -46,7 +48,8 @@ public static class Program
             ProgramLog.Warn($"Unknown argument '{unknown}' ignored.");
         }
 
-        var version = typeof(Program).Assembly.GetName().Version?.ToString() ?? "0.0.0";
+        var app = AppInfo.FromProcess("qolt", typeof(Program).Assembly);
+        var version = app.Version;
         using var backend = new RaylibBackend { ClearColor = LoadingScreen.BackgroundColor };
 
         var hostArgs = new List<string>();
@@ -65,6 +68,8 @@ public static class Program
             Product = "qolt",
             Version = version,
             Backend = backend,
+            App = app,
+            Settings = FileKeyValueStore.ForProduct(app.Product),
             Arguments = [.. hostArgs],
             Window = new BackendOptions { Width = options.Width, Height = options.Height, Hidden = options.Hidden },
         });

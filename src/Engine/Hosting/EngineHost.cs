@@ -49,6 +49,16 @@ public sealed class EngineHost : IDisposable
             Runtime.Clock.FixedFrameDelta = delta;
         }
 
+        if (options.Settings is { } settings)
+        {
+            Runtime.SetService(settings);
+        }
+
+        if (options.App is { } app)
+        {
+            Runtime.SetService(app);
+        }
+
         var loop = Runtime.Loop;
         registrations.Add(loop.Register(FramePhase.Render, Runtime.UiDrawList.Clear, ClearDrawListOrder, "Host.ClearDrawList"));
         registrations.Add(loop.Register(FramePhase.Render, RenderBackend, BackendRenderOrder, "Host.Render"));
@@ -219,6 +229,26 @@ public sealed class EngineHost : IDisposable
         {
             Logger.Error("A quit listener failed", ex);
         }
+
+        SaveSettings("quit");
+    }
+
+    /// <summary>Writes the stored settings out, so nothing set during the run is lost if the process is then killed.</summary>
+    private void SaveSettings(string reason)
+    {
+        if (options.Settings is not { } settings)
+        {
+            return;
+        }
+
+        try
+        {
+            settings.Save();
+        }
+        catch (Exception ex)
+        {
+            Logger.Error($"The settings could not be saved on {reason}", ex);
+        }
     }
 
     private void RelayFocus(bool focus)
@@ -231,6 +261,11 @@ public sealed class EngineHost : IDisposable
         catch (Exception ex)
         {
             Logger.Error("A focus listener failed", ex);
+        }
+
+        if (!focus)
+        {
+            SaveSettings("focus loss");
         }
     }
 

@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.Tasks;
 using Engine.Testing;
 
@@ -129,6 +130,36 @@ public class EngineHostTests
         Assert.Equal([false, true], script.Seen);
         Assert.True(host.IsQuitting);
         Assert.Equal(2, host.FramesRun);
+    }
+
+    [Fact]
+    public void StoredSettingsAreSavedOnFocusLossAndOnQuitOnly()
+    {
+        var backend = new RecordingBackend();
+        var settings = new MemoryKeyValueStore();
+        using var host = new EngineHost(new EngineOptions
+        {
+            Backend = backend,
+            TimeProvider = new ManualTimeProvider(),
+            Settings = settings,
+            LogUnobservedTasks = false,
+        });
+
+        host.RunOneFrame();
+        Assert.Equal(0, settings.SaveCount);
+        Assert.Same(settings, host.Runtime.TryGetService<IKeyValueStore>());
+
+        backend.Input.HasFocus = false;
+        host.RunOneFrame();
+        Assert.Equal(1, settings.SaveCount);
+
+        backend.Input.HasFocus = true;
+        host.RunOneFrame();
+        Assert.Equal(1, settings.SaveCount);
+
+        host.Quit();
+        host.Run();
+        Assert.Equal(2, settings.SaveCount);
     }
 
     [Fact]
