@@ -1,3 +1,5 @@
+namespace PXM.Text;
+
 /// <summary>
 /// How a kerning table is read: <see cref="None"/> and <see cref="Regular"/> from the font tools' XML dump (they build
 /// the same table), <see cref="Super"/> from the compact whitespace-separated form.

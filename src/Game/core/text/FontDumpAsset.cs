@@ -1,3 +1,5 @@
+namespace PXM.Text;
+
 /// <summary>
 /// A text asset holding a dump of a font's tables (the font tools' XML, or the compact form). Its name identifies the
 /// kerning table built from it.

@@ -1,5 +1,7 @@
 using Engine.Logging;
 
+namespace PXM.Text;
+
 /// <summary>
 /// Builds each kerning table once and shares it by the name of its dump asset; the platform and compression of later
 /// requests do not matter once a table is cached. Tables are kept for the rest of the run. Frame thread only.

@@ -1,3 +1,5 @@
+namespace PXM.Text;
+
 /// <summary>A pair of glyph indices (positions in the selected character map), left then right.</summary>
 public readonly struct KerningPair : IEquatable<KerningPair>
 {

@@ -1,3 +1,5 @@
+namespace PXM.Text;
+
 /// <summary>
 /// The adjustments of one pair in font units: <c>xAdvance1</c> before the right glyph, <c>xAdvance2</c> after it.
 /// The properties read them scaled by <see cref="scale"/>; setting a property stores the given number truncated to

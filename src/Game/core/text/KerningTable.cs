@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Xml.Linq;
 using Engine.Logging;
 
+namespace PXM.Text;
+
 /// <summary>
 /// The pair kerning of one font, built once from a dump of the font's tables and read-only afterwards. Characters map
 /// to glyph indices through one character map of the font (an index is the position of the glyph's entry in that map);

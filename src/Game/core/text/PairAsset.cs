@@ -1,5 +1,7 @@
 using Engine.Rendering;
 
+namespace PXM.Text;
+
 /// <summary>
 /// Where a kerned text takes its kerning from: the font it must use, the dump of that font's tables, the character
 /// map to read and how the table is built. Authored data, read on the frame thread.

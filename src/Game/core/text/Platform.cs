@@ -1,3 +1,5 @@
+namespace PXM.Text;
+
 /// <summary>Which character map of a font maps character codes to glyphs; the values are the font's platform ids.</summary>
 public enum Platform
 {

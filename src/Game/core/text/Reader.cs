@@ -1,3 +1,5 @@
+namespace PXM.Text;
+
 /// <summary>Reads numbers and names, separated by white space, from the compact form of a font's tables.</summary>
 public sealed class Reader
 {

@@ -1,3 +1,5 @@
+namespace PXM.Text;
+
 /// <summary>
 /// How a kerning table keeps its pairs: <see cref="Array"/> as full rows when the font maps at most 500 glyphs,
 /// <see cref="Mixed"/> as 500-wide rows for the first 500 glyphs and maps for the pairs beyond.

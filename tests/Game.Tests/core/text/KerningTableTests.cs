@@ -4,7 +4,11 @@ using System.Xml.Linq;
 using Engine.Logging;
 using Engine.Testing;
 
+using PXM.Text;
+
 namespace Game.Tests.Core.Text;
+
+using Platform = PXM.Text.Platform;
 
 public class KerningTableTests
 {
