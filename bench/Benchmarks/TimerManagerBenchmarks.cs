@@ -9,7 +9,8 @@ namespace Benchmarks;
 public class TimerManagerBenchmarks
 {
     private TimerManager manager = null!;
-    private float now;
+    // The clock stands still: millions of invocations must never bring a task due.
+    private readonly float now = 1f;
 
     [GlobalSetup]
     public void Setup()
@@ -25,9 +26,5 @@ public class TimerManagerBenchmarks
     }
 
     [Benchmark]
-    public void StepWithNoTaskDue()
-    {
-        now += 0.016f;
-        manager.Step();
-    }
+    public void StepWithNoTaskDue() => manager.Step();
 }
