@@ -33,7 +33,7 @@ public class KernedText
 
     // Tags of the last text kerned, found again only when the text changes.
     private string? scannedText;
-    private IReadOnlyList<Match> scannedTags = [];
+    private Tag[] scannedTags = [];
 
     // The size queue of the walk, and a scratch copy for measuring a line without changing the walk's state.
     private readonly List<int> sizeQueue = [];
@@ -216,10 +216,10 @@ public class KernedText
     /// adjustments, each at the font size in force. Tags are looked for from the first one at or after the line's
     /// start, and sizes start from those in force there; the walk's own state is left as it is.
     /// </summary>
-    internal float CalculateLineOffset(int lineStart, int lineEnd, string text, IReadOnlyList<Match> tags, int walkTag, List<int> walkSizes)
+    internal float CalculateLineOffset(int lineStart, int lineEnd, string text, Tag[] tags, int walkTag, List<int> walkSizes)
     {
         var nextTag = walkTag;
-        while (nextTag < tags.Count && tags[nextTag].Index < lineStart)
+        while (nextTag < tags.Length && tags[nextTag].Index < lineStart)
         {
             nextTag++;
         }
@@ -251,16 +251,16 @@ public class KernedText
     private float CurrentSize(List<int> queue) => queue.Count > 0 ? queue[0] : FontSize;
 
     // Consumes the tags that start at the position, one after the other; returns the position after them.
-    private static int SkipTags(int position, string text, IReadOnlyList<Match> tags, ref int nextTag, List<int> queue)
+    private static int SkipTags(int position, string text, Tag[] tags, ref int nextTag, List<int> queue)
     {
-        while (nextTag < tags.Count && tags[nextTag].Index == position && position < text.Length)
+        while (nextTag < tags.Length && tags[nextTag].Index == position && position < text.Length)
         {
-            var tag = tags[nextTag].Value;
-            if (IsSizeStartMatch(tag))
+            var tag = tags[nextTag];
+            if (tag.Size >= 0)
             {
-                queue.Add(StringToInt(tag[6..^1]));
+                queue.Add(tag.Size);
             }
-            else if (IsSizeEndMatch(tag) && queue.Count > 0)
+            else if (tag.IsSizeEnd && queue.Count > 0)
             {
                 // The oldest entry leaves: with nested sizes, the outer one stays in force.
                 queue.RemoveAt(0);
@@ -273,14 +273,19 @@ public class KernedText
         return position;
     }
 
-    private IReadOnlyList<Match> TagsOf(string text)
+    private Tag[] TagsOf(string text)
     {
         if (!ReferenceEquals(text, scannedText))
         {
             scannedText = text;
-            scannedTags = TagRegex.Matches(text).ToArray();
+            scannedTags = TagRegex.Matches(text)
+                .Select(static m => new Tag(m.Index, m.Length, IsSizeStartMatch(m.Value) ? StringToInt(m.Value[6..^1]) : -1, IsSizeEndMatch(m.Value)))
+                .ToArray();
         }
 
         return scannedTags;
     }
+
+    /// <summary>One tag of the text: where it starts, its length, the size it starts (-1 for none), and whether it ends a size.</summary>
+    internal readonly record struct Tag(int Index, int Length, int Size, bool IsSizeEnd);
 }
