@@ -5,7 +5,7 @@ using BenchmarkDotNet.Attributes;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI.Text;
-using PXM.Text;
+using PxmCommon.Kerning;
 
 namespace Benchmarks;
 

@@ -1,4 +1,4 @@
-namespace PXM.Text;
+namespace PxmCommon.Kerning;
 
 /// <summary>
 /// How a kerning table is read: <see cref="None"/> and <see cref="Regular"/> from the font tools' XML dump (they build

@@ -1,4 +1,4 @@
-namespace PXM.Text;
+namespace PxmCommon.Kerning;
 
 /// <summary>
 /// A text asset holding a dump of a font's tables (the font tools' XML, or the compact form). Its name identifies the

@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 using Engine.Rendering;
 using Engine.UI.Text;
 
-namespace PXM.Text;
+namespace PxmCommon.Kerning;
 
 /// <summary>
 /// Applies a font's pair kerning, which the engine's text layout leaves out, to a laid-out text: each character's quad

@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace PXM.Text;
+namespace PxmCommon.Kerning;
 
 /// <summary>
 /// Builds each kerning table once and shares it by the name of its dump asset; the platform and compression of later

@@ -1,4 +1,4 @@
-namespace PXM.Text;
+namespace PxmCommon.Kerning;
 
 /// <summary>A pair of glyph indices (positions in the selected character map), left then right.</summary>
 public readonly struct KerningPair : IEquatable<KerningPair>

@@ -1,4 +1,4 @@
-namespace PXM.Text;
+namespace PxmCommon.Kerning;
 
 /// <summary>
 /// The adjustments of one pair in font units: <c>xAdvance1</c> before the right glyph, <c>xAdvance2</c> after it.

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Xml.Linq;
 using Engine.Logging;
 
-namespace PXM.Text;
+namespace PxmCommon.Kerning;
 
 /// <summary>
 /// The pair kerning of one font, built once from a dump of the font's tables and read-only afterwards. Characters map

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace PXM.Text;
+namespace PxmCommon.Kerning;
 
 /// <summary>
 /// Where a kerned text takes its kerning from: the font it must use, the dump of that font's tables, the character

@@ -1,4 +1,4 @@
-namespace PXM.Text;
+namespace PxmCommon.Kerning;
 
 /// <summary>Which character map of a font maps character codes to glyphs; the values are the font's platform ids.</summary>
 public enum Platform

@@ -1,4 +1,4 @@
-namespace PXM.Text;
+namespace PxmCommon.Kerning;
 
 /// <summary>Reads numbers and names, separated by white space, from the compact form of a font's tables.</summary>
 public sealed class Reader

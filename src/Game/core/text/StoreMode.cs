@@ -1,4 +1,4 @@
-namespace PXM.Text;
+namespace PxmCommon.Kerning;
 
 /// <summary>
 /// How a kerning table keeps its pairs: <see cref="Array"/> as full rows when the font maps at most 500 glyphs,

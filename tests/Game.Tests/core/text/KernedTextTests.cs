@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI.Text;
-using PXM.Text;
+using PxmCommon.Kerning;
 
 namespace Game.Tests.Core.Text;
 

@@ -3,12 +3,12 @@ using System.Text;
 using System.Xml.Linq;
 using Engine.Logging;
 using Engine.Testing;
-
-using PXM.Text;
+using PxmCommon.Kerning;
 
 namespace Game.Tests.Core.Text;
 
-using Platform = PXM.Text.Platform;
+// The protocol messages also declare a global Platform; these tests mean the font's.
+using Platform = PxmCommon.Kerning.Platform;
 
 public class KerningTableTests
 {
