@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Xml.Linq;
 using BenchmarkDotNet.Attributes;
+using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI.Text;
@@ -27,7 +28,7 @@ public class KerningBenchmarks
             Text = text,
             FontSize = 40,
             Alignment = TextAlignment.MiddleCenter,
-            pairAsset = new PairAsset { XMLFile = new FontDumpAsset("DejaVuSans.gpos", ShippedFontDumpWithoutLegacyKerning()) },
+            pairAsset = new PairAsset { XMLFile = new TextResource("DejaVuSans.gpos", ShippedFontDumpWithoutLegacyKerning()) },
         };
         vertices = new UiVertex[text.Length * KernedText.VerticesPerCharacter];
         for (var i = 0; i < vertices.Length; i++)

@@ -15,7 +15,7 @@ namespace PXM.Base;
 /// it is loaded. Used on the frame thread.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class ValueLibrary : IDataAssetCallbacks
+public sealed class ValueLibrary : DataAsset, IDataAssetCallbacks
 {
     private static readonly ILog Log = Engine.Logging.Log.EngineLog;
 
@@ -63,8 +63,8 @@ public sealed class ValueLibrary : IDataAssetCallbacks
     private SerializableDictionary<string, AnimationCurve?> curves = new();
     private ValueRepository<AnimationCurve?>? curvesRepository;
 
-    /// <summary>The asset's name, used in messages; a new asset is called "library".</summary>
-    public string Name { get; set; } = "library";
+    /// <summary>A new library; its asset name is "library" until the catalogue names it.</summary>
+    public ValueLibrary() => Name = "library";
 
     /// <summary>The library consulted for names this one does not hold, or null.</summary>
     public ValueLibrary? BaseLibrary => baseLibrary;

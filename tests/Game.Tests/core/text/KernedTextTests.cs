@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI.Text;
@@ -19,7 +20,7 @@ public class KernedTextTests
 
     private static readonly PairAsset Pairs = new()
     {
-        XMLFile = new FontDumpAsset("kerned-text-tests", Compact),
+        XMLFile = new TextResource("kerned-text-tests", Compact),
         compression = Compression.Super,
     };
 
