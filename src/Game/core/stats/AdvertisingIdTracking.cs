@@ -1,12 +1,14 @@
 using Engine.Logging;
+using Engine.Scenes;
 using PxmCommon;
 
 /// <summary>
 /// Reports the device's advertising identifier with the player's portal id, when the user allows tracking and the
 /// platform has an identifier. The identifier is logged only once consent is known, and only its first characters.
-/// Main thread only; the requests' continuations come back on the frame loop.
+/// A component: a report whose platform answer comes after the component was destroyed is dropped. Main thread only;
+/// the requests' continuations come back on the frame loop.
 /// </summary>
-public sealed class AdvertisingIdTracking
+public sealed class AdvertisingIdTracking : ScriptComponent
 {
     private const int ShownIdCharacters = 4;
 
@@ -42,6 +44,11 @@ public sealed class AdvertisingIdTracking
         }
 
         var (advertisingId, trackingEnabled, errorMsg) = await source.RequestAdvertisingId();
+        if (!IsAlive)
+        {
+            return;
+        }
+
         if (!string.IsNullOrEmpty(errorMsg))
         {
             Log.Warn("[AdvertisingIdTracking] " + errorMsg);
