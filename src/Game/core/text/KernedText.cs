@@ -39,6 +39,9 @@ public class KernedText
     private readonly List<int> sizeQueue = [];
     private readonly List<int> measureQueue = [];
 
+    // Per-character shifts of the last vertex kerning, kept for the next.
+    private float[] shifts = [];
+
     /// <summary>Vertices each source character owns in the text mesh (the engine's text meshes use four).</summary>
     public const int VerticesPerCharacter = 4;
 
@@ -135,9 +138,37 @@ public class KernedText
     /// <summary>Shifts the quads of <paramref name="stream"/> by the kerning; nothing when inactive, off or without a pair asset.</summary>
     public void Kern(Span<UiVertex> stream)
     {
-        if (!IsActive || !m_UseKerning || m_PairAsset is null)
+        if (shifts.Length < Text.Length)
+        {
+            shifts = new float[Text.Length];
+        }
+
+        var characterShifts = shifts.AsSpan(0, Text.Length);
+        characterShifts.Clear();
+        if (!Kern(characterShifts))
         {
             return;
+        }
+
+        for (var i = 0; i < characterShifts.Length; i++)
+        {
+            if (characterShifts[i] != 0)
+            {
+                MoveGlyph(stream, i, characterShifts[i]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Adds to entry i of <paramref name="characterShifts"/> the horizontal shift of source character i (tags and line
+    /// feeds included, which are never shifted), for drawing paths that place glyphs by source character. False, with
+    /// nothing added, when the component is inactive, kerning is off, or there is no table.
+    /// </summary>
+    public bool Kern(Span<float> characterShifts)
+    {
+        if (!IsActive || !m_UseKerning || m_PairAsset is null)
+        {
+            return false;
         }
 
         if (kerningTable is null || kerningTable.name != m_PairAsset.XMLFile?.Name)
@@ -145,7 +176,7 @@ public class KernedText
             kerningTable = kerningManager.GetKerningTable(m_PairAsset.XMLFile, m_PairAsset.platform, m_PairAsset.compression);
             if (kerningTable is null)
             {
-                return;
+                return false;
             }
         }
 
@@ -184,7 +215,11 @@ public class KernedText
                     var size = CurrentSize(sizeQueue);
                     var pair = kerningTable.GetKerningPair(prev, c);
                     sum += a * pair.XAdvance1 * MathF.Min(size, prevSize);
-                    MoveGlyph(stream, i, sum - d);
+                    if (i < characterShifts.Length)
+                    {
+                        characterShifts[i] += sum - d;
+                    }
+
                     sum += a * pair.XAdvance2 * size;
                     prev = c;
                     prevSize = size;
@@ -194,6 +229,8 @@ public class KernedText
 
             lineStart = lineEnd + 1;
         }
+
+        return true;
     }
 
     /// <summary>Adds <paramref name="offset"/> to the x of the quad of character <paramref name="index"/>, when the stream holds it.</summary>

@@ -99,6 +99,16 @@ public class KernedTextTests
     }
 
     [Fact]
+    public void ShiftsByCharacterServeGlyphPlacements()
+    {
+        var kerned = new KernedText { Text = "<b>AV</b>", FontSize = 40, pairAsset = Pairs };
+        var shifts = new float[kerned.Text.Length];
+        Assert.True(kerned.Kern(shifts));
+        Assert.Equal([0f, 0f, 0f, 0f, -4.096f, 0f, 0f, 0f, 0f], shifts.Select(x => MathF.Round(x, 4)));
+        Assert.False(new KernedText { Text = "AV" }.Kern(shifts));
+    }
+
+    [Fact]
     public void MissingQuadsAreLeftAlone()
     {
         Assert.Equal([0f], Kern("AV", quads: 1));
