@@ -163,12 +163,15 @@ public class KerningTableTests
         Assert.Contains(sink.At(LogLevel.Info), e => e.Message == "Success: 1 kerning pairs added from mixed");
     }
 
-    [Fact]
-    public void BrokenDumpIsReportedNotThrown()
+    [Theory]
+    [InlineData("<ttFont><cmap", Compression.None)]
+    [InlineData("1 3 2000000000 65 A", Compression.Super)]
+    [InlineData("1 3 1 65 A 0 1 1 1 A 4 0 999999", Compression.Super)]
+    public void BrokenDumpIsReportedNotThrown(string text, Compression compression)
     {
         var sink = new TestLogSink();
         using var scope = Log.Enter(new LogScope(sink));
-        var table = new KerningTable(new TextResource("bad", "<ttFont><cmap"), Platform.Windows, Compression.None);
+        var table = new KerningTable(new TextResource("bad", text), Platform.Windows, compression);
         Assert.Single(sink.At(LogLevel.Error));
         Assert.Equal(0, table.Count);
     }
