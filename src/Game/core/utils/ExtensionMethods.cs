@@ -7,6 +7,8 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Timing;
+using Engine.UI;
+using Engine.UI.Widgets;
 
 namespace Grast.Utils;
 
@@ -203,5 +205,79 @@ public static class ExtensionMethods
         }
 
         return null;
+    }
+
+    /// <summary>The colour <see cref="SetInteractableGraphics"/> gives the UI graphics of a non-interactable object.</summary>
+    public static readonly Color InteractableColor = new(0.785f, 0.785f, 0.785f, 0.5f);
+
+    /// <summary>Removes every click listener added in code, then adds <paramref name="action"/>.</summary>
+    public static void SetListener(this Button button, Action action) => button.OnClick.SetListener(action);
+
+    /// <summary>Removes every listener added in code, then adds <paramref name="action"/>.</summary>
+    public static void SetListener(this EngineEvent clicked, Action action)
+    {
+        clicked.RemoveAllListeners();
+        clicked.AddListener(action);
+    }
+
+    /// <summary>Removes every click listener added in code, then adds the actions in array order; no array fails after the removal.</summary>
+    public static void SetListeners(this Button button, Action[] actions)
+    {
+        button.OnClick.RemoveAllListeners();
+        ArgumentNullException.ThrowIfNull(actions);
+        foreach (var action in actions)
+        {
+            button.OnClick.AddListener(action);
+        }
+    }
+
+    /// <summary>Adds <paramref name="action"/>, keeping the other listeners.</summary>
+    public static void AddListener(this Button button, Action action) => button.OnClick.AddListener(action);
+
+    /// <summary>Sets the sorting order of the object's canvas.</summary>
+    public static void SetSortLayer(this SceneObject sceneObject, int order)
+    {
+        if (sceneObject.GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.SortingOrder = order;
+        }
+    }
+
+    /// <summary>Sets the toggle's state with the toggle component disabled around the change.</summary>
+    public static void SetValueSilent(this Toggle toggle, bool isOn)
+    {
+        toggle.Enabled = false;
+        toggle.IsOn = isOn;
+        toggle.Enabled = true;
+    }
+
+    /// <summary>Puts the scroll view itself back at its local origin and stops its movement.</summary>
+    public static void ResetPosition(this ScrollRect scrollView)
+    {
+        scrollView.Transform.LocalPosition = Vector3.Zero;
+        scrollView.Velocity = Vector2.Zero;
+    }
+
+    /// <summary>The box with centre (c0 + c2) / 2 and size (|c0.x − c3.x|, |c0.y − c1.y|, 0) of the world corners c0..c3 (BL, TL, TR, BR).</summary>
+    public static Bounds GetWorldBounds(this RectTransform rectTransform)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rectTransform.GetWorldCorners(corners);
+        return new Bounds((corners[0] + corners[2]) / 2f, new Vector3(MathF.Abs(corners[0].X - corners[3].X), MathF.Abs(corners[0].Y - corners[1].Y), 0f));
+    }
+
+    /// <summary>
+    /// Tints every UI graphic of the object and its active descendants white when <paramref name="active"/>, otherwise
+    /// <see cref="InteractableColor"/>; graphics on objects tagged "Dont Affect Interactable Color" keep their tint.
+    /// </summary>
+    public static void SetInteractableGraphics(this SceneObject sceneObject, bool active)
+    {
+        foreach (var graphic in sceneObject.GetComponentsInChildren<Graphic>())
+        {
+            if (!graphic.CompareTag("Dont Affect Interactable Color"))
+            {
+                graphic.Tint = active ? Color.White : InteractableColor;
+            }
+        }
     }
 }
