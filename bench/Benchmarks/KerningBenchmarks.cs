@@ -5,6 +5,8 @@ using BenchmarkDotNet.Attributes;
 using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Testing;
+using Engine.UI;
 using Engine.UI.Text;
 using PxmCommon.Kerning;
 
@@ -16,6 +18,7 @@ public class KerningBenchmarks
 {
     private const string Line = "<size=30>To</size> AVATAR Lyon, <b>WAVE</b> 47 Tokyo. Yellow sky, VAT 20%; ";
 
+    private TestHost host = null!;
     private KernedText kerned = null!;
     private UiVertex[] vertices = null!;
 
@@ -23,13 +26,13 @@ public class KerningBenchmarks
     public void Setup()
     {
         var text = (Line + Line + "\n" + Line)[..200];
-        kerned = new KernedText
-        {
-            Text = text,
-            FontSize = 40,
-            Alignment = TextAlignment.MiddleCenter,
-            pairAsset = new PairAsset { XMLFile = new TextResource("DejaVuSans.gpos", ShippedFontDumpWithoutLegacyKerning()) },
-        };
+        host = new TestHost();
+        var rt = UiFactory.Create("Kerned", UiFactory.CreateCanvas("Canvas", 0));
+        kerned = rt.SceneObject.AddComponent<KernedText>();
+        kerned.Value = text;
+        kerned.FontSize = 40;
+        kerned.Alignment = TextAlignment.MiddleCenter;
+        kerned.pairAsset = new PairAsset { XMLFile = new TextResource("DejaVuSans.gpos", ShippedFontDumpWithoutLegacyKerning()) };
         vertices = new UiVertex[text.Length * KernedText.VerticesPerCharacter];
         for (var i = 0; i < vertices.Length; i++)
         {
@@ -39,6 +42,9 @@ public class KerningBenchmarks
         // Builds the table and finds the tags once, as the first mesh generation of a text does.
         kerned.Kern(vertices);
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
     public void Kern200Characters() => kerned.Kern(vertices);
