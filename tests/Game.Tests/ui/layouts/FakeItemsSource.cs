@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 using PXM.Layouts;
 
 namespace Game.Tests.Ui.Layouts;
@@ -11,6 +12,10 @@ internal sealed class FakeItemsSource(params Vector2[] sizes) : DynamicLayoutIte
     public int Count => sizes.Length;
 
     public Vector2 GetElementSize(int position) => sizes[position];
+
+    public RectTransform Pop(int position) => throw new NotSupportedException();
+
+    public void Push(RectTransform rect) => throw new NotSupportedException();
 
     public bool HasElementValue(int position, string key) => Values.Contains((position, key));
 
