@@ -146,6 +146,10 @@ public class RecycleLayout : DynamicLayout, IRecycleLayoutGeneratorListener
 
         created.Clear();
         elementsForced.Clear();
+
+        // The old rectangles go too: without a new adapter the every-frame pass would otherwise take elements for them
+        // again from the outgoing adapter.
+        layoutData.Clear();
     }
 
     protected override void OnAdapterChanged()
