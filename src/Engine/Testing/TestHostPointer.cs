@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine.Hosting;
-using Engine.Mathematics;
 
 namespace Engine.Testing;
 
 /// <summary>
-/// Scripted mouse input for UI tests: each helper sets the input the next frame reads and runs the frames it names.
+/// Scripted mouse input for UI tests, beside <see cref="TestHost.Click(Vector2, int)"/> and
+/// <see cref="TestHost.Drag"/>: each helper queues the null backend's input for the next frame and runs that frame.
 /// Positions are screen pixels, origin bottom left, y up. Main (test) thread.
 /// </summary>
 public static class TestHostPointer
@@ -35,28 +35,5 @@ public static class TestHostPointer
         host.RunFrame();
     }
 
-    /// <summary>Presses at <paramref name="position"/> in one frame and releases in the next.</summary>
-    public static void Click(this TestHost host, Vector2 position, int button = 0)
-    {
-        host.Press(position, button);
-        host.Release(button);
-    }
-
-    /// <summary>Clicks the centre of <paramref name="rect"/>.</summary>
-    public static void Click(this TestHost host, Rect rect, int button = 0) => host.Click(rect.Center, button);
-
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames, then releases.</summary>
-    public static void Drag(this TestHost host, Vector2 from, Vector2 to, int steps = 5, int button = 0)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(steps, 1);
-        host.Press(from, button);
-        for (var s = 1; s <= steps; s++)
-        {
-            host.MoveMouse(Vector2.Lerp(from, to, s / (float)steps));
-        }
-
-        host.Release(button);
-    }
-
-    private static void Apply(TestHost host, Action<InputSnapshot> change) => change(host.Runtime.Input);
+    private static void Apply(TestHost host, Action<InputSnapshot> change) => host.Backend.Script(change);
 }

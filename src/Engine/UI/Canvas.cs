@@ -13,9 +13,13 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : ScriptComponent
 {
+    [NotCloned]
     private UiSystem? system;
+    [NotCloned]
     private int lastWidth = -1;
+    [NotCloned]
     private int lastHeight = -1;
+    [NotCloned]
     private float lastScale = -1f;
 
     /// <summary>Whether a nested canvas is sorted on its own by <see cref="SortingOrder"/> instead of drawing with its parent.</summary>

@@ -12,6 +12,7 @@ namespace Engine.UI.Layout;
 /// </summary>
 public abstract class LayoutGroup : ScriptComponent, ILayoutElement, ILayoutGroup
 {
+    [NotCloned]
     private readonly List<RectTransform> rectChildren = [];
     private RectOffset padding;
     private TextAnchor childAlignment = TextAnchor.UpperLeft;

@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Engine.UI.Events;
 
 namespace Engine.UI.Widgets;
@@ -6,7 +7,7 @@ namespace Engine.UI.Widgets;
 public sealed class Button : Selectable, IPointerClickHandler
 {
     /// <summary>Raised on a click.</summary>
-    public UiEvent OnClick { get; } = new();
+    public EngineEvent OnClick { get; } = new();
 
     public void OnPointerClick(PointerEventData eventData)
     {

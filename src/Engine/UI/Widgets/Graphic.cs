@@ -17,15 +17,22 @@ namespace Engine.UI.Widgets;
 /// </summary>
 public abstract class Graphic : ScriptComponent
 {
+    // Caches and queue state are per instance: a clone builds its own.
+    [NotCloned]
     private readonly UiMeshBuilder mesh = new();
+    [NotCloned]
     private readonly List<UiVertex> screenVertices = [];
+    [NotCloned]
     private UiSystem? system;
     private Color color = Color.White;
     private Color tint = Color.White;
     private float saturation = 1f;
     private bool raycastTarget = true;
+    [NotCloned]
     private bool geometryDirty = true;
+    [NotCloned]
     private bool queued;
+    [NotCloned]
     private float bakedAlpha = -1f;
 
     /// <summary>The base colour of the mesh.</summary>

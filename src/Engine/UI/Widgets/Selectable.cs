@@ -16,10 +16,15 @@ public class Selectable : ScriptComponent, IPointerDownHandler, IPointerUpHandle
     private bool interactable = true;
     private bool groupsAllow = true;
     private Graphic? targetGraphic;
+    [NotCloned]
     private Color fadeFrom = Color.White;
+    [NotCloned]
     private Color fadeTo = Color.White;
+    [NotCloned]
     private float fadeElapsed;
+    [NotCloned]
     private float fadeDuration;
+    [NotCloned]
     private bool fading;
 
     public bool Interactable
@@ -49,9 +54,11 @@ public class Selectable : ScriptComponent, IPointerDownHandler, IPointerUpHandle
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>Whether the pointer is over the object.</summary>
+    [NotCloned]
     public bool IsPointerInside { get; private set; }
 
     /// <summary>Whether the pointer pressed the object and has not let go.</summary>
+    [NotCloned]
     public bool IsPointerDown { get; private set; }
 
     /// <summary>The state shown.</summary>

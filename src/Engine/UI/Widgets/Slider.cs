@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Scenes;
 using Engine.UI.Events;
 
 namespace Engine.UI.Widgets;
@@ -20,7 +21,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private RectTransform? handleRect;
     private SliderDirection direction = SliderDirection.LeftToRight;
 
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public EngineEvent<float> OnValueChanged { get; } = new();
 
     public float MinValue
     {

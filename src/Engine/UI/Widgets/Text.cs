@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 
@@ -17,13 +18,20 @@ namespace Engine.UI.Widgets;
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
+    // Layout scratch and caches are per instance: a clone lays out its own.
+    [NotCloned]
     private readonly TextLayout layout = new();
+    [NotCloned]
     private readonly TextInfo info = new();
+    [NotCloned]
     private readonly TextInfo measure = new();
+    [NotCloned]
     private readonly List<GlyphPlacement> screenGlyphs = [];
+    [NotCloned]
     private readonly List<GlyphRun> runs = [];
     private string value = string.Empty;
     private FontAsset? font;
+    [NotCloned]
     private FontAsset? drawnFont;
     private float fontSize = 14f;
     private TextAlignment alignment = TextAlignment.UpperLeft;
@@ -31,6 +39,7 @@ public sealed class Text : Graphic, ILayoutElement
     private TextOverflowMode overflow = TextOverflowMode.Overflow;
     private float lineSpacing = 1f;
     private bool richText = true;
+    [NotCloned]
     private float pixelScale = 1f;
     private float preferredWidth;
     private float preferredHeight;

@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Engine.UI.Events;
 
 namespace Engine.UI.Widgets;
@@ -15,7 +16,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private Graphic? graphic;
 
     /// <summary>Raised with the new value when <see cref="IsOn"/> changes (not by <see cref="SetIsOnWithoutNotify"/>).</summary>
-    public UiEvent<bool> OnValueChanged { get; } = new();
+    public EngineEvent<bool> OnValueChanged { get; } = new();
 
     public bool IsOn
     {

@@ -8,6 +8,8 @@ namespace Engine.UI.Widgets;
 /// </summary>
 public sealed class ToggleGroup : ScriptComponent
 {
+    // Toggles register themselves when enabled; a clone's fill its own list.
+    [NotCloned]
     private readonly List<Toggle> toggles = [];
 
     /// <summary>Whether every toggle may be off.</summary>
