@@ -28,9 +28,11 @@ public class DynamicLayoutExtension : ScriptComponent, IDynamicLayoutExtension
                 return;
             }
 
-            layout.OrNull()?.RemoveExtension(this);
-            value.OrNull()?.AddExtension(this);
+            // Stored before attaching, so that the extension's attach work already sees the layout it serves.
+            var old = layout.OrNull();
             layout = value;
+            old?.RemoveExtension(this);
+            value.OrNull()?.AddExtension(this);
         }
     }
 
