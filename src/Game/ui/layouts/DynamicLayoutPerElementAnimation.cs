@@ -30,6 +30,7 @@ public class DynamicLayoutPerElementAnimation : DynamicLayoutAnimation
         this.layout = layout;
         this.adapter = adapter;
         this.mode = mode;
+        filters.Clear();
         SceneObject.GetComponents(filters);
         var order = SceneObject.GetComponent<IElementOrder>();
         sequencer = SceneObject.GetComponent<IElementSequencer>();
