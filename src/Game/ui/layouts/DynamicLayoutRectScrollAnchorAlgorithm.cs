@@ -17,19 +17,24 @@ public class DynamicLayoutRectScrollAnchorAlgorithm(DynamicLayoutAnchor anchor) 
     private bool constraintEnabled;
     private ScrollRectConstraint? apply;
 
-    /// <summary>The scroll view on the layout's parent, or else on its grandparent.</summary>
-    internal static IScrollView? FindScrollView(DynamicLayout layout)
+    /// <summary>The object carrying the scroll view: the layout's parent, or else its grandparent; none when neither does.</summary>
+    internal static Engine.Scenes.SceneObject? FindScrollViewObject(DynamicLayout layout)
     {
-        var parent = layout.Transform.Parent;
-        return parent?.SceneObject.GetComponent<IScrollView>() ?? parent?.Parent?.SceneObject.GetComponent<IScrollView>();
+        var parent = layout.Transform.Parent?.SceneObject;
+        if (ScrollRectView.FindOn(parent) is not null)
+        {
+            return parent;
+        }
+
+        var grandparent = layout.Transform.Parent?.Parent?.SceneObject;
+        return ScrollRectView.FindOn(grandparent) is not null ? grandparent : null;
     }
 
     public override void OnAttach()
     {
-        if (scroll is null && Anchor.Layout is { } layout && FindScrollView(layout) is { } found)
+        if (scroll is null && Anchor.Layout is { } layout && FindScrollViewObject(layout) is { } owner)
         {
-            scroll = found;
-            var owner = ((Engine.Scenes.Component)found).SceneObject;
+            scroll = ScrollRectView.FindOn(owner);
             scrollRectController = owner.GetComponent<ScrollRectController>() ?? owner.AddComponent<ScrollRectController>();
         }
 

@@ -6,7 +6,7 @@ namespace PXM.Layouts;
 /// <summary>
 /// The scroll view that anchors and the scroll controller drive: a viewport showing part of a content rectangle,
 /// placed by a normalized position (x from 0, content's left edge at the viewport's left, to 1, right edges aligned;
-/// y from 0, bottom edges aligned, to 1, top edges aligned). A component on the scroll view's object answers it.
+/// y from 0, bottom edges aligned, to 1, top edges aligned). The engine's scroll rect answers it, as may any component on the scroll view's object.
 /// Main thread.
 /// </summary>
 public interface IScrollView

@@ -25,7 +25,7 @@ public class ScrollRectController : ScriptComponent, IBeginDragHandler, IEndDrag
     /// <summary>Whether the user drags the view now.</summary>
     public bool IsDuringDrag => isDuringDrag;
 
-    private IScrollView? ScrollView => scrollRect ??= SceneObject.GetComponent<IScrollView>();
+    private IScrollView? ScrollView => scrollRect ??= ScrollRectView.FindOn(SceneObject);
 
     /// <summary>Glides to <paramref name="position"/> on the next frames; ignored while the user drags.</summary>
     public void Move(Vector2 position)

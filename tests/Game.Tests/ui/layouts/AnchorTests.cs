@@ -182,3 +182,43 @@ public sealed class AnchorTests : IDisposable
         Assert.Equal(1, changes);
     }
 }
+
+public sealed class EngineScrollRectAnchorTests : IDisposable
+{
+    private readonly LayoutScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void AnchorScrollsTheEnginesScrollRect()
+    {
+        var canvas = UiFactory.CreateCanvas();
+        var scroll = UiFactory.Create<Engine.UI.Widgets.ScrollRect>("scroll", canvas, Vector2.Zero, new Vector2(300, 200));
+        var viewport = UiFactory.Create("viewport", scroll);
+        viewport.Stretch();
+        var content = UiFactory.Create("content", viewport.SceneObject);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 1);
+        content.SizeDelta = new Vector2(300, 400);
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = Engine.UI.Widgets.ScrollMovement.Unrestricted;
+        content.SceneObject.AddComponent<VerticalRecycleLayoutGenerator>();
+        var layout = content.SceneObject.AddComponent<RecycleLayout>();
+        layout.Setup(scene.Numbers(10));
+        var anchorRect = UiFactory.Create("anchor", scroll);
+        anchorRect.SizeDelta = new Vector2(10, 10);
+        var anchor = anchorRect.SceneObject.AddComponent<DynamicLayoutAnchor>();
+        scene.Host.RunFrame();
+        anchor.Layout = layout;
+        Assert.IsType<DynamicLayoutRectScrollAnchorAlgorithm>(anchor.Algorithm);
+
+        anchor.MoveToElementImmediately(3);
+        Assert.Equal(0.8f, scroll.NormalizedPosition.Y, 3);
+        Assert.True(layout.TryGetCreateElement(3, out _));
+        scene.Host.RunFrame();
+        Assert.Contains(3, layout.CreatedElements.Select(e => e.Position));
+    }
+}
