@@ -69,3 +69,26 @@ public sealed class RecycleLayoutTests : IDisposable
         Assert.Equal(140, layout.PreferredHeight);
     }
 }
+
+public sealed class RecycleLayoutAllocationTests : IDisposable
+{
+    private readonly LayoutScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void VisibilityPassAtRestOverTenThousandPositionsAllocatesNothing()
+    {
+        var layout = scene.VerticalList();
+        layout.Setup(scene.Numbers(10_000));
+        scene.Host.RunFrames(3);
+        layout.ManageVisibleElements();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            layout.ManageVisibleElements();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
