@@ -29,6 +29,7 @@ public abstract class DynamicLayout : ScriptComponent, ISetupable<Adapter>, ILay
     private CanvasGroup? canvasGroup;
     private Adapter? adapter;
     private Adapter? adapterToApply;
+    private bool hasAdapterToApply;
     private Adapter? subscribedAdapter;
     private DynamicLayoutCache? cache;
     private bool needRebuild;
@@ -128,6 +129,9 @@ public abstract class DynamicLayout : ScriptComponent, ISetupable<Adapter>, ILay
         }
 
         adapterToApply = value;
+
+        // Remembered apart from the adapter, so that clearing the layout (none) during an animation is not lost.
+        hasAdapterToApply = true;
         subscribedAdapter = value ?? adapter;
         if (subscribedAdapter is not null)
         {
@@ -339,6 +343,7 @@ public abstract class DynamicLayout : ScriptComponent, ISetupable<Adapter>, ILay
         }
 
         adapterToApply = null;
+        hasAdapterToApply = false;
         cache.NotifyAdapterApplied(adapter);
         if (GetShowAnimation() is { } show && animationState == AnimationState.None)
         {
@@ -393,7 +398,7 @@ public abstract class DynamicLayout : ScriptComponent, ISetupable<Adapter>, ILay
 
     private void TryPlayNextAnimation()
     {
-        if (adapterToApply is not null)
+        if (hasAdapterToApply)
         {
             Setup(adapterToApply);
         }

@@ -105,6 +105,19 @@ public sealed class DynamicLayoutTests : IDisposable
     }
 
     [Fact]
+    public void ClearingDuringAnAnimationIsCarriedOutWhenItEnds()
+    {
+        layout.Animations.ShowAnimation = show;
+        layout.Setup(scene.Numbers(3));
+        layout.Setup(null);
+        Assert.Equal(3, layout.CreatedElements.Count);
+        show.Open();
+        Frame();
+        Assert.Null(layout.Adapter);
+        Assert.Empty(layout.CreatedElements);
+    }
+
+    [Fact]
     public void OrderChangesDuringAShowAreCombinedAndAnimatedAfterIt()
     {
         var reorder = scene.Content.SceneObject.AddComponent<RecordingReorderAnimation>();
