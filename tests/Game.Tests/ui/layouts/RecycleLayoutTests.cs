@@ -82,13 +82,25 @@ public sealed class RecycleLayoutAllocationTests : IDisposable
         var layout = scene.VerticalList();
         layout.Setup(scene.Numbers(10_000));
         scene.Host.RunFrames(3);
-        layout.ManageVisibleElements();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        for (var i = 0; i < 60; i++)
         {
             layout.ManageVisibleElements();
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The tiered compiler may allocate once on this thread while it recompiles the hot pass; of three windows of
+        // 100 passes at least one must allocate nothing at all.
+        var windows = new List<long>();
+        for (var w = 0; w < 3 && (windows.Count == 0 || windows[^1] != 0); w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                layout.ManageVisibleElements();
+            }
+
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(windows[^1] == 0, "bytes allocated per window of 100 passes: " + string.Join(", ", windows));
     }
 }
