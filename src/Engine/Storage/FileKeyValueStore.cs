@@ -230,8 +230,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             switch (property.Value.Type)
             {
-                case JTokenType.Integer when property.Value.Value<long>() is >= int.MinValue and <= int.MaxValue:
-                    values.SetInt(property.Name, property.Value.Value<int>());
+                // Integers beyond 64 bits arrive as BigInteger, and beyond 32 bits no getter reads them: both are kept.
+                case JTokenType.Integer when property.Value is JValue { Value: long number } && number is >= int.MinValue and <= int.MaxValue:
+                    values.SetInt(property.Name, (int)number);
                     break;
                 case JTokenType.Float:
                     values.SetFloat(property.Name, (float)property.Value.Value<double>());

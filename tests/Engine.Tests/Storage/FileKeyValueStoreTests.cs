@@ -47,12 +47,13 @@ public class FileKeyValueStoreTests : IDisposable
     [Fact]
     public void ReadingAnotherTypeGivesTheDefault()
     {
-        File.WriteAllText(temp.Combine("s.json"), """{ "i": 3, "f": 2.0, "s": "text", "b": true, "big": 9999999999 }""");
+        File.WriteAllText(temp.Combine("s.json"), """{ "i": 3, "f": 2.0, "s": "text", "b": true, "big": 9999999999, "huge": 123456789012345678901234567890 }""");
         var store = new FileKeyValueStore(temp.Combine("s.json"));
 
         Assert.Equal(-1, store.GetInt("f", -1));
         Assert.Equal(-1, store.GetInt("s", -1));
         Assert.Equal(-1, store.GetInt("big", -1));
+        Assert.Equal(-1, store.GetInt("huge", -1));
         Assert.Equal(-1f, store.GetFloat("i", -1f));
         Assert.Equal("d", store.GetString("i", "d"));
         Assert.Equal("d", store.GetString("b", "d"));
@@ -65,6 +66,7 @@ public class FileKeyValueStoreTests : IDisposable
         var text = File.ReadAllText(temp.Combine("s.json"));
         Assert.Contains("\"b\": true", text);
         Assert.Contains("9999999999", text);
+        Assert.Contains("123456789012345678901234567890", text);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Engine.UI.Text;
@@ -64,6 +65,33 @@ public sealed class TextInfo
         return -1;
     }
 
+    /// <summary>
+    /// Recolours character <paramref name="index"/> and its glyphs when it is visible; tags, white space and hidden
+    /// characters are left alone. Returns whether anything changed colour.
+    /// </summary>
+    public bool SetCharacterColor(int index, Color color)
+    {
+        if ((uint)index >= (uint)CharacterList.Count)
+        {
+            return false;
+        }
+
+        var c = CharacterList[index];
+        if (!c.IsVisible || c.GlyphIndex < 0)
+        {
+            return false;
+        }
+
+        CharacterList[index] = c with { Color = color };
+        var end = GlyphEnd(index);
+        for (var g = c.GlyphIndex; g < end; g++)
+        {
+            GlyphList[g] = GlyphList[g] with { Color = color };
+        }
+
+        return true;
+    }
+
     internal void Clear()
     {
         CharacterList.Clear();
@@ -74,5 +102,19 @@ public sealed class TextInfo
         PreferredWidth = 0;
         PreferredHeight = 0;
         IsTruncated = false;
+    }
+
+    /// <summary>One past the last glyph of character <paramref name="index"/>: the next drawing character's first glyph.</summary>
+    private int GlyphEnd(int index)
+    {
+        for (var i = index + 1; i < CharacterList.Count; i++)
+        {
+            if (CharacterList[i].GlyphIndex >= 0)
+            {
+                return CharacterList[i].GlyphIndex;
+            }
+        }
+
+        return GlyphList.Count;
     }
 }

@@ -151,7 +151,8 @@ public sealed class TextLayout
                 var origin = new Vector2(x + relativeX[i - start], baseline);
                 var visible = c.Kind == Kind.Glyph;
                 into.CharacterList[i] = new CharacterInfo(
-                    i, c.Kind == Kind.Tag ? 0 : c.Codepoint, visible, origin, c.Advance + c.Kern, l, c.Size, c.Color, c.Style, c.Link, c.Kind == Kind.Tag);
+                    i, c.Kind == Kind.Tag ? 0 : c.Codepoint, visible, origin, c.Advance, l, c.Size, c.Color, c.Style, c.Link, c.Kind == Kind.Tag,
+                    visible ? into.GlyphList.Count : -1);
                 if (visible)
                 {
                     AddGlyph(into, c.Codepoint, origin, c.Color, c.Size, c.Style);
@@ -164,7 +165,8 @@ public sealed class TextLayout
                 var style = LastGlyphBefore(start, ellipsisAt) is var g and >= 0 ? chars[g] : owner;
                 var origin = new Vector2(x + ellipsisX, baseline);
                 into.CharacterList[ellipsisAt] = new CharacterInfo(
-                    ellipsisAt, Ellipsis, true, origin, EllipsisWidth(font, ellipsisSize), l, ellipsisSize, style.Color, style.Style, owner.Link, false);
+                    ellipsisAt, Ellipsis, true, origin, EllipsisWidth(font, ellipsisSize), l, ellipsisSize, style.Color, style.Style, owner.Link, false,
+                    into.GlyphList.Count);
                 AddEllipsisGlyphs(into, font, origin, style.Color, ellipsisSize, style.Style);
             }
         }

@@ -231,6 +231,21 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void RecolouringTouchesVisibleCharactersAndTheirGlyphsOnly()
+    {
+        var info = TextLayout.Compute("<b>x</b> y", Settings(new Rect(0, 0, 1000, 100)));
+
+        Assert.True(info.SetCharacterColor(3, Color.Red));
+        Assert.False(info.SetCharacterColor(0, Color.Red));
+        Assert.False(info.SetCharacterColor(8, Color.Red));
+        Assert.False(info.SetCharacterColor(99, Color.Red));
+
+        Assert.Equal(Color.Red, info.Characters[3].Color);
+        Assert.Equal([Color.Red, Color.White], info.Glyphs.Select(g => g.Color));
+        Assert.Equal([-1, -1, -1, 0, -1, -1, -1, -1, -1, 1], info.Characters.Select(c => c.GlyphIndex));
+    }
+
+    [Fact]
     public void LinksListTheirSpanAndAreFoundByPoint()
     {
         const string text = "go <link=\"shop\">here</link> now";
@@ -291,13 +306,15 @@ public class TextLayoutTests
         const string text = "<b>Hunt</b> the <color=#ff8800>zombies</color> at <size=30>dawn</size>\nbefore they wake up";
         layout.Layout(text, settings, info);
 
+        // Over 200 layouts any allocation per layout would pass 4 kB; the runtime's own one-off work (tiering up the
+        // methods) stays far below.
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 200; i++)
         {
             layout.Layout(text, settings, info);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2000);
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)
