@@ -101,7 +101,7 @@ public class ViewElementTests
         };
         var template = withTemplate ? new SceneObject("template", active: false).AddComponent<ItemView>() : null;
         var source = new ModifiableValue<IEnumerable<int>?>([]);
-        var binding = new ViewListBinding<int, ItemView>(placed, source, template, CopyItem);
+        var binding = new ViewListBinding<int, ItemView>(placed, source, template);
         binding.On();
 
         // Each run of models is separated by -1 in the script.
@@ -125,6 +125,30 @@ public class ViewElementTests
     }
 
     [Fact]
+    public void CopiesOfAnElementTemplateKeepBindingsOfTheirOwn()
+    {
+        using var host = new TestHost();
+        var parent = new SceneObject("list");
+        var placed = new List<LabelView> { new SceneObject("e0", parent).AddComponent<LabelView>() };
+        var template = new SceneObject("template", active: false).AddComponent<LabelView>();
+        var first = new ModifiableValue<string>("one");
+        var second = new ModifiableValue<string>("two");
+        var models = new ModifiableValue<IEnumerable<LabelViewModel>?>(new[] { new LabelViewModel(first), new LabelViewModel(second) });
+        var binding = new ViewListBinding<LabelViewModel, LabelView>(placed, models, template);
+        binding.On();
+
+        Assert.Equal(["ONE", "TWO"], placed.Select(v => v.Text));
+        Assert.Equal("template (Clone)", placed[1].Name);
+        second.Setup("changed");
+        Assert.Equal(["ONE", "CHANGED"], placed.Select(v => v.Text));
+        Assert.Null(template.Text);
+
+        EngineObject.Destroy(parent);
+        host.RunFrame();
+        Assert.Equal(0, first.ListenerCount + second.ListenerCount);
+    }
+
+    [Fact]
     public void ViewListWithAnAbsentEntryCountsItButSetsItNotUp()
     {
         using var host = new TestHost();
@@ -135,12 +159,6 @@ public class ViewElementTests
         binding.On();
         Assert.Equal([10, 12], new[] { a.Model!.Value, c.Model!.Value });
         Assert.True(a.SceneObject.ActiveSelf && c.SceneObject.ActiveSelf);
-    }
-
-    private static ItemView CopyItem(ItemView template, Transform? parent)
-    {
-        var copy = new SceneObject(template.Name + " copy", parent?.SceneObject).AddComponent<ItemView>();
-        return copy;
     }
 
     internal sealed class LabelViewModel : ViewModel

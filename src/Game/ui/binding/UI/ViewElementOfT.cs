@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using PXM.Base;
 
 namespace PXM.Veskin.UI;
@@ -12,10 +13,15 @@ namespace PXM.Veskin.UI;
 /// </summary>
 public abstract class ViewElement<T> : ViewElement, ISetupable<T>
 {
+    // A copy of an element starts empty: it is given its own view model by Setup.
+    [NotCloned]
     private readonly ComplexSwitchable switchable = new();
+
+    [NotCloned]
     private readonly List<IDestroyable> destroyables = [];
 
     /// <summary>The view model shown, or absent.</summary>
+    [NotCloned]
     protected T viewModel = default!;
 
     public override void RegisterBinding(ISwitchable binding)

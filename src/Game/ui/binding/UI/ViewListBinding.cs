@@ -14,22 +14,17 @@ public class ViewListBinding<TModel, TView> : TargetBinding<List<TView>, IEnumer
     where TView : Component, ISetupable<TModel>
 {
     private readonly TView? template;
-    private readonly Func<TView, Transform?, TView>? copy;
 
-    /// <param name="copy">Makes a copy of the template under the given parent; by default <see cref="ViewTemplates.Copy"/>.</param>
-    public ViewListBinding(List<TView> target, IObservableValue<IEnumerable<TModel>?>? source, TView? template = null, Func<TView, Transform?, TView>? copy = null)
+    public ViewListBinding(List<TView> target, IObservableValue<IEnumerable<TModel>?>? source, TView? template = null)
         : base(target, source)
     {
         this.template = template;
-        this.copy = copy;
     }
 
-    /// <param name="copy">Makes a copy of the template under the given parent; by default <see cref="ViewTemplates.Copy"/>.</param>
-    public ViewListBinding(List<TView> target, IEnumerable<TModel>? value, TView? template = null, Func<TView, Transform?, TView>? copy = null)
+    public ViewListBinding(List<TView> target, IEnumerable<TModel>? value, TView? template = null)
         : base(target, value)
     {
         this.template = template;
-        this.copy = copy;
     }
 
     protected override void UpdateValue(IEnumerable<TModel>? value)
@@ -44,11 +39,7 @@ public class ViewListBinding<TModel, TView> : TargetBinding<List<TView>, IEnumer
             {
                 if (count >= list.Count && list.Count > 0 && list[0].OrNull() is { } first && template.OrNull() is { } source)
                 {
-                    var made = MakeCopy(source, first.Transform.Parent);
-                    if (made is not null)
-                    {
-                        list.Add(made);
-                    }
+                    list.Add(Scenes.Instantiate(source, first.Transform.Parent));
                 }
 
                 if (count >= list.Count)
@@ -66,15 +57,5 @@ public class ViewListBinding<TModel, TView> : TargetBinding<List<TView>, IEnumer
         {
             list[i].OrNull()?.SceneObject.SetActive(i < count);
         }
-    }
-
-    private TView? MakeCopy(TView source, Transform? parent)
-    {
-        if (copy is not null)
-        {
-            return copy(source, parent);
-        }
-
-        return ViewTemplates.Copy(source, parent) as TView;
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Timing;
 
@@ -20,8 +21,14 @@ public class StateSwitch<TStateSwitchData, TTargetLibrary, TParameterLibrary> : 
 {
     private static readonly AnimationCurve Linear = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
+    // A copy of a switch gets its own data, with its targets remapped into the copied tree, and initialises afresh.
+    [NotCloned]
     private bool wasInitialized;
+
+    [DeepClone]
     private TStateSwitchData data = new();
+
+    [NotCloned]
     private Routine? currentAnimation;
 
     public override string? CurrentState => data.CurrentState;
