@@ -128,6 +128,31 @@ public class StateSwitchTests
     }
 
     [Fact]
+    public void ImmediateChangeThenDisablingDuringAnAnimationShowsTheFallback()
+    {
+        using var host = new TestHost();
+        var (stateSwitch, panel) = MakeSwitch(animationTime: 1f);
+        stateSwitch.ChangeStateImmediately("A");
+        stateSwitch.ChangeState("B");
+        stateSwitch.ChangeStateImmediately("A");
+        stateSwitch.Enabled = false;
+        Assert.Equal(new Vector3(-1, -1, -1), panel.LocalPosition);
+    }
+
+    [Fact]
+    public void TwoStatesWithOneNameShareTheFirstPosition()
+    {
+        using var host = new TestHost();
+        var (stateSwitch, panel) = MakeSwitch(animationTime: null);
+        stateSwitch.RawData.AllStates.Add("A");
+        stateSwitch.ChangeState("B");
+        stateSwitch.ChangeState("A");
+        Assert.Equal(AtA, panel.LocalPosition);
+        stateSwitch.Initialize();
+        Assert.Equal(AtA, panel.LocalPosition);
+    }
+
+    [Fact]
     public void InactiveSwitchOrZeroTimeChangesAtOnce()
     {
         using var host = new TestHost();
