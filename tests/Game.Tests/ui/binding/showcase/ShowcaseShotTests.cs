@@ -51,11 +51,11 @@ public class ShowcaseShotTests
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add("-screen 0 1280x720x24");
-            start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(DotnetHost());
         }
         else
         {
-            start.FileName = "dotnet";
+            start.FileName = DotnetHost();
         }
 
         foreach (var arg in new[] { program, "--state", state, "--screenshot", path, "--hidden" })
@@ -70,6 +70,13 @@ public class ShowcaseShotTests
         await process.WaitForExitAsync(timeout.Token);
         Assert.True(process.ExitCode == 0, $"showcase {state} exited with {process.ExitCode}\n{await stdout}\n{await stderr}");
         return ShotImage.Load(path);
+    }
+
+    private static string DotnetHost()
+    {
+        // The program runs under the same dotnet as the test host.
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
     }
 
     internal static string? Unavailable()
