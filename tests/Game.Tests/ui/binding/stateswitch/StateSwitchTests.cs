@@ -276,14 +276,17 @@ public class StateSwitchTests
         var library = new ValueLibrary();
         library.Vector3Table["far"] = new Vector3(50, 0, 0);
         library.FloatTable["slow"] = 0f;
+        library.CurveTable["steep"] = AnimationCurve.Constant(0, 1, 1);
         var position = stateSwitch.RawData.ParameterLibrary.LocalPositions[0];
         position.Values.GetValueForKey("1").UseLibraryValue("far");
         stateSwitch.RawData.AnimationLibrary.Animations[0].TimeHolder.UseLibraryValue("slow");
+        stateSwitch.RawData.AnimationLibrary.Animations[0].CurveHolder.UseLibraryValue("steep");
         stateSwitch.RawData.ValueLibrary = library;
         stateSwitch.SetData(stateSwitch.RawData);
         stateSwitch.ChangeState("B");
         Assert.False(stateSwitch.IsAnimating);
         Assert.Equal(new Vector3(50, 0, 0), panel.LocalPosition);
+        Assert.Equal(1f, stateSwitch.RawData.AnimationLibrary.Animations[0].Curve!.Evaluate(0.1f));
     }
 
     internal static (DefaultStateSwitch Switch, Transform Panel) MakeSwitch(float? animationTime)
