@@ -232,6 +232,20 @@ public class StateSwitchTests
     }
 
     [Fact]
+    public void CopyOfASwitchDrivesItsOwnTargets()
+    {
+        using var host = new TestHost();
+        var (original, panel) = MakeSwitch(animationTime: null);
+        original.ChangeState("A");
+        var copy = Engine.Scenes.Scenes.Instantiate(original);
+        var copiedPanel = copy.Transform.GetChild(0);
+        copy.ChangeState("B");
+        Assert.Equal(AtB, copiedPanel.LocalPosition);
+        Assert.Equal(AtA, panel.LocalPosition);
+        Assert.Equal("A", original.CurrentState);
+    }
+
+    [Fact]
     public void ConversionOfNumericStateNamesLosesNoValue()
     {
         var parameter = new LocalPositionParameter();
