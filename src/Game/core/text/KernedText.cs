@@ -51,6 +51,10 @@ public class KernedText : TextComponent
     [NotCloned]
     private readonly List<int> measureQueue = [];
 
+    // Where the last layout wrapped the text's lines.
+    [NotCloned]
+    private readonly List<int> softBreaks = [];
+
     /// <summary>Vertices each source character owns in a text vertex stream (the engine's text meshes use four).</summary>
     public const int VerticesPerCharacter = 4;
 
@@ -149,10 +153,17 @@ public class KernedText : TextComponent
 
     /// <summary>
     /// Adds to entry i of <paramref name="characterShifts"/> the horizontal shift of source character i (tags and line
-    /// feeds included, which are never shifted), for drawing paths that place glyphs by source character. False, with
-    /// nothing added, when the component is inactive, kerning is off, or there is no table.
+    /// feeds included, which are never shifted), for drawing paths that place glyphs by source character. Lines end at
+    /// line feeds. False, with nothing added, when the component is inactive, kerning is off, or there is no table.
     /// </summary>
-    public bool Kern(Span<float> characterShifts)
+    public bool Kern(Span<float> characterShifts) => Kern(characterShifts, []);
+
+    /// <summary>
+    /// As <see cref="Kern(Span{float})"/>, with lines also ending where the layout wrapped them:
+    /// <paramref name="softBreaks"/> holds, ascending, the source positions that begin a wrapped line, so each line
+    /// shown kerns and keeps its alignment on its own.
+    /// </summary>
+    internal bool Kern(Span<float> characterShifts, ReadOnlySpan<int> softBreaks)
     {
         if (!IsActiveAndEnabled || !m_UseKerning || m_PairAsset is null)
         {
@@ -176,12 +187,24 @@ public class KernedText : TextComponent
         sizeQueue.Clear();
 
         var lineStart = 0;
+        var nextBreak = 0;
         while (lineStart <= text.Length)
         {
             var lineEnd = text.IndexOf('\n', lineStart);
             if (lineEnd < 0)
             {
                 lineEnd = text.Length;
+            }
+
+            while (nextBreak < softBreaks.Length && softBreaks[nextBreak] <= lineStart)
+            {
+                nextBreak++;
+            }
+
+            var wrapped = nextBreak < softBreaks.Length && softBreaks[nextBreak] < lineEnd;
+            if (wrapped)
+            {
+                lineEnd = softBreaks[nextBreak];
             }
 
             var d = factor > 0 ? factor * a * CalculateLineOffset(lineStart, lineEnd, text, tags, nextTag, sizeQueue) : 0f;
@@ -191,7 +214,8 @@ public class KernedText : TextComponent
                 var prevSize = 0f;
                 var sum = 0f;
                 var i = lineStart;
-                while (true)
+                // Tags that begin the next line are left to it.
+                while (i < lineEnd)
                 {
                     i = SkipTags(i, text, tags, ref nextTag, sizeQueue);
                     if (i >= lineEnd)
@@ -215,7 +239,7 @@ public class KernedText : TextComponent
                 }
             }
 
-            lineStart = lineEnd + 1;
+            lineStart = wrapped ? lineEnd : lineEnd + 1;
         }
 
         return true;
@@ -276,8 +300,21 @@ public class KernedText : TextComponent
     /// <summary>Kerns the laid-out characters, and so the glyphs drawn, by source position. Layout or Render phase.</summary>
     protected override void OnTextLaidOut(Engine.UI.Text.TextInfo laidOut)
     {
-        var characterShifts = SharedShifts(Value.Length);
-        if (Kern(characterShifts))
+        // The lines the layout wrapped kern on their own, as lines ended by a line feed do.
+        var text = Value;
+        softBreaks.Clear();
+        var lines = laidOut.Lines;
+        for (var l = 1; l < lines.Count; l++)
+        {
+            var first = lines[l].FirstCharacter;
+            if (first > 0 && first <= text.Length && text[first - 1] != '\n')
+            {
+                softBreaks.Add(first);
+            }
+        }
+
+        var characterShifts = SharedShifts(text.Length);
+        if (Kern(characterShifts, CollectionsMarshal.AsSpan(softBreaks)))
         {
             laidOut.ShiftCharacters(characterShifts);
         }

@@ -212,6 +212,28 @@ public sealed class KernedTextTests : IDisposable
     }
 
     [Fact]
+    public void LinesTheLayoutWrappedKernAndKeepTheirAlignmentOnTheirOwn()
+    {
+        var plain = Label<TextWidget>("Plain");
+        var kerned = Kerned("AV <b>AV</b>", TextAlignment.UpperCenter);
+        foreach (var label in new[] { plain, kerned })
+        {
+            label.Value = "AV <b>AV</b>";
+            label.FontSize = 40;
+            label.Alignment = TextAlignment.UpperCenter;
+            label.Font = ShippedFont.Value;
+            label.RectTransform.SizeDelta = new Vector2(70, 200);
+        }
+
+        host.RunFrame();
+
+        Assert.Equal(2, kerned.TextInfo.Lines.Count);
+        var glyphs = host.Runtime.UiDrawList.Glyphs.ToArray();
+        var dx = Enumerable.Range(0, glyphs.Length / 2).Select(i => MathF.Round(glyphs[(glyphs.Length / 2) + i].Baseline.X - glyphs[i].Baseline.X, 3));
+        Assert.Equal([2.048f, -2.048f, 2.048f, -2.048f], dx);
+    }
+
+    [Fact]
     public void ChangingTheKerningRebuildsTheLabel()
     {
         var kerned = Kerned("AV");
