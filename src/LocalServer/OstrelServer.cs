@@ -29,6 +29,7 @@ public sealed class OstrelServer : IAsyncDisposable
     private readonly CancellationTokenSource stopping = new();
     private TaskCompletionSource changed = NewSignal();
     private int accepted;
+    private int disposed;
     private int closedConnections;
     private Task? acceptLoop;
 
@@ -140,8 +141,14 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
+    /// <summary>Stops listening and closes every connection; a second call does nothing.</summary>
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref disposed, 1) != 0)
+        {
+            return;
+        }
+
         stopping.Cancel();
         listener.Stop();
         foreach (var connection in connections)
