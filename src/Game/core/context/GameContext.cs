@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Grast.Code.Signals;
 using Grast.Systems;
 
@@ -90,6 +91,27 @@ public class GameContext : IContext
     /// <summary><see cref="Get(Type)"/> of <typeparamref name="T"/>; absent stays absent.</summary>
     public virtual T? Get<T>()
         where T : class => Get(typeof(T)) as T;
+
+    /// <summary>
+    /// Registers every component of <paramref name="scene"/> that is a service under its own most derived class,
+    /// replacing an earlier entry of that class: each root and everything below it in pre-order (an object's own
+    /// components in order, then its children in index order), inactive objects included. Such scene services are not
+    /// announced, injected, created or initialised. This is the step that follows loading a scene. Frame thread.
+    /// </summary>
+    public void RegisterSceneSystems(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var found = new List<ISystem>();
+        foreach (var root in scene.RootObjects)
+        {
+            found.Clear();
+            root.GetComponentsInChildren(includeInactive: true, found);
+            foreach (var system in found)
+            {
+                container.Add(system.GetType(), system);
+            }
+        }
+    }
 
     /// <summary>Adds the context's systems. Called once by the scene's initializer, after the lifecycle handler subscribed.</summary>
     public virtual void AddSystems()

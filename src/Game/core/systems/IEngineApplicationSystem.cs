@@ -1,9 +1,10 @@
+using Engine.Platform;
+
 namespace Grast.Systems;
 
-/// <summary>
-/// What the game asks of the running application. Placeholder: the device language joins it when the engine reports
-/// one.
-/// </summary>
+/// <summary>What the game asks of the running application.</summary>
 public interface IEngineApplicationSystem : ISystem
 {
+    /// <summary>The device's system language as the engine reports it. Any thread.</summary>
+    SystemLanguage SystemLanguage { get; }
 }

@@ -14,8 +14,8 @@ namespace OstrelClient;
 /// <item>argument errors (<see cref="ArgumentException"/> and its subclasses) for a caller's mistake: a missing frame
 /// or buffer, a valid length outside the buffer, a code outside 0..4095, a payload too long to frame;</item>
 /// <item><see cref="InvalidDataException"/> for bytes received from the peer that are not a frame (a header whose
-/// total length is below <see cref="FIXED_LENGTH"/>) or that do not hold the whole frame. An I/O callback catches it
-/// and treats the connection as broken.</item>
+/// total length is below <see cref="FIXED_LENGTH"/>, or longer than the receive buffer can ever hold) or that do not
+/// hold the whole frame. An I/O callback catches it and treats the connection as broken.</item>
 /// </list>
 /// </remarks>
 public static class FrameCodec
@@ -62,12 +62,19 @@ public static class FrameCodec
     /// <summary>
     /// True when the first <paramref name="validLength"/> bytes of <paramref name="buffer"/> hold a header and at
     /// least the total length that it announces, so that <see cref="Decode"/> can be called. Also true for a header
-    /// whose length is below 12, which <see cref="Decode"/> then reports as broken. Any thread.
+    /// that can never become a frame (a total length below 12, or beyond the buffer's size), so that
+    /// <see cref="Decode"/> reports it instead of the caller waiting for bytes that cannot come. Any thread.
     /// </summary>
     public static bool CanDecode(byte[] buffer, int validLength)
     {
         CheckBuffer(buffer, validLength);
-        return validLength >= FIXED_LENGTH && validLength >= TotalLength(buffer);
+        if (validLength < FIXED_LENGTH)
+        {
+            return false;
+        }
+
+        var total = TotalLength(buffer);
+        return validLength >= total || total > buffer.Length;
     }
 
     /// <summary>
@@ -77,8 +84,9 @@ public static class FrameCodec
     /// </summary>
     /// <exception cref="ArgumentNullException">The buffer is missing.</exception>
     /// <exception cref="ArgumentOutOfRangeException">The valid length is negative or beyond the buffer.</exception>
-    /// <exception cref="InvalidDataException">The header's total length is below 12 (no peer sends that), or the
-    /// valid bytes end before the frame does (call only when <see cref="CanDecode"/> holds).</exception>
+    /// <exception cref="InvalidDataException">The header's total length is below 12 (no peer sends that) or beyond
+    /// the buffer's size, or the valid bytes end before the frame does (call only when <see cref="CanDecode"/>
+    /// holds).</exception>
     public static Frame? Decode(byte[] buffer, int validLength, out int taken)
     {
         CheckBuffer(buffer, validLength);
@@ -94,6 +102,12 @@ public static class FrameCodec
         {
             throw new InvalidDataException(
                 $"broken frame header: total length {total} is below the header's {FIXED_LENGTH} bytes");
+        }
+
+        if (total > buffer.Length)
+        {
+            throw new InvalidDataException(
+                $"frame too long: total length {total} is beyond the receive buffer's {buffer.Length} bytes");
         }
 
         if (total > validLength)

@@ -1,3 +1,5 @@
+using Engine.Scenes;
+using Engine.Testing;
 using Grast;
 using Grast.Code.Signals;
 using Grast.Systems;
@@ -139,6 +141,27 @@ public class ContextTests
 
         Assert.Equal(0, calls);
         Assert.NotSame(held, locator.Get<TestSignal>());
+    }
+
+    private sealed class SceneService : ScriptComponent, ISystem;
+
+    private sealed class Decoration : ScriptComponent;
+
+    [Fact]
+    public void SceneServicesAreRegisteredUnderTheirOwnClassEvenWhenInactive()
+    {
+        using var host = new TestHost();
+        var (locator, first, _, announced) = TwoContexts();
+        var root = new SceneObject("root");
+        var hidden = new SceneObject("hidden", root, active: false);
+        root.AddComponent(new Decoration());
+        var service = hidden.AddComponent(new SceneService());
+
+        first.RegisterSceneSystems(Scenes.ActiveScene);
+
+        Assert.Same(service, locator.GetOrNull<SceneService>());
+        Assert.False(locator.Contains(typeof(Decoration)));
+        Assert.Empty(announced);
     }
 
     [Fact]

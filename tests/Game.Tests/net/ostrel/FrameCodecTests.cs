@@ -121,6 +121,22 @@ public class FrameCodecTests
     }
 
     [Fact]
+    public void AFrameLongerThanTheReceiveBufferIsAnErrorNotAWait()
+    {
+        var buffer = new byte[64];
+        FrameCodec.PutBytes(buffer, 0, (65 << 12) | 3);
+
+        Assert.True(FrameCodec.CanDecode(buffer, 12));
+        var error = Assert.Throws<InvalidDataException>(() => FrameCodec.Decode(buffer, 12, out _));
+        Assert.Contains("too long", error.Message);
+
+        // A receive buffer of the largest frame's size holds any frame the length field can announce.
+        var full = new byte[FrameCodec.MAX_LENGTH];
+        FrameCodec.PutBytes(full, 0, unchecked((int)0xFFFFF003));
+        Assert.False(FrameCodec.CanDecode(full, 12));
+    }
+
+    [Fact]
     public void DecodingBeforeTheWholeFrameIsThereIsAnErrorNotStaleBytes()
     {
         var bytes = FrameCodec.Encode(new Frame(2, 1, 0, new byte[20]));
