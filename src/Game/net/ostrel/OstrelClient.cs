@@ -35,6 +35,15 @@ public class OstrelClient : Client
     /// <summary>How many of the newest sent frames stay available for resending, unless told otherwise.</summary>
     public const int DEFAULT_OUTPUT_BUFFER_SIZE = 2;
 
+    /// <summary>
+    /// SHA-256 digests of the public keys accepted by production servers. Values of the deployment; while empty, the
+    /// platform's validation of chain and host name alone checks the server.
+    /// </summary>
+    public static readonly IReadOnlyList<byte[]> PRODUCTION_PINS = [];
+
+    /// <summary>Digests accepted by development servers; values of the deployment, empty until configured.</summary>
+    public static readonly IReadOnlyList<byte[]> DEVELOPMENT_PINS = [];
+
     // Bytes taken from the socket per read; copied into the input buffer under the lock.
     private const int ReadChunk = 64 * 1024;
 
