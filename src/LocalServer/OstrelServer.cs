@@ -142,6 +142,34 @@ public sealed class OstrelServer : IAsyncDisposable
     }
 
     /// <summary>Stops listening and closes every connection; a second call does nothing.</summary>
+    /// <summary>
+    /// Blocks until <paramref name="condition"/> holds, tested after every recorded change; for tests that run the
+    /// engine's frame loop on their own thread and so cannot await. Fails after <paramref name="timeout"/> (10 s).
+    /// </summary>
+    public void WaitUntil(Func<OstrelServer, bool> condition, string what, TimeSpan? timeout = null)
+    {
+        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(10));
+        for (; ; )
+        {
+            Task next;
+            lock (recordLock)
+            {
+                next = changed.Task;
+            }
+
+            if (condition(this))
+            {
+                return;
+            }
+
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !next.Wait(left))
+            {
+                throw new TimeoutException($"server: '{what}' did not happen");
+            }
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref disposed, 1) != 0)
@@ -158,7 +186,8 @@ public sealed class OstrelServer : IAsyncDisposable
 
         if (acceptLoop is not null)
         {
-            await acceptLoop;
+            // The server never runs on a caller's synchronization context (a test's frame loop may be blocked).
+            await acceptLoop.ConfigureAwait(false);
         }
 
         stopping.Dispose();

@@ -162,8 +162,9 @@ public class ConnectionSystem : System, IConnectionSystem
         client = services.ClientFactory(config, chosen.Count == 0 ? null : chosen, bound);
         client.Start();
 
+        // Running out of time is not an error: requests sent meanwhile wait in the client.
         var deadline = Time.GameTimeAsDouble + Settings.Connection.Timeout;
-        await Frame.WaitUntil(() => client.GetState() == ClientState.CONNECTED || Time.GameTimeAsDouble >= deadline, FramePhase.Update, cts.Token);
+        await Frame.WaitUntil(() => client.GetState() == ClientState.CONNECTED || Time.GameTimeAsDouble >= deadline);
 
         Register<UnsupportedVersionError>(OnUnsupportedVersion);
         StartConnectionCheck();

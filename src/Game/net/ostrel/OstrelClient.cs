@@ -165,6 +165,18 @@ public class OstrelClient : Client
         }
     }
 
+    /// <summary>Received frames not yet polled.</summary>
+    public int PendingFrames
+    {
+        get
+        {
+            lock (locker)
+            {
+                return inputQueue.Count;
+            }
+        }
+    }
+
     /// <summary>Reconnection attempts since the last accepted handshake.</summary>
     public int Retry
     {

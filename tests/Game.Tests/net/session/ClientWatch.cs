@@ -29,6 +29,33 @@ internal static class ClientWatch
         }
     }
 
+    /// <summary>
+    /// Blocks until <paramref name="condition"/> holds, tested at each change of the client; for tests that run the
+    /// frame loop on their own thread and so cannot await. Fails after 10 s.
+    /// </summary>
+    public static void WaitFor(this OstrelClient.OstrelClient client, Func<OstrelClient.OstrelClient, bool> condition, string what)
+    {
+        using var signal = new SemaphoreSlim(0);
+        void OnChanged() => signal.Release();
+        client.Changed += OnChanged;
+        try
+        {
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            while (!condition(client))
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !signal.Wait(left))
+                {
+                    throw new TimeoutException($"client: '{what}' did not happen (state {client.GetState()})");
+                }
+            }
+        }
+        finally
+        {
+            client.Changed -= OnChanged;
+        }
+    }
+
     /// <summary>Polls every frame received so far.</summary>
     public static List<Frame> Drain(this OstrelClient.OstrelClient client)
     {
