@@ -19,13 +19,14 @@ public class SteadyFrameTests
             }
         }
 
-        host.RunFrames(5);
+        // Warm-up lets lists reach their working size and the runtime tier the frame's methods up.
+        host.RunFrames(60);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(600);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(1000 * 605, ticks);
+        Assert.Equal(1000 * 660, ticks);
     }
 
     private sealed class Counter(Action tick) : ScriptComponent
