@@ -212,6 +212,26 @@ public sealed class SessionClientTests : IAsyncLifetime
         Assert.Equal(3, c.LastSeqReceived);
     }
 
+    [Fact]
+    public async Task Frames_that_arrive_in_the_same_read_as_the_101_response_are_kept()
+    {
+        server.Script(static async c =>
+        {
+            var handshake = await c.ReadHandshakeAsync();
+            var id = c.GetHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            c.WriteRaw([
+                .. System.Text.Encoding.UTF8.GetBytes($"HTTP/1.1 101 Switching Protocols\r\nconnection: upgrade\r\nupgrade: ostrel\r\nostrel-session: s{id}\r\n\r\n"),
+                .. ServerScripts.FrameBytes(9, 1, 0, [42])]);
+            await c.HoldAsync();
+        });
+        var c = Start();
+
+        var frames = await ReceiveAsync(c, 1);
+
+        Assert.Equal(new byte[] { 42 }, frames[0].Payload);
+        Assert.Equal(ClientState.CONNECTED, c.GetState());
+    }
+
     [Theory]
     [InlineData("header below 12 bytes")]
     [InlineData("closed mid-frame")]
