@@ -134,6 +134,21 @@ public sealed class SessionClientTests : IAsyncLifetime
         Assert.Equal(0, c.Retry);
     }
 
+    [Fact]
+    public async Task A_reply_that_brings_the_requests_in_flight_to_zero_disarms_the_request_time_out()
+    {
+        var c = Start();
+        c.SendRequest(0, 2, [1]);
+        await ReceiveAsync(c, 1);
+
+        time.Advance(RequestTimeout + RequestTimeout);
+        c.SendNotification(0, [2]);
+        await server.WaitUntilAsync(s => s.Frames.Count == 2, "the notification");
+
+        Assert.Equal(1, server.AcceptedConnections);
+        Assert.Equal(ClientState.CONNECTED, c.GetState());
+    }
+
     [Theory]
     [InlineData("refused")]
     [InlineData("another session")]
