@@ -5,11 +5,11 @@ using Google.Protobuf;
 using Grast.Code.Signals;
 using Grast.Connection;
 using OstrelClient;
-using Frame = Engine.Tasks.Frame;
-using SessionFrame = OstrelClient.Frame;
 using Project.Settings;
 using PXM.DependencyInjection;
 using ClientState = OstrelClient.OstrelClient.State;
+using Frame = Engine.Tasks.Frame;
+using SessionFrame = OstrelClient.Frame;
 
 namespace Grast.Systems;
 

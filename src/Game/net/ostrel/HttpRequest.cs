@@ -29,6 +29,7 @@ public sealed class HttpRequest
     public IReadOnlyList<KeyValuePair<string, string>> Headers => headers;
 
     /// <summary>Sets a header; both parts are stored lower-case, and a second set of one name replaces its value in place.</summary>
+#pragma warning disable IDE1006 // The handshake helpers keep the protocol library's own names.
     public void setHeader(string name, string value)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -46,6 +47,7 @@ public sealed class HttpRequest
 
         headers.Add(new KeyValuePair<string, string>(key, lowered));
     }
+#pragma warning restore IDE1006
 
     /// <summary>"METHOD url HTTP/1.1", one "name: value" line per header, then an empty line; every line ends in CR LF.</summary>
     public string FormatString()

@@ -54,9 +54,11 @@ public sealed class HttpResponse
     }
 
     /// <summary>The value of header <paramref name="name"/> (looked up lower-cased), or null.</summary>
+#pragma warning disable IDE1006 // The handshake helpers keep the protocol library's own names.
     public string? getHeader(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         return headers.TryGetValue(name.ToLowerInvariant(), out var value) ? value : null;
     }
+#pragma warning restore IDE1006
 }

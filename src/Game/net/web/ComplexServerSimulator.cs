@@ -13,7 +13,9 @@ public class ComplexServerSimulator : IServerSimulator, IServerSimulatorCollecti
     private IContext? context;
 
     /// <inheritdoc/>
+#pragma warning disable IDE1006 // The hook keeps the simulators' own event name.
     public event Action<IMessage>? asynchronousMessage;
+#pragma warning restore IDE1006
 
     /// <summary>The members, in order of joining.</summary>
     public IReadOnlyList<IServerSimulator> Simulators => simulators;

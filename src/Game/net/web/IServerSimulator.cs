@@ -10,7 +10,9 @@ namespace Grast.Systems;
 public interface IServerSimulator
 {
     /// <summary>Raised with a message the simulator pushes as if the server had sent it.</summary>
+#pragma warning disable IDE1006 // The hook keeps the simulators' own event name.
     event Action<IMessage>? asynchronousMessage;
+#pragma warning restore IDE1006
 
     /// <summary>Gives the simulator the meta-game context it needs.</summary>
     void SetupContext(IContext context);
