@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Storage;
 using Engine.Tasks;
 using Engine.Timing;
 using Google.Protobuf;
@@ -56,6 +57,7 @@ public class ConnectionSystem : System, IConnectionSystem
     private string authId = string.Empty;
     private Client? client;
     private CancellationTokenSource? connectionCheckHandle;
+    private IKeyValueStore store = new MemoryKeyValueStore();
 
     /// <summary>A system whose settings, simulator and signal come from field injection, over in-memory settings storage.</summary>
     public ConnectionSystem()
@@ -174,14 +176,14 @@ public class ConnectionSystem : System, IConnectionSystem
     /// <inheritdoc/>
     public async Task<LoginReply> LoginAsync()
     {
-        var (platform, store) = services.PlatformAndStore;
+        var (platform, storeKind) = services.PlatformAndStore;
         var request = new LoginRequest
         {
             Version = services.BuildVersion,
             AuthId = authId,
             DeviceInfo = services.DeviceInfo(),
             Platform = platform,
-            Store = store,
+            Store = storeKind,
         };
         if (Settings.IsDev && Current is { OverrideAuthId: true, AuthId.Length: > 0 } profile)
         {
@@ -189,8 +191,8 @@ public class ConnectionSystem : System, IConnectionSystem
         }
 
         var reply = await SendRequestAsync<LoginReply>(request);
-        services.Store.SetString(AUTH_ID_KEY, reply.AuthId);
-        services.Store.Save();
+        store.SetString(AUTH_ID_KEY, reply.AuthId);
+        store.Save();
         logger.Info("player logged in");
         return reply;
     }
@@ -240,7 +242,16 @@ public class ConnectionSystem : System, IConnectionSystem
 
     protected override void CreateImpl(IContext context)
     {
-        authId = services.Store.GetString(AUTH_ID_KEY, string.Empty);
+        if ((services.Store ?? context.Get<IKeyValueStore>()) is { } found)
+        {
+            store = found;
+        }
+        else
+        {
+            logger.Warn("no stored settings: the auth id is kept in memory only");
+        }
+
+        authId = store.GetString(AUTH_ID_KEY, string.Empty);
         responses = new ResponseListener(simulator);
         PollLoopAsync(cts.Token).Forget(logger);
     }

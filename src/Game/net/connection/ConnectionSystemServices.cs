@@ -11,8 +11,11 @@ namespace Grast.Connection;
 /// </summary>
 public sealed class ConnectionSystemServices
 {
-    /// <summary>The stored settings holding the auth id; kept in memory when none is given.</summary>
-    public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
+    /// <summary>
+    /// The stored settings holding the auth id. When null, the context's <see cref="IKeyValueStore"/> is used, and
+    /// without one the auth id is kept in memory only (with a warning).
+    /// </summary>
+    public IKeyValueStore? Store { get; init; }
 
     /// <summary>Makes the session client for a profile, its pin list (null: platform validation only) and its resend bound.</summary>
     public Func<ConnectionConfig, IReadOnlyList<byte[]>?, int, Client> ClientFactory { get; init; } =
