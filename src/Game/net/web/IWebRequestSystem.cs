@@ -17,6 +17,9 @@ public interface IWebRequestSystem
     /// <summary>A form POST of <paramref name="fields"/> to <paramref name="url"/>, in the map's order: the simulator's or a real one.</summary>
     IWebRequest Post(string url, IReadOnlyDictionary<string, string> fields);
 
-    /// <summary>Sends <paramref name="request"/> unless the simulator claims its URL (a simulated request is already complete).</summary>
+    /// <summary>
+    /// Sends <paramref name="request"/> unless the simulator claims its URL (a simulated request is already complete);
+    /// a network or HTTP error fails the task with <see cref="WebRequestException"/>.
+    /// </summary>
     Task SendWebRequest(IWebRequest request);
 }

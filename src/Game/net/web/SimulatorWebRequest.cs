@@ -11,18 +11,23 @@ public sealed class SimulatorWebRequest : IWebRequest
 {
     public string Method { get; set; } = "GET";
 
-    public string Url { get; set; } = string.Empty;
+#pragma warning disable IDE1006 // Member names as the web request's callers use them.
+    public string url { get; set; } = string.Empty;
+
+    /// <summary>Always null: a simulated request has no error.</summary>
+    public string? error => null;
+
+    public bool isNetworkError => false;
+
+    public bool isHttpError => false;
+
+    /// <summary>The simulated response body.</summary>
+    public string? downloadedText { get; set; }
+#pragma warning restore IDE1006
 
     public Uri? Uri { get; set; }
 
-    /// <summary>Always null: a simulated request has no error.</summary>
-    public string? Error => null;
-
     public long ResponseCode => 0;
-
-    public bool IsNetworkError => false;
-
-    public bool IsHttpError => false;
 
     public bool IsDone => true;
 
@@ -31,9 +36,6 @@ public sealed class SimulatorWebRequest : IWebRequest
     public int Timeout { get; set; }
 
     public bool IsError { get; set; }
-
-    /// <summary>The simulated response body.</summary>
-    public string? DownloadedText { get; set; }
 
     public ICertificateCheck? CertificateHandler { get; set; }
 

@@ -47,7 +47,7 @@ public class WebRequestSystem : System, IWebRequestSystem
     public IWebRequest Get(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
-        return simulator?.Get(url) ?? new WebRequestWrapper(Http, HttpMethod.Get, url) { CertificateHandler = CertificateHandler };
+        return simulator?.Get(url) ?? new WebRequestWrapper(Http, HttpMethod.Get, url) { certificateHandler = CertificateHandler };
     }
 
     /// <inheritdoc/>
@@ -59,10 +59,20 @@ public class WebRequestSystem : System, IWebRequestSystem
     }
 
     /// <inheritdoc/>
-    public Task SendWebRequest(IWebRequest request)
+    /// <exception cref="WebRequestException">The transfer ended in a network or HTTP error.</exception>
+    public async Task SendWebRequest(IWebRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        return simulator?.HasWebRequestSimulator(request.Url) == true ? Task.CompletedTask : request.SendWebRequest();
+        if (simulator?.HasWebRequestSimulator(request.url) == true)
+        {
+            return;
+        }
+
+        await request.SendWebRequest();
+        if (request.isNetworkError || request.isHttpError)
+        {
+            throw new WebRequestException(request);
+        }
     }
 
     protected override Task InitImpl()

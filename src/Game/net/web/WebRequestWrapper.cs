@@ -20,32 +20,35 @@ public sealed class WebRequestWrapper : IWebRequest
         ArgumentNullException.ThrowIfNull(url);
         this.http = http;
         this.method = method;
-        Url = url;
+        this.url = url;
         this.form = form;
     }
 
-    public string Url { get; }
+#pragma warning disable IDE1006 // Member names as the web request's callers use them.
+    public string url { get; }
 
-    public string? Error { get; private set; }
+    public string? error { get; private set; }
 
-    public bool IsNetworkError { get; private set; }
+    public bool isNetworkError { get; private set; }
 
-    public bool IsHttpError { get; private set; }
+    public bool isHttpError { get; private set; }
+
+    public string? downloadedText { get; private set; }
+
+    /// <summary>An extra certificate check for this request, run after the platform's; it can only refuse.</summary>
+    public ICertificateCheck? certificateHandler
+    {
+        set => certificateCheck = value;
+    }
+#pragma warning restore IDE1006
 
     /// <summary>The answer's status code; 0 before an answer.</summary>
     public long ResponseCode { get; private set; }
 
-    public string? DownloadedText { get; private set; }
-
     /// <summary>The answer's body.</summary>
     public byte[]? DownloadedBytes { get; private set; }
 
-    public ICertificateCheck? CertificateHandler
-    {
-        set => certificateCheck = value;
-    }
-
-    /// <inheritdoc/>
+    /// <summary>Runs the transfer; the task ends when it has ended, whatever the outcome (read the error states).</summary>
     /// <exception cref="InvalidOperationException">The request was sent before.</exception>
     public async Task SendWebRequest()
     {
@@ -55,7 +58,7 @@ public sealed class WebRequestWrapper : IWebRequest
         }
 
         sent = true;
-        var message = new HttpRequestMessage(method, Url);
+        var message = new HttpRequestMessage(method, url);
         if (form is not null)
         {
             message.Content = new FormUrlEncodedContent(form);
@@ -75,14 +78,10 @@ public sealed class WebRequestWrapper : IWebRequest
 
         ResponseCode = (long)result.Status;
         DownloadedBytes = result.Body;
-        DownloadedText = result.Text;
-        Error = result.ErrorText;
-        IsHttpError = result.Error == HttpErrorKind.Protocol;
-        IsNetworkError = !result.Succeeded && !IsHttpError;
-        if (!result.Succeeded)
-        {
-            throw new WebRequestException(this);
-        }
+        downloadedText = result.Text;
+        error = result.ErrorText;
+        isHttpError = result.Error == HttpErrorKind.Protocol;
+        isNetworkError = !result.Succeeded && !isHttpError;
     }
 
     public void Dispose()

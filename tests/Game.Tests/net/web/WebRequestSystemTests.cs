@@ -30,8 +30,8 @@ public sealed class WebRequestSystemTests : IDisposable
         await system.SendWebRequest(request);
 
         Assert.Null(system.CertificateHandler);
-        Assert.Equal("GET /content/model?model=a&patch=b", request.DownloadedText);
-        Assert.False(request.IsNetworkError || request.IsHttpError);
+        Assert.Equal("GET /content/model?model=a&patch=b", request.downloadedText);
+        Assert.False(request.isNetworkError || request.isHttpError);
     }
 
     [Fact]
@@ -56,14 +56,14 @@ public sealed class WebRequestSystemTests : IDisposable
         var error = await Assert.ThrowsAsync<WebRequestException>(() => system.SendWebRequest(request));
 
         Assert.Same(request, error.Request);
-        Assert.True(request.IsHttpError);
-        Assert.False(request.IsNetworkError);
+        Assert.True(request.isHttpError);
+        Assert.False(request.isNetworkError);
     }
 
     [Fact]
     public async Task A_url_the_simulator_claims_gives_its_request_and_sending_it_returns_at_once()
     {
-        var simulated = new SimulatorWebRequest { Url = "sim://x", DownloadedText = "canned" };
+        var simulated = new SimulatorWebRequest { url = "sim://x", downloadedText = "canned" };
         var simulator = new ComplexServerSimulator();
         simulator.AddSimulator(new WebSimulator(simulated));
         var system = new WebRequestSystem(simulator, null, http);
@@ -72,7 +72,7 @@ public sealed class WebRequestSystemTests : IDisposable
         await system.SendWebRequest(request);
 
         Assert.Same(simulated, request);
-        Assert.Equal("canned", request.DownloadedText);
+        Assert.Equal("canned", request.downloadedText);
         await Assert.ThrowsAsync<NotImplementedException>(simulated.SendWebRequest);
         Assert.Empty(server.Bodies);
     }
@@ -94,10 +94,10 @@ public sealed class WebRequestSystemTests : IDisposable
 
         public bool ModifyResponse(IMessage? request, IMessage reply) => true;
 
-        public IWebRequest? Get(string url) => url == request.Url ? request : null;
+        public IWebRequest? Get(string url) => url == request.url ? request : null;
 
         public IWebRequest? Post(string url, IReadOnlyDictionary<string, string> fields) => null;
 
-        public bool HasWebRequestSimulator(string url) => url == request.Url;
+        public bool HasWebRequestSimulator(string url) => url == request.url;
     }
 }
