@@ -77,6 +77,16 @@ internal sealed class ConnectionHarness : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>Runs a frame each time frames arrive, until <paramref name="done"/> holds.</summary>
+    public void DeliverUntil(Func<bool> done)
+    {
+        while (!done())
+        {
+            Client.WaitFor(c => c.PendingFrames > 0, "more frames");
+            Host.RunFrame();
+        }
+    }
+
     /// <summary>The result of a task that must have completed by now.</summary>
     public static T ResultOf<T>(Task<T> task)
     {

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Game.Tests.Net.Session;
 using Google.Protobuf;
 using Grast.Systems;
 using LocalServer;
@@ -78,6 +79,38 @@ public sealed class ConnectionSystemTests
         Assert.False(ConnectionHarness.ResultOf(second).NameAllowed);
         Assert.Equal([false, true], seen);
         Assert.Equal([2, 3], h.Server.Frames.Select(f => f.Frame.RequestNo));
+    }
+
+    [Fact]
+    public void After_a_dropped_connection_the_session_resumes_with_no_request_lost_and_none_answered_twice()
+    {
+        var answered = 0;
+        using var h = new ConnectionHarness(m =>
+        {
+            if (m is not SetNameRequest request)
+            {
+                return null;
+            }
+
+            Interlocked.Increment(ref answered);
+            return new SetNameReply { NameAllowed = request.NewName == "b" };
+        });
+        h.Server.Script(ServerScripts.AcceptThenDrop(2));
+        h.Connect();
+
+        var first = h.System.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = "a" });
+        var second = h.System.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = "b" });
+        h.Server.WaitUntil(s => s.ClosedConnections == 1, "the drop");
+        h.Client.WaitFor(c => c.Retry == 1, "the client noticed");
+        h.Host.RunFor(1.1);
+        h.DeliverUntil(() => first.IsCompleted && second.IsCompleted);
+        h.Server.WaitUntil(s => s.Handshakes.Count == 2, "the resumed session");
+
+        Assert.False(ConnectionHarness.ResultOf(first).NameAllowed);
+        Assert.True(ConnectionHarness.ResultOf(second).NameAllowed);
+        Assert.Equal(2, answered);
+        Assert.Equal(2, h.Server.Handshakes.Count);
+        Assert.Equal(0, h.System.HangingRequests.Count);
     }
 
     [Fact]
