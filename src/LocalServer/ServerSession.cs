@@ -9,6 +9,12 @@ namespace LocalServer;
 /// </summary>
 public sealed class ServerSession
 {
+    /// <summary>
+    /// How many of its newest frames a session keeps for a client that resumes. The protocol has no acknowledgement,
+    /// so without a bound a long session would keep every frame it ever sent.
+    /// </summary>
+    public const int MaxKeptFrames = 1024;
+
     private readonly object locker = new();
     private readonly List<(int Seq, byte[] Bytes)> sent = [];
     private int sequenceNo;
@@ -37,6 +43,11 @@ public sealed class ServerSession
             var bytes = FrameCodec.Encode(frame);
             sequenceNo = frame.SequenceNo;
             sent.Add((frame.SequenceNo, bytes));
+            if (sent.Count > MaxKeptFrames)
+            {
+                sent.RemoveAt(0);
+            }
+
             connection?.Enqueue(bytes);
             return frame.SequenceNo;
         }
