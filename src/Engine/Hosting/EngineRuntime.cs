@@ -47,6 +47,9 @@ public sealed class EngineRuntime
     /// <summary>What the UI draws this frame: cleared before the Render phase, filled by render callbacks, handed to the backend.</summary>
     public UiDrawList UiDrawList { get; } = new();
 
+    /// <summary>What the backend read from the devices at the start of this frame (a 1280×720 default before the first).</summary>
+    public InputSnapshot Input { get; internal set; } = new();
+
     /// <summary>Whether the caller is on the thread that runs this runtime's frames.</summary>
     public bool IsMainThread => SynchronizationContext.IsMainThread;
 

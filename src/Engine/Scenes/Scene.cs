@@ -30,6 +30,17 @@ public sealed class Scene
 
     internal SceneManager Manager { get; }
 
+    /// <summary>Makes a root object in this scene (rather than in the active one).</summary>
+    public SceneObject CreateObject(string name, bool active = true)
+    {
+        if (!IsLoaded)
+        {
+            throw new InvalidOperationException($"{this} is not loaded.");
+        }
+
+        return new SceneObject(Manager, name, new Transform(), null, active, this);
+    }
+
     /// <summary>Adds the root objects to <paramref name="results"/>; allocates nothing.</summary>
     public void GetRootObjects(List<SceneObject> results) => results.AddRange(roots);
 

@@ -32,7 +32,8 @@ public sealed class SceneManager
     private readonly GameClock clock;
     private readonly List<Scene> scenes = [];
     private readonly List<(EngineObject Target, double Due)> pendingDestroys = [];
-    private readonly List<Scene> pendingUnloads = [];
+    private readonly List<(Scene Scene, TaskCompletionSource? Done)> pendingUnloads = [];
+    private readonly List<(SceneRegistration Registration, LoadSceneMode Mode, TaskCompletionSource<Scene> Done)> pendingLoads = [];
     private List<ScriptComponent> pendingStarts = [];
     private List<ScriptComponent> runningStarts = [];
     private long enableSequence;
@@ -53,7 +54,7 @@ public sealed class SceneManager
         loop.Register(FramePhase.Update, RunUpdate, ScriptOrder, "Scenes.Update");
         loop.Register(FramePhase.LateUpdate, RunLateUpdate, ScriptOrder, "Scenes.LateUpdate");
         loop.Register(FramePhase.EndOfFrame, RunDestroys, DestroyOrder, "Scenes.Destroy");
-        loop.Register(FramePhase.EndOfFrame, RunUnloads, SceneChangeOrder, "Scenes.Unload");
+        loop.Register(FramePhase.EndOfFrame, RunSceneChanges, SceneChangeOrder, "Scenes.Load");
     }
 
     public EngineRuntime Runtime { get; }
@@ -68,6 +69,9 @@ public sealed class SceneManager
     public IReadOnlyList<Scene> LoadedScenes => scenes;
 
     public LayerRegistry Layers { get; } = new();
+
+    /// <summary>The scenes that <see cref="LoadAsync(string, LoadSceneMode)"/> can load.</summary>
+    public SceneRegistry Registry { get; } = new();
 
     public TagRegistry Tags { get; } = new();
 
@@ -118,9 +122,9 @@ public sealed class SceneManager
             throw new ArgumentException("The persistent scene cannot be unloaded.", nameof(scene));
         }
 
-        if (scene.IsLoaded && !pendingUnloads.Contains(scene))
+        if (scene.IsLoaded && !pendingUnloads.Exists(p => ReferenceEquals(p.Scene, scene)))
         {
-            pendingUnloads.Add(scene);
+            pendingUnloads.Add((scene, null));
         }
     }
 
@@ -130,6 +134,114 @@ public sealed class SceneManager
         ArgumentNullException.ThrowIfNull(obj);
         obj.Transform.SetParent(null);
         obj.MoveToPersistent(PersistentScene);
+    }
+
+    /// <summary>Raised on the main thread at EndOfFrame when a loaded scene's factory has finished.</summary>
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    /// <summary>
+    /// Loads the registered scene <paramref name="key"/> at this frame's EndOfFrame, after the deferred destroys:
+    /// Single destroys every scene but the persistent one, then the factory builds the new scene (made active for
+    /// Single), then <see cref="SceneLoaded"/> fires. The task completes at the next Update, or fails when the key is
+    /// unknown or the factory throws.
+    /// </summary>
+    public Task<Scene> LoadAsync(string key, LoadSceneMode mode = LoadSceneMode.Single) =>
+        Load(Registry.Find(key), $"'{key}'", mode);
+
+    /// <summary>Loads the scene registered at <paramref name="index"/>; see <see cref="LoadAsync(string, LoadSceneMode)"/>.</summary>
+    public Task<Scene> LoadAsync(int index, LoadSceneMode mode = LoadSceneMode.Single) =>
+        Load(Registry.Find(index), $"at index {index}", mode);
+
+    /// <summary>Loads the first registered scene (lowest index) in Single mode, as at start-up.</summary>
+    public Task<Scene> ReloadFirstScene() => Load(Registry.First, "first", LoadSceneMode.Single);
+
+    /// <summary>Unloads <paramref name="scene"/> at EndOfFrame (see <see cref="UnloadScene"/>); the task completes at the next Update.</summary>
+    public Task UnloadAsync(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene.IsPersistent)
+        {
+            return Task.FromException(new ArgumentException("The persistent scene cannot be unloaded.", nameof(scene)));
+        }
+
+        var done = new TaskCompletionSource();
+        pendingUnloads.Add((scene, done));
+        return done.Task;
+    }
+
+    /// <summary>
+    /// Clones <paramref name="original"/> and its subtree. The copy is built inactive, its fields copied by each type's
+    /// copy plan (references into the cloned tree remapped, others kept; see <see cref="DeepCloneAttribute"/>,
+    /// <see cref="NotClonedAttribute"/>, <see cref="IOnCloned"/>), then parented under <paramref name="parent"/> (a
+    /// root of the active scene if null), then activated if the original is <see cref="SceneObject.ActiveSelf"/>, which
+    /// runs its OnCreate and OnEnable. With <paramref name="worldPositionStays"/> (or no parent) the clone keeps the
+    /// original's world placement, otherwise its local values. The root's name gets " (Clone)". Main thread.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (!original.IsAlive)
+        {
+            throw new ObjectDestroyedException(original);
+        }
+
+        Runtime.AssertMainThread();
+        var context = new CloneContext(original);
+        var source = original.TransformUnchecked;
+        var clone = CloneTree(original, null, context);
+        var pairs = context.Pairs.ToArray();
+        foreach (var (from, to) in pairs)
+        {
+            if (from is Component c)
+            {
+                CopyPlan.For(c.GetType()).Copy(c, to, context);
+            }
+        }
+
+        var cloneTransform = clone.TransformUnchecked;
+        if (parent is null || worldPositionStays)
+        {
+            cloneTransform.SetLocalPositionAndRotation(source.Position, source.Rotation);
+            cloneTransform.LocalScale = source.LossyScale;
+        }
+
+        if (parent is not null)
+        {
+            cloneTransform.SetParent(parent, worldPositionStays);
+        }
+
+        foreach (var (_, to) in pairs)
+        {
+            if (to is IOnCloned fixup && to.IsAlive)
+            {
+                try
+                {
+                    fixup.OnCloned(context);
+                }
+                catch (Exception ex)
+                {
+                    Logger.Error($"{to.GetType().Name}.OnCloned on '{to.Name}' failed", ex);
+                }
+            }
+        }
+
+        if (original.ActiveSelf)
+        {
+            clone.SetActive(true);
+        }
+
+        return clone;
+    }
+
+    /// <summary>Clones the object that owns <paramref name="original"/> and returns the matching component of the clone.</summary>
+    public T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var owner = original.SceneObject;
+        var index = IndexOf(owner.Components, original);
+        var clone = Instantiate(owner, parent, worldPositionStays);
+        return (T)clone.Components[index];
     }
 
     /// <summary>Every component that is a <typeparamref name="T"/> in the loaded scenes, in scene then pre-order.</summary>
@@ -264,6 +376,72 @@ public sealed class SceneManager
             case Component component:
                 DestroyComponent(component);
                 break;
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<Component> components, Component wanted)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (ReferenceEquals(components[i], wanted))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Builds the copy of <paramref name="original"/>'s tree (inactive at the root) and records every pair in <paramref name="context"/>.</summary>
+    private SceneObject CloneTree(SceneObject original, SceneObject? parent, CloneContext context)
+    {
+        var source = original.TransformUnchecked;
+        var transform = (Transform)CreateComponent(source.GetType());
+        var isRoot = parent is null;
+        var copy = new SceneObject(this, isRoot ? original.Name + " (Clone)" : original.Name, transform, parent, active: !isRoot && original.ActiveSelf)
+        {
+            Tag = original.Tag,
+            Layer = original.Layer,
+        };
+        transform.SetLocalPositionAndRotation(source.LocalPosition, source.LocalRotation);
+        transform.LocalScale = source.LocalScale;
+        context.Add(original, copy);
+        context.Add(source, transform);
+
+        foreach (var component in original.Components)
+        {
+            if (component is Transform || !component.IsAlive)
+            {
+                continue;
+            }
+
+            var made = CreateComponent(component.GetType());
+            if (component is ScriptComponent script)
+            {
+                ((ScriptComponent)made).Enabled = script.Enabled;
+            }
+
+            copy.AddComponent(made);
+            context.Add(component, made);
+        }
+
+        foreach (var child in source.ChildList)
+        {
+            CloneTree(child.Owner!, copy, context);
+        }
+
+        return copy;
+    }
+
+    private static Component CreateComponent(Type type)
+    {
+        try
+        {
+            return (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (MissingMethodException ex)
+        {
+            throw new InvalidOperationException($"{type.Name} cannot be cloned: it needs a parameterless constructor (it may be private).", ex);
         }
     }
 
@@ -428,29 +606,116 @@ public sealed class SceneManager
         pendingDestroys.RemoveRange(kept, pendingDestroys.Count - kept);
     }
 
-    private void RunUnloads()
+    private Task<Scene> Load(SceneRegistration? registration, string what, LoadSceneMode mode)
     {
-        if (pendingUnloads.Count == 0)
+        if (registration is null)
+        {
+            return Task.FromException<Scene>(new KeyNotFoundException($"No scene is registered {what}."));
+        }
+
+        var done = new TaskCompletionSource<Scene>();
+        pendingLoads.Add((registration, mode, done));
+        return done.Task;
+    }
+
+    private void RunSceneChanges()
+    {
+        if (pendingUnloads.Count > 0)
+        {
+            var unloading = pendingUnloads.ToArray();
+            pendingUnloads.Clear();
+            foreach (var (scene, done) in unloading)
+            {
+                Unload(scene);
+                if (done is not null)
+                {
+                    CompleteNextUpdate(done).Forget(Logger);
+                }
+            }
+        }
+
+        if (pendingLoads.Count > 0)
+        {
+            var loading = pendingLoads.ToArray();
+            pendingLoads.Clear();
+            foreach (var (registration, mode, done) in loading)
+            {
+                LoadNow(registration, mode, done).Forget(Logger);
+            }
+        }
+    }
+
+    private void Unload(Scene scene)
+    {
+        if (!scene.IsLoaded)
         {
             return;
         }
 
-        var unloading = pendingUnloads.ToArray();
-        pendingUnloads.Clear();
-        foreach (var scene in unloading)
+        foreach (var root in scene.RootObjects.ToArray())
         {
-            foreach (var root in scene.RootObjects.ToArray())
-            {
-                DestroyObject(root);
-            }
+            DestroyObject(root);
+        }
 
-            scene.IsLoaded = false;
-            scenes.Remove(scene);
-            if (ReferenceEquals(ActiveScene, scene))
+        scene.IsLoaded = false;
+        scenes.Remove(scene);
+        if (ReferenceEquals(ActiveScene, scene))
+        {
+            ActiveScene = scenes.FirstOrDefault(s => !s.IsPersistent) ?? CreateScene("Main");
+        }
+    }
+
+    private async Task LoadNow(SceneRegistration registration, LoadSceneMode mode, TaskCompletionSource<Scene> done)
+    {
+        var scene = new Scene(this, registration.Key, isPersistent: false);
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var old in scenes.Where(s => !s.IsPersistent).ToArray())
             {
-                ActiveScene = scenes.FirstOrDefault(s => !s.IsPersistent) ?? CreateScene("Main");
+                foreach (var root in old.RootObjects.ToArray())
+                {
+                    DestroyObject(root);
+                }
+
+                old.IsLoaded = false;
+                scenes.Remove(old);
             }
         }
+
+        scenes.Insert(scenes.Count - 1, scene);
+        if (mode == LoadSceneMode.Single)
+        {
+            ActiveScene = scene;
+        }
+
+        try
+        {
+            await registration.Build(scene);
+        }
+        catch (Exception ex)
+        {
+            Logger.Error($"Building scene '{registration.Key}' failed", ex);
+            done.TrySetException(ex);
+            return;
+        }
+
+        try
+        {
+            SceneLoaded?.Invoke(scene, mode);
+        }
+        catch (Exception ex)
+        {
+            Logger.Error($"A listener of the loading of scene '{registration.Key}' failed", ex);
+        }
+
+        await Frame.YieldOn(Runtime.Loop, FramePhase.Update);
+        done.TrySetResult(scene);
+    }
+
+    private async Task CompleteNextUpdate(TaskCompletionSource done)
+    {
+        await Frame.YieldOn(Runtime.Loop, FramePhase.Update);
+        done.TrySetResult();
     }
 
     private void Broadcast(Action<ScriptComponent> send, string name)

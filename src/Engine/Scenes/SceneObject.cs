@@ -38,17 +38,18 @@ public sealed class SceneObject : EngineObject
     {
     }
 
-    internal SceneObject(SceneManager manager, string name, Transform transform, SceneObject? parent, bool active)
+    internal SceneObject(SceneManager manager, string name, Transform transform, SceneObject? parent, bool active, Scene? scene = null)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(transform);
+        manager.Runtime.AssertMainThread();
         this.manager = manager;
         this.name = name;
         activeSelf = active;
         transform.Attach(this);
         this.transform = transform;
         components.Add(transform);
-        Scene = parent?.Scene ?? manager.ActiveScene;
+        Scene = parent?.Scene ?? scene ?? manager.ActiveScene;
         if (parent is null)
         {
             Scene.AddRoot(this);
@@ -120,6 +121,7 @@ public sealed class SceneObject : EngineObject
     public void SetActive(bool value)
     {
         ThrowIfDestroyed();
+        manager.Runtime.AssertMainThread();
         if (activeSelf == value)
         {
             return;
@@ -152,6 +154,7 @@ public sealed class SceneObject : EngineObject
     {
         ThrowIfDestroyed();
         ArgumentNullException.ThrowIfNull(component);
+        manager.Runtime.AssertMainThread();
         if (component is Transform replacement)
         {
             ReplaceTransform(replacement);

@@ -22,6 +22,29 @@ public static class Scenes
     /// <inheritdoc cref="SceneManager.Tags"/>
     public static TagRegistry Tags => Manager.Tags;
 
+    /// <inheritdoc cref="SceneManager.Instantiate(SceneObject, Transform?, bool)"/>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
+        Manager.Instantiate(original, parent, worldPositionStays);
+
+    /// <inheritdoc cref="SceneManager.Instantiate{T}(T, Transform?, bool)"/>
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false)
+        where T : Component => Manager.Instantiate(original, parent, worldPositionStays);
+
+    /// <inheritdoc cref="SceneManager.Registry"/>
+    public static SceneRegistry Registry => Manager.Registry;
+
+    /// <inheritdoc cref="SceneManager.LoadAsync(string, LoadSceneMode)"/>
+    public static Task<Scene> LoadAsync(string key, LoadSceneMode mode = LoadSceneMode.Single) => Manager.LoadAsync(key, mode);
+
+    /// <inheritdoc cref="SceneManager.LoadAsync(int, LoadSceneMode)"/>
+    public static Task<Scene> LoadAsync(int index, LoadSceneMode mode = LoadSceneMode.Single) => Manager.LoadAsync(index, mode);
+
+    /// <inheritdoc cref="SceneManager.UnloadAsync"/>
+    public static Task UnloadAsync(Scene scene) => Manager.UnloadAsync(scene);
+
+    /// <inheritdoc cref="SceneManager.ReloadFirstScene"/>
+    public static Task<Scene> ReloadFirstScene() => Manager.ReloadFirstScene();
+
     /// <inheritdoc cref="SceneManager.FindAll{T}"/>
     public static List<T> FindAll<T>(bool includeInactive = false)
         where T : class => Manager.FindAll<T>(includeInactive);

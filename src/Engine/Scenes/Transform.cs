@@ -203,6 +203,7 @@ public class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         ThrowIfDestroyed();
+        Manager.Runtime.AssertMainThread();
         if (ReferenceEquals(newParent, parent))
         {
             return;

@@ -12,6 +12,13 @@ public static class Frame
 {
     private static FrameLoop Loop => EngineRuntime.Require().Loop;
 
+    /// <summary>
+    /// Runs <paramref name="callback"/> in <paramref name="phase"/> of every frame until the handle is disposed; see
+    /// <see cref="FrameLoop.Register"/>. Main thread.
+    /// </summary>
+    public static FrameCallback Register(FramePhase phase, Action callback, int order = 0, string? name = null) =>
+        Loop.Register(phase, callback, order, name);
+
     /// <summary>Resumes at the next occurrence of <paramref name="phase"/>, which may be later in this frame.</summary>
     public static FrameAwaitable Yield(FramePhase phase = FramePhase.Update, CancellationToken cancellationToken = default) =>
         Make(Loop, phase, WaitKind.NextOccurrence, cancellationToken);
@@ -101,6 +108,9 @@ public static class Frame
 
     /// <inheritdoc cref="WhenAny(Task[])"/>
     public static Task<Task<T>> WhenAny<T>(params Task<T>[] tasks) => Task.WhenAny(tasks);
+
+    /// <summary>Like <see cref="Yield"/> on an explicit loop, for engine code that holds its runtime.</summary>
+    internal static FrameAwaitable YieldOn(FrameLoop loop, FramePhase phase) => Make(loop, phase, WaitKind.NextOccurrence, default);
 
     private static FrameAwaitable Make(FrameLoop loop, FramePhase phase, WaitKind kind, CancellationToken token) =>
         new(loop, phase, new FrameWait { Kind = kind, Token = token }, completed: false);

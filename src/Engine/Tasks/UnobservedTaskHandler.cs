@@ -11,14 +11,25 @@ public sealed class UnobservedTaskHandler : IDisposable
 {
     private readonly ILog log;
     private readonly LogScope? scope;
+    private readonly bool subscribed;
     private bool disposed;
 
     /// <summary>Subscribes to <see cref="TaskScheduler.UnobservedTaskException"/> until disposed.</summary>
     public UnobservedTaskHandler(ILog? log = null)
+        : this(log, subscribe: true)
+    {
+    }
+
+    /// <summary>A handler that only reports what it is handed (tests, which must not see other tests' failures).</summary>
+    internal UnobservedTaskHandler(ILog? log, bool subscribe)
     {
         this.log = log ?? Log.For("Tasks");
         scope = Log.Scope;
-        TaskScheduler.UnobservedTaskException += OnUnobserved;
+        subscribed = subscribe;
+        if (subscribe)
+        {
+            TaskScheduler.UnobservedTaskException += OnUnobserved;
+        }
     }
 
     /// <summary>Raised after the failure is logged, on the thread that reports it (usually the finalizer thread).</summary>
@@ -32,7 +43,10 @@ public sealed class UnobservedTaskHandler : IDisposable
         }
 
         disposed = true;
-        TaskScheduler.UnobservedTaskException -= OnUnobserved;
+        if (subscribed)
+        {
+            TaskScheduler.UnobservedTaskException -= OnUnobserved;
+        }
     }
 
     /// <summary>Logs one unobserved failure and marks it observed, so it never takes the process down.</summary>

@@ -1,11 +1,14 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Mathematics;
 
 namespace Engine.Testing;
 
 /// <summary>
-/// Runs an engine runtime frame by frame for a test, on the test's thread, with time advanced by hand. While it lives
+/// Runs an engine host on the null backend frame by frame for a test, on the test's thread, with time advanced by
+/// hand. Each frame goes through the host as in a real run (backend input, phases, render hand-off). While it lives
 /// (create it with <c>using</c>), its runtime is current, the frame loop's synchronization context is installed, and
 /// the log of the flow goes to <see cref="Log"/>. Dispose restores all three. Tests never sleep: they run frames until
 /// a condition holds.
@@ -43,13 +46,25 @@ public sealed class TestHost : IDisposable
         TimeProvider = timeProvider;
         Log = new TestLogSink();
         logEntry = Logging.Log.Enter(new LogScope(Log));
-        Runtime = new EngineRuntime(timeProvider);
+        Backend = new NullBackend();
+        Host = new EngineHost(new EngineOptions { TimeProvider = timeProvider, Backend = Backend, LogUnobservedTasks = false });
+        Runtime = Host.Runtime;
+        Host.Start();
+
+        // The start-up line is the same in every test; tests see only what they caused.
+        Log.Clear();
         runtimeEntry = EngineRuntime.Enter(Runtime);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Runtime.SynchronizationContext);
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>The host that runs the frames.</summary>
+    public EngineHost Host { get; }
+
+    /// <summary>The backend; queue input on it with <see cref="NullBackend.Script"/> or the helpers below.</summary>
+    public NullBackend Backend { get; }
 
     public TimeProvider TimeProvider { get; }
 
@@ -74,7 +89,7 @@ public sealed class TestHost : IDisposable
             advancedTicks = target;
         }
 
-        Runtime.RunFrame();
+        Host.RunOneFrame();
     }
 
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="seconds"/> each.</summary>
@@ -132,6 +147,61 @@ public sealed class TestHost : IDisposable
         throw new ConditionNotMetException($"'{description ?? conditionText}' did not hold within {maxFrames} frames.");
     }
 
+    /// <summary>Presses mouse <paramref name="button"/> at <paramref name="position"/> for one frame and releases it in the next; runs both frames.</summary>
+    public void Click(Vector2 position, int button = 0)
+    {
+        Backend.Script(i =>
+        {
+            i.MousePosition = position;
+            i.MouseButtons[button] = true;
+        });
+        Backend.Script(i => i.MouseButtons[button] = false);
+        RunFrames(2);
+    }
+
+    /// <summary>Clicks the centre of <paramref name="rect"/> (screen pixels, origin bottom left).</summary>
+    public void Click(Rect rect, int button = 0) => Click(rect.Center, button);
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames, releases; runs steps + 2 frames.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 5, int button = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(steps, 1);
+        Backend.Script(i =>
+        {
+            i.MousePosition = from;
+            i.MouseButtons[button] = true;
+        });
+        for (var s = 1; s <= steps; s++)
+        {
+            var at = Vector2.Lerp(from, to, s / (float)steps);
+            Backend.Script(i => i.MousePosition = at);
+        }
+
+        Backend.Script(i => i.MouseButtons[button] = false);
+        RunFrames(steps + 2);
+    }
+
+    /// <summary>Holds <paramref name="key"/> for one frame and releases it in the next; runs both frames.</summary>
+    public void Key(int key)
+    {
+        Backend.Script(i => i.KeysDown.Add(key));
+        Backend.Script(i => i.KeysDown.Remove(key));
+        RunFrames(2);
+    }
+
+    /// <summary>Types <paramref name="text"/> in one frame; runs it.</summary>
+    public void Type(string text)
+    {
+        Backend.Script(i =>
+        {
+            foreach (var rune in text.EnumerateRunes())
+            {
+                i.TypedCharacters.Add(rune.Value);
+            }
+        });
+        RunFrame();
+    }
+
     public void Dispose()
     {
         if (disposed)
@@ -141,6 +211,7 @@ public sealed class TestHost : IDisposable
 
         disposed = true;
         SynchronizationContext.SetSynchronizationContext(previousContext);
+        Host.Dispose();
         runtimeEntry.Dispose();
         logEntry.Dispose();
     }

@@ -13,8 +13,8 @@ public class AllocationTests
         var ticks = 0;
         var loops = Enumerable.Range(0, 1000).Select(_ => Loop()).ToArray();
 
-        // Warm-up lets the wait lists reach their working size.
-        host.RunFrames(5);
+        // Warm-up lets the wait lists reach their working size and the runtime tier the frame's methods up.
+        host.RunFrames(60);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(600);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -22,7 +22,7 @@ public class AllocationTests
         stop = true;
         host.RunFrame();
         Assert.Equal(0, allocated);
-        Assert.Equal(1000 * 606, ticks);
+        Assert.Equal(1000 * 661, ticks);
         Assert.All(loops, t => Assert.True(t.IsCompletedSuccessfully));
 
         async Task Loop()

@@ -25,6 +25,7 @@ public class AwaitableTests
         { "EndOfFrame", FramePhase.EndOfFrame, 2, FramePhase.EndOfFrame },
         { "NextFixedStep", FramePhase.Update, 2, FramePhase.Fixed },
         { "NextFixedStep", FramePhase.Input, 1, FramePhase.Fixed },
+        { "NextFixedStep", FramePhase.Fixed, 1, FramePhase.Fixed },
         { "Delay(0)", FramePhase.Update, 2, FramePhase.Update },
         { "Delay(-5)", FramePhase.Update, 2, FramePhase.Update },
         { "Delay(500)", FramePhase.Update, 3, FramePhase.Update },
@@ -88,6 +89,32 @@ public class AwaitableTests
         };
 
         static async Task YieldTask() => await Task.Yield();
+    }
+
+    [Fact]
+    public void NextFixedStepInsideAStepResumesInTheFollowingStep()
+    {
+        using var host = new TestHost();
+        var steps = new List<(long Frame, int Step)>();
+        FrameCallback? starter = null;
+        starter = host.Runtime.Loop.Register(FramePhase.Fixed, () =>
+        {
+            starter!.Dispose();
+            Steps().Forget();
+        });
+
+        host.RunFrames(2, 0.05);
+
+        Assert.Equal([(1L, 1), (2L, 0), (2L, 1)], steps);
+
+        async Task Steps()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                await Frame.NextFixedStep();
+                steps.Add((Time.FrameCount, host.Runtime.Loop.FixedStepIndex));
+            }
+        }
     }
 
     [Fact]
@@ -218,7 +245,6 @@ public class AwaitableTests
     public void ForgetLogsAFailureOnceAtErrorNamingTheCaller()
     {
         using var host = new TestHost();
-        using var unobserved = new UnobservedTaskHandler();
         Fail().Forget();
         host.RunFrames(2);
 
@@ -253,7 +279,7 @@ public class AwaitableTests
     public void TheUnobservedHandlerLogsWithItsScope()
     {
         using var host = new TestHost();
-        using var handler = new UnobservedTaskHandler();
+        using var handler = new UnobservedTaskHandler(null, subscribe: false);
         Exception? raised = null;
         handler.Unobserved += ex => raised = ex;
 

@@ -1,5 +1,6 @@
 using Engine.Tasks;
 using Engine.Testing;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Engine.Tests.Timing;
 
@@ -110,5 +111,19 @@ public class ClockTests
         using var host = new TestHost();
         Assert.Throws<ArgumentOutOfRangeException>(() => host.Runtime.Clock.TimeScale = scale);
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void TheHostRunsOnTheTestingPackagesFakeTimeProvider()
+    {
+        var fake = new FakeTimeProvider();
+        using var host = new TestHost(fake, fake.Advance);
+        var done = Frame.Delay(1000, Engine.Timing.ClockKind.Real).AsTask();
+
+        var frames = host.RunUntil(() => done.IsCompleted, maxFrames: 100, frameSeconds: 0.1);
+
+        Assert.Equal(10, frames);
+        Assert.Equal(1.0, host.Runtime.Clock.RealTime, 6);
+        Assert.Throws<ArgumentException>(() => new TestHost(fake));
     }
 }

@@ -304,17 +304,20 @@ public class TextLayoutTests
         var info = new TextInfo();
         var settings = Settings(new Rect(0, 0, 120, 60)) with { Overflow = TextOverflowMode.Ellipsis, Kerning = true };
         const string text = "<b>Hunt</b> the <color=#ff8800>zombies</color> at <size=30>dawn</size>\nbefore they wake up";
-        layout.Layout(text, settings, info);
-
-        // Over 200 layouts any allocation per layout would pass 4 kB; the runtime's own one-off work (tiering up the
-        // methods) stays far below.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        // Warm up first, so the runtime's one-off work (tiering the methods up) is done before counting.
+        for (var i = 0; i < 500; i++)
         {
             layout.Layout(text, settings, info);
         }
 
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2000);
+        // Over 1,000 layouts even the smallest object per layout would pass 24 kB.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            layout.Layout(text, settings, info);
+        }
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4000);
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)

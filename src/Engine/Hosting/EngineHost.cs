@@ -1,0 +1,247 @@
+using Engine.Logging;
+using Engine.Tasks;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the engine on a backend, on the thread that calls <see cref="Run"/> (the main thread). Each frame:
+/// <list type="number">
+/// <item><see cref="IBackend.BeginFrame"/> reads the devices into <see cref="EngineRuntime.Input"/>; focus changes are
+/// relayed to scripts and <see cref="FocusChanged"/>, a close request quits;</item>
+/// <item><see cref="EngineRuntime.RunFrame"/> runs the phases; in Render the draw list is cleared first
+/// (<see cref="ClearDrawListOrder"/>), filled by render callbacks (register at an order between), and handed to
+/// <see cref="IBackend.Render"/> last (<see cref="BackendRenderOrder"/>);</item>
+/// <item><see cref="IBackend.EndFrame"/> shows it and paces to <see cref="TargetFrameRate"/>.</item>
+/// </list>
+/// Long frames are clamped by the clock (<see cref="Timing.GameClock.MaximumDeltaTime"/>). With <c>--frames N</c>
+/// the host quits after N frames; with <c>--screenshot FILE</c> it saves the last frame (after frame N, or the first
+/// frame) and quits.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    /// <summary>Render-phase order at which the host clears the UI draw list.</summary>
+    public const int ClearDrawListOrder = -1000;
+
+    /// <summary>Render-phase order at which the host hands the draw list to the backend.</summary>
+    public const int BackendRenderOrder = 1000;
+
+    private static readonly ILog Logger = Log.For("Host");
+
+    private readonly EngineOptions options;
+    private readonly List<IDisposable> registrations = [];
+    private UnobservedTaskHandler? unobserved;
+    private bool started;
+    private bool quitRequested;
+    private bool hasFocus = true;
+    private bool disposed;
+
+    public EngineHost(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        this.options = options;
+        Arguments = HostArguments.Parse(options.Arguments, Logger);
+        Backend = options.Backend ?? new NullBackend();
+        Runtime = new EngineRuntime(options.TimeProvider);
+        TargetFrameRate = options.TargetFrameRate;
+        if (Arguments.FixedDelta is { } delta)
+        {
+            Runtime.Clock.FixedFrameDelta = delta;
+        }
+
+        var loop = Runtime.Loop;
+        registrations.Add(loop.Register(FramePhase.Render, Runtime.UiDrawList.Clear, ClearDrawListOrder, "Host.ClearDrawList"));
+        registrations.Add(loop.Register(FramePhase.Render, RenderBackend, BackendRenderOrder, "Host.Render"));
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public IBackend Backend { get; }
+
+    /// <summary>The parsed command-line switches.</summary>
+    public HostArguments Arguments { get; }
+
+    public string Product => options.Product;
+
+    public string Version => options.Version;
+
+    /// <summary>Frames per second handed to <see cref="IBackend.EndFrame"/>.</summary>
+    public int TargetFrameRate { get; set; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Whether <see cref="Quit"/> was called or the window asked to close.</summary>
+    public bool IsQuitting => quitRequested;
+
+    /// <summary>The exit code <see cref="Run"/> returns: 0, 1 when the backend did not start, 2 when a screenshot failed.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Raised on the main thread, after the backend read the devices and before the frame runs, when the window gains (true) or loses (false) focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised once on the main thread when the host stops running frames.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Starts the backend (once). Returns false, after the backend logged why, when it cannot start.</summary>
+    public bool Start()
+    {
+        if (started)
+        {
+            return true;
+        }
+
+        var window = options.Window;
+        if (Arguments.Size is { } size)
+        {
+            window = window with { Width = size.Width, Height = size.Height };
+        }
+
+        if (Arguments.Hidden)
+        {
+            window = window with { Hidden = true };
+        }
+
+        if (!Backend.Start(window))
+        {
+            Logger.Error($"The {Backend.Name} backend did not start.");
+            ExitCode = 1;
+            return false;
+        }
+
+        if (options.LogUnobservedTasks)
+        {
+            unobserved = new UnobservedTaskHandler(Logger);
+        }
+
+        started = true;
+        Logger.Info($"{options.Product} {options.Version} running on the {Backend.Name} backend.");
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames until <see cref="Quit"/>, a close request, or the frame limit; then raises <see cref="Quitting"/>.
+    /// Installs the runtime and its synchronization context on the calling thread for the duration. Returns the exit code.
+    /// </summary>
+    public int Run()
+    {
+        if (!Start())
+        {
+            return ExitCode;
+        }
+
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Runtime.SynchronizationContext);
+        using var entered = EngineRuntime.Enter(Runtime);
+        try
+        {
+            while (RunOneFrame())
+            {
+            }
+        }
+        finally
+        {
+            Stop();
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+
+        return ExitCode;
+    }
+
+    /// <summary>Runs one frame through the backend. Returns false when the host should stop. Main thread.</summary>
+    public bool RunOneFrame()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!Start() || quitRequested)
+        {
+            return false;
+        }
+
+        var input = Backend.BeginFrame();
+        Runtime.Input = input;
+        if (input.HasFocus != hasFocus)
+        {
+            hasFocus = input.HasFocus;
+            RelayFocus(hasFocus);
+        }
+
+        if (input.CloseRequested)
+        {
+            Logger.Info("The window asked to close.");
+            Quit();
+            return false;
+        }
+
+        Runtime.RunFrame();
+        FramesRun++;
+        Backend.EndFrame(TargetFrameRate);
+
+        var limit = Arguments.Frames ?? (Arguments.Screenshot is null ? (int?)null : 1);
+        if (limit is { } frames && FramesRun >= frames)
+        {
+            if (Arguments.Screenshot is { } path)
+            {
+                if (Backend.SaveScreenshot(path))
+                {
+                    Logger.Info($"Saved a screenshot of frame {FramesRun} to {path}.");
+                }
+                else
+                {
+                    Logger.Error($"The screenshot of frame {FramesRun} could not be saved to {path}.");
+                    ExitCode = 2;
+                }
+            }
+
+            Quit();
+        }
+
+        return !quitRequested;
+    }
+
+    /// <summary>Stops after the current frame. Any code on the main thread may call it.</summary>
+    public void Quit() => quitRequested = true;
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        foreach (var r in registrations)
+        {
+            r.Dispose();
+        }
+
+        unobserved?.Dispose();
+        Backend.Dispose();
+    }
+
+    private void Stop()
+    {
+        Runtime.Scenes.SendApplicationQuit();
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Logger.Error("A quit listener failed", ex);
+        }
+    }
+
+    private void RelayFocus(bool focus)
+    {
+        Runtime.Scenes.SendApplicationFocus(focus);
+        try
+        {
+            FocusChanged?.Invoke(focus);
+        }
+        catch (Exception ex)
+        {
+            Logger.Error("A focus listener failed", ex);
+        }
+    }
+
+    private void RenderBackend() => Backend.Render(Runtime.UiDrawList);
+}

@@ -1,0 +1,154 @@
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.Tasks;
+using Engine.Testing;
+
+namespace Engine.Tests.Hosting;
+
+public class EngineHostTests
+{
+    private static EngineHost MakeHost(IBackend backend, params string[] args) => new(new EngineOptions
+    {
+        Backend = backend,
+        TimeProvider = new ManualTimeProvider(),
+        Arguments = args,
+        LogUnobservedTasks = false,
+    });
+
+    [Fact]
+    public void FramesArgumentRunsThatManyFramesInBackendOrderThenQuits()
+    {
+        var log = new TestLogSink();
+        using var scope = Log.Enter(new LogScope(log));
+        var backend = new RecordingBackend();
+        using var host = MakeHost(backend, "--frames", "2");
+        var quitting = 0;
+        host.Quitting += () => quitting++;
+        var phases = new List<string>();
+        using var render = host.Runtime.Loop.Register(FramePhase.Render, () => phases.Add($"render {host.Runtime.Clock.FrameCount}"));
+
+        var code = host.Run();
+
+        Assert.Equal(0, code);
+        Assert.Equal(2, host.FramesRun);
+        Assert.Equal(1, quitting);
+        Assert.Equal(["Start", "BeginFrame", "Render", "EndFrame 60", "BeginFrame", "Render", "EndFrame 60"], backend.Calls);
+        Assert.Equal(["render 1", "render 2"], phases);
+        Assert.Null(EngineRuntime.Current);
+    }
+
+    [Theory]
+    [InlineData(true, 0, false)]
+    [InlineData(false, 2, true)]
+    public void ScreenshotArgumentSavesTheLastFrameThenQuits(bool works, int expectedCode, bool errorLogged)
+    {
+        var log = new TestLogSink();
+        using var scope = Log.Enter(new LogScope(log));
+        var backend = new RecordingBackend(screenshotWorks: works);
+        using var host = MakeHost(backend, "--screenshot", "shots/ui.png", "--frames", "3");
+
+        Assert.Equal(expectedCode, host.Run());
+
+        Assert.Equal(3, host.FramesRun);
+        Assert.Equal("SaveScreenshot shots/ui.png", backend.Calls[^1]);
+        Assert.Equal(errorLogged, log.At(LogLevel.Error).Count == 1);
+    }
+
+    [Fact]
+    public void ABackendThatDoesNotStartEndsTheRunWithCodeOne()
+    {
+        var log = new TestLogSink();
+        using var scope = Log.Enter(new LogScope(log));
+        using var host = MakeHost(new RecordingBackend(starts: false));
+        Assert.Equal(1, host.Run());
+        Assert.Equal(0, host.FramesRun);
+        Assert.Contains("did not start", log.At(LogLevel.Error)[0].Message);
+    }
+
+    [Fact]
+    public void RenderCallbacksFillTheDrawListWhichIsClearedEachFrame()
+    {
+        using var host = new TestHost();
+        using var ui = host.Runtime.Loop.Register(FramePhase.Render, () => host.Runtime.UiDrawList.AddQuad(new Rect(0, 0, 10, 10), Color.White));
+        host.RunFrames(3);
+        Assert.Equal(3, host.Backend.FramesRendered);
+        Assert.Equal(1, host.Backend.LastCommandCount);
+    }
+
+    [Fact]
+    public void MalformedArgumentsAreLoggedAndIgnored()
+    {
+        var log = new TestLogSink();
+        using var scope = Log.Enter(new LogScope(log));
+        var args = HostArguments.Parse(["--frames", "abc", "--fixed-delta", "-1", "--size", "10", "--screenshot", "--level", "yard", "--hidden"]);
+
+        Assert.Null(args.Frames);
+        Assert.Null(args.FixedDelta);
+        Assert.Null(args.Size);
+        Assert.Null(args.Screenshot);
+        Assert.True(args.Hidden);
+        Assert.Equal(["--level", "yard"], args.Remaining);
+        Assert.Equal(4, log.At(LogLevel.Error).Count);
+    }
+
+    [Fact]
+    public void SizeHiddenAndFixedDeltaReachTheBackendAndTheClock()
+    {
+        var backend = new RecordingBackend();
+        using var host = MakeHost(backend, "--size", "640x360", "--hidden", "--fixed-delta", "0.05", "--frames", "1");
+        host.Run();
+
+        Assert.Equal(640, backend.Options!.Width);
+        Assert.Equal(360, backend.Options.Height);
+        Assert.True(backend.Options.Hidden);
+        Assert.Equal(0.05f, host.Runtime.Clock.UnscaledDeltaTime, 6);
+    }
+
+    [Fact]
+    public void FocusChangesReachScriptsAndACloseRequestQuits()
+    {
+        var backend = new RecordingBackend();
+        using var host = MakeHost(backend);
+        using var entered = EngineRuntime.Enter(host.Runtime);
+        var focus = new List<bool>();
+        host.FocusChanged += focus.Add;
+        var script = new SceneObject("listener").AddComponent<FocusListener>();
+
+        Assert.True(host.RunOneFrame());
+        backend.Input.HasFocus = false;
+        Assert.True(host.RunOneFrame());
+        backend.Input.HasFocus = true;
+        backend.Input.CloseRequested = true;
+        Assert.False(host.RunOneFrame());
+
+        Assert.Equal([false, true], focus);
+        Assert.Equal([false, true], script.Seen);
+        Assert.True(host.IsQuitting);
+        Assert.Equal(2, host.FramesRun);
+    }
+
+    [Fact]
+    public void ScriptedInputReachesTheRuntimeFrameByFrame()
+    {
+        using var host = new TestHost();
+        var pressed = new List<bool>();
+        using var reader = host.Runtime.Loop.Register(FramePhase.Input, () => pressed.Add(host.Runtime.Input.MouseButtons[0]));
+
+        host.Click(new Rect(100, 100, 50, 20));
+        host.Type("hé");
+
+        Assert.Equal([true, false, false], pressed);
+        Assert.Equal(new System.Numerics.Vector2(125, 110), host.Runtime.Input.MousePosition);
+        Assert.Equal(['h', 'é'], host.Runtime.Input.TypedCharacters);
+        Assert.Equal(1280, Screen.Width);
+    }
+
+    private sealed class FocusListener : ScriptComponent
+    {
+        public List<bool> Seen { get; } = [];
+
+        protected internal override void OnApplicationFocus(bool hasFocus) => Seen.Add(hasFocus);
+    }
+}

@@ -1,0 +1,36 @@
+using Engine.Scenes;
+using Engine.Testing;
+
+namespace Engine.Tests.Scenes;
+
+public class SteadyFrameTests
+{
+    [Fact]
+    public void TenThousandObjectsWithAThousandTickingAllocateNothingPerFrame()
+    {
+        using var host = new TestHost();
+        var ticks = 0;
+        for (var i = 0; i < 10_000; i++)
+        {
+            var obj = new SceneObject($"o{i}");
+            if (i % 10 == 0)
+            {
+                obj.AddComponent(new Counter(() => ticks++));
+            }
+        }
+
+        // Warm-up lets lists reach their working size and the runtime tier the frame's methods up.
+        host.RunFrames(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1000 * 660, ticks);
+    }
+
+    private sealed class Counter(Action tick) : ScriptComponent
+    {
+        protected override void OnUpdate() => tick();
+    }
+}
