@@ -1,0 +1,229 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Tasks;
+using Engine.Testing;
+using Engine.Tests.UI.Text;
+using Engine.UI;
+using Engine.UI.Text;
+using Engine.UI.Widgets;
+using TextWidget = Engine.UI.Widgets.Text;
+
+namespace Engine.Tests.UI;
+
+public class RenderTests
+{
+    [Fact]
+    public void CanvasesDrawInSortingOrderThenPreOrderWithGroupAlphaAndClips()
+    {
+        using var host = new TestHost();
+        var top = UiTestScene.Canvas(sortingOrder: 1);
+        var bottom = UiTestScene.Canvas(sortingOrder: 0);
+        UiTestScene.Image(top, "Top", new Rect(0, 0, 10, 10), Color.Red);
+        var panel = UiTestScene.Image(bottom, "Panel", new Rect(100, 100, 100, 100), Color.Green);
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        panel.SceneObject.AddComponent<RectClip>();
+        var child = UiTestScene.Image(panel, "Child", new Rect(0, 0, 10, 10), Color.Blue with { A = 0.5f });
+        UiTestScene.Image(bottom, "After", new Rect(0, 0, 5, 5), Color.White);
+
+        host.RunFrame();
+
+        var list = host.Runtime.UiDrawList;
+        Assert.Equal(
+            [UiDrawCommandKind.Triangles, UiDrawCommandKind.PushClip, UiDrawCommandKind.Triangles, UiDrawCommandKind.PopClip, UiDrawCommandKind.Triangles],
+            list.Commands.Select(c => c.Kind));
+        Assert.Equal(Rect.MinMax(100, 100, 200, 200), list.Commands[1].Clip);
+        var colours = list.Vertices.Where((_, i) => i % 4 == 0).Select(v => v.Color).ToArray();
+        Assert.Equal([Color.Green with { A = 0.5f }, Color.Blue with { A = 0.25f }, Color.White, Color.Red], colours);
+
+        child.Enabled = false;
+        host.RunFrame();
+        Assert.Equal(4 * 3, list.Vertices.Count);
+    }
+
+    [Fact]
+    public void FilledAndSlicedImagesCutTheirRectangle()
+    {
+        using var host = new TestHost();
+        var canvas = UiTestScene.Canvas();
+        var bar = UiTestScene.Image(canvas, "Bar", new Rect(100, 100, 200, 20));
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = 0.4f;
+        var fromRight = UiTestScene.Image(canvas, "FromTop", new Rect(0, 0, 10, 100));
+        fromRight.Type = ImageType.Filled;
+        fromRight.FillMethod = FillMethod.Vertical;
+        fromRight.FillOrigin = 1;
+        fromRight.FillAmount = 0.25f;
+        host.RunFrame();
+
+        var list = host.Runtime.UiDrawList;
+        Assert.Equal(Rect.MinMax(100, 100, 180, 120), Bounds(list.Vertices.Take(4)));
+        Assert.Equal(Rect.MinMax(0, 75, 10, 100), Bounds(list.Vertices.Skip(4).Take(4)));
+
+        var texture = new Solid(32, 32);
+        var panel = UiTestScene.Image(canvas, "Panel", new Rect(0, 0, 100, 60));
+        panel.Sprite = Sprite.Create(texture, new Vector4(8, 8, 8, 8));
+        panel.Type = ImageType.Sliced;
+        Assert.Equal(9, Quads(panel));
+        var corner = panel.Mesh.Vertices.Take(4).ToArray();
+        Assert.Equal(Rect.MinMax(0, 0, 8, 8), Bounds(corner));
+        Assert.Equal(new Vector2(0.25f, 0.25f), corner[2].Uv);
+        panel.FillCenter = false;
+        Assert.Equal(8, Quads(panel));
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0, true, 2500f)]
+    [InlineData(0.5f, 0, true, 5000f)]
+    [InlineData(0.625f, 1, false, 6250f)]
+    [InlineData(1f, 2, true, 10000f)]
+    public void ARadialFillCoversItsShareOfTheRectangle(float amount, int origin, bool clockwise, float area)
+    {
+        using var host = new TestHost();
+        var dial = UiTestScene.Image(UiTestScene.Canvas(), "Dial", new Rect(0, 0, 100, 100));
+        dial.Type = ImageType.Filled;
+        dial.FillMethod = FillMethod.Radial360;
+        dial.FillAmount = amount;
+        dial.FillOrigin = origin;
+        dial.FillClockwise = clockwise;
+        host.RunFrame();
+
+        var v = dial.Mesh.Vertices;
+        var i = dial.Mesh.Indices;
+        var total = 0f;
+        for (var t = 0; t < i.Count; t += 3)
+        {
+            var a = v[i[t]].Position;
+            var b = v[i[t + 1]].Position;
+            var c = v[i[t + 2]].Position;
+            total += MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((c.X - a.X) * (b.Y - a.Y))) / 2f;
+        }
+
+        Assert.Equal(area, total, 1);
+    }
+
+    [Fact]
+    public void AQuarterClockwiseFromTheBottomCoversTheLowerLeftQuadrant()
+    {
+        using var host = new TestHost();
+        var dial = UiTestScene.Image(UiTestScene.Canvas(), "Dial", new Rect(0, 0, 100, 100));
+        dial.Type = ImageType.Filled;
+        dial.FillMethod = FillMethod.Radial360;
+        dial.FillAmount = 0.25f;
+        host.RunFrame();
+
+        Assert.Equal(Rect.MinMax(0, 0, 50, 50), Bounds(dial.Mesh.Vertices));
+    }
+
+    [Fact]
+    public void ATextAddsItsGlyphsOnBaselinesInsideItsRectangleAtTheCanvasScale()
+    {
+        using var host = new TestHost();
+        var canvas = UiTestScene.Canvas();
+        canvas.GetComponent<CanvasScaler>()!.ScaleFactor = 2f;
+        var label = UiTestScene.Place<TextWidget>(canvas, "Label", new Rect(10, 10, 200, 40));
+        label.Font = new FontAsset(Fonts.DejaVuSans);
+        label.FontSize = 16;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.Color = Color.Green;
+        label.Value = "Load <color=#ff0000>ing</color>";
+        host.RunFrame();
+
+        var list = host.Runtime.UiDrawList;
+        var command = Assert.Single(list.Commands);
+        Assert.Equal(UiDrawCommandKind.Glyphs, command.Kind);
+        Assert.Equal(32f, command.PixelSize);
+        Assert.Same(Fonts.DejaVuSans, command.Font);
+        var glyphs = list.Glyphs.ToArray();
+        Assert.Equal("Loading", new string(glyphs.Select(g => (char)g.Codepoint).ToArray()));
+        Assert.All(glyphs, g => Assert.InRange(g.Baseline.X, 20, 420));
+        Assert.All(glyphs, g => Assert.InRange(g.Baseline.Y, 20, 100));
+        Assert.Equal(Color.Green, glyphs[0].Color);
+        Assert.Equal(Color.Red, glyphs[^1].Color);
+    }
+
+    [Fact]
+    public void ASteadyFrameOfFiftyGraphicsAllocatesNothingInRender()
+    {
+        using var host = new TestHost();
+        var canvas = UiTestScene.Canvas();
+        var font = new FontAsset(Fonts.DejaVuSans);
+        for (var i = 0; i < 50; i++)
+        {
+            if (i % 5 == 0)
+            {
+                var label = UiTestScene.Place<TextWidget>(canvas, $"Label{i}", new Rect(i * 20, 300, 100, 30));
+                label.Font = font;
+                label.Value = "Label " + i;
+            }
+            else
+            {
+                var image = UiTestScene.Image(canvas, $"Image{i}", new Rect(i * 20, 100, 18, 18));
+                image.Type = i % 2 == 0 ? ImageType.Filled : ImageType.Simple;
+                image.FillAmount = 0.5f;
+                image.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.9f;
+            }
+        }
+
+        long before = 0, inRender = 0;
+        host.Runtime.Loop.Register(FramePhase.Render, () => before = GC.GetAllocatedBytesForCurrentThread(), UiSystem.RenderOrder - 1);
+        host.Runtime.Loop.Register(FramePhase.Render, () => inRender += GC.GetAllocatedBytesForCurrentThread() - before, UiSystem.RenderOrder + 1);
+        host.RunFrames(10);
+        inRender = 0;
+        var start = GC.GetAllocatedBytesForCurrentThread();
+
+        host.RunFrames(600);
+
+        var perFrame = GC.GetAllocatedBytesForCurrentThread() - start;
+        Assert.Equal(0, inRender);
+        Assert.Equal(0, perFrame);
+        Assert.Equal(40 * 4, host.Runtime.UiDrawList.Vertices.Count);
+        Assert.Equal((2 * 6) + (8 * 7), host.Runtime.UiDrawList.Glyphs.Count);
+    }
+
+    [Fact]
+    public void TheButtonTintFadesOnUnscaledTimeEvenWhenTheGameIsPaused()
+    {
+        using var host = new TestHost();
+        var image = UiTestScene.Image(UiTestScene.Canvas(), "Button", new Rect(0, 0, 100, 100));
+        var button = image.SceneObject.AddComponent<Button>();
+        button.Colors = ColorBlock.Default with { Pressed = new Color(0.5f, 0.5f, 0.5f), FadeDuration = 0.1f };
+        host.Runtime.Clock.TimeScale = 0f;
+        host.RunFrame();
+
+        host.Press(new Vector2(50, 50));
+        host.RunFrame(0.05);
+        Assert.InRange(image.Tint.R, 0.6f, 0.9f);
+        host.RunFrames(6);
+
+        Assert.Equal(0.5f, image.Tint.R, 3);
+        Assert.Equal(0.5f, host.Runtime.UiDrawList.Vertices[0].Color.R, 3);
+    }
+
+    private static int Quads(Image image)
+    {
+        image.SetVerticesDirty();
+        UiSystem.Of(EngineRuntime.Current!).RebuildNow();
+        return image.Mesh.VertexCount / 4;
+    }
+
+    private static Rect Bounds(IEnumerable<UiVertex> vertices)
+    {
+        var p = vertices.Select(v => v.Position).ToArray();
+        return Rect.MinMax(p.Min(v => v.X), p.Min(v => v.Y), p.Max(v => v.X), p.Max(v => v.Y));
+    }
+
+    private sealed class Solid(int width, int height) : ITextureSource
+    {
+        private readonly byte[] pixels = new byte[width * height * 4];
+
+        public int Width => width;
+
+        public int Height => height;
+
+        public int Version => 1;
+
+        public ReadOnlySpan<byte> Pixels => pixels;
+    }
+}
