@@ -102,9 +102,13 @@ internal class FakeWindow : IWindow<string>
 
     public void SetInputEnabled(bool enabled) => InputEnabled = enabled;
 
-    public ITransitionAnimation? GetTransitionAnimation(AnimationType animationType) => null;
+    public Dictionary<AnimationType, ITransitionAnimation> OwnTransitions { get; } = [];
 
-    public IWindowAnimation? GetWindowAnimation(AnimationType animationType) => null;
+    public Dictionary<AnimationType, IWindowAnimation> OwnAnimations { get; } = [];
+
+    public ITransitionAnimation? GetTransitionAnimation(AnimationType animationType) => OwnTransitions.GetValueOrDefault(animationType);
+
+    public IWindowAnimation? GetWindowAnimation(AnimationType animationType) => OwnAnimations.GetValueOrDefault(animationType);
 
     public Task WaitForClose() => Task.CompletedTask;
 
