@@ -1,3 +1,5 @@
+using Grast.Systems;
+using Grast.ViewModels;
 using PXM.WindowManager;
 
 namespace Game.Tests.Ui.Windows.Manager;
@@ -19,7 +21,7 @@ internal sealed class Journal
 /// A window that writes each call to the journal. A step completes at once unless a gate is set for it; a step named
 /// in <see cref="Failing"/> fails.
 /// </summary>
-internal class FakeWindow : IWindow<string>
+internal class FakeWindow : IWindow<string>, IWindow<LayeredModel>
 {
     private readonly Journal journal;
     private bool transparent;
@@ -65,6 +67,8 @@ internal class FakeWindow : IWindow<string>
         Model = value;
         journal.Add(Name + ".Setup");
     }
+
+    public void Setup(LayeredModel value) => Setup(value.Name);
 
     public Task OnSetup() => Step("OnSetup");
 
@@ -175,7 +179,7 @@ internal sealed class FakeConductor : IWindowManagerConductor, IWindowManagerPro
     public async Task<TWindow> Create<TWindow, TModel>(TModel model)
         where TWindow : IWindow<TModel>
     {
-        var name = (string)(object)model!;
+        var name = model is LayeredModel layered ? layered.Name : (string)(object)model!;
         journal.Add("create " + name);
         if (CreateGates.TryGetValue(name, out var gate))
         {
@@ -238,3 +242,6 @@ internal sealed class FakeTransition : ITransitionAnimation
         }
     }
 }
+
+/// <summary>A window view-model that is only a name and a layer.</summary>
+internal sealed record LayeredModel(string Name, WindowLayer Layer) : IWindowViewModel;
