@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tasks;
@@ -27,6 +28,7 @@ public sealed class EngineRuntime
         SynchronizationContext = new FrameSynchronizationContext();
         Loop = new FrameLoop(Clock, SynchronizationContext);
         Scenes = new SceneManager(this);
+        Assets = new AssetCatalog(this);
     }
 
     /// <summary>The runtime entered in this async flow, or null.</summary>
@@ -43,6 +45,9 @@ public sealed class EngineRuntime
 
     /// <summary>The scene graph: scenes, script ticking, deferred destroys.</summary>
     public SceneManager Scenes { get; }
+
+    /// <summary>The asset catalogue: registered assets, reference-counted loads, template instances.</summary>
+    public AssetCatalog Assets { get; }
 
     /// <summary>What the UI draws this frame: cleared before the Render phase, filled by render callbacks, handed to the backend.</summary>
     public UiDrawList UiDrawList { get; } = new();

@@ -80,6 +80,12 @@ public sealed class SceneManager
         ? templates
         : templates = new SceneObject(this, "Templates", new Transform(), null, active: false).MoveToPersistent(PersistentScene);
 
+    /// <summary>
+    /// While set, objects made without a parent go under this object instead of becoming roots of the active scene.
+    /// The asset catalogue sets it to <see cref="Templates"/> while a template builds, so the template never activates.
+    /// </summary>
+    internal SceneObject? NewRootParent { get; set; }
+
     /// <summary>Number of scripts with a per-frame update registered; for tests and diagnostics.</summary>
     public int UpdateCount => UpdateTicks.Count;
 

@@ -49,6 +49,11 @@ public sealed class SceneObject : EngineObject
         transform.Attach(this);
         this.transform = transform;
         components.Add(transform);
+        if (scene is null)
+        {
+            parent ??= manager.NewRootParent.OrNull();
+        }
+
         Scene = parent?.Scene ?? scene ?? manager.ActiveScene;
         if (parent is null)
         {
