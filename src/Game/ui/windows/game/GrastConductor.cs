@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using PXM.Tamsel;
 using PXM.WindowManager;
 
@@ -15,6 +16,12 @@ public class GrastConductor : IWindowManagerConductor, IWindowManagerProfilerLis
     private readonly WindowAnimationSource animationSource = new();
     private readonly ITamselMarkerGroup<Type> createMarkers = Tamsel.CreateGroup<Type>(static type => "Windows/" + type.Name + "/Create");
     private readonly ITamselMarkerGroup<Type> setupMarkers = Tamsel.CreateGroup<Type>(static type => "Windows/" + type.Name + "/Setup");
+
+    /// <summary>A conductor whose window views are instantiated by their <see cref="PathInAddressables"/> under <paramref name="root"/>.</summary>
+    public GrastConductor(Transform root)
+        : this(new GrastWindowSource(root))
+    {
+    }
 
     /// <summary>A conductor over <paramref name="windowSource"/>, the source of the window views.</summary>
     public GrastConductor(IWindowSource windowSource)

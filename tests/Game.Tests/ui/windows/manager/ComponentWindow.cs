@@ -4,7 +4,7 @@ using PXM.WindowManager;
 namespace Game.Tests.Ui.Windows.Manager;
 
 /// <summary>The least window that lives in the object tree, for the parts that need a scene object.</summary>
-internal sealed class ComponentWindow : ScriptComponent, IWindow<string>
+internal class ComponentWindow : ScriptComponent, IWindow<string>
 {
 #pragma warning disable IDE1006 // The event's name is the window interface's.
     public event Action transparencyChanged = static () => { };
