@@ -1,27 +1,41 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Text;
+using Engine.UI.Widgets;
 
 namespace Desktop;
 
 /// <summary>
-/// The first screen while the game starts: a dark background, a centred panel with a progress bar and the label
-/// "Loading…". Stands in until the game's own loading window exists. Main thread.
+/// The first screen while the game starts, built from engine UI objects: a canvas, a full-screen dark background, a
+/// centred panel, the label "Loading…" laid out with the shipped font, and a progress bar (a track and a horizontal
+/// fill). Stands in until the game's own loading window exists. Build it on the main thread with the runtime entered.
 /// </summary>
-public sealed class LoadingScreen(IFontSource? font) : IDesktopScreen
+public sealed class LoadingScreen
 {
-    public const string Label = "Loading…";
+    public const string LabelText = "Loading…";
 
     public const float LabelPixelSize = 28f;
+
+    /// <summary>How much of the bar is filled.</summary>
+    public const float Progress = 0.4f;
 
     private const float PanelWidth = 480f;
     private const float PanelHeight = 160f;
     private const float TrackWidth = 400f;
     private const float TrackHeight = 16f;
 
-    private readonly GlyphPlacement[] placed = new GlyphPlacement[Label.Length];
+    private LoadingScreen(Canvas canvas, Image background, Image panel, Text label, Image track, Image fill)
+    {
+        Canvas = canvas;
+        Background = background;
+        Panel = panel;
+        Label = label;
+        Track = track;
+        Fill = fill;
+    }
 
-    public static Color Background { get; } = Color.FromBytes(16, 18, 24);
+    public static Color BackgroundColor { get; } = Color.FromBytes(16, 18, 24);
 
     public static Color PanelColor { get; } = Color.FromBytes(36, 40, 52);
 
@@ -31,34 +45,60 @@ public sealed class LoadingScreen(IFontSource? font) : IDesktopScreen
 
     public static Color LabelColor { get; } = Color.FromBytes(236, 236, 242);
 
-    /// <summary>How far the bar is filled, 0..1.</summary>
-    public float Progress { get; private set; } = 0.2f;
+    public Canvas Canvas { get; }
 
-    /// <summary>The layout on a <paramref name="width"/> × <paramref name="height"/> screen. Pure.</summary>
-    public static LoadingLayout Layout(int width, int height)
+    public Image Background { get; }
+
+    public Image Panel { get; }
+
+    public Text Label { get; }
+
+    public Image Track { get; }
+
+    public Image Fill { get; }
+
+    /// <summary>Builds the screen in the current runtime's active scene; the label uses <paramref name="font"/> or the UI's default font.</summary>
+    public static LoadingScreen Build(FontAsset? font = null)
     {
-        var panel = new Rect(MathF.Round((width - PanelWidth) / 2f), MathF.Round((height - PanelHeight) / 2f), PanelWidth, PanelHeight);
-        var track = new Rect(panel.X + ((PanelWidth - TrackWidth) / 2f), panel.Y + 40f, TrackWidth, TrackHeight);
-        var labelWidth = FixedAdvanceText.Bounds(Label, Vector2.Zero, LabelPixelSize).Width;
-        var origin = new Vector2(MathF.Round(panel.Center.X - (labelWidth / 2f)), panel.Y + 96f);
-        return new LoadingLayout(panel, track, origin, FixedAdvanceText.Bounds(Label, origin, LabelPixelSize));
-    }
+        var canvas = UiFactory.CreateCanvas("LoadingScreen");
 
-    /// <summary>Advances the bar by <paramref name="deltaSeconds"/>.</summary>
-    public void Update(double deltaSeconds) => Progress = MathF.Min(1f, Progress + (float)(deltaSeconds * 0.4));
+        var background = UiFactory.Create<Image>("Background", canvas);
+        ((RectTransform)background.Transform).Stretch();
+        background.Color = BackgroundColor;
+        background.RaycastTarget = false;
 
-    /// <summary>Adds the screen to <paramref name="ui"/> for a <paramref name="width"/> × <paramref name="height"/> screen.</summary>
-    public void Draw(UiDrawList ui, int width, int height)
-    {
-        var layout = Layout(width, height);
-        ui.AddQuad(new Rect(0, 0, width, height), Background);
-        ui.AddQuad(layout.Panel, PanelColor);
-        ui.AddQuad(layout.Track, TrackColor);
-        ui.AddQuad(layout.Fill(Progress), FillColor);
-        if (font is not null)
-        {
-            var count = FixedAdvanceText.Place(Label, layout.LabelOrigin, LabelPixelSize, LabelColor, placed);
-            ui.AddGlyphs(font, LabelPixelSize, placed.AsSpan(0, count));
-        }
+        var panel = UiFactory.Create<Image>("Panel", canvas, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
+        panel.Color = PanelColor;
+
+        // The label fills the panel's upper part, centred; the bar sits 40 units above the panel's bottom.
+        var label = UiFactory.Create<Text>("Label", panel);
+        var labelRect = (RectTransform)label.Transform;
+        labelRect.AnchorMin = new Vector2(0f, 0.5f);
+        labelRect.AnchorMax = new Vector2(1f, 1f);
+        labelRect.SizeDelta = new Vector2(-40f, -16f);
+        label.Font = font;
+        label.FontSize = LabelPixelSize;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.WordWrap = false;
+        label.Color = LabelColor;
+        label.RaycastTarget = false;
+        label.Value = LabelText;
+
+        var track = UiFactory.Create<Image>("Track", panel);
+        var trackRect = (RectTransform)track.Transform;
+        trackRect.AnchorMin = trackRect.AnchorMax = new Vector2(0.5f, 0f);
+        trackRect.Pivot = new Vector2(0.5f, 0f);
+        trackRect.AnchoredPosition = new Vector2(0f, 40f);
+        trackRect.SizeDelta = new Vector2(TrackWidth, TrackHeight);
+        track.Color = TrackColor;
+
+        var fill = UiFactory.Create<Image>("Fill", track);
+        ((RectTransform)fill.Transform).Stretch();
+        fill.Color = FillColor;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = Progress;
+
+        return new LoadingScreen(canvas, background, panel, label, track, fill);
     }
 }

@@ -1,10 +1,13 @@
+using System.Globalization;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib;
+using Engine.UI;
+using Engine.UI.Widgets;
 
 namespace Desktop;
 
-/// <summary>The game's executable: opens the window and shows the first screen.</summary>
+/// <summary>The game's executable: runs the engine host on the Raylib backend and shows the first screen.</summary>
 public static class Program
 {
     private static readonly ILog ProgramLog = Log.For("qolt");
@@ -42,23 +45,48 @@ public static class Program
             ProgramLog.Warn($"Unknown argument '{unknown}' ignored.");
         }
 
-        ProgramLog.Info("qolt " + typeof(Program).Assembly.GetName().Version);
-        var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
-        var font = FileFontSource.TryLoad(fontPath, out var fontError);
-        if (font is null)
+        var version = typeof(Program).Assembly.GetName().Version?.ToString() ?? "0.0.0";
+        using var backend = new RaylibBackend { ClearColor = LoadingScreen.BackgroundColor };
+
+        // The host counts the frames; the screenshot is taken here, inside the last frame's Render phase, because the
+        // host would save it after the frame was shown.
+        string[] hostArgs = options.FrameLimit is { } limit ? ["--frames", limit.ToString(CultureInfo.InvariantCulture)] : [];
+        using var host = new EngineHost(new EngineOptions
         {
-            ProgramLog.Error(fontError + " Text is not drawn.");
+            Product = "qolt",
+            Version = version,
+            Backend = backend,
+            Arguments = hostArgs,
+            Window = new BackendOptions { Width = options.Width, Height = options.Height, Hidden = options.Hidden },
+        });
+        var shot = options.Screenshot is { } path ? LastFrameScreenshot.Arrange(host, path, options.FrameLimit ?? 1) : null;
+
+        using (EngineRuntime.Enter(host.Runtime))
+        {
+            if (options.TestPattern)
+            {
+                TestPatternScreen.Show(host.Runtime);
+            }
+            else
+            {
+                var font = FontAsset.TryLoadDefault(Path.Combine(AppContext.BaseDirectory, "assets"), out var fontError);
+                if (font is null)
+                {
+                    ProgramLog.Error(fontError + " Text is not drawn.");
+                }
+
+                UiSystem.Of(host.Runtime).DefaultFont = font;
+                LoadingScreen.Build();
+            }
         }
 
-        using var backend = new RaylibBackend { ClearColor = LoadingScreen.Background };
-        var backendOptions = new BackendOptions { Width = options.Width, Height = options.Height, Hidden = options.Hidden };
-        if (!backend.Start(backendOptions))
+        var code = host.Run();
+        if (code == 0 && shot is { Saved: false })
         {
+            ProgramLog.Error($"No screenshot was saved to '{options.Screenshot}'.");
             return 1;
         }
 
-        IDesktopScreen screen = options.TestPattern ? new TestPatternScreen() : new LoadingScreen(font);
-        var loop = new DesktopLoop(backend, screen, TimeProvider.System);
-        return loop.Run(options.FrameLimit, options.Screenshot);
+        return code;
     }
 }

@@ -9,7 +9,7 @@ public class LoadingScreenShotTests
     private const int ScreenHeight = 720;
 
     [DisplayFact]
-    public async Task FirstScreenShowsTheLabelOnItsBaselineAndTheFilledBar()
+    public async Task FirstScreenShowsTheLabelInItsLayoutRectangleAndTheFilledBar()
     {
         var run = await DesktopRunner.ScreenshotAsync(30);
 
@@ -18,34 +18,41 @@ public class LoadingScreenShotTests
         Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
         Assert.Equal((ScreenWidth, ScreenHeight), (shot.Width, shot.Height));
 
-        var layout = LoadingScreen.Layout(ScreenWidth, ScreenHeight);
-        Assert.True(shot.AtUi(5, 5).IsNear(LoadingScreen.Background), $"corner is {shot.AtUi(5, 5)}");
+        var layout = LoadingScreenLayout.Compute();
+        Assert.True(shot.AtUi(5, 5).IsNear(LoadingScreen.BackgroundColor), $"corner is {shot.AtUi(5, 5)}");
         Assert.True(shot.AtUi(layout.Panel.X + 5, layout.Panel.Y + 5).IsNear(LoadingScreen.PanelColor), "panel missing");
 
-        // The fill starts at the track's left end whatever the progress; the track shows beside and below nothing.
-        for (var f = 0.02f; f <= 0.15f; f += 0.01f)
+        // The fill covers the bar's left part, the track shows to its right, and nothing of the bar leaks below.
+        var y = layout.Track.Center.Y;
+        for (var x = layout.Fill.X + 2; x < layout.Fill.XMax - 2; x += 8)
         {
-            var p = shot.AtUi(layout.Track.X + (layout.Track.Width * f), layout.Track.Center.Y);
-            Assert.True(p.IsNear(LoadingScreen.FillColor), $"fill at {f:P0} of the bar is {p}");
+            Assert.True(shot.AtUi(x, y).IsNear(LoadingScreen.FillColor), $"fill at x {x} is {shot.AtUi(x, y)}");
+        }
+
+        for (var x = layout.Fill.XMax + 2; x < layout.Track.XMax - 2; x += 8)
+        {
+            Assert.True(shot.AtUi(x, y).IsNear(LoadingScreen.TrackColor), $"track at x {x} is {shot.AtUi(x, y)}");
         }
 
         Assert.True(shot.AtUi(layout.Track.X + 100, layout.Track.Y - 4).IsNear(LoadingScreen.PanelColor), "bar is taller than its track");
 
         var light = LightPixels(shot);
         Assert.True(light.Count > 150, $"only {light.Count} light (text) pixels");
-        var box = Grow(layout.LabelBounds, 2);
+        var box = Grow(layout.Label, 1);
         var stray = light.Where(p => !box.Contains(new(p.X + 0.5f, p.Y + 0.5f))).Take(5).ToList();
-        Assert.True(stray.Count == 0, $"text pixels outside the label's box {box}: {string.Join(", ", stray)}");
+        Assert.True(stray.Count == 0, $"text pixels outside the label's rectangle {box}: {string.Join(", ", stray)}");
+
+        // The ink spans the line the font's metrics laid out, with no gap for a stand-in advance.
+        Assert.InRange(light.Min(p => p.X), layout.LineStart - 1, layout.LineStart + 4);
+        Assert.InRange(light.Max(p => p.X), layout.LineEnd - 6, layout.LineEnd + 1);
 
         // Ink rests on the baseline: the row just above it is well covered, and only the 'g' reaches lower.
-        var baseline = (int)layout.LabelOrigin.Y;
-        Assert.True(light.Count(p => p.Y == baseline) >= 15, $"row on the baseline has {light.Count(p => p.Y == baseline)} text pixels");
-        var advance = FixedAdvanceText.AdvanceEms * LoadingScreen.LabelPixelSize;
-        var gIndex = LoadingScreen.Label.IndexOf('g');
-        float gLeft = layout.LabelOrigin.X + (gIndex * advance) - 1, gRight = layout.LabelOrigin.X + ((gIndex + 1) * advance) + 1;
+        var baseline = (int)MathF.Round(layout.Baseline);
+        var onBaseline = light.Count(p => p.Y == baseline);
+        Assert.True(onBaseline >= 15, $"row on the baseline has {onBaseline} text pixels");
         var below = light.Where(p => p.Y < baseline - 1).ToList();
         Assert.NotEmpty(below);
-        Assert.All(below, p => Assert.InRange(p.X, gLeft, gRight));
+        Assert.All(below, p => Assert.InRange(p.X, layout.G.Left - 1, layout.G.Right + 1));
         Assert.InRange(light.Max(p => p.Y), baseline + 18, baseline + 24);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI.Layout;
@@ -22,6 +23,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectTransform : Transform
 {
+    private static readonly ILog Logger = Log.For("UI");
+
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
     private Vector2 pivot = new(0.5f, 0.5f);
@@ -239,6 +242,27 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>Calls OnRectChanged on the object's scripts, each throw logged with the object and script names.</summary>
+    private static void NotifyRectChanged(SceneObject owner)
+    {
+        // Called directly rather than through a delegate, so a layout pass that resizes many rectangles allocates nothing.
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ScriptComponent { IsAlive: true } script)
+            {
+                try
+                {
+                    script.OnRectChanged();
+                }
+                catch (Exception ex)
+                {
+                    Logger.Error($"{script.GetType().Name}.OnRectChanged on '{owner.Name}' failed: {ex.Message}", ex);
+                }
+            }
+        }
+    }
+
     private void Change(ref Vector2 field, Vector2 value)
     {
         ThrowIfDestroyed();
@@ -289,7 +313,7 @@ public sealed class RectTransform : Transform
             }
         }
 
-        Owner!.RaiseRectChanged();
+        NotifyRectChanged(Owner);
         if (!fromLayout && !LayoutRebuilder.IsRebuilding(this))
         {
             LayoutRebuilder.MarkForRebuild(this);

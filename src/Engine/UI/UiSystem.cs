@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -25,6 +26,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiSystem
 {
+    private static readonly ILog Logger = Log.For("UI");
+
     /// <summary>Input-phase order of pointer dispatch: after the phase's continuations and action callbacks.</summary>
     public const int InputOrder = FrameLoop.AfterContinuations + 100;
 
@@ -52,7 +55,10 @@ public sealed class UiSystem
     /// <summary>Pointer hit-testing and event dispatch.</summary>
     public EventSystem Events { get; }
 
-    /// <summary>The font of texts that name none; the host sets the shipped one.</summary>
+    /// <summary>
+    /// The font of texts that name none; the host sets the shipped one before building screens. A text picks it up
+    /// when it is next laid out (any change of its own).
+    /// </summary>
     public FontAsset? DefaultFont { get; set; }
 
     /// <summary>Whether a layout rebuild is running; marks made meanwhile are dropped, since the rebuild is placing them.</summary>
@@ -149,7 +155,7 @@ public sealed class UiSystem
                 {
                     if (root.IsAlive && root.Owner is { ActiveInHierarchy: true })
                     {
-                        LayoutRebuilder.Rebuild(root);
+                        RebuildLogged(root);
                     }
                 }
             }
@@ -168,9 +174,27 @@ public sealed class UiSystem
             {
                 g.EnsureMesh();
             }
+            else
+            {
+                // Rebuilt when it is next drawn; a later change queues it again.
+                g.Dequeue();
+            }
         }
 
         graphicBatch.Clear();
+    }
+
+    private static void RebuildLogged(RectTransform root)
+    {
+        try
+        {
+            LayoutRebuilder.Rebuild(root);
+        }
+        catch (Exception ex)
+        {
+            // One broken layout must not stop the others from settling.
+            Logger.Error($"The layout under '{root.Name}' failed to rebuild: {ex.Message}", ex);
+        }
     }
 
     private void Render()

@@ -146,6 +146,54 @@ public class LayoutTests
         Assert.Equal(200, children[2].GetWorldRect().YMin, 2);
     }
 
+    [Theory]
+    [InlineData(GridCorner.UpperLeft, GridAxis.Horizontal, new[] { 0f, 170f, 60f, 170f, 0f, 135f, 60f, 135f, 0f, 100f })]
+    [InlineData(GridCorner.LowerRight, GridAxis.Horizontal, new[] { 60f, 100f, 0f, 100f, 60f, 135f, 0f, 135f, 60f, 170f })]
+    [InlineData(GridCorner.UpperLeft, GridAxis.Vertical, new[] { 0f, 170f, 0f, 135f, 0f, 100f, 60f, 170f, 60f, 135f })]
+    public void AGridOfTwoColumnsFillsFromItsStartCorner(GridCorner corner, GridAxis axis, float[] corners)
+    {
+        using var host = new TestHost();
+        var grid = UiTestScene.Place<GridLayoutGroup>(UiTestScene.Canvas(), "Grid", new Rect(0, 0, 200, 200));
+        grid.CellSize = new Vector2(50, 30);
+        grid.Spacing = new Vector2(10, 5);
+        grid.Constraint = axis == GridAxis.Horizontal ? GridConstraint.FixedColumnCount : GridConstraint.FixedRowCount;
+        grid.ConstraintCount = axis == GridAxis.Horizontal ? 2 : 3;
+        grid.StartCorner = corner;
+        grid.StartAxis = axis;
+        var cells = Enumerable.Range(0, 5).Select(i => UiFactory.Create($"Cell{i}", grid)).ToArray();
+
+        host.RunFrame();
+
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.Equal(Rect.MinMax(corners[2 * i], corners[(2 * i) + 1], corners[2 * i] + 50, corners[(2 * i) + 1] + 30), cells[i].GetWorldRect());
+        }
+
+        // A flexible grid asks for a square-ish shape: three columns for five cells.
+        grid.Constraint = GridConstraint.Flexible;
+        grid.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        host.RunFrame();
+        Assert.Equal(170, ((RectTransform)grid.Transform).Rect.Width, 2);
+    }
+
+    [Fact]
+    public void DestroyingAChildRelaysItsGroupAfterTheEndOfTheFrame()
+    {
+        using var host = new TestHost();
+        var group = UiTestScene.Place<HorizontalLayoutGroup>(UiTestScene.Canvas(), "Group", new Rect(0, 0, 300, 50));
+        var a = UiFactory.Create("A", group);
+        var b = UiFactory.Create("B", group);
+        var c = UiFactory.Create("C", group);
+        host.RunFrame();
+        Assert.Equal(100, b.Rect.Width, 2);
+
+        Engine.Scenes.EngineObject.Destroy(b.SceneObject);
+        host.RunFrames(2);
+
+        Assert.Equal(150, a.Rect.Width, 2);
+        Assert.Equal(150, c.GetWorldRect().XMin, 2);
+    }
+
     [Fact]
     public void AnIgnoredChildKeepsItsPlaceAndForceRebuildWorksAtOnce()
     {

@@ -35,6 +35,54 @@ public class PointerTests
     }
 
     [Fact]
+    public void AButtonUnderANonInteractableGroupShowsDisabledAndDoesNotClick()
+    {
+        using var host = new TestHost();
+        var panel = UiTestScene.Image(UiTestScene.Canvas(), "Panel", new Rect(0, 0, 400, 400));
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var button = UiTestScene.Image(panel, "Button", new Rect(100, 100, 120, 40)).SceneObject.AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        host.RunFrame();
+
+        group.Interactable = false;
+        host.Click(new Vector2(150, 120));
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectionState.Disabled, button.CurrentState);
+
+        group.Interactable = true;
+        host.Click(new Vector2(150, 120));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void TheWheelScrollsTheNearestScrollHandlerAndALinkIsFoundUnderThePointer()
+    {
+        using var host = new TestHost();
+        var canvas = UiTestScene.Canvas();
+        var view = UiTestScene.Image(canvas, "View", new Rect(0, 0, 400, 200));
+        var scroller = view.SceneObject.AddComponent<Scroller>();
+        var label = UiTestScene.Place<Engine.UI.Widgets.Text>(view, "Label", new Rect(0, 0, 400, 40));
+        label.Font = new FontAsset(Engine.Tests.UI.Text.Fonts.DejaVuSans);
+        label.FontSize = 20;
+        label.Value = "see <link=\"help\">help</link> here";
+        host.RunFrame();
+
+        host.Backend.Script(i =>
+        {
+            i.MousePosition = new Vector2(20, 20);
+            i.MouseWheel = new Vector2(0, 2);
+        });
+        host.RunFrame();
+
+        Assert.Equal(new Vector2(0, 2), scroller.Scrolled);
+        var help = label.TextInfo.Characters[label.Value.IndexOf("help<", StringComparison.Ordinal)];
+        Assert.Equal(0, label.GetLinkAt(new Vector2(help.Origin.X + 2, help.Origin.Y + 5)));
+        Assert.Equal(-1, label.GetLinkAt(new Vector2(2, 30)));
+    }
+
+    [Fact]
     public void ADragPastTheThresholdTakesThePressFromTheButtonAndCancelsItsClick()
     {
         using var host = new TestHost();
@@ -175,6 +223,13 @@ public class PointerTests
         Assert.Equal(8, slider.Value);
         Assert.Equal([3f, 4f, 8f], values);
         Assert.Equal(Rect.MinMax(100, 100, 260, 120), ((RectTransform)fill.Transform).GetWorldRect());
+    }
+
+    private sealed class Scroller : ScriptComponent, IScrollHandler
+    {
+        public Vector2 Scrolled { get; private set; }
+
+        public void OnScroll(PointerEventData eventData) => Scrolled += eventData.ScrollDelta;
     }
 
     private sealed class PressRecorder : ScriptComponent, IPointerDownHandler, IPointerUpHandler

@@ -43,6 +43,46 @@ public class RenderTests
     }
 
     [Fact]
+    public void ANestedCanvasThatOverridesSortingDrawsAndIsHitInItsOwnOrder()
+    {
+        using var host = new TestHost();
+        var lower = UiTestScene.Canvas(sortingOrder: 0);
+        var upper = UiTestScene.Canvas(sortingOrder: 10);
+        var popupHolder = UiTestScene.Image(lower, "Holder", new Rect(0, 0, 100, 100), Color.Green);
+        var popup = UiFactory.Create("Popup", popupHolder);
+        popup.Stretch();
+        popup.SceneObject.AddComponent<Canvas>().SortingOrder = 20;
+        var popupImage = UiTestScene.Image(popup.GetComponent<Canvas>()!, "PopupImage", new Rect(0, 0, 50, 50), Color.Red);
+        var cover = UiTestScene.Image(upper, "Cover", new Rect(0, 0, 200, 200), Color.Blue);
+        host.RunFrame();
+
+        var colours = host.Runtime.UiDrawList.Vertices.Where((_, i) => i % 4 == 0).Select(v => v.Color).ToArray();
+        Assert.Equal([Color.Green, Color.Red, Color.Blue], colours);
+        Assert.Same(cover, UiSystem.Of(host.Runtime).Raycast(new(20, 20)));
+
+        popup.GetComponent<Canvas>()!.OverrideSorting = true;
+        host.RunFrame();
+
+        colours = host.Runtime.UiDrawList.Vertices.Where((_, i) => i % 4 == 0).Select(v => v.Color).ToArray();
+        Assert.Equal([Color.Green, Color.Blue, Color.Red], colours);
+        Assert.Same(popupImage, UiSystem.Of(host.Runtime).Raycast(new(20, 20)));
+    }
+
+    [Fact]
+    public void AGraphicWhoseMeshFailsIsLoggedAndTheRestStillDraws()
+    {
+        using var host = new TestHost();
+        var canvas = UiTestScene.Canvas();
+        UiTestScene.Place<Broken>(canvas, "Broken", new Rect(0, 0, 10, 10));
+        UiTestScene.Image(canvas, "Fine", new Rect(20, 0, 10, 10));
+
+        host.RunFrame();
+
+        Assert.Equal(4, host.Runtime.UiDrawList.Vertices.Count);
+        Assert.Contains(host.Log.Entries, e => e.Message.Contains("'Broken' failed to build its mesh", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void FilledAndSlicedImagesCutTheirRectangle()
     {
         using var host = new TestHost();
@@ -71,6 +111,15 @@ public class RenderTests
         Assert.Equal(new Vector2(0.25f, 0.25f), corner[2].Uv);
         panel.FillCenter = false;
         Assert.Equal(8, Quads(panel));
+
+        var raw = UiTestScene.Place<RawImage>(canvas, "Raw", new Rect(500, 0, 64, 64));
+        raw.Texture = texture;
+        raw.UvRect = new Rect(0.5f, 0, 0.5f, 1);
+        host.RunFrame();
+        var last = list.Commands[^1];
+        Assert.Same(texture, last.Texture);
+        Assert.Equal(new Vector2(0.5f, 0f), list.Vertices[list.Indices[^6]].Uv);
+        Assert.Equal(16f, raw.PreferredWidth);
     }
 
     [Theory]
@@ -169,15 +218,20 @@ public class RenderTests
         long before = 0, inRender = 0;
         host.Runtime.Loop.Register(FramePhase.Render, () => before = GC.GetAllocatedBytesForCurrentThread(), UiSystem.RenderOrder - 1);
         host.Runtime.Loop.Register(FramePhase.Render, () => inRender += GC.GetAllocatedBytesForCurrentThread() - before, UiSystem.RenderOrder + 1);
-        host.RunFrames(10);
-        inRender = 0;
-        var start = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(60);
 
-        host.RunFrames(600);
+        // The runtime's tiered compiler may allocate once on this thread while it recompiles hot methods; a steady
+        // frame allocates nothing, so of three windows of 200 frames at least one must show no allocation at all.
+        var windows = new List<(long Frame, long Render)>();
+        for (var w = 0; w < 3 && (windows.Count == 0 || windows[^1] != (0, 0)); w++)
+        {
+            inRender = 0;
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(200);
+            windows.Add((GC.GetAllocatedBytesForCurrentThread() - start, inRender));
+        }
 
-        var perFrame = GC.GetAllocatedBytesForCurrentThread() - start;
-        Assert.Equal(0, inRender);
-        Assert.Equal(0, perFrame);
+        Assert.True(windows[^1] == (0, 0), "bytes allocated per window of 200 frames (whole frame, render phase): " + string.Join(", ", windows));
         Assert.Equal(40 * 4, host.Runtime.UiDrawList.Vertices.Count);
         Assert.Equal((2 * 6) + (8 * 7), host.Runtime.UiDrawList.Glyphs.Count);
     }
@@ -212,6 +266,11 @@ public class RenderTests
     {
         var p = vertices.Select(v => v.Position).ToArray();
         return Rect.MinMax(p.Min(v => v.X), p.Min(v => v.Y), p.Max(v => v.X), p.Max(v => v.Y));
+    }
+
+    private sealed class Broken : Graphic
+    {
+        protected override void OnPopulateMesh(UiMeshBuilder builder) => throw new InvalidOperationException("no mesh");
     }
 
     private sealed class Solid(int width, int height) : ITextureSource

@@ -108,8 +108,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         if (alongOtherAxis)
         {
             var innerSize = size - (axis == 0 ? Padding.Horizontal : Padding.Vertical);
-            foreach (var child in children)
+            for (var i = 0; i < children.Count; i++)
             {
+                var child = children[i];
                 var (min, preferred, flexible) = GetChildSizes(child, axis, controlSize, forceExpand);
                 var scale = useScale ? child.LocalScale[axis] : 1f;
                 var required = Math.Clamp(innerSize, min, flexible > 0f ? size : preferred);
@@ -149,8 +150,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             minToPreferred = Math.Clamp((size - GetTotalMinSize(axis)) / (GetTotalPreferredSize(axis) - GetTotalMinSize(axis)), 0f, 1f);
         }
 
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var (min, preferred, flexible) = GetChildSizes(child, axis, controlSize, forceExpand);
             var scale = useScale ? child.LocalScale[axis] : 1f;
             var childSize = min + ((preferred - min) * minToPreferred) + (flexible * flexibleMultiplier);

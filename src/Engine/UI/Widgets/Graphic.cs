@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -17,6 +18,8 @@ namespace Engine.UI.Widgets;
 /// </summary>
 public abstract class Graphic : ScriptComponent
 {
+    private static readonly ILog Logger = Log.For("UI");
+
     // Caches and queue state are per instance: a clone builds its own.
     [NotCloned]
     private readonly UiMeshBuilder mesh = new();
@@ -124,6 +127,9 @@ public abstract class Graphic : ScriptComponent
     /// <summary>The object moved, scaled or rotated: the screen-space mesh is stale.</summary>
     internal void SetGeometryDirty() => SetVerticesDirty();
 
+    /// <summary>Forgets that the graphic is queued for a rebuild (it was skipped, being inactive).</summary>
+    internal void Dequeue() => queued = false;
+
     /// <summary>Rebuilds the mesh if anything changed since it was built.</summary>
     internal void EnsureMesh()
     {
@@ -134,8 +140,24 @@ public abstract class Graphic : ScriptComponent
         }
 
         geometryDirty = false;
-        RebuildGeometry();
         bakedAlpha = -1f;
+        try
+        {
+            RebuildGeometry();
+        }
+        catch (Exception ex)
+        {
+            // A broken mesh draws nothing this time; the rest of the UI still draws.
+            Logger.Error($"{GetType().Name} on '{Name}' failed to build its mesh: {ex.Message}", ex);
+            ClearGeometry();
+        }
+    }
+
+    /// <summary>Drops the cached screen-space data after a failed rebuild.</summary>
+    private protected virtual void ClearGeometry()
+    {
+        mesh.Clear();
+        screenVertices.Clear();
     }
 
     /// <summary>Adds the graphic to <paramref name="list"/> at group alpha <paramref name="alpha"/>. Render phase.</summary>

@@ -123,6 +123,16 @@ public sealed class Text : Graphic, ILayoutElement
 
     public int LayoutPriority => 0;
 
+    /// <summary>
+    /// The index in <see cref="TextInfo.Links"/> of the <c>&lt;link&gt;</c> under <paramref name="screenPoint"/>, or −1.
+    /// <paramref name="camera"/> is for camera-space canvases and is ignored by screen overlays.
+    /// </summary>
+    public int GetLinkAt(Vector2 screenPoint, object? camera = null)
+    {
+        EnsureMesh();
+        return RectUtil.ScreenToLocal(RectTransform, screenPoint, camera, out var local) ? info.GetLinkAt(local) : -1;
+    }
+
     /// <summary>Measures the width the text needs on one line per paragraph.</summary>
     public void CalculateLayoutInputHorizontal()
     {
@@ -185,6 +195,13 @@ public sealed class Text : Graphic, ILayoutElement
         {
             runs.Add(run);
         }
+    }
+
+    private protected override void ClearGeometry()
+    {
+        base.ClearGeometry();
+        screenGlyphs.Clear();
+        runs.Clear();
     }
 
     private TextInfo Measure(FontAsset f, Rect rect)
