@@ -44,6 +44,12 @@ public interface IWindowManager
     /// <summary>Removes the top window and uncovers the one below; nothing on an empty stack. Completes at once.</summary>
     Task BackToPreviousWindow();
 
+    /// <summary>
+    /// Starts the same back navigation as <see cref="BackToPreviousWindow"/>, and returns a task that completes when
+    /// that navigation has ended (at once on an empty stack), for callers that must not start another one meanwhile.
+    /// </summary>
+    Task GoBack();
+
     /// <summary>The task loop: awaits the queued operations in order, one frame wait when there are none.</summary>
     Task ExecuteNextTask();
 

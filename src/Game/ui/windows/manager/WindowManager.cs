@@ -153,6 +153,20 @@ public class WindowManager : IWindowManager
     }
 
     /// <inheritdoc/>
+    /// <remarks>The returned task is the routine's own; it is also queued, so the task loop still logs its failure.</remarks>
+    public Task GoBack()
+    {
+        if (windows.Count == 0)
+        {
+            return Task.CompletedTask;
+        }
+
+        var routine = BackToPreviousWindowImpl();
+        Enqueue(routine);
+        return routine;
+    }
+
+    /// <inheritdoc/>
     public Task ExecuteNextTask() => ExecuteNextTask(CancellationToken.None);
 
     /// <inheritdoc/>
