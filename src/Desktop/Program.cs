@@ -1,7 +1,10 @@
 using System.Globalization;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Platform;
 using Engine.Raylib;
+using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 using Engine.UI.Widgets;
 
@@ -12,7 +15,7 @@ public static class Program
 {
     private static readonly ILog ProgramLog = Log.For("qolt");
 
-    /// <summary>Exit codes: 0 done, 1 the window or the screenshot failed, 2 a malformed argument.</summary>
+    /// <summary>Exit codes: 0 done, 1 the window did not open or the game failed, 2 a malformed argument or a screenshot that could not be saved.</summary>
     public static int Main(string[] args)
     {
         try
@@ -45,21 +48,42 @@ public static class Program
             ProgramLog.Warn($"Unknown argument '{unknown}' ignored.");
         }
 
-        var version = typeof(Program).Assembly.GetName().Version?.ToString() ?? "0.0.0";
+        var app = AppInfo.FromProcess("qolt", typeof(Program).Assembly);
+        var version = app.Version;
         using var backend = new RaylibBackend { ClearColor = LoadingScreen.BackgroundColor };
 
-        // The host counts the frames; the screenshot is taken here, inside the last frame's Render phase, because the
-        // host would save it after the frame was shown.
-        string[] hostArgs = options.FrameLimit is { } limit ? ["--frames", limit.ToString(CultureInfo.InvariantCulture)] : [];
+        var hostArgs = new List<string>();
+        if (options.FrameLimit is { } limit)
+        {
+            hostArgs.AddRange(["--frames", limit.ToString(CultureInfo.InvariantCulture)]);
+        }
+
+        if (options.Screenshot is { } shotPath)
+        {
+            hostArgs.AddRange(["--screenshot", shotPath]);
+        }
+
         using var host = new EngineHost(new EngineOptions
         {
             Product = "qolt",
             Version = version,
             Backend = backend,
-            Arguments = hostArgs,
+            App = app,
+            Settings = FileKeyValueStore.ForProduct(app.Product),
+            Arguments = [.. hostArgs],
             Window = new BackendOptions { Width = options.Width, Height = options.Height, Hidden = options.Hidden },
         });
-        var shot = options.Screenshot is { } path ? LastFrameScreenshot.Arrange(host, path, options.FrameLimit ?? 1) : null;
+        // Shipped files are found through the assets index; a texture the catalogue unloads frees its GPU copy.
+        var assets = host.Runtime.Assets;
+        assets.AssetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
+        assets.LoadIndex();
+        assets.Unloaded += (_, asset) =>
+        {
+            if (asset is ITextureSource texture)
+            {
+                backend.ReleaseTexture(texture);
+            }
+        };
 
         using (EngineRuntime.Enter(host.Runtime))
         {
@@ -69,7 +93,7 @@ public static class Program
             }
             else
             {
-                var font = FontAsset.TryLoadDefault(Path.Combine(AppContext.BaseDirectory, "assets"), out var fontError);
+                var font = FontAsset.TryLoadDefault(assets.AssetsPath, out var fontError);
                 if (font is null)
                 {
                     ProgramLog.Error(fontError + " Text is not drawn.");
@@ -80,13 +104,7 @@ public static class Program
             }
         }
 
-        var code = host.Run();
-        if (code == 0 && shot is { Saved: false })
-        {
-            ProgramLog.Error($"No screenshot was saved to '{options.Screenshot}'.");
-            return 1;
-        }
-
-        return code;
+        // 0 done, 1 the window did not open, 2 the screenshot could not be saved.
+        return host.Run();
     }
 }

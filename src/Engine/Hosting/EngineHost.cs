@@ -14,8 +14,9 @@ namespace Engine.Hosting;
 /// <item><see cref="IBackend.EndFrame"/> shows it and paces to <see cref="TargetFrameRate"/>.</item>
 /// </list>
 /// Long frames are clamped by the clock (<see cref="Timing.GameClock.MaximumDeltaTime"/>). With <c>--frames N</c>
-/// the host quits after N frames; with <c>--screenshot FILE</c> it saves the last frame (after frame N, or the first
-/// frame) and quits.
+/// the host quits after N frames; with <c>--screenshot FILE</c> it saves the last frame (frame N, or the first frame)
+/// and quits. The picture is saved inside that frame's Render phase, right after the backend drew it and before
+/// <see cref="IBackend.EndFrame"/> shows it: the one moment every driver still holds it in the back buffer.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -48,9 +49,20 @@ public sealed class EngineHost : IDisposable
             Runtime.Clock.FixedFrameDelta = delta;
         }
 
+        if (options.Settings is { } settings)
+        {
+            Runtime.SetService(settings);
+        }
+
+        if (options.App is { } app)
+        {
+            Runtime.SetService(app);
+        }
+
         var loop = Runtime.Loop;
         registrations.Add(loop.Register(FramePhase.Render, Runtime.UiDrawList.Clear, ClearDrawListOrder, "Host.ClearDrawList"));
         registrations.Add(loop.Register(FramePhase.Render, RenderBackend, BackendRenderOrder, "Host.Render"));
+        registrations.Add(loop.Register(FramePhase.Render, SaveScreenshotOfLastFrame, BackendRenderOrder + 1, "Host.Screenshot"));
     }
 
     public EngineRuntime Runtime { get; }
@@ -175,27 +187,16 @@ public sealed class EngineHost : IDisposable
         FramesRun++;
         Backend.EndFrame(TargetFrameRate);
 
-        var limit = Arguments.Frames ?? (Arguments.Screenshot is null ? (int?)null : 1);
-        if (limit is { } frames && FramesRun >= frames)
+        if (FrameLimit is { } frames && FramesRun >= frames)
         {
-            if (Arguments.Screenshot is { } path)
-            {
-                if (Backend.SaveScreenshot(path))
-                {
-                    Logger.Info($"Saved a screenshot of frame {FramesRun} to {path}.");
-                }
-                else
-                {
-                    Logger.Error($"The screenshot of frame {FramesRun} could not be saved to {path}.");
-                    ExitCode = 2;
-                }
-            }
-
             Quit();
         }
 
         return !quitRequested;
     }
+
+    /// <summary>The frame after which the host quits: <c>--frames N</c>, or 1 when only <c>--screenshot</c> is given.</summary>
+    private int? FrameLimit => Arguments.Frames ?? (Arguments.Screenshot is null ? null : 1);
 
     /// <summary>Stops after the current frame. Any code on the main thread may call it.</summary>
     public void Quit() => quitRequested = true;
@@ -228,6 +229,26 @@ public sealed class EngineHost : IDisposable
         {
             Logger.Error("A quit listener failed", ex);
         }
+
+        SaveSettings("quit");
+    }
+
+    /// <summary>Writes the stored settings out, so nothing set during the run is lost if the process is then killed.</summary>
+    private void SaveSettings(string reason)
+    {
+        if (options.Settings is not { } settings)
+        {
+            return;
+        }
+
+        try
+        {
+            settings.Save();
+        }
+        catch (Exception ex)
+        {
+            Logger.Error($"The settings could not be saved on {reason}", ex);
+        }
     }
 
     private void RelayFocus(bool focus)
@@ -241,7 +262,32 @@ public sealed class EngineHost : IDisposable
         {
             Logger.Error("A focus listener failed", ex);
         }
+
+        if (!focus)
+        {
+            SaveSettings("focus loss");
+        }
     }
 
     private void RenderBackend() => Backend.Render(Runtime.UiDrawList);
+
+    /// <summary>Render phase, after the backend drew: saves the picture when this is the last frame of a limited run.</summary>
+    private void SaveScreenshotOfLastFrame()
+    {
+        // FramesRun counts finished frames, so the frame running now is FramesRun + 1.
+        if (Arguments.Screenshot is not { } path || FrameLimit is not { } frames || FramesRun + 1 < frames)
+        {
+            return;
+        }
+
+        if (Backend.SaveScreenshot(path))
+        {
+            Logger.Info($"Saved a screenshot of frame {FramesRun + 1} to {path}.");
+        }
+        else
+        {
+            Logger.Error($"The screenshot of frame {FramesRun + 1} could not be saved to {path}.");
+            ExitCode = 2;
+        }
+    }
 }

@@ -1,3 +1,6 @@
+using Engine.Platform;
+using Engine.Storage;
+
 namespace Engine.Hosting;
 
 /// <summary>What an <see cref="EngineHost"/> runs with.</summary>
@@ -20,6 +23,15 @@ public sealed record EngineOptions
 
     /// <summary>How the backend opens its window; <c>--size</c> and <c>--hidden</c> override it.</summary>
     public BackendOptions Window { get; init; } = new();
+
+    /// <summary>
+    /// The stored settings of the product, attached to the runtime as a service; the host saves them when the window
+    /// loses focus and when it stops. None if null.
+    /// </summary>
+    public IKeyValueStore? Settings { get; init; }
+
+    /// <summary>Facts about the running product (version, folders, language), attached to the runtime as a service. None if null.</summary>
+    public AppInfo? App { get; init; }
 
     /// <summary>Frames per second the backend paces to.</summary>
     public int TargetFrameRate { get; init; } = 60;

@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.Tasks;
 using Engine.Testing;
 
@@ -51,8 +52,10 @@ public class EngineHostTests
 
         Assert.Equal(expectedCode, host.Run());
 
+        // Saved once, in the last frame, after the backend drew it and before the frame was shown.
         Assert.Equal(3, host.FramesRun);
-        Assert.Equal("SaveScreenshot shots/ui.png", backend.Calls[^1]);
+        Assert.Equal(["Render", "SaveScreenshot shots/ui.png", "EndFrame 60"], backend.Calls.TakeLast(3));
+        Assert.Single(backend.Calls, c => c.StartsWith("SaveScreenshot", StringComparison.Ordinal));
         Assert.Equal(errorLogged, log.At(LogLevel.Error).Count == 1);
     }
 
@@ -127,6 +130,36 @@ public class EngineHostTests
         Assert.Equal([false, true], script.Seen);
         Assert.True(host.IsQuitting);
         Assert.Equal(2, host.FramesRun);
+    }
+
+    [Fact]
+    public void StoredSettingsAreSavedOnFocusLossAndOnQuitOnly()
+    {
+        var backend = new RecordingBackend();
+        var settings = new MemoryKeyValueStore();
+        using var host = new EngineHost(new EngineOptions
+        {
+            Backend = backend,
+            TimeProvider = new ManualTimeProvider(),
+            Settings = settings,
+            LogUnobservedTasks = false,
+        });
+
+        host.RunOneFrame();
+        Assert.Equal(0, settings.SaveCount);
+        Assert.Same(settings, host.Runtime.TryGetService<IKeyValueStore>());
+
+        backend.Input.HasFocus = false;
+        host.RunOneFrame();
+        Assert.Equal(1, settings.SaveCount);
+
+        backend.Input.HasFocus = true;
+        host.RunOneFrame();
+        Assert.Equal(1, settings.SaveCount);
+
+        host.Quit();
+        host.Run();
+        Assert.Equal(2, settings.SaveCount);
     }
 
     [Fact]

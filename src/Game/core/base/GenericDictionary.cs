@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.Serialization;
+using Engine.Assets;
 using Newtonsoft.Json;
-using PXM.Base;
 
 /// <summary>
 /// A dictionary that authored data can keep: its stored form is the ordered list of pairs ("list", plus the flag
@@ -13,7 +12,7 @@ using PXM.Base;
 /// </summary>
 [Serializable]
 [JsonObject(MemberSerialization.OptIn)]
-public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>, ISerializationCallbacks
+public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>, IDataAssetCallbacks
     where TKey : notnull
 {
     [JsonProperty("list")]
@@ -155,9 +154,6 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>, ISeria
             indexByKey.Add(pair.Key, i);
         }
     }
-
-    [OnDeserialized]
-    private void OnDeserialized(StreamingContext context) => OnAfterLoad();
 
     /// <summary>One stored pair.</summary>
     [Serializable]

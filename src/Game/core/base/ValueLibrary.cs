@@ -1,5 +1,6 @@
 using System.Numerics;
-using System.Runtime.Serialization;
+using Engine.Animation;
+using Engine.Assets;
 using Engine.Logging;
 using Engine.Mathematics;
 using Newtonsoft.Json;
@@ -7,14 +8,14 @@ using Newtonsoft.Json;
 namespace PXM.Base;
 
 /// <summary>
-/// Authored named values of seven kinds (flags, integers, numbers, texts, 2D and 3D vectors, colours) that views refer
+/// Authored named values of eight kinds (flags, integers, numbers, texts, 2D and 3D vectors, colours, curves) that views refer
 /// to by name. A name the library does not hold is looked up in its base library, then in that one's base, and so on.
-/// The stored fields are the base library and the seven tables; the per-kind repositories are made on first use and
+/// The stored fields are the base library and the eight tables; the per-kind repositories are made on first use and
 /// kept for the library's life. A chain of base libraries that loops back is refused when it is set and reported when
 /// it is loaded. Used on the frame thread.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class ValueLibrary : ISerializationCallbacks
+public sealed class ValueLibrary : DataAsset, IDataAssetCallbacks
 {
     private static readonly ILog Log = Engine.Logging.Log.EngineLog;
 
@@ -25,6 +26,7 @@ public sealed class ValueLibrary : ISerializationCallbacks
     private static readonly Func<ValueLibrary, ValueRepository<Vector2>> Vectors2Of = static l => l.Vectors2;
     private static readonly Func<ValueLibrary, ValueRepository<Vector3>> Vectors3Of = static l => l.Vectors3;
     private static readonly Func<ValueLibrary, ValueRepository<Color>> ColorsOf = static l => l.Colors;
+    private static readonly Func<ValueLibrary, ValueRepository<AnimationCurve?>> CurvesOf = static l => l.Curves;
 
     [JsonProperty("baseLibrary")]
     private ValueLibrary? baseLibrary;
@@ -57,8 +59,12 @@ public sealed class ValueLibrary : ISerializationCallbacks
     private SerializableDictionary<string, Color> colors = new();
     private ValueRepository<Color>? colorsRepository;
 
-    /// <summary>The asset's name, used in messages; a new asset is called "library".</summary>
-    public string Name { get; set; } = "library";
+    [JsonProperty("curves")]
+    private SerializableDictionary<string, AnimationCurve?> curves = new();
+    private ValueRepository<AnimationCurve?>? curvesRepository;
+
+    /// <summary>A new library; its asset name is "library" until the catalogue names it.</summary>
+    public ValueLibrary() => Name = "library";
 
     /// <summary>The library consulted for names this one does not hold, or null.</summary>
     public ValueLibrary? BaseLibrary => baseLibrary;
@@ -77,6 +83,8 @@ public sealed class ValueLibrary : ISerializationCallbacks
 
     public ValueRepository<Color> Colors => colorsRepository ??= new(this, colors, ColorsOf);
 
+    public ValueRepository<AnimationCurve?> Curves => curvesRepository ??= new(this, curves, CurvesOf);
+
     /// <summary>The stored tables, for code that authors a library (the game has no editor).</summary>
     public SerializableDictionary<string, bool> BoolTable => bools;
 
@@ -91,6 +99,8 @@ public sealed class ValueLibrary : ISerializationCallbacks
     public SerializableDictionary<string, Vector3> Vector3Table => vectors3;
 
     public SerializableDictionary<string, Color> ColorTable => colors;
+
+    public SerializableDictionary<string, AnimationCurve?> CurveTable => curves;
 
     /// <summary>
     /// Sets the base library when authoring in code. A base that would close a loop (this library reached again
@@ -142,7 +152,4 @@ public sealed class ValueLibrary : ISerializationCallbacks
             Log.Error($"Value library {Name}: its base libraries form a cycle; names missing from the chain give the default");
         }
     }
-
-    [OnDeserialized]
-    private void OnDeserialized(StreamingContext context) => OnAfterLoad();
 }

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Logging;
 
 namespace PxmCommon.Kerning;
@@ -11,7 +12,7 @@ public sealed class KerningManager
     private readonly Dictionary<string, KerningTable> nameToKerningTable = new(StringComparer.Ordinal);
 
     /// <summary>The table of <paramref name="asset"/>, built on the first request; null (with a warning) without an asset.</summary>
-    public KerningTable? GetKerningTable(FontDumpAsset? asset, Platform platform, Compression compression)
+    public KerningTable? GetKerningTable(TextResource? asset, Platform platform, Compression compression)
     {
         if (asset is null)
         {
@@ -28,7 +29,7 @@ public sealed class KerningManager
     }
 
     /// <summary>Builds a table and caches it under the asset's name.</summary>
-    public KerningTable AddKerningTable(FontDumpAsset asset, Platform platform, Compression compression)
+    public KerningTable AddKerningTable(TextResource asset, Platform platform, Compression compression)
     {
         var table = new KerningTable(asset, platform, compression);
         nameToKerningTable[asset.Name] = table;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml.Linq;
+using Engine.Assets;
 using Engine.Logging;
 
 namespace PxmCommon.Kerning;
@@ -38,7 +39,7 @@ public sealed class KerningTable
     }
 
     /// <summary>Builds the table from <paramref name="asset"/> through the character map of <paramref name="platform"/>.</summary>
-    public KerningTable(FontDumpAsset? asset, Platform platform, Compression compression)
+    public KerningTable(TextResource? asset, Platform platform, Compression compression)
         : this()
     {
         GenerateKerningFromFile(asset, platform, compression);
@@ -111,7 +112,7 @@ public sealed class KerningTable
         return uint.Parse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
     }
 
-    private void GenerateKerningFromFile(FontDumpAsset? asset, Platform platform, Compression compression)
+    private void GenerateKerningFromFile(TextResource? asset, Platform platform, Compression compression)
     {
         if (asset is null)
         {

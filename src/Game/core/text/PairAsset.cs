@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 
 namespace PxmCommon.Kerning;
@@ -13,7 +14,7 @@ public sealed class PairAsset
     public IFontSource? fontFile;
 
     /// <summary>The dump of the font's tables; its name identifies the kerning table.</summary>
-    public FontDumpAsset? XMLFile;
+    public TextResource? XMLFile;
 
     public Platform platform = Platform.Windows;
 

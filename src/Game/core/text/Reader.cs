@@ -17,6 +17,7 @@ public sealed class Reader
     /// <summary>A decimal integer with an optional leading "-"; the white space after it is skipped.</summary>
     public int GetInt()
     {
+        ThrowIfAtEnd();
         var negative = idx < text.Length && text[idx] == '-';
         if (negative)
         {
@@ -37,6 +38,7 @@ public sealed class Reader
     /// <summary>The characters up to the next white space; the white space after them is skipped.</summary>
     public string GetString()
     {
+        ThrowIfAtEnd();
         var start = idx;
         while (idx < text.Length && !char.IsWhiteSpace(text[idx]))
         {
@@ -46,6 +48,15 @@ public sealed class Reader
         var value = text[start..idx];
         SkipWhiteSpace();
         return value;
+    }
+
+    // A truncated or garbled dump would otherwise read "0" and "" forever for the counts it announced.
+    private void ThrowIfAtEnd()
+    {
+        if (idx >= text.Length)
+        {
+            throw new FormatException("The compact kerning dump ends before the data it announces.");
+        }
     }
 
     private void SkipWhiteSpace()

@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Engine.Timing;
 
 namespace PXM.Timer;
@@ -10,9 +11,10 @@ namespace PXM.Timer;
 /// one not yet due. A one-shot task is queued for removal before its action runs; a periodic one is re-armed from its
 /// previous due time, so it runs at most once per frame and catches up after a stall. An action that throws is not
 /// caught here, but the due order is restored first, so the tasks it kept from running are run in a later frame.
-/// Main thread only.
+/// As a component it registers itself with <see cref="Timer"/> and <see cref="NoSecondsTimer"/> when created, runs
+/// its step in every Update phase, and unregisters (dropping its tasks) when destroyed. Main thread only.
 /// </summary>
-public class TimerManager
+public class TimerManager : ScriptComponent
 {
     // Shared by all managers: ids are never reused during a run of the game.
     private static int count;
@@ -25,8 +27,14 @@ public class TimerManager
     private readonly Func<float> clock;
     private float currentTime;
 
+    /// <summary>Makes a manager reading the engine's real-time clock.</summary>
+    public TimerManager()
+        : this(null)
+    {
+    }
+
     /// <summary>Makes a manager reading <paramref name="clock"/> (the engine's real-time clock when null).</summary>
-    public TimerManager(Func<float>? clock = null) => this.clock = clock ?? (static () => (float)Time.RealTime);
+    public TimerManager(Func<float>? clock) => this.clock = clock ?? (static () => (float)Time.RealTime);
 
     /// <summary>Number of live tasks (those let in by a step and not yet taken out).</summary>
     public int LiveTaskCount => sortedTasks.Count;
@@ -61,6 +69,12 @@ public class TimerManager
             toRemove.Add(taskId);
         }
     }
+
+    protected override void OnCreate() => Register();
+
+    protected override void OnUpdate() => Step();
+
+    protected override void OnDestroy() => Unregister();
 
     /// <summary>The per-frame step, run once per frame on the main thread.</summary>
     public void Step()

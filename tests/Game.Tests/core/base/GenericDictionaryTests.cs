@@ -1,4 +1,5 @@
 using Assets.Code.Model;
+using Engine.Assets;
 using Newtonsoft.Json;
 
 namespace Game.Tests.Core.Base;
@@ -11,7 +12,7 @@ public class GenericDictionaryTests
         var list = pairs.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(p => p.Split('='))
             .Select(p => new { Key = p[0] == "null" ? null : p[0], Value = int.Parse(p[1]) });
-        return JsonConvert.DeserializeObject<GenericDictionary<string, int>>(JsonConvert.SerializeObject(new { list }))!;
+        return DataAssetSerializer.Deserialize<GenericDictionary<string, int>>(JsonConvert.SerializeObject(new { list }));
     }
 
     private static string Stored(GenericDictionary<string, int> dict) => string.Join(' ', dict.StoredPairs.Select(p => $"{p.Key}={p.Value}"));
@@ -28,7 +29,7 @@ public class GenericDictionaryTests
         dict.Remove("a");
         Assert.Equal("b=2 a=3", Stored(dict));
         Assert.False(dict.ContainsKey("a"));
-        var reloaded = JsonConvert.DeserializeObject<GenericDictionary<string, int>>(JsonConvert.SerializeObject(dict))!;
+        var reloaded = DataAssetSerializer.Deserialize<GenericDictionary<string, int>>(DataAssetSerializer.Serialize(dict));
         Assert.Equal(3, reloaded["a"]);
         Assert.False(reloaded.KeyCollision);
     }

@@ -1,3 +1,5 @@
+using Engine.Animation;
+using Engine.Assets;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Testing;
@@ -54,9 +56,27 @@ public class ValueLibraryTests
     }
 
     [Fact]
-    public void MissingColourIsTransparentBlack()
+    public void MissingColourIsTransparentBlackAndMissingCurveAbsent()
     {
-        Assert.Equal(new Color(0f, 0f, 0f, 0f), new ValueLibrary().Colors.GetValue("tint"));
+        var library = new ValueLibrary();
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), library.Colors.GetValue("tint"));
+        Assert.Null(library.Curves.GetValue("ease"));
+        var curve = AnimationCurve.Linear(0, 0, 1, 1);
+        library.CurveTable["ease"] = curve;
+        Assert.Same(curve, library.Curves.GetValue("ease"));
+    }
+
+    [Fact]
+    public void StoredLibraryLoadsThroughTheAssetSerializer()
+    {
+        var b = new ValueLibrary();
+        b.IntTable["size"] = 3;
+        var a = new ValueLibrary();
+        a.SetBaseLibrary(b);
+        a.StringTable["title"] = "x";
+        var loaded = DataAssetSerializer.Deserialize<ValueLibrary>(DataAssetSerializer.Serialize(a));
+        Assert.Equal(3, loaded.Ints.GetValue("size"));
+        Assert.Equal("x", loaded.Strings.GetValue("title"));
     }
 
     [Fact]
@@ -109,6 +129,7 @@ public class ValueLibraryTests
         const string json = "{\"floats\":{\"data\":[{\"key\":\"x\",\"value\":1.0}]},\"baseLibrary\":{\"baseLibrary\":{\"$id\":\"b\",\"baseLibrary\":{\"baseLibrary\":{\"$ref\":\"b\"}}}}}";
         var settings = new JsonSerializerSettings { PreserveReferencesHandling = PreserveReferencesHandling.Objects };
         var a = JsonConvert.DeserializeObject<ValueLibrary>(json, settings)!;
+        a.OnAfterLoad();
 
         Assert.True(a.HasBaseCycle());
         Assert.Contains(sink.At(LogLevel.Error), e => e.Message.Contains("cycle", StringComparison.Ordinal));

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Xml.Linq;
+using Engine.Assets;
 using Engine.Logging;
 using Engine.Testing;
 using PxmCommon.Kerning;
@@ -35,10 +36,10 @@ public class KerningTableTests
         return $"<PairPos Format=\"1\"><Coverage>{coverage}</Coverage><ValueFormat1 value=\"4\"/><ValueFormat2 value=\"0\"/>{pairSets}</PairPos>";
     }
 
-    private static FontDumpAsset Dump(string name, int glyphs, string pairPos, string kern = "")
+    private static TextResource Dump(string name, int glyphs, string pairPos, string kern = "")
     {
         var xml = $"<ttFont>{CharacterMap(glyphs)}<GPOS><LookupList><Lookup index=\"0\">{pairPos}</Lookup></LookupList></GPOS>{kern}</ttFont>";
-        return new FontDumpAsset(name, xml);
+        return new TextResource(name, xml);
     }
 
     private static (int X1, int X2) Pair(KerningTable table, int left, int right)
@@ -126,7 +127,7 @@ public class KerningTableTests
             1  2 A T  4 0  2  2  V -80  T -30  1  o -60
             2  2 1 A 1 T  2 1 V 1 o  4 4  2 2 0 0 0 0 2 -11 3 -12 4
             """;
-        var table = new KerningTable(new FontDumpAsset("compact", text), Platform.Windows, Compression.Super);
+        var table = new KerningTable(new TextResource("compact", text), Platform.Windows, Compression.Super);
         Assert.Equal(StoreMode.Array, table.storeMode);
         Assert.Equal((-80, 0), ToTuple(table.GetKerningPair('A', 'V')));
         Assert.Equal((0, 0), ToTuple(table.GetKerningPair('A', 'T')));
@@ -146,7 +147,7 @@ public class KerningTableTests
     {
         var sink = new TestLogSink();
         using var scope = Log.Enter(new LogScope(sink));
-        var table = new KerningTable(new FontDumpAsset("broken", text), Platform.Windows, compression);
+        var table = new KerningTable(new TextResource("broken", text), Platform.Windows, compression);
         Assert.Equal(warning, Assert.Single(sink.At(LogLevel.Warn)).Message);
         Assert.Equal(0, table.GetKerningPair('A', 'A').xAdvance1);
     }
@@ -162,12 +163,15 @@ public class KerningTableTests
         Assert.Contains(sink.At(LogLevel.Info), e => e.Message == "Success: 1 kerning pairs added from mixed");
     }
 
-    [Fact]
-    public void BrokenDumpIsReportedNotThrown()
+    [Theory]
+    [InlineData("<ttFont><cmap", Compression.None)]
+    [InlineData("1 3 2000000000 65 A", Compression.Super)]
+    [InlineData("1 3 1 65 A 0 1 1 1 A 4 0 999999", Compression.Super)]
+    public void BrokenDumpIsReportedNotThrown(string text, Compression compression)
     {
         var sink = new TestLogSink();
         using var scope = Log.Enter(new LogScope(sink));
-        var table = new KerningTable(new FontDumpAsset("bad", "<ttFont><cmap"), Platform.Windows, Compression.None);
+        var table = new KerningTable(new TextResource("bad", text), Platform.Windows, compression);
         Assert.Single(sink.At(LogLevel.Error));
         Assert.Equal(0, table.Count);
     }
@@ -182,7 +186,7 @@ public class KerningTableTests
         Assert.Equal("XML File empty !", Assert.Single(sink.At(LogLevel.Warn)).Message);
         var asset = Dump("shared", 5, PairPosFormat1((1, [(2, -8)])));
         var first = manager.GetKerningTable(asset, Platform.Windows, Compression.None);
-        Assert.Same(first, manager.GetKerningTable(new FontDumpAsset("shared", "ignored"), Platform.Unicode, Compression.Super));
+        Assert.Same(first, manager.GetKerningTable(new TextResource("shared", "ignored"), Platform.Unicode, Compression.Super));
     }
 
     // Expected values read from the font's tables with the font tools' own API.
@@ -199,13 +203,13 @@ public class KerningTableTests
         var dump = ShippedFontDump();
 
         // Every pair of this font is also in its legacy kerning table, so with that table it gives nothing.
-        var withLegacy = new KerningTable(new FontDumpAsset("dejavu", dump.ToString()), Platform.Windows, Compression.None);
+        var withLegacy = new KerningTable(new TextResource("dejavu", dump.ToString()), Platform.Windows, Compression.None);
         Assert.Equal(StoreMode.Mixed, withLegacy.storeMode);
         Assert.Equal(5918, withLegacy.GlyphCount);
         Assert.Equal((0, 0), ToTuple(withLegacy.GetKerningPair(left, right)));
 
         dump.Element("kern")!.Remove();
-        var table = new KerningTable(new FontDumpAsset("dejavu-gpos", dump.ToString()), Platform.Windows, Compression.None);
+        var table = new KerningTable(new TextResource("dejavu-gpos", dump.ToString()), Platform.Windows, Compression.None);
         Assert.Equal((xAdvance, 0), ToTuple(table.GetKerningPair(left, right)));
     }
 

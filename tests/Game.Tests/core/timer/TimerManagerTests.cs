@@ -1,3 +1,5 @@
+using Engine.Scenes;
+using Engine.Testing;
 using PXM.Timer;
 
 namespace Game.Tests.Core.Timer;
@@ -121,5 +123,25 @@ public sealed class TimerManagerTests : IDisposable
         PXM.Timer.Timer.RegisterTimeToTextConverter(null);
         Assert.Equal("3", PXM.Timer.Timer.TimeToText(2.2f));
         Assert.Equal(0f, PXM.Timer.Timer.GetTimeToNextTextChange(2.2f));
+    }
+
+    [Fact]
+    public void ComponentRunsTasksOnTheRealTimeClockUntilDestroyed()
+    {
+        using var host = new TestHost();
+        var holder = new SceneObject("timer");
+        var component = holder.AddComponent<TimerManager>();
+        host.Runtime.Clock.TimeScale = 0;
+        PXM.Timer.Timer.AddTask(0.5f, () => journal.Add("half"));
+        NoSecondsTimer.AddPeriodicTask(1f, () => journal.Add("tick"));
+        host.RunFor(2.05, 0.1);
+        Assert.Equal(["half", "tick", "tick"], journal);
+
+        EngineObject.Destroy(holder);
+        host.RunFrame();
+        Assert.Equal(-1, PXM.Timer.Timer.AddTask(0, () => journal.Add("late")));
+        host.RunFor(2, 0.1);
+        Assert.Equal(3, journal.Count);
+        component.Unregister();
     }
 }

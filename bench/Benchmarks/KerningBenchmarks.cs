@@ -1,0 +1,62 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Xml.Linq;
+using BenchmarkDotNet.Attributes;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.UI.Text;
+using PxmCommon.Kerning;
+
+namespace Benchmarks;
+
+/// <summary>Kerning a centred, two-line text of 200 characters with rich-text tags over the shipped font's pairs.</summary>
+[MemoryDiagnoser]
+public class KerningBenchmarks
+{
+    private const string Line = "<size=30>To</size> AVATAR Lyon, <b>WAVE</b> 47 Tokyo. Yellow sky, VAT 20%; ";
+
+    private KernedText kerned = null!;
+    private UiVertex[] vertices = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var text = (Line + Line + "\n" + Line)[..200];
+        kerned = new KernedText
+        {
+            Text = text,
+            FontSize = 40,
+            Alignment = TextAlignment.MiddleCenter,
+            pairAsset = new PairAsset { XMLFile = new TextResource("DejaVuSans.gpos", ShippedFontDumpWithoutLegacyKerning()) },
+        };
+        vertices = new UiVertex[text.Length * KernedText.VerticesPerCharacter];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = new UiVertex(new Vector2(i, 0), Vector2.Zero, Color.White);
+        }
+
+        // Builds the table and finds the tags once, as the first mesh generation of a text does.
+        kerned.Kern(vertices);
+    }
+
+    [Benchmark]
+    public void Kern200Characters() => kerned.Kern(vertices);
+
+    private static string ShippedFontDumpWithoutLegacyKerning()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Qolt.sln")))
+        {
+            root = root.Parent ?? throw new DirectoryNotFoundException("the solution folder");
+        }
+
+        using var file = File.OpenRead(Path.Combine(root.FullName, "tests", "Game.Tests", "core", "text", "Fixtures", "DejaVuSans.kerning.ttx.gz"));
+        using var unzipped = new GZipStream(file, CompressionMode.Decompress);
+        var dump = XDocument.Load(unzipped).Root!;
+
+        // Every pair of this font is also in its legacy table, which the kerning leaves to the text layout.
+        dump.Element("kern")?.Remove();
+        return dump.ToString();
+    }
+}
