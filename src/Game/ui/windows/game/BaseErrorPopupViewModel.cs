@@ -13,8 +13,10 @@ namespace Grast.ViewModels;
 /// </summary>
 public abstract class BaseErrorPopupViewModel : CommonGrastWindowViewModel
 {
+#pragma warning disable IDE1006 // The key's name is the one the pop-up texts are written with.
     /// <summary>The localisation key of the button text.</summary>
     protected const string buttonTextId = "ok";
+#pragma warning restore IDE1006
 
 #pragma warning disable CS0649 // Filled by injection in the base constructor.
     [Inject]
