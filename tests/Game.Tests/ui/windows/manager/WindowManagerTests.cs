@@ -137,6 +137,25 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void GoBackCompletesWhenItsNavigationHasEnded()
+    {
+        Assert.True(manager.GoBack().IsCompletedSuccessfully);
+        Done(manager.AddWindow<FakeWindow, string>("A"));
+        Done(manager.AddWindow<FakeWindow, string>("B"));
+        var exit = new TaskCompletionSource();
+        B.Gates["OnExit"] = exit;
+
+        var back = manager.GoBack();
+        Assert.False(back.IsCompleted);
+        Assert.Equal(["A"], Stack);
+
+        exit.SetResult();
+        host.RunUntil(() => back.IsCompleted, 5);
+        Assert.Contains("destroy B", journal.Lines);
+        Assert.Equal(3, manager.QueuedTasks);
+    }
+
+    [Fact]
     public void UnderlayPlacesTheWindowSecondWithoutTouchingTheTop()
     {
         Done(manager.AddWindow<FakeWindow, string>("B"));
