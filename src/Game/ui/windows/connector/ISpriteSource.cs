@@ -1,8 +1,8 @@
-using Engine.Assets;
+using Engine.UI.Widgets;
 
 namespace PXM.LibraryConnector;
 
-/// <summary>A source of a sprite.</summary>
+/// <summary>A source of a sprite, of the kind an image shows.</summary>
 public interface ISpriteSource : IAssetSource<Sprite>
 {
 }
