@@ -51,6 +51,25 @@ public class BindingTests
     }
 
     [Fact]
+    public void ChangeCausedByTheSwitchOnPushIsNotSeenByThatBinding()
+    {
+        var source = new ModifiableValue<int>(1);
+        var written = new List<int>();
+        var binding = new CustomBinding<int>(source, v =>
+        {
+            written.Add(v);
+            if (v == 1)
+            {
+                source.Setup(2);
+            }
+        });
+        binding.On();
+        Assert.Equal([1], written);
+        source.Setup(3);
+        Assert.Equal([1, 3], written);
+    }
+
+    [Fact]
     public void FixedValueIsWrittenOnceInTheBindingsLife()
     {
         var written = new List<string>();

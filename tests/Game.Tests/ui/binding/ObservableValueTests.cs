@@ -67,6 +67,27 @@ public class ObservableValueTests
     }
 
     [Fact]
+    public void ListenerThatChangesTheValueAgainNotifiesEveryoneInsideTheFirstNotification()
+    {
+        var value = new ModifiableValue<int>();
+        var seen = new List<string>();
+        value.update += v =>
+        {
+            seen.Add("clamp " + v);
+            if (v > 10)
+            {
+                value.Setup(10);
+            }
+        };
+        value.update += v => seen.Add("view " + v);
+        value.Setup(15);
+        Assert.Equal(10, value.Value);
+
+        // Each call hands on the value it stored: the nested call's listeners run before the outer call goes on.
+        Assert.Equal(["clamp 15", "clamp 10", "view 10", "view 15"], seen);
+    }
+
+    [Fact]
     public void SameListenerTwiceIsCalledTwiceAndRemovedOnceAtATime()
     {
         var value = new ModifiableValue<int>();

@@ -49,13 +49,13 @@ public class StateAnimation
     /// <summary>The holder of the duration, for authoring (a literal, or a shared value by name).</summary>
     public ValueFromRepository<float> TimeHolder => time;
 
-    /// <summary>
-    /// Binds the duration to the value library's numbers. The library keeps no shared curves, so the curve is always
-    /// read as its own value.
-    /// </summary>
+    /// <summary>The holder of the curve, for authoring (a literal, or a shared curve by name).</summary>
+    public ValueFromRepository<AnimationCurve?> CurveHolder => curve;
+
+    /// <summary>Binds the duration to the value library's numbers and the curve to its curves, or both to none.</summary>
     public void Setup(ValueLibrary? valueLibrary)
     {
         time.Repository = valueLibrary?.Floats;
-        curve.Repository = null;
+        curve.Repository = valueLibrary?.Curves;
     }
 }

@@ -128,6 +128,31 @@ public class StateSwitchTests
     }
 
     [Fact]
+    public void ImmediateChangeThenDisablingDuringAnAnimationShowsTheFallback()
+    {
+        using var host = new TestHost();
+        var (stateSwitch, panel) = MakeSwitch(animationTime: 1f);
+        stateSwitch.ChangeStateImmediately("A");
+        stateSwitch.ChangeState("B");
+        stateSwitch.ChangeStateImmediately("A");
+        stateSwitch.Enabled = false;
+        Assert.Equal(new Vector3(-1, -1, -1), panel.LocalPosition);
+    }
+
+    [Fact]
+    public void TwoStatesWithOneNameShareTheFirstPosition()
+    {
+        using var host = new TestHost();
+        var (stateSwitch, panel) = MakeSwitch(animationTime: null);
+        stateSwitch.RawData.AllStates.Add("A");
+        stateSwitch.ChangeState("B");
+        stateSwitch.ChangeState("A");
+        Assert.Equal(AtA, panel.LocalPosition);
+        stateSwitch.Initialize();
+        Assert.Equal(AtA, panel.LocalPosition);
+    }
+
+    [Fact]
     public void InactiveSwitchOrZeroTimeChangesAtOnce()
     {
         using var host = new TestHost();
@@ -207,6 +232,20 @@ public class StateSwitchTests
     }
 
     [Fact]
+    public void CopyOfASwitchDrivesItsOwnTargets()
+    {
+        using var host = new TestHost();
+        var (original, panel) = MakeSwitch(animationTime: null);
+        original.ChangeState("A");
+        var copy = Engine.Scenes.Scenes.Instantiate(original);
+        var copiedPanel = copy.Transform.GetChild(0);
+        copy.ChangeState("B");
+        Assert.Equal(AtB, copiedPanel.LocalPosition);
+        Assert.Equal(AtA, panel.LocalPosition);
+        Assert.Equal("A", original.CurrentState);
+    }
+
+    [Fact]
     public void ConversionOfNumericStateNamesLosesNoValue()
     {
         var parameter = new LocalPositionParameter();
@@ -251,14 +290,17 @@ public class StateSwitchTests
         var library = new ValueLibrary();
         library.Vector3Table["far"] = new Vector3(50, 0, 0);
         library.FloatTable["slow"] = 0f;
+        library.CurveTable["steep"] = AnimationCurve.Constant(0, 1, 1);
         var position = stateSwitch.RawData.ParameterLibrary.LocalPositions[0];
         position.Values.GetValueForKey("1").UseLibraryValue("far");
         stateSwitch.RawData.AnimationLibrary.Animations[0].TimeHolder.UseLibraryValue("slow");
+        stateSwitch.RawData.AnimationLibrary.Animations[0].CurveHolder.UseLibraryValue("steep");
         stateSwitch.RawData.ValueLibrary = library;
         stateSwitch.SetData(stateSwitch.RawData);
         stateSwitch.ChangeState("B");
         Assert.False(stateSwitch.IsAnimating);
         Assert.Equal(new Vector3(50, 0, 0), panel.LocalPosition);
+        Assert.Equal(1f, stateSwitch.RawData.AnimationLibrary.Animations[0].Curve!.Evaluate(0.1f));
     }
 
     internal static (DefaultStateSwitch Switch, Transform Panel) MakeSwitch(float? animationTime)
