@@ -18,6 +18,9 @@ public sealed class SFXProcessor : ISFXProcessor
     private readonly HashSet<Engine.Audio.AudioClip> soundsPlayedThisFrame = [];
     private CancellationTokenSource? cts;
 
+    /// <summary>How one sound is played; tests put a failing play here.</summary>
+    internal Action<Engine.Audio.AudioSource, Engine.Audio.AudioClip, float> PlayClip { get; set; } = static (source, clip, volume) => source.PlayOneShot(clip, volume);
+
     /// <summary>Sound events waiting for the next pass.</summary>
     public int QueuedCount => soundsQueue.Count;
 
@@ -60,7 +63,7 @@ public sealed class SFXProcessor : ISFXProcessor
 
             try
             {
-                source.PlayOneShot(clip, sound.Volume);
+                PlayClip(source, clip, sound.Volume);
                 soundsPlayedThisFrame.Add(clip);
             }
             catch (Exception ex)
