@@ -147,7 +147,13 @@ public partial class AudioSystem : System, IAudioSystem
         var s = settings ?? new GameAudioSettings();
         locationToClip = s.GetAmbientAudio();
         blendTimeSec = s.musicBlendTimeSec;
-        var runtime = EngineRuntime.Require();
+        if (EngineRuntime.Current is not { } runtime)
+        {
+            // Only a context run outside any engine (a bare systems check) gets here; sound is optional.
+            Log.EngineLog.Warn("AudioSystem.InitImpl: no engine runtime is running; the game goes on without sound.");
+            return;
+        }
+
         assets = runtime.Assets;
 
         // A preload of the ambient template; released once it is in, since the two instances hold their own references.
