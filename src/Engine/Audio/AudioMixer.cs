@@ -18,6 +18,7 @@ public sealed class AudioMixer
     private readonly Func<double>? clock;
     private float[] from = [];
     private float[] to = [];
+    private float[] scratch = [];
     private double transitionStart;
     private double transitionSeconds;
     private bool started;
@@ -183,11 +184,17 @@ public sealed class AudioMixer
             }
         }
 
+        // Blends run every frame in places; the level arrays are reused, so a transition allocates nothing.
         var now = Now();
-        var current = new float[groups.Count];
-        for (var g = 0; g < current.Length; g++)
+        var count = groups.Count;
+        if (scratch.Length != count)
         {
-            current[g] = BlendedLevel(g, now);
+            scratch = new float[count];
+        }
+
+        for (var g = 0; g < count; g++)
+        {
+            scratch[g] = BlendedLevel(g, now);
         }
 
         var total = 0f;
@@ -196,12 +203,18 @@ public sealed class AudioMixer
             total += w > 0f ? w : 0f;
         }
 
-        var target = new float[groups.Count];
-        for (var g = 0; g < target.Length; g++)
+        if (from.Length != count)
         {
+            from = new float[count];
+            to = new float[count];
+        }
+
+        for (var g = 0; g < count; g++)
+        {
+            from[g] = scratch[g];
             if (total <= 0f)
             {
-                target[g] = current[g];
+                to[g] = scratch[g];
                 continue;
             }
 
@@ -214,11 +227,9 @@ public sealed class AudioMixer
                 }
             }
 
-            target[g] = sum / total;
+            to[g] = sum / total;
         }
 
-        from = current;
-        to = target;
         transitionStart = now;
         transitionSeconds = seconds > 0f ? seconds : 0;
         started = true;
