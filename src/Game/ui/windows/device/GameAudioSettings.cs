@@ -12,7 +12,7 @@ namespace Project.Settings;
 /// </summary>
 public class GameAudioSettings : DataAsset
 {
-#pragma warning disable SA1401, CA1051 // Authored fields, as the data files name them.
+#pragma warning disable SA1401, CA1051, IDE1006 // Authored fields, as the data files name them.
     public AudioClip? mainScreenClip;
     public AudioClip? miniGameClip;
     public AudioClip? rewardScreenClip;
@@ -35,7 +35,7 @@ public class GameAudioSettings : DataAsset
     public AudioEvent? levelUpEvent;
     public AudioEvent? lootBoxOpenEvent;
     public AudioEvent? scoringDetailEvent;
-#pragma warning restore SA1401, CA1051
+#pragma warning restore SA1401, CA1051, IDE1006
 
     private Dictionary<AmbientAudio, AudioClip?>? ambientAudios;
 

@@ -6,12 +6,12 @@ namespace Grast.Systems;
 /// <summary>An audio event of one clip at a volume drawn from <see cref="volumeRange"/>.</summary>
 public class SimpleAudioEvent : AudioEvent
 {
-#pragma warning disable SA1401, CA1051 // Authored fields, as the data files name them.
+#pragma warning disable SA1401, CA1051, IDE1006 // Authored fields, as the data files name them.
     /// <summary>Minimum and maximum volume.</summary>
     public Vector2 volumeRange = new(1f, 1f);
 
     public AudioClip? clip;
-#pragma warning restore SA1401, CA1051
+#pragma warning restore SA1401, CA1051, IDE1006
 
     public override void Play(AudioSource source, ISFXProcessor sfxProcessor)
     {

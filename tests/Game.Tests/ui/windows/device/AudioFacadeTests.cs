@@ -1,8 +1,8 @@
 using Engine.Logging;
+using Grast;
 using Grast.Code.Audio;
 using Grast.Systems;
 using Project.Settings;
-using Grast;
 using PXM.DependencyInjection;
 
 namespace Game.Tests.Ui.Windows.Device;
