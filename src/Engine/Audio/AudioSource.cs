@@ -28,18 +28,20 @@ public sealed class AudioSource : ScriptComponent
     [NotCloned]
     private AudioService? service;
 
+    private AudioClip? clip;
     private float volume = 1f;
     private float pitch = 1f;
 
     /// <summary>The clip of the main voice. Changing it stops the main voice.</summary>
     public AudioClip? Clip
     {
-        get => main.Clip;
+        get => clip;
         set
         {
-            if (!ReferenceEquals(main.Clip, value))
+            if (!ReferenceEquals(clip, value))
             {
                 Stop();
+                clip = value;
                 main = new AudioVoice(value!, 1f);
             }
         }
@@ -74,10 +76,10 @@ public sealed class AudioSource : ScriptComponent
     /// <summary>Seconds into the main voice's clip.</summary>
     public float Time
     {
-        get => main.Clip is { } c ? (float)(main.Position / c.Frequency) : 0f;
+        get => ReferenceEquals(main.Clip, clip) && clip is { } c ? (float)(main.Position / c.Frequency) : 0f;
         set
         {
-            if (main.Clip is { } c)
+            if (clip is { } c && ReferenceEquals(main.Clip, clip))
             {
                 main.Position = Math.Clamp(value, 0f, c.Length) * (double)c.Frequency;
             }
@@ -90,9 +92,15 @@ public sealed class AudioSource : ScriptComponent
     /// <summary>Starts the main voice from the beginning (or goes on from a pause). Nothing without a clip.</summary>
     public void Play()
     {
-        if (main.Clip is null)
+        if (clip is null)
         {
             return;
+        }
+
+        // A clone copies the clip but not the voice; the voice takes the clip when it starts.
+        if (!ReferenceEquals(main.Clip, clip))
+        {
+            main = new AudioVoice(clip, 1f);
         }
 
         if (!paused)
@@ -148,9 +156,9 @@ public sealed class AudioSource : ScriptComponent
             gain *= group.Gain;
         }
 
-        if (mainPlaying && !paused && main.Clip is { } clip)
+        if (mainPlaying && !paused && main.Clip is { } playing)
         {
-            if (!main.Render(output, frames, (double)clip.Frequency / rate * pitch, gain, Loop))
+            if (!main.Render(output, frames, (double)playing.Frequency / rate * pitch, gain, Loop))
             {
                 mainPlaying = false;
                 main.Position = 0;

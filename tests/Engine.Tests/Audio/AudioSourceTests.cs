@@ -134,6 +134,27 @@ public class AudioSourceTests
         Assert.Single(host.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Warn);
     }
 
+    [Fact]
+    public void AClonedSourceKeepsItsSettingsButNotTheOriginalsVoices()
+    {
+        using var host = new TestHost();
+        var group = new AudioMixer("m", () => 0).AddGroup("Music");
+        var original = NewSource();
+        original.Clip = Constant("c", 4800, 0.5f);
+        original.Volume = 0.6f;
+        original.Loop = true;
+        original.OutputAudioMixerGroup = group;
+        original.PlayOneShot(original.Clip);
+
+        var clone = host.Runtime.Scenes.Instantiate(original.SceneObject).GetComponent<AudioSource>()!;
+
+        Assert.Equal((original.Clip, 0.6f, true, group), (clone.Clip, clone.Volume, clone.Loop, clone.OutputAudioMixerGroup));
+        Assert.False(clone.IsPlaying);
+        clone.Play();
+        Assert.True(clone.IsPlaying);
+        Assert.Equal(1, original.OneShotCount);
+    }
+
     private static AudioSource NewSource() => new SceneObject("speaker").AddComponent<AudioSource>();
 
     // A source outside any runtime, put straight on a mixer, to render blocks by hand.
