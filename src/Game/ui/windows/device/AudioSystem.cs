@@ -106,14 +106,18 @@ public partial class AudioSystem : System, IAudioSystem
             return;
         }
 
-        if (locationToClip.TryGetValue(location, out var clip) && clip is not null && blendBuffer is not null)
+        if (!locationToClip.TryGetValue(location, out var clip) || clip is null)
         {
-            currentAmbientAudio = location;
-            blendBuffer.FadeToNextTrack(clip, blendTimeSec);
+            Log.EngineLog.Warn($"AudioSystem.PlayAmbient: there is no AudioClip for {location}!");
             return;
         }
 
-        Log.EngineLog.Warn($"AudioSystem.PlayAmbient: there is no AudioClip for {location}!");
+        // Before initialisation, or once a reload destroyed the sources, there is nothing to play on.
+        if (blendBuffer is not null)
+        {
+            currentAmbientAudio = location;
+            blendBuffer.FadeToNextTrack(clip, blendTimeSec);
+        }
     }
 
     public IAudioSystem SetWeight(SnapshotName name, float weight)
