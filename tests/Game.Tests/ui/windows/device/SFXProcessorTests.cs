@@ -126,6 +126,23 @@ public sealed class SFXProcessorTests : IDisposable
         Assert.Equal(2, source.OneShotCount);
     }
 
+    [Fact]
+    public async Task TheServiceStartsItsProcessorInInitAndStopsItWhenItStops()
+    {
+        var own = new SFXProcessor();
+        var service = new SFXSystem(own);
+        var source = NewSource();
+        await service.Init();
+        own.Enqueue(new SoundEvent(source, 1f, a));
+        host.RunFrame();
+        Assert.Equal(1, source.OneShotCount);
+
+        await service.Stop();
+        own.Enqueue(new SoundEvent(source, 1f, b));
+        host.RunFrames(2);
+        Assert.Equal(1, source.OneShotCount);
+    }
+
     public void Dispose()
     {
         processor.Stop();
