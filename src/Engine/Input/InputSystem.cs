@@ -110,7 +110,7 @@ public sealed class InputSystem
 
     /// <summary>
     /// Makes a device of the layout registered as <paramref name="layoutOrInterface"/> (or, failing that, the layout that
-    /// matches that interface name), runs its set-up and adds it. Throws naming it when no layout fits.
+    /// matches that interface name), runs its set-up, adds it and makes it current. Throws naming it when no layout fits.
     /// </summary>
     public TDevice AddDevice<TDevice>(string layoutOrInterface)
         where TDevice : InputDevice, new()
@@ -123,6 +123,9 @@ public sealed class InputSystem
         devices.Add(device);
         DeviceVersion++;
         device.Added(this);
+
+        // As on other platforms, the device added last is the current one of its kind until another is made current.
+        device.MakeCurrent();
         return device;
     }
 
