@@ -32,7 +32,9 @@ public sealed class AsyncInputActionHandler : IAsyncInputActionHandler
     public AsyncInputActionHandler(InputAction inputAction, CancellationToken cancellationToken, bool callOnce)
     {
         ArgumentNullException.ThrowIfNull(inputAction);
-        core.RunContinuationsAsynchronously = true;
+        // An await on the main thread resumes through the frame loop's synchronization context; without one (AsTask) it
+        // runs inline on the main thread rather than hopping to the thread pool.
+        core.RunContinuationsAsynchronously = false;
         onInputAction = OnInputAction;
         this.cancellationToken = cancellationToken;
         if (cancellationToken.IsCancellationRequested)
