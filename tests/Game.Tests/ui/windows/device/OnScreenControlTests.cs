@@ -36,14 +36,14 @@ public sealed class OnScreenControlTests : IDisposable
         var look = new SceneObject("look").AddComponent<OnScreenLook>();
         host.RunFrame();
 
-        look.OnDrag(DragBy(new Vector2(30, 0)));
-        look.OnDrag(DragBy(new Vector2(100, -20)));
+        look.OnDrag(PointerData.Moved(new Vector2(30, 0)));
+        look.OnDrag(PointerData.Moved(new Vector2(100, -20)));
         host.RunFrames(2);
         Assert.Equal(0.05f, device.Look.ReadVector2().X, 6);
         Assert.Equal(-0.01f, device.Look.ReadVector2().Y, 6);
 
         look.Setup(2f);
-        look.OnDrag(DragBy(new Vector2(100, 0)));
+        look.OnDrag(PointerData.Moved(new Vector2(100, 0)));
         host.RunFrames(2);
         Assert.Equal(0.1f, device.Look.ReadVector2().X, 6);
 
@@ -110,17 +110,10 @@ public sealed class OnScreenControlTests : IDisposable
         var fire = new SceneObject("fire").AddComponent<OnScreenShoot>();
         var look = new SceneObject("look").AddComponent<OnScreenLook>();
         fire.OnPointerDown(new PointerEventData());
-        look.OnDrag(DragBy(Vector2.One));
+        look.OnDrag(PointerData.Moved(Vector2.One));
         host.RunFrames(2);
 
         Assert.Empty(shots);
         Assert.Empty(host.Log.Entries);
-    }
-
-    private static PointerEventData DragBy(Vector2 delta)
-    {
-        var data = new PointerEventData();
-        typeof(PointerEventData).GetProperty(nameof(PointerEventData.Delta))!.SetValue(data, delta);
-        return data;
     }
 }
