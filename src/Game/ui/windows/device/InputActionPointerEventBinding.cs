@@ -4,6 +4,8 @@ using Engine.UI.Events;
 
 namespace Grast.Input;
 
+#pragma warning disable IDE1006 // Fields set in the scene keep the names the scene data uses.
+
 /// <summary>
 /// Lets an input action press and release an on-screen button: from start until destruction, the action's started
 /// notification calls the button's pointer-down handler and its canceled notification the pointer-up handler, so a key
@@ -52,3 +54,5 @@ public abstract class InputActionPointerEventBinding<T> : ScriptComponent
 
     private void OnActionCanceled(InputActionContext context) => button?.OnPointerUp(pointerEventData!);
 }
+
+#pragma warning restore IDE1006

@@ -3,6 +3,8 @@ using Grast.Input;
 using Grast.Model;
 using Grast.Utils;
 
+#pragma warning disable IDE1006 // Fields set in the scene keep the names the scene data uses.
+
 /// <summary>
 /// Makes one aiming control of the session live for the player's controller type, passes the sensitivity to that
 /// control only, and lays the controls out for the player's hand. The input-switch window calls
@@ -44,3 +46,5 @@ public class InputSwitchController : ScriptComponent
     public void SetHandedness(HandMode hand) =>
         handnessStateSwitch?.ChangeState(hand == HandMode.Left ? "left" : "right");
 }
+
+#pragma warning restore IDE1006

@@ -6,6 +6,8 @@ using Grast.Utils;
 
 namespace Grast.Input;
 
+#pragma warning disable IDE1006 // Fields set in the scene keep the names the scene data uses.
+
 /// <summary>
 /// A drag area for aiming. Each frame's Update writes the last drag delta of the frame (a later drag event in the same
 /// frame replaces an earlier one), scaled by <see cref="sensitivity"/> × <see cref="baseSensitivity"/>, into the
@@ -46,3 +48,5 @@ public class OnScreenLook : ScreenDragControl, IDragHandler
         input = Vector2.Zero;
     }
 }
+
+#pragma warning restore IDE1006

@@ -3,6 +3,8 @@ using Engine.Input;
 
 namespace Grast.Utils;
 
+#pragma warning disable IDE1006 // The current device keeps the name the controls know it by.
+
 /// <summary>
 /// The game's virtual input device. The session's on-screen controls write into it and the look, shoot and evacuate
 /// actions are bound to its controls ("&lt;QOLTVirtualDevice&gt;/look", "/shoot", "/evacuate"), so game code reads touches
@@ -70,3 +72,5 @@ public sealed class QOLTVirtualDevice : InputDevice
         }
     }
 }
+
+#pragma warning restore IDE1006

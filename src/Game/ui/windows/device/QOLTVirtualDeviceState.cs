@@ -4,6 +4,8 @@ using Engine.Input;
 
 namespace Grast.Utils;
 
+#pragma warning disable IDE1006 // The state record's fields keep the names of the stored layout.
+
 /// <summary>
 /// The whole state of a <see cref="QOLTVirtualDevice"/>, laid out as the device layout reads it: <see cref="buttons"/>
 /// at byte 0 (bit 0 "shoot", bit 1 "evacuate", the other bits unused) and <see cref="look"/> as two floats at byte 4
@@ -33,3 +35,5 @@ public struct QOLTVirtualDeviceState : IInputState
 
     public readonly FourCC Format => FormatCode;
 }
+
+#pragma warning restore IDE1006

@@ -5,6 +5,8 @@ using Engine.UI.Events;
 
 namespace Grast.Views;
 
+#pragma warning disable IDE1006 // Fields set in the scene keep the names the scene data uses.
+
 /// <summary>
 /// Reports fast swipes in four directions. At the end of a drag, the speed is the last drag event's movement divided by
 /// the real time since that event: when its horizontal part is at least <see cref="Threshold"/> and more than twice the
@@ -64,3 +66,5 @@ public class FlingDetector : ScriptComponent, IBeginDragHandler, IDragHandler, I
         }
     }
 }
+
+#pragma warning restore IDE1006

@@ -4,6 +4,8 @@ using Engine.UI;
 
 namespace Grast.Views;
 
+#pragma warning disable IDE1006 // Fields set in the scene keep the names the scene data uses.
+
 /// <summary>
 /// Keeps its own rectangle covering <see cref="targetRect"/>: every frame it takes the target's corners relative to
 /// the parent's bottom-left corner and makes them its anchors (with zero offsets and the target's pivot), which covers
@@ -60,3 +62,5 @@ public class RectFollow : ScriptComponent
 
     protected override void OnUpdate() => Follow();
 }
+
+#pragma warning restore IDE1006

@@ -3,6 +3,8 @@ using Engine.Scenes;
 
 namespace Grast.Views;
 
+#pragma warning disable IDE1006 // Fields set in the scene keep the names the scene data uses (the misspelt one too).
+
 /// <summary>
 /// Records and restores the placement of an object and its active descendants (world position, world rotation and
 /// local scale, in hierarchy order); a tool for the scene editor that the game does not call. Main thread.
@@ -53,3 +55,5 @@ public class TransformCopier : ScriptComponent
         }
     }
 }
+
+#pragma warning restore IDE1006

@@ -7,6 +7,8 @@ using Grast.Code.Signals;
 
 namespace Grast.Views;
 
+#pragma warning disable IDE1006 // Fields set in the scene keep the names the scene data uses.
+
 /// <summary>
 /// A touch area that turns a 3D model by dragging and lets it coast to a stop. A drag across the whole width of the
 /// area turns the model a quarter turn about its (transformed) down axis, one across the height a quarter turn about
@@ -132,3 +134,5 @@ public class UserRotationElement : ScriptComponent, IBeginDragHandler, IDragHand
         }
     }
 }
+
+#pragma warning restore IDE1006
