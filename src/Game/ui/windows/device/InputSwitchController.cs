@@ -1,7 +1,6 @@
 using Engine.Scenes;
 using Grast.Input;
 using Grast.Model;
-using Grast.Utils;
 
 #pragma warning disable IDE1006 // Fields set in the scene keep the names the scene data uses.
 
