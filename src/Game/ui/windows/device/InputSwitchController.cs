@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Grast.Input;
 using Grast.Model;
+using PXM.StateSwitch;
 
 #pragma warning disable IDE1006 // Fields set in the scene keep the names the scene data uses.
 
@@ -12,8 +13,8 @@ using Grast.Model;
 /// </summary>
 public class InputSwitchController : ScriptComponent
 {
-    /// <summary>The hand-mode state switch, with the states "left" and "right".</summary>
-    public IStateChanger? handnessStateSwitch;
+    /// <summary>The hand-mode state switch (the game's state switch in the scene), with the states "left" and "right".</summary>
+    public StateSwitch? handnessStateSwitch;
 
     /// <summary>The aiming control of each controller type, filled in the scene.</summary>
     public GenericDictionary<ControllerType, ScreenDragControl> controls = new();

@@ -1,7 +1,9 @@
+using Engine.Animation;
 using Engine.Scenes;
 using Engine.Testing;
 using Grast.Input;
 using Grast.Model;
+using PXM.StateSwitch;
 
 namespace Game.Tests.UI.Windows.Device;
 
@@ -11,11 +13,12 @@ public sealed class InputSwitchControllerTests : IDisposable
     private readonly InputSwitchController controller;
     private readonly OnScreenLook full;
     private readonly OnScreenLook half;
-    private readonly RecordingSwitch hands = new();
+    private readonly RecordingSwitch hands;
 
     public InputSwitchControllerTests()
     {
         controller = new SceneObject("switch").AddComponent<InputSwitchController>();
+        hands = controller.SceneObject.AddComponent<RecordingSwitch>();
         full = new SceneObject("full").AddComponent<OnScreenLook>();
         half = new SceneObject("half").AddComponent<OnScreenLook>();
         controller.controls[ControllerType.TouchFull] = full;
@@ -59,10 +62,34 @@ public sealed class InputSwitchControllerTests : IDisposable
         Assert.Equal([state], hands.States);
     }
 
-    private sealed class RecordingSwitch : IStateChanger
+    private sealed class RecordingSwitch : StateSwitch
     {
         public List<string> States { get; } = [];
 
-        public void ChangeState(string state) => States.Add(state);
+        public override string? CurrentState => States.LastOrDefault();
+
+        public override IEnumerable<string> AllStates => ["left", "right"];
+
+        public override void ChangeState(string state) => States.Add(state);
+
+        public override void Initialize()
+        {
+        }
+
+        public override void ChangeStateImmediately(string state) => States.Add(state);
+
+        public override void StartChangeState(string target, AnimationCurve? curve)
+        {
+        }
+
+        public override void UpdateChangeStateProgress(float progress)
+        {
+        }
+
+        public override void ClaimChangeState(string target)
+        {
+        }
+
+        public override StateAnimation? GetAnimation(string state) => null;
     }
 }
