@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Testing;
+using Engine.UI;
 using Engine.UI.Events;
 using Game.Tests.Core;
 using Grast.Input;
 using Grast.Utils;
+using Grast.Views;
 
 namespace Game.Tests.UI.Windows.Device;
 
@@ -115,5 +117,29 @@ public sealed class OnScreenControlTests : IDisposable
 
         Assert.Empty(shots);
         Assert.Empty(host.Log.Entries);
+    }
+
+    [Fact]
+    public void A_real_drag_over_the_look_area_reaches_the_look_action_in_the_next_frame()
+    {
+        var look = new InputAction("look", InputActionType.Value, "<QOLTVirtualDevice>/look");
+        look.Enable();
+        var canvas = UiFactory.CreateCanvas();
+        var area = UiFactory.Create<Touchable>("area", canvas, Vector2.Zero, new Vector2(400, 400));
+        area.SceneObject.AddComponent<OnScreenLook>();
+        host.RunFrame();
+
+        // Each frame's drag is written in its Update and read by the action at the next frame's Input phase.
+        host.Press(new Vector2(640, 360));
+        host.MoveMouse(new Vector2(660, 360));
+        Assert.Equal(Vector2.Zero, look.ReadValue<Vector2>());
+        host.MoveMouse(new Vector2(760, 360));
+        Assert.Equal(0.01f, look.ReadValue<Vector2>().X, 6);
+
+        host.RunFrame();
+        Assert.Equal(0.05f, look.ReadValue<Vector2>().X, 6);
+
+        host.RunFrame();
+        Assert.Equal(Vector2.Zero, look.ReadValue<Vector2>());
     }
 }
