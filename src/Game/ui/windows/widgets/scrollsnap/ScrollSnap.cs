@@ -353,6 +353,8 @@ public sealed class ScrollSnap : ScriptComponent, IBeginDragHandler, IDragHandle
 
     private void StartPass()
     {
+        // The scroll rect may have been added after this component.
+        scrollRect ??= SceneObject.GetComponent<ScrollRect>();
         if (Content is null || Viewport is null)
         {
             Logger.Error($"ScrollSnap on '{SceneObject.Name}' has no scroll rect with a content to drive");
