@@ -146,6 +146,46 @@ public class ScrollSnapTests
     }
 
     [Fact]
+    public void AColumnSnapsAlongYAndKeepsItsX()
+    {
+        using var host = new TestHost();
+        var (snap, content) = Strip(5, vertical: true);
+        host.RunFrame();
+        Assert.Equal(new Vector2(0, -50), content.AnchoredPosition);
+        Assert.True(snap.ScrollRect!.Vertical);
+        Assert.False(snap.ScrollRect.Horizontal);
+
+        // Viewport (100, 100) to (200, 500): dragging up 80 puts item 1 nearest the centre.
+        host.Drag(new Vector2(150, 300), new Vector2(150, 380));
+        host.RunFor(0.3);
+
+        Assert.Equal(1, snap.CurrentItem);
+        Assert.Equal(new Vector2(0, 50), content.AnchoredPosition);
+    }
+
+    [Fact]
+    public void TheAlphaCurveGoesToTheItemsGroupOrElseToEveryGraphicKeepingItsColour()
+    {
+        using var host = new TestHost();
+        var (snap, content) = Strip(0);
+        var grouped = UiFactory.Create<Image>("0", content, Vector2.Zero, new Vector2(100, 100));
+        var group = grouped.SceneObject.AddComponent<CanvasGroup>();
+        var plain = UiFactory.Create<Image>("1", content, Vector2.Zero, new Vector2(100, 100));
+        plain.Color = new Color(0.2f, 0.4f, 0.6f);
+        var inner = UiFactory.Create<Image>("inner", plain);
+        inner.SceneObject.SetActive(false);
+        snap.UseAlphaFunction = true;
+        snap.AlphaFunction = new AnimationCurve(new Keyframe(-2, 0.25f), new Keyframe(2, 0.25f));
+
+        host.RunFrame();
+
+        Assert.Equal(0.25f, group.Alpha);
+        Assert.Equal(1f, grouped.Color.A);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.25f), plain.Color);
+        Assert.Equal(0.25f, inner.Color.A);
+    }
+
+    [Fact]
     public void StartTweenToIgnoresMinusOneAndTheCurrentItemAndBeforeLayoutOnlyMovesTheStart()
     {
         using var host = new TestHost();
@@ -307,13 +347,13 @@ public class ScrollSnapTests
     /// A 400×100 viewport under a 1280×720 canvas with a content of <paramref name="items"/> 100×100 children named by
     /// index, laid out in a row by the snap; endless scrolling off unless asked, the scroll rect unrestricted.
     /// </summary>
-    private static (ScrollSnap Snap, RectTransform Content) Strip(int items, bool infinite = false)
+    private static (ScrollSnap Snap, RectTransform Content) Strip(int items, bool infinite = false, bool vertical = false)
     {
         var canvas = UiFactory.CreateCanvas();
         var view = UiFactory.Create("View", canvas);
         view.AnchorMin = view.AnchorMax = view.Pivot = Vector2.Zero;
         view.AnchoredPosition = new Vector2(100, 100);
-        view.SizeDelta = new Vector2(400, 100);
+        view.SizeDelta = vertical ? new Vector2(100, 400) : new Vector2(400, 100);
         view.SceneObject.AddComponent<Image>().Color = Color.White;
         var content = UiFactory.Create("Content", view);
         for (var i = 0; i < items; i++)
@@ -330,6 +370,7 @@ public class ScrollSnapTests
         snap.AutoLayout = true;
         snap.Size = new Vector2(100, 100);
         snap.InfiniteScroll = infinite;
+        snap.MovementPlane = vertical ? MovementPlane.Vertical : MovementPlane.Horizontal;
         return (snap, content);
     }
 }
