@@ -189,6 +189,7 @@ public class TimeSystemTests
         public void Dispose()
         {
             ticking.Dispose();
+            System.TimerObject?.GetComponent<TimerManager>()?.Unregister();
             TimerEntry.RegisterTimeToTextConverter(null);
             NoSecondsTimer.RegisterTimeToTextConverter(null);
             OneDigitTimerFormat.SetupConverter(null);
