@@ -5,7 +5,8 @@ namespace Desktop;
 /// <summary>
 /// The command line of the executable: <c>--frames N</c> (quit after N frames), <c>--screenshot FILE</c> (save the
 /// last frame as a PNG, then quit; after one frame unless <c>--frames</c> says otherwise), <c>--size WxH</c> (window
-/// size), <c>--hidden</c> (no visible window) and <c>--test-pattern</c> (a fixed picture for checking the drawing). Other arguments are left for the layers that know them. Pure.
+/// size), <c>--hidden</c> (no visible window) <c>--test-pattern</c> (a fixed picture for checking the drawing) and <c>--screen NAME</c> (one of the
+/// <see cref="TestScreens"/>). Other arguments are left for the layers that know them. Pure.
 /// </summary>
 public sealed record DesktopArguments
 {
@@ -21,6 +22,9 @@ public sealed record DesktopArguments
 
     /// <summary>Show <see cref="TestPatternScreen"/> instead of the game.</summary>
     public bool TestPattern { get; init; }
+
+    /// <summary>The sample screen to show instead of the game, or null.</summary>
+    public string? Screen { get; init; }
 
     /// <summary>Arguments this parser does not know, in order.</summary>
     public IReadOnlyList<string> Unknown { get; init; } = [];
@@ -73,6 +77,15 @@ public sealed record DesktopArguments
                     break;
                 case "--test-pattern":
                     result = result with { TestPattern = true };
+                    break;
+                case "--screen":
+                    if (!TryValue(args, ref i, out var screen) || !TestScreens.Exists(screen))
+                    {
+                        error = $"--screen needs the name of a sample screen: {string.Join(", ", TestScreens.Names)}.";
+                        return null;
+                    }
+
+                    result = result with { Screen = screen };
                     break;
                 default:
                     unknown.Add(arg);

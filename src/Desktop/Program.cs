@@ -100,7 +100,14 @@ public static class Program
                 }
 
                 UiSystem.Of(host.Runtime).DefaultFont = font;
-                LoadingScreen.Build();
+                if (options.Screen is { } screen)
+                {
+                    TestScreens.Show(screen, host.Runtime);
+                }
+                else
+                {
+                    LoadingScreen.Build();
+                }
             }
         }
 

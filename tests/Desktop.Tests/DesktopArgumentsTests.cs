@@ -39,6 +39,8 @@ public class DesktopArgumentsTests
     [InlineData("--size", "0x720")]
     [InlineData("--size", "1280x99999")]
     [InlineData("--size", "x720")]
+    [InlineData("--screen")]
+    [InlineData("--screen", "no-such-screen")]
     public void RejectsMalformedValues(params string[] argv)
     {
         Assert.Null(DesktopArguments.Parse(argv, out var error));

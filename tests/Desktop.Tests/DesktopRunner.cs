@@ -63,7 +63,11 @@ public static class DesktopRunner
         if (withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = "xvfb-run";
+            // -a takes the first free server number from the one given; starting each run at its own random number
+            // keeps test processes that start at the same moment from racing for the same one.
             start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-n");
+            start.ArgumentList.Add(Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add("-screen 0 1920x1080x24");
             start.ArgumentList.Add(DotnetHost());

@@ -1,0 +1,27 @@
+using Engine.Hosting;
+using Engine.UI;
+using PXM.Layouts.Examples;
+
+namespace Desktop;
+
+/// <summary>
+/// The sample screens <c>--screen NAME</c> shows instead of the game, for looking at one part of the user interface
+/// on its own and for the screenshot tests. Built on the main thread with the runtime entered.
+/// </summary>
+public static class TestScreens
+{
+    private static readonly Dictionary<string, Action<EngineRuntime>> Screens = new(StringComparer.Ordinal)
+    {
+        // A recycling list of 1,000 rows and a fan of five cards.
+        ["layouts"] = _ => LayoutShowcase.Build(UiFactory.CreateCanvas("Layouts")),
+    };
+
+    /// <summary>The names <c>--screen</c> takes.</summary>
+    public static IReadOnlyCollection<string> Names => Screens.Keys;
+
+    /// <summary>Whether <paramref name="name"/> is a known screen.</summary>
+    public static bool Exists(string name) => Screens.ContainsKey(name);
+
+    /// <summary>Builds the screen named <paramref name="name"/>, which <see cref="Exists"/> has checked.</summary>
+    public static void Show(string name, EngineRuntime runtime) => Screens[name](runtime);
+}
