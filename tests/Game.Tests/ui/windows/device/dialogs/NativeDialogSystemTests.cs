@@ -79,6 +79,21 @@ public class NativeDialogSystemTests
         Assert.Empty(ModalDialogs.Of(host.Runtime).OpenIds);
     }
 
+    [Fact]
+    public void TheSimulatorShowsAnUntitledTestAlertAndDialog()
+    {
+        var service = new RecordingService();
+        var locator = new Grast.ObjectLocator();
+        locator.Add(typeof(INativeDialogSystem), new NativeDialogSystem(service));
+        var simulator = new NativeDialogSimulatorSystem();
+        PXM.DependencyInjection.DependencyFiller.Fill(new Grast.ObjectLocatorDependencyContainer(locator), simulator);
+
+        simulator.SimulateShowAlert();
+        simulator.SimulateShowDialog();
+
+        Assert.Equal(["ShowAlert(Test alert!)", "ShowDialog(Test dialog!)"], service.Calls);
+    }
+
     private static Rect Button(TestHost host, int id, int index)
     {
         var dialogs = ModalDialogs.Of(host.Runtime);
