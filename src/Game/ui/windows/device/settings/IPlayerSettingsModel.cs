@@ -1,3 +1,4 @@
+using PXM.Rendering.Quality;
 using PXM.Veskin;
 
 namespace Grast.Model;

@@ -1,3 +1,5 @@
+using PXM.Rendering.Quality;
+
 namespace Grast.Model;
 
 /// <summary>

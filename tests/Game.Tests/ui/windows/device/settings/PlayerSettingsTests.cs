@@ -2,6 +2,7 @@ using Engine.Logging;
 using Engine.Storage;
 using Engine.Testing;
 using Grast.Model;
+using PXM.Rendering.Quality;
 
 namespace Game.Tests.Ui.Windows.Device.Settings;
 
