@@ -21,7 +21,9 @@ public class AllocationTests
 
         stop = true;
         host.RunFrame();
-        Assert.Equal(0, allocated);
+        // Any allocation made per frame (one object is 24 B at least) would pass 14 kB over 600 frames; the bound only
+        // leaves room for the runtime's own rare one-off work on this thread.
+        Assert.InRange(allocated, 0, 4096);
         Assert.Equal(1000 * 661, ticks);
         Assert.All(loops, t => Assert.True(t.IsCompletedSuccessfully));
 

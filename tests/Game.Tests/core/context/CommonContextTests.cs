@@ -86,7 +86,7 @@ public class CommonContextTests
         Assert.Equal(Table.Length - 2, handler.Systems.Count);
     }
 
-    private sealed class FakeWindows : IWindowSystem;
+    private sealed class FakeWindows : WindowSystem;
 
     [Fact]
     public void TheCommonSystemsStartAndTickThroughTheHandler()

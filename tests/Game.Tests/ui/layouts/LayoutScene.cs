@@ -60,7 +60,15 @@ internal sealed class LayoutScene : IDisposable
 /// <summary>An element that shows a number; it records every set-up.</summary>
 internal sealed class NumberView : ScriptComponent, ISetupable<int>
 {
-    public static int Setups { get; set; }
+    // Counted per thread: every test drives its own frame loop on its own thread, and test classes run in parallel.
+    [ThreadStatic]
+    private static int setups;
+
+    public static int Setups
+    {
+        get => setups;
+        set => setups = value;
+    }
 
     public int Value { get; private set; } = -1;
 

@@ -1,0 +1,379 @@
+using Engine.Logging;
+using Engine.Storage;
+using Engine.Tasks;
+using Engine.Timing;
+using Google.Protobuf;
+using Grast.Code.Signals;
+using Grast.Connection;
+using OstrelClient;
+using Project.Settings;
+using PXM.DependencyInjection;
+using ClientState = OstrelClient.OstrelClient.State;
+using Frame = Engine.Tasks.Frame;
+using SessionFrame = OstrelClient.Frame;
+
+namespace Grast.Systems;
+
+/// <summary>
+/// The game's one door to the game server. Owns the session client of the chosen profile, connects it and logs the
+/// player in, pumps received frames into the reply listeners once per frame (after late update), watches the
+/// connection, and turns a failed client, a server error and an unsupported version into what the player sees.
+/// </summary>
+/// <remarks>
+/// Everything here runs on the engine's frame loop; the client's I/O runs on its own threads and is reached only
+/// through <see cref="Client"/>. Request numbers start at 2 and grow for the life of the system. A frame that does not
+/// decode, or a listener that throws, is logged and dropped without ending the poll loop. Neither the auth id nor the
+/// text form of a message is ever logged.
+/// </remarks>
+public class ConnectionSystem : System, IConnectionSystem
+{
+    /// <summary>The serial number of listeners that take every message of their type.</summary>
+    public const int ASYNCHRONOUS_MESSAGE_SERIAL_NUMBER = -1;
+
+    /// <summary>Stored-settings key of the auth id of the last login.</summary>
+    public const string AUTH_ID_KEY = "qolt_auth_id";
+
+    private static readonly TimeSpan SimulatedReplyDelay = TimeSpan.FromSeconds(0.2);
+
+    private readonly ILog logger = Log.For("ConnectionSystem");
+    private readonly MessageCodeMap codeMap = new();
+    private readonly HangingRequests hangingRequests = new();
+    private readonly CancellationTokenSource cts = new();
+    private readonly ConnectionSystemServices services;
+
+#pragma warning disable IDE0044, CS0649 // Filled by field injection.
+    [Inject]
+    private GameSettings? settings;
+
+    [Inject]
+    private IServerSimulator? simulator;
+
+    [Inject]
+    private ServerErrorSignal? serverErrorSignal;
+#pragma warning restore IDE0044, CS0649
+
+    private int requestId = 1;
+    private ResponseListener? responses;
+    private string authId = string.Empty;
+    private Client? client;
+    private CancellationTokenSource? connectionCheckHandle;
+    private IKeyValueStore store = new MemoryKeyValueStore();
+
+    /// <summary>A system whose settings, simulator and signal come from field injection, over in-memory settings storage.</summary>
+    public ConnectionSystem()
+        : this(null, null, null, null)
+    {
+    }
+
+    /// <summary>A system with its collaborators given; absent ones are taken from field injection.</summary>
+    public ConnectionSystem(GameSettings? settings, IServerSimulator? simulator, ServerErrorSignal? serverErrorSignal, ConnectionSystemServices? services)
+    {
+        this.settings = settings;
+        this.simulator = simulator;
+        this.serverErrorSignal = serverErrorSignal;
+        this.services = services ?? new ConnectionSystemServices();
+    }
+
+    /// <inheritdoc/>
+    public ConnectionConfig? Current { get; private set; }
+
+    /// <inheritdoc/>
+    public bool Connected => client?.GetState() == ClientState.CONNECTED;
+
+    /// <summary>What awaits a reply.</summary>
+    public HangingRequests HangingRequests => hangingRequests;
+
+    /// <summary>The session client, once <see cref="ConnectAsync"/> made it.</summary>
+    public Client? SessionClient => client;
+
+    private GameSettings Settings => settings ??= new GameSettings();
+
+    private ServerErrorSignal ErrorSignal => serverErrorSignal ??= new ServerErrorSignal();
+
+    /// <inheritdoc/>
+    public Task<T> SendRequestAsync<T>(IMessage request, CancellationToken cancellationToken = default)
+        where T : class, IMessage
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var source = new TaskCompletionSource<T>();
+        if (simulator?.SimulateResponse<T>(request) is { } simulated)
+        {
+            CompleteLater(source, simulated);
+            Responses.NotifyReply(0, simulated);
+            return source.Task;
+        }
+
+        var registration = cancellationToken.Register(() => source.TrySetCanceled(cancellationToken));
+        SendRequest<T>(
+            request,
+            reply =>
+            {
+                registration.Dispose();
+                source.TrySetResult(reply);
+            },
+            once: true);
+        return source.Task;
+    }
+
+    /// <inheritdoc/>
+    public void SendRequest<T>(IMessage request, Action<T>? handler = null, bool once = true)
+        where T : class, IMessage
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        requestId++;
+        var number = requestId;
+        var bytes = request.ToByteArray();
+        var code = codeMap.GetCode(request);
+        RequireClient().SendRequest(code, number, bytes);
+        hangingRequests.Add(number, request.Descriptor.Name);
+        if (handler is not null)
+        {
+            Responses.RegisterResponse<T>(request, number, once, (reply, _) => handler(reply));
+        }
+    }
+
+    /// <inheritdoc/>
+    public void SendNotification(IMessage message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        RequireClient().SendNotification(codeMap.GetCode(message), message.ToByteArray());
+    }
+
+    /// <inheritdoc/>
+    public void Register<T>(Action<T> handler, bool forOnce = false)
+        where T : class, IMessage
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+
+        // Both values of forOnce make the same permanent listener, as callers expect today.
+        Responses.RegisterResponse<T>(null, ASYNCHRONOUS_MESSAGE_SERIAL_NUMBER, false, (message, _) => handler(message));
+    }
+
+    /// <inheritdoc/>
+    public async Task ConnectAsync(ConnectionConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        Current = config;
+        var chosen = config.UseProductionPins ? OstrelClient.OstrelClient.PRODUCTION_PINS : OstrelClient.OstrelClient.DEVELOPMENT_PINS;
+        if (chosen.Count == 0 && config.Encrypted)
+        {
+            logger.Warn("no certificate pins configured: the platform's validation alone checks the server");
+        }
+
+        var bound = Settings.Connection.MaxMessagesInBuffer;
+        client = services.ClientFactory(config, chosen.Count == 0 ? null : chosen, bound);
+        client.Start();
+
+        // Running out of time is not an error: requests sent meanwhile wait in the client.
+        var deadline = Time.GameTimeAsDouble + Settings.Connection.Timeout;
+        await Frame.WaitUntil(() => client.GetState() == ClientState.CONNECTED || Time.GameTimeAsDouble >= deadline);
+
+        Register<UnsupportedVersionError>(OnUnsupportedVersion);
+        StartConnectionCheck();
+        logger.Info($"connecting with profile {config.Id}");
+    }
+
+    /// <inheritdoc/>
+    public async Task<LoginReply> LoginAsync()
+    {
+        var (platform, storeKind) = services.PlatformAndStore;
+        var request = new LoginRequest
+        {
+            Version = services.BuildVersion,
+            AuthId = authId,
+            DeviceInfo = services.DeviceInfo(),
+            Platform = platform,
+            Store = storeKind,
+        };
+        if (Settings.IsDev && Current is { OverrideAuthId: true, AuthId.Length: > 0 } profile)
+        {
+            request.AuthId = profile.AuthId;
+        }
+
+        var reply = await SendRequestAsync<LoginReply>(request);
+        store.SetString(AUTH_ID_KEY, reply.AuthId);
+        store.Save();
+        logger.Info("player logged in");
+        return reply;
+    }
+
+    /// <inheritdoc/>
+    public void StartConnectionCheck()
+    {
+        StopConnectionCheck();
+        connectionCheckHandle = CancellationTokenSource.CreateLinkedTokenSource(cts.Token);
+        RunConnectionCheckAsync(connectionCheckHandle.Token).Forget(logger);
+    }
+
+    /// <inheritdoc/>
+    public void StopConnectionCheck()
+    {
+        connectionCheckHandle?.Cancel();
+        connectionCheckHandle?.Dispose();
+        connectionCheckHandle = null;
+    }
+
+    /// <summary>Developer operation: raises a server error "forced in editor".</summary>
+    public void InvokeServerError() => ErrorSignal.Dispatch(new ServerError { Error = "forced in editor" });
+
+    /// <summary>Developer operation: runs the unsupported-version handling with version 999.</summary>
+    public void InvokeUnsupportedVersionVersion() => OnUnsupportedVersion(new UnsupportedVersionError { CurrentVersion = 999 });
+
+    /// <summary>One pass of the poll loop: a failed client becomes one server error; otherwise every received frame is handled in order.</summary>
+    internal void Poll()
+    {
+        if (client is null)
+        {
+            return;
+        }
+
+        if (client.GetState() == ClientState.ERROR)
+        {
+            ErrorSignal.Dispatch(new ServerError { Error = "ostrel client state switched to ERROR" });
+            cts.Cancel();
+            return;
+        }
+
+        while (client.PollNextFrame() is { } frame)
+        {
+            OnFrame(frame);
+        }
+    }
+
+    protected override void CreateImpl(IContext context)
+    {
+        if ((services.Store ?? context.Get<IKeyValueStore>()) is { } found)
+        {
+            store = found;
+        }
+        else
+        {
+            logger.Warn("no stored settings: the auth id is kept in memory only");
+        }
+
+        authId = store.GetString(AUTH_ID_KEY, string.Empty);
+        responses = new ResponseListener(simulator);
+        PollLoopAsync(cts.Token).Forget(logger);
+    }
+
+    protected override Task InitImpl()
+    {
+        Register<ServerError>(ErrorSignal.Dispatch);
+        return Task.CompletedTask;
+    }
+
+    protected override Task StopImpl()
+    {
+        cts.Cancel();
+        hangingRequests.Clear();
+
+        // The client belongs to this system: a reload makes a new one, so this one must stop reconnecting.
+        client?.Dispose();
+        return Task.CompletedTask;
+    }
+
+    private ResponseListener Responses => responses ??= new ResponseListener(simulator);
+
+    private Client RequireClient() => client ?? throw new InvalidOperationException("not connected: ConnectAsync has not run");
+
+    private async Task PollLoopAsync(CancellationToken token)
+    {
+        while (!token.IsCancellationRequested)
+        {
+            Poll();
+            if (await Frame.AfterLateUpdate(token).SuppressCancellation())
+            {
+                return;
+            }
+        }
+    }
+
+    // One frame: a code without a message or a payload that does not parse is logged and dropped; the loop goes on.
+    private void OnFrame(SessionFrame frame)
+    {
+        IMessage reply;
+        try
+        {
+            reply = codeMap.Decode(frame);
+        }
+        catch (Exception ex)
+        {
+            logger.Error($"dropped a frame that does not decode: code {frame.Code}, request {frame.RequestNo}: {ex.Message}");
+            return;
+        }
+
+        hangingRequests.Remove(frame.RequestNo);
+        Responses.NotifyReply(frame.RequestNo, reply);
+    }
+
+    private void CompleteLater<T>(TaskCompletionSource<T> source, T reply)
+    {
+        if (PXM.Timer.Timer.AddTask((float)SimulatedReplyDelay.TotalSeconds, () => source.TrySetResult(reply)) != PXM.Timer.Timer.UNINITIALIZED_TASK_ID)
+        {
+            return;
+        }
+
+        // Without a timer manager the reply would never arrive: wait on the frame clock instead.
+        CompleteAfterDelayAsync(source, reply).Forget(logger);
+    }
+
+    private async Task CompleteAfterDelayAsync<T>(TaskCompletionSource<T> source, T reply)
+    {
+        await Frame.Delay(SimulatedReplyDelay, ClockKind.Scaled, FramePhase.Update, cts.Token);
+        source.TrySetResult(reply);
+    }
+
+    private async Task RunConnectionCheckAsync(CancellationToken token)
+    {
+        var interval = TimeSpan.FromSeconds(Settings.Connection.ConnectionCheckInterval);
+        while (!token.IsCancellationRequested)
+        {
+            if (!Connected)
+            {
+                if (await Frame.Delay(interval, ClockKind.Scaled, FramePhase.Update, token).SuppressCancellation())
+                {
+                    return;
+                }
+
+                if (!Connected)
+                {
+                    await OpenConnectionIssuesAsync(token);
+                }
+            }
+
+            if (await Frame.Delay(interval, ClockKind.Scaled, FramePhase.Update, token).SuppressCancellation())
+            {
+                return;
+            }
+        }
+    }
+
+    private async Task OpenConnectionIssuesAsync(CancellationToken token)
+    {
+        if (services.OpenConnectionIssues is null)
+        {
+            logger.Warn("the connection stays down (no connection-issues overlay available)");
+            return;
+        }
+
+        try
+        {
+            await services.OpenConnectionIssues(token);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private void OnUnsupportedVersion(UnsupportedVersionError error)
+    {
+        logger.Info($"unsupported version, current version {error.CurrentVersion}");
+        if (services.OpenForceVersionPopup is null)
+        {
+            logger.Warn("no forced-version pop-up available");
+            return;
+        }
+
+        services.OpenForceVersionPopup();
+    }
+}

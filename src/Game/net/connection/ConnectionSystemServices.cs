@@ -1,0 +1,38 @@
+using Engine.Storage;
+using Grast.Systems;
+using OstrelClient;
+
+namespace Grast.Connection;
+
+/// <summary>
+/// What the connection system needs from the platform and from the windows of the game: stored settings, the making
+/// of the session client, the build version and device details for the login, and the overlay and pop-up openers.
+/// Openers that are absent are logged instead (the window stack is another service's). Main thread.
+/// </summary>
+public sealed class ConnectionSystemServices
+{
+    /// <summary>
+    /// The stored settings holding the auth id. When null, the context's <see cref="IKeyValueStore"/> is used, and
+    /// without one the auth id is kept in memory only (with a warning).
+    /// </summary>
+    public IKeyValueStore? Store { get; init; }
+
+    /// <summary>Makes the session client for a profile, its pin list (null: platform validation only) and its resend bound.</summary>
+    public Func<ConnectionConfig, IReadOnlyList<byte[]>?, int, Client> ClientFactory { get; init; } =
+        static (config, pins, bound) => new OstrelClient.OstrelClient(config.Host, config.Port, config.Encrypted, pins, config.Path, bound);
+
+    /// <summary>The application's version text sent at login.</summary>
+    public string BuildVersion { get; init; } = "0";
+
+    /// <summary>The device details sent at login.</summary>
+    public Func<LoginRequest.Types.DeviceInfo> DeviceInfo { get; init; } = LoginDevice.Describe;
+
+    /// <summary>The platform and store the game runs as.</summary>
+    public (global::Platform Platform, global::Store Store) PlatformAndStore { get; init; } = (global::Platform.Other, global::Store.EditorMock);
+
+    /// <summary>Opens the connection-issues overlay and completes when it has closed; null when windows are not available.</summary>
+    public Func<CancellationToken, Task>? OpenConnectionIssues { get; init; }
+
+    /// <summary>Opens the forced-version pop-up; null when windows are not available.</summary>
+    public Action? OpenForceVersionPopup { get; init; }
+}

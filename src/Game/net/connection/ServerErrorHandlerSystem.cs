@@ -1,0 +1,101 @@
+using Engine.Logging;
+using Engine.Tasks;
+using Engine.Timing;
+using Grast.Code.Signals;
+using PXM.DependencyInjection;
+
+namespace Grast.Systems;
+
+/// <summary>
+/// Turns the first server error of a run into the crash pop-up, one second later; or, when the error follows within
+/// two seconds of game time on the app losing focus (a connection that broke in the background), into a silent
+/// reload. Later errors are ignored: the reload that follows makes a new system. Main thread.
+/// </summary>
+public class ServerErrorHandlerSystem : System
+{
+    private const float ServerErrorDelay = 1.0f;
+    private const float ReloadOnErrorDuration = 2.0f;
+
+    private static readonly ILog Logger = Log.For("ServerErrorHandlerSystem");
+
+    private readonly Func<Task>? openErrorPopup;
+
+#pragma warning disable IDE0044, CS0649 // Filled by field injection.
+    [Inject]
+    private FocusChangedSignal? focusChangedSignal;
+
+    [Inject]
+    private ReloadSignal? reloadSignal;
+
+    [Inject]
+    private ServerErrorSignal? serverErrorSignal;
+#pragma warning restore IDE0044, CS0649
+
+    private bool reloadOnError;
+    private bool showedError;
+
+    /// <summary>A handler whose signals come from field injection and that has no pop-up to open yet.</summary>
+    public ServerErrorHandlerSystem()
+    {
+    }
+
+    /// <summary>
+    /// A handler with its signals given; <paramref name="openErrorPopup"/> opens the crash pop-up (whose button raises
+    /// the reload) and completes when it is open.
+    /// </summary>
+    public ServerErrorHandlerSystem(ServerErrorSignal serverErrorSignal, FocusChangedSignal focusChangedSignal, ReloadSignal reloadSignal, Func<Task>? openErrorPopup)
+    {
+        this.serverErrorSignal = serverErrorSignal;
+        this.focusChangedSignal = focusChangedSignal;
+        this.reloadSignal = reloadSignal;
+        this.openErrorPopup = openErrorPopup;
+    }
+
+    protected override Task InitImpl()
+    {
+        serverErrorSignal?.AddListener(OnServerError);
+        focusChangedSignal?.AddListener(OnFocusChanged);
+        return Task.CompletedTask;
+    }
+
+    private void OnServerError(ServerError error) => HandleAsync(error).Forget(Logger);
+
+    private void OnFocusChanged(bool hasFocus) => FocusAsync(hasFocus).Forget(Logger);
+
+    private async Task HandleAsync(ServerError error)
+    {
+        if (showedError)
+        {
+            return;
+        }
+
+        showedError = true;
+        Logger.Error("server error: " + error.Error);
+        await Frame.Delay(TimeSpan.FromSeconds(ServerErrorDelay), ClockKind.Scaled);
+        if (reloadOnError)
+        {
+            reloadSignal?.Dispatch();
+            return;
+        }
+
+        if (openErrorPopup is null)
+        {
+            Logger.Warn("no crash pop-up available");
+            return;
+        }
+
+        await openErrorPopup();
+    }
+
+    // Every focus change starts its own wait; the first to end clears the flag.
+    private async Task FocusAsync(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            reloadOnError = true;
+        }
+
+        await Frame.Delay(TimeSpan.FromSeconds(ReloadOnErrorDuration), ClockKind.Scaled);
+        reloadOnError = false;
+    }
+}

@@ -1,0 +1,8 @@
+using Engine.UI.Widgets;
+
+namespace PXM.LibraryConnector;
+
+/// <summary>A source of a sprite, of the kind an image shows.</summary>
+public interface ISpriteSource : IAssetSource<Sprite>
+{
+}

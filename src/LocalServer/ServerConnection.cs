@@ -1,0 +1,303 @@
+using System.Net.Security;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading.Channels;
+using Engine.Logging;
+using OstrelClient;
+
+namespace LocalServer;
+
+/// <summary>
+/// One accepted connection of the <see cref="OstrelServer"/>, as a script drives it: optional TLS, the upgrade
+/// handshake (read, then accept or refuse), then frames both ways. Writes go out in order through one writer loop.
+/// Runs on thread-pool threads; scripts await its operations.
+/// </summary>
+public sealed class ServerConnection
+{
+    private const int MaxHeadLength = 16 * 1024;
+
+    private static readonly ILog Logger = Log.For("LocalServer");
+
+    private readonly OstrelServer server;
+    private readonly TcpClient tcp;
+    private readonly Channel<byte[]> writes = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly CancellationTokenSource closed = new();
+    private readonly byte[] input = new byte[FrameCodec.MAX_LENGTH];
+    private Stream stream;
+    private int inputLength;
+    private readonly TaskCompletionSource writerDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int writerStarted;
+
+    internal ServerConnection(OstrelServer server, TcpClient tcp, int index)
+    {
+        this.server = server;
+        this.tcp = tcp;
+        Index = index;
+        stream = tcp.GetStream();
+    }
+
+    /// <summary>Which accepted connection this is, from 0.</summary>
+    public int Index { get; }
+
+    /// <summary>The session this connection serves once accepted.</summary>
+    public ServerSession? Session { get; private set; }
+
+    /// <summary>Cancelled when the connection closes.</summary>
+    public CancellationToken Closed => closed.Token;
+
+    /// <summary>Runs the server's TLS handshake when the server has a certificate; false when it failed.</summary>
+    public async Task<bool> SecureAsync()
+    {
+        if (server.Certificate is null)
+        {
+            return true;
+        }
+
+        var tls = new SslStream(stream, leaveInnerStreamOpen: false);
+        try
+        {
+            await tls.AuthenticateAsServerAsync(new SslServerAuthenticationOptions { ServerCertificate = server.Certificate }, closed.Token);
+            stream = tls;
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Logger.Info($"connection {Index}: TLS handshake failed: {ex.Message}");
+            server.RecordTlsFailure(Index);
+            Close();
+            return false;
+        }
+    }
+
+    /// <summary>Reads the upgrade request head and records it; null when the peer closed or sent no request head.</summary>
+    public async Task<ServerHandshake?> ReadHandshakeAsync()
+    {
+        try
+        {
+            for (; ; )
+            {
+                var end = input.AsSpan(0, inputLength).IndexOf("\r\n\r\n"u8);
+                if (end >= 0)
+                {
+                    var head = Encoding.UTF8.GetString(input, 0, end + 4);
+                    Array.Copy(input, end + 4, input, 0, inputLength - end - 4);
+                    inputLength -= end + 4;
+                    var handshake = ServerHandshake.Parse(Index, head);
+                    if (handshake is not null)
+                    {
+                        server.Record(handshake);
+                    }
+
+                    return handshake;
+                }
+
+                if (inputLength >= MaxHeadLength || !await ReadMoreAsync())
+                {
+                    return null;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or OperationCanceledException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Accepts <paramref name="handshake"/>: resumes the session it names (queuing the frames after its last received
+    /// sequence number) or starts a new one, and answers 101 with the session id, or with
+    /// <paramref name="sessionIdOverride"/> when a script wants another id. A handshake that is not a valid upgrade, or
+    /// names an unknown session, is refused with 400; then null.
+    /// </summary>
+    public async Task<ServerSession?> AcceptAsync(ServerHandshake handshake, string? sessionIdOverride = null)
+    {
+        ServerSession? session;
+        var lastSeq = 0;
+        if (!server.IsValidUpgrade(handshake))
+        {
+            session = null;
+        }
+        else if (handshake.Header("ostrel-session") is { } id)
+        {
+            session = server.FindSession(id);
+            if (session is not null && !int.TryParse(handshake.Header("ostrel-last-seq-received"), out lastSeq))
+            {
+                session = null;
+            }
+        }
+        else
+        {
+            session = server.NewSession();
+        }
+
+        if (session is null)
+        {
+            await RefuseAsync();
+            return null;
+        }
+
+        Enqueue(Encoding.UTF8.GetBytes(
+            "HTTP/1.1 101 Switching Protocols\r\nconnection: upgrade\r\nupgrade: ostrel\r\n" +
+            $"ostrel-session: {sessionIdOverride ?? session.Id}\r\n\r\n"));
+        Session = session;
+        session.Attach(this, lastSeq);
+        return session;
+    }
+
+    /// <summary>Answers 400 and closes.</summary>
+    public async Task RefuseAsync()
+    {
+        Enqueue("HTTP/1.1 400 Bad Request\r\n\r\n"u8.ToArray());
+        await FlushAndCloseAsync();
+    }
+
+    /// <summary>Writes <paramref name="bytes"/> as one write, after everything queued before.</summary>
+    public void WriteRaw(byte[] bytes) => Enqueue(bytes);
+
+    /// <summary>Waits until everything queued so far is written, then closes.</summary>
+    public async Task FlushAndCloseAsync()
+    {
+        writes.Writer.TryComplete();
+        StartWriter();
+        try
+        {
+            await writerDone.Task.WaitAsync(closed.Token);
+            await stream.FlushAsync(closed.Token);
+        }
+        catch (Exception ex) when (ex is OperationCanceledException or IOException or ObjectDisposedException)
+        {
+        }
+
+        Close();
+    }
+
+    /// <summary>
+    /// Reads frames until the connection ends, recording each; new ones (by sequence number) go to the handler, resent
+    /// ones are recorded as duplicates only. A broken frame (a header below 12 bytes) closes the connection.
+    /// Stops early, leaving the connection open, once <paramref name="stopAfter"/> new frames were taken.
+    /// </summary>
+    public async Task ServeFramesAsync(int stopAfter = int.MaxValue)
+    {
+        var session = Session ?? throw new InvalidOperationException("not accepted");
+        var taken = 0;
+        try
+        {
+            for (; ; )
+            {
+                while (FrameCodec.CanDecode(input, inputLength))
+                {
+                    Frame frame;
+                    try
+                    {
+                        frame = FrameCodec.Decode(input, inputLength, out var used)!;
+                        Array.Copy(input, used, input, 0, inputLength - used);
+                        inputLength -= used;
+                    }
+                    catch (InvalidDataException ex)
+                    {
+                        Logger.Warn($"connection {Index}: broken frame: {ex.Message}");
+                        Close();
+                        return;
+                    }
+
+                    var fresh = session.TakeClientFrame(frame);
+                    server.Record(new ReceivedFrame(Index, session.Id, frame, !fresh));
+                    if (fresh)
+                    {
+                        server.Handle(session, frame);
+                        if (++taken >= stopAfter)
+                        {
+                            return;
+                        }
+                    }
+                }
+
+                if (!await ReadMoreAsync())
+                {
+                    break;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or OperationCanceledException)
+        {
+        }
+
+        Close();
+    }
+
+    /// <summary>Waits until the connection closes (or the server stops): a peer that says nothing more.</summary>
+    public async Task HoldAsync()
+    {
+        try
+        {
+            await Task.Delay(Timeout.Infinite, closed.Token);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    /// <summary>Closes the connection at once; queued writes are dropped.</summary>
+    public void Close()
+    {
+        if (closed.IsCancellationRequested)
+        {
+            return;
+        }
+
+        Session?.Detach(this);
+        writes.Writer.TryComplete();
+        try
+        {
+            closed.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+
+        stream.Dispose();
+        tcp.Dispose();
+        server.Record(this);
+    }
+
+    internal void Enqueue(byte[] bytes)
+    {
+        if (writes.Writer.TryWrite(bytes))
+        {
+            StartWriter();
+        }
+    }
+
+    private void StartWriter()
+    {
+        if (Interlocked.Exchange(ref writerStarted, 1) == 0)
+        {
+            _ = Task.Run(WriteLoopAsync);
+        }
+    }
+
+    private async Task WriteLoopAsync()
+    {
+        try
+        {
+            await foreach (var bytes in writes.Reader.ReadAllAsync(closed.Token))
+            {
+                await stream.WriteAsync(bytes, closed.Token);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or OperationCanceledException)
+        {
+        }
+        finally
+        {
+            writerDone.TrySetResult();
+        }
+    }
+
+    private async Task<bool> ReadMoreAsync()
+    {
+        var count = await stream.ReadAsync(input.AsMemory(inputLength), closed.Token);
+        inputLength += count;
+        return count > 0;
+    }
+}

@@ -1,0 +1,96 @@
+using OstrelClient;
+
+namespace LocalServer;
+
+/// <summary>
+/// One session of the server: its id, the frames it sent (kept until the client reports having them), the highest
+/// client sequence number it handled, and the connection now serving it. Thread-safe: the session's lock guards
+/// everything, and frames go out in the order <see cref="Send"/> numbered them.
+/// </summary>
+public sealed class ServerSession
+{
+    /// <summary>
+    /// How many of its newest frames a session keeps for a client that resumes. The protocol has no acknowledgement,
+    /// so without a bound a long session would keep every frame it ever sent.
+    /// </summary>
+    public const int MaxKeptFrames = 1024;
+
+    private readonly object locker = new();
+    private readonly List<(int Seq, byte[] Bytes)> sent = [];
+    private int sequenceNo;
+    private ServerConnection? connection;
+
+    internal ServerSession(string id)
+    {
+        Id = id;
+    }
+
+    /// <summary>The session id, lower-case (clients lower-case the header values they send back).</summary>
+    public string Id { get; }
+
+    /// <summary>The highest client sequence number handed to the handler.</summary>
+    public int LastClientSeq { get; private set; }
+
+    /// <summary>
+    /// Numbers and sends a frame; it is kept for resending, and sent now when a connection serves the session.
+    /// Returns its sequence number. Any thread.
+    /// </summary>
+    public int Send(int code, int requestNo, byte[] payload)
+    {
+        lock (locker)
+        {
+            var frame = new Frame(code, sequenceNo + 1, requestNo, payload);
+            var bytes = FrameCodec.Encode(frame);
+            sequenceNo = frame.SequenceNo;
+            sent.Add((frame.SequenceNo, bytes));
+            if (sent.Count > MaxKeptFrames)
+            {
+                sent.RemoveAt(0);
+            }
+
+            connection?.Enqueue(bytes);
+            return frame.SequenceNo;
+        }
+    }
+
+    /// <summary>Marks a client frame as handled; false when it was handled before (a resend).</summary>
+    internal bool TakeClientFrame(Frame frame)
+    {
+        lock (locker)
+        {
+            if (frame.SequenceNo <= LastClientSeq)
+            {
+                return false;
+            }
+
+            LastClientSeq = frame.SequenceNo;
+            return true;
+        }
+    }
+
+    /// <summary>Lets <paramref name="serving"/> serve the session and queues the frames after <paramref name="lastSeqReceived"/> on it.</summary>
+    internal void Attach(ServerConnection serving, int lastSeqReceived)
+    {
+        lock (locker)
+        {
+            connection?.Close();
+            connection = serving;
+            sent.RemoveAll(s => s.Seq <= lastSeqReceived);
+            foreach (var (_, bytes) in sent)
+            {
+                serving.Enqueue(bytes);
+            }
+        }
+    }
+
+    internal void Detach(ServerConnection serving)
+    {
+        lock (locker)
+        {
+            if (connection == serving)
+            {
+                connection = null;
+            }
+        }
+    }
+}

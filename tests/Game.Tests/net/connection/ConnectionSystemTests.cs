@@ -1,0 +1,230 @@
+using Engine.Logging;
+using Game.Tests.Net.Session;
+using Google.Protobuf;
+using Grast.Systems;
+using LocalServer;
+using PXM.Base;
+
+namespace Game.Tests.Net.Connection;
+
+public sealed class ConnectionSystemTests
+{
+    [Fact]
+    public void Connect_and_login_sends_request_2_stores_the_new_auth_id_and_never_logs_it()
+    {
+        using var fresh = new ConnectionHarness(m => m is LoginRequest ? new LoginReply { AuthId = "secret-new-id" } : null);
+        fresh.Store.SetString(ConnectionSystem.AUTH_ID_KEY, "secret-old-id");
+
+        // The stored id is read at creation: a system created after it was stored sends it.
+        var system = new ConnectionSystem(fresh.Settings, null, fresh.Signal, fresh.Services);
+        system.Create(new Grast.GameContext(new Grast.ObjectLocator()));
+        var connecting = system.ConnectAsync(fresh.Profile);
+        var client = (OstrelClient.OstrelClient)system.SessionClient!;
+        Game.Tests.Net.Session.ClientWatch.WaitFor(client, c => c.GetState() == OstrelClient.OstrelClient.State.CONNECTED, "connected");
+        fresh.Host.RunFrame();
+        var login = system.LoginAsync();
+        Game.Tests.Net.Session.ClientWatch.WaitFor(client, c => c.PendingFrames == 1, "login reply");
+        fresh.Host.RunFrame();
+
+        Assert.True(connecting.IsCompletedSuccessfully);
+        Assert.Equal("secret-new-id", ConnectionHarness.ResultOf(login).AuthId);
+        var sent = fresh.Server.Frames.Single();
+        Assert.Equal(2, sent.Frame.RequestNo);
+        var request = (LoginRequest)MessageHandlers.Decode(sent.Frame);
+        Assert.Equal(("secret-old-id", "1.2.3", Platform.Other, Store.EditorMock), (request.AuthId, request.Version, request.Platform, request.Store));
+        Assert.Equal("Desktop", request.DeviceInfo.Model);
+        Assert.Equal("secret-new-id", fresh.Store.GetString(ConnectionSystem.AUTH_ID_KEY));
+        Assert.DoesNotContain(fresh.Host.Log.Entries, e => e.ToString()!.Contains("secret", StringComparison.Ordinal));
+        Assert.Equal(0, system.HangingRequests.Count);
+        ConnectionHarness.Stop(system);
+    }
+
+    [Theory]
+    [InlineData(true, "", "stored")]
+    [InlineData(true, "dev-id", "dev-id")]
+    [InlineData(false, "dev-id", "stored")]
+    public void Only_a_developer_build_with_a_non_empty_override_logs_in_with_the_profile_s_auth_id(bool isDev, string profileId, string sent)
+    {
+        using var h = new ConnectionHarness(m => m is LoginRequest ? new LoginReply() : null, isDev: isDev);
+        h.Store.SetString(ConnectionSystem.AUTH_ID_KEY, "stored");
+        var system = new ConnectionSystem(h.Settings, null, h.Signal, h.Services);
+        system.Create(new Grast.GameContext(new Grast.ObjectLocator()));
+        var profile = h.Profile;
+        profile.OverrideAuthId = true;
+        profile.AuthId = profileId;
+        _ = system.ConnectAsync(profile);
+        _ = system.LoginAsync();
+        h.Server.WaitUntil(s => s.Frames.Count == 1, "the login request");
+
+        Assert.Equal(sent, ((LoginRequest)MessageHandlers.Decode(h.Server.Frames[0].Frame)).AuthId);
+        ConnectionHarness.Stop(system);
+    }
+
+    [Fact]
+    public void Two_requests_in_flight_are_completed_each_by_its_own_reply_whatever_the_order_and_permanent_listeners_see_both()
+    {
+        using var h = new ConnectionHarness();
+        h.Connect();
+        var seen = new List<bool>();
+        h.System.Register<SetNameReply>(r => seen.Add(r.NameAllowed));
+
+        var first = h.System.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = "a" });
+        var second = h.System.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = "b" });
+        h.Server.WaitUntil(s => s.Frames.Count == 2, "both requests");
+        MessageHandlers.Send(h.Session, new SetNameReply { NameAllowed = false }, 3);
+        MessageHandlers.Send(h.Session, new SetNameReply { NameAllowed = true }, 2);
+        h.Deliver(2);
+
+        Assert.True(ConnectionHarness.ResultOf(first).NameAllowed);
+        Assert.False(ConnectionHarness.ResultOf(second).NameAllowed);
+        Assert.Equal([false, true], seen);
+        Assert.Equal([2, 3], h.Server.Frames.Select(f => f.Frame.RequestNo));
+    }
+
+    [Fact]
+    public void After_a_dropped_connection_the_session_resumes_with_no_request_lost_and_none_answered_twice()
+    {
+        var answered = 0;
+        using var h = new ConnectionHarness(m =>
+        {
+            if (m is not SetNameRequest request)
+            {
+                return null;
+            }
+
+            Interlocked.Increment(ref answered);
+            return new SetNameReply { NameAllowed = request.NewName == "b" };
+        });
+        h.Server.Script(ServerScripts.AcceptThenDrop(2));
+        h.Connect();
+
+        var first = h.System.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = "a" });
+        var second = h.System.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = "b" });
+        h.Server.WaitUntil(s => s.ClosedConnections == 1, "the drop");
+        h.Client.WaitFor(c => c.Retry == 1, "the client noticed");
+        h.Host.RunFor(1.1);
+        h.DeliverUntil(() => first.IsCompleted && second.IsCompleted);
+        h.Server.WaitUntil(s => s.Handshakes.Count == 2, "the resumed session");
+
+        Assert.False(ConnectionHarness.ResultOf(first).NameAllowed);
+        Assert.True(ConnectionHarness.ResultOf(second).NameAllowed);
+        Assert.Equal(2, answered);
+        Assert.Equal(2, h.Server.Handshakes.Count);
+        Assert.Equal(0, h.System.HangingRequests.Count);
+    }
+
+    [Fact]
+    public void Pushes_reach_permanent_listeners_and_a_frame_that_does_not_decode_is_logged_and_dropped_without_ending_the_loop()
+    {
+        using var h = new ConnectionHarness();
+        h.Connect();
+        var notices = new List<bool>();
+        h.System.Register<NewModelAvailableNotice>(n => notices.Add(n.Mandatory), forOnce: true);
+        h.System.Register<NewModelAvailableNotice>(_ => throw new InvalidOperationException("listener broke"));
+
+        h.Session.Send(4000, 0, [1, 2]);
+        h.Session.Send(new Grast.Connection.MessageCodeMap().GetCode(new LoginReply()), 0, [0xFF, 0xFF, 0xFF]);
+        MessageHandlers.Send(h.Session, new NewModelAvailableNotice { Mandatory = true });
+        MessageHandlers.Send(h.Session, new NewModelAvailableNotice { Mandatory = false });
+        h.Deliver(4);
+
+        Assert.Equal([true, false], notices);
+        var errors = h.Host.Log.At(LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Contains(errors, m => m.Contains("code 4000, request 0", StringComparison.Ordinal));
+        Assert.Contains(errors, m => m.Contains("code 3, request 0", StringComparison.Ordinal));
+        Assert.Equal(2, errors.Count(m => m.StartsWith("ResponseListener: error at", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_server_error_answering_a_request_raises_the_signal_and_leaves_the_request_pending()
+    {
+        using var h = new ConnectionHarness(m => m is SetNameRequest ? new ServerError { Error = "boom" } : null);
+        h.Connect();
+
+        var pending = h.System.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = "x" });
+        h.Deliver();
+
+        Assert.Equal("boom", Assert.Single(h.Errors).Error);
+        Assert.False(pending.IsCompleted);
+    }
+
+    [Fact]
+    public void A_refusing_server_leaves_ConnectAsync_returning_after_its_time_out_and_raises_exactly_one_server_error()
+    {
+        using var h = new ConnectionHarness();
+        h.Server.Script(ServerScripts.Refuse);
+
+        var connecting = h.System.ConnectAsync(h.Profile);
+        Game.Tests.Net.Session.ClientWatch.WaitFor(h.Client, c => c.GetState() == OstrelClient.OstrelClient.State.ERROR, "ERROR");
+        h.Host.RunFrames(10);
+        Assert.False(connecting.IsCompleted);
+        h.Host.RunFor(5.1);
+
+        Assert.True(connecting.IsCompletedSuccessfully);
+        Assert.Equal("ostrel client state switched to ERROR", Assert.Single(h.Errors).Error);
+    }
+
+    [Fact]
+    public void A_simulated_reply_sends_nothing_reaches_permanent_listeners_at_once_and_completes_the_call_0_2_s_later()
+    {
+        var simulator = new ComplexServerSimulator();
+        simulator.AddSimulator(new AnsweringSimulator(new SetNameReply { NameAllowed = true }));
+        using var h = new ConnectionHarness(simulator: simulator);
+        h.Connect();
+        var seen = 0;
+        h.System.Register<SetNameReply>(_ => seen++);
+
+        var call = h.System.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = "x" });
+        Assert.Equal(1, seen);
+        h.Host.RunFor(0.15);
+        Assert.False(call.IsCompleted);
+        h.Host.RunFor(0.1);
+
+        Assert.True(ConnectionHarness.ResultOf(call).NameAllowed);
+        Assert.Empty(h.Server.Frames);
+    }
+
+    [Fact]
+    public void A_connection_that_stays_down_opens_the_connection_issues_overlay_after_two_looks_one_interval_apart()
+    {
+        var opened = 0;
+        using var h = new ConnectionHarness(openConnectionIssues: _ => { opened++; return Task.CompletedTask; });
+        h.Server.Script(ServerScripts.StaySilent, ServerScripts.StaySilent);
+
+        _ = h.System.ConnectAsync(h.Profile);
+        h.Host.RunFor(5.1);
+        h.Host.RunFor(4.5);
+        Assert.Equal(0, opened);
+        h.Host.RunFor(0.6);
+
+        Assert.Equal(1, opened);
+    }
+
+    private sealed class AnsweringSimulator : IServerSimulator
+    {
+        private readonly IMessage reply;
+
+        public AnsweringSimulator(IMessage reply) => this.reply = reply;
+
+        public event Action<IMessage>? asynchronousMessage
+        {
+            add { }
+            remove { }
+        }
+
+        public void SetupContext(Grast.IContext context)
+        {
+        }
+
+        public T? SimulateResponse<T>(IMessage request)
+            where T : class, IMessage => reply as T;
+
+        public bool ModifyResponse(IMessage? request, IMessage reply) => true;
+
+        public IWebRequest? Get(string url) => null;
+
+        public IWebRequest? Post(string url, IReadOnlyDictionary<string, string> fields) => null;
+
+        public bool HasWebRequestSimulator(string url) => false;
+    }
+}

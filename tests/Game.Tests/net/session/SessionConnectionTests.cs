@@ -1,0 +1,150 @@
+using System.Net;
+using LocalServer;
+using OstrelClient;
+using ClientState = OstrelClient.OstrelClient.State;
+
+namespace Game.Tests.Net.Session;
+
+public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
+{
+    private static readonly IPAddress[] TwoLoopbacks = [IPAddress.Loopback, IPAddress.Loopback];
+
+    private readonly ObservedTimeProvider time = new();
+    private readonly TestAuthority authority = new();
+    private readonly OstrelServer server;
+
+    public SessionConnectionTests()
+    {
+        server = new OstrelServer(static (s, f) => s.Send(f.Code, f.RequestNo, f.Payload), authority.Server).Start();
+    }
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    public void Dispose() => authority.Dispose();
+
+    [Fact]
+    public async Task A_session_over_TLS_validates_against_the_test_authority_and_exchanges_frames()
+    {
+        using var client = new OstrelClient.OstrelClient("127.0.0.1", server.Port, true, [authority.ServerPin], "/", 2, Options());
+        client.Start();
+        client.SendRequest(3, 2, [4, 5]);
+
+        var frames = new List<Frame>();
+        await client.WaitAsync(c => { frames.AddRange(c.Drain()); return frames.Count == 1; }, "the reply");
+
+        Assert.Equal(ClientState.CONNECTED, client.GetState());
+        Assert.Equal(new byte[] { 4, 5 }, frames[0].Payload);
+    }
+
+    public static TheoryData<string> Refusals => ["untrusted authority", "wrong pin", "other host name"];
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task A_certificate_the_platform_or_the_pins_refuse_fails_every_address(string how)
+    {
+        using var otherAuthority = new TestAuthority();
+        using var otherHost = new TestAuthority("qolt.invalid");
+        await using var otherServer = new OstrelServer(null, otherHost.Server).Start();
+        var (port, options, pins) = how switch
+        {
+            "untrusted authority" => (server.Port, Options(otherAuthority), (byte[][]?)null),
+            "wrong pin" => (server.Port, Options(), [otherAuthority.ServerPin, otherAuthority.AuthorityPin]),
+            _ => (otherServer.Port, Options(otherHost), null),
+        };
+        using var connection = new OstrelConnection("127.0.0.1", port, true, pins, options);
+
+        var error = await Assert.ThrowsAsync<IOException>(() => ConnectAsync(connection));
+
+        Assert.Equal("unable to connect to any address", error.Message);
+    }
+
+    [Fact]
+    public async Task The_authority_s_pin_matches_through_the_chain()
+    {
+        using var connection = new OstrelConnection("127.0.0.1", server.Port, true, [new byte[32], authority.AuthorityPin], Options());
+
+        await ConnectAsync(connection);
+
+        Assert.Equal(OstrelConnection.State.CONNECTED, connection.CurrentState);
+    }
+
+    [Fact]
+    public async Task A_TLS_handshake_that_hangs_is_abandoned_after_20_s_and_the_next_address_is_tried()
+    {
+        server.Script(ServerScripts.Hold);
+        using var connection = new OstrelConnection("127.0.0.1", server.Port, true, null, Options(resolver: _ => Task.FromResult(TwoLoopbacks)));
+
+        var connecting = ConnectAsync(connection);
+        await time.AdvanceWhenArmedAsync(TimeSpan.FromMilliseconds(OstrelConnection.SSL_TIMEOUT));
+        await connecting;
+
+        Assert.Equal(OstrelConnection.State.CONNECTED, connection.CurrentState);
+        Assert.Equal(2, server.AcceptedConnections);
+    }
+
+    [Fact]
+    public async Task With_both_addresses_refusing_the_attempt_fails()
+    {
+        await using var closed = new OstrelServer().Start();
+        var port = closed.Port;
+        await closed.DisposeAsync();
+        using var connection = new OstrelConnection("qolt.test", port, false, null, Options(resolver: _ => Task.FromResult(TwoLoopbacks)));
+
+        var error = await Assert.ThrowsAsync<IOException>(() => ConnectAsync(connection));
+
+        Assert.Equal("unable to connect to any address", error.Message);
+    }
+
+    [Fact]
+    public async Task A_name_lookup_over_10_s_ends_the_attempt_and_its_late_answer_changes_nothing()
+    {
+        var lookup = new TaskCompletionSource<IPAddress[]>();
+        using var connection = new OstrelConnection("qolt.test", server.Port, false, null, Options(resolver: _ => lookup.Task));
+
+        var connecting = ConnectAsync(connection);
+        await time.AdvanceWhenArmedAsync(TimeSpan.FromMilliseconds(OstrelConnection.DNS_TIMEOUT));
+        var error = await Assert.ThrowsAsync<TimeoutException>(() => connecting);
+        lookup.SetResult([IPAddress.Loopback]);
+
+        Assert.Equal("DNS timeout", error.Message);
+        Assert.Equal(OstrelConnection.State.ERROR, connection.CurrentState);
+        Assert.Equal(0, server.AcceptedConnections);
+    }
+
+    [Fact]
+    public void Pins_must_be_32_bytes_and_a_host_is_required()
+    {
+        var error = Assert.Throws<ArgumentException>(() => new OstrelConnection("h", 1, true, [new byte[31]]));
+        Assert.StartsWith("invalid certificate pin size", error.Message);
+        Assert.Equal("host", Assert.Throws<ArgumentNullException>(() => new OstrelConnection(null!, 1, false, null)).ParamName);
+    }
+
+    private static Task ConnectAsync(OstrelConnection connection)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        connection.BeginConnect(
+            r =>
+            {
+                try
+                {
+                    OstrelConnection.EndConnect(r);
+                    done.SetResult();
+                }
+                catch (Exception ex)
+                {
+                    done.SetException(ex);
+                }
+            },
+            null);
+        return done.Task.WaitAsync(TimeSpan.FromSeconds(10));
+    }
+
+    private OstrelTransportOptions Options(TestAuthority? trusted = null, Func<string, Task<IPAddress[]>>? resolver = null) => new()
+    {
+        TimeProvider = time,
+        ChainPolicy = (trusted ?? authority).TrustPolicy(),
+        Resolver = resolver ?? OstrelTransportOptions.Default.Resolver,
+    };
+}

@@ -1,0 +1,64 @@
+using System.Net.Sockets;
+using System.Text;
+using LocalServer;
+
+namespace Game.Tests.Net.Session;
+
+public sealed class SessionServerHandshakeTests : IAsyncLifetime
+{
+    private readonly OstrelServer server = new OstrelServer(path: "/game").Start();
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    [Fact]
+    public async Task A_valid_upgrade_gets_101_with_a_lower_case_session_id_and_the_same_id_resumes()
+    {
+        var first = await ExchangeAsync("GET /game HTTP/1.1\r\nhost: 127.0.0.1\r\nconnection: upgrade\r\nupgrade: ostrel\r\n\r\n");
+        var id = first.Split("\r\n").Single(l => l.StartsWith("ostrel-session: ", StringComparison.Ordinal))["ostrel-session: ".Length..];
+        var resumed = await ExchangeAsync($"GET /game HTTP/1.1\r\nHost: h\r\nConnection: Upgrade\r\nUpgrade: OSTREL\r\nostrel-session: {id}\r\nostrel-last-seq-received: 0\r\n\r\n");
+
+        Assert.StartsWith("HTTP/1.1 101 Switching Protocols\r\nconnection: upgrade\r\nupgrade: ostrel\r\n", first, StringComparison.Ordinal);
+        Assert.Equal(id.ToLowerInvariant(), id);
+        Assert.Contains($"ostrel-session: {id}\r\n", resumed, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("GET /other HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: ostrel\r\n\r\n")]
+    [InlineData("POST /game HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: ostrel\r\n\r\n")]
+    [InlineData("GET /game HTTP/1.1\r\nhost: h\r\nconnection: keep-alive\r\nupgrade: ostrel\r\n\r\n")]
+    [InlineData("GET /game HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: websocket\r\n\r\n")]
+    [InlineData("GET /game HTTP/1.1\r\nconnection: upgrade\r\nupgrade: ostrel\r\n\r\n")]
+    [InlineData("GET /game HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: ostrel\r\nostrel-session: unknown\r\nostrel-last-seq-received: 0\r\n\r\n")]
+    [InlineData("GET /game HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: ostrel\r\nno colon\r\n\r\n")]
+    public async Task Anything_but_a_valid_upgrade_or_a_known_session_is_refused_with_400(string request)
+    {
+        var answer = await ExchangeAsync(request);
+
+        Assert.Equal("HTTP/1.1 400 Bad Request\r\n\r\n", answer);
+    }
+
+    private async Task<string> ExchangeAsync(string request)
+    {
+        using var tcp = new TcpClient();
+        await tcp.ConnectAsync("127.0.0.1", server.Port);
+        var stream = tcp.GetStream();
+        await stream.WriteAsync(Encoding.UTF8.GetBytes(request));
+        var buffer = new byte[4096];
+        var text = new StringBuilder();
+        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (!text.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            var count = await stream.ReadAsync(buffer, guard.Token);
+            if (count == 0)
+            {
+                break;
+            }
+
+            text.Append(Encoding.UTF8.GetString(buffer, 0, count));
+        }
+
+        return text.ToString();
+    }
+}
