@@ -132,7 +132,13 @@ public sealed class ModalDialogs
 
     private SceneObject Build(int id, string? title, string message, IReadOnlyList<string> buttons)
     {
-        canvas ??= UiFactory.CreateCanvas("Dialogs", SortingOrder);
+        if (canvas is null || !canvas.SceneObject.IsAlive)
+        {
+            // Dialogs belong to the application, not to a scene: their canvas stays across scene loads.
+            canvas = UiFactory.CreateCanvas("Dialogs", SortingOrder);
+            Runtime.Scenes.KeepAcrossScenes(canvas.SceneObject);
+            open.RemoveAll(o => !o.Root.IsAlive);
+        }
 
         // The blocker covers the whole screen: the UI's hit test takes the topmost graphic, so clicks stop here.
         var blocker = UiFactory.Create<Image>("Dialog " + id, canvas);

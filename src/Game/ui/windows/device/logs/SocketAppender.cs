@@ -102,7 +102,7 @@ public sealed class SocketAppender : IDisposable
             timeout.CancelAfter(ConnectTimeout);
             var addresses = IPAddress.TryParse(host, out var address)
                 ? [address]
-                : await Dns.GetHostAddressesAsync(host, timeout.Token).ConfigureAwait(false);
+                : await Dns.GetHostAddressesAsync(host, timeout.Token);
             if (addresses.Length == 0)
             {
                 throw new SocketException((int)SocketError.HostNotFound);
@@ -111,7 +111,7 @@ public sealed class SocketAppender : IDisposable
             var made = new TcpClient(addresses[0].AddressFamily) { NoDelay = true };
             try
             {
-                await made.ConnectAsync(addresses, port, timeout.Token).ConfigureAwait(false);
+                await made.ConnectAsync(addresses, port, timeout.Token);
             }
             catch
             {
