@@ -6,7 +6,7 @@ using Grast.Utils;
 
 namespace Game.Tests.Core.Context;
 
-// Starting the common systems installs the timer library's shared manager and converters.
+// Starting the common systems installs the timer library's shared converters.
 [Collection(Game.Tests.Core.ProcessWideStateCollection.Name)]
 public class CommonContextTests
 {
@@ -91,8 +91,6 @@ public class CommonContextTests
     [Fact]
     public void TheCommonSystemsStartAndTickThroughTheHandler()
     {
-        // The time service makes its timer object and reads the physics step of the running engine.
-        using var host = new Engine.Testing.TestHost();
         var locator = new ObjectLocator();
         var handler = new SystemLifecycleHandler();
         var common = new CommonContext(locator);
@@ -106,6 +104,5 @@ public class CommonContextTests
         Assert.All(handler.Systems, s => Assert.Equal(Grast.Systems.System.SystemState.Working, ((Grast.Systems.System)s).State));
         Assert.IsType<AddressableDebugSystem>(handler.Systems[^1]);
         Assert.IsType<DebugCommandSystem>(handler.Systems[^2]);
-        common.Get<TimeSystem>()!.TimerObject!.GetComponent<PXM.Timer.TimerManager>()!.Unregister();
     }
 }

@@ -61,7 +61,13 @@ public class NotchSystem : System
 
     protected override void OnUpdateImpl()
     {
-        var screen = ScreenInfo.Of(EngineRuntime.Require());
+        if (EngineRuntime.Current is not { } runtime)
+        {
+            // Outside any engine (a bare systems check) there is no screen to follow.
+            return;
+        }
+
+        var screen = ScreenInfo.Of(runtime);
         if (isSafeArenaOverriden)
         {
             if (Vector2.DistanceSquared(new Vector2(screen.Width, screen.Height), lastScreenSize) > 1e-10f)

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Timing;
@@ -26,6 +28,7 @@ public class TimeSystem : System
 
     private readonly CancellationTokenSource secondToken = new();
     private float fixedDeltaTime;
+    private bool hasEngine;
 
     /// <summary>The physics step found at init, in seconds.</summary>
     public float BaseFixedDeltaTime => fixedDeltaTime;
@@ -35,13 +38,21 @@ public class TimeSystem : System
 
     protected override Task InitImpl()
     {
-        fixedDeltaTime = Time.FixedDeltaTime;
-        TimerObject = new SceneObject("timer");
-        TimerObject.AddComponent<TimerManager>();
         var translationSource = new TranslationSource();
         TimerEntry.RegisterTimeToTextConverter(new DefaultTimeToTextConverter(translationSource, useTwoDigits: true));
         NoSecondsTimer.RegisterTimeToTextConverter(new NoSecondsDisplayTimeToTextConverter(translationSource));
         OneDigitTimerFormat.SetupConverter(new DefaultTimeToTextConverter(translationSource, useTwoDigits: false));
+        if (EngineRuntime.Current is null)
+        {
+            // Only a context run outside any engine (a bare systems check) gets here: the texts work, nothing ticks.
+            Log.EngineLog.Warn("TimeSystem.InitImpl: no engine runtime is running; there is no timer object and no SecondPassed.");
+            return Task.CompletedTask;
+        }
+
+        hasEngine = true;
+        fixedDeltaTime = Time.FixedDeltaTime;
+        TimerObject = new SceneObject("timer");
+        TimerObject.AddComponent<TimerManager>();
 
         // Started here on the main thread rather than on a worker: the frame waits belong to the main thread's loop.
         TickLoop().Forget();
@@ -50,6 +61,11 @@ public class TimeSystem : System
 
     protected override void OnUpdateImpl()
     {
+        if (!hasEngine)
+        {
+            return;
+        }
+
         var scale = Time.TimeScale;
         Time.FixedDeltaTime = fixedDeltaTime * (scale >= MinTimeScale ? scale : MinTimeScale);
     }
