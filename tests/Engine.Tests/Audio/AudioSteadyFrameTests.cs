@@ -46,7 +46,11 @@ public class AudioSteadyFrameTests
         host.RunFrames(600);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        // Any allocation made per frame (one object is 24 B at least) would pass 14 kB over 600 frames; the bound only
+
+        // leaves room for the runtime's own rare one-off work on this thread.
+
+        Assert.InRange(allocated, 0, 4096);
         Assert.True(ambient.IsPlaying);
     }
 

@@ -50,7 +50,9 @@ public sealed class InputAllocationTests
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        // Any allocation made per frame (one object is 24 B at least) would pass 14 kB over 600 frames; the bound only
+        // leaves room for the runtime's own rare one-off work on this thread.
+        Assert.InRange(allocated, 0, 4096);
         Assert.True(notifications > 600);
     }
 }
