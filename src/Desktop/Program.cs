@@ -85,6 +85,9 @@ public static class Program
             }
         };
 
+        // Sound is optional: without a device the mix goes to the null device and the game runs on silently.
+        using var audio = RaylibAudioDevice.Attach(host.Runtime);
+
         using (EngineRuntime.Enter(host.Runtime))
         {
             if (options.TestPattern)

@@ -38,6 +38,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private bool disposed;
     private bool warnedClips;
     private bool warnedIndices;
+    private bool cursorLocked;
     private int targetFrameRate;
     private long frame;
     private int drawHeight;
@@ -124,6 +125,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         EnsureStarted();
         frame++;
+        ApplyCursorLock();
         input.ResetPerFrame();
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
@@ -294,6 +296,17 @@ public sealed unsafe class RaylibBackend : IBackend
         else
         {
             RL.EnableCursor();
+        }
+    }
+
+    /// <summary>Locks or frees the cursor when the running engine's input asks for a change (<c>Cursor.LockState</c>).</summary>
+    private void ApplyCursorLock()
+    {
+        var wanted = EngineRuntime.Current?.TryGetService<InputSystem>()?.CursorLockState == CursorLockMode.Locked;
+        if (wanted != cursorLocked)
+        {
+            cursorLocked = wanted;
+            SetCursorLocked(wanted);
         }
     }
 

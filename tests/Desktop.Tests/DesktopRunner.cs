@@ -46,7 +46,7 @@ public static class DesktopRunner
     /// current one, else Xvfb); without, it runs directly with DISPLAY and WAYLAND_DISPLAY removed. When the arguments
     /// name a screenshot, the file is decoded into the result.
     /// </summary>
-    public static async Task<DesktopRun> RunAsync(IReadOnlyList<string> args, bool withDisplay = true, TimeSpan? timeout = null)
+    public static async Task<DesktopRun> RunAsync(IReadOnlyList<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         if (withDisplay && Unavailable is not null)
         {
@@ -81,6 +81,11 @@ public static class DesktopRunner
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         start.ArgumentList.Add(ProgramPath);

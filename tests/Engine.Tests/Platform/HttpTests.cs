@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Engine.Platform;
+using Engine.Testing;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Engine.Tests.Platform;

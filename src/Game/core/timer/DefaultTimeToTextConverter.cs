@@ -63,12 +63,7 @@ public class DefaultTimeToTextConverter : ITimeToTextConverter
         var (i, a, _, b) = TimeTextPeriods.Split(PERIODS_IN_ORDER, time);
         if (!useTwoDigits)
         {
-            // Only exactly one second reaches the first branch.
-            if (time <= 1)
-            {
-                return "0" + translationSource.Minute;
-            }
-
+            // From one second (exactly one included) up to a minute, the time rounds up to one minute.
             if (time < MINUTE)
             {
                 return "1" + translationSource.Minute;

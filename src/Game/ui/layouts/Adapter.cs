@@ -9,9 +9,13 @@ namespace PXM.Layouts;
 /// list after it changed the order or the set of its items; the list may be reused by the adapter, so listeners copy
 /// what they keep. Main thread.
 /// </summary>
+#pragma warning disable IDE1006 // the layout library's own name, which its users know it by
 public interface Adapter
+#pragma warning restore IDE1006
 {
+#pragma warning disable IDE1006 // the layout library's own name, which its users know it by
     event Action<List<int>> reordered;
+#pragma warning restore IDE1006
 
     int Count { get; }
 

@@ -14,7 +14,9 @@ public class DynamicLayoutItem : ScriptComponent
     private bool hasLastSize;
 
     /// <summary>Raised with this item.</summary>
+#pragma warning disable IDE1006 // the layout library's own name, which its users know it by
     public event Action<DynamicLayoutItem> changed = static _ => { };
+#pragma warning restore IDE1006
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

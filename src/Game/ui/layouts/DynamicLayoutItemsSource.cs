@@ -7,7 +7,9 @@ namespace PXM.Layouts;
 /// What a placement generator reads, and where layouts take their elements: the number of positions, their element sizes, their elements and their named values. Implemented
 /// by a layout's element cache and by the inner source of the engine-layout wrappers. Main thread.
 /// </summary>
+#pragma warning disable IDE1006 // the layout library's own name, which its users know it by
 public interface DynamicLayoutItemsSource
+#pragma warning restore IDE1006
 {
     int Count { get; }
 

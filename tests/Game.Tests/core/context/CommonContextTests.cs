@@ -6,6 +6,8 @@ using Grast.Utils;
 
 namespace Game.Tests.Core.Context;
 
+// Starting the common systems installs the timer library's shared converters.
+[Collection(Game.Tests.Core.ProcessWideStateCollection.Name)]
 public class CommonContextTests
 {
     private static readonly (Type Key, Type Instance)[] Table =

@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Engine.Testing;
 using Google.Protobuf;
 using Grast.Systems;
 using PXM.Base;

@@ -25,7 +25,9 @@ public class FanLayout : DynamicLayout
     private CancellationTokenSource? animationCancellationTokenSource;
 
     /// <summary>Raised with the new <see cref="SelectedNumber"/>.</summary>
+#pragma warning disable IDE1006 // the layout library's own name, which its users know it by
     public event Action<int> selectedChanged = static _ => { };
+#pragma warning restore IDE1006
 
     /// <summary>The item position of the selected element; changed only by the fan's own steps.</summary>
     public int SelectedNumber { get; private set; }

@@ -2,14 +2,22 @@ using Engine.Scenes;
 
 namespace Grast.Views;
 
-/// <summary>A component that points at another, so a view field can hold an optional widget. Main thread.</summary>
+#pragma warning disable IDE1006 // Fields set in the scene keep the names the scene data uses.
+
+/// <summary>
+/// Holds one component of a view template so that other views can reach it through a field of a fixed type: the
+/// owner reads <see cref="View"/> and hands it what it shows. When <see cref="view"/> is left empty in the scene, the
+/// first <typeparamref name="T"/> on this object or its children (inactive ones included, since a view may be hidden
+/// until shown) is taken on the first read and kept. Main thread.
+/// </summary>
 public class ViewWrapper<T> : ScriptComponent
     where T : Component
 {
-#pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
+    /// <summary>The wrapped component, set in the scene, or empty to be found among the children.</summary>
     public T? view;
-#pragma warning restore IDE1006
 
-    /// <summary>The wrapped component: the one set, else the first of its type on the object or its children.</summary>
-    public T? View => view ??= GetComponent<T>() ?? GetComponentInChildren<T>(includeInactive: true);
+    /// <summary>The wrapped component; none when the field is empty and no <typeparamref name="T"/> lies on the object or below it.</summary>
+    public T? View => view ??= SceneObject.GetComponentInChildren<T>(includeInactive: true);
 }
+
+#pragma warning restore IDE1006

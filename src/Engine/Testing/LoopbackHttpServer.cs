@@ -1,0 +1,78 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Engine.Testing;
+
+/// <summary>An HttpListener on 127.0.0.1 at a free port that answers with a handler and records request bodies.</summary>
+public sealed class LoopbackHttpServer : IDisposable
+{
+    private readonly HttpListener listener = new();
+    private readonly Func<HttpListenerContext, Task> handler;
+    private readonly List<string> bodies = [];
+
+    public LoopbackHttpServer(Func<HttpListenerContext, Task> handler)
+    {
+        this.handler = handler;
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        listener.Start();
+        _ = Task.Run(LoopAsync);
+    }
+
+    public int Port { get; }
+
+    public string Url => $"http://127.0.0.1:{Port}/";
+
+    public IReadOnlyList<string> Bodies
+    {
+        get
+        {
+            lock (bodies)
+            {
+                return [.. bodies];
+            }
+        }
+    }
+
+    public static async Task Reply(HttpListenerContext context, int status, string text)
+    {
+        context.Response.StatusCode = status;
+        var bytes = Encoding.UTF8.GetBytes(text);
+        context.Response.ContentLength64 = bytes.Length;
+        await context.Response.OutputStream.WriteAsync(bytes);
+        context.Response.Close();
+    }
+
+    public void Dispose() => listener.Close();
+
+    private async Task LoopAsync()
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+
+            using (var reader = new StreamReader(context.Request.InputStream))
+            {
+                var body = await reader.ReadToEndAsync();
+                lock (bodies)
+                {
+                    bodies.Add(body);
+                }
+            }
+
+            _ = Task.Run(() => handler(context));
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Engine.Audio;
+using Engine.Testing;
+using Grast;
+using Grast.App.StandIn;
+using Grast.Systems;
+using Project.Settings;
+using PXM.DependencyInjection;
+
+namespace Game.Tests.Ui.Windows.Device;
+
+/// <summary>A test host with the audio stand-ins registered and an initialised audio service over fake mute flags.</summary>
+internal sealed class AudioFixture : IDisposable
+{
+    public AudioFixture(bool audioMuted = false, bool musicMuted = false, bool initialise = true)
+    {
+        Host = new TestHost();
+        Settings = AudioStandIns.Register(Host.Runtime.Assets, new AudioStandInSettings());
+        Mutes = new FakeSettings { AudioMuted = audioMuted, MusicMuted = musicMuted };
+        Locator.Add(Settings);
+        Locator.Add<ISettingsSystem>(Mutes);
+        Locator.Add<IAudioSystem>(Audio);
+        DependencyFiller.Fill(new ObjectLocatorDependencyContainer(Locator), Audio);
+
+        // The lifecycle handler ticks systems each frame; here the test does.
+        Host.Runtime.Loop.Register(Engine.Tasks.FramePhase.Update, Audio.OnUpdate, name: "Test.TickAudio");
+        if (initialise)
+        {
+            Initialise();
+        }
+    }
+
+    public TestHost Host { get; }
+
+    public ObjectLocator Locator { get; } = new();
+
+    public GameAudioSettings Settings { get; }
+
+    public FakeSettings Mutes { get; }
+
+    public AudioSystem Audio { get; } = new();
+
+    public AudioMixer Mixer => Audio.Mixer!;
+
+    public void Initialise()
+    {
+        var init = Audio.Init();
+        Host.RunUntil(() => init.IsCompleted);
+        init.GetAwaiter().GetResult();
+    }
+
+    public float Level(string parameter)
+    {
+        Assert.True(Mixer.GetFloat(parameter, out var db), parameter);
+        return db;
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    internal sealed class FakeSettings : ISettingsSystem
+    {
+        public bool AudioMuted { get; set; }
+
+        public bool MusicMuted { get; set; }
+
+        public bool GetIsAudioMuted() => AudioMuted;
+
+        public bool GetIsMusicMuted() => MusicMuted;
+    }
+}
