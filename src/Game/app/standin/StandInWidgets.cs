@@ -23,6 +23,9 @@ public static class StandInWidgets
 
     public const string Disabled = "Disabled";
 
+    /// <summary>How bright a pressed button is against its normal look.</summary>
+    public const float PressedBrightness = 0.6f;
+
     /// <summary>A root object whose rectangle fills its parent (a window root or a canvas).</summary>
     public static SceneObject FullScreenRoot(string name)
     {
@@ -71,7 +74,7 @@ public static class StandInWidgets
 
     /// <summary>
     /// A game button: an image in <paramref name="color"/> with a centred caption, and a switch that shows the pressed
-    /// look at 60 % brightness and the disabled one in grey.
+    /// look at <see cref="PressedBrightness"/> and the disabled one in grey.
     /// </summary>
     public static GrastButton Button(SceneObject parent, string name, Vector2 offset, Vector2 size, Color color, string caption)
     {
@@ -86,7 +89,7 @@ public static class StandInWidgets
         data.TargetLibrary.Targets["image"] = image.SceneObject;
         var tint = new GraphicColorParameter { TargetName = "image" };
         tint.Values["0"] = new ValueFromRepository<Color> { Value = color };
-        tint.Values["1"] = new ValueFromRepository<Color> { Value = new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f, color.A) };
+        tint.Values["1"] = new ValueFromRepository<Color> { Value = new Color(color.R * PressedBrightness, color.G * PressedBrightness, color.B * PressedBrightness, color.A) };
         tint.Values["2"] = new ValueFromRepository<Color> { Value = new Color(0.45f, 0.45f, 0.45f, color.A) };
         tint.Fallback.Value = color;
         data.ParameterLibrary.GraphicColors.Add(tint);
