@@ -1,6 +1,7 @@
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI.Widgets;
+using Grast.Code.Signals;
 using Grast.Systems;
 using Grast.UI;
 using PXM.Base;
@@ -35,7 +36,7 @@ public class GrastBindingGenerator
     protected AddressableDebugSystem? AddressableDebug => addressableDebugSystem;
 
     /// <summary>Registers <paramref name="binding"/> with the view and returns it.</summary>
-    public T RegisterBinding<T>(T binding)
+    public virtual T RegisterBinding<T>(T binding)
         where T : ISwitchable
     {
         element.RegisterBinding(binding);
@@ -103,6 +104,16 @@ public class GrastBindingGenerator
     public ActionBinding Action(EngineEvent engineEvent, Action? action) => RegisterBinding(new ActionBinding(engineEvent, action));
 
     public ActionBinding<T> Action<T>(EngineEvent<T> engineEvent, Action<T>? action) => RegisterBinding(new ActionBinding<T>(engineEvent, action));
+
+    public SignalBinding Signal(Signal signal, Action? action) => RegisterBinding(new SignalBinding(signal, action));
+
+    public SignalBinding<T> Signal<T>(Signal<T> signal, Action<T>? action) => RegisterBinding(new SignalBinding<T>(signal, action));
+
+    public SignalBinding<T, U> Signal<T, U>(Signal<T, U> signal, Action<T, U>? action) => RegisterBinding(new SignalBinding<T, U>(signal, action));
+
+    public SignalBinding<T, U, V> Signal<T, U, V>(Signal<T, U, V> signal, Action<T, U, V>? action) => RegisterBinding(new SignalBinding<T, U, V>(signal, action));
+
+    public SignalBinding<T, U, V, W> Signal<T, U, V, W>(Signal<T, U, V, W> signal, Action<T, U, V, W>? action) => RegisterBinding(new SignalBinding<T, U, V, W>(signal, action));
 
     public DynamicLayoutBinding Layout(DynamicLayout layout, Func<Adapter> createAdapter) => RegisterBinding(new DynamicLayoutBinding(layout, createAdapter));
 
