@@ -71,7 +71,6 @@ public class GrastButton : ScriptComponent, IPointerDownHandler, IPointerUpHandl
         get => click;
         set => click = value ?? new EngineEvent();
     }
-#pragma warning restore IDE1006
 
     /// <summary>Whether the pointer is over the button.</summary>
     public bool isPointerInside { get; private set; }
@@ -81,6 +80,7 @@ public class GrastButton : ScriptComponent, IPointerDownHandler, IPointerUpHandl
 
     /// <summary>Whether the last press selected the button (the engine keeps no selection of its own).</summary>
     public bool hasSelection { get; private set; }
+#pragma warning restore IDE1006
 
     /// <summary>The look the button should show now.</summary>
     public ItemState CurrentItemState =>
