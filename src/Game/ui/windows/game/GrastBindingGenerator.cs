@@ -69,9 +69,13 @@ public class GrastBindingGenerator
 
     public ActivatableGrastButtonBinding ActivatableGrastButton(GrastButton button, IObservableValue<bool>? interactable) => RegisterBinding(new ActivatableGrastButtonBinding(button, interactable));
 
-    public AddressableImageBinding AddressableImage(Image image, IObservableValue<ISpriteSource?>? source) => RegisterBinding(new AddressableImageBinding(image, source));
+    /// <summary>The image shows the sprite loaded from the source; where the addressable debug tools run, in the binding's debug form.</summary>
+    public AddressableImageBinding AddressableImage(Image image, IObservableValue<ISpriteSource?>? source) =>
+        RegisterBinding(addressableDebugSystem is null ? new AddressableImageBinding(image, source) : new DebugAddressableImageBinding(image, source) { debug = addressableDebugSystem });
 
-    public AddressableImageBinding AddressableImage(Image image, ISpriteSource? source) => RegisterBinding(new AddressableImageBinding(image, source));
+    /// <inheritdoc cref="AddressableImage(Image, IObservableValue{ISpriteSource?}?)"/>
+    public AddressableImageBinding AddressableImage(Image image, ISpriteSource? source) =>
+        RegisterBinding(addressableDebugSystem is null ? new AddressableImageBinding(image, source) : new DebugAddressableImageBinding(image, source) { debug = addressableDebugSystem });
 
     public SetupableBinding<T> Setupable<T>(ISetupable<T> target, IObservableValue<T>? value) => RegisterBinding(new SetupableBinding<T>(target, value));
 

@@ -107,8 +107,10 @@ public sealed class ElementViewTests : IDisposable
         protected override void CreateBindings()
         {
             base.CreateBindings();
-            Make?.Invoke(new CountingGenerator(this, Made));
+            Make?.Invoke(Bind);
         }
+
+        protected override GrastBindingGenerator CreateBindingGenerator() => new CountingGenerator(this, Made, AddressableDebugSystem);
     }
 
     public sealed class LendableView : PlainView, IBorrowableView
@@ -116,7 +118,7 @@ public sealed class ElementViewTests : IDisposable
         public new LendableViewModel Model => (LendableViewModel)viewModel;
     }
 
-    private sealed class CountingGenerator(PXM.Veskin.UI.ViewElement view, List<PXM.Base.ISwitchable> made) : GrastBindingGenerator(view, null)
+    private sealed class CountingGenerator(PXM.Veskin.UI.ViewElement view, List<PXM.Base.ISwitchable> made, Grast.Systems.AddressableDebugSystem? tools) : GrastBindingGenerator(view, tools)
     {
         public override T RegisterBinding<T>(T binding)
         {
