@@ -16,7 +16,7 @@ namespace Engine.UI.Widgets;
 /// Render phase adds them to the draw list as glyph placements, one command per run of one size. It asks its layout
 /// for its unwrapped width and for its height wrapped at the width it was given. Main thread.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement
+public sealed partial class Text : Graphic, ILayoutElement
 {
     // Layout scratch and caches are per instance: a clone lays out its own.
     [NotCloned]
@@ -183,6 +183,7 @@ public sealed class Text : Graphic, ILayoutElement
         }
 
         layout.Layout(value, Settings(drawnFont, RectTransform.Rect), info);
+        ApplyCharacterTints();
         var m = RectTransform.LocalToWorldMatrix;
         pixelScale = RectTransform.LossyScale.Y;
         foreach (var g in info.GlyphList)
