@@ -13,6 +13,9 @@ public class WindowsShotTests
         var run = await DesktopRunner.ScreenshotAsync(60, "--screen", "windows");
 
         Assert.True(run.ExitCode == 0, run.Describe());
+
+        // A glyph the font atlas could not pack draws as "?"; the pop-up's large title once lost two of its letters.
+        Assert.DoesNotContain("Failed to package character", run.Stderr + run.Stdout);
         var shot = run.Screenshot!;
 
         // The pop-up's panel is centred on the 1280 x 720 screen; its buttons sit 120 px left and right of its
