@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.UI;
+using Grast.Views.Examples;
 using PXM.Layouts.Examples;
 
 namespace Desktop;
@@ -14,6 +15,9 @@ public static class TestScreens
     {
         // A recycling list of 1,000 rows and a fan of five cards.
         ["layouts"] = _ => LayoutShowcase.Build(UiFactory.CreateCanvas("Layouts")),
+
+        // A main window on the default layer and the plain pop-up over it, its confirm button held pressed.
+        ["windows"] = WindowsShowcase.Build,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// One font rasterised at one size with exactly the codepoints drawn so far. A codepoint not yet in the atlas is
+/// One font rasterised at one size with printable ASCII and the other codepoints drawn so far. A codepoint not yet in the atlas is
 /// noted when a frame asks for it; the atlas is then rebuilt at most once a frame, and until it is, the glyph draws as
 /// "?". Main thread only (it owns a GPU texture).
 /// </summary>
@@ -18,7 +18,10 @@ internal sealed unsafe class FontAtlas : IDisposable
     private static readonly ILog AtlasLog = Log.For("RaylibBackend");
 
     private readonly HashSet<int> loaded = [];
-    private readonly HashSet<int> wanted = [Placeholder];
+    // Every atlas holds printable ASCII from the start. Raylib sizes the atlas from a guess that fails to pack a
+    // handful of large glyphs (they come back without ink and would draw as "?"), and with the common set in place
+    // only other characters ever cause a rebuild.
+    private readonly HashSet<int> wanted = [.. Enumerable.Range('!', '~' - '!' + 1), Placeholder];
     private readonly Dictionary<int, int> indexByCodepoint = [];
     private Font font;
     private long builtInFrame = -1;

@@ -21,7 +21,7 @@ namespace Engine.UI;
 /// </para>
 /// Make one with <c>new SceneObject(name, new RectTransform(), parent)</c> or <see cref="UiFactory"/>.
 /// </summary>
-public sealed class RectTransform : Transform
+public sealed class RectTransform : Transform, IOnCloned
 {
     private static readonly ILog Logger = Log.For("UI");
 
@@ -187,6 +187,12 @@ public sealed class RectTransform : Transform
         sizeDelta[axis] = size;
         Recalculate(fromLayout: true);
     }
+
+    /// <summary>
+    /// A clone's position is worked out again once its fields are copied: while the tree was being built, adding a
+    /// later sibling made this rectangle recompute its place from the not yet copied (default) anchors and position.
+    /// </summary>
+    void IOnCloned.OnCloned(CloneContext context) => Recalculate(fromLayout: false);
 
     internal override void RunActivate()
     {

@@ -17,7 +17,7 @@ namespace Engine.UI.Widgets;
 /// for its unwrapped width and for its height wrapped at the width it was given. A derived text adjusts the laid-out
 /// characters in <see cref="OnTextLaidOut"/>, by source position, before they are placed on screen. Main thread.
 /// </summary>
-public class Text : Graphic, ILayoutElement
+public partial class Text : Graphic, ILayoutElement
 {
     // Layout scratch and caches are per instance: a clone lays out its own.
     [NotCloned]
@@ -184,6 +184,7 @@ public class Text : Graphic, ILayoutElement
         }
 
         layout.Layout(value, Settings(drawnFont, RectTransform.Rect), info);
+        ApplyCharacterTints();
         OnTextLaidOut(info);
         var m = RectTransform.LocalToWorldMatrix;
         pixelScale = RectTransform.LossyScale.Y;

@@ -1,0 +1,106 @@
+using Engine.Scenes;
+using Engine.Testing;
+using Grast;
+using Grast.Model;
+using Grast.ViewModels;
+using Grast.Views;
+using PXM.DependencyInjection;
+
+namespace Game.Tests.Ui.Windows.Connector;
+
+public sealed class ProgressTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(5f, 2f, 10f, 0.375f, "5/10")]
+    [InlineData(3f, 0f, 10f, 0.3f, "3/10")]
+    [InlineData(2.5f, 0f, 10f, 0.25f, "2.5/10")]
+    [InlineData(4f, 4f, 4f, 0f, "4/4")]
+    [InlineData(15f, 0f, 10f, 1.5f, "15/10")]
+    public void TheTextLeavesTheMinimumOutWhileTheFractionSubtractsIt(float value, float min, float max, float progress, string text)
+    {
+        var model = new ProgressModel(value, min, max);
+        var viewModel = new ProgressViewModel(new WindowContext(new GameContext(new ObjectLocator())), model);
+
+        Assert.Equal(progress, model.Progress, 4);
+        Assert.Equal(progress, viewModel.Progress.Value, 4);
+        Assert.Equal(text, viewModel.Text.Value);
+    }
+
+    [Fact]
+    public void TheFirstSetupJumpsAndALaterOneFillsOverTheDuration()
+    {
+        var bar = new SceneObject("Bar").AddComponent<RecordingBar>();
+        bar.animated = true;
+        host.RunFrame();
+
+        bar.Setup(0.5f);
+        Assert.Equal([0.5f], bar.Shown);
+
+        bar.Setup(0.52f);
+        Assert.Equal(0.52f, bar.Value);
+        Assert.False(bar.IsDuringAnimation);
+
+        bar.Setup(1f);
+        host.RunFor(1.5);
+        Assert.True(bar.IsDuringAnimation);
+        Assert.InRange(bar.Value, 0.6f, 0.99f);
+
+        // A new set-up starts again from the value reached so far.
+        var reached = bar.Value;
+        bar.Setup(0f);
+        host.RunFrame();
+        Assert.InRange(bar.Value, 0f, reached);
+
+        bar.Enabled = false;
+        Assert.Equal(0f, bar.Value);
+        Assert.False(bar.IsDuringAnimation);
+    }
+
+    [Theory]
+    [InlineData(false, 5, 0.5f, new[] { 1f, 1f, 0.5f, 0f, 0f })]
+    [InlineData(true, 5, 0.5f, new[] { 0f, 0f, 1f, 0f, 0f })]
+    [InlineData(true, 2, 0.5f, new[] { 1f, 0f })]
+    [InlineData(true, 1, 0.9f, new[] { 1f })]
+    public void StepBarsSpreadTheValue(bool single, int count, float value, float[] expected)
+    {
+        var template = new SceneObject("Step").AddComponent<RecordingBar>();
+        var steps = new SceneObject("Steps").AddComponent<StepProgressBar>();
+        steps.elementPrefab = template;
+        steps.elementCount = count;
+        steps.singleElementMode = single;
+        host.RunFrame();
+
+        steps.Setup(value);
+
+        Assert.Equal(expected, steps.Elements.Select(e => MathF.Round(e.Value, 4)).ToArray());
+        steps.ElementsCount = 1;
+        Assert.Single(steps.Elements, e => e.SceneObject.ActiveSelf);
+        Assert.Equal(count, steps.Elements.Count);
+    }
+
+    [Theory]
+    [InlineData(0f, "none")]
+    [InlineData(0.3f, "A")]
+    [InlineData(0.5f, "A")]
+    [InlineData(0.6f, "B")]
+    public void AThresholdIsReachedOnlyAboveItsMinimum(float value, string state)
+    {
+        var bar = new SceneObject("Bar").AddComponent<StateSwitchProgressBar>();
+        bar.defaultState = "none";
+        bar.thresholds.Add(new StateSwitchProgressBar.Threshold { minimumValue = 0f, state = "A" });
+        bar.thresholds.Add(new StateSwitchProgressBar.Threshold { minimumValue = 0.5f, state = "B" });
+
+        Assert.Equal(state, bar.StateFor(value));
+    }
+
+    private sealed class RecordingBar : ProgressBar
+    {
+        public List<float> Shown { get; } = [];
+
+        protected override void SetValue(float value) => Shown.Add(value);
+    }
+}

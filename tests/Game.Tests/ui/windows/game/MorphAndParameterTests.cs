@@ -1,0 +1,112 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.Testing;
+using Engine.UI;
+using Engine.UI.Widgets;
+using Grast.Views;
+using PXM.ObjectMorpher;
+using PXM.StateSwitch;
+using PXM.WindowManager;
+
+namespace Game.Tests.Ui.Windows.Game;
+
+public sealed class MorphAndParameterTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly Canvas canvas = UiFactory.CreateCanvas();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void GreyReadsTrueOnlyForTheSaturationItWrites()
+    {
+        var image = UiFactory.Create<Image>("Image", canvas);
+        var parameter = Bind(new UIGrayscaleParameter(), image.SceneObject);
+
+        parameter.SetValue(true);
+        Assert.True(parameter.GetValue());
+        image.Saturation = 0.4f;
+        Assert.False(parameter.GetValue());
+        parameter.SetValue(false);
+        Assert.Equal(1f, image.Saturation);
+
+        var label = UiFactory.Create<Text>("Label", canvas);
+        var colour = Bind(new TextLabelColorParameter(), label.SceneObject);
+        colour.SetValue(Color.Red);
+        Assert.Equal(Color.Red, label.Color);
+    }
+
+    [Fact]
+    public void TheGameLibraryListsTheDefaultKindsThenItsOwn()
+    {
+        var names = new LibraryProbe().Names();
+
+        Assert.Equal(20, names.Count);
+        Assert.Equal("stateSwitches", names[15]);
+        Assert.Equal(["textLabelTexts", "grastButtonInteractable", "textLabelColors", "grayscaleParameters"], names[16..]);
+    }
+
+    [Theory]
+    [InlineData(TransitionType.Add, MorphMode.Normal)]
+    [InlineData(TransitionType.Change, MorphMode.Reverse)]
+    [InlineData(TransitionType.Back, MorphMode.Reverse)]
+    public void AnAddMorphsForwardsAndOtherTransitionsInReverse(TransitionType type, MorphMode mode) =>
+        Assert.Equal(mode, GrastMorpherTransitionAnimation.ModeFor(type));
+
+    [Fact]
+    public void ASizeMorphPastTheEndGivesTheEndSize()
+    {
+        var runner = new SizeMorphParameterDefinition.Runner();
+
+        Assert.Equal(new Vector2(300, 40), runner.Lerp(new Vector2(100, 20), new Vector2(300, 40), 1.5f));
+        Assert.NotNull(new GrastMorphDefinition().GetDefinitionForType("stateswitch"));
+        Assert.NotNull(new GrastMorphDefinition().GetDefinitionForType("size"));
+    }
+
+    [Fact]
+    public void ForwardsTheEndSwitchStartsInTheBeginStateAndSettlesInItsOwn()
+    {
+        var begin = Switch("Begin", "open");
+        var end = Switch("End", "closed");
+        var runner = new StateSwitchMorphParameterDefinition().CreateRunner();
+        runner.SetParameters(new MorphParameter { SceneObject = begin.SceneObject }, new MorphParameter { SceneObject = end.SceneObject }, MorphMode.Normal);
+
+        runner.Init();
+        Assert.Equal("open", begin.CurrentState);
+        runner.SetProgress(0.5f);
+        runner.Finish();
+
+        Assert.Equal("closed", end.CurrentState);
+        Assert.Equal("open", begin.CurrentState);
+    }
+
+    private GrastStateSwitch Switch(string name, string state)
+    {
+        var stateSwitch = UiFactory.Create<GrastStateSwitch>(name, canvas);
+        stateSwitch.RawData.AllStates.Add("open");
+        stateSwitch.RawData.AllStates.Add("closed");
+        stateSwitch.RawData.IsNewVersion = true;
+        stateSwitch.ChangeStateImmediately(state);
+        return stateSwitch;
+    }
+
+    private static T Bind<T>(T parameter, SceneObject target)
+        where T : IParameter
+    {
+        var library = new DefaultTargetLibrary();
+        library.Targets["target"] = target;
+        parameter.SetupLibrary(library);
+        typeof(T).GetProperty("TargetName")!.SetValue(parameter, "target");
+        return parameter;
+    }
+
+    private sealed class LibraryProbe : GrastParameterLibrary
+    {
+        public List<string> Names()
+        {
+            Initialize(new DefaultTargetLibrary(), null);
+            return AllParameterTypes.Select(t => t.Name).ToList();
+        }
+    }
+}
