@@ -5,17 +5,24 @@ using BenchmarkDotNet.Attributes;
 using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Testing;
+using Engine.UI;
+using Engine.UI.Widgets;
 using Engine.UI.Text;
 using PxmCommon.Kerning;
 
 namespace Benchmarks;
 
-/// <summary>Kerning a centred, two-line text of 200 characters with rich-text tags over the shipped font's pairs.</summary>
+/// <summary>
+/// Kerning a centred, two-line text of 200 characters with rich-text tags over the shipped font's pairs: as a vertex
+/// stream, and as a label rebuilt in a frame (layout, kerning, placing the glyphs).
+/// </summary>
 [MemoryDiagnoser]
 public class KerningBenchmarks
 {
     private const string Line = "<size=30>To</size> AVATAR Lyon, <b>WAVE</b> 47 Tokyo. Yellow sky, VAT 20%; ";
 
+    private TestHost host = null!;
     private KernedText kerned = null!;
     private UiVertex[] vertices = null!;
 
@@ -23,13 +30,18 @@ public class KerningBenchmarks
     public void Setup()
     {
         var text = (Line + Line + "\n" + Line)[..200];
-        kerned = new KernedText
+        host = new TestHost();
+        var rt = UiFactory.Create("Kerned", UiFactory.CreateCanvas("Canvas", 0));
+        kerned = rt.SceneObject.AddComponent<KernedText>();
+        kerned.Value = text;
+        kerned.FontSize = 40;
+        kerned.Alignment = TextAlignment.MiddleCenter;
+        kerned.pairAsset = new PairAsset
         {
-            Text = text,
-            FontSize = 40,
-            Alignment = TextAlignment.MiddleCenter,
-            pairAsset = new PairAsset { XMLFile = new TextResource("DejaVuSans.gpos", ShippedFontDumpWithoutLegacyKerning()) },
+            fontFile = FontAsset.FromFile(Path.Combine(SolutionFolder(), "assets", "fonts", "DejaVuSans.ttf")),
+            XMLFile = new TextResource("DejaVuSans.gpos", ShippedFontDumpWithoutLegacyKerning()),
         };
+        rt.SizeDelta = new Vector2(1200, 200);
         vertices = new UiVertex[text.Length * KernedText.VerticesPerCharacter];
         for (var i = 0; i < vertices.Length; i++)
         {
@@ -38,12 +50,23 @@ public class KerningBenchmarks
 
         // Builds the table and finds the tags once, as the first mesh generation of a text does.
         kerned.Kern(vertices);
+        host.RunFrame();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
     public void Kern200Characters() => kerned.Kern(vertices);
 
-    private static string ShippedFontDumpWithoutLegacyKerning()
+    [Benchmark]
+    public void RebuildKernedLabelInAFrame()
+    {
+        kerned.SetVerticesDirty();
+        host.RunFrame();
+    }
+
+    private static string SolutionFolder()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(root.FullName, "Qolt.sln")))
@@ -51,7 +74,12 @@ public class KerningBenchmarks
             root = root.Parent ?? throw new DirectoryNotFoundException("the solution folder");
         }
 
-        using var file = File.OpenRead(Path.Combine(root.FullName, "tests", "Game.Tests", "core", "text", "Fixtures", "DejaVuSans.kerning.ttx.gz"));
+        return root.FullName;
+    }
+
+    private static string ShippedFontDumpWithoutLegacyKerning()
+    {
+        using var file = File.OpenRead(Path.Combine(SolutionFolder(), "tests", "Game.Tests", "core", "text", "Fixtures", "DejaVuSans.kerning.ttx.gz"));
         using var unzipped = new GZipStream(file, CompressionMode.Decompress);
         var dump = XDocument.Load(unzipped).Root!;
 

@@ -92,6 +92,39 @@ public sealed class TextInfo
         return true;
     }
 
+    /// <summary>
+    /// Moves source character i, its pen position and the glyphs it draws, right by entry i of
+    /// <paramref name="shifts"/> (UI pixels; negative moves left), so a text component can apply adjustments the
+    /// layout leaves out, such as pair kerning, by string position. Characters past the span's end and characters
+    /// truncation hid stay where they are. Main thread, after the layout and before the glyphs are drawn.
+    /// </summary>
+    public void ShiftCharacters(ReadOnlySpan<float> shifts)
+    {
+        var count = Math.Min(shifts.Length, CharacterList.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var dx = shifts[i];
+            var c = CharacterList[i];
+            if (dx == 0 || c.Line < 0)
+            {
+                continue;
+            }
+
+            CharacterList[i] = c with { Origin = c.Origin with { X = c.Origin.X + dx } };
+            if (c.GlyphIndex < 0)
+            {
+                continue;
+            }
+
+            var end = GlyphEnd(i);
+            for (var g = c.GlyphIndex; g < end; g++)
+            {
+                var glyph = GlyphList[g];
+                GlyphList[g] = glyph with { Baseline = glyph.Baseline with { X = glyph.Baseline.X + dx } };
+            }
+        }
+    }
+
     internal void Clear()
     {
         CharacterList.Clear();

@@ -14,9 +14,10 @@ namespace Engine.UI.Widgets;
 /// <see cref="Graphic.Color"/>. Alignment, wrapping, overflow, line spacing and rich text (off for player-typed text)
 /// are the layout's. The glyphs are laid out when something changed (Layout phase) and cached in screen pixels; the
 /// Render phase adds them to the draw list as glyph placements, one command per run of one size. It asks its layout
-/// for its unwrapped width and for its height wrapped at the width it was given. Main thread.
+/// for its unwrapped width and for its height wrapped at the width it was given. A derived text adjusts the laid-out
+/// characters in <see cref="OnTextLaidOut"/>, by source position, before they are placed on screen. Main thread.
 /// </summary>
-public sealed partial class Text : Graphic, ILayoutElement
+public partial class Text : Graphic, ILayoutElement
 {
     // Layout scratch and caches are per instance: a clone lays out its own.
     [NotCloned]
@@ -184,6 +185,7 @@ public sealed partial class Text : Graphic, ILayoutElement
 
         layout.Layout(value, Settings(drawnFont, RectTransform.Rect), info);
         ApplyCharacterTints();
+        OnTextLaidOut(info);
         var m = RectTransform.LocalToWorldMatrix;
         pixelScale = RectTransform.LossyScale.Y;
         foreach (var g in info.GlyphList)
@@ -196,6 +198,16 @@ public sealed partial class Text : Graphic, ILayoutElement
         {
             runs.Add(run);
         }
+    }
+
+    /// <summary>
+    /// Called after each layout that will be drawn, with the characters and glyphs in the rect transform's local space;
+    /// a derived text moves or recolours them here (<see cref="TextInfo.ShiftCharacters"/>,
+    /// <see cref="TextInfo.SetCharacterColor"/>). It runs only when the text is rebuilt, never on a steady frame, and
+    /// not for the measuring layouts of the layout pass. Main thread, Layout or Render phase. The base does nothing.
+    /// </summary>
+    protected virtual void OnTextLaidOut(TextInfo laidOut)
+    {
     }
 
     private protected override void ClearGeometry()

@@ -7,7 +7,7 @@ namespace Engine.UI.Widgets;
 /// Per-character colour multipliers of a text label, kept across relayouts: a pressed link darkens its characters
 /// and a new layout of the label (a resize, a new font size) does not undo it. Main thread.
 /// </summary>
-public sealed partial class Text
+public partial class Text
 {
     [NotCloned]
     private readonly Dictionary<int, Color> characterTints = [];

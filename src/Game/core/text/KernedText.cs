@@ -2,19 +2,23 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI.Text;
+using TextComponent = Engine.UI.Widgets.Text;
 
 namespace PxmCommon.Kerning;
 
 /// <summary>
-/// Applies a font's pair kerning, which the engine's text layout leaves out, to a laid-out text: each character's quad
-/// is shifted horizontally by the accumulated kerning of the pairs before it on its line, and centred or right-aligned
-/// lines are shifted back so they keep their alignment. The kerning comes from the <see cref="KerningTable"/> of the
-/// <see cref="pairAsset"/>, shared between all kerned texts through one <see cref="KerningManager"/>. Rich-text tags
-/// are skipped and "size" tags set the font size the kerning is scaled by. The text mesh holds
-/// <see cref="VerticesPerCharacter"/> vertices per source character, tags included. Main thread only.
+/// A text label that applies its font's pair kerning, which the engine's text layout leaves out: after the layout, each
+/// character is shifted horizontally by the accumulated kerning of the pairs before it on its line, and centred or
+/// right-aligned lines are shifted back so they keep their alignment. The kerning comes from the
+/// <see cref="KerningTable"/> of the <see cref="pairAsset"/>, shared between all kerned texts through one
+/// <see cref="KerningManager"/>. Rich-text tags are skipped and "size" tags set the font size the kerning is scaled by.
+/// Shifts are applied by source position, tags included, so they reach the glyphs the engine places as well as a
+/// vertex stream of <see cref="VerticesPerCharacter"/> vertices per source character. Main thread only: the shift
+/// buffer and the manager are shared and unguarded (text rebuilds are never re-entered).
 /// </summary>
-public class KernedText
+public class KernedText : TextComponent
 {
 #pragma warning disable IDE1006 // Names as the kerned text's authored fields define them.
     /// <summary>The rich-text tags that are skipped.</summary>
@@ -24,43 +28,35 @@ public class KernedText
 
     private static readonly KerningManager kerningManager = new();
 
+    // The per-character shifts of the text being rebuilt, shared by all kerned texts; it only grows.
+    private static float[] s_VertexHelper = [];
+
     private PairAsset? m_PairAsset;
     private bool m_UseKerning = true;
     private bool m_UsingRichText = true;
     private float m_KerningScale = 1.6f;
+    [NotCloned]
     private KerningTable? kerningTable;
 #pragma warning restore IDE1006
 
-    // Tags of the last text kerned, found again only when the text changes.
+    // Tags of the last text kerned, found again only when the text changes; scratch is per instance.
+    [NotCloned]
     private string? scannedText;
-    private Tag[] scannedTags = [];
+    [NotCloned]
+    private TagMatch[] scannedTags = [];
 
     // The size queue of the walk, and a scratch copy for measuring a line without changing the walk's state.
+    [NotCloned]
     private readonly List<int> sizeQueue = [];
+    [NotCloned]
     private readonly List<int> measureQueue = [];
 
-    // Per-character shifts of the last vertex kerning, kept for the next.
-    private float[] shifts = [];
+    // Where the last layout wrapped the text's lines.
+    [NotCloned]
+    private readonly List<int> softBreaks = [];
 
-    /// <summary>Vertices each source character owns in the text mesh (the engine's text meshes use four).</summary>
+    /// <summary>Vertices each source character owns in a text vertex stream (the engine's text meshes use four).</summary>
     public const int VerticesPerCharacter = 4;
-
-    /// <summary>The text being kerned, as the engine's text component holds it.</summary>
-    public string Text { get; set; } = string.Empty;
-
-    /// <summary>The text's font size, used outside "size" tags.</summary>
-    public float FontSize { get; set; } = 14f;
-
-    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
-
-    /// <summary>Whether the text itself reads rich-text tags.</summary>
-    public bool SupportRichText { get; set; } = true;
-
-    /// <summary>The font the text uses.</summary>
-    public IFontSource? Font { get; set; }
-
-    /// <summary>Whether the component is active; an inactive one kerns nothing.</summary>
-    public bool IsActive { get; set; } = true;
 
 #pragma warning disable IDE1006 // Names as the kerned text's authored properties define them.
     /// <summary>Where the kerning comes from; setting it makes the text use the asset's font.</summary>
@@ -74,27 +70,29 @@ public class KernedText
             {
                 Font = value.fontFile;
             }
+
+            SetVerticesDirty();
         }
     }
 
     public bool useKerning
     {
         get => m_UseKerning;
-        set => m_UseKerning = value;
+        set => Set(ref m_UseKerning, value);
     }
 
     /// <summary>Skip rich-text tags (only when the text itself also reads them).</summary>
     public bool usingRichText
     {
         get => m_UsingRichText;
-        set => m_UsingRichText = value;
+        set => Set(ref m_UsingRichText, value);
     }
 
     /// <summary>Kerning strength; the effective factor is this × 0.01.</summary>
     public float kerningScaleFactor
     {
         get => m_KerningScale;
-        set => m_KerningScale = value;
+        set => Set(ref m_KerningScale, value);
     }
 #pragma warning restore IDE1006
 
@@ -138,13 +136,7 @@ public class KernedText
     /// <summary>Shifts the quads of <paramref name="stream"/> by the kerning; nothing when inactive, off or without a pair asset.</summary>
     public void Kern(Span<UiVertex> stream)
     {
-        if (shifts.Length < Text.Length)
-        {
-            shifts = new float[Text.Length];
-        }
-
-        var characterShifts = shifts.AsSpan(0, Text.Length);
-        characterShifts.Clear();
+        var characterShifts = SharedShifts(Value.Length);
         if (!Kern(characterShifts))
         {
             return;
@@ -161,12 +153,19 @@ public class KernedText
 
     /// <summary>
     /// Adds to entry i of <paramref name="characterShifts"/> the horizontal shift of source character i (tags and line
-    /// feeds included, which are never shifted), for drawing paths that place glyphs by source character. False, with
-    /// nothing added, when the component is inactive, kerning is off, or there is no table.
+    /// feeds included, which are never shifted), for drawing paths that place glyphs by source character. Lines end at
+    /// line feeds. False, with nothing added, when the component is inactive, kerning is off, or there is no table.
     /// </summary>
-    public bool Kern(Span<float> characterShifts)
+    public bool Kern(Span<float> characterShifts) => Kern(characterShifts, []);
+
+    /// <summary>
+    /// As <see cref="Kern(Span{float})"/>, with lines also ending where the layout wrapped them:
+    /// <paramref name="softBreaks"/> holds, ascending, the source positions that begin a wrapped line, so each line
+    /// shown kerns and keeps its alignment on its own.
+    /// </summary>
+    internal bool Kern(Span<float> characterShifts, ReadOnlySpan<int> softBreaks)
     {
-        if (!IsActive || !m_UseKerning || m_PairAsset is null)
+        if (!IsActiveAndEnabled || !m_UseKerning || m_PairAsset is null)
         {
             return false;
         }
@@ -181,19 +180,31 @@ public class KernedText
         }
 
         var a = m_KerningScale * 0.01f;
-        var tags = m_UsingRichText && SupportRichText ? TagsOf(Text) : [];
-        var text = Text;
+        var text = Value;
+        var tags = m_UsingRichText && RichText ? TagsOf(text) : [];
         var factor = GetAlignmentFactor(Alignment);
         var nextTag = 0;
         sizeQueue.Clear();
 
         var lineStart = 0;
+        var nextBreak = 0;
         while (lineStart <= text.Length)
         {
             var lineEnd = text.IndexOf('\n', lineStart);
             if (lineEnd < 0)
             {
                 lineEnd = text.Length;
+            }
+
+            while (nextBreak < softBreaks.Length && softBreaks[nextBreak] <= lineStart)
+            {
+                nextBreak++;
+            }
+
+            var wrapped = nextBreak < softBreaks.Length && softBreaks[nextBreak] < lineEnd;
+            if (wrapped)
+            {
+                lineEnd = softBreaks[nextBreak];
             }
 
             var d = factor > 0 ? factor * a * CalculateLineOffset(lineStart, lineEnd, text, tags, nextTag, sizeQueue) : 0f;
@@ -203,7 +214,8 @@ public class KernedText
                 var prevSize = 0f;
                 var sum = 0f;
                 var i = lineStart;
-                while (true)
+                // Tags that begin the next line are left to it.
+                while (i < lineEnd)
                 {
                     i = SkipTags(i, text, tags, ref nextTag, sizeQueue);
                     if (i >= lineEnd)
@@ -227,7 +239,7 @@ public class KernedText
                 }
             }
 
-            lineStart = lineEnd + 1;
+            lineStart = wrapped ? lineEnd : lineEnd + 1;
         }
 
         return true;
@@ -253,7 +265,7 @@ public class KernedText
     /// adjustments, each at the font size in force. Tags are looked for from the first one at or after the line's
     /// start, and sizes start from those in force there; the walk's own state is left as it is.
     /// </summary>
-    internal float CalculateLineOffset(int lineStart, int lineEnd, string text, Tag[] tags, int walkTag, List<int> walkSizes)
+    internal float CalculateLineOffset(int lineStart, int lineEnd, string text, TagMatch[] tags, int walkTag, List<int> walkSizes)
     {
         var nextTag = walkTag;
         while (nextTag < tags.Length && tags[nextTag].Index < lineStart)
@@ -285,10 +297,55 @@ public class KernedText
         }
     }
 
+    /// <summary>Kerns the laid-out characters, and so the glyphs drawn, by source position. Layout or Render phase.</summary>
+    protected override void OnTextLaidOut(Engine.UI.Text.TextInfo laidOut)
+    {
+        // The lines the layout wrapped kern on their own, as lines ended by a line feed do.
+        var text = Value;
+        softBreaks.Clear();
+        var lines = laidOut.Lines;
+        for (var l = 1; l < lines.Count; l++)
+        {
+            var first = lines[l].FirstCharacter;
+            if (first > 0 && first <= text.Length && text[first - 1] != '\n')
+            {
+                softBreaks.Add(first);
+            }
+        }
+
+        var characterShifts = SharedShifts(text.Length);
+        if (Kern(characterShifts, CollectionsMarshal.AsSpan(softBreaks)))
+        {
+            laidOut.ShiftCharacters(characterShifts);
+        }
+    }
+
+    // The shared buffer, cleared, for a text of the given length.
+    private static Span<float> SharedShifts(int length)
+    {
+        if (s_VertexHelper.Length < length)
+        {
+            s_VertexHelper = new float[Math.Max(length, 2 * s_VertexHelper.Length)];
+        }
+
+        var span = s_VertexHelper.AsSpan(0, length);
+        span.Clear();
+        return span;
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SetVerticesDirty();
+        }
+    }
+
     private float CurrentSize(List<int> queue) => queue.Count > 0 ? queue[0] : FontSize;
 
     // Consumes the tags that start at the position, one after the other; returns the position after them.
-    private static int SkipTags(int position, string text, Tag[] tags, ref int nextTag, List<int> queue)
+    private static int SkipTags(int position, string text, TagMatch[] tags, ref int nextTag, List<int> queue)
     {
         while (nextTag < tags.Length && tags[nextTag].Index == position && position < text.Length)
         {
@@ -310,13 +367,13 @@ public class KernedText
         return position;
     }
 
-    private Tag[] TagsOf(string text)
+    private TagMatch[] TagsOf(string text)
     {
         if (!ReferenceEquals(text, scannedText))
         {
             scannedText = text;
             scannedTags = TagRegex.Matches(text)
-                .Select(static m => new Tag(m.Index, m.Length, IsSizeStartMatch(m.Value) ? StringToInt(m.Value[6..^1]) : -1, IsSizeEndMatch(m.Value)))
+                .Select(static m => new TagMatch(m.Index, m.Length, IsSizeStartMatch(m.Value) ? StringToInt(m.Value[6..^1]) : -1, IsSizeEndMatch(m.Value)))
                 .ToArray();
         }
 
@@ -324,5 +381,5 @@ public class KernedText
     }
 
     /// <summary>One tag of the text: where it starts, its length, the size it starts (-1 for none), and whether it ends a size.</summary>
-    internal readonly record struct Tag(int Index, int Length, int Size, bool IsSizeEnd);
+    internal readonly record struct TagMatch(int Index, int Length, int Size, bool IsSizeEnd);
 }

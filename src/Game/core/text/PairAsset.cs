@@ -1,5 +1,5 @@
 using Engine.Assets;
-using Engine.Rendering;
+using Engine.UI.Widgets;
 
 namespace PxmCommon.Kerning;
 
@@ -11,7 +11,7 @@ public sealed class PairAsset
 {
 #pragma warning disable IDE1006 // Field names as the authored asset stores them.
     /// <summary>The font the text must use.</summary>
-    public IFontSource? fontFile;
+    public FontAsset? fontFile;
 
     /// <summary>The dump of the font's tables; its name identifies the kerning table.</summary>
     public TextResource? XMLFile;

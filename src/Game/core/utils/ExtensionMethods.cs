@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
@@ -92,6 +93,13 @@ public static class ExtensionMethods
 
     /// <summary>Destroys the object through the engine, at the end of the frame.</summary>
     public static void SmartDestroy(this EngineObject engineObject) => EngineObject.Destroy(engineObject);
+
+    /// <summary>Sets the source's pitch to a value drawn uniformly from [1, <paramref name="maxPitch"/>] by <see cref="Random"/>, then plays it.</summary>
+    public static void PlayWithPitch(this AudioSource source, float maxPitch)
+    {
+        source.Pitch = Random.Range(1f, maxPitch);
+        source.Play();
+    }
 
     /// <summary>Runs <see cref="DelayedRoutine"/> for <paramref name="host"/>; the action is skipped if the host is gone by then.</summary>
     public static void DelayedAction(this ScriptComponent host, Action action, float time, bool isRealTime) =>

@@ -2,12 +2,16 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Testing;
+using Engine.UI;
 using Engine.UI.Text;
+using Engine.UI.Widgets;
 using PxmCommon.Kerning;
+using TextWidget = Engine.UI.Widgets.Text;
 
 namespace Game.Tests.Core.Text;
 
-public class KernedTextTests
+public sealed class KernedTextTests : IDisposable
 {
     // A font with the pairs (A, V) = (-100, 0) and (T, o) = (-50, 10).
     private const string Compact = """
@@ -24,9 +28,39 @@ public class KernedTextTests
         compression = Compression.Super,
     };
 
-    private static float[] Kern(string text, TextAlignment alignment = TextAlignment.UpperLeft, PairAsset? pairs = null, bool kerning = true, int quads = -1)
+    private static readonly Lazy<FontAsset> ShippedFont = new(() => FontAsset.FromFile(Path.Combine(SolutionFolder(), "assets", "fonts", "DejaVuSans.ttf")));
+
+    private readonly TestHost host = new();
+    private readonly Canvas canvas = UiFactory.CreateCanvas("Canvas", 0);
+
+    public void Dispose() => host.Dispose();
+
+    private T Label<T>(string name)
+        where T : TextWidget, new()
     {
-        var kerned = new KernedText { Text = text, FontSize = 40, Alignment = alignment, pairAsset = pairs ?? Pairs, useKerning = kerning };
+        var rt = UiFactory.Create(name, canvas);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = Vector2.Zero;
+        rt.AnchoredPosition = new Vector2(10, 10);
+        rt.SizeDelta = new Vector2(600, 60);
+        return rt.SceneObject.AddComponent<T>();
+    }
+
+    private KernedText Kerned(string text, TextAlignment alignment = TextAlignment.UpperLeft, PairAsset? pairs = null, bool kerning = true)
+    {
+        var kerned = Label<KernedText>("Kerned");
+        kerned.Value = text;
+        kerned.FontSize = 40;
+        kerned.Alignment = alignment;
+        kerned.pairAsset = pairs ?? Pairs;
+        kerned.useKerning = kerning;
+        return kerned;
+    }
+
+    private float[] Kern(string text, TextAlignment alignment = TextAlignment.UpperLeft, PairAsset? pairs = null, bool kerning = true, int quads = -1)
+    {
+        var kerned = Kerned(text, alignment, pairs, kerning);
         var vertices = new List<UiVertex>();
         for (var i = 0; i < (quads < 0 ? text.Length : quads) * KernedText.VerticesPerCharacter; i++)
         {
@@ -101,11 +135,12 @@ public class KernedTextTests
     [Fact]
     public void ShiftsByCharacterServeGlyphPlacements()
     {
-        var kerned = new KernedText { Text = "<b>AV</b>", FontSize = 40, pairAsset = Pairs };
-        var shifts = new float[kerned.Text.Length];
+        var kerned = Kerned("<b>AV</b>");
+        var shifts = new float[kerned.Value.Length];
         Assert.True(kerned.Kern(shifts));
         Assert.Equal([0f, 0f, 0f, 0f, -4.096f, 0f, 0f, 0f, 0f], shifts.Select(x => MathF.Round(x, 4)));
-        Assert.False(new KernedText { Text = "AV" }.Kern(shifts));
+        kerned.Enabled = false;
+        Assert.False(kerned.Kern(shifts));
     }
 
     [Fact]
@@ -127,15 +162,98 @@ public class KernedTextTests
     [Fact]
     public void PairAssetBringsItsFont()
     {
-        var font = new Font();
-        var kerned = new KernedText { pairAsset = new PairAsset { fontFile = font } };
-        Assert.Same(font, kerned.Font);
+        var kerned = Label<KernedText>("Kerned");
+        kerned.pairAsset = new PairAsset { fontFile = ShippedFont.Value };
+        Assert.Same(ShippedFont.Value, kerned.Font);
     }
 
-    private sealed class Font : IFontSource
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft)]
+    [InlineData(TextAlignment.MiddleRight)]
+    public void AKernedLabelDrawsItsGlyphsShiftedByTheFontsPairs(TextAlignment alignment)
     {
-        public string Name => "font";
+        // The shipped font's pairs without its legacy table, which would leave the table empty.
+        var dump = KerningTableTests.ShippedFontDump();
+        dump.Element("kern")!.Remove();
+        var pairs = new PairAsset { fontFile = ShippedFont.Value, XMLFile = new TextResource("dejavu-gpos-label", dump.ToString()) };
+        const string value = "<b>To</b> AV";
+        var plain = Label<TextWidget>("Plain");
+        plain.Value = value;
+        plain.FontSize = 40;
+        plain.Alignment = alignment;
+        plain.Font = ShippedFont.Value;
+        Kerned(value, alignment, pairs);
+        host.RunFrame();
 
-        public ReadOnlyMemory<byte> Data => ReadOnlyMemory<byte>.Empty;
+        var glyphs = host.Runtime.UiDrawList.Glyphs.ToArray();
+        var dx = Enumerable.Range(0, glyphs.Length / 2).Select(i => glyphs[(glyphs.Length / 2) + i].Baseline.X - glyphs[i].Baseline.X);
+
+        // (T, o) = -348 and (A, V) = -131 font units, each × 0.016 × 0.064 × 40 on the right glyph; a right-aligned
+        // line is moved back by the whole line's kerning.
+        var to = 0.016f * 0.064f * -348 * 40;
+        var av = 0.016f * 0.064f * -131 * 40;
+        var back = alignment == TextAlignment.MiddleRight ? -(to + av) : 0f;
+        Assert.Equal(new[] { back, back + to, back + to, back + to + av }.Select(x => MathF.Round(x, 2)), dx.Select(x => MathF.Round(x, 2)));
+    }
+
+    [Fact]
+    public void TheShippedFontWithItsLegacyTableDrawsAsThePlainText()
+    {
+        var pairs = new PairAsset { fontFile = ShippedFont.Value, XMLFile = new TextResource("dejavu-label", KerningTableTests.ShippedFontDump().ToString()) };
+        var plain = Label<TextWidget>("Plain");
+        plain.Value = "To AV";
+        plain.FontSize = 40;
+        plain.Font = ShippedFont.Value;
+        Kerned("To AV", pairs: pairs);
+        host.RunFrame();
+
+        var glyphs = host.Runtime.UiDrawList.Glyphs.ToArray();
+        Assert.Equal(glyphs[..4].Select(g => g.Baseline), glyphs[4..].Select(g => g.Baseline));
+    }
+
+    [Fact]
+    public void LinesTheLayoutWrappedKernAndKeepTheirAlignmentOnTheirOwn()
+    {
+        var plain = Label<TextWidget>("Plain");
+        var kerned = Kerned("AV <b>AV</b>", TextAlignment.UpperCenter);
+        foreach (var label in new[] { plain, kerned })
+        {
+            label.Value = "AV <b>AV</b>";
+            label.FontSize = 40;
+            label.Alignment = TextAlignment.UpperCenter;
+            label.Font = ShippedFont.Value;
+            label.RectTransform.SizeDelta = new Vector2(70, 200);
+        }
+
+        host.RunFrame();
+
+        Assert.Equal(2, kerned.TextInfo.Lines.Count);
+        var glyphs = host.Runtime.UiDrawList.Glyphs.ToArray();
+        var dx = Enumerable.Range(0, glyphs.Length / 2).Select(i => MathF.Round(glyphs[(glyphs.Length / 2) + i].Baseline.X - glyphs[i].Baseline.X, 3));
+        Assert.Equal([2.048f, -2.048f, 2.048f, -2.048f], dx);
+    }
+
+    [Fact]
+    public void ChangingTheKerningRebuildsTheLabel()
+    {
+        var kerned = Kerned("AV");
+        kerned.Font = ShippedFont.Value;
+        host.RunFrame();
+        var kernedV = host.Runtime.UiDrawList.Glyphs[1].Baseline.X;
+
+        kerned.useKerning = false;
+        host.RunFrame();
+        Assert.Equal(4.096f, host.Runtime.UiDrawList.Glyphs[1].Baseline.X - kernedV, 3);
+    }
+
+    private static string SolutionFolder()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Qolt.sln")))
+        {
+            root = root.Parent ?? throw new DirectoryNotFoundException("the solution folder above " + AppContext.BaseDirectory);
+        }
+
+        return root.FullName;
     }
 }

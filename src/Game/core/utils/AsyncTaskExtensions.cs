@@ -2,8 +2,12 @@ using Engine.Input;
 
 namespace Grast.Utils;
 
-/// <summary>Awaiting the next notification of an input action, with a one-shot <see cref="AsyncInputActionHandler"/>. Main thread.</summary>
-public static class InputActionAsyncExtensions
+/// <summary>
+/// Awaiting the next notification of an input action, with a one-shot <see cref="AsyncInputActionHandler"/>: a
+/// cancelled token ends the wait as cancelled, and once the result is taken the handler stops listening. Main thread;
+/// the await resumes on the frame loop.
+/// </summary>
+public static class AsyncTaskExtensions
 {
     /// <summary>Completes with the context of the action's next performed notification; cancelled with <paramref name="token"/>.</summary>
     public static ValueTask<InputActionContext> OnPerformedAsync(this InputAction action, CancellationToken token) =>
