@@ -50,6 +50,18 @@ public sealed class InputActionButtonBindingTests
         Assert.Equal(2, action.ListenerCount);
     }
 
+    [Fact]
+    public void The_game_button_binding_binds_to_the_game_button()
+    {
+        using var host = new TestHost();
+        var action = new InputAction("jump", InputActionType.Button, "<Keyboard>/space");
+        var obj = new SceneObject("button");
+        obj.AddComponent<Grast.Views.GrastButton>();
+        obj.AddComponent<InputActionGrastButtonBinding>().inputActionReference = action;
+        host.RunFrame();
+        Assert.Equal(2, action.ListenerCount);
+    }
+
     private sealed class RecordingButtonBinding : InputActionPointerEventBinding<RecordingButton>
     {
     }
