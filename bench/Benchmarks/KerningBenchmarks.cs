@@ -7,8 +7,8 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
-using Engine.UI.Widgets;
 using Engine.UI.Text;
+using Engine.UI.Widgets;
 using PxmCommon.Kerning;
 
 namespace Benchmarks;
