@@ -14,6 +14,8 @@ namespace Engine.Tweening;
 /// </summary>
 public abstract class Tween
 {
+    private const double EndTolerance = 1e-5;
+
     private static readonly ILog TweenLog = Log.For("Tweens");
 
     private readonly List<CancellationToken> awaitTokens = [];
@@ -21,7 +23,8 @@ public abstract class Tween
     private AnimationCurve? curve;
     private float delay;
     private float delayLeft;
-    private float elapsed;
+    // Double so endless loops keep their precision over a long session.
+    private double elapsed;
     private int loops = 1;
     private LoopType loopType;
     private Action? onComplete;
@@ -179,7 +182,7 @@ public abstract class Tween
         EnsureStarted();
         if (loops > 0)
         {
-            elapsed = Duration * loops;
+            elapsed = (double)Duration * loops;
             CompletedLoops = loops;
         }
 
@@ -271,9 +274,10 @@ public abstract class Tween
 
         EnsureStarted();
         elapsed += deltaTime;
-        if (loops > 0 && (Duration <= 0f || elapsed >= Duration * loops))
+        // Frame times that add up to the duration finish it, even when their float rounding falls a hair short.
+        if (loops > 0 && (Duration <= 0f || elapsed >= ((double)Duration * loops) - EndTolerance))
         {
-            elapsed = Duration * loops;
+            elapsed = (double)Duration * loops;
             CompletedLoops = loops;
             ApplyFinal();
             End(completed: true, fault: null);
@@ -287,8 +291,8 @@ public abstract class Tween
             return;
         }
 
-        var loopIndex = (int)(elapsed / Duration);
-        var local = (elapsed - (loopIndex * Duration)) / Duration;
+        var loopIndex = (int)Math.Min(elapsed / Duration, int.MaxValue);
+        var local = (float)((elapsed - ((double)loopIndex * Duration)) / Duration);
         CompletedLoops = loopIndex;
         ApplyLoop(local, loopIndex);
     }
@@ -304,7 +308,9 @@ public abstract class Tween
 
     private static Tween Register(Tween tween)
     {
-        TweenRegistry.For(EngineRuntime.Require()).Add(tween);
+        var runtime = EngineRuntime.Require();
+        runtime.AssertMainThread();
+        TweenRegistry.For(runtime).Add(tween);
         return tween;
     }
 
