@@ -92,4 +92,19 @@ public class TweenControlTests
 
         Assert.InRange(value, 4.9f, 5.1f);
     }
+
+    [Fact]
+    public void ATweenKilledByAnotherDuringTheStepIsSkippedAtOnce()
+    {
+        using var host = new TestHost();
+        var later = 0f;
+        Tween? victim = null;
+        Tween.To(() => 0f, _ => victim!.Kill(), 1f, 1f);
+        victim = Tween.To(() => later, v => later = v, 1f, 1f);
+
+        host.RunFrame();
+
+        Assert.False(victim.IsActive);
+        Assert.Equal(0f, later);
+    }
 }
