@@ -1,7 +1,9 @@
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Timing;
+using Engine.Tweening;
 using Grast.Systems;
 
 namespace Grast.Utils;
@@ -138,6 +140,12 @@ public class Pool : ISystem
         if (cancellationTokens.Remove(copy, out var source))
         {
             source.Cancel();
+        }
+
+        // A tween still running on the copy would go on changing it while it waits in the pool; it ends uncompleted.
+        if (EngineRuntime.Current is { } runtime)
+        {
+            TweenRegistry.For(runtime).KillAll(copy);
         }
 
         copy.SetActive(false);

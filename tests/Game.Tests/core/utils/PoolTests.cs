@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Testing;
+using Engine.Tweening;
 using Grast.Utils;
 
 namespace Game.Tests.Core.Utils;
@@ -34,6 +35,25 @@ public sealed class PoolTests : IDisposable
         Assert.Same(pool.GetContainer()!.Transform, a.Transform.Parent);
         Assert.Same(b, pool.Rent(template, null, false));
         Assert.Same(a, pool.Rent(template, null, false));
+    }
+
+    [Fact]
+    public void ReleaseEndsTheCopysTweensWithoutCompletingThem()
+    {
+        var a = pool.Rent(template, null, false)!;
+        var value = 0f;
+        var completed = false;
+        var tween = Tween.To(() => value, v => value = v, 10f, 1f).SetTarget(a).OnComplete(() => completed = true);
+        host.RunFrame(0.25);
+        var reached = value;
+        Assert.InRange(reached, 0.01f, 9.99f);
+
+        pool.ReleaseItem(a);
+        host.RunFrames(10, 0.25);
+
+        Assert.False(tween.IsActive);
+        Assert.False(completed);
+        Assert.Equal(reached, value);
     }
 
     [Fact]
