@@ -101,33 +101,7 @@ public abstract class BaseWindow<TModel> : ScriptComponent, IWindow<TModel>
     }
 
     /// <inheritdoc cref="BaseWindowMVVM{TContext, TViewModel}.SetExposed"/>
-    public void SetExposed(bool exposed)
-    {
-        if (exposed == isExposed || Transform.Parent is not { } parent)
-        {
-            return;
-        }
-
-        var index = Transform.SiblingIndex;
-        if (exposed)
-        {
-            if (index >= parent.ChildCount - 1)
-            {
-                return;
-            }
-
-            Transform.SetSiblingIndex(index + 1);
-            isExposed = true;
-            return;
-        }
-
-        if (index > 0)
-        {
-            Transform.SetSiblingIndex(index - 1);
-        }
-
-        isExposed = false;
-    }
+    public void SetExposed(bool exposed) => WindowExposure.Set(Transform, ref isExposed, exposed);
 
     protected override void OnCreate()
     {

@@ -128,33 +128,7 @@ public abstract class BaseWindowMVVM<TContext, TViewModel> : BaseViewMVVM<TConte
     /// While exposed, the window draws one place higher among its siblings. A window that is already last, or has no
     /// parent, is not moved and stays unexposed; unexposing moves it back one place (not below the first).
     /// </summary>
-    public void SetExposed(bool exposed)
-    {
-        if (exposed == isExposed || Transform.Parent is not { } parent)
-        {
-            return;
-        }
-
-        var index = Transform.SiblingIndex;
-        if (exposed)
-        {
-            if (index >= parent.ChildCount - 1)
-            {
-                return;
-            }
-
-            Transform.SetSiblingIndex(index + 1);
-            isExposed = true;
-            return;
-        }
-
-        if (index > 0)
-        {
-            Transform.SetSiblingIndex(index - 1);
-        }
-
-        isExposed = false;
-    }
+    public void SetExposed(bool exposed) => WindowExposure.Set(Transform, ref isExposed, exposed);
 
     /// <summary>Raises <see cref="transparencyChanged"/>.</summary>
     protected virtual void SignalTransparencyChanged() => transparencyChanged();
