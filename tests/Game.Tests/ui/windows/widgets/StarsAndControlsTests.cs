@@ -4,6 +4,8 @@ using Engine.Scenes;
 using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Game.Tests.Ui.Windows.Game;
+using Grast;
 using Grast.Model;
 using Grast.ViewModels;
 using Grast.Views;
@@ -83,14 +85,17 @@ public class StarsAndControlsTests
     {
         using var host = new TestHost();
         var canvas = UiFactory.CreateCanvas();
-        var button = Place<Button>(canvas, new Rect(100, 100, 100, 50));
-        button.SceneObject.AddComponent<Image>();
-        var (view, stateSwitch) = StateSwitchOn<ToggleButtonView>(button.SceneObject, "On", "Off");
-        view.ToggledStateSwitch = stateSwitch;
-        view.Button = button;
+        var (button, _) = UiFixture.Button(canvas, new Rect(100, 100, 100, 50));
+        var stateSwitch = button.SceneObject.AddComponent<GrastStateSwitch>();
+        stateSwitch.RawData.AllStates.Add("On");
+        stateSwitch.RawData.AllStates.Add("Off");
+        stateSwitch.SetData(stateSwitch.RawData);
+        var view = button.SceneObject.AddComponent<ToggleButtonView>();
+        view.toggledStateSwitch = stateSwitch;
+        view.button = button;
         var value = new ModifiableValue<bool>(true);
         var command = new RecordingCommand();
-        var viewModel = new ToggleButtonViewModel(value, command);
+        var viewModel = new ToggleButtonViewModel(NewWindowContext(), value, command);
 
         view.Setup(viewModel);
         Assert.Equal("On", stateSwitch.CurrentState);
@@ -100,9 +105,12 @@ public class StarsAndControlsTests
 
         host.Click(new Vector2(150, 125));
 
-        Assert.Single(command.Fired);
+        // The click only asks: the bool, and so the state, change only when the command's owner says so.
+        Assert.Equal([null], command.Fired);
         Assert.Equal("Off", stateSwitch.CurrentState);
         Assert.Same(command, viewModel.Clicked);
+        value.Setup(true);
+        Assert.Equal("On", stateSwitch.CurrentState);
     }
 
     [Fact]
@@ -114,17 +122,21 @@ public class StarsAndControlsTests
         slider.SceneObject.AddComponent<Image>();
         var label = Place<Text>(canvas, new Rect(100, 150, 200, 20));
         var view = slider.SceneObject.AddComponent<SliderView>();
-        view.Slider = slider;
-        view.Text = label;
+        view.slider = slider;
+        view.text = label;
         var value = new ModifiableValue<float>(0.25f);
         var command = new RecordingCommand();
 
-        view.Setup(new SliderViewModel(value, command));
+        view.Setup(new SliderViewModel(NewWindowContext(), value, command));
         Assert.Equal(0.25f.ToString(), label.Value);
         Assert.Equal(0.25f, slider.Value);
-        value.Setup(0.75f);
-        Assert.Equal(0.75f.ToString(), label.Value);
-        Assert.Equal(0.75f, slider.Value);
+        foreach (var next in new[] { 0.75f, 0.5f, 0f, 1f })
+        {
+            value.Setup(next);
+            Assert.Equal(next.ToString(), label.Value);
+            Assert.Equal(next, slider.Value);
+        }
+
         command.Fired.Clear();
 
         host.Click(new Vector2(150, 110));
@@ -156,6 +168,8 @@ public class StarsAndControlsTests
         stateSwitch.SetData(stateSwitch.RawData);
         return (obj.AddComponent<T>(), stateSwitch);
     }
+
+    private static WindowContext NewWindowContext() => new(new GameContext(new ObjectLocator()));
 
     private static T Place<T>(Component parent, Rect rect)
         where T : Component, new()

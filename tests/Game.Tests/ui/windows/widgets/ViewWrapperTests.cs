@@ -1,9 +1,9 @@
 using Engine.Scenes;
 using Engine.Testing;
 using Engine.UI.Widgets;
+using Grast;
 using Grast.ViewModels;
 using Grast.Views;
-using PXM.StateSwitch;
 using PXM.Veskin;
 
 namespace Game.Tests.Ui.Windows.Widgets;
@@ -17,16 +17,16 @@ public class ViewWrapperTests
         var root = new SceneObject("Toggle");
         var wrapper = root.AddComponent<ToggleButtonViewWrapper>();
         var child = new SceneObject("View", root, active: false);
-        var stateSwitch = child.AddComponent<DefaultStateSwitch>();
+        var stateSwitch = child.AddComponent<GrastStateSwitch>();
         stateSwitch.RawData.AllStates.Add("On");
         stateSwitch.RawData.AllStates.Add("Off");
         stateSwitch.SetData(stateSwitch.RawData);
         var view = child.AddComponent<ToggleButtonView>();
-        view.ToggledStateSwitch = stateSwitch;
+        view.toggledStateSwitch = stateSwitch;
         var value = new ModifiableValue<bool>(true);
 
         Assert.Same(view, wrapper.View);
-        wrapper.View!.Setup(new ToggleButtonViewModel(value, null));
+        wrapper.View!.Setup(new ToggleButtonViewModel(NewWindowContext(), value, null));
         child.SetActive(true);
         Assert.Equal("On", stateSwitch.CurrentState);
         value.Setup(false);
@@ -47,11 +47,11 @@ public class ViewWrapperTests
         var child = new SceneObject("View", root);
         var label = child.AddComponent<Text>();
         var view = child.AddComponent<SliderView>();
-        view.Text = label;
+        view.text = label;
         wrapper.view = view;
         var value = new ModifiableValue<float>(0.5f);
 
-        wrapper.View!.Setup(new SliderViewModel(value, null));
+        wrapper.View!.Setup(new SliderViewModel(NewWindowContext(), value, null));
         value.Setup(0.75f);
 
         Assert.Same(view, wrapper.View);
@@ -85,4 +85,6 @@ public class ViewWrapperTests
         Assert.NotSame(view, copy.View);
         Assert.Same(copy.SceneObject, copy.View.SceneObject.Transform.Parent!.SceneObject);
     }
+
+    private static WindowContext NewWindowContext() => new(new GameContext(new ObjectLocator()));
 }

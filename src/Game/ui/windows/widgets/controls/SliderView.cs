@@ -1,29 +1,31 @@
 using Engine.UI.Widgets;
 using Grast.ViewModels;
-using PXM.Veskin;
-using PXM.Veskin.UI;
 
 namespace Grast.Views;
 
-/// <summary>Binds a slider and its label to a <see cref="SliderViewModel"/>. Main thread.</summary>
-public class SliderView : ViewElement<SliderViewModel>
+/// <summary>
+/// Shows a <see cref="SliderViewModel"/>: the label shows the value's text, the slider its position, and a move of
+/// the slider fires the view-model's command. A missing slider or label is skipped. Main thread.
+/// </summary>
+public class SliderView : CommonGrastElementView<SliderViewModel>
 {
-    public Slider? Slider { get; set; }
-
-    public Text? Text { get; set; }
+#pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
+    public Slider? slider;
+    public Text? text;
+#pragma warning restore IDE1006
 
     protected override void CreateBindings()
     {
         base.CreateBindings();
-        if (Text is { } text)
+        if (text is { IsAlive: true })
         {
-            RegisterBinding(new CustomBinding<string>(viewModel.Text, s => text.Value = s));
+            Bind.TMP(text, viewModel.Text);
         }
 
-        if (Slider is { } slider)
+        if (slider is { IsAlive: true })
         {
-            RegisterBinding(new SliderBinding(slider, viewModel.SliderValue));
-            RegisterBinding(new SliderValueChangedBinding(slider, viewModel.ValueChangedCommand));
+            Bind.Slider(slider, viewModel.SliderValue);
+            Bind.SliderValueChanged(slider, viewModel.ValueChangedCommand);
         }
     }
 }

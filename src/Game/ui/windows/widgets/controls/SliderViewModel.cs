@@ -3,21 +3,27 @@ using PXM.Veskin;
 
 namespace Grast.ViewModels;
 
-/// <summary>A labelled slider: the label and the slider follow the bound value; a move of the slider fires the command. Main thread.</summary>
-public class SliderViewModel : ViewModel
+/// <summary>
+/// A labelled slider of the settings screens: the slider and its label (the value's text form) follow the bound
+/// value while the view-model is bound; a move of the slider fires <see cref="ValueChangedCommand"/> with the new
+/// value, and the command's owner decides whether the bound value changes. Main thread.
+/// </summary>
+public class SliderViewModel : CommonGrastElementViewModel
 {
-    /// <summary>Follows <paramref name="value"/> while bound; <paramref name="onValueChangeCommand"/> is fired with each slider move.</summary>
-    public SliderViewModel(IObservableValue<float> value, ICommand? onValueChangeCommand)
+    public SliderViewModel(IWindowContext context, IObservableValue<float> value, ICommand? onValueChangeCommand)
+        : base(context)
     {
         ValueChangedCommand = onValueChangeCommand;
-        SliderValue = Watch<float, float>(v => v, value);
+        SliderValue = Watch<float, float>(static v => v, value);
         Text = WatchStr(value);
     }
 
     /// <summary>The label: the value's text form.</summary>
     public IObservableValue<string> Text { get; }
 
+    /// <summary>The slider's position: the bound value.</summary>
     public IObservableValue<float> SliderValue { get; }
 
+    /// <summary>Fired with the slider's value when the player moves it.</summary>
     public ICommand? ValueChangedCommand { get; }
 }

@@ -1,28 +1,30 @@
-using Engine.UI.Widgets;
 using Grast.ViewModels;
-using PXM.Veskin;
-using PXM.Veskin.UI;
 
 namespace Grast.Views;
 
-/// <summary>Binds a button's click and a state switch's "On"/"Off" state to a <see cref="ToggleButtonViewModel"/>. Main thread.</summary>
-public class ToggleButtonView : ViewElement<ToggleButtonViewModel>
+/// <summary>
+/// Shows a <see cref="ToggleButtonViewModel"/>: the state switch shows "On" or "Off" after the bound bool, and a
+/// click of the button fires the view-model's <see cref="ToggleButtonViewModel.Clicked"/>. A missing switch or button
+/// is skipped. Main thread.
+/// </summary>
+public class ToggleButtonView : CommonGrastElementView<ToggleButtonViewModel>
 {
-    public PXM.StateSwitch.StateSwitch? ToggledStateSwitch { get; set; }
-
-    public Button? Button { get; set; }
+#pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
+    public GrastStateSwitch? toggledStateSwitch;
+    public GrastButton? button;
+#pragma warning restore IDE1006
 
     protected override void CreateBindings()
     {
         base.CreateBindings();
-        if (Button is { } button)
+        if (button is { IsAlive: true })
         {
-            RegisterBinding(new ButtonClickBinding(button, null, viewModel.Clicked));
+            Bind.GrastButtonClick(button, viewModel.Clicked);
         }
 
-        if (ToggledStateSwitch is { } stateSwitch)
+        if (toggledStateSwitch is { IsAlive: true })
         {
-            RegisterBinding(new CustomBinding<string>(viewModel.ToggledStateSwitch, stateSwitch.ChangeState));
+            Bind.StateSwitch(toggledStateSwitch, viewModel.ToggledStateSwitch);
         }
     }
 }
