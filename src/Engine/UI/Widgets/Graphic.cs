@@ -88,6 +88,12 @@ public abstract class Graphic : ScriptComponent
         set => raycastTarget = value;
     }
 
+    /// <summary>
+    /// The material to draw with, shared with whatever else references it, or null for the UI's own shader. The UI
+    /// draw does not read it yet: it is kept for the looks (state switches, effects) that swap it.
+    /// </summary>
+    public Material? Material { get; set; }
+
     /// <summary>The texture the mesh samples, or null for plain colour.</summary>
     public virtual ITextureSource? MainTexture => null;
 

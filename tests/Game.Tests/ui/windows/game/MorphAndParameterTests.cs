@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Testing;
 using Engine.UI;
@@ -35,6 +37,25 @@ public sealed class MorphAndParameterTests : IDisposable
         var colour = Bind(new TextLabelColorParameter(), label.SceneObject);
         colour.SetValue(Color.Red);
         Assert.Equal(Color.Red, label.Color);
+    }
+
+    [Fact]
+    public void AnImagesMaterialIsSetClearedAndReadAndANonMaterialIsRefused()
+    {
+        var image = UiFactory.Create<Image>("Image", canvas);
+        var parameter = Bind(new SpriteMaterialParameter(), image.SceneObject);
+        var glow = new Material("UI", "Glow");
+
+        parameter.SetValue(glow);
+        Assert.Same(glow, image.Material);
+        Assert.Same(glow, parameter.GetValue());
+
+        Assert.Throws<InvalidCastException>(() => parameter.SetValue(new Texture2D(1, 1)));
+        Assert.Same(glow, image.Material);
+
+        parameter.SetValue(null);
+        Assert.Null(image.Material);
+        Assert.Null(parameter.GetValue());
     }
 
     [Fact]
