@@ -1,4 +1,6 @@
+using Engine.Mathematics;
 using Engine.Scenes;
+using Grast.Code.Notch.View;
 using Grast.Systems;
 using Grast.ViewModels;
 using PXM.DependencyInjection;
@@ -10,8 +12,9 @@ namespace Grast.Views;
 /// The base of every game window view. When the component is created it takes the view services by injection
 /// (<see cref="GrastViewDependencies"/>) and runs <see cref="OnAwake"/>. Its bindings are made through
 /// <see cref="Bind"/>, a generator made on first use; the base binds the optional back button and closing shade to
-/// the view-model's back command. Element views lent to the window go back to their first owner when the window is
-/// destroyed, unless they were lent on meanwhile. Main thread.
+/// the view-model's back command, and the optional notch adjuster to the view-model's safe area, so the adjuster is
+/// set up again at every change of it. Element views lent to the window go back to their first owner when the window
+/// is destroyed, unless they were lent on meanwhile. Main thread.
 /// </summary>
 public abstract class GrastWindowView<TViewModel, TBindingGenerator> : BaseWindowMVVM<IWindowContext, TViewModel>
     where TViewModel : GrastWindowViewModel
@@ -20,6 +23,7 @@ public abstract class GrastWindowView<TViewModel, TBindingGenerator> : BaseWindo
 #pragma warning disable IDE1006 // Settings fields keep the names window templates are written with.
     public GrastButtonWrapper? backButton;
     public GrastButtonWrapper? closeBlende;
+    public NotchAdjuster? notch;
 #pragma warning restore IDE1006
 
     [NotCloned]
@@ -75,6 +79,11 @@ public abstract class GrastWindowView<TViewModel, TBindingGenerator> : BaseWindo
         if (closeBlende is { IsAlive: true } shade && shade.View is { } shadeView)
         {
             Bind.GrastButtonClick(shadeView, viewModel.Back);
+        }
+
+        if (notch is { IsAlive: true })
+        {
+            Bind.Setupable<Rect>(notch, viewModel.Notch);
         }
     }
 

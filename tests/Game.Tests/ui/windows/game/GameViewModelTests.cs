@@ -22,6 +22,7 @@ public sealed class GameViewModelTests : IDisposable
     {
         context.Add(new GrastConductor(new FakeConductor(journal) { Animation = new FakeTransition(journal) }));
         context.Add<IWindowSystem>(system);
+        context.Add(new NotchSystem());
         DependencyFiller.Fill(new ContextDependencyContainer(context), system);
         system.Create(context);
         Completed.Check(system.Init());
@@ -95,6 +96,19 @@ public sealed class GameViewModelTests : IDisposable
         Completed.Check(first.OnPause());
         Assert.True(second.Context.CanExecuteCommand);
         Assert.Same(system.GetManager(WindowLayer.Default), element.WindowManager);
+    }
+
+    [Fact]
+    public void AWindowViewModelExposesTheContextsSafeAreaAndRefusesAContextWithoutOne()
+    {
+        var notch = context.Get<NotchSystem>()!;
+        var viewModel = new CommonGrastWindowViewModel(new WindowContext(context));
+        Assert.Same(notch.SafeArena, viewModel.Notch);
+
+        var bare = new GameContext(new ObjectLocator());
+        var failure = Assert.Throws<InvalidOperationException>(() => new PopupLayerViewModel(new WindowContext(bare)));
+        Assert.Contains(nameof(NotchSystem), failure.Message, StringComparison.Ordinal);
+        Assert.Contains(nameof(PopupLayerViewModel), failure.Message, StringComparison.Ordinal);
     }
 
     [Fact]

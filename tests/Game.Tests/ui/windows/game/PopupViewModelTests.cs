@@ -21,6 +21,7 @@ public sealed class PopupViewModelTests : IDisposable
     {
         context.Add(new GrastConductor(new FakeConductor(journal) { Animation = new FakeTransition(journal) }));
         context.Add<IWindowSystem>(system);
+        context.Add(new NotchSystem());
         DependencyFiller.Fill(new ContextDependencyContainer(context), system);
         system.Create(context);
         Completed.Check(system.Init());

@@ -8,6 +8,7 @@ using Game.Tests.Core;
 using Game.Tests.Ui.Windows.Manager;
 using Grast;
 using Grast.App.StandIn;
+using Grast.Code.Notch.View;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
@@ -24,6 +25,7 @@ public sealed class PopupViewTests : IDisposable
     private readonly TestHost host = new();
     private readonly GameContext context = new(new ObjectLocator());
     private readonly WindowSystem system = new();
+    private readonly NotchSystem notch = new();
 
     public PopupViewTests()
     {
@@ -33,6 +35,7 @@ public sealed class PopupViewTests : IDisposable
         root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         context.Add(new GrastConductor(root.Transform));
         context.Add<IWindowSystem>(system);
+        context.Add(notch);
         DependencyFiller.Fill(new ContextDependencyContainer(context), system);
         system.Create(context);
         Completed.Check(system.Init());
@@ -44,6 +47,13 @@ public sealed class PopupViewTests : IDisposable
             var view = window.AddComponent<SampleWindowView>();
             var back = StandInWidgets.Button(window, "Back", new Vector2(-500, 300), new Vector2(120, 60), Color.Red, "Back");
             view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
+            return window;
+        });
+        host.Runtime.Assets.RegisterTemplate(NotchWindowView.AssetKey, static () =>
+        {
+            var window = StandInWidgets.FullScreenRoot("Notched");
+            var content = UiFactory.Create("Content", window);
+            window.AddComponent<NotchWindowView>().notch = content.SceneObject.AddComponent<NotchAdjuster>();
             return window;
         });
     }
@@ -93,6 +103,25 @@ public sealed class PopupViewTests : IDisposable
         host.RunUntil(() => !second.IsAlive);
 
         Assert.Same(first, system.GetManager(WindowLayer.Default).TopWindow);
+    }
+
+    [Fact]
+    public void AWindowsNotchAdjusterTakesTheSafeAreaAndFollowsItsChanges()
+    {
+        var (width, height) = (1280f, 720f);
+        notch.OverrideSafeArea(new Rect(0, 0, width, height));
+        var window = Open<NotchWindowView, NotchViewModel>(new NotchViewModel(new WindowContext(context)));
+        var content = (RectTransform)window.notch!.Transform;
+        Assert.Equal(Vector2.Zero, content.SizeDelta);
+        Assert.Equal(Vector2.Zero, content.Pivot);
+
+        // A notch on the left: the content keeps its right edge and gives up 90 per cent of the inset.
+        notch.OverrideSafeArea(new Rect(132, 0, width - 132, height));
+
+        Assert.Equal(new Vector2(1, 0), content.Pivot);
+        Assert.Equal(-0.9f * 132, content.SizeDelta.X, 3);
+        Assert.Equal(0f, content.SizeDelta.Y, 3);
+        Assert.Equal(width, content.GetWorldRect().Max.X, 3);
     }
 
     [Fact]
@@ -146,6 +175,14 @@ public sealed class PopupViewTests : IDisposable
     public sealed class SampleWindowView : CommonGrastWindowView<SampleViewModel>
     {
         public const string AssetKey = "SampleWindow.prefab";
+    }
+
+    public sealed class NotchViewModel(IWindowContext context) : CommonGrastWindowViewModel(context);
+
+    [PathInAddressables(AssetKey)]
+    public sealed class NotchWindowView : CommonGrastWindowView<NotchViewModel>
+    {
+        public const string AssetKey = "NotchWindow.prefab";
     }
 
     private sealed class LinkErrorViewModel(IWindowContext context) : BaseErrorPopupViewModel(context)

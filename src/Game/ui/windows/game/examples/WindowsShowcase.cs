@@ -56,6 +56,10 @@ public static class WindowsShowcase
         context.Add(new GrastConductor(root.Transform));
         var system = new WindowSystem();
         context.Add<IWindowSystem>(system);
+
+        // Every window view-model takes the safe area; the showcase's windows have no notch adjusters, so the
+        // service need not follow the screen.
+        context.Add(new NotchSystem());
         DependencyFiller.Fill(new ContextDependencyContainer(context), system);
         system.Create(context);
         system.Init().Forget(Logger);
