@@ -57,7 +57,15 @@ public sealed class Dravel : IDravel
         }
 
         nextId++;
-        storage.Save();
+        try
+        {
+            storage.Save();
+        }
+        catch (Exception e)
+        {
+            // The batch is in the store and counted; the next successful save or send writes it out.
+            Log.Error(e.Message, e);
+        }
     }
 
     /// <summary>Posts every kept batch; deletes them and starts the numbers afresh only after a 2xx reply.</summary>
@@ -116,7 +124,8 @@ public sealed class Dravel : IDravel
 
     public int generateId() => nextId++;
 
-    public void resetId() => nextId = 1;
+    /// <summary>Starts the numbers afresh: at 1 when nothing is kept, else above the highest kept batch, so none is overwritten.</summary>
+    public void resetId() => nextId = HighestKeptBatch() + 1;
 #pragma warning restore IDE1006
 
     private int HighestKeptBatch()

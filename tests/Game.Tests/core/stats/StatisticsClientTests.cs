@@ -140,6 +140,29 @@ public sealed class DravelTests : IDisposable
     }
 
     [Fact]
+    public void FailedSaveIsLoggedAndTheBatchStaysCounted()
+    {
+        var failing = new FailingStore(storage) { FailNextSave = true };
+        var dravel = new Dravel(server.Url, failing, http);
+        dravel.add("[\"kept\"]");
+        Assert.Equal(2, dravel.NextId);
+        Assert.Single(log.At(LogLevel.Error));
+        Assert.Equal("[\"kept\"]", storage.GetString("stats.dravel.1"));
+    }
+
+    [Fact]
+    public void ResetIdNeverReusesAKeptNumber()
+    {
+        var dravel = Store();
+        dravel.add("[1]");
+        dravel.add("[2]");
+        dravel.resetId();
+        dravel.add("[3]");
+        Assert.Equal("[1]", storage.GetString("stats.dravel.1"));
+        Assert.Equal("[3]", storage.GetString("stats.dravel.3"));
+    }
+
+    [Fact]
     public async Task GapLeftByAnEarlierRunIsSkippedAndNeverOverwritten()
     {
         storage.SetString(DravelUtil.key(1), "[1]");
@@ -183,6 +206,8 @@ public sealed class DravelTests : IDisposable
     {
         public bool FailNextWrite { get; set; }
 
+        public bool FailNextSave { get; set; }
+
         public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 
         public float GetFloat(string key, float defaultValue = 0) => inner.GetFloat(key, defaultValue);
@@ -210,6 +235,15 @@ public sealed class DravelTests : IDisposable
 
         public void DeleteAll() => inner.DeleteAll();
 
-        public void Save() => inner.Save();
+        public void Save()
+        {
+            if (FailNextSave)
+            {
+                FailNextSave = false;
+                throw new IOException("disk full");
+            }
+
+            inner.Save();
+        }
     }
 }
