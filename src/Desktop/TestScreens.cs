@@ -18,6 +18,12 @@ public static class TestScreens
 
         // A main window on the default layer and the plain pop-up over it, its confirm button held pressed.
         ["windows"] = WindowsShowcase.Build,
+
+        // The connection-issues overlay, retrying, over a main window on the default layer.
+        ["connection"] = runtime => ConnectionShowcase.Build(runtime, withCrashPopup: false),
+
+        // The same, with the crash pop-up of a failed session on top.
+        ["connection-crash"] = runtime => ConnectionShowcase.Build(runtime, withCrashPopup: true),
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

@@ -33,13 +33,16 @@ public static class PopupTemplates
 
     public static readonly Vector2 ButtonSize = new(200, 64);
 
+    /// <summary>Where the one button of an error pop-up sits, from the panel's centre.</summary>
+    public static readonly Vector2 ErrorButtonOffset = new(0, -90);
+
     /// <summary>Registers the three pop-up templates in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(DefaultPopupView.AssetKey, static () => BuildPopup<DefaultPopupView, DefaultPopupViewModel>("DefaultPopupView", "Notice", "Do you want to continue?"));
         catalog.RegisterTemplate(ForbiddenPopupView.AssetKey, static () => BuildPopup<ForbiddenPopupView, ForbiddenPopupViewModel>("ForbidenNamePopup", "Name refused", "This name is not allowed. Please choose another one."));
-        catalog.RegisterTemplate(BaseErrorPopupView.AssetKey, BuildErrorPopup);
+        catalog.RegisterTemplate(BaseErrorPopupView.AssetKey, static () => BuildErrorPopup<BaseErrorPopupView>("DefaultErrorPopupView", ConfirmColor));
     }
 
     private static SceneObject BuildPopup<TView, TViewModel>(string name, string title, string message)
@@ -61,9 +64,15 @@ public static class PopupTemplates
         return root;
     }
 
-    private static SceneObject BuildErrorPopup()
+    /// <summary>
+    /// An error pop-up of view <typeparamref name="TView"/>: the shade, the centred panel with an empty title and
+    /// description (their texts come from the bindings), and the one button, in <paramref name="buttonColor"/>,
+    /// <see cref="ErrorButtonOffset"/> from the panel's centre.
+    /// </summary>
+    internal static SceneObject BuildErrorPopup<TView>(string name, Color buttonColor)
+        where TView : BaseErrorPopupView, new()
     {
-        var root = StandInWidgets.FullScreenRoot("DefaultErrorPopupView");
+        var root = StandInWidgets.FullScreenRoot(name);
         StandInWidgets.Shade(root, "Shade", ShadeColor);
         var panel = StandInWidgets.Panel(root, "Panel", Vector2.Zero, PanelSize, PanelColor);
         var title = StandInWidgets.Label(panel.SceneObject, "Title", string.Empty, 30, TextAlignment.UpperCenter, inset: 20);
@@ -73,8 +82,8 @@ public static class PopupTemplates
         description.RaycastTarget = true;
         var hyperlink = description.SceneObject.AddComponent<GrastHyperlink>();
         hyperlink.text = description;
-        var ok = StandInWidgets.Button(panel.SceneObject, "Ok", new Vector2(0, -90), ButtonSize, ConfirmColor, string.Empty);
-        var view = root.AddComponent<BaseErrorPopupView>();
+        var ok = StandInWidgets.Button(panel.SceneObject, "Ok", ErrorButtonOffset, ButtonSize, buttonColor, string.Empty);
+        var view = root.AddComponent<TView>();
         view.title = title;
         view.description = description;
         view.hyperlink = hyperlink;

@@ -5,6 +5,8 @@ using Engine.Timing;
 using Google.Protobuf;
 using Grast.Code.Signals;
 using Grast.Connection;
+using Grast.ViewModels;
+using Grast.Views;
 using OstrelClient;
 using Project.Settings;
 using PXM.DependencyInjection;
@@ -348,32 +350,65 @@ public class ConnectionSystem : System, IConnectionSystem
         }
     }
 
+    // A failure to open the overlay is logged and the check goes on, so a broken window never ends the watch.
     private async Task OpenConnectionIssuesAsync(CancellationToken token)
     {
-        if (services.OpenConnectionIssues is null)
+        try
         {
-            logger.Warn("the connection stays down (no connection-issues overlay available)");
+            await (services.OpenConnectionIssues ?? OpenConnectionIssuesOverlayAsync)(token);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+        }
+        catch (Exception ex)
+        {
+            logger.Error("the connection-issues overlay could not be shown: " + ex.Message, ex);
+        }
+    }
+
+    /// <summary>
+    /// Opens a <see cref="ConnectionIssuesViewModel"/> over the critical layer and completes when its window has
+    /// closed; a cancelled check stops waiting and leaves the overlay to close itself.
+    /// </summary>
+    private async Task OpenConnectionIssuesOverlayAsync(CancellationToken token)
+    {
+        if (Context?.Get<IWindowSystem>() is not { } windows)
+        {
+            logger.Warn("the connection stays down (no window system for the connection-issues overlay)");
             return;
         }
 
+        var model = new ConnectionIssuesViewModel(new WindowContext(Context));
+        ConnectionIssuesView view;
         try
         {
-            await services.OpenConnectionIssues(token);
+            view = await windows.OverlayWindow<ConnectionIssuesView, ConnectionIssuesViewModel>(model);
         }
-        catch (OperationCanceledException)
+        catch
         {
+            // No window will ever close: the overlay's wait must not outlive it.
+            model.StopWaiting();
+            throw;
         }
+
+        await view.WaitForClose().WaitAsync(token);
     }
 
     private void OnUnsupportedVersion(UnsupportedVersionError error)
     {
         logger.Info($"unsupported version, current version {error.CurrentVersion}");
-        if (services.OpenForceVersionPopup is null)
+        if (services.OpenForceVersionPopup is { } open)
         {
-            logger.Warn("no forced-version pop-up available");
+            open();
             return;
         }
 
-        services.OpenForceVersionPopup();
+        if (Context?.Get<IWindowSystem>() is not { } windows)
+        {
+            logger.Warn("no window system: the forced-version pop-up cannot be shown");
+            return;
+        }
+
+        windows.OverlayWindow<ForceVersionPopupView, ForceVersionPopupViewModel>(new ForceVersionPopupViewModel(new WindowContext(Context))).Forget(logger);
     }
 }

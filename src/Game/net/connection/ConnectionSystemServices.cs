@@ -7,7 +7,7 @@ namespace Grast.Connection;
 /// <summary>
 /// What the connection system needs from the platform and from the windows of the game: stored settings, the making
 /// of the session client, the build version and device details for the login, and the overlay and pop-up openers.
-/// Openers that are absent are logged instead (the window stack is another service's). Main thread.
+/// Absent openers open the windows through the context's window system (or log that there is none). Main thread.
 /// </summary>
 public sealed class ConnectionSystemServices
 {
@@ -30,9 +30,9 @@ public sealed class ConnectionSystemServices
     /// <summary>The platform and store the game runs as.</summary>
     public (global::Platform Platform, global::Store Store) PlatformAndStore { get; init; } = (global::Platform.Other, global::Store.EditorMock);
 
-    /// <summary>Opens the connection-issues overlay and completes when it has closed; null when windows are not available.</summary>
+    /// <summary>Opens the connection-issues overlay and completes when it has closed; null for the context's window system.</summary>
     public Func<CancellationToken, Task>? OpenConnectionIssues { get; init; }
 
-    /// <summary>Opens the forced-version pop-up; null when windows are not available.</summary>
+    /// <summary>Opens the forced-version pop-up; null for the context's window system.</summary>
     public Action? OpenForceVersionPopup { get; init; }
 }

@@ -2,12 +2,15 @@ using Engine.Logging;
 using Engine.Tasks;
 using Engine.Timing;
 using Grast.Code.Signals;
+using Grast.ViewModels;
+using Grast.Views;
 using PXM.DependencyInjection;
 
 namespace Grast.Systems;
 
 /// <summary>
-/// Turns the first server error of a run into the crash pop-up, one second later; or, when the error follows within
+/// Turns the first server error of a run into the crash pop-up (<see cref="ErrorPopupViewModel"/>, an overlay of the
+/// critical layer opened through the context's window system), one second later; or, when the error follows within
 /// two seconds of game time on the app losing focus (a connection that broke in the background), into a silent
 /// reload. Later errors are ignored: the reload that follows makes a new system. Main thread.
 /// </summary>
@@ -34,14 +37,14 @@ public class ServerErrorHandlerSystem : System
     private bool reloadOnError;
     private bool showedError;
 
-    /// <summary>A handler whose signals come from field injection and that has no pop-up to open yet.</summary>
+    /// <summary>A handler whose signals come from field injection and whose pop-up opens through the context's window system.</summary>
     public ServerErrorHandlerSystem()
     {
     }
 
     /// <summary>
     /// A handler with its signals given; <paramref name="openErrorPopup"/> opens the crash pop-up (whose button raises
-    /// the reload) and completes when it is open.
+    /// the reload) and completes when it is open. When it is null the pop-up opens through the context's window system.
     /// </summary>
     public ServerErrorHandlerSystem(ServerErrorSignal serverErrorSignal, FocusChangedSignal focusChangedSignal, ReloadSignal reloadSignal, Func<Task>? openErrorPopup)
     {
@@ -78,13 +81,18 @@ public class ServerErrorHandlerSystem : System
             return;
         }
 
-        if (openErrorPopup is null)
+        await (openErrorPopup ?? OpenErrorPopupAsync)();
+    }
+
+    private Task OpenErrorPopupAsync()
+    {
+        if (Context?.Get<IWindowSystem>() is not { } windows)
         {
-            Logger.Warn("no crash pop-up available");
-            return;
+            Logger.Warn("no window system: the crash pop-up cannot be shown");
+            return Task.CompletedTask;
         }
 
-        await openErrorPopup();
+        return windows.OverlayWindow<ErrorPopupView, ErrorPopupViewModel>(new ErrorPopupViewModel(new WindowContext(Context)));
     }
 
     // Every focus change starts its own wait; the first to end clears the flag.

@@ -200,6 +200,25 @@ public sealed class ConnectionSystemTests
         Assert.Equal(1, opened);
     }
 
+    [Fact]
+    public void An_overlay_that_fails_to_open_is_logged_and_the_check_goes_on()
+    {
+        var opened = 0;
+        using var h = new ConnectionHarness(openConnectionIssues: _ =>
+        {
+            opened++;
+            throw new InvalidOperationException("no template");
+        });
+        h.Server.Script(ServerScripts.StaySilent, ServerScripts.StaySilent, ServerScripts.StaySilent, ServerScripts.StaySilent);
+
+        _ = h.System.ConnectAsync(h.Profile);
+        h.Host.RunFor(5.1);
+        h.Host.RunFor(15.5);
+
+        Assert.Equal(2, opened);
+        Assert.Equal(2, h.Host.Log.At(LogLevel.Error).Count(e => e.Message == "the connection-issues overlay could not be shown: no template"));
+    }
+
     private sealed class AnsweringSimulator : IServerSimulator
     {
         private readonly IMessage reply;

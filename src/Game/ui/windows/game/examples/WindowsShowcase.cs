@@ -73,7 +73,8 @@ public static class WindowsShowcase
         popup.confirmButton?.SceneObject.AddComponent<HeldPress>();
     }
 
-    private static SceneObject BuildMainWindow()
+    /// <summary>The main window's template: the coloured page, its title, and the back button in the top left corner.</summary>
+    public static SceneObject BuildMainWindow()
     {
         var window = StandInWidgets.FullScreenRoot("Main");
         var page = StandInWidgets.Shade(window, "Page", PageColor);
