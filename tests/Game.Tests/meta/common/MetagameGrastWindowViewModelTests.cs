@@ -21,6 +21,7 @@ public sealed class MetagameGrastWindowViewModelTests : IDisposable
         var journal = new Journal();
         context.Add(new GrastConductor(new FakeConductor(journal) { Animation = new FakeTransition(journal) }));
         context.Add<IWindowSystem>(system);
+        context.Add(new NotchSystem());
         context.Add<IAudioFacade>(audio);
         DependencyFiller.Fill(new ContextDependencyContainer(context), system);
         system.Create(context);

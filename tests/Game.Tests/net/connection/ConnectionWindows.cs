@@ -35,6 +35,7 @@ internal sealed class ConnectionWindows : IDisposable
         var root = StandInWidgets.FullScreenRoot("WindowRoot");
         root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         Context.Add(new GrastConductor(root.Transform));
+        Context.Add(new NotchSystem());
         Context.Add<IWindowSystem>(Windows);
         Context.Add<IUrlOpener>(Opener);
         Start(Windows);

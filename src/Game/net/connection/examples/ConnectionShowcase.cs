@@ -43,6 +43,9 @@ public static class ConnectionShowcase
         context.Add(new GrastConductor(root.Transform));
         var windows = new WindowSystem();
         context.Add<IWindowSystem>(windows);
+
+        // Every window view-model takes the safe area; no window here adjusts to it, so the service need not run.
+        context.Add(new NotchSystem());
         var connection = new ConnectionSystem();
         context.Add<IConnectionSystem>(connection);
         var errors = new ServerErrorHandlerSystem();
