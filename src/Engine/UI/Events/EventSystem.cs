@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.UI.Events;
@@ -20,15 +21,27 @@ namespace Engine.UI.Events;
 /// and it is still eligible, then drop on the nearest drop handler under the pointer, then end-drag;</item>
 /// <item>wheel: scroll to the nearest scroll handler under the pointer.</item>
 /// </list>
-/// Main thread.
+/// It also keeps the selected object (<see cref="CurrentSelected"/>): a press whose nearest select handler is not the
+/// selected object deselects it before pointer-down is sent, and a selectable pressed selects itself in its
+/// pointer-down, so a text field stops editing on a press anywhere else. Main thread.
 /// </summary>
 public sealed class EventSystem
 {
     /// <summary>How far, in screen pixels, a pressed pointer moves before a drag begins.</summary>
     public const float DragThreshold = 10f;
 
+    /// <summary>How many selection changes handlers may chain from one <see cref="SetSelected"/> before the rest are dropped.</summary>
+    private const int MaxChainedSelections = 8;
+
+    private static readonly ILog Logger = Log.For("UI.Events");
+
     private readonly UiSystem ui;
     private readonly PointerEventData pointer = new();
+    private readonly BaseEventData selectionData = new();
+    private SceneObject? selected;
+    private SceneObject? pendingSelection;
+    private bool hasPendingSelection;
+    private bool changingSelection;
     private bool wasDown;
     private bool hasPosition;
 
@@ -39,6 +52,58 @@ public sealed class EventSystem
 
     /// <summary>Whether the pointer is over a raycast-target graphic (so a click there is the UI's, not the game's).</summary>
     public bool IsPointerOverUi => pointer.PointerCurrentRaycast is not null;
+
+    /// <summary>The selected object (a focused text field, the last widget pressed), or null; a destroyed one reads as null.</summary>
+    public SceneObject? CurrentSelected => selected is { IsAlive: true } s ? s : null;
+
+    /// <summary>
+    /// Makes <paramref name="target"/> (null for none) the selected object: the old one gets deselect, then the new one
+    /// gets select. Selecting the selected object does nothing. A handler may select again meanwhile; that change
+    /// runs when the current one is done. Main thread.
+    /// </summary>
+    public void SetSelected(SceneObject? target)
+    {
+        if (target is { IsAlive: false })
+        {
+            target = null;
+        }
+
+        if (changingSelection)
+        {
+            // A deselect handler that selects something else (an edit's end moving to the next field) runs after.
+            pendingSelection = target;
+            hasPendingSelection = true;
+            return;
+        }
+
+        changingSelection = true;
+        try
+        {
+            for (var round = 0; ; round++)
+            {
+                ChangeSelection(target);
+                if (!hasPendingSelection)
+                {
+                    break;
+                }
+
+                hasPendingSelection = false;
+                target = pendingSelection is { IsAlive: true } next ? next : null;
+                pendingSelection = null;
+                if (round == MaxChainedSelections)
+                {
+                    Logger.Error($"EventSystem.SetSelected: select and deselect handlers kept changing the selection; '{target?.Name}' was not selected.");
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            changingSelection = false;
+            pendingSelection = null;
+            hasPendingSelection = false;
+        }
+    }
 
     /// <summary>Processes one frame of input. The UI calls it in the Input phase; call it directly only to feed input by hand.</summary>
     public void Process(InputSnapshot input)
@@ -79,6 +144,28 @@ public sealed class EventSystem
         {
             pointer.Reset();
             ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, pointer, static (h, e) => h.OnScroll(e));
+        }
+    }
+
+    private void ChangeSelection(SceneObject? target)
+    {
+        var old = CurrentSelected;
+        if (ReferenceEquals(old, target))
+        {
+            return;
+        }
+
+        selected = target;
+        if (old is not null)
+        {
+            selectionData.Reset();
+            ExecuteEvents.Execute<IDeselectHandler>(old, selectionData, static (h, e) => h.OnDeselect(e));
+        }
+
+        if (target is not null)
+        {
+            selectionData.Reset();
+            ExecuteEvents.Execute<ISelectHandler>(target, selectionData, static (h, e) => h.OnSelect(e));
         }
     }
 
@@ -132,6 +219,11 @@ public sealed class EventSystem
         pointer.Dragging = false;
         pointer.UseDragThreshold = true;
         pointer.RawPointerPress = hit;
+        if (CurrentSelected is { } current && !ReferenceEquals(ExecuteEvents.GetEventHandler<ISelectHandler>(hit), current))
+        {
+            SetSelected(null);
+        }
+
         pointer.Reset();
         var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, pointer, static (h, e) => h.OnPointerDown(e))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);

@@ -50,7 +50,23 @@ public static class ExecuteEvents
 
     /// <summary>Calls <paramref name="call"/> on every enabled <typeparamref name="T"/> of <paramref name="target"/>; returns whether any was called.</summary>
     public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call)
+        where T : class, IEventSystemHandler => Run(target, data, call);
+
+    /// <inheritdoc cref="Execute{T}(SceneObject?, PointerEventData, Action{T, PointerEventData})"/>
+    public static bool Execute<T>(SceneObject? target, BaseEventData data, Action<T, BaseEventData> call)
+        where T : class, IEventSystemHandler => Run(target, data, call);
+
+    /// <summary>Calls the nearest <typeparamref name="T"/> up from <paramref name="start"/>; returns the object that handled it, or null.</summary>
+    public static SceneObject? ExecuteHierarchy<T>(SceneObject? start, PointerEventData data, Action<T, PointerEventData> call)
         where T : class, IEventSystemHandler
+    {
+        var target = GetEventHandler<T>(start);
+        return target is not null && Execute(target, data, call) ? target : null;
+    }
+
+    private static bool Run<T, TData>(SceneObject? target, TData data, Action<T, TData> call)
+        where T : class, IEventSystemHandler
+        where TData : BaseEventData
     {
         if (target is null || !HasHandler<T>(target))
         {
@@ -76,13 +92,5 @@ public static class ExecuteEvents
         }
 
         return called;
-    }
-
-    /// <summary>Calls the nearest <typeparamref name="T"/> up from <paramref name="start"/>; returns the object that handled it, or null.</summary>
-    public static SceneObject? ExecuteHierarchy<T>(SceneObject? start, PointerEventData data, Action<T, PointerEventData> call)
-        where T : class, IEventSystemHandler
-    {
-        var target = GetEventHandler<T>(start);
-        return target is not null && Execute(target, data, call) ? target : null;
     }
 }

@@ -7,7 +7,7 @@ namespace Engine.UI.Events;
 /// The state of one pointer, handed to every handler. Positions are screen pixels, origin bottom left, y up. The
 /// event system reuses one instance per pointer, so a handler must copy what it keeps. Main thread.
 /// </summary>
-public sealed class PointerEventData
+public sealed class PointerEventData : BaseEventData
 {
     /// <summary>0 is the mouse.</summary>
     public int PointerId { get; internal set; }
@@ -48,11 +48,4 @@ public sealed class PointerEventData
 
     /// <summary>Whether the drag waits for the threshold; a potential-drag handler may turn it off (a slider follows at once).</summary>
     public bool UseDragThreshold { get; set; } = true;
-
-    /// <summary>Set by a handler that consumed the event.</summary>
-    public bool Used { get; private set; }
-
-    public void Use() => Used = true;
-
-    internal void Reset() => Used = false;
 }

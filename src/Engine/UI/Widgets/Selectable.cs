@@ -8,10 +8,11 @@ namespace Engine.UI.Widgets;
 /// The base of widgets the pointer works: it tracks hover and press, and fades its <see cref="TargetGraphic"/>'s
 /// <see cref="Graphic.Tint"/> to the state's colour in <see cref="Colors"/> over the fade duration in unscaled time
 /// (so menus work while the game is paused). It is interactable when <see cref="Interactable"/>, enabled, and no
-/// canvas group above turns interaction off. The target defaults to the first graphic on the object. Main thread;
-/// the fade runs in Update.
+/// canvas group above turns interaction off. The target defaults to the first graphic on the object. A left press
+/// while interactable makes it the event system's selected object (<see cref="Select"/>); it gives the selection up
+/// when disabled. Main thread; the fade runs in Update.
 /// </summary>
-public class Selectable : ScriptComponent, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public class Selectable : ScriptComponent, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
     private bool interactable = true;
     private bool groupsAllow = true;
@@ -26,6 +27,8 @@ public class Selectable : ScriptComponent, IPointerDownHandler, IPointerUpHandle
     private float fadeDuration;
     [NotCloned]
     private bool fading;
+    [NotCloned]
+    private EventSystem? events;
 
     public bool Interactable
     {
@@ -68,8 +71,23 @@ public class Selectable : ScriptComponent, IPointerDownHandler, IPointerUpHandle
         : IsPointerInside ? SelectionState.Highlighted
         : SelectionState.Normal;
 
+    /// <summary>Whether the object is the event system's selected object.</summary>
+    public bool IsSelected => events is not null && Owner is not null && ReferenceEquals(events.CurrentSelected, SceneObject);
+
+    /// <summary>The event system of the UI this widget belongs to; null until it is first enabled.</summary>
+    protected EventSystem? Events => events;
+
     /// <summary>Whether the widget reacts to the pointer now.</summary>
     public bool IsInteractable() => interactable && groupsAllow && IsActiveAndEnabled;
+
+    /// <summary>Makes the object the event system's selected object, deselecting the one before. Does nothing while disabled. Main thread.</summary>
+    public void Select()
+    {
+        if (IsActiveAndEnabled && events is not null)
+        {
+            events.SetSelected(SceneObject);
+        }
+    }
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
@@ -80,6 +98,17 @@ public class Selectable : ScriptComponent, IPointerDownHandler, IPointerUpHandle
 
         IsPointerDown = true;
         ApplyState(instant: false);
+        Select();
+    }
+
+    /// <summary>The object became the selected object. The base does nothing. Main thread.</summary>
+    public virtual void OnSelect(BaseEventData eventData)
+    {
+    }
+
+    /// <summary>The object stopped being the selected object. The base does nothing. Main thread.</summary>
+    public virtual void OnDeselect(BaseEventData eventData)
+    {
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
@@ -102,6 +131,7 @@ public class Selectable : ScriptComponent, IPointerDownHandler, IPointerUpHandle
 
     protected override void OnEnable()
     {
+        events = UiSystem.Of(this)?.Events;
         targetGraphic ??= GetComponent<Graphic>();
         groupsAllow = GroupState.Of(Transform).Interactable;
         ApplyState(instant: true);
@@ -115,6 +145,11 @@ public class Selectable : ScriptComponent, IPointerDownHandler, IPointerUpHandle
         if (targetGraphic is { IsAlive: true })
         {
             targetGraphic.Tint = Colors.For(SelectionState.Normal);
+        }
+
+        if (IsSelected)
+        {
+            events!.SetSelected(null);
         }
     }
 
