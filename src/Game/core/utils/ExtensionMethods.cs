@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Engine.Animation;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Logging;
@@ -99,6 +100,30 @@ public static class ExtensionMethods
     {
         source.Pitch = Random.Range(1f, maxPitch);
         source.Play();
+    }
+
+    /// <summary>
+    /// Waits until the state that <paramref name="animator"/> plays on <paramref name="layer"/> has the short name hash
+    /// <paramref name="stateHash"/> (<see cref="Animator.StringToHash"/> of its own name). Completes at once when it
+    /// already does; otherwise tests once per frame in the Update phase and resumes there. It does not start the state:
+    /// the caller has asked for the change before. A cancelled <paramref name="token"/> ends it as cancelled, seen at
+    /// the next Update. A destroyed animator fails the wait with <see cref="ObjectDestroyedException"/>. Main thread.
+    /// </summary>
+    public static Task ChangeStateAsync(this Animator animator, int stateHash, CancellationToken token = default, int layer = 0)
+    {
+        ArgumentNullException.ThrowIfNull(animator);
+        if (!animator.IsAlive)
+        {
+            return Task.FromException(new ObjectDestroyedException(animator));
+        }
+
+        // Checked here first: an awaitable that completed at the call would still throw for a token cancelled before.
+        if (IsInState(animator, stateHash, layer))
+        {
+            return Task.CompletedTask;
+        }
+
+        return Frame.WaitUntil(() => IsInState(animator, stateHash, layer), FramePhase.Update, token).AsTask();
     }
 
     /// <summary>Runs <see cref="DelayedRoutine"/> for <paramref name="host"/>; the action is skipped if the host is gone by then.</summary>
@@ -288,4 +313,10 @@ public static class ExtensionMethods
             }
         }
     }
+
+    // A destroyed animator never changes state again: the wait fails rather than waiting forever.
+    private static bool IsInState(Animator animator, int stateHash, int layer) =>
+        animator.IsAlive
+            ? animator.GetCurrentAnimatorStateInfo(layer).ShortNameHash == stateHash
+            : throw new ObjectDestroyedException(animator);
 }
