@@ -9,7 +9,8 @@ namespace Engine.Tweening;
 /// any tween. Build it right after <see cref="Create"/>: once it has taken its first step it no longer changes.
 /// <list type="bullet">
 /// <item>Tweens put in a sequence belong to it: the registry stops stepping them, and the sequence shows each one at
-/// its place in time. Their delay and loops count (an endless one plays once), their clocks do not. They end with the
+/// its place in time. Their delay and loops, set before they are put in, count (an endless one plays once); their
+/// clocks do not. A tween does not change a value before the playhead first reaches it. They end with the
 /// sequence, completed or killed as it is, unless killed on their own first (by <see cref="Tween.Kill"/>,
 /// <see cref="TweenRegistry.KillAll"/>, a cancelled await or a destroyed target), after which the sequence plays on
 /// without them.</item>

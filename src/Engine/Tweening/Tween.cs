@@ -76,8 +76,6 @@ public abstract class Tween
 
     private protected bool Started { get; private set; }
 
-    private protected int LoopCount => loops;
-
     private protected LoopType LoopKind => loopType;
 
     /// <summary>The loop (0-based) of the latest write, whatever the loop type.</summary>

@@ -278,6 +278,29 @@ public class SequenceTests
     }
 
     [Fact]
+    public void ACallbackThatRewindsAtTheEndKeepsTheSequenceAliveAndPaused()
+    {
+        using var host = new TestHost();
+        var values = new float[1];
+        var rewinds = 0;
+        Sequence? sequence = null;
+        sequence = Sequence.Create()
+            .Append(Linear(values, 0, 1f))
+            .AppendCallback(() =>
+            {
+                rewinds++;
+                sequence!.Rewind();
+            });
+
+        host.RunFor(1.5, Frame);
+
+        Assert.Equal(1, rewinds);
+        Assert.True(sequence.IsActive);
+        Assert.False(sequence.IsPlaying || sequence.IsComplete);
+        Assert.Equal(0f, values[0]);
+    }
+
+    [Fact]
     public void NestedSequencesKeepCallbacksInTimeOrderAcrossLevels()
     {
         using var host = new TestHost();
