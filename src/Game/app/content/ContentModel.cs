@@ -11,6 +11,9 @@ public sealed class ContentModel
 {
     /// <summary>The countries by their code (the "--" record stands for an unknown country), or none.</summary>
     public Dictionary<string, CountryContentModel>? countries;
+
+    /// <summary>The game-wide settings, or none.</summary>
+    public SettingsContentModel? settings;
 }
 
 #pragma warning restore IDE1006

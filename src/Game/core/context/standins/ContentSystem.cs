@@ -1,5 +1,6 @@
 using Grast.Code.Common.Runtime.Country;
 using Grast.Content.Model;
+using Grast.Model;
 
 namespace Grast.Systems;
 
@@ -25,6 +26,19 @@ public class ContentSystem : System, IContentSystem
     }
 
     public ContentModel? Content { get; protected set; }
+
+    /// <inheritdoc/>
+    public StarLevelType GetStarLevelType(int numberOfStars)
+    {
+        var levels = Content?.settings?.preySettings?.starLevels;
+        if (levels is null || numberOfStars <= 0 || numberOfStars > levels.Count)
+        {
+            return StarLevelType.NONE;
+        }
+
+        // A null entry in the JSON list is a level without a look.
+        return levels[numberOfStars - 1]?.starType ?? StarLevelType.NONE;
+    }
 
     /// <summary>The built-in content: the unknown country only, which every content carries.</summary>
     public static ContentModel CreateStandInContent() => new()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Testing;
@@ -6,10 +7,14 @@ using Engine.UI;
 using Engine.UI.Widgets;
 using Game.Tests.Ui.Windows.Game;
 using Grast;
+using Grast.Content.Model;
 using Grast.Model;
+using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
+using Newtonsoft.Json;
 using PXM.Base;
+using PXM.Layouts;
 using PXM.StateSwitch;
 using PXM.Veskin;
 
@@ -18,7 +23,7 @@ namespace Game.Tests.Ui.Windows.Widgets;
 public class StarsAndControlsTests
 {
     // The content defines three star levels: bronze, silver, gold.
-    private static readonly Levels Content = new(StarLevelType.BRONZE, StarLevelType.SILVER, StarLevelType.GOLD);
+    private const string ContentJson = """{"settings":{"preySettings":{"starLevels":[{"starType":"BRONZE"},{"starType":2},{"starType":"GOLD"}]}}}""";
 
     [Theory]
     [InlineData(3, 0, "inactive,inactive,inactive")]
@@ -27,7 +32,7 @@ public class StarsAndControlsTests
     [InlineData(5, 4, "none,none,none,none,inactive")]
     public void EarnedStarsTakeTheLevelOfTheirCount(int max, int actives, string expected)
     {
-        Assert.Equal(expected, States(new StarsViewModel(Content, max, actives)));
+        Assert.Equal(expected, States(new StarsViewModel(ContentContext(), max, actives)));
     }
 
     [Theory]
@@ -36,7 +41,7 @@ public class StarsAndControlsTests
     [InlineData(3, 2, 2, "silver,silver,locked")]
     public void AlbumStarsLockWhatIsBeyondTheExpectedStars(int max, int actives, int average, string expected)
     {
-        Assert.Equal(expected, States(new StarsViewModel(Content, max, actives, average)));
+        Assert.Equal(expected, States(new StarsViewModel(ContentContext(), max, actives, average)));
     }
 
     [Theory]
@@ -44,7 +49,31 @@ public class StarsAndControlsTests
     [InlineData(true, "empty,green,empty")]
     public void SummaryStarsShowTheNewOnesInGreen(bool forceEmpty, string expected)
     {
-        Assert.Equal(expected, States(new StarsViewModel(Content, 3, 1, 2, forceEmpty)));
+        Assert.Equal(expected, States(new StarsViewModel(ContentContext(), 3, 1, 2, forceEmpty)));
+    }
+
+    [Theory]
+    [InlineData(ContentJson, -1, StarLevelType.NONE)]
+    [InlineData(ContentJson, 0, StarLevelType.NONE)]
+    [InlineData(ContentJson, 1, StarLevelType.BRONZE)]
+    [InlineData(ContentJson, 2, StarLevelType.SILVER)]
+    [InlineData(ContentJson, 3, StarLevelType.GOLD)]
+    [InlineData(ContentJson, 4, StarLevelType.NONE)]
+    [InlineData("""{"settings":{"preySettings":{"starLevels":[null]}}}""", 1, StarLevelType.NONE)]
+    [InlineData("""{"settings":{"preySettings":{}}}""", 1, StarLevelType.NONE)]
+    [InlineData("{}", 1, StarLevelType.NONE)]
+    public void StarLevelsComeFromTheContentsPreySettings(string json, int stars, StarLevelType expected)
+    {
+        Assert.Equal(expected, new ContentSystem(JsonConvert.DeserializeObject<ContentModel>(json)).GetStarLevelType(stars));
+        Assert.Equal(StarLevelType.NONE, new ContentSystem(null).GetStarLevelType(stars));
+    }
+
+    [Fact]
+    public void StarsWithoutAContentSystemShowNoLevelAndSaySo()
+    {
+        using var host = new TestHost();
+        Assert.Equal("none,inactive", States(new StarsViewModel(new WindowContext(new GameContext(new ObjectLocator())), 2, 1)));
+        Assert.Contains(host.Log.Entries, e => e.Message.StartsWith("StarsViewModel.LevelOf: the window context has no IContentSystem", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -63,21 +92,56 @@ public class StarsAndControlsTests
     }
 
     [Fact]
-    public void PooledStarsShowOneBoundViewPerStarInOrder()
+    public void PooledStarsShowOneBoundViewPerStarAndListThemForSequences()
     {
         using var host = new TestHost();
         var (prefab, _) = Star("gold", "inactive");
+        prefab.animationController = prefab.SceneObject.AddComponent<AnimationSequence>();
         prefab.SceneObject.SetActive(false);
-        var row = new SceneObject("Row").AddComponent<PooledStarsView>();
-        row.StarPrefab = prefab;
+        var obj = new SceneObject("Row", active: false);
+        var row = obj.AddComponent<PooledStarsView>();
+        var storage = obj.AddComponent<SequenceList>();
+        row.starPrefab = prefab;
+        row.listStorage = storage;
+        obj.SetActive(true);
 
-        row.Setup(new StarsViewModel(Content, 3, 3));
-        row.Setup(new StarsViewModel(Content, 4, 0));
+        row.Setup(new StarsViewModel(ContentContext(), 4, 3));
+        Assert.Equal(4, storage.Count);
+        row.Setup(new StarsViewModel(ContentContext(), 3, 0));
 
-        Assert.Equal(4, row.StarViews.Count);
-        Assert.All(row.StarViews, v => Assert.True(v.SceneObject.ActiveSelf));
-        Assert.All(row.StarViews, v => Assert.Equal("inactive", v.IsActiveStateSwitch!.CurrentState));
-        Assert.All(row.StarViews, v => Assert.Same(row.Transform, v.Transform.Parent));
+        Assert.Equal(4, row.starViews.Count);
+        Assert.False(row.starViews[3].SceneObject.ActiveSelf);
+        var shown = row.starViews.Take(3).ToList();
+        Assert.All(shown, v => Assert.True(v.SceneObject.ActiveSelf));
+        Assert.All(shown, v => Assert.Equal("inactive", v.isActiveStateSwitch!.CurrentState));
+        Assert.All(row.starViews, v => Assert.Same(row.Transform, v.Transform.Parent));
+
+        // The storage holds the stars shown, in order, each with its own object and sequence (not the template's).
+        Assert.Equal(3, storage.Count);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Same(shown[i].SceneObject, storage.GetObject(i));
+            Assert.Same(shown[i].AnimationController, storage.GetSequence(i));
+            Assert.NotSame(prefab.animationController, storage.GetSequence(i));
+        }
+    }
+
+    [Fact]
+    public void TheStarsLayoutGetsAnAdapterOverTheStarsWithTheStarTemplate()
+    {
+        using var host = new TestHost();
+        var canvas = UiFactory.CreateCanvas();
+        var (prefab, _) = Star("gold", "inactive");
+        var view = UiFactory.Create("Row", canvas).SceneObject.AddComponent<StarsView>();
+        view.layout = UiFactory.Create<FanLayout>("Layout", view);
+        view.starPrefab = prefab;
+
+        view.Setup(new StarsViewModel(ContentContext(), 3, 3));
+
+        var adapter = Assert.IsType<UniformListAdapter<StarViewModel>>(view.layout.NewestAdapter);
+        Assert.Equal(["gold", "gold", "gold"], adapter.Models.Select(m => m.IsActiveStateSwitch.Value));
+        Assert.Same(prefab.Transform, adapter.GetPrefabForType(0));
+        Assert.Equal(SizeCacheType.PerType, adapter.GetSizeCache(0));
     }
 
     [Fact]
@@ -147,26 +211,27 @@ public class StarsAndControlsTests
 
     private static string States(StarsViewModel stars) => string.Join(",", stars.Stars.Value!.Select(s => s.IsActiveStateSwitch.Value));
 
-    private static (StarView View, DefaultStateSwitch Switch) Star(params string[] states)
+    private static (StarView View, GrastStateSwitch Switch) Star(params string[] states)
     {
-        var obj = new SceneObject("Star", active: false);
-        var (view, stateSwitch) = StateSwitchOn<StarView>(obj, states);
-        view.IsActiveStateSwitch = stateSwitch;
-        obj.SetActive(true);
-        return (view, stateSwitch);
-    }
-
-    private static (T View, DefaultStateSwitch Switch) StateSwitchOn<T>(SceneObject obj, params string[] states)
-        where T : Component, new()
-    {
-        var stateSwitch = obj.AddComponent<DefaultStateSwitch>();
+        var obj = new SceneObject("Star", new RectTransform(), null, active: false);
+        var stateSwitch = obj.AddComponent<GrastStateSwitch>();
         foreach (var state in states)
         {
             stateSwitch.RawData.AllStates.Add(state);
         }
 
         stateSwitch.SetData(stateSwitch.RawData);
-        return (obj.AddComponent<T>(), stateSwitch);
+        var view = obj.AddComponent<StarView>();
+        view.isActiveStateSwitch = stateSwitch;
+        obj.SetActive(true);
+        return (view, stateSwitch);
+    }
+
+    private static WindowContext ContentContext()
+    {
+        var locator = new ObjectLocator();
+        locator.Add(typeof(IContentSystem), new ContentSystem(JsonConvert.DeserializeObject<ContentModel>(ContentJson)));
+        return new WindowContext(new GameContext(locator));
     }
 
     private static WindowContext NewWindowContext() => new(new GameContext(new ObjectLocator()));
@@ -179,11 +244,6 @@ public class StarsAndControlsTests
         rt.AnchoredPosition = rect.Min;
         rt.SizeDelta = rect.Size;
         return rt.SceneObject.AddComponent<T>();
-    }
-
-    private sealed class Levels(params StarLevelType[] levels) : IStarLevelSource
-    {
-        public StarLevelType GetStarLevelType(int stars) => stars <= 0 || stars > levels.Length ? StarLevelType.NONE : levels[stars - 1];
     }
 
     private sealed class RecordingCommand : ICommand

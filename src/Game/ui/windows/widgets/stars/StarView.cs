@@ -1,28 +1,37 @@
+using Engine.Animation;
 using Grast.ViewModels;
-using PXM.Veskin;
+using PXM.LibraryConnector;
 using PXM.Veskin.UI;
 
 namespace Grast.Views;
 
-/// <summary>Shows one star by switching its state switch to the star's look; a look the switch lacks shows "active". Main thread.</summary>
+/// <summary>
+/// Shows one star by switching its state switch to the star's look; a look the switch lacks shows "active". Its
+/// animation sequence is there for the sequences that address a row's stars as a list. A missing switch is skipped.
+/// Main thread.
+/// </summary>
 public class StarView : ViewElement<StarViewModel>
 {
-    /// <summary>The state to show for a look the switch does not have.</summary>
+    /// <summary>The state shown for a look the switch does not have.</summary>
     public const string ReplacementState = "active";
 
+#pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
     /// <summary>The switch whose states are the star's looks.</summary>
-    public PXM.StateSwitch.StateSwitch? IsActiveStateSwitch { get; set; }
+    public GrastStateSwitch? isActiveStateSwitch;
 
-    /// <summary>The star's animation sequence, for sequences that address the stars as a list.</summary>
-    public ISequenceController? AnimationController { get; set; }
+    /// <summary>The star's own animation sequence.</summary>
+    public AnimationSequence? animationController;
+#pragma warning restore IDE1006
+
+    /// <summary>The star's own animation sequence, or null.</summary>
+    public AnimationSequence? AnimationController => animationController;
 
     protected override void CreateBindings()
     {
         base.CreateBindings();
-        if (IsActiveStateSwitch is { } stateSwitch)
+        if (isActiveStateSwitch is { IsAlive: true } stateSwitch)
         {
-            RegisterBinding(new CustomBinding<string>(viewModel.IsActiveStateSwitch, state =>
-                stateSwitch.ChangeState(stateSwitch.AllStates.Contains(state, StringComparer.Ordinal) ? state : ReplacementState)));
+            RegisterBinding(new StateSwitchBinding(stateSwitch, viewModel.IsActiveStateSwitch).WithReplaceState(ReplacementState));
         }
     }
 }

@@ -1,27 +1,37 @@
+using Engine.Scenes;
 using Grast.ViewModels;
 using PXM.Layouts;
-using PXM.Veskin;
-using PXM.Veskin.UI;
 
 namespace Grast.Views;
 
-/// <summary>Shows the stars through a dynamic layout of star views, rebuilt whenever the list changes. Main thread.</summary>
-public class StarsView : ViewElement<StarsViewModel>
+/// <summary>
+/// Shows the stars through a dynamic layout of copies of the star template, rebuilt whenever the list changes. A
+/// missing layout is skipped. Main thread.
+/// </summary>
+public class StarsView : CommonGrastElementView<StarsViewModel>
 {
-    public StarView? StarPrefab { get; set; }
+#pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
+    /// <summary>The template of one star.</summary>
+    public StarView? starPrefab;
 
-    public DynamicLayout? Layout { get; set; }
+    /// <summary>The layout the stars are placed by.</summary>
+    public DynamicLayout? layout;
+#pragma warning restore IDE1006
 
-    /// <summary>An adapter over the present stars with the star template and one size per type.</summary>
+    /// <summary>An adapter over the present stars, with the star template's object and one size per type.</summary>
+    /// <exception cref="InvalidOperationException">There is no star template.</exception>
     public UniformListAdapter<StarViewModel> CreateLayout() =>
-        new(StarPrefab ?? throw new InvalidOperationException("StarsView has no star template"), viewModel.Stars.Value, SizeCacheType.PerType);
+        new(
+            starPrefab.OrNull()?.SceneObject ?? throw new InvalidOperationException("StarsView.CreateLayout: there is no star template"),
+            viewModel.Stars.Value,
+            SizeCacheType.PerType);
 
     protected override void CreateBindings()
     {
         base.CreateBindings();
-        if (Layout is { } layout)
+        if (layout is { IsAlive: true })
         {
-            RegisterBinding(new CustomBinding<IEnumerable<StarViewModel>?>(viewModel.Stars, _ => layout.Setup(CreateLayout())));
+            Bind.Layout(layout, CreateLayout).ListenForChange(viewModel.Stars);
         }
     }
 }

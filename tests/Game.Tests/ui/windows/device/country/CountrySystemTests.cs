@@ -107,5 +107,7 @@ public class CountrySystemTests
     private sealed class SwappableContent : IContentSystem
     {
         public ContentModel? Content { get; set; }
+
+        public Grast.Model.StarLevelType GetStarLevelType(int numberOfStars) => Grast.Model.StarLevelType.NONE;
     }
 }
