@@ -12,7 +12,7 @@ namespace Grast.Utils;
 /// Keeps copies of scene-object templates so that frequent effects cost no object creation: each template has a stack
 /// of free copies (the last released is reused first). A rented copy is placed like its template, parented where the
 /// caller asks, told through its <see cref="IPoolableComponent"/>s that it was rented, and activated; a released copy
-/// is deactivated and parked under the "Pool" object, which is made on demand in the active scene. When that object is
+/// has its running tweens (on it or on its components) ended uncompleted, and is deactivated and parked under the "Pool" object, which is made on demand in the active scene. When that object is
 /// gone (a scene change destroyed it) the pool forgets everything and starts again; once the application quits it does
 /// nothing. <see cref="Clear"/> also ends pending delayed releases, and a copy the pool does not know is destroyed with
 /// a warning instead of failing. A service of the common context with no lifecycle. Main thread only.
@@ -28,6 +28,7 @@ public class Pool : ISystem
     private Dictionary<SceneObject, SceneObject> itemToTemplate = [];
     private Dictionary<SceneObject, IPoolableComponent[]> itemComponents = [];
     private Dictionary<SceneObject, CancellationTokenSource> cancellationTokens = [];
+    private readonly List<Component> releasedComponents = [];
 
     /// <summary>The parent of all free copies, made when missing; null once the application is quitting.</summary>
     public SceneObject? GetContainer()
@@ -142,10 +143,9 @@ public class Pool : ISystem
             source.Cancel();
         }
 
-        // A tween still running on the copy would go on changing it while it waits in the pool; it ends uncompleted.
         if (EngineRuntime.Current is { } runtime)
         {
-            TweenRegistry.For(runtime).KillAll(copy);
+            StopTweens(TweenRegistry.For(runtime), copy);
         }
 
         copy.SetActive(false);
@@ -185,6 +185,27 @@ public class Pool : ISystem
                 EngineObject.Destroy(child.SceneObject);
             }
         }
+    }
+
+    // A tween still running on the copy would go on changing it while it waits in the pool, so each ends uncompleted.
+    // Tweens are targeted at what they change (a transform, an image, a group) more often than at the object itself,
+    // so the copy's components down the hierarchy count as the copy too.
+    private void StopTweens(TweenRegistry tweens, SceneObject copy)
+    {
+        if (tweens.ActiveCount == 0)
+        {
+            return;
+        }
+
+        tweens.KillAll(copy);
+        releasedComponents.Clear();
+        copy.GetComponentsInChildren(includeInactive: true, releasedComponents);
+        foreach (var component in releasedComponents)
+        {
+            tweens.KillAll(component);
+        }
+
+        releasedComponents.Clear();
     }
 
     private bool IsRented(SceneObject copy) =>

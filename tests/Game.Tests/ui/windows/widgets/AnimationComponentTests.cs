@@ -1,6 +1,8 @@
+using Engine.Animation;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Testing;
+using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Grast.Utils;
@@ -10,43 +12,58 @@ namespace Game.Tests.Ui.Windows.Widgets;
 
 public class AnimationComponentTests
 {
+    // Frames of 1/8 s, which floats hold exactly, so sequence times land on frame boundaries.
+    private const double Frame = 0.125;
+
     [Fact]
     public void SettingTheToggleToItsPresentValuePlaysNothing()
     {
-        using var host = new TestHost();
-        var (toggle, show, hide) = Toggle(initial: true);
+        using var host = new TestHost { FrameSeconds = Frame };
+        var log = new List<string>();
+        var (toggle, show, hide) = Toggle(initial: true, log);
 
         toggle.IsVisible = true;
-        host.RunFrame();
+        host.RunFrames(10);
 
-        Assert.Equal(0, show.Plays + hide.Plays);
+        Assert.True(toggle.IsVisible);
+        Assert.False(show.IsPlaying || hide.IsPlaying);
+        Assert.Empty(log);
     }
 
     [Fact]
     public void HidingWhileShowingFinishesTheShowWithItsCallbacksThenPlaysTheHide()
     {
-        using var host = new TestHost();
-        var (toggle, show, hide) = Toggle(initial: false);
+        using var host = new TestHost { FrameSeconds = Frame };
         var log = new List<string>();
-        show.Log = hide.Log = log;
+        var (toggle, show, hide) = Toggle(initial: false, log);
 
         toggle.IsVisible = true;
+        host.RunFrames(2);
+        Assert.True(show.IsPlaying);
         toggle.IsVisible = false;
 
-        Assert.Equal(["show.Play", "show.Complete(True)", "hide.Play"], log);
+        Assert.Equal(["show start", "show end", "show finished"], log);
+        Assert.Equal(1f, show.Progress);
+        Assert.True(hide.IsPlaying);
         Assert.False(toggle.IsVisible);
 
+        // Showing again replays the show sequence from its start.
         toggle.IsVisible = true;
-        Assert.Equal("hide.Complete(True)", log[^2]);
+        host.RunFrame();
+        Assert.Equal(["hide start", "hide end", "hide finished", "show start"], log[3..]);
+        Assert.True(show.IsPlaying);
     }
 
     [Fact]
     public void ARecycledObjectGoesBackOncePerFinishWithOneHandler()
     {
-        using var host = new TestHost();
+        using var host = new TestHost { FrameSeconds = Frame };
         var pool = new Pool();
         var template = new SceneObject("Effect", active: false);
-        template.AddComponent<FakeSequence>();
+        var finishes = 0;
+        var sequence = template.AddComponent<AnimationSequence>();
+        sequence.StartDelay = 0.25f;
+        sequence.AppendInterval(0.5f).AppendCallback(() => finishes++);
         template.AddComponent<SequenceRecycler>();
         SceneObject? first = null;
 
@@ -55,41 +72,58 @@ public class AnimationComponentTests
             var copy = pool.Rent(template, null, false)!;
             first ??= copy;
             Assert.Same(first, copy);
-            var sequence = copy.GetComponent<FakeSequence>()!;
-            Assert.Equal(i + 1, sequence.Plays);
-            Assert.Equal(i + 1, sequence.Rewinds);
-            Assert.Equal(1, sequence.FinishedHandlers);
-            Assert.True(copy.ActiveSelf);
+            var copySequence = copy.GetComponent<AnimationSequence>()!;
+            Assert.True(copySequence.IsPlaying);
+            Assert.Equal(1, copySequence.Finished.RuntimeCount);
 
-            sequence.Finish();
+            // The delay is waited again at every hand-out: 0.25 s, then the 0.5 s of steps.
+            host.RunFrames(5);
+            Assert.True(copy.ActiveSelf);
+            host.RunFrame();
             Assert.False(copy.ActiveSelf);
-            sequence.Finish();
+            Assert.Equal(i + 1, finishes);
         }
     }
 
     [Fact]
-    public void ARecyclerWithoutASequenceSaysSo()
+    public void ARecyclerWithoutASequenceSaysSoAndAHandOutDoesNothing()
     {
         using var host = new TestHost();
-        var obj = new SceneObject("Lonely");
-        obj.AddComponent<SequenceRecycler>();
+        var pool = new Pool();
+        var template = new SceneObject("Lonely", active: false);
+        template.AddComponent<SequenceRecycler>();
 
-        Assert.Contains(host.Log.Entries, e => e.Message == "You have added an SequenceRecycler onto Lonely but it doesn't have a ISequenceController component on it.");
+        var copy = pool.Rent(template, null, false)!;
+
+        Assert.Contains(host.Log.Entries, e => e.Message == "You have added an SequenceRecycler onto Lonely (Clone) but it doesn't have a AnimationSequence component on it.");
+        Assert.True(copy.ActiveSelf);
+        Assert.Null(copy.GetComponent<SequenceRecycler>()!.SequenceController);
     }
 
-    [Fact]
-    public void TheParticleStepPlaysAfterItsDelayAndStopsEmissionAfterItsDuration()
+    [Theory]
+    [InlineData(true, 12, 20)]
+    [InlineData(false, 12, -1)]
+    public void TheParticleStepPlaysAfterItsDelayInItsPartAndStopsEmissionAfterItsDuration(bool stopEmitting, int playFrame, int stopFrame)
     {
+        using var host = new TestHost { FrameSeconds = Frame };
         var particles = new FakeParticles();
-        var sequence = new RecordingSequence();
-        var step = new PlayUIParticleSystemAnimationStep { Delay = 0.5f, Duration = 1f, StopEmittingWhenOver = true };
+        var sequence = new SceneObject("Burst").AddComponent<AnimationSequence>();
+        var step = new PlayUIParticleSystemAnimationStep { delay = 0.5f, duration = 1f, stopEmittingWhenOver = stopEmitting };
         step.SetTarget(particles);
 
+        // The step's part starts after a second of something else: its particles start 0.5 s into that part.
+        sequence.AppendInterval(1f);
         step.AddTweenToSequence(sequence);
-        sequence.RunAll();
+        Assert.Equal(2.5f, sequence.Duration);
+        sequence.Play();
+        for (var frame = 1; frame <= 24; frame++)
+        {
+            particles.Frame = frame;
+            host.RunFrame();
+        }
 
-        Assert.Equal(["delay 0.5", "callback", "interval 1", "callback"], sequence.Items);
-        Assert.Equal(["play", "stop"], particles.Calls);
+        Assert.Equal(stopEmitting ? ["play " + playFrame, "stop " + stopFrame] : ["play " + playFrame], particles.Calls);
+        Assert.Same(particles, step.Target);
         Assert.Equal("3. Play Sparks UI particle system", step.GetDisplayNameForEditor(3));
         step.SetTarget(null);
         Assert.Equal("3. Play NULL UI particle system", step.GetDisplayNameForEditor(3));
@@ -105,13 +139,14 @@ public class AnimationComponentTests
         TweenImage.TweenFillAmount(image, 0.5f, 0f);
         Assert.Equal(0.5f, image.FillAmount);
 
-        var done = TweenImage.TweenFillAmount(image, 1f, 1f);
+        var tween = TweenImage.TweenFillAmount(image, 1f, 1f);
+        Assert.Same(image, tween.Target);
         Assert.Equal(0.5f, image.FillAmount);
         host.RunFor(0.5);
         Assert.InRange(image.FillAmount, 0.85f, 0.9f);
         host.RunFor(0.6);
         Assert.Equal(1f, image.FillAmount);
-        Assert.True(done.IsCompleted);
+        Assert.True(tween.IsComplete);
 
         TweenImage.TweenColor(image, Color.Clear, 1f);
         host.RunFor(0.25);
@@ -120,107 +155,71 @@ public class AnimationComponentTests
         host.RunFor(1);
         Assert.Equal(stopped, image.Color);
         Assert.InRange(stopped.A, 0.1f, 0.9f);
+
+        TweenImage.TweenColor(image, Color.White, -1f);
+        Assert.Equal(Color.White, image.Color);
+        Assert.Contains(host.Log.Entries, e => e.Message.StartsWith("TweenImage.TweenColor: a duration of -1", StringComparison.Ordinal));
     }
 
-    private static (AnimToggle Toggle, FakeSequence Show, FakeSequence Hide) Toggle(bool initial)
+    [Fact]
+    public void ReleasingAPooledCopyStopsTheTweensOfItsImages()
     {
-        var obj = new SceneObject("Panel");
-        var show = obj.AddComponent<FakeSequence>();
-        show.Label = "show";
-        var hide = obj.AddComponent<FakeSequence>();
-        hide.Label = "hide";
+        using var host = new TestHost();
+        var pool = new Pool();
+        var template = UiFactory.Create("Badge", UiFactory.CreateCanvas()).SceneObject;
+        UiFactory.Create<Image>("Fill", template.Transform);
+        template.SetActive(false);
+        var copy = pool.Rent(template, null, false)!;
+        var image = copy.GetComponentInChildren<Image>()!;
+        image.FillAmount = 0f;
+        var tween = TweenImage.TweenFillAmount(image, 1f, 1f);
+        host.RunFor(0.25);
+
+        pool.ReleaseItem(copy);
+        var reached = image.FillAmount;
+        host.RunFor(1);
+
+        Assert.False(tween.IsActive);
+        Assert.False(tween.IsComplete);
+        Assert.Equal(reached, image.FillAmount);
+        Assert.InRange(reached, 0.01f, 0.99f);
+    }
+
+    // Each sequence: a call, a second, a call; its end raises a logged "finished".
+    private static (AnimToggle Toggle, AnimationSequence Show, AnimationSequence Hide) Toggle(bool initial, List<string> log)
+    {
+        var obj = new SceneObject("Panel", active: false);
+        var show = Sequence(obj, "show", log);
+        var hide = Sequence(obj, "hide", log);
         var toggle = obj.AddComponent<AnimToggle>();
-        toggle.ShowAnim = show;
-        toggle.HideAnim = hide;
-        toggle.InitialState = initial;
+        toggle.showAnim = show;
+        toggle.hideAnim = hide;
+        toggle.initialState = initial;
+        obj.SetActive(true);
+        Assert.Equal(initial, toggle.IsVisible);
+        Assert.Same(show, toggle.ShowAnim);
+        Assert.Same(hide, toggle.HideAnim);
         return (toggle, show, hide);
     }
 
-    /// <summary>A sequence that plays until told to finish, recording what it is asked.</summary>
-    private sealed class FakeSequence : ScriptComponent, ISequenceController
+    private static AnimationSequence Sequence(SceneObject obj, string label, List<string> log)
     {
-        private Action? finished;
-
-        public event Action? Finished
-        {
-            add
-            {
-                finished += value;
-                FinishedHandlers++;
-            }
-
-            remove
-            {
-                finished -= value;
-                FinishedHandlers--;
-            }
-        }
-
-        public string Label { get; set; } = "sequence";
-
-        public List<string>? Log { get; set; }
-
-        public bool IsPlaying { get; private set; }
-
-        public int Plays { get; private set; }
-
-        public int Rewinds { get; private set; }
-
-        public int FinishedHandlers { get; private set; }
-
-        public void Play()
-        {
-            Plays++;
-            IsPlaying = true;
-            Log?.Add($"{Label}.Play");
-        }
-
-        public void Complete(bool withCallbacks)
-        {
-            Log?.Add($"{Label}.Complete({withCallbacks})");
-            Finish();
-        }
-
-        public void Rewind(bool includeDelay)
-        {
-            Assert.True(includeDelay);
-            Rewinds++;
-        }
-
-        public void Finish()
-        {
-            IsPlaying = false;
-            finished?.Invoke();
-        }
+        var sequence = obj.AddComponent<AnimationSequence>();
+        sequence.AppendCallback(() => log.Add(label + " start")).AppendInterval(1f).AppendCallback(() => log.Add(label + " end"));
+        sequence.Finished.AddListener(() => log.Add(label + " finished"));
+        return sequence;
     }
 
     private sealed class FakeParticles : IUiParticleSystem
     {
         public List<string> Calls { get; } = [];
 
+        public int Frame { get; set; }
+
         public string Name => "Sparks";
 
-        public void Play() => Calls.Add("play");
+        public void Play() => Calls.Add("play " + Frame);
 
-        public void StopEmitting() => Calls.Add("stop");
-    }
-
-    private sealed class RecordingSequence : IAnimationSequence
-    {
-        private readonly List<Action> callbacks = [];
-
-        public List<string> Items { get; } = [];
-
-        public void SetDelay(float seconds) => Items.Add($"delay {seconds}");
-
-        public void AppendCallback(Action callback)
-        {
-            Items.Add("callback");
-            callbacks.Add(callback);
-        }
-
-        public void AppendInterval(float seconds) => Items.Add($"interval {seconds}");
-
-        public void RunAll() => callbacks.ForEach(c => c());
+        public void StopEmitting() => Calls.Add("stop " + Frame);
     }
 }

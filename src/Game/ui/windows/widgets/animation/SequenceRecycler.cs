@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Logging;
 using Engine.Scenes;
 using Grast.Utils;
@@ -6,14 +7,19 @@ namespace Grast.Views;
 
 /// <summary>
 /// Gives a pooled object back to its pool when the object's animation sequence finishes, and restarts the sequence
-/// at every hand-out. Main thread.
+/// at every hand-out. The sequence is the first <see cref="AnimationSequence"/> on the same object. Main thread.
 /// </summary>
 public sealed class SequenceRecycler : ScriptComponent, IPoolableComponent
 {
     private static readonly ILog Logger = Log.For(nameof(SequenceRecycler));
 
+#pragma warning disable IDE1006 // Fields set in the scene keep the names the scene data uses.
+    /// <summary>Play the sequence at every hand-out.</summary>
+    public bool playOnPoolAwake = true;
+#pragma warning restore IDE1006
+
     [NotCloned]
-    private ISequenceController? sequenceController;
+    private AnimationSequence? sequenceController;
 
     [NotCloned]
     private Pool? pool;
@@ -24,20 +30,17 @@ public sealed class SequenceRecycler : ScriptComponent, IPoolableComponent
     [NotCloned]
     private bool resolved;
 
-    /// <summary>Play the sequence at every hand-out.</summary>
-    public bool PlayOnPoolAwake { get; set; } = true;
+    /// <summary>The animation sequence of this object, or null when it has none.</summary>
+    public AnimationSequence? SequenceController => sequenceController;
 
-    /// <summary>The sequence controller of this object, or null when it has none.</summary>
-    public ISequenceController? SequenceController => sequenceController;
-
-    /// <summary>Remembers the pool, subscribes once to the sequence's end, rewinds it and plays it when asked.</summary>
+    /// <summary>Remembers the pool, subscribes once to the sequence's end, rewinds it (its delay too) and plays it when asked.</summary>
     public void OnPoolAwake(Pool pool)
     {
         this.pool = pool;
 
         // A copy is handed out before it is activated, which may be before it was created.
         Resolve();
-        if (sequenceController is null)
+        if (sequenceController.OrNull() is not { } sequence)
         {
             return;
         }
@@ -45,18 +48,27 @@ public sealed class SequenceRecycler : ScriptComponent, IPoolableComponent
         // One handler for the object's life: hand-outs repeat, subscriptions must not.
         if (!subscribed)
         {
-            sequenceController.Finished += OnSequenceFinished;
+            sequence.Finished.AddListener(OnSequenceFinished);
             subscribed = true;
         }
 
-        sequenceController.Rewind(includeDelay: true);
-        if (PlayOnPoolAwake)
+        sequence.Rewind(includeDelay: true);
+        if (playOnPoolAwake)
         {
-            sequenceController.Play();
+            sequence.Play();
         }
     }
 
     protected override void OnCreate() => Resolve();
+
+    protected override void OnDestroy()
+    {
+        if (subscribed)
+        {
+            sequenceController?.Finished.RemoveListener(OnSequenceFinished);
+            subscribed = false;
+        }
+    }
 
     private void Resolve()
     {
@@ -66,24 +78,10 @@ public sealed class SequenceRecycler : ScriptComponent, IPoolableComponent
         }
 
         resolved = true;
-        foreach (var component in SceneObject.Components)
+        sequenceController = SceneObject.GetComponent<AnimationSequence>();
+        if (sequenceController is null)
         {
-            if (component is ISequenceController controller)
-            {
-                sequenceController = controller;
-                return;
-            }
-        }
-
-        Logger.Error($"You have added an {nameof(SequenceRecycler)} onto {SceneObject.Name} but it doesn't have a {nameof(ISequenceController)} component on it.");
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribed && sequenceController is not null)
-        {
-            sequenceController.Finished -= OnSequenceFinished;
-            subscribed = false;
+            Logger.Error($"You have added an {nameof(SequenceRecycler)} onto {SceneObject.Name} but it doesn't have a {nameof(AnimationSequence)} component on it.");
         }
     }
 

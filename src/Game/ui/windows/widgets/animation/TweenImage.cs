@@ -1,117 +1,65 @@
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
-using Engine.Tasks;
-using Engine.Timing;
+using Engine.Tweening;
 using Engine.UI.Widgets;
 
 namespace Grast.Views;
 
 /// <summary>
-/// Tweens of an image's fill amount and colour, eased out-quad on scaled time and stepped in the Animation phase.
-/// Several may run on one image; <see cref="TweenKill"/> stops them all where they stand. A tween on a destroyed image
-/// ends quietly. Main thread.
+/// Tweens of an image's fill amount and colour, made with the engine's tweens: eased out-quad (the tweens' default)
+/// on scaled time, stepped in the Animation phase, and targeted at the image, so that <see cref="TweenKill"/> and any
+/// kill by target stop them, and a destroyed image ends them quietly. Main thread.
 /// </summary>
 public static class TweenImage
 {
     private static readonly ILog Logger = Log.For(nameof(TweenImage));
-    private static readonly Dictionary<Image, List<CancellationTokenSource>> Running = [];
 
-    /// <summary>Moves the fill amount to <paramref name="target"/> over <paramref name="duration"/> seconds; at once when the duration is 0 or less.</summary>
-    public static Task TweenFillAmount(Image image, float target, float duration)
+    /// <summary>Moves the fill amount to <paramref name="target"/> over <paramref name="duration"/> seconds; with a duration of 0 the fill is set in this call.</summary>
+    public static Tween TweenFillAmount(Image image, float target, float duration)
     {
         ArgumentNullException.ThrowIfNull(image);
-        if (duration <= 0f)
-        {
-            image.FillAmount = target;
-            return Task.CompletedTask;
-        }
-
-        var from = image.FillAmount;
-        return Run(image, duration, t => image.FillAmount = float.Lerp(from, target, t));
+        return Start(Tween.To(() => image.FillAmount, f => image.FillAmount = f, target, Checked(duration, nameof(TweenFillAmount))), image);
     }
 
-    /// <summary>Moves all four colour channels to <paramref name="target"/> over <paramref name="duration"/> seconds; at once when the duration is 0 or less.</summary>
-    public static Task TweenColor(Image image, Color target, float duration)
+    /// <summary>Moves all four colour channels to <paramref name="target"/> over <paramref name="duration"/> seconds; with a duration of 0 the colour is set in this call.</summary>
+    public static Tween TweenColor(Image image, Color target, float duration)
     {
         ArgumentNullException.ThrowIfNull(image);
-        if (duration <= 0f)
-        {
-            image.Color = target;
-            return Task.CompletedTask;
-        }
-
-        var from = image.Color;
-        return Run(image, duration, t => image.Color = new Color(
-            float.Lerp(from.R, target.R, t),
-            float.Lerp(from.G, target.G, t),
-            float.Lerp(from.B, target.B, t),
-            float.Lerp(from.A, target.A, t)));
+        return Start(Tween.To(() => image.Color, c => image.Color = c, target, Checked(duration, nameof(TweenColor))), image);
     }
 
-    /// <summary>Stops every tween of <paramref name="image"/> without completing it.</summary>
+    /// <summary>Stops every tween whose target is <paramref name="image"/>, where it stands, without completing it.</summary>
     public static void TweenKill(Image image)
     {
         ArgumentNullException.ThrowIfNull(image);
-        if (Running.Remove(image, out var list))
+        if (EngineRuntime.Current is { } runtime)
         {
-            foreach (var cts in list)
-            {
-                cts.Cancel();
-            }
+            TweenRegistry.For(runtime).KillAll(image);
         }
     }
 
-    /// <summary>Out-quad: fast start, gentle landing; 0 at 0 and 1 at 1.</summary>
-    internal static float OutQuad(float t) => 1f - ((1f - t) * (1f - t));
-
-    private static Task Run(Image image, float duration, Action<float> apply)
+    private static Tween Start(Tween tween, Image image)
     {
-        var cts = new CancellationTokenSource();
-        if (!Running.TryGetValue(image, out var list))
+        tween.SetTarget(image);
+
+        // A zero-length tween would only land at the next Animation phase; the value is wanted now.
+        if (tween.Duration == 0f)
         {
-            list = [];
-            Running[image] = list;
+            tween.Complete();
         }
 
-        list.Add(cts);
-        var task = Step(image, duration, apply, cts);
-        task.Forget(Logger);
-        return task;
+        return tween;
     }
 
-    private static async Task Step(Image image, float duration, Action<float> apply, CancellationTokenSource cts)
+    private static float Checked(float duration, string method)
     {
-        try
+        if (float.IsFinite(duration) && duration >= 0f)
         {
-            var elapsed = 0f;
-            while (true)
-            {
-                if (await Frame.Yield(FramePhase.Animation, cts.Token).SuppressCancellation() || !image.IsAlive)
-                {
-                    return;
-                }
-
-                elapsed += Time.DeltaTime;
-                var t = MathF.Min(elapsed / duration, 1f);
-                apply(OutQuad(t));
-                if (t >= 1f)
-                {
-                    return;
-                }
-            }
+            return duration;
         }
-        finally
-        {
-            if (Running.TryGetValue(image, out var list))
-            {
-                list.Remove(cts);
-                if (list.Count == 0)
-                {
-                    Running.Remove(image);
-                }
-            }
 
-            cts.Dispose();
-        }
+        Logger.Error($"TweenImage.{method}: a duration of {duration} is not a time of 0 seconds or more; the value is set at once");
+        return 0f;
     }
 }
