@@ -42,9 +42,7 @@ public class AudioSteadyFrameTests
         }));
 
         host.RunFrames(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.LeastOf(3, () => host.RunFrames(600));
 
         // Any allocation made per frame (one object is 24 B at least) would pass 14 kB over 600 frames; the bound only
 

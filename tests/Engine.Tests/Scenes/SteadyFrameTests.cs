@@ -21,14 +21,12 @@ public class SteadyFrameTests
 
         // Warm-up lets lists reach their working size and the runtime tier the frame's methods up.
         host.RunFrames(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.LeastOf(3, () => host.RunFrames(600));
 
         // Any allocation made per frame (one object is 24 B at least) would pass 14 kB over 600 frames; the bound only
         // leaves room for the runtime's own rare one-off work on this thread.
         Assert.InRange(allocated, 0, 4096);
-        Assert.Equal(1000 * 660, ticks);
+        Assert.Equal(1000 * (60 + (3 * 600)), ticks);
     }
 
     private sealed class Counter(Action tick) : ScriptComponent

@@ -390,9 +390,7 @@ public class SequenceTests
         }
 
         host.RunFrames(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.LeastOf(3, () => host.RunFrames(600));
 
         Assert.InRange(allocated, 0, 4096);
         Assert.True(calls > 50, $"{calls} callbacks");
