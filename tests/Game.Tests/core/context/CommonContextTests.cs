@@ -30,6 +30,7 @@ public class CommonContextTests
         (typeof(NativeDialogSimulatorSystem), typeof(NativeDialogSimulatorSystem)),
         (typeof(AddressableSystem), typeof(AddressableSystem)),
         (typeof(ICountrySystem), typeof(CountrySystem)),
+        (typeof(ILockitSystem), typeof(KeyLockitSystem)),
     ];
 
     [Fact]

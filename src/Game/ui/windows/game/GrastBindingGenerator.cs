@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI.Widgets;
@@ -49,9 +50,15 @@ public class GrastBindingGenerator
 
     public TextLabelColorBinding TMP_Color(Text label, IObservableValue<Color>? color) => RegisterBinding(new TextLabelColorBinding(label, color));
 
+    public TMP_DropDownBinding TMP_DropDown(Dropdown dropdown, IObservableValue<IEnumerable<string?>?>? options) => RegisterBinding(new TMP_DropDownBinding(dropdown, options));
+
+    public TMP_DropDownBinding TMP_DropDown(Dropdown dropdown, IEnumerable<string?>? options) => RegisterBinding(new TMP_DropDownBinding(dropdown, options));
+
     public StateSwitchBinding StateSwitch(PXM.StateSwitch.StateSwitch stateSwitch, IObservableValue<string>? state) => RegisterBinding(new StateSwitchBinding(stateSwitch, state));
 
     public StateSwitchBinding StateSwitch(PXM.StateSwitch.StateSwitch stateSwitch, string state) => RegisterBinding(new StateSwitchBinding(stateSwitch, state));
+
+    public InputFieldBinding InputField(InputField input, IObservableValue<string?>? text) => RegisterBinding(new InputFieldBinding(input, text));
 
     public ToggleFieldBinding ToggleField(Toggle toggle, IObservableValue<bool>? isOn) => RegisterBinding(new ToggleFieldBinding(toggle, isOn));
 
@@ -64,6 +71,12 @@ public class GrastBindingGenerator
     public SceneObjectActiveBinding Active(SceneObject sceneObject, IObservableValue<bool>? active) => RegisterBinding(new SceneObjectActiveBinding(sceneObject, active));
 
     public BehaviourEnabledBinding Enabled(ScriptComponent component, IObservableValue<bool>? enabled) => RegisterBinding(new BehaviourEnabledBinding(component, enabled));
+
+    /// <summary>The effect plays on while the flag is true and stops where it stands while false.</summary>
+    public EffectPlayerEnabledBinding EffectPlayerEnabled(IUiEffectPlayer effect, IObservableValue<bool>? enabled) => RegisterBinding(new EffectPlayerEnabledBinding(effect, enabled));
+
+    /// <inheritdoc cref="EffectPlayerEnabled(IUiEffectPlayer, IObservableValue{bool}?)"/>
+    public EffectPlayerEnabledBinding EffectPlayerEnabled(IUiEffectPlayer effect, bool enabled) => RegisterBinding(new EffectPlayerEnabledBinding(effect, enabled));
 
     public ActivatableButtonBinding ActivatableButton(Button button, IObservableValue<bool>? interactable) => RegisterBinding(new ActivatableButtonBinding(button, interactable));
 
@@ -101,9 +114,14 @@ public class GrastBindingGenerator
     public GrastHyperlinkBinding GrastHyperlinkBinding(GrastHyperlink hyperlink, ICommand<string>? command, object? model = null) =>
         RegisterBinding(new GrastHyperlinkBinding { button = hyperlink, model = model, command = command });
 
+    public InputFieldEndEditBinding InputFieldEndEdit(InputField input, ICommand? command) => RegisterBinding(new InputFieldEndEditBinding(input, command));
+
     public ToggleFieldEndEditBinding ToggleFieldEndEditBinding(Toggle toggle, ICommand? command) => RegisterBinding(new ToggleFieldEndEditBinding(toggle, command));
 
     public SliderValueChangedBinding SliderValueChanged(Slider slider, ICommand? command) => RegisterBinding(new SliderValueChangedBinding(slider, command));
+
+    /// <summary>Each entry of <paramref name="animator"/> into <paramref name="stateName"/> fires the command, through the animator's <see cref="OnStateEnterEventAnimatorBehaviour"/>s.</summary>
+    public AnimatorStateEnterBinding AnimatorStateEnter(Animator animator, string stateName, ICommand? command) => RegisterBinding(new AnimatorStateEnterBinding(animator, stateName, command));
 
     public ActionBinding Action(EngineEvent engineEvent, Action? action) => RegisterBinding(new ActionBinding(engineEvent, action));
 

@@ -5,7 +5,7 @@ using PXM.StateSwitch;
 namespace Grast.Views;
 
 /// <summary>
-/// The default parameter kinds followed by the game's: a label's text, whether a <see cref="GrastButton"/> takes
+/// The default parameter kinds followed by the game's: a label's text, a localised label's text, whether a <see cref="GrastButton"/> takes
 /// input, a label's colour, and grey drawing of a graphic. Authored data; frame thread only.
 /// </summary>
 [Serializable]
@@ -14,6 +14,9 @@ public class GrastParameterLibrary : DefaultParameterLibrary
 {
     [JsonProperty("textLabelTexts")]
     private List<TextLabelTextParameter> textLabelTexts = [];
+
+    [JsonProperty("lockitTargets")]
+    private List<LockitTargetParameter> lockitTargets = [];
 
     [JsonProperty("grastButtonInteractable")]
     private List<GrastButtonInteractableParameter> grastButtonInteractable = [];
@@ -26,6 +29,8 @@ public class GrastParameterLibrary : DefaultParameterLibrary
 
     public List<TextLabelTextParameter> TextLabelTexts => textLabelTexts;
 
+    public List<LockitTargetParameter> LockitTargets => lockitTargets;
+
     public List<GrastButtonInteractableParameter> GrastButtonInteractable => grastButtonInteractable;
 
     public List<TextLabelColorParameter> TextLabelColors => textLabelColors;
@@ -36,6 +41,7 @@ public class GrastParameterLibrary : DefaultParameterLibrary
     {
         base.RegisterParameterTypes();
         RegisterParameterList(new ParameterList<TextLabelTextParameter>(textLabelTexts, nameof(textLabelTexts), "Text (TMP)"));
+        RegisterParameterList(new ParameterList<LockitTargetParameter>(lockitTargets, nameof(lockitTargets), "Lockit"));
         RegisterParameterList(new ParameterList<GrastButtonInteractableParameter>(grastButtonInteractable, nameof(grastButtonInteractable), "Grast button interactable"));
         RegisterParameterList(new ParameterList<TextLabelColorParameter>(textLabelColors, nameof(textLabelColors), "Color (TMP)"));
         RegisterParameterList(new ParameterList<UIGrayscaleParameter>(grayscaleParameters, nameof(grayscaleParameters), "Grayscale"));

@@ -66,6 +66,38 @@ public sealed class MvvmWindowTests : IDisposable
         Assert.True(window.WaitForClose().IsCompletedSuccessfully);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AClosingFirstAskedForAfterTheExitOrTheDestructionHasHappened(bool plain, bool destroyed)
+    {
+        IWindow window;
+        if (plain)
+        {
+            source.Register(new SceneObject("Plain", active: false).AddComponent<PlainWindow>());
+            window = Completed.Result(manager.AddWindow<PlainWindow, string>("model"));
+        }
+        else
+        {
+            window = Open("late");
+        }
+
+        if (destroyed)
+        {
+            EngineObject.DestroyImmediate(((Component)window).SceneObject);
+        }
+        else
+        {
+            Completed.Check(window.OnExit());
+        }
+
+        var closed = window.WaitForClose();
+        Assert.True(closed.IsCompletedSuccessfully);
+        Assert.True(window.WaitForClose().IsCompletedSuccessfully);
+    }
+
     [Fact]
     public void AWindowDestroyedWithoutExitingReleasesItsWaiters()
     {

@@ -1,5 +1,8 @@
+using System.Numerics;
+using Engine.Animation;
 using Engine.Scenes;
 using Engine.Testing;
+using Engine.UI.Widgets;
 using Grast;
 using Grast.Model;
 using Grast.ViewModels;
@@ -95,6 +98,41 @@ public sealed class ProgressTests : IDisposable
         bar.thresholds.Add(new StateSwitchProgressBar.Threshold { minimumValue = 0.5f, state = "B" });
 
         Assert.Equal(state, bar.StateFor(value));
+    }
+
+    [Fact]
+    public void TheSequencePlaysOnEverySetupButTheFirstAfterEnablingAndDisablingFinishesIt()
+    {
+        var bar = new SceneObject("Bar").AddComponent<AnimatedProgressBar>();
+        bar.progressBar = bar.SceneObject.AddComponent<Image>();
+        bar.minValue = 0.2f;
+        bar.maxValue = 0.8f;
+        var glow = new SceneObject("Glow");
+        var pulse = glow.AddComponent<AnimationSequence>();
+        pulse.Append(SequenceStep.Scale(glow.Transform, new Vector3(2f, 2f, 2f), 1f, Vector3.One));
+        bar.animationController = pulse;
+        host.RunFrame();
+
+        bar.Setup(0.5f);
+        Assert.False(pulse.IsPlaying);
+        Assert.Equal(0.5f, bar.progressBar.FillAmount, 4);
+        bar.Setup(1.5f);
+        Assert.True(pulse.IsPlaying);
+        Assert.Equal(0.8f, bar.progressBar.FillAmount, 4);
+        host.RunFor(0.25);
+
+        bar.Enabled = false;
+        Assert.False(pulse.IsPlaying);
+        Assert.Equal(new Vector3(2f, 2f, 2f), glow.Transform.LocalScale);
+
+        bar.Enabled = true;
+        bar.Setup(0f);
+        Assert.False(pulse.IsPlaying);
+        Assert.Equal(0.2f, bar.progressBar.FillAmount, 4);
+        bar.Setup(0.5f);
+        Assert.True(pulse.IsPlaying);
+        host.RunFrame();
+        Assert.InRange(glow.Transform.LocalScale.X, 1f, 1.1f);
     }
 
     private sealed class RecordingBar : ProgressBar

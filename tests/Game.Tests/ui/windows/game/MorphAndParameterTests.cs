@@ -63,9 +63,9 @@ public sealed class MorphAndParameterTests : IDisposable
     {
         var names = new LibraryProbe().Names();
 
-        Assert.Equal(20, names.Count);
+        Assert.Equal(21, names.Count);
         Assert.Equal("stateSwitches", names[15]);
-        Assert.Equal(["textLabelTexts", "grastButtonInteractable", "textLabelColors", "grayscaleParameters"], names[16..]);
+        Assert.Equal(["textLabelTexts", "lockitTargets", "grastButtonInteractable", "textLabelColors", "grayscaleParameters"], names[16..]);
     }
 
     [Theory]

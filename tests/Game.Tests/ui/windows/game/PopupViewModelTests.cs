@@ -73,6 +73,21 @@ public sealed class PopupViewModelTests : IDisposable
     }
 
     [Fact]
+    public void AnErrorPopupsTextsAreTheLocalisedTextsOfItsKeys()
+    {
+        var lockit = new KeyLockitSystem();
+        lockit.SetLockit("ok", "Got it");
+        lockit.SetLockit("Title", "Something went wrong");
+        context.Add<ILockitSystem>(lockit);
+
+        var popup = new TestErrorPopupViewModel(new WindowContext(context));
+
+        Assert.Equal("Got it", popup.ButtonText.Value);
+        Assert.Equal("Something went wrong", popup.Title.Value);
+        Assert.Equal("Description", popup.Description.Value);
+    }
+
+    [Fact]
     public void ATappedLinkOpensExactlyItsAddressAndOnlyHttps()
     {
         var started = new List<ProcessStartInfo>();
