@@ -107,12 +107,7 @@ public sealed class AnimatorLayer
     public AnimatorLayer AddBehaviour<T>(Action<T>? setup = null)
         where T : StateBehaviour, new()
     {
-        AddBehaviour(() =>
-        {
-            var behaviour = new T();
-            setup?.Invoke(behaviour);
-            return behaviour;
-        });
+        AddBehaviour(StateBehaviour.FactoryOf(setup));
         return this;
     }
 

@@ -92,12 +92,7 @@ public sealed class AnimatorState
     public AnimatorState AddBehaviour<T>(Action<T>? setup = null)
         where T : StateBehaviour, new()
     {
-        AddBehaviour(() =>
-        {
-            var behaviour = new T();
-            setup?.Invoke(behaviour);
-            return behaviour;
-        });
+        AddBehaviour(StateBehaviour.FactoryOf(setup));
         return this;
     }
 

@@ -50,4 +50,13 @@ public abstract class StateBehaviour
         Layer = layer;
         State = state;
     }
+
+    /// <summary>A factory making a new <typeparamref name="T"/> and running <paramref name="setup"/> on it, as graphs declare behaviours.</summary>
+    internal static Func<StateBehaviour> FactoryOf<T>(Action<T>? setup)
+        where T : StateBehaviour, new() => () =>
+        {
+            var behaviour = new T();
+            setup?.Invoke(behaviour);
+            return behaviour;
+        };
 }
