@@ -307,7 +307,7 @@ public sealed class SceneObject : EngineObject
         {
             if (c is ScriptComponent { IsAlive: true } s)
             {
-                s.Call(s.OnRectChanged, nameof(ScriptComponent.OnRectChanged));
+                s.Call(ScriptCallback.OnRectChanged);
             }
         }
     }
@@ -319,7 +319,7 @@ public sealed class SceneObject : EngineObject
         {
             if (c is ScriptComponent { IsAlive: true } s)
             {
-                s.Call(s.OnCanvasGroupChanged, nameof(ScriptComponent.OnCanvasGroupChanged));
+                s.Call(ScriptCallback.OnCanvasGroupChanged);
             }
         }
     }

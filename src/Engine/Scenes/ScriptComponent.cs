@@ -151,7 +151,7 @@ public abstract class ScriptComponent : Component
         if (!IsCreated)
         {
             IsCreated = true;
-            Call(OnCreate, nameof(OnCreate));
+            Call(ScriptCallback.OnCreate);
         }
 
         // OnCreate may have disabled the component, deactivated the owner, or enabled the component itself.
@@ -173,11 +173,11 @@ public abstract class ScriptComponent : Component
     {
         if (IsCreated)
         {
-            Call(OnDestroy, nameof(OnDestroy));
+            Call(ScriptCallback.OnDestroy);
         }
     }
 
-    internal override void RunParentChanged() => Call(OnParentChanged, nameof(OnParentChanged));
+    internal override void RunParentChanged() => Call(ScriptCallback.OnParentChanged);
 
     internal void InvokeStart()
     {
@@ -187,7 +187,7 @@ public abstract class ScriptComponent : Component
         }
 
         IsStarted = true;
-        Call(OnStart, nameof(OnStart));
+        Call(ScriptCallback.OnStart);
     }
 
     // The per-frame calls avoid a delegate per call, so a steady frame allocates nothing.
@@ -228,6 +228,45 @@ public abstract class ScriptComponent : Component
     }
 
     /// <summary>Runs one callback, logging a throw with the object and callback names.</summary>
+    /// <summary>Runs one of the script's own callbacks; a failure is logged with its name and goes no further.</summary>
+    internal void Call(ScriptCallback callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case ScriptCallback.OnCreate:
+                    OnCreate();
+                    break;
+                case ScriptCallback.OnStart:
+                    OnStart();
+                    break;
+                case ScriptCallback.OnEnable:
+                    OnEnable();
+                    break;
+                case ScriptCallback.OnDisable:
+                    OnDisable();
+                    break;
+                case ScriptCallback.OnDestroy:
+                    OnDestroy();
+                    break;
+                case ScriptCallback.OnParentChanged:
+                    OnParentChanged();
+                    break;
+                case ScriptCallback.OnRectChanged:
+                    OnRectChanged();
+                    break;
+                case ScriptCallback.OnCanvasGroupChanged:
+                    OnCanvasGroupChanged();
+                    break;
+            }
+        }
+        catch (Exception ex)
+        {
+            LogFailure(callback.ToString(), ex);
+        }
+    }
+
     internal void Call(Action callback, string name)
     {
         try
@@ -268,7 +307,7 @@ public abstract class ScriptComponent : Component
             manager.QueueStart(this);
         }
 
-        Call(OnEnable, nameof(OnEnable));
+        Call(ScriptCallback.OnEnable);
     }
 
     private void Disable()
@@ -278,7 +317,7 @@ public abstract class ScriptComponent : Component
         RemoveTick(manager.UpdateTicks, ref updateEntry);
         RemoveTick(manager.FixedTicks, ref fixedEntry);
         RemoveTick(manager.LateTicks, ref lateEntry);
-        Call(OnDisable, nameof(OnDisable));
+        Call(ScriptCallback.OnDisable);
     }
 
     private static void RemoveTick(TickList list, ref TickEntry? entry)
