@@ -31,6 +31,8 @@ public abstract class Tween
     private Action? onKill;
     private TaskCompletionSource? completion;
     private bool playing = true;
+    // Bumped by every control call, so a step whose callbacks rewound, completed or killed the tween stops there.
+    private int controlVersion;
 
     private protected Tween(float duration)
     {
@@ -43,7 +45,7 @@ public abstract class Tween
     }
 
     /// <summary>Seconds one loop takes.</summary>
-    public float Duration { get; }
+    public float Duration { get; private protected set; }
 
     /// <summary>Whether the tween is still alive: not completed and not killed.</summary>
     public bool IsActive { get; private set; } = true;
@@ -63,7 +65,21 @@ public abstract class Tween
     /// <summary>Loops finished so far.</summary>
     public int CompletedLoops { get; private set; }
 
+    /// <summary>The sequence that plays this tween, or null when the registry steps it on its own.</summary>
+    internal Sequence? Owner { get; set; }
+
+    /// <summary>Seconds the tween covers inside a sequence: its delay, then its loops (one when endless).</summary>
+    internal double Span => delay + ((double)Duration * Math.Max(loops, 1));
+
+    /// <summary>Whether the tween loops forever.</summary>
+    internal bool IsEndless => loops < 0;
+
     private protected bool Started { get; private set; }
+
+    private protected LoopType LoopKind => loopType;
+
+    /// <summary>The loop (0-based) of the latest write, whatever the loop type.</summary>
+    private protected int CurrentLoop { get; private set; }
 
     /// <summary>Tweens a float. Main thread, with a runtime entered.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
@@ -180,6 +196,7 @@ public abstract class Tween
         }
 
         EnsureStarted();
+        var version = ++controlVersion;
         if (loops > 0)
         {
             elapsed = (double)Duration * loops;
@@ -187,7 +204,10 @@ public abstract class Tween
         }
 
         ApplyFinal();
-        End(completed: true, fault: null);
+        if (version == controlVersion)
+        {
+            End(completed: true, fault: null);
+        }
     }
 
     /// <summary>Puts the value back to where the tween started, restores the delay and pauses; <see cref="Play"/> replays.</summary>
@@ -198,15 +218,15 @@ public abstract class Tween
             return;
         }
 
+        controlVersion++;
         elapsed = 0f;
         delayLeft = delay;
         CompletedLoops = 0;
+        playing = false;
         if (Started)
         {
-            Apply(0f, 0);
+            OnRewound();
         }
-
-        playing = false;
     }
 
     /// <summary>
@@ -237,24 +257,7 @@ public abstract class Tween
     /// <summary>Advances by <paramref name="deltaTime"/> seconds; the registry calls it each Animation phase.</summary>
     internal void Step(float deltaTime)
     {
-        for (var i = 0; i < awaitTokens.Count; i++)
-        {
-            if (awaitTokens[i].IsCancellationRequested)
-            {
-                var token = awaitTokens[i];
-                End(completed: false, fault: null, token);
-                return;
-            }
-        }
-
-        if (Target is EngineObject target && !target.IsAlive)
-        {
-            // The target went away: the tween ends without touching it.
-            End(completed: false, fault: null);
-            return;
-        }
-
-        if (!playing)
+        if (EndIfAbandoned() || !playing)
         {
             return;
         }
@@ -279,8 +282,13 @@ public abstract class Tween
         {
             elapsed = (double)Duration * loops;
             CompletedLoops = loops;
+            var version = controlVersion;
             ApplyFinal();
-            End(completed: true, fault: null);
+            if (version == controlVersion)
+            {
+                End(completed: true, fault: null);
+            }
+
             return;
         }
 
@@ -300,11 +308,80 @@ public abstract class Tween
     /// <summary>Ends the tween after its setter or a callback threw in a step; the task carries the failure.</summary>
     internal void Fault(Exception exception) => End(completed: false, fault: exception);
 
+    /// <summary>
+    /// Ends the tween, without touching its value, when an awaiting caller cancelled or its target was destroyed;
+    /// returns whether it ended. Checked before each step, by the registry or by the owning sequence.
+    /// </summary>
+    internal bool EndIfAbandoned()
+    {
+        for (var i = 0; i < awaitTokens.Count; i++)
+        {
+            if (awaitTokens[i].IsCancellationRequested)
+            {
+                var token = awaitTokens[i];
+                End(completed: false, fault: null, token);
+                return true;
+            }
+        }
+
+        if (Target is EngineObject target && !target.IsAlive)
+        {
+            // The target went away: the tween ends without touching it.
+            End(completed: false, fault: null);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Puts a tween that a sequence owns at <paramref name="seconds"/> from its place in the sequence (its delay
+    /// included). Before its delay ends it leaves the value alone until it has started once, and then holds the start
+    /// value; its loops play as they would on their own (one loop when endless). Main thread, from the sequence's step.
+    /// </summary>
+    internal void Seek(double seconds)
+    {
+        if (seconds < delay)
+        {
+            if (Started)
+            {
+                OnRewound();
+            }
+
+            return;
+        }
+
+        EnsureStarted();
+        var count = Math.Max(loops, 1);
+        var time = seconds - delay;
+        if (Duration <= 0f || time >= ((double)Duration * count) - EndTolerance)
+        {
+            CompletedLoops = count;
+            ApplyLoop(1f, count - 1);
+            return;
+        }
+
+        var loopIndex = (int)Math.Min(time / Duration, int.MaxValue);
+        CompletedLoops = loopIndex;
+        ApplyLoop((float)((time - ((double)loopIndex * Duration)) / Duration), loopIndex);
+    }
+
+    /// <summary>Ends a tween that a sequence owns together with its sequence: completed or killed as the sequence is.</summary>
+    internal void EndWithOwner(bool completed) => End(completed, fault: null);
+
     /// <summary>Reads the start value now.</summary>
     private protected abstract void CaptureStart();
 
     /// <summary>Writes the value at eased progress <paramref name="eased"/> of loop <paramref name="loopIndex"/>.</summary>
     private protected abstract void Apply(float eased, int loopIndex);
+
+    /// <summary>Puts the value back where the tween started; called by <see cref="Rewind"/> once the tween has started.</summary>
+    private protected virtual void OnRewound() => Apply(0f, 0);
+
+    /// <summary>Runs as the tween ends, before its OnComplete and OnKill.</summary>
+    private protected virtual void OnEnding(bool completed)
+    {
+    }
 
     private static Tween Register(Tween tween)
     {
@@ -346,6 +423,7 @@ public abstract class Tween
 
     private void ApplyLoop(float local, int loopIndex)
     {
+        CurrentLoop = loopIndex;
         var t = loopType == LoopType.Yoyo && (loopIndex & 1) == 1 ? 1f - local : local;
         var eased = curve?.Evaluate(t) ?? Eases.Evaluate(ease, t);
 
@@ -360,9 +438,17 @@ public abstract class Tween
 
     private void End(bool completed, Exception? fault, CancellationToken cancelledBy = default)
     {
+        // A callback of the ending tween may end it again; only the first end counts.
+        if (!IsActive)
+        {
+            return;
+        }
+
+        controlVersion++;
         IsActive = false;
         IsComplete = completed;
         awaitTokens.Clear();
+        OnEnding(completed);
         if (completed)
         {
             Invoke(onComplete, "OnComplete");

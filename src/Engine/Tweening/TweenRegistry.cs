@@ -7,12 +7,13 @@ namespace Engine.Tweening;
 /// <summary>
 /// The runtime's live tweens, stepped once per frame in the Animation phase from one frame-loop callback. Each step
 /// walks a snapshot, so a tween started during the step first runs next frame and one killed during it is skipped at
-/// once. A tween whose setter throws is logged and killed; the others go on. Main thread only.
+/// once. A tween whose setter throws is logged and killed; the others go on. Tweens put into a <see cref="Sequence"/>
+/// leave the registry: their sequence plays them. Main thread only.
 /// </summary>
 public sealed class TweenRegistry
 {
     private static readonly ILog RegistryLog = Log.For("Tweens");
-    private static readonly Predicate<Tween> IsEnded = static t => !t.IsActive;
+    private static readonly Predicate<Tween> IsEndedOrOwned = static t => !t.IsActive || t.Owner is not null;
 
     private readonly EngineRuntime runtime;
     private readonly List<Tween> active = [];
@@ -24,7 +25,7 @@ public sealed class TweenRegistry
         runtime.Loop.Register(FramePhase.Animation, Step, 0, "Tweens");
     }
 
-    /// <summary>How many tweens are alive.</summary>
+    /// <summary>How many tweens the registry steps are alive (a sequence counts once, with what it holds).</summary>
     public int ActiveCount
     {
         get
@@ -32,7 +33,7 @@ public sealed class TweenRegistry
             var count = 0;
             foreach (var t in active)
             {
-                if (t.IsActive)
+                if (t.IsActive && t.Owner is null)
                 {
                     count++;
                 }
@@ -49,7 +50,10 @@ public sealed class TweenRegistry
         return runtime.GetOrAddService(static r => new TweenRegistry(r));
     }
 
-    /// <summary>Ends every live tween whose target is <paramref name="target"/>, completing them first when asked; returns how many.</summary>
+    /// <summary>
+    /// Ends every live tween whose target is <paramref name="target"/>, completing them first when asked; returns how
+    /// many. Tweens inside sequences are found too: such a tween ends on its own and its sequence plays on without it.
+    /// </summary>
     public int KillAll(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -58,9 +62,19 @@ public sealed class TweenRegistry
         var matches = new List<Tween>();
         foreach (var t in active)
         {
-            if (t.IsActive && ReferenceEquals(t.Target, target))
+            if (!t.IsActive || t.Owner is not null)
+            {
+                continue;
+            }
+
+            if (ReferenceEquals(t.Target, target))
             {
                 matches.Add(t);
+            }
+
+            if (t is Sequence sequence)
+            {
+                sequence.CollectByTarget(target, matches);
             }
         }
 
@@ -87,7 +101,7 @@ public sealed class TweenRegistry
         var unscaled = runtime.Clock.UnscaledDeltaTime;
         foreach (var tween in stepping)
         {
-            if (!tween.IsActive)
+            if (!tween.IsActive || tween.Owner is not null)
             {
                 continue;
             }
@@ -104,6 +118,6 @@ public sealed class TweenRegistry
         }
 
         stepping.Clear();
-        active.RemoveAll(IsEnded);
+        active.RemoveAll(IsEndedOrOwned);
     }
 }

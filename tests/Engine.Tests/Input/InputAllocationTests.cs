@@ -43,13 +43,13 @@ public sealed class InputAllocationTests
             Frame();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
+        var allocated = SteadyAllocations.LeastOf(3, () =>
         {
-            Frame();
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 600; i++)
+            {
+                Frame();
+            }
+        });
         // Any allocation made per frame (one object is 24 B at least) would pass 14 kB over 600 frames; the bound only
         // leaves room for the runtime's own rare one-off work on this thread.
         Assert.InRange(allocated, 0, 4096);

@@ -242,9 +242,7 @@ public class InputFieldTests
         dropdown.Show();
         scene.Host.RunFrames(60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Host.RunFrames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.LeastOf(3, () => scene.Host.RunFrames(600));
 
         // 600 frames span ten blinks; one object per frame would pass 14 kB.
         Assert.InRange(allocated, 0, 4096);
