@@ -280,7 +280,17 @@ public sealed class OstrelConnection : IDisposable
                 throw new ObjectDisposedException(nameof(OstrelConnection));
             }
 
-            tcp = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                tcp = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            }
+            catch (SocketException ex)
+            {
+                // A family the machine lacks (IPv6 on an IPv4-only host) fails this address only, not the attempt.
+                Logger.Debug($"no socket for {address}: {ex.Message}");
+                return false;
+            }
+
             socket = tcp;
             state = State.TCP;
         }
@@ -312,16 +322,7 @@ public sealed class OstrelConnection : IDisposable
         try
         {
             using var tlsTimeout = new CancellationTokenSource(TimeSpan.FromMilliseconds(SSL_TIMEOUT), options.TimeProvider);
-            var tlsOptions = new SslClientAuthenticationOptions
-            {
-                TargetHost = Host,
-
-                // None lets the platform choose among the versions it holds safe (TLS 1.2 and 1.3).
-                EnabledSslProtocols = SslProtocols.None,
-                CertificateRevocationCheckMode = X509RevocationMode.NoCheck,
-                CertificateChainPolicy = options.ChainPolicy?.Clone(),
-            };
-            await tls.AuthenticateAsClientAsync(tlsOptions, tlsTimeout.Token);
+            await tls.AuthenticateAsClientAsync(CreateTlsOptions(), tlsTimeout.Token);
         }
         catch (Exception ex) when (ex is AuthenticationException or IOException or OperationCanceledException or ObjectDisposedException or SocketException)
         {
@@ -333,8 +334,26 @@ public sealed class OstrelConnection : IDisposable
         return Connected(tls);
     }
 
+    /// <summary>
+    /// The client side of the TLS handshake: target host <see cref="Host"/>, no client certificate, no revocation check,
+    /// and the versions left to the platform, which offers only those it holds safe (TLS 1.2 and 1.3, never 1.0 or 1.1,
+    /// which an old server must not be able to bargain down to). Any thread.
+    /// </summary>
+    internal SslClientAuthenticationOptions CreateTlsOptions() => new()
+    {
+        TargetHost = Host,
+        EnabledSslProtocols = SslProtocols.None,
+        CertificateRevocationCheckMode = X509RevocationMode.NoCheck,
+        CertificateChainPolicy = options.ChainPolicy?.Clone(),
+    };
+
     private bool Connected(Stream connected)
     {
+        if (options.StreamFilter is { } filter)
+        {
+            connected = filter(connected);
+        }
+
         lock (locker)
         {
             if (disposed)

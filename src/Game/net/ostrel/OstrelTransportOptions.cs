@@ -24,4 +24,10 @@ public sealed class OstrelTransportOptions
     /// which roots are trusted: the chain, its dates and the host name are still checked.
     /// </summary>
     public X509ChainPolicy? ChainPolicy { get; init; }
+
+    /// <summary>
+    /// Wraps the connected stream (the TLS stream when encrypted) before any byte goes over it, or null to use it as it
+    /// is. Called once per connection on a thread-pool thread; tests record or hold reads and writes with it.
+    /// </summary>
+    internal Func<Stream, Stream>? StreamFilter { get; init; }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Tasks;
+using Engine.UI;
 using PxmCommon.Crosspromo.Connection;
 
 namespace PxmCommon.Crosspromo;
@@ -60,6 +61,28 @@ public sealed class CrosspromoController
 
     /// <summary>Forgets the definition.</summary>
     public void Init() => Definition = null;
+
+    /// <summary>
+    /// Shows an icon where <paramref name="pivot"/> is on the screen, on the canvas that holds it, replacing a running
+    /// one. A missing pivot is logged and nothing is shown.
+    /// </summary>
+    public void TryToShowIcon(RectTransform? pivot, string headerText, Action? showCallback, Action? clickCallback)
+    {
+        if (pivot is null)
+        {
+            Logger.Warn("Tried to show crosspromo on null pivot transform!");
+            return;
+        }
+
+        if (pivot.SceneObject.GetComponentInParent<Canvas>() is not { } canvas)
+        {
+            Logger.Warn("Tried to show crosspromo on a pivot outside any canvas!");
+            return;
+        }
+
+        var at = UIUtils.GetPercentPosOnScreen(pivot);
+        TryToShowIcon(canvas, at.X, at.Y, headerText, showCallback, clickCallback);
+    }
 
     /// <summary>Shows an icon at a screen position (fractions of width and height), replacing a running one.</summary>
     public void TryToShowIcon(object canvas, float x, float y, string headerText, Action? showCallback, Action? clickCallback)

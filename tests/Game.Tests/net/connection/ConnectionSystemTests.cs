@@ -1,9 +1,15 @@
 using Engine.Logging;
+using Engine.Storage;
+using Engine.Testing;
 using Game.Tests.Net.Session;
 using Google.Protobuf;
+using Grast;
+using Grast.Connection;
 using Grast.Systems;
 using LocalServer;
+using Project.Settings;
 using PXM.Base;
+using ClientState = OstrelClient.OstrelClient.State;
 
 namespace Game.Tests.Net.Connection;
 
@@ -198,6 +204,45 @@ public sealed class ConnectionSystemTests
         h.Host.RunFor(0.6);
 
         Assert.Equal(1, opened);
+    }
+
+    public static TheoryData<double, double, bool> Drops => new()
+    {
+        // The check looks at 5 s, 10 s, 15 s...: down across one look and back before the next, or between two looks.
+        { 4, 8.9, false },
+        { 5.5, 9.5, false },
+        { 9, 13.9, false },
+
+        // Seen down at 5 s and again at 10 s.
+        { 4, 10.5, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void A_drop_shorter_than_one_check_interval_never_opens_the_overlay(double downAt, double upAt, bool opens)
+    {
+        var opened = 0;
+        var client = new FakeClient();
+        using var host = new TestHost();
+        var services = new ConnectionSystemServices
+        {
+            Store = new MemoryKeyValueStore(),
+            ClientFactory = (_, _, _) => client,
+            OpenConnectionIssues = _ => { opened++; return Task.CompletedTask; },
+        };
+        var system = new ConnectionSystem(new GameSettings { Connection = { ConnectionCheckInterval = 5 } }, null, null, services);
+        system.Create(new GameContext(new ObjectLocator()));
+        Assert.True(system.Init().IsCompletedSuccessfully);
+        Assert.True(system.ConnectAsync(new ConnectionConfig { Host = "127.0.0.1", Port = 1 }).IsCompletedSuccessfully);
+
+        host.RunFor(downAt);
+        client.State = ClientState.CONNECTING;
+        host.RunFor(upAt - downAt);
+        client.State = ClientState.CONNECTED;
+        host.RunFor(12);
+        ConnectionHarness.Stop(system);
+
+        Assert.Equal(opens ? 1 : 0, opened);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
-using System.Net;
+using System.Numerics;
 using System.Text;
+using Engine.Logging;
 using Engine.Platform;
 using Engine.Testing;
+using Engine.UI;
 using PxmCommon.Crosspromo;
 
 namespace Game.Tests.Net.Services;
@@ -11,7 +13,7 @@ public sealed class CrosspromoControllerTests : IDisposable
     private const string Endpoint = "http://127.0.0.1:8997/jsonrpc";
 
     private readonly TestHost host = new();
-    private readonly FakeHttp http = new();
+    private readonly FakeCrosspromoHttp http = new(Endpoint);
     private readonly RecordingUrlOpener opener = new();
     private readonly List<Icon> icons = [];
     private readonly List<string> events = [];
@@ -75,6 +77,26 @@ public sealed class CrosspromoControllerTests : IDisposable
         Assert.Equal(opened is null ? [] : [opened], opener.Opened);
     }
 
+    [Fact]
+    public void The_pivot_form_shows_the_icon_where_the_pivot_is_on_its_canvas_and_a_missing_pivot_only_warns()
+    {
+        controller.TryToShowIcon(null, "h", null, null);
+        Assert.Null(controller.RunningInstance);
+        Assert.Equal(0, http.Views);
+        Assert.Contains(host.Log.At(LogLevel.Warn), e => e.Message == "Tried to show crosspromo on null pivot transform!");
+
+        var canvas = UiFactory.CreateCanvas();
+        var pivot = UiFactory.Create("Pivot", canvas);
+        pivot.AnchorMin = pivot.AnchorMax = new Vector2(0.25f, 0.75f);
+        host.RunFrame();
+        controller.TryToShowIcon(pivot, "h", null, null);
+
+        Assert.Same(canvas, controller.RunningInstance!.Canvas);
+        Assert.Equal(0.25f, controller.RunningInstance.PercentPosOnScreen.X, 4);
+        Assert.Equal(0.75f, controller.RunningInstance.PercentPosOnScreen.Y, 4);
+        Assert.Equal(1, http.Views);
+    }
+
     private void ShowStarted(float duration, string clickUrl = "example.com/game")
     {
         controller.TryToShowIcon("canvas", 0.5f, 0.5f, "h", () => events.Add("shown"), () => events.Add("clicked"));
@@ -103,43 +125,5 @@ public sealed class CrosspromoControllerTests : IDisposable
         public void SetTexture(byte[] image) => Texture = Encoding.UTF8.GetString(image);
 
         public void Dispose() => Disposed = true;
-    }
-
-    private sealed class FakeHttp : IHttp
-    {
-        private readonly Queue<TaskCompletionSource<HttpResult>> views = new();
-
-        public int Views { get; private set; }
-
-        public int Clicks { get; private set; }
-
-        public void Answer(string clickUrl, float duration)
-        {
-            var json = $"{{\"result\":{{\"enabled\":\"true\",\"imageUrl\":\"http://img/icon.png\",\"hrefUrl\":\"{clickUrl.Replace("'", "\\u0027", StringComparison.Ordinal)}\",\"campaignId\":\"c\",\"bannerId\":\"b\",\"duration\":{duration.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}}}";
-            views.Dequeue().SetResult(Ok(json));
-        }
-
-        public async Task<HttpResult> SendAsync(HttpRequestMessage request, TimeSpan? timeout = null, CancellationToken cancellationToken = default)
-        {
-            if (request.Method == HttpMethod.Get)
-            {
-                return Ok("PNG");
-            }
-
-            Assert.Equal(Endpoint, request.RequestUri!.ToString());
-            var body = await request.Content!.ReadAsStringAsync(cancellationToken);
-            if (body.Contains("\"click\"", StringComparison.Ordinal))
-            {
-                Clicks++;
-                return Ok("{}");
-            }
-
-            Views++;
-            var pending = new TaskCompletionSource<HttpResult>();
-            views.Enqueue(pending);
-            return await pending.Task;
-        }
-
-        private static HttpResult Ok(string text) => new(HttpErrorKind.None, HttpStatusCode.OK, new Dictionary<string, string>(), Encoding.UTF8.GetBytes(text), null);
     }
 }

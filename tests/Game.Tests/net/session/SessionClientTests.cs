@@ -202,6 +202,65 @@ public sealed class SessionClientTests : IAsyncLifetime
         await c.WaitAsync(x => x.GetState() == ClientState.CONNECTED, "connected on the second attempt");
     }
 
+    [Theory]
+    [InlineData("HTTP/1.1 101 Swit|ching Protocols\r\nconnection: upgrade\r\nupgrade: ostrel\r\nostrel-session: s1\r\n\r|\n")]
+    [InlineData("HTTP/1.1 101 Switching Protocols\r\n|connection: upgrade\r\nupgrade: ostrel\r\nostrel-session: s1\r\n|\r\n")]
+    public async Task A_handshake_response_that_arrives_in_pieces_is_read_until_it_ends_with_an_empty_line(string pieces)
+    {
+        var parts = pieces.Split('|');
+        var next = new SemaphoreSlim(0);
+        server.Script(async c =>
+        {
+            await c.ReadHandshakeAsync();
+            foreach (var part in parts)
+            {
+                await next.WaitAsync(c.Closed);
+                c.WriteRaw(System.Text.Encoding.ASCII.GetBytes(part));
+            }
+
+            await c.HoldAsync();
+        });
+        var tap = new StreamTap();
+        var c = Start(tap: tap);
+
+        // Each piece is written only once the client has read the one before, so each comes in a read of its own.
+        var read = 0;
+        foreach (var part in parts)
+        {
+            Assert.Equal(ClientState.CONNECTING, c.GetState());
+            next.Release();
+            read += part.Length;
+            await tap.WaitBytesReadAsync(read);
+        }
+
+        await c.WaitAsync(x => x.GetState() == ClientState.CONNECTED, "connected");
+        Assert.Equal("s1", c.Session);
+        Assert.Equal((1, 0), (server.AcceptedConnections, c.Retry));
+    }
+
+    [Fact]
+    public async Task A_handshake_response_that_fills_the_whole_receive_buffer_fails_the_attempt_at_once()
+    {
+        var full = new byte[FrameCodec.MAX_LENGTH];
+        full.AsSpan().Fill((byte)'a');
+        "HTTP/1.1 101 Switching Protocols\r\nx-padding: "u8.CopyTo(full);
+        server.Script(
+            async c =>
+            {
+                await c.ReadHandshakeAsync();
+                c.WriteRaw(full);
+                await c.HoldAsync();
+            },
+            ServerScripts.Accept);
+        var c = Start();
+
+        // The retry pause comes without the handshake time-out having been let strike.
+        await time.AdvanceWhenArmedAsync(OneSecond);
+
+        await c.WaitAsync(x => x.GetState() == ClientState.CONNECTED, "connected on the second attempt");
+        Assert.Equal(2, server.Handshakes.Count);
+    }
+
     [Fact]
     public async Task Two_and_a_half_frames_in_one_write_give_two_frames_and_the_third_when_its_rest_arrives()
     {
@@ -283,9 +342,9 @@ public sealed class SessionClientTests : IAsyncLifetime
         return frames;
     }
 
-    private Client Start(int bufferSize = 2)
+    private Client Start(int bufferSize = 2, StreamTap? tap = null)
     {
-        client = new Client("127.0.0.1", server.Port, false, null, "/", bufferSize, new OstrelTransportOptions { TimeProvider = time });
+        client = new Client("127.0.0.1", server.Port, false, null, "/", bufferSize, new OstrelTransportOptions { TimeProvider = time, StreamFilter = tap?.Filter });
         client.Start();
         return client;
     }

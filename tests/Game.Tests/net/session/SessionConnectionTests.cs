@@ -1,4 +1,7 @@
 using System.Net;
+using System.Net.Sockets;
+using System.Security.Authentication;
+using System.Security.Cryptography.X509Certificates;
 using LocalServer;
 using OstrelClient;
 using ClientState = OstrelClient.OstrelClient.State;
@@ -8,6 +11,7 @@ namespace Game.Tests.Net.Session;
 public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
 {
     private static readonly IPAddress[] TwoLoopbacks = [IPAddress.Loopback, IPAddress.Loopback];
+    private static readonly TimeSpan TcpTimeout = TimeSpan.FromMilliseconds(OstrelConnection.TCP_TIMEOUT);
 
     private readonly ObservedTimeProvider time = new();
     private readonly TestAuthority authority = new();
@@ -84,17 +88,106 @@ public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
         Assert.Equal(2, server.AcceptedConnections);
     }
 
-    [Fact]
-    public async Task With_both_addresses_refusing_the_attempt_fails()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_address_that_refuses_TCP_passes_to_the_next_and_the_last_refusing_fails_the_attempt(bool secondListens)
     {
+        // The server listens on the IPv4 loopback only, so the IPv6 loopback refuses its port.
         await using var closed = new OstrelServer().Start();
-        var port = closed.Port;
+        var port = secondListens ? server.Port : closed.Port;
         await closed.DisposeAsync();
-        using var connection = new OstrelConnection("qolt.test", port, false, null, Options(resolver: _ => Task.FromResult(TwoLoopbacks)));
+        IPAddress[] addresses = [IPAddress.IPv6Loopback, IPAddress.Loopback];
+        using var connection = new OstrelConnection("127.0.0.1", port, true, null, Options(resolver: _ => Task.FromResult(addresses)));
 
-        var error = await Assert.ThrowsAsync<IOException>(() => ConnectAsync(connection));
+        if (secondListens)
+        {
+            await ConnectAsync(connection);
+            Assert.Equal(OstrelConnection.State.CONNECTED, connection.CurrentState);
+            Assert.Equal(1, server.AcceptedConnections);
+        }
+        else
+        {
+            var error = await Assert.ThrowsAsync<IOException>(() => ConnectAsync(connection));
+            Assert.Equal("unable to connect to any address", error.Message);
+            Assert.Equal(OstrelConnection.State.ERROR, connection.CurrentState);
+        }
+    }
 
-        Assert.Equal("unable to connect to any address", error.Message);
+    [Fact]
+    public async Task A_TCP_connect_that_hangs_is_abandoned_after_20_s_and_the_next_address_is_tried()
+    {
+        // A listener that never accepts and whose one-place queue is taken drops further connection requests, so a
+        // connect to it hangs; once the queue has room again, the request's next retransmission gets through.
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start(0);
+        try
+        {
+            var port = (ushort)((IPEndPoint)listener.LocalEndpoint).Port;
+            using var filler = new TcpClient();
+            await filler.ConnectAsync(IPAddress.Loopback, port);
+            using var connection = new OstrelConnection("qolt.test", port, false, null, Options(resolver: _ => Task.FromResult(TwoLoopbacks)));
+
+            var connecting = ConnectAsync(connection);
+            await time.AdvanceWhenArmedAsync(TcpTimeout);
+            await time.WaitArmedAsync(TcpTimeout);
+            Assert.Equal(OstrelConnection.State.TCP, connection.CurrentState);
+            using var taken = await listener.AcceptSocketAsync();
+            await connecting;
+
+            Assert.Equal(OstrelConnection.State.CONNECTED, connection.CurrentState);
+        }
+        finally
+        {
+            listener.Stop();
+        }
+    }
+
+    [Fact]
+    public async Task Three_sends_while_a_write_is_outstanding_go_out_as_one_joined_write_in_order()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        try
+        {
+            var tap = new StreamTap();
+            var port = (ushort)((IPEndPoint)listener.LocalEndpoint).Port;
+            using var connection = new OstrelConnection("127.0.0.1", port, false, null, Options(filter: tap.Filter));
+            var accepting = listener.AcceptSocketAsync();
+            await ConnectAsync(connection);
+            using var peer = await accepting;
+
+            tap.HoldWrites();
+            connection.Send([1, 1]);
+            await tap.WaitWritesAsync(1);
+            connection.Send([2]);
+            connection.Send([3, 3, 3]);
+            connection.Send([4]);
+            tap.ReleaseWrites();
+            var received = await ReceiveAsync(peer, 7);
+
+            Assert.Equal([[1, 1], [2, 3, 3, 3, 4]], tap.Writes);
+            Assert.Equal(new byte[] { 1, 1, 2, 3, 3, 3, 4 }, received);
+        }
+        finally
+        {
+            listener.Stop();
+        }
+    }
+
+    [Fact]
+    public void The_TLS_versions_are_left_to_the_platform_so_none_below_1_2_is_offered()
+    {
+        // The platform's TLS here cannot even serve TLS 1.1, so no server can be set up to offer it; what keeps the
+        // old versions out is that the client names none and takes the platform's safe set.
+        using var connection = new OstrelConnection("qolt.test", 1, true, null, Options());
+
+        var tls = connection.CreateTlsOptions();
+
+        Assert.Equal(SslProtocols.None, tls.EnabledSslProtocols);
+        Assert.Equal("qolt.test", tls.TargetHost);
+        Assert.Equal(X509RevocationMode.NoCheck, tls.CertificateRevocationCheckMode);
+        Assert.Null(tls.ClientCertificates);
     }
 
     [Fact]
@@ -141,10 +234,26 @@ public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
         return done.Task.WaitAsync(TimeSpan.FromSeconds(10));
     }
 
-    private OstrelTransportOptions Options(TestAuthority? trusted = null, Func<string, Task<IPAddress[]>>? resolver = null) => new()
+    private static async Task<byte[]> ReceiveAsync(Socket peer, int count)
+    {
+        var received = new byte[count];
+        var taken = 0;
+        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (taken < count)
+        {
+            var read = await peer.ReceiveAsync(received.AsMemory(taken), guard.Token);
+            Assert.NotEqual(0, read);
+            taken += read;
+        }
+
+        return received;
+    }
+
+    private OstrelTransportOptions Options(TestAuthority? trusted = null, Func<string, Task<IPAddress[]>>? resolver = null, Func<Stream, Stream>? filter = null) => new()
     {
         TimeProvider = time,
         ChainPolicy = (trusted ?? authority).TrustPolicy(),
         Resolver = resolver ?? OstrelTransportOptions.Default.Resolver,
+        StreamFilter = filter,
     };
 }
