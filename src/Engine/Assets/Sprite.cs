@@ -7,7 +7,8 @@ namespace Engine.Assets;
 /// <summary>
 /// A rectangle of a texture drawn as an image: <see cref="Rect"/> in texture pixels with the origin at the bottom
 /// left, <see cref="Pivot"/> as a fraction of the rectangle, and a nine-slice <see cref="Border"/> in pixels (left,
-/// bottom, right, top) whose edges stretch along one axis only and whose corners keep their size. Immutable; any thread.
+/// bottom, right, top) whose edges stretch along one axis only and whose corners keep their size. The catalogue loads
+/// it by name and UI images show it. Immutable; any thread.
 /// </summary>
 public sealed class Sprite
 {
@@ -17,17 +18,20 @@ public sealed class Sprite
     /// <param name="border">Nine-slice borders, each at least 0, left + right and bottom + top no larger than the rectangle.</param>
     /// <param name="pixelsPerUnit">How many pixels make one world unit.</param>
     /// <param name="name">A name for logs and the debug overlay.</param>
+    /// <exception cref="ArgumentException">The rectangle leaves the texture, or the border does not fit it.</exception>
     public Sprite(ITextureSource texture, Rect? rect = null, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = 100f, string name = "")
     {
         ArgumentNullException.ThrowIfNull(texture);
         ArgumentNullException.ThrowIfNull(name);
         var area = rect ?? new Rect(0, 0, texture.Width, texture.Height);
-        if (!(area.Width > 0) || !(area.Height > 0) || area.X < 0 || area.Y < 0 || area.XMax > texture.Width || area.YMax > texture.Height)
+
+        // Written as negated "inside" tests so a NaN anywhere fails them too.
+        if (!(area.Width > 0) || !(area.Height > 0) || !(area.X >= 0) || !(area.Y >= 0) || !(area.XMax <= texture.Width) || !(area.YMax <= texture.Height))
         {
             throw new ArgumentException($"The rectangle {area} does not lie inside the {texture.Width}×{texture.Height} texture.", nameof(rect));
         }
 
-        if (border.X < 0 || border.Y < 0 || border.Z < 0 || border.W < 0 || border.X + border.Z > area.Width || border.Y + border.W > area.Height)
+        if (!(border.X >= 0) || !(border.Y >= 0) || !(border.Z >= 0) || !(border.W >= 0) || !(border.X + border.Z <= area.Width) || !(border.Y + border.W <= area.Height))
         {
             throw new ArgumentException($"The border {border} does not fit the {area.Width}×{area.Height} rectangle.", nameof(border));
         }
@@ -63,8 +67,23 @@ public sealed class Sprite
     /// <summary>Whether any border is set, so the sprite can draw sliced.</summary>
     public bool HasBorder => Border != Vector4.Zero;
 
-    /// <summary><see cref="Rect"/> in texture coordinates (0..1, origin bottom left), as the UI draw list takes them.</summary>
-    public Rect Uv => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
+    /// <summary>The sprite's size in pixels, which an image asks its layout for.</summary>
+    public Vector2 Size => Rect.Size;
+
+    /// <summary>
+    /// <see cref="Rect"/> in texture coordinates (0..1, origin bottom left), as the UI draw list takes them. Read from
+    /// the texture each time; a texture that has since lost its size gives the whole range rather than dividing by 0.
+    /// </summary>
+    public Rect UvRect => Texture.Width <= 0 || Texture.Height <= 0
+        ? new Rect(0, 0, 1, 1)
+        : new Rect(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
+
+    /// <summary>
+    /// A sprite showing all of <paramref name="texture"/>, with the other settings as the constructor takes them. Fails
+    /// like the constructor, for instance for a texture with no pixels.
+    /// </summary>
+    public static Sprite Create(ITextureSource texture, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = 100f, string name = "Sprite") =>
+        new(texture, rect: null, pivot, border, pixelsPerUnit, name);
 
     public override string ToString() => $"Sprite '{Name}' {Rect}";
 }

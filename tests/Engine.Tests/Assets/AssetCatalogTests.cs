@@ -266,7 +266,7 @@ public class AssetCatalogTests
         host.RunFrame();
 
         Assert.Equal("star", Completed.Value(star)!.Asset.Name);
-        Assert.Equal(new Engine.Mathematics.Rect(0, 0, 0.5f, 0.5f), Completed.Value(star)!.Asset.Uv);
+        Assert.Equal(new Engine.Mathematics.Rect(0, 0, 0.5f, 0.5f), Completed.Value(star)!.Asset.UvRect);
         Assert.Null(Completed.Value(empty));
         Assert.Null(Completed.Value(none));
         Assert.IsType<AssetNotFoundException>(unknown.Exception?.InnerException);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -103,7 +104,7 @@ public class RenderTests
 
         var texture = new Solid(32, 32);
         var panel = UiTestScene.Image(canvas, "Panel", new Rect(0, 0, 100, 60));
-        panel.Sprite = Sprite.Create(texture, new Vector4(8, 8, 8, 8));
+        panel.Sprite = Sprite.Create(texture, border: new Vector4(8, 8, 8, 8));
         panel.Type = ImageType.Sliced;
         Assert.Equal(9, Quads(panel));
         var corner = panel.Mesh.Vertices.Take(4).ToArray();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI.Layout;
@@ -105,7 +106,7 @@ public sealed class Image : Graphic, ILayoutElement
         var uv = sprite?.UvRect ?? new Rect(0, 0, 1, 1);
         switch (type)
         {
-            case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
+            case ImageType.Sliced when sprite is not null && sprite.HasBorder:
                 AddSliced(builder, rect, uv, sprite);
                 break;
             case ImageType.Filled:

@@ -6,7 +6,6 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI;
 using Engine.UI.Widgets;
-using Sprite = Engine.UI.Widgets.Sprite;
 
 namespace PxmCommon.Crosspromo;
 
@@ -158,7 +157,7 @@ public sealed class CrosspromoIconCreator : ICrosspromoIcon
             return;
         }
 
-        image.Sprite = Sprite.Create(texture, name: "Crosspromo");
+        image.Sprite = Sprite.Create(texture, pivot: Vector2.Zero, pixelsPerUnit: 100f, name: "Crosspromo");
     }
 
     /// <summary>Stops a spawn under way and destroys the icon, if any (at the end of this frame). A second call does nothing.</summary>

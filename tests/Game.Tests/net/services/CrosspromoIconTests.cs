@@ -56,6 +56,8 @@ public sealed class CrosspromoIconTests : IDisposable
         var image = icon.Transform.FindDepthFirst("Icon")!.SceneObject.GetComponent<Image>()!;
         Assert.Same(texture, image.Sprite!.Texture);
         Assert.Equal(new Rect(0, 0, 64, 32), image.Sprite.Rect);
+        Assert.Equal(Vector2.Zero, image.Sprite.Pivot);
+        Assert.Equal(100f, image.Sprite.PixelsPerUnit);
     }
 
     public static TheoryData<float, float, float, float, float> Fits => new()

@@ -1,4 +1,4 @@
-using Engine.UI.Widgets;
+using Engine.Assets;
 
 namespace PXM.LibraryConnector;
 

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -19,7 +20,7 @@ public sealed class AddressableImageBindingTests : IDisposable
         foreach (var name in new[] { "a", "b" })
         {
             var sprite = new Sprite(new Blank(), new Rect(0, 0, 1, 1), name: name);
-            host.Runtime.Assets.RegisterFactory(name, _ => Task.FromResult(sprite));
+            host.Runtime.Assets.RegisterSprite(name, () => sprite);
         }
 
         image = UiFactory.Create<Image>("Image", UiFactory.CreateCanvas());
