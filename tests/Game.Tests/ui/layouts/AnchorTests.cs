@@ -3,6 +3,8 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Events;
 using PXM.Layouts;
+using PXM.LibraryConnector;
+using PXM.Veskin;
 
 namespace Game.Tests.Ui.Layouts;
 
@@ -103,6 +105,29 @@ public sealed class AnchorTests : IDisposable
         view.NormalizedPosition = new Vector2(0, 1);
         scene.Host.RunFrame();
         Assert.Equal(1f, view.NormalizedPosition.Y);
+    }
+
+    [Fact]
+    public void AnAnchorBindingJumpsToItsFirstElementAndAnimatesToLaterOnes()
+    {
+        // The anchor lies below the bound object, as in a list view's template.
+        var index = new ModifiableValue<int>(3);
+        var binding = new DynamicLayoutAnchorBinding(view.SceneObject, index);
+        binding.On();
+        Assert.Equal(0.8f, view.NormalizedPosition.Y, 4);
+        Assert.False(Controller.IsDuringMove);
+
+        index.Setup(0);
+        Assert.True(Controller.IsDuringMove);
+        Assert.Equal(0.8f, view.NormalizedPosition.Y, 4);
+        scene.Host.RunUntil(() => !Controller.IsDuringMove, 120);
+        Assert.Equal(1.4f, view.NormalizedPosition.Y, 4);
+
+        // Only the first value since construction jumps; switching off and on again does not reset it.
+        binding.Off();
+        index.Setup(9);
+        binding.On();
+        Assert.True(Controller.IsDuringMove);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ public class AddressableConductor : BaseConductor
 {
     private readonly AddressableWindowSource addressableWindowSource;
 
-    public AddressableConductor(Transform parent)
+    /// <summary>A conductor whose windows go under <paramref name="parent"/>, or at the scene's root when it is none.</summary>
+    public AddressableConductor(Transform? parent)
         : this(new AddressableWindowSource(parent))
     {
     }

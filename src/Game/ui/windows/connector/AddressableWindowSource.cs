@@ -5,18 +5,19 @@ namespace PXM.LibraryConnector;
 
 /// <summary>
 /// A window source that instantiates window templates from the asset catalogue by address, under
-/// <see cref="parent"/>, and releases the instances when the manager is done with them. The address of a window type
-/// comes from <see cref="GetPath{TWindow, TModel}"/>: the registration for that type here, or another rule in a derived
-/// source. Addresses are looked up in the catalogue, never turned into file paths. Frame thread.
+/// <see cref="parent"/> (at the scene's root when there is none), and releases the instances when the manager is done
+/// with them. The address of a window type comes from <see cref="GetPath{TWindow, TModel}"/>: the registration for
+/// that type here, or another rule in a derived source. Addresses are looked up in the catalogue, never turned into
+/// file paths. Frame thread.
 /// </summary>
 public class AddressableWindowSource : BaseWindowSource
 {
-    private readonly Transform parent;
+    private readonly Transform? parent;
     private readonly Dictionary<Type, string> paths = [];
 
-    public AddressableWindowSource(Transform parent)
+    /// <summary>A source whose windows go under <paramref name="parent"/>, or at the scene's root when it is none.</summary>
+    public AddressableWindowSource(Transform? parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
         this.parent = parent;
     }
 
@@ -29,14 +30,14 @@ public class AddressableWindowSource : BaseWindowSource
         where TWindow : IWindow<TModel> => paths.GetValueOrDefault(typeof(TWindow));
 
     /// <summary>
-    /// Instantiates the template at the window type's address under the parent (keeping its local placement) and
+    /// Instantiates the template at the window type's address under the parent, if any (keeping its local placement), and
     /// returns its component of the window type, which is added when the template has none. Completes at a later Update.
     /// </summary>
     /// <exception cref="ArgumentException">"Unknown window " and the type's name, for a type without address.</exception>
     public override async Task<TWindow> Create<TWindow, TModel>(TModel model)
     {
         var path = GetPath<TWindow, TModel>(model) ?? throw new ArgumentException("Unknown window " + typeof(TWindow).Name);
-        var instance = await Engine.Assets.Assets.InstantiateAsync(path, parent.SceneObject, worldPositionStays: false);
+        var instance = await Engine.Assets.Assets.InstantiateAsync(path, parent?.SceneObject, worldPositionStays: false);
         var component = FindComponent(instance, typeof(TWindow)) ?? instance.AddComponent(typeof(TWindow));
         return (TWindow)(object)component;
     }

@@ -7,7 +7,8 @@ namespace Grast.Systems;
 /// <summary>An addressable conductor whose windows are registered with explicit addresses.</summary>
 public class GrastLayerConductor : AddressableConductor
 {
-    public GrastLayerConductor(Transform parent)
+    /// <summary>A conductor whose windows go under <paramref name="parent"/>, or at the scene's root without one.</summary>
+    public GrastLayerConductor(Transform? parent = null)
         : base(parent)
     {
     }

@@ -32,6 +32,43 @@ public class AddressableWindowSourceTests
     }
 
     [Fact]
+    public void ALaterAddressForAWindowTypeReplacesTheEarlierOne()
+    {
+        using var host = new TestHost();
+        host.Runtime.Assets.RegisterTemplate("Old.prefab", static () => new SceneObject("Old"));
+        host.Runtime.Assets.RegisterTemplate("New.prefab", static () => new SceneObject("New"));
+        var source = new AddressableWindowSource(new SceneObject("Root").Transform);
+        source.Register<ComponentWindow>("Old.prefab");
+        source.Register<ComponentWindow>("New.prefab");
+
+        var creating = source.Create<ComponentWindow, string>("model");
+        host.RunUntil(() => creating.IsCompleted, 5);
+
+        Assert.StartsWith("New", Completed.Result(creating).SceneObject.Name, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALayerConductorWithoutParentOpensItsRegisteredWindowsAtTheSceneRoot()
+    {
+        using var host = new TestHost();
+        host.Runtime.Assets.RegisterTemplate("Plain.prefab", static () => new SceneObject("Plain"));
+        var conductor = new GrastLayerConductor();
+        conductor.RegisterWindow<ComponentWindow>("Plain.prefab");
+        var manager = new WindowManager(conductor, null);
+
+        var adding = manager.AddWindow<ComponentWindow, string>("model");
+        host.RunUntil(() => adding.IsCompleted, 5);
+        var window = Completed.Result(adding);
+        Assert.Null(window.Transform.Parent);
+        Assert.Same(window, manager.TopWindow);
+
+        var back = manager.BackToPreviousWindow();
+        host.RunUntil(() => back.IsCompleted, 5);
+        Assert.False(window.IsAlive);
+        Assert.Equal(0, host.Runtime.Assets.InstanceCount);
+    }
+
+    [Fact]
     public void UnknownWindowsAndForeignObjectsFail()
     {
         using var host = new TestHost();

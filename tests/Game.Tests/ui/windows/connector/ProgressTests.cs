@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Scenes;
 using Engine.Testing;
+using Engine.UI;
 using Engine.UI.Widgets;
 using Grast;
 using Grast.Model;
@@ -63,6 +64,30 @@ public sealed class ProgressTests : IDisposable
         Assert.False(bar.IsDuringAnimation);
     }
 
+    [Fact]
+    public void SetupImmediatelyDropsAFillAndLeavesAFreshBarToJumpAtItsFirstSetup()
+    {
+        var bar = new SceneObject("Bar").AddComponent<RecordingBar>();
+        bar.animated = true;
+        var raised = new List<float>();
+        bar.valueChanged.AddListener(raised.Add);
+        host.RunFrame();
+
+        bar.SetupImmediately(0.2f);
+        bar.Setup(0.9f);
+        Assert.Equal([0.2f, 0.9f], raised);
+        Assert.False(bar.IsDuringAnimation);
+
+        bar.Setup(0.1f);
+        host.RunFor(1);
+        Assert.True(bar.IsDuringAnimation);
+        Assert.Equal(bar.Value, raised[^1]);
+        bar.SetupImmediately(0.5f);
+        host.RunFrames(5);
+        Assert.Equal(0.5f, bar.Value);
+        Assert.Equal(0.5f, raised[^1]);
+    }
+
     [Theory]
     [InlineData(false, 5, 0.5f, new[] { 1f, 1f, 0.5f, 0f, 0f })]
     [InlineData(true, 5, 0.5f, new[] { 0f, 0f, 1f, 0f, 0f })]
@@ -83,6 +108,86 @@ public sealed class ProgressTests : IDisposable
         steps.ElementsCount = 1;
         Assert.Single(steps.Elements, e => e.SceneObject.ActiveSelf);
         Assert.Equal(count, steps.Elements.Count);
+    }
+
+    [Theory]
+    [InlineData("anchor")]
+    [InlineData("image")]
+    public void ABarDrawsTheValueItShowsAlsoDuringAFill(string kind)
+    {
+        var track = UiFactory.Create("Track", UiFactory.CreateCanvas());
+        track.SizeDelta = new Vector2(200, 20);
+        var fill = UiFactory.Create<Image>("Fill", track);
+        var rect = (RectTransform)fill.Transform;
+        rect.SizeDelta = Vector2.Zero;
+        ProgressBar bar;
+        Func<float> drawn;
+        if (kind == "anchor")
+        {
+            var anchored = track.SceneObject.AddComponent<AnchorProgressBar>();
+            anchored.rect = rect;
+            (bar, drawn) = (anchored, () => rect.Rect.Width / 200f);
+        }
+        else
+        {
+            var filled = track.SceneObject.AddComponent<ImageProgressBar>();
+            filled.image = fill;
+            (bar, drawn) = (filled, () => fill.FillAmount);
+        }
+
+        bar.animated = true;
+        host.RunFrame();
+
+        bar.Setup(0.25f);
+        Assert.Equal(0.25f, drawn(), 4);
+        bar.Setup(0.75f);
+        host.RunFor(1.5);
+        Assert.InRange(bar.Value, 0.3f, 0.7f);
+        Assert.Equal(bar.Value, drawn(), 4);
+        bar.Enabled = false;
+        Assert.Equal(0.75f, drawn(), 4);
+        if (kind == "anchor")
+        {
+            // The anchored rectangle grows from the track's left edge over its full height.
+            Assert.Equal(track.GetWorldRect().Min.X, rect.GetWorldRect().Min.X, 4);
+            Assert.Equal(20f, rect.Rect.Height, 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(2.5f, 10f, true, 0.25f, "2.5/10")]
+    [InlineData(15f, 10f, false, 1f, "15/10")]
+    public void ATextBarShowsItsTextInEachLabelItHasAndFillsAtMostFull(float value, float max, bool copy, float fill, string text)
+    {
+        var view = UiFactory.Create<ImageProgressBarWithText>("Bar", UiFactory.CreateCanvas());
+        view.image = UiFactory.Create<Image>("Fill", view);
+        view.text = UiFactory.Create<Text>("Text", view);
+        view.textCopy = copy ? UiFactory.Create<Text>("Copy", view) : null;
+
+        view.Setup(new ProgressViewModel(new WindowContext(new GameContext(new ObjectLocator())), new ProgressModel(value, max)));
+
+        Assert.Equal(fill, view.image.FillAmount, 4);
+        Assert.Equal(text, view.text.Value);
+        Assert.Equal(copy ? text : null, view.textCopy?.Value);
+    }
+
+    [Fact]
+    public void WithoutStepsEveryStepIsHiddenAndNoneIsSetUp()
+    {
+        var template = new SceneObject("Step").AddComponent<RecordingBar>();
+        var steps = new SceneObject("Steps").AddComponent<StepProgressBar>();
+        steps.elementPrefab = template;
+        steps.elementCount = 3;
+        host.RunFrame();
+        steps.Setup(0.5f);
+
+        steps.ElementsCount = 0;
+        steps.singleElementMode = true;
+        steps.Setup(1f);
+
+        Assert.All(steps.Elements, e => Assert.False(e.SceneObject.ActiveSelf));
+        Assert.Equal([1f, 0.5f, 0f], steps.Elements.Select(e => MathF.Round(e.Value, 4)));
+        Assert.Equal(1f, steps.Value);
     }
 
     [Theory]

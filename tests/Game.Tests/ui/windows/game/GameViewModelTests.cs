@@ -7,6 +7,7 @@ using Grast.ViewModels;
 using Grast.Views;
 using PXM.Base;
 using PXM.DependencyInjection;
+using PXM.Veskin;
 using PXM.WindowManager;
 
 namespace Game.Tests.Ui.Windows.Game;
@@ -158,6 +159,35 @@ public sealed class GameViewModelTests : IDisposable
         static string[] Texts(TextListView view) => view.Items.Select(i => ((TextItem)i).Text ?? "(none)").ToArray();
     }
 
+    [Fact]
+    public void ModifyWritesIntoASettableValueAndAnEqualValueNotifiesNoOne()
+    {
+        var count = new ModifiableValue<int>(1);
+        var seen = new List<int>();
+        count.update += seen.Add;
+
+        count.Modify(2);
+        count.Modify(2);
+
+        Assert.Equal(2, count.Value);
+        Assert.Equal([2], seen);
+    }
+
+    [Fact]
+    public void AWindowViewBindsOnlyTheBackButtonShadeAndNotchItHas()
+    {
+        var view = new SceneObject("Window").AddComponent<CountedWindowView>();
+        view.Setup(new CommonGrastWindowViewModel(new WindowContext(context)));
+        Assert.Empty(view.Made);
+
+        // A wrapper whose object holds no button counts as no back button.
+        view.backButton = new SceneObject("NoButton").AddComponent<GrastButtonWrapper>();
+        view.closeBlende = new SceneObject("Shade").AddComponent<GrastButtonWrapper>();
+        view.closeBlende.SceneObject.AddComponent<GrastButton>();
+        view.Setup(new CommonGrastWindowViewModel(new WindowContext(context)));
+        Assert.Single(view.Made);
+    }
+
     private sealed class PopupLayerViewModel : CommonGrastWindowViewModel
     {
         public PopupLayerViewModel(IWindowContext previousContext)
@@ -173,6 +203,22 @@ public sealed class GameViewModelTests : IDisposable
         public BorrowableElementViewModel(IWindowContext context)
             : base(context)
         {
+        }
+    }
+
+    private sealed class CountedWindowView : CommonGrastWindowView<CommonGrastWindowViewModel>
+    {
+        public List<ISwitchable> Made { get; } = [];
+
+        protected override GrastBindingGenerator CreateBindingGenerator() => new CountingGenerator(this, Made);
+    }
+
+    private sealed class CountingGenerator(PXM.Veskin.UI.ViewElement view, List<ISwitchable> made) : GrastBindingGenerator(view, null)
+    {
+        public override T RegisterBinding<T>(T binding)
+        {
+            made.Add(binding);
+            return base.RegisterBinding(binding);
         }
     }
 

@@ -7,6 +7,8 @@ using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Grast.Views;
+using PXM.Base;
+using PXM.LibraryConnector;
 using PXM.ObjectMorpher;
 using PXM.StateSwitch;
 using PXM.WindowManager;
@@ -100,6 +102,57 @@ public sealed class MorphAndParameterTests : IDisposable
 
         Assert.Equal("closed", end.CurrentState);
         Assert.Equal("open", begin.CurrentState);
+    }
+
+    [Fact]
+    public void ALabelTakesTheTextOfEachStateFromTheSwitch()
+    {
+        var (stateSwitch, label) = LabelledSwitch("Switch", "closed");
+        Assert.Equal("Closed", label.Value);
+
+        stateSwitch.ChangeStateImmediately("open");
+        Assert.Equal("Open", label.Value);
+
+        var parameter = stateSwitch.RawData.ParameterLibrary.TextLabelTexts[0];
+        label.Value = "typed";
+        Assert.Equal("typed", parameter.GetValue());
+    }
+
+    [Fact]
+    public void InReverseTheBeginSwitchIsDrivenToTheEndStateAndTheEndSwitchIsLeftAlone()
+    {
+        var (begin, label) = LabelledSwitch("Begin", "open");
+        var end = Switch("End", "closed");
+        var runner = new StateSwitchMorphParameterDefinition().CreateRunner();
+        runner.SetParameters(new MorphParameter { SceneObject = begin.SceneObject }, new MorphParameter { SceneObject = end.SceneObject }, MorphMode.Reverse);
+
+        runner.Init();
+        Assert.Equal("closed", end.CurrentState);
+        Assert.Equal("Open", label.Value);
+        runner.SetProgress(1f);
+        Assert.Equal("Closed", label.Value);
+        runner.Finish();
+        Assert.Equal("closed", end.CurrentState);
+    }
+
+    /// <summary>A game switch with the states "open" and "closed", whose label reads "Open" or "Closed".</summary>
+    private (GrastStateSwitch Switch, Text Label) LabelledSwitch(string name, string state)
+    {
+        var label = UiFactory.Create<Text>(name + "Label", canvas);
+        var root = new SceneObject(name, canvas.SceneObject, active: false);
+        var stateSwitch = root.AddComponent<GrastStateSwitch>();
+        var data = stateSwitch.RawData;
+        data.AllStates.Add("open");
+        data.AllStates.Add("closed");
+        data.IsNewVersion = true;
+        data.TargetLibrary.Targets["label"] = label.SceneObject;
+        var parameter = new TextLabelTextParameter { TargetName = "label" };
+        parameter.Values["0"] = new ValueFromRepository<string> { Value = "Open" };
+        parameter.Values["1"] = new ValueFromRepository<string> { Value = "Closed" };
+        data.ParameterLibrary.TextLabelTexts.Add(parameter);
+        root.SetActive(true);
+        stateSwitch.ChangeStateImmediately(state);
+        return (stateSwitch, label);
     }
 
     private GrastStateSwitch Switch(string name, string state)
