@@ -517,6 +517,9 @@ public sealed class SceneObject : EngineObject
         }
     }
 
+    /// <summary>The components as they stand now, in a pooled array the caller returns with clearing.</summary>
+    internal Component[] SnapshotComponents(out int count) => Snapshot(components, out count);
+
     private static Component[] Snapshot(List<Component> list, out int count)
     {
         count = list.Count;

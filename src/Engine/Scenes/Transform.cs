@@ -510,22 +510,39 @@ public class Transform : Component
         return array;
     }
 
+    // Walks over pooled snapshots, since callbacks may add, remove or re-parent, and a re-parent must not allocate.
     private static void NotifyParentChanged(Transform node)
     {
-        foreach (var c in node.Owner!.Components.ToArray())
+        var components = node.Owner!.SnapshotComponents(out var componentCount);
+        try
         {
-            if (c.IsAlive && c is ScriptComponent { IsCreated: true } script)
+            for (var i = 0; i < componentCount; i++)
             {
-                script.RunParentChanged();
+                if (components[i].IsAlive && components[i] is ScriptComponent { IsCreated: true } script)
+                {
+                    script.RunParentChanged();
+                }
             }
         }
-
-        foreach (var child in node.children.ToArray())
+        finally
         {
-            if (child.IsAlive)
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+
+        var children = node.SnapshotChildren(out var childCount);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
             {
-                NotifyParentChanged(child);
+                if (children[i].IsAlive)
+                {
+                    NotifyParentChanged(children[i]);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 

@@ -6,11 +6,11 @@ using Engine.UI.Widgets;
 
 namespace Engine.Tests.Scenes;
 
-/// <summary>Lists that show and hide their rows, and layouts that resize them, do so every frame: neither may allocate.</summary>
+/// <summary>Lists and pools show, hide, park and resize their rows every frame: none of it may allocate.</summary>
 public class ToggleAllocationTests
 {
     [Fact]
-    public void ShowingAndHidingUiObjectsAllocatesNothing()
+    public void ShowingHidingParkingAndResizingUiObjectsAllocatesNothing()
     {
         using var host = new TestHost();
         var canvas = UiFactory.CreateCanvas();
@@ -20,6 +20,7 @@ public class ToggleAllocationTests
         row.AddComponent<CanvasGroup>();
         row.AddComponent<Image>();
         var listener = row.AddComponent<RectListener>();
+        var parking = new SceneObject("parking");
         var rect = (RectTransform)row.Transform;
         host.RunFrames(10);
 
@@ -29,6 +30,8 @@ public class ToggleAllocationTests
             for (var i = 0; i < 300; i++)
             {
                 row.SetActive(false);
+                row.Transform.SetParent(parking.Transform, worldPositionStays: true);
+                row.Transform.SetParent(canvas.Transform, worldPositionStays: false);
                 row.SetActive(true);
                 size = size > 100f ? 10f : size + 1f;
                 rect.SizeDelta = new Vector2(size, size);
@@ -39,15 +42,20 @@ public class ToggleAllocationTests
         Toggle();
         var allocated = SteadyAllocations.LeastOf(3, Toggle);
 
-        // A delegate per callback (64 B) over 600 toggles and 300 resizes would pass 50 kB.
+        // A delegate or a snapshot array per call (at least 24 B) over 300 rounds would pass 7 kB.
         Assert.InRange(allocated, 0, 4096);
         Assert.True(listener.Changes >= 1200);
+        Assert.Equal(4 * 300 * 2, listener.ParentChanges);
     }
 
     private sealed class RectListener : ScriptComponent
     {
         public int Changes { get; private set; }
 
+        public int ParentChanges { get; private set; }
+
         protected internal override void OnRectChanged() => Changes++;
+
+        protected override void OnParentChanged() => ParentChanges++;
     }
 }
