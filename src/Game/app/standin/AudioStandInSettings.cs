@@ -19,7 +19,7 @@ public sealed class AudioStandInSettings
 
     public float MusicBlendTimeSec { get; set; } = 1f;
 
-    /// <summary>Levels in dB of the "Music" and "SFX" groups per snapshot name.</summary>
+    /// <summary>Levels in dB of the music and the interface-sound mix ("Music/Ambient" and "SFX/UI") per snapshot name.</summary>
     public Dictionary<string, SnapshotLevels> Snapshots { get; set; } = new()
     {
         ["Base"] = new SnapshotLevels(),

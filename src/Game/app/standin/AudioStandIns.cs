@@ -7,10 +7,10 @@ using Project.Settings;
 namespace Grast.App.StandIn;
 
 /// <summary>
-/// Code-built stand-ins of the audio assets: the mixer "GlobalAudioMixer" (groups "Music" and "SFX/UI" under
+/// Code-built stand-ins of the audio assets: the mixer "GlobalAudioMixer" (groups "Music/Ambient" and "SFX/UI" under
 /// "Master", parameters "musicVol" and "sfxVol", snapshots Base, Preparation, Stealth and Rush), the source templates
-/// "global_ui_audio" and "global_ambient_audio", synthesised clips, and the audio settings that use them. Registered
-/// before the audio service starts. Main thread.
+/// "global_ui_audio" and "global_ambient_audio", synthesised clips, and game settings whose ambient tracks and sound
+/// events use them. Registered before the audio service starts. Main thread.
 /// </summary>
 public static class AudioStandIns
 {
@@ -21,16 +21,17 @@ public static class AudioStandIns
     public const string DroneKey = "standin/audio/drone";
 
     /// <summary>
-    /// Registers the stand-ins in <paramref name="catalog"/> and returns the audio settings whose tracks and events
-    /// they are. The mixer is one instance for every load; the ambient template plays through its "Music" group.
+    /// Registers the stand-ins in <paramref name="catalog"/> and returns game settings whose tracks and events they
+    /// are (the rest keeps its defaults). The mixer is one instance for every load; the ambient template plays through
+    /// its "Music/Ambient" group.
     /// </summary>
-    public static GameAudioSettings Register(AssetCatalog catalog, AudioStandInSettings numbers)
+    public static GameSettings Register(AssetCatalog catalog, AudioStandInSettings numbers)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         ArgumentNullException.ThrowIfNull(numbers);
 
         var mixer = BuildMixer(numbers);
-        var music = mixer.FindMatchingGroups("Music")[0];
+        var music = mixer.FindMatchingGroups("Music/Ambient")[0];
         catalog.RegisterFactory<AudioMixer>(AudioSystem.MixerKey, _ => Task.FromResult(mixer));
         catalog.RegisterTemplate(AudioSystem.UiSourceKey, () => Source("UIAudio", numbers.UiVolume, loop: false, group: null));
         catalog.RegisterTemplate(AudioSystem.AmbientSourceKey, () => Source("AmbientAudio", numbers.AmbientVolume, loop: true, music));
@@ -51,9 +52,9 @@ public static class AudioStandIns
 
         var clickEvent = Event(click, 0.9f, 1f);
         var chimeEvent = Event(chime, 1f, 1f);
-        return new GameAudioSettings
+        return new GameSettings
         {
-            Name = "GameAudioSettings",
+            Name = "GameSettings",
             mainScreenClip = main,
             miniGameClip = game,
             rewardScreenClip = reward,
@@ -79,9 +80,13 @@ public static class AudioStandIns
     private static AudioMixer BuildMixer(AudioStandInSettings numbers)
     {
         var mixer = new AudioMixer(AudioSystem.MixerKey);
+        // The mute parameters and the snapshots work on different groups: a set parameter overrides every snapshot on
+        // its group, so snapshots on the muted groups themselves would never be heard. The player's switches sit on
+        // the top groups, the snapshots shape the groups beneath them.
         var music = mixer.AddGroup("Music");
+        var ambient = mixer.AddGroup("Ambient", music);
         var sfx = mixer.AddGroup("SFX");
-        mixer.AddGroup("UI", sfx);
+        var ui = mixer.AddGroup("UI", sfx);
         mixer.ExposeLevel("musicVol", music);
         mixer.ExposeLevel("sfxVol", sfx);
         foreach (var name in Enum.GetNames<AudioSystem.SnapshotName>())
@@ -89,7 +94,7 @@ public static class AudioStandIns
             var snapshot = mixer.AddSnapshot(name);
             if (numbers.Snapshots.TryGetValue(name, out var levels))
             {
-                snapshot.SetLevel(music, levels.Music).SetLevel(sfx, levels.Sfx);
+                snapshot.SetLevel(ambient, levels.Music).SetLevel(ui, levels.Sfx);
             }
         }
 

@@ -162,12 +162,12 @@ public class ConnectionSystem : System, IConnectionSystem
             logger.Warn("no certificate pins configured: the platform's validation alone checks the server");
         }
 
-        var bound = Settings.Connection.MaxMessagesInBuffer;
+        var bound = Settings.connection.MaxMessagesInBuffer;
         client = services.ClientFactory(config, chosen.Count == 0 ? null : chosen, bound);
         client.Start();
 
         // Running out of time is not an error: requests sent meanwhile wait in the client.
-        var deadline = Time.GameTimeAsDouble + Settings.Connection.Timeout;
+        var deadline = Time.GameTimeAsDouble + Settings.connection.Timeout;
         await Frame.WaitUntil(() => client.GetState() == ClientState.CONNECTED || Time.GameTimeAsDouble >= deadline);
 
         Register<UnsupportedVersionError>(OnUnsupportedVersion);
@@ -187,7 +187,7 @@ public class ConnectionSystem : System, IConnectionSystem
             Platform = platform,
             Store = storeKind,
         };
-        if (Settings.IsDev && Current is { OverrideAuthId: true, AuthId.Length: > 0 } profile)
+        if (Settings.isDev && Current is { OverrideAuthId: true, AuthId.Length: > 0 } profile)
         {
             request.AuthId = profile.AuthId;
         }
@@ -327,7 +327,7 @@ public class ConnectionSystem : System, IConnectionSystem
 
     private async Task RunConnectionCheckAsync(CancellationToken token)
     {
-        var interval = TimeSpan.FromSeconds(Settings.Connection.ConnectionCheckInterval);
+        var interval = TimeSpan.FromSeconds(Settings.connection.ConnectionCheckInterval);
         while (!token.IsCancellationRequested)
         {
             if (!Connected)

@@ -37,7 +37,7 @@ public class ForceVersionPopupViewModel : BaseErrorPopupViewModel
     public ForceVersionPopupViewModel(IWindowContext context)
         : base(context)
     {
-        storeUrls = settings?.Build.StoreUrls ?? new BuildSettings().StoreUrls;
+        storeUrls = settings?.build.StoreUrls ?? new BuildSettings().StoreUrls;
     }
 
     /// <summary>The platform whose store page the button opens; the platform the game runs on unless set.</summary>

@@ -80,7 +80,7 @@ public class WebRequestSystem : System, IWebRequestSystem
         // The public-key check belongs to the Android player; the desktop keeps the platform's validation alone.
         if (OperatingSystem.IsAndroid())
         {
-            CertificateHandler = new PXM.Common.CustomCertificateHandler(settings?.Connection.CertificateKeys ?? []);
+            CertificateHandler = new PXM.Common.CustomCertificateHandler(settings?.connection.CertificateKeys ?? []);
         }
 
         return Task.CompletedTask;

@@ -24,7 +24,7 @@ internal sealed class ConnectionHarness : IDisposable
         Time = new ObservedTimeProvider();
         Host = new TestHost(Time, Time.Advance);
         Server = new OstrelServer(MessageHandlers.Answering(answer ?? (_ => null))).Start();
-        Settings = new GameSettings { IsDev = isDev };
+        Settings = new GameSettings { isDev = isDev };
         Signal.AddListener(Errors.Add);
         Services = new ConnectionSystemServices
         {

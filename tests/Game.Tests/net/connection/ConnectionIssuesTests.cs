@@ -20,7 +20,7 @@ public sealed class ConnectionIssuesTests : IDisposable
     public ConnectionIssuesTests()
     {
         main = screen.OpenMain();
-        connection = screen.Connect(new GameSettings { Connection = { ConnectionCheckInterval = 5 } });
+        connection = screen.Connect(new GameSettings { connection = { ConnectionCheckInterval = 5 } });
     }
 
     public void Dispose() => screen.Dispose();

@@ -56,12 +56,12 @@ public sealed class ForceVersionPopupTests : IDisposable
     public void The_store_page_is_the_platform_s_else_the_android_one_and_only_a_web_address_is_opened(global::Platform platform, string? android, string? ios, string? expected)
     {
         var settings = new GameSettings();
-        settings.Build.StoreUrls.Clear();
+        settings.build.StoreUrls.Clear();
         foreach (var (key, url) in new[] { (global::Platform.Android, android), (global::Platform.Ios, ios) })
         {
             if (url is not null)
             {
-                settings.Build.StoreUrls[key] = url;
+                settings.build.StoreUrls[key] = url;
             }
         }
 

@@ -18,7 +18,7 @@ public class AudioFacade : System, IAudioFacade
     private IAudioSystem? audioSystem;
 
     [Inject]
-    private GameAudioSettings? gameSettings;
+    private GameSettings? gameSettings;
 #pragma warning restore CS0649
 
     public void PlayUiEvent(int sfxId)
@@ -59,7 +59,7 @@ public class AudioFacade : System, IAudioFacade
 
     protected override Task InitImpl()
     {
-        var s = gameSettings ?? new GameAudioSettings();
+        var s = gameSettings ?? new GameSettings();
         traitsToSound[WeaponTraitLevel.Bronze] = s.weaponTraitBronze;
         traitsToSound[WeaponTraitLevel.Silver] = s.weaponTraitSilver;
         traitsToSound[WeaponTraitLevel.Gold] = s.weaponTraitGold;

@@ -31,7 +31,7 @@ public partial class AudioSystem : System, IAudioSystem
 
 #pragma warning disable CS0649 // Filled by injection.
     [Inject]
-    private GameAudioSettings? settings;
+    private GameSettings? settings;
 
     [Inject]
     private ISettingsSystem? settingsSystem;
@@ -134,21 +134,26 @@ public partial class AudioSystem : System, IAudioSystem
 
     public void Transition(float timeToReach)
     {
-        mixer?.TransitionToSnapshots(snapshots, weights, timeToReach);
+        mixer?.TransitionToSnapshots(snapshots, weights, BlendSeconds(timeToReach, nameof(Transition)));
         ApplyMuteSettings();
     }
 
-    /// <summary>As <see cref="Transition"/>, re-applying the mute flags once <paramref name="timeToReach"/> seconds of game time have passed.</summary>
+    /// <summary>
+    /// As <see cref="Transition"/>, but the mute flags are applied again only once <paramref name="timeToReach"/>
+    /// seconds of game time have passed (the task then completes), not at once. A time of 0 or less, or one that is
+    /// not a finite number, blends at once and applies the flags on the next frame.
+    /// </summary>
     public async Task AsyncTransition(float timeToReach)
     {
-        mixer?.TransitionToSnapshots(snapshots, weights, timeToReach);
-        await Frame.Delay(TimeSpan.FromSeconds(Math.Max(0f, timeToReach)), ClockKind.Scaled);
+        var seconds = BlendSeconds(timeToReach, nameof(AsyncTransition));
+        mixer?.TransitionToSnapshots(snapshots, weights, seconds);
+        await Frame.Delay(TimeSpan.FromSeconds(seconds), ClockKind.Scaled);
         ApplyMuteSettings();
     }
 
     protected override async Task InitImpl()
     {
-        var s = settings ?? new GameAudioSettings();
+        var s = settings ?? new GameSettings();
         locationToClip = s.GetAmbientAudio();
         blendTimeSec = s.musicBlendTimeSec;
         if (EngineRuntime.Current is not { } runtime)
@@ -226,6 +231,18 @@ public partial class AudioSystem : System, IAudioSystem
     {
         ownProcessor?.Stop();
         return Task.CompletedTask;
+    }
+
+    // An endless blend would never arrive and an endless wait cannot be made; neither is a time anyone means.
+    private static float BlendSeconds(float timeToReach, string caller)
+    {
+        if (!float.IsFinite(timeToReach))
+        {
+            Log.EngineLog.Warn($"AudioSystem.{caller}: {timeToReach} is not a number of seconds; the mixer blends at once.");
+            return 0f;
+        }
+
+        return Math.Max(0f, timeToReach);
     }
 
     private static async Task ReleaseWhenLoaded(Task<AssetHandle<SceneObject>> load) => (await load).Release();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Grast.Views;
@@ -29,14 +30,33 @@ public class TransformCopier : ScriptComponent
         Collect(Transform);
     }
 
-    /// <summary>Puts every recorded transform back where it was recorded.</summary>
+    /// <summary>
+    /// Puts every recorded transform back where it was recorded, in recording order (so a parent is placed before its
+    /// children). The record is scene data that can be edited by hand: entries past the shortest of the four lists, and
+    /// transforms that are missing or destroyed, are skipped with an error; the rest is restored.
+    /// </summary>
     public void Paste()
     {
-        for (var i = 0; i < transforms.Count; i++)
+        var count = Math.Min(Math.Min(transforms.Count, postitions.Count), Math.Min(rotations.Count, scales.Count));
+        if (count != transforms.Count || count != postitions.Count || count != rotations.Count || count != scales.Count)
         {
-            transforms[i].Position = postitions[i];
-            transforms[i].Rotation = rotations[i];
-            transforms[i].LocalScale = scales[i];
+            Log.EngineLog.Error(
+                $"TransformCopier.Paste: the record of {Name} has {transforms.Count} transforms, {postitions.Count} positions, " +
+                $"{rotations.Count} rotations and {scales.Count} scales; only the first {count} are restored.");
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var target = transforms[i];
+            if (target is not { IsAlive: true })
+            {
+                Log.EngineLog.Error($"TransformCopier.Paste: entry {i} of the record of {Name} has no live transform; it is skipped.");
+                continue;
+            }
+
+            target.Position = postitions[i];
+            target.Rotation = rotations[i];
+            target.LocalScale = scales[i];
         }
     }
 

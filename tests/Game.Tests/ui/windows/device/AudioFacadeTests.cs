@@ -10,26 +10,26 @@ namespace Game.Tests.Ui.Windows.Device;
 public class AudioFacadeTests
 {
     [Theory]
-    [InlineData(UISounds.BadgeAchieved, nameof(GameAudioSettings.badgeAchievedEvent))]
-    [InlineData(UISounds.WindowOpen, nameof(GameAudioSettings.openWindowEvent))]
-    [InlineData(UISounds.Reward, nameof(GameAudioSettings.rewardGainEvent))]
-    [InlineData(UISounds.LevelUp, nameof(GameAudioSettings.levelUpEvent))]
-    [InlineData(UISounds.LootBoxOpen, nameof(GameAudioSettings.lootBoxOpenEvent))]
-    [InlineData(UISounds.Element.Selected, nameof(GameAudioSettings.selectionEvent))]
-    [InlineData(UISounds.Element.Equipped, nameof(GameAudioSettings.equippedEvent))]
-    [InlineData(UISounds.Element.Uneqiup, nameof(GameAudioSettings.unequipEvent))]
-    [InlineData(UISounds.Element.Upgraded, nameof(GameAudioSettings.upgradingEvent))]
-    [InlineData(UISounds.Element.Close, nameof(GameAudioSettings.backEvent))]
-    [InlineData(UISounds.Element.Back, nameof(GameAudioSettings.backEvent))]
-    [InlineData(UISounds.Trait.Roll, nameof(GameAudioSettings.weaponTraitRollEvent))]
-    [InlineData(UISounds.Summary.ScoringDetail, nameof(GameAudioSettings.scoringDetailEvent))]
+    [InlineData(UISounds.BadgeAchieved, nameof(GameSettings.badgeAchievedEvent))]
+    [InlineData(UISounds.WindowOpen, nameof(GameSettings.openWindowEvent))]
+    [InlineData(UISounds.Reward, nameof(GameSettings.rewardGainEvent))]
+    [InlineData(UISounds.LevelUp, nameof(GameSettings.levelUpEvent))]
+    [InlineData(UISounds.LootBoxOpen, nameof(GameSettings.lootBoxOpenEvent))]
+    [InlineData(UISounds.Element.Selected, nameof(GameSettings.selectionEvent))]
+    [InlineData(UISounds.Element.Equipped, nameof(GameSettings.equippedEvent))]
+    [InlineData(UISounds.Element.Uneqiup, nameof(GameSettings.unequipEvent))]
+    [InlineData(UISounds.Element.Upgraded, nameof(GameSettings.upgradingEvent))]
+    [InlineData(UISounds.Element.Close, nameof(GameSettings.backEvent))]
+    [InlineData(UISounds.Element.Back, nameof(GameSettings.backEvent))]
+    [InlineData(UISounds.Trait.Roll, nameof(GameSettings.weaponTraitRollEvent))]
+    [InlineData(UISounds.Summary.ScoringDetail, nameof(GameSettings.scoringDetailEvent))]
     public void EachIdPlaysItsEventFromTheSettings(int id, string field)
     {
         var (facade, audio, settings) = Build();
 
         facade.PlayUiEvent(id);
 
-        var expected = typeof(GameAudioSettings).GetField(field)!.GetValue(settings);
+        var expected = typeof(GameSettings).GetField(field)!.GetValue(settings);
         Assert.Same(expected, Assert.Single(audio.Played));
     }
 
@@ -61,10 +61,10 @@ public class AudioFacadeTests
         Assert.Equal("AudioFacade.TraitRolled: there is no AudioEvent for Trait Level Locked", Assert.Single(sink.At(LogLevel.Warn)).Message);
     }
 
-    private static (AudioFacade Facade, FakeAudio Audio, GameAudioSettings Settings) Build()
+    private static (AudioFacade Facade, FakeAudio Audio, GameSettings Settings) Build()
     {
-        var settings = new GameAudioSettings();
-        foreach (var field in typeof(GameAudioSettings).GetFields().Where(f => f.FieldType == typeof(AudioEvent)))
+        var settings = new GameSettings();
+        foreach (var field in typeof(GameSettings).GetFields().Where(f => f.FieldType == typeof(AudioEvent)))
         {
             field.SetValue(settings, new SimpleAudioEvent { Name = field.Name });
         }

@@ -33,7 +33,7 @@ internal sealed class AudioFixture : IDisposable
 
     public ObjectLocator Locator { get; } = new();
 
-    public GameAudioSettings Settings { get; }
+    public GameSettings Settings { get; }
 
     public FakeSettings Mutes { get; }
 

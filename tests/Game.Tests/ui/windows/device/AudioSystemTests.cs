@@ -43,13 +43,74 @@ public class AudioSystemTests
         using var f = new AudioFixture(audioMuted, musicMuted);
         Assert.Equal((sfx, music), (f.Level("sfxVol"), f.Level("musicVol")));
 
-        // Stealth lowers both groups in the stand-in mixer; the mute levels still win.
+        // A snapshot that also holds levels for the two switched groups: the mute levels still win.
+        var stealth = f.Mixer.FindSnapshot(nameof(SnapshotName.Stealth))!;
+        stealth.SetLevel(f.Mixer.FindMatchingGroups("SFX")[0], -30f).SetLevel(f.Mixer.FindMatchingGroups("Music")[0], -30f);
         f.Audio.Reset().SetWeight(SnapshotName.Stealth, 1f).Transition(0f);
         Assert.Equal((sfx, music), (f.Level("sfxVol"), f.Level("musicVol")));
 
+        // A flag changed elsewhere is taken up by the next transition.
         f.Mutes.AudioMuted = !audioMuted;
-        f.Audio.ApplyMuteSettings();
+        f.Audio.Reset().SetWeight(SnapshotName.Base, 1f).Transition(0.5f);
         Assert.Equal(audioMuted ? 0f : -80f, f.Level("sfxVol"));
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void SnapshotsShapeTheMixUnderneathThePlayersMusicSwitch(bool musicMuted, float baseGain)
+    {
+        using var f = new AudioFixture(musicMuted: musicMuted);
+        var ambient = f.Audio.AmbientAudioSource!.OutputAudioMixerGroup!;
+        Assert.Equal(baseGain, f.Mixer.GainOf(ambient), 3);
+
+        // The stand-in's stealth snapshot takes 14 dB off the music; the mute switch sits above it and still wins.
+        f.Audio.Reset().SetWeight(SnapshotName.Stealth, 1f).Transition(0f);
+
+        Assert.Equal(baseGain * MathF.Pow(10f, -14f / 20f), f.Mixer.GainOf(ambient), 3);
+    }
+
+    [Fact]
+    public void AsyncTransitionBlendsAtOnceAndReappliesTheMuteFlagsAfterItsGameTime()
+    {
+        using var f = new AudioFixture();
+        var ambient = f.Audio.AmbientAudioSource!.OutputAudioMixerGroup!;
+        f.Host.Runtime.Clock.TimeScale = 0.5f;
+        f.Mutes.MusicMuted = true;
+
+        f.Audio.Reset().SetWeight(SnapshotName.Stealth, 1f);
+        var done = f.Audio.AsyncTransition(1f);
+
+        Assert.False(done.IsCompleted);
+        Assert.Equal(0f, f.Level("musicVol"));
+
+        // The mixer blends on unscaled time and has arrived after one real second; the wait counts game time.
+        f.Host.RunFor(1.0);
+        Assert.Equal(MathF.Pow(10f, -14f / 20f), f.Mixer.GainOf(ambient), 3);
+        Assert.False(done.IsCompleted);
+        Assert.Equal(0f, f.Level("musicVol"));
+
+        f.Host.RunFor(1.05);
+        Assert.True(done.IsCompleted);
+        Assert.Equal(-80f, f.Level("musicVol"));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AsyncTransitionWithoutAUsableTimeAppliesTheMuteFlagsOnTheNextFrame(float timeToReach)
+    {
+        using var f = new AudioFixture();
+        f.Mutes.AudioMuted = true;
+
+        var done = f.Audio.AsyncTransition(timeToReach);
+        f.Host.RunFrames(2);
+
+        Assert.True(done.IsCompletedSuccessfully);
+        Assert.Equal(-80f, f.Level("sfxVol"));
+        Assert.Equal(float.IsFinite(timeToReach) ? 0 : 1, f.Host.Log.At(LogLevel.Warn).Count);
     }
 
     [Fact]
