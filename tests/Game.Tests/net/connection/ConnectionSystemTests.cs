@@ -230,7 +230,7 @@ public sealed class ConnectionSystemTests
             ClientFactory = (_, _, _) => client,
             OpenConnectionIssues = _ => { opened++; return Task.CompletedTask; },
         };
-        var system = new ConnectionSystem(new GameSettings { Connection = { ConnectionCheckInterval = 5 } }, null, null, services);
+        var system = new ConnectionSystem(new GameSettings { connection = { ConnectionCheckInterval = 5 } }, null, null, services);
         system.Create(new GameContext(new ObjectLocator()));
         Assert.True(system.Init().IsCompletedSuccessfully);
         Assert.True(system.ConnectAsync(new ConnectionConfig { Host = "127.0.0.1", Port = 1 }).IsCompletedSuccessfully);

@@ -1,5 +1,5 @@
+using Engine.Assets;
 using Engine.Scenes;
-using Engine.UI.Widgets;
 
 namespace Project.Settings;
 
