@@ -40,7 +40,7 @@ public sealed class SimulatorWebRequest : IWebRequest
     public ICertificateCheck? CertificateHandler { get; set; }
 
     /// <summary>A simulated request cannot be sent.</summary>
-    public Task SendWebRequest() => throw new NotImplementedException("a simulated web request is complete and cannot be sent");
+    public Task SendWebRequest() => throw new NotSupportedException("a simulated web request is complete and cannot be sent");
 
     /// <inheritdoc cref="SendWebRequest"/>
     public Task Send() => SendWebRequest();

@@ -74,7 +74,7 @@ public sealed class WebRequestSystemTests : IDisposable
 
         Assert.Same(simulated, request);
         Assert.Equal("canned", request.downloadedText);
-        await Assert.ThrowsAsync<NotImplementedException>(simulated.SendWebRequest);
+        await Assert.ThrowsAsync<NotSupportedException>(simulated.SendWebRequest);
         Assert.Empty(server.Bodies);
     }
 

@@ -101,9 +101,9 @@ public abstract class EngineLayoutWithGenerator<TGenerator> : LayoutGroup
 
         public Vector2 GetElementSize(int position) => children[position].Rect.Size;
 
-        public RectTransform Pop(int position) => throw new NotImplementedException("The children of an engine layout are the elements; none is popped.");
+        public RectTransform Pop(int position) => throw new NotSupportedException("The children of an engine layout are the elements; none is popped.");
 
-        public void Push(RectTransform rect) => throw new NotImplementedException("The children of an engine layout are the elements; none is pushed.");
+        public void Push(RectTransform rect) => throw new NotSupportedException("The children of an engine layout are the elements; none is pushed.");
 
         public bool HasElementValue(int position, string key) => elementValues.TryGetValue(position, out var values) && values.ContainsKey(key);
 
