@@ -235,7 +235,7 @@ public class OstrelClient : Client
     {
         lock (locker)
         {
-            Fail("disposed");
+            Fail("disposed", expected: true);
         }
 
         GC.SuppressFinalize(this);
@@ -605,12 +605,19 @@ public class OstrelClient : Client
         ArmTimer(retry * RETRY_SLEEP, TimerAction.Reconnect);
     }
 
-    // Under the lock. Nothing leaves this state.
-    private void Fail(string reason)
+    // Under the lock. Nothing leaves this state. An expected end (the owner disposing the client) is no warning.
+    private void Fail(string reason, bool expected = false)
     {
         if (state != State.ERROR)
         {
-            Logger.Warn($"session client failed: {reason}");
+            if (expected)
+            {
+                Logger.Info($"session client ended: {reason}");
+            }
+            else
+            {
+                Logger.Warn($"session client failed: {reason}");
+            }
         }
 
         DisarmTimer();

@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
+using Engine.Logging;
+using Engine.Testing;
 using LocalServer;
 using OstrelClient;
 using Client = OstrelClient.OstrelClient;
@@ -132,6 +134,22 @@ public sealed class SessionClientTests : IAsyncLifetime
         // The first connection's pending read failed when it was dropped; it must not count against the new one.
         Assert.Equal(2, server.AcceptedConnections);
         Assert.Equal(0, c.Retry);
+    }
+
+    [Fact]
+    public async Task Disposing_a_connected_client_ends_it_for_good_without_a_warning()
+    {
+        var c = Start();
+        await c.WaitAsync(x => x.GetState() == ClientState.CONNECTED, "connected");
+        var sink = new TestLogSink();
+        using (Log.Enter(new LogScope(sink)))
+        {
+            c.Dispose();
+        }
+
+        Assert.Equal(ClientState.ERROR, c.GetState());
+        Assert.Empty(sink.At(LogLevel.Warn));
+        Assert.Contains(sink.At(LogLevel.Info), e => e.Message == "session client ended: disposed");
     }
 
     [Fact]
