@@ -107,7 +107,7 @@ public sealed class ServerConnection
     /// Accepts <paramref name="handshake"/>: resumes the session it names (queuing the frames after its last received
     /// sequence number) or starts a new one, and answers 101 with the session id, or with
     /// <paramref name="sessionIdOverride"/> when a script wants another id. A handshake that is not a valid upgrade, or
-    /// names an unknown session, is refused with 400; then null.
+    /// names an unknown session or one that can no longer resend what the client lacks, is refused with 400; then null.
     /// </summary>
     public async Task<ServerSession?> AcceptAsync(ServerHandshake handshake, string? sessionIdOverride = null)
     {
@@ -120,7 +120,7 @@ public sealed class ServerConnection
         else if (handshake.Header("ostrel-session") is { } id)
         {
             session = server.FindSession(id);
-            if (session is not null && !int.TryParse(handshake.Header("ostrel-last-seq-received"), out lastSeq))
+            if (session is not null && (!int.TryParse(handshake.Header("ostrel-last-seq-received"), out lastSeq) || !session.CanResumeFrom(lastSeq)))
             {
                 session = null;
             }

@@ -53,6 +53,20 @@ public sealed class ServerSession
         }
     }
 
+    /// <summary>
+    /// Whether a client that received up to <paramref name="lastSeqReceived"/> can resume: every frame after it is
+    /// still kept. Frames dropped past <see cref="MaxKeptFrames"/> cannot be resent, and resuming without them would
+    /// lose them silently, so such a client is refused and starts afresh.
+    /// </summary>
+    internal bool CanResumeFrom(int lastSeqReceived)
+    {
+        lock (locker)
+        {
+            var firstKept = sent.Count > 0 ? sent[0].Seq : sequenceNo + 1;
+            return lastSeqReceived >= 0 && lastSeqReceived <= sequenceNo && lastSeqReceived + 1 >= firstKept;
+        }
+    }
+
     /// <summary>Marks a client frame as handled; false when it was handled before (a resend).</summary>
     internal bool TakeClientFrame(Frame frame)
     {

@@ -25,6 +25,30 @@ public sealed class SessionServerHandshakeTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(ServerSession.MaxKeptFrames + 2, true)]
+    [InlineData(ServerSession.MaxKeptFrames + 3, false)]
+    [InlineData(-1, false)]
+    public async Task A_resume_is_refused_when_frames_the_client_lacks_are_no_longer_kept(int lastSeqReceived, bool resumes)
+    {
+        var first = await ExchangeAsync("GET /game HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: ostrel\r\n\r\n");
+        var id = first.Split("\r\n").Single(l => l.StartsWith("ostrel-session: ", StringComparison.Ordinal))["ostrel-session: ".Length..];
+        var session = server.FindSession(id)!;
+
+        // Two frames more than are kept: frames 1 and 2 can no longer be resent.
+        for (var i = 0; i < ServerSession.MaxKeptFrames + 2; i++)
+        {
+            session.Send(7, 0, [1]);
+        }
+
+        var answer = await ExchangeAsync($"GET /game HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: ostrel\r\nostrel-session: {id}\r\nostrel-last-seq-received: {lastSeqReceived}\r\n\r\n");
+
+        Assert.Equal(resumes, answer.StartsWith("HTTP/1.1 101 ", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("GET /other HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: ostrel\r\n\r\n")]
     [InlineData("POST /game HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: ostrel\r\n\r\n")]
     [InlineData("GET /game HTTP/1.1\r\nhost: h\r\nconnection: keep-alive\r\nupgrade: ostrel\r\n\r\n")]
