@@ -14,9 +14,9 @@ namespace Grast.App.StandIn;
 
 /// <summary>
 /// Code-built templates of the windows that tell the player about the server connection, registered under the keys
-/// their views declare: the crash pop-up, the forced-version pop-up, and the connection-issues overlay (a dimming
-/// blocker over the whole screen and a panel whose state switch shows the "retrying" look, with dots that light in
-/// turn, or the "noInternet" look). Main thread.
+/// their views declare: the crash pop-up, the forced-version pop-up, the content-update pop-up, and the
+/// connection-issues overlay (a dimming blocker over the whole screen and a panel whose state switch shows the
+/// "retrying" look, with dots that light in turn, or the "noInternet" look). Main thread.
 /// </summary>
 public static class ConnectionTemplates
 {
@@ -59,12 +59,13 @@ public static class ConnectionTemplates
 
     public const string NoInternetDescription = "Check your internet connection.";
 
-    /// <summary>Registers the three templates in <paramref name="catalog"/>.</summary>
+    /// <summary>Registers the four templates in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(ErrorPopupView.AssetKey, BuildCrashPopup);
         catalog.RegisterTemplate(ForceVersionPopupView.AssetKey, static () => PopupTemplates.BuildErrorPopup<ForceVersionPopupView>("ForceVersionPopupView", StoreButtonColor));
+        catalog.RegisterTemplate(ContentUpdatePopupView.AssetKey, static () => PopupTemplates.BuildErrorPopup<ContentUpdatePopupView>("ContentUpdatePopupView", PopupTemplates.ConfirmColor));
         catalog.RegisterTemplate(ConnectionIssuesView.AssetKey, BuildConnectionIssues);
     }
 
