@@ -5,8 +5,10 @@ namespace Desktop;
 /// <summary>
 /// The command line of the executable: <c>--frames N</c> (quit after N frames), <c>--screenshot FILE</c> (save the
 /// last frame as a PNG, then quit; after one frame unless <c>--frames</c> says otherwise), <c>--size WxH</c> (window
-/// size), <c>--hidden</c> (no visible window) <c>--test-pattern</c> (a fixed picture for checking the drawing) and <c>--screen NAME</c> (one of the
-/// <see cref="TestScreens"/>). Other arguments are left for the layers that know them. Pure.
+/// size), <c>--hidden</c> (no visible window), <c>--fixed-delta S</c> (every frame lasts exactly S seconds),
+/// <c>--headless</c> (no window: the null backend), <c>--test-pattern</c> (a fixed picture for checking the drawing)
+/// and <c>--screen NAME</c> (one of the <see cref="TestScreens"/>). Other arguments are left for the layers that know
+/// them. Pure.
 /// </summary>
 public sealed record DesktopArguments
 {
@@ -19,6 +21,12 @@ public sealed record DesktopArguments
     public int Height { get; init; } = 720;
 
     public bool Hidden { get; init; }
+
+    /// <summary>Every frame lasts exactly this many seconds of game time, or null for the real clock.</summary>
+    public double? FixedDelta { get; init; }
+
+    /// <summary>Run without a window, on the null backend.</summary>
+    public bool Headless { get; init; }
 
     /// <summary>Show <see cref="TestPatternScreen"/> instead of the game.</summary>
     public bool TestPattern { get; init; }
@@ -74,6 +82,20 @@ public sealed record DesktopArguments
                     break;
                 case "--hidden":
                     result = result with { Hidden = true };
+                    break;
+                case "--fixed-delta":
+                    if (!TryValue(args, ref i, out var delta) ||
+                        !double.TryParse(delta, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ||
+                        !double.IsFinite(seconds) || seconds <= 0 || seconds > 1)
+                    {
+                        error = "--fixed-delta needs a number of seconds above 0 and at most 1, as in '--fixed-delta 0.016'.";
+                        return null;
+                    }
+
+                    result = result with { FixedDelta = seconds };
+                    break;
+                case "--headless":
+                    result = result with { Headless = true };
                     break;
                 case "--test-pattern":
                     result = result with { TestPattern = true };

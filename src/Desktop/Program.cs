@@ -50,7 +50,14 @@ public static class Program
 
         var app = AppInfo.FromProcess("qolt", typeof(Program).Assembly);
         var version = app.Version;
-        using var backend = new RaylibBackend { ClearColor = LoadingScreen.BackgroundColor };
+        // Headless runs use the null backend: no window, no drawing, no sound device.
+        using var raylib = options.Headless ? null : new RaylibBackend { ClearColor = LoadingScreen.BackgroundColor };
+        IBackend backend = raylib is null ? new NullBackend() : raylib;
+        if (options.Headless && options.Screenshot is not null)
+        {
+            ProgramLog.Error("--screenshot needs a window; it cannot be used with --headless.");
+            return 2;
+        }
 
         var hostArgs = new List<string>();
         if (options.FrameLimit is { } limit)
@@ -61,6 +68,11 @@ public static class Program
         if (options.Screenshot is { } shotPath)
         {
             hostArgs.AddRange(["--screenshot", shotPath]);
+        }
+
+        if (options.FixedDelta is { } delta)
+        {
+            hostArgs.AddRange(["--fixed-delta", delta.ToString("R", CultureInfo.InvariantCulture)]);
         }
 
         using var host = new EngineHost(new EngineOptions
@@ -81,12 +93,12 @@ public static class Program
         {
             if (asset is ITextureSource texture)
             {
-                backend.ReleaseTexture(texture);
+                raylib?.ReleaseTexture(texture);
             }
         };
 
         // Sound is optional: without a device the mix goes to the null device and the game runs on silently.
-        using var audio = RaylibAudioDevice.Attach(host.Runtime);
+        using var audio = raylib is null ? null : RaylibAudioDevice.Attach(host.Runtime);
 
         using (EngineRuntime.Enter(host.Runtime))
         {

@@ -5,7 +5,7 @@ public class DesktopArgumentsTests
     [Fact]
     public void ReadsEveryOptionAndKeepsTheUnknownOnes()
     {
-        var args = DesktopArguments.Parse(["--frames", "30", "--headless", "--screenshot", "out/shot.png", "--size", "800x600", "--hidden", "--test-pattern"], out var error);
+        var args = DesktopArguments.Parse(["--frames", "30", "--headless", "--screenshot", "out/shot.png", "--size", "800x600", "--hidden", "--test-pattern", "--fixed-delta", "0.016", "--autoplay"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(args);
@@ -14,7 +14,9 @@ public class DesktopArgumentsTests
         Assert.Equal((800, 600), (args.Width, args.Height));
         Assert.True(args.Hidden);
         Assert.True(args.TestPattern);
-        Assert.Equal(["--headless"], args.Unknown);
+        Assert.True(args.Headless);
+        Assert.Equal(0.016, args.FixedDelta);
+        Assert.Equal(["--autoplay"], args.Unknown);
     }
 
     [Fact]
@@ -41,6 +43,11 @@ public class DesktopArgumentsTests
     [InlineData("--size", "x720")]
     [InlineData("--screen")]
     [InlineData("--screen", "no-such-screen")]
+    [InlineData("--fixed-delta")]
+    [InlineData("--fixed-delta", "0")]
+    [InlineData("--fixed-delta", "NaN")]
+    [InlineData("--fixed-delta", "2")]
+    [InlineData("--fixed-delta", "0,016")]
     public void RejectsMalformedValues(params string[] argv)
     {
         Assert.Null(DesktopArguments.Parse(argv, out var error));
