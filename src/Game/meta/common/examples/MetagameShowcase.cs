@@ -49,11 +49,11 @@ public static class MetagameShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         runtime.Assets.RegisterTemplate(ShowcaseMetagameWindowView.AssetKey, BuildWindow);
-        var canvas = UiFactory.CreateCanvas("Metagame");
-        var root = StandInWidgets.FullScreenRoot("WindowSystemRoot");
-        root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        root.AddComponent<WindowSystemRoot>();
-        root.AddComponent<Starter>();
+        WindowsShowcase.BuildRoot("Metagame", root =>
+        {
+            var (system, context) = WindowsShowcase.StartWindowSystem(root);
+            Open(system, context).Forget(Logger);
+        });
     }
 
     /// <summary>The meta-game window's template: the centred panel with its title and back button, and the top bar.</summary>
@@ -80,22 +80,6 @@ public static class MetagameShowcase
         return window;
     }
 
-    // The window system's loops and the window operations continue on the frame loop, so this runs in a frame.
-    private static void Start(SceneObject root)
-    {
-        var context = new GameContext(new ObjectLocator());
-        context.Add(new GrastConductor(root.Transform));
-        var system = new WindowSystem();
-        context.Add<IWindowSystem>(system);
-
-        // Every window view-model takes the safe area; no window here adjusts to it, so the service need not run.
-        context.Add(new NotchSystem());
-        DependencyFiller.Fill(new ContextDependencyContainer(context), system);
-        system.Create(context);
-        system.Init().Forget(Logger);
-        Open(system, context).Forget(Logger);
-    }
-
     private static async Task Open(WindowSystem system, GameContext context)
     {
         var main = new WindowContext(context);
@@ -103,11 +87,5 @@ public static class MetagameShowcase
 
         // Over the main window, which stays drawn (and paused) around the panel.
         await system.OverlayWindow<ShowcaseMetagameWindowView, ShowcaseMetagameWindowViewModel>(new ShowcaseMetagameWindowViewModel(main));
-    }
-
-    /// <summary>Starts the showcase from its root's first frame.</summary>
-    private sealed class Starter : ScriptComponent
-    {
-        protected override void OnStart() => MetagameShowcase.Start(SceneObject);
     }
 }
