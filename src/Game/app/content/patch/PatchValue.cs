@@ -12,9 +12,6 @@ public abstract class PatchValue
 
     public abstract PatchKind Kind { get; }
 
-    /// <summary>Whether the value is a string, a number or a boolean.</summary>
-    public bool IsScalar => Kind is PatchKind.Boolean or PatchKind.Integer or PatchKind.Real or PatchKind.String;
-
     /// <summary>A copy that shares no container with this value.</summary>
     public abstract PatchValue DeepClone();
 
