@@ -10,7 +10,6 @@ using Engine.UI.Widgets;
 using Grast.App.StandIn;
 using Grast.Systems;
 using Grast.ViewModels;
-using PXM.DependencyInjection;
 
 namespace Grast.Views.Examples;
 
