@@ -3,21 +3,10 @@ using Engine.Scenes;
 
 namespace Engine.Physics;
 
-/// <summary>An oriented box of <see cref="Size"/> around <see cref="Center"/>, turned and scaled with the object.</summary>
+/// <summary>An oriented box of <see cref="Size"/> around <see cref="Collider.Center"/>, turned and scaled with the object.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 center;
     private Vector3 size = Vector3.One;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            MarkShapeChanged();
-        }
-    }
 
     /// <summary>The full size before scale (1 × 1 × 1 by default); negative components count as positive.</summary>
     public Vector3 Size
@@ -31,5 +20,5 @@ public sealed class BoxCollider : Collider
     }
 
     internal override WorldShape ComputeShape(Transform transform) =>
-        WorldShape.Box(transform.TransformPoint(center), transform.Rotation, size * 0.5f * Vector3.Abs(transform.LossyScale));
+        WorldShape.Box(transform.TransformPoint(Center), transform.Rotation, size * 0.5f * Vector3.Abs(transform.LossyScale));
 }

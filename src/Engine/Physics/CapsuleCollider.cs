@@ -4,26 +4,15 @@ using Engine.Scenes;
 namespace Engine.Physics;
 
 /// <summary>
-/// A capsule along one local axis (<see cref="Direction"/> 0 = X, 1 = Y, 2 = Z) around <see cref="Center"/>:
+/// A capsule along one local axis (<see cref="Direction"/> 0 = X, 1 = Y, 2 = Z) around <see cref="Collider.Center"/>:
 /// <see cref="Height"/> is the full length, end caps included. With scale, the height scales by the axis's scale and the
 /// radius by the larger of the other two; a height below twice the radius makes it a sphere.
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private Vector3 center;
     private float radius = 0.5f;
     private float height = 2f;
     private int direction = 1;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            MarkShapeChanged();
-        }
-    }
 
     /// <summary>The radius before scale (0.5 by default); never negative.</summary>
     public float Radius
@@ -78,6 +67,6 @@ public sealed class CapsuleCollider : Collider
             _ => Vector3.UnitY,
         };
         var axis = Vector3.Transform(localAxis, transform.Rotation) * half;
-        return WorldShape.Capsule(transform.TransformPoint(center), axis, worldRadius);
+        return WorldShape.Capsule(transform.TransformPoint(Center), axis, worldRadius);
     }
 }

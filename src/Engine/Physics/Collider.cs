@@ -16,6 +16,7 @@ public abstract class Collider : ScriptComponent
     private static int lastId;
 
     private bool isTrigger;
+    private Vector3 center;
 
     [NotCloned]
     private readonly int id = Interlocked.Increment(ref lastId);
@@ -25,6 +26,17 @@ public abstract class Collider : ScriptComponent
 
     /// <summary>Stable for the collider's life, increasing in creation order; overlaps are ordered by it.</summary>
     public int Id => id;
+
+    /// <summary>The middle of the shape in the object's own space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            MarkShapeChanged();
+        }
+    }
 
     /// <summary>Whether the collider only reports overlaps (trigger events) and never stops bodies.</summary>
     public bool IsTrigger

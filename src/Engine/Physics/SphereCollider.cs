@@ -3,22 +3,10 @@ using Engine.Scenes;
 
 namespace Engine.Physics;
 
-/// <summary>A sphere around <see cref="Center"/> (local); its radius scales by the object's largest world scale axis.</summary>
+/// <summary>A sphere around <see cref="Collider.Center"/> (local); its radius scales by the object's largest world scale axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    private Vector3 center;
     private float radius = 0.5f;
-
-    /// <summary>The centre in the object's own space.</summary>
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            MarkShapeChanged();
-        }
-    }
 
     /// <summary>The radius before scale (0.5 by default); never negative.</summary>
     public float Radius
@@ -32,5 +20,5 @@ public sealed class SphereCollider : Collider
     }
 
     internal override WorldShape ComputeShape(Transform transform) =>
-        WorldShape.Sphere(transform.TransformPoint(center), radius * MaxAbs(transform.LossyScale));
+        WorldShape.Sphere(transform.TransformPoint(Center), radius * MaxAbs(transform.LossyScale));
 }
