@@ -16,9 +16,13 @@ public class BarrierModel : BaseObservable, IMinigameModuleModel
 
     public int MaxHp { get; }
 
-    /// <summary>The hit points left in basis points of the maximum, rounded up; 0 for a barrier without hit points.</summary>
-    public int BarrierBasisPoint => MaxHp > 0 ? (int)MathF.Ceiling(Hp * 10000f / MaxHp) : 0;
+    /// <summary>
+    /// The hit points left in basis points of the maximum, rounded up; 0 for a barrier without hit points and for one
+    /// damaged past 0.
+    /// </summary>
+    public int BarrierBasisPoint => MaxHp > 0 && Hp > 0f ? (int)MathF.Ceiling(Hp * 10000f / MaxHp) : 0;
 
+    /// <summary>No hit points left; a hit that takes the barrier below 0 breaks it too.</summary>
     public bool IsBroken => Hp <= 0f;
 
     /// <summary>Takes the new hit points and tells the observers.</summary>

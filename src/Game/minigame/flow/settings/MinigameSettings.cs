@@ -13,7 +13,7 @@ namespace Project.Settings;
 public sealed class MinigameSettings : DataAsset
 {
 #pragma warning disable SA1401, CA1051, IDE1006 // Authored fields, under the names the settings data uses.
-    /// <summary>How close (squared distances are compared with its square) a weak point must be to the aim to be shown.</summary>
+    /// <summary>In squared distance units: a prey whose squared distance from the aiming line is below it shows its weak points.</summary>
     public float distanceToShowWeakPoint = 1f;
 
     /// <summary>The time scale while a minigame closes.</summary>
