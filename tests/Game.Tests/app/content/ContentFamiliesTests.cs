@@ -11,6 +11,7 @@ public sealed class ContentFamiliesTests
     [Theory]
     [InlineData("Radar", typeof(RadarBuffContentModel))]
     [InlineData("radar", typeof(RadarBuffContentModel))]
+    [InlineData("Precision", typeof(PrecisionBuffContentModel))]
     [InlineData("PRECISION", typeof(PrecisionBuffContentModel))]
     [InlineData("Threat", typeof(ThreatBuffContentModel))]
     [InlineData("3", typeof(CloneBuffContentModel))]
