@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Storage;
 
@@ -6,17 +7,19 @@ namespace PXM.Base;
 
 /// <summary>
 /// The engine wrapper over one runtime's app info, stored settings, built-in resources and HTTP client. A request that
-/// ends with a connection, HTTP status or reading error fails its task with a <see cref="WebRequestException"/>.
-/// Main thread only.
+/// ends with a connection, HTTP status or reading error fails its task with a <see cref="WebRequestException"/>; a
+/// request's certificate check, when set, runs after the platform's validation and can only refuse. Main thread only.
 /// </summary>
 public sealed class EngineWrapper : IEngineWrapper
 {
+    private static readonly Lazy<Http> SharedHttp = new(static () => new Http());
+
     private readonly AppInfo appInfo;
     private readonly IKeyValueStore prefs;
     private readonly BuiltInResources resources;
-    private readonly HttpClient http;
+    private readonly IHttp http;
 
-    public EngineWrapper(AppInfo appInfo, IKeyValueStore prefs, BuiltInResources resources, HttpClient http)
+    public EngineWrapper(AppInfo appInfo, IKeyValueStore prefs, BuiltInResources resources, IHttp http)
     {
         this.appInfo = appInfo;
         this.prefs = prefs;
@@ -26,6 +29,22 @@ public sealed class EngineWrapper : IEngineWrapper
 
     public SystemLanguage SystemLanguage => appInfo.SystemLanguage;
 
+    /// <summary>
+    /// The wrapper of <paramref name="runtime"/>: its app info (this process's when it holds none), stored settings,
+    /// built-in resources (the assets folder's when it holds none) and the shared HTTP client.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The runtime holds no stored settings.</exception>
+    public static EngineWrapper OfRuntime(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var app = runtime.TryGetService<AppInfo>() ?? AppInfo.FromProcess("qolt");
+        return new EngineWrapper(
+            app,
+            runtime.GetService<IKeyValueStore>(),
+            runtime.TryGetService<BuiltInResources>() ?? new BuiltInResources(app.AssetsPath),
+            SharedHttp.Value);
+    }
+
     public string GetStringFromPrefs(string key, string defaultValue) => prefs.HasKey(key) ? prefs.GetString(key, defaultValue) : defaultValue;
 
     public void SetStringToPrefs(string key, string value) => prefs.SetString(key, value);
@@ -34,7 +53,7 @@ public sealed class EngineWrapper : IEngineWrapper
 
     public string? LoadTextFromResources(string path) => resources.GetText(path);
 
-    public IWebRequest GetWebRequest(string url) => new EngineWebRequestWrapper(http, url);
+    public IWebRequest GetWebRequest(string url) => new EngineWebRequestWrapper(new WebRequestWrapper(http, HttpMethod.Get, url));
 
     public async Task SendWebRequest(IWebRequest request)
     {
