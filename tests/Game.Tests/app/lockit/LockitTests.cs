@@ -20,6 +20,7 @@ public sealed class LockitTests : IDisposable
         ["loop"] = "again {:loop}",
         ["ping"] = "ping {:pong}",
         ["pong"] = "pong {:ping}",
+        ["colon"] = ":",
     });
 
     private readonly TestHost host = new();
@@ -35,6 +36,7 @@ public sealed class LockitTests : IDisposable
     [Theory]
     [InlineData("Say {:hello} now", "Say Hello now")]
     [InlineData("{:greeting}!", "Hello, hunter!")]
+    [InlineData("{:hello} {{:colon}hello}", "Hello Hello")]
     [InlineData("a {:} b", "a (empty id) b")]
     [InlineData("ends in {:", "ends in {:")]
     [InlineData("{:hello} then {:unclosed", "Hello then {:unclosed")]
