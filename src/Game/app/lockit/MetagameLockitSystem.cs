@@ -1,8 +1,12 @@
 using System.Globalization;
 using Engine.Hosting;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Storage;
 using Grast.Code.Signals;
+using Grast.Content;
 using Grast.Content.Model;
-using Newtonsoft.Json.Linq;
+using Newtonsoft.Json;
 using PXM.Base;
 using PXM.DependencyInjection;
 using PXM.LockitManager;
@@ -21,15 +25,15 @@ public class MetagameLockitSystem : System, ILockitSystem
     /// <summary>The culture of a language <see cref="LanguageToCulture"/> does not name.</summary>
     public const string DefaultCulture = "en-US";
 
-    /// <summary>The built-in resource whose "lockitHash" names the version of the built-in texts.</summary>
-    public const string ManifestPath = "Content/manifest";
-
     /// <summary>The formatting culture of each language offered to the player, in the order offered.</summary>
     public static readonly IReadOnlyDictionary<string, string> LanguageToCulture = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["en"] = "en-US",
         ["pl"] = "pl-PL",
     };
+
+    private static readonly ILog Logger = Log.For(nameof(MetagameLockitSystem));
+    private static readonly Lazy<Http> SharedHttp = new(static () => new Http());
 
 #pragma warning disable IDE0044, CS0649 // Filled by field injection.
     [Inject]
@@ -57,9 +61,9 @@ public class MetagameLockitSystem : System, ILockitSystem
     private LockitProcessor? processor;
     private string? localLockitHash;
 
-    /// <summary>A service over the running engine's settings, resources and HTTP client.</summary>
+    /// <summary>A service over the running engine's stored settings, the game's built-in resources and a shared HTTP client.</summary>
     public MetagameLockitSystem()
-        : this(static () => EngineWrapper.OfRuntime(EngineRuntime.Require()))
+        : this(RuntimeEngine)
     {
     }
 
@@ -150,6 +154,14 @@ public class MetagameLockitSystem : System, ILockitSystem
 
     private LockitManager Manager => lockitManager ?? throw NotInitialised();
 
+    /// <summary>The engine wrapper of the running engine; its app info, or this process's when it holds none.</summary>
+    private static EngineWrapper RuntimeEngine()
+    {
+        var runtime = EngineRuntime.Require();
+        var app = runtime.TryGetService<AppInfo>() ?? AppInfo.FromProcess("qolt");
+        return new EngineWrapper(app, runtime.GetService<IKeyValueStore>(), GameResources.For(runtime), SharedHttp.Value);
+    }
+
     private static InvalidOperationException NotInitialised() => new("The localisation service has not been initialised.");
 
     /// <summary>Numbers and dates are formatted as the language's culture does, on the main thread and on threads made from now on.</summary>
@@ -164,14 +176,20 @@ public class MetagameLockitSystem : System, ILockitSystem
     {
     }
 
-    /// <summary>The built-in texts' version from the manifest; the empty text without a manifest.</summary>
+    /// <summary>
+    /// The built-in texts' version from the manifest; the empty text without a manifest. An unreadable manifest is
+    /// logged and counts as none, so the server's texts are downloaded.
+    /// </summary>
     private string? ReadLocalLockitHash()
     {
-        if (resourceSystem?.LoadJsonObject<JObject>(ManifestPath) is not { } manifest)
+        try
         {
+            return resourceSystem?.LoadJsonObject<Manifest>(Manifest.ManifestResource) is { } manifest ? manifest.lockitHash : string.Empty;
+        }
+        catch (JsonException e)
+        {
+            Logger.Error($"Unreadable {Manifest.ManifestResource}; the server's texts will be downloaded: {e.Message}");
             return string.Empty;
         }
-
-        return manifest["lockitHash"]?.Type == JTokenType.String ? (string?)manifest["lockitHash"] : null;
     }
 }

@@ -1,11 +1,12 @@
 using Engine.Assets;
 using Engine.Hosting;
+using Grast.Content;
 using Newtonsoft.Json;
 
 namespace Grast.Systems;
 
 /// <summary>
-/// Reads the resources built into the game: those of the given set, or of the running engine's. A missing resource
+/// Reads the resources built into the game: those of the given set, or the game's of the running engine. A missing resource
 /// is none, never an error; texts are read as written (no dates or numbers turned by the culture). Main thread.
 /// </summary>
 public class ResourceSystem : System, IResourceSystem
@@ -17,7 +18,7 @@ public class ResourceSystem : System, IResourceSystem
 
     private readonly BuiltInResources? resources;
 
-    /// <summary>Reads the running engine's built-in resources.</summary>
+    /// <summary>Reads the game's built-in resources of the running engine.</summary>
     public ResourceSystem()
     {
     }
@@ -29,7 +30,7 @@ public class ResourceSystem : System, IResourceSystem
         this.resources = resources;
     }
 
-    private BuiltInResources? Resources => resources ?? EngineRuntime.Current?.TryGetService<BuiltInResources>();
+    private BuiltInResources? Resources => resources ?? (EngineRuntime.Current is { } runtime ? GameResources.For(runtime) : null);
 
     /// <inheritdoc/>
     public string? LoadText(string path)

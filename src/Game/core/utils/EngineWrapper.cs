@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Hosting;
 using Engine.Platform;
 using Engine.Storage;
 
@@ -12,8 +11,6 @@ namespace PXM.Base;
 /// </summary>
 public sealed class EngineWrapper : IEngineWrapper
 {
-    private static readonly Lazy<Http> SharedHttp = new(static () => new Http());
-
     private readonly AppInfo appInfo;
     private readonly IKeyValueStore prefs;
     private readonly BuiltInResources resources;
@@ -28,22 +25,6 @@ public sealed class EngineWrapper : IEngineWrapper
     }
 
     public SystemLanguage SystemLanguage => appInfo.SystemLanguage;
-
-    /// <summary>
-    /// The wrapper of <paramref name="runtime"/>: its app info (this process's when it holds none), stored settings,
-    /// built-in resources (the assets folder's when it holds none) and the shared HTTP client.
-    /// </summary>
-    /// <exception cref="InvalidOperationException">The runtime holds no stored settings.</exception>
-    public static EngineWrapper OfRuntime(EngineRuntime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var app = runtime.TryGetService<AppInfo>() ?? AppInfo.FromProcess("qolt");
-        return new EngineWrapper(
-            app,
-            runtime.GetService<IKeyValueStore>(),
-            runtime.TryGetService<BuiltInResources>() ?? new BuiltInResources(app.AssetsPath),
-            SharedHttp.Value);
-    }
 
     public string GetStringFromPrefs(string key, string defaultValue) => prefs.HasKey(key) ? prefs.GetString(key, defaultValue) : defaultValue;
 

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Testing;
@@ -142,6 +143,25 @@ public sealed class LockitSourceTests : IDisposable
         Assert.Null(generator.LocalSource);
         Assert.Null(generator.RemoteSource);
         Assert.Equal("Content/en/en", generator.GetLocalLockitPath("en"));
+    }
+
+    [Fact]
+    public void The_shipped_settings_read_the_built_in_tables_and_download_where_the_local_server_serves_texts()
+    {
+        var repository = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(repository.FullName, "Qolt.sln")))
+        {
+            repository = repository.Parent ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
+        }
+
+        var shipped = new BuiltInResources(Path.Combine(repository.FullName, "assets"));
+        var generator = new JsonLockitManagerGenerator(new EngineWrapper(files.App, files.Prefs, shipped, files.Http), null, onlyDev: false);
+
+        Assert.Equal(LockitManagerMode.Production, generator.Generate().Mode);
+        Assert.Equal("Content/pl", generator.GetLocalLockitPath("pl"));
+        Assert.NotNull(generator.RemoteSource);
+        var template = generator.Settings!["remoteLockitsUrl"].ToString();
+        Assert.Equal("http://h/lockit/pl/abc", Grast.Systems.MetagameLockitSystem.RemoteUrl(template, "http://h/", "pl", "abc"));
     }
 
     [Fact]

@@ -104,16 +104,18 @@ public sealed class MetagameLockitSystemTests : IDisposable
         Assert.Equal("Hunt", system.GetLockit("title"));
     }
 
-    [Fact]
-    public void Without_a_manifest_any_hash_from_the_server_downloads()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("""{"modelHash":"m"}""")]
+    [InlineData("{not json")]
+    public void Without_a_readable_text_version_in_the_manifest_any_hash_from_the_server_downloads(string? manifest)
     {
-        files.Dispose();
-        files = new LockitFiles().WithSettings().With("Content/en", """{"title":"Hunt"}""");
-        var system = Start();
+        var system = Start(manifest);
 
         RunUntilDone(system.Load(server.Url, "server"));
 
         Assert.Equal("Hunt!", system.GetLockit("title"));
+        Assert.Equal(manifest == "{not json" ? 1 : 0, host.Log.At(Engine.Logging.LogLevel.Error).Count);
     }
 
     [Theory]
@@ -174,7 +176,7 @@ public sealed class MetagameLockitSystemTests : IDisposable
     }
 
     /// <summary>The service, filled from the context and initialised over the built-in settings, manifest and English table.</summary>
-    private MetagameLockitSystem Start()
+    private MetagameLockitSystem Start(string? manifest = """{"modelHash":"m","lockitHash":"built-in","lockits":["en"]}""")
     {
         if (files.Resources.GetText("Lockits/settings") is null)
         {
@@ -186,7 +188,11 @@ public sealed class MetagameLockitSystemTests : IDisposable
             files.With("Content/en", """{"title":"Hunt","local":"Built in only"}""");
         }
 
-        files.With("Content/manifest", """{"modelHash":"m","lockitHash":"built-in","lockits":["en"]}""");
+        if (manifest is not null)
+        {
+            files.With("Content/manifest", manifest);
+        }
+
         context.Add<IResourceSystem>(new ResourceSystem(files.Resources));
         var system = new MetagameLockitSystem(files.Engine);
         DependencyFiller.Fill(new ContextDependencyContainer(context), system);
