@@ -48,13 +48,14 @@ public class MetagameLockitSystem : System, ILockitSystem
     [Inject]
     private ReloadSignal? reloadSignal;
 
+    // The content-loaded notice: heard in developer mode only, while there is a content service.
     [Inject]
     private ContentLoadedSignal? contentLoadedSignal;
 #pragma warning restore IDE0044, CS0649
 
-    private readonly Func<IEngineWrapper> createEngine;
     private readonly ITamselMarker loadLockitRemoteMarker;
     private readonly ITamselMarker loadLockitLocalMarker;
+    private readonly Func<IEngineWrapper> createEngine;
     private LockitManager? lockitManager;
     private JsonWebRequestLockitSource? remoteSource;
     private string remoteLockitsUrl = string.Empty;
@@ -164,7 +165,10 @@ public class MetagameLockitSystem : System, ILockitSystem
 
     private static InvalidOperationException NotInitialised() => new("The localisation service has not been initialised.");
 
-    /// <summary>Numbers and dates are formatted as the language's culture does, on the main thread and on threads made from now on.</summary>
+    /// <summary>
+    /// Numbers and dates are formatted as the current language's culture does: the process's default culture, which
+    /// every thread follows that has not chosen its own (the main thread among them), and the culture of this flow.
+    /// </summary>
     private void OnLanguageChanged()
     {
         var culture = CultureInfo.GetCultureInfo(LanguageToCulture.GetValueOrDefault(Manager.Language, DefaultCulture));

@@ -168,7 +168,8 @@ public sealed class LockitSourceTests : IDisposable
     public async Task A_download_without_an_address_function_fails_before_any_request_and_an_absent_address_is_an_error()
     {
         var engine = new CountingEngine(files.Engine());
-        var source = new JsonWebRequestLockitSource(engine, null);
+        var check = new RefusingCheck();
+        var source = new JsonWebRequestLockitSource(engine, check);
 
         await Assert.ThrowsAsync<InvalidOperationException>(() => source.Load("en"));
         Assert.Equal(0, engine.Requests);
@@ -176,12 +177,20 @@ public sealed class LockitSourceTests : IDisposable
         source.UpdateUrlGenerator(_ => null);
         var data = await source.Load("en");
         Assert.Equal((LockitDataStatus.Error, 1), (data.Status, engine.Requests));
+        Assert.Same(check, engine.LastCheck);
     }
 
-    /// <summary>The real engine wrapper, counting the requests made through it.</summary>
+    private sealed class RefusingCheck : ICertificateCheck
+    {
+        public bool Accept(System.Security.Cryptography.X509Certificates.X509Certificate2 certificate) => false;
+    }
+
+    /// <summary>The real engine wrapper, counting the requests made through it and keeping the certificate check last given to one.</summary>
     private sealed class CountingEngine(IEngineWrapper inner) : IEngineWrapper
     {
         public int Requests { get; private set; }
+
+        public ICertificateCheck? LastCheck { get; private set; }
 
         public SystemLanguage SystemLanguage => inner.SystemLanguage;
 
@@ -196,9 +205,35 @@ public sealed class LockitSourceTests : IDisposable
         public IWebRequest GetWebRequest(string url)
         {
             Requests++;
-            return inner.GetWebRequest(url);
+            return new Watched(this, inner.GetWebRequest(url));
         }
 
-        public Task SendWebRequest(IWebRequest request) => inner.SendWebRequest(request);
+        public Task SendWebRequest(IWebRequest request) => inner.SendWebRequest(((Watched)request).Inner);
+
+        private sealed class Watched(CountingEngine engine, IWebRequest inner) : IWebRequest
+        {
+            public IWebRequest Inner => inner;
+
+#pragma warning disable IDE1006 // Member names of the web request.
+            public string? error => inner.error;
+
+            public string url => inner.url;
+
+            public bool isNetworkError => inner.isNetworkError;
+
+            public bool isHttpError => inner.isHttpError;
+
+            public string? downloadedText => inner.downloadedText;
+
+            public ICertificateCheck? certificateHandler
+            {
+                set => inner.certificateHandler = engine.LastCheck = value;
+            }
+#pragma warning restore IDE1006
+
+            public Task SendWebRequest() => inner.SendWebRequest();
+
+            public void Dispose() => inner.Dispose();
+        }
     }
 }

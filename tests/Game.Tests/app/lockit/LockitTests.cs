@@ -3,6 +3,7 @@ using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Game.Tests.Core;
+using Grast.Systems;
 using PXM.LibraryConnector;
 using PXM.LockitManager;
 using PXM.StateSwitch;
@@ -111,6 +112,16 @@ public sealed class LockitTests : IDisposable
         LockitTarget.Clear();
         target.Refresh();
         Assert.Equal("{:title}", label.Value);
+    }
+
+    [Fact]
+    public void ThePlaceholderServiceAnswersKeysWithThemselvesThroughTheSameExpansion()
+    {
+        var placeholder = new KeyLockitSystem();
+        placeholder.SetLockit("hello", "Hi {:name}");
+        placeholder.ChangeLanguage("pl");
+
+        Assert.Equal(("en", "Hi name, hunter"), (placeholder.Language, placeholder.ProcessText("{:hello}, hunter")));
     }
 
     private sealed class TableManager(Dictionary<string, string> texts) : ILockitManager
