@@ -1,14 +1,21 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Platform;
+using Game.Tests.Core;
 using PXM.LockitManager;
 
 namespace Game.Tests.App.Lockit;
 
+// Every manager built becomes the shared one the labels translate through.
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class LockitManagerTests : IDisposable
 {
     private readonly LockitFiles files = new("de_DE.UTF-8");
 
-    public void Dispose() => files.Dispose();
+    public void Dispose()
+    {
+        LockitManager.ClearInstance();
+        files.Dispose();
+    }
 
     [Fact]
     public async Task A_device_language_without_a_table_falls_back_to_English_once_and_stores_it()

@@ -2,17 +2,24 @@ using Engine.Assets;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Testing;
+using Game.Tests.Core;
 using Newtonsoft.Json;
 using PXM.Base;
 using PXM.LockitManager;
 
 namespace Game.Tests.App.Lockit;
 
+// Every manager built becomes the shared one the labels translate through.
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class LockitSourceTests : IDisposable
 {
     private readonly LockitFiles files = new();
 
-    public void Dispose() => files.Dispose();
+    public void Dispose()
+    {
+        LockitManager.ClearInstance();
+        files.Dispose();
+    }
 
     [Fact]
     public void A_table_keeps_texts_as_written_and_gives_numbers_and_booleans_as_their_json_text()
