@@ -100,7 +100,7 @@ public class MetagameLockitSystem : System, ILockitSystem
     {
         var manager = Manager;
         var template = remoteLockitsUrl;
-        remoteSource!.UpdateUrlGenerator(language => RemoteUrl(template, currentHttpUrl, language, loginReplyLockitHash));
+        (remoteSource ?? throw NotInitialised()).UpdateUrlGenerator(language => RemoteUrl(template, currentHttpUrl, language, loginReplyLockitHash));
         loadLockitRemoteMarker.Begin();
         if (!string.Equals(localLockitHash, loginReplyLockitHash, StringComparison.Ordinal))
         {
