@@ -6,6 +6,7 @@ using Engine.Storage;
 using Grast.Code.Signals;
 using Grast.Content;
 using Grast.Content.Model;
+using Grast.Content.Model.Animals;
 using Newtonsoft.Json;
 using PXM.Base;
 using PXM.DependencyInjection;
@@ -176,9 +177,8 @@ public class MetagameLockitSystem : System, ILockitSystem
         CultureInfo.CurrentCulture = culture;
     }
 
-    private void OnContentLoaded(ContentModel content)
-    {
-    }
+    /// <summary>Collects the rarity names, whose texts are looked up by names built at run time, so developers can list them.</summary>
+    private void OnContentLoaded(ContentModel content) => Manager.RegisterDynamicLockits(Enum.GetNames<Rarity>());
 
     /// <summary>
     /// The built-in texts' version from the manifest; the empty text without a manifest. An unreadable manifest is

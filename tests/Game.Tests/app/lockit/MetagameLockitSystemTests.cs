@@ -3,7 +3,9 @@ using System.Globalization;
 using Engine.Testing;
 using Game.Tests.Core;
 using Grast;
+using Grast.Code.Signals;
 using Grast.Content.Model;
+using Grast.Code.Content.Model;
 using Grast.Systems;
 using Newtonsoft.Json;
 using PXM.DependencyInjection;
@@ -124,8 +126,8 @@ public sealed class MetagameLockitSystemTests : IDisposable
     [InlineData("pl_PL.UTF-8", false, "en", "pl-PL")]
     public void The_formatting_culture_follows_the_language_before_any_fall_back_and_content_reads_the_same(string locale, bool polishTable, string language, string cultureName)
     {
-        const string Content = """{"countries":{"pl":{"id":"pl","flag":"flag_pl"}},"settings":{"preySettings":{"starLevels":[{"starType":"NONE"}]}}}""";
-        var before = JsonConvert.SerializeObject(JsonConvert.DeserializeObject<ContentModel>(Content));
+        const string Content = """{"prey":{"p":{"damage":12.75}},"settings":{"baseTouchSensitivity":"1.5","clubsSettings":{"powerFactorPerPlace":[0.5,"0.25"]}}}""";
+        var before = JsonConvert.SerializeObject(ContentModelSerializer.Read(Content));
         files.Dispose();
         files = new LockitFiles(locale);
         if (polishTable)
@@ -140,12 +142,32 @@ public sealed class MetagameLockitSystemTests : IDisposable
         Assert.Equal(cultureName, CultureInfo.CurrentCulture.Name);
         var expected = 1234.5.ToString("N1", CultureInfo.GetCultureInfo(cultureName));
         Assert.Equal(expected, 1234.5.ToString("N1"));
-        Assert.Equal(before, JsonConvert.SerializeObject(JsonConvert.DeserializeObject<ContentModel>(Content)));
+        var after = ContentModelSerializer.Read(Content);
+        Assert.Equal(before, JsonConvert.SerializeObject(after));
+        Assert.Equal(1.5f, after.settings!.baseTouchSensitivity);
         if (polishTable)
         {
             Assert.NotEqual("1,234.5", expected);
             Assert.Equal("Polowanie", system.GetLockit("title"));
         }
+    }
+
+    [Theory]
+    [InlineData("Dev", true, new[] { "COMMON", "RARE", "EPIC", "MYTHIC", "LEGENDARY" })]
+    [InlineData("Dev", false, new string[0])]
+    [InlineData("Production", true, new string[0])]
+    public void In_developer_mode_each_content_load_registers_the_rarity_names(string mode, bool withContentService, string[] registered)
+    {
+        files.WithSettings(mode);
+        if (withContentService)
+        {
+            context.Add<IContentSystem>(new ContentSystem(null));
+        }
+
+        Start();
+        context.Get<ContentLoadedSignal>()!.Dispatch(new ContentModel());
+
+        Assert.Equal(registered, LockitManager.Instance!.DynamicLockits);
     }
 
     [Fact]
