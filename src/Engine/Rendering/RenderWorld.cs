@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Hosting;
 using Engine.Mathematics;
 
@@ -31,7 +32,8 @@ public sealed class RenderWorld
     private readonly List<CameraPass> passes = [];
     private readonly List<DrawItem> items = [];
     private readonly List<LightData> passLights = [];
-    private readonly DrawItemOrder order = new();
+    // Sorting with a comparer object would make a delegate of its Compare on every call.
+    private static readonly Comparison<DrawItem> Order = DrawItemOrder.Compare;
 
     private RenderWorld(EngineRuntime runtime)
     {
@@ -254,7 +256,7 @@ public sealed class RenderWorld
         }
 
         var count = items.Count - firstItem;
-        items.Sort(firstItem, count, order);
+        CollectionsMarshal.AsSpan(items).Slice(firstItem, count).Sort(Order);
         var opaque = 0;
         while (opaque < count && !items[firstItem + opaque].IsTransparent)
         {
@@ -349,9 +351,9 @@ public sealed class RenderWorld
     }
 
     /// <summary>Opaque before transparent; opaque by queue, shader and material; transparent by queue, then far to near.</summary>
-    private sealed class DrawItemOrder : IComparer<DrawItem>
+    private static class DrawItemOrder
     {
-        public int Compare(DrawItem a, DrawItem b)
+        public static int Compare(DrawItem a, DrawItem b)
         {
             var ta = a.IsTransparent;
             if (ta != b.IsTransparent)
