@@ -350,9 +350,6 @@ public sealed unsafe class RaylibBackend : IBackend
         }
     }
 
-    private static RaylibColor ToRaylib(Engine.Mathematics.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => float.IsNaN(v) ? (byte)0 : (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private void EnsureStarted()
     {
@@ -368,7 +365,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!drawing)
         {
             RL.BeginDrawing();
-            RL.ClearBackground(ToRaylib(ClearColor));
+            RL.ClearBackground(ColorBytes.ToRaylib(ClearColor));
             drawing = true;
         }
     }
@@ -424,7 +421,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
     private void Vertex(in UiVertex v)
     {
-        Rlgl.Color4ub(ToByte(v.Color.R), ToByte(v.Color.G), ToByte(v.Color.B), ToByte(v.Color.A));
+        Rlgl.Color4ub(ColorBytes.ToByte(v.Color.R), ColorBytes.ToByte(v.Color.G), ColorBytes.ToByte(v.Color.B), ColorBytes.ToByte(v.Color.A));
         // The engine's uv origin is the bottom left; the uploaded pixels start with the top row.
         Rlgl.TexCoord2f(v.Uv.X, textureUpright ? 1f - v.Uv.Y : v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, drawHeight - v.Position.Y);
@@ -482,7 +479,7 @@ public sealed unsafe class RaylibBackend : IBackend
                 var v1 = (rec.Y + rec.Height + pad) / atlasHeight;
 
                 var c = placed.Color;
-                Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+                Rlgl.Color4ub(ColorBytes.ToByte(c.R), ColorBytes.ToByte(c.G), ColorBytes.ToByte(c.B), ColorBytes.ToByte(c.A));
                 Rlgl.TexCoord2f(u0, v0);
                 Rlgl.Vertex2f(x0, y0);
                 Rlgl.TexCoord2f(u0, v1);

@@ -194,11 +194,9 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static void Put4(byte* target, int i, Engine.Mathematics.Color c)
     {
-        target[4 * i] = ToByte(c.R);
-        target[(4 * i) + 1] = ToByte(c.G);
-        target[(4 * i) + 2] = ToByte(c.B);
-        target[(4 * i) + 3] = ToByte(c.A);
+        target[4 * i] = ColorBytes.ToByte(c.R);
+        target[(4 * i) + 1] = ColorBytes.ToByte(c.G);
+        target[(4 * i) + 2] = ColorBytes.ToByte(c.B);
+        target[(4 * i) + 3] = ColorBytes.ToByte(c.A);
     }
-
-    private static byte ToByte(float v) => float.IsNaN(v) ? (byte)0 : (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

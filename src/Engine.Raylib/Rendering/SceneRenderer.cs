@@ -113,9 +113,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         targets.Dispose();
     }
 
-    private static RaylibColor ToRaylib(Engine.Mathematics.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => float.IsNaN(v) ? (byte)0 : (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static void Blit(RenderTexture2D image)
     {
@@ -134,7 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         switch (pass.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                RL.ClearBackground(ToRaylib(pass.Background));
+                RL.ClearBackground(ColorBytes.ToRaylib(pass.Background));
                 break;
             case CameraClearFlags.Depth:
                 // Clearing respects the colour mask, so masking colour clears the depth alone.
@@ -363,7 +360,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         maps[0].Texture = new Texture2D { Id = TextureId(mainTexture, out var mainUpright), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         SetFloat(gpu.Texture0Upright, mainUpright ? 1f : 0f);
         var color = block is not null && block.Colors.TryGet(ColorId, out var blockColor) ? blockColor : material.Color;
-        maps[0].Color = ToRaylib(color);
+        maps[0].Color = ColorBytes.ToRaylib(color);
 
         var transparent = item.IsTransparent;
         var twoSided = gpu.Name is Engine.Rendering.Shader.Particle or Engine.Rendering.Shader.UI;
