@@ -233,7 +233,7 @@ public sealed class RenderWorld
                 continue;
             }
 
-            var matrix = renderer.Transform.LocalToWorldMatrix;
+            var matrix = renderer.MeshToWorld;
             var bounds = Renderer.TransformBounds(mesh.Bounds, matrix);
             var view = Vector3.Transform(bounds.Center - position, inverse);
             if (OutsideView(view, bounds.Extents.Length(), near, far, tanHalfY, aspect))
