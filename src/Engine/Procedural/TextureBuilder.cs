@@ -50,6 +50,18 @@ public static class TextureBuilder
         });
     }
 
+    /// <summary>A white disk fading to transparent at its rim, the default look of a particle.</summary>
+    public static Texture2D SoftDot(int size, string name = "SoftDot")
+    {
+        var centre = (size - 1) / 2f;
+        return Paint(size, size, name, (x, y) =>
+        {
+            var d = MathF.Sqrt(((x - centre) * (x - centre)) + ((y - centre) * (y - centre))) / (size / 2f);
+            var a = Math.Clamp(1f - d, 0f, 1f);
+            return new Color(1f, 1f, 1f, a * a * (3f - (2f * a)));
+        });
+    }
+
     /// <summary>Squares of <paramref name="cellSize"/> pixels alternating between two colours, <paramref name="a"/> at the bottom left.</summary>
     public static Texture2D Checker(int width, int height, int cellSize, Color a, Color b, string name = "Checker")
     {

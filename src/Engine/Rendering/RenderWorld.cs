@@ -28,6 +28,7 @@ public sealed class RenderWorld
     private readonly List<Camera> cameras = [];
     private readonly List<Renderer> renderers = [];
     private readonly List<Light> lights = [];
+    private readonly List<VirtualCamera> virtualCameras = [];
     private readonly List<Camera> passOrder = [];
     private readonly List<CameraPass> passes = [];
     private readonly List<DrawItem> items = [];
@@ -51,6 +52,9 @@ public sealed class RenderWorld
 
     /// <summary>The enabled lights on active objects, in enable order.</summary>
     public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>The enabled virtual cameras on active objects, the candidates of camera brains.</summary>
+    public IReadOnlyList<VirtualCamera> VirtualCameras => virtualCameras;
 
     /// <summary>The passes of the last <see cref="Build"/>, in draw order.</summary>
     public IReadOnlyList<CameraPass> Passes => passes;
@@ -131,6 +135,10 @@ public sealed class RenderWorld
     internal void Add(Light light) => lights.Add(light);
 
     internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(VirtualCamera camera) => virtualCameras.Add(camera);
+
+    internal void Remove(VirtualCamera camera) => virtualCameras.Remove(camera);
 
     internal void Add(Renderer renderer)
     {
@@ -225,7 +233,7 @@ public sealed class RenderWorld
                 continue;
             }
 
-            var matrix = renderer.Transform.LocalToWorldMatrix;
+            var matrix = renderer.MeshToWorld;
             var bounds = Renderer.TransformBounds(mesh.Bounds, matrix);
             var view = Vector3.Transform(bounds.Center - position, inverse);
             if (OutsideView(view, bounds.Extents.Length(), near, far, tanHalfY, aspect))

@@ -91,10 +91,13 @@ public abstract class Renderer : ScriptComponent
     public bool HasPropertyBlock => block is { IsEmpty: false };
 
     /// <summary>The box around what the renderer draws, in world space.</summary>
-    public Bounds Bounds => MeshToDraw is { } mesh ? TransformBounds(mesh.Bounds, Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, Vector3.Zero);
+    public Bounds Bounds => MeshToDraw is { } mesh ? TransformBounds(mesh.Bounds, MeshToWorld) : new Bounds(Transform.Position, Vector3.Zero);
 
     /// <summary>The mesh drawn this frame, or null for nothing.</summary>
     protected internal abstract Mesh? MeshToDraw { get; }
+
+    /// <summary>Where <see cref="MeshToDraw"/>'s vertices are placed: the object's local-to-world matrix, or identity for a mesh built in world space.</summary>
+    protected internal virtual Matrix4x4 MeshToWorld => Transform.LocalToWorldMatrix;
 
     /// <summary>The slot materials as they draw (copies where made), for the draw lists.</summary>
     internal Material?[] DrawMaterials => materials;
