@@ -44,6 +44,12 @@ public sealed class OstrelServer : IAsyncDisposable
     /// <summary>Receives every frame a session had not handled before; any thread. A throw is logged.</summary>
     public Action<ServerSession, Frame>? Handler { get; set; }
 
+    /// <summary>
+    /// Answers request heads that do not ask for the upgrade (plain HTTP on the same listener); any thread. Without
+    /// one, every such request gets 404.
+    /// </summary>
+    public Func<ServerHandshake, Http.HttpAnswer>? Http { get; set; }
+
     public X509Certificate2? Certificate { get; }
 
     /// <summary>The only path the upgrade is accepted on.</summary>
@@ -141,7 +147,6 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
-    /// <summary>Stops listening and closes every connection; a second call does nothing.</summary>
     /// <summary>
     /// Blocks until <paramref name="condition"/> holds, tested after every recorded change; for tests that run the
     /// engine's frame loop on their own thread and so cannot await. Fails after <paramref name="timeout"/> (10 s).
@@ -170,6 +175,7 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
+    /// <summary>Stops listening and closes every connection; a second call does nothing.</summary>
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref disposed, 1) != 0)
@@ -206,6 +212,19 @@ public sealed class OstrelServer : IAsyncDisposable
         var session = new ServerSession(Guid.NewGuid().ToString("N"));
         sessions[session.Id] = session;
         return session;
+    }
+
+    internal Http.HttpAnswer AnswerHttp(ServerHandshake head)
+    {
+        try
+        {
+            return Http?.Invoke(head) ?? global::LocalServer.Http.HttpAnswer.NotFound;
+        }
+        catch (Exception ex)
+        {
+            Logger.Error("http handler failed", ex);
+            return global::LocalServer.Http.HttpAnswer.NotFound;
+        }
     }
 
     internal void Handle(ServerSession session, Frame frame)
