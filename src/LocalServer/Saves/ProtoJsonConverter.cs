@@ -8,11 +8,13 @@ namespace LocalServer.Saves;
 /// <summary>
 /// Lets a save hold protocol messages as they are: each is written and read in the protocol's own JSON form (field
 /// names in lower camel case, enumeration values by their schema names such as "SC"), so a save and a reply never need
-/// a copy of each other's fields. Unknown members are ignored on reading. Any thread.
+/// a copy of each other's fields. Unknown members and enumeration names fail the read. Any thread.
 /// </summary>
 public sealed class ProtoJsonConverter : JsonConverter
 {
-    private static readonly JsonParser Parser = new(JsonParser.Settings.Default.WithIgnoreUnknownFields(true));
+    // Strict: a member or enumeration name the schema does not know means the file is not what the server wrote, and
+    // dropping it silently would lose part of a wallet or an inventory.
+    private static readonly JsonParser Parser = JsonParser.Default;
 
     public override bool CanConvert(Type objectType) => typeof(IMessage).IsAssignableFrom(objectType);
 

@@ -50,7 +50,7 @@ public sealed class SaveStore
             return null;
         }
 
-        var problem = Parse(text, out var save);
+        var problem = Parse(text, out var save) ?? (save!.Info.PlayerId == number ? null : "it names another player");
         if (problem is null)
         {
             return save;
