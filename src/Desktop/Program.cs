@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Assets;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
@@ -8,6 +7,7 @@ using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Grast.Content;
 
 namespace Desktop;
 
@@ -110,7 +110,7 @@ public static class Program
         DesktopServer? server = null;
         if (!options.TestPattern && options.Screen is null)
         {
-            var resources = new BuiltInResources(assetsPath);
+            var resources = GameResources.For(host.Runtime);
             server = DesktopServer.Start(options.Server, DesktopServer.ConfiguredProfile(resources.GetText(GameSettingsResource)), app, resources);
             host.Runtime.SetService(server.Profile);
         }

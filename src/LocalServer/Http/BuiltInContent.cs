@@ -1,6 +1,6 @@
 using Engine.Assets;
 using Engine.Logging;
-using Newtonsoft.Json.Linq;
+using Grast.Content;
 
 namespace LocalServer.Http;
 
@@ -15,12 +15,12 @@ public sealed class BuiltInContent
 
     private readonly BuiltInResources resources;
 
-    private BuiltInContent(BuiltInResources resources, string? modelHash, string? lockitHash, IReadOnlyList<string> languages)
+    private BuiltInContent(BuiltInResources resources, Manifest manifest)
     {
         this.resources = resources;
-        ModelHash = modelHash;
-        LockitHash = lockitHash;
-        Languages = languages;
+        ModelHash = manifest.modelHash;
+        LockitHash = manifest.lockitHash;
+        Languages = manifest.lockits?.ToArray() ?? [];
     }
 
     /// <summary>The built-in model's hash, or null without a manifest.</summary>
@@ -32,41 +32,28 @@ public sealed class BuiltInContent
     /// <summary>The languages whose texts are built in.</summary>
     public IReadOnlyList<string> Languages { get; }
 
-    /// <summary>Reads "Content/manifest" from <paramref name="resources"/>; a missing or unreadable one is logged.</summary>
+    /// <summary>Reads "Content/manifest" from <paramref name="resources"/>; a missing one is logged.</summary>
     public static BuiltInContent Read(BuiltInResources resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        var text = resources.GetText("Content/manifest");
-        if (text is null)
+        var manifest = Manifest.Load(resources.GetText);
+        if (manifest.modelHash is null)
         {
-            Logger.Warn("no built-in content manifest: the login carries no content hashes and downloads answer 404");
-            return new BuiltInContent(resources, null, null, []);
+            Logger.Warn("the built-in content manifest names no model: the login carries no content hashes and downloads answer 404");
         }
 
-        try
-        {
-            var manifest = JObject.Parse(text);
-            var languages = manifest["lockits"] is JArray list
-                ? list.Where(static l => l.Type == JTokenType.String).Select(static l => (string)l!).ToArray()
-                : [];
-            return new BuiltInContent(resources, StringOf(manifest, "modelHash"), StringOf(manifest, "lockitHash"), languages);
-        }
-        catch (Exception ex) when (ex is Newtonsoft.Json.JsonException or InvalidCastException)
-        {
-            Logger.Error($"the built-in content manifest does not read ({ex.Message}): the server runs without content hashes");
-            return new BuiltInContent(resources, null, null, []);
-        }
+        return new BuiltInContent(resources, manifest);
     }
 
     /// <summary>The built-in model's bytes, or null.</summary>
-    public byte[]? ModelBytes() => resources.GetBytes("Content/model");
+    public byte[]? ModelBytes() => resources.GetBytes(Manifest.ModelResource);
 
     /// <summary>The built-in model's text, or null.</summary>
-    public string? ModelText() => resources.GetText("Content/model");
+    public string? ModelText() => resources.GetText(Manifest.ModelResource);
 
     /// <summary>
-    /// The text table of <paramref name="language"/> when the manifest lists it, else null. The resource name is made
-    /// from the manifest's own entry, never from the caller's text.
+    /// The text table of <paramref name="language"/> when the manifest lists it, else null, and nothing logged: the
+    /// language comes from a request. The resource name is made from the manifest's own entry, never from it.
     /// </summary>
     public byte[]? LockitBytes(string language)
     {
@@ -74,13 +61,10 @@ public sealed class BuiltInContent
         {
             if (string.Equals(listed, language, StringComparison.Ordinal))
             {
-                return resources.GetBytes("Content/" + listed);
+                return resources.GetBytes(Manifest.LockitResourcePrefix + listed);
             }
         }
 
         return null;
     }
-
-    private static string? StringOf(JObject manifest, string member) =>
-        manifest[member] is { Type: JTokenType.String } value ? (string?)value : null;
 }
