@@ -36,7 +36,8 @@ public class SessionRoundTripBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        server = new OstrelServer(static (session, frame) => session.Send(frame.Code, frame.RequestNo, frame.Payload)).Start();
+        // As the game runs it: without the record of received frames that tests read.
+        server = new OstrelServer(static (session, frame) => session.Send(frame.Code, frame.RequestNo, frame.Payload)) { RecordsFrames = false }.Start();
         client = new OstrelClient.OstrelClient("127.0.0.1", server.Port, false, null, "/", 2);
         client.Changed += () => arrived.Release();
         client.Start();

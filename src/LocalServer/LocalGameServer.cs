@@ -63,7 +63,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         kit = options.Kit ?? StartingKit.FromModelJson(content.ModelText());
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
-        server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame))) { Http = routes.Answer };
+        server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame))) { Http = routes.Answer, RecordsFrames = false };
     }
 
     /// <summary>Where accounts and saves are kept.</summary>

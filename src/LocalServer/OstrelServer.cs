@@ -27,7 +27,7 @@ public sealed class OstrelServer : IAsyncDisposable
     private readonly List<ReceivedFrame> frames = [];
     private readonly List<int> tlsFailures = [];
     private readonly CancellationTokenSource stopping = new();
-    private TaskCompletionSource changed = NewSignal();
+    private TaskCompletionSource? changed;
     private int accepted;
     private int disposed;
     private int closedConnections;
@@ -76,7 +76,13 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
-    /// <summary>Every frame received, resent ones included, in order.</summary>
+    /// <summary>
+    /// Whether every received frame is kept in <see cref="Frames"/> (true unless set otherwise). A test reads them; a
+    /// server that runs for a whole game turns it off, or the record would grow with every request.
+    /// </summary>
+    public bool RecordsFrames { get; init; } = true;
+
+    /// <summary>Every frame received, resent ones included, in order (when <see cref="RecordsFrames"/>).</summary>
     public IReadOnlyList<ReceivedFrame> Frames
     {
         get
@@ -132,7 +138,7 @@ public sealed class OstrelServer : IAsyncDisposable
             Task next;
             lock (recordLock)
             {
-                next = changed.Task;
+                next = (changed ??= NewSignal()).Task;
             }
 
             if (condition(this))
@@ -159,7 +165,7 @@ public sealed class OstrelServer : IAsyncDisposable
             Task next;
             lock (recordLock)
             {
-                next = changed.Task;
+                next = (changed ??= NewSignal()).Task;
             }
 
             if (condition(this))
@@ -249,17 +255,18 @@ public sealed class OstrelServer : IAsyncDisposable
 
     private static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    // A waiter's signal is made only when someone waits, so a change nobody waits for costs no allocation.
     private void Record(Action change)
     {
-        TaskCompletionSource done;
+        TaskCompletionSource? done;
         lock (recordLock)
         {
             change();
             done = changed;
-            changed = NewSignal();
+            changed = null;
         }
 
-        done.TrySetResult();
+        done?.TrySetResult();
     }
 
     private async Task AcceptLoopAsync()

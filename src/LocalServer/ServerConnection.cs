@@ -218,14 +218,15 @@ public sealed class ServerConnection
         {
             for (; ; )
             {
-                while (FrameCodec.CanDecode(input, inputLength))
+                // Frames are taken where the last one ended; the rest moves to the front once per read, not per frame.
+                var start = 0;
+                while (FrameCodec.CanDecode(input, start, inputLength - start))
                 {
                     Frame frame;
                     try
                     {
-                        frame = FrameCodec.Decode(input, inputLength, out var used)!;
-                        Array.Copy(input, used, input, 0, inputLength - used);
-                        inputLength -= used;
+                        frame = FrameCodec.Decode(input, start, inputLength - start, out var used)!;
+                        start += used;
                     }
                     catch (InvalidDataException ex)
                     {
@@ -236,16 +237,23 @@ public sealed class ServerConnection
 
                     Release();
                     var fresh = session.TakeClientFrame(frame);
-                    server.Record(new ReceivedFrame(Index, session.Id, frame, !fresh));
+                    if (server.RecordsFrames)
+                    {
+                        server.Record(new ReceivedFrame(Index, session.Id, frame, !fresh));
+                    }
+
                     if (fresh)
                     {
                         server.Handle(session, frame);
                         if (++taken >= stopAfter)
                         {
+                            Compact(start);
                             return;
                         }
                     }
                 }
+
+                Compact(start);
 
                 if (!await ReadMoreAsync())
                 {
@@ -376,6 +384,12 @@ public sealed class ServerConnection
         {
             writerDone.TrySetResult();
         }
+    }
+
+    private void Compact(int start)
+    {
+        Array.Copy(input, start, input, 0, inputLength - start);
+        inputLength -= start;
     }
 
     private async Task<bool> ReadMoreAsync()
