@@ -1,5 +1,7 @@
 using Engine.Logging;
-using Newtonsoft.Json.Linq;
+using Grast.Code.Content.Model;
+using Grast.Content.Model;
+using Grast.Content.Model.Vanity;
 
 namespace LocalServer.Saves;
 
@@ -15,8 +17,26 @@ public sealed record StartingKit(string Location, string Lure, string Weapon, st
     public static StartingKit Empty { get; } = new(string.Empty, string.Empty, string.Empty, string.Empty, [], []);
 
     /// <summary>
-    /// Reads the kit from a content model's JSON: <c>progress</c>, the first entry of <c>vanityItems</c> in the model's
-    /// order, and <c>playerGenerator</c>. Null text or text that does not read gives <see cref="Empty"/>, logged.
+    /// The kit of <paramref name="model"/>: its <c>progress</c>, the first avatar among its <c>vanityItems</c> in the
+    /// model's order, and its <c>playerGenerator</c>.
+    /// </summary>
+    public static StartingKit From(ContentModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        var progress = model.progress;
+        var avatar = model.vanityItems?.FirstOrDefault(static v => v.Value is AvatarVanityItemContentModel).Key;
+        return new StartingKit(
+            progress?.startingLocation ?? string.Empty,
+            progress?.startingLure ?? string.Empty,
+            progress?.startingWeapon ?? string.Empty,
+            avatar ?? string.Empty,
+            model.playerGenerator?.firstNames?.Where(static n => !string.IsNullOrEmpty(n)).ToArray() ?? [],
+            model.playerGenerator?.secondNames?.Where(static n => !string.IsNullOrEmpty(n)).ToArray() ?? []);
+    }
+
+    /// <summary>
+    /// The kit of the content model in <paramref name="json"/> (read as the game reads it); absent or unreadable
+    /// text gives <see cref="Empty"/>, logged.
     /// </summary>
     public static StartingKit FromModelJson(string? json)
     {
@@ -28,17 +48,7 @@ public sealed record StartingKit(string Location, string Lure, string Weapon, st
 
         try
         {
-            var model = JObject.Parse(json);
-            var progress = model["progress"] as JObject;
-            var avatar = (model["vanityItems"] as JObject)?.Properties().FirstOrDefault()?.Name ?? string.Empty;
-            var generator = model["playerGenerator"] as JObject;
-            return new StartingKit(
-                Text(progress, "startingLocation"),
-                Text(progress, "startingLure"),
-                Text(progress, "startingWeapon"),
-                avatar,
-                Texts(generator, "firstNames"),
-                Texts(generator, "secondNames"));
+            return From(ContentModelSerializer.Read(json));
         }
         catch (Newtonsoft.Json.JsonException ex)
         {
@@ -46,10 +56,4 @@ public sealed record StartingKit(string Location, string Lure, string Weapon, st
             return Empty;
         }
     }
-
-    private static string Text(JObject? parent, string name) =>
-        parent?[name] is { Type: JTokenType.String } value ? (string)value! : string.Empty;
-
-    private static string[] Texts(JObject? parent, string name) =>
-        parent?[name] is JArray list ? [.. list.Where(static t => t.Type == JTokenType.String).Select(static t => (string)t!)] : [];
 }

@@ -1,5 +1,8 @@
 using System.Net.Sockets;
 using System.Text;
+using Grast.Code.Content.Model;
+using Grast.Content.Patch;
+using Newtonsoft.Json;
 
 namespace Game.Tests.LocalServer;
 
@@ -60,13 +63,22 @@ public sealed class LocalGameServerHttpTests
     }
 
     [Fact]
-    public async Task An_http_client_reads_the_answer()
+    public async Task The_model_read_through_the_login_s_diff_is_the_built_in_one()
     {
         using var data = new LocalServerFixture();
         await using var local = data.NewServer().Start();
+        using var player = new RawPlayer(local.Port);
+        var login = player.LogIn();
         using var http = new HttpClient { BaseAddress = new Uri(local.Profile.HttpUrl) };
 
-        Assert.Equal("[]", await http.GetStringAsync($"content/model-diff?source={H}&target={H}&patch=local"));
+        // As the game asks: its own model's hash as the source, the login's hash and patch as the target.
+        var diff = await http.GetStringAsync($"content/model-diff?source={H}&target={login.ModelHash}&patch={login.ModelPatchId}");
+        var patched = ContentModelSerializer.Read(new JsonPatch().Patch(LocalServerFixture.Model, diff));
+
+        Assert.Equal("[]", diff);
+        Assert.Equal(
+            JsonConvert.SerializeObject(ContentModelSerializer.Read(LocalServerFixture.Model)),
+            JsonConvert.SerializeObject(patched));
     }
 
     // Sends one request and reads until the server closes; gives the head and the body.

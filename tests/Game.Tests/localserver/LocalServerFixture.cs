@@ -16,7 +16,7 @@ internal sealed class LocalServerFixture : IDisposable
     public const string Model = """
         {
           "progress": { "startingLocation": "forest", "startingLure": "walker", "startingWeapon": "rifle" },
-          "vanityItems": { "avatar-fox": { "id": "avatar-fox" }, "avatar-owl": { "id": "avatar-owl" } },
+          "vanityItems": { "avatar-fox": { "id": "avatar-fox", "type": "Avatar" }, "avatar-owl": { "id": "avatar-owl", "type": "Avatar" } },
           "playerGenerator": { "firstNames": ["Ada"], "secondNames": ["Stone"] }
         }
         """;
