@@ -45,7 +45,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly SaveStore saves;
     private readonly BuiltInContent content;
     private readonly NewPlayerSettings newPlayer;
-    private readonly StartingKit kit;
+    private readonly Lazy<StartingKit> kit;
     private readonly Random random;
     private Task? loop;
     private int disposed;
@@ -60,7 +60,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         accounts = new AccountStore(DataFolder, saves.Exists, options.Time);
         content = BuiltInContent.Read(options.Resources);
         newPlayer = NewPlayerSettings.Read(options.Resources);
-        kit = options.Kit ?? StartingKit.FromModelJson(content.ModelText());
+        // Reading the model walks every content record type: done on the handler loop, when a first player needs it,
+        // not on the thread that starts the game.
+        kit = new Lazy<StartingKit>(() => options.Kit ?? StartingKit.FromModelJson(content.ModelText()), LazyThreadSafetyMode.None);
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
         server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame))) { Http = routes.Answer, RecordsFrames = false };
@@ -158,7 +160,12 @@ public sealed class LocalGameServer : IAsyncDisposable
             }
             catch (Exception ex)
             {
+                // A fault of the server, not of the request: the caller hears of it instead of waiting for ever.
                 Logger.Error($"request {frame.RequestNo} (code {frame.Code}) failed", ex);
+                if (frame.RequestNo != 0)
+                {
+                    Send(session, new ServerError { Error = "the local server failed" }, frame.RequestNo);
+                }
             }
         }
     }
@@ -285,7 +292,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         save = saves.Load(number);
         if (save is null)
         {
-            save = NewPlayer.Deal(number, kit, newPlayer, options.Culture ?? CultureInfo.CurrentCulture, random);
+            save = NewPlayer.Deal(number, kit.Value, newPlayer, options.Culture ?? CultureInfo.CurrentCulture, random);
             saves.Write(number, save);
         }
 

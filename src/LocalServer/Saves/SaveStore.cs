@@ -105,6 +105,12 @@ public sealed class SaveStore
             return "a required member is null";
         }
 
+        if (save.AvailableLocations.Contains(null!) || save.PreyRecords.Contains(null!) || save.UnclaimedPacks.Contains(null!) ||
+            save.VanityItems.Contains(null!) || save.CompletedTutorialBooks.Contains(null!) || save.Starlines.Values.Contains(null!))
+        {
+            return "a list holds null";
+        }
+
         return null;
     }
 

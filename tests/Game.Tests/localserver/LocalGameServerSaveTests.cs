@@ -10,6 +10,8 @@ public sealed class LocalGameServerSaveTests
     [InlineData("{}")]
     [InlineData("""{ "version": 99 }""")]
     [InlineData("""{ "version": 1, "state": null }""")]
+    [InlineData("""{ "version": 1, "info": { "playerId": "1" }, "preyRecords": [ null ] }""")]
+    [InlineData("""{ "version": 1, "info": { "playerId": "2" } }""")]
     [InlineData("""{ "version": 1, "state": { "currencies": [ { "currency": "GOLD" } ] } }""")]
     public async Task A_corrupt_save_is_kept_aside_and_its_account_starts_over_from_a_new_save(string corrupt)
     {
