@@ -105,10 +105,10 @@ public static class Program
         // Sound is optional: without a device the mix goes to the null device and the game runs on silently.
         using var audio = raylib is null ? null : RaylibAudioDevice.Attach(host.Runtime);
 
-        // The game itself (not a test picture or sample screen) plays against a server: the embedded one unless
-        // another is configured. Its profile waits in the runtime's services for the start-up to connect with.
+        // The game itself (not a test picture, sample screen or test scene) plays against a server: the embedded one
+        // unless another is configured. Its profile waits in the runtime's services for the start-up to connect with.
         DesktopServer? server = null;
-        if (!options.TestPattern && options.Screen is null)
+        if (!options.TestPattern && options.Screen is null && options.TestScene is null)
         {
             var resources = GameResources.For(host.Runtime);
             server = DesktopServer.Start(options.Server, DesktopServer.ConfiguredProfile(resources.GetText(GameSettingsResource)), app, resources);
@@ -130,6 +130,11 @@ public static class Program
     {
         using (EngineRuntime.Enter(host.Runtime))
         {
+            if (options.RenderScale is { } scale)
+            {
+                RenderPipeline.Current!.RenderScale = scale;
+            }
+
             if (options.TestPattern)
             {
                 TestPatternScreen.Show(host.Runtime);
@@ -146,6 +151,10 @@ public static class Program
                 if (options.Screen is { } screen)
                 {
                     TestScreens.Show(screen, host.Runtime);
+                }
+                else if (options.TestScene is { } scene)
+                {
+                    TestScenes.Show(scene, host.Runtime);
                 }
                 else
                 {
