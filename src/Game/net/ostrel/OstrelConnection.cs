@@ -433,9 +433,9 @@ public sealed class OstrelConnection : IDisposable
         return false;
     }
 
-    // Under the lock. One write at a time: one queued array goes as it is; several are gathered, in order, into the
-    // connection's batch buffer up to its size, so a burst of frames costs one write and no new array. The buffer is
-    // free again once the write completes, which is the only time a next batch is gathered.
+    // Under the lock. One writer at a time, on the pool: never inline under this lock, never on a caller's
+    // synchronization context. It gathers what is queued only when it runs, so a burst of sends made meanwhile goes
+    // out in its first write.
     private void StartWrite()
     {
         if (writeInProgress || writeQueue.Count == 0 || stream is null)
@@ -443,51 +443,59 @@ public sealed class OstrelConnection : IDisposable
             return;
         }
 
-        ReadOnlyMemory<byte> data;
+        writeInProgress = true;
+        var target = stream;
+        _ = Task.Run(() => WriteLoopAsync(target));
+    }
+
+    // Under the lock. One queued array goes as it is; several are gathered, in order, into the connection's batch
+    // buffer up to its size, so a burst of frames costs one write and no new array. The buffer is free again once
+    // the write completes, which is the only time a next batch is gathered.
+    private ReadOnlyMemory<byte> TakeBatch()
+    {
         var first = writeQueue.Dequeue();
         if (!writeQueue.TryPeek(out var second) || first.Length + second.Length > MaxBatchBytes)
         {
-            data = first;
+            return first;
         }
-        else
+
+        batch ??= new byte[MaxBatchBytes];
+        first.CopyTo(batch, 0);
+        var used = first.Length;
+        while (writeQueue.TryPeek(out var part) && used + part.Length <= batch.Length)
         {
-            batch ??= new byte[MaxBatchBytes];
-            first.CopyTo(batch, 0);
-            var used = first.Length;
-            while (writeQueue.TryPeek(out var part) && used + part.Length <= batch.Length)
-            {
-                writeQueue.Dequeue();
-                part.CopyTo(batch, used);
-                used += part.Length;
-            }
-
-            data = batch.AsMemory(0, used);
+            writeQueue.Dequeue();
+            part.CopyTo(batch, used);
+            used += part.Length;
         }
 
-        writeInProgress = true;
-        var target = stream;
-
-        // On the pool: never inline under this lock, never on a caller's synchronization context.
-        _ = Task.Run(() => WriteAsync(target, data));
+        return batch.AsMemory(0, used);
     }
 
-    private async Task WriteAsync(Stream target, ReadOnlyMemory<byte> data)
+    // Pool thread: writes batches until the queue is empty or the connection is gone.
+    private async Task WriteLoopAsync(Stream target)
     {
-        try
+        for (; ; )
         {
-            await target.WriteAsync(data);
-        }
-        catch (Exception ex)
-        {
-            Logger.Debug($"write failed: {ex.Message}");
-        }
-
-        lock (locker)
-        {
-            writeInProgress = false;
-            if (!disposed)
+            ReadOnlyMemory<byte> data;
+            lock (locker)
             {
-                StartWrite();
+                if (disposed || writeQueue.Count == 0)
+                {
+                    writeInProgress = false;
+                    return;
+                }
+
+                data = TakeBatch();
+            }
+
+            try
+            {
+                await target.WriteAsync(data);
+            }
+            catch (Exception ex)
+            {
+                Logger.Debug($"write failed: {ex.Message}");
             }
         }
     }
