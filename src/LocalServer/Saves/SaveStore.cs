@@ -69,7 +69,7 @@ public sealed class SaveStore
     {
         ArgumentNullException.ThrowIfNull(save);
         PrivateFiles.EnsureFolder(folder);
-        PrivateFiles.WriteAtomically(PathOf(number), JsonConvert.SerializeObject(save, JsonSettings));
+        PrivateFiles.WriteAtomically(PathOf(number), ToJson(save));
     }
 
     /// <summary>The save as it is written to its file.</summary>
