@@ -86,7 +86,7 @@ public sealed class ParticleRenderer : Renderer
             vertices[v] = rest;
         }
 
-        mesh.MarkModified();
+        mesh.MarkVerticesModified();
         mesh.Bounds = particles.Length > 0 ? Bounds.FromMinMax(min, max) : default;
         live = particles.Length;
     }

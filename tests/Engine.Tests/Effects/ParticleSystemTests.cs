@@ -122,6 +122,34 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void AMeshRendererShapeEmitsFromTheRenderersSurfaceAlongItsNormals()
+    {
+        using var host = new TestHost();
+        var body = new SceneObject("body");
+        body.Transform.Position = new Vector3(10f, 0f, 0f);
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = Engine.Procedural.MeshBuilder.Box(Vector3.One);
+        var system = System("blood");
+        system.Emission.RateOverTime = 0f;
+        system.Main.StartSpeed = 1f;
+        system.Main.SimulationSpace = ParticleSimulationSpace.World;
+        system.Shape.ShapeType = ParticleShapeType.MeshRenderer;
+        system.Shape.MeshRenderer = renderer;
+
+        system.Emit(50);
+
+        var buffer = new ParticleRecord[50];
+        Assert.Equal(50, system.GetParticles(buffer));
+        Assert.All(buffer, p =>
+        {
+            var local = p.Position - body.Transform.Position;
+            var face = MathF.Max(MathF.Abs(local.X), MathF.Max(MathF.Abs(local.Y), MathF.Abs(local.Z)));
+            Assert.Equal(0.5f, face, 1e-4f);
+            Assert.True(Vector3.Dot(p.Velocity, local) > 0f, "a particle leaves the surface inward");
+        });
+    }
+
+    [Fact]
     public void APlayOnActivateEffectPlaysAgainEachTimeItsObjectIsActivated()
     {
         using var host = new TestHost();
