@@ -116,7 +116,7 @@ public class PreyController : GameplayBehaviour, IGameplayComponent
     private PreyAnimatorParametersSignal? animatorParametersSignal;
 
     /// <summary>Raised by every hit with this prey and the hit's stagger force; effect triggers listen.</summary>
-    public event Action<PreyController, float> hit = static (_, _) => { };
+    public event Action<PreyController, float>? hit;
 
     public virtual int Id { get; set; }
 
@@ -298,7 +298,7 @@ public class PreyController : GameplayBehaviour, IGameplayComponent
         LastHitDirection = direction;
         LastHitPosition = point;
         LastHitStaggerForce = staggerForce;
-        hit(this, staggerForce);
+        hit?.Invoke(this, staggerForce);
         vfx?.Invoke(this, pool, LifeToken);
         if (useProceduralFlinchAnimation && flinch is not null)
         {
