@@ -256,6 +256,9 @@ public class PreyController : GameplayBehaviour, IGameplayComponent
 
         Blackboard = new PreyBlackboard { Barrier = Scenes.FindFirst<BarrierController>() };
         behavior = preyBehaviourTemplate?.Create(SceneObject, agent, this);
+
+        // A set-up over a life not yet ended ends that life's routines, so two behaviour loops never tick one prey.
+        lifeSource?.Cancel();
         lifeSource = new CancellationTokenSource();
         BehaviourLoop(lifeSource.Token).Forget(Log);
 
