@@ -24,6 +24,9 @@ public static class TestScreens
 
         // The same, with the crash pop-up of a failed session on top.
         ["connection-crash"] = runtime => ConnectionShowcase.Build(runtime, withCrashPopup: true),
+
+        // A meta-game window with its top bar, added over a main window on the default layer.
+        ["metagame"] = MetagameShowcase.Build,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

@@ -25,7 +25,8 @@ namespace Grast.Systems;
 /// Everything here runs on the engine's frame loop; the client's I/O runs on its own threads and is reached only
 /// through <see cref="Client"/>. Request numbers start at 2 and grow for the life of the system. A frame that does not
 /// decode, or a listener that throws, is logged and dropped without ending the poll loop. Neither the auth id nor the
-/// text form of a message is ever logged.
+/// text form of a message is ever logged. Stopping cancels every call still awaiting its reply and forgets the hanging
+/// requests; the listeners stay registered.
 /// </remarks>
 public class ConnectionSystem : System, IConnectionSystem
 {
@@ -40,6 +41,9 @@ public class ConnectionSystem : System, IConnectionSystem
     private readonly ILog logger = Log.For("ConnectionSystem");
     private readonly MessageCodeMap codeMap = new();
     private readonly HangingRequests hangingRequests = new();
+
+    // The awaited calls not yet answered (a cancelled caller's too, until its reply), each with what cancels it.
+    private readonly Dictionary<object, Action> pendingCalls = [];
     private readonly CancellationTokenSource cts = new();
     private readonly ConnectionSystemServices services;
 
@@ -93,6 +97,13 @@ public class ConnectionSystem : System, IConnectionSystem
     private ServerErrorSignal ErrorSignal => serverErrorSignal ??= new ServerErrorSignal();
 
     /// <inheritdoc/>
+    /// <remarks>
+    /// A failure to send (no client, a type without a code) is thrown by this call, not through the task. A simulated
+    /// reply reaches the permanent listeners at once (request number 0) and the caller 0.2 s of real time later; then
+    /// nothing is sent, numbered or hanging and the token is not watched. A cancelled token cancels the caller only:
+    /// the request stays hanging, and its reply still reaches the permanent listeners. Stopping the system cancels every
+    /// caller still waiting.
+    /// </remarks>
     public Task<T> SendRequestAsync<T>(IMessage request, CancellationToken cancellationToken = default)
         where T : class, IMessage
     {
@@ -100,24 +111,41 @@ public class ConnectionSystem : System, IConnectionSystem
         var source = new TaskCompletionSource<T>();
         if (simulator?.SimulateResponse<T>(request) is { } simulated)
         {
+            pendingCalls.Add(source, () => source.TrySetCanceled());
             CompleteLater(source, simulated);
             Responses.NotifyReply(0, simulated);
             return source.Task;
         }
 
         var registration = cancellationToken.Register(() => source.TrySetCanceled(cancellationToken));
-        SendRequest<T>(
-            request,
-            reply =>
-            {
-                registration.Dispose();
-                source.TrySetResult(reply);
-            },
-            once: true);
+        pendingCalls.Add(source, () => source.TrySetCanceled());
+        try
+        {
+            SendRequest<T>(
+                request,
+                reply =>
+                {
+                    registration.Dispose();
+                    Complete(source, reply);
+                },
+                once: true);
+        }
+        catch
+        {
+            registration.Dispose();
+            pendingCalls.Remove(source);
+            throw;
+        }
+
         return source.Task;
     }
 
     /// <inheritdoc/>
+    /// <remarks>
+    /// The number is taken before anything can fail, so a failed send still uses it up. The frame is written before
+    /// the handler is registered: replies are dispatched only by the frame loop, never inside this call. A handler
+    /// tied to a request number is called once, whatever <paramref name="once"/> says.
+    /// </remarks>
     public void SendRequest<T>(IMessage request, Action<T>? handler = null, bool once = true)
         where T : class, IMessage
     {
@@ -130,7 +158,7 @@ public class ConnectionSystem : System, IConnectionSystem
         hangingRequests.Add(number, request.Descriptor.Name);
         if (handler is not null)
         {
-            Responses.RegisterResponse<T>(request, number, once, (reply, _) => handler(reply));
+            Responses.RegisterResponse(request, number, once, GetResponseHandler(handler));
         }
     }
 
@@ -148,7 +176,14 @@ public class ConnectionSystem : System, IConnectionSystem
         ArgumentNullException.ThrowIfNull(handler);
 
         // Both values of forOnce make the same permanent listener, as callers expect today.
-        Responses.RegisterResponse<T>(null, ASYNCHRONOUS_MESSAGE_SERIAL_NUMBER, false, (message, _) => handler(message));
+        Responses.RegisterResponse(null, ASYNCHRONOUS_MESSAGE_SERIAL_NUMBER, false, GetResponseHandler(handler));
+    }
+
+    /// <summary>A reply listener that hands the message to <paramref name="handler"/> and ignores the seconds since registration.</summary>
+    public static Action<T, float> GetResponseHandler<T>(Action<T> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        return (message, _) => handler(message);
     }
 
     /// <inheritdoc/>
@@ -267,6 +302,9 @@ public class ConnectionSystem : System, IConnectionSystem
     protected override Task StopImpl()
     {
         cts.Cancel();
+
+        // No reply will be polled any more: a caller left waiting would hold its window for good.
+        CancelPendingCalls();
         hangingRequests.Clear();
 
         // The client belongs to this system: a reload makes a new one, so this one must stop reconnecting.
@@ -310,19 +348,40 @@ public class ConnectionSystem : System, IConnectionSystem
 
     private void CompleteLater<T>(TaskCompletionSource<T> source, T reply)
     {
-        if (PXM.Timer.Timer.AddTask((float)SimulatedReplyDelay.TotalSeconds, () => source.TrySetResult(reply)) != PXM.Timer.Timer.UNINITIALIZED_TASK_ID)
+        if (PXM.Timer.Timer.AddTask((float)SimulatedReplyDelay.TotalSeconds, () => Complete(source, reply)) != PXM.Timer.Timer.UNINITIALIZED_TASK_ID)
         {
             return;
         }
 
-        // Without a timer manager the reply would never arrive: wait on the frame clock instead.
+        // Without a timer manager the reply would never arrive: wait on the frame loop instead, in real time as the
+        // timer does, so that a paused game (time scale 0) still gets its reply.
         CompleteAfterDelayAsync(source, reply).Forget(logger);
     }
 
     private async Task CompleteAfterDelayAsync<T>(TaskCompletionSource<T> source, T reply)
     {
-        await Frame.Delay(SimulatedReplyDelay, ClockKind.Scaled, FramePhase.Update, cts.Token);
+        if (await Frame.Delay(SimulatedReplyDelay, ClockKind.Real, FramePhase.Update, cts.Token).SuppressCancellation())
+        {
+            return;
+        }
+
+        Complete(source, reply);
+    }
+
+    private void Complete<T>(TaskCompletionSource<T> source, T reply)
+    {
+        pendingCalls.Remove(source);
         source.TrySetResult(reply);
+    }
+
+    private void CancelPendingCalls()
+    {
+        var cancels = pendingCalls.Values.ToList();
+        pendingCalls.Clear();
+        foreach (var cancel in cancels)
+        {
+            cancel();
+        }
     }
 
     private async Task RunConnectionCheckAsync(CancellationToken token)

@@ -15,7 +15,11 @@ public interface IConnectionSystem
     /// <summary>True when the session client is connected.</summary>
     bool Connected { get; }
 
-    /// <summary>Sends <paramref name="request"/> and completes with the reply of type <typeparamref name="T"/> to it.</summary>
+    /// <summary>
+    /// Sends <paramref name="request"/> and completes with the reply of type <typeparamref name="T"/> to it. A failure to
+    /// send is thrown by the call; the task is cancelled when <paramref name="cancellationToken"/> is or the system stops,
+    /// and has no time-out of its own.
+    /// </summary>
     Task<T> SendRequestAsync<T>(IMessage request, CancellationToken cancellationToken = default)
         where T : class, IMessage;
 

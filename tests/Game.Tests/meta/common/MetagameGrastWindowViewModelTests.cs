@@ -1,9 +1,12 @@
 using Engine.Testing;
+using Engine.UI;
 using Game.Tests.Core;
 using Game.Tests.Ui.Windows.Manager;
 using Grast;
 using Grast.Systems;
 using Grast.ViewModels;
+using Grast.Views;
+using PXM.Base;
 using PXM.DependencyInjection;
 
 namespace Game.Tests.Meta.Common;
@@ -49,7 +52,81 @@ public sealed class MetagameGrastWindowViewModelTests : IDisposable
         Assert.Same(context, first.Context.Context);
     }
 
-    private sealed class Sample(IWindowContext context) : MetagameGrastWindowViewModel(context);
+    [Fact]
+    public void A_paused_window_s_back_does_nothing_until_it_is_resumed()
+    {
+        var manager = system.GetManager(WindowLayer.Default);
+        Completed.Result(manager.AddWindow<FakeWindow, string>("Below"));
+        Completed.Result(manager.AddWindow<FakeWindow, string>("Top"));
+        var window = new Sample(new WindowContext(context));
+
+        Completed.Check(window.OnPause());
+        Completed.Check(window.Back.Fire(null));
+        Assert.Equal((0, "Top"), (audio.Closes, manager.TopWindow!.ToString()));
+
+        Completed.Check(window.OnResume());
+        Completed.Check(window.Back.Fire(null));
+        Assert.Equal((1, "Below"), (audio.Closes, manager.TopWindow!.ToString()));
+    }
+
+    [Fact]
+    public void An_element_shares_its_window_s_context_so_pausing_the_window_stops_the_element_s_commands()
+    {
+        var window = new Sample(new WindowContext(context));
+        var element = new MetagameGrastElementViewModel(window.Context);
+        var runs = 0;
+        var command = new DelegateCommand<object?>(element.Context, _ => runs++);
+
+        Completed.Check(window.OnPause());
+        Completed.Check(command.Fire(null));
+        Completed.Check(window.OnResume());
+        Completed.Check(command.Fire(null));
+
+        Assert.Same(window.Context, element.Context);
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void Only_a_layout_with_a_top_bar_makes_one_and_every_read_gives_the_same_value_and_bar()
+    {
+        var canvas = UiFactory.CreateCanvas();
+        var bare = new Sample(new WindowContext(context));
+        UiFactory.Create<SampleView>("Bare", canvas).Setup(bare);
+        Assert.Equal(0, bare.TopBarsMade);
+
+        var window = new Sample(new WindowContext(context));
+        var view = UiFactory.Create<SampleView>("Window", canvas);
+        var bar = UiFactory.Create<ProbeTopBarView>("TopBar", view);
+        view.topBar = bar.SceneObject.AddComponent<TopBarViewWrapper>();
+        view.Setup(window);
+
+        var first = window.TopBarViewModel;
+        var second = window.TopBarViewModel;
+        Assert.Same(first, second);
+        Assert.Same(first.Value, second.Value);
+        Assert.Same(first.Value, bar.Shown);
+        Assert.Equal(1, window.TopBarsMade);
+        Assert.Same(window.Context, first.Value.Context);
+        Assert.True(first.Value.CurrencyButtonsEnabled);
+    }
+
+    private sealed class Sample(IWindowContext context) : MetagameGrastWindowViewModel(context)
+    {
+        public int TopBarsMade { get; private set; }
+
+        protected override TopBarViewModel CreateTopBar()
+        {
+            TopBarsMade++;
+            return base.CreateTopBar();
+        }
+    }
+
+    private sealed class SampleView : MetagameGrastWindowView<Sample>;
+
+    private sealed class ProbeTopBarView : TopBarView
+    {
+        public TopBarViewModel? Shown => viewModel;
+    }
 
     private sealed class ClosingFacade : IAudioFacade
     {

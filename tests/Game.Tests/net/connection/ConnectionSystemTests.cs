@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Storage;
 using Engine.Testing;
+using Game.Tests.Core;
 using Game.Tests.Net.Session;
 using Google.Protobuf;
 using Grast;
@@ -13,6 +14,9 @@ using ClientState = OstrelClient.OstrelClient.State;
 
 namespace Game.Tests.Net.Connection;
 
+// The simulated replies go through the process-wide timer entry point, and the reply listener's timing markers are
+// shared by the process.
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class ConnectionSystemTests
 {
     [Fact]
@@ -264,6 +268,110 @@ public sealed class ConnectionSystemTests
         Assert.Equal(2, h.Host.Log.At(LogLevel.Error).Count(e => e.Message == "the connection-issues overlay could not be shown: no template"));
     }
 
+    [Fact]
+    public void A_reply_to_request_7_reaches_a_permanent_listener_registered_before_it_then_its_caller_then_later_listeners()
+    {
+        using var c = new FakeConnection();
+        var order = new List<string>();
+        c.System.Register<SetNameReply>(_ => order.Add("before"));
+        for (var i = 0; i < 5; i++)
+        {
+            c.System.SendRequest<SetNameReply>(new SetNameRequest());
+        }
+
+        var call = c.System.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = "seventh" });
+        _ = call.ContinueWith(_ => order.Add("caller"), TaskContinuationOptions.ExecuteSynchronously);
+        c.System.Register<SetNameReply>(_ => order.Add("after"));
+        c.Client.Push(new SetNameReply { NameAllowed = true }, 7);
+        c.Host.RunFrame();
+
+        Assert.True(ConnectionHarness.ResultOf(call).NameAllowed);
+        Assert.Equal(["before", "caller", "after"], order);
+        Assert.Equal([2, 3, 4, 5, 6, 7], c.Client.Sent);
+        Assert.Equal("SetNameRequest, SetNameRequest, SetNameRequest, SetNameRequest, SetNameRequest", c.System.HangingRequests.ToString());
+    }
+
+    [Fact]
+    public void A_cancelled_caller_leaves_its_request_hanging_until_the_reply_which_still_reaches_permanent_listeners()
+    {
+        using var c = new FakeConnection();
+        var seen = new List<bool>();
+        c.System.Register<SetNameReply>(r => seen.Add(r.NameAllowed));
+        using var cancel = new CancellationTokenSource();
+
+        var call = c.System.SendRequestAsync<SetNameReply>(new SetNameRequest(), cancel.Token);
+        cancel.Cancel();
+        Assert.True(call.IsCanceled);
+        Assert.True(c.System.HangingRequests.Contains(2));
+
+        c.Client.Push(new SetNameReply { NameAllowed = true }, 2);
+        c.Host.RunFrame();
+
+        Assert.Equal(0, c.System.HangingRequests.Count);
+        Assert.Equal([true], seen);
+        Assert.True(call.IsCanceled);
+    }
+
+    [Fact]
+    public void A_throwing_listener_is_logged_with_its_error_and_inner_error_and_the_next_listener_is_still_called()
+    {
+        using var c = new FakeConnection();
+        c.System.Register<SetNameReply>(_ => throw new InvalidOperationException("listener broke", new FormatException("bad name")));
+
+        var call = c.System.SendRequestAsync<SetNameReply>(new SetNameRequest());
+        c.Client.Push(new SetNameReply { NameAllowed = true }, 2);
+        c.Host.RunFrame();
+
+        Assert.True(ConnectionHarness.ResultOf(call).NameAllowed);
+        var line = Assert.Single(c.Host.Log.At(LogLevel.Error)).Message;
+        Assert.StartsWith("ResponseListener: error at ", line, StringComparison.Ordinal);
+        Assert.EndsWith(", message listener broke\nSystem.FormatException: bad name", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_request_type_without_a_code_throws_from_the_call_and_uses_up_its_number_leaving_nothing_hanging()
+    {
+        using var c = new FakeConnection();
+
+        // Thrown by the call itself, not through the task.
+        Assert.Throws<KeyNotFoundException>(() => { _ = c.System.SendRequestAsync<SetNameReply>(new Google.Protobuf.WellKnownTypes.Empty()); });
+        Assert.Equal(0, c.System.HangingRequests.Count);
+        _ = c.System.SendRequestAsync<SetNameReply>(new SetNameRequest());
+
+        Assert.Equal([3], c.Client.Sent);
+        Assert.True(c.System.HangingRequests.Contains(3));
+    }
+
+    [Fact]
+    public void Stopping_cancels_every_caller_still_waiting_and_forgets_the_hanging_requests()
+    {
+        using var c = new FakeConnection();
+        var first = c.System.SendRequestAsync<SetNameReply>(new SetNameRequest());
+        var second = c.System.SendRequestAsync<LoginReply>(new LoginRequest());
+
+        ConnectionHarness.Stop(c.System);
+
+        Assert.True(first.IsCanceled);
+        Assert.True(second.IsCanceled);
+        Assert.Equal(0, c.System.HangingRequests.Count);
+    }
+
+    [Fact]
+    public void Without_a_timer_manager_a_simulated_reply_completes_after_0_2_s_of_real_time_even_with_the_game_paused()
+    {
+        using var c = new FakeConnection(new AnsweringSimulator(new SetNameReply { NameAllowed = true }));
+        Engine.Timing.Time.TimeScale = 0;
+
+        var call = c.System.SendRequestAsync<SetNameReply>(new SetNameRequest());
+        c.Host.RunFor(0.15);
+        Assert.False(call.IsCompleted);
+        c.Host.RunFor(0.1);
+
+        Assert.True(ConnectionHarness.ResultOf(call).NameAllowed);
+        Assert.Empty(c.Client.Sent);
+        Assert.Equal(0, c.System.HangingRequests.Count);
+    }
+
     private sealed class AnsweringSimulator : IServerSimulator
     {
         private readonly IMessage reply;
@@ -290,5 +398,35 @@ public sealed class ConnectionSystemTests
         public IWebRequest? Post(string url, IReadOnlyDictionary<string, string> fields) => null;
 
         public bool HasWebRequestSimulator(string url) => false;
+    }
+
+    /// <summary>A connected system over a <see cref="FakeClient"/> on a test host's fake clock.</summary>
+    private sealed class FakeConnection : IDisposable
+    {
+        public FakeConnection(IServerSimulator? simulator = null)
+        {
+            var services = new ConnectionSystemServices
+            {
+                Store = new MemoryKeyValueStore(),
+                ClientFactory = (_, _, _) => Client,
+                OpenConnectionIssues = _ => Task.CompletedTask,
+            };
+            System = new ConnectionSystem(new GameSettings(), simulator, null, services);
+            System.Create(new GameContext(new ObjectLocator()));
+            Assert.True(System.Init().IsCompletedSuccessfully);
+            Assert.True(System.ConnectAsync(new ConnectionConfig { Host = "127.0.0.1", Port = 1 }).IsCompletedSuccessfully);
+        }
+
+        public TestHost Host { get; } = new();
+
+        public FakeClient Client { get; } = new();
+
+        public ConnectionSystem System { get; }
+
+        public void Dispose()
+        {
+            ConnectionHarness.Stop(System);
+            Host.Dispose();
+        }
     }
 }

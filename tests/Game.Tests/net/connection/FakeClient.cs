@@ -5,7 +5,7 @@ using ClientState = OstrelClient.OstrelClient.State;
 
 namespace Game.Tests.Net.Connection;
 
-/// <summary>A session client whose state the test sets and whose received frames the test pushes; sends nothing.</summary>
+/// <summary>A session client whose state the test sets and whose received frames the test pushes; it records the request numbers it was asked to send.</summary>
 internal sealed class FakeClient : Client
 {
     private static readonly MessageCodeMap Codes = new();
@@ -14,8 +14,11 @@ internal sealed class FakeClient : Client
 
     public ClientState State { get; set; } = ClientState.CONNECTED;
 
-    /// <summary>Queues <paramref name="message"/> as a server push (request number 0) for the next poll.</summary>
-    public void Push(IMessage message) => received.Enqueue(new Frame(Codes.GetCode(message), ++sequence, 0, message.ToByteArray()));
+    /// <summary>The request numbers of the requests sent, in order.</summary>
+    public List<int> Sent { get; } = [];
+
+    /// <summary>Queues <paramref name="message"/> for the next poll: a server push, or the reply to request <paramref name="requestNo"/>.</summary>
+    public void Push(IMessage message, int requestNo = 0) => received.Enqueue(new Frame(Codes.GetCode(message), ++sequence, requestNo, message.ToByteArray()));
 
     public void Start()
     {
@@ -23,9 +26,7 @@ internal sealed class FakeClient : Client
 
     public ClientState GetState() => State;
 
-    public void SendRequest(int code, int requestNo, byte[] payload)
-    {
-    }
+    public void SendRequest(int code, int requestNo, byte[] payload) => Sent.Add(requestNo);
 
     public void SendNotification(int code, byte[] payload)
     {

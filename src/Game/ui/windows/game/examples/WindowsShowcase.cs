@@ -39,31 +39,42 @@ public static class WindowsShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         PopupTemplates.Register(runtime.Assets);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, BuildMainWindow);
-        var canvas = UiFactory.CreateCanvas("Windows");
-        var root = StandInWidgets.FullScreenRoot("WindowSystemRoot");
-        root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        root.AddComponent<WindowSystemRoot>();
-        root.AddComponent<Starter>();
+        BuildRoot("Windows", root =>
+        {
+            var (system, context) = StartWindowSystem(root);
+            Open(system, context).Forget(Logger);
+        });
     }
 
     /// <summary>
-    /// Creates the window system over the root and opens the windows. It runs in the root's first frame, because the
-    /// window system's loops and the window operations must continue on the frame loop.
+    /// Makes a canvas named <paramref name="canvasName"/> holding a full-screen window root, and runs
+    /// <paramref name="start"/> with the root in its first frame: the window system's loops and the window operations
+    /// must continue on the frame loop.
     /// </summary>
-    private static void Start(SceneObject root)
+    public static void BuildRoot(string canvasName, Action<SceneObject> start)
+    {
+        var canvas = UiFactory.CreateCanvas(canvasName);
+        var root = StandInWidgets.FullScreenRoot("WindowSystemRoot");
+        root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        root.AddComponent<WindowSystemRoot>();
+        root.AddComponent<Starter>().start = start;
+    }
+
+    /// <summary>Creates and starts a window system over <paramref name="root"/>, in a context of its own; runs in a frame.</summary>
+    public static (WindowSystem System, GameContext Context) StartWindowSystem(SceneObject root)
     {
         var context = new GameContext(new ObjectLocator());
         context.Add(new GrastConductor(root.Transform));
         var system = new WindowSystem();
         context.Add<IWindowSystem>(system);
 
-        // Every window view-model takes the safe area; the showcase's windows have no notch adjusters, so the
+        // Every window view-model takes the safe area; the showcases' windows have no notch adjusters, so the
         // service need not follow the screen.
         context.Add(new NotchSystem());
         DependencyFiller.Fill(new ContextDependencyContainer(context), system);
         system.Create(context);
         system.Init().Forget(Logger);
-        Open(system, context).Forget(Logger);
+        return (system, context);
     }
 
     private static async Task Open(WindowSystem system, GameContext context)
@@ -85,9 +96,13 @@ public static class WindowsShowcase
         return window;
     }
 
-    /// <summary>Starts the showcase from its root's first frame.</summary>
+    /// <summary>Starts a showcase from its root's first frame.</summary>
     private sealed class Starter : ScriptComponent
     {
-        protected override void OnStart() => WindowsShowcase.Start(SceneObject);
+#pragma warning disable IDE1006 // Settings field of the component, as the others.
+        public Action<SceneObject>? start;
+#pragma warning restore IDE1006
+
+        protected override void OnStart() => start?.Invoke(SceneObject);
     }
 }

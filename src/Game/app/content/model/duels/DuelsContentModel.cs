@@ -1,0 +1,6 @@
+namespace Grast.Content.Model.Duels;
+
+/// <summary>The duel settings. Plain data.</summary>
+public class DuelsContentModel
+{
+}

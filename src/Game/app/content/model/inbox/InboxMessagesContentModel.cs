@@ -1,0 +1,6 @@
+namespace Grast.Content.Model.Inbox;
+
+/// <summary>The inbox message templates. Plain data.</summary>
+public class InboxMessagesContentModel
+{
+}

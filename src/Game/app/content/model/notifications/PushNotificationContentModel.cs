@@ -1,0 +1,6 @@
+namespace Grast.Content.Model.Notifications;
+
+/// <summary>A local notification's texts. Plain data.</summary>
+public class PushNotificationContentModel
+{
+}

@@ -1,0 +1,6 @@
+namespace Grast.Content.Model.Notifications;
+
+/// <summary>A tooltip. Plain data.</summary>
+public class TooltipContentModel
+{
+}

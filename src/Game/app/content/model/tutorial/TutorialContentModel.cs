@@ -1,0 +1,6 @@
+namespace Grast.Content.Model.Tutorial;
+
+/// <summary>The tutorial books. Plain data.</summary>
+public class TutorialContentModel
+{
+}

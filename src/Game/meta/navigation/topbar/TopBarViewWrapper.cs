@@ -1,0 +1,6 @@
+namespace Grast.Views;
+
+/// <summary>A window field that may hold a <see cref="TopBarView"/>.</summary>
+public class TopBarViewWrapper : ViewWrapper<TopBarView>
+{
+}
