@@ -7,7 +7,8 @@ namespace Benchmarks.Content;
 
 /// <summary>
 /// Reading a generated content model of about 5 MB (hundreds of preys with lure levels, weapons with levels and traits,
-/// thousands of paths) with a prepared contract resolver and with a fresh one, and preparing a resolver on its own.
+/// thousands of paths, events with every condition and task, buffs, boosters, the shop, the tutorial and starlines)
+/// with a prepared contract resolver and with a fresh one, and preparing a resolver on its own.
 /// </summary>
 [MemoryDiagnoser]
 public class ContentReadBenchmarks

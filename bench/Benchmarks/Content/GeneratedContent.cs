@@ -4,13 +4,21 @@ using Newtonsoft.Json;
 
 namespace Benchmarks.Content;
 
-/// <summary>A large content JSON shaped like the shipped one, written for the benchmarks.</summary>
+/// <summary>
+/// A large content JSON shaped like the shipped one, written for the benchmarks: preys, weapons, paths and locations,
+/// and events with every kind of condition and task, buffs, boosters, the shop, vanity items, the tutorial and starlines.
+/// </summary>
 internal static class GeneratedContent
 {
     private static readonly string[] Rarities = ["COMMON", "RARE", "EPIC", "MYTHIC", "LEGENDARY"];
     private static readonly string[] Tags = ["SMALL", "BIG", "HUMANOID", "ANIMAL", "MUTANT", "FLYING", "RANGED"];
+    private static readonly string[] Buffs = ["Radar", "Precision", "Threat", "Clone", "Luck"];
+    private static readonly string[] Conditions = ["PLAYER_LEVEL", "LURE_LEVEL", "WEAPON_LEVEL", "CLAN_MEMBER", "DATE"];
 
-    public static string Json(int preys = 500, int weapons = 60, int paths = 3600, int locations = 12)
+    private static readonly string[] TaskTypes =
+        ["RANDOM_TASK", "ROUND_RESULT", "PREY", "CURRENCY_CHANGE", "GET_LURE", "UPGRADE_LURE", "GET_BUFF", "USE_BUFF", "USE_ALL_BUFFS", "BUY_SHOP_ITEM", "PREY_BEST_OF", "CUMULATIVE", "DUEL"];
+
+    public static string Json(int preys = 400, int weapons = 60, int paths = 3000, int locations = 12)
     {
         var text = new StringBuilder(6 << 20);
         using (var w = new JsonTextWriter(new StringWriter(text, CultureInfo.InvariantCulture)))
@@ -22,6 +30,27 @@ internal static class GeneratedContent
             Table(w, "locations", locations, i => Location(w, i, weapons));
             Table(w, "preyTokens", preys, i => Token(w, "prey_token_", i));
             Table(w, "weaponTokens", weapons, i => Token(w, "weapon_token_", i));
+            Table(w, "events", 30, i => Event(w, $"event_{i}", preys));
+            Table(w, "challenges", 10, i => Event(w, $"challenge_{i}", preys));
+            Table(w, "buffs", Buffs.Length, i => Buff(w, i));
+            Table(w, "boosters", 40, i => Booster(w, i, preys));
+            Table(w, "vanityItems", 100, i => Avatar(w, i));
+            Table(w, "starlines", 5, i => Starline(w, i));
+            w.WritePropertyName("shop");
+            w.WriteStartObject();
+            Table(w, "labels", 20, i =>
+            {
+                w.WritePropertyName($"label_{i}");
+                w.WriteStartObject();
+                Value(w, "id", $"label_{i}");
+                Value(w, "asset", $"label-{i}");
+                w.WriteEndObject();
+            });
+            w.WriteEndObject();
+            w.WritePropertyName("tutorial");
+            w.WriteStartObject();
+            Table(w, "books", 3, i => Book(w, i));
+            w.WriteEndObject();
             w.WritePropertyName("settings");
             w.WriteStartObject();
             w.WritePropertyName("preySettings");
@@ -42,6 +71,209 @@ internal static class GeneratedContent
         }
 
         return text.ToString();
+    }
+
+    private static void Event(JsonWriter w, string id, int preys)
+    {
+        w.WritePropertyName(id);
+        w.WriteStartObject();
+        Value(w, "id", id);
+        Value(w, "nameId", id + ".name");
+        Value(w, "icon", id + "-icon");
+        w.WritePropertyName("conditions");
+        w.WriteStartArray();
+        foreach (var condition in Conditions)
+        {
+            w.WriteStartObject();
+            Value(w, "type", condition);
+            Range(w, "levels", 1, 99);
+            Value(w, "minLevel", 3);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+        w.WritePropertyName("thresholds");
+        w.WriteStartArray();
+        for (var t = 0; t < 10; t++)
+        {
+            w.WriteStartObject();
+            Value(w, "id", $"t{t}");
+            Value(w, "points", (t + 1) * 100);
+            Pack(w, "reward", t, preys);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+        w.WritePropertyName("tabs");
+        w.WriteStartArray();
+        for (var tab = 0; tab < 3; tab++)
+        {
+            w.WriteStartObject();
+            Value(w, "id", $"tab_{tab}");
+            Value(w, "order", 3 - tab);
+            w.WritePropertyName("tasks");
+            w.WriteStartArray();
+            for (var task = 0; task < TaskTypes.Length; task++)
+            {
+                Task(w, TaskTypes[task], $"{id}_{tab}_{task}", preys);
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+        w.WritePropertyName("rankingSettings");
+        w.WriteStartObject();
+        w.WritePropertyName("rankingRewards");
+        w.WriteStartArray();
+        for (var place = 1; place <= 10; place++)
+        {
+            w.WriteStartObject();
+            Value(w, "place", place);
+            Pack(w, "reward", place, preys);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+        Value(w, "rankingTopSize", 50);
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    private static void Task(JsonWriter w, string type, string id, int preys)
+    {
+        w.WriteStartObject();
+        Value(w, "type", type);
+        Value(w, "id", id);
+        Value(w, "descriptionId", id + ".description");
+        Value(w, "pointsReward", 25.0);
+        Value(w, "limit", 5);
+        Value(w, "preyId", $"prey_{id.Length % preys}");
+        Value(w, "lureRarity", "EPIC");
+        Value(w, "buffType", "LUCK");
+        Names(w, "preyTags", "SMALL", "FLYING");
+        Pack(w, "reward", id.Length, preys);
+        w.WriteEndObject();
+    }
+
+    private static void Pack(JsonWriter w, string name, int i, int preys)
+    {
+        w.WritePropertyName(name);
+        w.WriteStartObject();
+        Names(w, "boosters", $"booster_{i % 40}");
+        w.WritePropertyName("buffs");
+        w.WriteStartObject();
+        Value(w, Buffs[i % Buffs.Length], 1 + (i % 3));
+        w.WriteEndObject();
+        w.WritePropertyName("cards");
+        w.WriteStartObject();
+        Value(w, $"prey_{i % preys}", 2);
+        w.WriteEndObject();
+        w.WritePropertyName("currencies");
+        w.WriteStartArray();
+        w.WriteStartObject();
+        Value(w, "currency", "SC");
+        Value(w, "amount", 100 * (i + 1));
+        w.WriteEndObject();
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static void Buff(JsonWriter w, int i)
+    {
+        w.WritePropertyName(Buffs[i]);
+        w.WriteStartObject();
+        Value(w, "type", Buffs[i]);
+        Value(w, "icon", $"buff-{i}");
+        Names(w, "gameModes", "Hunting");
+        Value(w, "orderOnMainscreen", i);
+        Value(w, "range", 30.0);
+        Value(w, "scale", 1.5);
+        w.WriteEndObject();
+    }
+
+    private static void Booster(JsonWriter w, int i, int preys)
+    {
+        w.WritePropertyName($"booster_{i}");
+        w.WriteStartObject();
+        Value(w, "id", $"booster_{i}");
+        w.WritePropertyName("cards");
+        w.WriteStartObject();
+        Value(w, "totalCards", 6);
+        Names(w, "staticPool", $"prey_{i % preys}", $"prey_{(i + 1) % preys}");
+        Value(w, "dynamicPool", "NONE");
+        w.WriteEndObject();
+        w.WritePropertyName("currencies");
+        w.WriteStartArray();
+        w.WriteStartObject();
+        Value(w, "currency", "SC");
+        Range(w, "amount", 100, 500);
+        w.WriteEndObject();
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static void Avatar(JsonWriter w, int i)
+    {
+        w.WritePropertyName($"avatar_{i}");
+        w.WriteStartObject();
+        Value(w, "id", $"avatar_{i}");
+        Value(w, "type", "Avatar");
+        Value(w, "icon", $"avatar-{i}");
+        Value(w, "bigIcon", $"avatar-{i}-big");
+        w.WriteEndObject();
+    }
+
+    private static void Starline(JsonWriter w, int i)
+    {
+        w.WritePropertyName($"starline_{i}");
+        w.WriteStartObject();
+        Value(w, "id", $"starline_{i}");
+        Value(w, "stars", 200);
+        Table(w, "milestones", 20, m =>
+        {
+            w.WritePropertyName($"m{m}");
+            w.WriteStartObject();
+            Value(w, "id", $"m{m}");
+            Value(w, "starsRequired", m * 10);
+            w.WritePropertyName("reward");
+            w.WriteStartObject();
+            Value(w, "titleId", $"starline.{i}.{m}");
+            Pack(w, "consumable", m, 100);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        });
+        w.WriteEndObject();
+    }
+
+    private static void Book(JsonWriter w, int i)
+    {
+        w.WritePropertyName($"book_{i}");
+        w.WriteStartObject();
+        Table(w, "chapters", 5, c =>
+        {
+            w.WritePropertyName($"chapter_{c}");
+            w.WriteStartObject();
+            Value(w, "id", $"chapter_{c}");
+            Table(w, "steps", 10, s =>
+            {
+                w.WritePropertyName($"step_{s}");
+                w.WriteStartObject();
+                Value(w, "id", $"step_{s}");
+                Pack(w, "reward", s, 100);
+                w.WriteEndObject();
+            });
+            w.WritePropertyName("finalState");
+            w.WriteStartObject();
+            Value(w, "equippedLure", "prey_0");
+            Value(w, "equippedWeapon", "weapon_0");
+            w.WriteEndObject();
+            w.WriteEndObject();
+        });
+        Names(w, "order", "chapter_0", "chapter_1", "chapter_2", "chapter_3", "chapter_4");
+        Value(w, "minLevelToUnlock", i * 5);
+        w.WriteEndObject();
     }
 
     private static void Table(JsonWriter w, string name, int count, Action<int> record)

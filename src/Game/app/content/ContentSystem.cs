@@ -64,18 +64,18 @@ public class ContentSystem : System, IContentSystem
 
     /// <summary>A system over the game's built-in resources, with no content until its first load.</summary>
     public ContentSystem()
-        : this(ReadGameResource)
+        : this(null, ReadGameResource)
     {
     }
 
     /// <summary>
-    /// A system whose built-in manifest and model are read through <paramref name="readResource"/> (a resource name to
-    /// its text, or null when there is none), with no content until its first load.
+    /// A system that holds <paramref name="content"/> (or none) until its next load, with its built-in manifest and
+    /// model read through <paramref name="readResource"/> (a resource name to its text, or null when there is none);
+    /// without a reader it has no built-in content.
     /// </summary>
-    public ContentSystem(Func<string, string?> readResource)
+    public ContentSystem(ContentModel? content, Func<string, string?>? readResource = null)
     {
-        ArgumentNullException.ThrowIfNull(readResource);
-        this.readResource = readResource;
+        this.readResource = readResource ?? (static _ => null);
         loadContentMarker = Tamsel.CreateMarker("content", TamselLevel.Debug);
         loadContentRequestPatchMarker = Tamsel.CreateMarker("content/requestPatch", TamselLevel.Debug);
         loadContentRequestFullMarker = Tamsel.CreateMarker("content/requestFull", TamselLevel.Debug);
@@ -83,13 +83,7 @@ public class ContentSystem : System, IContentSystem
         loadContentPatchMarker = Tamsel.CreateMarker("content/patch", TamselLevel.Debug);
         loadContentSetContentMarker = Tamsel.CreateMarker("content/setContent", TamselLevel.Debug);
         loadContentContentLoadedEventMarker = Tamsel.CreateMarker("content/contentLoadedEvent", TamselLevel.Debug);
-        LocalManifest = Manifest.Load(readResource);
-    }
-
-    /// <summary>A system that holds <paramref name="content"/> (or none) from the start, for readers of a given model.</summary>
-    public ContentSystem(ContentModel? content)
-        : this(static _ => null)
-    {
+        LocalManifest = Manifest.Load(this.readResource);
         Content = content;
     }
 

@@ -236,7 +236,7 @@ public sealed class ContentLoadTests : IDisposable
     {
         var context = new GameContext(new ObjectLocator());
         context.Add<IWebRequestSystem>(new WebRequestSystem(null, null, http));
-        var system = made ?? new ContentSystem(Read);
+        var system = made ?? new ContentSystem(null, Read);
         DependencyFiller.Fill(new ContextDependencyContainer(context), system);
         context.Get<ContentLoadedSignal>()!.AddListener(m => announced.Add("signal " + m.progress?.startingLocation));
         system.contentLoaded += () => announced.Add("event");
@@ -263,7 +263,7 @@ public sealed class ContentLoadTests : IDisposable
         return LoopbackHttpServer.Reply(context, status, body);
     }
 
-    private sealed class GatedContentSystem(Func<string, string?> read, ManualResetEventSlim gate) : ContentSystem(read)
+    private sealed class GatedContentSystem(Func<string, string?> read, ManualResetEventSlim gate) : ContentSystem(null, read)
     {
         public List<RecordingResolver> Resolvers { get; } = [];
 
