@@ -8,6 +8,7 @@ using Grast.Content;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
 using Grast.Content.Model.Events;
+using Grast.Content.Model.Inbox;
 using Grast.Content.Model.Items;
 using Grast.Content.Model.Locations;
 using Grast.Content.Model.Notifications;
@@ -293,6 +294,12 @@ public class ContentSystem : System, IContentSystem
 
     /// <inheritdoc/>
     public string GetEnumLockitId(Rarity rarity) => Indexed(Loaded.enumToLockit?.rarityToLockit, rarity, "enumToLockit.rarityToLockit");
+
+    /// <inheritdoc/>
+    public InboxMessageContentModel? GetInboxMessageContentModel(string? id) => Entry(Loaded.inboxMessages?.templateMessages, id);
+
+    /// <inheritdoc/>
+    public SystemInboxMessageContentModel? GetSystemInboxMessageContentModel(string? id) => Entry(Loaded.inboxMessages?.systemMessages, id);
 
     /// <inheritdoc/>
     public PathContentModel GetPath(string id) => Indexed(Loaded.paths, id, "paths");

@@ -1,6 +1,7 @@
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
 using Grast.Content.Model.Events;
+using Grast.Content.Model.Inbox;
 using Grast.Content.Model.Items;
 using Grast.Content.Model.Locations;
 using Grast.Content.Model.Notifications;
@@ -148,6 +149,12 @@ public interface IContentSystem : ISystem
 
     /// <summary>The text id of <paramref name="rarity"/>; fails for a value the table lacks.</summary>
     string GetEnumLockitId(Rarity rarity);
+
+    /// <summary>The inbox message template <paramref name="id"/>; none when it or its tables are missing; needs a model.</summary>
+    InboxMessageContentModel? GetInboxMessageContentModel(string? id);
+
+    /// <summary>The system inbox message <paramref name="id"/>; none when it or its tables are missing; needs a model.</summary>
+    SystemInboxMessageContentModel? GetSystemInboxMessageContentModel(string? id);
 
     /// <summary>The path <paramref name="id"/>; fails for an id the table lacks.</summary>
     PathContentModel GetPath(string id);

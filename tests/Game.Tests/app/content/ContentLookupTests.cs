@@ -1,6 +1,7 @@
 using Grast.Code.Content.Model;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
+using Grast.Content.Model.Vanity;
 using Grast.Model;
 using Grast.Systems;
 
@@ -33,7 +34,9 @@ public class ContentLookupTests
             "preySettings": { "starLevels": [ { "starType": "BRONZE" }, { "starType": "GOLD" } ] },
             "rewardDescriptions": { "STORE": "reward-store" }
           },
-          "enumToLockit": { "rarityToLockit": { "EPIC": "rarity-epic" } }
+          "enumToLockit": { "rarityToLockit": { "EPIC": "rarity-epic" } },
+          "vanityItems": { "fox": { "id": "fox", "type": "Avatar", "icon": "fox-icon" } },
+          "inboxMessages": { "templateMessages": { "welcome": { "id": "welcome", "banner": "banner-welcome" } } }
         }
         """;
 
@@ -68,6 +71,9 @@ public class ContentLookupTests
         c => c.GetPreyContentModelByPreyToken("fang"),
         c => c.GetWeaponTraitContentModel("rifle", "quick"),
         c => c.GetVanityItemContentModel("v"),
+        c => c.GetVanityItemContentModel<AvatarVanityItemContentModel>("v"),
+        c => c.GetInboxMessageContentModel("welcome"),
+        c => c.GetSystemInboxMessageContentModel("welcome"),
         c => c.GetRandomLoadingTip(),
         c => c.GetQuarrowSettings(),
         c => c.GetEnumLockitId(Rarity.EPIC),
@@ -180,6 +186,27 @@ public class ContentLookupTests
         Assert.Throws<InvalidOperationException>(() => lookup(new ContentSystem(content: null)));
 
     [Fact]
+    public void A_vanity_item_is_given_as_the_record_type_asked_for_or_none()
+    {
+        Assert.Equal("fox-icon", content.GetVanityItemContentModel<AvatarVanityItemContentModel>("fox")!.icon);
+        Assert.IsType<AvatarVanityItemContentModel>(content.GetVanityItemContentModel("fox"));
+        Assert.Null(content.GetVanityItemContentModel<OtherVanityItem>("fox"));
+        Assert.Null(content.GetVanityItemContentModel<AvatarVanityItemContentModel>("owl"));
+    }
+
+    [Fact]
+    public void Inbox_messages_are_none_when_their_table_is_missing_from_the_json()
+    {
+        Assert.Equal("banner-welcome", content.GetInboxMessageContentModel("welcome")!.banner);
+        Assert.Null(content.GetSystemInboxMessageContentModel("welcome"));
+        Assert.Null(content.GetInboxMessageContentModel(null));
+
+        var bare = new ContentSystem(ContentModelSerializer.Read("""{"inboxMessages":null}"""));
+        Assert.Null(bare.GetInboxMessageContentModel("welcome"));
+        Assert.Null(bare.GetSystemInboxMessageContentModel("welcome"));
+    }
+
+    [Fact]
     public void Null_safe_lookups_give_none_for_an_absent_id_or_table()
     {
         Assert.Null(content.GetPreyContentModel(null));
@@ -188,5 +215,9 @@ public class ContentLookupTests
         Assert.Null(content.GetTooltipContentModel("t"));
         Assert.Null(content.GetBoosterContentModel(null));
         Assert.Null(content.GetPreyTagDescriptionContentModel(PreyTags.BIG));
+    }
+
+    private sealed class OtherVanityItem : VanityItemContentModel
+    {
     }
 }
