@@ -9,9 +9,12 @@ using Grast.Content.Model;
 using Grast.Systems;
 using Newtonsoft.Json;
 using PXM.DependencyInjection;
+using PXM.Tamsel;
 
 namespace Game.Tests.App.Content;
 
+// The timing markers the loads set are process-wide.
+[Collection(Game.Tests.Core.ProcessWideStateCollection.Name)]
 public sealed class ContentLoadTests : IDisposable
 {
     private const string BuiltInModel = """{"progress":{"startingLocation":"forest"},"paths":{"trail":{"id":"trail"}}}""";
@@ -228,6 +231,40 @@ public sealed class ContentLoadTests : IDisposable
         Assert.Equal(2, Requests().Count);
         Assert.Single(system.Resolvers);
         Assert.Equal("desert", system.GetStartingLocation());
+    }
+
+    [Theory]
+    [InlineData(200, "content/requestPatch content/patch content/deserialize content/contentLoadedEvent content/setContent content")]
+    [InlineData(500, "content/requestPatch content/requestFull content/deserialize content/contentLoadedEvent content/setContent content")]
+    public void A_load_times_each_of_its_stages(int diffStatus, string stages)
+    {
+        answer = path => path.StartsWith("/content/model-diff", StringComparison.Ordinal) ? (diffStatus, Diff) : (200, FullModel);
+        var saved = Tamsel.Level;
+        var thread = Environment.CurrentManagedThreadId;
+        var ended = new List<string>();
+        void OnEnded(ITamselTimespan timespan)
+        {
+            // Other tests' loads end the same markers on their own threads.
+            if (Environment.CurrentManagedThreadId == thread && timespan.Marker.Name.StartsWith("content", StringComparison.Ordinal))
+            {
+                ended.Add(timespan.Marker.Name);
+            }
+        }
+
+        Tamsel.Level = TamselLevel.Debug;
+        Tamsel.eventEnded += OnEnded;
+        try
+        {
+            var system = Make();
+            host.RunUntilDone(system.Load(server.Url, "t1", "p1"));
+        }
+        finally
+        {
+            Tamsel.eventEnded -= OnEnded;
+            Tamsel.Level = saved;
+        }
+
+        Assert.Equal(stages, string.Join(' ', ended));
     }
 
     private string? Read(string name) => resources.GetValueOrDefault(name);
