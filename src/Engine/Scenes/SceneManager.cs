@@ -91,6 +91,9 @@ public sealed class SceneManager
 
     internal TickList UpdateTicks { get; } = new();
 
+    /// <summary>Counts transforms going stale in this runtime; unchanged, no transform has moved since it was last read.</summary>
+    internal long TransformChanges { get; set; }
+
     internal TickList FixedTicks { get; } = new();
 
     internal TickList LateTicks { get; } = new();

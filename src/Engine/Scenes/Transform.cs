@@ -187,6 +187,12 @@ public class Transform : Component
 
     internal Transform? ParentUnchecked => parent;
 
+    /// <summary>
+    /// Grows each time the world values go stale. A reader that reads the world values (which cleans them) and keeps the
+    /// version sees any later change as a different version; physics re-syncs colliders by it.
+    /// </summary>
+    internal int Version { get; private set; }
+
     internal List<Transform> ChildList => children;
 
     public Transform GetChild(int index) => children[index];
@@ -552,6 +558,12 @@ public class Transform : Component
     private void ForceDirty()
     {
         dirty = true;
+        Version++;
+        if (Owner is { } owner)
+        {
+            owner.Manager.TransformChanges++;
+        }
+
         OnTransformChanged();
         foreach (var child in children)
         {

@@ -123,6 +123,9 @@ public sealed class GameClock
     /// <summary>Seconds since this clock was made, read live from the provider; never scaled or clamped. Any thread.</summary>
     public double RealTime => TimeProvider.GetElapsedTime(startStamp).TotalSeconds;
 
+    /// <summary>How far scaled time has run into the next fixed step, from 0 (a step just ran) toward 1.</summary>
+    public float FixedStepProgress => fixedDeltaTime > 0f ? (float)Math.Clamp(fixedAccumulator / fixedDeltaTime, 0, 1) : 0f;
+
     /// <summary>The current reading of <paramref name="kind"/>, in seconds, as delays compare it.</summary>
     public double Now(ClockKind kind) => kind switch
     {

@@ -23,9 +23,10 @@ public class LockitProcessor
     }
 
     /// <summary>
-    /// <paramref name="text"/> with each reference replaced by the text of its id, first reference first and again
-    /// from the start after each replacement, so references inside substituted texts expand too. A "{:" with no
-    /// closing brace after it, or at the text's end, stops the expansion. An absent text gives the empty text. A text
+    /// <paramref name="text"/> with each reference replaced by the text of its id, first reference first, the search
+    /// starting again after each replacement as if from the start, so references inside substituted texts (and a "{"
+    /// just before one that a substituted ":" completes) expand too. A "{:" with no closing brace after it, or at the
+    /// text's end, stops the expansion. An absent text gives the empty text. A text
     /// that still has references after <see cref="MaxSubstitutions"/> replacements is logged and returned as it
     /// stands then.
     /// </summary>
@@ -41,9 +42,12 @@ public class LockitProcessor
             return text;
         }
 
+        // Text before a reference holds no "{:", and a substitution changes only what follows it, so each search
+        // resumes one place before the last reference: only a "{" there can pair with a substituted ":".
+        var from = 0;
         for (var substitutions = 0; ; substitutions++)
         {
-            var open = text.IndexOf(Opening, StringComparison.Ordinal);
+            var open = text.IndexOf(Opening, from, StringComparison.Ordinal);
             if (open < 0 || open >= text.Length - 2)
             {
                 return text;
@@ -63,6 +67,7 @@ public class LockitProcessor
 
             var id = text.Substring(open + 2, close - open - 2);
             text = string.Concat(text.AsSpan(0, open), manager.GetLockit(id), text.AsSpan(close + 1));
+            from = Math.Max(0, open - 1);
         }
     }
 

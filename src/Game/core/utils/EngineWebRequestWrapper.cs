@@ -1,55 +1,55 @@
-using System.Globalization;
+using Engine.Platform;
 
 namespace PXM.Base;
 
 /// <summary>
-/// An HTTP GET request over the game's HTTP client. Certificates are checked by the platform as for every request of
-/// the client; there is no way to accept an unchecked one. Main thread only; the answer resumes on the frame loop.
+/// The engine wrapper's HTTP GET request: the engine's web request, sent at most once (sending again gives the same
+/// transfer), with its certificate check settable before sending. An address the HTTP client cannot use fails as a
+/// network error instead of throwing. Main thread only; the answer resumes on the frame loop.
 /// </summary>
 public sealed class EngineWebRequestWrapper : IWebRequest
 {
-    private readonly HttpClient http;
-    private readonly CancellationTokenSource cancellation = new();
+    private readonly WebRequestWrapper webRequest;
     private Task? sending;
+    private string? refused;
 
-    public EngineWebRequestWrapper(HttpClient http, string url)
+    public EngineWebRequestWrapper(WebRequestWrapper webRequest)
     {
-        this.http = http;
-        this.url = url;
+        ArgumentNullException.ThrowIfNull(webRequest);
+        this.webRequest = webRequest;
     }
 
 #pragma warning disable IDE1006 // Member names as the engine wrapper's callers use them.
-    public string url { get; }
+    public string url => webRequest.url;
 
-    public string? error { get; private set; }
+    public string? error => refused ?? webRequest.error;
 
-    public bool isNetworkError { get; private set; }
+    public bool isNetworkError => refused is not null || webRequest.isNetworkError;
 
-    public bool isHttpError { get; private set; }
+    public bool isHttpError => webRequest.isHttpError;
 
-    public string? downloadedText { get; private set; }
+    public string? downloadedText => webRequest.downloadedText;
+
+    public ICertificateCheck? certificateHandler
+    {
+        set => webRequest.certificateHandler = value;
+    }
 #pragma warning restore IDE1006
 
     public Task SendWebRequest() => sending ??= Send();
 
-    public void Dispose() => cancellation.Cancel();
+    public void Dispose() => webRequest.Dispose();
 
     private async Task Send()
     {
         try
         {
-            using var response = await http.GetAsync(url, cancellation.Token);
-            downloadedText = await response.Content.ReadAsStringAsync(cancellation.Token);
-            if (!response.IsSuccessStatusCode)
-            {
-                isHttpError = true;
-                error = string.Format(CultureInfo.InvariantCulture, "HTTP/1.1 {0} {1}", (int)response.StatusCode, response.ReasonPhrase);
-            }
+            await webRequest.SendWebRequest();
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)
+        catch (Exception e) when (e is InvalidOperationException or UriFormatException)
         {
-            isNetworkError = true;
-            error = e.Message;
+            // A relative or malformed address: no request could leave.
+            refused = e.Message;
         }
     }
 }

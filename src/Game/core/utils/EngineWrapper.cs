@@ -6,17 +6,17 @@ namespace PXM.Base;
 
 /// <summary>
 /// The engine wrapper over one runtime's app info, stored settings, built-in resources and HTTP client. A request that
-/// ends with a connection, HTTP status or reading error fails its task with a <see cref="WebRequestException"/>.
-/// Main thread only.
+/// ends with a connection, HTTP status or reading error fails its task with a <see cref="WebRequestException"/>; a
+/// request's certificate check, when set, runs after the platform's validation and can only refuse. Main thread only.
 /// </summary>
 public sealed class EngineWrapper : IEngineWrapper
 {
     private readonly AppInfo appInfo;
     private readonly IKeyValueStore prefs;
     private readonly BuiltInResources resources;
-    private readonly HttpClient http;
+    private readonly IHttp http;
 
-    public EngineWrapper(AppInfo appInfo, IKeyValueStore prefs, BuiltInResources resources, HttpClient http)
+    public EngineWrapper(AppInfo appInfo, IKeyValueStore prefs, BuiltInResources resources, IHttp http)
     {
         this.appInfo = appInfo;
         this.prefs = prefs;
@@ -34,7 +34,7 @@ public sealed class EngineWrapper : IEngineWrapper
 
     public string? LoadTextFromResources(string path) => resources.GetText(path);
 
-    public IWebRequest GetWebRequest(string url) => new EngineWebRequestWrapper(http, url);
+    public IWebRequest GetWebRequest(string url) => new EngineWebRequestWrapper(new WebRequestWrapper(http, HttpMethod.Get, url));
 
     public async Task SendWebRequest(IWebRequest request)
     {

@@ -20,5 +20,11 @@ public interface IWebRequest : IDisposable
 
     /// <summary>The body of the answer as text, or null before an answer came.</summary>
     string? downloadedText { get; }
+
+    /// <summary>
+    /// An extra check of the server's certificate for this request, run after the platform's validation; it can only
+    /// refuse. Set before sending.
+    /// </summary>
+    Engine.Platform.ICertificateCheck? certificateHandler { set; }
 }
 #pragma warning restore IDE1006

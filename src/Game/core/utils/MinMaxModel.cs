@@ -1,4 +1,5 @@
 using Engine.Logging;
+using ContentRange = Grast.Content.Model.Range;
 
 namespace Grast.Code.Utils;
 
@@ -14,6 +15,12 @@ public sealed class MinMaxModel
     {
         Min = min;
         Max = max;
+    }
+
+    /// <summary>The bounds of a content range.</summary>
+    public MinMaxModel(ContentRange range)
+        : this(range?.min ?? throw new ArgumentNullException(nameof(range)), range.max)
+    {
     }
 
     public int Min { get; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Grast.Content.Model;
 using PXM.Quarrow;
 
 namespace Grast.Systems;
@@ -13,16 +14,17 @@ public class QuarrowSystem : System
     /// <summary>Path of the profiling service's JSON-RPC endpoint.</summary>
     public const string EndpointPath = "/quarrow/api/jsonrpc";
 
-    private readonly Func<QuarrowSettings> settings;
+    private readonly Func<QuarrowSettings?> settings;
     private readonly IQuarrowProfiler profiler;
     private readonly string endpoint;
     private readonly (string Name, string Model) device;
 
     /// <summary>
-    /// A system reading the content's switch through <paramref name="settings"/> and driving <paramref name="profiler"/>;
+    /// A system reading the content's switch through <paramref name="settings"/> (none when the content has none, which
+    /// leaves profiling off) and driving <paramref name="profiler"/>;
     /// <paramref name="endpoint"/> is the service's address (a deployment value ending in <see cref="EndpointPath"/>).
     /// </summary>
-    public QuarrowSystem(Func<QuarrowSettings> settings, IQuarrowProfiler profiler, string endpoint, (string Name, string Model) device)
+    public QuarrowSystem(Func<QuarrowSettings?> settings, IQuarrowProfiler profiler, string endpoint, (string Name, string Model) device)
     {
         this.settings = settings;
         this.profiler = profiler;
@@ -35,13 +37,13 @@ public class QuarrowSystem : System
     {
         ArgumentNullException.ThrowIfNull(reply);
         var current = settings();
-        if (!current.Enable)
+        if (current is not { enable: true })
         {
             return;
         }
 
-        profiler.Init(new ConfigParams("mg", endpoint, device.Name, device.Model, 5.0f, current.CpuBenchmarkDuration));
+        profiler.Init(new ConfigParams("mg", endpoint, device.Name, device.Model, 5.0f, current.cpuBenchmarkDuration));
         profiler.RegisterPlayerId((reply.Info?.PlayerId ?? 0).ToString(CultureInfo.InvariantCulture));
-        profiler.BeginCpuBenchmark("default", current.CpuBenchmarkDuration, 1, true);
+        profiler.BeginCpuBenchmark("default", current.cpuBenchmarkDuration, 1, true);
     }
 }

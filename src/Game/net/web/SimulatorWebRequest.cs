@@ -23,6 +23,12 @@ public sealed class SimulatorWebRequest : IWebRequest
 
     /// <summary>The simulated response body.</summary>
     public string? downloadedText { get; set; }
+
+    /// <summary>Kept in <see cref="CertificateHandler"/>; a simulated request meets no server.</summary>
+    public ICertificateCheck? certificateHandler
+    {
+        set => CertificateHandler = value;
+    }
 #pragma warning restore IDE1006
 
     public Uri? Uri { get; set; }

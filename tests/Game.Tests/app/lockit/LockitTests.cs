@@ -3,6 +3,7 @@ using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Game.Tests.Core;
+using Grast.Systems;
 using PXM.LibraryConnector;
 using PXM.LockitManager;
 using PXM.StateSwitch;
@@ -18,6 +19,9 @@ public sealed class LockitTests : IDisposable
         ["greeting"] = "{:hello}, hunter",
         [string.Empty] = "(empty id)",
         ["loop"] = "again {:loop}",
+        ["ping"] = "ping {:pong}",
+        ["pong"] = "pong {:ping}",
+        ["colon"] = ":",
     });
 
     private readonly TestHost host = new();
@@ -33,6 +37,7 @@ public sealed class LockitTests : IDisposable
     [Theory]
     [InlineData("Say {:hello} now", "Say Hello now")]
     [InlineData("{:greeting}!", "Hello, hunter!")]
+    [InlineData("{:hello} {{:colon}hello}", "Hello Hello")]
     [InlineData("a {:} b", "a (empty id) b")]
     [InlineData("ends in {:", "ends in {:")]
     [InlineData("{:hello} then {:unclosed", "Hello then {:unclosed")]
@@ -41,11 +46,13 @@ public sealed class LockitTests : IDisposable
     public void ReferencesExpandIncludingThoseInsideSubstitutedTexts(string? text, string expected) =>
         Assert.Equal(expected, new LockitProcessor(Texts).Process(text));
 
-    [Fact]
-    public void ASelfReferenceIsStoppedAndLoggedAndNoManagerLeavesTextsAlone()
+    [Theory]
+    [InlineData("{:loop}", "again again")]
+    [InlineData("<{:ping}>", "<ping pong ping")]
+    public void ASelfReferenceIsStoppedAndLoggedAndNoManagerLeavesTextsAlone(string text, string start)
     {
-        var expanded = new LockitProcessor(Texts).Process("{:loop}");
-        Assert.StartsWith("again again", expanded, StringComparison.Ordinal);
+        var expanded = new LockitProcessor(Texts).Process(text);
+        Assert.StartsWith(start, expanded, StringComparison.Ordinal);
         Assert.Single(host.Log.At(LogLevel.Error), e => e.Message.StartsWith("LockitProcessor.Process:", StringComparison.Ordinal));
 
         var bare = new LockitProcessor(null);
@@ -77,6 +84,44 @@ public sealed class LockitTests : IDisposable
         LockitTarget.Clear();
         target.Refresh();
         Assert.Equal("{:hello}!", label.Value);
+    }
+
+    [Fact]
+    public async Task LabelsTranslateThroughTheManagerBuiltLastAndClearingDropsBoth()
+    {
+        // A label refreshed while no manager exists keeps a processor without one, so it shows its template.
+        var label = UiFactory.Create<Text>("Label", UiFactory.CreateCanvas());
+        var target = label.SceneObject.AddComponent<TextLockitTarget>();
+        target.Text = "{:title}";
+        Assert.Equal("{:title}", label.Value);
+
+        using var files = new LockitFiles().WithSettings().With("Content/en", """{"title":"Hunt"}""");
+        var generator = new JsonLockitManagerGenerator(files.Engine(), null, onlyDev: false);
+        var manager = generator.Generate();
+        await manager.Initialize();
+        Assert.Same(manager, LockitManager.Instance);
+        target.Refresh();
+        Assert.Equal("{:title}", label.Value);
+
+        LockitTarget.Clear();
+        Assert.Null(LockitManager.Instance);
+        LockitManager.Instance = manager;
+        target.Refresh();
+        Assert.Equal("Hunt", label.Value);
+
+        LockitTarget.Clear();
+        target.Refresh();
+        Assert.Equal("{:title}", label.Value);
+    }
+
+    [Fact]
+    public void ThePlaceholderServiceAnswersKeysWithThemselvesThroughTheSameExpansion()
+    {
+        var placeholder = new KeyLockitSystem();
+        placeholder.SetLockit("hello", "Hi {:name}");
+        placeholder.ChangeLanguage("pl");
+
+        Assert.Equal(("en", "Hi name, hunter"), (placeholder.Language, placeholder.ProcessText("{:hello}, hunter")));
     }
 
     private sealed class TableManager(Dictionary<string, string> texts) : ILockitManager

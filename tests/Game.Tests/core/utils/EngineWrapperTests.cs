@@ -9,7 +9,7 @@ namespace Game.Tests.Core.Utils;
 public sealed class EngineWrapperTests : IDisposable
 {
     private readonly LoopbackServer server = new();
-    private readonly HttpClient http = new();
+    private readonly Http http = new();
     private readonly MemoryKeyValueStore prefs = new();
     private readonly EngineWrapper wrapper;
 

@@ -1,3 +1,4 @@
+using Grast.Content.Model;
 using Grast.Systems;
 using PXM.Quarrow;
 
@@ -6,16 +7,17 @@ namespace Game.Tests.Net.Services;
 public sealed class QuarrowSystemTests
 {
     [Theory]
+    [InlineData(null)]
     [InlineData(false)]
     [InlineData(true)]
-    public void Profiling_starts_on_the_login_reply_only_when_the_content_enables_it(bool enable)
+    public void Profiling_starts_on_the_login_reply_only_when_the_content_enables_it(bool? enable)
     {
         var profiler = new Profiler();
-        var system = new QuarrowSystem(() => new QuarrowSettings(enable, 1500), profiler, "https://profiling.example/quarrow/api/jsonrpc", ("desktop", "Desktop"));
+        var system = new QuarrowSystem(() => enable is null ? null : new QuarrowSettings { enable = enable.Value, cpuBenchmarkDuration = 1500 }, profiler, "https://profiling.example/quarrow/api/jsonrpc", ("desktop", "Desktop"));
 
         system.OnLoginReply(new LoginReply { Info = new PlayerPublicInfo { PlayerId = 12345678901 } });
 
-        if (!enable)
+        if (enable != true)
         {
             Assert.Empty(profiler.Calls);
             return;

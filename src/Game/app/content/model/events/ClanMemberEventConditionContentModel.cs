@@ -1,0 +1,6 @@
+namespace Grast.Content.Model.Events;
+
+/// <summary>Entry for club members. Plain data.</summary>
+public sealed class ClanMemberEventConditionContentModel : EventConditionContentModel
+{
+}
