@@ -1,4 +1,5 @@
 using Grast;
+using Grast.Content.Model.Vanity;
 using Grast.Model;
 using Grast.Systems;
 using PXM.LibraryConnector;
@@ -41,7 +42,7 @@ public sealed class PlayerModelExtensionsTests
     [Fact]
     public void The_avatar_watcher_shows_the_small_icon_from_creation_and_follows_every_change()
     {
-        context.Add<IVanityItemSystem>(new FakeVanity(new AvatarVanityItemModel("avatar_owl", "owl-small"), new AvatarVanityItemModel("avatar_cat", "cat-small")));
+        context.Add<IVanityItemSystem>(new FakeVanity(Avatar("avatar_owl", "owl-small"), Avatar("avatar_cat", "cat-small")));
         var model = LoggedIn();
         var watcher = model.AvatarWatcher(context);
         var shown = new List<string?>();
@@ -65,7 +66,7 @@ public sealed class PlayerModelExtensionsTests
     {
         if (withVanity)
         {
-            context.Add<IVanityItemSystem>(new FakeVanity(new AvatarVanityItemModel("avatar_owl", "owl-small")));
+            context.Add<IVanityItemSystem>(new FakeVanity(Avatar("avatar_owl", "owl-small")));
         }
 
         var watcher = new PXM.Veskin.ModifiableValue<string?>(avatarId).AvatarIconWatcher(context);
@@ -73,6 +74,8 @@ public sealed class PlayerModelExtensionsTests
         Assert.Equal(new NameSpriteSource(null), watcher.Value);
         Assert.True(watcher.Value.IsEmpty);
     }
+
+    private static AvatarVanityItemModel Avatar(string id, string icon) => new(new AvatarVanityItemContentModel { id = id, icon = icon });
 
     private sealed class FakeVanity : IVanityItemSystem
     {
