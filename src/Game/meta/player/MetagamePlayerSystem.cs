@@ -18,6 +18,7 @@ public class MetagamePlayerSystem : PlayerSystem
     /// <summary>Sends the name exactly as given (trimming and the empty check are the caller's); a refusal completes with false.</summary>
     public override async Task<bool> ChangeName(string newName, CancellationToken cancellationToken = default)
     {
+        // Without a player nothing is sent: the failure comes before the request.
         _ = LoadedPlayer;
         var reply = await Connection.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = newName }, cancellationToken);
         if (!reply.NameAllowed)
