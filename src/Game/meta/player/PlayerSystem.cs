@@ -54,7 +54,7 @@ public class PlayerSystem : System, IPlayerSystem
 
     public virtual Task OpenProfile() => Task.CompletedTask;
 
-    /// <summary>The prey's record first, then the cross-prey record, so a listener of either sees the other already settled in that order.</summary>
+    /// <summary>The prey's record is written before the cross-prey record, each only when the result is that kind of best.</summary>
     public void UpdatePreyRecords(PreyScoreModel preyScoreModel)
     {
         ArgumentNullException.ThrowIfNull(preyScoreModel);
