@@ -6,9 +6,11 @@ namespace Desktop;
 /// The command line of the executable: <c>--frames N</c> (quit after N frames), <c>--screenshot FILE</c> (save the
 /// last frame as a PNG, then quit; after one frame unless <c>--frames</c> says otherwise), <c>--size WxH</c> (window
 /// size), <c>--hidden</c> (no visible window), <c>--fixed-delta S</c> (every frame lasts exactly S seconds),
-/// <c>--headless</c> (no window: the null backend), <c>--test-pattern</c> (a fixed picture for checking the drawing)
-/// and <c>--screen NAME</c> (one of the <see cref="TestScreens"/>). Other arguments are left for the layers that know
-/// them. Pure.
+/// <c>--headless</c> (no window: the null backend), <c>--test-pattern</c> (a fixed picture for checking the drawing),
+/// <c>--screen NAME</c> (one of the <see cref="TestScreens"/>), <c>--test-scene NAME</c> (one of the
+/// <see cref="TestScenes"/>), <c>--render-scale S</c> (the starting scale of the 3D image) and <c>--server HOST:PORT</c>
+/// (play against that server instead of the embedded one). Other arguments are left for the layers that know them.
+/// Pure.
 /// </summary>
 public sealed record DesktopArguments
 {
@@ -33,6 +35,15 @@ public sealed record DesktopArguments
 
     /// <summary>The sample screen to show instead of the game, or null.</summary>
     public string? Screen { get; init; }
+
+    /// <summary>The 3D test scene to show instead of the game, or null.</summary>
+    public string? TestScene { get; init; }
+
+    /// <summary>The starting render scale of the 3D image (0.1 to 2), or null for the pipeline's default.</summary>
+    public float? RenderScale { get; init; }
+
+    /// <summary>The server given by <c>--server</c>, or null for the embedded one.</summary>
+    public (string Host, ushort Port)? Server { get; init; }
 
     /// <summary>Arguments this parser does not know, in order.</summary>
     public IReadOnlyList<string> Unknown { get; init; } = [];
@@ -109,6 +120,35 @@ public sealed record DesktopArguments
 
                     result = result with { Screen = screen };
                     break;
+                case "--test-scene":
+                    if (!TryValue(args, ref i, out var scene) || !TestScenes.Exists(scene))
+                    {
+                        error = $"--test-scene needs the name of a test scene: {string.Join(", ", TestScenes.Names)}.";
+                        return null;
+                    }
+
+                    result = result with { TestScene = scene };
+                    break;
+                case "--render-scale":
+                    if (!TryValue(args, ref i, out var scale) ||
+                        !float.TryParse(scale, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ||
+                        !float.IsFinite(s) || s < 0.1f || s > 2f)
+                    {
+                        error = "--render-scale needs a number from 0.1 to 2, as in '--render-scale 0.5'.";
+                        return null;
+                    }
+
+                    result = result with { RenderScale = s };
+                    break;
+                case "--server":
+                    if (!TryValue(args, ref i, out var server) || !TryParseServer(server, out var host, out var port))
+                    {
+                        error = "--server needs a host and a port from 1 to 65535, as in '--server game.example:8300' or '--server [::1]:8300'.";
+                        return null;
+                    }
+
+                    result = result with { Server = (host, port) };
+                    break;
                 default:
                     unknown.Add(arg);
                     break;
@@ -128,6 +168,27 @@ public sealed record DesktopArguments
 
         value = string.Empty;
         return false;
+    }
+
+    private static bool TryParseServer(string text, out string host, out ushort port)
+    {
+        host = string.Empty;
+        port = 0;
+        var colon = text.LastIndexOf(':');
+        if (colon <= 0 || !ushort.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out port) || port == 0)
+        {
+            return false;
+        }
+
+        host = text[..colon];
+        var bracketed = host.Length > 2 && host[0] == '[' && host[^1] == ']';
+        if (bracketed)
+        {
+            host = host[1..^1];
+        }
+
+        // An IPv6 address is bracketed, or its last group would read as the port; nothing else is.
+        return host.Length > 0 && host.Contains(':', StringComparison.Ordinal) == bracketed && !host.Any(char.IsWhiteSpace);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -20,6 +20,16 @@ public class DesktopArgumentsTests
     }
 
     [Fact]
+    public void ReadsTheTestSceneAndTheRenderScale()
+    {
+        var args = DesktopArguments.Parse(["--test-scene", "3d", "--render-scale", "0.5"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(("3d", 0.5f), (args!.TestScene, args.RenderScale));
+        Assert.Null(DesktopArguments.Parse([], out _)!.RenderScale);
+    }
+
+    [Fact]
     public void DefaultsToTheFullWindowRunningUntilClosed()
     {
         var args = DesktopArguments.Parse([], out _)!;
@@ -48,9 +58,30 @@ public class DesktopArgumentsTests
     [InlineData("--fixed-delta", "NaN")]
     [InlineData("--fixed-delta", "2")]
     [InlineData("--fixed-delta", "0,016")]
+    [InlineData("--server")]
+    [InlineData("--server", "game.example")]
+    [InlineData("--server", "game.example:0")]
+    [InlineData("--server", "game.example:70000")]
+    [InlineData("--server", ":8300")]
+    [InlineData("--server", "::1:8300")]
+    [InlineData("--test-scene")]
+    [InlineData("--test-scene", "no-such-scene")]
+    [InlineData("--render-scale")]
+    [InlineData("--render-scale", "0.05")]
+    [InlineData("--render-scale", "3")]
+    [InlineData("--render-scale", "Infinity")]
     public void RejectsMalformedValues(params string[] argv)
     {
         Assert.Null(DesktopArguments.Parse(argv, out var error));
         Assert.StartsWith(argv[0], error);
+    }
+
+    [Theory]
+    [InlineData("game.example:8300", "game.example", 8300)]
+    [InlineData("127.0.0.1:1", "127.0.0.1", 1)]
+    [InlineData("[::1]:8300", "::1", 8300)]
+    public void ReadsTheServerAsHostAndPort(string value, string host, int port)
+    {
+        Assert.Equal((host, (ushort)port), DesktopArguments.Parse(["--server", value], out _)!.Server);
     }
 }
