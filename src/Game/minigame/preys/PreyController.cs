@@ -608,15 +608,10 @@ public class PreyController : GameplayBehaviour, IGameplayComponent
     protected override void OnCreate()
     {
         base.OnCreate();
-        try
+        explosionCollider = GetComponentInChildren<ExplosionColliderTag>(includeInactive: true)?.GetComponent<CapsuleCollider>();
+        if (explosionCollider is null)
         {
-            explosionCollider = GetComponentInChildren<ExplosionColliderTag>(includeInactive: true)!.GetComponent<CapsuleCollider>()
-                ?? throw new InvalidOperationException("its explosion collider tag has no capsule collider");
-        }
-        catch (Exception ex)
-        {
-            explosionCollider = null;
-            Log.Error($"Prey {SceneObject.Name} can't find an explosionCollider in its hierarchy.", ex);
+            Log.Error($"Prey {SceneObject.Name} can't find an explosionCollider in its hierarchy.");
         }
 
         attackComponent = GetComponent<AttackComponent>();
