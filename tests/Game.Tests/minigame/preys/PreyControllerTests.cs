@@ -241,6 +241,32 @@ public sealed class PreyControllerTests : IDisposable
     }
 
     [Fact]
+    public void APreyTurnsToThePlayersHeadAtOnceOrOverTimeAndAnEndedLifeEndsTheTurnQuietly()
+    {
+        var player = new SceneObject("Player").AddComponent<PlayerController>();
+        player.head = new SceneObject("Head").Transform;
+        player.head.Position = new Vector3(10f, 0f, 0f);
+        var prey = new TestPrey(pool).RentSetUp();
+        var facingPlayer = Quat.LookRotation(Vector3.UnitX, Vector3.UnitY);
+
+        prey.LookAtTarget();
+        Assert.True(Quaternion.Dot(facingPlayer, prey.Transform.Rotation) > 0.9999f);
+
+        player.head.Position = new Vector3(0f, 0f, -10f);
+        var turn = prey.TurnToPlayer(0.5f);
+        host.RunFor(0.25);
+        Assert.False(turn.IsCompleted);
+        host.RunFor(0.3);
+        Assert.True(turn.IsCompletedSuccessfully);
+        Assert.True(Quaternion.Dot(Quat.LookRotation(-Vector3.UnitZ, Vector3.UnitY), prey.Transform.Rotation) > 0.9999f);
+
+        var cut = prey.TurnToPlayer(0.5f);
+        prey.OnPoolRelease();
+        host.RunFrames(3);
+        Assert.True(cut.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void AHitOnADeadPreyIsStillRecordedAndReported()
     {
         var prey = new TestPrey(pool).RentSetUp();
