@@ -12,6 +12,9 @@ public static class TestScenes
     {
         // A lit red box and blue sphere on a fogged plane, and a UI image showing a render texture of a textured quad.
         ["3d"] = _ => ThreeDScene.Build(),
+
+        // The stand-in yard with a walker, a brute and a spitter walking toward the player and the rifle in hand.
+        ["yard"] = runtime => YardTestScene.Build(runtime),
     };
 
     /// <summary>The names <c>--test-scene</c> takes.</summary>
