@@ -271,26 +271,20 @@ public static class PreyRecipe
         pose.SetEulerAngles(Head, new Vector3(8f, 10f * Wave(p * 0.5f), 0f));
     }
 
-    private static void Walk(float p, float length, PoseWriter pose)
-    {
-        var swing = Wave(p);
-        pose.SetEulerAngles(LeftLeg, new Vector3(25f * swing, 0f, 0f));
-        pose.SetEulerAngles(RightLeg, new Vector3(-25f * swing, 0f, 0f));
-        pose.SetEulerAngles(LeftArm, new Vector3(-75f - (8f * swing), 0f, 6f));
-        pose.SetEulerAngles(RightArm, new Vector3(-75f + (8f * swing), 0f, -6f));
-        pose.SetEulerAngles(Spine, new Vector3(10f, 6f * swing, 0f));
-        pose.SetPosition(Hips, new Vector3(0f, HipHeight + (0.03f * MathF.Abs(swing)), 0f));
-    }
+    private static void Walk(float p, float length, PoseWriter pose) => Gait(p, pose, legs: 25f, arms: 8f, lean: 10f, sway: 6f, crouch: 0f, bob: 0.03f);
 
-    private static void Run(float p, float length, PoseWriter pose)
+    private static void Run(float p, float length, PoseWriter pose) => Gait(p, pose, legs: 40f, arms: 20f, lean: 20f, sway: 0f, crouch: 0.05f, bob: 0.06f);
+
+    /// <summary>A stride: legs and arms swinging against each other, the spine leaning in and the hips bobbing twice a cycle.</summary>
+    private static void Gait(float p, PoseWriter pose, float legs, float arms, float lean, float sway, float crouch, float bob)
     {
         var swing = Wave(p);
-        pose.SetEulerAngles(LeftLeg, new Vector3(40f * swing, 0f, 0f));
-        pose.SetEulerAngles(RightLeg, new Vector3(-40f * swing, 0f, 0f));
-        pose.SetEulerAngles(LeftArm, new Vector3(-80f - (20f * swing), 0f, 10f));
-        pose.SetEulerAngles(RightArm, new Vector3(-80f + (20f * swing), 0f, -10f));
-        pose.SetEulerAngles(Spine, new Vector3(20f, 0f, 0f));
-        pose.SetPosition(Hips, new Vector3(0f, HipHeight - 0.05f + (0.06f * MathF.Abs(swing)), 0f));
+        pose.SetEulerAngles(LeftLeg, new Vector3(legs * swing, 0f, 0f));
+        pose.SetEulerAngles(RightLeg, new Vector3(-legs * swing, 0f, 0f));
+        pose.SetEulerAngles(LeftArm, new Vector3(-75f - (arms * swing), 0f, 6f));
+        pose.SetEulerAngles(RightArm, new Vector3(-75f + (arms * swing), 0f, -6f));
+        pose.SetEulerAngles(Spine, new Vector3(lean, sway * swing, 0f));
+        pose.SetPosition(Hips, new Vector3(0f, HipHeight - crouch + (bob * MathF.Abs(swing)), 0f));
     }
 
     private static void Scream(float p, float length, PoseWriter pose)

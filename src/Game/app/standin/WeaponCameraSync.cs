@@ -27,7 +27,7 @@ public sealed class WeaponCameraSync : ScriptComponent
         }
 
         camera.FieldOfView = location.FieldOfView;
-        camera.CullingMask = location.CullingMask.Contains(WeaponLayer) ? LayerMask.FromLayers(WeaponLayer) : LayerMask.Nothing;
+        camera.CullingMask = location.CullingMask.Contains(WeaponLayer) ? new LayerMask(1 << WeaponLayer) : LayerMask.Nothing;
     }
 
     protected override void OnLateUpdate() => Apply();

@@ -83,11 +83,12 @@ public static class WeaponRecipe
         return root;
     }
 
+    /// <summary>An inactive child to clone from: effects draw in the world, not on the weapon's layer.</summary>
+    private static SceneObject Template(string name, SceneObject effects) => new(name, effects, active: false);
+
     private static TrailRenderer Trail(SceneObject effects, WorldStandInSettings.WeaponNumbers numbers)
     {
-        var trailObject = StandInBuild.Child("Trail", effects, Vector3.Zero);
-        trailObject.Layer = 0;
-        trailObject.SetActive(false);
+        var trailObject = Template("Trail", effects);
         var trail = trailObject.AddComponent<TrailRenderer>();
         trail.Time = 0.12f;
         trail.WidthMultiplier = 0.03f;
@@ -100,9 +101,7 @@ public static class WeaponRecipe
 
     private static ParticleSystem Impact(SceneObject effects, WorldStandInSettings.WeaponNumbers numbers)
     {
-        var impactObject = StandInBuild.Child("Impact", effects, Vector3.Zero);
-        impactObject.Layer = 0;
-        impactObject.SetActive(false);
+        var impactObject = Template("Impact", effects);
         var impact = impactObject.AddComponent<ParticleSystem>();
         var main = impact.Main;
         main.Duration = 0.4f;
@@ -123,9 +122,7 @@ public static class WeaponRecipe
 
     private static RigidBody Bullet(SceneObject effects, string kind, WorldStandInSettings.WeaponNumbers numbers)
     {
-        var bulletObject = StandInBuild.Child("Bullet", effects, Vector3.Zero);
-        bulletObject.Layer = 0;
-        bulletObject.SetActive(false);
+        var bulletObject = Template("Bullet", effects);
         StandInBuild.Drawn("Shell", bulletObject, MeshBuilder.Sphere(numbers.BulletRadius, 12, 8, name: kind + "-bullet"), StandInBuild.Paint(kind + "-bullet", numbers.Trail), Vector3.Zero);
         var collider = bulletObject.AddComponent<SphereCollider>();
         collider.Radius = numbers.BulletRadius;

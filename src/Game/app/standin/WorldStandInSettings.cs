@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Mathematics;
 using Newtonsoft.Json;
 
@@ -36,37 +35,10 @@ public sealed class WorldStandInSettings
     public SpriteNumbers Sprites { get; set; } = new();
 
     /// <summary>Reads the file under <paramref name="assetsPath"/>; the built-in numbers when there is none or it is broken.</summary>
-    public static WorldStandInSettings Load(string? assetsPath)
-    {
-        if (assetsPath is null)
-        {
-            return new WorldStandInSettings();
-        }
-
-        var path = Path.Combine(assetsPath, RelativePath);
-        if (!File.Exists(path))
-        {
-            return new WorldStandInSettings();
-        }
-
-        try
-        {
-            return Parse(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.EngineLog.Error($"WorldStandInSettings.Load: {RelativePath} could not be read; the built-in numbers are used.", ex);
-            return new WorldStandInSettings();
-        }
-    }
+    public static WorldStandInSettings Load(string? assetsPath) => StandInSettingsFile<WorldStandInSettings>.Load(assetsPath, RelativePath);
 
     /// <summary>The numbers of <paramref name="json"/> over the built-in ones; fails with <see cref="JsonException"/> on broken text.</summary>
-    public static WorldStandInSettings Parse(string json)
-    {
-        var settings = new WorldStandInSettings();
-        JsonConvert.PopulateObject(json, settings, new JsonSerializerSettings { ObjectCreationHandling = ObjectCreationHandling.Replace });
-        return settings;
-    }
+    public static WorldStandInSettings Parse(string json) => StandInSettingsFile<WorldStandInSettings>.Parse(json);
 
     /// <summary>The location "yard".</summary>
     public sealed class YardNumbers
