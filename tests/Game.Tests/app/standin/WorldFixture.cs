@@ -27,7 +27,7 @@ internal sealed class WorldFixture : IDisposable
           "locations": { "yard": { "id": "yard", "assetBundle": "yard", "iconAssetBundle": "location_yard", "loadingScreenIcon": "loading_yard" } },
           "prey": {
             "walker": { "id": "walker", "assetBundle": "walker", "iconPrey": "icon_prey_walker", "iconSmall": "icon_prey_walker_small", "iconCard": "card_walker", "albumBigIcon": "album_walker", "locationId": "yard" },
-            "brute": { "id": "brute", "assetBundle": "brute", "iconPrey": "icon_prey_brute", "iconTypeBig": "type_big_brute", "iconTypeSmall": "type_small_brute", "locationId": "yard" },
+            "brute": { "id": "brute", "assetBundle": "brute", "iconPrey": "icon_prey_brute", "iconTypeBig": "type_big_brute", "iconTypeSmall": "type_small_brute", "iconCard": "../cards/brute", "locationId": "yard" },
             "spitter": { "id": "spitter", "assetBundle": "spitter", "iconPrey": "icon_prey_spitter", "locationId": "yard" }
           },
           "weapons": {

@@ -45,14 +45,17 @@ public sealed class WorldStandInsTests
         Assert.True(missing.Count == 0, "Not served: " + string.Join(", ", missing));
     }
 
-    [Fact]
-    public void AnUnknownSpriteNameFailsSoTheGameShowsItsErrorImage()
+    [Theory]
+    [InlineData("icon_prey_nobody")]
+    [InlineData("../cards/brute")]
+    public void AnUnknownOrPathLikeSpriteNameFailsSoTheGameShowsItsErrorImage(string name)
     {
         using var world = new WorldFixture(WorldFixture.SampleContent());
 
-        var load = world.Host.Runtime.Assets.LoadSpriteAsync("icon_prey_nobody");
+        var load = world.Host.Runtime.Assets.LoadSpriteAsync(name);
 
         Assert.Throws<AssetNotFoundException>(() => world.Await(load));
+        Assert.DoesNotContain(name, world.SpriteNames);
     }
 
     [Fact]
@@ -87,7 +90,7 @@ public sealed class WorldStandInsTests
             yield return prey.iconPrey!;
             foreach (var other in new[] { prey.iconSmall, prey.iconCard, prey.albumBigIcon, prey.iconTypeBig, prey.iconTypeSmall })
             {
-                if (other is not null)
+                if (other is not null && AssetKey.IsValid(other))
                 {
                     yield return other;
                 }
