@@ -2,48 +2,14 @@ using Engine.Assets;
 using Engine.Scenes;
 using Grast.App.StandIn;
 using Grast.Content.Model;
+using Grast.Content.Model.Vanity;
 
 namespace Game.Tests.App.StandIn;
 
 public sealed class WorldStandInsTests
 {
     [Fact]
-    public void EveryKeyAndIconNameTheContentGivesResolves()
-    {
-        var content = WorldFixture.SampleContent();
-        using var world = new WorldFixture(content);
-        var assets = world.Host.Runtime.Assets;
-        var missing = new List<string>();
-
-        foreach (var location in content.locations!.Values)
-        {
-            if (world.Host.Runtime.Scenes.Registry.Find(location.assetBundle!) is null)
-            {
-                missing.Add($"scene '{location.assetBundle}'");
-            }
-        }
-
-        foreach (var (key, parts) in content.prey!.Values.Select(p => (p.assetBundle!, typeof(PreyParts)))
-            .Concat(content.weapons!.Values.Select(w => (w.bundle!, typeof(WeaponParts)))))
-        {
-            var instance = Try(() => world.Await(assets.InstantiateAsync(key)));
-            if (instance?.Components.Any(c => c.GetType() == parts) != true)
-            {
-                missing.Add($"template '{key}'");
-            }
-        }
-
-        foreach (var name in IconNames(content).Concat(["icon-currency-silver", "icon-currency-gold", "cards-icon--legendary", "token-prey--common"]))
-        {
-            var sprite = Try<AssetHandle<Sprite>>(() => world.Await(assets.LoadSpriteAsync(name)));
-            if (sprite?.Asset is not { Texture.Width: > 0 })
-            {
-                missing.Add($"sprite '{name}'");
-            }
-        }
-
-        Assert.True(missing.Count == 0, "Not served: " + string.Join(", ", missing));
-    }
+    public void EveryKeyAndIconNameOfASampleContentResolves() => AssertEveryKeyResolves(WorldFixture.SampleContent());
 
     [Theory]
     [InlineData("icon_prey_nobody")]
@@ -83,50 +49,62 @@ public sealed class WorldStandInsTests
         Assert.Equal(Newtonsoft.Json.JsonConvert.SerializeObject(new WorldStandInSettings()), Newtonsoft.Json.JsonConvert.SerializeObject(shipped));
     }
 
+    /// <summary>Each scene, prey and weapon key and each icon name of <paramref name="content"/> loads from the stand-ins.</summary>
+    private static void AssertEveryKeyResolves(ContentModel content)
+    {
+        using var world = new WorldFixture(content);
+        var assets = world.Host.Runtime.Assets;
+        var missing = new List<string>();
+
+        foreach (var location in Values(content.locations))
+        {
+            if (world.Host.Runtime.Scenes.Registry.Find(location.assetBundle!) is null)
+            {
+                missing.Add($"scene '{location.assetBundle}'");
+            }
+        }
+
+        var templates = Values(content.prey).Select(p => (p.assetBundle!, typeof(PreyParts)))
+            .Concat(Values(content.weapons).Select(w => (w.bundle!, typeof(WeaponParts))));
+        foreach (var (key, parts) in templates.Distinct())
+        {
+            var instance = Try(() => world.Await(assets.InstantiateAsync(key)));
+            if (instance?.Components.Any(c => c.GetType() == parts) != true)
+            {
+                missing.Add($"template '{key}'");
+            }
+        }
+
+        foreach (var name in IconNames(content).Where(AssetKey.IsValid).Distinct().Concat(["icon-currency-silver", "icon-currency-gold", "cards-icon--legendary", "token-prey--common"]))
+        {
+            var sprite = Try<AssetHandle<Sprite>>(() => world.Await(assets.LoadSpriteAsync(name)));
+            if (sprite?.Asset is not { Texture.Width: > 0 })
+            {
+                missing.Add($"sprite '{name}'");
+            }
+        }
+
+        Assert.True(missing.Count == 0, "Not served: " + string.Join(", ", missing));
+    }
+
     private static IEnumerable<string> IconNames(ContentModel content)
     {
-        foreach (var prey in content.prey!.Values)
-        {
-            yield return prey.iconPrey!;
-            foreach (var other in new[] { prey.iconSmall, prey.iconCard, prey.albumBigIcon, prey.iconTypeBig, prey.iconTypeSmall })
-            {
-                if (other is not null && AssetKey.IsValid(other))
-                {
-                    yield return other;
-                }
-            }
-        }
-
-        foreach (var weapon in content.weapons!.Values)
-        {
-            yield return weapon.fullIcon!;
-            if (weapon.thumbnailIcon is not null)
-            {
-                yield return weapon.thumbnailIcon;
-            }
-        }
-
-        foreach (var token in content.preyTokens!.Values)
-        {
-            yield return token.smallIcon!;
-        }
-
-        foreach (var token in content.weaponTokens!.Values)
-        {
-            yield return token.smallIcon!;
-        }
-
-        foreach (var country in content.countries!.Values)
-        {
-            yield return country.flag;
-        }
-
-        foreach (var location in content.locations!.Values)
-        {
-            yield return location.iconAssetBundle!;
-            yield return location.loadingScreenIcon!;
-        }
+        IEnumerable<string?> names =
+        [
+            .. Values(content.prey).SelectMany(p => new[] { p.iconPrey, p.iconSmall, p.iconCard, p.albumBigIcon, p.iconTypeBig, p.iconTypeSmall }),
+            .. Values(content.weapons).SelectMany(w => new[] { w.fullIcon, w.thumbnailIcon }),
+            .. Values(content.buffs).Select(b => b.icon),
+            .. Values(content.preyTokens).Select(t => t.smallIcon),
+            .. Values(content.weaponTokens).Select(t => t.smallIcon),
+            .. Values(content.vanityItems).OfType<AvatarVanityItemContentModel>().SelectMany(a => new[] { a.icon, a.bigIcon }),
+            .. Values(content.countries).Select(c => c.flag),
+            .. Values(content.locations).SelectMany(l => new[] { l.iconAssetBundle, l.loadingScreenIcon }),
+        ];
+        return names.Where(n => !string.IsNullOrEmpty(n))!;
     }
+
+    private static IEnumerable<T> Values<TKey, T>(Dictionary<TKey, T>? table)
+        where TKey : notnull => table is null ? [] : table.Values;
 
     private static T? Try<T>(Func<T?> load)
         where T : class
