@@ -26,12 +26,12 @@ internal sealed class WorldFixture : IDisposable
         {
           "locations": { "yard": { "id": "yard", "assetBundle": "yard", "iconAssetBundle": "location_yard", "loadingScreenIcon": "loading_yard" } },
           "prey": {
-            "walker": { "id": "walker", "assetBundle": "walker", "iconPrey": "icon_prey_walker", "iconSmall": "icon_prey_walker_small", "iconCard": "card_walker", "albumBigIcon": "album_walker", "locationId": "yard" },
+            "walker": { "id": "walker", "assetBundle": "walker", "summaryModel3d": "walker_summary", "iconPrey": "icon_prey_walker", "iconSmall": "icon_prey_walker_small", "iconCard": "card_walker", "albumBigIcon": "album_walker", "locationId": "yard" },
             "brute": { "id": "brute", "assetBundle": "brute", "iconPrey": "icon_prey_brute", "iconTypeBig": "type_big_brute", "iconTypeSmall": "type_small_brute", "iconCard": "../cards/brute", "locationId": "yard" },
             "spitter": { "id": "spitter", "assetBundle": "spitter", "iconPrey": "icon_prey_spitter", "locationId": "yard" }
           },
           "weapons": {
-            "rifle": { "id": "rifle", "bundle": "rifle", "fullIcon": "weapon_rifle_full", "thumbnailIcon": "weapon_rifle_thumb" },
+            "rifle": { "id": "rifle", "bundle": "rifle", "weapon3dModel": "rifle_model", "fullIcon": "weapon_rifle_full", "thumbnailIcon": "weapon_rifle_thumb" },
             "shotgun": { "id": "shotgun", "bundle": "shotgun", "fullIcon": "weapon_shotgun_full" },
             "launcher": { "id": "launcher", "bundle": "launcher", "fullIcon": "weapon_launcher_full" }
           },

@@ -64,8 +64,8 @@ public sealed class WorldStandInsTests
             }
         }
 
-        var templates = Values(content.prey).Select(p => (p.assetBundle!, typeof(PreyParts)))
-            .Concat(Values(content.weapons).Select(w => (w.bundle!, typeof(WeaponParts))));
+        var templates = Values(content.prey).SelectMany(p => new[] { p.assetBundle, p.summaryModel3d }).OfType<string>().Select(k => (k, typeof(PreyParts)))
+            .Concat(Values(content.weapons).SelectMany(w => new[] { w.bundle, w.weapon3dModel }).OfType<string>().Select(k => (k, typeof(WeaponParts))));
         foreach (var (key, parts) in templates.Distinct())
         {
             var instance = Try(() => world.Await(assets.InstantiateAsync(key)));
