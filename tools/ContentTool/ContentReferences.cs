@@ -5,9 +5,10 @@ namespace ContentTool;
 
 /// <summary>
 /// The ids one part of the content model names in another: a location's weapons, a prey's location, token and
-/// scenario preys, a weapon's token, the starting equipment, a path's location, the contents of reward packs and
-/// boosters, the tooltips of the settings and of every buff, and the locations a starline unlocks. Each id that names
-/// nothing is one line. A prey without a location is one the game does not place anywhere yet, which is allowed.
+/// scenario preys, a weapon's token, the tokens of prices, the starting equipment, a path's location, the contents of
+/// reward packs and boosters, the tooltips of the settings and of every buff, and the locations a starline unlocks.
+/// Each id that names nothing is one line. A prey without a location is one the game does not place anywhere yet,
+/// which is allowed.
 /// </summary>
 public static class ContentReferences
 {
@@ -40,6 +41,11 @@ public static class ContentReferences
             }
 
             check.Id(model.preyTokens, "prey token", prey.preyTokenId, $"{where}.preyTokenId");
+            foreach (var (index, level) in (prey.lureLevels ?? []).Index())
+            {
+                check.Price(level.cost, $"{where}.lureLevels[{index}].cost");
+            }
+
             foreach (var (s, scenario) in (prey.scenarios ?? []).Index())
             {
                 foreach (var (e, element) in (scenario.preys ?? []).Index())
@@ -52,6 +58,16 @@ public static class ContentReferences
         foreach (var (id, weapon) in model.weapons ?? [])
         {
             check.Id(model.weaponTokens, "weapon token", weapon.weaponTokenId, $"weapons.{id}.weaponTokenId");
+            foreach (var (index, level) in (weapon.levels ?? []).Index())
+            {
+                var where = $"weapons.{id}.levels[{index}]";
+                check.Price(level.cost, $"{where}.cost");
+                foreach (var (t, trait) in (level.unlockedWeaponTraits ?? []).Index())
+                {
+                    check.Price(trait.rerollPrice, $"{where}.unlockedWeaponTraits[{t}].rerollPrice");
+                    check.Price(trait.rerollBulkPrice, $"{where}.unlockedWeaponTraits[{t}].rerollBulkPrice");
+                }
+            }
         }
 
         if (model.progress is { } progress)
@@ -153,16 +169,29 @@ public static class ContentReferences
 
             foreach (var (index, item) in (pack.currencies ?? []).Index())
             {
-                var at = $"{where}.currencies[{index}].externalId";
-                switch (item.currency)
-                {
-                    case Grast.Content.Model.Currency.PREY_TOKEN:
-                        Id(model.preyTokens, "prey token", item.externalId, at);
-                        break;
-                    case Grast.Content.Model.Currency.WEAPON_TOKEN:
-                        Id(model.weaponTokens, "weapon token", item.externalId, at);
-                        break;
-                }
+                Token(item.currency.ToString(), item.externalId, $"{where}.currencies[{index}].externalId");
+            }
+        }
+
+        // Granted amounts and prices number their currencies apart but name the token currencies alike.
+        private void Token(string currency, string? id, string where)
+        {
+            switch (currency)
+            {
+                case "PREY_TOKEN":
+                    Id(model.preyTokens, "prey token", id, where);
+                    break;
+                case "WEAPON_TOKEN":
+                    Id(model.weaponTokens, "weapon token", id, where);
+                    break;
+            }
+        }
+
+        public void Price(PriceContentModel? price, string where)
+        {
+            foreach (var (index, item) in (price?.priceItems ?? []).Index())
+            {
+                Token(item.currency.ToString(), item.externalId, $"{where}.priceItems[{index}].externalId");
             }
         }
 

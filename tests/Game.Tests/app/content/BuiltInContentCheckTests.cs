@@ -64,6 +64,8 @@ public sealed class BuiltInContentCheckTests : IDisposable
         "content/model.json: prey.walker.scenarios[1].preys[1].preyId names the prey \"crawler\", which does not exist")]
     [InlineData("content/model.json", "\"cards\": {\n              \"walker\": 3", "\"cards\": {\n              \"crawler\": 3",
         "content/model.json: minigameRewardLines.default_line.chests[1].reward.cards names the prey \"crawler\", which does not exist")]
+    [InlineData("content/model.json", "\"externalId\": \"token_walker\"", "\"externalId\": \"token_crawler\"",
+        "content/model.json: prey.walker.lureLevels[0].cost.priceItems[1].externalId names the prey token \"token_crawler\", which does not exist")]
     [InlineData("content/model.json", "\"locationId\": \"yard\",\n      \"tags\"", "\"locationId\": \"swamp\",\n      \"tags\"",
         "content/model.json: paths.yard_path_01.locationId names the location \"swamp\", which does not exist")]
     [InlineData("content/model.json", "\"assetBundle\": \"walker\"", "\"assetBundle\": \"../walker\"",
