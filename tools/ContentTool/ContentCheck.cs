@@ -136,18 +136,29 @@ public static partial class ContentCheck
 
     private static void CheckHashes(Manifest manifest, byte[]? model, List<(string, byte[])>? tables, List<string> problems)
     {
-        if (model is not null && ContentHashes.ModelHash(model) is var modelHash && manifest.modelHash != modelHash)
+        if (model is not null)
         {
-            problems.Add($"{ContentFiles.Manifest}: modelHash is \"{manifest.modelHash}\" but the model's hash is \"{modelHash}\"");
+            var hash = ContentHashes.ModelHash(model);
+            if (manifest.modelHash != hash)
+            {
+                problems.Add($"{ContentFiles.Manifest}: modelHash is \"{manifest.modelHash}\" but the model's hash is \"{hash}\"");
+            }
         }
 
-        if (tables is not null && ContentHashes.LockitHash(tables) is var lockitHash && manifest.lockitHash != lockitHash)
+        if (tables is not null)
         {
-            problems.Add($"{ContentFiles.Manifest}: lockitHash is \"{manifest.lockitHash}\" but the texts' hash is \"{lockitHash}\"");
+            var hash = ContentHashes.LockitHash(tables);
+            if (manifest.lockitHash != hash)
+            {
+                problems.Add($"{ContentFiles.Manifest}: lockitHash is \"{manifest.lockitHash}\" but the texts' hash is \"{hash}\"");
+            }
         }
     }
 
-    /// <summary>The settings name a known mode, and their built-in path finds the table of every language where the game embeds it.</summary>
+    /// <summary>
+    /// The settings name a known mode and the download address the text service needs, and their built-in path finds
+    /// the table of every language where the game embeds it.
+    /// </summary>
     private static void CheckLockitSettings(byte[] bytes, List<string> languages, List<string> problems)
     {
         using var document = JsonDocument.Parse(bytes);
@@ -162,6 +173,11 @@ public static partial class ContentCheck
             !Enum.TryParse<LockitManagerMode>(mode.GetString(), ignoreCase: true, out _))
         {
             problems.Add($"{ContentFiles.LockitSettings}: \"mode\" is not one of {string.Join(", ", Enum.GetNames<LockitManagerMode>())}");
+        }
+
+        if (!root.TryGetProperty("remoteLockitsUrl", out var url) || url.ValueKind != JsonValueKind.String)
+        {
+            problems.Add($"{ContentFiles.LockitSettings}: \"remoteLockitsUrl\" is missing, which the text service needs to start");
         }
 
         if (!root.TryGetProperty("localLockitsPath", out var path) || path.ValueKind != JsonValueKind.String)

@@ -4,6 +4,7 @@ using Grast.Code.Content.Model;
 using Grast.Content;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
+using Grast.Content.Model.Buffs;
 using Grast.Content.Model.Weapons;
 
 namespace Game.Tests.App.Content;
@@ -89,9 +90,9 @@ public sealed class BuiltInContentTests
     [Fact]
     public void Each_buff_type_is_defined_with_its_own_record()
     {
-        Assert.Equal(Enum.GetValues<Grast.Content.Model.Buffs.BuffType>(), Model.buffs!.Keys.Order());
-        Assert.True(Model.buffs[Grast.Content.Model.Buffs.BuffType.Radar] is Grast.Content.Model.Buffs.RadarBuffContentModel { range: > 0 } radar && radar.minRange < radar.range);
-        Assert.True(Model.buffs[Grast.Content.Model.Buffs.BuffType.Precision] is Grast.Content.Model.Buffs.PrecisionBuffContentModel { scale: > 1 });
+        Assert.Equal(Enum.GetValues<BuffType>(), Model.buffs!.Keys.Order());
+        Assert.True(Model.buffs[BuffType.Radar] is RadarBuffContentModel { range: > 0 } radar && radar.minRange < radar.range);
+        Assert.True(Model.buffs[BuffType.Precision] is PrecisionBuffContentModel { scale: > 1 });
     }
 
     private static BuiltInResources Embedded()
