@@ -70,7 +70,7 @@ public sealed class BuiltInContentCheckTests : IDisposable
         "content/model.json: paths.yard_path_01.locationId names the location \"swamp\", which does not exist")]
     [InlineData("content/model.json", "\"assetBundle\": \"walker\"", "\"assetBundle\": \"../walker\"",
         "content/model.json: prey.walker.assetBundle is not a valid asset name: the name contains \"..\"")]
-    [InlineData("content/model.json", "\"iconSmall\": \"icon-prey-brute-small\"", "\"iconSmall\": \"/icons/brute\"",
+    [InlineData("content/model.json", "\"iconSmall\": \"icon-prey-brute-mini\"", "\"iconSmall\": \"/icons/brute\"",
         "content/model.json: prey.brute.iconSmall is not a valid asset name: the name starts with '/' or '~'")]
     [InlineData("lockits/settings.json", "\"mode\": \"Production\"", "\"mode\": \"Live\"",
         "lockits/settings.json: \"mode\" is not one of Production, Dev, Preview")]
