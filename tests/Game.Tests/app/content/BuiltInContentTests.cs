@@ -1,26 +1,41 @@
 using ContentTool;
-using Engine.Assets;
-using Grast.Code.Content.Model;
+using Engine.Testing;
 using Grast.Content;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
 using Grast.Content.Model.Buffs;
 using Grast.Content.Model.Weapons;
+using Grast.Systems;
 
 namespace Game.Tests.App.Content;
 
-/// <summary>The built-in content as the game finds it in its own assembly: what the first hunts of a new player need.</summary>
-public sealed class BuiltInContentTests
+/// <summary>
+/// The built-in content as the game loads it, through the content system over the game's own resources: what the
+/// first hunts of a new player need. The loads set process-wide timing markers, so these run apart.
+/// </summary>
+[Collection(Game.Tests.Core.ProcessWideStateCollection.Name)]
+public sealed class BuiltInContentTests : IDisposable
 {
-    private static readonly BuiltInResources Resources = Embedded();
-    private static readonly ContentModel Model = ContentModelSerializer.Read(Resources.GetText(Manifest.ModelResource)!);
+    private readonly TestHost host = new();
+    private readonly ContentSystem system = new();
+
+    public BuiltInContentTests()
+    {
+        var load = system.LoadLocal(null);
+        host.RunUntilDone(load);
+        load.GetAwaiter().GetResult();
+    }
+
+    private ContentModel Model => system.Content!;
+
+    public void Dispose() => host.Dispose();
 
     [Fact]
-    public void The_embedded_manifest_names_the_embedded_model_and_both_languages()
+    public void The_built_in_manifest_names_the_built_in_model_and_both_languages()
     {
-        var manifest = Manifest.Load(Resources.GetText);
+        var manifest = system.LocalManifest;
 
-        Assert.Equal(ContentHashes.ModelHash(Resources.GetBytes(Manifest.ModelResource)!), manifest.modelHash);
+        Assert.Equal(ContentHashes.ModelHash(GameResources.Current.GetBytes(Manifest.ModelResource)!), manifest.modelHash);
         Assert.Equal(["en", "pl"], manifest.lockits);
         Assert.All(manifest.lockits!, code => Assert.NotNull(manifest.LocalLockits(code)));
     }
@@ -28,21 +43,21 @@ public sealed class BuiltInContentTests
     [Fact]
     public void The_starting_location_exists_and_lists_its_default_weapon_the_starting_weapon()
     {
+        var start = system.GetStartingLocation()!;
         var progress = Model.progress!;
-        var location = Model.locations![progress.startingLocation!];
 
-        Assert.Contains(location.defaultWeapon!, location.weapons!);
-        Assert.Equal(progress.startingWeapon, location.defaultWeapon);
-        Assert.Equal(progress.startingLocation, Model.prey![progress.startingLure!].locationId);
-        Assert.True(location.barrierHP > 0);
+        Assert.True(system.GetLocationContentModel(start) is { barrierHP: > 0 });
+        Assert.Contains(system.GetLocationDefaultWeapon(start)!, system.GetWeaponIdentifiersByLocation(start));
+        Assert.Equal(progress.startingWeapon, system.GetLocationDefaultWeapon(start));
+        Assert.Equal(start, system.GetPreyLocationIdentifier(progress.startingLure));
     }
 
     [Fact]
     public void Every_prey_of_the_yard_has_a_free_path_for_the_rifle_in_every_hunt()
     {
-        var rifle = Model.weapons!["rifle"];
+        var rifle = system.GetWeaponContentModel("rifle")!;
         var fitting = Model.paths!.Values.Where(p => p.active && p.locationId == "yard" && p.weaponType.HasFlagFast(rifle.type)).ToList();
-        var preys = Model.prey!.Values.Where(p => p.locationId == "yard").ToList();
+        var preys = system.GetPreyContentModelsByLocation("yard");
 
         Assert.NotEmpty(preys);
         Assert.All(preys, prey => Assert.Contains(fitting, path => path.tags.HasFlagFast(prey.tags)));
@@ -78,6 +93,14 @@ public sealed class BuiltInContentTests
     }
 
     [Fact]
+    public void Loading_tips_and_every_reward_source_s_description_come_from_the_content()
+    {
+        Assert.NotEqual(ContentSystem.NoTooltip, system.GetRandomLoadingTip());
+        Assert.NotEqual(ContentSystem.NoTooltip, system.GetRandomChallengeTip());
+        Assert.All(Enum.GetValues<RewardSource>(), source => Assert.NotNull(system.GetRewardDescription(source)));
+    }
+
+    [Fact]
     public void Only_the_weapons_feature_is_on() => Assert.Equal([FeatureType.WEAPONS], Model.settings!.enabledFeatures);
 
     [Fact]
@@ -93,12 +116,5 @@ public sealed class BuiltInContentTests
         Assert.Equal(Enum.GetValues<BuffType>(), Model.buffs!.Keys.Order());
         Assert.True(Model.buffs[BuffType.Radar] is RadarBuffContentModel { range: > 0 } radar && radar.minRange < radar.range);
         Assert.True(Model.buffs[BuffType.Precision] is PrecisionBuffContentModel { scale: > 1 });
-    }
-
-    private static BuiltInResources Embedded()
-    {
-        var resources = new BuiltInResources();
-        resources.RegisterAssembly(typeof(GameResources).Assembly);
-        return resources;
     }
 }

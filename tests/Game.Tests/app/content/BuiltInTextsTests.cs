@@ -69,5 +69,9 @@ public sealed class BuiltInTextsTests : IDisposable
         Assert.Empty(requested);
     }
 
-    private void RunUntilDone(Task task) => FrameLoop.RunUntilDone(host, task, "the localisation load");
+    private void RunUntilDone(Task task)
+    {
+        host.RunUntilDone(task);
+        task.GetAwaiter().GetResult();
+    }
 }

@@ -223,5 +223,24 @@ public sealed class MetagameLockitSystemTests : IDisposable
         return system;
     }
 
-    private void RunUntilDone(Task task) => FrameLoop.RunUntilDone(host, task, "the localisation load");
+    /// <summary>
+    /// Runs frames until <paramref name="task"/> ends, blocking between frames (10 s at most in all) until outside work
+    /// (the HTTP transfer) hands a continuation to the frame loop; rethrows the task's failure.
+    /// </summary>
+    private void RunUntilDone(Task task)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var loop = host.Runtime.SynchronizationContext;
+        while (!task.IsCompleted)
+        {
+            host.RunFrame();
+            var left = deadline - DateTime.UtcNow;
+            if (!task.IsCompleted && (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => loop.PendingCount > 0 || task.IsCompleted, left)))
+            {
+                throw new TimeoutException("the localisation load did not end within 10 s");
+            }
+        }
+
+        task.GetAwaiter().GetResult();
+    }
 }
