@@ -57,7 +57,7 @@ public sealed class WorldStandInSettings
         [
             new() { Position = new Vector3(-12f, 0f, 11f), Size = new Vector3(2f, 1.4f, 2f) },
             new() { Position = new Vector3(13f, 0f, 16f), Size = new Vector3(1.5f, 2.2f, 3f) },
-            new() { Position = new Vector3(-16f, 0f, 30f), Size = new Vector3(3f, 1.2f, 1.5f) },
+            new() { Position = new Vector3(-18f, 0f, 31f), Size = new Vector3(3f, 1.2f, 1.5f) },
             new() { Position = new Vector3(17f, 0f, 38f), Size = new Vector3(2f, 3f, 2f) },
             new() { Position = new Vector3(0f, 0f, 52f), Size = new Vector3(14f, 2.5f, 1f) },
         ];

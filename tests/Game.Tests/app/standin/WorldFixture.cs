@@ -1,6 +1,7 @@
 using Engine.Testing;
 using Grast.App.StandIn;
 using Grast.Code.Content.Model;
+using Grast.Content;
 using Grast.Content.Model;
 
 namespace Game.Tests.App.StandIn;
@@ -21,32 +22,20 @@ internal sealed class WorldFixture : IDisposable
 
     public IReadOnlyList<string> SpriteNames { get; }
 
-    /// <summary>A small content model naming every kind of key and icon the stand-ins serve, with two paths in the yard.</summary>
+    /// <summary>A small content model naming keys and icons, one of them shaped like a path.</summary>
     public static ContentModel SampleContent() => ContentModelSerializer.Read("""
         {
-          "locations": { "yard": { "id": "yard", "assetBundle": "yard", "iconAssetBundle": "location_yard", "loadingScreenIcon": "loading_yard" } },
-          "prey": {
-            "walker": { "id": "walker", "assetBundle": "walker", "summaryModel3d": "walker_summary", "iconPrey": "icon_prey_walker", "iconSmall": "icon_prey_walker_small", "iconCard": "card_walker", "albumBigIcon": "album_walker", "locationId": "yard" },
-            "brute": { "id": "brute", "assetBundle": "brute", "iconPrey": "icon_prey_brute", "iconTypeBig": "type_big_brute", "iconTypeSmall": "type_small_brute", "iconCard": "../cards/brute", "locationId": "yard" },
-            "spitter": { "id": "spitter", "assetBundle": "spitter", "iconPrey": "icon_prey_spitter", "locationId": "yard" }
-          },
-          "weapons": {
-            "rifle": { "id": "rifle", "bundle": "rifle", "weapon3dModel": "rifle_model", "fullIcon": "weapon_rifle_full", "thumbnailIcon": "weapon_rifle_thumb" },
-            "shotgun": { "id": "shotgun", "bundle": "shotgun", "fullIcon": "weapon_shotgun_full" },
-            "launcher": { "id": "launcher", "bundle": "launcher", "fullIcon": "weapon_launcher_full" }
-          },
-          "preyTokens": { "token_walker": { "id": "token_walker", "smallIcon": "token_walker_small" } },
-          "weaponTokens": { "token_rifle": { "id": "token_rifle", "smallIcon": "token_rifle_small" } },
-          "countries": { "PL": { "id": "PL", "flag": "flag_pl" }, "--": { "id": "--", "flag": "flag_unknown" } },
-          "paths": {
-            "yard_left": { "id": "yard_left", "locationId": "yard", "isClosed": true, "rootPosition": { "x": -6, "y": 0, "z": 22 },
-              "points": [ { "position": { "x": -4, "y": 0, "z": -6 } }, { "position": { "x": 4, "y": 0, "z": -6 } }, { "position": { "x": 4, "y": 0, "z": 8 } }, { "position": { "x": -4, "y": 0, "z": 8 } } ] },
-            "yard_right": { "id": "yard_right", "locationId": "yard", "isClosed": true, "rootPosition": { "x": 7, "y": 0, "z": 26 },
-              "points": [ { "position": { "x": -3, "y": 0, "z": -9 } }, { "position": { "x": 5, "y": 0, "z": -9 } }, { "position": { "x": 5, "y": 0, "z": 9 } }, { "position": { "x": -3, "y": 0, "z": 9 } } ] },
-            "elsewhere": { "id": "elsewhere", "locationId": "swamp", "rootPosition": { "x": 500, "y": 0, "z": 0 }, "points": [ { "position": { "x": 0, "y": 0, "z": 0 } } ] }
-          }
+          "prey": { "brute": { "id": "brute", "assetBundle": "brute", "iconPrey": "icon_prey_brute", "iconCard": "../cards/brute" } }
         }
         """);
+
+    /// <summary>The content model the game ships with.</summary>
+    public static ContentModel BuiltInContent()
+    {
+        using var host = new TestHost();
+        var json = GameResources.For(host.Runtime).GetText(Manifest.ModelResource);
+        return ContentModelSerializer.Read(json ?? throw new InvalidOperationException("The game has no built-in content model."));
+    }
 
     public static string RepositoryRoot()
     {

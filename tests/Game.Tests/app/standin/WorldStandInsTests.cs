@@ -9,7 +9,7 @@ namespace Game.Tests.App.StandIn;
 public sealed class WorldStandInsTests
 {
     [Fact]
-    public void EveryKeyAndIconNameOfASampleContentResolves() => AssertEveryKeyResolves(WorldFixture.SampleContent());
+    public void EveryKeyAndIconNameOfTheBuiltInContentResolves() => AssertEveryKeyResolves(WorldFixture.BuiltInContent());
 
     [Theory]
     [InlineData("icon_prey_nobody")]

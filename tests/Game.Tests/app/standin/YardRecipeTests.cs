@@ -14,7 +14,7 @@ public sealed class YardRecipeTests
     [Fact]
     public void EveryPathAnchorOfTheYardAndEverySpotStandsOnTheNavigationMeshAndThePropsAreCutOut()
     {
-        var content = WorldFixture.SampleContent();
+        var content = WorldFixture.BuiltInContent();
         using var world = new WorldFixture(content);
         var yard = YardRecipe.Build(world.Host.Runtime.Scenes.ActiveScene, world.Numbers.Yard);
         var wrong = new List<string>();
@@ -41,6 +41,7 @@ public sealed class YardRecipeTests
         }
 
         Assert.True(wrong.Count == 0, "Off the mesh: " + string.Join(", ", wrong));
+        Assert.Contains(content.paths!.Values, p => p.locationId == "yard");
         var prop = world.Numbers.Yard.Props[0];
         Assert.False(NavMesh.SamplePosition(prop.Position, out _, 0.2f, NavMesh.AllAreas), "the middle of a prop is walkable");
         Assert.False(NavMesh.SamplePosition(yard.Barrier!.Transform.Position, out _, 0.2f, NavMesh.AllAreas), "the barrier is walkable");
