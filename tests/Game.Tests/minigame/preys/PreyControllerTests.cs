@@ -357,7 +357,7 @@ public sealed class PreyControllerTests : IDisposable
         animator.Update(0f);
         journal.Clear();
 
-        Run(prey, command);
+        TestPrey.Command(prey, command);
 
         Assert.Equal([$"state Base.{state} 4 0 0"], journal);
         Assert.Equal(TestPrey.StateHash(state), animator.GetNextAnimatorStateInfo(0).FullPathHash);
@@ -484,23 +484,6 @@ public sealed class PreyControllerTests : IDisposable
     }
 
     private int RagdollWarnings() => host.Log.At(LogLevel.Warn).Count(e => e.Message.Contains("ragdoll", StringComparison.Ordinal));
-
-    private static void Run(PreyController prey, string command)
-    {
-        switch (command)
-        {
-            case nameof(PreyController.Walk): prey.Walk(); break;
-            case nameof(PreyController.Idle): prey.Idle(); break;
-            case nameof(PreyController.Scream): prey.Scream(); break;
-            case nameof(PreyController.LongScream): prey.LongScream(); break;
-            case nameof(PreyController.SingleAttack): prey.SingleAttack(); break;
-            case nameof(PreyController.StartStun): prey.StartStun(); break;
-            case nameof(PreyController.EndStun): prey.EndStun(); break;
-            case nameof(PreyController.ToggleAttack): prey.ToggleAttack(true); break;
-            case nameof(PreyController.Rush): prey.Rush(); break;
-            default: throw new ArgumentOutOfRangeException(nameof(command), command, "not a command");
-        }
-    }
 
     private static string StateName(int hash) =>
         TestPrey.StateNames.FirstOrDefault(name => TestPrey.StateHash(name) == hash) is { } name ? "Base." + name : hash.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -55,6 +55,24 @@ internal sealed class TestPrey
     public static PreyParameters Parameters(int id = 7, float hp = 100f) =>
         new() { MaxHp = 100f, Hp = hp, TypeId = "walker", Id = id, Damage = 10f, Title = "Walker" };
 
+    /// <summary>Runs the animator command named <paramref name="command"/> (the attack one turned on).</summary>
+    public static void Command(PreyController prey, string command)
+    {
+        switch (command)
+        {
+            case nameof(PreyController.Walk): prey.Walk(); break;
+            case nameof(PreyController.Idle): prey.Idle(); break;
+            case nameof(PreyController.Scream): prey.Scream(); break;
+            case nameof(PreyController.LongScream): prey.LongScream(); break;
+            case nameof(PreyController.SingleAttack): prey.SingleAttack(); break;
+            case nameof(PreyController.StartStun): prey.StartStun(); break;
+            case nameof(PreyController.EndStun): prey.EndStun(); break;
+            case nameof(PreyController.ToggleAttack): prey.ToggleAttack(true); break;
+            case nameof(PreyController.Rush): prey.Rush(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(command), command, "not a command");
+        }
+    }
+
     private static SceneObject Build(bool withExplosion, bool withAgent)
     {
         var root = new SceneObject("walker") { Tag = TagsAndLayers.PreyTag };
