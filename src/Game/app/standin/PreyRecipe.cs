@@ -180,8 +180,9 @@ public static class PreyRecipe
         // motion until a locomotion is set.
         root.AddComponent<PathFollower>();
         root.AddComponent<ProceduralFlinch>().Enabled = false;
-        root.AddComponent<PreyAnimatorRelay>();
+        var relay = root.AddComponent<PreyAnimatorRelay>();
         var prey = root.AddComponent<PreyController>();
+        relay.preyController = prey;
         prey.agent = agent;
         prey.animator = animator;
         prey.headTransform = head.Transform;
