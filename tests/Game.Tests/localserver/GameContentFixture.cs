@@ -26,7 +26,8 @@ internal sealed class GameContentFixture
               "lureLevels": [
                 { "nextLevel": 2, "cost": { "priceItems": [ { "currency": "SC", "amount": 100 } ] } },
                 { "nextLevel": 3, "cost": { "priceItems": [ { "currency": "SC", "amount": 200 } ] } },
-                { "nextLevel": 4, "cost": { "priceItems": [ { "currency": "SC", "amount": 300 } ] } }
+                { "nextLevel": 4, "cost": { "priceItems": [ { "currency": "SC", "amount": 300 } ] } },
+                { "nextLevel": 5, "cost": { "priceItems": [ { "currency": "SC", "amount": 400 } ] } }
               ],
               "scenarios": [
                 { "weight": 3, "preys": [ { "preyId": "runner", "spawnChance": 1.0 }, { "preyId": "crawler", "spawnChance": 0.5 }, { "preyId": "forester", "spawnChance": 1.0 }, { "preyId": "ghost", "spawnChance": 1.0 } ] },
