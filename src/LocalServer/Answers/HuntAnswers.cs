@@ -34,7 +34,15 @@ public sealed class HuntAnswers
         var save = context.Save;
         save.HuntNumber++;
         var random = Seeds.For(save.Info.PlayerId, save.HuntNumber, DealSalt);
-        var dealing = Deal(save.State.EquippedLure, random);
+        var lure = save.State.EquippedLure;
+        if (content.Prey(lure) is null && content.Model.progress?.startingLure is { } starting && content.Prey(starting) is not null)
+        {
+            // A hunt needs at least one prey: a lure the content no longer has hunts as the starting lure.
+            Logger.Warn($"the equipped lure {lure} names no prey of the content: the hunt is dealt for the starting lure {starting}");
+            lure = starting;
+        }
+
+        var dealing = Deal(lure, random);
         save.LastDealing = dealing;
         context.Changed = true;
         var reply = new MinigameBeginReply { NumOfStealthShots = tunables.StealthShots };

@@ -47,6 +47,15 @@ public sealed class HuntAnswerTests
         Assert.Equal(1, first.Save.HuntNumber);
     }
 
+    [Fact]
+    public void A_lure_the_content_lacks_is_hunted_as_the_starting_lure()
+    {
+        var fixture = new GameContentFixture();
+        fixture.Save.State.EquippedLure = "retired";
+
+        Assert.Equal("walker", fixture.Begin().Preys[0].PreyModelId);
+    }
+
     [Theory]
     [InlineData(100, 1)]
     [InlineData(199, 1)]

@@ -77,6 +77,29 @@ public sealed class LocalGameServerHuntSessionTests
         Assert.Equal(-1, MinigameResultSubmitReply.Parser.ParseFrom(last).RewardLineInfo.ChestIndex);
     }
 
+    [Fact]
+    public async Task A_refused_request_is_answered_logged_without_the_auth_id_and_leaves_the_save_as_it_was()
+    {
+        using var data = new LocalServerFixture(model: GameContentFixture.Model);
+        var log = new TestLogSink();
+        using var scope = Engine.Logging.Log.Enter(new Engine.Logging.LogScope(log));
+        await using var local = data.NewServer(time: new ManualTimeProvider()).Start();
+        using var player = new RawPlayer(local.Port);
+        var login = player.LogIn();
+        var file = Path.Combine(data.ServerFolder, $"player-{login.Info.PlayerId}.json");
+        var before = File.ReadAllText(file);
+
+        Ask<EquipLureReply>(player, new EquipLureRequest { PreyId = "brute" }, 2);
+        Ask<UpgradeLureReply>(player, new UpgradeLureRequest { PreyId = "brute" }, 3);
+        var claim = Ask<ClaimGrantedItemPackReply>(player, new ClaimGrantedItemPackRequest { Id = 77 }, 4);
+
+        Assert.False(claim.Success);
+        Assert.Equal(before, File.ReadAllText(file));
+        var refusals = log.Entries.Where(static e => e.Message.Contains("refused", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, refusals.Count);
+        Assert.DoesNotContain(refusals, e => e.Message.Contains(login.AuthId, StringComparison.Ordinal));
+    }
+
     private static MinigameResultSubmitRequest Result(MinigameBeginReply begin)
     {
         var result = new MinigameResultInfo();
