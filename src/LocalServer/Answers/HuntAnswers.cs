@@ -61,7 +61,8 @@ public sealed class HuntAnswers
             return [];
         }
 
-        var ids = new List<string> { lureId };
+        // A scenario lists the preys of a whole hunt; the lure's own prey is always among them, and leads.
+        var ids = new List<string>();
         var scenarios = (lure.scenarios ?? []).Where(static s => s is { weight: > 0 }).ToList();
         if (scenarios.Count > 0)
         {
@@ -69,11 +70,6 @@ public sealed class HuntAnswers
             var scenario = scenarios.First(s => (pick -= s.weight) < 0);
             foreach (var element in scenario.preys ?? [])
             {
-                if (ids.Count >= tunables.MaxPreys)
-                {
-                    break;
-                }
-
                 // Only preys of the lure's location: the client rents preys of the loaded location alone.
                 if (element?.preyId is { } id && random.NextDouble() < element.spawnChance &&
                     content.Prey(id) is { } prey && prey.locationId == lure.locationId)
@@ -81,6 +77,13 @@ public sealed class HuntAnswers
                     ids.Add(id);
                 }
             }
+        }
+
+        ids.Remove(lureId);
+        ids.Insert(0, lureId);
+        if (ids.Count > tunables.MaxPreys)
+        {
+            ids.RemoveRange(tunables.MaxPreys, ids.Count - tunables.MaxPreys);
         }
 
         return [.. ids.Select((id, i) => Dealt(id, content.Prey(id)!, i + 1, random))];
