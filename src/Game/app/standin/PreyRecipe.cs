@@ -22,9 +22,10 @@ namespace Grast.App.StandIn;
 /// explosion-collider marker on its trigger and a weak-point controller on the head's sphere.
 /// </para>
 /// <para>
-/// Attachment points left for the components later work adds: the hit marker and the heads-up pieces under "Markers"; the hit and death effects under "Effects";
-/// a prey's attack component on the root, aiming from "AttackPoint" (a spitter's projectile template is registered under
-/// <see cref="ProjectileKey"/>); the projectile's own flight component on that template's root.
+/// Attachment points left for the components later work adds: the hit marker and the heads-up pieces under
+/// "Markers"; the hit and death effects under "Effects"; a prey's attack component on the root, aiming from
+/// "AttackPoint" (a spitter's projectile template is registered under <see cref="ProjectileKey"/>); the projectile's
+/// own flight component on that template's root.
 /// </para>
 /// Main thread.
 /// </summary>
