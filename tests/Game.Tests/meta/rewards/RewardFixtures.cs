@@ -36,7 +36,17 @@ internal static class RewardFixtures
 
     public static BoosterInfo Drawn(string boosterId, params CardInfo[] cards) => new() { BoosterId = boosterId, DrawnCards = { cards } };
 
-    public static GrantedItemPackInfo Pack(long id) => new() { Id = id, Source = GrantedItemPackInfo.Types.Source.Store };
+    /// <summary>A pack granted for a purchase, with <paramref name="sc"/> soft currency when that is not 0.</summary>
+    public static GrantedItemPackInfo Pack(long id, int sc = 0)
+    {
+        var pack = new GrantedItemPackInfo { Id = id, Source = GrantedItemPackInfo.Types.Source.Store };
+        if (sc != 0)
+        {
+            pack.Currencies.Add(Sc(sc));
+        }
+
+        return pack;
+    }
 }
 
 [CollectionDefinition(nameof(RewardContentCollection), DisableParallelization = true)]
