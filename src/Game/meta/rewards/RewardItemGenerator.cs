@@ -76,12 +76,7 @@ public static class RewardItemGenerator
     public static List<IRewardItemModel> FromGranted(GrantedItemPackInfo info)
     {
         ArgumentNullException.ThrowIfNull(info);
-        var items = new List<IRewardItemModel>();
-        AddCurrencies(items, info.Currencies);
-        items.AddRange(info.Cards.Select(card => Lure(card, RewardStatus.Granted)));
-        items.AddRange(info.WeaponCards.Select(card => Weapon(card, RewardStatus.Granted)));
-        items.AddRange(ReplyValues.KnownBuffs(info.Buffs).Select(buff => Buff(buff, RewardStatus.Granted)));
-        items.AddRange(info.VanityItems.Select(vanity => VanityItem(vanity, RewardStatus.Granted)));
+        var items = GrantedPackItems(info.Currencies, info.Cards, info.WeaponCards, info.Buffs, info.VanityItems);
         items.AddRange(info.Boosters.Select(booster => BoosterItem(booster, RewardStatus.Granted)));
         return items;
     }
@@ -90,12 +85,7 @@ public static class RewardItemGenerator
     public static List<IRewardItemModel> FromItemPackInfo(ItemPackInfo info)
     {
         ArgumentNullException.ThrowIfNull(info);
-        var items = new List<IRewardItemModel>();
-        AddCurrencies(items, info.Currencies);
-        items.AddRange(info.Cards.Select(card => Lure(card, RewardStatus.Granted)));
-        items.AddRange(info.WeaponCards.Select(card => Weapon(card, RewardStatus.Granted)));
-        items.AddRange(ReplyValues.KnownBuffs(info.Buffs).Select(buff => Buff(buff, RewardStatus.Granted)));
-        items.AddRange(info.VanityItems.Select(vanity => VanityItem(vanity, RewardStatus.Granted)));
+        var items = GrantedPackItems(info.Currencies, info.Cards, info.WeaponCards, info.Buffs, info.VanityItems);
         items.AddRange(info.Boosters.Select(booster => BoosterItem(booster, RewardStatus.Granted)));
         return items;
     }
@@ -164,6 +154,23 @@ public static class RewardItemGenerator
             }
         }
 
+        return items;
+    }
+
+    /// <summary>The five groups before the boosters, shared by granted and offered packs, all granted.</summary>
+    private static List<IRewardItemModel> GrantedPackItems(
+        IEnumerable<CurrencyItem> currencies,
+        IEnumerable<CardInfo> cards,
+        IEnumerable<WeaponCardInfo> weaponCards,
+        IEnumerable<BuffInfo> buffs,
+        IEnumerable<VanityItemInfo> vanityItems)
+    {
+        var items = new List<IRewardItemModel>();
+        AddCurrencies(items, currencies);
+        items.AddRange(cards.Select(card => Lure(card, RewardStatus.Granted)));
+        items.AddRange(weaponCards.Select(card => Weapon(card, RewardStatus.Granted)));
+        items.AddRange(ReplyValues.KnownBuffs(buffs).Select(buff => Buff(buff, RewardStatus.Granted)));
+        items.AddRange(vanityItems.Select(vanity => VanityItem(vanity, RewardStatus.Granted)));
         return items;
     }
 
