@@ -228,10 +228,10 @@ public class RewardSystem : Systems.System, IRewardSystem
                 Player.AddWeaponToken(ItemIdOf(item), item.Amount.Value);
                 break;
             case RewardItemType.Buffs:
-                // Only a buff name counts: a number would parse too, and would credit a buff the item does not name.
-                if (Enum.TryParse<BuffType>(item.ItemId, out var buff) && Enum.IsDefined(buff) && !char.IsAsciiDigit(item.ItemId![0]))
+                // Only an exact buff name counts: parsing alone would take numbers and lists of names too.
+                if (item.ItemId is { } name && Enum.GetNames<BuffType>().Contains(name))
                 {
-                    Required(buffSystem, "buff").AddBuff(buff, item.Amount.Value);
+                    Required(buffSystem, "buff").AddBuff(Enum.Parse<BuffType>(name), item.Amount.Value);
                 }
 
                 break;

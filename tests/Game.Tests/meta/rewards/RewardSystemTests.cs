@@ -88,6 +88,7 @@ public sealed class RewardSystemTests : IDisposable
             3,
             new RewardItemModel(RewardItemType.Buffs, "Speed", RewardStatus.Granted, 1),
             new RewardItemModel(RewardItemType.Buffs, "2", RewardStatus.Granted, 1),
+            new RewardItemModel(RewardItemType.Buffs, "Radar, Precision", RewardStatus.Granted, 1),
             RewardItemGenerator.LureRarity(Rarity.EPIC, 2, RewardStatus.Granted),
             RewardItemGenerator.PreyRarity(Rarity.RARE, 1, RewardStatus.Granted),
             RewardItemGenerator.WeaponCardIcon(3, RewardStatus.Granted),
