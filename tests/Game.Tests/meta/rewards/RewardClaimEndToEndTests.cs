@@ -17,11 +17,13 @@ namespace Game.Tests.Meta.Rewards;
 public sealed class RewardClaimEndToEndTests
 {
     [Fact]
-    public async Task Unclaimed_packs_arrive_in_id_order_and_claims_the_server_refuses_or_never_sees_apply_nothing()
+    public async Task Unclaimed_packs_arrive_in_id_order_a_claim_is_applied_and_kept_and_claims_the_server_refuses_or_never_sees_apply_nothing()
     {
         UseContent();
         using var data = new LocalServerFixture();
-        var playerId = await NewPlayerWithPacks(data, Pack(7, sc: 70), Pack(3, sc: 30), Pack(5, sc: 50));
+        var three = Pack(3, sc: 30);
+        three.Cards.Add(Card("walker", 2));
+        var playerId = await NewPlayerWithPacks(data, Pack(7, sc: 70), three, Pack(5, sc: 50));
 
         await using var local = data.NewServer().Start();
         using var h = new ConnectionHarness(server: () => local.Sessions);
@@ -36,6 +38,18 @@ public sealed class RewardClaimEndToEndTests
         world.Context.Get<LoginReplySignal>()!.Dispatch(reply);
 
         Assert.Equal([3L, 5L, 7L], system.InitialRewards.Select(r => r.Id));
+
+        world.Lures.Add("walker");
+        var claim = system.Claim(3);
+        DeliverUntil(h, client, () => claim.IsCompleted);
+
+        Assert.True(claim.IsCompletedSuccessfully);
+        Assert.Equal(["sc 30", "lure walker 2"], world.Journal);
+        Assert.Equal(RewardStatus.Claimed, system.GetReward(3)!.Status);
+        var (again, _, next) = LogIn(h, local);
+        ConnectionHarness.Stop(again);
+        Assert.Equal([5L, 7L], next.UnclaimedPacks.Select(p => p.Id));
+        world.Journal.Clear();
 
         system.RegisterReward(RewardModel.FromGranted(Pack(99, sc: 5))!);
         var refused = system.ShowAndClaim(99, true);
