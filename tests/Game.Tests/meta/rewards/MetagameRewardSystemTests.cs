@@ -27,20 +27,24 @@ public sealed class MetagameRewardSystemTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void The_login_reply_s_unclaimed_packs_become_the_initial_rewards_in_id_order_before_later_listeners_hear_it()
+    public void The_login_reply_s_unclaimed_packs_of_any_source_become_the_initial_rewards_in_id_order_before_later_listeners_hear_it()
     {
         connection.Push(Pack(3));
         var pushed = system.GetReward(3);
         var seenByLaterListener = -1;
         LoginReplySignal.AddListener(_ => seenByLaterListener = system.InitialRewards.Count());
 
-        LoginReplySignal.Dispatch(new LoginReply { UnclaimedPacks = { Pack(7), Pack(3), Pack(5) } });
+        var division = Pack(5);
+        division.Source = GrantedItemPackInfo.Types.Source.DuelsDivision;
+
+        LoginReplySignal.Dispatch(new LoginReply { UnclaimedPacks = { Pack(7), Pack(3), division } });
 
         Assert.Equal([3L, 5L, 7L], system.InitialRewards.Select(r => r.Id));
         Assert.All(system.InitialRewards, r => Assert.Same(r, system.GetReward(r.Id)));
         Assert.All(system.InitialRewards, r => Assert.Equal(RewardStatus.Granted, r.Status));
         Assert.NotSame(pushed, system.GetReward(3));
         Assert.Equal(3, seenByLaterListener);
+        Assert.Equal(RewardSource.OTHER, system.GetReward(5)!.Source);
     }
 
     [Fact]
