@@ -6,9 +6,7 @@ using Grast.Code.Signals;
 using Grast.Systems;
 using LocalServer;
 using LocalServer.Saves;
-using PXM.DependencyInjection;
 using static Game.Tests.Meta.Rewards.RewardFixtures;
-using ClientState = OstrelClient.OstrelClient.State;
 
 namespace Game.Tests.Meta.Rewards;
 
@@ -28,7 +26,7 @@ public sealed class RewardClaimEndToEndTests
         await using var local = data.NewServer().Start();
         using var h = new ConnectionHarness(server: () => local.Sessions);
         h.Store.SetString(ConnectionSystem.AUTH_ID_KEY, playerId);
-        var (connection, client, reply) = LogIn(h, local);
+        var (connection, client, reply) = LocalGameServerLoginTests.LogIn(h, local);
         var session = h.Server.FindSession(client.Session!)!;
 
         // Made after the harness, so that its log scope is the one the claim writes to.
@@ -46,7 +44,7 @@ public sealed class RewardClaimEndToEndTests
         Assert.True(claim.IsCompletedSuccessfully);
         Assert.Equal(["sc 30", "lure walker 2"], world.Journal);
         Assert.Equal(RewardStatus.Claimed, system.GetReward(3)!.Status);
-        var (again, _, next) = LogIn(h, local);
+        var (again, _, next) = LocalGameServerLoginTests.LogIn(h, local);
         ConnectionHarness.Stop(again);
         Assert.Equal([5L, 7L], next.UnclaimedPacks.Select(p => p.Id));
         world.Journal.Clear();
@@ -83,21 +81,6 @@ public sealed class RewardClaimEndToEndTests
         save.UnclaimedPacks.AddRange(packs);
         store.Write(first.Info.PlayerId, save);
         return first.AuthId;
-    }
-
-    /// <summary>A connection system made after the auth id is stored, so that it logs in as that player, and its reply.</summary>
-    private static (ConnectionSystem System, OstrelClient.OstrelClient Client, LoginReply Reply) LogIn(ConnectionHarness h, LocalGameServer local)
-    {
-        var system = new ConnectionSystem(h.Settings, null, h.Signal, h.Services);
-        system.Create(new GameContext(new ObjectLocator()));
-        var connecting = system.ConnectAsync(local.Profile);
-        var client = (OstrelClient.OstrelClient)system.SessionClient!;
-        client.WaitFor(c => c.GetState() == ClientState.CONNECTED, "connected");
-        h.Host.RunFrame();
-        Assert.True(connecting.IsCompletedSuccessfully);
-        var login = system.LoginAsync();
-        DeliverUntil(h, client, () => login.IsCompleted);
-        return (system, client, ConnectionHarness.ResultOf(login));
     }
 
     private static void DeliverUntil(ConnectionHarness h, OstrelClient.OstrelClient client, Func<bool> done)
