@@ -5,12 +5,18 @@ using Engine.Platform;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.Tasks;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Grast.App.StandIn;
+using Grast.Systems;
 
 namespace Desktop;
 
-/// <summary>The game's executable: runs the engine host on the Raylib backend and shows the first screen.</summary>
+/// <summary>
+/// The game's executable: reads its arguments, picks the backend (Raylib, or the null one headless), and runs the engine
+/// host with the game that <see cref="GameComposition"/> builds, or a test picture or sample screen when asked.
+/// </summary>
 public static class Program
 {
     private static readonly ILog ProgramLog = Log.For("qolt");
@@ -121,7 +127,8 @@ public static class Program
                 }
                 else
                 {
-                    LoadingScreen.Build();
+                    GameComposition.Install(host.Runtime);
+                    GameComposition.LoadFirstScene(host.Runtime).Forget(ProgramLog);
                 }
             }
         }

@@ -45,6 +45,41 @@ public static class TagsAndLayers
 
     public static int BarricadeLayer => Layer("Barricade");
 
+    /// <summary>The game's named layers and their numbers; 0 "Default" and 5 "UI" are the engine's own.</summary>
+    public static IReadOnlyList<(int Layer, string Name)> Layers { get; } =
+    [
+        (8, "Environment"),
+        (9, "Prey"),
+        (10, "Weakpoint"),
+        (11, "Weapon"),
+        (12, "PreyProjectile"),
+        (13, "Explosion"),
+        (14, "IgnoreBullets"),
+        (15, "Barricade"),
+    ];
+
+    /// <summary>The game's tags.</summary>
+    public static IReadOnlyList<string> Tags { get; } =
+        [BulletTag, BulletDeleteTriggerTag, SplatParticleTag, BarrierTag, PreyTag, WeakPointTag, AmbientAudio, LocationCameraTag, DEBUG_ENVIRONMENT];
+
+    /// <summary>
+    /// Names the game's layers and declares its tags in <paramref name="scenes"/>' registries, so every scene of that
+    /// runtime sees the same numbers. Doing it again changes nothing.
+    /// </summary>
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        foreach (var (layer, name) in Layers)
+        {
+            scenes.Layers.Define(layer, name);
+        }
+
+        foreach (var tag in Tags)
+        {
+            scenes.Tags.Define(tag);
+        }
+    }
+
     /// <summary>The mask of the layer indices, skipping -1 (a layer name that does not exist); an index wraps modulo 32.</summary>
     public static int GetMask(IEnumerable<int> layers)
     {
