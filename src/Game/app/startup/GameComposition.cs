@@ -102,6 +102,7 @@ public static class GameComposition
         initializer.tutorialMinigameSettings = new TutorialMinigameSettings();
         initializer.helpShiftEventSource = new HelpShiftEventSource();
         initializer.serverSimulator = new ComplexServerSimulator();
+        initializer.ChooseServer = options.ChooseServer;
         options.ConfigureInitializer?.Invoke(initializer);
         holder.SetActive(true);
     }

@@ -1,3 +1,4 @@
+using Grast.ViewModels;
 using Project.Settings;
 
 namespace Grast.Systems;
@@ -10,6 +11,9 @@ public sealed class GameStartOptions
 
     /// <summary>Settings to use instead of the shipped file; for tests.</summary>
     public GameSettings? Settings { get; init; }
+
+    /// <summary>The developer server chooser of development starts; none uses the default entry.</summary>
+    public Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? ChooseServer { get; init; }
 
     /// <summary>Runs on each new initializer after its fields are set and before it starts; for tests.</summary>
     public Action<MetagameInitializer>? ConfigureInitializer { get; init; }

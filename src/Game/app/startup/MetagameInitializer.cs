@@ -6,6 +6,7 @@ using Engine.Storage;
 using Engine.Tasks;
 using Grast.Code.Signals;
 using Grast.Logging;
+using Grast.ViewModels;
 using Project.Settings;
 using PXM.DependencyInjection;
 using PXM.Tamsel;
@@ -82,6 +83,12 @@ public class MetagameInitializer : GameInitializer
 
     /// <summary>The start-up routine; none before the first frame. Completes when the start command has.</summary>
     public Task? Startup => startup;
+
+    /// <summary>The developer server chooser handed to the start command; none until the chooser window exists.</summary>
+    public Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? ChooseServer { get; set; }
+
+    /// <summary>Makes the meta-game context over the shared locator; a test host may give one that lists more services.</summary>
+    public Func<ObjectLocator, Metagame> MetagameFactory { get; set; } = static locator => new Metagame(locator);
 
     /// <summary>Whether the contexts add their developer services: a development build, or the settings say so.</summary>
     public bool AddsDebugSystems =>
@@ -207,7 +214,7 @@ public class MetagameInitializer : GameInitializer
 
         objectLocator.Add(typeof(IServerSimulator), serverSimulator);
         objectLocator.Add(typeof(HelpShiftEventSource), helpShiftEventSource);
-        objectLocator.Add(typeof(InitializeMetaGameCommand), new InitializeMetaGameCommand());
+        objectLocator.Add(typeof(InitializeMetaGameCommand), new InitializeMetaGameCommand { ChooseServer = ChooseServer });
 
         // The services that keep values on the device find the engine's stored settings here.
         if (runtime.TryGetService<IKeyValueStore>() is { } keyValueStore)
@@ -217,7 +224,7 @@ public class MetagameInitializer : GameInitializer
 
         // 9.
         commonContext = new CommonContext(objectLocator);
-        metagameContext = new Metagame(objectLocator);
+        metagameContext = MetagameFactory(objectLocator);
         minigameContext = new MinigameStandInContext(objectLocator);
         tutorialContext = new TutorialContext(objectLocator);
         contexts.AddRange([commonContext, metagameContext, minigameContext, tutorialContext]);
