@@ -6,8 +6,9 @@ namespace Desktop;
 /// The command line of the executable: <c>--frames N</c> (quit after N frames), <c>--screenshot FILE</c> (save the
 /// last frame as a PNG, then quit; after one frame unless <c>--frames</c> says otherwise), <c>--size WxH</c> (window
 /// size), <c>--hidden</c> (no visible window), <c>--fixed-delta S</c> (every frame lasts exactly S seconds),
-/// <c>--headless</c> (no window: the null backend), <c>--test-pattern</c> (a fixed picture for checking the drawing)
-/// and <c>--screen NAME</c> (one of the <see cref="TestScreens"/>). Other arguments are left for the layers that know
+/// <c>--headless</c> (no window: the null backend), <c>--test-pattern</c> (a fixed picture for checking the drawing),
+/// <c>--screen NAME</c> (one of the <see cref="TestScreens"/>), <c>--test-scene NAME</c> (one of the
+/// <see cref="TestScenes"/>) and <c>--render-scale S</c> (the starting scale of the 3D image). Other arguments are left for the layers that know
 /// them. Pure.
 /// </summary>
 public sealed record DesktopArguments
@@ -33,6 +34,12 @@ public sealed record DesktopArguments
 
     /// <summary>The sample screen to show instead of the game, or null.</summary>
     public string? Screen { get; init; }
+
+    /// <summary>The 3D test scene to show instead of the game, or null.</summary>
+    public string? TestScene { get; init; }
+
+    /// <summary>The starting render scale of the 3D image (0.1 to 2), or null for the pipeline's default.</summary>
+    public float? RenderScale { get; init; }
 
     /// <summary>Arguments this parser does not know, in order.</summary>
     public IReadOnlyList<string> Unknown { get; init; } = [];
@@ -108,6 +115,26 @@ public sealed record DesktopArguments
                     }
 
                     result = result with { Screen = screen };
+                    break;
+                case "--test-scene":
+                    if (!TryValue(args, ref i, out var scene) || !TestScenes.Exists(scene))
+                    {
+                        error = $"--test-scene needs the name of a test scene: {string.Join(", ", TestScenes.Names)}.";
+                        return null;
+                    }
+
+                    result = result with { TestScene = scene };
+                    break;
+                case "--render-scale":
+                    if (!TryValue(args, ref i, out var scale) ||
+                        !float.TryParse(scale, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ||
+                        !float.IsFinite(s) || s < 0.1f || s > 2f)
+                    {
+                        error = "--render-scale needs a number from 0.1 to 2, as in '--render-scale 0.5'.";
+                        return null;
+                    }
+
+                    result = result with { RenderScale = s };
                     break;
                 default:
                     unknown.Add(arg);

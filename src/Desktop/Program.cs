@@ -108,6 +108,11 @@ public static class Program
 
         using (EngineRuntime.Enter(host.Runtime))
         {
+            if (options.RenderScale is { } scale)
+            {
+                RenderPipeline.Current!.RenderScale = scale;
+            }
+
             if (options.TestPattern)
             {
                 TestPatternScreen.Show(host.Runtime);
@@ -124,6 +129,10 @@ public static class Program
                 if (options.Screen is { } screen)
                 {
                     TestScreens.Show(screen, host.Runtime);
+                }
+                else if (options.TestScene is { } scene)
+                {
+                    TestScenes.Show(scene, host.Runtime);
                 }
                 else
                 {

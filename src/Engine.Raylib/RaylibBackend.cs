@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Raylib.Rendering;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
@@ -11,11 +12,12 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The desktop backend: a Raylib window, its input, and the UI drawn through Raylib's immediate-mode GL layer.
+/// The desktop backend: a Raylib window, its input, the 3D passes (<see cref="SceneRenderer"/>) and the UI over them,
+/// drawn through Raylib's immediate-mode GL layer.
 /// Every member runs on the main thread, the one that called <see cref="Start"/>.
 /// <para>
 /// A frame is <see cref="BeginFrame"/> (reads input), <see cref="Render"/> (begins drawing, clears to
-/// <see cref="ClearColor"/>, draws the UI), optionally <see cref="SaveScreenshot"/>, then <see cref="EndFrame"/>
+/// <see cref="ClearColor"/>, draws the 3D passes and blits their image, draws the UI), optionally <see cref="SaveScreenshot"/>, then <see cref="EndFrame"/>
 /// (shows the frame, reads the devices, waits for the target rate). A frame without <see cref="Render"/> shows
 /// only the clear colour.
 /// </para>
@@ -31,6 +33,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly InputSnapshot input = new();
     private readonly TextureCache textures = new();
     private readonly FontAtlasCache fonts = new();
+    private readonly SceneRenderer scene;
     private readonly List<Rect> clips = [];
     private bool startTried;
     private bool started;
@@ -42,6 +45,12 @@ public sealed unsafe class RaylibBackend : IBackend
     private int targetFrameRate;
     private long frame;
     private int drawHeight;
+    private bool textureUpright = true;
+
+    public RaylibBackend()
+    {
+        scene = new SceneRenderer(textures);
+    }
 
     public string Name => "raylib";
 
@@ -158,13 +167,19 @@ public sealed unsafe class RaylibBackend : IBackend
         return input;
     }
 
-    /// <summary>Begins the frame's drawing (if not begun), frees textures whose sources are gone, and draws <paramref name="ui"/> in order.</summary>
-    public void Render(UiDrawList ui)
+    /// <summary>
+    /// Begins the frame's drawing (if not begun), frees GPU copies whose sources are gone, draws the 3D passes of
+    /// <paramref name="world"/> and blits their image, then draws <paramref name="ui"/> in order over it.
+    /// </summary>
+    public void Render(RenderWorld world, UiDrawList ui)
     {
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(ui);
         EnsureStarted();
         BeginDrawingOnce();
         textures.DrainFrees();
+        scene.DrainFrees();
+        scene.Draw(world);
         fonts.Prepare(ui, frame);
 
         drawHeight = RL.GetScreenHeight();
@@ -327,6 +342,7 @@ public sealed unsafe class RaylibBackend : IBackend
         disposed = true;
         if (started)
         {
+            scene.Dispose();
             textures.Dispose();
             fonts.Dispose();
             RL.CloseWindow();
@@ -334,9 +350,6 @@ public sealed unsafe class RaylibBackend : IBackend
         }
     }
 
-    private static RaylibColor ToRaylib(Engine.Mathematics.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => float.IsNaN(v) ? (byte)0 : (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private void EnsureStarted()
     {
@@ -352,18 +365,15 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!drawing)
         {
             RL.BeginDrawing();
-            RL.ClearBackground(ToRaylib(ClearColor));
+            RL.ClearBackground(ColorBytes.ToRaylib(ClearColor));
             drawing = true;
         }
     }
 
     private void DrawTriangles(UiDrawList ui, in UiDrawCommand command)
     {
-        var textureId = command.Texture is null ? 0u : textures.Resolve(command.Texture);
-        if (textureId == 0)
-        {
-            textureId = Rlgl.GetTextureIdDefault();
-        }
+        // Render targets store their bottom row first, images their top row.
+        var textureId = scene.TextureId(command.Texture, out textureUpright);
 
         var indices = ui.Indices;
         var vertices = ui.Vertices;
@@ -411,9 +421,9 @@ public sealed unsafe class RaylibBackend : IBackend
 
     private void Vertex(in UiVertex v)
     {
-        Rlgl.Color4ub(ToByte(v.Color.R), ToByte(v.Color.G), ToByte(v.Color.B), ToByte(v.Color.A));
+        Rlgl.Color4ub(ColorBytes.ToByte(v.Color.R), ColorBytes.ToByte(v.Color.G), ColorBytes.ToByte(v.Color.B), ColorBytes.ToByte(v.Color.A));
         // The engine's uv origin is the bottom left; the uploaded pixels start with the top row.
-        Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+        Rlgl.TexCoord2f(v.Uv.X, textureUpright ? 1f - v.Uv.Y : v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, drawHeight - v.Position.Y);
     }
 
@@ -469,7 +479,7 @@ public sealed unsafe class RaylibBackend : IBackend
                 var v1 = (rec.Y + rec.Height + pad) / atlasHeight;
 
                 var c = placed.Color;
-                Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+                Rlgl.Color4ub(ColorBytes.ToByte(c.R), ColorBytes.ToByte(c.G), ColorBytes.ToByte(c.B), ColorBytes.ToByte(c.A));
                 Rlgl.TexCoord2f(u0, v0);
                 Rlgl.Vertex2f(x0, y0);
                 Rlgl.TexCoord2f(u0, v1);

@@ -20,6 +20,16 @@ public class DesktopArgumentsTests
     }
 
     [Fact]
+    public void ReadsTheTestSceneAndTheRenderScale()
+    {
+        var args = DesktopArguments.Parse(["--test-scene", "3d", "--render-scale", "0.5"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(("3d", 0.5f), (args!.TestScene, args.RenderScale));
+        Assert.Null(DesktopArguments.Parse([], out _)!.RenderScale);
+    }
+
+    [Fact]
     public void DefaultsToTheFullWindowRunningUntilClosed()
     {
         var args = DesktopArguments.Parse([], out _)!;
@@ -48,6 +58,12 @@ public class DesktopArgumentsTests
     [InlineData("--fixed-delta", "NaN")]
     [InlineData("--fixed-delta", "2")]
     [InlineData("--fixed-delta", "0,016")]
+    [InlineData("--test-scene")]
+    [InlineData("--test-scene", "no-such-scene")]
+    [InlineData("--render-scale")]
+    [InlineData("--render-scale", "0.05")]
+    [InlineData("--render-scale", "3")]
+    [InlineData("--render-scale", "Infinity")]
     public void RejectsMalformedValues(params string[] argv)
     {
         Assert.Null(DesktopArguments.Parse(argv, out var error));

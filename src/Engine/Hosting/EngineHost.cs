@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Tasks;
 
 namespace Engine.Hosting;
@@ -10,7 +11,8 @@ namespace Engine.Hosting;
 /// relayed to scripts and <see cref="FocusChanged"/>, a close request quits;</item>
 /// <item><see cref="EngineRuntime.RunFrame"/> runs the phases; in Render the draw list is cleared first
 /// (<see cref="ClearDrawListOrder"/>), filled by render callbacks (register at an order between), and handed to
-/// <see cref="IBackend.Render"/> last (<see cref="BackendRenderOrder"/>);</item>
+/// <see cref="IBackend.Render"/> last (<see cref="BackendRenderOrder"/>) with the 3D draw lists
+/// <see cref="RenderWorld.Build"/> makes right before;</item>
 /// <item><see cref="IBackend.EndFrame"/> shows it and paces to <see cref="TargetFrameRate"/>.</item>
 /// </list>
 /// Long frames are clamped by the clock (<see cref="Timing.GameClock.MaximumDeltaTime"/>). With <c>--frames N</c>
@@ -269,7 +271,12 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    private void RenderBackend() => Backend.Render(Runtime.UiDrawList);
+    private void RenderBackend()
+    {
+        var world = RenderWorld.Of(Runtime);
+        world.Build();
+        Backend.Render(world, Runtime.UiDrawList);
+    }
 
     /// <summary>Render phase, after the backend drew: saves the picture when this is the last frame of a limited run.</summary>
     private void SaveScreenshotOfLastFrame()

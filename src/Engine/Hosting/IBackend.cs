@@ -18,8 +18,11 @@ public interface IBackend : IDisposable
     /// <summary>Reads the devices for the coming frame.</summary>
     InputSnapshot BeginFrame();
 
-    /// <summary>Draws the frame's UI.</summary>
-    void Render(UiDrawList ui);
+    /// <summary>
+    /// Draws the frame: the 3D passes of <paramref name="world"/> (built just before), the 3D image blitted to the
+    /// screen, then <paramref name="ui"/> over it. The backend only walks these lists.
+    /// </summary>
+    void Render(RenderWorld world, UiDrawList ui);
 
     /// <summary>Shows the frame and waits to keep the target frame rate.</summary>
     void EndFrame(int targetFrameRate);

@@ -55,9 +55,17 @@ public sealed class NullBackend : IBackend
         return input;
     }
 
-    public void Render(UiDrawList ui)
+    /// <summary>Camera passes in the last frame's 3D lists.</summary>
+    public int LastPassCount { get; private set; }
+
+    /// <summary>Draw items in the last frame's 3D lists.</summary>
+    public int LastItemCount { get; private set; }
+
+    public void Render(RenderWorld world, UiDrawList ui)
     {
         FramesRendered++;
+        LastPassCount = world.Passes.Count;
+        LastItemCount = world.Items.Count;
         LastCommandCount = ui.Commands.Count;
     }
 

@@ -63,6 +63,10 @@ public static class Physics
     public static bool CheckSphere(Vector3 center, float radius, int layerMask = -1, TriggerMode triggerMode = TriggerMode.Default) =>
         World.CheckSphere(center, radius, layerMask, triggerMode);
 
+    /// <inheritdoc cref="PhysicsWorld.CheckCapsule"/>
+    public static bool CheckCapsule(Vector3 start, Vector3 end, float radius, int layerMask = -1, TriggerMode triggerMode = TriggerMode.Default) =>
+        World.CheckCapsule(start, end, radius, layerMask, triggerMode);
+
     /// <inheritdoc cref="PhysicsWorld.OverlapSphere"/>
     public static int OverlapSphere(Vector3 center, float radius, Span<Collider> results, int layerMask = -1, TriggerMode triggerMode = TriggerMode.Default) =>
         World.OverlapSphere(center, radius, results, layerMask, triggerMode);

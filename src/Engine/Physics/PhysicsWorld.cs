@@ -222,6 +222,23 @@ public sealed class PhysicsWorld
         return found;
     }
 
+    /// <summary>Whether any collider touches the capsule around the segment <paramref name="start"/>–<paramref name="end"/>.</summary>
+    public bool CheckCapsule(Vector3 start, Vector3 end, float radius, LayerMask layerMask, TriggerMode triggerMode)
+    {
+        SyncIfMain();
+        if (!IsFinite(start) || !IsFinite(end) || !(radius >= 0f) || !float.IsFinite(radius))
+        {
+            return false;
+        }
+
+        var one = checkSlot ??= new Collider[1];
+        var capsule = WorldShape.Capsule((start + end) * 0.5f, (end - start) * 0.5f, radius);
+        var visitor = new ShapeOverlap(this, capsule, layerMask, Triggers(triggerMode), one, stopAtFirst: true);
+        tree.Query(capsule.GetBounds(), ref visitor);
+        one[0] = null!;
+        return visitor.Count > 0;
+    }
+
     /// <summary>The colliders touching the sphere, into <paramref name="results"/> in ascending id (those of lowest id when more touch); returns how many.</summary>
     public int OverlapSphere(Vector3 center, float radius, Span<Collider> results, LayerMask layerMask, TriggerMode triggerMode) =>
         OverlapSphereCore(center, radius, results, layerMask, triggerMode, stopAtFirst: false);
@@ -479,7 +496,7 @@ public sealed class PhysicsWorld
             return 0;
         }
 
-        var visitor = new SphereOverlap(this, WorldShape.Sphere(center, radius), mask, Triggers(mode), results, stopAtFirst);
+        var visitor = new ShapeOverlap(this, WorldShape.Sphere(center, radius), mask, Triggers(mode), results, stopAtFirst);
         tree.Query(new Bounds(center, new Vector3(radius * 2f)), ref visitor);
         return visitor.Count;
     }
@@ -843,7 +860,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private ref struct SphereOverlap(PhysicsWorld world, WorldShape sphere, LayerMask mask, bool triggers, Span<Collider> results, bool stopAtFirst) : IBoundsVisitor
+    private ref struct ShapeOverlap(PhysicsWorld world, WorldShape probe, LayerMask mask, bool triggers, Span<Collider> results, bool stopAtFirst) : IBoundsVisitor
     {
         private readonly Span<Collider> results = results;
 
@@ -857,8 +874,7 @@ public sealed class PhysicsWorld
                 return true;
             }
 
-            var shape = collider.Shape;
-            if (Vector3.DistanceSquared(shape.ClosestPoint(sphere.Center), sphere.Center) > sphere.Radius * sphere.Radius)
+            if (!probe.Overlaps(collider.Shape))
             {
                 return true;
             }

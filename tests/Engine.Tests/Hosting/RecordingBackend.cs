@@ -29,7 +29,7 @@ internal sealed class RecordingBackend(bool starts = true, bool screenshotWorks 
         return Input;
     }
 
-    public void Render(UiDrawList ui)
+    public void Render(RenderWorld world, UiDrawList ui)
     {
         Calls.Add("Render");
         CommandsPerFrame.Add(ui.Commands.Count);

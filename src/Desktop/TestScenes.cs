@@ -1,0 +1,25 @@
+using Engine.Hosting;
+
+namespace Desktop;
+
+/// <summary>
+/// The 3D scenes <c>--test-scene NAME</c> shows instead of the game, for looking at the 3D drawing on its own and for
+/// the screenshot tests. Built on the main thread with the runtime entered.
+/// </summary>
+public static class TestScenes
+{
+    private static readonly Dictionary<string, Action<EngineRuntime>> Scenes = new(StringComparer.Ordinal)
+    {
+        // A lit red box and blue sphere on a fogged plane, and a UI image showing a render texture of a textured quad.
+        ["3d"] = _ => ThreeDScene.Build(),
+    };
+
+    /// <summary>The names <c>--test-scene</c> takes.</summary>
+    public static IReadOnlyCollection<string> Names => Scenes.Keys;
+
+    /// <summary>Whether <paramref name="name"/> is a known scene.</summary>
+    public static bool Exists(string name) => Scenes.ContainsKey(name);
+
+    /// <summary>Builds the scene named <paramref name="name"/>, which <see cref="Exists"/> has checked.</summary>
+    public static void Show(string name, EngineRuntime runtime) => Scenes[name](runtime);
+}

@@ -1,0 +1,59 @@
+using Grast.Utils;
+
+namespace Grast.Systems;
+
+/// <summary>
+/// The minigame context: the services that exist only for the hunts, made once at start-up (third of the contexts)
+/// and shared by every minigame for the life of the scene. When it is initialised it fills the gameplay registry with
+/// the pool and the sound-effect processor, which the scene's gameplay objects take by gameplay injection; when it is
+/// destroyed the registry is cleared. Frame thread.
+/// </summary>
+/// <remarks>
+/// Of the services it adds only <see cref="SFXSystem"/> over its <see cref="SFXProcessor"/> does real work yet; the
+/// others are stand-ins that do nothing until their features are built: <see cref="MinigamePreySystem"/>,
+/// <see cref="InputSystem"/>, <see cref="LocationLoadingSystem"/>, <see cref="ScoringSystem"/>,
+/// <see cref="LightingSystem"/>, <see cref="ShootingSystem"/>, <see cref="PathSystem"/>, <see cref="QualitySystem"/>,
+/// <see cref="ChannelSystem"/>, <see cref="AutoAimSystem"/> and, among the debug services,
+/// <see cref="MinigameDebugSystem"/>.
+/// </remarks>
+public class Minigame : GameContext
+{
+    public Minigame(ObjectLocator container)
+        : base(container)
+    {
+    }
+
+    /// <summary>Adds the minigame services in their fixed order; a key an earlier context registered is not made again.</summary>
+    public override void AddSystems()
+    {
+        AddSystem<MinigamePreySystem>();
+        AddSystem<InputSystem>();
+        AddSystem<LocationLoadingSystem>();
+        AddSystem<ScoringSystem>();
+        AddSystem<LightingSystem>();
+        AddSystem<IShootingSystem, ShootingSystem>();
+        AddSystem<PathSystem>();
+        AddSystem<QualitySystem>();
+        AddSystem<ChannelSystem>();
+        AddSystem(static () => new SFXSystem(new SFXProcessor()));
+        AddSystem<AutoAimSystem>();
+    }
+
+    /// <summary>Adds the minigame's developer commands; only development builds call it.</summary>
+    public override void AddDebugSystems() => AddSystem<MinigameDebugSystem>();
+
+    /// <summary>Puts the context's pool and the sound-effect processor into the gameplay registry.</summary>
+    protected override void OnInit()
+    {
+        base.OnInit();
+        GameplayDependencies.AddDependency<Pool?>(Get<Pool>());
+        GameplayDependencies.AddDependency<ISFXProcessor?>(Get<SFXSystem>()?.Processor);
+    }
+
+    /// <summary>Clears the gameplay registry: its signals and its services.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        GameplayDependencies.Clear();
+    }
+}
