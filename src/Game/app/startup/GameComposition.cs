@@ -41,9 +41,11 @@ public static class GameComposition
         ConnectionTemplates.Register(assets);
         StartupTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
+        MinigameStandInTemplates.Register(assets);
 
-        // Reloads find the same settings object, with the server profile already in place.
+        // Reloads find the same settings objects, with the server profile already in place.
         GameSettings? settings = options.Settings;
+        MinigameSettings? minigameSettings = null;
         runtime.Scenes.Registry.Register(0, FirstSceneKey, async scene =>
         {
             if (settings is null)
@@ -61,7 +63,8 @@ public static class GameComposition
                 settings.connection.DefaultConfig = profile;
             }
 
-            BuildFirstScene(scene, settings, options);
+            minigameSettings ??= await MinigameSettingsLoader.LoadAsync(assets.AssetsPath, assets);
+            BuildFirstScene(scene, settings, minigameSettings, options);
         });
     }
 
@@ -88,7 +91,7 @@ public static class GameComposition
     /// The first scene's objects: a canvas with the full-screen window root, and the initializer, made inactive,
     /// given its fields, then activated.
     /// </summary>
-    private static void BuildFirstScene(Scene scene, GameSettings settings, GameStartOptions options)
+    private static void BuildFirstScene(Scene scene, GameSettings settings, MinigameSettings minigameSettings, GameStartOptions options)
     {
         var canvas = UiFactory.CreateCanvas("UI");
         var root = StandInWidgets.FullScreenRoot("WindowSystemRoot");
@@ -100,6 +103,7 @@ public static class GameComposition
         initializer.settings = settings;
         initializer.uiRoot = uiRoot;
         initializer.tutorialMinigameSettings = new TutorialMinigameSettings();
+        initializer.minigameSettings = minigameSettings;
         initializer.helpShiftEventSource = new HelpShiftEventSource();
         initializer.serverSimulator = new ComplexServerSimulator();
         initializer.ChooseServer = options.ChooseServer;

@@ -38,8 +38,7 @@ public class MetagameInitializer : GameInitializer
 
     public TutorialMinigameSettings? tutorialMinigameSettings;
 
-    /// <summary>The minigame's settings object, registered under its own class.</summary>
-    public object? minigameSettings;
+    public MinigameSettings? minigameSettings;
 
     /// <summary>The template of the customer-support event source; registered, never made.</summary>
     public HelpShiftEventSource? helpShiftEventSource;
@@ -54,9 +53,7 @@ public class MetagameInitializer : GameInitializer
     private FocusChangedSignal? focusChangedSignal;
     private Metagame? metagameContext;
     private CommonContext? commonContext;
-
-    // The hunt flow's context takes this place; until then the minigame has a placeholder context.
-    private GameContext? minigameContext;
+    private Minigame? minigameContext;
     private TutorialContext? tutorialContext;
     private string lastAppVersion = string.Empty;
     private SystemLifecycleHandler? systemLifecycleHandler;
@@ -207,10 +204,7 @@ public class MetagameInitializer : GameInitializer
         objectLocator.Add(typeof(TutorialMinigameSettings), tutorialMinigameSettings);
         objectLocator.Add(typeof(WindowSystemRoot), root);
         objectLocator.Add(typeof(GrastConductor), conductor);
-        if (minigameSettings is not null)
-        {
-            objectLocator.Add(minigameSettings.GetType(), minigameSettings);
-        }
+        objectLocator.Add(typeof(MinigameSettings), minigameSettings);
 
         objectLocator.Add(typeof(IServerSimulator), serverSimulator);
         objectLocator.Add(typeof(HelpShiftEventSource), helpShiftEventSource);
@@ -225,7 +219,7 @@ public class MetagameInitializer : GameInitializer
         // 9.
         commonContext = new CommonContext(objectLocator);
         metagameContext = MetagameFactory(objectLocator);
-        minigameContext = new MinigameStandInContext(objectLocator);
+        minigameContext = new Minigame(objectLocator);
         tutorialContext = new TutorialContext(objectLocator);
         contexts.AddRange([commonContext, metagameContext, minigameContext, tutorialContext]);
 

@@ -37,6 +37,11 @@ public sealed class MetagameInitializerTests
         typeof(IMinigameRewardLineSystem), typeof(StarlineSystem), typeof(ServerErrorHandlerSystem), typeof(ProfilingSystem),
         typeof(AndroidNativeSystem),
 
+        // The minigame.
+        typeof(MinigamePreySystem), typeof(InputSystem), typeof(LocationLoadingSystem), typeof(ScoringSystem),
+        typeof(LightingSystem), typeof(IShootingSystem), typeof(PathSystem), typeof(QualitySystem), typeof(ChannelSystem),
+        typeof(SFXSystem), typeof(AutoAimSystem),
+
         // The tutorial.
         typeof(ITutorialSystem),
     ];
@@ -54,7 +59,7 @@ public sealed class MetagameInitializerTests
 
         Assert.Equal(GoldenKeys, keys);
         Assert.Equal(
-            ["CommonContext", "Metagame", "MinigameStandInContext", "TutorialContext"],
+            ["CommonContext", "Metagame", "Minigame", "TutorialContext"],
             game.Initializer.Contexts.Select(c => c.GetType().Name));
         Assert.IsType<MetagameLockitSystem>(locator.Instances[typeof(ILockitSystem)]);
         Assert.IsType<StarlineModel>(locator.Instances[typeof(StarlineModel)]);
@@ -75,6 +80,7 @@ public sealed class MetagameInitializerTests
         Assert.Same(settings.log, locator.Instances[typeof(Grast.Logging.LogSettings)]);
         Assert.NotNull(locator.Instances[typeof(GrastConductor)]);
         Assert.NotNull(locator.Instances[typeof(IServerSimulator)]);
+        Assert.NotNull(locator.Instances[typeof(MinigameSettings)]);
         Assert.Equal(string.Empty, settings.connection.DefaultConfig.Host);
         Assert.Equal(9, TagsAndLayers.PreyLayer);
         Assert.True(game.Host.Runtime.Scenes.Tags.IsDefined(TagsAndLayers.BulletTag));
