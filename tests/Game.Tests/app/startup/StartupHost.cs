@@ -4,6 +4,7 @@ using Engine.Testing;
 using Grast;
 using Grast.Systems;
 using Grast.ViewModels;
+using PXM.Tamsel;
 using PXM.WindowManager;
 
 namespace Game.Tests.App.Startup;
@@ -17,6 +18,7 @@ internal sealed class StartupHost : IDisposable
     public const string Version = "1.2.3";
 
     private readonly string dataHome = Directory.CreateTempSubdirectory("startup-").FullName;
+    private readonly TamselLevel level = Tamsel.Level;
 
     public StartupHost(
         bool developmentBuild = false,
@@ -64,6 +66,7 @@ internal sealed class StartupHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Tamsel.Level = level;
         Directory.Delete(dataHome, recursive: true);
     }
 
