@@ -179,14 +179,14 @@ public sealed class MetagameInitializerTests
         var cache = Directory.CreateDirectory(Path.Combine(folder.Path, MetagameInitializer.ADDRESSABLES_CATALOG_NAME)).FullName;
         File.WriteAllText(Path.Combine(cache, "catalog.json"), "{}");
         var other = Directory.CreateDirectory(Path.Combine(folder.Path, "localserver")).FullName;
-        var store = new CountingStore();
+        var store = new MemoryKeyValueStore();
 
         var last = MetagameInitializer.ClearAddressablesForNewVersion(store, folder.Path, "2.0");
 
         Assert.Equal(string.Empty, last);
         Assert.False(Directory.Exists(cache));
         Assert.True(Directory.Exists(other));
-        Assert.Equal(("2.0", 1), (store.GetString(MetagameInitializer.LAST_APP_VERSION_KEY), store.Saves));
+        Assert.Equal(("2.0", 1), (store.GetString(MetagameInitializer.LAST_APP_VERSION_KEY), store.SaveCount));
     }
 
     [Theory]
@@ -197,13 +197,13 @@ public sealed class MetagameInitializerTests
     {
         using var folder = new TempFolder();
         var cache = Directory.CreateDirectory(Path.Combine(folder.Path, MetagameInitializer.ADDRESSABLES_CATALOG_NAME)).FullName;
-        var store = new CountingStore();
+        var store = new MemoryKeyValueStore();
         store.SetString(MetagameInitializer.LAST_APP_VERSION_KEY, stored);
 
         MetagameInitializer.ClearAddressablesForNewVersion(store, folder.Path, "2.0");
 
         Assert.Equal(!cleared, Directory.Exists(cache));
-        Assert.Equal(cleared ? 1 : 0, store.Saves);
+        Assert.Equal(cleared ? 1 : 0, store.SaveCount);
         Assert.Equal("2.0", store.GetString(MetagameInitializer.LAST_APP_VERSION_KEY));
     }
 
@@ -212,12 +212,12 @@ public sealed class MetagameInitializerTests
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(Path.Combine(folder.Path, MetagameInitializer.ADDRESSABLES_CATALOG_NAME));
-        var store = new CountingStore();
+        var store = new MemoryKeyValueStore();
 
         Assert.Throws<IOException>(() => MetagameInitializer.ClearAddressablesForNewVersion(store, folder.Path, "2.0", _ => throw new IOException("busy")));
 
         Assert.False(store.HasKey(MetagameInitializer.LAST_APP_VERSION_KEY));
-        Assert.Equal(0, store.Saves);
+        Assert.Equal(0, store.SaveCount);
     }
 
     [Fact]
@@ -274,33 +274,6 @@ public sealed class MetagameInitializerTests
     }
 
     private sealed class SecondRecordingSystem(string name, List<string> reloads) : RecordingSystem(name, reloads);
-
-    private sealed class CountingStore : IKeyValueStore
-    {
-        private readonly MemoryKeyValueStore inner = new();
-
-        public int Saves { get; private set; }
-
-        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-
-        public float GetFloat(string key, float defaultValue = 0) => inner.GetFloat(key, defaultValue);
-
-        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
-
-        public void SetInt(string key, int value) => inner.SetInt(key, value);
-
-        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
-
-        public void SetString(string key, string value) => inner.SetString(key, value);
-
-        public bool HasKey(string key) => inner.HasKey(key);
-
-        public void DeleteKey(string key) => inner.DeleteKey(key);
-
-        public void DeleteAll() => inner.DeleteAll();
-
-        public void Save() => Saves++;
-    }
 
     private sealed class TempFolder : IDisposable
     {
