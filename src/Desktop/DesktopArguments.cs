@@ -8,8 +8,9 @@ namespace Desktop;
 /// size), <c>--hidden</c> (no visible window), <c>--fixed-delta S</c> (every frame lasts exactly S seconds),
 /// <c>--headless</c> (no window: the null backend), <c>--test-pattern</c> (a fixed picture for checking the drawing),
 /// <c>--screen NAME</c> (one of the <see cref="TestScreens"/>), <c>--test-scene NAME</c> (one of the
-/// <see cref="TestScenes"/>) and <c>--render-scale S</c> (the starting scale of the 3D image). Other arguments are left for the layers that know
-/// them. Pure.
+/// <see cref="TestScenes"/>), <c>--render-scale S</c> (the starting scale of the 3D image) and <c>--server HOST:PORT</c>
+/// (play against that server instead of the embedded one). Other arguments are left for the layers that know them.
+/// Pure.
 /// </summary>
 public sealed record DesktopArguments
 {
@@ -40,6 +41,9 @@ public sealed record DesktopArguments
 
     /// <summary>The starting render scale of the 3D image (0.1 to 2), or null for the pipeline's default.</summary>
     public float? RenderScale { get; init; }
+
+    /// <summary>The server given by <c>--server</c>, or null for the embedded one.</summary>
+    public (string Host, ushort Port)? Server { get; init; }
 
     /// <summary>Arguments this parser does not know, in order.</summary>
     public IReadOnlyList<string> Unknown { get; init; } = [];
@@ -136,6 +140,15 @@ public sealed record DesktopArguments
 
                     result = result with { RenderScale = s };
                     break;
+                case "--server":
+                    if (!TryValue(args, ref i, out var server) || !TryParseServer(server, out var host, out var port))
+                    {
+                        error = "--server needs a host and a port from 1 to 65535, as in '--server game.example:8300' or '--server [::1]:8300'.";
+                        return null;
+                    }
+
+                    result = result with { Server = (host, port) };
+                    break;
                 default:
                     unknown.Add(arg);
                     break;
@@ -155,6 +168,27 @@ public sealed record DesktopArguments
 
         value = string.Empty;
         return false;
+    }
+
+    private static bool TryParseServer(string text, out string host, out ushort port)
+    {
+        host = string.Empty;
+        port = 0;
+        var colon = text.LastIndexOf(':');
+        if (colon <= 0 || !ushort.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out port) || port == 0)
+        {
+            return false;
+        }
+
+        host = text[..colon];
+        var bracketed = host.Length > 2 && host[0] == '[' && host[^1] == ']';
+        if (bracketed)
+        {
+            host = host[1..^1];
+        }
+
+        // An IPv6 address is bracketed, or its last group would read as the port; nothing else is.
+        return host.Length > 0 && host.Contains(':', StringComparison.Ordinal) == bracketed && !host.Any(char.IsWhiteSpace);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

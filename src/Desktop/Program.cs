@@ -9,6 +9,7 @@ using Engine.Tasks;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Grast.App.StandIn;
+using Grast.Content;
 using Grast.Systems;
 
 namespace Desktop;
@@ -19,6 +20,9 @@ namespace Desktop;
 /// </summary>
 public static class Program
 {
+    /// <summary>The shipped game settings (the composition's settings file), whose default server profile may name a server to play against.</summary>
+    private const string GameSettingsResource = "settings/game";
+
     private static readonly ILog ProgramLog = Log.For("qolt");
 
     /// <summary>Exit codes: 0 done, 1 the window did not open or the game failed, 2 a malformed argument or a screenshot that could not be saved.</summary>
@@ -93,7 +97,8 @@ public static class Program
         });
         // Shipped files are found through the assets index; a texture the catalogue unloads frees its GPU copy.
         var assets = host.Runtime.Assets;
-        assets.AssetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
+        var assetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
+        assets.AssetsPath = assetsPath;
         assets.LoadIndex();
         assets.Unloaded += (_, asset) =>
         {
@@ -106,6 +111,29 @@ public static class Program
         // Sound is optional: without a device the mix goes to the null device and the game runs on silently.
         using var audio = raylib is null ? null : RaylibAudioDevice.Attach(host.Runtime);
 
+        // The game itself (not a test picture, sample screen or test scene) plays against a server: the embedded one
+        // unless another is configured. Its profile waits in the runtime's services for the start-up to connect with.
+        DesktopServer? server = null;
+        if (!options.TestPattern && options.Screen is null && options.TestScene is null)
+        {
+            var resources = GameResources.For(host.Runtime);
+            server = DesktopServer.Start(options.Server, DesktopServer.ConfiguredProfile(resources.GetText(GameSettingsResource)), app, resources);
+            host.Runtime.SetService(server.Profile);
+        }
+
+        try
+        {
+            return RunGame(host, options, assetsPath, server?.Profile);
+        }
+        finally
+        {
+            // After the last frame: the embedded server finishes its queued requests and writes their saves.
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile)
+    {
         using (EngineRuntime.Enter(host.Runtime))
         {
             if (options.RenderScale is { } scale)
@@ -119,7 +147,7 @@ public static class Program
             }
             else
             {
-                var font = FontAsset.TryLoadDefault(assets.AssetsPath, out var fontError);
+                var font = FontAsset.TryLoadDefault(assetsPath, out var fontError);
                 if (font is null)
                 {
                     ProgramLog.Error(fontError + " Text is not drawn.");
@@ -136,7 +164,8 @@ public static class Program
                 }
                 else
                 {
-                    GameComposition.Install(host.Runtime);
+                    // The game connects with the chosen server's profile in place of the settings' default entry.
+                    GameComposition.Install(host.Runtime, new GameStartOptions { ServerProfile = serverProfile });
                     GameComposition.LoadFirstScene(host.Runtime).Forget(ProgramLog);
                 }
             }

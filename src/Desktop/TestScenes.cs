@@ -12,6 +12,9 @@ public static class TestScenes
     {
         // A lit red box and blue sphere on a fogged plane, and a UI image showing a render texture of a textured quad.
         ["3d"] = _ => ThreeDScene.Build(),
+
+        // A cone of particles, a trail behind a moving box, a line, a rig turned by a timeline, and particles in the UI.
+        ["effects"] = _ => EffectsScene.Build(),
     };
 
     /// <summary>The names <c>--test-scene</c> takes.</summary>

@@ -27,7 +27,7 @@ public sealed class OstrelServer : IAsyncDisposable
     private readonly List<ReceivedFrame> frames = [];
     private readonly List<int> tlsFailures = [];
     private readonly CancellationTokenSource stopping = new();
-    private TaskCompletionSource changed = NewSignal();
+    private TaskCompletionSource? changed;
     private int accepted;
     private int disposed;
     private int closedConnections;
@@ -43,6 +43,12 @@ public sealed class OstrelServer : IAsyncDisposable
 
     /// <summary>Receives every frame a session had not handled before; any thread. A throw is logged.</summary>
     public Action<ServerSession, Frame>? Handler { get; set; }
+
+    /// <summary>
+    /// Answers request heads that do not ask for the upgrade (plain HTTP on the same listener); any thread. Without
+    /// one, every such request gets 404.
+    /// </summary>
+    public Func<ServerHandshake, Http.HttpAnswer>? Http { get; set; }
 
     public X509Certificate2? Certificate { get; }
 
@@ -70,7 +76,13 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
-    /// <summary>Every frame received, resent ones included, in order.</summary>
+    /// <summary>
+    /// Whether every received frame is kept in <see cref="Frames"/> (true unless set otherwise). A test reads them; a
+    /// server that runs for a whole game turns it off, or the record would grow with every request.
+    /// </summary>
+    public bool RecordsFrames { get; init; } = true;
+
+    /// <summary>Every frame received, resent ones included, in order (when <see cref="RecordsFrames"/>).</summary>
     public IReadOnlyList<ReceivedFrame> Frames
     {
         get
@@ -126,7 +138,7 @@ public sealed class OstrelServer : IAsyncDisposable
             Task next;
             lock (recordLock)
             {
-                next = changed.Task;
+                next = (changed ??= NewSignal()).Task;
             }
 
             if (condition(this))
@@ -141,7 +153,6 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
-    /// <summary>Stops listening and closes every connection; a second call does nothing.</summary>
     /// <summary>
     /// Blocks until <paramref name="condition"/> holds, tested after every recorded change; for tests that run the
     /// engine's frame loop on their own thread and so cannot await. Fails after <paramref name="timeout"/> (10 s).
@@ -154,7 +165,7 @@ public sealed class OstrelServer : IAsyncDisposable
             Task next;
             lock (recordLock)
             {
-                next = changed.Task;
+                next = (changed ??= NewSignal()).Task;
             }
 
             if (condition(this))
@@ -170,6 +181,7 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
+    /// <summary>Stops listening and closes every connection; a second call does nothing.</summary>
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref disposed, 1) != 0)
@@ -208,6 +220,19 @@ public sealed class OstrelServer : IAsyncDisposable
         return session;
     }
 
+    internal Http.HttpAnswer AnswerHttp(ServerHandshake head)
+    {
+        try
+        {
+            return Http?.Invoke(head) ?? global::LocalServer.Http.HttpAnswer.NotFound;
+        }
+        catch (Exception ex)
+        {
+            Logger.Error("http handler failed", ex);
+            return global::LocalServer.Http.HttpAnswer.NotFound;
+        }
+    }
+
     internal void Handle(ServerSession session, Frame frame)
     {
         try
@@ -230,17 +255,18 @@ public sealed class OstrelServer : IAsyncDisposable
 
     private static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    // A waiter's signal is made only when someone waits, so a change nobody waits for costs no allocation.
     private void Record(Action change)
     {
-        TaskCompletionSource done;
+        TaskCompletionSource? done;
         lock (recordLock)
         {
             change();
             done = changed;
-            changed = NewSignal();
+            changed = null;
         }
 
-        done.TrySetResult();
+        done?.TrySetResult();
     }
 
     private async Task AcceptLoopAsync()

@@ -16,6 +16,12 @@ public sealed class ServerConnection
 {
     private const int MaxHeadLength = 16 * 1024;
 
+    /// <summary>Most bytes one write of the writer loop gathers from the queue.</summary>
+    private const int MaxBatchBytes = 64 * 1024;
+
+    /// <summary>How long frames wait behind an accepted handshake for the client's first frame, in real time.</summary>
+    private static readonly TimeSpan FrameHoldTime = TimeSpan.FromMilliseconds(100);
+
     private static readonly ILog Logger = Log.For("LocalServer");
 
     private readonly OstrelServer server;
@@ -27,6 +33,7 @@ public sealed class ServerConnection
     private int inputLength;
     private readonly TaskCompletionSource writerDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int writerStarted;
+    private TaskCompletionSource? held;
 
     internal ServerConnection(OstrelServer server, TcpClient tcp, int index)
     {
@@ -136,12 +143,39 @@ public sealed class ServerConnection
             return null;
         }
 
-        Enqueue(Encoding.UTF8.GetBytes(
-            "HTTP/1.1 101 Switching Protocols\r\nconnection: upgrade\r\nupgrade: ostrel\r\n" +
-            $"ostrel-session: {sessionIdOverride ?? session.Id}\r\n\r\n"));
+        // A strict client reads the head until its bytes end with the empty line, so no frame may share its write or
+        // reach the client's first read with it: the head goes alone and flushed, and the session's frames are held
+        // until the client speaks on this connection (its first frame proves it has read the head) or a short wait
+        // has passed, since TCP keeps no boundaries between writes.
+        Volatile.Write(ref held, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+        try
+        {
+            await stream.WriteAsync(Encoding.UTF8.GetBytes(
+                "HTTP/1.1 101 Switching Protocols\r\nconnection: upgrade\r\nupgrade: ostrel\r\n" +
+                $"ostrel-session: {sessionIdOverride ?? session.Id}\r\n\r\n"), closed.Token);
+            await stream.FlushAsync(closed.Token);
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or OperationCanceledException)
+        {
+            Close();
+            return null;
+        }
+
         Session = session;
         session.Attach(this, lastSeq);
+        _ = ReleaseAfterAsync(FrameHoldTime);
         return session;
+    }
+
+    /// <summary>The server's HTTP answer to <paramref name="head"/>.</summary>
+    public Http.HttpAnswer AnswerHttp(ServerHandshake head) => server.AnswerHttp(head);
+
+    /// <summary>Answers a plain HTTP request with <paramref name="answer"/> and closes.</summary>
+    public async Task AnswerHttpAsync(Http.HttpAnswer answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        Enqueue(answer.ToBytes());
+        await FlushAndCloseAsync();
     }
 
     /// <summary>Answers 400 and closes.</summary>
@@ -151,7 +185,7 @@ public sealed class ServerConnection
         await FlushAndCloseAsync();
     }
 
-    /// <summary>Writes <paramref name="bytes"/> as one write, after everything queued before.</summary>
+    /// <summary>Writes <paramref name="bytes"/> after everything queued before (possibly in the same write).</summary>
     public void WriteRaw(byte[] bytes) => Enqueue(bytes);
 
     /// <summary>Waits until everything queued so far is written, then closes.</summary>
@@ -184,14 +218,15 @@ public sealed class ServerConnection
         {
             for (; ; )
             {
-                while (FrameCodec.CanDecode(input, inputLength))
+                // Frames are taken where the last one ended; the rest moves to the front once per read, not per frame.
+                var start = 0;
+                while (FrameCodec.CanDecode(input, start, inputLength - start))
                 {
                     Frame frame;
                     try
                     {
-                        frame = FrameCodec.Decode(input, inputLength, out var used)!;
-                        Array.Copy(input, used, input, 0, inputLength - used);
-                        inputLength -= used;
+                        frame = FrameCodec.Decode(input, start, inputLength - start, out var used)!;
+                        start += used;
                     }
                     catch (InvalidDataException ex)
                     {
@@ -200,17 +235,25 @@ public sealed class ServerConnection
                         return;
                     }
 
+                    Release();
                     var fresh = session.TakeClientFrame(frame);
-                    server.Record(new ReceivedFrame(Index, session.Id, frame, !fresh));
+                    if (server.RecordsFrames)
+                    {
+                        server.Record(new ReceivedFrame(Index, session.Id, frame, !fresh));
+                    }
+
                     if (fresh)
                     {
                         server.Handle(session, frame);
                         if (++taken >= stopAfter)
                         {
+                            Compact(start);
                             return;
                         }
                     }
                 }
+
+                Compact(start);
 
                 if (!await ReadMoreAsync())
                 {
@@ -268,6 +311,23 @@ public sealed class ServerConnection
         }
     }
 
+    // Lets held frames go; the first call after an accept wins, later ones do nothing.
+    private void Release() => Interlocked.Exchange(ref held, null)?.TrySetResult();
+
+    private async Task ReleaseAfterAsync(TimeSpan wait)
+    {
+        try
+        {
+            await Task.Delay(wait, closed.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        Release();
+    }
+
     private void StartWriter()
     {
         if (Interlocked.Exchange(ref writerStarted, 1) == 0)
@@ -280,9 +340,41 @@ public sealed class ServerConnection
     {
         try
         {
-            await foreach (var bytes in writes.Reader.ReadAllAsync(closed.Token))
+            // Everything already queued when the loop wakes goes out in one write (up to a bound), in order: one
+            // system call and one TCP segment for a burst of replies instead of one each.
+            var batch = new byte[MaxBatchBytes];
+            var reader = writes.Reader;
+            while (await reader.WaitToReadAsync(closed.Token))
             {
-                await stream.WriteAsync(bytes, closed.Token);
+                if (Volatile.Read(ref held) is { } hold)
+                {
+                    await hold.Task.WaitAsync(closed.Token);
+                }
+
+                var used = 0;
+                while (reader.TryPeek(out var next))
+                {
+                    if (used > 0 && used + next.Length > batch.Length)
+                    {
+                        break;
+                    }
+
+                    reader.TryRead(out _);
+                    if (next.Length > batch.Length)
+                    {
+                        // Larger than a batch: alone, as it is.
+                        await stream.WriteAsync(next, closed.Token);
+                        continue;
+                    }
+
+                    next.CopyTo(batch, used);
+                    used += next.Length;
+                }
+
+                if (used > 0)
+                {
+                    await stream.WriteAsync(batch.AsMemory(0, used), closed.Token);
+                }
             }
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException or OperationCanceledException)
@@ -292,6 +384,12 @@ public sealed class ServerConnection
         {
             writerDone.TrySetResult();
         }
+    }
+
+    private void Compact(int start)
+    {
+        Array.Copy(input, start, input, 0, inputLength - start);
+        inputLength -= start;
     }
 
     private async Task<bool> ReadMoreAsync()

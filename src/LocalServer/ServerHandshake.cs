@@ -26,6 +26,15 @@ public sealed class ServerHandshake
     /// <summary>The headers in the order received, names lower-case, values trimmed.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Headers { get; }
 
+    /// <summary>
+    /// Whether the head asks to switch to the session protocol (it has an upgrade header, or its connection header
+    /// names "upgrade"); such a head is answered 101 or 400, any other is a plain HTTP request.
+    /// </summary>
+    public bool AsksForUpgrade =>
+        Header("upgrade") is not null ||
+        (Header("connection") is { } connection &&
+         connection.Split(',').Any(static t => string.Equals(t.Trim(), "upgrade", StringComparison.OrdinalIgnoreCase)));
+
     /// <summary>The value of header <paramref name="name"/> (case-insensitive), or null.</summary>
     public string? Header(string name)
     {

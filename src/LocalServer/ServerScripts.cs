@@ -9,7 +9,10 @@ namespace LocalServer;
 /// </summary>
 public static class ServerScripts
 {
-    /// <summary>TLS when configured, the handshake, then frames until the connection ends. The default.</summary>
+    /// <summary>
+    /// TLS when configured, the handshake, then frames until the connection ends; a head that does not ask for the
+    /// upgrade gets the server's HTTP answer instead. The default.
+    /// </summary>
     public static ConnectionScript Accept { get; } = static c => AcceptAnd(c, static (c, _) => c.ServeFramesAsync());
 
     /// <summary>Reads the handshake and answers 400.</summary>
@@ -82,6 +85,12 @@ public static class ServerScripts
         if (await c.ReadHandshakeAsync() is not { } handshake)
         {
             await c.RefuseAsync();
+            return;
+        }
+
+        if (!handshake.AsksForUpgrade)
+        {
+            await c.AnswerHttpAsync(c.AnswerHttp(handshake));
             return;
         }
 

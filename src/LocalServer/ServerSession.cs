@@ -16,7 +16,7 @@ public sealed class ServerSession
     public const int MaxKeptFrames = 1024;
 
     private readonly object locker = new();
-    private readonly List<(int Seq, byte[] Bytes)> sent = [];
+    private readonly Queue<(int Seq, byte[] Bytes)> sent = new();
     private int sequenceNo;
     private ServerConnection? connection;
 
@@ -42,10 +42,10 @@ public sealed class ServerSession
             var frame = new Frame(code, sequenceNo + 1, requestNo, payload);
             var bytes = FrameCodec.Encode(frame);
             sequenceNo = frame.SequenceNo;
-            sent.Add((frame.SequenceNo, bytes));
+            sent.Enqueue((frame.SequenceNo, bytes));
             if (sent.Count > MaxKeptFrames)
             {
-                sent.RemoveAt(0);
+                sent.Dequeue();
             }
 
             connection?.Enqueue(bytes);
@@ -62,7 +62,7 @@ public sealed class ServerSession
     {
         lock (locker)
         {
-            var firstKept = sent.Count > 0 ? sent[0].Seq : sequenceNo + 1;
+            var firstKept = sent.TryPeek(out var first) ? first.Seq : sequenceNo + 1;
             return lastSeqReceived >= 0 && lastSeqReceived <= sequenceNo && lastSeqReceived + 1 >= firstKept;
         }
     }
@@ -89,7 +89,12 @@ public sealed class ServerSession
         {
             connection?.Close();
             connection = serving;
-            sent.RemoveAll(s => s.Seq <= lastSeqReceived);
+            // Kept in sequence order: what the client has is at the front.
+            while (sent.TryPeek(out var oldest) && oldest.Seq <= lastSeqReceived)
+            {
+                sent.Dequeue();
+            }
+
             foreach (var (_, bytes) in sent)
             {
                 serving.Enqueue(bytes);

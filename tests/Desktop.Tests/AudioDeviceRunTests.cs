@@ -33,7 +33,9 @@ public sealed class AudioDeviceRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    // Lines the engine log wrote (ALSA's own library prints its complaints in another form).
+    // Lines the engine log wrote (ALSA's own library prints its complaints in another form), without the embedded
+    // server's, which speak of the content it serves, not of sound.
     private static IEnumerable<string> EngineLines(DesktopRun run) =>
-        (run.Stdout + "\n" + run.Stderr).Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith('['));
+        (run.Stdout + "\n" + run.Stderr).Split('\n').Select(l => l.Trim())
+            .Where(l => l.StartsWith('[') && !l.Contains("] LocalServer: ", StringComparison.Ordinal));
 }

@@ -58,6 +58,12 @@ public class DesktopArgumentsTests
     [InlineData("--fixed-delta", "NaN")]
     [InlineData("--fixed-delta", "2")]
     [InlineData("--fixed-delta", "0,016")]
+    [InlineData("--server")]
+    [InlineData("--server", "game.example")]
+    [InlineData("--server", "game.example:0")]
+    [InlineData("--server", "game.example:70000")]
+    [InlineData("--server", ":8300")]
+    [InlineData("--server", "::1:8300")]
     [InlineData("--test-scene")]
     [InlineData("--test-scene", "no-such-scene")]
     [InlineData("--render-scale")]
@@ -68,5 +74,14 @@ public class DesktopArgumentsTests
     {
         Assert.Null(DesktopArguments.Parse(argv, out var error));
         Assert.StartsWith(argv[0], error);
+    }
+
+    [Theory]
+    [InlineData("game.example:8300", "game.example", 8300)]
+    [InlineData("127.0.0.1:1", "127.0.0.1", 1)]
+    [InlineData("[::1]:8300", "::1", 8300)]
+    public void ReadsTheServerAsHostAndPort(string value, string host, int port)
+    {
+        Assert.Equal((host, (ushort)port), DesktopArguments.Parse(["--server", value], out _)!.Server);
     }
 }

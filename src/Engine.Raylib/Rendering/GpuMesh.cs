@@ -16,6 +16,12 @@ internal sealed class GpuMesh(ConcurrentQueue<RaylibMesh> frees)
     /// <summary>The engine mesh's version the parts show.</summary>
     public int Version { get; set; }
 
+    /// <summary>The engine mesh's layout version the parts were built for.</summary>
+    public int LayoutVersion { get; set; }
+
+    /// <summary>For each part, the engine vertex behind each of its vertices, for updating the values in place.</summary>
+    public int[][] Used { get; set; } = [];
+
     /// <summary>Queues every part for freeing and forgets them. Any thread.</summary>
     public void Release()
     {
@@ -35,6 +41,7 @@ internal sealed class GpuMesh(ConcurrentQueue<RaylibMesh> frees)
         }
 
         Parts = [];
+        Used = [];
     }
 
     ~GpuMesh()

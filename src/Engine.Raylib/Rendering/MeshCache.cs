@@ -10,8 +10,10 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's meshes, uploaded when first drawn and again when the mesh's version changes, in Raylib's
-/// right-handed space (z mirrored). A copy lives as long as its mesh; freed copies wait in a queue that
-/// <see cref="DrainFrees"/> empties each frame. Main thread only, except that frees may be queued from any thread.
+/// right-handed space (z mirrored). A mesh whose layout is unchanged (only vertex values rewritten, as effects do every
+/// frame) has its vertex buffers updated in place, allocating nothing. A copy lives as long as its mesh; freed copies
+/// wait in a queue that <see cref="DrainFrees"/> empties each frame. Main thread only, except that frees may be queued
+/// from any thread.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -25,15 +27,23 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         if (!copies.TryGetValue(mesh, out var copy))
         {
-            copy = new GpuMesh(frees) { Version = mesh.Version };
+            copy = new GpuMesh(frees) { Version = mesh.Version, LayoutVersion = mesh.LayoutVersion };
             copies.Add(mesh, copy);
             Upload(mesh, copy);
         }
         else if (copy.Version != mesh.Version)
         {
             copy.Version = mesh.Version;
-            copy.Queue();
-            Upload(mesh, copy);
+            if (copy.LayoutVersion == mesh.LayoutVersion && copy.Parts.Length == mesh.SubMeshCount)
+            {
+                Update(mesh, copy);
+            }
+            else
+            {
+                copy.LayoutVersion = mesh.LayoutVersion;
+                copy.Queue();
+                Upload(mesh, copy);
+            }
         }
 
         return copy.Parts;
@@ -66,6 +76,7 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         var vertices = mesh.Vertices;
         var parts = new RaylibMesh[mesh.SubMeshCount];
+        var usedBy = new int[parts.Length][];
         var remap = new int[vertices.Length];
         var used = new List<int>();
         for (var s = 0; s < parts.Length; s++)
@@ -102,10 +113,50 @@ internal sealed unsafe class MeshCache : IDisposable
             }
 
             parts[s] = Build(mesh, used, remap, triangles);
+            usedBy[s] = [.. used];
             RL.UploadMesh(ref parts[s], false);
         }
 
         copy.Parts = parts;
+        copy.Used = usedBy;
+    }
+
+    /// <summary>Rewrites the vertex values of every part from the mesh and sends them to the GPU, keeping the buffers.</summary>
+    private static void Update(Engine.Rendering.Mesh mesh, GpuMesh copy)
+    {
+        var parts = copy.Parts;
+        for (var s = 0; s < parts.Length; s++)
+        {
+            ref var part = ref parts[s];
+            var used = copy.Used[s];
+            if (part.VertexCount == 0 || used is null)
+            {
+                continue;
+            }
+
+            Fill(mesh, ref part, used);
+            var count = part.VertexCount;
+            RL.UpdateMeshBuffer(part, RaylibMesh.VboIdIndexVertices, part.Vertices, count * 3 * sizeof(float), 0);
+            if (part.Normals != null)
+            {
+                RL.UpdateMeshBuffer(part, RaylibMesh.VboIdIndexNormals, part.Normals, count * 3 * sizeof(float), 0);
+            }
+
+            if (part.TexCoords != null)
+            {
+                RL.UpdateMeshBuffer(part, RaylibMesh.VboIdIndexTexCoords, part.TexCoords, count * 2 * sizeof(float), 0);
+            }
+
+            if (part.TexCoords2 != null)
+            {
+                RL.UpdateMeshBuffer(part, RaylibMesh.VboIdIndexTexCoords2, part.TexCoords2, count * 2 * sizeof(float), 0);
+            }
+
+            if (part.Colors != null)
+            {
+                RL.UpdateMeshBuffer(part, RaylibMesh.VboIdIndexColors, part.Colors, count * 4, 0);
+            }
+        }
     }
 
     private static RaylibMesh Build(Engine.Rendering.Mesh mesh, List<int> used, int[] remap, int[] triangles)
@@ -142,6 +193,28 @@ internal sealed unsafe class MeshCache : IDisposable
             part.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
         }
 
+        Fill(mesh, ref part, used);
+
+        var indexCount = triangles.Length / 3 * 3;
+        var indices = (ushort*)RL.MemAlloc((uint)(indexCount * sizeof(ushort)));
+        for (var i = 0; i < indexCount; i++)
+        {
+            indices[i] = (ushort)remap[triangles[i]];
+        }
+
+        part.Indices = indices;
+        return part;
+    }
+
+    /// <summary>Writes the values of the engine vertices <paramref name="used"/> into the part's arrays, mirrored.</summary>
+    private static void Fill(Engine.Rendering.Mesh mesh, ref RaylibMesh part, IReadOnlyList<int> used)
+    {
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var uv = mesh.Uv;
+        var uv2 = mesh.Uv2;
+        var colors = mesh.Colors;
+        var count = Math.Min(part.VertexCount, used.Count);
         for (var i = 0; i < count; i++)
         {
             var source = used[i];
@@ -167,16 +240,6 @@ internal sealed unsafe class MeshCache : IDisposable
                 Put4(part.Colors, i, colors[source]);
             }
         }
-
-        var indexCount = triangles.Length / 3 * 3;
-        var indices = (ushort*)RL.MemAlloc((uint)(indexCount * sizeof(ushort)));
-        for (var i = 0; i < indexCount; i++)
-        {
-            indices[i] = (ushort)remap[triangles[i]];
-        }
-
-        part.Indices = indices;
-        return part;
     }
 
     private static void Put3(float* target, int i, Vector3 v)

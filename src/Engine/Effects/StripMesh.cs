@@ -57,7 +57,7 @@ internal sealed class StripMesh
         }
 
         Live = n >= 2 ? n : 0;
-        Mesh.MarkModified();
+        Mesh.MarkVerticesModified();
         Mesh.Bounds = n > 0 ? Bounds.FromMinMax(min, max) : default;
     }
 

@@ -30,6 +30,12 @@ public sealed class Mesh
     /// <summary>Moves on with every change.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Moves on with every change but <see cref="MarkVerticesModified"/>: a backend whose copy has the same layout may
+    /// update the vertex values in place instead of uploading the mesh anew.
+    /// </summary>
+    public int LayoutVersion { get; private set; }
+
     /// <summary>The box around the vertices in local space, kept by <see cref="RecalculateBounds"/> (the vertex setter calls it).</summary>
     public Bounds Bounds { get; set; }
 
@@ -43,7 +49,7 @@ public sealed class Mesh
         {
             vertices = value ?? [];
             RecalculateBounds();
-            Version++;
+            MarkModified();
         }
     }
 
@@ -89,7 +95,7 @@ public sealed class Mesh
             }
 
             submeshes = resized;
-            Version++;
+            MarkModified();
         }
     }
 
@@ -100,7 +106,7 @@ public sealed class Mesh
         set
         {
             submeshes = [value ?? []];
-            Version++;
+            MarkModified();
         }
     }
 
@@ -118,11 +124,21 @@ public sealed class Mesh
         }
 
         submeshes[submesh] = triangles;
-        Version++;
+        MarkModified();
     }
 
     /// <summary>Says the arrays were written in place, so the backend uploads them again.</summary>
-    public void MarkModified() => Version++;
+    public void MarkModified()
+    {
+        Version++;
+        LayoutVersion++;
+    }
+
+    /// <summary>
+    /// Says only vertex values (positions, normals, texture coordinates, colours) were written in place, with the same
+    /// arrays and the same triangles; effects that rebuild their mesh each frame say this.
+    /// </summary>
+    public void MarkVerticesModified() => Version++;
 
     /// <summary>Fits <see cref="Bounds"/> to the vertices (an empty box at the origin when there are none).</summary>
     public void RecalculateBounds()
@@ -180,6 +196,6 @@ public sealed class Mesh
     private void Change<T>(ref T[] field, T[]? value)
     {
         field = value ?? [];
-        Version++;
+        MarkModified();
     }
 }

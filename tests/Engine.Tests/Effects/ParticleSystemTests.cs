@@ -122,6 +122,34 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void AMeshRendererShapeEmitsFromTheRenderersSurfaceAlongItsNormals()
+    {
+        using var host = new TestHost();
+        var body = new SceneObject("body");
+        body.Transform.Position = new Vector3(10f, 0f, 0f);
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = Engine.Procedural.MeshBuilder.Box(Vector3.One);
+        var system = System("blood");
+        system.Emission.RateOverTime = 0f;
+        system.Main.StartSpeed = 1f;
+        system.Main.SimulationSpace = ParticleSimulationSpace.World;
+        system.Shape.ShapeType = ParticleShapeType.MeshRenderer;
+        system.Shape.MeshRenderer = renderer;
+
+        system.Emit(50);
+
+        var buffer = new ParticleRecord[50];
+        Assert.Equal(50, system.GetParticles(buffer));
+        Assert.All(buffer, p =>
+        {
+            var local = p.Position - body.Transform.Position;
+            var face = MathF.Max(MathF.Abs(local.X), MathF.Max(MathF.Abs(local.Y), MathF.Abs(local.Z)));
+            Assert.Equal(0.5f, face, 1e-4f);
+            Assert.True(Vector3.Dot(p.Velocity, local) > 0f, "a particle leaves the surface inward");
+        });
+    }
+
+    [Fact]
     public void APlayOnActivateEffectPlaysAgainEachTimeItsObjectIsActivated()
     {
         using var host = new TestHost();
@@ -196,6 +224,35 @@ public class ParticleSystemTests
         Assert.Same(renderer, item.Renderer);
         Assert.True(item.IsTransparent);
         Assert.Same(ParticleRenderer.DefaultMaterial, renderer.SharedMaterial);
+        Assert.Null(renderer.TrailMaterial);
+    }
+
+    [Fact]
+    public void WithATrailMaterialEachParticleDrawsAStreakAlongTheWayItCame()
+    {
+        using var host = new TestHost();
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var system = System("shot");
+        system.Emission.RateOverTime = 0f;
+        system.Main.SimulationSpace = ParticleSimulationSpace.World;
+        system.Emit(new EmitOverrides { Position = Vector3.Zero, Velocity = new Vector3(10f, 0f, 0f), StartSize = 0.2f }, 1);
+        var renderer = system.SceneObject.AddComponent<ParticleRenderer>();
+        var trail = new Material(Shader.Particle, "Tracer");
+        renderer.TrailMaterial = trail;
+        renderer.TrailTime = 0.05f;
+
+        host.RunFrame(0.1);
+
+        var items = RenderWorld.Of(host.Runtime).Items;
+        Assert.Equal(2, items.Count);
+        Assert.Contains(items, i => i.Submesh == 1 && ReferenceEquals(i.Material, trail));
+        var streak = items[0].Mesh.GetTriangles(1)[..3].Select(t => items[0].Mesh.Vertices[t]).ToArray();
+        // The particle moved to x = 1; its streak reaches half a metre back.
+        Assert.Equal(0.5f, streak.Min(v => v.X), 1e-3f);
+        Assert.Equal(1f, streak.Max(v => v.X), 1e-3f);
+        renderer.TrailMaterial = null;
+        Assert.Single(renderer.SharedMaterials);
     }
 
     private static ParticleSystem System(string name)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Scenes;
 
 namespace Engine.Animation;
@@ -39,32 +40,6 @@ public sealed class TwoBoneConstraint : RigConstraint
         return true;
     }
 
-    /// <summary>The rotation turning direction <paramref name="from"/> onto <paramref name="to"/> by the shortest way.</summary>
-    internal static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
-        var a = Vector3.Normalize(from);
-        var b = Vector3.Normalize(to);
-        var dot = Vector3.Dot(a, b);
-        if (dot > 0.999999f)
-        {
-            return Quaternion.Identity;
-        }
-
-        if (dot < -0.999999f)
-        {
-            var axis = Vector3.Cross(Vector3.UnitX, a);
-            if (axis.LengthSquared() < 1e-6f)
-            {
-                axis = Vector3.Cross(Vector3.UnitY, a);
-            }
-
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-
-        var c = Vector3.Cross(a, b);
-        return Quaternion.Normalize(new Quaternion(c, 1f + dot));
-    }
-
     internal override void Apply(float weight)
     {
         var rootT = root!.Transform;
@@ -102,9 +77,9 @@ public sealed class TwoBoneConstraint : RigConstraint
 
         var animatedRoot = rootT.Rotation;
         var animatedMid = midT.Rotation;
-        rootT.Rotation = Quaternion.Normalize(FromTo(b - a, wantMid - a) * animatedRoot);
+        rootT.Rotation = Quaternion.Normalize(Quat.FromToRotation(b - a, wantMid - a) * animatedRoot);
         var midNow = midT.Rotation;
-        midT.Rotation = Quaternion.Normalize(FromTo(tipT.Position - midT.Position, wantTip - midT.Position) * midNow);
+        midT.Rotation = Quaternion.Normalize(Quat.FromToRotation(tipT.Position - midT.Position, wantTip - midT.Position) * midNow);
         if (weight < 1f)
         {
             var solvedRoot = rootT.Rotation;

@@ -190,6 +190,14 @@ public class ConnectionSystem : System, IConnectionSystem
     public async Task ConnectAsync(ConnectionConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
+
+        // The login sends the account's credential: in the clear it may only travel inside this machine.
+        if (!config.Encrypted && !IsLoopbackHost(config.Host))
+        {
+            logger.Error($"profile {config.Id} refused: it is not encrypted and its host is not a loopback address");
+            throw new InvalidOperationException($"profile {config.Id}: plain TCP is allowed only to a loopback address");
+        }
+
         Current = config;
         var chosen = config.UseProductionPins ? OstrelClient.OstrelClient.PRODUCTION_PINS : OstrelClient.OstrelClient.DEVELOPMENT_PINS;
         if (chosen.Count == 0 && config.Encrypted)
@@ -209,6 +217,12 @@ public class ConnectionSystem : System, IConnectionSystem
         StartConnectionCheck();
         logger.Info($"connecting with profile {config.Id}");
     }
+
+    /// <summary>Whether <paramref name="host"/> names this machine: "localhost", "127.0.0.1" or "::1" (bracketed or not).</summary>
+    public static bool IsLoopbackHost(string? host) =>
+        host is not null &&
+        (string.Equals(host, "localhost", StringComparison.OrdinalIgnoreCase) ||
+         host is "127.0.0.1" or "::1" or "[::1]");
 
     /// <inheritdoc/>
     public async Task<LoginReply> LoginAsync()

@@ -61,19 +61,25 @@ public static class FrameCodec
 
     /// <summary>
     /// True when the first <paramref name="validLength"/> bytes of <paramref name="buffer"/> hold a header and at
-    /// least the total length that it announces, so that <see cref="Decode"/> can be called. Also true for a header
+    /// least the total length that it announces, so that <see cref="Decode(byte[], int, out int)"/> can be called. Also true for a header
     /// that can never become a frame (a total length below 12, or beyond the buffer's size), so that
-    /// <see cref="Decode"/> reports it instead of the caller waiting for bytes that cannot come. Any thread.
+    /// <see cref="Decode(byte[], int, out int)"/> reports it instead of the caller waiting for bytes that cannot come. Any thread.
     /// </summary>
-    public static bool CanDecode(byte[] buffer, int validLength)
+    public static bool CanDecode(byte[] buffer, int validLength) => CanDecode(buffer, 0, validLength);
+
+    /// <summary>
+    /// <see cref="CanDecode(byte[], int)"/> for the <paramref name="validLength"/> bytes from <paramref name="offset"/>,
+    /// so that a reader can take several frames from one read without moving the rest each time. Any thread.
+    /// </summary>
+    public static bool CanDecode(byte[] buffer, int offset, int validLength)
     {
-        CheckBuffer(buffer, validLength);
+        CheckBuffer(buffer, offset, validLength);
         if (validLength < FIXED_LENGTH)
         {
             return false;
         }
 
-        var total = TotalLength(buffer);
+        var total = TotalLength(buffer, offset);
         return validLength >= total || total > buffer.Length;
     }
 
@@ -85,19 +91,25 @@ public static class FrameCodec
     /// <exception cref="ArgumentNullException">The buffer is missing.</exception>
     /// <exception cref="ArgumentOutOfRangeException">The valid length is negative or beyond the buffer.</exception>
     /// <exception cref="InvalidDataException">The header's total length is below 12 (no peer sends that) or beyond
-    /// the buffer's size, or the valid bytes end before the frame does (call only when <see cref="CanDecode"/>
+    /// the buffer's size, or the valid bytes end before the frame does (call only when <see cref="CanDecode(byte[], int)"/>
     /// holds).</exception>
-    public static Frame? Decode(byte[] buffer, int validLength, out int taken)
+    public static Frame? Decode(byte[] buffer, int validLength, out int taken) => Decode(buffer, 0, validLength, out taken);
+
+    /// <summary>
+    /// <see cref="Decode(byte[], int, out int)"/> for the frame at <paramref name="offset"/>, with
+    /// <paramref name="validLength"/> valid bytes from there. A frame's bound stays the whole buffer's size. Any thread.
+    /// </summary>
+    public static Frame? Decode(byte[] buffer, int offset, int validLength, out int taken)
     {
-        CheckBuffer(buffer, validLength);
+        CheckBuffer(buffer, offset, validLength);
         taken = 0;
         if (validLength < FIXED_LENGTH)
         {
             return null;
         }
 
-        var word0 = GetBytes(buffer, 0);
-        var total = TotalLength(buffer);
+        var word0 = GetBytes(buffer, offset);
+        var total = TotalLength(buffer, offset);
         if (total < FIXED_LENGTH)
         {
             throw new InvalidDataException(
@@ -115,9 +127,9 @@ public static class FrameCodec
             throw new InvalidDataException($"truncated frame: total length {total}, only {validLength} bytes at hand");
         }
 
-        var payload = buffer.AsSpan(FIXED_LENGTH, total - FIXED_LENGTH).ToArray();
+        var payload = buffer.AsSpan(offset + FIXED_LENGTH, total - FIXED_LENGTH).ToArray();
         taken = total;
-        return new Frame(word0 & MaxCode, GetBytes(buffer, 4), GetBytes(buffer, 8), payload);
+        return new Frame(word0 & MaxCode, GetBytes(buffer, offset + 4), GetBytes(buffer, offset + 8), payload);
     }
 
     /// <summary>Writes <paramref name="value"/> big-endian at <paramref name="offset"/> (byte 0 = bits 31..24).</summary>
@@ -128,12 +140,13 @@ public static class FrameCodec
     public static int GetBytes(byte[] buffer, int offset) =>
         BinaryPrimitives.ReadInt32BigEndian(buffer.AsSpan(offset, 4));
 
-    private static int TotalLength(byte[] buffer) => (int)((uint)GetBytes(buffer, 0) >> LengthShift);
+    private static int TotalLength(byte[] buffer, int offset) => (int)((uint)GetBytes(buffer, offset) >> LengthShift);
 
-    private static void CheckBuffer(byte[] buffer, int validLength)
+    private static void CheckBuffer(byte[] buffer, int offset, int validLength)
     {
         ArgumentNullException.ThrowIfNull(buffer);
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
         ArgumentOutOfRangeException.ThrowIfNegative(validLength);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(validLength, buffer.Length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(validLength, buffer.Length - offset);
     }
 }

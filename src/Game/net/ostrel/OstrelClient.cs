@@ -72,6 +72,8 @@ public class OstrelClient : Client
     private int sequenceNoGen;
     private ITimer? timer;
     private long timerGeneration;
+    private TimerAction? armedAction;
+    private long requestTimeoutFrom;
     private int inFlightRequests;
 
     public OstrelClient(string host, ushort port, bool encrypted, IReadOnlyList<byte[]>? pins)
@@ -277,7 +279,7 @@ public class OstrelClient : Client
             SendNow(connection, outgoing);
             if (inFlightRequests >= 1)
             {
-                ArmTimer(REQUEST_TIMEOUT, TimerAction.RequestTimeout);
+                ArmRequestTimeout();
             }
         }
     }
@@ -523,37 +525,49 @@ public class OstrelClient : Client
 
         if (inFlightRequests >= 1)
         {
-            ArmTimer(REQUEST_TIMEOUT, TimerAction.RequestTimeout);
+            ArmRequestTimeout();
         }
     }
 
     // Under the lock. False when reading must stop.
     private bool OnFrameBytes()
     {
-        while (FrameCodec.CanDecode(inputBuffer, inputBufferOffset))
+        // Frames are taken from where the last one ended; what is left is moved to the front once, after the last.
+        var start = 0;
+        try
         {
-            Frame frame;
-            int taken;
-            try
+            while (FrameCodec.CanDecode(inputBuffer, start, inputBufferOffset - start))
             {
-                frame = FrameCodec.Decode(inputBuffer, inputBufferOffset, out taken)!;
-            }
-            catch (InvalidDataException ex)
-            {
-                Logger.Warn($"broken frame from the server, reconnecting: {ex.Message}");
-                RetryOrFail();
-                return false;
+                Frame frame;
+                int taken;
+                try
+                {
+                    frame = FrameCodec.Decode(inputBuffer, start, inputBufferOffset - start, out taken)!;
+                }
+                catch (InvalidDataException ex)
+                {
+                    Logger.Warn($"broken frame from the server, reconnecting: {ex.Message}");
+                    RetryOrFail();
+                    return false;
+                }
+
+                start += taken;
+                if (!FrameReceived(frame))
+                {
+                    return false;
+                }
             }
 
-            Buffer.BlockCopy(inputBuffer, taken, inputBuffer, 0, inputBufferOffset - taken);
-            inputBufferOffset -= taken;
-            if (!FrameReceived(frame))
+            return true;
+        }
+        finally
+        {
+            if (start > 0 && inputBufferOffset > 0)
             {
-                return false;
+                Buffer.BlockCopy(inputBuffer, start, inputBuffer, 0, inputBufferOffset - start);
+                inputBufferOffset -= start;
             }
         }
-
-        return true;
     }
 
     // Under the lock. False when the client failed.
@@ -643,10 +657,23 @@ public class OstrelClient : Client
         }
     }
 
+    // Under the lock: the reply time-out counts from this write. A burst of requests must not make and drop a timer
+    // each, so while the time-out is armed a write only moves its start; when the timer strikes early for that
+    // reason, it is armed again for what is left (see OnTimer).
+    private void ArmRequestTimeout()
+    {
+        requestTimeoutFrom = options.TimeProvider.GetTimestamp();
+        if (timer is null || armedAction != TimerAction.RequestTimeout)
+        {
+            ArmTimer(REQUEST_TIMEOUT, TimerAction.RequestTimeout);
+        }
+    }
+
     // Under the lock: one timer at a time; arming replaces what was armed.
     private void ArmTimer(int milliseconds, TimerAction action)
     {
         DisarmTimer();
+        armedAction = action;
         var generation = timerGeneration;
         timer = options.TimeProvider.CreateTimer(
             static s => ((TimerTicket)s!).Fire(),
@@ -658,6 +685,7 @@ public class OstrelClient : Client
     // Under the lock.
     private void DisarmTimer()
     {
+        armedAction = null;
         timerGeneration++;
         timer?.Dispose();
         timer = null;
@@ -683,6 +711,14 @@ public class OstrelClient : Client
                         RetryOrFail();
                         break;
                     case TimerAction.RequestTimeout:
+                        var left = TimeSpan.FromMilliseconds(REQUEST_TIMEOUT) - options.TimeProvider.GetElapsedTime(requestTimeoutFrom);
+                        if (left > TimeSpan.Zero)
+                        {
+                            // A later write moved the start: the time-out is not over yet.
+                            ArmTimer((int)Math.Ceiling(left.TotalMilliseconds), TimerAction.RequestTimeout);
+                            break;
+                        }
+
                         Logger.Info("no reply in time, reconnecting");
                         RetryOrFail();
                         break;

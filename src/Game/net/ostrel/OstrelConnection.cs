@@ -30,6 +30,9 @@ public sealed class OstrelConnection : IDisposable
     /// <summary>Time-out of each TLS handshake, in milliseconds.</summary>
     public const int SSL_TIMEOUT = 20000;
 
+    /// <summary>Most bytes one joined write gathers; a frame larger than this goes alone.</summary>
+    private const int MaxBatchBytes = 64 * 1024;
+
     private static readonly ILog Logger = Log.For("OstrelConnection");
 
     private readonly object locker = new();
@@ -43,6 +46,7 @@ public sealed class OstrelConnection : IDisposable
     private Stream? stream;
     private Socket? socket;
     private bool writeInProgress;
+    private byte[]? batch;
     private bool disposed;
 
     /// <summary>Makes an idle connection to <paramref name="host"/>:<paramref name="port"/>. Any thread.</summary>
@@ -429,7 +433,9 @@ public sealed class OstrelConnection : IDisposable
         return false;
     }
 
-    // Under the lock. One write at a time: one queued array goes as it is, several are joined in order.
+    // Under the lock. One writer at a time, on the pool: never inline under this lock, never on a caller's
+    // synchronization context. It gathers what is queued only when it runs, so a burst of sends made meanwhile goes
+    // out in its first write.
     private void StartWrite()
     {
         if (writeInProgress || writeQueue.Count == 0 || stream is null)
@@ -437,46 +443,59 @@ public sealed class OstrelConnection : IDisposable
             return;
         }
 
-        byte[] data;
-        if (writeQueue.Count == 1)
-        {
-            data = writeQueue.Dequeue();
-        }
-        else
-        {
-            data = new byte[writeQueue.Sum(static b => b.Length)];
-            var offset = 0;
-            while (writeQueue.TryDequeue(out var part))
-            {
-                part.CopyTo(data, offset);
-                offset += part.Length;
-            }
-        }
-
         writeInProgress = true;
         var target = stream;
-
-        // On the pool: never inline under this lock, never on a caller's synchronization context.
-        _ = Task.Run(() => WriteAsync(target, data));
+        _ = Task.Run(() => WriteLoopAsync(target));
     }
 
-    private async Task WriteAsync(Stream target, byte[] data)
+    // Under the lock. One queued array goes as it is; several are gathered, in order, into the connection's batch
+    // buffer up to its size, so a burst of frames costs one write and no new array. The buffer is free again once
+    // the write completes, which is the only time a next batch is gathered.
+    private ReadOnlyMemory<byte> TakeBatch()
     {
-        try
+        var first = writeQueue.Dequeue();
+        if (!writeQueue.TryPeek(out var second) || first.Length + second.Length > MaxBatchBytes)
         {
-            await target.WriteAsync(data);
-        }
-        catch (Exception ex)
-        {
-            Logger.Debug($"write failed: {ex.Message}");
+            return first;
         }
 
-        lock (locker)
+        batch ??= new byte[MaxBatchBytes];
+        first.CopyTo(batch, 0);
+        var used = first.Length;
+        while (writeQueue.TryPeek(out var part) && used + part.Length <= batch.Length)
         {
-            writeInProgress = false;
-            if (!disposed)
+            writeQueue.Dequeue();
+            part.CopyTo(batch, used);
+            used += part.Length;
+        }
+
+        return batch.AsMemory(0, used);
+    }
+
+    // Pool thread: writes batches until the queue is empty or the connection is gone.
+    private async Task WriteLoopAsync(Stream target)
+    {
+        for (; ; )
+        {
+            ReadOnlyMemory<byte> data;
+            lock (locker)
             {
-                StartWrite();
+                if (disposed || writeQueue.Count == 0)
+                {
+                    writeInProgress = false;
+                    return;
+                }
+
+                data = TakeBatch();
+            }
+
+            try
+            {
+                await target.WriteAsync(data);
+            }
+            catch (Exception ex)
+            {
+                Logger.Debug($"write failed: {ex.Message}");
             }
         }
     }

@@ -93,6 +93,18 @@ public sealed class MetagameInitializerTests
         Assert.Empty(game.Host.Log.At(LogLevel.Error));
     }
 
+    [Fact]
+    public void TheServerProfileTakesTheDefaultEntrysPlaceAndIsTheLoadingConnection()
+    {
+        var local = new ConnectionConfig { Id = "local", Host = "127.0.0.1", Port = 40123 };
+        using var game = new StartupHost(serverProfile: local);
+
+        game.RunUntilStarted();
+
+        Assert.Same(local, game.Initializer!.settings!.connection.DefaultConfig);
+        Assert.Same(local, game.Command.Connection!.Data);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -23,14 +23,15 @@ internal sealed class StartupHost : IDisposable
     public StartupHost(
         bool developmentBuild = false,
         Action<MetagameInitializer>? configure = null,
-        Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? chooseServer = null)
+        Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? chooseServer = null,
+        ConnectionConfig? serverProfile = null)
     {
         Host = new TestHost();
         Host.Runtime.SetService<IKeyValueStore>(Store);
         App = new AppInfo("qolt", Version, developmentBuild, name => name == "XDG_DATA_HOME" ? dataHome : null, RepositoryRoot);
         Host.Runtime.SetService(App);
         Host.Runtime.Assets.AssetsPath = App.AssetsPath;
-        GameComposition.Install(Host.Runtime, new GameStartOptions { ConfigureInitializer = configure, ChooseServer = chooseServer });
+        GameComposition.Install(Host.Runtime, new GameStartOptions { ConfigureInitializer = configure, ChooseServer = chooseServer, ServerProfile = serverProfile });
         Scene = GameComposition.LoadFirstScene(Host.Runtime);
     }
 
@@ -63,8 +64,22 @@ internal sealed class StartupHost : IDisposable
     /// <summary>Runs frames until the start-up routine (the start command included) has completed.</summary>
     public void RunUntilStarted(int maxFrames = 600) => Host.RunUntil(() => Initializer?.Startup?.IsCompleted == true, maxFrames);
 
+    /// <summary>
+    /// Ends the game as leaving the scene would (the services stop, the contexts clear the process-wide registries) and
+    /// gives the process-wide timer entry points back, so later tests start clean.
+    /// </summary>
     public void Dispose()
     {
+        if (Initializer is { } initializer)
+        {
+            Engine.Scenes.EngineObject.DestroyImmediate(initializer.SceneObject);
+        }
+
+        foreach (var timers in Host.Runtime.Scenes.FindAll<PXM.Timer.TimerManager>(includeInactive: true))
+        {
+            timers.Unregister();
+        }
+
         Host.Dispose();
         Tamsel.Level = level;
         Directory.Delete(dataHome, recursive: true);

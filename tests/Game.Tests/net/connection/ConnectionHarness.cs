@@ -19,11 +19,12 @@ namespace Game.Tests.Net.Connection;
 /// </summary>
 internal sealed class ConnectionHarness : IDisposable
 {
-    public ConnectionHarness(Func<IMessage, IMessage?>? answer = null, IServerSimulator? simulator = null, bool isDev = false, Func<CancellationToken, Task>? openConnectionIssues = null)
+    /// <param name="server">Makes the server to talk to, once the host's log scope is in force; by default a session server answering with <paramref name="answer"/>.</param>
+    public ConnectionHarness(Func<IMessage, IMessage?>? answer = null, IServerSimulator? simulator = null, bool isDev = false, Func<CancellationToken, Task>? openConnectionIssues = null, Func<OstrelServer>? server = null)
     {
         Time = new ObservedTimeProvider();
         Host = new TestHost(Time, Time.Advance);
-        Server = new OstrelServer(MessageHandlers.Answering(answer ?? (_ => null))).Start();
+        Server = server?.Invoke() ?? new OstrelServer(MessageHandlers.Answering(answer ?? (_ => null))).Start();
         Settings = new GameSettings { isDev = isDev };
         Signal.AddListener(Errors.Add);
         Services = new ConnectionSystemServices

@@ -50,6 +50,38 @@ public sealed class ConnectionSystemTests
     }
 
     [Theory]
+    [InlineData("192.0.2.1", false, true)]
+    [InlineData("game.example", false, true)]
+    [InlineData("192.0.2.1", true, false)]
+    [InlineData("127.0.0.1", false, false)]
+    [InlineData("::1", false, false)]
+    [InlineData("localhost", false, false)]
+    public void A_profile_without_encryption_is_refused_unless_its_host_is_a_loopback_address(string host, bool encrypted, bool refused)
+    {
+        var made = 0;
+        using var testHost = new TestHost();
+        var services = new ConnectionSystemServices
+        {
+            Store = new MemoryKeyValueStore(),
+            ClientFactory = (_, _, _) =>
+            {
+                made++;
+                return new FakeClient();
+            },
+        };
+        var system = new ConnectionSystem(new GameSettings(), null, null, services);
+        system.Create(new GameContext(new ObjectLocator()));
+
+        var connecting = system.ConnectAsync(new ConnectionConfig { Id = "far", Host = host, Port = 1, Encrypted = encrypted });
+        testHost.RunFrame();
+        ConnectionHarness.Stop(system);
+
+        Assert.Equal(refused, connecting.IsFaulted);
+        Assert.Equal(refused ? 0 : 1, made);
+        Assert.Equal(refused ? 1 : 0, testHost.Log.At(LogLevel.Error).Count(e => e.Message.Contains("profile far", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(true, "", "stored")]
     [InlineData(true, "dev-id", "dev-id")]
     [InlineData(false, "dev-id", "stored")]

@@ -137,6 +137,28 @@ public sealed class SessionClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_reply_time_out_counts_from_the_last_write_not_the_first()
+    {
+        server.Handler = (_, frame) => handled.Add(frame);
+        var c = Start();
+        await c.WaitAsync(x => x.GetState() == ClientState.CONNECTED, "connected");
+        c.SendRequest(0, 2, [1]);
+        await time.WaitArmedAsync(RequestTimeout);
+        time.Advance(TimeSpan.FromSeconds(20));
+        c.SendRequest(0, 3, [2]);
+        await server.WaitUntilAsync(s => s.Frames.Count == 2, "both requests");
+
+        // 30 s after the first write, 10 s after the second: too early.
+        time.Advance(TimeSpan.FromSeconds(10));
+        await time.WaitArmedAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal((1, ClientState.CONNECTED), (server.AcceptedConnections, c.GetState()));
+
+        time.Advance(TimeSpan.FromSeconds(20));
+        await time.AdvanceWhenArmedAsync(OneSecond);
+        await server.WaitUntilAsync(s => s.AcceptedConnections == 2, "the reconnection");
+    }
+
+    [Fact]
     public async Task Disposing_a_connected_client_ends_it_for_good_without_a_warning()
     {
         var c = Start();

@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Text;
 using LocalServer;
+using OstrelClient;
 
 namespace Game.Tests.Net.Session;
 
@@ -61,6 +62,48 @@ public sealed class SessionServerHandshakeTests : IAsyncLifetime
         var answer = await ExchangeAsync(request);
 
         Assert.Equal("HTTP/1.1 400 Bad Request\r\n\r\n", answer);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_resumed_session_s_101_head_arrives_alone_and_the_frames_to_resend_follow_it_with_their_old_numbers(bool clientSpeaks)
+    {
+        var first = await ExchangeAsync("GET /game HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: ostrel\r\n\r\n");
+        var id = first.Split("\r\n").Single(l => l.StartsWith("ostrel-session: ", StringComparison.Ordinal))["ostrel-session: ".Length..];
+        var session = server.FindSession(id)!;
+        session.Send(5, 0, [1]);
+        session.Send(5, 0, [2]);
+
+        using var tcp = new TcpClient();
+        await tcp.ConnectAsync("127.0.0.1", server.Port);
+        var stream = tcp.GetStream();
+        await stream.WriteAsync(Encoding.UTF8.GetBytes($"GET /game HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: ostrel\r\nostrel-session: {id}\r\nostrel-last-seq-received: 0\r\n\r\n"));
+        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+
+        // A strict reader: it reads on until its bytes end with the empty line, and so would wait for ever if a
+        // frame came in the same read.
+        var head = new List<byte>();
+        var buffer = new byte[4096];
+        while (!Encoding.ASCII.GetString([.. head]).EndsWith("\r\n\r\n", StringComparison.Ordinal))
+        {
+            var count = await stream.ReadAsync(buffer, guard.Token);
+            Assert.NotEqual(0, count);
+            head.AddRange(buffer.AsSpan(0, count).ToArray());
+        }
+
+        if (clientSpeaks)
+        {
+            await stream.WriteAsync(ServerScripts.FrameBytes(5, 1, 0, [9]), guard.Token);
+        }
+
+        var frames = new byte[2 * 13];
+        await stream.ReadExactlyAsync(frames, guard.Token);
+        var one = FrameCodec.Decode(frames, frames.Length, out var used)!;
+        var two = FrameCodec.Decode(frames[used..], frames.Length - used, out _)!;
+
+        Assert.StartsWith("HTTP/1.1 101 ", Encoding.ASCII.GetString([.. head]), StringComparison.Ordinal);
+        Assert.Equal([(1, (byte)1), (2, (byte)2)], new[] { (one.SequenceNo, one.Payload[0]), (two.SequenceNo, two.Payload[0]) });
     }
 
     private async Task<string> ExchangeAsync(string request)

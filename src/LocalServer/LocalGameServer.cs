@@ -1,0 +1,302 @@
+using System.Globalization;
+using System.Threading.Channels;
+using Engine.Logging;
+using Google.Protobuf;
+using Grast.Connection;
+using Grast.Systems;
+using LocalServer.Accounts;
+using LocalServer.Answers;
+using LocalServer.Http;
+using LocalServer.Saves;
+using OstrelClient;
+
+namespace LocalServer;
+
+/// <summary>
+/// The game's own server, run in the game's process on loopback: the session layer of <see cref="OstrelServer"/>
+/// with the game's answers on top (login into accounts and saves, then one answerer per request type, an empty reply
+/// for the rest) and the content and text downloads on the same listener.
+/// </summary>
+/// <remarks>
+/// Requests of every connection go into one queue and are handled in order by one task, which alone owns the
+/// accounts and the saves; socket I/O stays on the session layer's threads, and nothing here touches the game's
+/// frame loop. Every change is written to disk before its reply goes out. Lifecycle: construct, <see cref="Start"/>,
+/// <see cref="DisposeAsync"/> (stops taking requests, finishes the queued ones, then returns). Auth ids are never
+/// logged.
+/// </remarks>
+public sealed class LocalGameServer : IAsyncDisposable
+{
+    /// <summary>The profile id of the embedded server.</summary>
+    public const string ProfileId = "local";
+
+    private static readonly ILog Logger = Log.For("LocalServer");
+
+    private readonly MessageCodeMap codes = new();
+    private readonly Channel<(ServerSession Session, Frame Frame)> requests =
+        Channel.CreateUnbounded<(ServerSession, Frame)>(new UnboundedChannelOptions { SingleReader = true });
+
+    private readonly Dictionary<string, Answerer> answerers = new(StringComparer.Ordinal);
+    private readonly HashSet<string> warnedUnanswered = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> accountOfSession = new(StringComparer.Ordinal);
+    private readonly Dictionary<long, PlayerSave> loaded = [];
+    private readonly LocalGameServerOptions options;
+    private readonly OstrelServer server;
+    private readonly AccountStore accounts;
+    private readonly SaveStore saves;
+    private readonly BuiltInContent content;
+    private readonly NewPlayerSettings newPlayer;
+    private readonly Lazy<StartingKit> kit;
+    private readonly Random random;
+    private Task? loop;
+    private int disposed;
+
+    /// <summary>Reads the accounts, the content manifest and the new-player settings; listens only after <see cref="Start"/>.</summary>
+    public LocalGameServer(LocalGameServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        this.options = options;
+        DataFolder = Path.Combine(options.DataPath, "localserver");
+        saves = new SaveStore(DataFolder, options.Time);
+        accounts = new AccountStore(DataFolder, saves.Exists, options.Time);
+        content = BuiltInContent.Read(options.Resources);
+        newPlayer = NewPlayerSettings.Read(options.Resources);
+        // Reading the model walks every content record type: done on the handler loop, when a first player needs it,
+        // not on the thread that starts the game.
+        kit = new Lazy<StartingKit>(() => options.Kit ?? StartingKit.FromModelJson(content.ModelText()), LazyThreadSafetyMode.None);
+        random = options.Random ?? Random.Shared;
+        var routes = new HttpRoutes(content);
+        server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame))) { Http = routes.Answer, RecordsFrames = false };
+    }
+
+    /// <summary>Where accounts and saves are kept.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>The session layer under the answers (its records serve tests).</summary>
+    public OstrelServer Sessions => server;
+
+    /// <summary>The loopback port, once started (and still after it stopped).</summary>
+    public ushort Port { get; private set; }
+
+    /// <summary>The profile the game connects with: plain TCP to 127.0.0.1 at <see cref="Port"/>, downloads from the same port.</summary>
+    public ConnectionConfig Profile => new()
+    {
+        Id = ProfileId,
+        Host = "127.0.0.1",
+        Port = Port,
+        Path = "/",
+        Encrypted = false,
+        HttpUrl = $"http://127.0.0.1:{Port.ToString(CultureInfo.InvariantCulture)}/",
+        AssetBundlesUrl = string.Empty,
+    };
+
+    /// <summary>
+    /// Lets <paramref name="answerer"/> answer every request of type <typeparamref name="TRequest"/> from a logged-in
+    /// player, in place of the empty reply. Before <see cref="Start"/> only.
+    /// </summary>
+    public LocalGameServer Answer<TRequest>(Answerer answerer)
+        where TRequest : IMessage<TRequest>, new()
+    {
+        ArgumentNullException.ThrowIfNull(answerer);
+        if (loop is not null)
+        {
+            throw new InvalidOperationException("answerers are added before the server starts");
+        }
+
+        answerers[new TRequest().Descriptor.Name] = answerer;
+        return this;
+    }
+
+    /// <summary>Starts the handler loop and listens on 127.0.0.1 at a free port, which it logs.</summary>
+    public LocalGameServer Start()
+    {
+        if (loop is not null)
+        {
+            throw new InvalidOperationException("already started");
+        }
+
+        loop = Task.Run(HandleRequestsAsync);
+        server.Start();
+        Port = server.Port;
+        Logger.Info($"local server listening on 127.0.0.1:{Port.ToString(CultureInfo.InvariantCulture)}, data in {DataFolder}");
+        return this;
+    }
+
+    /// <summary>Stops listening, handles the requests already queued (writing their saves), then returns. Idempotent.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) != 0)
+        {
+            return;
+        }
+
+        await server.DisposeAsync().ConfigureAwait(false);
+        requests.Writer.TryComplete();
+        if (loop is not null)
+        {
+            await loop.ConfigureAwait(false);
+        }
+
+        Logger.Info("local server stopped");
+    }
+
+    private static void Send(ServerSession session, IMessage message, int requestNo) => MessageHandlers.Send(session, message, requestNo);
+
+    private async Task HandleRequestsAsync()
+    {
+        await foreach (var (session, frame) in requests.Reader.ReadAllAsync().ConfigureAwait(false))
+        {
+            try
+            {
+                Handle(session, frame);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // The change could not be kept: say so rather than answer as if it had been.
+                Logger.Error($"could not write the server's data for request {frame.RequestNo}", ex);
+                if (frame.RequestNo != 0)
+                {
+                    Send(session, new ServerError { Error = "the local server could not save" }, frame.RequestNo);
+                }
+            }
+            catch (Exception ex)
+            {
+                // A fault of the server, not of the request: the caller hears of it instead of waiting for ever.
+                Logger.Error($"request {frame.RequestNo} (code {frame.Code}) failed", ex);
+                if (frame.RequestNo != 0)
+                {
+                    Send(session, new ServerError { Error = "the local server failed" }, frame.RequestNo);
+                }
+            }
+        }
+    }
+
+    private void Handle(ServerSession session, Frame frame)
+    {
+        if (!codes.TryDecode(frame, out var request))
+        {
+            return;
+        }
+
+        if (request is LoginRequest login)
+        {
+            Login(session, login, frame.RequestNo);
+            return;
+        }
+
+        var name = request.Descriptor.Name;
+        var answerer = answerers.GetValueOrDefault(name);
+        if (!accountOfSession.TryGetValue(session.Id, out var number))
+        {
+            Logger.Debug($"{name} before login gets an empty answer");
+            AnswerEmpty(session, request, frame.RequestNo, warn: false);
+            return;
+        }
+
+        if (answerer is null)
+        {
+            AnswerEmpty(session, request, frame.RequestNo, warn: true);
+            return;
+        }
+
+        var save = loaded[number];
+        var context = new AnswerContext(save);
+        IMessage? reply;
+        try
+        {
+            reply = answerer(request, context);
+        }
+        catch (Exception ex)
+        {
+            // Whatever the answerer half-changed is dropped: the player goes on from the last written save.
+            Logger.Error($"answering {name} failed; the player's save is read again", ex);
+            loaded[number] = saves.Load(number) ?? save;
+            AnswerEmpty(session, request, frame.RequestNo, warn: false);
+            return;
+        }
+
+        if (context.Changed)
+        {
+            saves.Write(number, save);
+        }
+
+        foreach (var push in context.Pushes)
+        {
+            Send(session, push, 0);
+        }
+
+        if (reply is not null && frame.RequestNo != 0)
+        {
+            Send(session, reply, frame.RequestNo);
+        }
+    }
+
+    // A notification (request number 0) is never answered; a request gets an empty reply of its type, so no call in
+    // the client waits for ever.
+    private void AnswerEmpty(ServerSession session, IMessage request, int requestNo, bool warn)
+    {
+        if (requestNo == 0)
+        {
+            return;
+        }
+
+        var name = request.Descriptor.Name;
+        var reply = ReplyTypes.EmptyReplyTo(request.Descriptor);
+        if (warn && warnedUnanswered.Add(name))
+        {
+            Logger.Warn(reply is null
+                ? $"{name} has no answerer and no reply type: it is not answered"
+                : $"{name} has no answerer: it gets an empty {reply.Descriptor.Name}");
+        }
+
+        if (reply is not null)
+        {
+            Send(session, reply, requestNo);
+        }
+    }
+
+    private void Login(ServerSession session, LoginRequest login, int requestNo)
+    {
+        long number;
+        string authId;
+        if (login.AuthId.Length > 0 && accounts.Find(login.AuthId) is { } known)
+        {
+            number = known;
+            authId = login.AuthId;
+        }
+        else
+        {
+            if (login.AuthId.Length > 0)
+            {
+                Logger.Warn("login with an auth id no account has: a new account is made");
+            }
+
+            (number, authId) = accounts.Create();
+            Logger.Info($"new account {number.ToString(CultureInfo.InvariantCulture)}");
+        }
+
+        var save = SaveOf(number);
+        accountOfSession[session.Id] = number;
+        if (requestNo != 0)
+        {
+            Send(session, LoginAnswer.Build(save, content, authId), requestNo);
+        }
+    }
+
+    private PlayerSave SaveOf(long number)
+    {
+        if (loaded.TryGetValue(number, out var save))
+        {
+            return save;
+        }
+
+        save = saves.Load(number);
+        if (save is null)
+        {
+            save = NewPlayer.Deal(number, kit.Value, newPlayer, options.Culture ?? CultureInfo.CurrentCulture, random);
+            saves.Write(number, save);
+        }
+
+        loaded[number] = save;
+        return save;
+    }
+}

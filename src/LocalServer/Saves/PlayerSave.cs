@@ -1,0 +1,63 @@
+using Newtonsoft.Json;
+
+namespace LocalServer.Saves;
+
+/// <summary>
+/// Everything the server keeps about one player, stored as one JSON file. Protocol records are held as messages (in
+/// their protocol JSON form on disk, through <see cref="ProtoJsonConverter"/>), so answers copy them without mapping.
+/// Owned by the server's handler loop; never shared across threads.
+/// </summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class PlayerSave
+{
+    /// <summary>The layout of the file; a file of a newer layout than this is not read.</summary>
+    public const int CurrentVersion = 1;
+
+    [JsonProperty("version", Required = Required.Always)]
+    public int Version { get; set; } = CurrentVersion;
+
+    /// <summary>The public profile: id, name, avatar and country.</summary>
+    [JsonProperty("info")]
+    public PlayerPublicInfo Info { get; set; } = new();
+
+    /// <summary>Wallet, lures, weapons and buffs.</summary>
+    [JsonProperty("state")]
+    public PlayerStateInfo State { get; set; } = new();
+
+    [JsonProperty("availableLocations")]
+    public List<string> AvailableLocations { get; set; } = [];
+
+    [JsonProperty("preyRecords")]
+    public List<HuntedPreyScore> PreyRecords { get; set; } = [];
+
+    /// <summary>Granted packs the client has not claimed yet.</summary>
+    [JsonProperty("unclaimedPacks")]
+    public List<GrantedItemPackInfo> UnclaimedPacks { get; set; } = [];
+
+    /// <summary>The id the next granted pack gets; pack ids are never reused.</summary>
+    [JsonProperty("nextPackId")]
+    public long NextPackId { get; set; } = 1;
+
+    /// <summary>Unlocked vanity items (avatars).</summary>
+    [JsonProperty("vanityItems")]
+    public List<VanityItemInfo> VanityItems { get; set; } = [];
+
+    [JsonProperty("tutorialCheckpoint")]
+    public string TutorialCheckpoint { get; set; } = string.Empty;
+
+    [JsonProperty("completedTutorialBooks")]
+    public List<string> CompletedTutorialBooks { get; set; } = [];
+
+    /// <summary>Starline progress per location id; a location without an entry has none yet.</summary>
+    [JsonProperty("starlines")]
+    public Dictionary<string, StarlineInfo> Starlines { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>Adds a pack with the next pack id and returns it.</summary>
+    public GrantedItemPackInfo Grant(GrantedItemPackInfo pack)
+    {
+        ArgumentNullException.ThrowIfNull(pack);
+        pack.Id = NextPackId++;
+        UnclaimedPacks.Add(pack);
+        return pack;
+    }
+}

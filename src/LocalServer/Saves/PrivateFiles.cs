@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text;
+
+namespace LocalServer.Saves;
+
+/// <summary>
+/// The server's data files: a folder only the user can enter (0700) and files only the user can read (0600), each
+/// replaced whole through a temporary file and a rename so that a crash leaves the old file or the new one, never
+/// half of one. File names are chosen by the callers from the server's own numbers. Any thread, one writer per file.
+/// </summary>
+public static class PrivateFiles
+{
+    private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Creates <paramref name="folder"/> when missing and narrows its mode to the user alone.</summary>
+    public static void EnsureFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+
+        Directory.CreateDirectory(folder, FolderMode);
+
+        // A folder made earlier, or by another program, may be wider than this.
+        File.SetUnixFileMode(folder, FolderMode);
+    }
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> (UTF-8), flushed to disk before the rename.</summary>
+    public static void WriteAtomically(string path, string text)
+    {
+        var temporary = path + ".tmp";
+        var options = new FileStreamOptions { Mode = System.IO.FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = FileMode;
+        }
+
+        using (var stream = new FileStream(temporary, options))
+        {
+            var bytes = new UTF8Encoding(false).GetBytes(text);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (!OperatingSystem.IsWindows())
+        {
+            // A temporary file left by a crash keeps its old mode when it is opened again.
+            File.SetUnixFileMode(temporary, FileMode);
+        }
+
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// Moves a file that could not be read out of the way as "name.corrupt-yyyyMMddTHHmmssZ" (a number added when that
+    /// name is taken) and returns the new path, so that nothing is lost and a fresh file can take its place.
+    /// </summary>
+    public static string KeepAside(string path, DateTimeOffset now)
+    {
+        var stamp = now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        File.Move(path, target);
+        return target;
+    }
+}

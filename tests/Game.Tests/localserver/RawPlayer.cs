@@ -1,0 +1,49 @@
+using Game.Tests.Net.Session;
+using Google.Protobuf;
+using Grast.Connection;
+using OstrelClient;
+using ClientState = OstrelClient.OstrelClient.State;
+
+namespace Game.Tests.LocalServer;
+
+/// <summary>A session client that sends messages with the numbers a test picks and reads replies as messages.</summary>
+internal sealed class RawPlayer : IDisposable
+{
+    private static readonly MessageCodeMap Codes = new();
+    private readonly OstrelClient.OstrelClient client;
+
+    public RawPlayer(ushort port)
+    {
+        client = new OstrelClient.OstrelClient("127.0.0.1", port, false, null);
+        client.Start();
+        client.WaitFor(c => c.GetState() == ClientState.CONNECTED, "connected");
+    }
+
+    public void Send(IMessage message, int requestNo)
+    {
+        if (requestNo == 0)
+        {
+            client.SendNotification(Codes.GetCode(message), message.ToByteArray());
+        }
+        else
+        {
+            client.SendRequest(Codes.GetCode(message), requestNo, message.ToByteArray());
+        }
+    }
+
+    /// <summary>Waits for <paramref name="count"/> frames and returns them with their messages.</summary>
+    public List<(Frame Frame, IMessage Message)> Receive(int count)
+    {
+        client.WaitFor(c => c.PendingFrames >= count, $"{count} frames");
+        return [.. client.Drain().Select(static f => (f, Codes.Decode(f)))];
+    }
+
+    /// <summary>Logs in with <paramref name="authId"/> as request 1 and returns the reply.</summary>
+    public LoginReply LogIn(string authId = "")
+    {
+        Send(new LoginRequest { AuthId = authId, DeviceInfo = new() }, 1);
+        return (LoginReply)Receive(1).Single().Message;
+    }
+
+    public void Dispose() => client.Dispose();
+}
