@@ -84,7 +84,7 @@ public sealed class LocalGameServerLoginTests
     }
 
     // A new connection system over the harness's stored settings (so it sends the stored auth id) logs in once.
-    private static LoginReply LogInFresh(ConnectionHarness h, LocalGameServer local)
+    internal static LoginReply LogInFresh(ConnectionHarness h, LocalGameServer local)
     {
         var system = new ConnectionSystem(h.Settings, null, h.Signal, h.Services);
         system.Create(new GameContext(new ObjectLocator()));

@@ -65,7 +65,7 @@ public class StarsAndControlsTests
     public void StarLevelsComeFromTheContentsPreySettings(string json, int stars, StarLevelType expected)
     {
         Assert.Equal(expected, new ContentSystem(JsonConvert.DeserializeObject<ContentModel>(json)).GetStarLevelType(stars));
-        Assert.Equal(StarLevelType.NONE, new ContentSystem(null).GetStarLevelType(stars));
+        Assert.Equal(StarLevelType.NONE, new ContentSystem(content: null).GetStarLevelType(stars));
     }
 
     [Fact]

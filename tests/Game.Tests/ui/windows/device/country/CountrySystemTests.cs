@@ -1,3 +1,5 @@
+using Engine.Testing;
+using Game.Tests.App.Content;
 using Grast;
 using Grast.Code.Common.Runtime.Country;
 using Grast.Content.Model;
@@ -50,22 +52,20 @@ public class CountrySystemTests
     [Fact]
     public void MissingContentOrContentServiceFailsLoudly()
     {
-        Assert.Throws<InvalidOperationException>(() => With(new ContentSystem(null)).GetCountry("de"));
+        Assert.Throws<InvalidOperationException>(() => With(new ContentSystem(content: null)).GetCountry("de"));
         Assert.Throws<InvalidOperationException>(() => new CountrySystem().GetCountry("de"));
     }
 
     [Fact]
-    public void TheCommonContextsStandInContentCarriesTheUnknownCountry()
+    public void TheCommonContextsContentSystemHoldsNoContentBeforeItsFirstLoad()
     {
         var locator = new ObjectLocator();
         new CommonContext(locator).AddSystems();
         var system = (CountrySystem)locator.GetOrNull(typeof(ICountrySystem))!;
         DependencyFiller.Fill(new ObjectLocatorDependencyContainer(locator), system);
 
-        var country = system.GetCountry("zz");
-
-        Assert.Equal(CountrySystem.DefaultCountryId, country.id);
-        Assert.Equal(ContentSystem.UnknownFlag, country.flag);
+        var failure = Assert.Throws<InvalidOperationException>(() => system.GetCountry("zz"));
+        Assert.Contains("no content is loaded", failure.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -81,13 +81,14 @@ public class CountrySystemTests
     [Fact]
     public void ANewContentIsSeenAtTheNextLookup()
     {
-        var content = new SwappableContent { Content = Content(Unknown) };
+        using var host = new TestHost();
+        var content = new ContentSystem(Content(Unknown));
         var system = With(content);
         Assert.Same(Unknown, system.GetCountry("de"));
 
-        content.Content = Content(Germany, Unknown);
+        host.RunUntilDone(content.LoadLocal("""{"countries":{"de":{"id":"de","flag":"flag_de"}}}"""));
 
-        Assert.Same(Germany, system.GetCountry("de"));
+        Assert.Equal("flag_de", system.GetCountry("de").flag);
     }
 
     private static CountrySystem CountriesOf(params CountryContentModel[] countries) => With(new ContentSystem(Content(countries)));
@@ -102,12 +103,5 @@ public class CountrySystemTests
         var system = new CountrySystem();
         DependencyFiller.Fill(new ObjectLocatorDependencyContainer(locator), system);
         return system;
-    }
-
-    private sealed class SwappableContent : IContentSystem
-    {
-        public ContentModel? Content { get; set; }
-
-        public Grast.Model.StarLevelType GetStarLevelType(int numberOfStars) => Grast.Model.StarLevelType.NONE;
     }
 }
