@@ -8,10 +8,9 @@ namespace Grast.Systems;
 /// web requests, the windows) keeps the earlier instance and its place in the list.
 /// </summary>
 /// <remarks>
-/// Which rows are real: the connection, texts, web requests, windows, asynchronous messages, Quarrow, server errors
-/// and the device check. Every other row is a placeholder service under its final key (in core/context/standins)
-/// that does nothing, or the least the start needs; the player and vanity rows stand under their own classes until
-/// their services' interfaces are complete.
+/// Which rows are real: the connection, texts, player, web requests, windows, asynchronous messages, Quarrow, server
+/// errors and the device check. Every other row is a placeholder service under its final key (in core/context/standins)
+/// that does nothing, or the least the start needs.
 /// </remarks>
 public class Metagame : GameContext
 {
@@ -28,7 +27,7 @@ public class Metagame : GameContext
         AddSystem<ILockitSystem, MetagameLockitSystem>();
         AddSystem<IRewardSystem, MetagameRewardSystem>();
         AddSystem<ILureSystem, LureSystem>();
-        AddSystem<PlayerSystemStandIn>();
+        AddSystem<IPlayerSystem, MetagamePlayerSystem>();
         AddSystem<ISettingsSystem, SettingsSystem>();
         AddSystem<IWebRequestSystem, WebRequestSystem>();
         AddSystem<IWindowSystem, WindowSystem>();
@@ -67,7 +66,7 @@ public class Metagame : GameContext
         AddSystem(CreateQuarrowSystem);
         AddSystem<IInboxSystem, InboxSystem>();
         AddSystem<IDuelSystem, DuelSystem>();
-        AddSystem<VanityItemSystem>();
+        AddSystem<IVanityItemSystem, VanityItemSystem>();
         AddSystem<IMinigameRewardLineSystem, MinigameRewardLineSystem>();
         AddSystem<StarlineSystem>();
         AddSystem<ServerErrorHandlerSystem>();

@@ -25,7 +25,7 @@ public sealed class MetagameInitializerTests
 
         // The meta-game, without the web requests and windows the common context already holds.
         typeof(GdprSystem), typeof(ICrashAnalyticsSystem), typeof(IConnectionSystem), typeof(ILockitSystem), typeof(IRewardSystem),
-        typeof(ILureSystem), typeof(PlayerSystemStandIn), typeof(ISettingsSystem), typeof(ILocationSystem), typeof(IBuffSystem),
+        typeof(ILureSystem), typeof(IPlayerSystem), typeof(ISettingsSystem), typeof(ILocationSystem), typeof(IBuffSystem),
         typeof(IMinigameSystem), typeof(IPriceSystem), typeof(LevelUpSystem), typeof(ITooltipSystem), typeof(IWeaponSystem),
         typeof(IRankingSystem), typeof(IShopSystem), typeof(IAnalytics), typeof(EventSystem), typeof(ChallengeSystem),
         typeof(ChallengeLeaderboardSystem), typeof(EventSystemNavigation), typeof(EventsLeaderboardSystem),
@@ -33,7 +33,7 @@ public sealed class MetagameInitializerTests
         typeof(IStreakTracker), typeof(ICustomerSupport), typeof(EventRequirementsSystem), typeof(RatingSystem),
         typeof(RatingSimulatorSystem), typeof(PushNotificationsSystem), typeof(EventNotificationsSystem),
         typeof(ShopOfferNotificationsSystem), typeof(PeriodicNotificationsSystem), typeof(IDeeplinkingSystem),
-        typeof(QuarrowSystem), typeof(IInboxSystem), typeof(IDuelSystem), typeof(VanityItemSystem),
+        typeof(QuarrowSystem), typeof(IInboxSystem), typeof(IDuelSystem), typeof(IVanityItemSystem),
         typeof(IMinigameRewardLineSystem), typeof(StarlineSystem), typeof(ServerErrorHandlerSystem), typeof(ProfilingSystem),
         typeof(AndroidNativeSystem),
 
@@ -62,6 +62,7 @@ public sealed class MetagameInitializerTests
             ["CommonContext", "Metagame", "Minigame", "TutorialContext"],
             game.Initializer.Contexts.Select(c => c.GetType().Name));
         Assert.IsType<MetagameLockitSystem>(locator.Instances[typeof(ILockitSystem)]);
+        Assert.IsType<MetagamePlayerSystem>(locator.Instances[typeof(IPlayerSystem)]);
         Assert.IsType<StarlineModel>(locator.Instances[typeof(StarlineModel)]);
         Assert.IsType<AlbumWeaponsStarlineSharedModel>(locator.Instances[typeof(AlbumWeaponsStarlineSharedModel)]);
         var rating = (RatingSystem)locator.Instances[typeof(RatingSystem)]!;
