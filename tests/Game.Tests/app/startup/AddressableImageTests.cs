@@ -60,7 +60,7 @@ public sealed class AddressableImageTests : IDisposable
         Assert.False(overlay.isAttached);
 
         model.ShowAssetNames = true;
-        Assert.False(label.SceneObject.ActiveSelf && label.Value == "a.png");
+        Assert.False(label.SceneObject.ActiveSelf);
 
         overlay.Enabled = true;
         Assert.Equal(("a.png", true), (label.Value, label.SceneObject.ActiveSelf));
