@@ -33,7 +33,7 @@ public static class GameComposition
     {
         ArgumentNullException.ThrowIfNull(runtime);
         options ??= new GameStartOptions();
-        TagsAndLayers.Register(runtime.Scenes);
+        TagsAndLayers.DefineAll(runtime.Scenes);
         var assets = runtime.Assets;
         assets.RegisterFile(SettingsKey, SettingsKey, AssetFileKind.Data);
         assets.RegisterTemplate(EventSystemTemplateKey, static () => new SceneObject("EventSystem"));

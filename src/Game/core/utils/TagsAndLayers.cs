@@ -45,36 +45,32 @@ public static class TagsAndLayers
 
     public static int BarricadeLayer => Layer("Barricade");
 
-    /// <summary>The game's named layers and their numbers; 0 "Default" and 5 "UI" are the engine's own.</summary>
-    public static IReadOnlyList<(int Layer, string Name)> Layers { get; } =
+    /// <summary>The layers the game names, at their numbers: what scenes and templates are built on.</summary>
+    public static IReadOnlyList<(int Layer, string Name)> GameLayers { get; } =
     [
         (8, "Environment"),
         (9, "Prey"),
-        (10, "Weakpoint"),
-        (11, "Weapon"),
-        (12, "PreyProjectile"),
-        (13, "Explosion"),
-        (14, "IgnoreBullets"),
-        (15, "Barricade"),
+        (10, "PreyProjectile"),
+        (11, "Weakpoint"),
+        (12, "Explosion"),
+        (13, "IgnoreBullets"),
+        (14, "Barricade"),
+        (15, "Weapon"),
     ];
 
-    /// <summary>The game's tags.</summary>
-    public static IReadOnlyList<string> Tags { get; } =
-        [BulletTag, BulletDeleteTriggerTag, SplatParticleTag, BarrierTag, PreyTag, WeakPointTag, AmbientAudio, LocationCameraTag, DEBUG_ENVIRONMENT];
-
     /// <summary>
-    /// Names the game's layers and declares its tags in <paramref name="scenes"/>' registries, so every scene of that
-    /// runtime sees the same numbers. Doing it again changes nothing.
+    /// Names the game's layers and declares its tags (every tag above and "MainCamera") in the runtime of
+    /// <paramref name="scenes"/>. The one place they are defined; defining them again is harmless. Main thread.
     /// </summary>
-    public static void Register(SceneManager scenes)
+    public static void DefineAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        foreach (var (layer, name) in Layers)
+        foreach (var (layer, name) in GameLayers)
         {
             scenes.Layers.Define(layer, name);
         }
 
-        foreach (var tag in Tags)
+        foreach (var tag in new[] { DEBUG_ENVIRONMENT, UntaggedTag, BulletTag, BulletDeleteTriggerTag, SplatParticleTag, BarrierTag, PreyTag, WeakPointTag, AmbientAudio, LocationCameraTag, "MainCamera" })
         {
             scenes.Tags.Define(tag);
         }
