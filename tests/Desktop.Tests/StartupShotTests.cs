@@ -20,4 +20,13 @@ public class StartupShotTests
         Assert.DoesNotContain("[Error]", run.Stderr + run.Stdout, StringComparison.Ordinal);
         Assert.DoesNotContain("Unknown argument", run.Stderr, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void TheShippedSettingsNameNoServerSoTheEmbeddedOneIsPlayedAgainst()
+    {
+        var settings = File.ReadAllText(Path.Combine(Path.GetDirectoryName(DesktopRunner.ProgramPath)!, "assets", "settings", "game.json"));
+
+        Assert.Null(DesktopServer.ConfiguredProfile(settings));
+        Assert.NotNull(DesktopServer.ConfiguredProfile(settings.Replace("\"host\": \"\"", "\"host\": \"game.example\"", StringComparison.Ordinal)));
+    }
 }
