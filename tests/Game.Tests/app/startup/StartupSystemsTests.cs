@@ -48,6 +48,19 @@ public sealed class StartupSystemsTests
     }
 
     [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 0)]
+    [InlineData(-2, 0)]
+    public void TheInboxCountsTheLoginRepliesNewMessages(int inReply, int counted)
+    {
+        var inbox = new InboxSystem();
+
+        inbox.OnLoginReply(new LoginReply { NewInboxMessages = inReply });
+
+        Assert.Equal(counted, inbox.UnreadCount);
+    }
+
+    [Theory]
     [InlineData(GameMode.Hunting, GameModeEnum.Hunting)]
     [InlineData(GameMode.Arena, GameModeEnum.Arena)]
     [InlineData(GameMode.Duel, GameModeEnum.Duel)]
