@@ -1,4 +1,4 @@
-namespace Grast.Systems;
+namespace Grast.Views;
 
 /// <summary>The asset key of a window view class's stored view. A window view class without it cannot be opened.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false, AllowMultiple = false)]

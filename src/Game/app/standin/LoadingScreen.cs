@@ -1,15 +1,17 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
 
-namespace Desktop;
+namespace Grast.App.StandIn;
 
 /// <summary>
 /// The first screen while the game starts, built from engine UI objects: a canvas, a full-screen dark background, a
 /// centred panel, the label "Loading…" laid out with the shipped font, and a progress bar (a track and a horizontal
-/// fill). Stands in until the game's own loading window exists. Build it on the main thread with the runtime entered.
+/// fill). Stands in until the game's own loading window exists: the stand-in loading window's template is this panel.
+/// Build it on the main thread with the runtime entered.
 /// </summary>
 public sealed class LoadingScreen
 {
@@ -25,7 +27,7 @@ public sealed class LoadingScreen
     private const float TrackWidth = 400f;
     private const float TrackHeight = 16f;
 
-    private LoadingScreen(Canvas canvas, Image background, Image panel, Text label, Image track, Image fill)
+    private LoadingScreen(Canvas? canvas, Image background, Image panel, Text label, Image track, Image fill)
     {
         Canvas = canvas;
         Background = background;
@@ -45,7 +47,8 @@ public sealed class LoadingScreen
 
     public static Color LabelColor { get; } = Color.FromBytes(236, 236, 242);
 
-    public Canvas Canvas { get; }
+    /// <summary>The screen's own canvas; none for the window template, which draws on the windows' canvas.</summary>
+    public Canvas? Canvas { get; }
 
     public Image Background { get; }
 
@@ -57,17 +60,23 @@ public sealed class LoadingScreen
 
     public Image Fill { get; }
 
-    /// <summary>Builds the screen in the current runtime's active scene; the label uses <paramref name="font"/> or the UI's default font.</summary>
+    /// <summary>Builds the screen on a canvas of its own in the current runtime's active scene; the label uses <paramref name="font"/> or the UI's default font.</summary>
     public static LoadingScreen Build(FontAsset? font = null)
     {
         var canvas = UiFactory.CreateCanvas("LoadingScreen");
+        return Build(canvas, canvas.SceneObject, font);
+    }
 
-        var background = UiFactory.Create<Image>("Background", canvas);
+    /// <summary>Builds the screen's parts under <paramref name="root"/>, a full-screen object under <paramref name="canvas"/> (or none yet, for a template).</summary>
+    public static LoadingScreen Build(Canvas? canvas, SceneObject root, FontAsset? font = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var background = UiFactory.Create<Image>("Background", root.Transform);
         ((RectTransform)background.Transform).Stretch();
         background.Color = BackgroundColor;
         background.RaycastTarget = false;
 
-        var panel = UiFactory.Create<Image>("Panel", canvas, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
+        var panel = UiFactory.Create<Image>("Panel", root.Transform, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
         panel.Color = PanelColor;
 
         // The label fills the panel's upper part, centred; the bar sits 40 units above the panel's bottom.

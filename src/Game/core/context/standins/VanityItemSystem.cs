@@ -1,0 +1,10 @@
+using Grast.Model;
+
+namespace Grast.Systems;
+
+/// <summary>Placeholder for the vanity item service: it knows no avatars yet, so every avatar shows empty.</summary>
+public class VanityItemSystem : System, IVanityItemSystem
+{
+    /// <summary>None: no avatar is known yet.</summary>
+    public AvatarVanityItemModel? GetAvatar(string id) => null;
+}
