@@ -15,6 +15,9 @@ public class LoadingView : MetagameGrastWindowView<LoadingViewModel>
     public ProgressBar? progress;
 #pragma warning restore IDE1006
 
+    /// <summary>The view-model the window shows; none before its set-up.</summary>
+    public LoadingViewModel? ViewModel => viewModel;
+
     protected override void CreateBindings()
     {
         base.CreateBindings();
