@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Platform;
 using Engine.Storage;
 using Engine.Tasks;
 using Engine.Testing;
@@ -32,11 +33,14 @@ internal sealed class FlowHost : IDisposable
     /// Starts the game; <paramref name="folder"/> and <paramref name="store"/> carry the server's saves and the game's
     /// stored settings from an earlier start, <paramref name="configure"/> changes the server before it starts.
     /// </summary>
-    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null)
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
-        Game = new StartupHost(store: store, startServer: () =>
+
+        // Every build of the game's services, the reload's too, gets the same client.
+        Action<MetagameInitializer>? useHttp = http is null ? null : initializer => initializer.ObjectLocator.Add(typeof(IHttp), http);
+        Game = new StartupHost(configure: useHttp, store: store, startServer: () =>
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
             resources.RegisterAssembly(typeof(GameResources).Assembly);

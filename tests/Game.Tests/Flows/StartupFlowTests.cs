@@ -35,6 +35,11 @@ public sealed class StartupFlowTests
         Assert.False(string.IsNullOrWhiteSpace(model.TipText.Value));
         Assert.DoesNotContain("{missing:", model.TipText.Value, StringComparison.Ordinal);
 
+        // No label on screen shows a text key that the texts lack.
+        var labels = flow.Host.Runtime.Scenes.FindAll<Engine.UI.Widgets.Text>().Select(static t => t.Value ?? string.Empty).ToList();
+        Assert.NotEmpty(labels);
+        Assert.DoesNotContain(labels, static v => v.Contains("{missing:", StringComparison.Ordinal) || v.Contains("[:", StringComparison.Ordinal));
+
         // Each marker ran once, begun and ended, the "loading" one ending when the window was left.
         foreach (var name in LoadingMarkers)
         {
@@ -48,6 +53,9 @@ public sealed class StartupFlowTests
         var log = flow.LogText;
         Assert.Contains("player logged in", log, StringComparison.Ordinal);
         Assert.Contains("model-diff", log, StringComparison.Ordinal);
+
+        // The content's empty diff is the one download: the built-in texts are the server's, so none are fetched.
+        Assert.Single(flow.Host.Log.Entries, static e => e.Logger == "LocalServer" && e.Message.StartsWith("http ", StringComparison.Ordinal));
         Assert.DoesNotContain("[Error]", log, StringComparison.Ordinal);
         var authId = flow.Game.Store.GetString(ConnectionSystem.AUTH_ID_KEY);
         Assert.False(string.IsNullOrEmpty(authId));
@@ -80,6 +88,44 @@ public sealed class StartupFlowTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void AContentServiceThatFailsEndsTheLoadingInTheCrashPopupWhoseConfirmationStartsOverToTheMainScreen()
+    {
+        using var http = new FailingContentHttp(failures: 2);
+        using var flow = new FlowHost(http: http);
+
+        flow.RunUntil(() => flow.Top(WindowLayer.Critical) is ErrorPopupView);
+
+        Assert.Equal(2, http.Failed);
+        var loading = Assert.IsType<LoadingView>(flow.Top(WindowLayer.Default));
+        Assert.True(loading.ViewModel!.Failed);
+        Assert.Equal(0.3f, loading.ViewModel.Progress.Value);
+        var failure = Assert.Single(flow.Host.Log.Entries, static e => e.Level == Engine.Logging.LogLevel.Error && e.Logger.Contains(nameof(LoadingViewModel), StringComparison.Ordinal));
+        Assert.Contains("'contentAndLockit'", failure.Message, StringComparison.Ordinal);
+
+        ((ErrorPopupView)flow.Top(WindowLayer.Critical)!).okButton!.Press();
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView && flow.Top(WindowLayer.Critical) is null && SoftCurrency(flow) == 1250);
+    }
+
+    [Fact]
+    public void ALoginReplyListenerThatThrowsStillLeavesTheCountdownShiftAtZeroAndEndsInTheCrashPopup()
+    {
+        using var flow = new FlowHost();
+        var shiftWhileDispatched = -1f;
+        flow.RunUntil(() => flow.Game.Initializer?.Initialized == true, 600);
+        ((Grast.Code.Signals.LoginReplySignal)flow.Game.Locator.Instances[typeof(Grast.Code.Signals.LoginReplySignal)]!).AddListener(_ =>
+        {
+            shiftWhileDispatched = Grast.Code.TimePointModel.Shift;
+            throw new InvalidOperationException("listener broke");
+        });
+
+        flow.RunUntil(() => flow.Top(WindowLayer.Critical) is ErrorPopupView);
+
+        Assert.True(shiftWhileDispatched > 0f, $"the shift while the reply was dispatched was {shiftWhileDispatched}");
+        Assert.Equal(0f, Grast.Code.TimePointModel.Shift);
+        Assert.Contains("'player'", flow.LogText, StringComparison.Ordinal);
     }
 
     private static IReadOnlyList<ITamselTimespan> Spans(string name) =>
