@@ -12,7 +12,7 @@ namespace Grast.Systems;
 /// Of the services it adds only <see cref="SFXSystem"/> over its <see cref="SFXProcessor"/> does real work yet; the
 /// others are stand-ins that do nothing until their features are built: <see cref="MinigamePreySystem"/>,
 /// <see cref="InputSystem"/>, <see cref="LocationLoadingSystem"/>, <see cref="ScoringSystem"/>,
-/// <see cref="LightingSystem"/>, <see cref="ShootingSystem"/>, <see cref="PathSystem"/>, <see cref="QualitySystem"/>,
+/// <see cref="ShootingSystem"/>, <see cref="PathSystem"/>, <see cref="QualitySystem"/>,
 /// <see cref="ChannelSystem"/>, <see cref="AutoAimSystem"/> and, among the debug services,
 /// <see cref="MinigameDebugSystem"/>.
 /// </remarks>
