@@ -1,0 +1,38 @@
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Tests.App.StandIn;
+using Grast.App.StandIn;
+using Grast.Systems;
+
+namespace Game.Tests.Minigame.Locations.Lighting;
+
+public class YardLightingTests
+{
+    [Fact]
+    public async Task The_yard_shows_day_as_built_and_its_dusk_preset_carries_the_dusk_rig_onto_the_lit_rig()
+    {
+        using var world = new WorldFixture();
+        var yard = YardRecipe.Build(world.Host.Runtime.Scenes.ActiveScene, world.Numbers.Yard);
+        var catalogue = yard.Day!.Transform.Parent!.SceneObject.GetComponent<LightingData>()!;
+        var sun = yard.Day.Transform.Find("Sun")!.SceneObject.GetComponent<Light>()!;
+        var dusk = world.Numbers.Yard.Dusk;
+        Assert.Equal(world.Numbers.Yard.Day.SunColor, sun.Color);
+        Assert.Equal(world.Numbers.Yard.Day.Ambient, RenderSettings.Current.AmbientLight);
+        Assert.Equal(["day", "dusk"], catalogue.lightingPresets.Select(p => p.ToString()));
+        Assert.Equal("yard_dusk", catalogue.GetLightingPresetData("dusk")!.LightmapName);
+        Assert.NotNull(catalogue.GetLightmapPresetData("yard_dusk"));
+
+        var system = new LightingSystem();
+        var init = system.Init();
+        world.Host.RunUntil(() => init.IsCompleted);
+        system.OnLocationLoaded(catalogue);
+        var load = system.LoadLightingPreset("dusk");
+        world.Host.RunUntil(() => load.IsCompleted);
+        await load;
+
+        Assert.Equal(dusk.SunColor, sun.Color);
+        Assert.Equal(dusk.SunIntensity, sun.Intensity, 3);
+        Assert.Equal(dusk.Ambient, RenderSettings.Current.AmbientLight);
+        Assert.True(yard.Day.ActiveSelf);
+    }
+}
