@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.App.StandIn;
 using Grast.App.StandIn;
 using Grast.Systems;
@@ -34,5 +35,8 @@ public class YardLightingTests
         Assert.Equal(dusk.SunIntensity, sun.Intensity, 3);
         Assert.Equal(dusk.Ambient, RenderSettings.Current.AmbientLight);
         Assert.True(yard.Day.ActiveSelf);
+
+        // The blend's tweens are gone with it: the lit yard runs on without allocating.
+        Assert.Equal(0, SteadyAllocations.LeastOf(3, () => world.Host.RunFrames(200)));
     }
 }
