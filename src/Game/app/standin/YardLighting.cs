@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Grast.Systems;
@@ -7,8 +9,9 @@ namespace Grast.App.StandIn;
 /// <summary>
 /// The yard's lighting catalogue, captured when the yard is built: "day" as built, and "dusk" with the day rig's lights
 /// and the environment carrying the dusk rig's values, so a switch blends the lit rig from one look to the other. Each
-/// names its lightmap preset ("yard_day", "yard_dusk"); those hold no lightmap slots or probes, as the yard is lit in
-/// real time. Main thread.
+/// names its lightmap preset ("yard_day", "yard_dusk"); those hold no lightmap slots (the yard's surfaces are lit in
+/// real time) but baked probes from the rig's ambient light: open probes over the ground and a darker one in the shade
+/// at the foot of each prop. The day probes are installed as the yard is built. Main thread.
 /// </summary>
 public static class YardLighting
 {
@@ -17,13 +20,27 @@ public static class YardLighting
     public const string DayLightmaps = "yard_day";
     public const string DuskLightmaps = "yard_dusk";
 
+    /// <summary>How much of the open ambient light reaches a probe in a prop's shade.</summary>
+    public const float ShadeFactor = 0.35f;
+
     /// <summary>Adds the catalogue to <paramref name="lighting"/>, leaving the scene lit by the day rig as built.</summary>
-    public static LightingData Capture(SceneObject lighting, SceneObject dayRig, SceneObject duskRig, WorldStandInSettings.LightRigNumbers dusk)
+    public static LightingData Capture(SceneObject lighting, SceneObject dayRig, SceneObject duskRig, WorldStandInSettings.YardNumbers numbers)
     {
+        ArgumentNullException.ThrowIfNull(numbers);
+        var dusk = numbers.Dusk;
         ArgumentNullException.ThrowIfNull(lighting);
         ArgumentNullException.ThrowIfNull(dayRig);
         ArgumentNullException.ThrowIfNull(duskRig);
-        ArgumentNullException.ThrowIfNull(dusk);
+        var (positions, shaded) = ProbePositions(numbers);
+        var dayProbes = Bake(shaded, numbers.Day.Ambient);
+        var duskProbes = Bake(shaded, dusk.Ambient);
+        var installed = new float[positions.Length * LightProbes.CoefficientsPerProbe];
+        for (var i = 0; i < dayProbes.Length; i++)
+        {
+            dayProbes[i].CopyTo(installed.AsSpan(i * LightProbes.CoefficientsPerProbe));
+        }
+
+        RenderSettings.Current.LightProbes = new LightProbes(positions, installed);
         var data = lighting.AddComponent<LightingData>();
         var day = Preset(DayPreset, DayLightmaps);
 
@@ -47,7 +64,7 @@ public static class YardLighting
 
         day.EnvironmentData.Deserialize();
         data.lightingPresets.AddRange([day, duskPreset]);
-        data.lightmapPresets.AddRange([Lightmaps(DayLightmaps), Lightmaps(DuskLightmaps)]);
+        data.lightmapPresets.AddRange([Lightmaps(DayLightmaps, dayProbes), Lightmaps(DuskLightmaps, duskProbes)]);
         return data;
     }
 
@@ -58,13 +75,48 @@ public static class YardLighting
         return preset;
     }
 
-    private static LightmapPresetData Lightmaps(string name) => new()
+    private static LightmapPresetData Lightmaps(string name, SphericalHarmonicsL2[] probes) => new()
     {
         name = name,
         lightmaps = [],
         renderersInfo = [],
-        bakedProbes = [],
+        bakedProbes = probes,
     };
+
+    /// <summary>Open probes along the ground's middle (its centre among them) and one shaded probe at the foot of each prop.</summary>
+    private static (Vector3[] Positions, bool[] Shaded) ProbePositions(WorldStandInSettings.YardNumbers numbers)
+    {
+        var positions = new List<Vector3>();
+        var shaded = new List<bool>();
+        var size = numbers.GroundSize;
+        var centreZ = (size.Y / 2f) - numbers.GroundBehind;
+        foreach (var z in new[] { numbers.BarrierDistance + 2f, centreZ, centreZ + (size.Y / 4f) })
+        {
+            positions.Add(new Vector3(0f, 1f, z));
+            shaded.Add(false);
+        }
+
+        foreach (var prop in numbers.Props)
+        {
+            // Beside the prop, on the side away from the player, low down.
+            positions.Add(prop.Position + new Vector3(0f, 0.5f, (prop.Size.Z / 2f) + 0.5f));
+            shaded.Add(true);
+        }
+
+        return (positions.ToArray(), shaded.ToArray());
+    }
+
+    private static SphericalHarmonicsL2[] Bake(bool[] shaded, Color ambient)
+    {
+        var probes = new SphericalHarmonicsL2[shaded.Length];
+        for (var i = 0; i < probes.Length; i++)
+        {
+            var factor = shaded[i] ? ShadeFactor : 1f;
+            probes[i].AddAmbientLight(new Color(ambient.R * factor, ambient.G * factor, ambient.B * factor));
+        }
+
+        return probes;
+    }
 
     private static void CopyLight(SceneObject from, SceneObject to, string name)
     {

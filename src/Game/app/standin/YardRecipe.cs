@@ -371,7 +371,7 @@ public static class YardRecipe
         var dusk = LightRig("dusk", lighting, numbers.Dusk, numbers, camera, active: false);
         parts.Day = day;
         parts.Dusk = dusk;
-        YardLighting.Capture(lighting, day, dusk, numbers.Dusk);
+        YardLighting.Capture(lighting, day, dusk, numbers);
     }
 
     private static SceneObject LightRig(string name, SceneObject lighting, WorldStandInSettings.LightRigNumbers rig, WorldStandInSettings.YardNumbers numbers, Camera camera, bool active)
