@@ -157,6 +157,20 @@ public sealed class LightingSystemTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_pipeline_the_settings_warn_once_and_change_nothing()
+    {
+        RenderPipeline.Current = null;
+        var bare = new LightingSystem();
+        scene.Finish(bare.Init());
+
+        bare.SetMaxAdditionalLightsPerObject(2);
+        bare.SetShadowDistance(12f);
+
+        Assert.Single(scene.Lines, l => l.Level == LogLevel.Warn);
+        Assert.Null(RenderPipeline.Current);
+    }
+
+    [Fact]
     public void The_commands_carry_their_names_and_the_default_category()
     {
         var commands = typeof(LightingSystem).GetMethods()
