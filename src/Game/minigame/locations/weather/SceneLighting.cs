@@ -74,7 +74,7 @@ public class SceneLighting : ScriptComponent
     {
         if (lightningBoltMaterial is { } bolt)
         {
-            bolt.Color = new Color(1f, 1f, 1f, lightning);
+            bolt.Color = new Color(1f, 1f, 1f, Math.Clamp(lightning, 0f, 1f));
         }
     }
 
@@ -85,7 +85,7 @@ public class SceneLighting : ScriptComponent
             return;
         }
 
-        cloud.Color = new Color(1f, 1f, 1f, clouds);
+        cloud.Color = new Color(1f, 1f, 1f, Math.Clamp(clouds, 0f, 1f));
         cloudGroup?.SetActive(clouds > 0f);
     }
 
