@@ -44,7 +44,7 @@ public class LocationLoadingSystem : System
     public WeatherController? WeatherController { get; private set; }
 
     /// <summary>The loaded location; set once its scene is in, before its preys and weapons are ready.</summary>
-    public LocationContentModel? Current { get; private set; }
+    public LocationContentModel? Current { get; protected set; }
 
     public LightingData? LightingData { get; private set; }
 

@@ -25,9 +25,13 @@ public class MinigamePreySystem : System, IMinigamePreySystem
 
     private Pool PoolSystem => Resolve<Pool>();
 
+    /// <summary>
+    /// Clears the pool and the templates with it (clearing the pool destroys the parked templates, so none is kept
+    /// dangling), then prewarms every prey of <paramref name="locationId"/> at once.
+    /// </summary>
     public async Task PrewarmAllCurrentLocationPreys(string? locationId)
     {
-        PoolSystem.Clear();
+        Clear();
         var records = ContentSystem.GetPreyContentModelsByLocation(locationId);
         await Task.WhenAll(records.Select(PrewarmPrey));
     }
