@@ -163,7 +163,8 @@ public class LocationLoadingSystem : System
         Scenes.SetActiveScene(loadedScene);
         markers.End();
 
-        PlayerController = Context?.Get<PlayerController>();
+        // The player's rig is not a scene service until the player controller comes; until then it is found in the scene.
+        PlayerController = Context?.Get<PlayerController>() ?? Scenes.FindFirst<PlayerController>();
         LightingData = Context?.Get<LightingData>();
 
         BarrierController = Scenes.FindWithTag(TagsAndLayers.BarrierTag)?.GetComponent<BarrierController>();
