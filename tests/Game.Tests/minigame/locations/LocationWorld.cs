@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Animation;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Testing;
@@ -43,6 +45,7 @@ internal sealed class LocationWorld : IDisposable
         locator.Add(typeof(Pool), new Pool());
         locator.Add(typeof(PrefabSystem), new PrefabSystem());
         Context = new Grast.Systems.Minigame(locator);
+        Context.AddSystem<NotchSystem>();
         Context.AddSystems();
         Context.Init();
         foreach (var system in new Grast.Systems.System[] { Loading, Preys, Paths, Get<ChannelSystem>(), Get<InputSystem>() })
@@ -134,8 +137,13 @@ internal sealed class LocationWorld : IDisposable
         {
             var storm = new SceneObject("Weather", yard, active: false);
             var lighting = storm.AddComponent<SceneLighting>();
+            var director = storm.AddComponent<Timeline>();
+            director.Duration = 1f;
             var thunder = storm.AddComponent<ThunderController>();
             thunder.sceneLighting = lighting;
+            thunder.director = director;
+            thunder.timeBetweenStrikes = new Vector2(1f, 1f);
+            thunder.lightningBoltGroups.Add(new SceneObject("Bolts", storm));
             storm.SetActive(true);
         }
     }
