@@ -372,7 +372,7 @@ public static class YardRecipe
         strike.AddTrack(new CurveTrack(0f, length, curve, value => flash.Intensity = value, "Flash"));
 
         // The strike darkens the yard around the flash and lights the bolts; the lighting mapping runs while it plays.
-        var lightningCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(length * 0.05f, 1f), new Keyframe(length * 0.6f, 1f), new Keyframe(length, 0f));
+        var lightningCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(length * 0.6f, 1f), new Keyframe(length, 0f));
         strike.AddTrack(new CallbackTrack("Lighting").Add(0f, () => lighting.Enabled = true, "lighting on").Add(length, lighting.ResetSceneLighting, "lighting off"));
         strike.AddTrack(new CurveTrack(0f, length, lightningCurve, value => (lighting.lightning, lighting.darkness) = (value, value * 0.6f), "Lightning"));
         strike.Duration = length;
