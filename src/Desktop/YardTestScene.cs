@@ -5,6 +5,8 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Grast.App.StandIn;
+using Grast.Controllers;
+using Grast.Model;
 
 namespace Desktop;
 
@@ -73,7 +75,11 @@ public sealed class YardTestScene
                 var prey = PreyRecipe.Build(kind, numbers.Preys[kind]);
                 prey.Transform.SetPositionAndRotation(position, Quat.Euler(0f, 180f, 0f));
                 preys[i] = prey.GetComponent<PreyParts>()!;
-                preys[i].Animator!.SetInteger("MoveState", 1);
+
+                // A prey moves only while it has a pathing; on its path it walks by the walk's root motion.
+                var controller = prey.GetComponent<PreyController>()!;
+                controller.Walk();
+                controller.PathingType = PathingType.Path;
             }
 
             var held = WeaponRecipe.Build("rifle", numbers.Weapons["rifle"]);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Game.Tests.Core;
 using Game.Tests.Minigame.Locations;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
@@ -15,6 +16,7 @@ using Project.Settings;
 
 namespace Game.Tests.Minigame.Flow;
 
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class PreloadPhaseTests : IDisposable
 {
     private const string Watcher = "test/prey/watcher";
@@ -29,7 +31,7 @@ public sealed class PreloadPhaseTests : IDisposable
         world.Host.Runtime.Assets.RegisterTemplate(Watcher, static () =>
         {
             var prey = new SceneObject("Watcher");
-            prey.AddComponent<WatchingPrey>();
+            prey.AddComponent<RecordingPrey>();
             return prey;
         });
         for (var i = 0; i < 4; i++)
@@ -48,7 +50,6 @@ public sealed class PreloadPhaseTests : IDisposable
         world.Load(LocationWorld.Yard());
         var player = world.Loading.PlayerController!;
         player.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f);
-        WatchingPrey.Player = player;
         var template = new SceneObject("PathTemplate", active: false);
         template.AddComponent<PathCreator>();
         var settings = new MinigameSettings { path = new PathSettings { pathCreator = template } };
@@ -65,27 +66,14 @@ public sealed class PreloadPhaseTests : IDisposable
         world.Complete(new PreloadPhase(world.Context).Run(model, CancellationToken.None));
 
         Assert.Equal(MinigamePhase.Preload, model.Phase.Value);
-        var preys = records.Select(r => model.GetPreyController(r.IdNumber)).ToList();
+        var preys = records.Select(r => (RecordingPrey)model.GetPreyController(r.IdNumber)).ToList();
         Assert.All(preys, p => Assert.Equal(PreyState.Patrol, p.State));
         Assert.All(preys, p => Assert.EndsWith(p.SceneObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture), p.SceneObject.Name, StringComparison.Ordinal));
         Assert.Equal(3, preys.Select(p => p.Path).Distinct().Count());
         Assert.All(preys, p => Assert.NotNull(p.Path));
         Assert.Equal(3, model.Paths.Count);
-        Assert.Equal(Quaternion.Identity, ((WatchingPrey)preys[0]).PlayerRotationAtSetup);
+        Assert.Equal(Quaternion.Identity, preys[0].PlayerRotationAtSetup);
         var first = preys[0].Parameters;
         Assert.Equal((80f, 80f, "watcher", 1, 7f, PreyTags.BIG), (first.MaxHp, first.Hp, first.TypeId, first.Id, first.Damage, first.Tags));
-    }
-
-    private sealed class WatchingPrey : PreyController
-    {
-        public static PlayerController? Player { get; set; }
-
-        public Quaternion PlayerRotationAtSetup { get; private set; }
-
-        public override void Setup(PreyParameters parameters, Engine.Animation.BezierPath? path)
-        {
-            PlayerRotationAtSetup = Player!.Transform.LocalRotation;
-            base.Setup(parameters, path);
-        }
     }
 }

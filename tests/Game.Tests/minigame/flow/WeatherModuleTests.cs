@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Game.Tests.Core;
 using Game.Tests.Minigame.Locations;
 using Grast.Systems;
 using Grast.VFX;
@@ -6,6 +7,7 @@ using Project.Code.MiniGame;
 
 namespace Game.Tests.Minigame.Flow;
 
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class WeatherModuleTests : IDisposable
 {
     private readonly LocationWorld world = new();

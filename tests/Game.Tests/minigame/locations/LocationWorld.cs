@@ -107,7 +107,7 @@ internal sealed class LocationWorld : IDisposable
     private static SceneObject Prey(string name)
     {
         var prey = new SceneObject(name);
-        new SceneObject("Body", prey).AddComponent<PreyController>();
+        new SceneObject("Body", prey).AddComponent<RecordingPrey>();
         return prey;
     }
 

@@ -3,11 +3,13 @@ using Engine.Animation;
 using Engine.Scenes;
 using Engine.Testing;
 using Engine.Timing;
+using Game.Tests.Core;
 using Grast.VFX;
 
 namespace Game.Tests.Minigame.Locations;
 
 /// <summary>The storm on the fake clock: strikes are seen as the frames in which the strike timeline starts playing.</summary>
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class ThunderControllerTests : IDisposable
 {
     private const double Frame = 0.05;

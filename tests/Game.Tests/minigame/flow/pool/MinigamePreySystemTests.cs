@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Game.Tests.Core;
 using Game.Tests.Minigame.Locations;
 using Grast.Content.Model.Animals;
 using Grast.Controllers;
@@ -6,6 +7,7 @@ using Grast.Utils;
 
 namespace Game.Tests.Minigame.Flow.Pool;
 
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class MinigamePreySystemTests : IDisposable
 {
     private readonly LocationWorld world = new();
