@@ -18,6 +18,7 @@ public class LightingSystem : System
     private RenderPipeline? renderPipelineAsset;
     private LightingPresetBlender? lightingPresetBlender;
     private ILightmapPresetLoader? lightmapPresetLoader;
+    private LocationLoadingSystem? locationLoadingSystem;
     private LightingData? lightingData;
     private LightingPreset? currentLightingPreset;
     private string? currentLightmapPreset;
@@ -33,7 +34,10 @@ public class LightingSystem : System
     public LightingData? LightingData => lightingData;
 
     /// <summary>Takes the catalogue of the location that has just loaded (none when it carries none).</summary>
-    public void OnLocationLoaded(LightingData? loadedLightingData) => lightingData = loadedLightingData;
+    public void OnLocationLoaded() => OnLocationLoaded(locationLoadingSystem?.LightingData);
+
+    /// <summary>Takes <paramref name="loadedLightingData"/> as the loaded location's catalogue; a destroyed one counts as none.</summary>
+    public void OnLocationLoaded(LightingData? loadedLightingData) => lightingData = loadedLightingData is { IsAlive: true } ? loadedLightingData : null;
 
     /// <summary>Switches to the preset named <paramref name="presetName"/>; completes when its lightmaps and blend are done.</summary>
     public async Task LoadLightingPreset(string presetName)
@@ -140,6 +144,12 @@ public class LightingSystem : System
         renderPipelineAsset = RenderPipeline.Current;
         lightingPresetBlender = new LightingPresetBlender(prefabSystem);
         lightmapPresetLoader = new LightmapPresetLoader_UnloadAllLoadAll(prefabSystem);
+        locationLoadingSystem = Context?.Get<LocationLoadingSystem>();
+        if (locationLoadingSystem is not null)
+        {
+            locationLoadingSystem.loaded += OnLocationLoaded;
+        }
+
         return Task.CompletedTask;
     }
 
@@ -148,6 +158,11 @@ public class LightingSystem : System
         if (lightmapPresetLoader is { } loader)
         {
             _ = Unload(loader);
+        }
+
+        if (locationLoadingSystem is not null)
+        {
+            locationLoadingSystem.loaded -= OnLocationLoaded;
         }
 
         return Task.CompletedTask;
