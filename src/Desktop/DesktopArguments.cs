@@ -9,7 +9,7 @@ namespace Desktop;
 /// <c>--headless</c> (no window: the null backend), <c>--test-pattern</c> (a fixed picture for checking the drawing),
 /// <c>--screen NAME</c> (one of the <see cref="TestScreens"/>), <c>--test-scene NAME</c> (one of the
 /// <see cref="TestScenes"/>), <c>--render-scale S</c> (the starting scale of the 3D image), <c>--seed N</c> (fix the game's random
-/// sources), <c>--storm</c> (start the test scene's thunderstorm) and <c>--server HOST:PORT</c> (play against that
+/// sources), <c>--storm</c> (start the test scene's thunderstorm), <c>--lighting NAME</c> (switch the test scene's location to that lighting preset) and <c>--server HOST:PORT</c> (play against that
 /// server instead of the embedded one). Other arguments are left for the layers that know them.
 /// Pure.
 /// </summary>
@@ -48,6 +48,9 @@ public sealed record DesktopArguments
 
     /// <summary>Start the test scene's thunderstorm once it is loaded.</summary>
     public bool Storm { get; init; }
+
+    /// <summary>The lighting preset the test scene's location switches to once it is loaded, or null to keep its own.</summary>
+    public string? Lighting { get; init; }
 
     /// <summary>The server given by <c>--server</c>, or null for the embedded one.</summary>
     public (string Host, ushort Port)? Server { get; init; }
@@ -127,6 +130,15 @@ public sealed record DesktopArguments
                     break;
                 case "--storm":
                     result = result with { Storm = true };
+                    break;
+                case "--lighting":
+                    if (!TryValue(args, ref i, out var lighting) || string.IsNullOrWhiteSpace(lighting))
+                    {
+                        error = "--lighting needs the name of a lighting preset of the location, as in '--lighting dusk'.";
+                        return null;
+                    }
+
+                    result = result with { Lighting = lighting };
                     break;
                 case "--test-pattern":
                     result = result with { TestPattern = true };

@@ -168,7 +168,7 @@ public static class Program
                 }
                 else if (options.TestScene is { } scene)
                 {
-                    TestScenes.Show(scene, host.Runtime, options.Storm);
+                    TestScenes.Show(scene, host.Runtime, new TestSceneOptions { Storm = options.Storm, Lighting = options.Lighting });
                 }
                 else
                 {

@@ -8,7 +8,7 @@ namespace Desktop;
 /// </summary>
 public static class TestScenes
 {
-    private static readonly Dictionary<string, Action<EngineRuntime, bool>> Scenes = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<EngineRuntime, TestSceneOptions>> Scenes = new(StringComparer.Ordinal)
     {
         // A lit red box and blue sphere on a fogged plane, and a UI image showing a render texture of a textured quad.
         ["3d"] = (_, _) => ThreeDScene.Build(),
@@ -18,7 +18,7 @@ public static class TestScenes
 
         // The stand-in yard, loaded as a location, with a walker, a brute and a spitter walking toward the player and the
         // rifle in hand; with --storm, its thunderstorm.
-        ["yard"] = (runtime, storm) => YardTestScene.Build(runtime, storm),
+        ["yard"] = (runtime, options) => YardTestScene.Build(runtime, options.Storm, options.Lighting),
     };
 
     /// <summary>The names <c>--test-scene</c> takes.</summary>
@@ -27,6 +27,9 @@ public static class TestScenes
     /// <summary>Whether <paramref name="name"/> is a known scene.</summary>
     public static bool Exists(string name) => Scenes.ContainsKey(name);
 
-    /// <summary>Builds the scene named <paramref name="name"/>, which <see cref="Exists"/> has checked; <paramref name="storm"/> starts its weather where it has one.</summary>
-    public static void Show(string name, EngineRuntime runtime, bool storm = false) => Scenes[name](runtime, storm);
+    /// <summary>
+    /// Builds the scene named <paramref name="name"/>, which <see cref="Exists"/> has checked; where it has a location,
+    /// <paramref name="options"/> may start its weather and switch its lighting.
+    /// </summary>
+    public static void Show(string name, EngineRuntime runtime, TestSceneOptions? options = null) => Scenes[name](runtime, options ?? new TestSceneOptions());
 }

@@ -7,6 +7,7 @@ using Engine.Scenes;
 using Grast.App.StandIn;
 using Grast.Controllers;
 using Grast.Model;
+using Grast.Systems;
 
 namespace Desktop;
 
@@ -51,17 +52,17 @@ public sealed class YardTestScene
     public WeaponParts Rifle => rifle ?? throw new InvalidOperationException("The yard is still loading.");
 
     /// <summary>Starts loading the scene in <paramref name="runtime"/>, with the numbers of the shipped assets folder when it has them.</summary>
-    public static YardTestScene Build(EngineRuntime runtime, bool storm = false)
+    public static YardTestScene Build(EngineRuntime runtime, bool storm = false, string? lighting = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var numbers = WorldStandInSettings.Load(runtime.Assets.AssetsPath);
         WorldStandIns.Register(runtime, numbers, content: null);
         var scene = new YardTestScene(StandInMinigame.Create());
-        scene.Loaded = scene.Load(numbers, storm);
+        scene.Loaded = scene.Load(numbers, storm, lighting);
         return scene;
     }
 
-    private async Task Load(WorldStandInSettings numbers, bool storm)
+    private async Task Load(WorldStandInSettings numbers, bool storm, string? lighting)
     {
         try
         {
@@ -88,6 +89,12 @@ public sealed class YardTestScene
             if (storm)
             {
                 loading.WeatherController?.StartWeather();
+            }
+
+            // An unknown preset name is the lighting service's own error line; the yard stays as built.
+            if (lighting is not null)
+            {
+                await Minigame.Context.Get<LightingSystem>()!.LoadLightingPreset(lighting);
             }
         }
         catch (Exception ex)

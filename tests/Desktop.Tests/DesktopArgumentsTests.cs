@@ -68,6 +68,8 @@ public class DesktopArgumentsTests
     [InlineData("--screen")]
     [InlineData("--screen", "no-such-screen")]
     [InlineData("--fixed-delta")]
+    [InlineData("--lighting")]
+    [InlineData("--lighting", "--storm")]
     [InlineData("--fixed-delta", "0")]
     [InlineData("--fixed-delta", "NaN")]
     [InlineData("--fixed-delta", "2")]
