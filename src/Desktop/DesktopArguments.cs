@@ -8,10 +8,11 @@ namespace Desktop;
 /// size), <c>--hidden</c> (no visible window), <c>--fixed-delta S</c> (every frame lasts exactly S seconds),
 /// <c>--headless</c> (no window: the null backend), <c>--test-pattern</c> (a fixed picture for checking the drawing),
 /// <c>--screen NAME</c> (one of the <see cref="TestScreens"/>), <c>--test-scene NAME</c> (one of the
-/// <see cref="TestScenes"/>), <c>--render-scale S</c> (the starting scale of the 3D image) and <c>--server HOST:PORT</c>
-/// (play against that server instead of the embedded one) and <c>--until-window NAME</c> (run until the default
-/// layer's top window is the view NAME, save the <c>--screenshot</c> then and quit; <c>--frames</c> is then a cap
-/// whose end is a failure). Other arguments are left for the layers that know them.
+/// <see cref="TestScenes"/>), <c>--render-scale S</c> (the starting scale of the 3D image), <c>--seed N</c> (fix the game's random
+/// sources), <c>--storm</c> (start the test scene's thunderstorm), <c>--lighting NAME</c> (switch the test scene's location to that lighting preset), <c>--server HOST:PORT</c> (play against that
+/// server instead of the embedded one) and <c>--until-window NAME</c> (run until the default layer's top window is the
+/// view NAME, save the <c>--screenshot</c> then and quit; <c>--frames</c> is then a cap whose end is a failure). Other
+/// arguments are left for the layers that know them.
 /// Pure.
 /// </summary>
 public sealed record DesktopArguments
@@ -43,6 +44,15 @@ public sealed record DesktopArguments
 
     /// <summary>The starting render scale of the 3D image (0.1 to 2), or null for the pipeline's default.</summary>
     public float? RenderScale { get; init; }
+
+    /// <summary>The seed of the game's random sources, set before the first frame, or null for a seed of the system's.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Start the test scene's thunderstorm once it is loaded.</summary>
+    public bool Storm { get; init; }
+
+    /// <summary>The lighting preset the test scene's location switches to once it is loaded, or null to keep its own.</summary>
+    public string? Lighting { get; init; }
 
     /// <summary>The server given by <c>--server</c>, or null for the embedded one.</summary>
     public (string Host, ushort Port)? Server { get; init; }
@@ -122,6 +132,28 @@ public sealed record DesktopArguments
                     break;
                 case "--headless":
                     result = result with { Headless = true };
+                    break;
+                case "--seed":
+                    if (!TryValue(args, ref i, out var seedText) ||
+                        !int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = "--seed needs a whole number, as in '--seed 7'.";
+                        return null;
+                    }
+
+                    result = result with { Seed = seed };
+                    break;
+                case "--storm":
+                    result = result with { Storm = true };
+                    break;
+                case "--lighting":
+                    if (!TryValue(args, ref i, out var lighting) || string.IsNullOrWhiteSpace(lighting))
+                    {
+                        error = "--lighting needs the name of a lighting preset of the location, as in '--lighting dusk'.";
+                        return null;
+                    }
+
+                    result = result with { Lighting = lighting };
                     break;
                 case "--test-pattern":
                     result = result with { TestPattern = true };
