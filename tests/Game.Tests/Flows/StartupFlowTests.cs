@@ -1,4 +1,5 @@
 using Grast;
+using Grast.Code.Signals;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
@@ -107,6 +108,22 @@ public sealed class StartupFlowTests
 
         ((ErrorPopupView)flow.Top(WindowLayer.Critical)!).okButton!.Press();
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView && flow.Top(WindowLayer.Critical) is null && SoftCurrency(flow) == 1250);
+    }
+
+    [Fact]
+    public void AFailureAfterAServerErrorOpensNoSecondCrashPopup()
+    {
+        using var http = new FailingContentHttp(failures: 2);
+        using var flow = new FlowHost(http: http);
+        flow.RunUntil(() => flow.Game.Initializer?.Initialized == true, 600);
+        var popups = 0;
+        flow.Game.Windows.GetManager(WindowLayer.Critical).WindowEntered += window => popups += window is ErrorPopupView ? 1 : 0;
+        ((ServerErrorSignal)flow.Game.Locator.Instances[typeof(ServerErrorSignal)]!).Dispatch(new ServerError { Error = "test" });
+
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is LoadingView { ViewModel.Failed: true } && flow.Top(WindowLayer.Critical) is ErrorPopupView);
+        flow.Host.RunFrames(120);
+
+        Assert.Equal(1, popups);
     }
 
     [Fact]
