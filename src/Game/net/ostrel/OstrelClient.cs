@@ -276,7 +276,9 @@ public class OstrelClient : Client
                 return;
             }
 
-            SendNow(connection, outgoing);
+            // Nagle's rule at the request level: a frame nothing else waits on goes out at once from this thread; while
+            // replies are awaited, frames are gathered by the pool writer so that a burst costs one write.
+            SendNow(connection, outgoing, now: inFlightRequests <= (requestNo != 0 ? 1 : 0));
             if (inFlightRequests >= 1)
             {
                 ArmRequestTimeout();
@@ -285,7 +287,7 @@ public class OstrelClient : Client
     }
 
     // Under the lock: sends and keeps the frame among the newest ones for resending.
-    private void SendNow(OstrelConnection current, OutgoingFrame outgoing)
+    private void SendNow(OstrelConnection current, OutgoingFrame outgoing, bool now = false)
     {
         outputQueue.Enqueue(outgoing);
         while (outputQueue.Count > outputBufferSize)
@@ -293,7 +295,7 @@ public class OstrelClient : Client
             outputQueue.Dequeue();
         }
 
-        current.Send(outgoing.Bytes);
+        current.Send(outgoing.Bytes, now);
     }
 
     // Under the lock.
@@ -534,6 +536,7 @@ public class OstrelClient : Client
     {
         // Frames are taken from where the last one ended; what is left is moved to the front once, after the last.
         var start = 0;
+        var queued = false;
         try
         {
             while (FrameCodec.CanDecode(inputBuffer, start, inputBufferOffset - start))
@@ -552,6 +555,7 @@ public class OstrelClient : Client
                 }
 
                 start += taken;
+                queued = true;
                 if (!FrameReceived(frame))
                 {
                     return false;
@@ -562,6 +566,12 @@ public class OstrelClient : Client
         }
         finally
         {
+            // Observers hear once per read, however many frames it held, so a burst of replies is one wake-up.
+            if (queued)
+            {
+                RaiseChanged();
+            }
+
             if (start > 0 && inputBufferOffset > 0)
             {
                 Buffer.BlockCopy(inputBuffer, start, inputBuffer, 0, inputBufferOffset - start);
@@ -589,7 +599,6 @@ public class OstrelClient : Client
         }
 
         inputQueue.Enqueue(frame);
-        RaiseChanged();
         if (failed)
         {
             Fail($"a reply that no request awaits: {frame}");

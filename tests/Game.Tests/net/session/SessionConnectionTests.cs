@@ -176,6 +176,37 @@ public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
     }
 
     [Fact]
+    public async Task A_send_made_now_is_written_before_it_returns_and_sends_behind_it_still_join_in_order()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        try
+        {
+            var tap = new StreamTap();
+            var port = (ushort)((IPEndPoint)listener.LocalEndpoint).Port;
+            using var connection = new OstrelConnection("127.0.0.1", port, false, null, Options(filter: tap.Filter));
+            var accepting = listener.AcceptSocketAsync();
+            await ConnectAsync(connection);
+            using var peer = await accepting;
+
+            tap.HoldWrites();
+            connection.Send([1, 1], now: true);
+            Assert.Single(tap.Writes);
+            connection.Send([2], now: true);
+            connection.Send([3, 3]);
+            tap.ReleaseWrites();
+            var received = await ReceiveAsync(peer, 5);
+
+            Assert.Equal([[1, 1], [2, 3, 3]], tap.Writes);
+            Assert.Equal(new byte[] { 1, 1, 2, 3, 3 }, received);
+        }
+        finally
+        {
+            listener.Stop();
+        }
+    }
+
+    [Fact]
     public void The_TLS_versions_are_left_to_the_platform_so_none_below_1_2_is_offered()
     {
         // The platform's TLS here cannot even serve TLS 1.1, so no server can be set up to offer it; what keeps the
