@@ -470,29 +470,8 @@ public sealed class ServerConnection
         }
     }
 
-    // Under the write lock. One queued array goes as it is; several are gathered, in order, into the connection's
-    // batch buffer up to its size: one system call and one TCP segment for a burst of replies instead of one each.
-    // The buffer is free again once the write completes, which is the only time a next batch is gathered.
-    private ReadOnlyMemory<byte> TakeBatch()
-    {
-        var first = writes.Dequeue();
-        if (!writes.TryPeek(out var second) || first.Length + second.Length > MaxBatchBytes)
-        {
-            return first;
-        }
-
-        batch ??= new byte[MaxBatchBytes];
-        first.CopyTo(batch, 0);
-        var used = first.Length;
-        while (writes.TryPeek(out var part) && used + part.Length <= batch.Length)
-        {
-            writes.Dequeue();
-            part.CopyTo(batch, used);
-            used += part.Length;
-        }
-
-        return batch.AsMemory(0, used);
-    }
+    // Under the write lock.
+    private ReadOnlyMemory<byte> TakeBatch() => FrameBatch.Take(writes, ref batch, MaxBatchBytes);
 
     private void Compact(int start)
     {

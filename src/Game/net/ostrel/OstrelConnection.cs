@@ -461,29 +461,8 @@ public sealed class OstrelConnection : IDisposable
         }
     }
 
-    // Under the lock. One queued array goes as it is; several are gathered, in order, into the connection's batch
-    // buffer up to its size, so a burst of frames costs one write and no new array. The buffer is free again once
-    // the write completes, which is the only time a next batch is gathered.
-    private ReadOnlyMemory<byte> TakeBatch()
-    {
-        var first = writeQueue.Dequeue();
-        if (!writeQueue.TryPeek(out var second) || first.Length + second.Length > MaxBatchBytes)
-        {
-            return first;
-        }
-
-        batch ??= new byte[MaxBatchBytes];
-        first.CopyTo(batch, 0);
-        var used = first.Length;
-        while (writeQueue.TryPeek(out var part) && used + part.Length <= batch.Length)
-        {
-            writeQueue.Dequeue();
-            part.CopyTo(batch, used);
-            used += part.Length;
-        }
-
-        return batch.AsMemory(0, used);
-    }
+    // Under the lock.
+    private ReadOnlyMemory<byte> TakeBatch() => FrameBatch.Take(writeQueue, ref batch, MaxBatchBytes);
 
     // Pool or caller's thread: writes batches until the queue is empty or the connection is gone.
     private async Task WriteLoopAsync(Stream target)
