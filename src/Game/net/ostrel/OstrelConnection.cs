@@ -17,7 +17,8 @@ namespace OstrelClient;
 /// Owned by the session client, which disposes it and makes a new one for every attempt; it is never reused.
 /// Its own lock guards every field; the client calls in while holding the client's lock, and the connection never
 /// calls the client under its lock (the completion callback is started on the thread pool), so the lock order is
-/// always client, then connection. Connecting, time-outs and writes run on I/O, timer and thread-pool threads.
+/// always client, then connection. Connecting, time-outs and writes run on I/O, timer and thread-pool threads; a send
+/// made with <c>now</c> starts its write on the caller's thread.
 /// </remarks>
 public sealed class OstrelConnection : IDisposable
 {
