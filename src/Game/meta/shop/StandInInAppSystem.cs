@@ -10,15 +10,18 @@ public class StandInInAppSystem : System, IInAppSystem
 {
     private readonly Dictionary<string, IProduct> products = new(StringComparer.Ordinal);
 
-    public IProduct GetProduct(string id)
+    public virtual IProduct GetProduct(string id)
     {
         ArgumentNullException.ThrowIfNull(id);
         if (!products.TryGetValue(id, out var product))
         {
-            product = new InAppProduct(id);
+            product = CreateProduct(id);
             products.Add(id, product);
         }
 
         return product;
     }
+
+    /// <summary>Makes the product of <paramref name="id"/> on its first request.</summary>
+    protected virtual IProduct CreateProduct(string id) => new InAppProduct(id);
 }
