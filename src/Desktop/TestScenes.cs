@@ -15,6 +15,9 @@ public static class TestScenes
 
         // A cone of particles, a trail behind a moving box, a line, a rig turned by a timeline, and particles in the UI.
         ["effects"] = _ => EffectsScene.Build(),
+
+        // The stand-in yard with a walker, a brute and a spitter walking toward the player and the rifle in hand.
+        ["yard"] = runtime => YardTestScene.Build(runtime),
     };
 
     /// <summary>The names <c>--test-scene</c> takes.</summary>

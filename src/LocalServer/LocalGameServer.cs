@@ -60,12 +60,14 @@ public sealed class LocalGameServer : IAsyncDisposable
         accounts = new AccountStore(DataFolder, saves.Exists, options.Time);
         content = BuiltInContent.Read(options.Resources);
         newPlayer = NewPlayerSettings.Read(options.Resources);
-        // Reading the model walks every content record type: done on the handler loop, when a first player needs it,
-        // not on the thread that starts the game.
-        kit = new Lazy<StartingKit>(() => options.Kit ?? StartingKit.FromModelJson(content.ModelText()), LazyThreadSafetyMode.None);
+        // Reading the model walks every content record type: done on the handler loop, when a first player or answer
+        // needs it, not on the thread that starts the game.
+        var model = new ServerContent(content.ModelText);
+        kit = new Lazy<StartingKit>(() => options.Kit ?? StartingKit.From(model.Model), LazyThreadSafetyMode.None);
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
         server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame))) { Http = routes.Answer, RecordsFrames = false };
+        GameAnswers.AddTo(this, model, options.Resources, options.Time ?? TimeProvider.System);
     }
 
     /// <summary>Where accounts and saves are kept.</summary>

@@ -52,6 +52,25 @@ public sealed class PlayerSave
     [JsonProperty("starlines")]
     public Dictionary<string, StarlineInfo> Starlines { get; set; } = new(StringComparer.Ordinal);
 
+    /// <summary>The preys of the last hunt begun and not yet reported; empty when there is none.</summary>
+    [JsonProperty("lastDealing")]
+    public List<PreysInfo> LastDealing { get; set; } = [];
+
+    /// <summary>Hunts begun so far; with the account number it seeds each hunt's dealing.</summary>
+    [JsonProperty("huntNumber")]
+    public long HuntNumber { get; set; }
+
+    /// <summary>Random draws made outside hunts so far (trait values); seeds the next one.</summary>
+    [JsonProperty("drawNumber")]
+    public long DrawNumber { get; set; }
+
+    /// <summary>The most stars ever earned with each prey, by prey id.</summary>
+    [JsonProperty("bestStars")]
+    public Dictionary<string, int> BestStars { get; set; } = new(StringComparer.Ordinal);
+
+    [JsonProperty("rewardLine")]
+    public RewardLineState RewardLine { get; set; } = new();
+
     /// <summary>Adds a pack with the next pack id and returns it.</summary>
     public GrantedItemPackInfo Grant(GrantedItemPackInfo pack)
     {

@@ -100,13 +100,15 @@ public sealed class SaveStore
         // Protocol records may not be null; a file that names one as null is as broken as one that does not parse.
         if (save.Info is null || save.State is null || save.AvailableLocations is null || save.PreyRecords is null ||
             save.UnclaimedPacks is null || save.VanityItems is null || save.CompletedTutorialBooks is null ||
-            save.Starlines is null || save.TutorialCheckpoint is null)
+            save.Starlines is null || save.TutorialCheckpoint is null || save.LastDealing is null || save.BestStars is null ||
+            save.RewardLine is null)
         {
             return "a required member is null";
         }
 
         if (save.AvailableLocations.Contains(null!) || save.PreyRecords.Contains(null!) || save.UnclaimedPacks.Contains(null!) ||
-            save.VanityItems.Contains(null!) || save.CompletedTutorialBooks.Contains(null!) || save.Starlines.Values.Contains(null!))
+            save.VanityItems.Contains(null!) || save.CompletedTutorialBooks.Contains(null!) || save.Starlines.Values.Contains(null!) ||
+            save.LastDealing.Contains(null!))
         {
             return "a list holds null";
         }

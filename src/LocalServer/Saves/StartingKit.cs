@@ -1,5 +1,3 @@
-using Engine.Logging;
-using Grast.Code.Content.Model;
 using Grast.Content.Model;
 using Grast.Content.Model.Vanity;
 
@@ -11,8 +9,6 @@ namespace LocalServer.Saves;
 /// </summary>
 public sealed record StartingKit(string Location, string Lure, string Weapon, string Avatar, IReadOnlyList<string> FirstNames, IReadOnlyList<string> SecondNames)
 {
-    private static readonly ILog Logger = Log.For("LocalServer");
-
     /// <summary>A kit with nothing in it.</summary>
     public static StartingKit Empty { get; } = new(string.Empty, string.Empty, string.Empty, string.Empty, [], []);
 
@@ -32,28 +28,5 @@ public sealed record StartingKit(string Location, string Lure, string Weapon, st
             avatar ?? string.Empty,
             model.playerGenerator?.firstNames?.Where(static n => !string.IsNullOrEmpty(n)).ToArray() ?? [],
             model.playerGenerator?.secondNames?.Where(static n => !string.IsNullOrEmpty(n)).ToArray() ?? []);
-    }
-
-    /// <summary>
-    /// The kit of the content model in <paramref name="json"/> (read as the game reads it); absent or unreadable
-    /// text gives <see cref="Empty"/>, logged.
-    /// </summary>
-    public static StartingKit FromModelJson(string? json)
-    {
-        if (json is null)
-        {
-            Logger.Warn("no built-in content model: new players start without location, lure, weapon or avatar");
-            return Empty;
-        }
-
-        try
-        {
-            return From(ContentModelSerializer.Read(json));
-        }
-        catch (Newtonsoft.Json.JsonException ex)
-        {
-            Logger.Error($"the built-in content model does not read ({ex.Message}): new players start empty");
-            return Empty;
-        }
     }
 }

@@ -11,7 +11,7 @@ public sealed class LocalGameServerAnswerTests
     public static TheoryData<IMessage, string> Unanswered => new()
     {
         { new GetPreyRankingRequest { PreyId = "walker" }, nameof(GetPreyRankingReply) },
-        { new EquipLureRequest { PreyId = "walker" }, nameof(EquipLureReply) },
+        { new GetDuelsRankingRequest(), nameof(GetDuelsRankingReply) },
         { new UrlMeasureTimeRequest(), nameof(UrlMeasureTimetReply) },
     };
 

@@ -31,7 +31,7 @@ internal sealed class LocalServerFixture : IDisposable
         }
         """;
 
-    public LocalServerFixture(bool withManifest = true)
+    public LocalServerFixture(bool withManifest = true, string model = Model)
     {
         Root = Directory.CreateTempSubdirectory("qolt-localserver-").FullName;
         Assets = Path.Combine(Root, "assets");
@@ -45,7 +45,7 @@ internal sealed class LocalServerFixture : IDisposable
                 $$"""{ "modelHash": "{{ModelHash}}", "lockitHash": "{{LockitHash}}", "lockits": ["en"] }""");
         }
 
-        File.WriteAllText(Path.Combine(Assets, "Content", "model.json"), Model);
+        File.WriteAllText(Path.Combine(Assets, "Content", "model.json"), model);
         File.WriteAllText(Path.Combine(Assets, "Content", "en.json"), EnglishTexts);
         File.WriteAllText(Path.Combine(Assets, "localserver", "new-player.json"), NewPlayerJson);
     }
@@ -60,8 +60,9 @@ internal sealed class LocalServerFixture : IDisposable
     public string ServerFolder => Path.Combine(Data, "localserver");
 
     /// <summary>A server over this fixture, not started; its new players are from Poland.</summary>
-    public LocalGameServer NewServer(StartingKit? kit = null) => new(new LocalGameServerOptions
+    public LocalGameServer NewServer(StartingKit? kit = null, TimeProvider? time = null) => new(new LocalGameServerOptions
     {
+        Time = time,
         DataPath = Data,
         Resources = new BuiltInResources(Assets),
         Kit = kit,

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Logging;
 using Newtonsoft.Json;
 
 namespace Grast.App.StandIn;
@@ -43,37 +42,10 @@ public sealed class AudioStandInSettings
     public DroneRecipe RewardScreenDrone { get; set; } = new() { BaseHz = 65.4f, Seconds = 4f, Partials = [1f, 1.25f, 1.5f, 2f] };
 
     /// <summary>Reads the file under <paramref name="assetsPath"/>; the built-in numbers when there is none or it is broken.</summary>
-    public static AudioStandInSettings Load(string? assetsPath)
-    {
-        if (assetsPath is null)
-        {
-            return new AudioStandInSettings();
-        }
-
-        var path = Path.Combine(assetsPath, RelativePath);
-        if (!File.Exists(path))
-        {
-            return new AudioStandInSettings();
-        }
-
-        try
-        {
-            return Parse(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.EngineLog.Error($"AudioStandInSettings.Load: {RelativePath} could not be read; the built-in numbers are used.", ex);
-            return new AudioStandInSettings();
-        }
-    }
+    public static AudioStandInSettings Load(string? assetsPath) => StandInSettingsFile<AudioStandInSettings>.Load(assetsPath, RelativePath);
 
     /// <summary>The numbers of <paramref name="json"/> over the built-in ones; fails with <see cref="JsonException"/> on broken text.</summary>
-    public static AudioStandInSettings Parse(string json)
-    {
-        var settings = new AudioStandInSettings();
-        JsonConvert.PopulateObject(json, settings, new JsonSerializerSettings { ObjectCreationHandling = ObjectCreationHandling.Replace });
-        return settings;
-    }
+    public static AudioStandInSettings Parse(string json) => StandInSettingsFile<AudioStandInSettings>.Parse(json);
 
     /// <summary>Levels in dB of the two stand-in groups.</summary>
     public sealed class SnapshotLevels

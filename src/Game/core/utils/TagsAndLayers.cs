@@ -45,6 +45,37 @@ public static class TagsAndLayers
 
     public static int BarricadeLayer => Layer("Barricade");
 
+    /// <summary>The layers the game names, at their numbers: what scenes and templates are built on.</summary>
+    public static IReadOnlyList<(int Layer, string Name)> GameLayers { get; } =
+    [
+        (8, "Environment"),
+        (9, "Prey"),
+        (10, "PreyProjectile"),
+        (11, "Weakpoint"),
+        (12, "Explosion"),
+        (13, "IgnoreBullets"),
+        (14, "Barricade"),
+        (15, "Weapon"),
+    ];
+
+    /// <summary>
+    /// Names the game's layers and declares its tags (every tag above and "MainCamera") in the runtime of
+    /// <paramref name="scenes"/>. The one place they are defined; defining them again is harmless. Main thread.
+    /// </summary>
+    public static void DefineAll(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        foreach (var (layer, name) in GameLayers)
+        {
+            scenes.Layers.Define(layer, name);
+        }
+
+        foreach (var tag in new[] { DEBUG_ENVIRONMENT, UntaggedTag, BulletTag, BulletDeleteTriggerTag, SplatParticleTag, BarrierTag, PreyTag, WeakPointTag, AmbientAudio, LocationCameraTag, "MainCamera" })
+        {
+            scenes.Tags.Define(tag);
+        }
+    }
+
     /// <summary>The mask of the layer indices, skipping -1 (a layer name that does not exist); an index wraps modulo 32.</summary>
     public static int GetMask(IEnumerable<int> layers)
     {

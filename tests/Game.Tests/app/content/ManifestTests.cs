@@ -88,14 +88,14 @@ public sealed class ManifestTests : IDisposable
     }
 
     [Fact]
-    public void TheGameResourcesOfTheRuntimeReadTheAssetsFolderOfItsAppInfo()
+    public void TheGameResourcesOfTheRuntimeReadTheAssetsFolderOfItsAppInfoAfterTheGameSOwnResources()
     {
         var folder = Directory.CreateTempSubdirectory("qolt-manifest-").FullName;
         try
         {
             Directory.CreateDirectory(Path.Combine(folder, "assets", "Content"));
             File.WriteAllText(Path.Combine(folder, "assets", "Content", "manifest.json"), """{"modelHash":"m9","lockits":["en"]}""");
-            File.WriteAllText(Path.Combine(folder, "assets", "Content", "en.json"), "texts");
+            File.WriteAllText(Path.Combine(folder, "assets", "Content", "de.json"), "texts");
             var runtime = new EngineRuntime();
             runtime.SetService(new AppInfo("qolt", "1.0", false, _ => null, folder));
 
@@ -103,8 +103,9 @@ public sealed class ManifestTests : IDisposable
             {
                 var manifest = Manifest.Load();
 
-                Assert.Equal("m9", manifest.modelHash);
-                Assert.Equal("texts", manifest.LocalLockits("en"));
+                // The built-in manifest ships inside the game, so a loose file cannot replace it.
+                Assert.NotEqual("m9", manifest.modelHash);
+                Assert.Equal("texts", GameResources.ReadText("Content/de"));
                 Assert.Same(GameResources.Current, runtime.GetService<Engine.Assets.BuiltInResources>());
             }
         }

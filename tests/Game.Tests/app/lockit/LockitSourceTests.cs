@@ -155,13 +155,9 @@ public sealed class LockitSourceTests : IDisposable
     [Fact]
     public void The_shipped_settings_read_the_built_in_tables_and_download_where_the_local_server_serves_texts()
     {
-        var repository = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(repository.FullName, "Qolt.sln")))
-        {
-            repository = repository.Parent ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
-        }
-
-        var shipped = new BuiltInResources(Path.Combine(repository.FullName, "assets"));
+        // The settings ship inside the game assembly, where every host finds them.
+        var shipped = new BuiltInResources();
+        shipped.RegisterAssembly(typeof(Grast.Content.GameResources).Assembly);
         var generator = new JsonLockitManagerGenerator(new EngineWrapper(files.App, files.Prefs, shipped, files.Http), null, onlyDev: false);
 
         Assert.Equal(LockitManagerMode.Production, generator.Generate().Mode);

@@ -1,0 +1,343 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Mathematics;
+using Engine.Navigation;
+using Engine.Physics;
+using Engine.Procedural;
+using Engine.Rendering;
+using Engine.Scenes;
+using Grast.Controllers;
+using Grast.Utils;
+
+namespace Grast.App.StandIn;
+
+/// <summary>
+/// Builds the stand-in preys ("walker", "brute", "spitter"): box limbs on a body capsule, animated by procedural clips
+/// under an animator graph carrying the prey animator's names, walking and running by root motion.
+/// <para>
+/// The prey's own components: the prey controller, its animator relay, path follower and flinch on the root (which
+/// carries the animator, so the relay hears its events <c>OnAttack</c>, <c>OnScream</c> and <c>OnFinalRestingPlace</c>
+/// and takes its root motion for the controller), the hit-collider marker beside the body capsule, the
+/// explosion-collider marker on its trigger and a weak-point controller on the head's sphere.
+/// </para>
+/// <para>
+/// Attachment points left for the components later work adds: the hit marker and the heads-up pieces under
+/// "Markers"; the hit and death effects under "Effects"; a prey's attack component on the root, aiming from
+/// "AttackPoint" (a spitter's projectile template is registered under <see cref="ProjectileKey"/>); the projectile's
+/// own flight component on that template's root.
+/// </para>
+/// Main thread.
+/// </summary>
+public static class PreyRecipe
+{
+    /// <summary>The prey animator's parameters, by kind.</summary>
+    public static IReadOnlyList<(string Name, AnimatorParameterType Type)> Parameters { get; } =
+    [
+        ("MoveState", AnimatorParameterType.Int),
+        ("MovementSpeedMultiplier", AnimatorParameterType.Float),
+        ("Offset", AnimatorParameterType.Float),
+        ("Attack", AnimatorParameterType.Bool),
+        ("SingleAttack", AnimatorParameterType.Trigger),
+        ("Dead", AnimatorParameterType.Bool),
+        ("Scream", AnimatorParameterType.Trigger),
+        ("ScreamLong", AnimatorParameterType.Trigger),
+        ("IsStunned", AnimatorParameterType.Bool),
+        ("StartStun", AnimatorParameterType.Trigger),
+        ("IdleBlend", AnimatorParameterType.Float),
+        ("RunBlend", AnimatorParameterType.Float),
+        ("WalkBlend", AnimatorParameterType.Float),
+        ("AttackBlend", AnimatorParameterType.Float),
+        ("DeathBlend", AnimatorParameterType.Float),
+        ("AlertBlend", AnimatorParameterType.Float),
+    ];
+
+    /// <summary>The names of the limbs the clips move, below "Model".</summary>
+    private const string Hips = "Hips";
+    private const string Spine = "Spine";
+    private const string Head = "Head";
+    private const string LeftArm = "LeftArm";
+    private const string RightArm = "RightArm";
+    private const string LeftLeg = "LeftLeg";
+    private const string RightLeg = "RightLeg";
+
+    private const float HipHeight = 0.9f;
+
+    /// <summary>The template key of <paramref name="kind"/>'s projectile.</summary>
+    public static string ProjectileKey(string kind) => kind + "_projectile";
+
+    /// <summary>
+    /// Builds the prey <paramref name="kind"/> from <paramref name="numbers"/>, its root at its feet, facing +Z. The
+    /// graph is made for this prey; clones of it share it.
+    /// </summary>
+    public static SceneObject Build(string kind, WorldStandInSettings.PreyNumbers numbers)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(kind);
+        ArgumentNullException.ThrowIfNull(numbers);
+        var s = numbers.Scale;
+        var preyLayer = TagsAndLayers.PreyLayer;
+        var root = new SceneObject(kind) { Tag = TagsAndLayers.PreyTag, Layer = preyLayer };
+        var parts = root.AddComponent<PreyParts>();
+        parts.Kind = kind;
+        parts.Big = numbers.Big;
+        parts.Melee = numbers.Melee;
+        parts.WalkSpeed = numbers.WalkSpeed;
+        parts.RunSpeed = numbers.RunSpeed;
+
+        var body = root.AddComponent<CapsuleCollider>();
+        body.Radius = numbers.Radius * s;
+        body.Height = numbers.Height * s;
+        body.Center = new Vector3(0f, numbers.Height * s / 2f, 0f);
+        parts.Body = body;
+        root.AddComponent<PreyHitColliderTag>();
+
+        var skin = StandInBuild.Paint(kind + "-body", numbers.Body, Shader.Dissolve);
+        var face = StandInBuild.Paint(kind + "-head", numbers.Head, Shader.Dissolve);
+        skin.SetFloat("DissolveAmount", 0f);
+        face.SetFloat("DissolveAmount", 0f);
+
+        var model = StandInBuild.Child("Model", root, Vector3.Zero);
+        model.Transform.LocalScale = new Vector3(s);
+        var renderers = new List<MeshRenderer>();
+        var hips = StandInBuild.Child(Hips, model, new Vector3(0f, HipHeight, 0f));
+        renderers.Add(StandInBuild.Box("Pelvis", hips, new Vector3(0.36f, 0.2f, 0.22f), skin, Vector3.Zero));
+        foreach (var (name, x) in new[] { (LeftLeg, -0.1f), (RightLeg, 0.1f) })
+        {
+            var leg = StandInBuild.Child(name, hips, new Vector3(x, -0.05f, 0f));
+            renderers.Add(StandInBuild.Box(name + "Mesh", leg, new Vector3(0.14f, 0.85f, 0.16f), skin, new Vector3(0f, -0.42f, 0f)));
+        }
+
+        var spine = StandInBuild.Child(Spine, hips, new Vector3(0f, 0.1f, 0f));
+        renderers.Add(StandInBuild.Box("Torso", spine, new Vector3(0.4f, 0.5f, 0.24f), skin, new Vector3(0f, 0.25f, 0f)));
+        foreach (var (name, x) in new[] { (LeftArm, -0.26f), (RightArm, 0.26f) })
+        {
+            var arm = StandInBuild.Child(name, spine, new Vector3(x, 0.45f, 0f));
+            renderers.Add(StandInBuild.Box(name + "Mesh", arm, new Vector3(0.11f, 0.6f, 0.11f), skin, new Vector3(0f, -0.28f, 0f)));
+        }
+
+        var neck = StandInBuild.Child("Neck", spine, new Vector3(0f, 0.5f, 0f));
+        var head = StandInBuild.Child(Head, neck, new Vector3(0f, 0.05f, 0f));
+        renderers.Add(StandInBuild.Drawn("HeadMesh", head, MeshBuilder.Sphere(numbers.HeadRadius * 0.95f / s, 16, 10, name: "Head"), face, new Vector3(0f, 0.13f, 0f)));
+
+        // The weak point is the head itself, on the prey layer, so bullets that hit the head find it before the body.
+        var weak = StandInBuild.Child("WeakPoint", head, new Vector3(0f, 0.13f, 0f));
+        weak.Tag = TagsAndLayers.WeakPointTag;
+        var weakPoint = weak.AddComponent<SphereCollider>();
+        weakPoint.Radius = numbers.HeadRadius / s;
+        parts.WeakPoint = weakPoint;
+        var weakPointController = weak.AddComponent<WeakPointController>();
+        weakPointController.radius = numbers.HeadRadius;
+
+        var blast = StandInBuild.Child("ExplosionCollider", root, Vector3.Zero);
+        blast.Layer = StandInBuild.Layer("Explosion");
+        var explosion = blast.AddComponent<CapsuleCollider>();
+        explosion.IsTrigger = true;
+        explosion.Radius = body.Radius * 1.2f;
+        explosion.Height = body.Height * 1.05f;
+        explosion.Center = body.Center;
+        parts.Explosion = explosion;
+        blast.AddComponent<ExplosionColliderTag>();
+
+        var attackPoint = StandInBuild.Child("AttackPoint", root, new Vector3(0f, 1.3f * s, 0.45f * s));
+        parts.AttackPoint = attackPoint.Transform;
+        parts.Markers = StandInBuild.Child("Markers", root, new Vector3(0f, (numbers.Height + 0.35f) * s, 0f)).Transform;
+        parts.Effects = StandInBuild.Child("Effects", root, new Vector3(0f, HipHeight * s, 0f)).Transform;
+        if (!numbers.Melee)
+        {
+            parts.ProjectileKey = ProjectileKey(kind);
+            parts.ProjectileSpeed = numbers.ProjectileSpeed;
+            parts.ProjectileArc = numbers.ProjectileArc;
+        }
+
+        // The flinch rig: a twist chain from the spine to the head, driven later, resting at weight 0.
+        var rigObject = StandInBuild.Child("FlinchRig", root, Vector3.Zero);
+        var rig = rigObject.AddComponent<RigLayer>();
+        rig.Weight = 0f;
+        var chain = rigObject.AddComponent<TwistChainConstraint>();
+        chain.Root = spine.Transform;
+        chain.Tip = head.Transform;
+        chain.RootTarget = StandInBuild.Child("SpineTarget", rigObject, new Vector3(0f, (HipHeight + 0.1f) * s, 0f)).Transform;
+        chain.TipTarget = StandInBuild.Child("NeckTarget", rigObject, new Vector3(0f, (HipHeight + 0.65f) * s, 0f)).Transform;
+        parts.FlinchRig = rig;
+        parts.SpineChain = chain;
+        parts.RigBuilder = root.AddComponent<RigBuilder>();
+
+        var animator = root.AddComponent<Animator>();
+        animator.Graph = BuildGraph(kind, numbers);
+        animator.ApplyRootMotion = true;
+        parts.Animator = animator;
+
+        // Root motion moves the body; the agent only plans and steers.
+        var agent = root.AddComponent<NavAgent>();
+        agent.Speed = numbers.WalkSpeed;
+        agent.UpdatePosition = false;
+        agent.UpdateRotation = false;
+        parts.Agent = agent;
+
+        root.AddComponent<AudioSource>();
+        parts.Renderers = [.. renderers];
+
+        // The prey itself: it takes the animator's root motion and events through the relay, and walks by that root
+        // motion until a locomotion is set.
+        root.AddComponent<PathFollower>();
+        root.AddComponent<ProceduralFlinch>().Enabled = false;
+        var relay = root.AddComponent<PreyAnimatorRelay>();
+        var prey = root.AddComponent<PreyController>();
+        relay.preyController = prey;
+        prey.agent = agent;
+        prey.animator = animator;
+        prey.headTransform = head.Transform;
+        prey.weakPoints = [weakPointController];
+        prey.rigBuilder = parts.RigBuilder;
+        prey.useProceduralFlinchAnimation = true;
+        prey.useRagdoll = parts.UseRagdoll;
+        return root;
+    }
+
+    /// <summary>The projectile a spitting prey throws: a glowing ball with a trigger, moved along its arc by code.</summary>
+    public static SceneObject BuildProjectile(string kind, WorldStandInSettings.PreyNumbers numbers)
+    {
+        ArgumentNullException.ThrowIfNull(numbers);
+        var root = new SceneObject(ProjectileKey(kind)) { Layer = TagsAndLayers.PreyProjectileLayer };
+        var glow = StandInBuild.Paint(kind + "-projectile", numbers.Projectile, Shader.Unlit);
+        StandInBuild.Drawn("Ball", root, MeshBuilder.Sphere(0.12f, 12, 8, name: "Projectile"), glow, Vector3.Zero);
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.Radius = 0.15f;
+        trigger.IsTrigger = true;
+        var body = root.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        return root;
+    }
+
+    private static AnimatorGraph BuildGraph(string kind, WorldStandInSettings.PreyNumbers numbers)
+    {
+        var graph = new AnimatorGraph();
+        foreach (var (name, type) in Parameters)
+        {
+            _ = type switch
+            {
+                AnimatorParameterType.Int => graph.AddInt(name),
+                AnimatorParameterType.Bool => graph.AddBool(name),
+                AnimatorParameterType.Trigger => graph.AddTrigger(name),
+                _ => graph.AddFloat(name, name == "MovementSpeedMultiplier" ? 1f : 0f),
+            };
+        }
+
+        var attackLength = numbers.AttackSeconds;
+        var layer = graph.BaseLayer;
+        var idle = layer.AddState("Idle", Clip(kind + "-idle", 2f, true, Idle));
+        var walk = layer.AddState("Walk", Clip(kind + "-walk", 1f, true, Walk, numbers.WalkSpeed)).SetSpeedParameter("MovementSpeedMultiplier");
+        var run = layer.AddState("Run", Clip(kind + "-run", 0.6f, true, Run, numbers.RunSpeed)).SetSpeedParameter("MovementSpeedMultiplier");
+        var scream = layer.AddState("Scream", Clip(kind + "-scream", 1.2f, false, Scream).AddEvent(0.3f, "OnScream"));
+        var longScream = layer.AddState("LongScream", Clip(kind + "-long-scream", 2.5f, false, Scream).AddEvent(0.3f, "OnScream"));
+        var dead = layer.AddState("Dead", Clip(kind + "-dead", 1.2f, false, Dead).AddEvent(1.2f, "OnFinalRestingPlace"));
+        var attack = layer.AddState("Attack", Clip(kind + "-attack", attackLength, true, Attack).AddEvent(attackLength * 0.5f, "OnAttack"));
+        var single = layer.AddState("SingleAttack", Clip(kind + "-single-attack", attackLength, false, Attack).AddEvent(attackLength * 0.5f, "OnAttack"));
+        var stunStart = layer.AddState("StunStart", Clip(kind + "-stun-start", 0.4f, false, StunStart));
+        var stun = layer.AddState("Stun", Clip(kind + "-stun", 1f, true, Stun));
+        var stunEnd = layer.AddState("StunEnd", Clip(kind + "-stun-end", 0.5f, false, StunEnd));
+        layer.DefaultState = idle;
+
+        // Death wins over everything, and nothing else starts once dead.
+        layer.AddAnyStateTransition(dead).If("Dead").WithFixedDuration(0.15f);
+        layer.AddAnyStateTransition(stunStart).If("StartStun").IfNot("Dead").WithFixedDuration(0.1f);
+        layer.AddAnyStateTransition(longScream).If("ScreamLong").IfNot("Dead");
+        layer.AddAnyStateTransition(scream).If("Scream").IfNot("Dead");
+        layer.AddAnyStateTransition(single).If("SingleAttack").IfNot("Dead");
+        foreach (var from in new[] { idle, walk, run })
+        {
+            from.AddTransition(attack).If("Attack").IfNot("Dead");
+        }
+
+        // The prey controller cross-fades to the walk, run, idle, attack and stun states itself; a transition leaving one
+        // of them while a parameter is at rest would undo its command at once, so only the triggers and the ends of the
+        // one-shots lead on.
+        foreach (var oneShot in new[] { scream, longScream, single, stunEnd })
+        {
+            oneShot.AddTransition(idle).WithExitTime(1f);
+        }
+
+        stunStart.AddTransition(stun).WithExitTime(1f);
+        return graph;
+    }
+
+    private static ProceduralClip Clip(string name, float length, bool loop, Action<float, float, PoseWriter> pose, float forward = 0f)
+    {
+        var clip = new ProceduralClip(name, length, loop, (t, writer) => pose(t / length, length, writer));
+        if (forward != 0f)
+        {
+            clip.RootVelocity = new Vector3(0f, 0f, forward);
+        }
+
+        return clip;
+    }
+
+    private static float Wave(float phase) => MathF.Sin(phase * MathF.Tau);
+
+    // Each pose takes the clip's progress (0..1) and length, and writes the limbs it moves; arms reach forward.
+    private static void Idle(float p, float length, PoseWriter pose)
+    {
+        pose.SetEulerAngles(Spine, new Vector3(6f + (2f * Wave(p)), 0f, 0f));
+        pose.SetEulerAngles(LeftArm, new Vector3(-55f + (4f * Wave(p)), 0f, 8f));
+        pose.SetEulerAngles(RightArm, new Vector3(-60f - (4f * Wave(p)), 0f, -8f));
+        pose.SetEulerAngles(Head, new Vector3(8f, 10f * Wave(p * 0.5f), 0f));
+    }
+
+    private static void Walk(float p, float length, PoseWriter pose) => Gait(p, pose, legs: 25f, arms: 8f, lean: 10f, sway: 6f, crouch: 0f, bob: 0.03f);
+
+    private static void Run(float p, float length, PoseWriter pose) => Gait(p, pose, legs: 40f, arms: 20f, lean: 20f, sway: 0f, crouch: 0.05f, bob: 0.06f);
+
+    /// <summary>A stride: legs and arms swinging against each other, the spine leaning in and the hips bobbing twice a cycle.</summary>
+    private static void Gait(float p, PoseWriter pose, float legs, float arms, float lean, float sway, float crouch, float bob)
+    {
+        var swing = Wave(p);
+        pose.SetEulerAngles(LeftLeg, new Vector3(legs * swing, 0f, 0f));
+        pose.SetEulerAngles(RightLeg, new Vector3(-legs * swing, 0f, 0f));
+        pose.SetEulerAngles(LeftArm, new Vector3(-75f - (arms * swing), 0f, 6f));
+        pose.SetEulerAngles(RightArm, new Vector3(-75f + (arms * swing), 0f, -6f));
+        pose.SetEulerAngles(Spine, new Vector3(lean, sway * swing, 0f));
+        pose.SetPosition(Hips, new Vector3(0f, HipHeight - crouch + (bob * MathF.Abs(swing)), 0f));
+    }
+
+    private static void Scream(float p, float length, PoseWriter pose)
+    {
+        var open = MathF.Sin(MathF.Min(p * 3f, 1f) * MathF.PI / 2f);
+        pose.SetEulerAngles(Head, new Vector3(-30f * open, 0f, 0f));
+        pose.SetEulerAngles(Spine, new Vector3(-10f * open, 0f, 0f));
+        pose.SetEulerAngles(LeftArm, new Vector3(-20f, 0f, 60f * open));
+        pose.SetEulerAngles(RightArm, new Vector3(-20f, 0f, -60f * open));
+    }
+
+    private static void Dead(float p, float length, PoseWriter pose)
+    {
+        var fall = p * p;
+        pose.SetEulerAngles(Hips, new Vector3(-85f * fall, 0f, 0f));
+        pose.SetPosition(Hips, new Vector3(0f, HipHeight - (0.7f * fall), -0.3f * fall));
+        pose.SetEulerAngles(LeftArm, new Vector3(-60f + (50f * fall), 0f, 30f * fall));
+        pose.SetEulerAngles(RightArm, new Vector3(-60f + (50f * fall), 0f, -30f * fall));
+    }
+
+    private static void Attack(float p, float length, PoseWriter pose)
+    {
+        // Raised until the middle, then struck down: the hit lands at half the attack.
+        var strike = p < 0.5f ? p * 2f : 1f - ((p - 0.5f) * 2f);
+        pose.SetEulerAngles(LeftArm, new Vector3(-70f - (70f * strike), 0f, 5f));
+        pose.SetEulerAngles(RightArm, new Vector3(-70f - (70f * strike), 0f, -5f));
+        pose.SetEulerAngles(Spine, new Vector3(20f - (15f * strike), 0f, 0f));
+    }
+
+    private static void StunStart(float p, float length, PoseWriter pose) => Slump(p, 0f, pose);
+
+    private static void Stun(float p, float length, PoseWriter pose) => Slump(1f, 12f * Wave(p), pose);
+
+    private static void StunEnd(float p, float length, PoseWriter pose) => Slump(1f - p, 0f, pose);
+
+    private static void Slump(float amount, float headTurn, PoseWriter pose)
+    {
+        pose.SetEulerAngles(Spine, new Vector3(30f * amount, 0f, 0f));
+        pose.SetEulerAngles(Head, new Vector3(35f * amount, headTurn, 0f));
+        pose.SetEulerAngles(LeftArm, new Vector3(-10f * amount, 0f, 5f));
+        pose.SetEulerAngles(RightArm, new Vector3(-10f * amount, 0f, -5f));
+    }
+}

@@ -1,0 +1,47 @@
+using Engine.Assets;
+
+namespace LocalServer.Answers;
+
+/// <summary>The game's answers, one answerer per request type, added to a server before it starts.</summary>
+public static class GameAnswers
+{
+    /// <summary>Adds every game answer to <paramref name="server"/>, dealing from <paramref name="content"/>.</summary>
+    public static void AddTo(LocalGameServer server, ServerContent content, BuiltInResources resources, TimeProvider time)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(time);
+        var tunables = ServerTunables.Read(resources);
+        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time));
+        var equips = new EquipAnswers(content);
+        var upgrades = new UpgradeAnswers(content);
+        var shop = new ShopAnswers(resources, content);
+        var events = new EventAnswers(resources);
+        server
+            .Answer<MinigameBeginRequest>(hunts.Begin)
+            .Answer<MinigameResultSubmitRequest>(hunts.Result)
+            .Answer<ResetMinigameRewardLineRequest>(hunts.ResetLine)
+            .Answer<ClaimGrantedItemPackRequest>(ClaimAnswers.Claim)
+            .Answer<EquipLureRequest>(equips.Lure)
+            .Answer<EquipWeaponRequest>(equips.Weapon)
+            .Answer<SetBuffEquippedRequest>(EquipAnswers.Buff)
+            .Answer<UpgradeLureRequest>(upgrades.Lure)
+            .Answer<UpgradeWeaponRequest>(upgrades.Weapon)
+            .Answer<RerollWeaponTraitRequest>(upgrades.Trait)
+            .Answer<GibLureRequest>(upgrades.GibLure)
+            .Answer<GibWeaponRequest>(upgrades.GibWeapon)
+            .Answer<GibMoneyRequest>(UpgradeAnswers.GibMoney)
+            .Answer<GibBuffRequest>(UpgradeAnswers.GibBuff)
+            .Answer<SetTutorialCheckpointRequest>(TutorialAnswers.Checkpoint)
+            .Answer<CompleteTutorialBookRequest>(TutorialAnswers.CompleteBook)
+            .Answer<SetNameRequest>(ProfileAnswers.SetName)
+            .Answer<ChangeAvatarRequest>(ProfileAnswers.ChangeAvatar)
+            .Answer<GetPlayerProfileStatsRequest>(ProfileAnswers.Stats)
+            .Answer<GetShopOfferRequest>(shop.Offer)
+            .Answer<GetEventsRequest>(events.Events)
+            .Answer<GetChallengesRequest>(events.Challenges)
+            .Answer<GetEventRankingRequest>(EventAnswers.EventRanking)
+            .Answer<GetChallengeRankingRequest>(EventAnswers.ChallengeRanking);
+    }
+}

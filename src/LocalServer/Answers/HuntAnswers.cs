@@ -1,0 +1,254 @@
+using Google.Protobuf;
+using Engine.Logging;
+using Grast.Content.Model.Animals;
+using Grast.Content.Model.Weapons;
+using LocalServer.Saves;
+
+namespace LocalServer.Answers;
+
+/// <summary>
+/// Hunts: the begin deals the preys (always the equipped lure's prey, the rest from that lure's scenarios, all of its
+/// location) and keeps the dealing in the save; the result is checked against that dealing, scored, turned into
+/// badges, records and new stars, and counted on the reward line. Used on the handler loop.
+/// </summary>
+public sealed class HuntAnswers
+{
+    private const int DealSalt = 1;
+    private const int ChestSalt = 2;
+    private static readonly ILog Logger = Log.For("LocalServer");
+    private readonly ServerContent content;
+    private readonly ServerTunables tunables;
+    private readonly RewardLine line;
+
+    public HuntAnswers(ServerContent content, ServerTunables tunables, RewardLine line)
+    {
+        this.content = content;
+        this.tunables = tunables;
+        this.line = line;
+    }
+
+    /// <summary>Deals a new hunt, replacing the last dealing.</summary>
+    public IMessage Begin(IMessage request, AnswerContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var save = context.Save;
+        save.HuntNumber++;
+        var random = Seeds.For(save.Info.PlayerId, save.HuntNumber, DealSalt);
+        var lure = save.State.EquippedLure;
+        if (content.Prey(lure) is null && content.Model.progress?.startingLure is { } starting && content.Prey(starting) is not null)
+        {
+            // A hunt needs at least one prey: a lure the content no longer has hunts as the starting lure.
+            Logger.Warn($"the equipped lure {lure} names no prey of the content: the hunt is dealt for the starting lure {starting}");
+            lure = starting;
+        }
+
+        var dealing = Deal(lure, random);
+        save.LastDealing = dealing;
+        context.Changed = true;
+        var reply = new MinigameBeginReply { NumOfStealthShots = tunables.StealthShots };
+        reply.Preys.Add(dealing.Select(static p => p.Clone()));
+        return reply;
+    }
+
+    /// <summary>The preys of a hunt with <paramref name="lureId"/> equipped; empty when the content has no such prey.</summary>
+    public List<PreysInfo> Deal(string lureId, Random random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        var lure = content.Prey(lureId);
+        if (lure is null)
+        {
+            Logger.Error($"the equipped lure {lureId} names no prey of the content: the hunt deals nothing");
+            return [];
+        }
+
+        // A scenario lists the preys of a whole hunt; the lure's own prey is always among them, and leads.
+        var ids = new List<string>();
+        var scenarios = (lure.scenarios ?? []).Where(static s => s is { weight: > 0 }).ToList();
+        if (scenarios.Count > 0)
+        {
+            var pick = random.Next(scenarios.Sum(static s => s.weight));
+            var scenario = scenarios.First(s => (pick -= s.weight) < 0);
+            foreach (var element in scenario.preys ?? [])
+            {
+                // Only preys of the lure's location: the client rents preys of the loaded location alone.
+                if (element?.preyId is { } id && random.NextDouble() < element.spawnChance &&
+                    content.Prey(id) is { } prey && prey.locationId == lure.locationId)
+                {
+                    ids.Add(id);
+                }
+            }
+        }
+
+        ids.Remove(lureId);
+        ids.Insert(0, lureId);
+        if (ids.Count > tunables.MaxPreys)
+        {
+            ids.RemoveRange(tunables.MaxPreys, ids.Count - tunables.MaxPreys);
+        }
+
+        return [.. ids.Select((id, i) => Dealt(id, content.Prey(id)!, i + 1, random))];
+    }
+
+    private PreysInfo Dealt(string id, PreyContentModel prey, int number, Random random)
+    {
+        var points = prey.pointsRange is { } range ? PackDealer.Between(range.min, range.max, random) : 0;
+        return new PreysInfo
+        {
+            PreyModelId = id,
+            Hp = Math.Max(1, prey.healthRange is { } hp ? PackDealer.Between(hp.min, hp.max, random) : 1),
+            Points = points,
+            Stars = StarsOf(points, prey.pointsRange, content.StarLevels),
+            PreyIdNumber = number,
+        };
+    }
+
+    /// <summary>1 to <paramref name="levels"/>: which of as many equal parts of the range the points fall in.</summary>
+    public static int StarsOf(int points, Grast.Content.Model.Range? range, int levels)
+    {
+        if (range is null || levels <= 1)
+        {
+            return 1;
+        }
+
+        long low = Math.Min(range.min, range.max);
+        long width = Math.Abs((long)range.max - range.min) + 1;
+        var part = (points - low) * levels / width;
+        return (int)Math.Clamp(part + 1, 1, levels);
+    }
+
+    /// <summary>Scores the result against the last dealing, then clears the dealing.</summary>
+    public IMessage Result(IMessage request, AnswerContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var save = context.Save;
+        var result = ((MinigameResultSubmitRequest)request).MinigameResult ?? new MinigameResultInfo();
+        var reply = new MinigameResultSubmitReply();
+        if (save.LastDealing.Count == 0)
+        {
+            Logger.Warn("a hunt result with no hunt begun: nothing is scored");
+            reply.RewardLineInfo = line.Info(save, out var reset);
+            context.Changed = reset;
+            return reply;
+        }
+
+        var dealt = save.LastDealing.ToDictionary(static p => p.PreyIdNumber);
+        var seen = new HashSet<int>();
+        var factor = PrecisionFactor(save.State);
+        var total = 0L;
+        foreach (var entry in result.HuntedPreys)
+        {
+            if (!dealt.TryGetValue(entry.PreyIdNumber, out var prey) || !seen.Add(entry.PreyIdNumber))
+            {
+                Logger.Warn($"a hunt result names prey number {entry.PreyIdNumber} again or one not dealt: it is ignored");
+                continue;
+            }
+
+            var hits = Math.Max(0, entry.TotalHits);
+            var weakHits = Math.Clamp(entry.TotalWeakPointHits, 0, hits);
+            if (!entry.WasKilled)
+            {
+                continue;
+            }
+
+            var score = Score(prey.Points, weakHits > 0, factor);
+            total += score;
+            reply.PreyDetails.Add(Record(save, prey, (int)Math.Clamp(score, int.MinValue, int.MaxValue)));
+        }
+
+        reply.TotalScore = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+        var chest = line.Count(save, Seeds.For(save.Info.PlayerId, save.HuntNumber, ChestSalt));
+        if (chest is not null)
+        {
+            reply.Reward = chest.Clone();
+        }
+
+        reply.RewardLineInfo = line.Info(save, out _);
+        save.LastDealing = [];
+        context.Changed = true;
+        return reply;
+    }
+
+    /// <summary>A kill's score: the points, plus the precision bonus when a weak point was hit.</summary>
+    public static long Score(int points, bool weakPointHit, double precisionFactor) =>
+        points + (weakPointHit ? (long)Math.Truncate(precisionFactor * points) : 0);
+
+    /// <summary>The equipped hunting weapon's precision-points traits summed, over 100.</summary>
+    public double PrecisionFactor(PlayerStateInfo state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var id = state.EquippedWeapon.FirstOrDefault(static w => w.Mode == GameModeEnum.Hunting)?.Value;
+        var weapon = state.Weapons.FirstOrDefault(w => w.Id == id);
+        var model = id is null ? null : content.Weapon(id);
+        if (weapon is null || model is null)
+        {
+            return 0;
+        }
+
+        return weapon.Upgrades.Where(t => ServerContent.TraitType(model, t.Id) == WeaponTraitType.PRECISION_POINTS).Sum(static t => t.Value) / 100.0;
+    }
+
+    /// <summary>A reset of the line, at once.</summary>
+    public IMessage ResetLine(IMessage request, AnswerContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        line.Reset(context.Save);
+        context.Changed = true;
+        return new ResetMinigameRewardLineReply();
+    }
+
+    // Badges against the records as they stand before this kill; the records and starline then take the kill in.
+    private MinigameResultSubmitReply.Types.PreyDetails Record(PlayerSave save, PreysInfo prey, int score)
+    {
+        var details = new MinigameResultSubmitReply.Types.PreyDetails { PreyIdNumber = prey.PreyIdNumber, PreyModelId = prey.PreyModelId };
+        var record = save.PreyRecords.FirstOrDefault(r => r.PreyId == prey.PreyModelId);
+        var cross = save.PreyRecords.Count == 0 ? (int?)null : save.PreyRecords.Max(static r => r.Score);
+        if (record is null)
+        {
+            details.Badges.Add(BadgeType.NewPrey);
+        }
+
+        if (record is null || score > record.Score)
+        {
+            details.Badges.Add(BadgeType.PlayerPreyRecord);
+            if (record is null)
+            {
+                record = new HuntedPreyScore { PreyId = prey.PreyModelId };
+                save.PreyRecords.Add(record);
+            }
+
+            record.Score = score;
+            record.Stars = prey.Stars;
+        }
+
+        if (cross is null || score > cross)
+        {
+            details.Badges.Add(BadgeType.PlayerCrossPreyRecord);
+        }
+
+        var best = save.BestStars.GetValueOrDefault(prey.PreyModelId);
+        details.NewStars = Math.Max(0, prey.Stars - best);
+        if (details.NewStars > 0)
+        {
+            save.BestStars[prey.PreyModelId] = prey.Stars;
+            AddStars(save, prey.PreyModelId, details.NewStars);
+        }
+
+        return details;
+    }
+
+    private void AddStars(PlayerSave save, string preyId, int stars)
+    {
+        save.State.Stars += stars;
+        save.Info.Stars += stars;
+        if (content.Prey(preyId)?.locationId is { Length: > 0 } location)
+        {
+            if (!save.Starlines.TryGetValue(location, out var starline))
+            {
+                starline = new StarlineInfo { LocationId = location };
+                save.Starlines[location] = starline;
+            }
+
+            starline.UnlockedStars += stars;
+        }
+    }
+}

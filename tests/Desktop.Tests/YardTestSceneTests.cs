@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Testing;
+
+namespace Desktop.Tests;
+
+/// <summary>The yard test scene: headless, its steady frames; under a display, its pictures at render scales 1 and 0.5.</summary>
+public class YardTestSceneTests
+{
+    private const int Frames = 60;
+
+    [Fact]
+    public void ASteadyFrameOfTheYardWithPreysWalkingAllocatesNothing()
+    {
+        using var host = new TestHost();
+        var scene = YardTestScene.Build(host.Runtime);
+        host.RunFrames(5);
+        var start = scene.Preys[0].Transform.Position;
+
+        var allocated = SteadyAllocations.LeastOf(3, () => host.RunFrames(120));
+
+        Assert.Equal(0, allocated);
+        Assert.True(Vector3.Distance(start, scene.Preys[0].Transform.Position) > 1f, "the walker did not walk");
+        Assert.Equal(2, host.Backend.LastPassCount);
+    }
+
+    [DisplayFact]
+    public async Task TheBarrierThePreysAndTheRifleAreWhereTheRigsCameraPutsThemAtBothRenderScales()
+    {
+        var expected = ExpectedPlaces();
+        var args = new[] { "--test-scene", "yard", "--fixed-delta", "0.016" };
+        var full = await DesktopRunner.ScreenshotAsync(Frames, args);
+        var half = await DesktopRunner.ScreenshotAsync(Frames, [.. args, "--render-scale", "0.5"]);
+
+        Assert.True(full.ExitCode == 0, full.Describe());
+        Assert.True(half.ExitCode == 0, half.Describe());
+        var wrong = new List<string>();
+        foreach (var (name, image) in new[] { ("scale 1", full.Screenshot!), ("scale 0.5", half.Screenshot!) })
+        {
+            Probe(wrong, name, image, expected.Barrier, p => p.R > 140 && p.G > 70 && p.G < p.R - 40 && p.B < 90, "the orange barrier");
+            Probe(wrong, name, image, expected.Walker, p => p.B > p.R + 40 && p.B > p.G + 20, "the blue walker");
+            Probe(wrong, name, image, expected.Brute, p => p.R > p.G + 60 && p.R > p.B + 60, "the red brute");
+            Probe(wrong, name, image, expected.Spitter, p => p.G > p.R + 40 && p.G > p.B + 40, "the green spitter");
+            Probe(wrong, name, image, expected.Rifle, p => Math.Max(p.R, Math.Max(p.G, p.B)) < 90, "the dark rifle");
+        }
+
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>Where the rig's camera puts each thing after the same frames headless, in screen pixels from the bottom left.</summary>
+    private static (Vector2 Barrier, Vector2 Walker, Vector2 Brute, Vector2 Spitter, Vector2 Rifle) ExpectedPlaces()
+    {
+        using var host = new TestHost();
+        var scene = YardTestScene.Build(host.Runtime);
+        host.RunFrames(Frames, 0.016);
+        var camera = scene.Yard.LocationCamera!;
+        Vector2 At(Vector3 world)
+        {
+            var s = camera.WorldToScreenPoint(world);
+            return new Vector2(s.X, s.Y);
+        }
+
+        Vector2 Chest(int i) => At(scene.Preys[i].Transform.Find("Model")!.FindDepthFirst("Spine")!.TransformPoint(new Vector3(0f, 0.28f, 0f)));
+        var barrier = scene.Yard.Barrier!.Transform.Find("Box0")!.TransformPoint(new Vector3(0f, 0.5f, 0f));
+        var rifle = scene.Rifle.Model!.FindDepthFirst("Receiver")!.Position;
+        return (At(barrier), Chest(0), Chest(1), Chest(2), At(rifle));
+    }
+
+    private static void Probe(List<string> wrong, string name, PngImage image, Vector2 at, Func<Rgba, bool> test, string what)
+    {
+        var pixel = image.AtUi(at.X, at.Y);
+        if (!test(pixel))
+        {
+            wrong.Add($"{name}: {what} should be at ({at.X:0}, {at.Y:0}) but that pixel is {pixel}");
+        }
+    }
+}

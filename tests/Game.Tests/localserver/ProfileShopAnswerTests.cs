@@ -1,0 +1,88 @@
+using Engine.Assets;
+using LocalServer.Answers;
+
+namespace Game.Tests.LocalServer;
+
+public sealed class ProfileShopAnswerTests
+{
+    [Theory]
+    [InlineData("Ada Stone", true)]
+    [InlineData("  Ada  ", true)]
+    [InlineData("Łucja Żółć", true)]
+    [InlineData("12345678901234567890", true)]
+    [InlineData("123456789012345678901", false)]
+    [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData("Ada\nStone", false)]
+    [InlineData("Ada\u202eenots", false)]
+    public void A_name_of_one_to_twenty_characters_without_control_characters_is_kept_as_sent(string name, bool allowed)
+    {
+        var fixture = new GameContentFixture();
+        var before = fixture.Save.Info.Name;
+
+        var (reply, changed) = fixture.Ask<SetNameReply>(ProfileAnswers.SetName, new SetNameRequest { NewName = name });
+
+        Assert.Equal((allowed, allowed), (reply.NameAllowed, changed));
+        Assert.Equal(allowed ? name : before, fixture.Save.Info.Name);
+    }
+
+    [Fact]
+    public void Profile_stats_show_the_player_and_the_best_record_and_the_tutorial_is_kept()
+    {
+        var fixture = new GameContentFixture();
+        var save = fixture.Save;
+        save.PreyRecords.Add(new HuntedPreyScore { PreyId = "runner", Score = 40, Stars = 2 });
+        save.PreyRecords.Add(new HuntedPreyScore { PreyId = "brute", Score = 700, Stars = 3 });
+        save.VanityItems.Add(new VanityItemInfo { ItemId = "avatar-owl" });
+
+        fixture.Ask<ChangeAvatarReply>(ProfileAnswers.ChangeAvatar, new ChangeAvatarRequest { AvatarId = "avatar-owl" });
+        var stats = fixture.Ask<GetPlayerProfileStatsReply>(ProfileAnswers.Stats, new GetPlayerProfileStatsRequest { PlayerId = save.Info.PlayerId }).Reply;
+        fixture.Ask<SetTutorialCheckpointReply>(TutorialAnswers.Checkpoint, new SetTutorialCheckpointRequest { ChapterId = "chapter-2" });
+        var book = fixture.Ask<CompleteTutorialBookReply>(TutorialAnswers.CompleteBook, new CompleteTutorialBookRequest { BookId = "book-1" }).Reply;
+        fixture.Ask<CompleteTutorialBookReply>(TutorialAnswers.CompleteBook, new CompleteTutorialBookRequest { BookId = "book-1" });
+
+        Assert.Equal(save.Info, stats.PlayerInfo);
+        Assert.Equal("avatar-owl", stats.PlayerInfo.AvatarId);
+        Assert.Equal("brute", stats.BestPreyInfo.PreyId);
+        Assert.Equal("chapter-2", save.TutorialCheckpoint);
+        Assert.Equal(["book-1"], save.CompletedTutorialBooks);
+        Assert.Equal(save.State, book.PlayerState);
+    }
+
+    [Fact]
+    public void The_shipped_shop_reads_into_one_or_two_categories_of_known_ids_and_events_are_empty_by_default()
+    {
+        var repository = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(repository.FullName, "Qolt.sln")))
+        {
+            repository = repository.Parent ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
+        }
+
+        var resources = new BuiltInResources(Path.Combine(repository.FullName, "assets"));
+        var fixture = new GameContentFixture();
+        var shop = (GetShopOfferReply)new ShopAnswers(resources, fixture.Content).Offer(new GetShopOfferRequest(), null!);
+        var events = new EventAnswers(resources);
+
+        Assert.InRange(shop.Categories.Count, 1, 2);
+        Assert.All(shop.Categories.SelectMany(static c => c.ShopItems), static i => Assert.NotNull(i.Layout));
+        Assert.Equal(3, shop.Categories.Sum(static c => c.ShopItems.Count));
+        Assert.Empty(((GetEventsReply)events.Events(new GetEventsRequest(), null!)).Events);
+        Assert.Empty(((GetChallengesReply)events.Challenges(new GetChallengesRequest(), null!)).Challenges);
+    }
+
+    [Fact]
+    public void A_shop_item_naming_an_id_the_content_lacks_is_not_offered()
+    {
+        using var data = new LocalServerFixture();
+        File.WriteAllText(Path.Combine(data.Assets, "localserver", "shop.json"), """
+            { "categories": [ { "type": "LURES", "shopItems": [
+              { "id": "good", "reward": { "cards": [ { "preyId": "walker", "amount": 2 } ] }, "layout": {} },
+              { "id": "bad", "reward": { "cards": [ { "preyId": "unicorn", "amount": 2 } ] }, "layout": {} } ] } ] }
+            """);
+        var shop = new ShopAnswers(new BuiltInResources(data.Assets), new GameContentFixture().Content);
+
+        var offer = (GetShopOfferReply)shop.Offer(new GetShopOfferRequest(), null!);
+
+        Assert.Equal(["good"], offer.Categories.Single().ShopItems.Select(static i => i.Id));
+    }
+}
