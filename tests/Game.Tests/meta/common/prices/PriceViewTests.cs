@@ -41,7 +41,15 @@ public sealed class PriceViewTests : IDisposable
         canvas = UiFactory.CreateCanvas().SceneObject;
     }
 
-    public void Dispose() => host.Dispose();
+    /// <summary>
+    /// Sprite loads resume through the test's synchronization context; one left waiting would keep the test runner
+    /// waiting for it after the test, so the frames run until none is left.
+    /// </summary>
+    public void Dispose()
+    {
+        host.RunUntil(() => host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
+        host.Dispose();
+    }
 
     [Fact]
     public void A_price_beyond_the_wallet_turns_affordable_on_the_balance_change_without_a_rebuild()
