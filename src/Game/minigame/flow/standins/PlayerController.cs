@@ -1,8 +1,14 @@
+using System.Numerics;
 using Engine.Scenes;
+using Engine.Tasks;
+using Engine.Timing;
 
 namespace Grast.Controllers;
 
-/// <summary>The player's rig in the location scene; the preys turn towards its head. Its look and shooting come with the player controller.</summary>
+/// <summary>
+/// The player's rig in the location scene; the preys turn towards its head. Its look and shooting come with the
+/// player controller; so far it turns its rig and keeps the weapon's visibility.
+/// </summary>
 public class PlayerController : ScriptComponent
 {
 #pragma warning disable SA1401, CA1051, IDE1006 // Set in the scene, as the scene data names it.
@@ -11,4 +17,24 @@ public class PlayerController : ScriptComponent
 
     /// <summary>The player's head, or the rig itself when none is set.</summary>
     public Transform Head => head ?? Transform;
+
+    /// <summary>Whether the weapon in hand is shown.</summary>
+    public bool IsWeaponVisible { get; private set; } = true;
+
+    public virtual void ChangeWeaponVisibility(bool isVisible) => IsWeaponVisible = isVisible;
+
+    /// <summary>Turns the rig's local rotation to <paramref name="target"/> over <paramref name="duration"/> seconds of game time.</summary>
+    public virtual async Task AnimateLocalRotation(Quaternion target, float duration, CancellationToken token = default)
+    {
+        var start = Transform.LocalRotation;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            await Frame.NextFrame(token);
+            elapsed += Time.DeltaTime;
+            Transform.LocalRotation = Quaternion.Slerp(start, target, Math.Clamp(elapsed / duration, 0f, 1f));
+        }
+
+        Transform.LocalRotation = target;
+    }
 }
