@@ -140,10 +140,10 @@ public abstract class WeaponController : GameplayBehaviour
                 return false;
             }
 
+            // The refilling shot does not count against the burst.
             bulletCount = parameters.burst;
         }
-
-        if (bulletCount > 0)
+        else if (bulletCount > 0)
         {
             if (bulletCount == 1)
             {
