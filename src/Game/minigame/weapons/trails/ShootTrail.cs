@@ -20,6 +20,7 @@ public class ShootTrail : ScriptComponent, IPoolableComponent
     protected Vector3 velocity;
     protected float spawnTime;
     protected Pool? pool;
+    private float flown;
 
     public Vector3 Velocity => velocity;
 
@@ -31,14 +32,22 @@ public class ShootTrail : ScriptComponent, IPoolableComponent
         Transform.Position = exit;
         velocity = (direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero) * speed;
         spawnTime = Time.GameTime;
+        flown = 0f;
     }
 
     protected override void OnUpdate()
     {
-        if (Time.GameTime < spawnTime + Lifetime)
+        // The last frame of the flight moves only up to its end, so a trail always covers speed × lifetime
+        // whatever the frame times; moves are along the object's own axes.
+        var elapsed = Math.Min(Time.GameTime - spawnTime, Lifetime);
+        if (elapsed > flown)
         {
-            // Along the object's own axes.
-            Transform.Position += Vector3.Transform(velocity * Time.DeltaTime, Transform.Rotation);
+            Transform.Position += Vector3.Transform(velocity * (elapsed - flown), Transform.Rotation);
+            flown = elapsed;
+        }
+
+        if (elapsed < Lifetime)
+        {
             return;
         }
 
