@@ -134,6 +134,12 @@ public class ShootingSystem : System, IShootingSystem
                 prefabSystem?.Release(alive.SceneObject);
                 EngineObject.Destroy(alive.SceneObject);
             }
+
+            // The engine destroys at the end of the frame; the weapon counts as absent from now on.
+            if (ReferenceEquals(weapon, controller))
+            {
+                controller = null;
+            }
         }
 
         weapons.Clear();
