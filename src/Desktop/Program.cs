@@ -5,17 +5,23 @@ using Engine.Platform;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.Tasks;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Grast.App.StandIn;
 using Grast.Content;
+using Grast.Systems;
 
 namespace Desktop;
 
-/// <summary>The game's executable: runs the engine host on the Raylib backend and shows the first screen.</summary>
+/// <summary>
+/// The game's executable: reads its arguments, picks the backend (Raylib, or the null one headless), and runs the engine
+/// host with the game that <see cref="GameComposition"/> builds, or a test picture or sample screen when asked.
+/// </summary>
 public static class Program
 {
-    /// <summary>The shipped game settings, whose default server profile may name a server to play against.</summary>
-    private const string GameSettingsResource = "Settings/GameSettings";
+    /// <summary>The shipped game settings (the composition's settings file), whose default server profile may name a server to play against.</summary>
+    private const string GameSettingsResource = "settings/game";
 
     private static readonly ILog ProgramLog = Log.For("qolt");
 
@@ -117,7 +123,7 @@ public static class Program
 
         try
         {
-            return RunGame(host, options, assetsPath);
+            return RunGame(host, options, assetsPath, server?.Profile);
         }
         finally
         {
@@ -126,7 +132,7 @@ public static class Program
         }
     }
 
-    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath)
+    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile)
     {
         using (EngineRuntime.Enter(host.Runtime))
         {
@@ -158,7 +164,9 @@ public static class Program
                 }
                 else
                 {
-                    LoadingScreen.Build();
+                    // The game connects with the chosen server's profile in place of the settings' default entry.
+                    GameComposition.Install(host.Runtime, new GameStartOptions { ServerProfile = serverProfile });
+                    GameComposition.LoadFirstScene(host.Runtime).Forget(ProgramLog);
                 }
             }
         }

@@ -4,6 +4,8 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Grast.App.StandIn;
+using Grast.Controllers;
+using Grast.Model;
 
 namespace Desktop;
 
@@ -51,7 +53,11 @@ public sealed class YardTestScene
             var prey = PreyRecipe.Build(kind, numbers.Preys[kind]);
             prey.Transform.SetPositionAndRotation(position, Quat.Euler(0f, 180f, 0f));
             preys[i] = prey.GetComponent<PreyParts>()!;
-            preys[i].Animator!.SetInteger("MoveState", 1);
+
+            // A prey moves only while it has a pathing; on its path it walks by the walk's root motion.
+            var controller = prey.GetComponent<PreyController>()!;
+            controller.Walk();
+            controller.PathingType = PathingType.Path;
         }
 
         var rifle = WeaponRecipe.Build("rifle", numbers.Weapons["rifle"]);

@@ -1,4 +1,5 @@
 using Engine.Mathematics;
+using Grast.App.StandIn;
 using PXM.Layouts.Examples;
 
 namespace Desktop.Tests;

@@ -86,6 +86,14 @@ public sealed class LocalGameServerLoginTests
     // A new connection system over the harness's stored settings (so it sends the stored auth id) logs in once.
     internal static LoginReply LogInFresh(ConnectionHarness h, LocalGameServer local)
     {
+        var (system, _, reply) = LogIn(h, local);
+        ConnectionHarness.Stop(system);
+        return reply;
+    }
+
+    // The same, leaving the logged-in connection system and its client running for the caller to use and stop.
+    internal static (ConnectionSystem System, OstrelClient.OstrelClient Client, LoginReply Reply) LogIn(ConnectionHarness h, LocalGameServer local)
+    {
         var system = new ConnectionSystem(h.Settings, null, h.Signal, h.Services);
         system.Create(new GameContext(new ObjectLocator()));
         var connecting = system.ConnectAsync(local.Profile);
@@ -96,8 +104,6 @@ public sealed class LocalGameServerLoginTests
         var login = system.LoginAsync();
         client.WaitFor(c => c.PendingFrames >= 1, "login reply");
         h.Host.RunFrame();
-        var reply = ConnectionHarness.ResultOf(login);
-        ConnectionHarness.Stop(system);
-        return reply;
+        return (system, client, ConnectionHarness.ResultOf(login));
     }
 }

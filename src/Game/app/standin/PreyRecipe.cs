@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
+using Grast.Controllers;
 using Grast.Utils;
 
 namespace Grast.App.StandIn;
@@ -15,12 +16,16 @@ namespace Grast.App.StandIn;
 /// Builds the stand-in preys ("walker", "brute", "spitter"): box limbs on a body capsule, animated by procedural clips
 /// under an animator graph carrying the prey animator's names, walking and running by root motion.
 /// <para>
-/// Attachment points left for the components later work adds:
-/// the prey controller, its animator relay and the flinch go on the root (which carries the animator, so they hear its
-/// events <c>OnAttack</c>, <c>OnScream</c> and <c>OnFinalRestingPlace</c> and take its root motion);
-/// the hit marker and the heads-up pieces under "Markers"; the hit and death effects under "Effects";
-/// a prey's attack component on the root, aiming from "AttackPoint" (a spitter's projectile template is registered under
-/// <see cref="ProjectileKey"/>); the projectile's own flight component on that template's root.
+/// The prey's own components: the prey controller, its animator relay, path follower and flinch on the root (which
+/// carries the animator, so the relay hears its events <c>OnAttack</c>, <c>OnScream</c> and <c>OnFinalRestingPlace</c>
+/// and takes its root motion for the controller), the hit-collider marker beside the body capsule, the
+/// explosion-collider marker on its trigger and a weak-point controller on the head's sphere.
+/// </para>
+/// <para>
+/// Attachment points left for the components later work adds: the hit marker and the heads-up pieces under
+/// "Markers"; the hit and death effects under "Effects"; a prey's attack component on the root, aiming from
+/// "AttackPoint" (a spitter's projectile template is registered under <see cref="ProjectileKey"/>); the projectile's
+/// own flight component on that template's root.
 /// </para>
 /// Main thread.
 /// </summary>
@@ -84,6 +89,7 @@ public static class PreyRecipe
         body.Height = numbers.Height * s;
         body.Center = new Vector3(0f, numbers.Height * s / 2f, 0f);
         parts.Body = body;
+        root.AddComponent<PreyHitColliderTag>();
 
         var skin = StandInBuild.Paint(kind + "-body", numbers.Body, Shader.Dissolve);
         var face = StandInBuild.Paint(kind + "-head", numbers.Head, Shader.Dissolve);
@@ -119,6 +125,8 @@ public static class PreyRecipe
         var weakPoint = weak.AddComponent<SphereCollider>();
         weakPoint.Radius = numbers.HeadRadius / s;
         parts.WeakPoint = weakPoint;
+        var weakPointController = weak.AddComponent<WeakPointController>();
+        weakPointController.radius = numbers.HeadRadius;
 
         var blast = StandInBuild.Child("ExplosionCollider", root, Vector3.Zero);
         blast.Layer = StandInBuild.Layer("Explosion");
@@ -128,6 +136,7 @@ public static class PreyRecipe
         explosion.Height = body.Height * 1.05f;
         explosion.Center = body.Center;
         parts.Explosion = explosion;
+        blast.AddComponent<ExplosionColliderTag>();
 
         var attackPoint = StandInBuild.Child("AttackPoint", root, new Vector3(0f, 1.3f * s, 0.45f * s));
         parts.AttackPoint = attackPoint.Transform;
@@ -167,6 +176,21 @@ public static class PreyRecipe
 
         root.AddComponent<AudioSource>();
         parts.Renderers = [.. renderers];
+
+        // The prey itself: it takes the animator's root motion and events through the relay, and walks by that root
+        // motion until a locomotion is set.
+        root.AddComponent<PathFollower>();
+        root.AddComponent<ProceduralFlinch>().Enabled = false;
+        var relay = root.AddComponent<PreyAnimatorRelay>();
+        var prey = root.AddComponent<PreyController>();
+        relay.preyController = prey;
+        prey.agent = agent;
+        prey.animator = animator;
+        prey.headTransform = head.Transform;
+        prey.weakPoints = [weakPointController];
+        prey.rigBuilder = parts.RigBuilder;
+        prey.useProceduralFlinchAnimation = true;
+        prey.useRagdoll = parts.UseRagdoll;
         return root;
     }
 
@@ -226,26 +250,15 @@ public static class PreyRecipe
             from.AddTransition(attack).If("Attack").IfNot("Dead");
         }
 
-        var moves = new[] { idle, walk, run };
-        for (var from = 0; from < moves.Length; from++)
-        {
-            for (var to = 0; to < moves.Length; to++)
-            {
-                if (from != to)
-                {
-                    moves[from].AddTransition(moves[to]).When("MoveState", AnimatorConditionMode.Equals, to);
-                }
-            }
-        }
-
-        attack.AddTransition(idle).IfNot("Attack");
+        // The prey controller cross-fades to the walk, run, idle, attack and stun states itself; a transition leaving one
+        // of them while a parameter is at rest would undo its command at once, so only the triggers and the ends of the
+        // one-shots lead on.
         foreach (var oneShot in new[] { scream, longScream, single, stunEnd })
         {
             oneShot.AddTransition(idle).WithExitTime(1f);
         }
 
         stunStart.AddTransition(stun).WithExitTime(1f);
-        stun.AddTransition(stunEnd).IfNot("IsStunned");
         return graph;
     }
 

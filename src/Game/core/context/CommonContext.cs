@@ -41,7 +41,6 @@ public class CommonContext : GameContext
         AddSystem<NativeDialogSimulatorSystem>();
         AddSystem<AddressableSystem>();
         AddSystem<ICountrySystem, CountrySystem>();
-        AddSystem<ILockitSystem, KeyLockitSystem>();
     }
 
     /// <summary>Adds the developer-only services; no normal start calls it.</summary>

@@ -1,4 +1,6 @@
-namespace Grast.Systems;
+using Grast.Systems;
+
+namespace Grast.Model;
 
 /// <summary>A reward of a store payment left from earlier, verified late: shown and claimed when messages are shown.</summary>
 public sealed class RewardAsynchronousMessage : IAsynchronousMessageModel

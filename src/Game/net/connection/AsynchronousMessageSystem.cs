@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Tasks;
 using Grast.Code.Signals;
+using Grast.Model;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.DependencyInjection;

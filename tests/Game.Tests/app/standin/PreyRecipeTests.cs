@@ -4,11 +4,16 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Tests.Core;
 using Grast.App.StandIn;
+using Grast.Controllers;
+using Grast.Model;
 using Grast.Utils;
 
 namespace Game.Tests.App.StandIn;
 
+// Its preys' controllers take the gameplay registry's signals when they are made.
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class PreyRecipeTests
 {
     public static TheoryData<string, string> AnimatorNames()
@@ -65,6 +70,7 @@ public sealed class PreyRecipeTests
         prey.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 10f), Quat.Euler(0f, 180f, 0f));
         parts.Animator!.SetInteger("MoveState", moveState);
         parts.Animator.Play(state);
+        prey.GetComponent<PreyController>()!.PathingType = PathingType.Path;
         world.Host.RunFrame(0.0);
 
         world.Host.RunFor(1.0, 0.02);

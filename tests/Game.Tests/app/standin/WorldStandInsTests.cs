@@ -1,11 +1,14 @@
 using Engine.Assets;
 using Engine.Scenes;
+using Game.Tests.Core;
 using Grast.App.StandIn;
 using Grast.Content.Model;
 using Grast.Content.Model.Vanity;
 
 namespace Game.Tests.App.StandIn;
 
+// Its preys' controllers take the gameplay registry's signals when they are made.
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class WorldStandInsTests
 {
     [Fact]

@@ -4,11 +4,14 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Tests.Core;
 using Grast.App.StandIn;
 using Grast.Utils;
 
 namespace Game.Tests.App.StandIn;
 
+// Its preys' controllers take the gameplay registry's signals when they are made.
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class YardRecipeTests
 {
     [Fact]

@@ -30,7 +30,6 @@ public class CommonContextTests
         (typeof(NativeDialogSimulatorSystem), typeof(NativeDialogSimulatorSystem)),
         (typeof(AddressableSystem), typeof(AddressableSystem)),
         (typeof(ICountrySystem), typeof(CountrySystem)),
-        (typeof(ILockitSystem), typeof(KeyLockitSystem)),
     ];
 
     [Fact]

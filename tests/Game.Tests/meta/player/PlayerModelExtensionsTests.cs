@@ -84,5 +84,7 @@ public sealed class PlayerModelExtensionsTests
         public FakeVanity(params AvatarVanityItemModel[] avatars) => this.avatars = avatars.ToDictionary(a => a.Id);
 
         public AvatarVanityItemModel? GetAvatar(string id) => avatars.GetValueOrDefault(id);
+
+        public void UnlockVanityItem(string id, VanityItemType type) => throw new NotSupportedException();
     }
 }

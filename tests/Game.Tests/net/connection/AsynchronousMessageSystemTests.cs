@@ -1,6 +1,8 @@
 using Game.Tests.Core;
+using Grast;
 using Grast.App.StandIn;
 using Grast.Code.Signals;
+using Grast.Content.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
@@ -222,10 +224,37 @@ public sealed class AsynchronousMessageSystemTests : IDisposable
         Assert.True(task.IsCompletedSuccessfully, task.Exception?.ToString());
     }
 
-    private sealed record Reward(long Id, bool HasBooster) : IRewardModel;
+    private sealed record Reward(long Id, bool HasBooster) : IRewardModel
+    {
+        public RewardSource Source => RewardSource.OTHER;
+
+        public RewardStatus Status { get; set; } = RewardStatus.Granted;
+
+        public IReadOnlyList<IRewardItemModel> Items => [];
+
+        public IReadOnlyList<BoosterRewardItemModel> Boosters => [];
+    }
 
     private sealed class Rewards(List<string> steps) : IRewardSystem
     {
+        public IEnumerable<IRewardModel> InitialRewards => [];
+
+        public void RegisterReward(IRewardModel reward) => throw new NotSupportedException();
+
+        public IRewardModel? GetReward(long id) => throw new NotSupportedException();
+
+        public Task Claim(long id) => throw new NotSupportedException();
+
+        public Task Claim(IEnumerable<long> ids) => throw new NotSupportedException();
+
+        public Task ShowAndClaim(IEnumerable<long> ids, bool showMainRewardWindow) => throw new NotSupportedException();
+
+        public Task<IWindow?> OpenRewardsClaimingWindow(IRewardModel reward) => throw new NotSupportedException();
+
+        public Task Show(IRewardModel reward) => throw new NotSupportedException();
+
+        public Task ShowAndClaimBooster(BoosterRewardItemModel booster) => throw new NotSupportedException();
+
         private TaskCompletionSource? showing;
         private long showingId;
 

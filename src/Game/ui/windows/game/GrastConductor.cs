@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Grast.Views;
 using PXM.Tamsel;
 using PXM.WindowManager;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Scenes;
+using Grast.Views;
 using PXM.LibraryConnector;
 
 namespace Grast.Systems;

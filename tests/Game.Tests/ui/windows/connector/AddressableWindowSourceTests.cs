@@ -2,6 +2,7 @@ using Engine.Scenes;
 using Engine.Testing;
 using Game.Tests.Ui.Windows.Manager;
 using Grast.Systems;
+using Grast.Views;
 using PXM.LibraryConnector;
 using PXM.WindowManager;
 

@@ -1,7 +1,6 @@
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Logging;
-using Engine.UI.Events;
 using Grast.Code.Audio;
 using Grast.Logging;
 using Grast.Systems;
@@ -35,8 +34,11 @@ public sealed class GameSettings : DataAsset, IDataAssetCallbacks
 
     public BuildSettings build = new();
 
-    /// <summary>The scene's user-interface event dispatcher, set in the scene.</summary>
-    public EventSystem? eventSystem;
+    /// <summary>
+    /// The asset key of the template of the scene's user-interface input object, made once per start; empty for
+    /// none. The engine's user interface dispatches the events itself, so the object carries no behaviour of its own.
+    /// </summary>
+    public string eventSystem = string.Empty;
 
     public QualitySettings quality = new();
 

@@ -1,0 +1,113 @@
+using System.Reflection;
+using Engine.Assets;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using Grast.App.StandIn;
+using Grast.Code.Audio;
+using Grast.Utils;
+using Project.Settings;
+
+namespace Grast.Systems;
+
+/// <summary>
+/// Builds the game: the one composition of the desktop program and of the headless flow tests. <see cref="Install"/>
+/// registers, once per runtime, the game's layers and tags, the settings file, the stand-in window templates and the
+/// first scene; loading that scene (<see cref="LoadFirstScene"/>, and every reload) makes the window root and the
+/// <see cref="MetagameInitializer"/> over the settings, which starts the game at the scene's first frame. Main thread.
+/// </summary>
+public static class GameComposition
+{
+    /// <summary>The first scene's key; its index is 0, the one a reload loads.</summary>
+    public const string FirstSceneKey = "Metagame";
+
+    /// <summary>The asset key and the path under the assets folder of the game's settings.</summary>
+    public const string SettingsKey = "settings/game.json";
+
+    /// <summary>The template of the scene's input object that the shipped settings name.</summary>
+    public const string EventSystemTemplateKey = "EventSystem.prefab";
+
+    /// <summary>Registers what the game needs in <paramref name="runtime"/>; call once per runtime, before the first frame.</summary>
+    public static void Install(EngineRuntime runtime, GameStartOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        options ??= new GameStartOptions();
+        TagsAndLayers.DefineAll(runtime.Scenes);
+        var assets = runtime.Assets;
+        assets.RegisterFile(SettingsKey, SettingsKey, AssetFileKind.Data);
+        assets.RegisterTemplate(EventSystemTemplateKey, static () => new SceneObject("EventSystem"));
+        PopupTemplates.Register(assets);
+        ConnectionTemplates.Register(assets);
+        StartupTemplates.Register(assets);
+        var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
+        MinigameStandInTemplates.Register(assets);
+
+        // Reloads find the same settings objects, with the server profile already in place.
+        GameSettings? settings = options.Settings;
+        MinigameSettings? minigameSettings = null;
+        runtime.Scenes.Registry.Register(0, FirstSceneKey, async scene =>
+        {
+            if (settings is null)
+            {
+                var handle = await assets.LoadAsync<GameSettings>(SettingsKey);
+                settings = handle.Asset;
+                UseStandInSounds(settings, audio);
+                if (options.ServerProfile is { } profile)
+                {
+                    settings.connection.DefaultConfig = profile;
+                }
+            }
+            else if (options.ServerProfile is { } profile && !ReferenceEquals(settings.connection.DefaultConfig, profile))
+            {
+                settings.connection.DefaultConfig = profile;
+            }
+
+            minigameSettings ??= await MinigameSettingsLoader.LoadAsync(assets.AssetsPath, assets);
+            BuildFirstScene(scene, settings, minigameSettings, options);
+        });
+    }
+
+    /// <summary>Loads the first scene (at this frame's end); the task completes when it is built.</summary>
+    public static Task<Scene> LoadFirstScene(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Scenes.LoadAsync(FirstSceneKey);
+    }
+
+    /// <summary>The stand-in tracks and sound events fill every sound field that the settings file leaves empty.</summary>
+    private static void UseStandInSounds(GameSettings settings, GameSettings standIns)
+    {
+        foreach (var field in typeof(GameSettings).GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if ((field.FieldType == typeof(AudioClip) || field.FieldType == typeof(AudioEvent)) && field.GetValue(settings) is null)
+            {
+                field.SetValue(settings, field.GetValue(standIns));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The first scene's objects: a canvas with the full-screen window root, and the initializer, made inactive,
+    /// given its fields, then activated.
+    /// </summary>
+    private static void BuildFirstScene(Scene scene, GameSettings settings, MinigameSettings minigameSettings, GameStartOptions options)
+    {
+        var canvas = UiFactory.CreateCanvas("UI");
+        var root = StandInWidgets.FullScreenRoot("WindowSystemRoot");
+        root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var uiRoot = root.AddComponent<WindowSystemRoot>();
+
+        var holder = scene.CreateObject("MetagameInitializer", active: false);
+        var initializer = holder.AddComponent<MetagameInitializer>();
+        initializer.settings = settings;
+        initializer.uiRoot = uiRoot;
+        initializer.tutorialMinigameSettings = new TutorialMinigameSettings();
+        initializer.minigameSettings = minigameSettings;
+        initializer.helpShiftEventSource = new HelpShiftEventSource();
+        initializer.serverSimulator = new ComplexServerSimulator();
+        initializer.ChooseServer = options.ChooseServer;
+        options.ConfigureInitializer?.Invoke(initializer);
+        holder.SetActive(true);
+    }
+}

@@ -1,0 +1,20 @@
+using Grast.ViewModels;
+using Project.Settings;
+
+namespace Grast.Systems;
+
+/// <summary>What a start of the game may set beyond the shipped files: the desktop program and the headless tests give the same kinds of values.</summary>
+public sealed class GameStartOptions
+{
+    /// <summary>The server profile that takes the place of the settings' default entry (the local server's); none keeps the settings' own.</summary>
+    public ConnectionConfig? ServerProfile { get; init; }
+
+    /// <summary>Settings to use instead of the shipped file; for tests.</summary>
+    public GameSettings? Settings { get; init; }
+
+    /// <summary>The developer server chooser of development starts; none uses the default entry.</summary>
+    public Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? ChooseServer { get; init; }
+
+    /// <summary>Runs on each new initializer after its fields are set and before it starts; for tests.</summary>
+    public Action<MetagameInitializer>? ConfigureInitializer { get; init; }
+}

@@ -1,0 +1,107 @@
+using Grast.Model;
+
+namespace Grast.Systems;
+
+/// <summary>
+/// The meta-game context: its services in the order they are created, initialised and ticked, its one model, its
+/// developer services, and what it puts into the views' registry. A key an earlier context already registered (the
+/// web requests, the windows) keeps the earlier instance and its place in the list.
+/// </summary>
+/// <remarks>
+/// Which rows are real: the connection, texts, player, web requests, windows, asynchronous messages, Quarrow, server
+/// errors and the device check. Every other row is a placeholder service under its final key (in core/context/standins)
+/// that does nothing, or the least the start needs.
+/// </remarks>
+public class Metagame : GameContext
+{
+    public Metagame(ObjectLocator container)
+        : base(container)
+    {
+    }
+
+    public override void AddSystems()
+    {
+        AddSystem<GdprSystem>();
+        AddSystem<ICrashAnalyticsSystem, CrashAnalyticsSystem>();
+        AddSystem<IConnectionSystem, ConnectionSystem>();
+        AddSystem<ILockitSystem, MetagameLockitSystem>();
+        AddSystem<IRewardSystem, MetagameRewardSystem>();
+        AddSystem<ILureSystem, LureSystem>();
+        AddSystem<IPlayerSystem, MetagamePlayerSystem>();
+        AddSystem<ISettingsSystem, SettingsSystem>();
+        AddSystem<IWebRequestSystem, WebRequestSystem>();
+        AddSystem<IWindowSystem, WindowSystem>();
+        AddSystem<ILocationSystem, MetagameLocationSystem>();
+        AddSystem<IBuffSystem, BuffSystem>();
+        AddSystem<IMinigameSystem, MinigameSystem>();
+        AddSystem<IPriceSystem, PriceSystem>();
+        AddSystem<LevelUpSystem>();
+        AddSystem<ITooltipSystem, TooltipSystem>();
+        AddSystem<IWeaponSystem, WeaponSystem>();
+        AddSystem<IRankingSystem, RankingSystem>();
+        AddSystem<IShopSystem, ShopSystem>();
+        AddSystem<IAnalytics, GrastAnalytics>();
+        AddSystem(static () => new EventSystem(new EventsModel()));
+        AddSystem(static () => new ChallengeSystem(new EventsModel()));
+        AddSystem<ChallengeLeaderboardSystem>();
+        AddSystem<EventSystemNavigation>();
+        AddSystem<EventsLeaderboardSystem>();
+        AddSystem<ServerSimulatorSystem>();
+        AddSystem<IInAppSystem, IInAppSystem>(InAppSystemFactory.Create);
+        AddSystem<AsynchronousMessageSystem>();
+        AddSystem<ToastSystem>();
+        AddSystem<IStreakTracker, StreakTrackerSystem>();
+        AddSystem<ICustomerSupport, ICustomerSupport>(CustomerSupportFactory.Create);
+        AddSystem<EventRequirementsSystem>();
+
+        // One prompt for both rating services, made anew with every list.
+        var ratingPopupProvider = new RatingPopupProvider();
+        AddSystem(() => new RatingSystem(ratingPopupProvider));
+        AddSystem(() => new RatingSimulatorSystem(ratingPopupProvider));
+        AddSystem(static () => new PushNotificationsSystem(new PushNotifications()));
+        AddSystem<EventNotificationsSystem>();
+        AddSystem<ShopOfferNotificationsSystem>();
+        AddSystem<PeriodicNotificationsSystem>();
+        AddSystem<IDeeplinkingSystem, DeeplinkingSystem>();
+        AddSystem(CreateQuarrowSystem);
+        AddSystem<IInboxSystem, InboxSystem>();
+        AddSystem<IDuelSystem, DuelSystem>();
+        AddSystem<IVanityItemSystem, VanityItemSystem>();
+        AddSystem<IMinigameRewardLineSystem, MinigameRewardLineSystem>();
+        AddSystem<StarlineSystem>();
+        AddSystem<ServerErrorHandlerSystem>();
+        AddSystem<ProfilingSystem>();
+        AddSystem<AndroidNativeSystem>();
+    }
+
+    public override void AddModels() => AddModel<StarlineModel>();
+
+    public override void AddDebugSystems()
+    {
+        AddSystem<MetagameDebugCommandSystem>();
+        AddSystem<LevelUpDebugSystem>();
+        AddSystem<StarlineDebugSystem>();
+    }
+
+    /// <summary>
+    /// Puts the audio services and the addressable debug tools (none unless developer services were added, so views
+    /// bind plain images) into the views' registry, then makes the selection shared by the album, weapons and starline.
+    /// Runs before any system is created.
+    /// </summary>
+    protected override void OnInit()
+    {
+        GrastViewDependencies.AddDependency(Get<IAudioFacade>());
+        GrastViewDependencies.AddDependency(Get<IAudioSystem>());
+        GrastViewDependencies.AddDependency(Get<AddressableDebugSystem>());
+        Add(new AlbumWeaponsStarlineSharedModel());
+    }
+
+    protected override void OnDestroy() => GrastViewDependencies.Clear();
+
+    // Profiling follows the content's switch; the desktop has no profiling library, so the calls go nowhere.
+    private QuarrowSystem CreateQuarrowSystem() => new(
+        () => Get<IContentSystem>()?.Content?.settings?.quarrowSettings,
+        new QuarrowProfilerStandIn(),
+        QuarrowSystem.EndpointPath,
+        ("desktop", "Desktop"));
+}

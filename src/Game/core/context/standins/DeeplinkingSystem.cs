@@ -1,0 +1,6 @@
+namespace Grast.Systems;
+
+/// <summary>Placeholder for the deeplink service: a system that does nothing yet.</summary>
+public class DeeplinkingSystem : System, IDeeplinkingSystem
+{
+}

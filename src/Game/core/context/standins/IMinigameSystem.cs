@@ -1,0 +1,6 @@
+namespace Grast.Systems;
+
+/// <summary>The minigame launch service. Placeholder: no operations yet.</summary>
+public interface IMinigameSystem
+{
+}

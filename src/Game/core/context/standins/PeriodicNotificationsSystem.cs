@@ -1,0 +1,6 @@
+namespace Grast.Systems;
+
+/// <summary>Placeholder for the periodic notifications: a system that does nothing yet.</summary>
+public class PeriodicNotificationsSystem : System
+{
+}

@@ -1,0 +1,6 @@
+namespace Grast.Systems;
+
+/// <summary>Placeholder for the server simulator service: a system that does nothing yet.</summary>
+public class ServerSimulatorSystem : System
+{
+}

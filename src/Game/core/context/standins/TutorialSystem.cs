@@ -1,0 +1,8 @@
+namespace Grast.Systems;
+
+/// <summary>Placeholder for the tutorial service: no tutorial is ever due.</summary>
+public class TutorialSystem : System, ITutorialSystem
+{
+    /// <inheritdoc/>
+    public bool CanStartTutorial => false;
+}

@@ -1,0 +1,94 @@
+using Game.Tests.LocalServer;
+using Game.Tests.Net.Connection;
+using Game.Tests.Net.Session;
+using Grast;
+using Grast.Code.Signals;
+using Grast.Systems;
+using LocalServer;
+using LocalServer.Saves;
+using static Game.Tests.Meta.Rewards.RewardFixtures;
+
+namespace Game.Tests.Meta.Rewards;
+
+/// <summary>The meta-game reward system against the local server in-process, over a real connection.</summary>
+[Collection(nameof(RewardContentCollection))]
+public sealed class RewardClaimEndToEndTests
+{
+    [Fact]
+    public async Task Unclaimed_packs_arrive_in_id_order_a_claim_is_applied_and_kept_and_claims_the_server_refuses_or_never_sees_apply_nothing()
+    {
+        UseContent();
+        using var data = new LocalServerFixture();
+        var three = Pack(3, sc: 30);
+        three.Cards.Add(Card("walker", 2));
+        var playerId = await NewPlayerWithPacks(data, Pack(7, sc: 70), three, Pack(5, sc: 50));
+
+        await using var local = data.NewServer().Start();
+        using var h = new ConnectionHarness(server: () => local.Sessions);
+        h.Store.SetString(ConnectionSystem.AUTH_ID_KEY, playerId);
+        var (connection, client, reply) = LocalGameServerLoginTests.LogIn(h, local);
+        var session = h.Server.FindSession(client.Session!)!;
+
+        // Made after the harness, so that its log scope is the one the claim writes to.
+        using var world = new RewardWorld();
+        world.Context.Add<IConnectionSystem>(connection);
+        var system = world.Start(new MetagameRewardSystem());
+        world.Context.Get<LoginReplySignal>()!.Dispatch(reply);
+
+        Assert.Equal([3L, 5L, 7L], system.InitialRewards.Select(r => r.Id));
+
+        world.Lures.Add("walker");
+        var claim = system.Claim(3);
+        DeliverUntil(h, client, () => claim.IsCompleted);
+
+        Assert.True(claim.IsCompletedSuccessfully);
+        Assert.Equal(["sc 30", "lure walker 2"], world.Journal);
+        Assert.Equal(RewardStatus.Claimed, system.GetReward(3)!.Status);
+        var (again, _, next) = LocalGameServerLoginTests.LogIn(h, local);
+        ConnectionHarness.Stop(again);
+        Assert.Equal([5L, 7L], next.UnclaimedPacks.Select(p => p.Id));
+        world.Journal.Clear();
+
+        system.RegisterReward(RewardModel.FromGranted(Pack(99, sc: 5))!);
+        var refused = system.ShowAndClaim(99, true);
+        DeliverUntil(h, client, () => refused.IsCompleted);
+
+        Assert.True(refused.IsCompletedSuccessfully);
+        Assert.Equal(RewardStatus.Granted, system.GetReward(99)!.Status);
+        Assert.Empty(world.Journal);
+        Assert.Empty(world.Windows);
+        Assert.Contains("99", Assert.Single(world.Warnings), StringComparison.Ordinal);
+
+        var requestsSoFar = session.LastClientSeq;
+        Assert.True(system.Claim(404).IsCompletedSuccessfully);
+        Assert.Equal(requestsSoFar, session.LastClientSeq);
+        ConnectionHarness.Stop(connection);
+    }
+
+    /// <summary>Logs a new player in once, then leaves <paramref name="packs"/> as all the packs the save holds unclaimed; the auth id.</summary>
+    private static async Task<string> NewPlayerWithPacks(LocalServerFixture data, params GrantedItemPackInfo[] packs)
+    {
+        LoginReply first;
+        await using (var local = data.NewServer().Start())
+        {
+            using var h = new ConnectionHarness(server: () => local.Sessions);
+            first = LocalGameServerLoginTests.LogInFresh(h, local);
+        }
+
+        var store = new SaveStore(data.ServerFolder);
+        var save = store.Load(first.Info.PlayerId)!;
+        save.UnclaimedPacks.Clear();
+        save.UnclaimedPacks.AddRange(packs);
+        store.Write(first.Info.PlayerId, save);
+        return first.AuthId;
+    }
+
+    private static void DeliverUntil(ConnectionHarness h, OstrelClient.OstrelClient client, Func<bool> done)
+    {
+        while (!done())
+        {
+            client.WaitFor(c => c.PendingFrames > 0, "more frames");
+            h.Host.RunFrame();
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using Engine.Logging;
+using Engine.Testing;
+using Grast;
+using Grast.Content.Model.Buffs;
+using Grast.Model;
+using Grast.Systems;
+using PXM.DependencyInjection;
+
+namespace Game.Tests.Meta.Rewards;
+
+/// <summary>
+/// Fakes of the systems a claim applies through, all writing to one journal in call order, a context holding them,
+/// and the reward system's log lines, from which the order of its window steps is read.
+/// </summary>
+internal sealed class RewardWorld : IDisposable
+{
+    private readonly TestLogSink log = new();
+    private readonly IDisposable logScope;
+
+    public RewardWorld()
+    {
+        logScope = Log.Enter(new LogScope(log));
+        Lures = new FakeLures(Journal);
+        Context.Add<IPlayerSystem>(new FakePlayer(Journal));
+        Context.Add<ILureSystem>(Lures);
+        Context.Add<IBuffSystem>(new FakeBuffs(Journal));
+        Context.Add<IWeaponSystem>(new FakeWeapons(Journal));
+        Context.Add<IVanityItemSystem>(new FakeVanity(Journal));
+    }
+
+    public GameContext Context { get; } = new(new ObjectLocator());
+
+    public List<string> Journal { get; } = [];
+
+    public FakeLures Lures { get; }
+
+    /// <summary>The window steps the reward system logged, each as its window and subject.</summary>
+    public IEnumerable<string> Windows =>
+        log.Entries.Where(e => e.Logger == "RewardSystem" && e.Level == LogLevel.Info).Select(e => e.Message.Split(':')[0]);
+
+    public IEnumerable<string> Warnings => log.At(LogLevel.Warn).Select(e => e.Message);
+
+    public T Start<T>(T system)
+        where T : Grast.Systems.System
+    {
+        DependencyFiller.Fill(new ContextDependencyContainer(Context), system);
+        system.Create(Context);
+        Ui.Windows.Manager.Completed.Check(system.Init());
+        return system;
+    }
+
+    public void Dispose() => logScope.Dispose();
+
+    internal sealed class FakeLure(string id, LureUXState state, List<string> journal) : ILureModel
+    {
+        public LureUXState UXState { get; private set; } = state;
+
+        public void SetUnlocked()
+        {
+            journal.Add("unlocked " + id);
+            UXState = UXState == LureUXState.Locked ? LureUXState.UnlockedButUnseenInAlbum : UXState;
+        }
+    }
+
+    internal sealed class FakeLures(List<string> journal) : ILureSystem
+    {
+        private readonly Dictionary<string, ILureModel> lures = [];
+
+        public IReadOnlyDictionary<string, ILureModel> Lures => lures;
+
+        /// <summary>Fails the next added lure once, as an effect failing part-way through a claim.</summary>
+        public bool FailNext { get; set; }
+
+        public FakeLure Add(string id, LureUXState state = LureUXState.Locked)
+        {
+            var lure = new FakeLure(id, state, journal);
+            lures[id] = lure;
+            return lure;
+        }
+
+        public void AddLure(string preyId, int amount)
+        {
+            if (FailNext)
+            {
+                FailNext = false;
+                throw new InvalidOperationException("lure store failed");
+            }
+
+            _ = lures[preyId];
+            journal.Add($"lure {preyId} {amount}");
+        }
+    }
+
+    private sealed class FakeBuffs(List<string> journal) : IBuffSystem
+    {
+        public void AddBuff(BuffType type, int amount) => journal.Add($"buff {type} {amount}");
+    }
+
+    private sealed class FakeWeapons(List<string> journal) : IWeaponSystem
+    {
+        public void AddWeapon(string weaponId, int amount) => journal.Add($"weapon {weaponId} {amount}");
+    }
+
+    private sealed class FakeVanity(List<string> journal) : IVanityItemSystem
+    {
+        public AvatarVanityItemModel? GetAvatar(string id) => null;
+
+        public void UnlockVanityItem(string id, VanityItemType type) => journal.Add($"vanity {id} {type}");
+    }
+
+    private sealed class FakePlayer(List<string> journal) : IPlayerSystem
+    {
+        public IPlayerModel? Player => null;
+
+        public void AddSoftCurrency(int amount) => journal.Add($"sc {amount}");
+
+        public void AddHardCurrency(int amount) => journal.Add($"hc {amount}");
+
+        public void AddPreyToken(string tokenId, int amount) => journal.Add($"prey token {tokenId} {amount}");
+
+        public void AddWeaponToken(string tokenId, int amount) => journal.Add($"weapon token {tokenId} {amount}");
+
+        public void Load(IPlayerModel player) => throw new NotSupportedException();
+
+        public Task<bool> ChangeName(string newName, CancellationToken cancellationToken = default) => throw new NotSupportedException();
+
+        public Task ChangeAvatar(string newAvatarId, CancellationToken cancellationToken = default) => throw new NotSupportedException();
+
+        public Task OpenProfile() => throw new NotSupportedException();
+
+        public void UpdatePreyRecords(PreyScoreModel preyScoreModel) => throw new NotSupportedException();
+
+        public int GetWeaponTokenAmount(string? tokenId) => throw new NotSupportedException();
+
+        public PlayerRankingEntryInfo CreateFakeRankingEntry(long rank, long score, int stars) => throw new NotSupportedException();
+    }
+}
