@@ -21,7 +21,7 @@ public class RaycastWeaponController : WeaponController
     public override void ShootImpl(Vector3 position, Quaternion rotation, Vector3 direction)
     {
         infos.Clear();
-        var mask = TagsAndLayers.GetMask([TagsAndLayers.PreyLayer, TagsAndLayers.PreyProjectileLayer, TagsAndLayers.EnvironmentLayer, TagsAndLayers.WeakpointLayer]);
+        var mask = Bit(TagsAndLayers.PreyLayer) | Bit(TagsAndLayers.PreyProjectileLayer) | Bit(TagsAndLayers.EnvironmentLayer) | Bit(TagsAndLayers.WeakpointLayer);
         if (Physics.Raycast(position, direction, out raycastHit, RAYCAST_MAX_DISTANCE, mask, TriggerMode.Collide) && raycastHit.Collider is { } hit)
         {
             var layer = hit.SceneObject.Layer;
@@ -76,6 +76,9 @@ public class RaycastWeaponController : WeaponController
         infos = [];
         base.OnCreate();
     }
+
+    // As the layer mask helper does, without a list per shot; an unknown layer (-1) adds nothing.
+    private static int Bit(int layer) => layer == -1 ? 0 : 1 << (layer & 31);
 
     /// <summary>The rotation that turns the up axis to <paramref name="normal"/>.</summary>
     private static Quaternion FromUpTo(Vector3 normal)
