@@ -35,6 +35,7 @@ public sealed class ShootingSystemTests : IDisposable
         GameplayDependencies.Clear();
         content = ContentModelSerializer.Read("""
             {
+              "prey": { "walker": { "id": "walker", "assetBundle": "walker" } },
               "locations": {
                 "yard": { "id": "yard", "weapons": ["rifle", "shotgun"] },
                 "empty": { "id": "empty", "weapons": [] }
@@ -197,6 +198,42 @@ public sealed class ShootingSystemTests : IDisposable
         Assert.True(Tamsel.GetLatestTimespanForMarker(marker)!.IsFinished);
         Assert.Equal("ghost", system.WeaponModel.Value.WeaponId);
         Assert.False(system.Weapons["rifle"].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStandInRifleAtAWalkersBodyDamagesItThroughTheService()
+    {
+        var camera = new SceneObject("Camera").AddComponent<LocationCameraController>();
+        player.locationCamera = camera;
+        Run(system.PreloadWeapons("yard"));
+        Run(system.Change(Model("rifle")));
+        Run(system.StartAiming());
+        var walker = world.Await(Engine.Assets.Assets.InstantiateAsync("walker"));
+        walker.Transform.Position = new System.Numerics.Vector3(0f, 0f, 15f);
+        var prey = walker.GetComponent<PreyController>()!;
+        prey.Hp = 1000f;
+
+        // Past the weapon's first burst pause, which counts from the start of game time.
+        world.Host.RunFor(2.0);
+        var target = walker.Transform.Position + new System.Numerics.Vector3(0f, 0.9f, 0f);
+        camera.Transform.Position = new System.Numerics.Vector3(0f, target.Y, 0f);
+        camera.Transform.Rotation = LookAt(target - camera.Transform.Position);
+
+        system.Controller!.Shoot();
+
+        var info = Assert.Single(signalled);
+        Assert.Same(prey, info.prey);
+        Assert.False(info.hitInfo.hitWeakPoint);
+        Assert.Empty(audio.OneShots);
+        Assert.True(prey.Hp < 1000f);
+    }
+
+    private static System.Numerics.Quaternion LookAt(System.Numerics.Vector3 direction)
+    {
+        var forward = new SceneObject("probe").Transform.Forward;
+        var to = System.Numerics.Vector3.Normalize(direction);
+        var axis = System.Numerics.Vector3.Cross(forward, to);
+        return System.Numerics.Quaternion.Normalize(new System.Numerics.Quaternion(axis, 1f + System.Numerics.Vector3.Dot(forward, to)));
     }
 
     private static ShootInfo Hit(PreyController prey, bool weak) => new()
