@@ -8,8 +8,9 @@ namespace Desktop;
 /// size), <c>--hidden</c> (no visible window), <c>--fixed-delta S</c> (every frame lasts exactly S seconds),
 /// <c>--headless</c> (no window: the null backend), <c>--test-pattern</c> (a fixed picture for checking the drawing),
 /// <c>--screen NAME</c> (one of the <see cref="TestScreens"/>), <c>--test-scene NAME</c> (one of the
-/// <see cref="TestScenes"/>), <c>--render-scale S</c> (the starting scale of the 3D image) and <c>--server HOST:PORT</c>
-/// (play against that server instead of the embedded one). Other arguments are left for the layers that know them.
+/// <see cref="TestScenes"/>), <c>--render-scale S</c> (the starting scale of the 3D image), <c>--seed N</c> (fix the game's random
+/// sources), <c>--storm</c> (start the test scene's thunderstorm) and <c>--server HOST:PORT</c> (play against that
+/// server instead of the embedded one). Other arguments are left for the layers that know them.
 /// Pure.
 /// </summary>
 public sealed record DesktopArguments
@@ -41,6 +42,12 @@ public sealed record DesktopArguments
 
     /// <summary>The starting render scale of the 3D image (0.1 to 2), or null for the pipeline's default.</summary>
     public float? RenderScale { get; init; }
+
+    /// <summary>The seed of the game's random sources, set before the first frame, or null for a seed of the system's.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Start the test scene's thunderstorm once it is loaded.</summary>
+    public bool Storm { get; init; }
 
     /// <summary>The server given by <c>--server</c>, or null for the embedded one.</summary>
     public (string Host, ushort Port)? Server { get; init; }
@@ -107,6 +114,19 @@ public sealed record DesktopArguments
                     break;
                 case "--headless":
                     result = result with { Headless = true };
+                    break;
+                case "--seed":
+                    if (!TryValue(args, ref i, out var seedText) ||
+                        !int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = "--seed needs a whole number, as in '--seed 7'.";
+                        return null;
+                    }
+
+                    result = result with { Seed = seed };
+                    break;
+                case "--storm":
+                    result = result with { Storm = true };
                     break;
                 case "--test-pattern":
                     result = result with { TestPattern = true };

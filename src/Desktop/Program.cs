@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Rendering;
@@ -141,6 +142,13 @@ public static class Program
                 RenderPipeline.Current!.RenderScale = scale;
             }
 
+            // Before the first frame, so every draw of the run (paths, storms, picks) follows the seed.
+            if (options.Seed is { } seed)
+            {
+                Grast.Utils.ExtensionMethods.Random = new EngineRandom(seed);
+                RandomService.Seed(seed);
+            }
+
             if (options.TestPattern)
             {
                 TestPatternScreen.Show(host.Runtime);
@@ -160,7 +168,7 @@ public static class Program
                 }
                 else if (options.TestScene is { } scene)
                 {
-                    TestScenes.Show(scene, host.Runtime);
+                    TestScenes.Show(scene, host.Runtime, options.Storm);
                 }
                 else
                 {

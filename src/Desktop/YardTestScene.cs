@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Grast.App.StandIn;
@@ -10,17 +11,23 @@ using Grast.Model;
 namespace Desktop;
 
 /// <summary>
-/// The yard test scene (<c>--test-scene yard</c>): the stand-in yard built into the active scene, a walker, a brute
+/// The yard test scene (<c>--test-scene yard</c>): the stand-in yard loaded through the location loading of a
+/// minigame context of its own (so the location's systems, its weather among them, run in it), then a walker, a brute
 /// and a spitter placed beyond the barrier walking toward the player, and the rifle in hand, seen from the rig's
-/// camera. Build it on the main thread with the runtime entered.
+/// camera; with <c>--storm</c> the yard's thunderstorm starts once it is in. The load completes a few frames after
+/// <see cref="Build"/>; until then the parts are not there. Build it on the main thread with the runtime entered.
 /// </summary>
 public sealed class YardTestScene
 {
-    private YardTestScene(YardParts yard, PreyParts[] preys, WeaponParts rifle)
+    private static readonly ILog Logger = Log.For(nameof(YardTestScene));
+
+    private YardParts? yard;
+    private PreyParts[] preys = [];
+    private WeaponParts? rifle;
+
+    private YardTestScene(StandInMinigame minigame)
     {
-        Yard = yard;
-        Preys = preys;
-        Rifle = rifle;
+        Minigame = minigame;
     }
 
     /// <summary>Where the walker, the brute and the spitter start, at their feet.</summary>
@@ -31,37 +38,62 @@ public sealed class YardTestScene
         ("spitter", new Vector3(2.8f, 0f, 10.5f)),
     ];
 
-    public YardParts Yard { get; }
+    public StandInMinigame Minigame { get; }
+
+    /// <summary>The load and the placing of the preys and the rifle; completes once the scene is whole.</summary>
+    public Task Loaded { get; private set; } = Task.CompletedTask;
+
+    public YardParts Yard => yard ?? throw new InvalidOperationException("The yard is still loading.");
 
     /// <summary>The preys in <see cref="Placements"/> order.</summary>
-    public IReadOnlyList<PreyParts> Preys { get; }
+    public IReadOnlyList<PreyParts> Preys => preys;
 
-    public WeaponParts Rifle { get; }
+    public WeaponParts Rifle => rifle ?? throw new InvalidOperationException("The yard is still loading.");
 
-    /// <summary>Builds the scene in <paramref name="runtime"/>, with the numbers of the shipped assets folder when it has them.</summary>
-    public static YardTestScene Build(EngineRuntime runtime)
+    /// <summary>Starts loading the scene in <paramref name="runtime"/>, with the numbers of the shipped assets folder when it has them.</summary>
+    public static YardTestScene Build(EngineRuntime runtime, bool storm = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var numbers = WorldStandInSettings.Load(runtime.Assets.AssetsPath);
         WorldStandIns.Register(runtime, numbers, content: null);
-        var yard = YardRecipe.Build(runtime.Scenes.ActiveScene, numbers.Yard);
+        var scene = new YardTestScene(StandInMinigame.Create());
+        scene.Loaded = scene.Load(numbers, storm);
+        return scene;
+    }
 
-        var preys = new PreyParts[Placements.Count];
-        for (var i = 0; i < preys.Length; i++)
+    private async Task Load(WorldStandInSettings numbers, bool storm)
+    {
+        try
         {
-            var (kind, position) = Placements[i];
-            var prey = PreyRecipe.Build(kind, numbers.Preys[kind]);
-            prey.Transform.SetPositionAndRotation(position, Quat.Euler(0f, 180f, 0f));
-            preys[i] = prey.GetComponent<PreyParts>()!;
+            var loading = Minigame.Loading;
+            await loading.LoadLocation(StandInMinigame.Yard);
+            yard = loading.Scene!.RootObjects.Select(r => r.GetComponent<YardParts>()).First(p => p is not null);
+            preys = new PreyParts[Placements.Count];
+            for (var i = 0; i < preys.Length; i++)
+            {
+                var (kind, position) = Placements[i];
+                var prey = PreyRecipe.Build(kind, numbers.Preys[kind]);
+                prey.Transform.SetPositionAndRotation(position, Quat.Euler(0f, 180f, 0f));
+                preys[i] = prey.GetComponent<PreyParts>()!;
 
-            // A prey moves only while it has a pathing; on its path it walks by the walk's root motion.
-            var controller = prey.GetComponent<PreyController>()!;
-            controller.Walk();
-            controller.PathingType = PathingType.Path;
+                // A prey moves only while it has a pathing; on its path it walks by the walk's root motion.
+                var controller = prey.GetComponent<PreyController>()!;
+                controller.Walk();
+                controller.PathingType = PathingType.Path;
+            }
+
+            var held = WeaponRecipe.Build("rifle", numbers.Weapons["rifle"]);
+            held.Transform.SetParent(yard!.WeaponSocket, worldPositionStays: false);
+            rifle = held.GetComponent<WeaponParts>()!;
+            if (storm)
+            {
+                loading.WeatherController?.StartWeather();
+            }
         }
-
-        var rifle = WeaponRecipe.Build("rifle", numbers.Weapons["rifle"]);
-        rifle.Transform.SetParent(yard.WeaponSocket, worldPositionStays: false);
-        return new YardTestScene(yard, preys, rifle.GetComponent<WeaponParts>()!);
+        catch (Exception ex)
+        {
+            Logger.Error("The yard could not be loaded.", ex);
+            throw;
+        }
     }
 }

@@ -29,6 +29,20 @@ public class DesktopArgumentsTests
         Assert.Null(DesktopArguments.Parse([], out _)!.RenderScale);
     }
 
+    [Theory]
+    [InlineData(new[] { "--seed", "7", "--storm" }, 7, true, null)]
+    [InlineData(new[] { "--seed", "-12" }, -12, false, null)]
+    [InlineData(new string[0], null, false, null)]
+    [InlineData(new[] { "--seed", "seven" }, null, false, "--seed needs a whole number, as in '--seed 7'.")]
+    [InlineData(new[] { "--seed" }, null, false, "--seed needs a whole number, as in '--seed 7'.")]
+    public void ReadsTheSeedAndTheStorm(string[] line, int? seed, bool storm, string? expectedError)
+    {
+        var args = DesktopArguments.Parse(line, out var error);
+
+        Assert.Equal(expectedError, error);
+        Assert.Equal((seed, storm), expectedError is null ? (args!.Seed, args.Storm) : (null, false));
+    }
+
     [Fact]
     public void DefaultsToTheFullWindowRunningUntilClosed()
     {

@@ -46,12 +46,109 @@ public class YardTestSceneTests
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
+    [Fact]
+    public void TheStormOfAFixedSeedStrikesAtTheSameFramesAndOnlyWhenStarted()
+    {
+        var (frames, _) = StrikeFrames(storm: true, seed: 7);
+        var (again, _) = StrikeFrames(storm: true, seed: 7);
+        var (calm, _) = StrikeFrames(storm: false, seed: 7);
+
+        Assert.NotEmpty(frames);
+        Assert.Equal(frames, again);
+        Assert.Empty(calm);
+    }
+
+    [DisplayFact]
+    public async Task AStrikeOfTheStormShowsItsBoltBrighterThanTheCalmSky()
+    {
+        var (frames, bolt) = StrikeFrames(storm: true, seed: 7);
+        var frame = MiddleOfLongestRun(frames);
+        var args = new[] { "--test-scene", "yard", "--seed", "7", "--fixed-delta", "0.016" };
+        var storm = await DesktopRunner.ScreenshotAsync(frame, [.. args, "--storm"]);
+        var calm = await DesktopRunner.ScreenshotAsync(frame, args);
+
+        Assert.True(storm.ExitCode == 0, storm.Describe());
+        Assert.True(calm.ExitCode == 0, calm.Describe());
+        var lit = Brightest(storm.Screenshot!, bolt[frame]);
+        var sky = Brightest(calm.Screenshot!, bolt[frame]);
+        Assert.True(lit > sky + 20, $"at frame {frame} the bolt at {bolt[frame]} is {lit}, the calm sky {sky}");
+    }
+
+    /// <summary>
+    /// The frames of the first 600 at which a bolt shows, headless with <paramref name="seed"/>, and where on the
+    /// screen the middle of the shown bolt is at each of them.
+    /// </summary>
+    private static (List<int> Frames, Dictionary<int, Vector2> Bolt) StrikeFrames(bool storm, int seed)
+    {
+        using var host = new TestHost();
+        Engine.Mathematics.RandomService.Seed(seed);
+        var scene = YardTestScene.Build(host.Runtime, storm);
+        var frames = new List<int>();
+        var places = new Dictionary<int, Vector2>();
+        for (var frame = 1; frame <= 600; frame++)
+        {
+            host.RunFrame(0.016);
+            if (!scene.Loaded.IsCompleted)
+            {
+                continue;
+            }
+
+            var shown = scene.Yard.LightningBolts.FirstOrDefault(b => b.ActiveInHierarchy);
+            if (shown is not null)
+            {
+                frames.Add(frame);
+                var s = scene.Yard.LocationCamera!.WorldToScreenPoint(shown.Transform.Find("Segment2")!.Position);
+                places[frame] = new Vector2(s.X, s.Y);
+            }
+        }
+
+        return (frames, places);
+    }
+
+    private static int MiddleOfLongestRun(List<int> frames)
+    {
+        var (bestStart, bestLength, start) = (frames[0], 0, 0);
+        for (var i = 1; i <= frames.Count; i++)
+        {
+            if (i == frames.Count || frames[i] != frames[i - 1] + 1)
+            {
+                if (i - start > bestLength)
+                {
+                    (bestStart, bestLength) = (frames[start], i - start);
+                }
+
+                start = i;
+            }
+        }
+
+        return bestStart + (bestLength / 2);
+    }
+
+    // The brightest channel sum in a small square around the point: the bolt is only a few pixels wide.
+    private static int Brightest(PngImage image, Vector2 at)
+    {
+        var best = 0;
+        for (var dy = -4; dy <= 4; dy++)
+        {
+            for (var dx = -4; dx <= 4; dx++)
+            {
+                var x = Math.Clamp(at.X + dx, 0, image.Width - 1);
+                var y = Math.Clamp(at.Y + dy, 0, image.Height - 1);
+                var p = image.AtUi(x, y);
+                best = Math.Max(best, p.R + p.G + p.B);
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>Where the rig's camera puts each thing after the same frames headless, in screen pixels from the bottom left.</summary>
     private static (Vector2 Barrier, Vector2 Walker, Vector2 Brute, Vector2 Spitter, Vector2 Rifle) ExpectedPlaces()
     {
         using var host = new TestHost();
         var scene = YardTestScene.Build(host.Runtime);
         host.RunFrames(Frames, 0.016);
+        Assert.True(scene.Loaded.IsCompletedSuccessfully);
         var camera = scene.Yard.LocationCamera!;
         Vector2 At(Vector3 world)
         {

@@ -90,6 +90,10 @@ internal static class BuiltInShaders
         uniform float _GlobalLight;
         uniform float _Hue;
         uniform float _GrayScale;
+        uniform float _ZombieLight;
+        uniform float _ZombieRim;
+        uniform float _GlobalReflectionStrength;
+        uniform float _ZombieMask;
         vec3 probe(vec3 n)
         {
             // Coefficients are in the engine's space, whose z is mirrored from this one.
@@ -151,6 +155,16 @@ internal static class BuiltInShaders
             }
             return light;
         }
+        vec3 shade(vec3 albedo, vec3 n)
+        {
+            // Preys (materials with _ZombieMask) take their own light level and a rim; every surface gets a
+            // view-angle sheen of the ambient light scaled by the reflection strength.
+            float facing = 1.0 - max(dot(n, normalize(viewPos - fragPosition)), 0.0);
+            vec3 color = albedo * lighting(n) * mix(1.0, _ZombieLight, _ZombieMask);
+            color += vec3(pow(facing, 3.0) * _ZombieRim * _ZombieMask);
+            color += ambientColor * pow(facing, 5.0) * _GlobalReflectionStrength * 0.25;
+            return color;
+        }
         """;
 
     public static readonly string Lit = Common + "\n" + LitBody + "\n" + """
@@ -158,7 +172,7 @@ internal static class BuiltInShaders
         {
             vec4 base = mainTexel() * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            vec3 color = base.rgb * lighting(n);
+            vec3 color = shade(base.rgb, n);
             finalColor = vec4(applyFog(grade(color)), base.a);
         }
         """;
@@ -178,7 +192,7 @@ internal static class BuiltInShaders
             if (n0 < DissolveAmount) discard;
             vec4 base = mainTexel() * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            vec3 color = base.rgb * lighting(n);
+            vec3 color = shade(base.rgb, n);
             // A glowing rim where the surface is about to dissolve.
             color = mix(color, vec3(1.0, 0.45, 0.1), (1.0 - smoothstep(0.0, 0.06, n0 - DissolveAmount)) * step(0.001, DissolveAmount));
             finalColor = vec4(applyFog(grade(color)), base.a);

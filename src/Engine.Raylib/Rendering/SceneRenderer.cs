@@ -38,6 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         (ShaderProperty.Id("_GlobalLight"), 1f),
         (ShaderProperty.Id("_Hue"), 0f),
         (ShaderProperty.Id("_GrayScale"), 0f),
+        (ShaderProperty.Id("_ZombieLight"), 1f),
         (ShaderProperty.Id("_UiSaturation"), 1f),
         (ShaderProperty.Id("DissolveAmount"), 0f),
     ];

@@ -7,7 +7,9 @@ using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
+using Grast.Controllers;
 using Grast.Utils;
+using Grast.VFX;
 
 namespace Grast.App.StandIn;
 
@@ -254,6 +256,9 @@ public static class YardRecipe
         camera.FarClipPlane = 200f;
         camera.CullingMask = LayerMask.Everything;
         cameraObject.AddComponent<CameraBrain>().DefaultBlend = 0.3f;
+        var locationCamera = cameraObject.AddComponent<LocationCameraController>();
+        locationCamera.camera = camera;
+        locationCamera.cachedTransform = cameraObject.Transform;
 
         var weaponLayer = StandInBuild.Layer("Weapon");
         var weaponObject = StandInBuild.Child("WeaponCamera", cameraObject, Vector3.Zero);
@@ -341,22 +346,52 @@ public static class YardRecipe
 
         var strike = StandInBuild.Child("Strike", weather, Vector3.Zero).AddComponent<Timeline>();
         var length = Math.Max(0.2f, numbers.StrikeSeconds);
+        var lighting = weather.AddComponent<SceneLighting>();
+        SetStormRanges(lighting);
+        lighting.lightningBoltMaterial = glow;
+        lighting.ResetSceneLighting();
+        var thunder = weather.AddComponent<ThunderController>();
+        thunder.sceneLighting = lighting;
+        thunder.director = strike;
+        thunder.lightningBoltGroups = [.. bolts];
+        thunder.timeBetweenStrikes = new Vector2(2f, 5f);
+
+        // The flicker shows the group the thunder chose (the first one when the timeline plays on its own).
+        SceneObject Shown() => bolts[Math.Clamp(thunder.lastStrikeId, 0, bolts.Length - 1)];
         var flicker = new CallbackTrack("Bolts");
         if (bolts.Length > 0)
         {
-            var shown = bolts[0];
-            flicker.Add(0f, () => shown.SetActive(true), "bolt on")
-                .Add(length * 0.2f, () => shown.SetActive(false), "bolt off")
-                .Add(length * 0.3f, () => shown.SetActive(true), "bolt on again")
-                .Add(length * 0.6f, () => shown.SetActive(false), "bolt off again");
+            flicker.Add(0f, () => Shown().SetActive(true), "bolt on")
+                .Add(length * 0.2f, () => Shown().SetActive(false), "bolt off")
+                .Add(length * 0.3f, () => Shown().SetActive(true), "bolt on again")
+                .Add(length * 0.6f, () => Shown().SetActive(false), "bolt off again");
         }
 
         strike.AddTrack(flicker);
         var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(length * 0.05f, 3f), new Keyframe(length * 0.25f, 0.5f), new Keyframe(length * 0.35f, 2.5f), new Keyframe(length, 0f));
         strike.AddTrack(new CurveTrack(0f, length, curve, value => flash.Intensity = value, "Flash"));
+
+        // The strike darkens the yard around the flash and lights the bolts; the lighting mapping runs while it plays.
+        var lightningCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(length * 0.6f, 1f), new Keyframe(length, 0f));
+        strike.AddTrack(new CallbackTrack("Lighting").Add(0f, () => lighting.Enabled = true, "lighting on").Add(length, lighting.ResetSceneLighting, "lighting off"));
+        strike.AddTrack(new CurveTrack(0f, length, lightningCurve, value => (lighting.lightning, lighting.darkness) = (value, value * 0.6f), "Lightning"));
         strike.Duration = length;
         parts.LightningBolts = bolts;
         parts.Strike = strike;
+    }
+
+    // Neutral at rest (every master value 0 leaves the picture as it is); a full storm dims, cools and greys it.
+    private static void SetStormRanges(SceneLighting lighting)
+    {
+        lighting.contrast = new Vector2(1f, 1.15f);
+        lighting.saturation = new Vector2(1f, 0.7f);
+        lighting.blueStrength = new Vector2(1f, 1.25f);
+        lighting.globalLightInvertRange = new Vector2(0.6f, 1f);
+        lighting.zombieLightInvertRange = new Vector2(0.7f, 1f);
+        lighting.globalReflectionStrength = new Vector2(0f, 0.6f);
+        lighting.hue = new Vector2(0f, 0f);
+        lighting.zombieRim = new Vector2(0f, 0.5f);
+        lighting.grayScale = new Vector2(0f, 0.25f);
     }
 
     private static void BuildLighting(SceneObject root, YardParts parts, WorldStandInSettings.YardNumbers numbers, Camera camera)

@@ -9,12 +9,12 @@ namespace Grast.Systems;
 /// destroyed the registry is cleared. Frame thread.
 /// </summary>
 /// <remarks>
-/// Of the services it adds only <see cref="SFXSystem"/> over its <see cref="SFXProcessor"/> does real work yet; the
-/// others are stand-ins that do nothing until their features are built: <see cref="MinigamePreySystem"/>,
-/// <see cref="InputSystem"/>, <see cref="LocationLoadingSystem"/>, <see cref="ScoringSystem"/>,
-/// <see cref="LightingSystem"/>, <see cref="ShootingSystem"/>, <see cref="PathSystem"/>, <see cref="QualitySystem"/>,
-/// <see cref="ChannelSystem"/>, <see cref="AutoAimSystem"/> and, among the debug services,
-/// <see cref="MinigameDebugSystem"/>.
+/// The prey pool (<see cref="MinigamePreySystem"/>), the location loading (<see cref="LocationLoadingSystem"/>), the
+/// path choice (<see cref="PathSystem"/>) and <see cref="SFXSystem"/> over its <see cref="SFXProcessor"/> do real
+/// work; the others are stand-ins that keep only what the loading hands them until their features are built:
+/// <see cref="InputSystem"/>, <see cref="ScoringSystem"/>, <see cref="LightingSystem"/>, <see cref="ShootingSystem"/>,
+/// <see cref="QualitySystem"/>, <see cref="ChannelSystem"/>, <see cref="AutoAimSystem"/> and, among the debug
+/// services, <see cref="MinigameDebugSystem"/>.
 /// </remarks>
 public class Minigame : GameContext
 {

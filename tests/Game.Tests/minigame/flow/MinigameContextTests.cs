@@ -44,17 +44,17 @@ public sealed class MinigameContextTests : IDisposable
     [Fact]
     public void InitialisingFillsTheGameplayRegistryAndDestroyingEmptiesIt()
     {
-        var pool = new Pool();
-        locator.Add(typeof(Pool), pool);
+        var pool = new Grast.Utils.Pool();
+        locator.Add(typeof(Grast.Utils.Pool), pool);
         var minigame = new Grast.Systems.Minigame(locator);
         minigame.AddSystems();
 
         minigame.Init();
-        Assert.Same(pool, GameplayDependencies.Get<Pool>());
+        Assert.Same(pool, GameplayDependencies.Get<Grast.Utils.Pool>());
         Assert.Same(minigame.Get<SFXSystem>()!.Processor, GameplayDependencies.Get<ISFXProcessor>());
 
         minigame.Destroy();
-        Assert.Null(GameplayDependencies.Get<Pool>());
+        Assert.Null(GameplayDependencies.Get<Grast.Utils.Pool>());
         Assert.Null(GameplayDependencies.Get<ISFXProcessor>());
     }
 }

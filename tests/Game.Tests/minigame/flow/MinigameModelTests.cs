@@ -23,7 +23,7 @@ public sealed class MinigameModelTests : IDisposable
 
     private readonly TestHost host = new();
     private readonly GameContext context = new(new ObjectLocator());
-    private readonly Pool pool = new();
+    private readonly Grast.Utils.Pool pool = new();
 
     public MinigameModelTests()
     {

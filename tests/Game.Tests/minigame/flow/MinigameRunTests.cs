@@ -30,7 +30,7 @@ public sealed class MinigameRunTests : IDisposable
     {
         var content = new ContentModel { settings = new SettingsContentModel { weaponsSettings = new WeaponsSettings { switchMode = WeaponSwitchMode.MANUAL } } };
         locator.Add(typeof(IContentSystem), new ContentSystem(content));
-        locator.Add(typeof(Pool), new Pool());
+        locator.Add(typeof(Grast.Utils.Pool), new Grast.Utils.Pool());
         var minigame = new Grast.Systems.Minigame(locator);
         minigame.AddSystem<NotchSystem>();
         minigame.AddSystems();
@@ -38,7 +38,7 @@ public sealed class MinigameRunTests : IDisposable
         var model = new MinigameModel(
             new FixedPlayer(), new PlayerSettingsModel(new PlayerSettings()), "bow", new MinigameSettings(),
             [new PreyModel(1, new PreyContentModel { id = "walker" }, 100f, 50, 1, isPrimary: true)],
-            null, [], minigame.Get<Pool>()!, GameMode.Hunting, "bow", "shotgun", 2, new WindowContext(minigame));
+            null, [], minigame.Get<Grast.Utils.Pool>()!, GameMode.Hunting, "bow", "shotgun", 2, new WindowContext(minigame));
         var phases = new List<MinigamePhase>();
         GameplayDependencies.GetSignal<MinigamePhaseChangedSignal>().AddListener(phases.Add);
         var ended = new List<int>();

@@ -1,11 +1,12 @@
 using Engine.Assets;
 using Engine.Scenes;
+using Grast.Paths;
 
 namespace Project.Settings;
 
 /// <summary>
 /// Code-built stand-ins of the templates the minigame settings name, registered before the settings load: the path
-/// template, an empty object until the path component exists. Main thread.
+/// template, an object with the path component. Main thread.
 /// </summary>
 public static class MinigameStandInTemplates
 {
@@ -16,6 +17,11 @@ public static class MinigameStandInTemplates
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.RegisterTemplate(PathCreatorKey, static () => new SceneObject("PathCreator"));
+        catalog.RegisterTemplate(PathCreatorKey, static () =>
+        {
+            var template = new SceneObject("PathCreator");
+            template.AddComponent<PathCreator>();
+            return template;
+        });
     }
 }

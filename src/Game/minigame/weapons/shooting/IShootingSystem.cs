@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grast.Content.Model.Weapons;
 using Grast.Model;
 using PXM.Veskin;
 
@@ -10,6 +11,9 @@ namespace Grast.Systems;
 /// </summary>
 public interface IShootingSystem
 {
+    /// <summary>The kind of the weapon in hand; none while no weapon is in hand.</summary>
+    WeaponType? CurrentWeaponType { get; }
+
     /// <summary>The active weapon's session model; observers hear each change.</summary>
     IObservableValue<IMinigameWeaponModel> WeaponModel { get; }
 
@@ -39,8 +43,8 @@ public interface IShootingSystem
 
     void HideCrosshair();
 
-    /// <summary>Destroys the previous location's weapons, then makes every weapon of <paramref name="locationId"/>, hidden.</summary>
-    Task PreloadWeapons(string locationId);
+    /// <summary>Destroys the previous location's weapons, then makes every weapon of <paramref name="locationId"/> (none for none), hidden.</summary>
+    Task PreloadWeapons(string? locationId);
 
     /// <summary>Copies the current model's numbers into the active weapon.</summary>
     void UpdateParameters();

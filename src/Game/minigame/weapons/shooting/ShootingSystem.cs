@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
+using Grast.Content.Model.Weapons;
 using Grast.Controllers;
 using Grast.Model;
 using Grast.Signals;
@@ -27,6 +28,7 @@ public class ShootingSystem : System, IShootingSystem
     private readonly Action<List<ShootInfo>?> onShoot;
     private readonly Action onShootCompleted;
     private WeaponController? controller;
+    private WeaponType? currentWeaponType;
     private TaskCompletionSource? shootCompletion;
 
 #pragma warning disable CS0649 // Filled by injection.
@@ -59,6 +61,13 @@ public class ShootingSystem : System, IShootingSystem
 
     public IObservableValue<IMinigameWeaponModel> WeaponModel => weaponModel;
 
+    /// <summary>The kind of the weapon in hand, from its model; none without one. A context without weapons may set it.</summary>
+    public WeaponType? CurrentWeaponType
+    {
+        get => Controller is null ? currentWeaponType : weaponModel.Value?.Type;
+        set => currentWeaponType = value;
+    }
+
     /// <summary>The preloaded weapons of the current location by template key.</summary>
     public IReadOnlyDictionary<string, WeaponController> Weapons => weapons;
 
@@ -71,7 +80,7 @@ public class ShootingSystem : System, IShootingSystem
         if (Controller is { } current)
         {
             await current.Hide();
-            Context?.Get<PlayerController>()?.UnequipWeapon(current);
+            Player()?.UnequipWeapon(current);
             current.RemoveOnShootListener(onShoot);
             current.SceneObject.SetActive(false);
             controller = null;
@@ -125,7 +134,7 @@ public class ShootingSystem : System, IShootingSystem
 
     public void HideCrosshair() => Controller?.HideCrosshair();
 
-    public async Task PreloadWeapons(string locationId)
+    public async Task PreloadWeapons(string? locationId)
     {
         foreach (var weapon in weapons.Values)
         {
@@ -143,6 +152,11 @@ public class ShootingSystem : System, IShootingSystem
         }
 
         weapons.Clear();
+        if (locationId is null)
+        {
+            return;
+        }
+
         var contents = Require(contentSystem).GetWeaponContentModelsByLocation(locationId);
         await Task.WhenAll(contents.Select(PreloadWeapon));
     }
@@ -180,6 +194,9 @@ public class ShootingSystem : System, IShootingSystem
         return Task.CompletedTask;
     }
 
+    // The location registers its player rig in the context when it has one; the input service keeps the one it found.
+    private PlayerController? Player() => Context?.Get<PlayerController>() ?? inputSystem?.PlayerController ?? Scenes.FindFirst<PlayerController>();
+
     private static T Require<T>(T? service)
         where T : class => service ?? throw new InvalidOperationException($"{nameof(ShootingSystem)}: the context has no {typeof(T).Name}.");
 
@@ -191,7 +208,7 @@ public class ShootingSystem : System, IShootingSystem
             return;
         }
 
-        var player = Context?.Get<PlayerController>();
+        var player = Player();
         var weapon = await Require(prefabSystem).Get<WeaponController>(bundle, player?.Transform)
             ?? throw new InvalidOperationException($"Template '{bundle}' has no weapon controller.");
         weapon.SceneObject.SetActive(false);
@@ -205,7 +222,7 @@ public class ShootingSystem : System, IShootingSystem
         marker.Begin();
         try
         {
-            var player = Context?.Get<PlayerController>();
+            var player = Player();
             var weapon = weapons[model.Bundle ?? string.Empty];
             controller = weapon;
             weapon.SceneObject.SetActive(true);

@@ -1,0 +1,46 @@
+using Grast.Content.Model;
+using Grast.Content.Model.Locations;
+using Grast.Systems;
+using Grast.Utils;
+
+namespace Grast.App.StandIn;
+
+/// <summary>
+/// A minigame context of its own over a given content model, with the pool and the template service a hunt needs,
+/// every system created and initialised: for showing and timing a location outside the game's start-up (the yard
+/// test scene, the load benchmark). Main thread, with the runtime entered.
+/// </summary>
+public sealed class StandInMinigame
+{
+    private StandInMinigame(Systems.Minigame context, ContentModel content)
+    {
+        Context = context;
+        Content = content;
+    }
+
+    /// <summary>The yard as a location: its scene and the barrier's hit points.</summary>
+    public static LocationContentModel Yard => new() { id = YardRecipe.Key, assetBundle = YardRecipe.Key, barrierHP = 1000 };
+
+    public Systems.Minigame Context { get; }
+
+    public ContentModel Content { get; }
+
+    public LocationLoadingSystem Loading => Context.Get<LocationLoadingSystem>()!;
+
+    /// <summary>A context over <paramref name="content"/> (an empty model when none), with its systems running.</summary>
+    public static StandInMinigame Create(ContentModel? content = null)
+    {
+        content ??= new ContentModel();
+        var locator = new ObjectLocator();
+        locator.Add(typeof(IContentSystem), new ContentSystem(content));
+        locator.Add(typeof(Pool), new Pool());
+        locator.Add(typeof(PrefabSystem), new PrefabSystem());
+        var context = new Systems.Minigame(locator);
+        var lifecycle = new SystemLifecycleHandler();
+        context.LifecycleSystemAdded += lifecycle.AddSystem;
+        context.AddSystems();
+        context.Init();
+        lifecycle.Initialize(context);
+        return new StandInMinigame(context, content);
+    }
+}
