@@ -28,7 +28,8 @@ public class ShootingSystem : System, IShootingSystem
     private readonly Action<List<ShootInfo>?> onShoot;
     private readonly Action onShootCompleted;
     private WeaponController? controller;
-    private WeaponType? currentWeaponType;
+    // Until a weapon is in hand, the kind the locations' paths are laid out for.
+    private WeaponType? currentWeaponType = WeaponType.Ballistic;
     private TaskCompletionSource? shootCompletion;
 
 #pragma warning disable CS0649 // Filled by injection.
@@ -61,7 +62,7 @@ public class ShootingSystem : System, IShootingSystem
 
     public IObservableValue<IMinigameWeaponModel> WeaponModel => weaponModel;
 
-    /// <summary>The kind of the weapon in hand, from its model; none without one. A context without weapons may set it.</summary>
+    /// <summary>The kind of the weapon in hand, from its model; without one, the kind set here (ballistic at first).</summary>
     public WeaponType? CurrentWeaponType
     {
         get => Controller is null ? currentWeaponType : weaponModel.Value?.Type;
@@ -157,7 +158,24 @@ public class ShootingSystem : System, IShootingSystem
             return;
         }
 
-        var contents = Require(contentSystem).GetWeaponContentModelsByLocation(locationId);
+        if (contentSystem is null)
+        {
+            Logger.Warn($"No content service in the context; the weapons of '{locationId}' are not preloaded.");
+            return;
+        }
+
+        List<WeaponContentModel?> contents;
+        try
+        {
+            contents = contentSystem.GetWeaponContentModelsByLocation(locationId);
+        }
+        catch (KeyNotFoundException e)
+        {
+            // A location the content does not list (a scene loaded on its own) has no weapons to preload.
+            Logger.Warn($"The weapons of '{locationId}' are not preloaded: {e.Message}");
+            return;
+        }
+
         await Task.WhenAll(contents.Select(PreloadWeapon));
     }
 
@@ -200,7 +218,7 @@ public class ShootingSystem : System, IShootingSystem
     private static T Require<T>(T? service)
         where T : class => service ?? throw new InvalidOperationException($"{nameof(ShootingSystem)}: the context has no {typeof(T).Name}.");
 
-    private async Task PreloadWeapon(Grast.Content.Model.Weapons.WeaponContentModel? content)
+    private async Task PreloadWeapon(WeaponContentModel? content)
     {
         if (content?.bundle is not { } bundle)
         {
