@@ -12,6 +12,7 @@ public sealed class Light : ScriptComponent
 {
     private float range = 10f;
     private float spotAngle = 30f;
+    private float innerSpotAngle = 21.8f;
 
     public LightType Type { get; set; } = LightType.Point;
 
@@ -34,12 +35,25 @@ public sealed class Light : ScriptComponent
         set => spotAngle = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : spotAngle;
     }
 
+    /// <summary>The full angle of a spot light's bright inner cone in degrees, 0 to 179; carried as data.</summary>
+    public float InnerSpotAngle
+    {
+        get => innerSpotAngle;
+        set => innerSpotAngle = float.IsFinite(value) ? Math.Clamp(value, 0f, 179f) : innerSpotAngle;
+    }
+
+    /// <summary>The outline of a spot light's cone; carried as data.</summary>
+    public LightShape Shape { get; set; }
+
     /// <summary>The layers lit.</summary>
     public LayerMask CullingMask { get; set; } = LayerMask.Everything;
 
     public LightShadows Shadows { get; set; }
 
     public float ShadowStrength { get; set; } = 1f;
+
+    /// <summary>The near plane of the shadow cast; carried as data.</summary>
+    public float ShadowNearPlane { get; set; } = 0.2f;
 
     public LightRenderMode RenderMode { get; set; }
 

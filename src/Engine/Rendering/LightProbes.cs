@@ -5,7 +5,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Baked light at points of a scene, each as second-order spherical harmonics: 27 floats, the nine coefficients of red,
 /// then of green, then of blue. A moving renderer without a lightmap is lit by the probe nearest its centre (no
-/// tetrahedra are built). Immutable once made.
+/// tetrahedra are built). The positions are fixed when made; the coefficients can be replaced by a new bake with
+/// <see cref="BakedProbes"/>. Main thread.
 /// </summary>
 public sealed class LightProbes
 {
@@ -32,6 +33,38 @@ public sealed class LightProbes
     public int Count => positions.Length;
 
     public ReadOnlySpan<Vector3> Positions => positions;
+
+    /// <summary>
+    /// The coefficients of every probe, in probe order (a copy). Setting them needs one entry per probe; a list of
+    /// another length is refused with an <see cref="ArgumentException"/> and the coefficients are kept.
+    /// </summary>
+    public SphericalHarmonicsL2[] BakedProbes
+    {
+        get
+        {
+            var result = new SphericalHarmonicsL2[positions.Length];
+            for (var i = 0; i < result.Length; i++)
+            {
+                result[i] = SphericalHarmonicsL2.FromCoefficients(CoefficientsOf(i));
+            }
+
+            return result;
+        }
+
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Length != positions.Length)
+            {
+                throw new ArgumentException($"{positions.Length} probes need as many baked entries, not {value.Length}.", nameof(value));
+            }
+
+            for (var i = 0; i < value.Length; i++)
+            {
+                value[i].CopyTo(coefficients.AsSpan(i * CoefficientsPerProbe, CoefficientsPerProbe));
+            }
+        }
+    }
 
     /// <summary>The 27 floats of probe <paramref name="index"/>.</summary>
     public ReadOnlySpan<float> CoefficientsOf(int index) => coefficients.AsSpan(index * CoefficientsPerProbe, CoefficientsPerProbe);

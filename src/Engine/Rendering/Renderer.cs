@@ -84,6 +84,12 @@ public abstract class Renderer : ScriptComponent
     /// <summary>Scale (x, y) and offset (z, w) of UV2 into its lightmap.</summary>
     public Vector4 LightmapScaleOffset { get; set; } = new(1f, 1f, 0f, 0f);
 
+    /// <summary>
+    /// Whether the renderer was merged into a static batch when its scene was built; such a renderer's lightmap
+    /// placement is baked into its batch and is not changed afterwards.
+    /// </summary>
+    public bool IsPartOfStaticBatch { get; set; }
+
     /// <summary>Order among transparent renderers at the same distance; higher draws later.</summary>
     public int SortingOrder { get; set; }
 

@@ -402,8 +402,11 @@ public static class YardRecipe
         settings.FogStartDistance = 35f;
         settings.FogEndDistance = 120f;
         var lighting = StandInBuild.Child("Lighting", root, Vector3.Zero);
-        parts.Day = LightRig("day", lighting, numbers.Day, numbers, camera, active: true);
-        parts.Dusk = LightRig("dusk", lighting, numbers.Dusk, numbers, camera, active: false);
+        var day = LightRig("day", lighting, numbers.Day, numbers, camera, active: true);
+        var dusk = LightRig("dusk", lighting, numbers.Dusk, numbers, camera, active: false);
+        parts.Day = day;
+        parts.Dusk = dusk;
+        YardLighting.Capture(lighting, day, dusk, numbers);
     }
 
     private static SceneObject LightRig(string name, SceneObject lighting, WorldStandInSettings.LightRigNumbers rig, WorldStandInSettings.YardNumbers numbers, Camera camera, bool active)
