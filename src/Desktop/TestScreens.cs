@@ -31,6 +31,9 @@ public static class TestScreens
 
         // A meta-game window with its top bar, added over a main window on the default layer.
         ["metagame"] = MetagameShowcase.Build,
+
+        // A price the sample player can pay above one beyond the wallet, over a main window on the default layer.
+        ["prices"] = PricesShowcase.Build,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

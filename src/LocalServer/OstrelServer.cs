@@ -278,8 +278,10 @@ public sealed class OstrelServer : IAsyncDisposable
             {
                 tcp = await listener.AcceptTcpClientAsync(stopping.Token);
             }
-            catch (Exception ex) when (ex is OperationCanceledException or SocketException or ObjectDisposedException)
+            catch (Exception ex) when (ex is OperationCanceledException or SocketException or ObjectDisposedException
+                                       || (ex is InvalidOperationException && stopping.IsCancellationRequested))
             {
+                // A stop that comes before the loop's first accept finds the listener already stopped ("Not listening").
                 return;
             }
 

@@ -1,7 +1,6 @@
 using System.Net.Security;
 using System.Net.Sockets;
 using System.Text;
-using System.Threading.Channels;
 using Engine.Logging;
 using OstrelClient;
 
@@ -9,9 +8,14 @@ namespace LocalServer;
 
 /// <summary>
 /// One accepted connection of the <see cref="OstrelServer"/>, as a script drives it: optional TLS, the upgrade
-/// handshake (read, then accept or refuse), then frames both ways. Writes go out in order through one writer loop.
+/// handshake (read, then accept or refuse), then frames both ways. Writes go out in order, one writer at a time.
 /// Runs on thread-pool threads; scripts await its operations.
 /// </summary>
+/// <remarks>
+/// Replies made while the reader handles the frames of one read are gathered and written by the reader itself once
+/// it has handled them all: one write per read and no hand-off to another thread. Writes queued from other threads
+/// start a writer on the pool. The write lock guards the queue and the writer's state.
+/// </remarks>
 public sealed class ServerConnection
 {
     private const int MaxHeadLength = 16 * 1024;
@@ -26,14 +30,19 @@ public sealed class ServerConnection
 
     private readonly OstrelServer server;
     private readonly TcpClient tcp;
-    private readonly Channel<byte[]> writes = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly object writeLock = new();
+    private readonly Queue<byte[]> writes = new();
     private readonly CancellationTokenSource closed = new();
     private readonly byte[] input = new byte[FrameCodec.MAX_LENGTH];
+    private readonly TaskCompletionSource writerDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly PoolWriter poolWriter;
     private Stream stream;
     private int inputLength;
-    private readonly TaskCompletionSource writerDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private int writerStarted;
-    private TaskCompletionSource? held;
+    private byte[]? batch;
+    private bool writing;
+    private bool writesEnded;
+    private bool gathering;
+    private volatile bool held;
 
     internal ServerConnection(OstrelServer server, TcpClient tcp, int index)
     {
@@ -41,6 +50,7 @@ public sealed class ServerConnection
         this.tcp = tcp;
         Index = index;
         stream = tcp.GetStream();
+        poolWriter = new PoolWriter(this);
     }
 
     /// <summary>Which accepted connection this is, from 0.</summary>
@@ -147,7 +157,7 @@ public sealed class ServerConnection
         // reach the client's first read with it: the head goes alone and flushed, and the session's frames are held
         // until the client speaks on this connection (its first frame proves it has read the head) or a short wait
         // has passed, since TCP keeps no boundaries between writes.
-        Volatile.Write(ref held, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+        held = true;
         try
         {
             await stream.WriteAsync(Encoding.UTF8.GetBytes(
@@ -191,8 +201,12 @@ public sealed class ServerConnection
     /// <summary>Waits until everything queued so far is written, then closes.</summary>
     public async Task FlushAndCloseAsync()
     {
-        writes.Writer.TryComplete();
-        StartWriter();
+        lock (writeLock)
+        {
+            writesEnded = true;
+        }
+
+        StartWriter(onPool: true);
         try
         {
             await writerDone.Task.WaitAsync(closed.Token);
@@ -220,40 +234,53 @@ public sealed class ServerConnection
             {
                 // Frames are taken where the last one ended; the rest moves to the front once per read, not per frame.
                 var start = 0;
-                while (FrameCodec.CanDecode(input, start, inputLength - start))
+                var stop = false;
+                if (FrameCodec.CanDecode(input, 0, inputLength))
                 {
-                    Frame frame;
+                    Gather(true);
                     try
                     {
-                        frame = FrameCodec.Decode(input, start, inputLength - start, out var used)!;
-                        start += used;
-                    }
-                    catch (InvalidDataException ex)
-                    {
-                        Logger.Warn($"connection {Index}: broken frame: {ex.Message}");
-                        Close();
-                        return;
-                    }
-
-                    Release();
-                    var fresh = session.TakeClientFrame(frame);
-                    if (server.RecordsFrames)
-                    {
-                        server.Record(new ReceivedFrame(Index, session.Id, frame, !fresh));
-                    }
-
-                    if (fresh)
-                    {
-                        server.Handle(session, frame);
-                        if (++taken >= stopAfter)
+                        while (!stop && FrameCodec.CanDecode(input, start, inputLength - start))
                         {
-                            Compact(start);
-                            return;
+                            Frame frame;
+                            try
+                            {
+                                frame = FrameCodec.Decode(input, start, inputLength - start, out var used)!;
+                                start += used;
+                            }
+                            catch (InvalidDataException ex)
+                            {
+                                Logger.Warn($"connection {Index}: broken frame: {ex.Message}");
+                                Close();
+                                return;
+                            }
+
+                            // The reader writes what is due once it has handled this read (the finally below).
+                            Release(kick: false);
+                            var fresh = session.TakeClientFrame(frame);
+                            if (server.RecordsFrames)
+                            {
+                                server.Record(new ReceivedFrame(Index, session.Id, frame, !fresh));
+                            }
+
+                            if (fresh)
+                            {
+                                server.Handle(session, frame);
+                                stop = ++taken >= stopAfter;
+                            }
                         }
+                    }
+                    finally
+                    {
+                        Gather(false);
                     }
                 }
 
                 Compact(start);
+                if (stop)
+                {
+                    return;
+                }
 
                 if (!await ReadMoreAsync())
                 {
@@ -289,7 +316,12 @@ public sealed class ServerConnection
         }
 
         Session?.Detach(this);
-        writes.Writer.TryComplete();
+        lock (writeLock)
+        {
+            writesEnded = true;
+            writes.Clear();
+        }
+
         try
         {
             closed.Cancel();
@@ -305,14 +337,56 @@ public sealed class ServerConnection
 
     internal void Enqueue(byte[] bytes)
     {
-        if (writes.Writer.TryWrite(bytes))
+        lock (writeLock)
         {
-            StartWriter();
+            if (writesEnded)
+            {
+                return;
+            }
+
+            writes.Enqueue(bytes);
+            if (gathering || writing || held)
+            {
+                // The reader's own flush, the running writer or the release of the hold takes it.
+                return;
+            }
+        }
+
+        StartWriter(onPool: true);
+    }
+
+    // While the reader handles a read, replies only queue; at its end the reader writes them on its own thread.
+    private void Gather(bool on)
+    {
+        lock (writeLock)
+        {
+            gathering = on;
+        }
+
+        if (!on)
+        {
+            StartWriter(onPool: false);
         }
     }
 
     // Lets held frames go; the first call after an accept wins, later ones do nothing.
-    private void Release() => Interlocked.Exchange(ref held, null)?.TrySetResult();
+    private void Release(bool kick)
+    {
+        if (!held)
+        {
+            return;
+        }
+
+        lock (writeLock)
+        {
+            held = false;
+        }
+
+        if (kick)
+        {
+            StartWriter(onPool: true);
+        }
+    }
 
     private async Task ReleaseAfterAsync(TimeSpan wait)
     {
@@ -325,66 +399,79 @@ public sealed class ServerConnection
             return;
         }
 
-        Release();
+        Release(kick: true);
     }
 
-    private void StartWriter()
+    // Becomes the one writer when there is something to write and nobody writes, on this thread or on the pool.
+    private void StartWriter(bool onPool)
     {
-        if (Interlocked.Exchange(ref writerStarted, 1) == 0)
+        lock (writeLock)
         {
-            _ = Task.Run(WriteLoopAsync);
+            if (writing || held || gathering || writes.Count == 0)
+            {
+                if (!writing && writesEnded && writes.Count == 0)
+                {
+                    writerDone.TrySetResult();
+                }
+
+                return;
+            }
+
+            writing = true;
+        }
+
+        if (onPool)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(poolWriter, preferLocal: false);
+        }
+        else
+        {
+            _ = WriteLoopAsync();
         }
     }
 
+    // The one writer: writes until nothing is queued (or frames are held again), then steps down.
     private async Task WriteLoopAsync()
     {
         try
         {
-            // Everything already queued when the loop wakes goes out in one write (up to a bound), in order: one
-            // system call and one TCP segment for a burst of replies instead of one each.
-            var batch = new byte[MaxBatchBytes];
-            var reader = writes.Reader;
-            while (await reader.WaitToReadAsync(closed.Token))
+            for (; ; )
             {
-                if (Volatile.Read(ref held) is { } hold)
+                ReadOnlyMemory<byte> data;
+                lock (writeLock)
                 {
-                    await hold.Task.WaitAsync(closed.Token);
-                }
-
-                var used = 0;
-                while (reader.TryPeek(out var next))
-                {
-                    if (used > 0 && used + next.Length > batch.Length)
+                    if (held || writes.Count == 0 || closed.IsCancellationRequested)
                     {
-                        break;
+                        writing = false;
+                        if (writesEnded && (writes.Count == 0 || closed.IsCancellationRequested))
+                        {
+                            writerDone.TrySetResult();
+                        }
+
+                        return;
                     }
 
-                    reader.TryRead(out _);
-                    if (next.Length > batch.Length)
-                    {
-                        // Larger than a batch: alone, as it is.
-                        await stream.WriteAsync(next, closed.Token);
-                        continue;
-                    }
-
-                    next.CopyTo(batch, used);
-                    used += next.Length;
+                    data = TakeBatch();
                 }
 
-                if (used > 0)
-                {
-                    await stream.WriteAsync(batch.AsMemory(0, used), closed.Token);
-                }
+                await stream.WriteAsync(data, closed.Token).ConfigureAwait(false);
             }
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException or OperationCanceledException)
         {
-        }
-        finally
-        {
+            lock (writeLock)
+            {
+                writing = false;
+                writesEnded = true;
+                writes.Clear();
+            }
+
             writerDone.TrySetResult();
         }
     }
+
+    // Under the write lock.
+    private ReadOnlyMemory<byte> TakeBatch() => FrameBatch.Take(writes, ref batch, MaxBatchBytes);
 
     private void Compact(int start)
     {
@@ -397,5 +484,10 @@ public sealed class ServerConnection
         var count = await stream.ReadAsync(input.AsMemory(inputLength), closed.Token);
         inputLength += count;
         return count > 0;
+    }
+
+    private sealed class PoolWriter(ServerConnection connection) : IThreadPoolWorkItem
+    {
+        public void Execute() => _ = connection.WriteLoopAsync();
     }
 }

@@ -6,6 +6,8 @@ using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
+using Grast.Controllers;
+using Grast.View;
 
 namespace Grast.App.StandIn;
 
@@ -15,10 +17,10 @@ namespace Grast.App.StandIn;
 /// trigger "Hide"), a muzzle, idle, aiming and zoomed virtual cameras, a linear recoil curve, three reticle colours, a
 /// shot trail, red billboard impacts and, for a gun that fires them, a physical bullet.
 /// <para>
-/// Attachment points left for the components later work adds:
-/// the weapon controller and its states on the root (which carries the animator the controller cross-fades);
-/// the shot trails and shot effects from "Model/Muzzle", cloning the inactive "Effects/Trail" and "Effects/Impact";
-/// the bullet component on "Effects/Bullet" (the launcher's), whose body and collider are there already.
+/// The root carries a hitscan weapon controller (its animator states report the weapon state), firing the
+/// "Effects/Trail" shoot trail from "Model/Muzzle", the "Effects/Impact" particles on the environment and a spent case
+/// from "Model/Ejection". Left for later work: the bullet component on "Effects/Bullet" (the launcher's), whose body
+/// and collider are there already.
 /// </para>
 /// The root is the eye: put it where the player's camera is. Main thread.
 /// </summary>
@@ -80,7 +82,39 @@ public static class WeaponRecipe
 
         parts.Animator = root.AddComponent<Animator>();
         parts.Animator.Graph = BuildGraph(kind, numbers);
+        Arm(root, parts, model);
         return root;
+    }
+
+    /// <summary>
+    /// The weapon controller on the root: it fires from the muzzle's rotation, rents the trail and the impacts, and
+    /// throws a spent case from the receiver at every fire event. Every kind is a hitscan gun until its own kind is
+    /// built; damage falls to half over the longest ray.
+    /// </summary>
+    private static void Arm(SceneObject root, WeaponParts parts, SceneObject model)
+    {
+        root.AddComponent<ShotImpulseController>();
+        var weapon = root.AddComponent<RaycastWeaponController>();
+        weapon.animator = parts.Animator;
+        weapon.bulletExit = parts.Muzzle;
+        weapon.shotHitEnvironmentParticles = parts.ImpactTemplate?.SceneObject;
+        weapon.trail = parts.TrailTemplate?.SceneObject.AddComponent<RaycastShootTrail>();
+        weapon.damageMultiplierOverDistance = AnimationCurve.Linear(0f, 1f, WeaponController.RAYCAST_MAX_DISTANCE, 0.5f);
+
+        var ejectionObject = StandInBuild.Child("Ejection", model, Vector3.Zero);
+        var ejection = ejectionObject.AddComponent<ParticleSystem>();
+        var main = ejection.Main;
+        main.Looping = false;
+        main.StartLifetime = new FloatRange(0.4f, 0.6f);
+        main.StartSpeed = new FloatRange(1f, 2f);
+        main.StartSize = new FloatRange(0.01f, 0.02f);
+        main.GravityModifier = 1f;
+        main.MaxParticles = 16;
+        ejection.Emission.RateOverTime = 0f;
+        ejectionObject.AddComponent<ParticleRenderer>();
+        var vfx = ejectionObject.AddComponent<BulletEjectionVFX>();
+        vfx.bulletEjectionParticles = ejection;
+        weapon.onFire.AddPersistentListener(vfx, static v => v.ShotFired());
     }
 
     /// <summary>An inactive child to clone from: effects draw in the world, not on the weapon's layer.</summary>
@@ -141,9 +175,12 @@ public static class WeaponRecipe
         var aimAt = numbers.AimOffset;
         var hiddenAt = idleAt + new Vector3(0.05f, -0.6f, -0.2f);
         var layer = graph.BaseLayer;
-        var idle = layer.AddState("Idle", Hold(kind + "-idle", idleAt, new Vector3(8f, -6f, 0f), sway: true));
-        layer.AddState("Aiming", Hold(kind + "-aiming", aimAt, Vector3.Zero, sway: false));
-        var hidden = layer.AddState("Hidden", Hold(kind + "-hidden", hiddenAt, new Vector3(50f, -10f, 0f), sway: false));
+        var idle = layer.AddState("Idle", Hold(kind + "-idle", idleAt, new Vector3(8f, -6f, 0f), sway: true))
+            .AddBehaviour<WeaponStateBehaviour>(static b => b.state = WeaponState.Idle);
+        layer.AddState("Aiming", Hold(kind + "-aiming", aimAt, Vector3.Zero, sway: false))
+            .AddBehaviour<WeaponStateBehaviour>(static b => b.state = WeaponState.Aim);
+        var hidden = layer.AddState("Hidden", Hold(kind + "-hidden", hiddenAt, new Vector3(50f, -10f, 0f), sway: false))
+            .AddBehaviour<WeaponStateBehaviour>(static b => b.state = WeaponState.Hide);
         layer.DefaultState = idle;
         layer.AddAnyStateTransition(hidden).If("Hide").WithFixedDuration(0.2f);
         return graph;

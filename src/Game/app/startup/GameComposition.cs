@@ -8,6 +8,7 @@ using Engine.UI;
 using Grast.App.StandIn;
 using Grast.Code.Audio;
 using Grast.Utils;
+using Grast.Views;
 using Project.Settings;
 
 namespace Grast.Systems;
@@ -41,6 +42,9 @@ public static class GameComposition
         PopupTemplates.Register(assets);
         ConnectionTemplates.Register(assets);
         StartupTemplates.Register(assets);
+        PriceTemplates.RegisterIcons(assets);
+        PriceNotAffordableTemplates.Register(assets);
+        ShopTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
 

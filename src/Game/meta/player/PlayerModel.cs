@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Google.Protobuf.Collections;
 using Grast.Systems;
+using Grast.Utils;
 using PXM.Base;
 using PXM.Veskin;
 
@@ -187,46 +188,23 @@ public class PlayerModel : BaseObservable, IPlayerModel
         UpdateCrossPreyRecordFromRecords(state.EquippedLure);
     }
 
-    /// <summary>
-    /// The balance of <paramref name="currency"/>: the first item of it whose amount is not −1 gives the amount, a
-    /// negative amount reads as 0, and no such item gives 0.
-    /// </summary>
-    private static int AmountOf(RepeatedField<CurrencyItem> items, Currency currency)
-    {
-        foreach (var item in items)
-        {
-            if (item.Currency == currency && item.Amount != -1)
-            {
-                return Math.Max(item.Amount, 0);
-            }
-        }
-
-        return 0;
-    }
-
     private void UpdateBalances(RepeatedField<CurrencyItem> items)
     {
-        softCurrency.Setup(AmountOf(items, Currency.Sc));
-        hardCurrency.Setup(AmountOf(items, Currency.Hc));
+        softCurrency.Setup(items.GetFirstCurrencyAmount(Currency.Sc));
+        hardCurrency.Setup(items.GetFirstCurrencyAmount(Currency.Hc));
     }
 
     /// <summary>Every token item replaces the token of its id, in list order (the last of an id wins); ids not named keep theirs.</summary>
     private void UpdateTokens(RepeatedField<CurrencyItem> items)
     {
-        foreach (var item in items)
+        foreach (var item in items.GetCurrencyItems(Currency.PreyToken))
         {
-            if (item.Currency == Currency.PreyToken)
-            {
-                preyTokens[item.ExternalId] = new PreyTokenModel(item.ExternalId, item.Amount);
-            }
+            preyTokens[item.ExternalId] = new PreyTokenModel(item.ExternalId, item.Amount);
         }
 
-        foreach (var item in items)
+        foreach (var item in items.GetCurrencyItems(Currency.WeaponToken))
         {
-            if (item.Currency == Currency.WeaponToken)
-            {
-                weaponTokens[item.ExternalId] = new WeaponTokenModel(item.ExternalId, item.Amount);
-            }
+            weaponTokens[item.ExternalId] = new WeaponTokenModel(item.ExternalId, item.Amount);
         }
     }
 

@@ -43,19 +43,35 @@ public static class FrameCodec
     public static byte[] Encode(Frame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        ArgumentOutOfRangeException.ThrowIfNegative(frame.Code, nameof(frame));
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(frame.Code, MaxCode, nameof(frame));
-        if (frame.Payload.Length > MaxPayloadLength)
+        return Encode(frame.Code, frame.SequenceNo, frame.RequestNo, frame.Payload, nameof(frame));
+    }
+
+    /// <summary>
+    /// <see cref="Encode(Frame)"/> from the frame's parts, for a sender that writes the sequence number in later
+    /// (at offset 4, with <see cref="PutBytes"/>) and so needs no frame object. Any thread.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The payload is missing.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The code is outside 0..4095.</exception>
+    /// <exception cref="ArgumentException">"frame payload too long".</exception>
+    public static byte[] Encode(int code, int sequenceNo, int requestNo, byte[] payload) =>
+        Encode(code, sequenceNo, requestNo, payload, nameof(code));
+
+    private static byte[] Encode(int code, int sequenceNo, int requestNo, byte[] payload, string what)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        ArgumentOutOfRangeException.ThrowIfNegative(code, what);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(code, MaxCode, what);
+        if (payload.Length > MaxPayloadLength)
         {
             throw new ArgumentException("frame payload too long");
         }
 
-        var total = frame.Payload.Length + FIXED_LENGTH;
+        var total = payload.Length + FIXED_LENGTH;
         var bytes = new byte[total];
-        PutBytes(bytes, 0, frame.Code | (total << LengthShift));
-        PutBytes(bytes, 4, frame.SequenceNo);
-        PutBytes(bytes, 8, frame.RequestNo);
-        frame.Payload.CopyTo(bytes, FIXED_LENGTH);
+        PutBytes(bytes, 0, code | (total << LengthShift));
+        PutBytes(bytes, 4, sequenceNo);
+        PutBytes(bytes, 8, requestNo);
+        payload.CopyTo(bytes, FIXED_LENGTH);
         return bytes;
     }
 

@@ -59,8 +59,8 @@ public class OstrelClient : Client
     private readonly int outputBufferSize;
     private readonly OstrelTransportOptions options;
     private readonly byte[] inputBuffer = new byte[FrameCodec.MAX_LENGTH];
-    private readonly Queue<OutgoingFrame> outputQueue = new();
-    private readonly Queue<OutgoingFrame> unsentQueue = new();
+    private readonly Queue<byte[]> outputQueue = new();
+    private readonly Queue<byte[]> unsentQueue = new();
     private readonly Queue<Frame> inputQueue = new();
     private int inputBufferOffset;
     private OstrelConnection? connection;
@@ -251,19 +251,21 @@ public class OstrelClient : Client
     private void Write(int code, int requestNo, byte[] payload)
     {
         ArgumentNullException.ThrowIfNull(payload);
+
+        // Encoding first refuses an over-long frame in every state, before a number is taken or anything queued. It
+        // runs outside the lock, so that a burst of sends leaves the reader room to take replies in meanwhile; the
+        // number is written in under the lock, where it is taken, so numbers follow the order of the queue.
+        var bytes = FrameCodec.Encode(code, 0, requestNo, payload);
         lock (locker)
         {
-            // Encoding first refuses an over-long frame in every state, before a number is taken or anything queued.
-            var frame = new Frame(code, sequenceNoGen + 1, requestNo, payload);
-            var bytes = FrameCodec.Encode(frame);
-            sequenceNoGen = frame.SequenceNo;
+            sequenceNoGen++;
+            FrameCodec.PutBytes(bytes, 4, sequenceNoGen);
             if (state == State.ERROR)
             {
                 Logger.Debug($"frame dropped, the client has failed: code {code}, request {requestNo}");
                 return;
             }
 
-            var outgoing = new OutgoingFrame(frame, bytes);
             if (requestNo != 0)
             {
                 inFlightRequests++;
@@ -272,11 +274,13 @@ public class OstrelClient : Client
             if (state != State.CONNECTED || connection is null)
             {
                 // Not sent yet: it waits, however many pile up, and goes out after the next accepted handshake.
-                unsentQueue.Enqueue(outgoing);
+                unsentQueue.Enqueue(bytes);
                 return;
             }
 
-            SendNow(connection, outgoing);
+            // Nagle's rule at the request level: a frame nothing else waits on goes out at once from this thread; while
+            // replies are awaited, frames are gathered by the pool writer so that a burst costs one write.
+            SendNow(connection, bytes, now: inFlightRequests <= (requestNo != 0 ? 1 : 0));
             if (inFlightRequests >= 1)
             {
                 ArmRequestTimeout();
@@ -285,7 +289,7 @@ public class OstrelClient : Client
     }
 
     // Under the lock: sends and keeps the frame among the newest ones for resending.
-    private void SendNow(OstrelConnection current, OutgoingFrame outgoing)
+    private void SendNow(OstrelConnection current, byte[] outgoing, bool now = false)
     {
         outputQueue.Enqueue(outgoing);
         while (outputQueue.Count > outputBufferSize)
@@ -293,7 +297,7 @@ public class OstrelClient : Client
             outputQueue.Dequeue();
         }
 
-        current.Send(outgoing.Bytes);
+        current.Send(outgoing, now);
     }
 
     // Under the lock.
@@ -515,7 +519,7 @@ public class OstrelClient : Client
     {
         foreach (var outgoing in outputQueue)
         {
-            attempt.Send(outgoing.Bytes);
+            attempt.Send(outgoing);
         }
 
         while (unsentQueue.TryDequeue(out var outgoing))
@@ -534,6 +538,7 @@ public class OstrelClient : Client
     {
         // Frames are taken from where the last one ended; what is left is moved to the front once, after the last.
         var start = 0;
+        var queued = false;
         try
         {
             while (FrameCodec.CanDecode(inputBuffer, start, inputBufferOffset - start))
@@ -552,6 +557,7 @@ public class OstrelClient : Client
                 }
 
                 start += taken;
+                queued = true;
                 if (!FrameReceived(frame))
                 {
                     return false;
@@ -562,6 +568,12 @@ public class OstrelClient : Client
         }
         finally
         {
+            // Observers hear once per read, however many frames it held, so a burst of replies is one wake-up.
+            if (queued)
+            {
+                RaiseChanged();
+            }
+
             if (start > 0 && inputBufferOffset > 0)
             {
                 Buffer.BlockCopy(inputBuffer, start, inputBuffer, 0, inputBufferOffset - start);
@@ -589,7 +601,6 @@ public class OstrelClient : Client
         }
 
         inputQueue.Enqueue(frame);
-        RaiseChanged();
         if (failed)
         {
             Fail($"a reply that no request awaits: {frame}");
@@ -740,8 +751,6 @@ public class OstrelClient : Client
         RequestTimeout,
         Reconnect,
     }
-
-    private sealed record OutgoingFrame(Frame Frame, byte[] Bytes);
 
     private sealed record TimerTicket(OstrelClient Client, long Generation, TimerAction Action)
     {

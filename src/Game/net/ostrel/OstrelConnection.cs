@@ -17,7 +17,8 @@ namespace OstrelClient;
 /// Owned by the session client, which disposes it and makes a new one for every attempt; it is never reused.
 /// Its own lock guards every field; the client calls in while holding the client's lock, and the connection never
 /// calls the client under its lock (the completion callback is started on the thread pool), so the lock order is
-/// always client, then connection. Connecting, time-outs and writes run on I/O, timer and thread-pool threads.
+/// always client, then connection. Connecting, time-outs and writes run on I/O, timer and thread-pool threads; a send
+/// made with <c>now</c> starts its write on the caller's thread.
 /// </remarks>
 public sealed class OstrelConnection : IDisposable
 {
@@ -151,7 +152,13 @@ public sealed class OstrelConnection : IDisposable
     /// outstanding, later sends are joined into one write. Write errors are dropped here: a broken connection shows
     /// through reads. Any thread.
     /// </summary>
-    public void Send(byte[] bytes)
+    /// <param name="bytes">What to write.</param>
+    /// <param name="now">
+    /// When no write is outstanding, start writing on the caller's thread instead of on the pool: no hand-off for a
+    /// lone frame whose answer someone waits for. A write that cannot complete at once goes on in the background, so
+    /// the caller never waits for the peer; the cost is one system call on the caller's thread.
+    /// </param>
+    public void Send(byte[] bytes, bool now = false)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         lock (locker)
@@ -162,7 +169,7 @@ public sealed class OstrelConnection : IDisposable
             }
 
             writeQueue.Enqueue(bytes);
-            StartWrite();
+            StartWrite(now);
         }
     }
 
@@ -433,10 +440,10 @@ public sealed class OstrelConnection : IDisposable
         return false;
     }
 
-    // Under the lock. One writer at a time, on the pool: never inline under this lock, never on a caller's
-    // synchronization context. It gathers what is queued only when it runs, so a burst of sends made meanwhile goes
-    // out in its first write.
-    private void StartWrite()
+    // Under the lock. One writer at a time, never resumed on a caller's synchronization context. On the pool it
+    // gathers what is queued only when it runs, so a burst of sends made meanwhile goes out in its first write; on
+    // the caller's thread it writes what is queued at once.
+    private void StartWrite(bool now)
     {
         if (writeInProgress || writeQueue.Count == 0 || stream is null)
         {
@@ -445,34 +452,20 @@ public sealed class OstrelConnection : IDisposable
 
         writeInProgress = true;
         var target = stream;
-        _ = Task.Run(() => WriteLoopAsync(target));
+        if (now)
+        {
+            _ = WriteLoopAsync(target);
+        }
+        else
+        {
+            _ = Task.Run(() => WriteLoopAsync(target));
+        }
     }
 
-    // Under the lock. One queued array goes as it is; several are gathered, in order, into the connection's batch
-    // buffer up to its size, so a burst of frames costs one write and no new array. The buffer is free again once
-    // the write completes, which is the only time a next batch is gathered.
-    private ReadOnlyMemory<byte> TakeBatch()
-    {
-        var first = writeQueue.Dequeue();
-        if (!writeQueue.TryPeek(out var second) || first.Length + second.Length > MaxBatchBytes)
-        {
-            return first;
-        }
+    // Under the lock.
+    private ReadOnlyMemory<byte> TakeBatch() => FrameBatch.Take(writeQueue, ref batch, MaxBatchBytes);
 
-        batch ??= new byte[MaxBatchBytes];
-        first.CopyTo(batch, 0);
-        var used = first.Length;
-        while (writeQueue.TryPeek(out var part) && used + part.Length <= batch.Length)
-        {
-            writeQueue.Dequeue();
-            part.CopyTo(batch, used);
-            used += part.Length;
-        }
-
-        return batch.AsMemory(0, used);
-    }
-
-    // Pool thread: writes batches until the queue is empty or the connection is gone.
+    // Pool or caller's thread: writes batches until the queue is empty or the connection is gone.
     private async Task WriteLoopAsync(Stream target)
     {
         for (; ; )
@@ -491,7 +484,7 @@ public sealed class OstrelConnection : IDisposable
 
             try
             {
-                await target.WriteAsync(data);
+                await target.WriteAsync(data).ConfigureAwait(false);
             }
             catch (Exception ex)
             {

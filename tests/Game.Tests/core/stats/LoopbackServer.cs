@@ -8,14 +8,30 @@ namespace Game.Tests.Core.Stats;
 /// <summary>An HTTP server on 127.0.0.1 that records each request and answers with a set status.</summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener = new();
     private readonly CancellationTokenSource stop = new();
+    private readonly HttpListener listener;
 
     public LoopbackServer()
     {
-        Port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        // A free port can be taken by another test between the probe and the start: try a few.
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                candidate.Start();
+                listener = candidate;
+                Port = port;
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                candidate.Close();
+            }
+        }
+
         _ = Serve();
     }
 

@@ -144,19 +144,9 @@ public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
     }
 
     [Fact]
-    public async Task Three_sends_while_a_write_is_outstanding_go_out_as_one_joined_write_in_order()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        try
+    public Task Three_sends_while_a_write_is_outstanding_go_out_as_one_joined_write_in_order() =>
+        WithTappedPeerAsync(async (tap, connection, peer) =>
         {
-            var tap = new StreamTap();
-            var port = (ushort)((IPEndPoint)listener.LocalEndpoint).Port;
-            using var connection = new OstrelConnection("127.0.0.1", port, false, null, Options(filter: tap.Filter));
-            var accepting = listener.AcceptSocketAsync();
-            await ConnectAsync(connection);
-            using var peer = await accepting;
-
             tap.HoldWrites();
             connection.Send([1, 1]);
             await tap.WaitWritesAsync(1);
@@ -168,12 +158,23 @@ public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
 
             Assert.Equal([[1, 1], [2, 3, 3, 3, 4]], tap.Writes);
             Assert.Equal(new byte[] { 1, 1, 2, 3, 3, 3, 4 }, received);
-        }
-        finally
+        });
+
+    [Fact]
+    public Task A_send_made_now_is_written_before_it_returns_and_sends_behind_it_still_join_in_order() =>
+        WithTappedPeerAsync(async (tap, connection, peer) =>
         {
-            listener.Stop();
-        }
-    }
+            tap.HoldWrites();
+            connection.Send([1, 1], now: true);
+            Assert.Single(tap.Writes);
+            connection.Send([2], now: true);
+            connection.Send([3, 3]);
+            tap.ReleaseWrites();
+            var received = await ReceiveAsync(peer, 5);
+
+            Assert.Equal([[1, 1], [2, 3, 3]], tap.Writes);
+            Assert.Equal(new byte[] { 1, 1, 2, 3, 3 }, received);
+        });
 
     [Fact]
     public void The_TLS_versions_are_left_to_the_platform_so_none_below_1_2_is_offered()
@@ -232,6 +233,27 @@ public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
             },
             null);
         return done.Task.WaitAsync(TimeSpan.FromSeconds(10));
+    }
+
+    // A connected connection whose writes a tap records, and the raw peer socket it writes to.
+    private async Task WithTappedPeerAsync(Func<StreamTap, OstrelConnection, Socket, Task> body)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        try
+        {
+            var tap = new StreamTap();
+            var port = (ushort)((IPEndPoint)listener.LocalEndpoint).Port;
+            using var connection = new OstrelConnection("127.0.0.1", port, false, null, Options(filter: tap.Filter));
+            var accepting = listener.AcceptSocketAsync();
+            await ConnectAsync(connection);
+            using var peer = await accepting;
+            await body(tap, connection, peer);
+        }
+        finally
+        {
+            listener.Stop();
+        }
     }
 
     private static async Task<byte[]> ReceiveAsync(Socket peer, int count)

@@ -7,12 +7,13 @@ namespace Grast.Controllers;
 
 /// <summary>
 /// The player's rig in the location scene; the preys turn towards its head. Its look and shooting come with the
-/// player controller; so far it turns its rig and keeps the weapon's visibility.
+/// player controller; so far it turns its rig, keeps the weapon's visibility and carries the weapon in hand.
 /// </summary>
 public class PlayerController : ScriptComponent
 {
 #pragma warning disable SA1401, CA1051, IDE1006 // Set in the scene, as the scene data names it.
     public Transform? head;
+    public LocationCameraController? locationCamera;
 #pragma warning restore SA1401, CA1051, IDE1006
 
     /// <summary>The player's head, or the rig itself when none is set.</summary>
@@ -36,5 +37,21 @@ public class PlayerController : ScriptComponent
         }
 
         Transform.LocalRotation = target;
+    }
+
+    /// <summary>The weapon that receives the shoot input; kept until the next <see cref="EquipWeapon"/>.</summary>
+    public WeaponController? Weapon { get; private set; }
+
+    /// <summary>Makes <paramref name="weapon"/> the weapon in hand; it shoots from the location camera.</summary>
+    public virtual void EquipWeapon(WeaponController weapon)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        Weapon = weapon;
+        weapon.SetCamera(locationCamera.OrNull() ?? Scenes.FindFirst<LocationCameraController>());
+    }
+
+    /// <summary>The weapon is being put away; the view it leaves is taken over by the transition camera.</summary>
+    public virtual void UnequipWeapon(WeaponController weapon)
+    {
     }
 }

@@ -45,11 +45,12 @@ public sealed class PathSystemTests : IDisposable
     public void A_prey_without_tags_takes_the_first_free_path_and_one_shared_bit_is_enough()
     {
         system.Generate([Path("a", PreyTags.SMALL), Path("b", PreyTags.SMALL), Path("flyer", PreyTags.FLYING)]);
-        var first = system.Paths[0];
 
-        Assert.Same(first, system.Take(0));
+        // The order is shuffled: the flying path is taken first, so the untagged prey's pick does not depend on it.
         Assert.Equal("flyer", system.Take(PreyTags.BIG | PreyTags.FLYING).Content.id);
         Assert.True(system.Paths.Single(p => p.Content.id == "flyer").IsOccupied);
+        var firstFree = system.Paths.First(p => !p.IsOccupied);
+        Assert.Same(firstFree, system.Take(0));
     }
 
     [Fact]

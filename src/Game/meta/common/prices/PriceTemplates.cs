@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Procedural;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Engine.UI.Widgets;
+using Grast.App.StandIn;
+using PXM.Base;
+using PXM.StateSwitch;
+
+namespace Grast.Views;
+
+/// <summary>
+/// Code-built price widgets: an item (icon and amount, the amount red while the player cannot pay), and a whole price
+/// (its items in a row on a plate that turns red while the price is beyond the wallet), with the currency icons.
+/// Main thread.
+/// </summary>
+public static class PriceTemplates
+{
+    public static readonly Vector2 ItemSize = new(112, 40);
+
+    public static readonly Vector2 IconSize = new(32, 32);
+
+    public static readonly Color AffordableTextColor = Color.White;
+
+    public static readonly Color UnaffordableTextColor = new(1f, 0.35f, 0.3f, 1f);
+
+    /// <summary>The plate behind a whole price, by its affordability.</summary>
+    public static readonly Color AffordablePlateColor = new(0.16f, 0.40f, 0.22f, 1f);
+
+    public static readonly Color UnaffordablePlateColor = new(0.55f, 0.14f, 0.12f, 1f);
+
+    public static readonly Color SilverColor = new(0.78f, 0.80f, 0.84f, 1f);
+
+    public static readonly Color GoldColor = new(0.95f, 0.75f, 0.20f, 1f);
+
+    public const float Spacing = 8f;
+
+    public const float Padding = 8f;
+
+    /// <summary>Registers the soft- and hard-currency icons in <paramref name="catalog"/>.</summary>
+    public static void RegisterIcons(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        RegisterIcon(catalog, SinglePriceViewModel.SoftCurrencyIcon, SilverColor, "S");
+        RegisterIcon(catalog, SinglePriceViewModel.HardCurrencyIcon, GoldColor, "G");
+    }
+
+    /// <summary>Registers an icon named <paramref name="name"/>: a coloured square with a letter.</summary>
+    public static void RegisterIcon(AssetCatalog catalog, string name, Color color, string letter)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        var sprite = new Lazy<Sprite>(() => Sprite.Create(TextureBuilder.Icon(32, color, Color.Black, letter, name), name: name));
+        catalog.RegisterSprite(name, () => sprite.Value);
+    }
+
+    /// <summary>An item widget: the icon on the left, the amount beside it, the amount's colour following affordability.</summary>
+    public static SinglePriceView BuildItem(SceneObject parent, string name = "Price")
+    {
+        var root = UiFactory.Create(name, parent);
+        root.SizeDelta = ItemSize;
+        var icon = StandInWidgets.Panel(root.SceneObject, "Icon", new Vector2((-ItemSize.X / 2) + (IconSize.X / 2) + 4, 0), IconSize, Color.White);
+        icon.RaycastTarget = false;
+        var area = StandInWidgets.Panel(root.SceneObject, "TextArea", new Vector2(IconSize.X / 2, 0), new Vector2(ItemSize.X - IconSize.X - 8, ItemSize.Y), Color.Clear);
+        area.RaycastTarget = false;
+        var text = StandInWidgets.Label(area.SceneObject, "Text", string.Empty, 24, TextAlignment.MiddleLeft);
+        var view = root.SceneObject.AddComponent<SinglePriceView>();
+        view.icon = icon;
+        view.text = text;
+        view.notEnoughMoney = OnOffSwitch(root.SceneObject, text, AffordableTextColor, UnaffordableTextColor);
+        return view;
+    }
+
+    /// <summary>
+    /// A whole-price widget of <paramref name="size"/>: a plate, red while the price is beyond the wallet, holding the
+    /// items in a row, one item view made and more grown from the hidden template as the price needs.
+    /// </summary>
+    public static ComplexPriceView BuildComplex(SceneObject parent, Vector2 offset, Vector2 size, string name = "ComplexPrice")
+    {
+        var plate = StandInWidgets.Panel(parent, name, offset, size, AffordablePlateColor);
+        var row = UiFactory.Create("Items", plate.SceneObject);
+        row.AnchorMin = Vector2.Zero;
+        row.AnchorMax = Vector2.One;
+        row.SizeDelta = Vector2.Zero;
+        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = Spacing;
+        group.Padding = new RectOffset((int)Padding, (int)Padding, 0, 0);
+        group.ChildAlignment = TextAnchor.MiddleLeft;
+        group.ChildControlWidth = false;
+        group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
+
+        var template = BuildItem(plate.SceneObject, "ItemTemplate");
+        template.SceneObject.SetActive(false);
+        var first = BuildItem(row.SceneObject, "Item");
+
+        var view = plate.SceneObject.AddComponent<ComplexPriceView>();
+        view.itemTemplate = template;
+        view.itemViews = [first];
+        view.notEnoughMoney = OnOffSwitch(plate.SceneObject, plate, AffordablePlateColor, UnaffordablePlateColor);
+        return view;
+    }
+
+    /// <summary>A switch of the states "on" and "off" that tints <paramref name="graphic"/>.</summary>
+    public static GrastStateSwitch OnOffSwitch(SceneObject holder, Graphic graphic, Color on, Color off)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        ArgumentNullException.ThrowIfNull(graphic);
+        var looks = holder.AddComponent<GrastStateSwitch>();
+
+        // Fresh data handed over at the end, so a switch built in a live scene (which initialised on creation) takes it.
+        var data = new GrastStateSwitchData();
+        data.AllStates.Add(SinglePriceViewModel.StateOn);
+        data.AllStates.Add(SinglePriceViewModel.StateOff);
+        data.IsNewVersion = true;
+        data.TargetLibrary.Targets["graphic"] = graphic.SceneObject;
+        var tint = new GraphicColorParameter { TargetName = "graphic" };
+        tint.Values["0"] = new ValueFromRepository<Color> { Value = on };
+        tint.Values["1"] = new ValueFromRepository<Color> { Value = off };
+        tint.Fallback.Value = on;
+        data.ParameterLibrary.GraphicColors.Add(tint);
+        looks.SetData(data);
+        return looks;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI.Text;
+using Grast.App.StandIn;
+
+namespace Grast.Views;
+
+/// <summary>The code-built template of the shop window: a full-screen page with its title and a back button. Main thread.</summary>
+public static class ShopTemplates
+{
+    public static readonly Color PageColor = new(0.12f, 0.20f, 0.32f, 1f);
+
+    public static readonly Vector2 BackOffset = new(0, -200);
+
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(ShopView.AssetKey, Build);
+    }
+
+    public static SceneObject Build()
+    {
+        var root = StandInWidgets.FullScreenRoot("ShopView");
+        var page = StandInWidgets.Shade(root, "Page", PageColor);
+        var title = StandInWidgets.Label(page.SceneObject, "Title", string.Empty, 36, TextAlignment.UpperCenter, inset: 40);
+        var back = StandInWidgets.Button(page.SceneObject, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        var view = root.AddComponent<ShopView>();
+        view.title = title;
+        view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
+        return root;
+    }
+}

@@ -1,0 +1,27 @@
+using Grast.Model;
+
+namespace Grast.Systems;
+
+/// <summary>
+/// The store of a platform without one (the desktop): it hands out products and never reports them, so a store price
+/// shows "?" and cannot be bought. Main thread.
+/// </summary>
+public class StandInInAppSystem : System, IInAppSystem
+{
+    private readonly Dictionary<string, IProduct> products = new(StringComparer.Ordinal);
+
+    public virtual IProduct GetProduct(string id)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        if (!products.TryGetValue(id, out var product))
+        {
+            product = CreateProduct(id);
+            products.Add(id, product);
+        }
+
+        return product;
+    }
+
+    /// <summary>Makes the product of <paramref name="id"/> on its first request.</summary>
+    protected virtual IProduct CreateProduct(string id) => new InAppProduct(id);
+}

@@ -1,0 +1,64 @@
+using Grast.Content.Model;
+using Grast.Model;
+using Grast.Systems;
+using PXM.Veskin;
+
+namespace Grast;
+
+/// <summary>Whether the player can pay a price, once or as a watcher that follows the wallet. Frame thread.</summary>
+public static class PriceExtension
+{
+    /// <summary>
+    /// Whether <paramref name="player"/> holds at least the item's amount of its currency; a store item is always
+    /// affordable (the store takes the payment); no item, no player or an unknown currency is not.
+    /// </summary>
+    public static bool IsPriceItemAffordable(this SinglePriceModel? priceItem, IPlayerModel? player)
+    {
+        if (priceItem is null || player is null)
+        {
+            return false;
+        }
+
+        return priceItem.Currency switch
+        {
+            PriceCurrency.SC => player.GetSoftCurrencyAmount() >= priceItem.Amount,
+            PriceCurrency.HC => player.GetHardCurrencyAmount() >= priceItem.Amount,
+            PriceCurrency.IN_APP => true,
+            PriceCurrency.PREY_TOKEN => player.GetPreyTokenAmount(priceItem.ExternalId) >= priceItem.Amount,
+            PriceCurrency.WEAPON_TOKEN => player.GetWeaponTokenAmount(priceItem.ExternalId) >= priceItem.Amount,
+            _ => false,
+        };
+    }
+
+    /// <summary>Whether every item is affordable; a free price is. No price is not.</summary>
+    public static bool IsPriceAffordable(this PriceModel? price, IPlayerModel? player) =>
+        price is not null && price.PriceItems.All(item => item.IsPriceItemAffordable(player));
+
+    /// <summary>Whether at least one item is affordable; a free price has none.</summary>
+    public static bool IsAnyItemAffordable(this PriceModel? price, IPlayerModel? player) =>
+        price is not null && price.PriceItems.Any(item => item.IsPriceItemAffordable(player));
+
+    /// <summary>
+    /// A condition that answers <see cref="IsPriceAffordable"/> for the player of the context's player system, looked up
+    /// at every call, so a player loaded later is the one asked.
+    /// </summary>
+    public static Func<IMultiWatcherState, bool> PriceAffordableCondition(this PriceModel price, IContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        return _ => price.IsPriceAffordable(context.Get<IPlayerSystem>()?.Player);
+    }
+
+    /// <summary>
+    /// A watcher of whether the price is affordable, over the wallet of the context's player, raising only when the
+    /// answer changes. Left open: the caller may add further inputs, and closes it.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The context has no player system or no loaded player.</exception>
+    public static MultiWatcher<bool> PriceAffordableWatcher(this PriceModel price, IContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var player = context.Get<IPlayerSystem>()?.Player
+            ?? throw new InvalidOperationException("PriceAffordableWatcher: no player is loaded.");
+        return new MultiWatcher<bool>(price.PriceAffordableCondition(context), compareValuesBeforeUpdate: true)
+            .Add(player.WalletWatcher(context), null);
+    }
+}

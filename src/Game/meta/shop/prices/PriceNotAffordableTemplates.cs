@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI.Text;
+using Grast.App.StandIn;
+
+namespace Grast.Views;
+
+/// <summary>The code-built template of the not-affordable popup: a shade, a panel with its message, a shop button and a close button. Main thread.</summary>
+public static class PriceNotAffordableTemplates
+{
+    public const string Title = "Not enough currency";
+
+    public const string Message = "You cannot afford this yet. Get more in the shop.";
+
+    public static readonly Color ShopButtonColor = new(0.85f, 0.62f, 0.15f, 1f);
+
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(PriceNotAffordableView.AssetKey, Build);
+    }
+
+    public static SceneObject Build()
+    {
+        var root = StandInWidgets.FullScreenRoot("PriceNotAffordableView");
+        var shade = StandInWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
+        var panel = StandInWidgets.Panel(root, "Panel", Vector2.Zero, PopupTemplates.PanelSize, PopupTemplates.PanelColor);
+        StandInWidgets.Label(panel.SceneObject, "Title", Title, 30, TextAlignment.UpperCenter, inset: 20);
+        StandInWidgets.Label(panel.SceneObject, "Message", Message, 22, TextAlignment.MiddleCenter, inset: 40);
+        var shop = StandInWidgets.Button(panel.SceneObject, "Shop", PopupTemplates.ConfirmOffset, PopupTemplates.ButtonSize, ShopButtonColor, "Shop");
+        var close = StandInWidgets.Button(panel.SceneObject, "Close", PopupTemplates.CancelOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Close");
+        var view = root.AddComponent<PriceNotAffordableView>();
+        view.shopButton = shop;
+        view.backButton = close.SceneObject.AddComponent<GrastButtonWrapper>();
+        view.closeBlende = shade.SceneObject.AddComponent<GrastButtonWrapper>();
+        shade.SceneObject.AddComponent<GrastButton>();
+        return root;
+    }
+}
