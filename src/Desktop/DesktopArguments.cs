@@ -9,8 +9,10 @@ namespace Desktop;
 /// <c>--headless</c> (no window: the null backend), <c>--test-pattern</c> (a fixed picture for checking the drawing),
 /// <c>--screen NAME</c> (one of the <see cref="TestScreens"/>), <c>--test-scene NAME</c> (one of the
 /// <see cref="TestScenes"/>), <c>--render-scale S</c> (the starting scale of the 3D image), <c>--seed N</c> (fix the game's random
-/// sources), <c>--storm</c> (start the test scene's thunderstorm), <c>--lighting NAME</c> (switch the test scene's location to that lighting preset) and <c>--server HOST:PORT</c> (play against that
-/// server instead of the embedded one). Other arguments are left for the layers that know them.
+/// sources), <c>--storm</c> (start the test scene's thunderstorm), <c>--lighting NAME</c> (switch the test scene's location to that lighting preset), <c>--server HOST:PORT</c> (play against that
+/// server instead of the embedded one) and <c>--until-window NAME</c> (run until the default layer's top window is the
+/// view NAME, save the <c>--screenshot</c> then and quit; <c>--frames</c> is then a cap whose end is a failure). Other
+/// arguments are left for the layers that know them.
 /// Pure.
 /// </summary>
 public sealed record DesktopArguments
@@ -55,11 +57,15 @@ public sealed record DesktopArguments
     /// <summary>The server given by <c>--server</c>, or null for the embedded one.</summary>
     public (string Host, ushort Port)? Server { get; init; }
 
+    /// <summary>The view whose window ends the run once it is the default layer's top window, or null.</summary>
+    public string? UntilWindow { get; init; }
+
     /// <summary>Arguments this parser does not know, in order.</summary>
     public IReadOnlyList<string> Unknown { get; init; } = [];
 
     /// <summary>How many frames to run, or null to run until the window closes.</summary>
-    public int? FrameLimit => Frames ?? (Screenshot is null ? null : 1);
+    /// <remarks>With <see cref="UntilWindow"/> a screenshot waits for the window, so only <c>--frames</c> limits the run.</remarks>
+    public int? FrameLimit => Frames ?? (Screenshot is null || UntilWindow is not null ? null : 1);
 
     /// <summary>Parses <paramref name="args"/>; on a malformed value returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopArguments? Parse(IReadOnlyList<string> args, out string? error)
@@ -114,6 +120,15 @@ public sealed record DesktopArguments
                     }
 
                     result = result with { FixedDelta = seconds };
+                    break;
+                case "--until-window":
+                    if (!TryValue(args, ref i, out var window) || string.IsNullOrWhiteSpace(window))
+                    {
+                        error = "--until-window needs the name of a window's view, as in '--until-window MainscreenView'.";
+                        return null;
+                    }
+
+                    result = result with { UntilWindow = window };
                     break;
                 case "--headless":
                     result = result with { Headless = true };

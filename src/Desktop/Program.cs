@@ -26,7 +26,7 @@ public static class Program
 
     private static readonly ILog ProgramLog = Log.For("qolt");
 
-    /// <summary>Exit codes: 0 done, 1 the window did not open or the game failed, 2 a malformed argument or a screenshot that could not be saved.</summary>
+    /// <summary>Exit codes: 0 done, 1 the window did not open, the game failed or <c>--until-window</c> was not reached, 2 a malformed argument or a screenshot that could not be saved.</summary>
     public static int Main(string[] args)
     {
         try
@@ -76,7 +76,8 @@ public static class Program
             hostArgs.AddRange(["--frames", limit.ToString(CultureInfo.InvariantCulture)]);
         }
 
-        if (options.Screenshot is { } shotPath)
+        // A screenshot that waits for a window is taken by the watch, not at the last frame.
+        if (options.Screenshot is { } shotPath && options.UntilWindow is null)
         {
             hostArgs.AddRange(["--screenshot", shotPath]);
         }
@@ -179,7 +180,21 @@ public static class Program
             }
         }
 
+        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot) : null;
+
         // 0 done, 1 the window did not open, 2 the screenshot could not be saved.
-        return host.Run();
+        var exitCode = host.Run();
+        if (exitCode != 0 || watch is null)
+        {
+            return exitCode;
+        }
+
+        if (!watch.Reached)
+        {
+            ProgramLog.Error($"The run ended after {host.FramesRun} frames before {watch.ViewName} was the top window.");
+            return 1;
+        }
+
+        return watch.ScreenshotFailed ? 2 : 0;
     }
 }

@@ -1,3 +1,4 @@
+using Grast.App.StandIn;
 using Engine.Hosting;
 using Engine.UI;
 using Grast.Views.Examples;
@@ -13,6 +14,9 @@ public static class TestScreens
 {
     private static readonly Dictionary<string, Action<EngineRuntime>> Screens = new(StringComparer.Ordinal)
     {
+        // The loading panel on its own canvas, its bar partly filled.
+        ["loading"] = _ => LoadingScreen.Build(),
+
         // A recycling list of 1,000 rows and a fan of five cards.
         ["layouts"] = _ => LayoutShowcase.Build(UiFactory.CreateCanvas("Layouts")),
 

@@ -53,6 +53,18 @@ public class DesktopArgumentsTests
         Assert.Equal(1, DesktopArguments.Parse(["--screenshot", "a.png"], out _)!.FrameLimit);
     }
 
+    [Fact]
+    public void AWindowToWaitForKeepsTheScreenshotFromEndingTheRunAndOnlyFramesCapIt()
+    {
+        var waiting = DesktopArguments.Parse(["--until-window", "MainscreenView", "--screenshot", "a.png"], out _)!;
+        var capped = DesktopArguments.Parse(["--until-window", "MainscreenView", "--screenshot", "a.png", "--frames", "3000"], out _)!;
+
+        Assert.Equal(("MainscreenView", (int?)null), (waiting.UntilWindow, waiting.FrameLimit));
+        Assert.Equal(3000, capped.FrameLimit);
+        Assert.Null(DesktopArguments.Parse(["--until-window", "--hidden"], out var error));
+        Assert.Contains("--until-window", error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]

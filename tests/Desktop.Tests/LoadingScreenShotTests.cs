@@ -12,7 +12,7 @@ public class LoadingScreenShotTests
     [DisplayFact]
     public async Task FirstScreenShowsTheLabelInItsLayoutRectangleAndTheFilledBar()
     {
-        var run = await DesktopRunner.ScreenshotAsync(30);
+        var run = await DesktopRunner.ScreenshotAsync(30, "--screen", "loading");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;

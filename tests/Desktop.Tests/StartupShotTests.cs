@@ -2,23 +2,36 @@ using Grast.App.StandIn;
 
 namespace Desktop.Tests;
 
-/// <summary>Starts the game as a player would and looks at what it shows once the start command has run.</summary>
+/// <summary>Starts the game as a player would, on a fresh profile, and looks at what it shows once it has loaded.</summary>
 public class StartupShotTests
 {
     [DisplayFact]
-    public async Task TheGameStartsThroughItsCompositionToTheLoadingPanelWithoutErrors()
+    public async Task AFreshStartLogsInLoadsAndReachesTheMainScreenWithoutErrors()
     {
-        var run = await DesktopRunner.ScreenshotAsync(120, "--fixed-delta", "0.016");
+        var run = await RunFresh("--until-window", "MainscreenView", "--frames", "3000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;
         Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
-        var layout = LoadingScreenLayout.Compute();
-        Assert.True(shot.AtUi(5, 5).IsNear(LoadingScreen.BackgroundColor), $"corner is {shot.AtUi(5, 5)}");
-        Assert.True(shot.AtUi(layout.Panel.X + 5, layout.Panel.Y + 5).IsNear(LoadingScreen.PanelColor), "panel missing");
-        Assert.True(shot.AtUi(layout.Fill.X + 4, layout.Track.Center.Y).IsNear(LoadingScreen.FillColor), "bar missing");
-        Assert.DoesNotContain("[Error]", run.Stderr + run.Stdout, StringComparison.Ordinal);
+        Assert.True(shot.AtUi(5, 5).IsNear(StartupTemplates.MainscreenColor), $"corner is {shot.AtUi(5, 5)}");
+        Assert.True(shot.AtUi(shot.Width / 2f, shot.Height / 2f).IsNear(StartupTemplates.MainscreenColor), "the main screen's page is missing");
+        var output = run.Stderr + run.Stdout;
+        Assert.Contains("player logged in", output, StringComparison.Ordinal);
+        Assert.Contains("MainscreenView is the top window", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
         Assert.DoesNotContain("Unknown argument", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public async Task AWindowThatNeverComesEndsTheRunAtTheCapWithOneErrorLine()
+    {
+        var run = await RunFresh("--until-window", "NoSuchView", "--frames", "60");
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Null(run.Screenshot);
+        var errors = (run.Stderr + run.Stdout).Split('\n').Where(static line => line.Contains("[Error]", StringComparison.Ordinal)).ToList();
+        var error = Assert.Single(errors);
+        Assert.Contains("NoSuchView", error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -28,5 +41,25 @@ public class StartupShotTests
 
         Assert.Null(DesktopServer.ConfiguredProfile(settings));
         Assert.NotNull(DesktopServer.ConfiguredProfile(settings.Replace("\"host\": \"\"", "\"host\": \"game.example\"", StringComparison.Ordinal)));
+    }
+
+    // A throw-away settings and data folder, so the run is a first start; the screenshot is decoded into the run.
+    private static async Task<DesktopRun> RunFresh(params string[] args)
+    {
+        var folder = Directory.CreateTempSubdirectory("qolt-fresh-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shot.png");
+            var environment = new Dictionary<string, string>
+            {
+                ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
+                ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
+            };
+            return await DesktopRunner.RunAsync([.. args, "--fixed-delta", "0.016", "--screenshot", shot, "--hidden"], environment: environment);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

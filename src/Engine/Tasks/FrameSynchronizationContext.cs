@@ -41,6 +41,19 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
         lock (gate)
         {
             pending.Add((d, state));
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>
+    /// Blocks until a post is waiting for the next Update or <paramref name="timeout"/> of real time has passed; true
+    /// when one is waiting. For hosts that drive the frames themselves and wait for work finishing on other threads.
+    /// </summary>
+    public bool WaitForPost(TimeSpan timeout)
+    {
+        lock (gate)
+        {
+            return pending.Count > 0 || (Monitor.Wait(gate, timeout) && pending.Count > 0);
         }
     }
 

@@ -1,3 +1,4 @@
+using PXM.WindowManager;
 using System.Reflection;
 using Engine.Assets;
 using Engine.Audio;
@@ -77,6 +78,22 @@ public static class GameComposition
     {
         ArgumentNullException.ThrowIfNull(runtime);
         return runtime.Scenes.LoadAsync(FirstSceneKey);
+    }
+
+    /// <summary>
+    /// The top window of <paramref name="layer"/> in the running game of <paramref name="runtime"/>; none before the
+    /// window system is built or when the layer is empty. Main thread.
+    /// </summary>
+    public static IWindow? TopWindow(EngineRuntime runtime, WindowLayer layer)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var initializer = runtime.Scenes.FindFirst<MetagameInitializer>();
+        if (initializer is null || !initializer.ObjectLocator.Instances.TryGetValue(typeof(IWindowSystem), out var windows) || windows is not IWindowSystem system)
+        {
+            return null;
+        }
+
+        return system.GetManager(layer).TopWindow;
     }
 
     /// <summary>The stand-in tracks and sound events fill every sound field that the settings file leaves empty.</summary>

@@ -30,7 +30,7 @@ public class InitializeMetaGameCommand : ISystem
 
     private static readonly ILog Logger = Log.For(nameof(InitializeMetaGameCommand));
 
-    private readonly ITamselMarker updateCatalogMarker = Tamsel.CreateMarker("loading/updateCatalog", TamselLevel.Important);
+    private readonly ITamselMarker updateCatalogMarker = Tamsel.CreateMarker(TimeEvents.UPDATE_CATALOG, TamselLevel.Important);
 
 #pragma warning disable IDE0044, CS0649 // Filled by field injection.
     [Inject]

@@ -54,6 +54,9 @@ public class ServerErrorHandlerSystem : System
         this.openErrorPopup = openErrorPopup;
     }
 
+    /// <summary>Whether this run has already turned a server error into its pop-up or reload; set once, never reset.</summary>
+    public bool ShowedError => showedError;
+
     protected override Task InitImpl()
     {
         serverErrorSignal?.AddListener(OnServerError);

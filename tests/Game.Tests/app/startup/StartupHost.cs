@@ -24,9 +24,15 @@ internal sealed class StartupHost : IDisposable
         bool developmentBuild = false,
         Action<MetagameInitializer>? configure = null,
         Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? chooseServer = null,
-        ConnectionConfig? serverProfile = null)
+        ConnectionConfig? serverProfile = null,
+        MemoryKeyValueStore? store = null,
+        Func<ConnectionConfig>? startServer = null)
     {
         Host = new TestHost();
+        Store = store ?? new MemoryKeyValueStore();
+
+        // Started inside the test's log scope, so the server's lines are captured with the game's.
+        serverProfile ??= startServer?.Invoke();
         Host.Runtime.SetService<IKeyValueStore>(Store);
         App = new AppInfo("qolt", Version, developmentBuild, name => name == "XDG_DATA_HOME" ? dataHome : null, RepositoryRoot);
         Host.Runtime.SetService(App);
@@ -42,7 +48,7 @@ internal sealed class StartupHost : IDisposable
 
     public AppInfo App { get; }
 
-    public MemoryKeyValueStore Store { get; } = new();
+    public MemoryKeyValueStore Store { get; }
 
     public Task<Engine.Scenes.Scene> Scene { get; }
 

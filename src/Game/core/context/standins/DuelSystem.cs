@@ -5,4 +5,7 @@ public class DuelSystem : System, IDuelSystem
 {
     /// <inheritdoc/>
     public bool ReconnectNeeded => false;
+
+    /// <inheritdoc/>
+    public Task Reconnect() => Task.CompletedTask;
 }

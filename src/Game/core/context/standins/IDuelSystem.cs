@@ -5,4 +5,7 @@ public interface IDuelSystem
 {
     /// <summary>Whether a duel is in progress and its window must be reopened.</summary>
     bool ReconnectNeeded { get; }
+
+    /// <summary>Opens the window of the duel in progress.</summary>
+    Task Reconnect();
 }

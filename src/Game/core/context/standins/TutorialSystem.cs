@@ -5,4 +5,12 @@ public class TutorialSystem : System, ITutorialSystem
 {
     /// <inheritdoc/>
     public bool CanStartTutorial => false;
+
+    /// <inheritdoc/>
+    public void Initialize(string checkpoint, ISet<string> completedBooks)
+    {
+    }
+
+    /// <inheritdoc/>
+    public Task StartNextTutorial() => Task.CompletedTask;
 }

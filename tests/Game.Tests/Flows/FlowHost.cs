@@ -1,0 +1,102 @@
+using Engine.Assets;
+using Engine.Platform;
+using Engine.Storage;
+using Engine.Tasks;
+using Engine.Testing;
+using Game.Tests.App.Startup;
+using Grast.Content;
+using Grast.Systems;
+using LocalServer;
+using PXM.WindowManager;
+
+namespace Game.Tests.Flows;
+
+/// <summary>
+/// The whole game as the desktop program builds it, on the null backend and a fake clock, against an in-process local
+/// server on a throw-away data folder; driven frame by frame. The client's sockets and the content worker run on real
+/// threads: while a condition is unmet and nothing is queued for the frame loop, the host blocks until the next
+/// completion arrives, with a real-time ceiling that only fails a hung test.
+/// </summary>
+internal sealed class FlowHost : IDisposable
+{
+    /// <summary>The longest real time a flow may take before it counts as hung.</summary>
+    public static readonly TimeSpan HangCeiling = TimeSpan.FromSeconds(60);
+
+    // How long one wait for outside work lasts before the next frame runs anyway (fake-clock timers need frames too).
+    private static readonly TimeSpan OutsideWait = TimeSpan.FromMilliseconds(20);
+
+    private readonly string folder;
+    private readonly bool ownsFolder;
+    private LocalGameServer? server;
+
+    /// <summary>
+    /// Starts the game; <paramref name="folder"/> and <paramref name="store"/> carry the server's saves and the game's
+    /// stored settings from an earlier start, <paramref name="configure"/> changes the server before it starts.
+    /// </summary>
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null)
+    {
+        ownsFolder = folder is null;
+        this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
+
+        // Every build of the game's services, the reload's too, gets the same client.
+        Action<MetagameInitializer>? useHttp = http is null ? null : initializer => initializer.ObjectLocator.Add(typeof(IHttp), http);
+        Game = new StartupHost(configure: useHttp, store: store, startServer: () =>
+        {
+            var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
+            resources.RegisterAssembly(typeof(GameResources).Assembly);
+            server = new LocalGameServer(new LocalGameServerOptions { DataPath = Path.Combine(this.folder, "server"), Resources = resources });
+            configure?.Invoke(server);
+            return server.Start().Profile;
+        });
+    }
+
+    public StartupHost Game { get; }
+
+    public TestHost Host => Game.Host;
+
+    public LocalGameServer Server => server!;
+
+    /// <summary>The folder of the server's data, for a later start.</summary>
+    public string Folder => folder;
+
+    /// <summary>Every log line of the run so far, game and server, one per line.</summary>
+    public string LogText => string.Join(Environment.NewLine, Host.Log.Entries.Select(static e => e.ToString()));
+
+    public IWindow? Top(WindowLayer layer) => GameComposition.TopWindow(Host.Runtime, layer);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames or <see cref="HangCeiling"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 3000, Action? eachFrame = null, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string conditionText = "")
+    {
+        var context = Host.Runtime.SynchronizationContext;
+        var started = Environment.TickCount64;
+        for (var frames = 0; ; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+
+            if (frames >= maxFrames || Environment.TickCount64 - started > HangCeiling.TotalMilliseconds)
+            {
+                throw new ConditionNotMetException($"'{conditionText}' did not hold within {frames} frames.\n{LogText}");
+            }
+
+            Host.RunFrame();
+            eachFrame?.Invoke();
+            if (!condition())
+            {
+                context.WaitForPost(OutsideWait);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (ownsFolder)
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
