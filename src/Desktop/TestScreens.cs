@@ -1,6 +1,6 @@
-using Grast.App.StandIn;
 using Engine.Hosting;
 using Engine.UI;
+using Grast.App.StandIn;
 using Grast.Views.Examples;
 using PXM.Layouts.Examples;
 

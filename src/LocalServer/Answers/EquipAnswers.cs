@@ -1,5 +1,5 @@
-using Google.Protobuf;
 using Engine.Logging;
+using Google.Protobuf;
 
 namespace LocalServer.Answers;
 

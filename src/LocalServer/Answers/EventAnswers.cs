@@ -1,5 +1,5 @@
-using Google.Protobuf;
 using Engine.Assets;
+using Google.Protobuf;
 
 namespace LocalServer.Answers;
 

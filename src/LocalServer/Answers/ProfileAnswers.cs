@@ -1,6 +1,6 @@
-using Google.Protobuf;
 using System.Globalization;
 using Engine.Logging;
+using Google.Protobuf;
 
 namespace LocalServer.Answers;
 

@@ -3,8 +3,8 @@ using Engine.Logging;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Testing;
-using static Engine.Tests.Physics.PhysicsFixture;
 using static Engine.Tests.Physics.ColliderShapeTests;
+using static Engine.Tests.Physics.PhysicsFixture;
 
 namespace Engine.Tests.Physics;
 

@@ -2,15 +2,15 @@ using System.Globalization;
 using Engine.Logging;
 using Engine.Tasks;
 using Engine.Timing;
+using Grast.Code;
 using Grast.Code.Signals;
+using Grast.Model;
 using Grast.Systems;
 using Grast.Views;
 using PXM.Base;
 using PXM.DependencyInjection;
 using PXM.Tamsel;
 using PXM.Veskin;
-using Grast.Code;
-using Grast.Model;
 
 namespace Grast.ViewModels;
 

@@ -1,4 +1,3 @@
-using PXM.WindowManager;
 using System.Reflection;
 using Engine.Assets;
 using Engine.Audio;
@@ -10,6 +9,7 @@ using Grast.Code.Audio;
 using Grast.Utils;
 using Grast.Views;
 using Project.Settings;
+using PXM.WindowManager;
 
 namespace Grast.Systems;
 

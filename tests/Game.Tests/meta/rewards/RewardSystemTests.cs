@@ -1,7 +1,7 @@
 using Game.Tests.Ui.Windows.Manager;
 using Grast;
-using Grast.Code.Signals;
 using Grast.Code.Rewards.Model;
+using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
 using Grast.Content.Model.Buffs;

@@ -105,7 +105,7 @@ public sealed class MinigameFlowTests : IDisposable
                 await source.CancelAsync();
                 token.ThrowIfCancellationRequested();
             }
-            : (_, _) => throw new InvalidDataException("stealth broke");
+        : (_, _) => throw new InvalidDataException("stealth broke");
         var flow = new MinigameFlow(context, new FlowModel(), Phases(2, stealth), [new RecordingModule(context, "A", journal)]);
         var ended = 0;
         GameplayDependencies.GetSignal<MinigameEndedSignal>().AddListener(_ => ended++);

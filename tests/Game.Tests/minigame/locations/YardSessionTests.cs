@@ -9,8 +9,8 @@ using Grast.Content.Model.Paths;
 using Grast.Model;
 using Grast.Paths;
 using Grast.Systems;
-using Grast.ViewModels;
 using Grast.VFX;
+using Grast.ViewModels;
 using Project.Code.MiniGame;
 using Project.Settings;
 

@@ -1,5 +1,5 @@
-using PXM.Base;
 using Project.Code.MiniGame;
+using PXM.Base;
 
 namespace Grast.Model;
 
