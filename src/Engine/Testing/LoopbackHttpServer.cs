@@ -7,20 +7,41 @@ namespace Engine.Testing;
 /// <summary>An HttpListener on 127.0.0.1 at a free port that answers with a handler and records request bodies.</summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly Func<HttpListenerContext, Task> handler;
     private readonly List<string> bodies = [];
 
     public LoopbackHttpServer(Func<HttpListenerContext, Task> handler)
     {
         this.handler = handler;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        (listener, Port) = StartOnFreePort();
         _ = Task.Run(LoopAsync);
+    }
+
+    /// <summary>
+    /// A started listener on 127.0.0.1 at a free port. The probed port can be taken by another test before the listener
+    /// starts, so a few ports are tried.
+    /// </summary>
+    public static (HttpListener Listener, int Port) StartOnFreePort()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                candidate.Start();
+                return (candidate, port);
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                candidate.Close();
+            }
+        }
     }
 
     public int Port { get; }

@@ -14,10 +14,12 @@ public sealed class BuiltInContent
     private static readonly ILog Logger = Log.For("LocalServer");
 
     private readonly BuiltInResources resources;
+    private readonly Lazy<byte[]?> modelBytes;
 
     private BuiltInContent(BuiltInResources resources, Manifest manifest)
     {
         this.resources = resources;
+        modelBytes = new Lazy<byte[]?>(() => resources.GetBytes(Manifest.ModelResource));
         ModelHash = manifest.modelHash;
         LockitHash = manifest.lockitHash;
         Languages = manifest.lockits?.ToArray() ?? [];
@@ -45,8 +47,8 @@ public sealed class BuiltInContent
         return new BuiltInContent(resources, manifest);
     }
 
-    /// <summary>The built-in model's bytes, or null.</summary>
-    public byte[]? ModelBytes() => resources.GetBytes(Manifest.ModelResource);
+    /// <summary>The built-in model's bytes, or null; read on the first download and kept, since they never change.</summary>
+    public byte[]? ModelBytes() => modelBytes.Value;
 
     /// <summary>The built-in model's text, or null.</summary>
     public string? ModelText() => resources.GetText(Manifest.ModelResource);

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Web;
+using Engine.Testing;
 
 namespace Game.Tests.Core.Stats;
 
@@ -13,25 +14,7 @@ internal sealed class LoopbackServer : IDisposable
 
     public LoopbackServer()
     {
-        // A free port can be taken by another test between the probe and the start: try a few.
-        for (var attempt = 1; ; attempt++)
-        {
-            var port = FreePort();
-            var candidate = new HttpListener();
-            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
-            try
-            {
-                candidate.Start();
-                listener = candidate;
-                Port = port;
-                break;
-            }
-            catch (HttpListenerException) when (attempt < 10)
-            {
-                candidate.Close();
-            }
-        }
-
+        (listener, Port) = LoopbackHttpServer.StartOnFreePort();
         _ = Serve();
     }
 
