@@ -235,14 +235,15 @@ public class PlayerController : GameplayBehaviour, ISystem
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (QOLTVirtualDevice.current is { IsAdded: true } current)
+        var input = Engine.Input.InputSystem.Of(EngineRuntime.Require());
+        if (QOLTVirtualDevice.current is { } current && ReferenceEquals(current.System, input))
         {
             device = current;
         }
         else
         {
             QOLTVirtualDevice.Initialize();
-            device = Engine.Input.InputSystem.Of(EngineRuntime.Require()).AddDevice<QOLTVirtualDevice>(QOLTVirtualDevice.InterfaceName);
+            device = input.AddDevice<QOLTVirtualDevice>(QOLTVirtualDevice.InterfaceName);
         }
 
         lookAction?.Enable();
