@@ -293,6 +293,8 @@ public static class YardRecipe
         transitionCamera.Priority = 0;
 
         // The hunt's settings hand the rig their shoot action when it loads, so one action serves the phases and the rig.
+        // Configured while the rig is inactive, so that its enabling finds the actions set.
+        rig.SetActive(false);
         var player = rig.AddComponent<PlayerController>();
         player.lookAction = new InputAction("Look", InputActionType.Value, "<" + QOLTVirtualDevice.LayoutName + ">/look");
         player.cachedTransform = rig.Transform;
@@ -304,6 +306,7 @@ public static class YardRecipe
         // The yard's pitch limits count looking up as positive; the rig's Euler pitch counts looking down as positive.
         player.angleX = new MinMax(-numbers.PitchMax, -numbers.PitchMin);
         player.angleY = new MinMax(-numbers.YawLimit, numbers.YawLimit);
+        rig.SetActive(true);
         return camera;
     }
 
