@@ -61,7 +61,12 @@ public class LureModel : BaseObservable, ILureModel
 
     public LureUpgradeAvailability UpgradeAvailability => GetUpgradeAvailability();
 
-    public bool IsUpgradable => UpgradeAvailability is LureUpgradeAvailability.Available or LureUpgradeAvailability.NoMoney;
+    /// <summary>
+    /// <see cref="LureUpgradeAvailability.Available"/> or <see cref="LureUpgradeAvailability.NoMoney"/>: whether the cards cover the next
+    /// level, so the wallet never changes it. Worked out without the price, as the upgradable-count watchers ask it of
+    /// every item at every item's update.
+    /// </summary>
+    public bool IsUpgradable => GetUpgradeAvailabilityBeforePrice() is null;
 
     public bool CanEquip => UpgradeAvailability != LureUpgradeAvailability.None;
 
@@ -197,6 +202,20 @@ public class LureModel : BaseObservable, ILureModel
 
     private LureUpgradeAvailability GetUpgradeAvailability()
     {
+        if (GetUpgradeAvailabilityBeforePrice() is { } availability)
+        {
+            return availability;
+        }
+
+        // Without a player, or before the first price refresh, nothing is affordable.
+        return player is not null && UpgradePrice.IsPriceAffordable(player)
+            ? LureUpgradeAvailability.Available
+            : LureUpgradeAvailability.NoMoney;
+    }
+
+    /// <summary>The availability where the price does not decide it; none where the cards cover the next level.</summary>
+    private LureUpgradeAvailability? GetUpgradeAvailabilityBeforePrice()
+    {
         if (Level == 0 && Amount == 0)
         {
             return LureUpgradeAvailability.None;
@@ -209,15 +228,7 @@ public class LureModel : BaseObservable, ILureModel
             return LureUpgradeAvailability.MaxLevel;
         }
 
-        if (Amount < next)
-        {
-            return LureUpgradeAvailability.NotEnoughAmount;
-        }
-
-        // Without a player, or before the first price refresh, nothing is affordable.
-        return player is not null && UpgradePrice.IsPriceAffordable(player)
-            ? LureUpgradeAvailability.Available
-            : LureUpgradeAvailability.NoMoney;
+        return Amount < next ? LureUpgradeAvailability.NotEnoughAmount : null;
     }
 
     private void UpdateUpgradePrice(int level)

@@ -138,7 +138,12 @@ public class WeaponModel : BaseObservable, IWeaponModel
 
     public WeaponUpgradeAvailability UpgradeAvailability => GetUpgradeAvailability();
 
-    public bool IsUpgradable => UpgradeAvailability is WeaponUpgradeAvailability.Available or WeaponUpgradeAvailability.NoMoney;
+    /// <summary>
+    /// <see cref="WeaponUpgradeAvailability.Available"/> or <see cref="WeaponUpgradeAvailability.NoMoney"/>: whether the cards cover the next
+    /// level, so the wallet never changes it. Worked out without the price, as the upgradable-count watchers ask it of
+    /// every item at every item's update.
+    /// </summary>
+    public bool IsUpgradable => GetUpgradeAvailabilityBeforePrice() is null;
 
     public int UpgradesAvailable => GetUpgradesAvailable();
 
@@ -447,6 +452,20 @@ public class WeaponModel : BaseObservable, IWeaponModel
 
     private WeaponUpgradeAvailability GetUpgradeAvailability()
     {
+        if (GetUpgradeAvailabilityBeforePrice() is { } availability)
+        {
+            return availability;
+        }
+
+        // Without a player, or before the first price refresh, nothing is affordable.
+        return player is not null && UpgradePrice.IsPriceAffordable(player)
+            ? WeaponUpgradeAvailability.Available
+            : WeaponUpgradeAvailability.NoMoney;
+    }
+
+    /// <summary>The availability where the price does not decide it; none where the cards cover the next level.</summary>
+    private WeaponUpgradeAvailability? GetUpgradeAvailabilityBeforePrice()
+    {
         if (Level == 0 && Amount == 0)
         {
             return WeaponUpgradeAvailability.None;
@@ -458,15 +477,7 @@ public class WeaponModel : BaseObservable, IWeaponModel
             return WeaponUpgradeAvailability.MaxLevel;
         }
 
-        if (Amount < next)
-        {
-            return WeaponUpgradeAvailability.NotEnoughAmount;
-        }
-
-        // Without a player, or before the first price refresh, nothing is affordable.
-        return player is not null && UpgradePrice.IsPriceAffordable(player)
-            ? WeaponUpgradeAvailability.Available
-            : WeaponUpgradeAvailability.NoMoney;
+        return Amount < next ? WeaponUpgradeAvailability.NotEnoughAmount : null;
     }
 
     private int GetUpgradesAvailable()
