@@ -10,6 +10,7 @@ using Grast.Systems;
 using Grast.Utils;
 using Project.Settings;
 using PXM.DependencyInjection;
+using PXM.Tamsel;
 
 namespace Benchmarks;
 
@@ -30,6 +31,9 @@ public class AimingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // The running game times signal dispatches only in development builds; at the registry's start-up level
+        // every dispatch would be recorded.
+        Tamsel.Level = TamselLevel.Important;
         host = new TestHost();
         QOLTVirtualDevice.Initialize();
         var rig = new SceneObject("Rig", active: false);
