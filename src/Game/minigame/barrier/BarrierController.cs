@@ -115,6 +115,8 @@ public class BarrierController : GameplayBehaviour
             return;
         }
 
+        // The gameplay scope is filled afresh for each minigame while the location's barrier lives on.
+        sfxProcessor = GameplayDependencies.Get<ISFXProcessor>() ?? sfxProcessor;
         var sound = destroyed ? barrierDestroyedEvent : barrierHitEvent;
         if (sound is not null && audioSource is not null && sfxProcessor is not null)
         {
