@@ -17,14 +17,13 @@ public class ChannelController : ScriptComponent
 {
     private static readonly ILog Logger = Log.For("ChannelSystem");
 
-    /// <summary>Whether a channel suits a prey, by the strategy it is matched with.</summary>
-    private static readonly Dictionary<MatchStrategy, Func<PreyController, ChannelController, bool>> matching = new()
-    {
-        [MatchStrategy.Default] = static (prey, channel) => channel.Tags.HasExactFlagFast(prey.Tags),
-        [MatchStrategy.Exclusive] = static (prey, channel) => channel.Tags == prey.Tags,
-        [MatchStrategy.ById] = static (prey, channel) =>
-            prey.TypeId is { } id && channel.machingIds.Contains(id) && channel.Tags.HasExactFlagFast(prey.Tags),
-    };
+    /// <summary>Whether a channel suits a prey, by the strategy it is matched with (indexed by the strategy's value).</summary>
+    private static readonly Func<PreyController, ChannelController, bool>[] matching =
+    [
+        static (prey, channel) => channel.Tags.HasExactFlagFast(prey.Tags),
+        static (prey, channel) => channel.Tags == prey.Tags,
+        static (prey, channel) => prey.TypeId is { } id && channel.machingIds.Contains(id) && channel.Tags.HasExactFlagFast(prey.Tags),
+    ];
 
     /// <summary>The kinds of prey this channel accepts.</summary>
     public PreyTags tags;
@@ -104,7 +103,8 @@ public class ChannelController : ScriptComponent
             }
         }
 
-        return matching.TryGetValue(key, out var test) && test(prey, this);
+        var index = (int)key;
+        return index >= 0 && index < matching.Length && matching[index](prey, this);
     }
 
     /// <summary>Whether the channel is free and suits <paramref name="prey"/>.</summary>

@@ -147,7 +147,9 @@ public class ChannelSystem : System
     }
 
     /// <summary>One possible pairing: the straight-line distance from the prey to the channel point.</summary>
+#pragma warning disable IDE1006 // The record's members keep their lower-case names.
     public readonly record struct ChannelEntry(float distance, PreyController prey, ChannelController channel);
+#pragma warning restore IDE1006
 
     /// <summary>
     /// Attack spots before waiting spots, then by increasing distance. It never reports two entries equal: of equal

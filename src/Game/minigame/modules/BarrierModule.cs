@@ -4,8 +4,8 @@ using Grast;
 using Grast.Controllers;
 using Grast.Model;
 using Grast.Systems;
-using Grast.ViewModels;
 using Grast.View;
+using Grast.ViewModels;
 using PXM.DependencyInjection;
 
 namespace Project.Code.MiniGame;

@@ -63,6 +63,27 @@ public sealed class RushPhaseTests
     }
 
     [Fact]
+    public void The_last_kill_of_the_rush_ends_it_and_not_an_earlier_one()
+    {
+        using var w = new RushWorld();
+        var run = w.Start();
+        w.RunUntilRush();
+
+        foreach (var prey in w.Preys.Take(2))
+        {
+            prey.TakeDamage(float.MaxValue, weakPoint: false);
+        }
+
+        w.Host.RunFrames(3);
+        Assert.False(run.IsCompleted);
+
+        w.Preys[2].TakeDamage(float.MaxValue, weakPoint: false);
+        w.Host.RunUntil(() => run.IsCompleted, 5);
+        Assert.True(run.IsCompletedSuccessfully, run.Exception?.ToString());
+        Assert.Equal(MinigamePhase.End, w.Model.Phase.Value);
+    }
+
+    [Fact]
     public void The_barrier_falling_ends_the_rush_with_preys_alive()
     {
         using var w = new RushWorld();
