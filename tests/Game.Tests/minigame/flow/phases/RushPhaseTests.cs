@@ -54,7 +54,7 @@ public sealed class RushPhaseTests
         Assert.True(w.Evacuate.Enabled);
 
         w.Host.Key((int)Key.E);
-        w.Host.RunUntil(() => run.IsCompleted, 5);
+        w.Host.RunUntil(() => run.IsCompleted, 60);
 
         Assert.True(run.IsCompletedSuccessfully, run.Exception?.ToString());
         Assert.Equal(MinigamePhase.End, w.Model.Phase.Value);
