@@ -9,6 +9,7 @@ using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
 using Grast.Code.Utils;
+using Grast.Content.Model.Animals;
 using Grast.Controllers;
 using Grast.Utils;
 using Grast.VFX;
@@ -17,16 +18,16 @@ namespace Grast.App.StandIn;
 
 /// <summary>
 /// Builds the stand-in location "yard" into a scene: the player at the origin looking along +Z over a box barrier, a
-/// fenced ground with props, bullet-deleting triggers around the play area, attack and waiting spots, a navigation mesh
+/// fenced ground with props, bullet-deleting triggers around the play area, the barrier's controller, attack and waiting
+/// spots with their channel points (one attack spot locks its neighbour to big preys), a navigation mesh
 /// of the ground minus the props, a lightning strike on a timeline, and the light rigs "day" and "dusk".
 /// <para>
 /// Attachment points left for the components later work adds:
 /// the location camera controller on "PlayerRig/LocationCamera"; the weather and thunder on "Weather" (its bolt groups
 /// and "Strike" timeline are there); the player controller on "PlayerRig" (built here, with the look limits of
 /// <see cref="YardParts"/> and the transition camera "TransitionCamera"), with the weapon held under
-/// "PlayerRig/WeaponSocket"; the barrier component on "Barrier"
-/// (its animator, audio source and the "RangedAttackPoints" and "SwarmAttackPoints" containers are there); the attack
-/// channels on "Channels" (the spots and the big-prey lock are its children); the lighting catalogue on "Lighting"
+/// "PlayerRig/WeaponSocket"; the barrier's sounds on its controller on "Barrier" (its animator, audio source and the
+/// "RangedAttackPoints" and "SwarmAttackPoints" containers are there); the lighting catalogue on "Lighting"
 /// (the rigs "day" and "dusk" are its children).
 /// </para>
 /// Main thread.
@@ -69,6 +70,9 @@ public static class YardRecipe
         BuildLighting(root, parts, numbers, camera);
 
         parts.NavMesh = NavMesh.Add(BuildNavMesh(ground, numbers), scene);
+
+        // The channel points snap onto the navigation mesh when they are made, so they come after it.
+        AddChannels(parts);
         return parts;
     }
 
@@ -160,7 +164,16 @@ public static class YardRecipe
         barrier.AddComponent<AudioSource>();
         var animator = barrier.AddComponent<Animator>();
         animator.Graph = BarrierGraph(count, i => BoxX(i, count, box.X), Math.Max(1, numbers.DamageStages), numbers.StageTilt);
+
+        // The controller gathers its parts when it is made, so they are all in place first.
+        barrier.SetActive(false);
+        var controller = barrier.AddComponent<BarrierController>();
+        controller.totalLevelsOfDestruction = Math.Max(1, numbers.DamageStages);
+        controller.rangedAttackPointContainer = ranged.Transform;
+        controller.swarmAttackPointContainer = swarm.Transform;
+        barrier.SetActive(true);
         parts.Barrier = barrier;
+        parts.BarrierController = controller;
         parts.BarrierAnimator = animator;
         parts.DamageStages = Math.Max(1, numbers.DamageStages);
         parts.RangedAttackPoints = ranged.Transform;
@@ -325,6 +338,34 @@ public static class YardRecipe
         parts.BigLock = StandInBuild.Child($"BigLock {spot}-{neighbour}", channels, between).Transform;
         parts.BigLockSpot = spot;
         parts.BigLockNeighbour = neighbour;
+    }
+
+    private static void AddChannels(YardParts parts)
+    {
+        const PreyTags Every = PreyTags.SMALL | PreyTags.BIG | PreyTags.HUMANOID | PreyTags.ANIMAL | PreyTags.MUTANT | PreyTags.FLYING | PreyTags.RANGED;
+        var attack = parts.AttackSpots.Select(spot => Channel(spot, Every, isAttackSpot: true)).ToArray();
+        var waiting = parts.WaitingSpots.Select(spot => Channel(spot, Every, isAttackSpot: false)).ToArray();
+        if (attack.Length > 1 && parts.BigLockSpot != parts.BigLockNeighbour)
+        {
+            // Two big preys side by side do not fit: while one holds its spot, the neighbour takes no other big one.
+            attack[parts.BigLockSpot].links =
+            [
+                new ChannelController.ChannelLink { source = PreyTags.BIG, toLock = PreyTags.BIG, connector = attack[parts.BigLockNeighbour] },
+            ];
+        }
+
+        parts.AttackChannels = attack;
+        parts.WaitingChannels = waiting;
+    }
+
+    private static ChannelController Channel(Transform spot, PreyTags tags, bool isAttackSpot)
+    {
+        var channel = spot.SceneObject.AddComponent<ChannelController>();
+        channel.cachedTransform = spot;
+        channel.tags = tags;
+        channel.isAttackSpot = isAttackSpot;
+        channel.strategy = ChannelController.MatchStrategy.Default;
+        return channel;
     }
 
     private static Transform[] Spots(SceneObject channels, string name, List<Vector3> positions)
