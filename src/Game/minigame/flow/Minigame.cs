@@ -10,11 +10,11 @@ namespace Grast.Systems;
 /// </summary>
 /// <remarks>
 /// The prey pool (<see cref="MinigamePreySystem"/>), the location loading (<see cref="LocationLoadingSystem"/>), the
-/// lighting (<see cref="LightingSystem"/>), the path choice (<see cref="PathSystem"/>) and <see cref="SFXSystem"/> over
-/// its <see cref="SFXProcessor"/> do real work; the others are stand-ins that keep only what the loading hands them
-/// until their features are built: <see cref="InputSystem"/>, <see cref="ScoringSystem"/>, <see cref="ShootingSystem"/>,
-/// <see cref="QualitySystem"/>, <see cref="ChannelSystem"/>, <see cref="AutoAimSystem"/> and, among the debug
-/// services, <see cref="MinigameDebugSystem"/>.
+/// lighting (<see cref="LightingSystem"/>), the path choice (<see cref="PathSystem"/>), the scoring
+/// (<see cref="ScoringSystem"/>) and <see cref="SFXSystem"/> over its <see cref="SFXProcessor"/> do real work; the
+/// others are stand-ins that keep only what the loading hands them until their features are built:
+/// <see cref="InputSystem"/>, <see cref="ShootingSystem"/>, <see cref="QualitySystem"/>, <see cref="ChannelSystem"/>,
+/// <see cref="AutoAimSystem"/> and, among the debug services, <see cref="MinigameDebugSystem"/>.
 /// </remarks>
 public class Minigame : GameContext
 {
