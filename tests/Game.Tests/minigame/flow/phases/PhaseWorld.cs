@@ -63,8 +63,8 @@ internal sealed class PhaseWorld : IDisposable
         endOfRoundDelayInSeconds = 0.75f,
     };
 
-    /// <summary>A minigame with <paramref name="preys"/> placed preys (prey 1 the primary one, 1 hit point each) and its scoring running.</summary>
-    public MinigameModel Model(int preys = 2, int stealthShots = 3, List<BuffType>? buffs = null, string currentWeapon = "rifle")
+    /// <summary>A minigame with <paramref name="preys"/> placed preys (prey 1 the primary one, 1 hit point each), its scoring running unless told otherwise.</summary>
+    public MinigameModel Model(int preys = 2, int stealthShots = 3, List<BuffType>? buffs = null, string currentWeapon = "rifle", bool runScoring = true)
     {
         var records = Enumerable.Range(1, preys).Select(id => SessionModels.Prey(id, 100 * id, primary: id == 1)).ToList();
         var model = SessionModels.Create(Context, records, buffs, settings: Settings, stealthShots: stealthShots, currentWeapon: currentWeapon, pool: Pool);
@@ -76,8 +76,12 @@ internal sealed class PhaseWorld : IDisposable
             model.AddPreyController(prey);
         }
 
-        Scoring.Setup(model.ScoringModel);
-        Scoring.Run();
+        if (runScoring)
+        {
+            Scoring.Setup(model.ScoringModel);
+            Scoring.Run();
+        }
+
         return model;
     }
 

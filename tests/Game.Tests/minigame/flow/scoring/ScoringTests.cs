@@ -27,7 +27,6 @@ public sealed class ScoringTests : IDisposable
     public ScoringTests()
     {
         GameplayDependencies.Clear();
-        context.Add(new NotchSystem());
         DependencyFiller.Fill(new ContextDependencyContainer(context), system);
         GameplayDependencies.GetSignal<StealthKillSignal>().AddListener(() => journal.Add("stealth"));
         GameplayDependencies.GetSignal<WeakPointKillSignal>().AddListener(() => journal.Add("weakpoint"));
@@ -152,11 +151,8 @@ public sealed class ScoringTests : IDisposable
 
     private (MinigameModel Model, List<PreyModel> Records) Model(float precision, params (int Id, int Score, bool Primary)[] preys)
     {
-        var records = preys.Select(p => new PreyModel(p.Id, new PreyContentModel { id = "walker" }, 100f, p.Score, 1, p.Primary)).ToList();
-        var model = new MinigameModel(
-            new FixedPlayer { PrecisionBonus = precision }, new PlayerSettingsModel(new PlayerSettings()), "rifle", new MinigameSettings(),
-            records, null, [], new Grast.Utils.Pool(), GameMode.Hunting, "rifle", "shotgun", 2, new WindowContext(context));
-        return (model, records);
+        var records = preys.Select(p => SessionModels.Prey(p.Id, p.Score, p.Primary)).ToList();
+        return (SessionModels.Create(context, records, player: new FixedPlayer { PrecisionBonus = precision }), records);
     }
 
     private static PreyController Prey(int id, float hp)
