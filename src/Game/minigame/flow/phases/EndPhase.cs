@@ -62,8 +62,6 @@ public class EndPhase : BaseMinigamePhase
             Time.TimeScale = 1f;
         }
 
-        StopAiming();
+        inputSystem?.StopAiming();
     }
-
-    private void StopAiming() => _ = inputSystem;
 }

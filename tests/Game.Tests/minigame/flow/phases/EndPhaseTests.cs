@@ -35,7 +35,7 @@ public sealed class EndPhaseTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(world.Settings.input.shootAction.Enabled);
         Assert.Equal(Grast.Systems.System.SystemState.Stopped, world.Scoring.State);
-        Assert.Contains("Idle", world.Journal);
+        Assert.Equal(["Idle", "input StopAiming"], world.Journal);
     }
 
     [Fact]
@@ -49,6 +49,7 @@ public sealed class EndPhaseTests : IDisposable
         Assert.True(end.IsCompletedSuccessfully, end.Exception?.ToString());
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(Grast.Systems.System.SystemState.Stopped, world.Scoring.State);
+        Assert.Equal(["Idle", "input StopAiming"], world.Journal);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Engine.Testing;
 using Game.Tests.Minigame.Preys;
 using Grast;
 using Grast.Code.Audio;
+using Grast.Content.Model;
 using Grast.Content.Model.Buffs;
 using Grast.Content.Model.Weapons;
 using Grast.Controllers;
@@ -32,7 +33,12 @@ internal sealed class PhaseWorld : IDisposable
         Context.Add<IShootingSystem>(Shooter);
         Context.Add<IAudioSystem>(Audio);
         Context.Add(Scoring);
+        Context.Add<Grast.Systems.InputSystem>(new JournalInput(Journal));
+        Context.Add<AutoAimSystem>(AutoAim = new JournalAutoAim(Journal));
+        Context.Add<IContentSystem>(new ContentSystem(new ContentModel { settings = new SettingsContentModel() }));
         DependencyFiller.Fill(new ContextDependencyContainer(Context), Scoring);
+        AutoAim.Create(Context);
+        AutoAim.Run();
         Context.Get<SwitchWeaponSignal>()!.AddListener(id =>
         {
             Journal.Add("switch " + id);
@@ -51,6 +57,8 @@ internal sealed class PhaseWorld : IDisposable
     public ScriptedShooter Shooter { get; }
 
     public JournalAudio Audio { get; }
+
+    public AutoAimSystem AutoAim { get; }
 
     public List<string> Journal { get; } = [];
 
@@ -94,6 +102,7 @@ internal sealed class PhaseWorld : IDisposable
 
     public void Dispose()
     {
+        AutoAim.End();
         GameplayDependencies.Clear();
         Host.Dispose();
     }
