@@ -34,17 +34,15 @@ public abstract class CarouselView<TCarouselViewModel, TItemViewModel, TModel> :
     protected override void OnAwake()
     {
         base.OnAwake();
-        if (scrollSnap is { IsAlive: true } snap)
-        {
-            onCurrentChanged = OnCurrentChanged;
-            snap.CurrentChanged += onCurrentChanged;
-            listenedSnap = snap;
-        }
+        ListenToScrollSnap();
     }
 
     protected override void CreateBindings()
     {
         base.CreateBindings();
+
+        // A view built in a live scene is created before its fields are set; its first set-up starts the listening.
+        ListenToScrollSnap();
         Bind.ViewList(cardViews, viewModel.ViewModels, cardTemplate).AfterUpdate(() => scrollSnap?.StartReset());
         Bind.Custom(viewModel.SelectedIndex, MoveTo);
     }
@@ -57,6 +55,23 @@ public abstract class CarouselView<TCarouselViewModel, TItemViewModel, TModel> :
         }
 
         base.OnDestroy();
+    }
+
+    private void ListenToScrollSnap()
+    {
+        if (ReferenceEquals(listenedSnap, scrollSnap) || scrollSnap is not { IsAlive: true } snap)
+        {
+            return;
+        }
+
+        onCurrentChanged ??= OnCurrentChanged;
+        if (listenedSnap is not null)
+        {
+            listenedSnap.CurrentChanged -= onCurrentChanged;
+        }
+
+        snap.CurrentChanged += onCurrentChanged;
+        listenedSnap = snap;
     }
 
     private void MoveTo(int index)
