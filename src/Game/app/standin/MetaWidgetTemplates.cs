@@ -111,7 +111,7 @@ public static class MetaWidgetTemplates
         var button = StandInWidgets.Button(parent, name, Vector2.Zero, TabSize, TabColor, string.Empty);
         var root = (RectTransform)button.Transform;
         root.AnchorMin = root.AnchorMax = new Vector2(0, 1);
-        var caption = button.SceneObject.GetComponentInChildren<Text>()!;
+        var caption = button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
         ((RectTransform)caption.Transform).SizeDelta = new Vector2(-(TabIconSize.X + 24), 0);
         ((RectTransform)caption.Transform).AnchoredPosition = new Vector2((TabIconSize.X + 12) / 2, 0);
         var icon = StandInWidgets.Panel(button.SceneObject, "Icon", new Vector2((-TabSize.X / 2) + 12 + (TabIconSize.X / 2), 0), TabIconSize, Color.White);

@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Grast.ViewModels;
 using Grast.Views;
 
@@ -24,7 +25,10 @@ public abstract class CarouselView<TCarouselViewModel, TItemViewModel, TModel> :
     public ScrollSnap? scrollSnap;
 #pragma warning restore IDE1006
 
+    [NotCloned]
     private Action<int>? onCurrentChanged;
+
+    [NotCloned]
     private ScrollSnap? listenedSnap;
 
     /// <summary>The card at <paramref name="position"/> of the strip; none out of range.</summary>
