@@ -57,7 +57,7 @@ public static class YardRecipe
         var root = scene.CreateObject("Yard");
         var parts = root.AddComponent<YardParts>();
 
-        var ground = BuildGround(root, numbers, environment);
+        var ground = BuildGround(root, parts, numbers, environment);
         BuildTriggers(root, numbers);
         BuildBarrier(root, parts, numbers);
         var camera = BuildRig(root, parts, numbers);
@@ -69,26 +69,30 @@ public static class YardRecipe
         return parts;
     }
 
-    private static Bounds BuildGround(SceneObject root, WorldStandInSettings.YardNumbers numbers, int environment)
+    private static Bounds BuildGround(SceneObject root, YardParts parts, WorldStandInSettings.YardNumbers numbers, int environment)
     {
         var size = numbers.GroundSize;
-        var centre = new Vector3(0f, -0.1f, (size.Y / 2f) - numbers.GroundBehind);
-        var groundObject = StandInBuild.Child("Ground", root, centre);
+        var groundObject = StandInBuild.Child("Ground", root, YardLightmaps.GroundCentre(numbers));
         groundObject.Layer = environment;
         var renderer = groundObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(new Vector3(size.X, 0.2f, size.Y), name: "Ground");
+        renderer.Mesh = MeshBuilder.Box(YardLightmaps.GroundSize(numbers), name: "Ground");
+        parts.GroundRenderer = renderer;
         renderer.SharedMaterial = StandInBuild.Paint("yard-ground", numbers.Ground);
         groundObject.AddComponent<BoxCollider>().Size = new Vector3(size.X, 0.2f, size.Y);
 
         var props = StandInBuild.Child("Props", root, Vector3.Zero);
         props.Layer = environment;
         var paint = StandInBuild.Paint("yard-prop", numbers.Prop);
+        var propRenderers = new Renderer[numbers.Props.Count];
         for (var i = 0; i < numbers.Props.Count; i++)
         {
             var prop = numbers.Props[i];
             var box = StandInBuild.Box("Prop" + i, props, prop.Size, paint, prop.Position + new Vector3(0f, prop.Size.Y / 2f, 0f));
             box.SceneObject.AddComponent<BoxCollider>().Size = prop.Size;
+            propRenderers[i] = box;
         }
+
+        parts.PropRenderers = propRenderers;
 
         var tallest = numbers.Props.Count == 0 ? 1f : numbers.Props.Max(p => p.Position.Y + p.Size.Y);
         return Bounds.FromMinMax(new Vector3(-size.X / 2f, -0.5f, -numbers.GroundBehind), new Vector3(size.X / 2f, tallest + 0.5f, size.Y - numbers.GroundBehind));
@@ -406,7 +410,7 @@ public static class YardRecipe
         var dusk = LightRig("dusk", lighting, numbers.Dusk, numbers, camera, active: false);
         parts.Day = day;
         parts.Dusk = dusk;
-        YardLighting.Capture(lighting, day, dusk, numbers);
+        YardLighting.Capture(lighting, day, dusk, numbers, parts.GroundRenderer, parts.PropRenderers);
     }
 
     private static SceneObject LightRig(string name, SceneObject lighting, WorldStandInSettings.LightRigNumbers rig, WorldStandInSettings.YardNumbers numbers, Camera camera, bool active)

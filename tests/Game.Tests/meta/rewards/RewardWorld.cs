@@ -5,6 +5,7 @@ using Grast.Content.Model.Buffs;
 using Grast.Model;
 using Grast.Systems;
 using PXM.DependencyInjection;
+using PXM.Veskin;
 
 namespace Game.Tests.Meta.Rewards;
 
@@ -93,7 +94,28 @@ internal sealed class RewardWorld : IDisposable
 
     private sealed class FakeBuffs(List<string> journal) : IBuffSystem
     {
+        public IObservableValue<IReadOnlyDictionary<BuffType, IBuffModel>> Buffs => throw new NotSupportedException();
+
+        public IEnumerable<IBuffModel> MainscreenBuffs => throw new NotSupportedException();
+
         public void AddBuff(BuffType type, int amount) => journal.Add($"buff {type} {amount}");
+
+        public Task Equip(BuffType type) => throw new NotSupportedException();
+
+        public Task Unequip(BuffType type) => throw new NotSupportedException();
+
+        public void Consume() => throw new NotSupportedException();
+
+        public T Get<T>(BuffType type)
+            where T : BuffContentModel => throw new NotSupportedException();
+
+        public int GetAmountOfBuff(BuffType type) => throw new NotSupportedException();
+
+        public string? GetBuffSmallIconAssetName(string identifier) => throw new NotSupportedException();
+
+        public void SetBuffEquipped(BuffType type, bool equipped) => throw new NotSupportedException();
+
+        public void LoadBuffsFromState(PlayerStateInfo state) => throw new NotSupportedException();
     }
 
     private sealed class FakeWeapons(List<string> journal) : IWeaponSystem
