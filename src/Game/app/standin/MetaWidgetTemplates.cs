@@ -51,6 +51,8 @@ public static class MetaWidgetTemplates
 
     public static readonly Vector2 CardSize = new(180, 240);
 
+    public static readonly Vector2 SmallIconSize = new(48, 48);
+
     public const float CardSpacing = 24f;
 
     public static readonly Vector2 TooltipPanelSize = new(560, 260);
@@ -218,6 +220,15 @@ public static class MetaWidgetTemplates
         return view;
     }
 
+    /// <summary>A buff's small icon of <see cref="SmallIconSize"/>, centred <paramref name="offset"/> from its parent's centre.</summary>
+    public static SmallBuffIconView BuildSmallBuffIcon(SceneObject parent, Vector2 offset, string name = "SmallBuffIcon")
+    {
+        var image = SmallIconImage(parent, offset, name);
+        var view = image.SceneObject.AddComponent<SmallBuffIconView>();
+        view.icon = image;
+        return view;
+    }
+
     /// <summary>A switch whose states tint <paramref name="graphic"/>, one colour per state; an unknown state keeps the first colour.</summary>
     public static GrastStateSwitch TintSwitch(SceneObject holder, Graphic graphic, IReadOnlyList<(string State, Color Color)> states)
     {
@@ -241,5 +252,12 @@ public static class MetaWidgetTemplates
         data.ParameterLibrary.GraphicColors.Add(tint);
         looks.SetData(data);
         return looks;
+    }
+
+    private static Image SmallIconImage(SceneObject parent, Vector2 offset, string name)
+    {
+        var image = StandInWidgets.Panel(parent, name, offset, SmallIconSize, Color.White);
+        image.RaycastTarget = false;
+        return image;
     }
 }
