@@ -49,13 +49,13 @@ public static class MetaWidgetTemplates
         (NavigationTabsViewModel.StarlineIcon, new Color(0.85f, 0.55f, 0.95f, 1f)),
     ];
 
-    public static readonly Vector2 CardSize = new(180, 240);
+    public static readonly Vector2 CardSize = new(160, 200);
 
     public static readonly Vector2 SmallIconSize = new(48, 48);
 
     public const float CardSpacing = 24f;
 
-    public static readonly Vector2 TooltipPanelSize = new(560, 260);
+    public static readonly Vector2 TooltipPanelSize = new(540, 230);
 
     public static readonly Color TooltipPanelColor = new(0.12f, 0.14f, 0.20f, 0.96f);
 
@@ -64,7 +64,7 @@ public static class MetaWidgetTemplates
     public static readonly Vector2 TooltipIconSize = new(96, 96);
 
     /// <summary>The close button, from the tooltip panel's centre.</summary>
-    public static readonly Vector2 TooltipCloseOffset = new(0, -90);
+    public static readonly Vector2 TooltipCloseOffset = new(0, -78);
 
     public static readonly Vector2 TooltipCloseSize = new(160, 48);
 
@@ -179,6 +179,8 @@ public static class MetaWidgetTemplates
         snap.Size = CardSize;
         snap.Spacing = CardSpacing;
         snap.InfiniteScroll = false;
+        snap.OverrideComplementaryAnchoredPosition = true;
+        snap.ComplementaryAnchoredPosition = -CardSize.Y / 2;
         snap.StartingItem = 0;
         var view = strip.SceneObject.AddComponent<TView>();
         view.cardTemplate = template;
