@@ -1,5 +1,4 @@
 using Engine.UI.Widgets;
-using Grast.Systems;
 using Grast.ViewModels;
 
 namespace Grast.Views;
