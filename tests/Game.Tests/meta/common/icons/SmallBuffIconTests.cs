@@ -12,13 +12,13 @@ using PXM.DependencyInjection;
 namespace Game.Tests.Meta.Common.Icons;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class SmallIconTests : IDisposable
+public sealed class SmallBuffIconTests : IDisposable
 {
     private readonly TestHost host = new();
     private readonly WindowContext context = new(new GameContext(new ObjectLocator()));
     private readonly Engine.Scenes.SceneObject canvas = UiFactory.CreateCanvas().SceneObject;
 
-    public SmallIconTests()
+    public SmallBuffIconTests()
     {
         PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-buff-focus", Engine.Mathematics.Color.Black, "F");
         PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-buff-calm", Engine.Mathematics.Color.White, "C");
