@@ -1,12 +1,14 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Input;
 using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
+using Grast.Code.Utils;
 using Grast.Controllers;
 using Grast.Utils;
 using Grast.VFX;
@@ -20,8 +22,9 @@ namespace Grast.App.StandIn;
 /// <para>
 /// Attachment points left for the components later work adds:
 /// the location camera controller on "PlayerRig/LocationCamera"; the weather and thunder on "Weather" (its bolt groups
-/// and "Strike" timeline are there); the player controller on "PlayerRig" (it reads the look limits from
-/// <see cref="YardParts"/>), with the weapon held under "PlayerRig/WeaponSocket"; the barrier component on "Barrier"
+/// and "Strike" timeline are there); the player controller on "PlayerRig" (built here, with the look limits of
+/// <see cref="YardParts"/> and the transition camera "TransitionCamera"), with the weapon held under
+/// "PlayerRig/WeaponSocket"; the barrier component on "Barrier"
 /// (its animator, audio source and the "RangedAttackPoints" and "SwarmAttackPoints" containers are there); the attack
 /// channels on "Channels" (the spots and the big-prey lock are its children); the lighting catalogue on "Lighting"
 /// (the rigs "day" and "dusk" are its children).
@@ -286,6 +289,28 @@ public static class YardRecipe
         parts.LocationCamera = camera;
         parts.WeaponCamera = weaponCamera;
         parts.WeaponSocket = socket.Transform;
+
+        // Where the view blends from when a weapon is put away; it ranks below the rig's own view until a blend raises it.
+        var transition = StandInBuild.Child("TransitionCamera", root, rig.Transform.Position);
+        var transitionCamera = transition.AddComponent<VirtualCamera>();
+        transitionCamera.FieldOfView = numbers.FieldOfView;
+        transitionCamera.Priority = 0;
+
+        // The hunt's settings hand the rig their shoot action when it loads, so one action serves the phases and the rig.
+        // Configured while the rig is inactive, so that its enabling finds the actions set.
+        rig.SetActive(false);
+        var player = rig.AddComponent<PlayerController>();
+        player.lookAction = new InputAction("Look", InputActionType.Value, "<" + QOLTVirtualDevice.LayoutName + ">/look");
+        player.cachedTransform = rig.Transform;
+        player.head = cameraObject.Transform;
+        player.locationCamera = locationCamera;
+        player.transitionCamera = transitionCamera;
+        player.transitionCameraTarget = transition.Transform;
+
+        // The yard's pitch limits count looking up as positive; the rig's Euler pitch counts looking down as positive.
+        player.angleX = new MinMax(-numbers.PitchMax, -numbers.PitchMin);
+        player.angleY = new MinMax(-numbers.YawLimit, numbers.YawLimit);
+        rig.SetActive(true);
         return camera;
     }
 
