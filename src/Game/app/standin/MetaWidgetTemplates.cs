@@ -231,6 +231,15 @@ public static class MetaWidgetTemplates
         return view;
     }
 
+    /// <summary>A lure's small portrait of <see cref="SmallIconSize"/>, centred <paramref name="offset"/> from its parent's centre.</summary>
+    public static SmallZombieIconView BuildSmallZombieIcon(SceneObject parent, Vector2 offset, string name = "SmallZombieIcon")
+    {
+        var image = SmallIconImage(parent, offset, name);
+        var view = image.SceneObject.AddComponent<SmallZombieIconView>();
+        view.icon = image;
+        return view;
+    }
+
     /// <summary>A switch whose states tint <paramref name="graphic"/>, one colour per state; an unknown state keeps the first colour.</summary>
     public static GrastStateSwitch TintSwitch(SceneObject holder, Graphic graphic, IReadOnlyList<(string State, Color Color)> states)
     {
