@@ -95,6 +95,7 @@ public class RushPhase : BaseMinigamePhase
 
         var finish = finishRushPhaseSignal ?? GameplayDependencies.GetSignal<FinishRushPhaseSignal>();
         finish.AddListener(onFinishRushPhaseSignal);
+        model.RadarModel.StartRushPhase();
         var evacuate = settings.input?.evacuateAction;
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(token);
         try
