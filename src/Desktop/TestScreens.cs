@@ -34,6 +34,12 @@ public static class TestScreens
 
         // A price the sample player can pay above one beyond the wallet, over a main window on the default layer.
         ["prices"] = PricesShowcase.Build,
+
+        // The announcement that the yard is unlocked, over a main window on the default layer.
+        ["location-unlocked"] = LocationShowcase.BuildUnlocked,
+
+        // The loading screen of a change to the yard, over a main window on the default layer.
+        ["location-loading"] = LocationShowcase.BuildLoading,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

@@ -45,6 +45,7 @@ public static class GameComposition
         PriceTemplates.RegisterIcons(assets);
         PriceNotAffordableTemplates.Register(assets);
         ShopTemplates.Register(assets);
+        LocationTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
 
