@@ -35,6 +35,9 @@ public static class LocationTemplates
 
     public static readonly Vector2 IconSize = new(192, 192);
 
+    /// <summary>Where the announcement's claim button sits, from the screen's centre.</summary>
+    public static readonly Vector2 ClaimOffset = new(0, -195);
+
     public static readonly Vector2 SpinnerDotSize = new(20, 20);
 
     public const float SpinnerDotSpacing = 40f;
@@ -57,7 +60,7 @@ public static class LocationTemplates
         icon.RaycastTarget = false;
         var name = Line(panel.SceneObject, "LocationText", new Vector2(0, -60), 30, Color.White);
         var stars = Line(panel.SceneObject, "StarsText", new Vector2(0, -110), 26, StarsColor);
-        var claim = StandInWidgets.Button(panel.SceneObject, "Claim", new Vector2(0, -195), PopupTemplates.ButtonSize, ClaimColor, "Continue");
+        var claim = StandInWidgets.Button(panel.SceneObject, "Claim", ClaimOffset, PopupTemplates.ButtonSize, ClaimColor, "Continue");
 
         var view = root.AddComponent<LocationUnlockedView>();
         view.icon = icon;
