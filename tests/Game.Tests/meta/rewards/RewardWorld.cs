@@ -69,6 +69,8 @@ internal sealed class RewardWorld : IDisposable
 
         public IReadOnlyDictionary<string, ILureModel> Lures => lures;
 
+        public string? EquippedLureId => null;
+
         /// <summary>Fails the next added lure once, as an effect failing part-way through a claim.</summary>
         public bool FailNext { get; set; }
 
@@ -90,6 +92,8 @@ internal sealed class RewardWorld : IDisposable
             _ = lures[preyId];
             journal.Add($"lure {preyId} {amount}");
         }
+
+        public Task Equip(string preyId, bool silent) => throw new NotSupportedException();
     }
 
     private sealed class FakeBuffs(List<string> journal) : IBuffSystem
