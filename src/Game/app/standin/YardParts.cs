@@ -70,4 +70,9 @@ public sealed class YardParts : ScriptComponent
     public SceneObject? Day { get; set; }
 
     public SceneObject? Dusk { get; set; }
+
+    /// <summary>The ground's renderer and the props' renderers, in prop order: the surfaces the lightmaps light.</summary>
+    public Renderer? GroundRenderer { get; set; }
+
+    public Renderer[] PropRenderers { get; set; } = [];
 }

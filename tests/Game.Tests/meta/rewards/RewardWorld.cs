@@ -52,14 +52,32 @@ internal sealed class RewardWorld : IDisposable
 
     public void Dispose() => logScope.Dispose();
 
-    internal sealed class FakeLure(string id, LureUXState state, List<string> journal) : ILureModel
+    /// <summary>A real lure of a prey with no levels, whose unlocking (as the reward system calls it) is also journalled.</summary>
+    internal sealed class FakeLure : LureModel, ILureModel
     {
-        public LureUXState UXState { get; private set; } = state;
+        private readonly string id;
+        private readonly List<string> journal;
 
-        public void SetUnlocked()
+        public FakeLure(string id, LureUXState state, List<string> journal)
+            : base(new Grast.Content.Model.Animals.PreyContentModel { id = id }, null)
+        {
+            this.id = id;
+            this.journal = journal;
+            if (state != LureUXState.Locked)
+            {
+                SetUnlocked();
+            }
+
+            if (state == LureUXState.UnlockedAndSeenInAlbum)
+            {
+                SetAsSeenInAlbum(false);
+            }
+        }
+
+        void ILureModel.SetUnlocked()
         {
             journal.Add("unlocked " + id);
-            UXState = UXState == LureUXState.Locked ? LureUXState.UnlockedButUnseenInAlbum : UXState;
+            SetUnlocked();
         }
     }
 
