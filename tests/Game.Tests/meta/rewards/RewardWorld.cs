@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Testing;
 using Grast;
+using Grast.Content.Model;
 using Grast.Content.Model.Buffs;
 using Grast.Model;
 using Grast.Systems;
@@ -142,7 +143,17 @@ internal sealed class RewardWorld : IDisposable
 
     private sealed class FakeWeapons(List<string> journal) : IWeaponSystem
     {
+        public IReadOnlyDictionary<string, IWeaponModel> Weapons => throw new NotSupportedException();
+
+        public IObservableValue<IWeaponModel?> EquippedWeapon => throw new NotSupportedException();
+
         public void AddWeapon(string weaponId, int amount) => journal.Add($"weapon {weaponId} {amount}");
+
+        public List<IWeaponModel> GetUnlockedWeaponsForLocation(string locationId) => throw new NotSupportedException();
+
+        public Task BackToWeapon(GameMode gameMode) => throw new NotSupportedException();
+
+        public Task Equip(GameMode gameMode, string weaponId) => throw new NotSupportedException();
     }
 
     private sealed class FakeVanity(List<string> journal) : IVanityItemSystem
