@@ -57,6 +57,9 @@ public sealed class MetagameLocationSystemTests : IDisposable
         world.Weapons.Hold(weapon);
 
         var change = System.ChangeLocation(target, forceReload, silent);
+
+        // A silent change opens no window and does not pause, so over these fakes it ends within the call.
+        Assert.Equal(silent || expected.Length == 1, change.IsCompletedSuccessfully);
         world.Run(change);
 
         Assert.True(change.IsCompletedSuccessfully);
