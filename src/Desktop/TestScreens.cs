@@ -37,6 +37,12 @@ public static class TestScreens
 
         // The account tab row with an inbox bubble of 2, a carousel of three cards and an open tooltip, over a main window.
         ["meta-widgets"] = MetaWidgetsShowcase.Build,
+
+        // The announcement that the yard is unlocked, over a main window on the default layer.
+        ["location-unlocked"] = LocationShowcase.BuildUnlocked,
+
+        // The loading screen of a change to the yard, over a main window on the default layer.
+        ["location-loading"] = LocationShowcase.BuildLoading,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

@@ -85,7 +85,7 @@ public class Metagame : GameContext
 
     /// <summary>
     /// Puts the audio services and the addressable debug tools (none unless developer services were added, so views
-    /// bind plain images) into the views' registry, then makes the selection shared by the album, weapons and starline.
+    /// bind plain images) into the views' registry, then makes the selection shared by the album, weapons and starline, and the windows of a location unlock.
     /// Runs before any system is created.
     /// </summary>
     protected override void OnInit()
@@ -94,6 +94,8 @@ public class Metagame : GameContext
         GrastViewDependencies.AddDependency(Get<IAudioSystem>());
         GrastViewDependencies.AddDependency(Get<AddressableDebugSystem>());
         Add(new AlbumWeaponsStarlineSharedModel());
+        Add<ILocationUnlockedWindows>(new LocationUnlockedWindows(this));
+        Add<ISceneWeaponRebuilder>(new SceneWeaponRebuilder());
     }
 
     protected override void OnDestroy() => GrastViewDependencies.Clear();

@@ -1,4 +1,6 @@
-namespace Grast.Systems;
+using Grast.Systems;
+
+namespace Grast.Model;
 
 /// <summary>A location the server unlocked, with the reward it granted or null; at most one waits at a time.</summary>
 public sealed class LocationUnlockedAsynchronousMessage : IAsynchronousMessageModel

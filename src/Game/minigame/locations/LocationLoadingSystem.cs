@@ -49,7 +49,7 @@ public class LocationLoadingSystem : System
     public LightingData? LightingData { get; private set; }
 
     /// <summary>The location being loaded or last loaded; set at the start of a load, put back when the load fails.</summary>
-    public string? LoadedLocation { get; private set; }
+    public string? LoadedLocation { get; protected set; }
 
     /// <summary>The loaded location's scene; none before the first load.</summary>
     public Scene? Scene => scene;

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Testing;
 using Grast;
+using Grast.Content.Model;
 using Grast.Content.Model.Buffs;
 using Grast.Model;
 using Grast.Systems;
@@ -87,6 +88,8 @@ internal sealed class RewardWorld : IDisposable
 
         public IReadOnlyDictionary<string, ILureModel> Lures => lures;
 
+        public string? EquippedLureId => null;
+
         /// <summary>Fails the next added lure once, as an effect failing part-way through a claim.</summary>
         public bool FailNext { get; set; }
 
@@ -108,6 +111,8 @@ internal sealed class RewardWorld : IDisposable
             _ = lures[preyId];
             journal.Add($"lure {preyId} {amount}");
         }
+
+        public Task Equip(string preyId, bool silent) => throw new NotSupportedException();
     }
 
     private sealed class FakeBuffs(List<string> journal) : IBuffSystem
@@ -138,7 +143,17 @@ internal sealed class RewardWorld : IDisposable
 
     private sealed class FakeWeapons(List<string> journal) : IWeaponSystem
     {
+        public IReadOnlyDictionary<string, IWeaponModel> Weapons => throw new NotSupportedException();
+
+        public IObservableValue<IWeaponModel?> EquippedWeapon => throw new NotSupportedException();
+
         public void AddWeapon(string weaponId, int amount) => journal.Add($"weapon {weaponId} {amount}");
+
+        public List<IWeaponModel> GetUnlockedWeaponsForLocation(string locationId) => throw new NotSupportedException();
+
+        public Task BackToWeapon(GameMode gameMode) => throw new NotSupportedException();
+
+        public Task Equip(GameMode gameMode, string weaponId) => throw new NotSupportedException();
     }
 
     private sealed class FakeVanity(List<string> journal) : IVanityItemSystem

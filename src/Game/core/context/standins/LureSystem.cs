@@ -10,8 +10,14 @@ public class LureSystem : System, ILureSystem
     /// <summary>Empty: no lure models are built yet.</summary>
     public IReadOnlyDictionary<string, ILureModel> Lures => NoLures;
 
+    /// <summary>None: there are no lures to equip yet.</summary>
+    public string? EquippedLureId => null;
+
     /// <summary>Does nothing: there is no lure to add cards to yet.</summary>
     public void AddLure(string preyId, int amount)
     {
     }
+
+    /// <summary>Does nothing: there is no lure to equip yet.</summary>
+    public Task Equip(string preyId, bool silent) => Task.CompletedTask;
 }

@@ -1,0 +1,91 @@
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Procedural;
+using Engine.Tasks;
+using Grast.App.StandIn;
+using Grast.Content.Model;
+using Grast.Content.Model.Locations;
+using Grast.Systems;
+using Grast.ViewModels;
+
+namespace Grast.Views.Examples;
+
+/// <summary>
+/// Sample screens of the two location windows for the yard, each over the sample main window: the unlock announcement
+/// and the loading screen. The yard's content, its name text and its two icons are made here. Built on the main
+/// thread with the runtime entered; the windows open over the next frames.
+/// </summary>
+public static class LocationShowcase
+{
+    public const string LocationId = "yard";
+
+    public const string TitleId = "location-yard-title";
+
+    public const string LocationName = "The Yard";
+
+    public const string Icon = "location-icon-yard";
+
+    public const string LoadingIcon = "location-loading-yard";
+
+    public static readonly Color IconColor = new(0.30f, 0.62f, 0.85f, 1f);
+
+    public static readonly Color LoadingIconColor = new(0.85f, 0.45f, 0.25f, 1f);
+
+    private static readonly ILog Logger = Log.For(nameof(LocationShowcase));
+
+    /// <summary>The announcement that the yard is unlocked.</summary>
+    public static void BuildUnlocked(EngineRuntime runtime) =>
+        Build(runtime, "LocationUnlocked", static (system, context) =>
+            system.AddWindow<LocationUnlockedView, LocationUnlockedViewModel>(new LocationUnlockedViewModel(new WindowContext(context), LocationId)));
+
+    /// <summary>The loading screen of a change to the yard.</summary>
+    public static void BuildLoading(EngineRuntime runtime) =>
+        Build(runtime, "LocationLoading", static (system, context) =>
+            system.AddWindow<LocationLoadingView, LocationLoadingViewModel>(new LocationLoadingViewModel(new WindowContext(context), LocationId)));
+
+    /// <summary>The yard's content and its name in the texts.</summary>
+    public static void AddServices(GameContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var content = new ContentModel
+        {
+            locations = new Dictionary<string, LocationContentModel>
+            {
+                [LocationId] = new LocationContentModel { id = LocationId, titleId = TitleId, iconAssetBundle = Icon, loadingScreenIcon = LoadingIcon, gameModes = [GameMode.Hunting] },
+            },
+        };
+        context.Add<IContentSystem>(new ContentSystem(content));
+        var texts = new KeyLockitSystem();
+        texts.SetLockit(TitleId, LocationName);
+        context.Add<ILockitSystem>(texts);
+    }
+
+    private static void Build(EngineRuntime runtime, string canvasName, Func<WindowSystem, GameContext, Task> open)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        LocationTemplates.Register(runtime.Assets);
+        RegisterIcon(runtime.Assets, Icon, IconColor, "Y");
+        RegisterIcon(runtime.Assets, LoadingIcon, LoadingIconColor, "Y");
+        runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
+        WindowsShowcase.BuildRoot(canvasName, root =>
+        {
+            var (system, context) = WindowsShowcase.StartWindowSystem(root);
+            AddServices(context);
+            Open(system, context, open).Forget(Logger);
+        });
+    }
+
+    private static async Task Open(WindowSystem system, GameContext context, Func<WindowSystem, GameContext, Task> open)
+    {
+        await system.AddWindow<ShowcaseWindowView, ShowcaseWindowViewModel>(new ShowcaseWindowViewModel(new WindowContext(context)));
+        await open(system, context);
+    }
+
+    private static void RegisterIcon(AssetCatalog catalog, string name, Color color, string letter)
+    {
+        var sprite = new Lazy<Sprite>(() => Sprite.Create(TextureBuilder.Icon(128, color, Color.Black, letter, name), name: name));
+        catalog.RegisterSprite(name, () => sprite.Value);
+    }
+}
