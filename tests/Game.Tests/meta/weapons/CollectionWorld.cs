@@ -28,7 +28,8 @@ internal sealed class CollectionWorld : IDisposable
     private readonly TestLogSink log = new();
     private readonly IDisposable logScope;
 
-    public CollectionWorld(bool developer = false, ContentModel? content = null)
+    /// <summary>Over <paramref name="connection"/> when given, else over a <see cref="JournalConnection"/>.</summary>
+    public CollectionWorld(bool developer = false, ContentModel? content = null, IConnectionSystem? connection = null)
     {
         logScope = Log.Enter(new LogScope(log));
         Content = content ?? TwoLocations();
@@ -38,7 +39,7 @@ internal sealed class CollectionWorld : IDisposable
         Players = new FakePlayers(Journal);
         Prices = new FakePrices(Journal, Players);
         Save = new FakeSave(Journal);
-        Context.Add<IConnectionSystem>(Connection);
+        Context.Add(connection ?? Connection);
         Context.Add<IContentSystem>(new ContentSystem(Content));
         Context.Add<ILocationSystem>(Locations);
         Context.Add<IShootingSystem>(Shooting);
