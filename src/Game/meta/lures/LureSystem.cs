@@ -3,9 +3,9 @@ using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Content.Model.Buffs;
 using Grast.Model;
+using Project.Settings;
 using PXM.DependencyInjection;
 using PXM.Veskin;
-using Project.Settings;
 
 namespace Grast.Systems;
 
@@ -19,7 +19,9 @@ namespace Grast.Systems;
 public class LureSystem : System, ILureSystem
 {
     /// <summary>The device key of a lure's seen flag, the lure's prey id in place of {0}.</summary>
+#pragma warning disable IDE1006 // The constant keeps its established name.
     public const string newKeyFormat = "{0}_is_new";
+#pragma warning restore IDE1006
 
     private const int CheatPackBuffs = 50;
     private const int CheatPackItems = 1000;

@@ -4,9 +4,9 @@ using Grast.Content.Model;
 using Grast.Content.Model.Weapons;
 using Grast.Model;
 using Grast.Signals;
+using Project.Settings;
 using PXM.DependencyInjection;
 using PXM.Veskin;
-using Project.Settings;
 
 namespace Grast.Systems;
 
@@ -22,7 +22,9 @@ namespace Grast.Systems;
 public class WeaponSystem : System, IWeaponSystem
 {
     /// <summary>The feature toggle that switches the weapons screens on.</summary>
+#pragma warning disable IDE1006 // The constant keeps its established name.
     public const string featureType = "WEAPONS";
+#pragma warning restore IDE1006
 
     private const string DebugRerollLocation = "detroit";
 

@@ -11,9 +11,9 @@ using Grast.Content.Model.Locations;
 using Grast.Content.Model.Weapons;
 using Grast.Model;
 using Grast.Systems;
+using Project.Settings;
 using PXM.DependencyInjection;
 using PXM.Veskin;
-using Project.Settings;
 using static Game.Tests.Meta.Weapons.WeaponFixtures;
 
 namespace Game.Tests.Meta.Weapons;
