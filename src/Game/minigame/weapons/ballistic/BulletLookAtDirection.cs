@@ -1,7 +1,7 @@
+using System.Numerics;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scenes;
-using System.Numerics;
 
 namespace Grast.Minigame;
 
