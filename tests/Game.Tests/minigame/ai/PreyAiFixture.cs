@@ -8,6 +8,7 @@ using Engine.Timing;
 using Game.Tests.Minigame.Preys;
 using Grast.AI;
 using Grast.Controllers;
+using Grast.Model;
 using Grast.Signals;
 using Grast.Systems;
 using Grast.Utils;
@@ -40,8 +41,11 @@ internal sealed class PreyAiFixture : IDisposable
     /// <summary>The names of the animator states commanded, in order.</summary>
     public IEnumerable<string> States => Journal.Select(line => line[..line.IndexOf(' ', StringComparison.Ordinal)]);
 
-    /// <summary>A test prey at the origin with <paramref name="template"/> (none: a tree that only counts), set up and with an empty journal.</summary>
-    public PreyController Prey(PreyBehaviourTemplate? template = null)
+    /// <summary>
+    /// A test prey at the origin with <paramref name="template"/> (none: a tree that only counts), in
+    /// <paramref name="state"/> and set up; the journal holds what the tree's first tick (in the set-up) commanded.
+    /// </summary>
+    public PreyController Prey(PreyBehaviourTemplate? template = null, PreyState state = PreyState.Idle)
     {
         var prey = new TestPrey(Pool, configure: p =>
         {
@@ -49,9 +53,11 @@ internal sealed class PreyAiFixture : IDisposable
             {
                 p.preyBehaviourTemplate = template;
             }
-        }).RentSetUp();
+        }).Rent();
         prey.Agent!.StoppingDistance = 0.2f;
+        prey.State = state;
         Journal.Clear();
+        prey.Setup(TestPrey.Parameters(), path: null);
         return prey;
     }
 

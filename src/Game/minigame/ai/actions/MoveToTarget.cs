@@ -13,7 +13,8 @@ namespace Grast.AI;
 /// <summary>
 /// Runs the prey over the navigation mesh to its blackboard's target and succeeds there, facing the target's forward
 /// direction. While the agent's path is partial or invalid the prey stands in its idle animation and the destination
-/// is sent again every tick; once the path recovers it runs on. A prey without an agent or blackboard cannot move and
+/// is sent again every tick (the agent is given it whenever it differs from its destination); once the path recovers
+/// it runs on. A prey without an agent or blackboard cannot move and
 /// fails (said once).
 /// </summary>
 public sealed class MoveToTarget : PreyActionBase
@@ -38,9 +39,12 @@ public sealed class MoveToTarget : PreyActionBase
     protected override void OnStart()
     {
         controller.Rush();
-        if (controller.Blackboard is { } blackboard)
+        if (agent is not null && controller.Blackboard is { } blackboard)
         {
-            Send(blackboard.Target, blackboard);
+            // A fresh move always takes the target, even one the agent was already sent to: after a stun the target
+            // is marked changed while it may not have moved, and a flag left set would restart the move every tick.
+            agent.SetDestination(blackboard.Target);
+            blackboard.TargetChanged = false;
         }
     }
 
