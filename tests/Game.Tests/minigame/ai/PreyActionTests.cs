@@ -55,7 +55,7 @@ public sealed class PreyActionTests : IDisposable
         Assert.Equal(new Vector3(4f, 0f, 0f), prey.Agent.Destination);
         Assert.True(prey.IsMoving);
         Assert.Equal(PathingType.Navigation, prey.PathingType);
-        Assert.Equal(["Run", "Idle", "Idle"], world.States);
+        Assert.Equal(["Run", "Idle"], world.States);
 
         prey.Transform.Position = new Vector3(4.1f, 0f, 0f);
         blackboard.TargetForward = Vector3.UnitX;

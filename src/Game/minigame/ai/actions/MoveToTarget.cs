@@ -24,6 +24,7 @@ public sealed class MoveToTarget : PreyActionBase
     public NavAgent? agent;
 
     private bool warned;
+    private bool waiting;
 
     public MoveToTarget(NavAgent? agent, PreyController controller, string name = "MoveToTarget")
         : base(controller, name) => this.agent = agent;
@@ -38,6 +39,7 @@ public sealed class MoveToTarget : PreyActionBase
 
     protected override void OnStart()
     {
+        waiting = false;
         controller.Rush();
         if (agent is not null && controller.Blackboard is { } blackboard)
         {
@@ -63,12 +65,19 @@ public sealed class MoveToTarget : PreyActionBase
 
         if (agent.PathStatus is NavMeshPathStatus.Partial or NavMeshPathStatus.Invalid)
         {
-            controller.Idle();
+            // The idle is commanded once as the prey stops, not every frame it waits.
+            if (!waiting)
+            {
+                waiting = true;
+                controller.Idle();
+            }
+
             controller.IsMoving = false;
             Send(blackboard.Target, blackboard);
             return NodeStatus.Continue;
         }
 
+        waiting = false;
         Send(blackboard.Target, blackboard);
         if (IsCloseEnough(controller.Position, blackboard.Target, agent.StoppingDistance))
         {
