@@ -64,6 +64,8 @@ public static class Program
         // Headless runs use the null backend: no window, no drawing, no sound device.
         using var raylib = options.Headless ? null : new RaylibBackend { ClearColor = LoadingScreen.BackgroundColor };
         IBackend backend = raylib is null ? new NullBackend() : raylib;
+        using var scripted = options.TestScene is { } sceneName && TestScenes.InputScript(sceneName) is { } script ? new ScriptedInputBackend(backend, script) : null;
+        backend = scripted ?? backend;
         if (options.Headless && options.Screenshot is not null)
         {
             ProgramLog.Error("--screenshot needs a window; it cannot be used with --headless.");

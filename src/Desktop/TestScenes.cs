@@ -19,7 +19,18 @@ public static class TestScenes
         // The stand-in yard, loaded as a location, with a walker, a brute and a spitter walking toward the player and the
         // rifle in hand; with --storm, its thunderstorm.
         ["yard"] = (runtime, options) => YardTestScene.Build(runtime, options.Storm, options.Lighting),
+
+        // The yard with the rig aiming and a scripted touch dragging across the look area from frame 10.
+        ["look"] = (runtime, _) => LookTestScene.Build(runtime),
     };
+
+    private static readonly Dictionary<string, Action<long, InputSnapshot>> InputScripts = new(StringComparer.Ordinal)
+    {
+        ["look"] = LookTestScene.Script,
+    };
+
+    /// <summary>The input a scene plays into each frame (numbered from 1), or null for the real devices only.</summary>
+    public static Action<long, InputSnapshot>? InputScript(string name) => InputScripts.GetValueOrDefault(name);
 
     /// <summary>The names <c>--test-scene</c> takes.</summary>
     public static IReadOnlyCollection<string> Names => Scenes.Keys;

@@ -34,6 +34,9 @@ public static class TestScreens
 
         // A price the sample player can pay above one beyond the wallet, over a main window on the default layer.
         ["prices"] = PricesShowcase.Build,
+
+        // The account tab row with an inbox bubble of 2, a carousel of three cards and an open tooltip, over a main window.
+        ["meta-widgets"] = MetaWidgetsShowcase.Build,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

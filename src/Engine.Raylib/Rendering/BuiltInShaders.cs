@@ -128,7 +128,8 @@ internal static class BuiltInShaders
             if (useLightmap == 1)
             {
                 vec2 uv = fragTexCoord2 * lightmapScaleOffset.xy + lightmapScaleOffset.zw;
-                light = texture(texture1, vec2(uv.x, mix(uv.y, 1.0 - uv.y, texture1Upright))).rgb;
+                // Lightmaps store half the light, so baked surfaces may be lit up to twice white.
+                light = 2.0 * texture(texture1, vec2(uv.x, mix(uv.y, 1.0 - uv.y, texture1Upright))).rgb;
             }
             else if (useProbe == 1) light = max(probe(n), vec3(0.0));
             else light = ambientColor;

@@ -12,20 +12,57 @@ namespace Engine.Procedural;
 /// </summary>
 public static class MeshBuilder
 {
+    // The faces of a box in lightmap-cell order: normal, up as seen from outside, and which half sizes lie along the
+    // face's depth, right and up (0 = X, 1 = Y, 2 = Z).
+    private static readonly (Vector3 Normal, Vector3 Up, int Depth, int Right, int UpAxis)[] BoxFaces =
+    [
+        (Vector3.UnitX, Vector3.UnitY, 0, 2, 1),
+        (-Vector3.UnitX, Vector3.UnitY, 0, 2, 1),
+        (Vector3.UnitY, Vector3.UnitZ, 1, 0, 2),
+        (-Vector3.UnitY, -Vector3.UnitZ, 1, 0, 2),
+        (Vector3.UnitZ, Vector3.UnitY, 2, 0, 1),
+        (-Vector3.UnitZ, Vector3.UnitY, 2, 0, 1),
+    ];
+
     /// <summary>A box of <paramref name="size"/>; each face has its own four vertices, so edges stay hard.</summary>
     public static Mesh Box(Vector3 size, Color? color = null, string name = "Box")
     {
         var h = size / 2f;
         var parts = new Parts();
-        // Normal, up as seen from outside, half sizes along right and up, and the face's cell in a 3 × 2 lightmap layout.
-        AddFace(parts, Vector3.UnitX, Vector3.UnitY, h.X, h.Z, h.Y, 0);
-        AddFace(parts, -Vector3.UnitX, Vector3.UnitY, h.X, h.Z, h.Y, 1);
-        AddFace(parts, Vector3.UnitY, Vector3.UnitZ, h.Y, h.X, h.Z, 2);
-        AddFace(parts, -Vector3.UnitY, -Vector3.UnitZ, h.Y, h.X, h.Z, 3);
-        AddFace(parts, Vector3.UnitZ, Vector3.UnitY, h.Z, h.X, h.Y, 4);
-        AddFace(parts, -Vector3.UnitZ, Vector3.UnitY, h.Z, h.X, h.Y, 5);
+        // Each face takes its cell in a 3 × 2 lightmap layout.
+        for (var cell = 0; cell < BoxFaces.Length; cell++)
+        {
+            var face = BoxFaces[cell];
+            AddFace(parts, face.Normal, face.Up, Axis(h, face.Depth), Axis(h, face.Right), Axis(h, face.UpAxis), cell);
+        }
+
         return parts.ToMesh(name, color);
     }
+
+    /// <summary>
+    /// The point and normal of a box of <paramref name="size"/> (as <see cref="Box"/> builds it) that lightmap
+    /// coordinate <paramref name="uv2"/> falls on, for baking lightmaps texel by texel; a coordinate in a cell's margin
+    /// takes the face's nearest edge.
+    /// </summary>
+    public static (Vector3 Position, Vector3 Normal) BoxLightmapPoint(Vector3 size, Vector2 uv2)
+    {
+        var column = Math.Clamp((int)MathF.Floor(uv2.X * 3f), 0, 2);
+        var row = Math.Clamp((int)MathF.Floor(uv2.Y * 2f), 0, 1);
+        var face = BoxFaces[column + (3 * row)];
+        var u = Math.Clamp(((uv2.X * 3f) - column - 0.02f) / 0.96f, 0f, 1f);
+        var v = Math.Clamp(((uv2.Y * 2f) - row - 0.02f) / 0.96f, 0f, 1f);
+        var h = size / 2f;
+        var right = Vector3.Cross(face.Up, -face.Normal);
+        var position = (face.Normal * Axis(h, face.Depth)) + (right * ((2f * u) - 1f) * Axis(h, face.Right)) + (face.Up * ((2f * v) - 1f) * Axis(h, face.UpAxis));
+        return (position, face.Normal);
+    }
+
+    private static float Axis(Vector3 v, int axis) => axis switch
+    {
+        0 => v.X,
+        1 => v.Y,
+        _ => v.Z,
+    };
 
     /// <summary>A sphere of <paramref name="radius"/> in <paramref name="segments"/> slices around Y and <paramref name="rings"/> from pole to pole.</summary>
     public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16, Color? color = null, string name = "Sphere")

@@ -15,6 +15,23 @@ public static class TweenShortcuts
         return Tween.To(() => transform.Position, v => transform.Position = v, end, duration).SetTarget(transform);
     }
 
+    /// <summary>
+    /// Turns the transform's world rotation to <paramref name="end"/> the shortest way round (a spherical interpolation
+    /// of the quaternions), whatever the Euler angles read.
+    /// </summary>
+    public static Tween Rotate(Transform transform, Quaternion end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Tween.To(() => transform.Rotation, q => transform.Rotation = q, end, duration).SetTarget(transform);
+    }
+
+    /// <summary>Turns the transform's local rotation to <paramref name="end"/> the shortest way round.</summary>
+    public static Tween LocalRotate(Transform transform, Quaternion end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Tween.To(() => transform.LocalRotation, q => transform.LocalRotation = q, end, duration).SetTarget(transform);
+    }
+
     /// <summary>Scales the transform's local scale to <paramref name="end"/>.</summary>
     public static Tween Scale(Transform transform, Vector3 end, float duration)
     {

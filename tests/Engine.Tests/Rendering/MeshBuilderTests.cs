@@ -77,4 +77,21 @@ public class MeshBuilderTests
 
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void A_box_lightmap_coordinate_leads_back_to_the_point_and_face_it_was_laid_out_for()
+    {
+        var size = new Vector3(2f, 3f, 5f);
+        var mesh = MeshBuilder.Box(size);
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var (position, normal) = MeshBuilder.BoxLightmapPoint(size, mesh.Uv2[i]);
+            Assert.True(Vector3.Distance(mesh.Vertices[i], position) < 1e-4f, $"vertex {i}: {mesh.Vertices[i]} came back as {position}");
+            Assert.Equal(mesh.Normals[i], normal);
+        }
+
+        // A face's middle, and a coordinate in the margin between cells, which takes the nearest edge.
+        Assert.Equal((new Vector3(0f, 1.5f, 0f), Vector3.UnitY), MeshBuilder.BoxLightmapPoint(size, new Vector2(2.5f / 3f, 0.25f)));
+        Assert.Equal(new Vector3(-1f, 1.5f, 2.5f), MeshBuilder.BoxLightmapPoint(size, new Vector2((2f / 3f) + 0.001f, 0.499f)).Position);
+    }
 }

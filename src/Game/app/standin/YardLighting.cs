@@ -9,9 +9,10 @@ namespace Grast.App.StandIn;
 /// <summary>
 /// The yard's lighting catalogue, captured when the yard is built: "day" as built, and "dusk" with the day rig's lights
 /// and the environment carrying the dusk rig's values, so a switch blends the lit rig from one look to the other. Each
-/// names its lightmap preset ("yard_day", "yard_dusk"); those hold no lightmap slots (the yard's surfaces are lit in
-/// real time) but baked probes from the rig's ambient light: open probes over the ground and a darker one in the shade
-/// at the foot of each prop. The day probes are installed as the yard is built. Main thread.
+/// names its lightmap preset ("yard_day", "yard_dusk"): the ground's and the props' baked lightmaps (see
+/// <see cref="YardLightmaps"/>; until a preset is applied the yard is lit in real time) with their placements, and baked
+/// probes from the rig's ambient light for moving things: open probes over the ground and a darker one in the shade at
+/// the foot of each prop. The day probes are installed as the yard is built. Main thread.
 /// </summary>
 public static class YardLighting
 {
@@ -24,7 +25,7 @@ public static class YardLighting
     public const float ShadeFactor = 0.35f;
 
     /// <summary>Adds the catalogue to <paramref name="lighting"/>, leaving the scene lit by the day rig as built.</summary>
-    public static LightingData Capture(SceneObject lighting, SceneObject dayRig, SceneObject duskRig, WorldStandInSettings.YardNumbers numbers)
+    public static LightingData Capture(SceneObject lighting, SceneObject dayRig, SceneObject duskRig, WorldStandInSettings.YardNumbers numbers, Renderer? ground = null, IReadOnlyList<Renderer>? props = null)
     {
         ArgumentNullException.ThrowIfNull(numbers);
         var dusk = numbers.Dusk;
@@ -64,7 +65,8 @@ public static class YardLighting
 
         day.EnvironmentData.Deserialize();
         data.lightingPresets.AddRange([day, duskPreset]);
-        data.lightmapPresets.AddRange([Lightmaps(DayLightmaps, dayProbes), Lightmaps(DuskLightmaps, duskProbes)]);
+        var placements = Placements(ground, props ?? []);
+        data.lightmapPresets.AddRange([Lightmaps(DayLightmaps, dayProbes, placements), Lightmaps(DuskLightmaps, duskProbes, placements)]);
         return data;
     }
 
@@ -75,13 +77,35 @@ public static class YardLighting
         return preset;
     }
 
-    private static LightmapPresetData Lightmaps(string name, SphericalHarmonicsL2[] probes) => new()
+    private static LightmapPresetData Lightmaps(string name, SphericalHarmonicsL2[] probes, RendererInfo[] placements) => new()
     {
         name = name,
-        lightmaps = [],
-        renderersInfo = [],
+        lightmapsMode = LightmapsMode.NonDirectional,
+        lightmaps =
+        [
+            new LightmapInfo { lightmapColorId = YardLightmaps.GroundKey(name) },
+            new LightmapInfo { lightmapColorId = YardLightmaps.PropsKey(name) },
+        ],
+        renderersInfo = placements,
         bakedProbes = probes,
     };
+
+    /// <summary>The ground in lightmap slot 0, each prop in its tile of slot 1.</summary>
+    private static RendererInfo[] Placements(Renderer? ground, IReadOnlyList<Renderer> props)
+    {
+        var placements = new List<RendererInfo>();
+        if (ground is not null)
+        {
+            placements.Add(new RendererInfo { renderer = ground, lightmapIndex = 0, lightmapOffsetScale = new Vector4(1f, 1f, 0f, 0f) });
+        }
+
+        for (var i = 0; i < props.Count; i++)
+        {
+            placements.Add(new RendererInfo { renderer = props[i], lightmapIndex = 1, lightmapOffsetScale = YardLightmaps.PropPlacement(i, props.Count) });
+        }
+
+        return placements.ToArray();
+    }
 
     /// <summary>Open probes along the ground's middle (its centre among them) and one shaded probe at the foot of each prop.</summary>
     private static (Vector3[] Positions, bool[] Shaded) ProbePositions(WorldStandInSettings.YardNumbers numbers)

@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Navigation;
 using Engine.Rendering;
 using Engine.Scenes;
+using Grast.Controllers;
 
 namespace Grast.App.StandIn;
 
@@ -16,6 +17,9 @@ public sealed class YardParts : ScriptComponent
     public SceneObject? Barrier { get; set; }
 
     public Animator? BarrierAnimator { get; set; }
+
+    /// <summary>The barrier's controller, its stages set and its attack points gathered.</summary>
+    public BarrierController? BarrierController { get; set; }
 
     /// <summary>The number of damage stages; the barrier's stage triggers are "Gib1" up to one below it.</summary>
     public int DamageStages { get; set; }
@@ -53,6 +57,11 @@ public sealed class YardParts : ScriptComponent
     /// <summary>The link that locks a neighbouring attack spot while a big prey stands at its spot.</summary>
     public Transform? BigLock { get; set; }
 
+    /// <summary>The channel points on the attack and waiting spots, in the same order; the big-prey lock is a link of one attack channel.</summary>
+    public ChannelController[] AttackChannels { get; set; } = [];
+
+    public ChannelController[] WaitingChannels { get; set; } = [];
+
     public int BigLockSpot { get; set; }
 
     public int BigLockNeighbour { get; set; }
@@ -70,4 +79,9 @@ public sealed class YardParts : ScriptComponent
     public SceneObject? Day { get; set; }
 
     public SceneObject? Dusk { get; set; }
+
+    /// <summary>The ground's renderer and the props' renderers, in prop order: the surfaces the lightmaps light.</summary>
+    public Renderer? GroundRenderer { get; set; }
+
+    public Renderer[] PropRenderers { get; set; } = [];
 }

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Input;
 using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
+using Grast.Code.Utils;
+using Grast.Content.Model.Animals;
 using Grast.Controllers;
 using Grast.Utils;
 using Grast.VFX;
@@ -15,15 +18,16 @@ namespace Grast.App.StandIn;
 
 /// <summary>
 /// Builds the stand-in location "yard" into a scene: the player at the origin looking along +Z over a box barrier, a
-/// fenced ground with props, bullet-deleting triggers around the play area, attack and waiting spots, a navigation mesh
+/// fenced ground with props, bullet-deleting triggers around the play area, the barrier's controller, attack and waiting
+/// spots with their channel points (one attack spot locks its neighbour to big preys), a navigation mesh
 /// of the ground minus the props, a lightning strike on a timeline, and the light rigs "day" and "dusk".
 /// <para>
 /// Attachment points left for the components later work adds:
 /// the location camera controller on "PlayerRig/LocationCamera"; the weather and thunder on "Weather" (its bolt groups
-/// and "Strike" timeline are there); the player controller on "PlayerRig" (it reads the look limits from
-/// <see cref="YardParts"/>), with the weapon held under "PlayerRig/WeaponSocket"; the barrier component on "Barrier"
-/// (its animator, audio source and the "RangedAttackPoints" and "SwarmAttackPoints" containers are there); the attack
-/// channels on "Channels" (the spots and the big-prey lock are its children); the lighting catalogue on "Lighting"
+/// and "Strike" timeline are there); the player controller on "PlayerRig" (built here, with the look limits of
+/// <see cref="YardParts"/> and the transition camera "TransitionCamera"), with the weapon held under
+/// "PlayerRig/WeaponSocket"; the barrier's sounds on its controller on "Barrier" (its animator, audio source and the
+/// "RangedAttackPoints" and "SwarmAttackPoints" containers are there); the lighting catalogue on "Lighting"
 /// (the rigs "day" and "dusk" are its children).
 /// </para>
 /// Main thread.
@@ -57,7 +61,7 @@ public static class YardRecipe
         var root = scene.CreateObject("Yard");
         var parts = root.AddComponent<YardParts>();
 
-        var ground = BuildGround(root, numbers, environment);
+        var ground = BuildGround(root, parts, numbers, environment);
         BuildTriggers(root, numbers);
         BuildBarrier(root, parts, numbers);
         var camera = BuildRig(root, parts, numbers);
@@ -66,29 +70,36 @@ public static class YardRecipe
         BuildLighting(root, parts, numbers, camera);
 
         parts.NavMesh = NavMesh.Add(BuildNavMesh(ground, numbers), scene);
+
+        // The channel points snap onto the navigation mesh when they are made, so they come after it.
+        AddChannels(parts);
         return parts;
     }
 
-    private static Bounds BuildGround(SceneObject root, WorldStandInSettings.YardNumbers numbers, int environment)
+    private static Bounds BuildGround(SceneObject root, YardParts parts, WorldStandInSettings.YardNumbers numbers, int environment)
     {
         var size = numbers.GroundSize;
-        var centre = new Vector3(0f, -0.1f, (size.Y / 2f) - numbers.GroundBehind);
-        var groundObject = StandInBuild.Child("Ground", root, centre);
+        var groundObject = StandInBuild.Child("Ground", root, YardLightmaps.GroundCentre(numbers));
         groundObject.Layer = environment;
         var renderer = groundObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(new Vector3(size.X, 0.2f, size.Y), name: "Ground");
+        renderer.Mesh = MeshBuilder.Box(YardLightmaps.GroundSize(numbers), name: "Ground");
+        parts.GroundRenderer = renderer;
         renderer.SharedMaterial = StandInBuild.Paint("yard-ground", numbers.Ground);
         groundObject.AddComponent<BoxCollider>().Size = new Vector3(size.X, 0.2f, size.Y);
 
         var props = StandInBuild.Child("Props", root, Vector3.Zero);
         props.Layer = environment;
         var paint = StandInBuild.Paint("yard-prop", numbers.Prop);
+        var propRenderers = new Renderer[numbers.Props.Count];
         for (var i = 0; i < numbers.Props.Count; i++)
         {
             var prop = numbers.Props[i];
             var box = StandInBuild.Box("Prop" + i, props, prop.Size, paint, prop.Position + new Vector3(0f, prop.Size.Y / 2f, 0f));
             box.SceneObject.AddComponent<BoxCollider>().Size = prop.Size;
+            propRenderers[i] = box;
         }
+
+        parts.PropRenderers = propRenderers;
 
         var tallest = numbers.Props.Count == 0 ? 1f : numbers.Props.Max(p => p.Position.Y + p.Size.Y);
         return Bounds.FromMinMax(new Vector3(-size.X / 2f, -0.5f, -numbers.GroundBehind), new Vector3(size.X / 2f, tallest + 0.5f, size.Y - numbers.GroundBehind));
@@ -153,7 +164,16 @@ public static class YardRecipe
         barrier.AddComponent<AudioSource>();
         var animator = barrier.AddComponent<Animator>();
         animator.Graph = BarrierGraph(count, i => BoxX(i, count, box.X), Math.Max(1, numbers.DamageStages), numbers.StageTilt);
+
+        // The controller gathers its parts when it is made, so they are all in place first.
+        barrier.SetActive(false);
+        var controller = barrier.AddComponent<BarrierController>();
+        controller.totalLevelsOfDestruction = Math.Max(1, numbers.DamageStages);
+        controller.rangedAttackPointContainer = ranged.Transform;
+        controller.swarmAttackPointContainer = swarm.Transform;
+        barrier.SetActive(true);
         parts.Barrier = barrier;
+        parts.BarrierController = controller;
         parts.BarrierAnimator = animator;
         parts.DamageStages = Math.Max(1, numbers.DamageStages);
         parts.RangedAttackPoints = ranged.Transform;
@@ -282,6 +302,28 @@ public static class YardRecipe
         parts.LocationCamera = camera;
         parts.WeaponCamera = weaponCamera;
         parts.WeaponSocket = socket.Transform;
+
+        // Where the view blends from when a weapon is put away; it ranks below the rig's own view until a blend raises it.
+        var transition = StandInBuild.Child("TransitionCamera", root, rig.Transform.Position);
+        var transitionCamera = transition.AddComponent<VirtualCamera>();
+        transitionCamera.FieldOfView = numbers.FieldOfView;
+        transitionCamera.Priority = 0;
+
+        // The hunt's settings hand the rig their shoot action when it loads, so one action serves the phases and the rig.
+        // Configured while the rig is inactive, so that its enabling finds the actions set.
+        rig.SetActive(false);
+        var player = rig.AddComponent<PlayerController>();
+        player.lookAction = new InputAction("Look", InputActionType.Value, "<" + QOLTVirtualDevice.LayoutName + ">/look");
+        player.cachedTransform = rig.Transform;
+        player.head = cameraObject.Transform;
+        player.locationCamera = locationCamera;
+        player.transitionCamera = transitionCamera;
+        player.transitionCameraTarget = transition.Transform;
+
+        // The yard's pitch limits count looking up as positive; the rig's Euler pitch counts looking down as positive.
+        player.angleX = new MinMax(-numbers.PitchMax, -numbers.PitchMin);
+        player.angleY = new MinMax(-numbers.YawLimit, numbers.YawLimit);
+        rig.SetActive(true);
         return camera;
     }
 
@@ -296,6 +338,34 @@ public static class YardRecipe
         parts.BigLock = StandInBuild.Child($"BigLock {spot}-{neighbour}", channels, between).Transform;
         parts.BigLockSpot = spot;
         parts.BigLockNeighbour = neighbour;
+    }
+
+    private static void AddChannels(YardParts parts)
+    {
+        const PreyTags Every = PreyTags.SMALL | PreyTags.BIG | PreyTags.HUMANOID | PreyTags.ANIMAL | PreyTags.MUTANT | PreyTags.FLYING | PreyTags.RANGED;
+        var attack = parts.AttackSpots.Select(spot => Channel(spot, Every, isAttackSpot: true)).ToArray();
+        var waiting = parts.WaitingSpots.Select(spot => Channel(spot, Every, isAttackSpot: false)).ToArray();
+        if (attack.Length > 1 && parts.BigLockSpot != parts.BigLockNeighbour)
+        {
+            // Two big preys side by side do not fit: while one holds its spot, the neighbour takes no other big one.
+            attack[parts.BigLockSpot].links =
+            [
+                new ChannelController.ChannelLink { source = PreyTags.BIG, toLock = PreyTags.BIG, connector = attack[parts.BigLockNeighbour] },
+            ];
+        }
+
+        parts.AttackChannels = attack;
+        parts.WaitingChannels = waiting;
+    }
+
+    private static ChannelController Channel(Transform spot, PreyTags tags, bool isAttackSpot)
+    {
+        var channel = spot.SceneObject.AddComponent<ChannelController>();
+        channel.cachedTransform = spot;
+        channel.tags = tags;
+        channel.isAttackSpot = isAttackSpot;
+        channel.strategy = ChannelController.MatchStrategy.Default;
+        return channel;
     }
 
     private static Transform[] Spots(SceneObject channels, string name, List<Vector3> positions)
@@ -406,7 +476,7 @@ public static class YardRecipe
         var dusk = LightRig("dusk", lighting, numbers.Dusk, numbers, camera, active: false);
         parts.Day = day;
         parts.Dusk = dusk;
-        YardLighting.Capture(lighting, day, dusk, numbers);
+        YardLighting.Capture(lighting, day, dusk, numbers, parts.GroundRenderer, parts.PropRenderers);
     }
 
     private static SceneObject LightRig(string name, SceneObject lighting, WorldStandInSettings.LightRigNumbers rig, WorldStandInSettings.YardNumbers numbers, Camera camera, bool active)

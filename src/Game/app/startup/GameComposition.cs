@@ -44,6 +44,7 @@ public static class GameComposition
         StartupTemplates.Register(assets);
         PriceTemplates.RegisterIcons(assets);
         PriceNotAffordableTemplates.Register(assets);
+        MetaWidgetTemplates.Register(assets);
         ShopTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);

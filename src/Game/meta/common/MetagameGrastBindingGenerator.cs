@@ -1,4 +1,5 @@
 using Grast.Systems;
+using PXM.Base;
 using PXM.Veskin.UI;
 
 namespace Grast.Views;
@@ -10,4 +11,8 @@ public class MetagameGrastBindingGenerator : GrastBindingGenerator
         : base(element, addressableDebugSystem)
     {
     }
+
+    /// <summary>Each long press of <paramref name="tooltip"/> fires <paramref name="command"/> with <paramref name="model"/>.</summary>
+    public TooltipBinding Tooltip(Tooltip tooltip, ICommand? command, object? model = null) =>
+        RegisterBinding(new TooltipBinding(tooltip, model, command));
 }

@@ -9,11 +9,12 @@ namespace Grast.Systems;
 /// destroyed the registry is cleared. Frame thread.
 /// </summary>
 /// <remarks>
-/// The prey pool (<see cref="MinigamePreySystem"/>), the location loading (<see cref="LocationLoadingSystem"/>), the
-/// lighting (<see cref="LightingSystem"/>), the path choice (<see cref="PathSystem"/>) and <see cref="SFXSystem"/> over
-/// its <see cref="SFXProcessor"/> do real work; the others are stand-ins that keep only what the loading hands them
-/// until their features are built: <see cref="InputSystem"/>, <see cref="ScoringSystem"/>, <see cref="ShootingSystem"/>,
-/// <see cref="QualitySystem"/>, <see cref="ChannelSystem"/>, <see cref="AutoAimSystem"/> and, among the debug
+/// The prey pool (<see cref="MinigamePreySystem"/>), the aiming input (<see cref="InputSystem"/>), the location loading
+/// (<see cref="LocationLoadingSystem"/>), the scoring (<see cref="ScoringSystem"/>), the lighting
+/// (<see cref="LightingSystem"/>), the shooting (<see cref="ShootingSystem"/>), the path choice
+/// (<see cref="PathSystem"/>), <see cref="SFXSystem"/> over its <see cref="SFXProcessor"/> and the auto-aim
+/// (<see cref="AutoAimSystem"/>) do real work; the others are stand-ins that keep only what the loading hands them
+/// until their features are built: <see cref="QualitySystem"/>, <see cref="ChannelSystem"/> and, among the debug
 /// services, <see cref="MinigameDebugSystem"/>.
 /// </remarks>
 public class Minigame : GameContext

@@ -18,6 +18,7 @@ public class ComplexListWatcher<TItem, T> : BaseSwitchable, IObservableValue<T>
     private readonly ComplexSwitchable switchable = new();
     private readonly List<IObservable> observables = [];
     private readonly List<IObservable> itemObservables = [];
+    private readonly List<IObservable> nextItemObservables = [];
     private readonly Func<List<TItem>, T> converter;
     private readonly Func<IList<TItem>?> readList;
     private readonly Action checkChanged;
@@ -277,34 +278,61 @@ public class ComplexListWatcher<TItem, T> : BaseSwitchable, IObservableValue<T>
 
     private void UpdateItemObservables()
     {
+        // The items' observables are gathered afresh at every check, but the subscriptions move only when they differ
+        // from the ones held: a recount after one item's update leaves every other subscription where it is.
+        nextItemObservables.Clear();
+        var list = IsOn && itemObservableGetter is not null ? readList() : null;
+        if (list is not null)
+        {
+            foreach (var item in list)
+            {
+                if (itemObservableGetter!(item) is { } observable)
+                {
+                    nextItemObservables.Add(observable);
+                }
+            }
+        }
+
+        if (AreSameObservables(itemObservables, nextItemObservables))
+        {
+            nextItemObservables.Clear();
+            return;
+        }
+
         if (IsOn)
         {
             foreach (var observable in itemObservables)
             {
                 observable.update -= checkChanged;
             }
-        }
 
-        itemObservables.Clear();
-        if (!IsOn || itemObservableGetter is null)
-        {
-            return;
-        }
-
-        var list = readList();
-        if (list is null)
-        {
-            return;
-        }
-
-        foreach (var item in list)
-        {
-            if (itemObservableGetter(item) is { } observable)
+            foreach (var observable in nextItemObservables)
             {
-                itemObservables.Add(observable);
                 observable.update += checkChanged;
             }
         }
+
+        itemObservables.Clear();
+        itemObservables.AddRange(nextItemObservables);
+        nextItemObservables.Clear();
+    }
+
+    private static bool AreSameObservables(List<IObservable> held, List<IObservable> next)
+    {
+        if (held.Count != next.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < held.Count; i++)
+        {
+            if (!ReferenceEquals(held[i], next[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void UpdateListObservable()

@@ -5,6 +5,7 @@ using Grast.Content.Model.Buffs;
 using Grast.Model;
 using Grast.Systems;
 using PXM.DependencyInjection;
+using PXM.Veskin;
 
 namespace Game.Tests.Meta.Rewards;
 
@@ -51,14 +52,32 @@ internal sealed class RewardWorld : IDisposable
 
     public void Dispose() => logScope.Dispose();
 
-    internal sealed class FakeLure(string id, LureUXState state, List<string> journal) : ILureModel
+    /// <summary>A real lure of a prey with no levels, whose unlocking (as the reward system calls it) is also journalled.</summary>
+    internal sealed class FakeLure : LureModel, ILureModel
     {
-        public LureUXState UXState { get; private set; } = state;
+        private readonly string id;
+        private readonly List<string> journal;
 
-        public void SetUnlocked()
+        public FakeLure(string id, LureUXState state, List<string> journal)
+            : base(new Grast.Content.Model.Animals.PreyContentModel { id = id }, null)
+        {
+            this.id = id;
+            this.journal = journal;
+            if (state != LureUXState.Locked)
+            {
+                SetUnlocked();
+            }
+
+            if (state == LureUXState.UnlockedAndSeenInAlbum)
+            {
+                SetAsSeenInAlbum(false);
+            }
+        }
+
+        void ILureModel.SetUnlocked()
         {
             journal.Add("unlocked " + id);
-            UXState = UXState == LureUXState.Locked ? LureUXState.UnlockedButUnseenInAlbum : UXState;
+            SetUnlocked();
         }
     }
 
@@ -93,7 +112,28 @@ internal sealed class RewardWorld : IDisposable
 
     private sealed class FakeBuffs(List<string> journal) : IBuffSystem
     {
+        public IObservableValue<IReadOnlyDictionary<BuffType, IBuffModel>> Buffs => throw new NotSupportedException();
+
+        public IEnumerable<IBuffModel> MainscreenBuffs => throw new NotSupportedException();
+
         public void AddBuff(BuffType type, int amount) => journal.Add($"buff {type} {amount}");
+
+        public Task Equip(BuffType type) => throw new NotSupportedException();
+
+        public Task Unequip(BuffType type) => throw new NotSupportedException();
+
+        public void Consume() => throw new NotSupportedException();
+
+        public T Get<T>(BuffType type)
+            where T : BuffContentModel => throw new NotSupportedException();
+
+        public int GetAmountOfBuff(BuffType type) => throw new NotSupportedException();
+
+        public string? GetBuffSmallIconAssetName(string identifier) => throw new NotSupportedException();
+
+        public void SetBuffEquipped(BuffType type, bool equipped) => throw new NotSupportedException();
+
+        public void LoadBuffsFromState(PlayerStateInfo state) => throw new NotSupportedException();
     }
 
     private sealed class FakeWeapons(List<string> journal) : IWeaponSystem

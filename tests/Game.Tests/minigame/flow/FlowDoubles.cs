@@ -23,6 +23,8 @@ internal sealed class FixedPlayer : IMinigamePlayerModel
 
     public float RadarRange { get; init; } = 40f;
 
+    public float PrecisionBonus { get; init; }
+
     public int BuffAmount(BuffType type) => 0;
 
     public string? BuffIcon(BuffType type) => null;
@@ -31,7 +33,7 @@ internal sealed class FixedPlayer : IMinigamePlayerModel
 
     public bool HasBestHuntScore(string preyId) => false;
 
-    public float GetPrecisionPointsBonus() => 0f;
+    public float GetPrecisionPointsBonus() => PrecisionBonus;
 }
 
 /// <summary>A scoring model with a chosen total.</summary>

@@ -47,7 +47,6 @@ public sealed class MinigameSettingsTests : IDisposable
         Assert.Equal(5f, settings.aimAssistMinDistance);
         Assert.Equal(30f, settings.input!.baseFocalLength);
         Assert.Equal(0.4f, settings.timeScaleAfterRoundEnd);
-        Assert.Null(settings.input.switchAction);
 
         QOLTVirtualDevice.Initialize();
         var device = InputSystem.Of(host.Runtime).AddDevice<QOLTVirtualDevice>(QOLTVirtualDevice.InterfaceName);

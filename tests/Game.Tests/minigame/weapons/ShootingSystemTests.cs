@@ -56,6 +56,7 @@ public sealed class ShootingSystemTests : IDisposable
         context.Add<MinigameSettings>(settings);
         context.Add<InputSystem>(input);
         context.Add<PlayerController>(player);
+        input.Load(player);
         DependencyFiller.Fill(new ContextDependencyContainer(context), system);
         system.Create(context);
         Run(system.Init());
@@ -86,7 +87,7 @@ public sealed class ShootingSystemTests : IDisposable
         Assert.Same(rifle, player.Weapon);
         Assert.Empty(player.Unequipped);
         Assert.Equal((0.25f, 30f, 2, 1.5f, 7f), (rifle.parameters.secondsPerRound, rifle.parameters.damage, rifle.parameters.burst, rifle.parameters.timeBetweenBursts, rifle.parameters.staggerForce));
-        Assert.Equal((2.5f, 4f), (input.Sensitivity, input.Inertia));
+        Assert.Equal((2.5f, 4f), (player.Sensitivity, player.inertia));
 
         Run(system.Change(Model("shotgun")));
 

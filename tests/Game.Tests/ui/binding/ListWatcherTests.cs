@@ -103,6 +103,31 @@ public class ListWatcherTests
     }
 
     [Fact]
+    public void ItemSubscriptionsStayOnePerItemAcrossChecksAndMoveWithAReplacedList()
+    {
+        var (a, b, c) = (new TestModel("a"), new TestModel("b"), new TestModel("c"));
+        var source = new ModifiableValue<List<TestModel>?>([a, b]);
+        var watcher = new ComplexListWatcher<TestModel, int>(l => l.Count(m => m.Name.Length > 1), source)
+            .SetItemObservableGetter(m => m)
+            .SetIgnoreInputComparision(true)
+            .Build();
+        watcher.On();
+
+        a.Name = "aa";
+        a.Change();
+        b.Change();
+        Assert.Equal((1, 1, 1), (watcher.Value, ValueWatcherTests.ListenerCount(a), ValueWatcherTests.ListenerCount(b)));
+
+        source.Setup([b, c]);
+        c.Name = "cc";
+        c.Change();
+        a.Change();
+        Assert.Equal(1, watcher.Value);
+        Assert.Equal((0, 1, 1), (ValueWatcherTests.ListenerCount(a), ValueWatcherTests.ListenerCount(b), ValueWatcherTests.ListenerCount(c)));
+        watcher.Off();
+    }
+
+    [Fact]
     public void ObservableListObjectAndSwitchOffOnCompareAgainstTheStateBefore()
     {
         var list = new ObservableList { "a" };

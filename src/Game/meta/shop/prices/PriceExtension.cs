@@ -31,8 +31,25 @@ public static class PriceExtension
     }
 
     /// <summary>Whether every item is affordable; a free price is. No price is not.</summary>
-    public static bool IsPriceAffordable(this PriceModel? price, IPlayerModel? player) =>
-        price is not null && price.PriceItems.All(item => item.IsPriceItemAffordable(player));
+    public static bool IsPriceAffordable(this PriceModel? price, IPlayerModel? player)
+    {
+        if (price is null)
+        {
+            return false;
+        }
+
+        // A plain loop: collection models ask this of every item at every wallet change, so it allocates nothing.
+        var items = price.PriceItems;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!items[i].IsPriceItemAffordable(player))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Whether at least one item is affordable; a free price has none.</summary>
     public static bool IsAnyItemAffordable(this PriceModel? price, IPlayerModel? player) =>

@@ -30,6 +30,23 @@ public class ScrollSnapTests
     }
 
     [Fact]
+    public void ARestartBeforeTheFirstFrameKeepsTheItemsInTheirOrder()
+    {
+        using var host = new TestHost();
+        var (snap, content) = Strip(3);
+        snap.StartingItem = 1;
+
+        // As a list filled in the middle of a frame asks for it: the restart runs before the strip's start.
+        snap.Restart();
+        host.RunFrames(2);
+
+        var xs = Enumerable.Range(0, 3).Select(i => snap.ItemRectTransforms[i].AnchoredPosition.X).ToList();
+        Assert.Equal([50f, 150f, 250f], xs);
+        Assert.Equal(1, snap.CurrentItem);
+        Assert.Equal(50f, content.AnchoredPosition.X, 3);
+    }
+
+    [Fact]
     public void AStripWithoutItemsRunsAndIgnoresSnapsAndSpins()
     {
         using var host = new TestHost();

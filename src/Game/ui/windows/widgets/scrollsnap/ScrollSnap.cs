@@ -308,7 +308,15 @@ public sealed class ScrollSnap : ScriptComponent, IBeginDragHandler, IDragHandle
 
     protected override void OnCreate() => Initialize();
 
-    protected override void OnStart() => StartPass();
+    // A restart asked for before the first frame has already laid the items out and put the centred one on top; a
+    // second pass would read the children in that drawing order and place them out of order.
+    protected override void OnStart()
+    {
+        if (!isSetup)
+        {
+            StartPass();
+        }
+    }
 
     protected override void OnUpdate()
     {

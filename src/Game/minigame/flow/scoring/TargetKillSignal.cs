@@ -1,0 +1,7 @@
+using Grast.Code.Signals;
+using Grast.Systems;
+
+namespace Grast.Model;
+
+/// <summary>Gameplay signal: a primary prey was killed.</summary>
+public class TargetKillSignal : Signal, IGameplaySignal;

@@ -1,0 +1,104 @@
+using Engine.UI.Widgets;
+using Grast.Code.Metagame.Runtime.Carousel;
+using Grast.Systems;
+using Grast.ViewModels;
+using Grast.Views;
+using PXM.Veskin;
+
+namespace Game.Tests.Meta.Common;
+
+/// <summary>An audio facade that counts the selection sounds and the close sounds.</summary>
+internal sealed class CountingAudio : IAudioFacade
+{
+    public int Selected { get; private set; }
+
+    public int Closes { get; private set; }
+
+    public void UiElementSelected() => Selected++;
+
+    public void UiElementClose() => Closes++;
+
+    public void PlayUiEvent(int sfxId)
+    {
+    }
+
+    public void WindowInvoked()
+    {
+    }
+
+    public void UiElementEquipped()
+    {
+    }
+
+    public void UiElementUnequip()
+    {
+    }
+
+    public void UiElementUpgraded()
+    {
+    }
+
+    public void TraitRoll()
+    {
+    }
+
+    public void TraitRolled(WeaponTraitLevel traitLevel)
+    {
+    }
+
+    public void BadgeAchieved()
+    {
+    }
+}
+
+/// <summary>A card showing one named model.</summary>
+internal sealed class NameCardViewModel(IWindowContext context, string name) : MetagameGrastElementViewModel(context)
+{
+    public string Name { get; } = name;
+}
+
+internal sealed class NameCardView : MetagameGrastElementView<NameCardViewModel>
+{
+    public NameCardViewModel? Shown => viewModel;
+}
+
+/// <summary>A select list of names.</summary>
+internal sealed class NameSelectViewModel : SelectViewModel<NameCardViewModel, string>
+{
+    public NameSelectViewModel(IWindowContext context, IEnumerable<string>? names, ModifiableValue<string>? selected)
+        : base(context, names, selected)
+    {
+    }
+
+    public NameSelectViewModel(IWindowContext context, IEnumerable<string>? names)
+        : base(context, names)
+    {
+    }
+
+    public int Made { get; private set; }
+
+    protected override NameCardViewModel CreateViewModel(string model)
+    {
+        Made++;
+        return new NameCardViewModel(Context, model);
+    }
+}
+
+internal sealed class NameCarouselViewModel(IWindowContext context, IEnumerable<string> names, ModifiableValue<string> selected)
+    : CarouselViewModel<NameCardViewModel, string>(context, names, selected)
+{
+    protected override NameCardViewModel CreateViewModel(string model) => new(Context, model);
+}
+
+internal sealed class NameCarouselView : CarouselView<NameCarouselViewModel, NameCardViewModel, string>;
+
+internal static class NameCards
+{
+    /// <summary>A card template: a plain panel of the card size with the card's view.</summary>
+    public static MetagameGrastElementView<NameCardViewModel> Build(Engine.Scenes.SceneObject parent, string name)
+    {
+        var card = Grast.App.StandIn.StandInWidgets.Panel(parent, name, System.Numerics.Vector2.Zero, Grast.App.StandIn.MetaWidgetTemplates.CardSize, Engine.Mathematics.Color.White);
+        card.RaycastTarget = true;
+        return card.SceneObject.AddComponent<NameCardView>();
+    }
+}
