@@ -196,6 +196,18 @@ public static class PreyRecipe
         prey.useRagdoll = parts.UseRagdoll;
         prey.preyBehaviourTemplate = new DefaultBehaviour();
         prey.locomotion = new AnimatorDriven();
+        if (numbers.Melee)
+        {
+            root.AddComponent<MeleeAttackComponent>();
+        }
+        else
+        {
+            // The throw aims from the attack point; the projectile template comes with the projectile's flight.
+            var ranged = root.AddComponent<RangedAttackComponent>();
+            ranged.origin = attackPoint.Transform;
+            ranged.speed = numbers.ProjectileSpeed;
+        }
+
         return root;
     }
 

@@ -128,6 +128,8 @@ public sealed class PreyRecipeTests
         Assert.IsType<Grast.AI.DefaultBehaviour>(prey.preyBehaviourTemplate);
         Assert.IsType<AnimatorDriven>(prey.locomotion);
         Assert.True(parts.Agent.UpdatePosition);
+        Assert.Same(parts.AttackPoint, root.GetComponent<RangedAttackComponent>()!.origin);
+        Assert.Null(root.GetComponent<MeleeAttackComponent>());
     }
 
     [Fact]
@@ -143,6 +145,8 @@ public sealed class PreyRecipeTests
         Assert.True(Prey(world, "walker").Melee);
         Assert.True(Prey(world, "brute").Melee && Prey(world, "brute").Big);
         Assert.Equal(string.Empty, Prey(world, "walker").ProjectileKey);
+        Assert.NotNull(Prey(world, "brute").GetComponent<MeleeAttackComponent>());
+        Assert.Null(Prey(world, "walker").GetComponent<RangedAttackComponent>());
     }
 
     [Fact]
