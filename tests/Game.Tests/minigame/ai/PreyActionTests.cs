@@ -68,7 +68,8 @@ public sealed class PreyActionTests : IDisposable
     [InlineData(0f, 0f, 0f, true)]
     [InlineData(0f, 5f, 0f, true)] // height never counts
     [InlineData(0.3f, -2f, 0.4f, true)] // 0.5 away on the ground, the stopping distance itself
-    [InlineData(0.3f, 0f, 0.41f, false)]
+    [InlineData(0.3f, 0f, 0.405f, true)] // resting a hair beyond it
+    [InlineData(0.3f, 0f, 0.42f, false)]
     public void TheCloseEnoughTestMeasuresOnTheGroundPlaneOnly(float x, float y, float z, bool close) =>
         Assert.Equal(close, MoveToTarget.IsCloseEnough(new Vector3(x, y, z), Vector3.Zero, 0.5f));
 

@@ -29,12 +29,18 @@ public sealed class MoveToTarget : PreyActionBase
     public MoveToTarget(NavAgent? agent, PreyController controller, string name = "MoveToTarget")
         : base(controller, name) => this.agent = agent;
 
-    /// <summary>Whether <paramref name="position"/> is within <paramref name="stoppingDistance"/> of <paramref name="target"/> on the ground plane (heights ignored).</summary>
+    /// <summary>
+    /// How far past the stopping distance still counts as there: an agent comes to rest at its stopping distance give
+    /// or take rounding, and a prey resting a hair beyond it would otherwise run on the spot for ever.
+    /// </summary>
+    public const float ArrivalSlack = 0.01f;
+
+    /// <summary>Whether <paramref name="position"/> is within <paramref name="stoppingDistance"/> (and <see cref="ArrivalSlack"/>) of <paramref name="target"/> on the ground plane (heights ignored).</summary>
     public static bool IsCloseEnough(Vector3 position, Vector3 target, float stoppingDistance)
     {
         var dx = position.X - target.X;
         var dz = position.Z - target.Z;
-        return MathF.Sqrt((dx * dx) + (dz * dz)) <= stoppingDistance;
+        return MathF.Sqrt((dx * dx) + (dz * dz)) <= stoppingDistance + ArrivalSlack;
     }
 
     protected override void OnStart()
