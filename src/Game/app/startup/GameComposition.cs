@@ -50,6 +50,9 @@ public static class GameComposition
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
 
+        // The hunting locations, preys and weapons the content names are built in code.
+        WorldStandIns.Register(runtime, WorldStandInSettings.Load(assets.AssetsPath), content: null);
+
         // Reloads find the same settings objects, with the server profile already in place.
         GameSettings? settings = options.Settings;
         MinigameSettings? minigameSettings = null;
