@@ -97,9 +97,10 @@ public static class TopBarShowcase
 
     /// <summary>
     /// Puts into <paramref name="context"/> what a bar reads: the content with its countries, the vanity items with the
-    /// reply's unlocked, the player loaded from <paramref name="reply"/>, the inbox's unread count and the star total.
+    /// reply's unlocked, the player loaded from <paramref name="reply"/>, the inbox's unread count and the star total; the player
+    /// system is <paramref name="players"/> when given.
     /// </summary>
-    public static PlayerSystem AddServices(GameContext context, ContentModel content, LoginReply reply, int stars)
+    public static PlayerSystem AddServices(GameContext context, ContentModel content, LoginReply reply, int stars, PlayerSystem? players = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(content);
@@ -119,7 +120,7 @@ public static class TopBarShowcase
         var starline = new StarlineModel();
         starline.totalStars.Setup(stars);
         context.Add(starline);
-        var players = new PlayerSystem();
+        players ??= new PlayerSystem();
         DependencyFiller.Fill(dependencies, players);
         context.Add<IPlayerSystem>(players);
         var player = new PlayerModel();
