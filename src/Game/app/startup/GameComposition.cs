@@ -46,6 +46,7 @@ public static class GameComposition
         PriceNotAffordableTemplates.Register(assets);
         MetaWidgetTemplates.Register(assets);
         ShopTemplates.Register(assets);
+        TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
