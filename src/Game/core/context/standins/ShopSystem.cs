@@ -2,9 +2,11 @@ using Grast.Model;
 
 namespace Grast.Systems;
 
-/// <summary>Placeholder for the shop service: the shop is empty.</summary>
+/// <summary>Placeholder for the shop service: the shop holds no offers.</summary>
 public class ShopSystem : System, IShopSystem
 {
-    /// <summary>Completes at once with an empty shop.</summary>
-    public Task<ShopModel> UpdateShopModel() => Task.FromResult(new ShopModel());
+    public ShopModel ShopModel { get; } = new();
+
+    /// <summary>Completes at once with the shop's model, still without offers.</summary>
+    public Task<ShopModel> UpdateShopModel() => Task.FromResult(ShopModel);
 }
