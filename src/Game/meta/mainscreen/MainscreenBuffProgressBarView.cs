@@ -5,8 +5,8 @@ using Grast.ViewModels;
 namespace Grast.Views;
 
 /// <summary>
-/// The equipped-buff bar: the bar follows the share, and each value the bar shows is written as a whole percentage,
-/// rounded to the nearest. Main thread.
+/// The equipped-buff bar: the bar follows the share, and each value the bar shows (while the view is bound) is written
+/// as a whole percentage, rounded to the nearest. Main thread.
 /// </summary>
 public class MainscreenBuffProgressBarView : MetagameGrastElementView<MainscreenBuffProgressBarViewModel>
 {
@@ -22,32 +22,15 @@ public class MainscreenBuffProgressBarView : MetagameGrastElementView<Mainscreen
         return string.Format(CultureInfo.InvariantCulture, "{0}%", percent);
     }
 
-    protected override void OnAwake()
-    {
-        base.OnAwake();
-        if (progressBar is { IsAlive: true } bar)
-        {
-            bar.valueChanged.AddListener(OnValueChanged);
-        }
-    }
-
     protected override void CreateBindings()
     {
         base.CreateBindings();
         if (progressBar is { IsAlive: true } bar)
         {
+            // Listening first, so the bar's first value is written too.
+            Bind.Action(bar.valueChanged, OnValueChanged);
             Bind.Setupable(bar, viewModel.Progress);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (progressBar is { IsAlive: true } bar)
-        {
-            bar.valueChanged.RemoveListener(OnValueChanged);
-        }
-
-        base.OnDestroy();
     }
 
     private void OnValueChanged(float value)
