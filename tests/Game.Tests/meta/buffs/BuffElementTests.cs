@@ -1,7 +1,7 @@
 using Game.Tests.Core;
-using Game.Tests.Ui.Windows.Manager;
 using Game.Tests.Meta.Player;
 using Game.Tests.Net.Connection;
+using Game.Tests.Ui.Windows.Manager;
 using Grast;
 using Grast.Code.Signals;
 using Grast.Content.Model;

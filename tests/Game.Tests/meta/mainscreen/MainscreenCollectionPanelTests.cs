@@ -1,14 +1,14 @@
 using Game.Tests.Core;
-using Game.Tests.Ui.Windows.Manager;
 using Game.Tests.Meta.Weapons;
 using Game.Tests.Net.Connection;
+using Game.Tests.Ui.Windows.Manager;
 using Grast;
 using Grast.App.StandIn;
 using Grast.Content.Model;
+using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
-using Grast.Model;
 
 namespace Game.Tests.Meta.Mainscreen;
 
