@@ -46,6 +46,9 @@ public static class TestScreens
 
         // The loading screen of a change to the yard, over a main window on the default layer.
         ["location-loading"] = LocationShowcase.BuildLoading,
+
+        // The main screen's weapon, lure, shop and rank panels, the row of five buffs (two equipped) and the hunt button, over a main window.
+        ["mainscreen-panels"] = MainscreenPanelsShowcase.Build,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

@@ -48,6 +48,7 @@ public static class GameComposition
         ShopTemplates.Register(assets);
         TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
+        MainscreenPanelTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
 

@@ -246,7 +246,10 @@ internal sealed class FakeLocations(List<string> journal) : ILocationSystem
 
     public List<ILureModel> GetLocationLureModels(string? identifier) => throw new NotSupportedException();
 
-    public List<IWeaponModel> GetLocationWeaponModels(string identifier) => throw new NotSupportedException();
+    /// <summary>Answers <see cref="GetLocationWeaponModels"/> when set.</summary>
+    public Func<string, List<IWeaponModel>>? LocationWeapons { get; set; }
+
+    public List<IWeaponModel> GetLocationWeaponModels(string identifier) => LocationWeapons?.Invoke(identifier) ?? throw new NotSupportedException();
 
     public List<IWeaponModel> GetUnlockedWeaponModels() => throw new NotSupportedException();
 

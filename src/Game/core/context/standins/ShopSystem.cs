@@ -26,8 +26,10 @@ public class ShopSystem : System, IShopSystem
     private OpenShopItemSignal? openShopItemSignal;
 #pragma warning restore IDE0044, CS0649
 
-    /// <summary>Completes at once with an empty shop.</summary>
-    public Task<ShopModel> UpdateShopModel() => Task.FromResult(new ShopModel());
+    public ShopModel ShopModel { get; } = new();
+
+    /// <summary>Completes at once with the shop's model, still without offers.</summary>
+    public Task<ShopModel> UpdateShopModel() => Task.FromResult(ShopModel);
 
     /// <summary>Opens the shop window on <paramref name="category"/>; completes when it is shown.</summary>
     public Task OpenShop(ShopCategory category)
