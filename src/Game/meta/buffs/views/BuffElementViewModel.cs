@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Tasks;
+using Grast.Code;
 using Grast.Content.Model;
 using Grast.Systems;
 using Grast.Views;
@@ -29,9 +30,12 @@ public class BuffElementViewModel : MetagameGrastElementViewModel
 
     private static readonly ILog Logger = Log.For(nameof(BuffElementViewModel));
 
-#pragma warning disable IDE0044, IDE0052, CS0649, CS0169 // Filled by injection in the base constructor; the duel service is held, not read.
+#pragma warning disable IDE0044, IDE0052, CS0649, CS0169 // Filled by injection in the base constructor; the duel service and the shop signal are held, not read.
     [Inject]
     private IDuelSystem? duelSystem;
+
+    [Inject]
+    private OpenShopSignal? openShopSignal;
 
     [Inject]
     private IContentSystem? contentSystem;
