@@ -15,11 +15,11 @@ namespace Game.Tests.Minigame.Flow;
 /// <summary>A player that answers every question with a fixed value.</summary>
 internal sealed class FixedPlayer : IMinigamePlayerModel
 {
-    public string? EquippedLureId => "lure";
+    public string? EquippedLureId { get; init; } = "lure";
 
     public float EquippedWeaponAimAssistMultiplier => 1.5f;
 
-    public float WeakpointScale => 1f;
+    public float WeakpointScale { get; init; } = 1f;
 
     public float RadarRange { get; init; } = 40f;
 
