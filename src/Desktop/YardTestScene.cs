@@ -77,8 +77,11 @@ public sealed class YardTestScene
                 prey.Transform.SetPositionAndRotation(position, Quat.Euler(0f, 180f, 0f));
                 preys[i] = prey.GetComponent<PreyParts>()!;
 
-                // A prey moves only while it has a pathing; on its path it walks by the walk's root motion.
+                // A prey moves only while it has a pathing. The scene gives it no path and no tree: without its
+                // locomotion it walks straight on by the walk's root motion.
                 var controller = prey.GetComponent<PreyController>()!;
+                controller.locomotion = null;
+                controller.preyBehaviourTemplate = null;
                 controller.Walk();
                 controller.PathingType = PathingType.Path;
             }

@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
+using Grast.AI;
 using Grast.Controllers;
 using Grast.Utils;
 
@@ -167,18 +168,20 @@ public static class PreyRecipe
         animator.ApplyRootMotion = true;
         parts.Animator = animator;
 
-        // Root motion moves the body; the agent only plans and steers.
+        // On its path the follower moves the body by the root motion's length; on the navigation mesh the agent carries
+        // it at the root motion's speed (so it stands while it screams or attacks) and turns it along its way.
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = numbers.WalkSpeed;
-        agent.UpdatePosition = false;
-        agent.UpdateRotation = false;
+        agent.StoppingDistance = 0.2f;
+        agent.UpdatePosition = true;
+        agent.UpdateRotation = true;
         parts.Agent = agent;
 
         root.AddComponent<AudioSource>();
         parts.Renderers = [.. renderers];
 
-        // The prey itself: it takes the animator's root motion and events through the relay, and walks by that root
-        // motion until a locomotion is set.
+        // The prey itself: it takes the animator's root motion and events through the relay, decides by the default
+        // tree and moves as far as its root motion goes.
         root.AddComponent<PathFollower>();
         root.AddComponent<ProceduralFlinch>().Enabled = false;
         var relay = root.AddComponent<PreyAnimatorRelay>();
@@ -191,6 +194,20 @@ public static class PreyRecipe
         prey.rigBuilder = parts.RigBuilder;
         prey.useProceduralFlinchAnimation = true;
         prey.useRagdoll = parts.UseRagdoll;
+        prey.preyBehaviourTemplate = new DefaultBehaviour();
+        prey.locomotion = new AnimatorDriven();
+        if (numbers.Melee)
+        {
+            root.AddComponent<MeleeAttackComponent>();
+        }
+        else
+        {
+            // The throw aims from the attack point; the projectile template comes with the projectile's flight.
+            var ranged = root.AddComponent<RangedAttackComponent>();
+            ranged.origin = attackPoint.Transform;
+            ranged.speed = numbers.ProjectileSpeed;
+        }
+
         return root;
     }
 

@@ -43,6 +43,12 @@ public sealed class WeaponParts : ScriptComponent
     /// <summary>An inactive burst of red billboards to clone where a shot lands.</summary>
     public ParticleSystem? ImpactTemplate { get; set; }
 
-    /// <summary>For a gun firing physical bullets: an inactive bullet with a body and a collider, else null.</summary>
+    /// <summary>For a gun firing physical bullets: the inactive bursting bullet it fires, with a body and a collider, else null.</summary>
     public RigidBody? BulletTemplate { get; set; }
+
+    /// <summary>For a gun firing physical bullets: an inactive solid bullet of the same make, else null.</summary>
+    public RigidBody? SolidBulletTemplate { get; set; }
+
+    /// <summary>For a gun firing bursting bullets: the inactive blast effect, else null.</summary>
+    public ParticleSystem? ExplosionTemplate { get; set; }
 }

@@ -6,7 +6,9 @@ using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
+using Grast.Content.Model.Weapons;
 using Grast.Controllers;
+using Grast.Minigame;
 using Grast.View;
 
 namespace Grast.App.StandIn;
@@ -15,12 +17,13 @@ namespace Grast.App.StandIn;
 /// Builds the stand-in weapons ("rifle", "shotgun", "launcher"): box guns on the "Weapon" layer, held in front of the
 /// eye, with the weapon animator's states "Idle", "Aiming" and "Hidden" and its bools "Zoom" and "Aim" (and the
 /// trigger "Hide"), a muzzle, idle, aiming and zoomed virtual cameras, a linear recoil curve, three reticle colours, a
-/// shot trail, red billboard impacts and, for a gun that fires them, a physical bullet.
+/// shot trail, red billboard impacts and, for a gun that fires them, physical bullets.
 /// <para>
-/// The root carries a hitscan weapon controller (its animator states report the weapon state), firing the
-/// "Effects/Trail" shoot trail from "Model/Muzzle", the "Effects/Impact" particles on the environment and a spent case
-/// from "Model/Ejection". Left for later work: the bullet component on "Effects/Bullet" (the launcher's), whose body
-/// and collider are there already.
+/// The root carries the weapon controller of the gun's kind (its animator states report the weapon state), throwing a
+/// spent case from "Model/Ejection" at every shot: a single-shot gun is hitscan, firing the "Effects/Trail" shoot trail
+/// from "Model/Muzzle" and the "Effects/Impact" particles on the environment; a spread gun fires pellets, each marking
+/// the environment with a small "Effects/Impact" burst; a bullet gun fires the bursting "Effects/Bullet", whose blast
+/// shows "Effects/Explosion", and carries a solid "Effects/Slug" as well.
 /// </para>
 /// The root is the eye: put it where the player's camera is. Main thread.
 /// </summary>
@@ -74,32 +77,55 @@ public static class WeaponRecipe
 
         var effects = StandInBuild.Child("Effects", root, Vector3.Zero);
         parts.TrailTemplate = Trail(effects, numbers);
-        parts.ImpactTemplate = Impact(effects, numbers);
+        parts.ImpactTemplate = Impact(effects, numbers, pellet: numbers.Spread > 0f);
         if (numbers.Bullet)
         {
-            parts.BulletTemplate = Bullet(effects, kind, numbers);
+            parts.BulletTemplate = Bullet("Bullet", effects, kind, numbers);
+            parts.SolidBulletTemplate = Bullet("Slug", effects, kind, numbers);
+            parts.ExplosionTemplate = Explosion(effects, numbers);
         }
 
         parts.Animator = root.AddComponent<Animator>();
         parts.Animator.Graph = BuildGraph(kind, numbers);
-        Arm(root, parts, model);
+        Arm(root, parts, model, numbers);
         return root;
     }
 
     /// <summary>
-    /// The weapon controller on the root: it fires from the muzzle's rotation, rents the trail and the impacts, and
-    /// throws a spent case from the receiver at every fire event. Every kind is a hitscan gun until its own kind is
-    /// built; damage falls to half over the longest ray.
+    /// The weapon controller on the root: it fires from the muzzle's rotation and rents its effects, and throws a spent
+    /// case from the receiver at every fire event. A hitscan gun's damage falls to half over the longest ray, a spread
+    /// gun's to a third over its range.
     /// </summary>
-    private static void Arm(SceneObject root, WeaponParts parts, SceneObject model)
+    private static void Arm(SceneObject root, WeaponParts parts, SceneObject model, WorldStandInSettings.WeaponNumbers numbers)
     {
         root.AddComponent<ShotImpulseController>();
-        var weapon = root.AddComponent<RaycastWeaponController>();
+        WeaponController weapon;
+        if (numbers.Bullet && parts.BulletTemplate is not null)
+        {
+            var ballistic = root.AddComponent<BallisticWeaponController>();
+            ballistic.bullet = Bursting(parts.BulletTemplate, parts.ExplosionTemplate, numbers);
+            Solid(parts.SolidBulletTemplate!);
+            ballistic.damageMultiplierOverDistance = AnimationCurve.Linear(0f, 1f, WeaponController.RAYCAST_MAX_DISTANCE, 1f);
+            weapon = ballistic;
+        }
+        else if (numbers.Spread > 0f)
+        {
+            var shotgun = root.AddComponent<ShotgunWeaponController>();
+            shotgun.normalSpreadRadius = numbers.Spread;
+            shotgun.damageMultiplierOverDistance = AnimationCurve.Linear(0f, 1f, numbers.Range, 1f / 3f);
+            weapon = shotgun;
+        }
+        else
+        {
+            var raycast = root.AddComponent<RaycastWeaponController>();
+            raycast.trail = parts.TrailTemplate?.SceneObject.AddComponent<RaycastShootTrail>();
+            raycast.damageMultiplierOverDistance = AnimationCurve.Linear(0f, 1f, WeaponController.RAYCAST_MAX_DISTANCE, 0.5f);
+            weapon = raycast;
+        }
+
         weapon.animator = parts.Animator;
         weapon.bulletExit = parts.Muzzle;
         weapon.shotHitEnvironmentParticles = parts.ImpactTemplate?.SceneObject;
-        weapon.trail = parts.TrailTemplate?.SceneObject.AddComponent<RaycastShootTrail>();
-        weapon.damageMultiplierOverDistance = AnimationCurve.Linear(0f, 1f, WeaponController.RAYCAST_MAX_DISTANCE, 0.5f);
 
         var ejectionObject = StandInBuild.Child("Ejection", model, Vector3.Zero);
         var ejection = ejectionObject.AddComponent<ParticleSystem>();
@@ -133,7 +159,8 @@ public static class WeaponRecipe
         return trail;
     }
 
-    private static ParticleSystem Impact(SceneObject effects, WorldStandInSettings.WeaponNumbers numbers)
+    // A pellet's mark is a smaller burst: a shot makes up to ten of them.
+    private static ParticleSystem Impact(SceneObject effects, WorldStandInSettings.WeaponNumbers numbers, bool pellet)
     {
         var impactObject = Template("Impact", effects);
         var impact = impactObject.AddComponent<ParticleSystem>();
@@ -142,27 +169,77 @@ public static class WeaponRecipe
         main.Looping = false;
         main.StartLifetime = new FloatRange(0.2f, 0.45f);
         main.StartSpeed = new FloatRange(1f, 3f);
-        main.StartSize = new FloatRange(0.05f, 0.12f);
+        main.StartSize = pellet ? new FloatRange(0.03f, 0.07f) : new FloatRange(0.05f, 0.12f);
         main.StartColor = numbers.Impact;
         main.GravityModifier = 1f;
         main.MaxParticles = 24;
         impact.Emission.RateOverTime = 0f;
-        impact.Emission.Bursts.Add(new ParticleBurst(0f, 14));
+        impact.Emission.Bursts.Add(new ParticleBurst(0f, pellet ? 5 : 14));
         impact.Shape.ShapeType = ParticleShapeType.Sphere;
         impact.Shape.Radius = 0.05f;
         impactObject.AddComponent<ParticleRenderer>();
         return impact;
     }
 
-    private static RigidBody Bullet(SceneObject effects, string kind, WorldStandInSettings.WeaponNumbers numbers)
+    /// <summary>The blast of a bursting bullet: a ball of orange billboards, shown for the bullet's effect time.</summary>
+    private static ParticleSystem Explosion(SceneObject effects, WorldStandInSettings.WeaponNumbers numbers)
     {
-        var bulletObject = Template("Bullet", effects);
+        var blastObject = Template("Explosion", effects);
+        var blast = blastObject.AddComponent<ParticleSystem>();
+        var main = blast.Main;
+        main.Duration = 1f;
+        main.Looping = false;
+        main.StartLifetime = new FloatRange(0.4f, 0.9f);
+        main.StartSpeed = new FloatRange(numbers.BlastRadius, numbers.BlastRadius * 2.5f);
+        main.StartSize = new FloatRange(0.2f, 0.5f);
+        main.StartColor = numbers.Blast;
+        main.GravityModifier = -0.2f;
+        main.MaxParticles = 64;
+        blast.Emission.RateOverTime = 0f;
+        blast.Emission.Bursts.Add(new ParticleBurst(0f, 48));
+        blast.Shape.ShapeType = ParticleShapeType.Sphere;
+        blast.Shape.Radius = 0.2f;
+        blastObject.AddComponent<ParticleRenderer>();
+        return blast;
+    }
+
+    private static RigidBody Bullet(string name, SceneObject effects, string kind, WorldStandInSettings.WeaponNumbers numbers)
+    {
+        var bulletObject = Template(name, effects);
         StandInBuild.Drawn("Shell", bulletObject, MeshBuilder.Sphere(numbers.BulletRadius, 12, 8, name: kind + "-bullet"), StandInBuild.Paint(kind + "-bullet", numbers.Trail), Vector3.Zero);
         var collider = bulletObject.AddComponent<SphereCollider>();
         collider.Radius = numbers.BulletRadius;
         var body = bulletObject.AddComponent<RigidBody>();
         body.Mass = 0.5f;
+        body.Interpolation = RigidBodyInterpolation.Interpolate;
+        bulletObject.AddComponent<BulletLookAtDirection>();
         return body;
+    }
+
+    /// <summary>Makes the bullet on <paramref name="body"/> burst where it lands; it stays hidden for its first moment in front of the eye.</summary>
+    private static ExplosiveBullet Bursting(RigidBody body, ParticleSystem? explosion, WorldStandInSettings.WeaponNumbers numbers)
+    {
+        var bullet = body.SceneObject.AddComponent<ExplosiveBullet>();
+        Wire(bullet, body);
+        bullet.vfx = explosion?.SceneObject;
+        bullet.damageRadius = numbers.BlastRadius;
+        return bullet;
+    }
+
+    private static SolidBullet Solid(RigidBody body)
+    {
+        var bullet = body.SceneObject.AddComponent<SolidBullet>();
+        Wire(bullet, body);
+        return bullet;
+    }
+
+    private static void Wire(BulletController bullet, RigidBody body)
+    {
+        bullet.body = body;
+        bullet.baseCollider = body.SceneObject.GetComponent<SphereCollider>();
+        bullet.renderer = body.SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        bullet.postImpactBehaviourType = PostImpactBehaviourType.Destroy;
+        bullet.timeToShow = 0.05f;
     }
 
     private static AnimatorGraph BuildGraph(string kind, WorldStandInSettings.WeaponNumbers numbers)

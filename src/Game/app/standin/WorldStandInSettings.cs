@@ -28,7 +28,7 @@ public sealed class WorldStandInSettings
     public Dictionary<string, WeaponNumbers> Weapons { get; set; } = new(StringComparer.Ordinal)
     {
         ["rifle"] = new WeaponNumbers(),
-        ["shotgun"] = new WeaponNumbers { Length = 0.5f, Thickness = 0.07f, Body = new Color(0.4f, 0.25f, 0.12f), Kick = 0.08f },
+        ["shotgun"] = new WeaponNumbers { Length = 0.5f, Thickness = 0.07f, Body = new Color(0.4f, 0.25f, 0.12f), Kick = 0.08f, Spread = 0.6f, Range = 40f },
         ["launcher"] = new WeaponNumbers { Length = 0.6f, Thickness = 0.11f, Body = new Color(0.25f, 0.32f, 0.2f), Kick = 0.12f, Bullet = true },
     };
 
@@ -232,6 +232,17 @@ public sealed class WorldStandInSettings
         public bool Bullet { get; set; }
 
         public float BulletRadius { get; set; } = 0.08f;
+
+        /// <summary>A spread gun's pellet disc radius, five metres ahead; 0 for a gun that fires single shots.</summary>
+        public float Spread { get; set; }
+
+        /// <summary>How far a spread gun's pellets reach, their damage falling to a third on the way.</summary>
+        public float Range { get; set; } = 40f;
+
+        /// <summary>The radius of a bursting bullet's blast.</summary>
+        public float BlastRadius { get; set; } = 3f;
+
+        public Color Blast { get; set; } = new(1f, 0.55f, 0.1f);
     }
 
     /// <summary>The named icons: their side in pixels and a background colour per family.</summary>

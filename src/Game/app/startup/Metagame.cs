@@ -95,7 +95,7 @@ public class Metagame : GameContext
         GrastViewDependencies.AddDependency(Get<AddressableDebugSystem>());
         Add(new AlbumWeaponsStarlineSharedModel());
         Add<ILocationUnlockedWindows>(new LocationUnlockedWindows(this));
-        Add<ISceneWeaponRebuilder>(new SceneWeaponRebuilder());
+        Add<ISceneWeaponRebuilder>(new SceneWeaponRebuilder(this));
     }
 
     protected override void OnDestroy() => GrastViewDependencies.Clear();

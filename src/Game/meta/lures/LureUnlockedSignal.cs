@@ -1,6 +1,6 @@
 namespace Grast.Code.Signals;
 
-/// <summary>Raised by the lure system with the id of a lure whose level went from 0 to above 0. Main thread.</summary>
+/// <summary>Raised by the lure service with the lure id when cards raised a lure from level 0. Main thread.</summary>
 public sealed class LureUnlockedSignal : Signal<string>
 {
 }

@@ -54,7 +54,7 @@ public sealed class BuiltInContentCheckTests : IDisposable
         "content/pl.json: no text for \"extra\", which content/en.json has")]
     [InlineData("content/en.json", "\"lang_en\": \"English\",", "\"lang_en\": \"English\", // the language's own name",
         "content/en.json: not strict JSON: ")]
-    [InlineData("content/model.json", "\"weapons\": [\n        \"rifle\"\n      ],", "\"weapons\": [\n        \"rifle\",\n      ],",
+    [InlineData("content/model.json", "\"launcher\"\n      ],", "\"launcher\",\n      ],",
         "content/model.json: not strict JSON: ")]
     [InlineData("content/model.json", "\"barrierHP\": 1000", "\"barrierHP\": \"a lot\"",
         "content/model.json: the game cannot read it: ")]

@@ -70,7 +70,9 @@ public sealed class PreyRecipeTests
         prey.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 10f), Quat.Euler(0f, 180f, 0f));
         parts.Animator!.SetInteger("MoveState", moveState);
         parts.Animator.Play(state);
-        prey.GetComponent<PreyController>()!.PathingType = PathingType.Path;
+        var controller = prey.GetComponent<PreyController>()!;
+        controller.locomotion = null; // the clip's root motion alone, with no path to walk
+        controller.PathingType = PathingType.Path;
         world.Host.RunFrame(0.0);
 
         world.Host.RunFor(1.0, 0.02);
@@ -122,6 +124,12 @@ public sealed class PreyRecipeTests
         Assert.False(parts.UseRagdoll);
         Assert.False(parts.Melee);
         Assert.NotNull(parts.Agent);
+        var prey = root.GetComponent<PreyController>()!;
+        Assert.IsType<Grast.AI.DefaultBehaviour>(prey.preyBehaviourTemplate);
+        Assert.IsType<AnimatorDriven>(prey.locomotion);
+        Assert.True(parts.Agent.UpdatePosition);
+        Assert.Same(parts.AttackPoint, root.GetComponent<RangedAttackComponent>()!.origin);
+        Assert.Null(root.GetComponent<MeleeAttackComponent>());
     }
 
     [Fact]
@@ -137,6 +145,8 @@ public sealed class PreyRecipeTests
         Assert.True(Prey(world, "walker").Melee);
         Assert.True(Prey(world, "brute").Melee && Prey(world, "brute").Big);
         Assert.Equal(string.Empty, Prey(world, "walker").ProjectileKey);
+        Assert.NotNull(Prey(world, "brute").GetComponent<MeleeAttackComponent>());
+        Assert.Null(Prey(world, "walker").GetComponent<RangedAttackComponent>());
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Engine.Effects;
 using Engine.Physics;
 using Engine.Rendering;
 using Grast.App.StandIn;
+using Grast.Controllers;
+using Grast.Minigame;
 
 namespace Game.Tests.App.StandIn;
 
@@ -46,6 +48,28 @@ public sealed class WeaponRecipeTests
         Assert.False(launcher.BulletTemplate.SceneObject.ActiveSelf);
         Assert.Null(Weapon(world, "rifle").BulletTemplate);
         Assert.Null(Weapon(world, "shotgun").BulletTemplate);
+    }
+
+    [Fact]
+    public void EachGunCarriesTheControllerOfItsKindWithItsEffects()
+    {
+        using var world = new WorldFixture();
+        var rifle = Weapon(world, "rifle");
+        var shotgun = Weapon(world, "shotgun");
+        var launcher = Weapon(world, "launcher");
+
+        Assert.IsType<RaycastWeaponController>(rifle.GetComponent<WeaponController>());
+        var spread = Assert.IsType<ShotgunWeaponController>(shotgun.GetComponent<WeaponController>());
+        Assert.True(spread.SpreadRadius > 0f);
+        Assert.Same(shotgun.ImpactTemplate!.SceneObject, spread.shotHitEnvironmentParticles);
+        var ballistic = Assert.IsType<BallisticWeaponController>(launcher.GetComponent<WeaponController>());
+        var bursting = Assert.IsType<ExplosiveBullet>(ballistic.bullet);
+        Assert.Same(launcher.BulletTemplate!.SceneObject, bursting.SceneObject);
+        Assert.Same(launcher.ExplosionTemplate!.SceneObject, bursting.vfx);
+        Assert.NotNull(bursting.renderer);
+        Assert.NotNull(bursting.baseCollider);
+        Assert.NotNull(launcher.SolidBulletTemplate!.SceneObject.GetComponent<SolidBullet>());
+        Assert.NotNull(bursting.SceneObject.GetComponent<BulletLookAtDirection>());
     }
 
     [Fact]

@@ -181,6 +181,18 @@ internal sealed class LocationWorld : IDisposable
             EquippedLureId = preyId;
             await Locations!.ChangeLocation(Lures[preyId].LocationId!, false, silent);
         }
+
+        public IObservableValue<ILureModel?> EquippedLure => throw new NotSupportedException();
+
+        public Task Upgrade(string preyId) => throw new NotSupportedException();
+
+        public void SetLureAsSeen(string lureId) => throw new NotSupportedException();
+
+        public ILureModel? GetLureByRarity(RarityCondition rarity) => throw new NotSupportedException();
+
+        public ILureModel? GetLureByLocationAndRarity(string locationId, RarityCondition rarityCondition) => throw new NotSupportedException();
+
+        public Task UpdateSilently(PlayerStateInfo playerState) => throw new NotSupportedException();
     }
 
     internal sealed class FakeWeapons : IWeaponSystem
@@ -210,7 +222,7 @@ internal sealed class LocationWorld : IDisposable
 
         public void AddWeapon(string weaponId, int amount) => Weapons[weaponId].Add(amount);
 
-        public List<IWeaponModel> GetUnlockedWeaponsForLocation(string locationId) => throw new NotSupportedException();
+        public List<IWeaponModel> GetUnlockedWeaponsForLocation(string identifier) => throw new NotSupportedException();
 
         public Task BackToWeapon(GameMode gameMode) => throw new NotSupportedException();
 
@@ -221,6 +233,32 @@ internal sealed class LocationWorld : IDisposable
             equipped.Setup(Weapons[weaponId]);
             await Locations!.ChangeLocation(Locations.GetLocationForWeapon(weaponId)!.Identifier!, false, false);
         }
+
+        public IWeaponModel? GetEquippedWeaponForGameMode(GameMode gameMode) => throw new NotSupportedException();
+
+        public Task Equip(GameMode gameMode, string weaponId, string? locationId) => throw new NotSupportedException();
+
+        public Task<float> UnlockTrait(string weaponId, string traitId) => throw new NotSupportedException();
+
+        public Task<float> RerollTrait(string weaponId, string traitId, bool isBulk) => throw new NotSupportedException();
+
+        public bool IsFeatureUnlocked() => throw new NotSupportedException();
+
+        public bool IsTraitUnlocked(string weaponId, string traitId) => throw new NotSupportedException();
+
+        public bool CanBeUnlocked(string weaponId, string traitId) => throw new NotSupportedException();
+
+        public PriceModel GetTraitRerollPrice(string weaponId, string traitId, bool isBulk) => throw new NotSupportedException();
+
+        public float GetWeaponDamageWithTraitMultiplier(string weaponId) => throw new NotSupportedException();
+
+        public List<IWeaponModel> GetWeaponsForLocation(string identifier) => throw new NotSupportedException();
+
+        public Task UpdateSilently(PlayerStateInfo playerState) => throw new NotSupportedException();
+
+        public Task Upgrade(string weaponId, bool isMaxUpgrade) => throw new NotSupportedException();
+
+        public int GetWeaponTraitIndex(string weaponId, string traitId) => throw new NotSupportedException();
     }
 
     internal sealed class RecordingRebuilder : ISceneWeaponRebuilder

@@ -88,6 +88,8 @@ internal sealed class RewardWorld : IDisposable
 
         public IReadOnlyDictionary<string, ILureModel> Lures => lures;
 
+        public IObservableValue<ILureModel?> EquippedLure => throw new NotSupportedException();
+
         public string? EquippedLureId => null;
 
         /// <summary>Fails the next added lure once, as an effect failing part-way through a claim.</summary>
@@ -113,6 +115,16 @@ internal sealed class RewardWorld : IDisposable
         }
 
         public Task Equip(string preyId, bool silent) => throw new NotSupportedException();
+
+        public Task Upgrade(string preyId) => throw new NotSupportedException();
+
+        public void SetLureAsSeen(string lureId) => throw new NotSupportedException();
+
+        public ILureModel? GetLureByRarity(RarityCondition rarity) => throw new NotSupportedException();
+
+        public ILureModel? GetLureByLocationAndRarity(string locationId, RarityCondition rarityCondition) => throw new NotSupportedException();
+
+        public Task UpdateSilently(PlayerStateInfo playerState) => throw new NotSupportedException();
     }
 
     private sealed class FakeBuffs(List<string> journal) : IBuffSystem
@@ -149,11 +161,37 @@ internal sealed class RewardWorld : IDisposable
 
         public void AddWeapon(string weaponId, int amount) => journal.Add($"weapon {weaponId} {amount}");
 
-        public List<IWeaponModel> GetUnlockedWeaponsForLocation(string locationId) => throw new NotSupportedException();
+        public IWeaponModel? GetEquippedWeaponForGameMode(GameMode gameMode) => throw new NotSupportedException();
+
+        public Task Equip(GameMode gameMode, string weaponId) => throw new NotSupportedException();
+
+        public Task Equip(GameMode gameMode, string weaponId, string? locationId) => throw new NotSupportedException();
 
         public Task BackToWeapon(GameMode gameMode) => throw new NotSupportedException();
 
-        public Task Equip(GameMode gameMode, string weaponId) => throw new NotSupportedException();
+        public Task<float> UnlockTrait(string weaponId, string traitId) => throw new NotSupportedException();
+
+        public Task<float> RerollTrait(string weaponId, string traitId, bool isBulk) => throw new NotSupportedException();
+
+        public bool IsFeatureUnlocked() => throw new NotSupportedException();
+
+        public bool IsTraitUnlocked(string weaponId, string traitId) => throw new NotSupportedException();
+
+        public bool CanBeUnlocked(string weaponId, string traitId) => throw new NotSupportedException();
+
+        public PriceModel GetTraitRerollPrice(string weaponId, string traitId, bool isBulk) => throw new NotSupportedException();
+
+        public float GetWeaponDamageWithTraitMultiplier(string weaponId) => throw new NotSupportedException();
+
+        public List<IWeaponModel> GetWeaponsForLocation(string identifier) => throw new NotSupportedException();
+
+        public List<IWeaponModel> GetUnlockedWeaponsForLocation(string identifier) => throw new NotSupportedException();
+
+        public Task UpdateSilently(PlayerStateInfo playerState) => throw new NotSupportedException();
+
+        public Task Upgrade(string weaponId, bool isMaxUpgrade) => throw new NotSupportedException();
+
+        public int GetWeaponTraitIndex(string weaponId, string traitId) => throw new NotSupportedException();
     }
 
     private sealed class FakeVanity(List<string> journal) : IVanityItemSystem

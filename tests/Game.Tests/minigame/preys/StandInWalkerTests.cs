@@ -65,7 +65,9 @@ public sealed class StandInWalkerTests : IDisposable
     public void AWalkOnItsPathMovesTheWalkerByRootMotion()
     {
         var walker = Walker();
-        walker.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 10f), Quat.Euler(0f, 180f, 0f));
+        var points = new[] { 10f, 7f, 3f, 0f }.Select(z => new Vector3(0f, 0f, z));
+        walker.Setup(TestPrey.Parameters(), new Engine.Animation.BezierPath(points, isClosed: false));
+        Assert.Equal(new Vector3(0f, 0f, 10f), walker.Position);
 
         walker.Walk();
         walker.PathingType = PathingType.Path;
@@ -130,6 +132,7 @@ public sealed class StandInWalkerTests : IDisposable
     private PreyController Walker(float hp = 100f)
     {
         var walker = world.Await(world.Host.Runtime.Assets.InstantiateAsync("walker")).GetComponent<PreyController>()!;
+        walker.preyBehaviourTemplate = null; // the commands on their own, with no tree deciding
         walker.Setup(TestPrey.Parameters(id: 7, hp: hp), path: null);
         walker.State = PreyState.Patrol;
         return walker;
