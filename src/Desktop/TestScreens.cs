@@ -32,6 +32,9 @@ public static class TestScreens
         // A meta-game window with its top bar, added over a main window on the default layer.
         ["metagame"] = MetagameShowcase.Build,
 
+        // A meta-game window with its full top bar filled from a fixed login reply, over a main window.
+        ["top-bar"] = TopBarShowcase.Build,
+
         // A price the sample player can pay above one beyond the wallet, over a main window on the default layer.
         ["prices"] = PricesShowcase.Build,
 

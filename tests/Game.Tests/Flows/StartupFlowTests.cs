@@ -49,6 +49,15 @@ public sealed class StartupFlowTests
             Assert.True(spans[^1].IsFinished, name + " never ended");
         }
 
+        // The equipped location stands loaded behind the main screen, with the hunting weapon in the player's hands.
+        var locations = (ILocationSystem)flow.Game.Locator.Instances[typeof(ILocationSystem)]!;
+        var loading = (LocationLoadingSystem)flow.Game.Locator.Instances[typeof(LocationLoadingSystem)]!;
+        Assert.Equal("yard", locations.EquippedLocationId);
+        Assert.Equal("yard", loading.LoadedLocation);
+        Assert.True(loading.Scene is { IsLoaded: true }, "the yard's scene is not loaded");
+        var weapons = (IWeaponSystem)flow.Game.Locator.Instances[typeof(IWeaponSystem)]!;
+        Assert.Equal("rifle", weapons.EquippedWeapon.Value?.Id);
+
         // The welcome pack's 250 soft currency went to the wallet of 1,000 the new player starts with.
         flow.RunUntil(() => SoftCurrency(flow) == 1250, 600);
         var log = flow.LogText;

@@ -4,6 +4,7 @@ using Engine.Tasks;
 using Engine.Timing;
 using Grast.Code;
 using Grast.Code.Signals;
+using Grast.Content.Model;
 using Grast.Model;
 using Grast.Systems;
 using Grast.Views;
@@ -86,6 +87,15 @@ public class LoadingViewModel : MetagameGrastWindowViewModel
 
     [Inject]
     private ServerErrorHandlerSystem? serverErrorHandler;
+
+    [Inject]
+    private ILocationSystem? locationSystem;
+
+    [Inject]
+    private LocationLoadingSystem? locationLoadingSystem;
+
+    [Inject]
+    private IWeaponSystem? weaponSystem;
 #pragma warning restore IDE0044, CS0649
 
     private PlayerModel? playerModel;
@@ -154,8 +164,21 @@ public class LoadingViewModel : MetagameGrastWindowViewModel
 
     public async Task SetupMetagame()
     {
-        // The location and the held weapon come with the location services; until then there is no 3D location behind
-        // the main screen and no weapon to go back to.
+        // The equipped location is loaded behind the main screen, with the weapon held for hunting in the player's hands.
+        if (locationLoadingSystem is not null && locationSystem?.GetCurrentLocationModel() is { } location)
+        {
+            await locationLoadingSystem.LoadLocation(location);
+        }
+        else
+        {
+            Logger.Warn("No equipped location to load; the main screen has no location behind it.");
+        }
+
+        if (weaponSystem is not null)
+        {
+            await weaponSystem.BackToWeapon(GameMode.Hunting);
+        }
+
         if (shopSystem is not null)
         {
             await shopSystem.UpdateShopModel();

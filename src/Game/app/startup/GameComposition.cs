@@ -46,9 +46,13 @@ public static class GameComposition
         PriceNotAffordableTemplates.Register(assets);
         MetaWidgetTemplates.Register(assets);
         ShopTemplates.Register(assets);
+        TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
+
+        // The hunting locations, preys and weapons the content names are built in code.
+        WorldStandIns.Register(runtime, WorldStandInSettings.Load(assets.AssetsPath), content: null);
 
         // Reloads find the same settings objects, with the server profile already in place.
         GameSettings? settings = options.Settings;

@@ -7,7 +7,7 @@ using Grast.App.StandIn;
 
 namespace Grast.Views;
 
-/// <summary>The code-built template of the shop window: a full-screen page with its title and a back button. Main thread.</summary>
+/// <summary>The code-built template of the shop window: a full-screen page with its title, a back button and the top bar. Main thread.</summary>
 public static class ShopTemplates
 {
     public static readonly Color PageColor = new(0.12f, 0.20f, 0.32f, 1f);
@@ -29,6 +29,7 @@ public static class ShopTemplates
         var view = root.AddComponent<ShopView>();
         view.title = title;
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
+        view.topBar = TopBarTemplates.BuildBar<TopBarView>(root).SceneObject.AddComponent<TopBarViewWrapper>();
         return root;
     }
 }

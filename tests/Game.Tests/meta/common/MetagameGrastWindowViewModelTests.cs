@@ -107,7 +107,7 @@ public sealed class MetagameGrastWindowViewModelTests : IDisposable
         Assert.Same(first.Value, bar.Shown);
         Assert.Equal(1, window.TopBarsMade);
         Assert.Same(window.Context, first.Value.Context);
-        Assert.True(first.Value.CurrencyButtonsEnabled);
+        Assert.True(first.Value.CurrencyButtonsEnabled.Value);
     }
 
     private sealed class Sample(IWindowContext context) : MetagameGrastWindowViewModel(context)

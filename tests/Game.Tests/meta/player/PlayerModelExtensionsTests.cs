@@ -85,6 +85,10 @@ public sealed class PlayerModelExtensionsTests
 
         public AvatarVanityItemModel? GetAvatar(string id) => avatars.GetValueOrDefault(id);
 
+        public IReadOnlyDictionary<VanityItemTypeC, IReadOnlyDictionary<string, IVanityItemModel>> VanityItems => throw new NotSupportedException();
+
         public void UnlockVanityItem(string id, VanityItemType type) => throw new NotSupportedException();
+
+        public IVanityItemModel? GetVanityItem(string id, VanityItemType type) => GetAvatar(id);
     }
 }

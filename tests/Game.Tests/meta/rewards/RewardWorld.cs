@@ -198,7 +198,11 @@ internal sealed class RewardWorld : IDisposable
     {
         public AvatarVanityItemModel? GetAvatar(string id) => null;
 
+        public IReadOnlyDictionary<Grast.Content.Model.Vanity.VanityItemTypeC, IReadOnlyDictionary<string, IVanityItemModel>> VanityItems => throw new NotSupportedException();
+
         public void UnlockVanityItem(string id, VanityItemType type) => journal.Add($"vanity {id} {type}");
+
+        public IVanityItemModel? GetVanityItem(string id, VanityItemType type) => null;
     }
 
     private sealed class FakePlayer(List<string> journal) : IPlayerSystem

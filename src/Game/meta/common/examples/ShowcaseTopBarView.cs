@@ -17,7 +17,7 @@ public class ShowcaseTopBarView : TopBarView
         base.CreateBindings();
         if (band is { IsAlive: true } image)
         {
-            image.Color = viewModel.CurrencyButtonsEnabled ? MetagameShowcase.TopBarColor : MetagameShowcase.TopBarDisabledColor;
+            image.Color = viewModel.CurrencyButtonsEnabled.Value ? MetagameShowcase.TopBarColor : MetagameShowcase.TopBarDisabledColor;
         }
     }
 }

@@ -98,7 +98,7 @@ public sealed class PriceSystemTests : IDisposable
         var shop = new ShopViewModel(new WindowContext(screen.Context));
 
         Assert.Equal(ShopViewModel.DefaultCategory, shop.Category);
-        Assert.False(shop.TopBarViewModel.Value.CurrencyButtonsEnabled);
+        Assert.False(shop.TopBarViewModel.Value.CurrencyButtonsEnabled.Value);
     }
 
     [Fact]
