@@ -194,6 +194,7 @@ public static class PreyRecipe
         prey.rigBuilder = parts.RigBuilder;
         prey.useProceduralFlinchAnimation = true;
         prey.useRagdoll = parts.UseRagdoll;
+        prey.effectInvokers = PreyEffectRecipes.For(kind);
         prey.preyBehaviourTemplate = new DefaultBehaviour();
         prey.locomotion = new AnimatorDriven();
         if (numbers.Melee)

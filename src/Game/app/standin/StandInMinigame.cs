@@ -2,6 +2,7 @@ using Grast.Content.Model;
 using Grast.Content.Model.Locations;
 using Grast.Systems;
 using Grast.Utils;
+using Project.Settings;
 
 namespace Grast.App.StandIn;
 
@@ -27,11 +28,19 @@ public sealed class StandInMinigame
 
     public LocationLoadingSystem Loading => Context.Get<LocationLoadingSystem>()!;
 
-    /// <summary>A context over <paramref name="content"/> (an empty model when none), with its systems running.</summary>
-    public static StandInMinigame Create(ContentModel? content = null)
+    /// <summary>
+    /// A context over <paramref name="content"/> (an empty model when none), with its systems running; with
+    /// <paramref name="settings"/> the systems take those minigame settings, as the game's start-up registers them.
+    /// </summary>
+    public static StandInMinigame Create(ContentModel? content = null, MinigameSettings? settings = null)
     {
         content ??= new ContentModel();
         var locator = new ObjectLocator();
+        if (settings is not null)
+        {
+            locator.Add(typeof(MinigameSettings), settings);
+        }
+
         locator.Add(typeof(IContentSystem), new ContentSystem(content));
         locator.Add(typeof(Pool), new Pool());
         locator.Add(typeof(PrefabSystem), new PrefabSystem());

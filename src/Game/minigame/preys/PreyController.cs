@@ -46,7 +46,8 @@ public class PreyController : GameplayBehaviour, IGameplayComponent
     public const float MaxSpeculativeStagger = 400f;
 
     private static readonly ILog Log = Engine.Logging.Log.For("PreyController");
-    private static readonly EngineRandom Random = new();
+    // The runtime's shared source, so that a seeded run of a hunt repeats.
+    private static EngineRandom Random => RandomService.Shared;
 
     /// <summary>Invoked at the end of every <see cref="Setup"/>.</summary>
     public EngineEvent setup = new();

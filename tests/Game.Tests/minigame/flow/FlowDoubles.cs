@@ -15,11 +15,11 @@ namespace Game.Tests.Minigame.Flow;
 /// <summary>A player that answers every question with a fixed value.</summary>
 internal sealed class FixedPlayer : IMinigamePlayerModel
 {
-    public string? EquippedLureId => "lure";
+    public string? EquippedLureId { get; init; } = "lure";
 
     public float EquippedWeaponAimAssistMultiplier => 1.5f;
 
-    public float WeakpointScale => 1f;
+    public float WeakpointScale { get; init; } = 1f;
 
     public float RadarRange { get; init; } = 40f;
 
@@ -59,25 +59,31 @@ internal sealed class FlowModel : IMinigameModel, IMinigameModuleModelLibrary
 
     public ScoringModel ScoringModel { get; }
 
-    public IObservableValue<MinigamePhase> Phase => throw new NotSupportedException();
+    public IObservableValue<MinigamePhase> Phase { get; } = new ModifiableValue<MinigamePhase>(MinigamePhase.None);
 
     public IMinigamePlayerModel Player => throw new NotSupportedException();
 
-    public IEnumerable<PreyController> PreyControllers => throw new NotSupportedException();
+    public IReadOnlyList<PreyController> PreyControllers => [];
+
+    public event Action<PreyController>? PreyControllerAdded
+    {
+        add { }
+        remove { }
+    }
 
     public IReadOnlyList<PreyModel> PreyModels => throw new NotSupportedException();
 
-    public IReadOnlyList<BuffType> Buffs => throw new NotSupportedException();
+    public IReadOnlyList<BuffType> Buffs => [];
 
-    public AimInfo CurrentFrameAimingInfo => throw new NotSupportedException();
+    public AimInfo CurrentFrameAimingInfo { get; private set; }
 
-    public float EquippedWeaponAimAssistMultiplier => throw new NotSupportedException();
+    public float EquippedWeaponAimAssistMultiplier => 1f;
 
-    public string? EquippedLureId => throw new NotSupportedException();
+    public string? EquippedLureId => null;
 
     public IObservableValue<string?> CurrentWeapon => throw new NotSupportedException();
 
-    public MinigameSettings Settings => throw new NotSupportedException();
+    public MinigameSettings Settings { get; } = new();
 
     public BarrierModel? BarrierModel => library.GetModuleModel<BarrierModel>();
 
@@ -87,7 +93,7 @@ internal sealed class FlowModel : IMinigameModel, IMinigameModuleModelLibrary
 
     public IObservableValue<PreyModel?> BestTarget => throw new NotSupportedException();
 
-    public LocationCameraController? LocationCameraController => throw new NotSupportedException();
+    public LocationCameraController? LocationCameraController => null;
 
     public GameMode GameMode => throw new NotSupportedException();
 
@@ -101,7 +107,7 @@ internal sealed class FlowModel : IMinigameModel, IMinigameModuleModelLibrary
 
     public void Evacuate() => throw new NotSupportedException();
 
-    public void UpdateAimInfo(AimInfo aimEvent) => throw new NotSupportedException();
+    public void UpdateAimInfo(AimInfo aimEvent) => CurrentFrameAimingInfo = aimEvent;
 
     public bool AllPreysDead() => throw new NotSupportedException();
 

@@ -16,7 +16,10 @@ public interface IMinigameModel
     IMinigamePlayerModel Player { get; }
 
     /// <summary>A live view of the prey controllers, in the order they were added.</summary>
-    IEnumerable<PreyController> PreyControllers { get; }
+    IReadOnlyList<PreyController> PreyControllers { get; }
+
+    /// <summary>Raised by <see cref="AddPreyController"/> with the controller just added.</summary>
+    event Action<PreyController>? PreyControllerAdded;
 
     IReadOnlyList<PreyModel> PreyModels { get; }
 

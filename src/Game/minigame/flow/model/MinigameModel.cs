@@ -27,6 +27,7 @@ public class MinigameModel : CommonGrastWindowViewModel, IMinigameModel, IMiniga
     private readonly ModifiableValue<MinigamePhase> phase = new(MinigamePhase.None);
     private readonly Dictionary<int, PreyModel> preyDict = [];
     private readonly Dictionary<int, PreyController> preyControllers = [];
+    private readonly List<PreyController> preyControllerList = [];
     private readonly List<PreyModel> preyModels;
     private readonly List<BuffType> buffs;
     private readonly ModifiableValue<PreyModel?> bestTarget;
@@ -90,6 +91,8 @@ public class MinigameModel : CommonGrastWindowViewModel, IMinigameModel, IMiniga
     /// <summary>Raised by <see cref="SetVignette"/>.</summary>
     public event Action OnVignetteUpdated = static () => { };
 
+    public event Action<PreyController>? PreyControllerAdded;
+
     public RadarModel RadarModel { get; }
 
     /// <summary>The last vignette request: the percent to fade to and over how many seconds.</summary>
@@ -117,7 +120,7 @@ public class MinigameModel : CommonGrastWindowViewModel, IMinigameModel, IMiniga
     public bool DidFirstShot { get; private set; }
 
     /// <summary>A live view of the prey controllers, in the order they were added.</summary>
-    public IEnumerable<PreyController> PreyControllers => preyControllers.Values;
+    public IReadOnlyList<PreyController> PreyControllers => preyControllerList;
 
     /// <summary>The path objects of the placed preys.</summary>
     public List<SceneObject> Paths { get; }
@@ -202,6 +205,8 @@ public class MinigameModel : CommonGrastWindowViewModel, IMinigameModel, IMiniga
     {
         ArgumentNullException.ThrowIfNull(controller);
         preyControllers.Add(controller.Id, controller);
+        preyControllerList.Add(controller);
+        PreyControllerAdded?.Invoke(controller);
     }
 
     public void AddPathCreator(SceneObject pathCreator)
@@ -257,13 +262,14 @@ public class MinigameModel : CommonGrastWindowViewModel, IMinigameModel, IMiniga
             PoolSystem.ReleaseItem(splat);
         }
 
-        foreach (var controller in preyControllers.Values)
+        foreach (var controller in preyControllerList)
         {
             controller.OnPoolRelease();
             PoolSystem.ReleaseItem(controller.SceneObject);
         }
 
         preyControllers.Clear();
+        preyControllerList.Clear();
         foreach (var path in Paths)
         {
             if (path.OrNull() is { } alive)
