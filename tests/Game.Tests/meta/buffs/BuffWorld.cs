@@ -37,7 +37,9 @@ internal sealed class BuffWorld : IDisposable
 
     public ContentModel Content { get; }
 
-    public IEnumerable<string> Warnings => log.At(LogLevel.Warn).Select(e => e.Message);
+    // The timing registry is shared by the tests running side by side: one test's signal may end the timespan another
+    // began, and the registry warns about that in either test. Those lines are not the buff system's.
+    public IEnumerable<string> Warnings => log.At(LogLevel.Warn).Select(e => e.Message).Where(m => !m.StartsWith("Tamsel:", StringComparison.Ordinal));
 
     public IBuffModel this[BuffType type] => System.Buffs.Value[type];
 
