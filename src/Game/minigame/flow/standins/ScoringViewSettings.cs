@@ -59,5 +59,5 @@ public sealed class ScoringViewSettings
     }
 
     /// <summary>A text colour given per corner of each character.</summary>
-    public record struct CornerColors(Color topLeft, Color topRight, Color bottomLeft, Color bottomRight);
+    public record struct CornerColors(Color TopLeft, Color TopRight, Color BottomLeft, Color BottomRight);
 }
