@@ -7,4 +7,7 @@ namespace Grast.Views;
 public class ChallengesView : MetagameGrastWindowView<ChallengesViewModel>
 {
     public const string AssetKey = "ChallengesView.prefab";
+
+    /// <summary>The view-model shown.</summary>
+    public ChallengesViewModel? Model => viewModel;
 }

@@ -7,4 +7,7 @@ namespace Grast.Views;
 public class DuelLeaderboardWindowView : MetagameGrastWindowView<DuelLeaderboardWindowViewModel>
 {
     public const string AssetKey = "DuelLeaderboardWindowView.prefab";
+
+    /// <summary>The view-model shown.</summary>
+    public DuelLeaderboardWindowViewModel? Model => viewModel;
 }

@@ -7,4 +7,7 @@ namespace Grast.Views;
 public class EventsHubView : MetagameGrastWindowView<EventsHubViewModel>
 {
     public const string AssetKey = "EventsHubView.prefab";
+
+    /// <summary>The view-model shown.</summary>
+    public EventsHubViewModel? Model => viewModel;
 }

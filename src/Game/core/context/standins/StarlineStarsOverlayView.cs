@@ -7,4 +7,7 @@ namespace Grast.Views;
 public class StarlineStarsOverlayView : MetagameGrastWindowView<StarlineStarsOverlayViewModel>
 {
     public const string AssetKey = "StarlineStarsOverlayView.prefab";
+
+    /// <summary>The view-model shown.</summary>
+    public StarlineStarsOverlayViewModel? Model => viewModel;
 }

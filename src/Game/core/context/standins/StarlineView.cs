@@ -7,4 +7,7 @@ namespace Grast.Views;
 public class StarlineView : MetagameGrastWindowView<StarlineViewModel>
 {
     public const string AssetKey = "StarlineView.prefab";
+
+    /// <summary>The view-model shown.</summary>
+    public StarlineViewModel? Model => viewModel;
 }
