@@ -93,11 +93,15 @@ public class StarlineModel
     public int GetNextMilestoneRequiredStars(string? locationId) =>
         MilestoneAt(locationId, GetCurrentMilestoneIndex(locationId) + 1)?.RequiredStars ?? 0;
 
-    /// <summary>The required stars of the next milestone minus those of the current one, a missing milestone counting 0.</summary>
+    /// <summary>
+    /// The required stars of the next milestone minus those of the current one, a missing current milestone counting 0.
+    /// Past the last milestone there is no step left: 0, not the negative of the last requirement, which the count
+    /// would show as "-20/-20".
+    /// </summary>
     public int GetCurrentMilestoneDiff(string? locationId)
     {
         var index = GetCurrentMilestoneIndex(locationId);
-        return (MilestoneAt(locationId, index + 1)?.RequiredStars ?? 0) - (MilestoneAt(locationId, index)?.RequiredStars ?? 0);
+        return MilestoneAt(locationId, index + 1) is { } next ? next.RequiredStars - (MilestoneAt(locationId, index)?.RequiredStars ?? 0) : 0;
     }
 
     /// <summary>The stars still needed for the next milestone, never below 0; 0 when there is no next one.</summary>
