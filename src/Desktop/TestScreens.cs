@@ -43,6 +43,9 @@ public static class TestScreens
 
         // The loading screen of a change to the yard, over a main window on the default layer.
         ["location-loading"] = LocationShowcase.BuildLoading,
+
+        // The main screen's live panels over filled placeholders: two events, a running challenge, a duel pack half full and the starline at 5/10.
+        ["mainscreen-live"] = LivePanelsShowcase.Build,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

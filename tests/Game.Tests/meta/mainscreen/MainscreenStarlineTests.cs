@@ -8,6 +8,7 @@ using Grast.Content.Model.Locations;
 using Grast.Model;
 using Grast.Systems;
 using Grast.Views;
+using Grast.Views.Examples;
 using PXM.LibraryConnector;
 
 namespace Game.Tests.Meta.Mainscreen;

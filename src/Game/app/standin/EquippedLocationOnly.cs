@@ -2,10 +2,10 @@ using Grast.Content.Model.Locations;
 using Grast.Model;
 using Grast.Systems;
 
-namespace Game.Tests.Meta.Mainscreen;
+namespace Grast.Views.Examples;
 
-/// <summary>A location service that only knows which location is equipped.</summary>
-internal sealed class EquippedLocationOnly(string? equipped) : ILocationSystem
+/// <summary>A location service for sample screens and checks that only knows which location is equipped; changing location is refused.</summary>
+public sealed class EquippedLocationOnly(string? equipped) : ILocationSystem
 {
     public string? EquippedLocationId { get; set; } = equipped;
 
