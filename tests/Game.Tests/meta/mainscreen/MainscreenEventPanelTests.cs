@@ -2,11 +2,11 @@ using Game.Tests.Core;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
 using Grast.Code.Signals;
 using Grast.Model;
+using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.LibraryConnector;
 using PXM.WindowManager;
-using Grast.Systems;
 
 namespace Game.Tests.Meta.Mainscreen;
 
