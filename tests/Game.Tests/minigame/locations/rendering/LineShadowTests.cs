@@ -3,32 +3,16 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Testing;
-using Game.Tests.Core;
 using PXM.Rendering.LineShadow;
 
 namespace Game.Tests.Minigame.Locations.Rendering;
 
-// The light sources and receivers are registered process-wide.
-[Collection(ProcessWideStateCollection.Name)]
 public sealed class LineShadowTests : IDisposable
 {
     private static readonly Color Core = new(0f, 0f, 0f, 0.6f);
     private readonly TestHost host = new();
 
-    public void Dispose()
-    {
-        foreach (var source in LineShadowLightSource.Sources.ToList())
-        {
-            source.Enabled = false;
-        }
-
-        foreach (var receiver in LineShadowReceiver.Receivers.ToList())
-        {
-            receiver.Enabled = false;
-        }
-
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     public static TheoryData<float, float, Vector3[]> Cores => new()
     {

@@ -129,9 +129,9 @@ public class LineShadow : ScriptComponent
     /// <summary>Recomputes the whole shadow mesh now (see the class comment).</summary>
     public void Build()
     {
-        foreach (var segment in segments)
+        for (var k = 0; k < segments.Count; k++)
         {
-            if (segment.start.point is null || segment.end.point is null)
+            if (segments[k].start.point is null || segments[k].end.point is null)
             {
                 return;
             }
@@ -247,11 +247,11 @@ public class LineShadow : ScriptComponent
         }
 
         var ray = new Ray(lightTransform.Position, Vector3.Normalize(toAnchor));
-        foreach (var candidate in receivers)
+        for (var i = 0; i < receivers.Count; i++)
         {
-            if (candidate.Raycast(ray))
+            if (receivers[i].Raycast(ray))
             {
-                receiver = candidate.Transform;
+                receiver = receivers[i].Transform;
                 return;
             }
         }

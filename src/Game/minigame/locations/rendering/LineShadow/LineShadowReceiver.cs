@@ -11,11 +11,12 @@ namespace PXM.Rendering.LineShadow;
 /// so <see cref="Raycast"/> tests against where it was then, while the shadows themselves are projected onto where it
 /// is at each build. Every enabled receiver is listed in <see cref="Receivers"/>, in the order they were enabled;
 /// <see cref="FirstReceiver"/> is the one enabled last and is cleared when any receiver is disabled. The registry is
-/// shared by the whole process. Main thread.
+/// kept for each engine runtime. Main thread.
 /// </summary>
 public class LineShadowReceiver : ScriptComponent
 {
-    private static readonly List<LineShadowReceiver> EnabledReceivers = [];
+    private static readonly LineShadowRegistry<LineShadowReceiver> EnabledReceivers = new();
+    private Engine.Hosting.EngineRuntime? registeredIn;
 
 #pragma warning disable SA1401, CA1051, IDE1006 // Authored fields, as the scenes name them.
     /// <summary>The rectangle's size along the local x axis.</summary>
@@ -29,7 +30,7 @@ public class LineShadowReceiver : ScriptComponent
 #pragma warning restore SA1401, CA1051, IDE1006
 
     /// <summary>Every enabled receiver, in the order they were enabled.</summary>
-    public static IReadOnlyList<LineShadowReceiver> Receivers => EnabledReceivers;
+    public static IReadOnlyList<LineShadowReceiver> Receivers => EnabledReceivers.Current;
 
     /// <summary>The receiver enabled last, or none after a receiver was disabled.</summary>
     public static LineShadowReceiver? FirstReceiver { get; private set; }
@@ -55,17 +56,15 @@ public class LineShadowReceiver : ScriptComponent
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (!EnabledReceivers.Contains(this))
-        {
-            EnabledReceivers.Add(this);
-        }
+        registeredIn = EnabledReceivers.Add(this);
 
         FirstReceiver = this;
     }
 
     protected override void OnDisable()
     {
-        EnabledReceivers.Remove(this);
+        EnabledReceivers.Remove(registeredIn, this);
+        registeredIn = null;
         FirstReceiver = null;
         base.OnDisable();
     }
