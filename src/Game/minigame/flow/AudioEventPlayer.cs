@@ -11,11 +11,13 @@ public class AudioEventPlayer : GameplayBehaviour
 {
     private static readonly ILog Logger = Log.For(nameof(AudioEventPlayer));
 
+#pragma warning disable SA1401, CA1051, IDE1006 // Authored fields, as the scenes name them.
     /// <summary>The event played; set in the scene.</summary>
     public AudioEvent? AudioEvent;
 
     /// <summary>The source it plays on; set in the scene.</summary>
     public AudioSource? source;
+#pragma warning restore SA1401, CA1051, IDE1006
 
 #pragma warning disable CS0649 // Filled by gameplay injection.
     [GameplayInject]
