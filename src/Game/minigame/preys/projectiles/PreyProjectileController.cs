@@ -86,10 +86,11 @@ public class PreyProjectileController : ScriptComponent, IPoolableComponent, IGa
         flying = true;
     }
 
-    /// <summary>Ends the flight: the burst (pushed back along the forward by <see cref="pushBackParticles"/> when it hit the <paramref name="barricade"/>), the object back to its pool, then the destroy signal. Ignored when no flight is under way.</summary>
+    /// <summary>Ends the flight: the burst (pushed back along the forward by <see cref="pushBackParticles"/> when it hit the <paramref name="barricade"/>), the object back to its pool, then the destroy signal. Ignored once the object is put away.</summary>
     public virtual void DestroyPooled(bool barricade)
     {
-        if (!flying)
+        // Once back in the pool (or put away) it has ended already: many pellets may strike it in one shot.
+        if (!SceneObject.ActiveSelf)
         {
             return;
         }
