@@ -14,11 +14,14 @@ namespace Engine.Effects;
 /// <see cref="IParticleSystemStoppedReceiver"/>s on its object are told, once; a throw from one is logged with the
 /// object's name and the others still hear. A steady emitting system allocates nothing. Main thread.
 /// </summary>
-public sealed class ParticleSystem : ScriptComponent
+public sealed class ParticleSystem : ScriptComponent, IOnCloned
 {
     private static readonly ILog Logger = Log.For("Effects");
 
-    private readonly ParticleSimulation simulation = new();
+    // Each clone has its own settings, particles and stop report; a shared one would make every copy of a template
+    // one effect, reporting its stop to the template.
+    [DeepClone]
+    private ParticleSimulation simulation = new();
     private readonly List<IParticleSystemStoppedReceiver> receivers = [];
 
     public ParticleSystem()
@@ -77,6 +80,8 @@ public sealed class ParticleSystem : ScriptComponent
 
         return false;
     }
+
+    void IOnCloned.OnCloned(CloneContext context) => simulation.Stopped = NotifyStopped;
 
     /// <summary>Starts emitting from the start of a cycle (a playing system goes on); by default the systems below it too.</summary>
     public void Play(bool withChildren = true) => ForEach(withChildren, static s => s.simulation.Play());

@@ -255,6 +255,36 @@ public class ParticleSystemTests
         Assert.Single(renderer.SharedMaterials);
     }
 
+    [Fact]
+    public void EachCloneOfATemplateIsItsOwnEffectAndReportsItsOwnStop()
+    {
+        using var host = new TestHost();
+        var template = new SceneObject("spark", active: false);
+        var system = template.AddComponent<ParticleSystem>();
+        system.Main.Looping = false;
+        system.Main.Duration = 0.2f;
+        system.Main.StartLifetime = 0.3f;
+        system.Main.StopAction = ParticleStopAction.Callback;
+        system.Emission.RateOverTime = 50f;
+        template.AddComponent<StopCounter>();
+
+        var first = Engine.Scenes.Scenes.Instantiate(template);
+        var second = Engine.Scenes.Scenes.Instantiate(template);
+        first.SetActive(true);
+        host.RunFrames(6, 0.05);
+        second.SetActive(true);
+        second.GetComponent<ParticleSystem>()!.Main.StartSizeMultiplier = 3f;
+        host.RunFrames(6, 0.05);
+
+        Assert.Equal(1, first.GetComponent<StopCounter>()!.Count);
+        Assert.Equal(0, second.GetComponent<StopCounter>()!.Count);
+        Assert.Equal(0, template.GetComponent<StopCounter>()!.Count);
+        Assert.True(second.GetComponent<ParticleSystem>()!.IsAlive());
+        Assert.Equal(1f, first.GetComponent<ParticleSystem>()!.Main.StartSizeMultiplier);
+        host.RunFrames(6, 0.05);
+        Assert.Equal(1, second.GetComponent<StopCounter>()!.Count);
+    }
+
     private static ParticleSystem System(string name)
     {
         var obj = new SceneObject(name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Effects;
 using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
@@ -183,7 +184,13 @@ public static class PreyRecipe
         // The prey itself: it takes the animator's root motion and events through the relay, decides by the default
         // tree and moves as far as its root motion goes.
         root.AddComponent<PathFollower>();
-        root.AddComponent<ProceduralFlinch>().Enabled = false;
+        var flinch = root.AddComponent<ProceduralFlinch>();
+        flinch.Enabled = false;
+        flinch.rigs = [rig];
+        flinch.chainConstraint = chain;
+        flinch.effectorWeightCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.15f, 1f), new Keyframe(1f, 0f));
+        flinch.maxSpineTwistAngle = 25f;
+        flinch.minForceForFullFlinch = 100f;
         var relay = root.AddComponent<PreyAnimatorRelay>();
         var prey = root.AddComponent<PreyController>();
         relay.preyController = prey;
@@ -193,6 +200,25 @@ public static class PreyRecipe
         prey.weakPoints = [weakPointController];
         prey.rigBuilder = parts.RigBuilder;
         prey.useProceduralFlinchAnimation = true;
+        // The blood templates are shared by every copy of the prey, as the hit effect is, so they are kept with the templates.
+        var gushTemplate = BloodGush(kind);
+        var splatTemplate = BloodSplat(kind);
+        gushTemplate.Transform.SetParent(Scenes.Templates.Transform, worldPositionStays: false);
+        splatTemplate.Transform.SetParent(Scenes.Templates.Transform, worldPositionStays: false);
+        prey.vfx = new SimpleHitVFX { bloodGushes = [gushTemplate], bloodSplats = [splatTemplate] };
+        var dissolve = StandInBuild.Child("DissolveDeath", parts.Effects.SceneObject, Vector3.Zero).AddComponent<DissolveDeathVFX>();
+        dissolve.zombieBodyRenderer = renderers.Count > 2 ? renderers[^2] : null;
+        dissolve.dissolveCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        dissolve.duration = 1.5f;
+        var ashes = StandInBuild.Child("Ashes", dissolve.SceneObject, Vector3.Zero).AddComponent<ParticleSystem>();
+        ashes.Main.PlayOnActivate = false;
+        ashes.Main.StartLifetime = 0.8f;
+        ashes.Main.StartSpeed = 0.4f;
+        ashes.Main.StartSize = 0.06f;
+        ashes.Main.StartColor = new Engine.Mathematics.Color(0.25f, 0.2f, 0.15f);
+        ashes.Main.GravityModifier = -0.1f;
+        ashes.Emission.RateOverTime = 40f;
+        ashes.SceneObject.AddComponent<ParticleRenderer>();
         prey.useRagdoll = parts.UseRagdoll;
         prey.effectInvokers = PreyEffectRecipes.For(kind);
         prey.preyBehaviourTemplate = new DefaultBehaviour();
@@ -207,6 +233,12 @@ public static class PreyRecipe
             var ranged = root.AddComponent<RangedAttackComponent>();
             ranged.origin = attackPoint.Transform;
             ranged.speed = numbers.ProjectileSpeed;
+
+            // The prey carries its own inactive projectile template, so each prey's clone throws its own copies.
+            var projectile = BuildProjectile(kind, numbers);
+            projectile.SetActive(false);
+            projectile.Transform.SetParent(root.Transform, worldPositionStays: false);
+            ranged.projectileTemplate = projectile.GetComponent<PreyProjectileController>();
         }
 
         return root;
@@ -225,7 +257,65 @@ public static class PreyRecipe
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;
+
+        // Its arc rises and falls once over the flight, its height given by the arc per metre of a typical 8 m throw.
+        var flight = root.AddComponent<PreyProjectileController>();
+        flight.projectileTrajectory = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+        flight.maxTrajectoryHeight = numbers.ProjectileArc * 8f;
+        flight.alignToTrajectory = true;
+        flight.pushBackParticles = 0.3f;
+        flight.projectileBurstParticlesPrefab = Burst(kind + "_projectile_burst", numbers.Projectile, 0.12f, 25, 2f);
+        flight.projectileBurstParticlesPrefab.Transform.SetParent(root.Transform, worldPositionStays: false);
         return root;
+    }
+
+    /// <summary>A gush of blood spraying up its object's up direction; it is culled by the hit effect.</summary>
+    private static SceneObject BloodGush(string kind)
+    {
+        var gush = Burst(kind + "_blood_gush", new Engine.Mathematics.Color(0.55f, 0.02f, 0.02f), 0.07f, 18, 3f);
+        var system = gush.GetComponent<ParticleSystem>()!;
+        system.Main.GravityModifier = 1f;
+        return gush;
+    }
+
+    /// <summary>A splat of blood lying on the ground; it goes back to the pool when it has faded.</summary>
+    private static SceneObject BloodSplat(string kind)
+    {
+        var splat = new SceneObject(kind + "_blood_splat", active: false);
+        var system = splat.AddComponent<ParticleSystem>();
+        system.Main.Looping = false;
+        system.Main.Duration = 0.1f;
+        system.Main.StartLifetime = 6f;
+        system.Main.StartSpeed = 0f;
+        system.Main.StartSize = 0.45f;
+        system.Main.StartColor = new Engine.Mathematics.Color(0.35f, 0.01f, 0.01f);
+        system.Main.StopAction = ParticleStopAction.Callback;
+        system.Emission.RateOverTime = 0f;
+        system.Emission.Bursts.Add(new ParticleBurst(0f, 1));
+        splat.AddComponent<ParticleRenderer>();
+        splat.AddComponent<BloodSplatRecycler>();
+        return splat;
+    }
+
+    /// <summary>A one-off burst of <paramref name="count"/> particles that returns itself to the pool when they have died.</summary>
+    private static SceneObject Burst(string name, Engine.Mathematics.Color color, float size, int count, float speed)
+    {
+        var burst = new SceneObject(name, active: false);
+        var system = burst.AddComponent<ParticleSystem>();
+        system.Main.Looping = false;
+        system.Main.Duration = 0.1f;
+        system.Main.StartLifetime = 0.6f;
+        system.Main.StartSpeed = speed;
+        system.Main.StartSize = size;
+        system.Main.StartColor = color;
+        system.Main.StopAction = ParticleStopAction.Callback;
+        system.Emission.RateOverTime = 0f;
+        system.Emission.Bursts.Add(new ParticleBurst(0f, count));
+        system.Shape.ShapeType = ParticleShapeType.Sphere;
+        system.Shape.Radius = 0.05f;
+        burst.AddComponent<ParticleRenderer>();
+        burst.AddComponent<PooledParticleController>();
+        return burst;
     }
 
     private static AnimatorGraph BuildGraph(string kind, WorldStandInSettings.PreyNumbers numbers)

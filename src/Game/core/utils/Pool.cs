@@ -164,6 +164,22 @@ public class Pool : ISystem
         ReleaseItem(copy);
     }
 
+    /// <summary>
+    /// As <see cref="DelayedRelease(SceneObject, float)"/>, and also not when <paramref name="cancellationToken"/> is
+    /// cancelled first: then the copy stays rented and the task ends as cancelled.
+    /// </summary>
+    public async Task DelayedRelease(SceneObject copy, float delay, CancellationToken cancellationToken)
+    {
+        if (!IsRented(copy))
+        {
+            throw new OperationCanceledException();
+        }
+
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(RentalSource(copy).Token, cancellationToken);
+        await Frame.Delay((int)(delay * 1000), ClockKind.Scaled, FramePhase.Update, linked.Token);
+        ReleaseItem(copy);
+    }
+
     /// <summary>Forgets every copy, ends every pending delayed release and destroys the free copies; rented copies stay where they are.</summary>
     public void Clear()
     {

@@ -539,6 +539,18 @@ public class PreyController : GameplayBehaviour, IGameplayComponent
     /// <summary>Places the prey at <paramref name="position"/>; the sinking death effect moves the body so.</summary>
     public void DeathVfxSinkIntoGround(Vector3 position) => Transform.Position = position;
 
+    /// <summary>Shows or hides the body: the objects of its renderers on or off. A dissolved body is hidden so; each set-up shows it again.</summary>
+    public void SetRenderersActive(bool active)
+    {
+        foreach (var bodyRenderer in skinnedMeshRenderers)
+        {
+            if (bodyRenderer.IsAlive)
+            {
+                bodyRenderer.SceneObject.SetActive(active);
+            }
+        }
+    }
+
     /// <summary>Kills the prey's body at once (a development command).</summary>
     public void EditorDie() => OnDie();
 
@@ -658,6 +670,12 @@ public class PreyController : GameplayBehaviour, IGameplayComponent
         base.OnDestroy();
     }
 
+    /// <summary>The cancellation source of the current life; null before the first set-up. Cancelled when the life ends.</summary>
+    protected CancellationTokenSource? LifeSource => lifeSource;
+
+    /// <summary>The path follower on the prey, if any.</summary>
+    protected PathFollower? Follower => pathFollower;
+
     private CancellationToken LifeToken => lifeSource?.Token ?? CancellationToken.None;
 
     private static void SetEnabled(ScriptComponent? component, bool enabled)
@@ -709,10 +727,7 @@ public class PreyController : GameplayBehaviour, IGameplayComponent
         }
 
         SetEnabled(explosionCollider, true);
-        foreach (var bodyRenderer in skinnedMeshRenderers)
-        {
-            bodyRenderer.SceneObject.SetActive(true);
-        }
+        SetRenderersActive(true);
 
         deathVfx?.Reset();
         ResetAnimator();

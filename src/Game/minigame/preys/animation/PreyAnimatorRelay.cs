@@ -19,7 +19,7 @@ public class PreyAnimatorRelay : ScriptComponent, IRootMotionReceiver, IAnimatio
 
     public void OnAnimatorMove(Animator animator, Vector3 deltaPosition) => preyController?.OnAnimatorMove(animator, deltaPosition);
 
-    public void OnAnimationEvent(Animator animator, AnimationEvent animationEvent, AnimatorStateInfo stateInfo, int layerIndex)
+    public virtual void OnAnimationEvent(Animator animator, AnimationEvent animationEvent, AnimatorStateInfo stateInfo, int layerIndex)
     {
         ArgumentNullException.ThrowIfNull(animationEvent);
         switch (animationEvent.Name)
