@@ -219,6 +219,10 @@ public static class PreyRecipe
         ashes.Main.GravityModifier = -0.1f;
         ashes.Emission.RateOverTime = 40f;
         ashes.SceneObject.AddComponent<ParticleRenderer>();
+
+        // A prey built straight into a scene is active as it is built: the ashes started as they were added, and wait
+        // for the death instead.
+        ashes.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
         prey.useRagdoll = parts.UseRagdoll;
         prey.effectInvokers = PreyEffectRecipes.For(kind);
         prey.preyBehaviourTemplate = new DefaultBehaviour();
