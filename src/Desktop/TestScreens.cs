@@ -43,6 +43,9 @@ public static class TestScreens
 
         // The loading screen of a change to the yard, over a main window on the default layer.
         ["location-loading"] = LocationShowcase.BuildLoading,
+
+        // The claim window of a reward of six items (two rows of tiles), over a main window on the default layer.
+        ["claim-window"] = RewardShowcase.BuildClaimWindow,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

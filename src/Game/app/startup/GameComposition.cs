@@ -47,6 +47,7 @@ public static class GameComposition
         MetaWidgetTemplates.Register(assets);
         ShopTemplates.Register(assets);
         LocationTemplates.Register(assets);
+        RewardTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
 
