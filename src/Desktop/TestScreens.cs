@@ -52,6 +52,9 @@ public static class TestScreens
 
         // The main screen's live panels over filled placeholders: two events, a running challenge, a duel pack half full and the starline at 5/10.
         ["mainscreen-live"] = LivePanelsShowcase.Build,
+
+        // The claim window of a reward of six items (two rows of tiles), over a main window on the default layer.
+        ["claim-window"] = RewardShowcase.BuildClaimWindow,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

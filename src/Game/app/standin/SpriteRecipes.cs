@@ -39,16 +39,9 @@ public static class SpriteRecipes
 
     /// <summary>
     /// The fixed names: the two currencies, the weapon card, and a card and a prey token per rarity
-    /// ("cards-icon--common", "token-prey--common", …).
+    /// ("cards-icon--common", "token-prey--common", …, "cards-icon--mythical", …), as the reward tiles name them.
     /// </summary>
-    public static IReadOnlyList<string> FixedNames { get; } =
-    [
-        SilverCurrency,
-        GoldCurrency,
-        WeaponCard,
-        .. Enum.GetNames<Rarity>().Select(r => "cards-icon--" + r.ToLowerInvariant()),
-        .. Enum.GetNames<Rarity>().Select(r => "token-prey--" + r.ToLowerInvariant()),
-    ];
+    public static IReadOnlyList<string> FixedNames => RewardIcons.FixedNames;
 
     /// <summary>
     /// Registers the fixed names and every icon name of <paramref name="content"/> (none when it is null) in
@@ -94,6 +87,11 @@ public static class SpriteRecipes
             foreach (var buff in Values(content.buffs))
             {
                 Add(buff.icon, Family.Buff);
+            }
+
+            foreach (var booster in Values(content.boosters))
+            {
+                Add(booster.boosterLayout?.iconAssetBundle, Family.Other);
             }
 
             foreach (var token in Values(content.preyTokens))

@@ -50,6 +50,7 @@ public static class GameComposition
         LocationTemplates.Register(assets);
         MainscreenPanelTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
+        RewardTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
 

@@ -4,6 +4,8 @@ using Grast.Code.Signals;
 using Grast.Content.Model.Buffs;
 using Grast.Model;
 using Grast.Systems;
+using Grast.ViewModels;
+using Grast.Views;
 using PXM.DependencyInjection;
 using PXM.WindowManager;
 
@@ -13,8 +15,9 @@ namespace Grast;
 /// Keeps the granted rewards by id and applies a reward's items to the player's state when it is claimed; runs the
 /// windows that show rewards and boosters. Lifecycle: created with empty collections; <see cref="InitImpl"/> makes
 /// every loaded content model the generator's. Each item is marked claimed as soon as it is applied, so a claim that
-/// failed part-way applies only the rest when it is tried again. A window the game does not have yet is logged in one
-/// line and taken as opened and closed. Main thread.
+/// failed part-way applies only the rest when it is tried again. The claim and reward windows open on a fresh window
+/// context of the system's context; a window the game does not have yet (the new-prey page, the booster windows), or
+/// any window while there is no window system, is logged in one line and taken as opened and closed. Main thread.
 /// </summary>
 public class RewardSystem : Systems.System, IRewardSystem
 {
@@ -157,13 +160,25 @@ public class RewardSystem : Systems.System, IRewardSystem
             await WaitForClose(page);
         }
 
-        return await NoWindow("ClaimRewardsView", reward.Id);
+        if (windowSystem is not { } windows || Context is not { } context)
+        {
+            return await NoWindow("ClaimRewardsView", reward.Id);
+        }
+
+        return await windows.AddWindow<ClaimRewardsView, ClaimRewardsViewModel>(new ClaimRewardsViewModel(new WindowContext(context), reward));
     }
 
     public async Task Show(IRewardModel reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        await WaitForClose(await NoWindow("ShowRewardsView", reward.Id));
+        if (windowSystem is not { } windows || Context is not { } context)
+        {
+            await WaitForClose(await NoWindow("ShowRewardsView", reward.Id));
+            return;
+        }
+
+        var view = await windows.AddWindow<ShowRewardsView, ShowRewardsViewModel>(new ShowRewardsViewModel(new WindowContext(context), reward));
+        await view.WaitForClose();
     }
 
     public async Task ShowAndClaimBooster(BoosterRewardItemModel booster)

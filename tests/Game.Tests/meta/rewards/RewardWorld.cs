@@ -25,9 +25,12 @@ internal sealed class RewardWorld : IDisposable
         Lures = new FakeLures(Journal);
         Context.Add<IPlayerSystem>(new FakePlayer(Journal));
         Context.Add<ILureSystem>(Lures);
-        Context.Add<IBuffSystem>(new FakeBuffs(Journal));
-        Context.Add<IWeaponSystem>(new FakeWeapons(Journal));
-        Context.Add<IVanityItemSystem>(new FakeVanity(Journal));
+        Buffs = new FakeBuffs(Journal);
+        Weapons = new FakeWeapons(Journal);
+        Context.Add<IBuffSystem>(Buffs);
+        Context.Add<IWeaponSystem>(Weapons);
+        Vanity = new FakeVanity(Journal);
+        Context.Add<IVanityItemSystem>(Vanity);
     }
 
     public GameContext Context { get; } = new(new ObjectLocator());
@@ -35,6 +38,12 @@ internal sealed class RewardWorld : IDisposable
     public List<string> Journal { get; } = [];
 
     public FakeLures Lures { get; }
+
+    public FakeBuffs Buffs { get; }
+
+    public FakeWeapons Weapons { get; }
+
+    public FakeVanity Vanity { get; }
 
     /// <summary>The window steps the reward system logged, each as its window and subject.</summary>
     public IEnumerable<string> Windows =>
@@ -95,6 +104,9 @@ internal sealed class RewardWorld : IDisposable
         /// <summary>Fails the next added lure once, as an effect failing part-way through a claim.</summary>
         public bool FailNext { get; set; }
 
+        /// <summary>Keeps <paramref name="lure"/> under <paramref name="id"/>, as the lure of that prey.</summary>
+        public void Put(string id, ILureModel lure) => lures[id] = lure;
+
         public FakeLure Add(string id, LureUXState state = LureUXState.Locked)
         {
             var lure = new FakeLure(id, state, journal);
@@ -127,8 +139,11 @@ internal sealed class RewardWorld : IDisposable
         public Task UpdateSilently(PlayerStateInfo playerState) => throw new NotSupportedException();
     }
 
-    private sealed class FakeBuffs(List<string> journal) : IBuffSystem
+    internal sealed class FakeBuffs(List<string> journal) : IBuffSystem
     {
+        /// <summary>The small icon of each buff name.</summary>
+        public Dictionary<string, string> SmallIcons { get; } = [];
+
         public IObservableValue<IReadOnlyDictionary<BuffType, IBuffModel>> Buffs => throw new NotSupportedException();
 
         public IEnumerable<IBuffModel> MainscreenBuffs => throw new NotSupportedException();
@@ -146,16 +161,18 @@ internal sealed class RewardWorld : IDisposable
 
         public int GetAmountOfBuff(BuffType type) => throw new NotSupportedException();
 
-        public string? GetBuffSmallIconAssetName(string identifier) => throw new NotSupportedException();
+        public string? GetBuffSmallIconAssetName(string identifier) => SmallIcons[identifier];
 
         public void SetBuffEquipped(BuffType type, bool equipped) => throw new NotSupportedException();
 
         public void LoadBuffsFromState(PlayerStateInfo state) => throw new NotSupportedException();
     }
 
-    private sealed class FakeWeapons(List<string> journal) : IWeaponSystem
+    internal sealed class FakeWeapons(List<string> journal) : IWeaponSystem
     {
-        public IReadOnlyDictionary<string, IWeaponModel> Weapons => throw new NotSupportedException();
+        public Dictionary<string, IWeaponModel> Models { get; } = [];
+
+        public IReadOnlyDictionary<string, IWeaponModel> Weapons => Models;
 
         public IObservableValue<IWeaponModel?> EquippedWeapon => throw new NotSupportedException();
 
@@ -194,9 +211,11 @@ internal sealed class RewardWorld : IDisposable
         public int GetWeaponTraitIndex(string weaponId, string traitId) => throw new NotSupportedException();
     }
 
-    private sealed class FakeVanity(List<string> journal) : IVanityItemSystem
+    internal sealed class FakeVanity(List<string> journal) : IVanityItemSystem
     {
-        public AvatarVanityItemModel? GetAvatar(string id) => null;
+        public Dictionary<string, AvatarVanityItemModel> Avatars { get; } = [];
+
+        public AvatarVanityItemModel? GetAvatar(string id) => Avatars.GetValueOrDefault(id);
 
         public IReadOnlyDictionary<Grast.Content.Model.Vanity.VanityItemTypeC, IReadOnlyDictionary<string, IVanityItemModel>> VanityItems => throw new NotSupportedException();
 

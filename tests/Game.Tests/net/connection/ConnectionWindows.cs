@@ -28,8 +28,10 @@ internal sealed class ConnectionWindows : IDisposable
     /// <summary>The screen's centre, where the pop-ups and the overlay are centred.</summary>
     public static readonly Vector2 Centre = new(640, 360);
 
-    public ConnectionWindows()
+    /// <param name="context">The context to start the systems in; a fresh one by default.</param>
+    public ConnectionWindows(GameContext? context = null)
     {
+        Context = context ?? new GameContext(new ObjectLocator());
         UiSystem.Of(Host.Runtime).DefaultFont = UiFixture.ShippedFont;
         var canvas = UiFactory.CreateCanvas();
         var root = StandInWidgets.FullScreenRoot("WindowRoot");
@@ -47,7 +49,7 @@ internal sealed class ConnectionWindows : IDisposable
 
     public TestHost Host { get; } = new();
 
-    public GameContext Context { get; } = new(new ObjectLocator());
+    public GameContext Context { get; }
 
     public WindowSystem Windows { get; } = new();
 

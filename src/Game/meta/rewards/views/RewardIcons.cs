@@ -1,0 +1,66 @@
+using Grast.Code.Rewards.Model;
+using Grast.Content.Model.Animals;
+using Grast.Systems;
+
+namespace Grast;
+
+/// <summary>
+/// The fixed icon names of reward items (currencies, weapon cards, the card and prey-token icon of each rarity) and
+/// the lookups both reward icon tables share. Main thread.
+/// </summary>
+public static class RewardIcons
+{
+    public const string SoftCurrency = "icon-currency-silver";
+
+    public const string HardCurrency = "icon-currency-gold";
+
+    public const string WeaponCard = "cards-icon--weapon";
+
+    public const string SoftCurrencyName = "reward_soft_currency";
+
+    public const string HardCurrencyName = "reward_hard_currency";
+
+    /// <summary>The lure-rarity icons, by rarity from <c>COMMON</c> to <c>LEGENDARY</c>.</summary>
+    public static IReadOnlyList<string> LureRarityIcons { get; } =
+        ["cards-icon--common", "cards-icon--rare", "cards-icon--epic", "cards-icon--mythical", "cards-icon--legendary"];
+
+    /// <summary>The prey-rarity icons, by rarity from <c>COMMON</c> to <c>LEGENDARY</c>.</summary>
+    public static IReadOnlyList<string> PreyRarityIcons { get; } =
+        ["token-prey--common", "token-prey--rare", "token-prey--epic", "token-prey--mythical", "token-prey--legendary"];
+
+    /// <summary>Every fixed name: the currencies, the weapon card and the rarity icons.</summary>
+    public static IReadOnlyList<string> FixedNames { get; } = [SoftCurrency, HardCurrency, WeaponCard, .. LureRarityIcons, .. PreyRarityIcons];
+
+    /// <exception cref="ArgumentOutOfRangeException">The rarity is outside 0 to 4.</exception>
+    public static string LureRarityIcon(Rarity rarity) => LureRarityIcons[RarityIndex(rarity)];
+
+    /// <exception cref="ArgumentOutOfRangeException">The rarity is outside 0 to 4.</exception>
+    public static string PreyRarityIcon(Rarity rarity) => PreyRarityIcons[RarityIndex(rarity)];
+
+    /// <summary>The icon of a vanity item reward: the avatar's small portrait.</summary>
+    /// <exception cref="KeyNotFoundException">There is no vanity system, or it knows no such item.</exception>
+    public static string VanityIcon(IVanityItemSystem? vanityItems, IRewardItemModel item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var id = item.ItemId ?? string.Empty;
+        var type = item is VanityItemRewardItemModel vanity ? vanity.VanityType : VanityItemType.Avatar;
+        var avatar = type == VanityItemType.Avatar ? vanityItems?.GetAvatar(id) : null;
+        return avatar?.Icon ?? throw new KeyNotFoundException($"No vanity item '{id}' of kind {type}.");
+    }
+
+    /// <summary>The value of a content lookup, or a missing-key error naming what was looked for.</summary>
+    public static T Required<T>(T? record, string what, string? id)
+        where T : class => record ?? throw new KeyNotFoundException($"No {what} '{id}' in the content.");
+
+    private static int RarityIndex(Rarity rarity)
+    {
+        var index = (int)rarity;
+        if (index is < 0 or > 4)
+        {
+            // The text goes in as the parameter name: that is where the error carries it.
+            throw new ArgumentOutOfRangeException($"Wrong rarity: {index}");
+        }
+
+        return index;
+    }
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.Animation;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Engine.UI.Widgets;
+using Grast.App.StandIn;
+using Grast.Code.Metagame.Runtime.Tooltips.View;
+using Grast.ViewModels;
+using PXM.Base;
+using PXM.StateSwitch;
+
+namespace Grast.Views;
+
+/// <summary>
+/// Code-built templates of the reward windows and tiles, registered under the keys their views declare: the claim
+/// window (a panel over a shade with a title, the description, a grid of up to five tiles a row and the claim
+/// button; the panel grows a row taller for the "multiline" size), the plain reward window (the same panel with a
+/// back button in place of the claim button), and the game's one shared set of reward item tiles
+/// (<see cref="RewardViewTemplateAsset"/>: a default tile with name and tooltip line, and a plain coin tile for the
+/// currencies). A claim tile scales in from small, the tiles one after another. Main thread.
+/// </summary>
+public static class RewardTemplates
+{
+    public const string ClaimTitle = "Rewards!";
+
+    public const string ShowTitle = "Rewards";
+
+    public static readonly Color PanelColor = new(0.16f, 0.20f, 0.30f, 1f);
+
+    public static readonly Color TileColor = new(0.30f, 0.36f, 0.52f, 1f);
+
+    public static readonly Color CoinTileColor = new(0.45f, 0.40f, 0.22f, 1f);
+
+    public static readonly Color ClaimColor = new(0.20f, 0.62f, 0.30f, 1f);
+
+    public static readonly Vector2 TileSize = new(120, 150);
+
+    public static readonly Vector2 TileIconSize = new(80, 80);
+
+    public const float TileSpacing = 16f;
+
+    public const float PanelWidth = 760f;
+
+    public const float SingleLineHeight = 420f;
+
+    /// <summary>One more row of tiles than the single line.</summary>
+    public const float MultiLineHeight = SingleLineHeight + 150f + TileSpacing;
+
+    /// <summary>Where the grid of tiles begins, below the panel's top edge.</summary>
+    public const float GridTop = 112f;
+
+    /// <summary>The claim button's centre, above the panel's bottom edge.</summary>
+    public const float ClaimAboveBottom = 56f;
+
+    /// <summary>How long a tile takes to scale in, and how much later each next tile starts.</summary>
+    public const float TileEntranceSeconds = 0.25f;
+
+    public const float TileEntranceInterval = 0.06f;
+
+    private static readonly ConditionalWeakTable<AssetCatalog, RewardViewTemplateAsset> Shared = [];
+
+    /// <summary>Registers the two windows and the shared tile templates in <paramref name="catalog"/>.</summary>
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(ClaimRewardsView.AssetKey, BuildClaimWindow);
+        catalog.RegisterTemplate(ShowRewardsView.AssetKey, BuildShowWindow);
+        catalog.RegisterFactory(RewardViewTemplateAsset.AssetKey, _ => Task.FromResult(SharedTemplates(catalog)));
+    }
+
+    /// <summary>
+    /// The shared tile templates of <paramref name="catalog"/>'s runtime, made on the first call, their objects kept
+    /// under the runtime's templates root for its life.
+    /// </summary>
+    public static RewardViewTemplateAsset SharedTemplates(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        return Shared.GetValue(catalog, static c =>
+        {
+            var holder = new SceneObject("RewardItemTemplates", new RectTransform());
+            holder.Transform.SetParent(c.Runtime.Scenes.Templates.Transform, worldPositionStays: false);
+            var asset = new RewardViewTemplateAsset();
+            asset.prefabs.defaultPrefab = BuildRewardTile(holder, "RewardItemTile", TileColor, withName: true);
+            var coins = BuildRewardTile(holder, "CoinRewardItemTile", CoinTileColor, withName: false);
+            asset.prefabs.prefabVariants[RewardItemType.SC] = coins;
+            asset.prefabs.prefabVariants[RewardItemType.HC] = coins;
+            return asset;
+        });
+    }
+
+    /// <summary>
+    /// A reward list of <paramref name="size"/> centred <paramref name="offset"/> from its parent's centre: tiles left
+    /// to right from <paramref name="catalog"/>'s shared templates, and a claim button below them when asked for.
+    /// </summary>
+    public static RewardView BuildRewardView(AssetCatalog catalog, SceneObject parent, Vector2 offset, Vector2 size, bool withClaimButton)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        var root = UiFactory.Create("RewardView", parent);
+        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
+        root.AnchoredPosition = offset;
+        root.SizeDelta = size;
+        var row = UiFactory.Create("Tiles", root.SceneObject);
+        row.AnchorMin = Vector2.Zero;
+        row.AnchorMax = Vector2.One;
+        row.SizeDelta = Vector2.Zero;
+        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = TileSpacing;
+        group.ChildAlignment = TextAnchor.UpperCenter;
+        group.ChildControlWidth = false;
+        group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
+        var view = root.SceneObject.AddComponent<RewardView>();
+        view.layout = row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
+        view.prefabs.mainSource = SharedTemplates(catalog);
+        if (withClaimButton)
+        {
+            view.claimButton = StandInWidgets.Button(root.SceneObject, "Claim", new Vector2(0, -(size.Y / 2) - 40), PopupTemplates.ButtonSize, ClaimColor, "Claim");
+        }
+
+        return view;
+    }
+
+    private static SceneObject BuildClaimWindow()
+    {
+        var (root, panel, tiles) = BuildWindow("ClaimRewardsView", ClaimTitle);
+        var view = root.AddComponent<ClaimRewardsView>();
+        view.rewardView = tiles;
+        view.rewardSizeStateSwitch = SizeSwitch(panel);
+        view.descriptionText = Description(panel);
+        view.claimButton = BottomButton(panel, "Claim", ClaimColor, "Claim");
+        return root;
+    }
+
+    private static SceneObject BuildShowWindow()
+    {
+        var (root, panel, tiles) = BuildWindow("ShowRewardsView", ShowTitle);
+        var view = root.AddComponent<ShowRewardsView>();
+        view.rewardView = tiles;
+        view.rewardSizeStateSwitch = SizeSwitch(panel);
+        view.backButton = BottomButton(panel, "Back", ClaimColor, "OK").SceneObject.AddComponent<GrastButtonWrapper>();
+        return root;
+    }
+
+    private static (SceneObject Root, Image Panel, ClaimRewardView Tiles) BuildWindow(string name, string title)
+    {
+        var root = StandInWidgets.FullScreenRoot(name);
+        StandInWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
+        var panel = StandInWidgets.Panel(root, "Panel", Vector2.Zero, new Vector2(PanelWidth, SingleLineHeight), PanelColor);
+        var heading = StandInWidgets.Label(panel.SceneObject, "Title", title, 34, TextAlignment.UpperCenter, inset: 20);
+        heading.Color = Color.White;
+        return (root, panel, BuildTileGrid(panel.SceneObject));
+    }
+
+    /// <summary>A grid of tiles under the panel's title, five a row, holding one tile to grow from.</summary>
+    private static ClaimRewardView BuildTileGrid(SceneObject panel)
+    {
+        var columns = ClaimRewardsViewModel.SingleLineItems;
+        var grid = UiFactory.Create("Tiles", panel);
+        grid.AnchorMin = grid.AnchorMax = grid.Pivot = new Vector2(0.5f, 1f);
+        grid.AnchoredPosition = new Vector2(0, -GridTop);
+        grid.SizeDelta = new Vector2((columns * TileSize.X) + ((columns - 1) * TileSpacing), (2 * TileSize.Y) + TileSpacing);
+        var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = TileSize;
+        layout.Spacing = new Vector2(TileSpacing, TileSpacing);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = columns;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+
+        var template = BuildClaimTile(panel, "TileTemplate");
+        template.SceneObject.SetActive(false);
+        var storage = grid.SceneObject.AddComponent<SequenceList>();
+        var entrance = grid.SceneObject.AddComponent<AnimationSequence>();
+        entrance.Append(SequenceStep.Custom(new ListEntranceAction(storage, TileEntranceInterval)));
+        var view = grid.SceneObject.AddComponent<ClaimRewardView>();
+        view.itemPrefab = template;
+        view.itemViews = [BuildClaimTile(grid.SceneObject, "Tile")];
+        view.listStorage = storage;
+        view.listAnimator = entrance;
+        return view;
+    }
+
+    /// <summary>A claim tile: a card with the icon, the amount and the name, scaling in from small.</summary>
+    private static ClaimRewardItemView BuildClaimTile(SceneObject parent, string name)
+    {
+        var (root, card, icon, amount, label) = Tile(parent, name, TileColor, withName: true);
+        var entrance = root.AddComponent<AnimationSequence>();
+        entrance.Append(SequenceStep.Scale(card.Transform, Vector3.One, TileEntranceSeconds, new Vector3(0.2f, 0.2f, 1f)));
+        var view = root.AddComponent<ClaimRewardItemView>();
+        view.icon = icon;
+        view.amountText = amount;
+        view.nameText = label;
+        view.AnimatorController = entrance;
+        return view;
+    }
+
+    /// <summary>A reward list tile: the icon and amount, and with <paramref name="withName"/> the name and a tooltip line of it.</summary>
+    private static RewardItemView BuildRewardTile(SceneObject parent, string name, Color color, bool withName)
+    {
+        var (root, _, icon, amount, label) = Tile(parent, name, color, withName);
+        var view = root.AddComponent<RewardItemView>();
+        view.icon = icon;
+        view.amountText = amount;
+        view.nameText = label;
+        if (label is not null)
+        {
+            var tooltip = label.SceneObject.AddComponent<TooltipElementView>();
+            tooltip.text = label;
+            view.tooltipElement = tooltip;
+        }
+
+        return view;
+    }
+
+    private static (SceneObject Root, Image Card, Image Icon, Text Amount, Text? Name) Tile(SceneObject parent, string name, Color color, bool withName)
+    {
+        var root = UiFactory.Create(name, parent);
+        root.AnchorMin = root.AnchorMax = new Vector2(0, 1);
+        root.Pivot = new Vector2(0.5f, 0.5f);
+        root.SizeDelta = TileSize;
+        var card = StandInWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, TileSize, color);
+        card.RaycastTarget = false;
+        var icon = StandInWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, 22), TileIconSize, Color.White);
+        icon.RaycastTarget = false;
+        var amount = Line(card.SceneObject, "AmountText", new Vector2(0, -34), 22);
+        var label = withName ? Line(card.SceneObject, "NameText", new Vector2(0, -58), 16) : null;
+        return (root.SceneObject, card, icon, amount, label);
+    }
+
+    private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize)
+    {
+        var area = StandInWidgets.Panel(parent, name + "Area", offset, new Vector2(TileSize.X - 8, fontSize + 6), Color.Clear);
+        area.RaycastTarget = false;
+        var text = StandInWidgets.Label(area.SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
+        text.Color = Color.White;
+        return text;
+    }
+
+    private static Text Description(Image panel)
+    {
+        var area = UiFactory.Create("DescriptionArea", panel.SceneObject);
+        area.AnchorMin = area.AnchorMax = area.Pivot = new Vector2(0.5f, 1f);
+        area.AnchoredPosition = new Vector2(0, -66);
+        area.SizeDelta = new Vector2(PanelWidth - 40, 32);
+        var text = StandInWidgets.Label(area.SceneObject, "DescriptionText", string.Empty, 20, TextAlignment.MiddleCenter);
+        text.Color = new Color(0.85f, 0.88f, 0.95f, 1f);
+        return text;
+    }
+
+    /// <summary>A button whose centre stays <see cref="ClaimAboveBottom"/> above the panel's bottom edge, whatever the panel's height.</summary>
+    private static GrastButton BottomButton(Image panel, string name, Color color, string caption)
+    {
+        var button = StandInWidgets.Button(panel.SceneObject, name, Vector2.Zero, PopupTemplates.ButtonSize, color, caption);
+        var rect = (RectTransform)button.Transform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0, ClaimAboveBottom);
+        return button;
+    }
+
+    /// <summary>The panel's height by size state: one row of tiles for "singleLine", two for "multiline".</summary>
+    private static GrastStateSwitch SizeSwitch(Image panel)
+    {
+        var looks = panel.SceneObject.AddComponent<GrastStateSwitch>();
+        var data = new GrastStateSwitchData();
+        data.IsNewVersion = true;
+        data.TargetLibrary.Targets["panel"] = panel.SceneObject;
+        var height = new RectTransformHeightParameter { TargetName = "panel" };
+        string[] states = [ClaimRewardsViewModel.SingleLine, ClaimRewardsViewModel.MultiLine];
+        float[] heights = [SingleLineHeight, MultiLineHeight];
+        for (var i = 0; i < states.Length; i++)
+        {
+            data.AllStates.Add(states[i]);
+            height.Values[i.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new ValueFromRepository<float> { Value = heights[i] };
+        }
+
+        height.Fallback.Value = SingleLineHeight;
+        data.ParameterLibrary.RectTransformHeights.Add(height);
+        looks.SetData(data);
+        return looks;
+    }
+}
