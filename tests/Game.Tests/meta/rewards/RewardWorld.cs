@@ -221,7 +221,7 @@ internal sealed class RewardWorld : IDisposable
 
         public void UnlockVanityItem(string id, VanityItemType type) => journal.Add($"vanity {id} {type}");
 
-        public IVanityItemModel? GetVanityItem(string id, VanityItemType type) => null;
+        public IVanityItemModel? GetVanityItem(string id, VanityItemType type) => type == VanityItemType.Avatar ? GetAvatar(id) : null;
     }
 
     private sealed class FakePlayer(List<string> journal) : IPlayerSystem

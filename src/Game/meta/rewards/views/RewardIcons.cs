@@ -37,15 +37,14 @@ public static class RewardIcons
     /// <exception cref="ArgumentOutOfRangeException">The rarity is outside 0 to 4.</exception>
     public static string PreyRarityIcon(Rarity rarity) => PreyRarityIcons[RarityIndex(rarity)];
 
-    /// <summary>The icon of a vanity item reward: the avatar's small portrait.</summary>
+    /// <summary>The icon of a vanity item reward: the vanity item's of that id and kind (an avatar's small portrait).</summary>
     /// <exception cref="KeyNotFoundException">There is no vanity system, or it knows no such item.</exception>
     public static string VanityIcon(IVanityItemSystem? vanityItems, IRewardItemModel item)
     {
         ArgumentNullException.ThrowIfNull(item);
         var id = item.ItemId ?? string.Empty;
         var type = item is VanityItemRewardItemModel vanity ? vanity.VanityType : VanityItemType.Avatar;
-        var avatar = type == VanityItemType.Avatar ? vanityItems?.GetAvatar(id) : null;
-        return avatar?.Icon ?? throw new KeyNotFoundException($"No vanity item '{id}' of kind {type}.");
+        return vanityItems?.GetVanityItem(id, type)?.Icon ?? throw new KeyNotFoundException($"No vanity item '{id}' of kind {type}.");
     }
 
     /// <summary>The value of a content lookup, or a missing-key error naming what was looked for.</summary>
