@@ -191,6 +191,7 @@ public static class PreyRecipe
         prey.animator = animator;
         prey.headTransform = head.Transform;
         prey.weakPoints = [weakPointController];
+        prey.hud = PreyHudTemplate.Build(root);
         prey.rigBuilder = parts.RigBuilder;
         prey.useProceduralFlinchAnimation = true;
         prey.useRagdoll = parts.UseRagdoll;
