@@ -61,6 +61,8 @@ public class PreyHUD : GameplayBehaviour
     private Action<ScoreForPrey>? killListener;
     private bool weakPointAimed;
     private bool visible;
+    private (double Hp, double Max)? shownHp;
+    private Text? shownHpLabel;
 
     /// <summary>The prey of the current life, or none before the first set-up.</summary>
     public PreyController? Controller => controller;
@@ -108,6 +110,7 @@ public class PreyHUD : GameplayBehaviour
     public virtual void Setup(PreyController prey, string? title)
     {
         controller = prey;
+        shownHp = null;
         hpBarElement.OrNull()?.SetActive(false);
 
         // A set-up over a life not yet ended keeps one subscription.
@@ -138,7 +141,14 @@ public class PreyHUD : GameplayBehaviour
         var maxHp = controller.maxHp;
         if (hpText.OrNull() is { } label)
         {
-            label.Value = FormatHp(hp, maxHp);
+            // Rebuilt only when a shown number changes, so a display told the same hit points allocates nothing.
+            var shown = (Math.Round((double)hp, MidpointRounding.ToEven), Math.Round((double)maxHp, MidpointRounding.ToEven));
+            if (shownHp != shown || !ReferenceEquals(label, shownHpLabel))
+            {
+                shownHp = shown;
+                shownHpLabel = label;
+                label.Value = FormatHp(hp, maxHp);
+            }
         }
 
         if (hpBar.OrNull() is { } bar)

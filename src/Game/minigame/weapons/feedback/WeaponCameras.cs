@@ -11,8 +11,11 @@ public enum CameraState
     Zoom = 2,
 }
 
+#pragma warning disable IDE1006 // The record's members keep the lower-case names the templates use.
+
 /// <summary>One weapon camera and the state it serves.</summary>
 public sealed record PhaseCamera(CameraState state, VirtualCamera? camera);
+#pragma warning restore IDE1006
 
 /// <summary>
 /// The weapon's cameras, one or more per <see cref="CameraState"/>: <see cref="SetState(CameraState)"/> turns on every camera of
