@@ -32,6 +32,7 @@ public static class PreyHudTemplate
         ArgumentNullException.ThrowIfNull(prey);
         var root = new SceneObject("Hud", new RectTransform(), prey);
         root.AddComponent<Canvas>().SortingOrder = 5;
+        root.AddComponent<ScreenOverlayInWorld>();
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;

@@ -170,6 +170,7 @@ public static class WeaponRecipe
     {
         var canvas = new SceneObject("Crosshair", new Engine.UI.RectTransform(), root);
         canvas.AddComponent<Engine.UI.Canvas>().SortingOrder = 6;
+        canvas.AddComponent<ScreenOverlayInWorld>();
         var group = canvas.AddComponent<Engine.UI.CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
