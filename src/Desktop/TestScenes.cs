@@ -22,6 +22,9 @@ public static class TestScenes
 
         // The yard with the rig aiming and a scripted touch dragging across the look area from frame 10.
         ["look"] = (runtime, _) => LookTestScene.Build(runtime),
+
+        // The yard with one walker ahead, the rifle aimed at its head and hitting it until it is hurt.
+        ["aim"] = (runtime, _) => AimTestScene.Build(runtime),
     };
 
     private static readonly Dictionary<string, Action<long, InputSnapshot>> InputScripts = new(StringComparer.Ordinal)

@@ -198,6 +198,7 @@ public static class PreyRecipe
         prey.animator = animator;
         prey.headTransform = head.Transform;
         prey.weakPoints = [weakPointController];
+        prey.hud = PreyHudTemplate.Build(root);
         prey.rigBuilder = parts.RigBuilder;
         prey.useProceduralFlinchAnimation = true;
         // The blood templates are shared by every copy of the prey, as the hit effect is, so they are kept with the templates.

@@ -67,7 +67,9 @@ public static class WeaponRecipe
             var view = StandInBuild.Child(fields[i].Item1, cameras, Vector3.Zero).AddComponent<VirtualCamera>();
             view.FieldOfView = fields[i].Item2;
             view.Priority = 20;
-            view.Enabled = i == 0;
+
+            // The weapon's camera set turns them on and off by their objects; only the idle one starts on.
+            view.SceneObject.SetActive(i == 0);
             parts.Cameras[i] = view;
         }
 
@@ -98,7 +100,20 @@ public static class WeaponRecipe
     /// </summary>
     private static void Arm(SceneObject root, WeaponParts parts, SceneObject model, WorldStandInSettings.WeaponNumbers numbers)
     {
-        root.AddComponent<ShotImpulseController>();
+        var weaponCameras = root.AddComponent<WeaponCameras>();
+        weaponCameras.cameras =
+        [
+            new(CameraState.Normal, parts.Cameras[0]), new(CameraState.Focus, parts.Cameras[1]), new(CameraState.Zoom, parts.Cameras[2]),
+        ];
+        var recoil = root.AddComponent<ShotImpulseController>();
+        recoil.weaponCameras = weaponCameras;
+        recoil.pivot = model.Transform;
+        recoil.axis = new Vector3(0f, 0f, -1f);
+        recoil.distanceImpulse = numbers.Kick;
+        recoil.angleImpulse = -4f;
+        recoil.fovImpulse = 1.5f;
+        recoil.maxDuration = numbers.RecoilSeconds;
+        recoil.timeToProgress = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         WeaponController weapon;
         if (numbers.Bullet && parts.BulletTemplate is not null)
         {
@@ -124,6 +139,10 @@ public static class WeaponRecipe
         }
 
         weapon.animator = parts.Animator;
+        weapon.idle.AddPersistentListener(weaponCameras, static c => c.SetState(CameraState.Normal));
+        weapon.aim.AddPersistentListener(weaponCameras, static c => c.SetState(CameraState.Focus));
+        weapon.zoom.AddPersistentListener(weaponCameras, static c => c.SetState(CameraState.Zoom));
+        weapon.crosshair = Crosshair(root, parts.ReticleColors);
         weapon.bulletExit = parts.Muzzle;
         weapon.shotHitEnvironmentParticles = parts.ImpactTemplate?.SceneObject;
 
@@ -142,6 +161,31 @@ public static class WeaponRecipe
         vfx.bulletEjectionParticles = ejection;
         weapon.onFire.AddPersistentListener(vfx, static v => v.ShotFired());
     }
+
+    /// <summary>
+    /// The crosshair: a screen overlay with a ring and a centre dot of <see cref="CrosshairSize"/> at the screen's
+    /// centre, tinted by its look (on nothing, on a prey, on a weak point). The weapon shows it while it aims.
+    /// </summary>
+    private static CrosshairBehavior Crosshair(SceneObject root, Color[] colors)
+    {
+        var canvas = new SceneObject("Crosshair", new Engine.UI.RectTransform(), root);
+        canvas.AddComponent<Engine.UI.Canvas>().SortingOrder = 6;
+        canvas.AddComponent<ScreenOverlayInWorld>();
+        var group = canvas.AddComponent<Engine.UI.CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        var dot = StandInWidgets.Panel(canvas, "Dot", Vector2.Zero, new Vector2(CrosshairSize, CrosshairSize), colors[0]);
+        dot.RaycastTarget = false;
+        var crosshair = canvas.AddComponent<CrosshairBehavior>();
+        crosshair.stateSwitch = MetaWidgetTemplates.TintSwitch(
+            canvas,
+            dot,
+            [(CrosshairBehavior.CROSSHAIR_OVER_NOTHING, colors[0]), (CrosshairBehavior.CROSSHAIR_OVER_PREY, colors[1]), (CrosshairBehavior.CROSSHAIR_OVER_WEAKPOINT, colors[2])]);
+        return crosshair;
+    }
+
+    /// <summary>The crosshair's side in canvas units.</summary>
+    public const float CrosshairSize = 10f;
 
     /// <summary>An inactive child to clone from: effects draw in the world, not on the weapon's layer.</summary>
     private static SceneObject Template(string name, SceneObject effects) => new(name, effects, active: false);

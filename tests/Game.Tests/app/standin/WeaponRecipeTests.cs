@@ -28,7 +28,7 @@ public sealed class WeaponRecipeTests
         Assert.NotEmpty(parts.SceneObject.GetComponentsInChildren<MeshRenderer>());
         Assert.True(parts.Muzzle!.IsChildOf(parts.Model!));
         Assert.Equal([60f, 50f, 35f], parts.Cameras.Select(c => c.FieldOfView));
-        Assert.Equal([true, false, false], parts.Cameras.Select(c => c.Enabled));
+        Assert.Equal([true, false, false], parts.Cameras.Select(c => c.SceneObject.ActiveSelf));
         Assert.Equal(1f, parts.RecoilCurve!.Evaluate(0f), 3);
         Assert.Equal(0.5f, parts.RecoilCurve.Evaluate(world.Numbers.Weapons[kind].RecoilSeconds / 2f), 3);
         Assert.Equal(3, parts.ReticleColors.Distinct().Count());

@@ -75,6 +75,7 @@ public sealed class MinigameSettingsTests : IDisposable
         Assert.Equal(new System.Numerics.Vector2(0.8f, 1f), ((CatalogAudioEvent)audio.weakpoint!).volumeRange);
         Assert.Equal(["click", "chime"], audio.comboLevels.Select(level => Clip(level)?.Name));
         Assert.Equal("PathCreator", settings.path?.pathCreator?.Name);
+        Assert.NotNull(settings.dangerCamera?.GetComponent<Grast.Controllers.DangerCameraBehavior>());
         Assert.Empty(host.Log.At(LogLevel.Error));
     }
 
