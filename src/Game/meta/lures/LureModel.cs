@@ -26,6 +26,9 @@ public class LureModel : BaseObservable, ILureModel
     /// <summary>The availability listeners last heard of, through any raise of <c>update</c>.</summary>
     private LureUpgradeAvailability lastUpgradeAvailability = LureUpgradeAvailability.None;
 
+    /// <summary><see cref="IsUpgradable"/> as it stood at the last raise of <c>update</c>.</summary>
+    private bool isUpgradable;
+
     public LureModel(PreyContentModel? prey, PreySettings? settings)
     {
         this.prey = prey;
@@ -63,10 +66,10 @@ public class LureModel : BaseObservable, ILureModel
 
     /// <summary>
     /// <see cref="LureUpgradeAvailability.Available"/> or <see cref="LureUpgradeAvailability.NoMoney"/>: whether the cards cover the next
-    /// level, so the wallet never changes it. Worked out without the price, as the upgradable-count watchers ask it of
-    /// every item at every item's update.
+    /// level, so the wallet never changes it. Kept from the last raise of <c>update</c> (cards and levels change only
+    /// together with one), as the upgradable-count watchers ask it of every item at every item's update.
     /// </summary>
-    public bool IsUpgradable => GetUpgradeAvailabilityBeforePrice() is null;
+    public bool IsUpgradable => isUpgradable;
 
     public bool CanEquip => UpgradeAvailability != LureUpgradeAvailability.None;
 
@@ -200,13 +203,12 @@ public class LureModel : BaseObservable, ILureModel
         return level <= levels.Count ? levels[level - 1] : null;
     }
 
-    private LureUpgradeAvailability GetUpgradeAvailability()
-    {
-        if (GetUpgradeAvailabilityBeforePrice() is { } availability)
-        {
-            return availability;
-        }
+    private LureUpgradeAvailability GetUpgradeAvailability() =>
+        GetUpgradeAvailabilityBeforePrice() ?? GetPriceAvailability();
 
+    /// <summary>The availability of an upgrade the cards cover: whether the player can pay for it.</summary>
+    private LureUpgradeAvailability GetPriceAvailability()
+    {
         // Without a player, or before the first price refresh, nothing is affordable.
         return player is not null && UpgradePrice.IsPriceAffordable(player)
             ? LureUpgradeAvailability.Available
@@ -239,9 +241,12 @@ public class LureModel : BaseObservable, ILureModel
 
     private void OnPlayerChanged()
     {
-        if (GetUpgradeAvailability() != lastUpgradeAvailability)
+        // A wallet change moves only the price's part: the cards, and so IsUpgradable, stay as the last raise left them.
+        var availability = GetUpgradeAvailability();
+        if (availability != lastUpgradeAvailability)
         {
-            RaiseUpdate();
+            lastUpgradeAvailability = availability;
+            SignalUpdate();
         }
     }
 
@@ -250,7 +255,9 @@ public class LureModel : BaseObservable, ILureModel
     {
         // Kept at every raise, not only at wallet changes, so a wallet change that brings the availability back to
         // what it was before an upgrade or a server update is still told.
-        lastUpgradeAvailability = GetUpgradeAvailability();
+        var beforePrice = GetUpgradeAvailabilityBeforePrice();
+        isUpgradable = beforePrice is null;
+        lastUpgradeAvailability = beforePrice ?? GetPriceAvailability();
         SignalUpdate();
     }
 }

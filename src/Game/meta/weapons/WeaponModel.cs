@@ -32,6 +32,9 @@ public class WeaponModel : BaseObservable, IWeaponModel
     /// <summary>The availability listeners last heard of, through any raise of <c>update</c>.</summary>
     private WeaponUpgradeAvailability lastUpgradeAvailability = WeaponUpgradeAvailability.None;
 
+    /// <summary><see cref="IsUpgradable"/> as it stood at the last raise of <c>update</c>.</summary>
+    private bool isUpgradable;
+
     public WeaponModel(WeaponContentModel content, WeaponsSettings? settings)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -140,10 +143,10 @@ public class WeaponModel : BaseObservable, IWeaponModel
 
     /// <summary>
     /// <see cref="WeaponUpgradeAvailability.Available"/> or <see cref="WeaponUpgradeAvailability.NoMoney"/>: whether the cards cover the next
-    /// level, so the wallet never changes it. Worked out without the price, as the upgradable-count watchers ask it of
-    /// every item at every item's update.
+    /// level, so the wallet never changes it. Kept from the last raise of <c>update</c> (cards and levels change only
+    /// together with one), as the upgradable-count watchers ask it of every item at every item's update.
     /// </summary>
-    public bool IsUpgradable => GetUpgradeAvailabilityBeforePrice() is null;
+    public bool IsUpgradable => isUpgradable;
 
     public int UpgradesAvailable => GetUpgradesAvailable();
 
@@ -450,13 +453,12 @@ public class WeaponModel : BaseObservable, IWeaponModel
         return list;
     }
 
-    private WeaponUpgradeAvailability GetUpgradeAvailability()
-    {
-        if (GetUpgradeAvailabilityBeforePrice() is { } availability)
-        {
-            return availability;
-        }
+    private WeaponUpgradeAvailability GetUpgradeAvailability() =>
+        GetUpgradeAvailabilityBeforePrice() ?? GetPriceAvailability();
 
+    /// <summary>The availability of an upgrade the cards cover: whether the player can pay for it.</summary>
+    private WeaponUpgradeAvailability GetPriceAvailability()
+    {
         // Without a player, or before the first price refresh, nothing is affordable.
         return player is not null && UpgradePrice.IsPriceAffordable(player)
             ? WeaponUpgradeAvailability.Available
@@ -545,9 +547,12 @@ public class WeaponModel : BaseObservable, IWeaponModel
 
     private void OnPlayerChanged()
     {
-        if (GetUpgradeAvailability() != lastUpgradeAvailability)
+        // A wallet change moves only the price's part: the cards, and so IsUpgradable, stay as the last raise left them.
+        var availability = GetUpgradeAvailability();
+        if (availability != lastUpgradeAvailability)
         {
-            RaiseUpdate();
+            lastUpgradeAvailability = availability;
+            SignalUpdate();
         }
     }
 
@@ -556,7 +561,9 @@ public class WeaponModel : BaseObservable, IWeaponModel
     {
         // Kept at every raise, not only at wallet changes, so a wallet change that brings the availability back to
         // what it was before an upgrade or a server update is still told.
-        lastUpgradeAvailability = GetUpgradeAvailability();
+        var beforePrice = GetUpgradeAvailabilityBeforePrice();
+        isUpgradable = beforePrice is null;
+        lastUpgradeAvailability = beforePrice ?? GetPriceAvailability();
         SignalUpdate();
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using PXM.Base;
 
 namespace PXM.Veskin;
@@ -196,7 +197,22 @@ public class ComplexListWatcher<TItem, T> : BaseSwitchable, IObservableValue<T>
 
         // A source that holds no list counts as an empty list.
         var list = readList();
-        if (list is not null)
+        if (list is List<TItem> plainList && itemFilter is null)
+        {
+            // Copied as a block: no per-item calls through the list's interface.
+            convertedList.AddRange(plainList);
+        }
+        else if (list is List<TItem> filteredList)
+        {
+            foreach (var item in filteredList)
+            {
+                if (itemFilter!(item))
+                {
+                    convertedList.Add(item);
+                }
+            }
+        }
+        else if (list is not null)
         {
             foreach (var item in list)
             {
@@ -279,24 +295,35 @@ public class ComplexListWatcher<TItem, T> : BaseSwitchable, IObservableValue<T>
     private void UpdateItemObservables()
     {
         // The items' observables are gathered afresh at every check, but the subscriptions move only when they differ
-        // from the ones held: a recount after one item's update leaves every other subscription where it is.
-        nextItemObservables.Clear();
+        // from the ones held: a recount after one item's update leaves every other subscription where it is. While
+        // they match, the walk only compares; the next list is written from the first one that differs.
         var list = IsOn && itemObservableGetter is not null ? readList() : null;
-        if (list is not null)
+        var matched = 0;
+        var differs = false;
+        if (list is List<TItem> plainList)
+        {
+            foreach (var item in plainList)
+            {
+                GatherItemObservable(item, ref matched, ref differs);
+            }
+        }
+        else if (list is not null)
         {
             foreach (var item in list)
             {
-                if (itemObservableGetter!(item) is { } observable)
-                {
-                    nextItemObservables.Add(observable);
-                }
+                GatherItemObservable(item, ref matched, ref differs);
             }
         }
 
-        if (AreSameObservables(itemObservables, nextItemObservables))
+        if (!differs && matched == itemObservables.Count)
         {
-            nextItemObservables.Clear();
             return;
+        }
+
+        if (!differs)
+        {
+            // Fewer observables than held, all of them the first ones held.
+            nextItemObservables.AddRange(CollectionsMarshal.AsSpan(itemObservables)[..matched]);
         }
 
         if (IsOn)
@@ -317,22 +344,31 @@ public class ComplexListWatcher<TItem, T> : BaseSwitchable, IObservableValue<T>
         nextItemObservables.Clear();
     }
 
-    private static bool AreSameObservables(List<IObservable> held, List<IObservable> next)
+    /// <summary>
+    /// Takes one item's observable: compared with the one held at its place while all before it matched, otherwise
+    /// added to the next list (which then starts with the matched ones).
+    /// </summary>
+    private void GatherItemObservable(TItem item, ref int matched, ref bool differs)
     {
-        if (held.Count != next.Count)
+        if (itemObservableGetter!(item) is not { } observable)
         {
-            return false;
+            return;
         }
 
-        for (var i = 0; i < held.Count; i++)
+        if (!differs)
         {
-            if (!ReferenceEquals(held[i], next[i]))
+            if (matched < itemObservables.Count && ReferenceEquals(itemObservables[matched], observable))
             {
-                return false;
+                matched++;
+                return;
             }
+
+            differs = true;
+            nextItemObservables.Clear();
+            nextItemObservables.AddRange(CollectionsMarshal.AsSpan(itemObservables)[..matched]);
         }
 
-        return true;
+        nextItemObservables.Add(observable);
     }
 
     private void UpdateListObservable()

@@ -425,6 +425,30 @@ public sealed class WeaponModelTests : IDisposable
         watcher.Off();
     }
 
+    [Fact]
+    public void Upgradability_follows_every_change_of_cards_and_level()
+    {
+        var model = new WeaponModel(FourLevels(), null);
+        model.Update(player);
+        var seen = new List<bool>();
+        foreach (var change in new Action[]
+        {
+            () => model.Update(Info(1, 2)),
+            model.Upgrade,
+            () => model.Add(2),
+            () => model.Update(Info(1, 6)),
+            model.MaxUpgrade,
+            () => player.AddSoftCurrency(100),
+        })
+        {
+            change();
+            Assert.Equal(model.UpgradeAvailability is WeaponUpgradeAvailability.Available or WeaponUpgradeAvailability.NoMoney, model.IsUpgradable);
+            seen.Add(model.IsUpgradable);
+        }
+
+        Assert.Equal([true, false, true, true, false, false], seen);
+    }
+
     /// <summary>Four levels asking 2 cards each, the last one final, with costs in two currencies.</summary>
     private static WeaponContentModel FourLevels() =>
         Weapon(Level(2, "SC:10 HC:1"), Level(2, "SC:20"), Level(2, "SC:30 HC:2"), Level(0));

@@ -127,6 +127,41 @@ public class ListWatcherTests
         watcher.Off();
     }
 
+    [Theory]
+    [InlineData("abc", "ab")]
+    [InlineData("abc", "abcd")]
+    [InlineData("abc", "dabc")]
+    [InlineData("abc", "acb")]
+    [InlineData("abc", "a")]
+    [InlineData("abc", "")]
+    [InlineData("a-c", "a-cd")]
+    [InlineData("a-c", "ac")]
+    [InlineData("", "ab")]
+    public void ItemSubscriptionsFollowAFixedListEditedInPlace(string before, string after)
+    {
+        // "-" is an item without an observable.
+        var models = "abcd-".ToDictionary(n => n, n => new TestModel(n.ToString()));
+        var list = before.Select(n => models[n]).ToList();
+        var changes = new TestModel();
+        var watcher = new ComplexListWatcher<TestModel, string>(l => string.Concat(l), list)
+            .SetItemObservableGetter(m => m.Name == "-" ? null : m)
+            .AddObservable(changes)
+            .Build();
+        watcher.On();
+
+        list.Clear();
+        list.AddRange(after.Select(n => models[n]));
+        changes.Change();
+        foreach (var (name, model) in models)
+        {
+            Assert.Equal(name != '-' && after.Contains(name) ? 1 : 0, ValueWatcherTests.ListenerCount(model));
+        }
+
+        Assert.Equal(after, watcher.Value);
+        watcher.Off();
+        Assert.All(models.Values, m => Assert.Equal(0, ValueWatcherTests.ListenerCount(m)));
+    }
+
     [Fact]
     public void ObservableListObjectAndSwitchOffOnCompareAgainstTheStateBefore()
     {
