@@ -15,14 +15,10 @@ namespace Grast.App.StandIn;
 
 /// <summary>
 /// Code-built templates of the windows the start opens, registered under the keys their views declare: the loading
-/// window (the loading panel with a spinner of dots lit in turn, a tip line under it and its bar), the main screen (a
-/// titled page), and the empty toast and input-switch windows. Main thread.
+/// window (the loading panel with a spinner of dots lit in turn, a tip line under it and its bar), the main screen, and the empty toast and input-switch windows. Main thread.
 /// </summary>
 public static class StartupTemplates
 {
-    /// <summary>The main screen's page colour.</summary>
-    public static readonly Color MainscreenColor = new(0.12f, 0.22f, 0.16f, 1f);
-
     /// <summary>The loading spinner's dot colour; the same bright orange as the bar.</summary>
     public static readonly Color SpinnerColor = LoadingScreen.FillColor;
 
@@ -42,7 +38,7 @@ public static class StartupTemplates
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(LoadingView.AssetKey, BuildLoading);
-        catalog.RegisterTemplate(MainscreenView.AssetKey, BuildMainscreen);
+        MainscreenTemplates.Register(catalog);
         catalog.RegisterTemplate(ToastView.AssetKey, static () => Empty<ToastView>("ToastView"));
         catalog.RegisterTemplate(InputSwitchView.AssetKey, static () => Empty<InputSwitchView>("InputSwitchView"));
     }
@@ -94,22 +90,21 @@ public static class StartupTemplates
         return root;
     }
 
-    private static SceneObject BuildMainscreen()
-    {
-        var root = StandInWidgets.FullScreenRoot("MainscreenView");
-        var page = StandInWidgets.Shade(root, "Page", MainscreenColor);
-        page.RaycastTarget = false;
-        StandInWidgets.Label(page.SceneObject, "Title", "Main screen", 40, TextAlignment.UpperCenter, inset: 24);
-        root.AddComponent<MainscreenView>();
-        return root;
-    }
-
     // A window with nothing to show and nothing that takes a pointer hit.
     private static SceneObject Empty<TView>(string name)
         where TView : ScriptComponent, new()
     {
         var root = StandInWidgets.FullScreenRoot(name);
-        root.AddComponent<TView>();
+        var view = root.AddComponent<TView>();
+        if (view is MetagameGrastWindowView<ToastViewModel> toast)
+        {
+            toast.transparency.isTransparent = true;
+        }
+        else if (view is MetagameGrastWindowView<InputSwitchViewModel> input)
+        {
+            input.transparency.isTransparent = true;
+        }
+
         return root;
     }
 }

@@ -1,3 +1,4 @@
+using Grast.Code.Model;
 using Engine.Logging;
 using Engine.Storage;
 using Grast;

@@ -15,5 +15,8 @@ public class ChallengeSystem : System
     public EventsModel Model { get; }
 
     /// <summary>The running challenge: none.</summary>
-    public object? CurrentChallenge => null;
+    public object? CurrentChallenge => GetCurrentChallenge();
+
+    /// <summary>The challenge to show: an active one first, then the highest priority; none here.</summary>
+    public virtual object? GetCurrentChallenge() => null;
 }
