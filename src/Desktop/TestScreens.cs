@@ -49,6 +49,9 @@ public static class TestScreens
 
         // The main screen's weapon, lure, shop and rank panels, the row of five buffs (two equipped) and the hunt button, over a main window.
         ["mainscreen-panels"] = MainscreenPanelsShowcase.Build,
+
+        // The main screen's live panels over filled placeholders: two events, a running challenge, a duel pack half full and the starline at 5/10.
+        ["mainscreen-live"] = LivePanelsShowcase.Build,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

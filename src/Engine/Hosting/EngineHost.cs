@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Tasks;
 
@@ -37,6 +38,7 @@ public sealed class EngineHost : IDisposable
     private bool quitRequested;
     private bool hasFocus = true;
     private bool disposed;
+    private int targetFrameRate;
 
     public EngineHost(EngineOptions options)
     {
@@ -45,7 +47,7 @@ public sealed class EngineHost : IDisposable
         Arguments = HostArguments.Parse(options.Arguments, Logger);
         Backend = options.Backend ?? new NullBackend();
         Runtime = new EngineRuntime(options.TimeProvider);
-        TargetFrameRate = options.TargetFrameRate;
+        targetFrameRate = options.TargetFrameRate;
         if (Arguments.FixedDelta is { } delta)
         {
             Runtime.Clock.FixedFrameDelta = delta;
@@ -78,8 +80,26 @@ public sealed class EngineHost : IDisposable
 
     public string Version => options.Version;
 
-    /// <summary>Frames per second handed to <see cref="IBackend.EndFrame"/>.</summary>
-    public int TargetFrameRate { get; set; }
+    /// <summary>
+    /// Frames per second handed to <see cref="IBackend.EndFrame"/>: the app's <see cref="AppInfo.TargetFrameRate"/> when
+    /// the host was given app info (so what the game sets there is what the backend paces to), else the options' value.
+    /// Setting it sets the app's value. Read at the end of every frame.
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => options.App?.TargetFrameRate ?? targetFrameRate;
+        set
+        {
+            if (options.App is { } app)
+            {
+                app.TargetFrameRate = value;
+            }
+            else
+            {
+                targetFrameRate = value;
+            }
+        }
+    }
 
     /// <summary>Frames run so far.</summary>
     public long FramesRun { get; private set; }

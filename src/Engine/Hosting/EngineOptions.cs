@@ -33,7 +33,7 @@ public sealed record EngineOptions
     /// <summary>Facts about the running product (version, folders, language), attached to the runtime as a service. None if null.</summary>
     public AppInfo? App { get; init; }
 
-    /// <summary>Frames per second the backend paces to.</summary>
+    /// <summary>Frames per second the backend paces to when there is no <see cref="App"/>; with one, its own value holds.</summary>
     public int TargetFrameRate { get; init; } = 60;
 
     /// <summary>

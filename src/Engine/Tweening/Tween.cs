@@ -101,6 +101,14 @@ public abstract class Tween
     public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         Register(new TweenOf<Quaternion>(getter, setter, end, duration, static (a, b, t) => Quaternion.Slerp(a, b, t), static (s, e, n) => OffsetRotation(s, e, n)));
 
+    /// <summary>
+    /// Punches a 3D vector by <paramref name="punch"/> and lets it swing back to where it started, with
+    /// <paramref name="vibrato"/> swings and the back swings scaled by <paramref name="elasticity"/> (0 to 1); linear in
+    /// time, and ending exactly at the start value. Main thread, with a runtime entered.
+    /// </summary>
+    public static Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Register(new PunchTween(getter, setter, punch, duration, vibrato, elasticity)).SetEase(Ease.Linear);
+
     /// <summary>Uses a standard ease (the default is <see cref="Ease.OutQuad"/>).</summary>
     public Tween SetEase(Ease value)
     {

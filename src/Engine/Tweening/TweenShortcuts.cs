@@ -39,6 +39,13 @@ public static class TweenShortcuts
         return Tween.To(() => transform.LocalScale, v => transform.LocalScale = v, end, duration).SetTarget(transform);
     }
 
+    /// <summary>Punches the transform's local scale by <paramref name="punch"/> and back to the scale it had (see <see cref="Tween.Punch"/>).</summary>
+    public static Tween PunchScale(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Tween.Punch(() => transform.LocalScale, v => transform.LocalScale = v, punch, duration, vibrato, elasticity).SetTarget(transform);
+    }
+
     /// <summary>Fades the group's alpha to <paramref name="end"/>.</summary>
     public static Tween Fade(CanvasGroup group, float end, float duration)
     {

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Tasks;
@@ -17,6 +18,23 @@ public class EngineHostTests
         Arguments = args,
         LogUnobservedTasks = false,
     });
+
+    [Fact]
+    public void WithAppInfoTheBackendPacesToTheAppsFrameRateAsItChanges()
+    {
+        var backend = new RecordingBackend();
+        var app = new AppInfo("qolt", "1.0", false, static _ => null);
+        using var host = new EngineHost(new EngineOptions { Backend = backend, App = app, TimeProvider = new ManualTimeProvider(), LogUnobservedTasks = false });
+
+        host.RunOneFrame();
+        app.TargetFrameRate = 20;
+        host.RunOneFrame();
+        host.TargetFrameRate = 30;
+        host.RunOneFrame();
+
+        Assert.Equal(["EndFrame 60", "EndFrame 20", "EndFrame 30"], backend.Calls.Where(c => c.StartsWith("EndFrame", StringComparison.Ordinal)));
+        Assert.Equal(30, app.TargetFrameRate);
+    }
 
     [Fact]
     public void FramesArgumentRunsThatManyFramesInBackendOrderThenQuits()

@@ -68,6 +68,7 @@ public static class YardRecipe
         BuildChannels(root, parts, numbers);
         BuildWeather(root, parts, numbers);
         BuildLighting(root, parts, numbers, camera);
+        YardPoles.Build(root, numbers);
 
         parts.NavMesh = NavMesh.Add(BuildNavMesh(ground, numbers), scene);
 

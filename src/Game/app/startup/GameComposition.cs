@@ -53,6 +53,7 @@ public static class GameComposition
         TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
         MainscreenPanelTemplates.Register(assets);
+        LivePanelTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
 

@@ -2,6 +2,7 @@ using Engine.Logging;
 using Engine.Tasks;
 using Grast.Code.Audio;
 using Grast.Code.Model;
+using Grast.Code.Signals;
 using Grast.Code.States.Mainscreen;
 using Grast.Content.Model;
 using Grast.Model;

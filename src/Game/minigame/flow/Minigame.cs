@@ -1,3 +1,4 @@
+using Grast.Code.Minigame.Runtime;
 using Grast.Utils;
 
 namespace Grast.Systems;
@@ -14,8 +15,8 @@ namespace Grast.Systems;
 /// (<see cref="LightingSystem"/>), the shooting (<see cref="ShootingSystem"/>), the path choice
 /// (<see cref="PathSystem"/>), <see cref="SFXSystem"/> over its <see cref="SFXProcessor"/> and the auto-aim
 /// (<see cref="AutoAimSystem"/>) do real work; the others are stand-ins that keep only what the loading hands them
-/// until their features are built: <see cref="QualitySystem"/>, <see cref="ChannelSystem"/> and, among the debug
-/// services, <see cref="MinigameDebugSystem"/>.
+/// until their features are built: <see cref="QualitySystem"/> and <see cref="ChannelSystem"/>. Development builds
+/// add the developer commands of <see cref="MinigameDebugSystem"/>.
 /// </remarks>
 public class Minigame : GameContext
 {

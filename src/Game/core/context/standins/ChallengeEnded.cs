@@ -1,6 +1,4 @@
-using Grast.Code.Signals;
+namespace Grast.Code.Signals;
 
-namespace Grast.Systems;
-
-/// <summary>A challenge ended; carries its identifier.</summary>
+/// <summary>Raised by the challenge system when a challenge ended: its identifier. Main thread.</summary>
 public class ChallengeEnded : Signal<string>;

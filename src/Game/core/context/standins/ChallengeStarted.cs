@@ -1,6 +1,4 @@
-using Grast.Code.Signals;
+namespace Grast.Code.Signals;
 
-namespace Grast.Systems;
-
-/// <summary>A challenge started; carries its identifier.</summary>
+/// <summary>Raised by the challenge system when a challenge started: its identifier. Main thread.</summary>
 public class ChallengeStarted : Signal<string>;

@@ -2,7 +2,10 @@ using Grast.Model;
 
 namespace Grast.Systems;
 
-/// <summary>Placeholder for the challenge service: there is no current challenge.</summary>
+/// <summary>
+/// Placeholder for the challenge service: the current challenge among those its model holds (none until something
+/// fills the model), and a refresh that only counts its calls, as there is no server behind it yet. Frame thread.
+/// </summary>
 public class ChallengeSystem : System
 {
     public ChallengeSystem(EventsModel model)
@@ -11,12 +14,26 @@ public class ChallengeSystem : System
         Model = model;
     }
 
-    /// <summary>The events the service keeps; its own, not the event service's.</summary>
+    /// <summary>The challenges the service keeps; its own model, not the event service's.</summary>
     public EventsModel Model { get; }
 
-    /// <summary>The running challenge: none.</summary>
-    public object? CurrentChallenge => GetCurrentChallenge();
+    /// <summary>How many refreshes were asked for.</summary>
+    public int RefreshCount { get; private set; }
 
-    /// <summary>The challenge to show: an active one first, then the highest priority; none here.</summary>
-    public virtual object? GetCurrentChallenge() => null;
+    /// <summary>
+    /// Among the challenges whose state is not None, stably sorted by not active before active, priority, active time
+    /// remaining and next-event time remaining, the last: an active one first, then the highest priority, then the
+    /// longest time remaining. None without one.
+    /// </summary>
+    public EventModel? GetCurrentChallenge() =>
+        Model.Events
+            .Where(static c => c.State != StateType.None)
+            .OrderBy(static c => c.IsActive ? 1 : 0)
+            .ThenBy(static c => c.Priority)
+            .ThenBy(static c => c.ActiveTimeRemaining)
+            .ThenBy(static c => c.NextEventTimeRemaining)
+            .LastOrDefault();
+
+    /// <summary>Asks for the challenges again, not waiting; nothing is sent yet.</summary>
+    public virtual void RefreshEvents() => RefreshCount++;
 }

@@ -1,6 +1,4 @@
-using Grast.Code.Signals;
+namespace Grast.Code.Signals;
 
-namespace Grast.Systems;
-
-/// <summary>The current challenges changed.</summary>
+/// <summary>Raised by the challenge system when the current challenges changed. Main thread.</summary>
 public class ChallengeUpdated : Signal;

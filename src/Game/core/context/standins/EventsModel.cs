@@ -1,8 +1,7 @@
 namespace Grast.Model;
 
-/// <summary>Placeholder for the model of timed events: it holds no events.</summary>
+/// <summary>The model of timed events (or of challenges): the instances the player has, in the server's order. Placeholder of plain data; empty until filled.</summary>
 public class EventsModel
 {
-    /// <summary>The events; always empty.</summary>
-    public IReadOnlyList<object> Events { get; } = [];
+    public List<EventModel> Events { get; } = [];
 }

@@ -62,8 +62,20 @@ internal sealed class AudioFixture : IDisposable
 
         public bool MusicMuted { get; set; }
 
+        public Grast.Model.IPlayerSettingsModel? PlayerSettings => null;
+
         public bool GetIsAudioMuted() => AudioMuted;
 
         public bool GetIsMusicMuted() => MusicMuted;
+
+        public void Save()
+        {
+        }
+
+        public void ToggleAudio() => AudioMuted = !AudioMuted;
+
+        public void ToggleMusic() => MusicMuted = !MusicMuted;
+
+        public string GetBuildVersion() => "test";
     }
 }

@@ -11,7 +11,9 @@ namespace Grast.Model;
 /// JSON object, read over the defaults so that only the members present change them. An empty or missing text gives
 /// the defaults. A text that is not such an object (broken JSON, another shape, a member of the wrong type) is
 /// logged as an error without its content, kept under "qolt.player.settings.corrupt", and replaced by the defaults,
-/// which are written back. Main thread.
+/// which are written back. An enumeration member holding a number its type does not define is read as the field's
+/// default, with one warning naming the member. The store works over the engine's stored settings or over the device's
+/// local save service. Main thread.
 /// </summary>
 public sealed class PlayerSettingsStore
 {
@@ -30,12 +32,25 @@ public sealed class PlayerSettingsStore
         Culture = System.Globalization.CultureInfo.InvariantCulture,
     };
 
-    private readonly IKeyValueStore store;
+    private readonly Func<string, string> getText;
+    private readonly Action<string, string> setText;
+    private readonly Action save;
 
     public PlayerSettingsStore(IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        this.store = store;
+        getText = key => store.GetString(key, string.Empty);
+        setText = store.SetString;
+        save = store.Save;
+    }
+
+    /// <summary>A store over the device's local save service: texts set with <c>Set</c>, made durable with <c>WriteChanges</c>.</summary>
+    public PlayerSettingsStore(Grast.Systems.ILocalSaveSystem saveSystem)
+    {
+        ArgumentNullException.ThrowIfNull(saveSystem);
+        getText = key => saveSystem.Get(key, string.Empty);
+        setText = saveSystem.Set;
+        save = saveSystem.WriteChanges;
     }
 
     /// <summary>The store over the stored settings attached to the running engine; throws naming it when none is.</summary>
@@ -44,7 +59,7 @@ public sealed class PlayerSettingsStore
     /// <summary>The stored record over the defaults; the defaults (written back) when the stored text is unreadable.</summary>
     public PlayerSettings Read()
     {
-        var text = store.GetString(Key, string.Empty);
+        var text = getText(Key);
         if (string.IsNullOrWhiteSpace(text))
         {
             return new PlayerSettings();
@@ -57,7 +72,7 @@ public sealed class PlayerSettingsStore
         catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException)
         {
             Logger.Error($"PlayerSettingsStore.Read: the stored player settings are unreadable ({e.GetType().Name}); the defaults are used and written back, the old text is kept under \"{CorruptKey}\".");
-            store.SetString(CorruptKey, text);
+            setText(CorruptKey, text);
             var defaults = new PlayerSettings();
             Write(defaults);
             return defaults;
@@ -68,8 +83,8 @@ public sealed class PlayerSettingsStore
     public void Write(PlayerSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        store.SetString(Key, ToJson(settings));
-        store.Save();
+        setText(Key, ToJson(settings));
+        save();
     }
 
     /// <summary>Copies the model's values into its record and writes that.</summary>
@@ -95,6 +110,23 @@ public sealed class PlayerSettingsStore
         var settings = new PlayerSettings();
         using var reader = json.CreateReader();
         JsonSerializer.Create(Json).Populate(reader, settings);
+        var defaults = new PlayerSettings();
+        settings.handMode = Defined(settings.handMode, defaults.handMode, nameof(PlayerSettings.handMode));
+        settings.qualityLevel = Defined(settings.qualityLevel, defaults.qualityLevel, nameof(PlayerSettings.qualityLevel));
+        settings.controllerType = Defined(settings.controllerType, defaults.controllerType, nameof(PlayerSettings.controllerType));
         return settings;
+    }
+
+    // A number outside the enumeration would reach every reader of the field (the quality service, the hand layout).
+    private static T Defined<T>(T value, T fallback, string member)
+        where T : struct, Enum
+    {
+        if (Enum.IsDefined(value))
+        {
+            return value;
+        }
+
+        Logger.Warn($"PlayerSettingsStore.Read: the stored {member} {Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)} is not a {typeof(T).Name}; {fallback} is used.");
+        return fallback;
     }
 }

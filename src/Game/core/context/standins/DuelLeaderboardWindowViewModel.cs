@@ -1,0 +1,14 @@
+namespace Grast.ViewModels;
+
+/// <summary>The duel leaderboard window. Placeholder: a window that goes back at a tap. Frame thread.</summary>
+public class DuelLeaderboardWindowViewModel : MetagameGrastWindowViewModel
+{
+    public DuelLeaderboardWindowViewModel(IWindowContext previousContext, object? duelTaskJoinInformation = null)
+        : base(previousContext)
+    {
+        DuelTaskJoinInformation = duelTaskJoinInformation;
+    }
+
+    /// <summary>What a duel task asked to join; none from the main screen.</summary>
+    public object? DuelTaskJoinInformation { get; }
+}

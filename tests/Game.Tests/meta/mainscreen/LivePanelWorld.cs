@@ -1,0 +1,116 @@
+using Game.Tests.Net.Connection;
+using Grast.App.StandIn;
+using Grast.Code.Signals;
+using Grast.Content.Model.Events;
+using Grast.Model;
+using Grast.Systems;
+using Grast.ViewModels;
+using PXM.DependencyInjection;
+
+namespace Game.Tests.Meta.Mainscreen;
+
+/// <summary>
+/// Real windows over the live panels' templates, with the events, challenge, duel and starline services as their
+/// plain-data placeholders, the texts as their keys unless set, and a clock every event reads.
+/// </summary>
+internal sealed class LivePanelWorld : IDisposable
+{
+    public LivePanelWorld()
+    {
+        LivePanelTemplates.Register(Screen.Host.Runtime.Assets);
+        Screen.Context.Add(Events);
+        Screen.Context.Add(Challenges);
+        Screen.Context.Add<ChallengeLeaderboardSystem>(Rankings);
+        Screen.Context.Add<IDuelSystem>(Duels);
+        Screen.Context.Add(Duels);
+        Screen.Context.Add(Starline);
+        Screen.Context.Add(StarlineSystem);
+        Screen.Context.Add<ILockitSystem>(Texts);
+        Screen.OpenMain();
+    }
+
+    public ConnectionWindows Screen { get; } = new();
+
+    public EventSystem Events { get; } = new(new EventsModel());
+
+    public ChallengeSystem Challenges { get; } = new(new EventsModel());
+
+    public FakeRankings Rankings { get; } = new();
+
+    public DuelSystem Duels { get; } = new();
+
+    public StarlineModel Starline { get; } = new();
+
+    public StarlineSystem StarlineSystem { get; } = new();
+
+    public KeyLockitSystem Texts { get; } = new();
+
+    public WindowContext NewContext() => new(Screen.Context);
+
+    public T Signal<T>()
+        where T : class => Screen.Context.Get<T>()!;
+
+    /// <summary>An event of content <paramref name="id"/> in <paramref name="state"/> with <paramref name="activeSeconds"/> left, on the world's clock.</summary>
+    public EventModel Event(string id, StateType state = StateType.Active, long activeSeconds = 3600, int priority = 0, string? nameId = null)
+    {
+        var now = Screen.Host.TimeProvider.GetUtcNow().ToUnixTimeSeconds();
+        return new EventModel
+        {
+            ContentId = id,
+            InstanceId = 1,
+            State = state,
+            Priority = priority,
+            ActiveEndTimestamp = now + activeSeconds,
+            NextEventTimestamp = now + activeSeconds + 600,
+            Clock = Screen.Host.TimeProvider,
+            ContentModel = new EventContentModel { id = id, nameId = nameId, icon = "icon-" + id },
+        };
+    }
+
+    /// <summary>Puts <paramref name="events"/> into the events model and raises the update.</summary>
+    public void SetEvents(params EventModel[] events)
+    {
+        Events.Model.Events.Clear();
+        Events.Model.Events.AddRange(events);
+        Signal<EventsUpdated>().Dispatch();
+    }
+
+    /// <summary>Moves the clock on a second and raises the second's signal, as the time service does.</summary>
+    public void NextSecond()
+    {
+        Screen.Host.RunFor(1, 0.25);
+        Signal<SecondPassed>().Dispatch();
+    }
+
+    public void Dispose() => Screen.Dispose();
+
+    /// <summary>Ranking replies the test hands out one by one, in the order the requests came.</summary>
+    internal sealed class FakeRankings : ChallengeLeaderboardSystem
+    {
+        public List<(string? Id, TaskCompletionSource<GetChallengeRankingReply?> Reply)> Requests { get; } = [];
+
+        public override Task<GetChallengeRankingReply?> RequestRanking(string? challengeId)
+        {
+            var reply = new TaskCompletionSource<GetChallengeRankingReply?>();
+            Requests.Add((challengeId, reply));
+            return reply.Task;
+        }
+
+        /// <summary>Answers the oldest open request with a place (zero-based <paramref name="rank"/>, or none) and the claimed flag.</summary>
+        public void Answer(long? rank, bool claimed = false, int request = -1)
+        {
+            var reply = new GetChallengeRankingReply { Claimed = claimed, PlayerPosition = new PlayerRankingPosition() };
+            if (rank is { } r)
+            {
+                reply.PlayerPosition.Self = new PlayerRankingEntryInfo { Rank = r, Score = 1000 };
+            }
+
+            Open(request).SetResult(reply);
+        }
+
+        public void Fail(int request = -1) => Open(request).SetException(new InvalidOperationException("no ranking"));
+
+        private TaskCompletionSource<GetChallengeRankingReply?> Open(int request) =>
+            request >= 0 ? Requests[request].Reply : Requests.First(r => !r.Reply.Task.IsCompleted).Reply;
+    }
+}

@@ -1,0 +1,62 @@
+using Game.Tests.Core;
+using Grast.App.StandIn;
+using Grast.Systems;
+using Grast.ViewModels;
+using Grast.Views;
+
+namespace Game.Tests.Meta.Mainscreen;
+
+/// <summary>The duels button over the placeholder duel service and its plain-data pack.</summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class MainscreenDuelsTests : IDisposable
+{
+    private readonly LivePanelWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Duels_disabled_at_creation_stay_off_when_the_feature_comes_on_later()
+    {
+        var button = new MainscreenDuelsViewModel(world.NewContext());
+        world.Duels.IsFeatureUnlocked = true;
+
+        Assert.Equal(MainscreenDuelsViewModel.VisibilityOff, button.Visibility.Value);
+        Assert.Equal(MainscreenDuelsViewModel.VisibilityOn, new MainscreenDuelsViewModel(world.NewContext()).Visibility.Value);
+    }
+
+    [Theory]
+    [InlineData(3, 10, 0, MainscreenDuelsViewModel.StateNoPacks, 0.3f, "3/10")]
+    [InlineData(3, 10, 2, MainscreenDuelsViewModel.StatePacksAvailable, 0.3f, "3/10")]
+    [InlineData(10, 10, 2, MainscreenDuelsViewModel.StateReadyToClaim, 1f, "10/10")]
+    [InlineData(15, 10, 1, MainscreenDuelsViewModel.StateReadyToClaim, 1.5f, "15/10")]
+    [InlineData(4, 0, 1, MainscreenDuelsViewModel.StateReadyToClaim, 1f, "4/0")]
+    public void The_pack_s_state_bar_and_count_follow_every_change(int tokens, int required, int packsLeft, string state, float progress, string text)
+    {
+        var button = new MainscreenDuelsViewModel(world.NewContext());
+        button.On();
+        world.Duels.PackModel.Update(tokens, required, packsLeft, 60);
+
+        Assert.Equal((state, progress, text), (button.State.Value, button.Progress.Value, button.ProgressText.Value));
+    }
+
+    [Fact]
+    public void A_moved_reset_time_restarts_the_countdown_and_a_tap_opens_the_duel_leaderboard()
+    {
+        world.Duels.IsFeatureUnlocked = true;
+        world.Duels.PackModel.Update(1, 5, 1, 120);
+        var view = LivePanelTemplates.BuildDuels(null, System.Numerics.Vector2.Zero);
+        var button = new MainscreenDuelsViewModel(world.NewContext());
+        view.Setup(button);
+        world.Screen.Host.RunFrame();
+        Assert.Equal("1/5", view.progressText!.Value);
+        var before = view.availableInView!.CurrentText;
+
+        world.Duels.PackModel.Update(0, 5, 1, 7200);
+        world.Screen.Host.RunFrame();
+        Assert.NotEqual(before, view.availableInView.CurrentText);
+
+        var opening = button.OpenDuelRanking.Fire(null);
+        world.Screen.Host.RunUntil(() => opening.IsCompleted);
+        Assert.IsType<DuelLeaderboardWindowView>(world.Screen.Top(WindowLayer.Default));
+    }
+}

@@ -1,0 +1,195 @@
+using Game.Tests.Core;
+using Grast.Code.Metagame.Runtime.States.Mainscreen;
+using Grast.Code.Signals;
+using Grast.Model;
+using Grast.Systems;
+using Grast.ViewModels;
+using Grast.Views;
+using PXM.LibraryConnector;
+using PXM.WindowManager;
+
+namespace Game.Tests.Meta.Mainscreen;
+
+/// <summary>The event strip's view-models over the placeholder events service, switched on as a shown strip is.</summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class MainscreenEventPanelTests : IDisposable
+{
+    private readonly LivePanelWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Without_a_valid_event_the_strip_is_empty_and_off_and_construction_asked_for_a_refresh()
+    {
+        world.SetEvents(world.Event("gone", StateType.None));
+        var panel = new MainscreenEventPanelViewModel(world.NewContext());
+        panel.On();
+
+        Assert.Empty(panel.Events.Value);
+        Assert.Equal("off", panel.VisibleState.Value);
+        Assert.Equal(1, world.Events.RefreshCount);
+    }
+
+    public static TheoryData<string, string[], bool> Updates => new()
+    {
+        { "the same events in the same order", ["a", "b"], false },
+        { "a new event", ["a", "b", "c"], true },
+        { "a removed event", ["a"], true },
+        { "a changed order", ["b", "a"], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Updates))]
+    public void An_update_publishes_the_cards_only_when_the_ids_or_their_order_changed(string what, string[] next, bool published)
+    {
+        var events = new Dictionary<string, EventModel> { ["a"] = world.Event("a", priority: 1), ["b"] = world.Event("b", priority: 2), ["c"] = world.Event("c", priority: 3) };
+        world.SetEvents(events["a"], events["b"]);
+        var panel = new MainscreenEventPanelViewModel(world.NewContext());
+        panel.On();
+        var cards = panel.Events.Value.ToList();
+        var publications = 0;
+        panel.Events.update += _ => publications++;
+
+        // The order is the events system's: same time left, so by priority.
+        for (var i = 0; i < next.Length; i++)
+        {
+            events[next[i]].Priority = i;
+        }
+
+        world.SetEvents([.. next.Select(id => events[id])]);
+
+        Assert.True(published == (publications == 1), what);
+        Assert.Equal(next.Select(id => id + "_1"), panel.Events.Value.Select(card => card.EventModel!.Id));
+        Assert.All(panel.Events.Value.Where(card => cards.Exists(old => old.EventModel!.Id == card.EventModel!.Id)), card => Assert.Contains(card, cards));
+    }
+
+    [Fact]
+    public void Cards_come_in_priority_order_active_first_and_by_time_left()
+    {
+        world.SetEvents(world.Event("locked", StateType.Locked, 100), world.Event("long", activeSeconds: 900), world.Event("short", activeSeconds: 90));
+        var panel = new MainscreenEventPanelViewModel(world.NewContext());
+        panel.On();
+
+        Assert.Equal(["short_1", "long_1", "locked_1"], panel.Events.Value.Select(card => card.EventModel!.Id));
+        Assert.Equal("on", panel.VisibleState.Value);
+    }
+
+    [Theory]
+    [InlineData(StateType.Locked, MainscreenEventViewModel.SwitchStateLocked)]
+    [InlineData(StateType.Active, MainscreenEventViewModel.SwitchStateUnlocked)]
+    [InlineData(StateType.Claiming, MainscreenEventViewModel.SwitchStateEnded)]
+    [InlineData(StateType.None, MainscreenEventViewModel.SwitchStateEnded)]
+    public void The_lock_state_follows_the_event_state(StateType state, string shown)
+    {
+        Assert.Equal(shown, new MainscreenEventViewModel(world.NewContext(), world.Event("e", state)).lockedSwitchState.Value);
+        Assert.Equal(MainscreenEventViewModel.SwitchStateEnded, new MainscreenEventViewModel(world.NewContext(), null).lockedSwitchState.Value);
+    }
+
+    [Fact]
+    public void A_card_shows_name_icon_tab_progress_and_time_and_the_ended_text_on_the_second_after_its_time_ran_out()
+    {
+        world.Texts.SetLockit("event-name", "Night hunt");
+        world.Texts.SetLockit(MainscreenEventViewModel.EndedTimerKey, "Ended");
+        var e = world.Event("e", activeSeconds: 2, nameId: "event-name");
+        e.Tabs.Add(new EventTabModel { IsCompleted = true });
+        e.Tabs.Add(new EventTabModel { Tasks = { new EventTaskModel { IsScored = true } } });
+        e.Tabs.Add(new EventTabModel { Tasks = { new EventTaskModel { IsScored = true }, new EventTaskModel() } });
+        e.Tabs.Add(new EventTabModel());
+        world.SetEvents(e);
+        var card = new MainscreenEventViewModel(world.NewContext(), e);
+        card.On();
+
+        Assert.Equal("Night hunt", card.eventLabel.Value);
+        Assert.Equal(new NameSpriteSource("icon-e"), card.eventIcon.Value);
+        Assert.Equal(0.5f, card.eventProgressBar.Value);
+        Assert.Equal(PXM.Timer.NoSecondsTimer.TimeToText(2), card.eventTimeLeftText.Value);
+
+        world.NextSecond();
+        world.NextSecond();
+        Assert.Equal("Ended", card.eventTimeLeftText.Value);
+    }
+
+    [Fact]
+    public void An_event_without_tabs_or_name_shows_no_progress_and_the_missing_text_key()
+    {
+        var e = world.Event("e");
+        e.ContentModel = null;
+        var card = new MainscreenEventViewModel(world.NewContext(), e);
+
+        Assert.Equal((0f, MainscreenEventViewModel.NoLockitKey, new NameSpriteSource(string.Empty)), (card.eventProgressBar.Value, card.eventLabel.Value, card.eventIcon.Value));
+    }
+
+    [Fact]
+    public void Every_card_s_bubble_shows_the_claimable_total_over_all_events()
+    {
+        var a = world.Event("a");
+        a.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true });
+        a.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true, IsClaimed = true });
+        var b = world.Event("b", activeSeconds: 0);
+        b.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true });
+        b.RankingModel = new EventRankingModel { HasRewards = true, PlayerRank = 4 };
+        var locked = world.Event("c", StateType.Locked);
+        locked.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true });
+        world.SetEvents(a, b, locked);
+        var panel = new MainscreenEventPanelViewModel(world.NewContext());
+        panel.On();
+
+        Assert.All(panel.Events.Value, card => Assert.Equal("3", card.NotificationViewModel.Text.Value));
+    }
+
+    [Fact]
+    public void A_change_of_an_event_other_than_the_current_one_updates_no_card()
+    {
+        world.Texts.SetLockit("old", "Old name");
+        world.Texts.SetLockit("new", "New name");
+        var current = world.Event("current", priority: 0, nameId: "old");
+        var other = world.Event("other", priority: 5, nameId: "old");
+        world.SetEvents(current, other);
+        var cards = new[] { current, other }.Select(e => new MainscreenEventViewModel(world.NewContext(), e)).ToList();
+        cards.ForEach(card => card.On());
+        current.ContentModel!.nameId = "new";
+        other.ContentModel!.nameId = "new";
+
+        world.Signal<EventChanged>().Dispatch(other.Id);
+        Assert.All(cards, card => Assert.Equal("Old name", card.eventLabel.Value));
+
+        world.Signal<EventChanged>().Dispatch(current.Id);
+        Assert.All(cards, card => Assert.Equal("New name", card.eventLabel.Value));
+    }
+
+    [Fact]
+    public void A_card_follows_a_new_object_of_its_event_under_the_same_id()
+    {
+        world.Texts.SetLockit("first", "First run");
+        world.Texts.SetLockit("second", "Second run");
+        world.SetEvents(world.Event("e", nameId: "first"));
+        var panel = new MainscreenEventPanelViewModel(world.NewContext());
+        panel.On();
+        var card = Assert.Single(panel.Events.Value);
+        card.On();
+
+        var replacement = world.Event("e", StateType.Locked, nameId: "second");
+        world.SetEvents(replacement);
+
+        Assert.Same(card, Assert.Single(panel.Events.Value));
+        Assert.Same(replacement, card.EventModel);
+        Assert.Equal(("Second run", MainscreenEventViewModel.SwitchStateLocked), (card.eventLabel.Value, card.lockedSwitchState.Value));
+    }
+
+    [Fact]
+    public void A_tap_opens_the_events_hub_at_the_card_s_event_and_a_tap_there_goes_back()
+    {
+        var e = world.Event("e");
+        world.SetEvents(e);
+        var card = new MainscreenEventViewModel(world.NewContext(), e);
+
+        var opening = card.Clicked.Fire(null);
+        world.Screen.Host.RunUntil(() => opening.IsCompleted);
+
+        var hub = Assert.IsType<EventsHubView>(world.Screen.Top(WindowLayer.Default));
+        Assert.Equal(e.Id, hub.Model!.EventId);
+        Assert.Equal(1, world.Events.RefreshCount);
+        world.Screen.Host.Click(Game.Tests.Net.Connection.ConnectionWindows.Centre);
+        world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Default) is not EventsHubView);
+    }
+}
