@@ -3,6 +3,8 @@ using Engine.Assets;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
+using Grast.Code.States.Mainscreen;
+using Grast.ViewModels;
 using Grast.Views;
 using PXM.Base;
 using PXM.StateSwitch;
@@ -11,31 +13,37 @@ namespace Grast.App.StandIn;
 
 /// <summary>
 /// The code-built main screen: no page of its own, so the location shows behind it; the top bar along the top, the
-/// weapon and lure panels in one column and the shop and rank buttons in the other, the buff row and the hunt button
-/// at the bottom, and an empty challenges slot. The content's version picks which side each column takes. Main thread.
+/// event strip, the weapon and lure panels and the starline strip in one column, the challenges, duels, shop and rank
+/// panels in the other, the buff row and the hunt button at the bottom. The content's version picks which side each column takes. Main thread.
 /// </summary>
 public static class MainscreenTemplates
 {
     /// <summary>The layout of each version name: where the panel column and the button column sit.</summary>
     public static readonly IReadOnlyList<(string Version, Vector2 Panels, Vector2 Buttons)> Versions =
     [
-        ("default", new Vector2(-480, 20), new Vector2(500, 20)),
-        ("v2", new Vector2(480, 20), new Vector2(-500, 20)),
+        ("default", new Vector2(-480, 0), new Vector2(500, 0)),
+        ("v2", new Vector2(480, 0), new Vector2(-500, 0)),
     ];
 
-    public static readonly Vector2 WeaponPanelOffset = new(0, 80);
+    public static readonly Vector2 EventPanelOffset = new(0, 170);
 
-    public static readonly Vector2 LurePanelOffset = new(0, -60);
+    public static readonly Vector2 WeaponPanelOffset = new(0, 0);
 
-    public static readonly Vector2 ShopOffset = new(0, 50);
+    public static readonly Vector2 LurePanelOffset = new(0, -130);
 
-    public static readonly Vector2 RankOffset = new(0, -40);
+    public static readonly Vector2 StarlineOffset = new(0, -280);
+
+    public static readonly Vector2 ChallengesOffset = new(0, 205);
+
+    public static readonly Vector2 DuelsOffset = new(0, 40);
+
+    public static readonly Vector2 ShopOffset = new(0, -80);
+
+    public static readonly Vector2 RankOffset = new(0, -160);
 
     public static readonly Vector2 BuffRowOffset = new(0, -100);
 
     public static readonly Vector2 HuntOffset = new(0, -290);
-
-    public static readonly Vector2 ChallengesOffset = new(500, 190);
 
     public static readonly Vector2 ColumnSize = new(260, 320);
 
@@ -55,23 +63,23 @@ public static class MainscreenTemplates
         view.topBar = TopBarTemplates.BuildBar<TopBarView>(root).SceneObject.AddComponent<TopBarViewWrapper>();
 
         var panels = Column(root, "Panels", Versions[0].Panels);
+        view.eventsPanel = LivePanelTemplates.BuildEventPanel(panels, EventPanelOffset);
         var weapon = MainscreenPanelTemplates.BuildWeaponPanel(panels, WeaponPanelOffset);
         view.weaponViewWrapper = weapon.SceneObject.AddComponent<MainscreenWeaponViewWrapper>();
         view.weaponsVisibleSwitch = Shown(panels, weapon.SceneObject, "on", "off");
         view.lurePanelWrapper = MainscreenPanelTemplates.BuildLurePanel(panels, LurePanelOffset).SceneObject.AddComponent<MainscreenLureViewWrapper>();
+        view.starlineView = LivePanelTemplates.BuildStarline(panels, StarlineOffset);
 
         var buttons = Column(root, "Buttons", Versions[0].Buttons);
+        var challenges = LivePanelTemplates.BuildChallenges(buttons, ChallengesOffset);
+        view.challengesViewWrapper = challenges.SceneObject.AddComponent<MainscreenChallengesViewWrapper>();
+        view.challengesVisibilitySwitch = Shown(buttons, challenges.SceneObject, MainscreenViewModel.ChallengeVisibilityVisible, MainscreenViewModel.ChallengeVisibilityHidden);
+        view.duelsViewWrapper = LivePanelTemplates.BuildDuels(buttons, DuelsOffset).SceneObject.AddComponent<MainscreenDuelsViewWrapper>();
         view.shopViewWrapper = MainscreenPanelTemplates.BuildShopButton(buttons, ShopOffset).SceneObject.AddComponent<MainscreenShopViewWrapper>();
         view.rankViewWrapper = MainscreenPanelTemplates.BuildRankButton(buttons, RankOffset).SceneObject.AddComponent<MainscreenRankViewWrapper>();
 
         view.buffPanelWrapper = MainscreenPanelTemplates.BuildBuffRow(root, BuffRowOffset).SceneObject.AddComponent<MainscreenBuffViewWrapper>();
         view.huntViewWrapper = MainscreenPanelTemplates.BuildHuntButton(root, HuntOffset).SceneObject.AddComponent<MainscreenHuntViewWrapper>();
-
-        var challenges = UiFactory.Create("Challenges", root);
-        challenges.AnchorMin = challenges.AnchorMax = challenges.Pivot = new Vector2(0.5f, 0.5f);
-        challenges.AnchoredPosition = ChallengesOffset;
-        challenges.SizeDelta = MainscreenPanelTemplates.SmallButtonSize;
-        view.challengesVisibilitySwitch = Shown(root, challenges.SceneObject, "visible", "hidden");
 
         view.mainscreenVersion = VersionSwitch(root, panels, buttons);
         return root;

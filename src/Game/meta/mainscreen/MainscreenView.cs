@@ -1,5 +1,8 @@
 using Engine.Logging;
 using Engine.Tasks;
+using Grast.Code.Metagame.Runtime.Starline.View;
+using Grast.Code.Metagame.Runtime.States.Mainscreen;
+using Grast.Code.States.Mainscreen;
 using Grast.Systems;
 using Grast.ViewModels;
 
@@ -23,14 +26,19 @@ public class MainscreenView : MetagameGrastWindowView<MainscreenViewModel>
     public MainscreenBuffViewWrapper? buffPanelWrapper;
     public MainscreenWeaponViewWrapper? weaponViewWrapper;
     public GrastStateSwitch? weaponsVisibleSwitch;
+    public MainscreenEventPanelView? eventsPanel;
     public MainscreenRankViewWrapper? rankViewWrapper;
     public GrastStateSwitch? challengesVisibilitySwitch;
+    public MainscreenChallengesViewWrapper? challengesViewWrapper;
     public MainscreenShopViewWrapper? shopViewWrapper;
+    public MainscreenStarlineView? starlineView;
+    public MainscreenDuelsViewWrapper? duelsViewWrapper;
     public GrastStateSwitch? mainscreenVersion;
 #pragma warning restore IDE1006
 
-    /// <summary>The starline strip's progress animation; none until the strip is in the layout.</summary>
-    protected virtual Task AnimateStarlineProgress() => Task.CompletedTask;
+    /// <summary>The starline strip's progress animation; nothing to wait for when the layout has no strip.</summary>
+    protected virtual Task AnimateStarlineProgress() =>
+        starlineView is { IsAlive: true } strip ? strip.AnimateProgress() : Task.CompletedTask;
 
     public override async Task OnResume()
     {
@@ -87,6 +95,11 @@ public class MainscreenView : MetagameGrastWindowView<MainscreenViewModel>
             Bind.StateSwitch(weaponsVisible, viewModel.WeaponsVisible);
         }
 
+        if (eventsPanel is { IsAlive: true } events)
+        {
+            Bind.Setupable(events, viewModel.EventPanel);
+        }
+
         if (rankViewWrapper is { IsAlive: true } rank && rank.View is { } rankView)
         {
             Bind.Setupable(rankView, viewModel.RankViewModel);
@@ -97,9 +110,24 @@ public class MainscreenView : MetagameGrastWindowView<MainscreenViewModel>
             Bind.StateSwitch(challenges, viewModel.ChallengesVisible);
         }
 
+        if (challengesViewWrapper is { IsAlive: true } challengesButton && challengesButton.View is { } challengesView)
+        {
+            Bind.Setupable(challengesView, viewModel.ChallengesButtonViewModel);
+        }
+
         if (shopViewWrapper is { IsAlive: true } shop && shop.View is { } shopView)
         {
             Bind.Setupable(shopView, viewModel.ShopViewModel);
+        }
+
+        if (starlineView is { IsAlive: true } starline)
+        {
+            Bind.Setupable(starline, viewModel.StarlineViewModel);
+        }
+
+        if (duelsViewWrapper is { IsAlive: true } duels && duels.View is { } duelsView)
+        {
+            Bind.Setupable(duelsView, viewModel.DuelsViewModel);
         }
 
         if (mainscreenVersion is { IsAlive: true } version && !string.IsNullOrEmpty(viewModel.MainscreenVersion))

@@ -1,6 +1,8 @@
 using Engine.Logging;
 using Engine.Tasks;
 using Grast.Code.Audio;
+using Grast.Code.Metagame.Runtime.Starline.ViewModel;
+using Grast.Code.Metagame.Runtime.States.Mainscreen;
 using Grast.Code.Model;
 using Grast.Code.Signals;
 using Grast.Code.States.Mainscreen;
@@ -95,9 +97,13 @@ public class MainscreenViewModel : MetagameGrastWindowViewModel
         Weapon = Watch<IWeaponModel?, MainscreenWeaponPanelViewModel?>(_ => new MainscreenWeaponPanelViewModel(Context), weapons.EquippedWeapon);
 
         HuntViewModel = Register(new MainscreenHuntViewModel(Context, BeginMinigameCommand));
+        EventPanel = Register(new MainscreenEventPanelViewModel(Context));
         RankViewModel = Register(new MainScreenRankViewModel(Context, OpenRanksWindowCommand));
+        ChallengesButtonViewModel = Register(new MainScreenChallengesViewModel(Context));
         BuffsViewModel = Register(new MainscreenBuffViewModel(Context, goToShopOnZeroBuff: true));
         ShopViewModel = Register(new MainscreenShopViewModel(Context, OpenShopCommand));
+        StarlineViewModel = Register(new MainscreenStarlineViewModel(Context));
+        DuelsViewModel = Register(new MainscreenDuelsViewModel(Context));
         WeaponsVisible = new ModifiableValue<string>(weapons.IsFeatureUnlocked() ? "on" : "off");
         audioSystem?.PlayAmbient(AmbientAudio.MainScreen);
         MainscreenVersion = contentSystem?.Content?.settings?.mainscreenVersion;
@@ -121,6 +127,9 @@ public class MainscreenViewModel : MetagameGrastWindowViewModel
     /// <summary>The hunt button, which runs <see cref="BeginMinigameCommand"/>.</summary>
     public MainscreenHuntViewModel HuntViewModel { get; }
 
+    /// <summary>The strip of running events.</summary>
+    public MainscreenEventPanelViewModel EventPanel { get; }
+
     /// <summary>The rank button, which runs <see cref="OpenRanksWindowCommand"/>.</summary>
     public MainScreenRankViewModel RankViewModel { get; }
 
@@ -130,11 +139,20 @@ public class MainscreenViewModel : MetagameGrastWindowViewModel
     /// <summary>"on" when the weapons feature was unlocked as the screen was built, else "off"; never updated.</summary>
     public IObservableValue<string> WeaponsVisible { get; }
 
+    /// <summary>The starline strip.</summary>
+    public MainscreenStarlineViewModel StarlineViewModel { get; }
+
+    /// <summary>The duels panel.</summary>
+    public MainscreenDuelsViewModel DuelsViewModel { get; }
+
     /// <summary>The content's choice among the layouts of the view; none keeps the layout the view was made with.</summary>
     public string? MainscreenVersion { get; }
 
     /// <summary><see cref="ChallengeVisibilityVisible"/> while there is a current challenge, else <see cref="ChallengeVisibilityHidden"/>.</summary>
     public IObservableValue<string> ChallengesVisible => challengesVisible;
+
+    /// <summary>The challenges button.</summary>
+    public MainScreenChallengesViewModel ChallengesButtonViewModel { get; }
 
     public override async Task OnEnter(CancellationToken cancellationToken)
     {
@@ -197,6 +215,10 @@ public class MainscreenViewModel : MetagameGrastWindowViewModel
     {
         var current = challengeSystem?.GetCurrentChallenge();
         challengesVisible.Setup(current is null ? ChallengeVisibilityHidden : ChallengeVisibilityVisible);
+        if (current is not null)
+        {
+            ChallengesButtonViewModel.UpdateWidget();
+        }
     }
 
     /// <summary>The hunt: a new launcher plays a session; the rating's precondition is recorded once it has finished.</summary>
