@@ -8,8 +8,8 @@ namespace Grast.Systems;
 
 /// <summary>
 /// Shows toasts one at a time: a first-in first-out queue of toast models, the next handed to the toast window only
-/// when the window reports the previous one hidden. A model of an unknown type is logged and skipped, so the queue
-/// never stalls on it. Main thread.
+/// when the window reports the previous one hidden, and only while a toast window listens. A model of an unknown
+/// type is logged and skipped, so the queue never stalls on it. Main thread.
 /// </summary>
 public class ToastSystem : System
 {
@@ -31,6 +31,8 @@ public class ToastSystem : System
 
     private ToastHiddenSignal? toastHiddenSignal;
 
+    private int listeningWindows;
+
     /// <summary>Toasts waiting for their turn.</summary>
     public int QueuedCount => toastQueue.Count;
 
@@ -47,6 +49,16 @@ public class ToastSystem : System
 
     /// <summary>Asks the toast window to show <paramref name="text"/> for <paramref name="duration"/> seconds, past the queue.</summary>
     public void Show(string text, float duration) => Context?.Get<ShowToastSignal>()?.Dispatch(text, duration);
+
+    /// <summary>A toast window started listening: queued toasts that waited for one go now.</summary>
+    public void OnWindowListening()
+    {
+        listeningWindows++;
+        ProcessQueue();
+    }
+
+    /// <summary>A toast window stopped listening; with none left, queued toasts wait for the next.</summary>
+    public void OnWindowStoppedListening() => listeningWindows = Math.Max(0, listeningWindows - 1);
 
     /// <summary>The window hid its toast: the next queued one goes.</summary>
     public void OnToastHiddenSignal()
@@ -84,7 +96,8 @@ public class ToastSystem : System
 
     private void ProcessQueue()
     {
-        while (toastQueue.Count > 0 && !isProcessingToast)
+        // Without a listening window a toast would be shown to nobody and its hidden signal never come: it waits.
+        while (toastQueue.Count > 0 && !isProcessingToast && listeningWindows > 0)
         {
             isProcessingToast = true;
             var model = toastQueue.Dequeue();

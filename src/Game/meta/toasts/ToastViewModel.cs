@@ -27,6 +27,9 @@ public class ToastViewModel : MetagameGrastWindowViewModel
 
     [Inject]
     private ToastHiddenSignal? toastHiddenSignal;
+
+    [Inject]
+    private ToastSystem? toastSystem;
 #pragma warning restore IDE0044, CS0649
 
     public ToastViewModel(IWindowContext context)
@@ -40,6 +43,18 @@ public class ToastViewModel : MetagameGrastWindowViewModel
     public IObservableValue<float> Duration => duration;
 
     public override WindowLayer Layer => WindowLayer.Critical;
+
+    protected override void OnSwitchOn()
+    {
+        base.OnSwitchOn();
+        toastSystem?.OnWindowListening();
+    }
+
+    protected override void OnSwitchOff()
+    {
+        base.OnSwitchOff();
+        toastSystem?.OnWindowStoppedListening();
+    }
 
     /// <summary>Sets the text, then the duration, then asks the view to play the toast.</summary>
     public void ShowToast(string toastText, float seconds)
