@@ -116,7 +116,8 @@ public static class MainscreenTemplates
     {
         var host = UiFactory.Create("Version", root).SceneObject;
         var looks = host.AddComponent<GrastStateSwitch>();
-        var data = new GrastStateSwitchData { IsNewVersion = true };
+        var data = looks.RawData;
+        data.IsNewVersion = true;
         data.TargetLibrary.Targets["panels"] = panels;
         data.TargetLibrary.Targets["buttons"] = buttons;
         var panelsAt = new AnchoredPositionParameter { TargetName = "panels" };
@@ -133,7 +134,6 @@ public static class MainscreenTemplates
         buttonsAt.Fallback.Value = Versions[0].Buttons;
         data.ParameterLibrary.AnchoredPositions.Add(panelsAt);
         data.ParameterLibrary.AnchoredPositions.Add(buttonsAt);
-        looks.SetData(data);
         return looks;
     }
 }

@@ -138,7 +138,8 @@ public static class StartupTemplates
         halfRect.AnchorMin = new Vector2(0.5f, 0f);
 
         var hands = root.AddComponent<GrastStateSwitch>();
-        var data = new GrastStateSwitchData { IsNewVersion = true };
+        var data = hands.RawData;
+        data.IsNewVersion = true;
         data.AllStates.Add("left");
         data.AllStates.Add("right");
         data.TargetLibrary.Targets["half"] = half.SceneObject;
@@ -152,7 +153,6 @@ public static class StartupTemplates
         max.Fallback.Value = Vector2.One;
         data.ParameterLibrary.AnchorMins.Add(min);
         data.ParameterLibrary.AnchorMaxes.Add(max);
-        hands.SetData(data);
 
         var controller = root.AddComponent<InputSwitchController>();
         controller.handnessStateSwitch = hands;
