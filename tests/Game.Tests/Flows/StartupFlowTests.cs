@@ -116,7 +116,7 @@ public sealed class StartupFlowTests
         Assert.Contains("'contentAndLockit'", failure.Message, StringComparison.Ordinal);
 
         ((ErrorPopupView)flow.Top(WindowLayer.Critical)!).okButton!.Press();
-        flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView && flow.Top(WindowLayer.Critical) is null && SoftCurrency(flow) == 1250);
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView && flow.Top(WindowLayer.Critical) is not ErrorPopupView && SoftCurrency(flow) == 1250);
     }
 
     [Fact]

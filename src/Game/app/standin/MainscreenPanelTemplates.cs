@@ -207,6 +207,10 @@ public static class MainscreenPanelTemplates
         return view;
     }
 
+    /// <summary>The stand-in ranking screen: a titled page with a back button.</summary>
+    public static SceneObject BuildRankingScreen() =>
+        BuildWindow<RankingScreenView, RankingScreenViewModel>("RankingScreenView", static (view, title) => view.title = title);
+
     private static SceneObject BuildWindow<TView, TViewModel>(string name, Action<TView, Engine.UI.Widgets.Text> setTitle)
         where TView : MetagameGrastWindowView<TViewModel>, new()
         where TViewModel : MetagameGrastWindowViewModel

@@ -5,6 +5,8 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.Input;
+using Grast.Model;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.Base;
@@ -15,13 +17,16 @@ namespace Grast.App.StandIn;
 
 /// <summary>
 /// Code-built templates of the windows the start opens, registered under the keys their views declare: the loading
-/// window (the loading panel with a spinner of dots lit in turn, a tip line under it and its bar), the main screen (a
-/// titled page), and the empty toast and input-switch windows. Main thread.
+/// window (the loading panel with a spinner of dots lit in turn, a tip line under it and its bar), the main screen, and the empty toast and input-switch windows. Main thread.
 /// </summary>
 public static class StartupTemplates
 {
-    /// <summary>The main screen's page colour.</summary>
-    public static readonly Color MainscreenColor = new(0.12f, 0.22f, 0.16f, 1f);
+    /// <summary>The toast strip: where it sits from the screen's centre (under the top bar), its size and colour.</summary>
+    public static readonly Vector2 ToastOffset = new(0, 230);
+
+    public static readonly Vector2 ToastSize = new(560, 64);
+
+    public static readonly Color ToastColor = new(0.08f, 0.09f, 0.12f, 0.9f);
 
     /// <summary>The loading spinner's dot colour; the same bright orange as the bar.</summary>
     public static readonly Color SpinnerColor = LoadingScreen.FillColor;
@@ -42,9 +47,9 @@ public static class StartupTemplates
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(LoadingView.AssetKey, BuildLoading);
-        catalog.RegisterTemplate(MainscreenView.AssetKey, BuildMainscreen);
-        catalog.RegisterTemplate(ToastView.AssetKey, static () => Empty<ToastView>("ToastView"));
-        catalog.RegisterTemplate(InputSwitchView.AssetKey, static () => Empty<InputSwitchView>("InputSwitchView"));
+        MainscreenTemplates.Register(catalog);
+        catalog.RegisterTemplate(ToastView.AssetKey, BuildToast);
+        catalog.RegisterTemplate(InputSwitchView.AssetKey, BuildInputSwitch);
     }
 
     private static SceneObject BuildLoading()
@@ -94,22 +99,78 @@ public static class StartupTemplates
         return root;
     }
 
-    private static SceneObject BuildMainscreen()
+    // A strip under the top bar that shows while the switch is "on"; the window itself takes no pointer hits.
+    private static SceneObject BuildToast()
     {
-        var root = StandInWidgets.FullScreenRoot("MainscreenView");
-        var page = StandInWidgets.Shade(root, "Page", MainscreenColor);
-        page.RaycastTarget = false;
-        StandInWidgets.Label(page.SceneObject, "Title", "Main screen", 40, TextAlignment.UpperCenter, inset: 24);
-        root.AddComponent<MainscreenView>();
+        var root = StandInWidgets.FullScreenRoot("ToastView");
+        var strip = StandInWidgets.Panel(root, "Toast", ToastOffset, ToastSize, ToastColor);
+        strip.RaycastTarget = false;
+        var text = StandInWidgets.Label(strip.SceneObject, "Text", string.Empty, 26, TextAlignment.MiddleCenter, inset: 8);
+        strip.SceneObject.SetActive(false);
+
+        var looks = root.AddComponent<GrastStateSwitch>();
+        var data = new GrastStateSwitchData { IsNewVersion = true };
+        data.AllStates.Add(ToastView.StateOn);
+        data.AllStates.Add(ToastView.StateOff);
+        data.TargetLibrary.Targets["toast"] = strip.SceneObject;
+        var shown = new SceneObjectActivityParameter { TargetName = "toast" };
+        shown.Values["0"] = new ValueFromRepository<bool> { Value = true };
+        shown.Values["1"] = new ValueFromRepository<bool> { Value = false };
+        shown.Fallback.Value = false;
+        data.ParameterLibrary.SceneObjectActivity.Add(shown);
+        looks.SetData(data);
+
+        var view = root.AddComponent<ToastView>();
+        view.transparency.isTransparent = true;
+        view.text = text;
+        view.visibilityStateSwitch = looks;
         return root;
     }
 
-    // A window with nothing to show and nothing that takes a pointer hit.
-    private static SceneObject Empty<TView>(string name)
-        where TView : ScriptComponent, new()
+    // Two look areas without a look of their own: the whole screen, and the half of the player's hand. Opened before
+    // the main screen, they lie under it, so a drag that starts outside its buttons looks around.
+    private static SceneObject BuildInputSwitch()
     {
-        var root = StandInWidgets.FullScreenRoot(name);
-        root.AddComponent<TView>();
+        var root = StandInWidgets.FullScreenRoot("InputSwitchView");
+        var full = LookArea(root, "TouchFull");
+        var half = LookArea(root, "TouchHalf");
+        var halfRect = (RectTransform)half.Transform;
+        halfRect.AnchorMin = new Vector2(0.5f, 0f);
+
+        var hands = root.AddComponent<GrastStateSwitch>();
+        var data = hands.RawData;
+        data.IsNewVersion = true;
+        data.AllStates.Add("left");
+        data.AllStates.Add("right");
+        data.TargetLibrary.Targets["half"] = half.SceneObject;
+        var min = new AnchorMinParameter { TargetName = "half" };
+        min.Values["0"] = new ValueFromRepository<Vector2> { Value = Vector2.Zero };
+        min.Values["1"] = new ValueFromRepository<Vector2> { Value = new Vector2(0.5f, 0f) };
+        min.Fallback.Value = new Vector2(0.5f, 0f);
+        var max = new AnchorMaxParameter { TargetName = "half" };
+        max.Values["0"] = new ValueFromRepository<Vector2> { Value = new Vector2(0.5f, 1f) };
+        max.Values["1"] = new ValueFromRepository<Vector2> { Value = Vector2.One };
+        max.Fallback.Value = Vector2.One;
+        data.ParameterLibrary.AnchorMins.Add(min);
+        data.ParameterLibrary.AnchorMaxes.Add(max);
+
+        var controller = root.AddComponent<InputSwitchController>();
+        controller.handnessStateSwitch = hands;
+        controller.controls[ControllerType.TouchFull] = full;
+        controller.controls[ControllerType.TouchHalf] = half;
+        var view = root.AddComponent<InputSwitchView>();
+        view.transparency.isTransparent = true;
+        view.inputSwitchController = controller;
         return root;
+    }
+
+    private static OnScreenLook LookArea(SceneObject root, string name)
+    {
+        var area = StandInWidgets.Shade(root, name, Color.Clear);
+        area.RaycastTarget = true;
+        var look = area.SceneObject.AddComponent<OnScreenLook>();
+        look.rect = (RectTransform)area.Transform;
+        look.SetActive(false);
+        return look;
     }
 }

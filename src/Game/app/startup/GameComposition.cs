@@ -2,10 +2,14 @@ using System.Reflection;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 using Grast.App.StandIn;
 using Grast.Code.Audio;
+using Grast.Code.Content.Model;
+using Grast.Content;
+using Grast.Content.Model;
 using Grast.Utils;
 using Grast.Views;
 using Project.Settings;
@@ -55,7 +59,14 @@ public static class GameComposition
         MinigameStandInTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
-        WorldStandIns.Register(runtime, WorldStandInSettings.Load(assets.AssetsPath), content: null);
+        var world = WorldStandInSettings.Load(assets.AssetsPath);
+        WorldStandIns.Register(runtime, world, content: null);
+
+        // The icons the built-in content names (buffs, avatars, flags...) are drawn in code as well.
+        if (BuiltInContent(runtime) is { } builtIn)
+        {
+            SpriteRecipes.Register(assets, builtIn, world.Sprites);
+        }
 
         // Reloads find the same settings objects, with the server profile already in place.
         GameSettings? settings = options.Settings;
@@ -121,6 +132,25 @@ public static class GameComposition
     /// The first scene's objects: a canvas with the full-screen window root, and the initializer, made inactive,
     /// given its fields, then activated.
     /// </summary>
+    // The content model built into the game; none when it is missing or unreadable.
+    private static ContentModel? BuiltInContent(EngineRuntime runtime)
+    {
+        if (GameResources.For(runtime).GetText(Manifest.ModelResource) is not { } json)
+        {
+            return null;
+        }
+
+        try
+        {
+            return ContentModelSerializer.Read(json, new ContentModelContractResolver());
+        }
+        catch (Newtonsoft.Json.JsonException exception)
+        {
+            Log.For(nameof(GameComposition)).Warn($"The built-in content cannot be read, its icons are not drawn: {exception.Message}");
+            return null;
+        }
+    }
+
     private static void BuildFirstScene(Scene scene, GameSettings settings, MinigameSettings minigameSettings, GameStartOptions options)
     {
         var canvas = UiFactory.CreateCanvas("UI");

@@ -1,3 +1,4 @@
+using Grast.Code.Model;
 using Grast.Model;
 
 namespace Grast.Systems;
