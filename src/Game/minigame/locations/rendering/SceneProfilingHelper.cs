@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI.Widgets;
+using Grast.Systems;
 
 namespace PXM.Profiling;
 
@@ -8,7 +9,7 @@ namespace PXM.Profiling;
 /// A developer aid for finding out on a device what parts of a scene cost. Three buttons cycle through groups of
 /// scene objects: one gives every mesh renderer of the next group a plain material (putting the last group's
 /// materials back), one hides the next group (showing the last again), and one steps the dynamic light's shadows
-/// through none, hard and soft. It measures nothing itself. Main thread.
+/// through none, hard and soft. It measures nothing itself, and only development builds wire its buttons. Main thread.
 /// </summary>
 public sealed class SceneProfilingHelper : ScriptComponent
 {
@@ -124,6 +125,12 @@ public sealed class SceneProfilingHelper : ScriptComponent
 
     protected override void OnStart()
     {
+        // A developer aid: left in a scene of a player's build, its buttons do nothing.
+        if (!DevelopmentBuild.IsOn(settings: null))
+        {
+            return;
+        }
+
         materialsButton?.OnClick.AddListener(OnMaterialsClick);
         shadowsButton?.OnClick.AddListener(OnShadowsClick);
         meshButton?.OnClick.AddListener(OnMeshClick);

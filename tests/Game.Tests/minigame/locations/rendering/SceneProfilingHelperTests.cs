@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Testing;
@@ -15,7 +16,7 @@ public class SceneProfilingHelperTests
     [Fact]
     public void TheMaterialsButtonReplacesEachGroupInTurnAndPutsTheLastOneBack()
     {
-        using var host = new TestHost();
+        using var host = DevHost();
         var (helper, renderers) = Scene(groups: 3);
         host.RunFrame();
 
@@ -36,7 +37,7 @@ public class SceneProfilingHelperTests
     [Fact]
     public void TheMeshButtonHidesEachGroupInTurnAndShowsTheLastOneAgain()
     {
-        using var host = new TestHost();
+        using var host = DevHost();
         var (helper, _) = Scene(groups: 3);
         host.RunFrame();
 
@@ -54,7 +55,7 @@ public class SceneProfilingHelperTests
     [Fact]
     public void WithNoGroupsTheMaterialsAndMeshButtonsDoNothing()
     {
-        using var host = new TestHost();
+        using var host = DevHost();
         var (helper, _) = Scene(groups: 0);
         host.RunFrame();
 
@@ -69,7 +70,7 @@ public class SceneProfilingHelperTests
     [Fact]
     public void TheShadowsButtonStepsNoneHardSoftAndWraps()
     {
-        using var host = new TestHost();
+        using var host = DevHost();
         var (helper, _) = Scene(groups: 1);
         host.RunFrame();
 
@@ -81,6 +82,31 @@ public class SceneProfilingHelperTests
         }
 
         Assert.Equal([LightShadows.Hard, LightShadows.Soft, LightShadows.None, LightShadows.Hard], seen);
+    }
+
+    [Fact]
+    public void InAPlayersBuildTheButtonsAreNotWired()
+    {
+        using var host = new TestHost();
+        host.Runtime.SetService(new AppInfo("qolt", "1.0", false, static _ => null));
+        var (helper, renderers) = Scene(groups: 2);
+        host.RunFrame();
+
+        helper.materialsButton!.OnClick.Invoke();
+        helper.meshButton!.OnClick.Invoke();
+        helper.shadowsButton!.OnClick.Invoke();
+
+        Assert.Equal(-1, helper.materialEntry);
+        Assert.Equal(-1, helper.meshEntry);
+        Assert.Equal(LightShadows.None, helper.dynamicLight!.Shadows);
+        Assert.All(renderers[0], r => Assert.Equal([Own, Own], r.SharedMaterials));
+    }
+
+    private static TestHost DevHost()
+    {
+        var host = new TestHost();
+        host.Runtime.SetService(new AppInfo("qolt", "1.0", true, static _ => null));
+        return host;
     }
 
     // Each group: an active object with a renderer, and under it an inactive child with another.

@@ -60,6 +60,25 @@ public class AnalogInputTests
     }
 
     [Fact]
+    public void AScaledStickMeasuresTheFingerInItsOwnUnits()
+    {
+        using var host = new TestHost();
+        var stick = FixedStick(50f, scale: 2f);
+        var vectors = new List<Vector2>();
+        stick.RegisterListener(null, vectors.Add);
+        host.RunFrame();
+
+        // 40 pixels on a stick drawn twice as large is 20 of its 50, before and after it grows under the finger.
+        Press(host, Centre + new Vector2(0, 40));
+        Move(host, Centre + new Vector2(0, 40));
+        Move(host, Centre + new Vector2(0, 40));
+
+        var v = Assert.Single(vectors);
+        Assert.Equal(0.4f, v.Y, 5);
+        Assert.Equal(2.05f, stick.Transform.LocalScale.X, 5);
+    }
+
+    [Fact]
     public void AKindWithoutListenersIsNotReadAndKeepsItsLastState()
     {
         using var host = new TestHost();
@@ -138,7 +157,7 @@ public class AnalogInputTests
         Assert.Equal(home.X, inner.Transform.LocalPosition.X, 1);
     }
 
-    private static AnalogInput FixedStick(float range)
+    private static AnalogInput FixedStick(float range, float scale = 1f)
     {
         var canvas = UiFactory.CreateCanvas();
         var rt = UiFactory.Create("Stick", canvas);
@@ -146,6 +165,7 @@ public class AnalogInputTests
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.AnchoredPosition = Centre;
         rt.SizeDelta = new Vector2(100, 100);
+        rt.LocalScale = new Vector3(scale, scale, 1f);
         rt.SceneObject.AddComponent<Image>().Color = Color.White;
         var stick = rt.SceneObject.AddComponent<AnalogInput>();
         stick.range = range;
