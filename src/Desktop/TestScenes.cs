@@ -22,6 +22,9 @@ public static class TestScenes
 
         // The yard with the rig aiming and a scripted touch dragging across the look area from frame 10.
         ["look"] = (runtime, _) => LookTestScene.Build(runtime),
+
+        // The yard with a walker shot dead in the chest on its first frame: its blood at the hit and its body dissolving.
+        ["prey-effects"] = (runtime, _) => PreyEffectsScene.Build(runtime),
     };
 
     private static readonly Dictionary<string, Action<long, InputSnapshot>> InputScripts = new(StringComparer.Ordinal)
