@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Assets;
 using Engine.Effects;
 using Engine.Mathematics;
+using Engine.Navigation;
 using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;
@@ -120,8 +121,17 @@ public static class SpecialPreyRecipes
         flies.SceneObject.AddComponent<ParticleRenderer>().SharedMaterial = glow;
         fade.AddComponent<FlySwarmVfxFade>();
 
+        // No body to carry it by root motion: it flies its path and the navigation mesh at set speeds.
+        var agent = root.AddComponent<NavAgent>();
+        agent.Speed = parts.RunSpeed;
+        agent.StoppingDistance = 0.2f;
+        agent.UpdatePosition = true;
+        agent.UpdateRotation = true;
+        parts.Agent = agent;
         root.AddComponent<PathFollower>();
         var swarm = root.AddComponent<SwarmPreyController>();
+        swarm.agent = agent;
+        swarm.locomotion = new ModelDriven { walkSpeed = parts.WalkSpeed, runSpeed = parts.RunSpeed };
         swarm.swarmColliderObject = colliderObject;
         swarm.numberOfDronesInSwarm = 10;
         swarm.minimumNumberOfDronesBeforeDeath = 3;
