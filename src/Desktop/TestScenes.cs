@@ -25,6 +25,9 @@ public static class TestScenes
 
         // The yard with one walker ahead, the rifle aimed at its head and hitting it until it is hurt.
         ["aim"] = (runtime, _) => AimTestScene.Build(runtime),
+
+        // The yard with a walker shot dead in the chest on its first frame: its blood at the hit and its body dissolving.
+        ["prey-effects"] = (runtime, _) => PreyEffectsScene.Build(runtime),
     };
 
     private static readonly Dictionary<string, Action<long, InputSnapshot>> InputScripts = new(StringComparer.Ordinal)

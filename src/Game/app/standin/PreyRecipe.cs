@@ -72,7 +72,18 @@ public static class PreyRecipe
     /// Builds the prey <paramref name="kind"/> from <paramref name="numbers"/>, its root at its feet, facing +Z. The
     /// graph is made for this prey; clones of it share it.
     /// </summary>
-    public static SceneObject Build(string kind, WorldStandInSettings.PreyNumbers numbers)
+    public static SceneObject Build(string kind, WorldStandInSettings.PreyNumbers numbers) =>
+        Build<PreyController, PreyAnimatorRelay>(kind, numbers, windUp: false);
+
+    /// <summary>
+    /// Builds the prey <paramref name="kind"/> as <see cref="Build(string, WorldStandInSettings.PreyNumbers)"/> does,
+    /// driven by a controller of type <typeparamref name="TController"/> hearing its animator through a relay of type
+    /// <typeparamref name="TRelay"/>; with <paramref name="windUp"/> its attack clips report "OnPreAttack" a fifth of
+    /// the way in, before the blow.
+    /// </summary>
+    internal static SceneObject Build<TController, TRelay>(string kind, WorldStandInSettings.PreyNumbers numbers, bool windUp)
+        where TController : PreyController, new()
+        where TRelay : PreyAnimatorRelay, new()
     {
         ArgumentException.ThrowIfNullOrEmpty(kind);
         ArgumentNullException.ThrowIfNull(numbers);
@@ -165,7 +176,7 @@ public static class PreyRecipe
         parts.RigBuilder = root.AddComponent<RigBuilder>();
 
         var animator = root.AddComponent<Animator>();
-        animator.Graph = BuildGraph(kind, numbers);
+        animator.Graph = BuildGraph(kind, numbers, windUp);
         animator.ApplyRootMotion = true;
         parts.Animator = animator;
 
@@ -191,8 +202,8 @@ public static class PreyRecipe
         flinch.effectorWeightCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.15f, 1f), new Keyframe(1f, 0f));
         flinch.maxSpineTwistAngle = 25f;
         flinch.minForceForFullFlinch = 100f;
-        var relay = root.AddComponent<PreyAnimatorRelay>();
-        var prey = root.AddComponent<PreyController>();
+        var relay = root.AddComponent<TRelay>();
+        var prey = root.AddComponent<TController>();
         relay.preyController = prey;
         prey.agent = agent;
         prey.animator = animator;
@@ -323,7 +334,7 @@ public static class PreyRecipe
         return burst;
     }
 
-    private static AnimatorGraph BuildGraph(string kind, WorldStandInSettings.PreyNumbers numbers)
+    private static AnimatorGraph BuildGraph(string kind, WorldStandInSettings.PreyNumbers numbers, bool windUp)
     {
         var graph = new AnimatorGraph();
         foreach (var (name, type) in Parameters)
@@ -345,8 +356,20 @@ public static class PreyRecipe
         var scream = layer.AddState("Scream", Clip(kind + "-scream", 1.2f, false, Scream).AddEvent(0.3f, "OnScream"));
         var longScream = layer.AddState("LongScream", Clip(kind + "-long-scream", 2.5f, false, Scream).AddEvent(0.3f, "OnScream"));
         var dead = layer.AddState("Dead", Clip(kind + "-dead", 1.2f, false, Dead).AddEvent(1.2f, "OnFinalRestingPlace"));
-        var attack = layer.AddState("Attack", Clip(kind + "-attack", attackLength, true, Attack).AddEvent(attackLength * 0.5f, "OnAttack"));
-        var single = layer.AddState("SingleAttack", Clip(kind + "-single-attack", attackLength, false, Attack).AddEvent(attackLength * 0.5f, "OnAttack"));
+        var attackClip = Clip(kind + "-attack", attackLength, true, Attack);
+        var singleClip = Clip(kind + "-single-attack", attackLength, false, Attack);
+        foreach (var clip in new[] { attackClip, singleClip })
+        {
+            if (windUp)
+            {
+                clip.AddEvent(attackLength * 0.2f, "OnPreAttack");
+            }
+
+            clip.AddEvent(attackLength * 0.5f, "OnAttack");
+        }
+
+        var attack = layer.AddState("Attack", attackClip);
+        var single = layer.AddState("SingleAttack", singleClip);
         var stunStart = layer.AddState("StunStart", Clip(kind + "-stun-start", 0.4f, false, StunStart));
         var stun = layer.AddState("Stun", Clip(kind + "-stun", 1f, true, Stun));
         var stunEnd = layer.AddState("StunEnd", Clip(kind + "-stun-end", 0.5f, false, StunEnd));

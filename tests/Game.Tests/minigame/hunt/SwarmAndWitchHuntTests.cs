@@ -1,0 +1,182 @@
+using Engine.Effects;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.Tasks;
+using Engine.Timing;
+using Game.Tests.App.StandIn;
+using Game.Tests.Core;
+using Game.Tests.Minigame.Flow;
+using Grast;
+using Grast.App.StandIn;
+using Grast.Content.Model;
+using Grast.Controllers;
+using Grast.Diagnostics;
+using Grast.Model;
+using Grast.Signals;
+using Grast.Systems;
+using Grast.Utils;
+using Grast.ViewModels;
+using LocalServer.Answers;
+using Project.Code.MiniGame;
+using Project.Settings;
+
+namespace Game.Tests.Minigame.Hunt;
+
+/// <summary>
+/// A whole hunt on the stand-in yard against the test swarm and witch, added to the content for it and played by the
+/// hunter on the fake clock: the swarm loses drones as it is shot and sends them to the barrier one at a time, and the
+/// witch's flames swell before each of her blows.
+/// </summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class SwarmAndWitchHuntTests
+{
+    [Fact]
+    public void TheSwarmLosesDronesToShotsAndSendsThemOneAtATimeAndTheWitchSwellsBeforeEachBlow()
+    {
+        var result = Play(seed: 5);
+
+        Assert.True(result.DronesLost > 0, $"the swarm lost no drones: {result}");
+        Assert.True(result.DronesSent > 0, $"the swarm sent no drones: {result}");
+        Assert.Equal(1, result.MostDronesInFlight);
+        Assert.True(result.WitchBlows > 0, $"the witch struck no blow: {result}");
+        Assert.Equal(result.WitchBlows, result.SwelledBlows);
+    }
+
+    private static SpecialResult Play(int seed)
+    {
+        // The content gains the two, each a copy of the walker's entry under its own key.
+        var content = WorldFixture.BuiltInContent();
+        foreach (var kind in new[] { SpecialPreyRecipes.Swarm, SpecialPreyRecipes.Witch })
+        {
+            var copy = WorldFixture.BuiltInContent().prey!["walker"];
+            copy.id = kind;
+            copy.assetBundle = kind;
+            copy.summaryModel3d = kind;
+            content.prey![kind] = copy;
+        }
+
+        using var world = new WorldFixture(content);
+        try
+        {
+            RandomService.Seed(seed);
+            var host = world.Host;
+            var catalog = host.Runtime.Assets;
+            MinigameStandInTemplates.Register(catalog);
+
+            // The hunter aims at weak points: the test swarm carries one at the middle of its hit sphere.
+            catalog.RegisterTemplate(SpecialPreyRecipes.Swarm, () =>
+            {
+                var swarm = SpecialPreyRecipes.BuildSwarm();
+                var heart = new SceneObject("Heart", swarm.Transform.Find("SwarmCollider")!.SceneObject);
+                heart.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.4f, 0f);
+                heart.Tag = TagsAndLayers.WeakPointTag;
+                heart.Layer = TagsAndLayers.PreyLayer;
+                heart.AddComponent<SphereCollider>().Radius = 0.3f;
+                var point = heart.AddComponent<WeakPointController>();
+                point.radius = 0.3f;
+                swarm.GetComponent<SwarmPreyController>()!.weakPoints = [point];
+                return swarm;
+            });
+            SpecialPreyRecipes.Register(catalog);
+            var loadingSettings = MinigameSettingsLoader.LoadAsync(Path.Combine(WorldFixture.RepositoryRoot(), "assets"), catalog);
+            host.RunUntil(() => loadingSettings.IsCompleted, 600);
+            var settings = loadingSettings.Result;
+
+            var minigame = StandInMinigame.Create(content, settings);
+            minigame.Context.AddSystem<NotchSystem>();
+            var load = minigame.Loading.LoadLocation(StandInMinigame.Yard);
+            host.RunUntil(() => load.IsCompleted, 600);
+            Assert.True(load.IsCompletedSuccessfully, load.Exception?.ToString());
+            var player = minigame.Loading.PlayerController ?? throw new InvalidOperationException("the yard has no player");
+
+            // The weapon service of the meta-game answers a switch by putting the weapon's session model in hand.
+            var shooting = minigame.Context.Get<IShootingSystem>()!;
+            minigame.Context.Get<SwitchWeaponSignal>()!.AddListener(id =>
+                shooting.Change(new MetagameMinigameWeaponModel(new WeaponModel(content.weapons![id], content.settings?.weaponsSettings))));
+
+            // The begin reply as the local server deals it.
+            var server = new ServerContent(content);
+            var tunables = new ServerTunables();
+            var hunts = new HuntAnswers(server, tunables, new RewardLine(server, tunables, host.TimeProvider));
+            var reply = new MinigameBeginReply { NumOfStealthShots = tunables.StealthShots };
+            _ = hunts;
+            var records = new[] { SpecialPreyRecipes.Swarm, SpecialPreyRecipes.Witch }
+                .Select((kind, i) => new PreyModel(i + 1, content.prey![kind], kind == SpecialPreyRecipes.Swarm ? 300f : 600f, 10, 1, isPrimary: i == 0))
+                .ToList();
+
+            var model = new MinigameModel(
+                new FixedPlayer { EquippedLureId = "walker", PrecisionBonus = 0f }, new PlayerSettingsModel(new PlayerSettings()), string.Empty, settings,
+                records, player.LocationCameraController, [], minigame.Context.Get<Grast.Utils.Pool>()!, GameMode.Hunting, "rifle", "shotgun",
+                reply.NumOfStealthShots, new WindowContext(minigame.Context));
+            IMinigamePhase[] phases =
+            [
+                new PreloadPhase(minigame.Context),
+                new PreparationPhase(minigame.Context),
+                new StealthPhase(minigame.Context, model),
+                new RushPhase(minigame.Context, settings, model.PreyControllers),
+                new EndPhase(minigame.Context),
+            ];
+            var flow = new MinigameFlow(minigame.Context, model, phases, []);
+
+            var (lost, sent, mostInFlight, blows, swelled) = (0, 0, 0, 0, 0);
+            SwarmDrone? lastSent = null;
+            var swelledSinceBlow = false;
+            GameplayDependencies.GetSignal<PreyHitTargetSignal>().AddListener(p =>
+            {
+                if (p.TypeId == SpecialPreyRecipes.Witch)
+                {
+                    blows++;
+                    swelled += swelledSinceBlow ? 1 : 0;
+                    swelledSinceBlow = false;
+                }
+            });
+            var watch = Frame.Register(FramePhase.LateUpdate, () =>
+            {
+                foreach (var prey in model.PreyControllers)
+                {
+                    if (prey is SwarmPreyController swarm)
+                    {
+                        // Only the drones shot away while it lives; its death takes the rest.
+                        if (!swarm.IsDead)
+                        {
+                            lost = Math.Max(lost, swarm.totalInitialDrones.Count(d => d.dead));
+                        }
+
+                        mostInFlight = Math.Max(mostInFlight, swarm.totalInitialDrones.Count(d => d.currentlyAttacking));
+                        if (swarm.currentlyAttackingDrone is { currentlyAttacking: true } drone && drone != lastSent)
+                        {
+                            (lastSent, sent) = (drone, sent + 1);
+                        }
+                    }
+                    else if (prey is VoodooWitchPreyController witch && witch.simpleVfxes.All(g => g.particleSystems[0].Main.StartSizeMultiplier > 1f))
+                    {
+                        swelledSinceBlow = true;
+                    }
+                }
+            }, name: "watch");
+            using var hunter = new Hunter(model, player, seed);
+            hunter.Start();
+            var startFrame = Time.FrameCount;
+            var run = flow.Run(CancellationToken.None);
+            // Two minutes of the hunt, or its end if it comes first.
+            for (var frame = 0; frame < 60 * 120 && !run.IsCompleted; frame++)
+            {
+                host.RunFrame();
+            }
+
+
+            watch.Dispose();
+            Assert.False(run.IsFaulted, run.Exception?.ToString());
+            Assert.True(run.IsCompletedSuccessfully, $"the hunt did not end; phase {model.Phase.Value}, {model.PreyControllers.Count(p => !p.IsDead)} preys alive");
+            return new SpecialResult(lost, sent, mostInFlight, blows, swelled);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+            GameplayDependencies.Clear();
+        }
+    }
+
+    private readonly record struct SpecialResult(int DronesLost, int DronesSent, int MostDronesInFlight, int WitchBlows, int SwelledBlows);
+}
