@@ -52,6 +52,7 @@ public static class GameComposition
         LivePanelTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
+        MinigameHudTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         WorldStandIns.Register(runtime, WorldStandInSettings.Load(assets.AssetsPath), content: null);
