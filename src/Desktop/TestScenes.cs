@@ -22,6 +22,10 @@ public static class TestScenes
 
         // The yard with the rig aiming and a scripted touch dragging across the look area from frame 10.
         ["look"] = (runtime, _) => LookTestScene.Build(runtime),
+
+        // A whole hunt of three walkers on the yard, the minigame window over it and the hunter playing; --seed sets
+        // the hunter's touches.
+        ["hunt"] = (runtime, options) => HuntTestScene.Build(runtime, options.Seed ?? 1),
     };
 
     private static readonly Dictionary<string, Action<long, InputSnapshot>> InputScripts = new(StringComparer.Ordinal)

@@ -156,6 +156,7 @@ public static class MinigameHudTemplates
         var shade = StandInWidgets.Shade(root, "Shade", LoadingColor);
         StandInWidgets.Label(shade.SceneObject, "Caption", "The hunt is starting...", 40, TextAlignment.MiddleCenter);
         var intro = root.AddComponent<AnimationSequence>();
+        intro.PlayOnEnable = true;
         intro.Append(SequenceStep.Fade(group, 1f, LoadingIntroSeconds, 0f));
         var outro = root.AddComponent<AnimationSequence>();
         outro.Append(SequenceStep.Fade(group, 0f, LoadingOutroSeconds, 1f));
@@ -315,8 +316,8 @@ public static class MinigameHudTemplates
 
         var hand = ActivitySwitch(root, ("left", [left.SceneObject]), ("right", [right.SceneObject]));
         var pop = root.AddComponent<AnimationSequence>();
-        pop.Append(SequenceStep.Scale(right.Transform, Vector3.One, ToggleSeconds / 2, new Vector3(0.6f, 0.6f, 1f)));
-        pop.Append(SequenceStep.Scale(left.Transform, Vector3.One, ToggleSeconds / 2, new Vector3(0.6f, 0.6f, 1f)));
+        pop.Append(SequenceStep.Scale(right.Transform, Vector3.One, ToggleSeconds, new Vector3(0.6f, 0.6f, 1f)));
+        pop.Join(SequenceStep.Scale(left.Transform, Vector3.One, ToggleSeconds, new Vector3(0.6f, 0.6f, 1f)));
         return (hand, pop);
     }
 
