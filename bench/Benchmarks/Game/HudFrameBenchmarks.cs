@@ -45,10 +45,14 @@ public class HudFrameBenchmarks
             opening = windows.AddWindow<MinigameWindow, MinigameViewModel>(new MinigameViewModel(new WindowContext(context), model, []));
         });
         host.RunUntil(() => opening is { IsCompleted: true }, 600);
-        opening!.GetAwaiter().GetResult();
+        var window = opening!.GetAwaiter().GetResult();
 
         // Past the window's opening animations.
         host.RunFrames(120);
+        if (window.powerUpsPanelView!.powerUps.Count(p => p.SceneObject.ActiveSelf) != 2)
+        {
+            throw new InvalidOperationException("The power-ups panel does not show the two power-ups.");
+        }
     }
 
     [GlobalCleanup]

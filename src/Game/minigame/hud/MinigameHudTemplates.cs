@@ -241,15 +241,18 @@ public static class MinigameHudTemplates
         return view;
     }
 
-    // The barrier panel: its hit points and bar, shaken on a hit; the toggle fades the panel in from the first damage.
+    // The barrier panel: its hit points and bar, shaken on a hit. The toggle around it fades it in from the first damage;
+    // the panel itself is the module's view, turned off without a barrier.
     private static (BarrierInfoElement View, AnimToggle Toggle) BuildBarrier(SceneObject root)
     {
-        var holder = Anchored(root, "BarrierInfo", new Vector2(0.5f, 1f), BarrierOffset, BarrierSize, Color.Clear);
+        var toggleHolder = Anchored(root, "Barrier", new Vector2(0.5f, 1f), BarrierOffset, BarrierSize, Color.Clear);
+        toggleHolder.RaycastTarget = false;
+        var shown = toggleHolder.SceneObject.AddComponent<CanvasGroup>();
+        shown.Alpha = 0f;
+        var holder = StandInWidgets.Panel(toggleHolder.SceneObject, "BarrierInfo", Vector2.Zero, BarrierSize, Color.Clear);
         holder.RaycastTarget = false;
         var panel = StandInWidgets.Panel(holder.SceneObject, "Panel", Vector2.Zero, BarrierSize, BarrierBackColor);
         panel.RaycastTarget = false;
-        var shown = panel.SceneObject.AddComponent<CanvasGroup>();
-        shown.Alpha = 0f;
         var hp = StandInWidgets.Label(panel.SceneObject, "Hp", string.Empty, 20, TextAlignment.UpperCenter, inset: 4);
         var back = StandInWidgets.Panel(panel.SceneObject, "Bar", new Vector2(0, -(BarrierSize.Y / 2) + 14), BarrierBarSize, new Color(0f, 0f, 0f, 0.6f));
         back.RaycastTarget = false;
@@ -272,11 +275,11 @@ public static class MinigameHudTemplates
         view.bar = bar;
         view.animationSequencer = hit;
 
-        var showAnim = holder.SceneObject.AddComponent<AnimationSequence>();
+        var showAnim = toggleHolder.SceneObject.AddComponent<AnimationSequence>();
         showAnim.Append(SequenceStep.Fade(shown, 1f, ToggleSeconds));
-        var hideAnim = holder.SceneObject.AddComponent<AnimationSequence>();
+        var hideAnim = toggleHolder.SceneObject.AddComponent<AnimationSequence>();
         hideAnim.Append(SequenceStep.Fade(shown, 0f, ToggleSeconds));
-        var toggle = holder.SceneObject.AddComponent<AnimToggle>();
+        var toggle = toggleHolder.SceneObject.AddComponent<AnimToggle>();
         toggle.showAnim = showAnim;
         toggle.hideAnim = hideAnim;
         return (view, toggle);
