@@ -171,7 +171,7 @@ public static class Program
                 }
                 else if (options.TestScene is { } scene)
                 {
-                    TestScenes.Show(scene, host.Runtime, new TestSceneOptions { Storm = options.Storm, Lighting = options.Lighting });
+                    TestScenes.Show(scene, host.Runtime, new TestSceneOptions { Storm = options.Storm, Lighting = options.Lighting, Seed = options.Seed });
                 }
                 else
                 {

@@ -28,6 +28,10 @@ public static class TestScenes
 
         // The yard with a walker shot dead in the chest on its first frame: its blood at the hit and its body dissolving.
         ["prey-effects"] = (runtime, _) => PreyEffectsScene.Build(runtime),
+
+        // A whole hunt of three walkers on the yard, the minigame window over it and the hunter playing; --seed sets
+        // the hunter's touches.
+        ["hunt"] = (runtime, options) => HuntTestScene.Build(runtime, options.Seed ?? 1),
     };
 
     private static readonly Dictionary<string, Action<long, InputSnapshot>> InputScripts = new(StringComparer.Ordinal)

@@ -26,14 +26,17 @@ public static class DesktopRunner
     /// Runs <c>qolt --frames <paramref name="frames"/> --screenshot FILE --hidden</c> plus <paramref name="extraArgs"/>
     /// with a display, and returns the run with its decoded screenshot (null when none was saved).
     /// </summary>
-    public static async Task<DesktopRun> ScreenshotAsync(int frames, params string[] extraArgs)
+    public static Task<DesktopRun> ScreenshotAsync(int frames, params string[] extraArgs) => ScreenshotAsync(frames, DefaultTimeout, extraArgs);
+
+    /// <summary>As <see cref="ScreenshotAsync(int, string[])"/>, for a run that may take up to <paramref name="timeout"/>.</summary>
+    public static async Task<DesktopRun> ScreenshotAsync(int frames, TimeSpan timeout, params string[] extraArgs)
     {
         var folder = Directory.CreateTempSubdirectory("qolt-shot-");
         try
         {
             var shot = Path.Combine(folder.FullName, "shot.png");
             string[] args = ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--hidden", .. extraArgs];
-            return await RunAsync(args);
+            return await RunAsync(args, timeout: timeout);
         }
         finally
         {

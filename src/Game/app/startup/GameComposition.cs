@@ -57,6 +57,7 @@ public static class GameComposition
         RewardTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
+        MinigameHudTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldStandInSettings.Load(assets.AssetsPath);

@@ -16,8 +16,12 @@ namespace Project.Code.States;
 /// It listens to the model and the barrier from <see cref="Setup"/> until <see cref="OnExit"/>, which also destroys the
 /// call-out object when one is set. Main thread.
 /// </summary>
+[PathInAddressables(AssetKey)]
 public class MinigameWindow : CommonGrastWindowView<MinigameViewModel>
 {
+    /// <summary>The key of the window's template.</summary>
+    public const string AssetKey = "MinigameWindow.prefab";
+
 #pragma warning disable IDE1006 // Settings fields keep the names window templates are written with.
     public AnimationSequence? shootButtonAnimation;
     public RadarView? radarView;

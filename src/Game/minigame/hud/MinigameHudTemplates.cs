@@ -1,0 +1,365 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Engine.UI.Widgets;
+using Grast.Controllers;
+using Grast.View;
+using Grast.Views;
+using Project.Code.MiniGame;
+using Project.Code.States;
+using PXM.Base;
+using PXM.StateSwitch;
+
+namespace Grast.App.StandIn;
+
+/// <summary>
+/// Code-built templates of the hunt's heads-up display, registered in the asset catalogue under the keys the window
+/// views declare: the minigame window (the score at the top, the radar panel top left, the power-ups row top right,
+/// the barrier panel under the score, the evacuate button and the weapon switch at the bottom, the shoot button on
+/// the player's hand side, a red vignette over the screen) and the loading overlay shown while a hunt preloads.
+/// Main thread.
+/// </summary>
+public static class MinigameHudTemplates
+{
+    public static readonly Color ScorePanelColor = new(0.08f, 0.09f, 0.12f, 0.75f);
+
+    public static readonly Color BarrierBackColor = new(0.20f, 0.10f, 0.08f, 0.9f);
+
+    /// <summary>The barrier bar's fill: a strong orange.</summary>
+    public static readonly Color BarrierFillColor = new(0.95f, 0.45f, 0.10f, 1f);
+
+    public static readonly Color RadarColor = new(0.10f, 0.30f, 0.16f, 0.8f);
+
+    public static readonly Color PowerUpColor = new(0.30f, 0.22f, 0.55f, 0.9f);
+
+    public static readonly Color EvacuateColor = new(0.75f, 0.20f, 0.18f, 1f);
+
+    public static readonly Color SwitchColor = new(0.20f, 0.45f, 0.70f, 1f);
+
+    public static readonly Color ShootColor = new(0.85f, 0.30f, 0.20f, 0.85f);
+
+    public static readonly Color VignetteColor = new(0.55f, 0f, 0f, 0.55f);
+
+    public static readonly Color LoadingColor = new(0.04f, 0.05f, 0.06f, 1f);
+
+    /// <summary>The score panel, centred at the top of the screen: its centre below the top edge and its size.</summary>
+    public static readonly Vector2 ScoreOffset = new(0, -50);
+
+    public static readonly Vector2 ScoreSize = new(260, 70);
+
+    /// <summary>The barrier panel, centred under the score.</summary>
+    public static readonly Vector2 BarrierOffset = new(0, -125);
+
+    public static readonly Vector2 BarrierSize = new(360, 56);
+
+    /// <summary>The bar inside the barrier panel, at its bottom.</summary>
+    public static readonly Vector2 BarrierBarSize = new(330, 16);
+
+    public static readonly Vector2 RadarOffset = new(120, -70);
+
+    public static readonly Vector2 RadarSize = new(200, 100);
+
+    public static readonly Vector2 PowerUpsOffset = new(-150, -50);
+
+    public static readonly Vector2 PowerUpsSize = new(260, 64);
+
+    public static readonly Vector2 PowerUpSize = new(56, 56);
+
+    public static readonly Vector2 EvacuateOffset = new(0, 60);
+
+    public static readonly Vector2 SwitchOffset = new(-150, 60);
+
+    public static readonly Vector2 BottomButtonSize = new(180, 60);
+
+    /// <summary>The shoot button, from the bottom corner of the player's hand side.</summary>
+    public static readonly Vector2 ShootOffset = new(110, 110);
+
+    public static readonly Vector2 ShootSize = new(140, 140);
+
+    /// <summary>How long the hit shake, the barrier panel's show and hide and the display's fade-out last.</summary>
+    public const float HitSeconds = 0.15f;
+
+    public const float ToggleSeconds = 0.25f;
+
+    public const float FadeOutSeconds = 0.6f;
+
+    /// <summary>How long a praise stays up.</summary>
+    public const float PraiseSeconds = 0.8f;
+
+    /// <summary>The loading overlay's intro and outro.</summary>
+    public const float LoadingIntroSeconds = 0.3f;
+
+    public const float LoadingOutroSeconds = 0.4f;
+
+    /// <summary>The key of the minigame window's template.</summary>
+    public const string WindowKey = MinigameWindow.AssetKey;
+
+    /// <summary>Registers the window and the loading overlay in <paramref name="catalog"/>.</summary>
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(MinigameWindow.AssetKey, static () => BuildWindow());
+        catalog.RegisterTemplate(ZombiesLoadingView.AssetKey, static () => BuildLoading());
+    }
+
+    /// <summary>The minigame window with every piece in place and wired to the window's fields.</summary>
+    public static SceneObject BuildWindow()
+    {
+        var root = StandInWidgets.FullScreenRoot("MinigameWindow");
+        var fade = root.AddComponent<CanvasGroup>();
+
+        var vignetteImage = StandInWidgets.Shade(root, "Vignette", VignetteColor);
+        vignetteImage.RaycastTarget = false;
+        var vignette = vignetteImage.SceneObject.AddComponent<VignetteComponent>();
+        vignette.canvasGroup = vignetteImage.SceneObject.AddComponent<CanvasGroup>();
+        vignette.canvasGroup.Alpha = 0f;
+        vignetteImage.SceneObject.SetActive(false);
+
+        var scoring = BuildScoring(root);
+        var radar = BuildRadar(root);
+        var powerUps = BuildPowerUps(root);
+        var (barrier, barrierToggle) = BuildBarrier(root);
+        var evacuate = BuildEvacuate(root);
+        var weaponSwitch = BuildWeaponSwitch(root);
+        var (hand, shootAnimation) = BuildShootButtons(root);
+
+        var library = root.AddComponent<MinigameModuleViewLibraryView>();
+        library.moduleViews = [barrier.SceneObject, evacuate.SceneObject, weaponSwitch.SceneObject];
+
+        var fadeOut = root.AddComponent<AnimationSequence>();
+        fadeOut.Append(SequenceStep.Fade(fade, 0f, FadeOutSeconds, 1f));
+
+        var window = root.AddComponent<MinigameWindow>();
+        window.scoringView = scoring;
+        window.radarView = radar;
+        window.powerUpsPanelView = powerUps;
+        window.modules = library;
+        window.barrierToggle = barrierToggle;
+        window.vignette = vignette;
+        window.hudFadeOutAnim = fadeOut;
+        window.handnessStateSwitch = hand;
+        window.shootButtonAnimation = shootAnimation;
+        return root;
+    }
+
+    /// <summary>The loading overlay: a dark screen with its caption, faded in by the intro and out by the outro.</summary>
+    public static SceneObject BuildLoading()
+    {
+        var root = StandInWidgets.FullScreenRoot("ZombiesLoadingView");
+        var group = root.AddComponent<CanvasGroup>();
+        var shade = StandInWidgets.Shade(root, "Shade", LoadingColor);
+        StandInWidgets.Label(shade.SceneObject, "Caption", "The hunt is starting...", 40, TextAlignment.MiddleCenter);
+        var intro = root.AddComponent<AnimationSequence>();
+        intro.PlayOnEnable = true;
+        intro.Append(SequenceStep.Fade(group, 1f, LoadingIntroSeconds, 0f));
+        var outro = root.AddComponent<AnimationSequence>();
+        outro.Append(SequenceStep.Fade(group, 0f, LoadingOutroSeconds, 1f));
+        var view = root.AddComponent<ZombiesLoadingView>();
+        view.zombiesLoadingIntroAnimation = intro;
+        view.zombiesLoadingOutroAnimation = outro;
+        return root;
+    }
+
+    private static ScoringView BuildScoring(SceneObject root)
+    {
+        var panel = Anchored(root, "Scoring", new Vector2(0.5f, 1f), ScoreOffset, ScoreSize, ScorePanelColor);
+        var total = StandInWidgets.Label(panel.SceneObject, "TotalScore", "0", 44, TextAlignment.MiddleCenter);
+        var view = panel.SceneObject.AddComponent<ScoringView>();
+        view.totalScoreText = total;
+        (view.stealthKillPraise, view.stealthKillAnimation) = Praise(panel.SceneObject, "StealthKill", "Stealth kill!", 0);
+        (view.weakpointKillPraise, view.weakPointKillAnimation) = Praise(panel.SceneObject, "WeakPointKill", "Weak point!", 1);
+        (view.targetKillPraise, view.targetKillAnimation) = Praise(panel.SceneObject, "TargetKill", "Target down!", 2);
+        return view;
+    }
+
+    // A praise line under the score (the n-th of three, one above the other), shown and faded by its sequence.
+    private static (CanvasGroup Group, AnimationSequence Sequence) Praise(SceneObject parent, string name, string text, int row)
+    {
+        var area = StandInWidgets.Panel(parent, name, new Vector2(0, -120 - (row * 34)), new Vector2(320, 32), Color.Clear);
+        area.RaycastTarget = false;
+        StandInWidgets.Label(area.SceneObject, "Text", text, 26, TextAlignment.MiddleCenter).Color = new Color(1f, 0.85f, 0.3f, 1f);
+        var group = area.SceneObject.AddComponent<CanvasGroup>();
+        var sequence = area.SceneObject.AddComponent<AnimationSequence>();
+        sequence.Append(SequenceStep.Fade(group, 1f, 0.1f, 0f));
+        sequence.Append(SequenceStep.Interval(PraiseSeconds));
+        sequence.Append(SequenceStep.Fade(group, 0f, 0.2f));
+        return (group, sequence);
+    }
+
+    private static RadarView BuildRadar(SceneObject root)
+    {
+        var holder = Anchored(root, "Radar", new Vector2(0f, 1f), RadarOffset, RadarSize, Color.Clear);
+        holder.RaycastTarget = false;
+        var panel = StandInWidgets.Panel(holder.SceneObject, "Panel", Vector2.Zero, RadarSize, RadarColor);
+        StandInWidgets.Label(panel.SceneObject, "Title", "Radar", 20, TextAlignment.UpperCenter, inset: 6);
+        var range = StandInWidgets.Label(panel.SceneObject, "Range", string.Empty, 22, TextAlignment.MiddleCenter);
+        var uses = StandInWidgets.Label(panel.SceneObject, "RemainingUses", string.Empty, 18, TextAlignment.LowerCenter, inset: 6);
+        var view = holder.SceneObject.AddComponent<RadarView>();
+        view.range = range;
+        view.remainingUses = uses;
+        view.visibilityStateSwitch = ActivitySwitch(holder.SceneObject, ("visible", [panel.SceneObject]), ("hidden", []));
+        return view;
+    }
+
+    private static PowerUpsPanelView BuildPowerUps(SceneObject root)
+    {
+        var panel = Anchored(root, "PowerUps", new Vector2(1f, 1f), PowerUpsOffset, PowerUpsSize, Color.Clear);
+        panel.RaycastTarget = false;
+        var row = panel.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 8;
+        row.ChildAlignment = TextAnchor.MiddleRight;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+
+        // The template of one power-up, kept off under the panel; the panel's copies are turned on.
+        var item = StandInWidgets.Panel(panel.SceneObject, "PowerUp", Vector2.Zero, PowerUpSize, PowerUpColor);
+        var icon = StandInWidgets.Panel(item.SceneObject, "Icon", new Vector2(0, 6), new Vector2(32, 32), Color.White);
+        icon.RaycastTarget = false;
+        var amount = StandInWidgets.Label(item.SceneObject, "Amount", string.Empty, 16, TextAlignment.LowerRight, inset: 3);
+        var itemShow = item.SceneObject.AddComponent<AnimationSequence>();
+        itemShow.Append(SequenceStep.Scale(item.Transform, Vector3.One, ToggleSeconds, new Vector3(0.5f, 0.5f, 1f)));
+        var itemView = item.SceneObject.AddComponent<PowerUpView>();
+        itemView.amountText = amount;
+        itemView.icon = icon;
+        itemView.animationController = itemShow;
+        item.SceneObject.SetActive(false);
+
+        var show = panel.SceneObject.AddComponent<AnimationSequence>();
+        show.Append(SequenceStep.Scale(panel.Transform, Vector3.One, ToggleSeconds, new Vector3(0.9f, 0.9f, 1f)));
+        var view = panel.SceneObject.AddComponent<PowerUpsPanelView>();
+        view.powerUpPrefab = itemView;
+        view.animationController = show;
+        view.listStorage = panel.SceneObject.AddComponent<SequenceList>();
+        return view;
+    }
+
+    // The barrier panel: its hit points and bar, shaken on a hit. The toggle around it fades it in from the first damage;
+    // the panel itself is the module's view, turned off without a barrier.
+    private static (BarrierInfoElement View, AnimToggle Toggle) BuildBarrier(SceneObject root)
+    {
+        var toggleHolder = Anchored(root, "Barrier", new Vector2(0.5f, 1f), BarrierOffset, BarrierSize, Color.Clear);
+        toggleHolder.RaycastTarget = false;
+        var shown = toggleHolder.SceneObject.AddComponent<CanvasGroup>();
+        shown.Alpha = 0f;
+        var holder = StandInWidgets.Panel(toggleHolder.SceneObject, "BarrierInfo", Vector2.Zero, BarrierSize, Color.Clear);
+        holder.RaycastTarget = false;
+        var panel = StandInWidgets.Panel(holder.SceneObject, "Panel", Vector2.Zero, BarrierSize, BarrierBackColor);
+        panel.RaycastTarget = false;
+        var hp = StandInWidgets.Label(panel.SceneObject, "Hp", string.Empty, 20, TextAlignment.UpperCenter, inset: 4);
+        var back = StandInWidgets.Panel(panel.SceneObject, "Bar", new Vector2(0, -(BarrierSize.Y / 2) + 14), BarrierBarSize, new Color(0f, 0f, 0f, 0.6f));
+        back.RaycastTarget = false;
+        var fill = UiFactory.Create("Fill", back.SceneObject);
+        fill.Pivot = new Vector2(0, 0.5f);
+        fill.SizeDelta = Vector2.Zero;
+        fill.AnchoredPosition = Vector2.Zero;
+        var fillImage = fill.SceneObject.AddComponent<Image>();
+        fillImage.Color = BarrierFillColor;
+        fillImage.RaycastTarget = false;
+        var bar = back.SceneObject.AddComponent<AnchorProgressBar>();
+        bar.rect = fill;
+        bar.Setup(1f);
+
+        var hit = holder.SceneObject.AddComponent<AnimationSequence>();
+        hit.Append(SequenceStep.Scale(panel.Transform, new Vector3(1.08f, 1.08f, 1f), HitSeconds / 2, Vector3.One));
+        hit.Append(SequenceStep.Scale(panel.Transform, Vector3.One, HitSeconds / 2));
+        var view = holder.SceneObject.AddComponent<BarrierInfoElement>();
+        view.hpText = hp;
+        view.bar = bar;
+        view.animationSequencer = hit;
+
+        var showAnim = toggleHolder.SceneObject.AddComponent<AnimationSequence>();
+        showAnim.Append(SequenceStep.Fade(shown, 1f, ToggleSeconds));
+        var hideAnim = toggleHolder.SceneObject.AddComponent<AnimationSequence>();
+        hideAnim.Append(SequenceStep.Fade(shown, 0f, ToggleSeconds));
+        var toggle = toggleHolder.SceneObject.AddComponent<AnimToggle>();
+        toggle.showAnim = showAnim;
+        toggle.hideAnim = hideAnim;
+        return (view, toggle);
+    }
+
+    private static EvacuateElement BuildEvacuate(SceneObject root)
+    {
+        var holder = Anchored(root, "Evacuate", new Vector2(0.5f, 0f), EvacuateOffset, BottomButtonSize, Color.Clear);
+        holder.RaycastTarget = false;
+        var button = StandInWidgets.Button(holder.SceneObject, "Button", Vector2.Zero, BottomButtonSize, EvacuateColor, "Evacuate");
+        var view = holder.SceneObject.AddComponent<EvacuateElement>();
+        view.visibilityStateSwitch = ActivitySwitch(holder.SceneObject, ("true", [button.SceneObject]), ("false", []));
+        return view;
+    }
+
+    private static WeaponSwitchModuleView BuildWeaponSwitch(SceneObject root)
+    {
+        var holder = Anchored(root, "WeaponSwitch", new Vector2(1f, 0f), SwitchOffset, BottomButtonSize, Color.Clear);
+        holder.RaycastTarget = false;
+        var button = StandInWidgets.Button(holder.SceneObject, "Button", Vector2.Zero, BottomButtonSize, SwitchColor, "Switch");
+        var view = holder.SceneObject.AddComponent<WeaponSwitchModuleView>();
+        view.switchButton = button;
+        view.stateSwitch = ActivitySwitch(holder.SceneObject, ("on", [button.SceneObject]), ("off", []));
+        return view;
+    }
+
+    // The shoot button on either side, the one of the player's hand shown, and its pop when the window opens.
+    private static (GrastStateSwitch Hand, AnimationSequence Pop) BuildShootButtons(SceneObject root)
+    {
+        var right = Anchored(root, "ShootRight", new Vector2(1f, 0f), new Vector2(-ShootOffset.X, ShootOffset.Y), ShootSize, ShootColor);
+        var left = Anchored(root, "ShootLeft", new Vector2(0f, 0f), ShootOffset, ShootSize, ShootColor);
+        foreach (var button in new[] { right, left })
+        {
+            button.RaycastTarget = false;
+            StandInWidgets.Label(button.SceneObject, "Caption", "Fire", 28, TextAlignment.MiddleCenter);
+        }
+
+        var hand = ActivitySwitch(root, ("left", [left.SceneObject]), ("right", [right.SceneObject]));
+        var pop = root.AddComponent<AnimationSequence>();
+        pop.Append(SequenceStep.Scale(right.Transform, Vector3.One, ToggleSeconds, new Vector3(0.6f, 0.6f, 1f)));
+        pop.Join(SequenceStep.Scale(left.Transform, Vector3.One, ToggleSeconds, new Vector3(0.6f, 0.6f, 1f)));
+        return (hand, pop);
+    }
+
+    /// <summary>An image of <paramref name="size"/> anchored at <paramref name="anchor"/> of its parent, its centre <paramref name="offset"/> from there.</summary>
+    private static Image Anchored(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
+    {
+        var image = StandInWidgets.Panel(parent, name, Vector2.Zero, size, color);
+        var rect = (RectTransform)image.Transform;
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = offset;
+        return image;
+    }
+
+    /// <summary>A switch on <paramref name="holder"/> whose states show exactly their objects among all the states' objects.</summary>
+    private static GrastStateSwitch ActivitySwitch(SceneObject holder, params (string State, SceneObject[] Shown)[] states)
+    {
+        var looks = holder.AddComponent<GrastStateSwitch>();
+        var data = new GrastStateSwitchData { IsNewVersion = true };
+        var targets = states.SelectMany(static s => s.Shown).Distinct().ToList();
+        foreach (var (state, _) in states)
+        {
+            data.AllStates.Add(state);
+        }
+
+        for (var t = 0; t < targets.Count; t++)
+        {
+            var name = "target" + t.ToString(CultureInfo.InvariantCulture);
+            data.TargetLibrary.Targets[name] = targets[t];
+            var shown = new SceneObjectActivityParameter { TargetName = name };
+            for (var i = 0; i < states.Length; i++)
+            {
+                shown.Values[i.ToString(CultureInfo.InvariantCulture)] = new ValueFromRepository<bool> { Value = states[i].Shown.Contains(targets[t]) };
+            }
+
+            shown.Fallback.Value = true;
+            data.ParameterLibrary.SceneObjectActivity.Add(shown);
+        }
+
+        looks.SetData(data);
+        return looks;
+    }
+}

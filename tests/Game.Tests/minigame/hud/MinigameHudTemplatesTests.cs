@@ -1,0 +1,90 @@
+using Engine.Testing;
+using Engine.UI;
+using Game.Tests.Core;
+using Game.Tests.Minigame.Flow;
+using Grast;
+using Grast.App.StandIn;
+using Grast.Content.Model;
+using Grast.Model;
+using Grast.Systems;
+using Grast.View;
+using Grast.ViewModels;
+using Grast.Views.Examples;
+using Project.Code.MiniGame;
+using Project.Code.States;
+using Project.Settings;
+
+namespace Game.Tests.Minigame.Hud;
+
+/// <summary>The minigame window's code-built template opened through the window system over a real minigame model.</summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class MinigameHudTemplatesTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public MinigameHudTemplatesTests() => GameplayDependencies.Clear();
+
+    public void Dispose()
+    {
+        GameplayDependencies.Clear();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void The_window_holds_every_standard_module_view_and_follows_the_hand_and_the_end()
+    {
+        var (window, model) = Open();
+        var library = window.modules!;
+        Assert.NotNull(library.GetModuleView<BarrierInfoElement>());
+        Assert.NotNull(library.GetModuleView<EvacuateElement>());
+        Assert.NotNull(library.GetModuleView<WeaponSwitchModuleView>());
+        Assert.True(window.radarView is { IsAlive: true } && window.powerUpsPanelView is { IsAlive: true } && window.scoringView is { IsAlive: true });
+        var right = window.Transform.Find("ShootRight")!.SceneObject;
+        var left = window.Transform.Find("ShootLeft")!.SceneObject;
+        Assert.Equal((true, false), (right.ActiveSelf, left.ActiveSelf));
+
+        model.PlayerSettingsModel.ChangeHandMode(HandMode.Left);
+        host.RunFrames(30);
+        Assert.Equal((false, true), (right.ActiveSelf, left.ActiveSelf));
+
+        var display = window.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal(1f, display.Alpha);
+        model.SetPhase(MinigamePhase.End);
+        host.RunFor(MinigameHudTemplates.FadeOutSeconds + 0.1);
+        Assert.Equal(0f, display.Alpha);
+    }
+
+    [Fact]
+    public void The_barrier_panel_fades_in_at_the_first_damage_and_stays()
+    {
+        var (window, _) = Open();
+        var panel = window.barrierToggle!.SceneObject.GetComponent<CanvasGroup>()!;
+        host.RunFor(0.5);
+        Assert.Equal(0f, panel.Alpha);
+
+        GameplayDependencies.GetSignal<BarrierDamagedSignal>().Dispatch(900f);
+        host.RunFor(MinigameHudTemplates.ToggleSeconds + 0.1);
+        Assert.Equal(1f, panel.Alpha);
+
+        GameplayDependencies.GetSignal<BarrierDamagedSignal>().Dispatch(800f);
+        host.RunFor(1.0);
+        Assert.Equal(1f, panel.Alpha);
+    }
+
+    private (MinigameWindow Window, MinigameModel Model) Open()
+    {
+        MinigameHudTemplates.Register(host.Runtime.Assets);
+        Task<MinigameWindow>? opening = null;
+        MinigameModel? model = null;
+        WindowsShowcase.BuildRoot("Hud", root =>
+        {
+            var (windows, context) = WindowsShowcase.StartWindowSystem(root);
+            model = new MinigameModel(
+                new FixedPlayer(), new PlayerSettingsModel(new PlayerSettings()), "rifle", new MinigameSettings(), [], null, [], new Grast.Utils.Pool(),
+                GameMode.Hunting, "rifle", "shotgun", 1, new WindowContext(context));
+            opening = windows.AddWindow<MinigameWindow, MinigameViewModel>(new MinigameViewModel(new WindowContext(context), model, []));
+        });
+        host.RunUntil(() => opening is { IsCompleted: true }, 600);
+        return (opening!.GetAwaiter().GetResult(), model!);
+    }
+}
