@@ -11,7 +11,10 @@ public class AimTestSceneTests
     {
         using var host = new TestHost();
         AimTestScene.Build(host.Runtime);
-        host.RunFrames(180, 0.016);
+
+        // The yard loads in the background: the hits start a set number of frames after the walker is placed.
+        host.RunUntil(() => host.Runtime.Scenes.FindFirst<PreyController>() is { } hurt && hurt.maxHp - hurt.Hp >= AimTestScene.HurtBy, 2000, "the walker is hurt", 0.016);
+        host.RunFrames(5, 0.016);
 
         var walker = host.Runtime.Scenes.FindFirst<PreyController>()!;
         Assert.InRange(walker.Hp, 1f, walker.maxHp - AimTestScene.HurtBy);
