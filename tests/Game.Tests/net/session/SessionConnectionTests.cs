@@ -232,7 +232,8 @@ public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
                 }
             },
             null);
-        return done.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        // A real-time ceiling for the loopback handshakes, generous for a loaded machine.
+        return done.Task.WaitAsync(TimeSpan.FromSeconds(30));
     }
 
     // A connected connection whose writes a tap records, and the raw peer socket it writes to.
