@@ -43,11 +43,11 @@ public sealed class SwarmAndWitchHuntTests
         Assert.Equal(result.WitchBlows, result.SwelledBlows);
     }
 
-    private static SpecialResult Play(int seed)
+    private static ExtraHuntResult Play(int seed)
     {
         // The content gains the two, each a copy of the walker's entry under its own key.
         var content = WorldFixture.BuiltInContent();
-        foreach (var kind in new[] { SpecialPreyRecipes.Swarm, SpecialPreyRecipes.Witch })
+        foreach (var kind in new[] { ExtraPreyRecipes.Swarm, ExtraPreyRecipes.Witch })
         {
             var copy = WorldFixture.BuiltInContent().prey!["walker"];
             copy.id = kind;
@@ -65,9 +65,9 @@ public sealed class SwarmAndWitchHuntTests
             MinigameStandInTemplates.Register(catalog);
 
             // The hunter aims at weak points: the test swarm carries one at the middle of its hit sphere.
-            catalog.RegisterTemplate(SpecialPreyRecipes.Swarm, () =>
+            catalog.RegisterTemplate(ExtraPreyRecipes.Swarm, () =>
             {
-                var swarm = SpecialPreyRecipes.BuildSwarm();
+                var swarm = ExtraPreyRecipes.BuildSwarm();
                 var heart = new SceneObject("Heart", swarm.Transform.Find("SwarmCollider")!.SceneObject);
                 heart.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.4f, 0f);
                 heart.Tag = TagsAndLayers.WeakPointTag;
@@ -78,7 +78,7 @@ public sealed class SwarmAndWitchHuntTests
                 swarm.GetComponent<SwarmPreyController>()!.weakPoints = [point];
                 return swarm;
             });
-            SpecialPreyRecipes.Register(catalog);
+            ExtraPreyRecipes.Register(catalog);
             var loadingSettings = MinigameSettingsLoader.LoadAsync(Path.Combine(WorldFixture.RepositoryRoot(), "assets"), catalog);
             host.RunUntil(() => loadingSettings.IsCompleted, 600);
             var settings = loadingSettings.Result;
@@ -101,8 +101,8 @@ public sealed class SwarmAndWitchHuntTests
             var hunts = new HuntAnswers(server, tunables, new RewardLine(server, tunables, host.TimeProvider));
             var reply = new MinigameBeginReply { NumOfStealthShots = tunables.StealthShots };
             _ = hunts;
-            var records = new[] { SpecialPreyRecipes.Swarm, SpecialPreyRecipes.Witch }
-                .Select((kind, i) => new PreyModel(i + 1, content.prey![kind], kind == SpecialPreyRecipes.Swarm ? 300f : 600f, 10, 1, isPrimary: i == 0))
+            var records = new[] { ExtraPreyRecipes.Swarm, ExtraPreyRecipes.Witch }
+                .Select((kind, i) => new PreyModel(i + 1, content.prey![kind], kind == ExtraPreyRecipes.Swarm ? 300f : 600f, 10, 1, isPrimary: i == 0))
                 .ToList();
 
             var model = new MinigameModel(
@@ -124,7 +124,7 @@ public sealed class SwarmAndWitchHuntTests
             var swelledSinceBlow = false;
             GameplayDependencies.GetSignal<PreyHitTargetSignal>().AddListener(p =>
             {
-                if (p.TypeId == SpecialPreyRecipes.Witch)
+                if (p.TypeId == ExtraPreyRecipes.Witch)
                 {
                     blows++;
                     swelled += swelledSinceBlow ? 1 : 0;
@@ -169,7 +169,7 @@ public sealed class SwarmAndWitchHuntTests
             watch.Dispose();
             Assert.False(run.IsFaulted, run.Exception?.ToString());
             Assert.True(run.IsCompletedSuccessfully, $"the hunt did not end; phase {model.Phase.Value}, {model.PreyControllers.Count(p => !p.IsDead)} preys alive");
-            return new SpecialResult(lost, sent, mostInFlight, blows, swelled);
+            return new ExtraHuntResult(lost, sent, mostInFlight, blows, swelled);
         }
         finally
         {
@@ -178,5 +178,5 @@ public sealed class SwarmAndWitchHuntTests
         }
     }
 
-    private readonly record struct SpecialResult(int DronesLost, int DronesSent, int MostDronesInFlight, int WitchBlows, int SwelledBlows);
+    private readonly record struct ExtraHuntResult(int DronesLost, int DronesSent, int MostDronesInFlight, int WitchBlows, int SwelledBlows);
 }

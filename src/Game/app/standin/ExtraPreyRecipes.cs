@@ -15,12 +15,12 @@ using Grast.Utils;
 namespace Grast.App.StandIn;
 
 /// <summary>
-/// Builds the two special stand-in preys no location of the game holds yet, for tests and test contents only:
+/// Builds the two extra stand-in preys no location of the game holds yet, for tests and test contents only:
 /// "swarm", a cloud of small flying drones around a hit sphere, and "witch", a walker-shaped prey burning in two flame
 /// groups that swell as each blow winds up. <see cref="Register"/> puts them in a catalog; the game's own registration
 /// leaves them out. Main thread.
 /// </summary>
-public static class SpecialPreyRecipes
+public static class ExtraPreyRecipes
 {
     public const string Swarm = "swarm";
     public const string Witch = "witch";

@@ -10,14 +10,14 @@ namespace Game.Tests.App.StandIn;
 
 /// <summary>The test-only swarm and witch, as a minigame rents them from the catalog.</summary>
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class SpecialPreyRecipesTests : IDisposable
+public sealed class ExtraPreyRecipesTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
     private readonly WorldFixture world = new();
     private readonly Pool pool = new();
 
-    public SpecialPreyRecipesTests() => GameplayDependencies.AddDependency<Pool?>(pool);
+    public ExtraPreyRecipesTests() => GameplayDependencies.AddDependency<Pool?>(pool);
 
     public void Dispose()
     {
@@ -29,18 +29,18 @@ public sealed class SpecialPreyRecipesTests : IDisposable
     public void TheGamesOwnRegistrationLeavesTheSwarmAndTheWitchOut()
     {
         var catalog = world.Host.Runtime.Assets;
-        Assert.False(catalog.IsRegistered(SpecialPreyRecipes.Swarm));
-        Assert.False(catalog.IsRegistered(SpecialPreyRecipes.Witch));
+        Assert.False(catalog.IsRegistered(ExtraPreyRecipes.Swarm));
+        Assert.False(catalog.IsRegistered(ExtraPreyRecipes.Witch));
 
-        SpecialPreyRecipes.Register(catalog);
-        Assert.True(catalog.IsRegistered(SpecialPreyRecipes.Swarm));
-        Assert.True(catalog.IsRegistered(SpecialPreyRecipes.Witch));
+        ExtraPreyRecipes.Register(catalog);
+        Assert.True(catalog.IsRegistered(ExtraPreyRecipes.Swarm));
+        Assert.True(catalog.IsRegistered(ExtraPreyRecipes.Witch));
     }
 
     [Fact]
     public void TheSwarmFliesItsDronesAroundItsSphereLosesThemToHitsAndGivesThemAllBack()
     {
-        var swarm = Rent<SwarmPreyController>(SpecialPreyRecipes.Swarm);
+        var swarm = Rent<SwarmPreyController>(ExtraPreyRecipes.Swarm);
         var drones = swarm.RemainingLivingDrones.ToList();
         swarm.Walk();
         world.Host.RunFor(1.0, Frame);
@@ -61,7 +61,7 @@ public sealed class SpecialPreyRecipesTests : IDisposable
     [Fact]
     public void TheWitchsFlamesBurnSwellAsHerBlowWindsUpAndShrinkWhenItLands()
     {
-        var witch = Rent<VoodooWitchPreyController>(SpecialPreyRecipes.Witch);
+        var witch = Rent<VoodooWitchPreyController>(ExtraPreyRecipes.Witch);
         witch.preyBehaviourTemplate = null;
         var flames = witch.simpleVfxes.Select(g => g.particleSystems[0]).ToList();
         Assert.Equal(2, flames.Count);
@@ -83,7 +83,7 @@ public sealed class SpecialPreyRecipesTests : IDisposable
     private T Rent<T>(string key)
         where T : PreyController
     {
-        SpecialPreyRecipes.Register(world.Host.Runtime.Assets);
+        ExtraPreyRecipes.Register(world.Host.Runtime.Assets);
         var template = world.Await(world.Host.Runtime.Assets.InstantiateAsync(key));
         template.SetActive(false);
         var prey = pool.Rent<T>(template, parent: null)!;
