@@ -130,21 +130,8 @@ public static class MetaWidgetTemplates
     public static NavigationTabsView BuildTabRow(SceneObject parent, Vector2 offset, int tabs = 3, string name = "NavigationTabs")
     {
         var size = new Vector2((tabs * TabSize.X) + ((tabs - 1) * TabSpacing), TabSize.Y);
-        var root = UiFactory.Create(name, parent);
-        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
-        root.AnchoredPosition = offset;
-        root.SizeDelta = size;
-        var row = UiFactory.Create("Row", root.SceneObject);
-        row.AnchorMin = Vector2.Zero;
-        row.AnchorMax = Vector2.One;
-        row.SizeDelta = Vector2.Zero;
-        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        group.Spacing = TabSpacing;
-        group.ChildAlignment = TextAnchor.MiddleLeft;
-        group.ChildControlWidth = false;
-        group.ChildControlHeight = false;
-        group.ChildForceExpandWidth = false;
-        group.ChildForceExpandHeight = false;
+        var root = StandInWidgets.Centred(parent, name, offset, size);
+        var row = StandInWidgets.Row(root.SceneObject, "Row", TabSpacing, TextAnchor.MiddleLeft);
         row.SceneObject.AddComponent<EngineLayoutWrapper>();
 
         var template = BuildTab(root.SceneObject, "TabTemplate");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
 using Grast.Views;
@@ -42,6 +43,33 @@ public static class StandInWidgets
         var image = rect.SceneObject.AddComponent<Image>();
         image.Color = color;
         return image;
+    }
+
+    /// <summary>An empty rectangle of <paramref name="size"/> whose centre is <paramref name="offset"/> from its parent's centre.</summary>
+    public static RectTransform Centred(SceneObject parent, string name, Vector2 offset, Vector2 size)
+    {
+        var rect = UiFactory.Create(name, parent);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = offset;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A rectangle filling <paramref name="parent"/> that lays its children side by side at their own sizes, <paramref name="spacing"/> apart.</summary>
+    public static RectTransform Row(SceneObject parent, string name, float spacing, TextAnchor alignment)
+    {
+        var row = UiFactory.Create(name, parent);
+        row.AnchorMin = Vector2.Zero;
+        row.AnchorMax = Vector2.One;
+        row.SizeDelta = Vector2.Zero;
+        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = spacing;
+        group.ChildAlignment = alignment;
+        group.ChildControlWidth = false;
+        group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
+        return row;
     }
 
     /// <summary>An image of <paramref name="size"/> whose centre is <paramref name="offset"/> from its parent's centre.</summary>

@@ -161,21 +161,8 @@ public static class TopBarTemplates
     /// <summary>An avatar picker of <paramref name="size"/> centred <paramref name="offset"/> from its parent's centre: tiles laid out left to right.</summary>
     public static AvatarsView BuildPicker(SceneObject parent, Vector2 offset, Vector2 size, string name = "Avatars")
     {
-        var root = UiFactory.Create(name, parent);
-        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
-        root.AnchoredPosition = offset;
-        root.SizeDelta = size;
-        var row = UiFactory.Create("Row", root.SceneObject);
-        row.AnchorMin = Vector2.Zero;
-        row.AnchorMax = Vector2.One;
-        row.SizeDelta = Vector2.Zero;
-        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        group.Spacing = AvatarTileSpacing;
-        group.ChildAlignment = TextAnchor.MiddleLeft;
-        group.ChildControlWidth = false;
-        group.ChildControlHeight = false;
-        group.ChildForceExpandWidth = false;
-        group.ChildForceExpandHeight = false;
+        var root = StandInWidgets.Centred(parent, name, offset, size);
+        var row = StandInWidgets.Row(root.SceneObject, "Row", AvatarTileSpacing, TextAnchor.MiddleLeft);
         row.SceneObject.AddComponent<EngineLayoutWrapper>();
 
         var template = BuildAvatarTile(root.SceneObject, "AvatarTileTemplate");

@@ -100,21 +100,8 @@ public static class RewardTemplates
     public static RewardView BuildRewardView(AssetCatalog catalog, SceneObject parent, Vector2 offset, Vector2 size, bool withClaimButton)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        var root = UiFactory.Create("RewardView", parent);
-        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
-        root.AnchoredPosition = offset;
-        root.SizeDelta = size;
-        var row = UiFactory.Create("Tiles", root.SceneObject);
-        row.AnchorMin = Vector2.Zero;
-        row.AnchorMax = Vector2.One;
-        row.SizeDelta = Vector2.Zero;
-        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        group.Spacing = TileSpacing;
-        group.ChildAlignment = TextAnchor.UpperCenter;
-        group.ChildControlWidth = false;
-        group.ChildControlHeight = false;
-        group.ChildForceExpandWidth = false;
-        group.ChildForceExpandHeight = false;
+        var root = StandInWidgets.Centred(parent, "RewardView", offset, size);
+        var row = StandInWidgets.Row(root.SceneObject, "Tiles", TileSpacing, TextAnchor.UpperCenter);
         var view = root.SceneObject.AddComponent<RewardView>();
         view.layout = row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
         view.prefabs.mainSource = SharedTemplates(catalog);
