@@ -4,6 +4,7 @@ using Grast.Controllers;
 namespace Desktop.Tests;
 
 /// <summary>The look test scene: headless, the scripted drag turns the rig; under a display, the view turns.</summary>
+[Collection(InProcessSceneCollection.Name)]
 public class LookTestSceneTests
 {
     [Fact]

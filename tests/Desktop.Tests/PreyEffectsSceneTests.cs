@@ -9,6 +9,7 @@ namespace Desktop.Tests;
 /// The prey effects test scene: headless, the shot walker bleeds and is partly dissolved; under a display, the blood
 /// and the holes in the body show where its camera puts them.
 /// </summary>
+[Collection(InProcessSceneCollection.Name)]
 public class PreyEffectsSceneTests
 {
     private const int Frames = 40;

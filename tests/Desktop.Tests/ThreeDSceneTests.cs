@@ -6,6 +6,7 @@ using Engine.Testing;
 namespace Desktop.Tests;
 
 /// <summary>The 3D test scene: headless, its steady frames; under a display, its pictures at render scales 1 and 0.5.</summary>
+[Collection(InProcessSceneCollection.Name)]
 public class ThreeDSceneTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using PXM.Rendering.LineShadow;
 namespace Desktop.Tests;
 
 /// <summary>The yard's two poles: their line shadows darken the ground where the projection from the shadow light puts them.</summary>
+[Collection(InProcessSceneCollection.Name)]
 public class YardPoleShadowShotTests
 {
     private const int Frames = 30;
