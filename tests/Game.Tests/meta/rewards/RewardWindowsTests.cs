@@ -18,7 +18,7 @@ namespace Game.Tests.Meta.Rewards;
 public sealed class RewardWindowsTests : IDisposable
 {
     /// <summary>The claim button of the single-line claim window, from the screen's centre.</summary>
-    private static readonly Vector2 SingleLineClaim = new(0, -(RewardTemplates.SingleLineHeight / 2) + RewardTemplates.ClaimAboveBottom);
+    internal static readonly Vector2 SingleLineClaim = new(0, -(RewardTemplates.SingleLineHeight / 2) + RewardTemplates.ClaimAboveBottom);
 
     private readonly RewardWorld world = new();
     private readonly ConnectionWindows screen;
