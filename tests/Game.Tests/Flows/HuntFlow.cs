@@ -30,10 +30,10 @@ internal sealed class HuntFlow : IDisposable
 
     public HuntFlow(Func<MinigameBeginReply, MinigameBeginReply>? changeBegin = null)
     {
-        RandomService.Seed(Seed);
-        Grast.Utils.ExtensionMethods.Random = new EngineRandom(Seed);
         Capture = new HuntCapture(changeBegin);
         Flow = new FlowHost(configure: Capture.AddTo);
+        RandomService.Seed(Seed);
+        Grast.Utils.ExtensionMethods.Random = new EngineRandom(Seed);
         Flow.RunUntil(() => Top is MainscreenView { CurrentState: WindowState.Resumed });
         Autoplay = new HuntAutoplay(Flow.Host.Runtime, Seed);
     }

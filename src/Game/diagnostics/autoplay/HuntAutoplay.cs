@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI;
+using Grast.Model;
 using Grast.Systems;
 using Grast.Views;
 using Project.Code.States;
@@ -29,7 +30,7 @@ public sealed class HuntAutoplay : IDisposable
     private readonly EngineRuntime runtime;
     private FrameCallback? step;
     private Hunter? hunter;
-    private MinigameWindow? played;
+    private MinigameModel? played;
     private int framesOnMainscreen;
 
     // The tap: where, and how far it has gone (0 none, 1 to press, 2 to release, 3 done).
@@ -92,23 +93,24 @@ public sealed class HuntAutoplay : IDisposable
             LookForHuntButton(top);
         }
 
-        if (top is MinigameWindow { model: { } model } window && !ReferenceEquals(window, played))
+        // A minigame is played from the frame its window first comes on top until its model stops running; the
+        // loading view that covers the window for a moment does not interrupt it.
+        if (top is MinigameWindow { model: { IsRunning: true } model } && !ReferenceEquals(model, played))
         {
             StopHunter();
+            played = model;
             if (Player() is not { } player)
             {
                 Logger.Error("The minigame window opened without a player in the location; it is not played.");
-                played = window;
                 return;
             }
 
-            played = window;
             hunter = new Hunter(model, player, Seed);
             hunter.Start();
             WindowsPlayed++;
             Logger.Info($"A hunter plays minigame window {WindowsPlayed}.");
         }
-        else if (top is not MinigameWindow && hunter is not null)
+        else if (hunter is not null && played is { IsRunning: false })
         {
             StopHunter();
         }
