@@ -72,6 +72,17 @@ internal sealed class HuntFlow : IDisposable
             conditionText);
     }
 
+    /// <summary>
+    /// Starts <paramref name="launcher"/>'s launch over a window context of the main screen's context, as a screen
+    /// would, and runs frames until its first minigame window is on top (or the launch has ended).
+    /// </summary>
+    public Task Launch(Project.Code.Systems.IMinigameLauncher launcher, Grast.Content.Model.GameMode mode, CancellationToken token = default)
+    {
+        var launch = launcher.Launch(new Grast.ViewModels.WindowContext(Context), token, mode);
+        Flow.RunUntil(() => launch.IsCompleted || Top is MinigameWindow);
+        return launch;
+    }
+
     public void Dispose()
     {
         Autoplay.Dispose();
