@@ -84,10 +84,18 @@ public sealed class MainscreenScreenTests : IDisposable
         Assert.True(view.lurePanelWrapper.View!.SceneObject.ActiveSelf);
     }
 
+    public enum AnimationEnd
+    {
+        Finished,
+        Failed,
+        Cancelled,
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AMessageArrivingWhileCoveredShowsOnlyAfterTheReturnAndTheStarlineAnimationEvenAFailedOne(bool animationFails)
+    [InlineData(AnimationEnd.Finished)]
+    [InlineData(AnimationEnd.Failed)]
+    [InlineData(AnimationEnd.Cancelled)]
+    public void AMessageArrivingWhileCoveredShowsOnlyAfterTheReturnAndTheStarlineAnimationHoweverItEnds(AnimationEnd end)
     {
         var log = new TestLogSink();
         using var scope = Log.Enter(new LogScope(log));
@@ -95,7 +103,8 @@ public sealed class MainscreenScreenTests : IDisposable
         var cover = world.Screen.Windows.AddWindow<ShowcaseWindowView, ShowcaseWindowViewModel>(new ShowcaseWindowViewModel(world.NewContext()));
         world.Screen.Open(cover, WindowLayer.Default);
 
-        var animation = new TaskCompletionSource();
+        // Its end runs the screen's code in a frame, as the strip's own animation would, not on the test's thread.
+        var animation = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         view.Animation = animation.Task;
         world.Signal<ContentUpdatedSignal>().Dispatch();
         world.Screen.Host.RunFrames(5);
@@ -107,18 +116,22 @@ public sealed class MainscreenScreenTests : IDisposable
         Assert.False(ContentPopUpShown);
         Assert.Equal(1, messages.Count);
 
-        if (animationFails)
+        switch (end)
         {
-            animation.SetException(new InvalidOperationException("the strip is gone"));
-        }
-        else
-        {
-            animation.SetResult();
+            case AnimationEnd.Failed:
+                animation.SetException(new InvalidOperationException("the strip is gone"));
+                break;
+            case AnimationEnd.Cancelled:
+                animation.SetCanceled();
+                break;
+            default:
+                animation.SetResult();
+                break;
         }
 
         world.Screen.Host.RunUntil(() => ContentPopUpShown, maxFrames: 60);
         Assert.Equal(0, messages.Count);
-        Assert.Equal(animationFails, log.At(LogLevel.Error).Any(static e => e.Message.Contains("the strip is gone", StringComparison.Ordinal)));
+        Assert.Equal(end == AnimationEnd.Failed, log.At(LogLevel.Error).Any(static e => e.Message.Contains("the strip is gone", StringComparison.Ordinal)));
     }
 
     public void Dispose() => world.Dispose();
