@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 using Grast.Code.Metagame.Runtime.Tooltips.View;
 using Grast.Code.States.Mainscreen;
@@ -146,6 +147,14 @@ public static class MainscreenPanelTemplates
         root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
         root.AnchoredPosition = offset;
         root.SizeDelta = new Vector2(width, BuffSize.Y);
+        // The elements a player has are centred together: a buff the content leaves out hides without leaving a gap.
+        var row = root.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = BuffSpacing;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
         var view = root.SceneObject.AddComponent<MainscreenBuffView>();
         for (var i = 0; i < elements; i++)
         {
