@@ -148,18 +148,12 @@ public static class MainscreenPanelTemplates
         root.AnchoredPosition = offset;
         root.SizeDelta = new Vector2(width, BuffSize.Y);
         // The elements a player has are centred together: a buff the content leaves out hides without leaving a gap.
-        var row = root.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = BuffSpacing;
-        row.ChildAlignment = TextAnchor.MiddleCenter;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
+        var row = StandInWidgets.Row(root.SceneObject, "Row", BuffSpacing, TextAnchor.MiddleCenter);
         var view = root.SceneObject.AddComponent<MainscreenBuffView>();
         for (var i = 0; i < elements; i++)
         {
             var x = (-width / 2) + (BuffSize.X / 2) + (i * (BuffSize.X + BuffSpacing));
-            view.powerups.Add(BuildBuffElement(root.SceneObject, new Vector2(x, 0), "Buff" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            view.powerups.Add(BuildBuffElement(row.SceneObject, new Vector2(x, 0), "Buff" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
 
         return view;
