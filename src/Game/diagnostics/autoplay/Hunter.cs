@@ -19,8 +19,10 @@ namespace Grast.Diagnostics;
 /// closes in, a reaction of a few frames before the first shot at a new target, and a target given up for the next
 /// nearest one when it stays out of reach for <see cref="GiveUpSeconds"/>.
 /// </para>
-/// Lifecycle: <see cref="Start"/> registers the per-frame step (in the input phase, so the look and the button take
-/// effect in the same frame's update); <see cref="Dispose"/> removes it and releases the controls. Main thread.
+/// Lifecycle: <see cref="Start"/> registers the per-frame step, last in the input phase, and a repeat of its look last
+/// in the late update: the input system applies a frame's queue in order, and the on-screen look area queues (0, 0) in
+/// every update without a drag, so the repeat keeps the hunter's look the one applied; <see cref="Dispose"/> removes
+/// both and releases the controls. Main thread.
 /// </summary>
 public sealed class Hunter : IDisposable
 {
@@ -36,6 +38,8 @@ public sealed class Hunter : IDisposable
     private readonly EngineRandom random;
     private readonly List<(float Distance, int Index)> candidates = [];
     private FrameCallback? step;
+    private FrameCallback? repeatLook;
+    private Vector2 queuedLook;
     private PreyController? target;
     private Vector3 offset;
     private int reactionFrames;
@@ -59,13 +63,20 @@ public sealed class Hunter : IDisposable
     public int Presses { get; private set; }
 
     /// <summary>Starts playing from the next frame on; a second call does nothing.</summary>
-    public void Start() => step ??= Frame.Register(FramePhase.Input, Step, order: int.MaxValue, name: nameof(Hunter));
+    public void Start()
+    {
+        step ??= Frame.Register(FramePhase.Input, Step, order: int.MaxValue, name: nameof(Hunter));
+        repeatLook ??= Frame.Register(FramePhase.LateUpdate, RepeatLook, order: int.MaxValue, name: nameof(Hunter) + ".Look");
+    }
 
     /// <summary>Stops playing and lets go of the controls.</summary>
     public void Dispose()
     {
         step?.Dispose();
         step = null;
+        repeatLook?.Dispose();
+        repeatLook = null;
+        queuedLook = Vector2.Zero;
         if (QOLTVirtualDevice.current is { } device)
         {
             InputQueue.QueueDelta(device.Look, Vector2.Zero);
@@ -76,6 +87,7 @@ public sealed class Hunter : IDisposable
     /// <summary>One frame of play: choose, turn, shoot.</summary>
     public void Step()
     {
+        queuedLook = Vector2.Zero;
         if (QOLTVirtualDevice.current is not { } device || player.LocationCameraController is not { } camera)
         {
             return;
@@ -109,6 +121,7 @@ public sealed class Hunter : IDisposable
         }
 
         InputQueue.QueueDelta(device.Look, look);
+        queuedLook = look;
         if (shoot != pressed)
         {
             InputQueue.QueueDelta(device.Shoot, shoot ? 1f : 0f);
@@ -117,6 +130,14 @@ public sealed class Hunter : IDisposable
             {
                 Presses++;
             }
+        }
+    }
+
+    private void RepeatLook()
+    {
+        if (QOLTVirtualDevice.current is { } device)
+        {
+            InputQueue.QueueDelta(device.Look, queuedLook);
         }
     }
 
