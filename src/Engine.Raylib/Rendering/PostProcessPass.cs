@@ -95,6 +95,9 @@ internal sealed unsafe class PostProcessPass : IDisposable
         if (through)
         {
             RL.BeginShaderMode(shader);
+
+            // Shader mode only names the shader for the next batch; the uniforms go to the program bound now.
+            Rlgl.EnableShader(shader.Id);
             SetFloat(contrastAt, contrast);
             SetFloat(saturationAt, saturation);
             SetFloat(hueAt, hue);

@@ -124,7 +124,7 @@ public class QualitySystem : System
         settingsSystem ??= Context?.Get<ISettingsSystem>();
         if (Settings() is not { } model)
         {
-            Logger.Warn("QualitySystem: there are no player settings; the quality level is not taken from them.");
+            Logger.Warn("There are no player settings; the quality level is not taken from them.");
             ApplyOverride();
             return Task.CompletedTask;
         }
