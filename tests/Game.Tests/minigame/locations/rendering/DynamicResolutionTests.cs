@@ -190,7 +190,9 @@ public class DynamicResolutionTests
         Assert.True(settings.IsUsable);
         Assert.Equal(1f, settings.allowedScales[^1]);
         Assert.Contains(1f / 30f, settings.targetFrameTimes);
-        Assert.False(DynamicResolutionSettings.Parse("{ }").IsUsable);
+        Assert.Null(DynamicResolutionSettings.Parse("{ }"));
+        Assert.False(DynamicResolutionSettings.Parse("""{ "dynamicResolution": { "allowedScales": [] } }""")!.IsUsable);
+        Assert.True(DynamicResolutionSettings.Load(null).IsUsable);
     }
 
     private static DynamicResolutionManager Manager(DynamicResolutionSettings settings)

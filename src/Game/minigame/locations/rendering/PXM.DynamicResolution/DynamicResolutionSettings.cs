@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -13,7 +14,7 @@ namespace PXM.DynamicResolution;
 public sealed class DynamicResolutionSettings
 {
     /// <summary>Where the settings lie in the quality file: its "dynamicResolution" record.</summary>
-    public const string RelativePath = "settings/quality.json";
+    public const string RelativePath = QualityProfiles.RelativePath;
 
     private static readonly ILog Logger = Log.For(nameof(DynamicResolutionSettings));
 
@@ -53,39 +54,52 @@ public sealed class DynamicResolutionSettings
     public bool IsUsable => targetFrameTimes.Count > 0 && allowedScales.Count > 0;
 
     /// <summary>
+    /// The tuning the game ships with, used without a quality file: the defaults, with the target frame times of 60
+    /// and 30 frames a second and the scales from 0.5 to 1 in tenths.
+    /// </summary>
+    public static DynamicResolutionSettings BuiltIn() => new()
+    {
+        targetFrameTimes = [1f / 60f, 1f / 30f],
+        allowedScales = [0.5f, 0.6f, 0.7f, 0.8f, 0.9f, 1f],
+    };
+
+    /// <summary>
     /// The settings of the quality file's "dynamicResolution" record under <paramref name="assetsPath"/>, over the
-    /// defaults; the defaults (with no target frame times and no scales) when there is no file or record, and, logged,
-    /// when the file cannot be read.
+    /// defaults; <see cref="BuiltIn"/> when there is no folder, file or record, and, logged, when the file cannot be read.
     /// </summary>
     public static DynamicResolutionSettings Load(string? assetsPath)
     {
         var path = assetsPath is null ? null : Path.Combine(assetsPath, RelativePath);
         if (path is null || !File.Exists(path))
         {
-            return new DynamicResolutionSettings();
+            return BuiltIn();
         }
 
         try
         {
-            return Parse(File.ReadAllText(path));
+            return Parse(File.ReadAllText(path)) ?? BuiltIn();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
-            Logger.Error($"{RelativePath} could not be read; the dynamic resolution has no target frame times or scales.", ex);
-            return new DynamicResolutionSettings();
+            Logger.Error($"{RelativePath} could not be read; the built-in dynamic resolution is used.", ex);
+            return BuiltIn();
         }
     }
 
-    /// <summary>The "dynamicResolution" record of the quality file's <paramref name="json"/> over the defaults; fails with <see cref="JsonException"/> on broken text.</summary>
-    public static DynamicResolutionSettings Parse(string json)
+    /// <summary>
+    /// The "dynamicResolution" record of the quality file's <paramref name="json"/> over the defaults, or null when the
+    /// file has no such record; fails with <see cref="JsonException"/> on broken text.
+    /// </summary>
+    public static DynamicResolutionSettings? Parse(string json)
     {
-        var settings = new DynamicResolutionSettings();
-        if (JObject.Parse(json)["dynamicResolution"] is JObject record)
+        if (JObject.Parse(json)["dynamicResolution"] is not JObject record)
         {
-            using var reader = record.CreateReader();
-            JsonSerializer.Create(new JsonSerializerSettings { ObjectCreationHandling = ObjectCreationHandling.Replace }).Populate(reader, settings);
+            return null;
         }
 
+        var settings = new DynamicResolutionSettings();
+        using var reader = record.CreateReader();
+        JsonSerializer.Create(new JsonSerializerSettings { ObjectCreationHandling = ObjectCreationHandling.Replace }).Populate(reader, settings);
         return settings;
     }
 
