@@ -39,7 +39,7 @@ public class QualitySystem : System
 #pragma warning restore CS0649, IDE0044, IDE1006
 
     private readonly Action<QualityLevel> changeQuality;
-    private readonly CancellationTokenSource stopping = new();
+    private CancellationTokenSource stopping = new();
     private IPlayerSettingsModel? subscribed;
 
     public QualitySystem()
@@ -127,6 +127,13 @@ public class QualitySystem : System
             Logger.Warn("There are no player settings; the quality level is not taken from them.");
             ApplyOverride();
             return Task.CompletedTask;
+        }
+
+        // A system started again after a stop waits on a token of its own.
+        if (stopping.IsCancellationRequested)
+        {
+            stopping.Dispose();
+            stopping = new CancellationTokenSource();
         }
 
         subscribed = model;

@@ -69,6 +69,23 @@ public class QualitySystemTests
     }
 
     [Fact]
+    public void StoppingEndsTheWaitAndAStartAfterwardsWaitsAgain()
+    {
+        using var host = new TestHost();
+        new SceneObject("Quality").AddComponent<QualityManager>();
+        var (system, _) = Start(new PlayerSettings());
+        var first = system.InitialLevelRoutine;
+
+        Run(system.Stop());
+        host.RunFrame();
+        Run(system.Init());
+        host.RunFrame();
+
+        Assert.True(first.IsCanceled);
+        Assert.False(system.InitialLevelRoutine.IsCompleted);
+    }
+
+    [Fact]
     public void ALaterRunAppliesTheStoredLevelAndFollowsItsChangesUntilStopped()
     {
         using var host = new TestHost();
