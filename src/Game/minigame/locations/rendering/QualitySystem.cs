@@ -106,7 +106,7 @@ public class QualitySystem : System
             if (AntutuBenchmark.Instance is not null || Time.RealTime - started >= BenchmarkWaitSeconds)
             {
                 var kept = Settings()?.QualityLevel.Value ?? QualityManager.CurrentLevel;
-                Logger.Warn($"No Antutu score for this device; the quality level stays {kept}.");
+                Logger.Info($"No Antutu score for this device; the quality level stays {kept}.");
                 return;
             }
 

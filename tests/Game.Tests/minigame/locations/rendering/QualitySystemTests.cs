@@ -47,8 +47,9 @@ public class QualitySystemTests
         Assert.True(system.InitialLevelRoutine.IsCompletedSuccessfully);
         Assert.Equal(QualityLevel.Medium, QualityManager.CurrentLevel);
         Assert.Equal((0, QualityLevel.Medium, 0), (settings.PlayerSettings!.AntutuBenchmarkScore.Value, settings.PlayerSettings.QualityLevel.Value, settings.Saves));
-        var warning = Assert.Single(host.Log.At(LogLevel.Warn));
-        Assert.Equal("No Antutu score for this device; the quality level stays Medium.", warning.Message);
+        var lines = host.Log.Entries.Where(e => e.Logger == nameof(QualitySystem)).Select(e => e.Message).ToArray();
+        Assert.Equal(["Determining initial quality", "No Antutu score for this device; the quality level stays Medium."], lines);
+        Assert.Empty(host.Log.At(LogLevel.Warn));
     }
 
     [Fact]
@@ -60,12 +61,11 @@ public class QualitySystemTests
 
         host.RunFor(9.9);
         Assert.False(system.InitialLevelRoutine.IsCompleted);
-        Assert.Empty(host.Log.At(LogLevel.Warn));
         host.RunFor(0.2);
 
         Assert.True(system.InitialLevelRoutine.IsCompletedSuccessfully);
         Assert.Equal(QualityLevel.Low, QualityManager.CurrentLevel);
-        Assert.Single(host.Log.At(LogLevel.Warn));
+        Assert.Single(host.Log.Entries, e => e.Message.StartsWith("No Antutu score", StringComparison.Ordinal));
     }
 
     [Fact]
