@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
 using System.Runtime.Serialization;
 using Grast.Content.Model;
 using Grast.Systems;
@@ -68,7 +70,7 @@ public class SerializableRewardModel : BaseObservable, IRewardModel
     }
 
     /// <summary>A new list of the stored items, on every read.</summary>
-    public virtual IReadOnlyList<IRewardItemModel> Items => [.. items];
+    public virtual IReadOnlyList<IRewardItemModel> Items => new List<IRewardItemModel>(items);
 
     public virtual IReadOnlyList<BoosterRewardItemModel> Boosters => boosters;
 
@@ -79,23 +81,26 @@ public class SerializableRewardModel : BaseObservable, IRewardModel
     public static SerializableRewardModel Read(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        using var reader = new JsonTextReader(new StringReader(json));
-        return Serializer.Deserialize<SerializableRewardModel>(reader) ?? throw new JsonSerializationException("The stored reward is empty.");
+        return Unwrapped(() =>
+        {
+            using var reader = new JsonTextReader(new StringReader(json));
+            return Serializer.Deserialize<SerializableRewardModel>(reader) ?? throw new JsonSerializationException("The stored reward is empty.");
+        });
     }
 
     /// <summary>The reward's stored fields as JSON.</summary>
-    public string Write()
+    public string Write() => Unwrapped(() =>
     {
         using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
         Serializer.Serialize(writer, this);
         return writer.ToString();
-    }
+    });
 
     /// <summary>
     /// A deep copy, made by storing the reward into a stream in memory and reading it back; the stream is released in
     /// every case, and a failure reaches the caller with this reward unchanged.
     /// </summary>
-    public virtual SerializableRewardModel Clone()
+    public virtual SerializableRewardModel Clone() => Unwrapped(() =>
     {
         using var stream = new MemoryStream();
         using (var writer = new StreamWriter(stream, leaveOpen: true))
@@ -106,17 +111,15 @@ public class SerializableRewardModel : BaseObservable, IRewardModel
         stream.Position = 0;
         using var reader = new JsonTextReader(new StreamReader(stream));
         return Serializer.Deserialize<SerializableRewardModel>(reader) ?? throw new JsonSerializationException("The copied reward is empty.");
-    }
+    });
 
     /// <summary>Before the reward is stored: nothing to prepare.</summary>
-    [OnSerializing]
-    protected virtual void OnBeforeSerialize(StreamingContext context)
+    public virtual void OnBeforeSerialize()
     {
     }
 
     /// <summary>After the reward is loaded: every item takes the reward's status, in order, each raising its update.</summary>
-    [OnDeserialized]
-    protected virtual void OnAfterDeserialize(StreamingContext context)
+    public virtual void OnAfterDeserialize()
     {
         items ??= [];
         items.RemoveAll(item => item is null);
@@ -125,4 +128,25 @@ public class SerializableRewardModel : BaseObservable, IRewardModel
             item.Status = status;
         }
     }
+
+    /// <summary>Runs <paramref name="work"/>; a callback's own failure reaches the caller as itself, not wrapped by the serializer's reflection.</summary>
+    private static T Unwrapped<T>(Func<T> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (TargetInvocationException wrapped) when (wrapped.InnerException is { } inner)
+        {
+            ExceptionDispatchInfo.Capture(inner).Throw();
+            throw;
+        }
+    }
+
+    // The serializer calls only non-virtual callbacks; these hand over to the overridable pair.
+    [OnSerializing]
+    private void OnSerializing(StreamingContext context) => OnBeforeSerialize();
+
+    [OnDeserialized]
+    private void OnDeserialized(StreamingContext context) => OnAfterDeserialize();
 }
