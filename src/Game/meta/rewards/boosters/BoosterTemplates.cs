@@ -42,10 +42,10 @@ public static class BoosterTemplates
     public const float OpeningSeconds = 0.8f;
 
     /// <summary>How high the lid rises when the box opens.</summary>
-    public const float LidRise = 120f;
+    public const float LidRise = 30f;
 
     /// <summary>The chest's scale once open.</summary>
-    public const float OpenScale = 1.25f;
+    public const float OpenScale = 1.15f;
 
     /// <summary>Under the windows, as a scene behind them.</summary>
     public const int BoxSortingOrder = -1;
