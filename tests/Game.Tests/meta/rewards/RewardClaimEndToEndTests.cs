@@ -85,19 +85,8 @@ public sealed class RewardClaimEndToEndTests
 
         using var world = new RewardWorld();
         using var screen = new ConnectionWindows(world.Context, h.Host);
-        RewardViewFixtures.Furnish(world);
-        RewardTemplates.Register(h.Host.Runtime.Assets);
-        screen.OpenMain();
-        world.Context.Add<IConnectionSystem>(connection);
-        var wallet = new PlayerModel();
-        wallet.Update(reply);
+        var (wallet, rewards) = Windowed(world, screen, connection, reply);
         var startingCoins = wallet.GetSoftCurrencyAmount();
-        var player = world.Start(new PlayerSystem());
-        player.Load(wallet);
-        world.Context.Add<IPlayerSystem>(player);
-        var rewards = world.Start(new MetagameRewardSystem());
-        world.Context.Add<IRewardSystem>(rewards);
-        world.Context.Get<LoginReplySignal>()!.Dispatch(reply);
 
         var showing = rewards.ShowAndClaim(11, true);
         DeliverUntil(h, client, () => rewards.GetReward(11)!.Status == RewardStatus.Claimed);
@@ -145,20 +134,8 @@ public sealed class RewardClaimEndToEndTests
 
         using var world = new RewardWorld();
         using var screen = new ConnectionWindows(world.Context, h.Host);
-        RewardViewFixtures.Furnish(world);
-        RewardTemplates.Register(h.Host.Runtime.Assets);
-        BoosterTemplates.Register(h.Host.Runtime.Assets);
-        screen.OpenMain();
-        world.Context.Add<IConnectionSystem>(connection);
-        var wallet = new PlayerModel();
-        wallet.Update(reply);
+        var (wallet, rewards) = Windowed(world, screen, connection, reply);
         var (coins, gold) = (wallet.GetSoftCurrencyAmount(), wallet.GetHardCurrencyAmount());
-        var player = world.Start(new PlayerSystem());
-        player.Load(wallet);
-        world.Context.Add<IPlayerSystem>(player);
-        var rewards = world.Start(new MetagameRewardSystem());
-        world.Context.Add<IRewardSystem>(rewards);
-        world.Context.Get<LoginReplySignal>()!.Dispatch(reply);
 
         var showing = rewards.ShowAndClaim(12, true);
         DeliverUntil(h, client, () => rewards.GetReward(12)!.Status == RewardStatus.Claimed);
@@ -189,6 +166,28 @@ public sealed class RewardClaimEndToEndTests
 
         h.Host.RunUntil(() => h.Host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         ConnectionHarness.Stop(connection);
+    }
+
+    /// <summary>
+    /// The reward windows and their templates over the main window, the wallet of the login reply in a player system,
+    /// and the meta-game reward system that claims through <paramref name="connection"/>, told of the login.
+    /// </summary>
+    private static (PlayerModel Wallet, MetagameRewardSystem Rewards) Windowed(RewardWorld world, ConnectionWindows screen, ConnectionSystem connection, LoginReply reply)
+    {
+        RewardViewFixtures.Furnish(world);
+        RewardTemplates.Register(screen.Host.Runtime.Assets);
+        BoosterTemplates.Register(screen.Host.Runtime.Assets);
+        screen.OpenMain();
+        world.Context.Add<IConnectionSystem>(connection);
+        var wallet = new PlayerModel();
+        wallet.Update(reply);
+        var player = world.Start(new PlayerSystem());
+        player.Load(wallet);
+        world.Context.Add<IPlayerSystem>(player);
+        var rewards = world.Start(new MetagameRewardSystem());
+        world.Context.Add<IRewardSystem>(rewards);
+        world.Context.Get<LoginReplySignal>()!.Dispatch(reply);
+        return (wallet, rewards);
     }
 
     /// <summary>Runs until a window of <typeparamref name="T"/> is on top and has had a frame to lay out.</summary>
