@@ -113,6 +113,54 @@ public sealed class TargetedParticlesTests : IDisposable
         Assert.Equal(0, fake.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(ParticleSimulationSpace.Local, 0f)]
+    [InlineData(ParticleSimulationSpace.Local, 2f)]
+    [InlineData(ParticleSimulationSpace.World, 0f)]
+    [InlineData(ParticleSimulationSpace.World, 4f)]
+    public void An_engine_particle_system_is_pulled_to_the_target_in_its_own_space_with_the_canvas_particles_scale_taken_out(ParticleSimulationSpace space, float canvasScale)
+    {
+        var emitter = new SceneObject("Emitter");
+        emitter.Transform.Position = new Vector3(100, 20, 0);
+        emitter.Transform.LocalScale = new Vector3(2, 2, 2);
+        var engine = emitter.AddComponent<ParticleSystem>();
+        engine.Main.PlayOnActivate = false;
+        engine.Main.StartSpeed = 0f;
+        engine.Main.SimulationSpace = space;
+        engine.Emission.RateOverTime = 0f;
+        engine.Shape.Enabled = false;
+        var pulled = emitter.AddComponent<TargetedParticlesView>();
+        pulled.system = new ParticleSystemTargets(engine);
+        pulled.targetTransform = view.targetTransform;
+        pulled.targetRadius = 0f;
+        pulled.delayRate = 0f;
+        pulled.mode = TargetedParticlesView.Mode.Lerp;
+        pulled.singleParticleDuration = 1f;
+        if (canvasScale > 0f)
+        {
+            pulled.uiParticle = UiFactory.Create<Engine.UI.Widgets.UiParticleSystem>("CanvasParticles", view.targetTransform!);
+            pulled.uiParticle.Scale = canvasScale;
+        }
+
+        pulled.Setup(1, 1);
+        pulled.Play();
+
+        // Half way through its life the pull has all but closed the gap; with a radius of 0 it arrives only on the very
+        // spot, so it is still alive to be read.
+        host.RunFor(0.5);
+
+        var target = view.targetTransform!.Position;
+        var expected = space == ParticleSimulationSpace.Local ? (target - new Vector3(100, 20, 0)) / 2f : target;
+        if (canvasScale > 0f)
+        {
+            expected /= canvasScale;
+        }
+
+        var buffer = new ParticleRecord[1];
+        Assert.Equal(1, engine.GetParticles(buffer));
+        Assert.True(Vector3.Distance(expected, buffer[0].Position) < 0.5f, $"expected near {expected}, at {buffer[0].Position}");
+    }
+
     /// <summary>Particles that stay where they are put and age on the scaled clock, dying at no remaining lifetime.</summary>
     private sealed class FakeParticles : ScriptComponent, ITargetedParticleSystem
     {
