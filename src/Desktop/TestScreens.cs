@@ -55,6 +55,9 @@ public static class TestScreens
 
         // The claim window of a reward of six items (two rows of tiles), over a main window on the default layer.
         ["claim-window"] = RewardShowcase.BuildClaimWindow,
+
+        // The loot-box window of a chest of coins and gold over a main window; its open button is pressed at frame 10.
+        ["booster-open"] = BoosterShowcase.BuildBoosterOpen,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.

@@ -55,6 +55,7 @@ public static class GameComposition
         MainscreenPanelTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
         RewardTemplates.Register(assets);
+        BoosterTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);
@@ -111,12 +112,13 @@ public static class GameComposition
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var initializer = runtime.Scenes.FindFirst<MetagameInitializer>();
-        if (initializer is null || !initializer.ObjectLocator.Instances.TryGetValue(typeof(IWindowSystem), out var windows) || windows is not IWindowSystem system)
+        if (initializer is not null && initializer.ObjectLocator.Instances.TryGetValue(typeof(IWindowSystem), out var windows) && windows is IWindowSystem system)
         {
-            return null;
+            return system.GetManager(layer).TopWindow;
         }
 
-        return system.GetManager(layer).TopWindow;
+        // A sample screen keeps its own window system on its root.
+        return runtime.Scenes.FindFirst<Views.Examples.ShowcaseWindows>()?.Windows?.GetManager(layer).TopWindow;
     }
 
     /// <summary>The stand-in tracks and sound events fill every sound field that the settings file leaves empty.</summary>
