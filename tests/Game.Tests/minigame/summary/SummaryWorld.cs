@@ -27,7 +27,6 @@ internal sealed class SummaryWorld : IDisposable
 {
     public const string KillLine = "{0} of {1} killed";
 
-    private readonly TestHost host = new();
 
     public SummaryWorld()
     {
@@ -70,6 +69,8 @@ internal sealed class SummaryWorld : IDisposable
         },
     };
 
+    public TestHost Host { get; } = new();
+
     public GameContext Context { get; } = new(new ObjectLocator());
 
     public WindowContext WindowContext => new(Context);
@@ -90,7 +91,7 @@ internal sealed class SummaryWorld : IDisposable
 
     public MinigameRewardLineSystem RewardLine { get; } = new();
 
-    public IEnumerable<string> Warnings => host.Log.At(LogLevel.Warn).Select(e => e.Message);
+    public IEnumerable<string> Warnings => Host.Log.At(LogLevel.Warn).Select(e => e.Message);
 
     /// <summary>A prey of the minigame: content <paramref name="id"/>, base score and stars as given.</summary>
     public static PreyModel Prey(int number, string id = "walker", int score = 100, int stars = 2, bool primary = false, string? model3d = null) =>
@@ -148,7 +149,7 @@ internal sealed class SummaryWorld : IDisposable
     public void Dispose()
     {
         RewardLine.Stop();
-        host.Dispose();
+        Host.Dispose();
     }
 
     /// <summary>A player system that records the prey records it is asked to keep.</summary>
