@@ -21,6 +21,9 @@ public class MinigameRewardLineSystem : System, IMinigameRewardLineSystem
     private ContentLoadedSignal? contentLoadedSignal;
 
     [Inject]
+    private Grast.ViewModels.MinigameEndedSignal? minigameEndReplySignal;
+
+    [Inject]
     private IConnectionSystem? connectionSystem;
 
     [Inject]
@@ -79,12 +82,14 @@ public class MinigameRewardLineSystem : System, IMinigameRewardLineSystem
     protected override Task InitImpl()
     {
         contentLoadedSignal?.AddListener(OnContentLoaded);
+        minigameEndReplySignal?.AddListener(OnMinigameResult);
         return Task.CompletedTask;
     }
 
     protected override Task StopImpl()
     {
         contentLoadedSignal?.RemoveListener(OnContentLoaded);
+        minigameEndReplySignal?.RemoveListener(OnMinigameResult);
         return Task.CompletedTask;
     }
 }

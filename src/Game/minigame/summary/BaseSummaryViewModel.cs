@@ -102,7 +102,7 @@ public abstract class BaseSummaryViewModel : MetagameGrastWindowViewModel
     public IObservableValue<IReadOnlyList<PreyScoreModel>> Preys => preys;
 
     /// <summary>The finished minigame: read for its mode and to build the prey list, both at construction.</summary>
-    protected IMinigameModel Minigame { get; }
+    public IMinigameModel Minigame { get; }
 
     /// <summary>The reward system, for subclasses.</summary>
     protected IRewardSystem? RewardSystem => rewardSystem;

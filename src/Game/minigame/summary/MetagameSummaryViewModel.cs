@@ -20,6 +20,9 @@ public class MetagameSummaryViewModel : BaseSummaryViewModel
 
     [Inject]
     private PlayerVisibilityChangedSignal? playerVisibilityChangedSignal;
+
+    [Inject]
+    private MinigameSummarySignal? minigameSummarySignal;
 #pragma warning restore IDE0044, CS0649
 
     public MetagameSummaryViewModel(IWindowContext context, IMinigameModel minigame, MinigameResultSubmitReply reply)
@@ -60,7 +63,7 @@ public class MetagameSummaryViewModel : BaseSummaryViewModel
             preyModel.IsPrimary);
     }
 
-    /// <summary>The new stars of every prey except the selected one, which travels on its own.</summary>
+    /// <summary>The new stars of every prey except the selected one, which the summary signal carries on its own.</summary>
     public int NewStarsOfTheOthers()
     {
         var selected = SelectedPrey.Value;
@@ -70,6 +73,7 @@ public class MetagameSummaryViewModel : BaseSummaryViewModel
     public override async Task EndMinigame()
     {
         playerVisibilityChangedSignal?.Dispatch(true);
+        minigameSummarySignal?.Dispatch(NewStarsOfTheOthers(), SelectedPrey.Value);
         await BackToPreviousWindow();
     }
 }

@@ -24,6 +24,9 @@ public class MinigameSummaryView : MetagameGrastWindowView<BaseSummaryViewModel>
     public TimeCounterView? chestResetsIn;
 #pragma warning restore IDE1006
 
+    /// <summary>The view-model shown.</summary>
+    public BaseSummaryViewModel? Model => viewModel;
+
     protected override void CreateBindings()
     {
         base.CreateBindings();
