@@ -10,7 +10,7 @@ public class StartupShotTests
     [DisplayFact]
     public async Task AFreshStartLogsInLoadsAndReachesTheMainScreenWithoutErrors()
     {
-        var run = await RunFresh("--until-window", "MainscreenView", "--frames", "3000");
+        var run = await DesktopRunner.RunFreshAsync("--until-window", "MainscreenView", "--frames", "3000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;
@@ -48,7 +48,7 @@ public class StartupShotTests
     [DisplayFact]
     public async Task AWindowThatNeverComesEndsTheRunAtTheCapWithOneErrorLine()
     {
-        var run = await RunFresh("--until-window", "NoSuchView", "--frames", "60");
+        var run = await DesktopRunner.RunFreshAsync("--until-window", "NoSuchView", "--frames", "60");
 
         Assert.NotEqual(0, run.ExitCode);
         Assert.Null(run.Screenshot);
@@ -64,25 +64,5 @@ public class StartupShotTests
 
         Assert.Null(DesktopServer.ConfiguredProfile(settings));
         Assert.NotNull(DesktopServer.ConfiguredProfile(settings.Replace("\"host\": \"\"", "\"host\": \"game.example\"", StringComparison.Ordinal)));
-    }
-
-    // A throw-away settings and data folder, so the run is a first start; the screenshot is decoded into the run.
-    private static async Task<DesktopRun> RunFresh(params string[] args)
-    {
-        var folder = Directory.CreateTempSubdirectory("qolt-fresh-");
-        try
-        {
-            var shot = Path.Combine(folder.FullName, "shot.png");
-            var environment = new Dictionary<string, string>
-            {
-                ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
-                ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
-            };
-            return await DesktopRunner.RunAsync([.. args, "--fixed-delta", "0.016", "--screenshot", shot, "--hidden"], environment: environment);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
     }
 }

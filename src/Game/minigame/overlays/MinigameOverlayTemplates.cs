@@ -12,13 +12,16 @@ namespace Grast.App.StandIn;
 
 /// <summary>
 /// Code-built templates of the three result overlays, registered under the keys their views declare: a tinted,
-/// see-through shade over the location with a banner in the middle, which fades in while the banner grows to its size,
-/// holds, and then raises the sequence's finished event. Main thread.
+/// see-through shade over the location (the window is transparent, so the location stays drawn) with a banner in the
+/// middle. The overlay fades in quickly while the banner grows to its size, holds, and then the sequence raises its
+/// finished event. Main thread.
 /// </summary>
 public static class MinigameOverlayTemplates
 {
-    /// <summary>How long the overlay fades in, and how long it then holds before its sequence finishes.</summary>
-    public const float IntroSeconds = 0.4f;
+    /// <summary>How long the overlay fades in, how long the banner grows, and how long it then holds before its sequence finishes.</summary>
+    public const float FadeSeconds = 0.08f;
+
+    public const float GrowSeconds = 0.3f;
 
     public const float HoldSeconds = 1.6f;
 
@@ -55,12 +58,13 @@ public static class MinigameOverlayTemplates
 
         var sequence = root.AddComponent<AnimationSequence>();
         sequence.PlayOnEnable = true;
-        sequence.Append(SequenceStep.Fade(group, 1f, IntroSeconds, 0f));
-        sequence.Join(SequenceStep.Scale(banner.Transform, Vector3.One, IntroSeconds, new Vector3(0.6f, 0.6f, 1f)));
+        sequence.Append(SequenceStep.Fade(group, 1f, FadeSeconds, 0f));
+        sequence.Join(SequenceStep.Scale(banner.Transform, Vector3.One, GrowSeconds, new Vector3(0.6f, 0.6f, 1f)));
         sequence.AppendInterval(HoldSeconds);
 
         var view = root.AddComponent<TView>();
         view.animation = sequence;
+        view.transparency.isTransparent = true;
         return root;
     }
 }
