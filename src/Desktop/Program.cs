@@ -145,7 +145,7 @@ public static class Program
         try
         {
             autoplay?.Start();
-            return RunGame(host, options, assetsPath, server?.Profile);
+            return RunGame(host, options, assetsPath, server?.Profile, autoplay);
         }
         finally
         {
@@ -155,7 +155,7 @@ public static class Program
         }
     }
 
-    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile)
+    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile, HuntAutoplay? autoplay)
     {
         using (EngineRuntime.Enter(host.Runtime))
         {
@@ -201,7 +201,9 @@ public static class Program
             }
         }
 
-        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot) : null;
+        // With the autoplay the watch looks only once the hunt button has been tapped, so the main screen it waits for
+        // is the one the hunt's road comes back to.
+        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot, autoplay is null ? null : () => autoplay.Tapped) : null;
 
         // 0 done, 1 the window did not open, 2 the screenshot could not be saved.
         var exitCode = host.Run();

@@ -67,7 +67,7 @@ public abstract class BaseSummaryViewModel : MetagameGrastWindowViewModel
         ChestState = GetChestState();
         var chest = minigameRewardLineSystem?.ChestModel;
         Chest = ChestState == ChestStateOn && chest is not null ? new SummaryChestViewModel(Context, chest) : null;
-        ChestResetsInText = new TimePointTextModel(chest?.TimeToReset ?? new TimePointModel(0f), Text(ChestResetTimeLockitId));
+        ChestResetsInText = new TimePointTextModel(chest?.TimeToReset ?? new TimePointModel(0f), Text(ChestResetTimeLockitId), "{0}");
         CloseClicked = new AsyncDelegateCommand<object?>(Context, _ => OnCloseClicked(), isBlocking: true);
 
         // Every way out of the summary claims the chest and ends the minigame.

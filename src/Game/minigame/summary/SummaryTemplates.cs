@@ -39,6 +39,8 @@ public static class SummaryTemplates
 
     public static readonly Color EscapedColor = new(0.85f, 0.25f, 0.22f, 1f);
 
+    public static readonly Vector2 KilledOffset = new(0, 310);
+
     public static readonly Vector2 CarouselOffset = new(0, 160);
 
     public static readonly Vector2 CarouselSize = new(1000, 210);
@@ -47,11 +49,11 @@ public static class SummaryTemplates
 
     public static readonly Vector2 DetailsSize = new(860, 250);
 
-    public static readonly Vector2 ChestOffset = new(-220, -295);
+    public static readonly Vector2 ChestOffset = new(-220, -270);
 
     public static readonly Vector2 ChestSize = new(520, 90);
 
-    public static readonly Vector2 CloseOffset = new(330, -295);
+    public static readonly Vector2 CloseOffset = new(330, -270);
 
     public static readonly Vector2 BadgeSize = new(118, 34);
 
@@ -78,7 +80,10 @@ public static class SummaryTemplates
         var root = StandInWidgets.FullScreenRoot("MinigameSummaryView");
         StandInWidgets.Shade(root, "Shade", ShadeColor);
         var view = root.AddComponent<MinigameSummaryView>();
-        var killedArea = StandInWidgets.Centred(root, "KilledPreyArea", new Vector2(0, 310), new Vector2(900, 54));
+
+        // The location stays drawn behind the shade.
+        view.transparency.isTransparent = true;
+        var killedArea = StandInWidgets.Centred(root, "KilledPreyArea", KilledOffset, new Vector2(900, 54));
         view.killedPreyText = StandInWidgets.Label(killedArea.SceneObject, "KilledPreyText", string.Empty, 34, TextAlignment.MiddleCenter);
         view.preyCarousel = MetaWidgetTemplates.BuildCarousel<PreyIconCarouselView, PreyIconCarouselViewModel, PreyIconViewModel, PreyScoreModel>(
             root, CarouselOffset, CarouselSize, static (parent, name) => BuildIcon(parent, name), "PreyCarousel");
@@ -211,7 +216,7 @@ public static class SummaryTemplates
         var area = StandInWidgets.Centred(parent, "ChestArea", ChestOffset, ChestSize);
         var panel = StandInWidgets.Panel(area.SceneObject, "Chest", Vector2.Zero, ChestSize, ChestColor);
         var view = panel.SceneObject.AddComponent<SummaryChestView>();
-        Line(panel.SceneObject, "ChestCaption", new Vector2(-140, 22), 200, 22, TextAlignment.MiddleLeft).Value = "Reward chest";
+        Line(panel.SceneObject, "ChestCaption", new Vector2(-240, 22), 200, 22, TextAlignment.MiddleLeft).Value = "Reward chest";
         var back = StandInWidgets.Panel(panel.SceneObject, "Bar", new Vector2(-40, -14), new Vector2(400, 22), new Color(0f, 0f, 0f, 0.45f));
         back.RaycastTarget = false;
         var fill = StandInWidgets.Panel(back.SceneObject, "Fill", Vector2.Zero, new Vector2(400, 22), BarColor);
@@ -223,7 +228,7 @@ public static class SummaryTemplates
         bar.image = fill;
         view.progressBar = bar;
         view.progressText = Line(back.SceneObject, "ProgressText", Vector2.Zero, 400, 18, TextAlignment.MiddleCenter);
-        var ready = Tag(panel.SceneObject, "ReadyTag", new Vector2(200, -14), "Ready!", new Color(0.25f, 0.65f, 0.30f, 1f));
+        var ready = Tag(panel.SceneObject, "ReadyTag", new Vector2(185, -14), "Ready!", new Color(0.25f, 0.65f, 0.30f, 1f));
         view.readyToClaimState = LivePanelTemplates.ActivitySwitch(panel.SceneObject, (SummaryChestViewModel.ReadyOn, [ready]), (SummaryChestViewModel.ReadyOff, []));
         var reached = Line(area.SceneObject, "ReachedText", Vector2.Zero, ChestSize.X, 24, TextAlignment.MiddleCenter);
         reached.Value = "Every chest of the line is won";
@@ -259,10 +264,14 @@ public static class SummaryTemplates
         return tag.SceneObject;
     }
 
-    /// <summary>A one-line label of <paramref name="width"/> centred <paramref name="offset"/> from its parent's centre.</summary>
+    /// <summary>
+    /// A one-line label of <paramref name="width"/>, <paramref name="offset"/> from its parent's centre: its centre
+    /// there, or its left edge for a left-aligned line.
+    /// </summary>
     private static Text Line(SceneObject parent, string name, Vector2 offset, float width, float fontSize, TextAlignment alignment)
     {
-        var area = StandInWidgets.Centred(parent, name + "Area", offset, new Vector2(width, fontSize + 10));
+        var centre = alignment == TextAlignment.MiddleLeft ? offset + new Vector2(width / 2, 0) : offset;
+        var area = StandInWidgets.Centred(parent, name + "Area", centre, new Vector2(width, fontSize + 10));
         return StandInWidgets.Label(area.SceneObject, name, string.Empty, fontSize, alignment);
     }
 }

@@ -46,6 +46,8 @@ public sealed class SummaryWindowTests : IDisposable
         Assert.Equal("2 of 3 killed", window.killedPreyText!.Value);
         Assert.Equal(("runner-title", "400", "12"), (window.preyDetails!.preyNameText!.Value, window.preyDetails.pointsText!.Value, window.preyDetails.rankText!.Value));
         Assert.Equal("2 / 5", window.chestView!.progressText!.Value);
+        Assert.StartsWith("Resets in ", window.chestResetsIn!.CurrentText, StringComparison.Ordinal);
+        Assert.DoesNotContain("{0}", window.chestResetsIn.CurrentText, StringComparison.Ordinal);
         var icons = window.preyCarousel!.SceneObject.GetComponentsInChildren<PreyIconView>().Where(v => v.SceneObject.ActiveInHierarchy).ToList();
         Assert.Equal(3, icons.Count);
 
