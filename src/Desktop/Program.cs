@@ -146,7 +146,7 @@ public static class Program
         try
         {
             autoplay?.Start();
-            return RunGame(host, options, assetsPath, server?.Profile);
+            return RunGame(host, options, assetsPath, server?.Profile, autoplay);
         }
         finally
         {
@@ -183,7 +183,7 @@ public static class Program
         }
     }
 
-    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile)
+    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile, HuntAutoplay? autoplay)
     {
         // What a sample screen with a server of its own leaves running, stopped after the last frame.
         IAsyncDisposable? screenRun = null;
@@ -228,7 +228,9 @@ public static class Program
             }
         }
 
-        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot) : null;
+        // With the autoplay the watch looks only once a minigame window has been played, so the main screen it waits
+        // for is the one the hunt's road comes back to.
+        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot, autoplay is null ? null : () => autoplay.WindowsPlayed > 0) : null;
 
         // 0 done, 1 the window did not open, 2 the screenshot could not be saved.
         int exitCode;

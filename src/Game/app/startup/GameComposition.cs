@@ -60,7 +60,7 @@ public static class GameComposition
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);
         MinigameOverlayTemplates.Register(assets);
-        MinigameSummaryStandInTemplates.Register(assets);
+        SummaryTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldStandInSettings.Load(assets.AssetsPath);

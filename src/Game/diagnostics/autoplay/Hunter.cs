@@ -19,10 +19,9 @@ namespace Grast.Diagnostics;
 /// closes in, a reaction of a few frames before the first shot at a new target, and a target given up for the next
 /// nearest one when it stays out of reach for <see cref="GiveUpSeconds"/>.
 /// </para>
-/// Lifecycle: <see cref="Start"/> registers the per-frame step, last in the input phase, and a repeat of its look last
-/// in the late update: the input system applies a frame's queue in order, and the on-screen look area queues (0, 0) in
-/// every update without a drag, so the repeat keeps the hunter's look the one applied; <see cref="Dispose"/> removes
-/// both and releases the controls. Main thread.
+/// Lifecycle: <see cref="Start"/> registers the per-frame step (in the input phase, so the look and the button take
+/// effect in the same frame's update) and a late restatement of the frame's look; <see cref="Dispose"/> removes both and
+/// releases the controls. Main thread.
 /// </summary>
 public sealed class Hunter : IDisposable
 {
@@ -38,8 +37,8 @@ public sealed class Hunter : IDisposable
     private readonly EngineRandom random;
     private readonly List<(float Distance, int Index)> candidates = [];
     private FrameCallback? step;
-    private FrameCallback? repeatLook;
-    private Vector2 queuedLook;
+    private FrameCallback? restate;
+    private Vector2? lastLook;
     private PreyController? target;
     private Vector3 offset;
     private int reactionFrames;
@@ -63,10 +62,14 @@ public sealed class Hunter : IDisposable
     public int Presses { get; private set; }
 
     /// <summary>Starts playing from the next frame on; a second call does nothing.</summary>
+    /// <remarks>
+    /// The frame's look is queued once more last in the late update: an on-screen look area queues its own (zero, when
+    /// undragged) look in the update, and the last value queued in a frame is the one the next input phase applies.
+    /// </remarks>
     public void Start()
     {
         step ??= Frame.Register(FramePhase.Input, Step, order: int.MaxValue, name: nameof(Hunter));
-        repeatLook ??= Frame.Register(FramePhase.LateUpdate, RepeatLook, order: int.MaxValue, name: nameof(Hunter) + ".Look");
+        restate ??= Frame.Register(FramePhase.LateUpdate, Restate, order: int.MaxValue, name: nameof(Hunter) + ".Restate");
     }
 
     /// <summary>Stops playing and lets go of the controls.</summary>
@@ -74,9 +77,8 @@ public sealed class Hunter : IDisposable
     {
         step?.Dispose();
         step = null;
-        repeatLook?.Dispose();
-        repeatLook = null;
-        queuedLook = Vector2.Zero;
+        restate?.Dispose();
+        restate = null;
         if (QOLTVirtualDevice.current is { } device)
         {
             InputQueue.QueueDelta(device.Look, Vector2.Zero);
@@ -87,7 +89,6 @@ public sealed class Hunter : IDisposable
     /// <summary>One frame of play: choose, turn, shoot.</summary>
     public void Step()
     {
-        queuedLook = Vector2.Zero;
         if (QOLTVirtualDevice.current is not { } device || player.LocationCameraController is not { } camera)
         {
             return;
@@ -121,7 +122,7 @@ public sealed class Hunter : IDisposable
         }
 
         InputQueue.QueueDelta(device.Look, look);
-        queuedLook = look;
+        lastLook = look;
         if (shoot != pressed)
         {
             InputQueue.QueueDelta(device.Shoot, shoot ? 1f : 0f);
@@ -133,12 +134,15 @@ public sealed class Hunter : IDisposable
         }
     }
 
-    private void RepeatLook()
+    // The look queued this frame, if any, again, after anything else queued one in the update.
+    private void Restate()
     {
-        if (QOLTVirtualDevice.current is { } device)
+        if (lastLook is { } look && QOLTVirtualDevice.current is { } device)
         {
-            InputQueue.QueueDelta(device.Look, queuedLook);
+            InputQueue.QueueDelta(device.Look, look);
         }
+
+        lastLook = null;
     }
 
     // The nearest living prey by its first weak point (the first in the minigame's order among equals), passing over
