@@ -55,6 +55,9 @@ public static class TestScreens
 
         // The claim window of a reward of six items (two rows of tiles), over a main window on the default layer.
         ["claim-window"] = RewardShowcase.BuildClaimWindow,
+
+        // The level-up window at level 7, previewing the yard's three rarest preys and its first two weapons, over a main window.
+        ["levelup"] = LevelUpShowcase.Build,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

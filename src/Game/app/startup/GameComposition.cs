@@ -55,6 +55,7 @@ public static class GameComposition
         MainscreenPanelTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
         RewardTemplates.Register(assets);
+        LevelUpTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);
