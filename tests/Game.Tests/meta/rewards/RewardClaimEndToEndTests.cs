@@ -3,9 +3,13 @@ using Game.Tests.Net.Connection;
 using Game.Tests.Net.Session;
 using Grast;
 using Grast.Code.Signals;
+using Grast.Model;
 using Grast.Systems;
+using Grast.ViewModels;
+using Grast.Views;
 using LocalServer;
 using LocalServer.Saves;
+using PXM.WindowManager;
 using static Game.Tests.Meta.Rewards.RewardFixtures;
 
 namespace Game.Tests.Meta.Rewards;
@@ -62,6 +66,66 @@ public sealed class RewardClaimEndToEndTests
         var requestsSoFar = session.LastClientSeq;
         Assert.True(system.Claim(404).IsCompletedSuccessfully);
         Assert.Equal(requestsSoFar, session.LastClientSeq);
+        ConnectionHarness.Stop(connection);
+    }
+
+    [Fact]
+    public async Task A_claimed_pack_shows_the_claim_window_with_its_tiles_in_order_closes_at_the_tap_and_the_wallet_holds_the_currency()
+    {
+        UseContent();
+        using var data = new LocalServerFixture();
+        var pack = Pack(11, sc: 100);
+        pack.Cards.Add(Card("walker", 2));
+        var playerId = await NewPlayerWithPacks(data, pack);
+
+        await using var local = data.NewServer().Start();
+        using var h = new ConnectionHarness(server: () => local.Sessions);
+        h.Store.SetString(ConnectionSystem.AUTH_ID_KEY, playerId);
+        var (connection, client, reply) = LocalGameServerLoginTests.LogIn(h, local);
+
+        using var world = new RewardWorld();
+        using var screen = new ConnectionWindows(world.Context, h.Host);
+        RewardViewFixtures.Furnish(world);
+        RewardTemplates.Register(h.Host.Runtime.Assets);
+        screen.OpenMain();
+        world.Context.Add<IConnectionSystem>(connection);
+        var wallet = new PlayerModel();
+        wallet.Update(reply);
+        var startingCoins = wallet.GetSoftCurrencyAmount();
+        var player = world.Start(new PlayerSystem());
+        player.Load(wallet);
+        world.Context.Add<IPlayerSystem>(player);
+        var rewards = world.Start(new MetagameRewardSystem());
+        world.Context.Add<IRewardSystem>(rewards);
+        world.Context.Get<LoginReplySignal>()!.Dispatch(reply);
+
+        var showing = rewards.ShowAndClaim(11, true);
+        DeliverUntil(h, client, () => rewards.GetReward(11)!.Status == RewardStatus.Claimed);
+        h.Host.RunUntil(() => screen.Top(WindowLayer.Default) is ClaimRewardsView);
+        h.Host.RunFrame();
+        var window = (ClaimRewardsView)screen.Top(WindowLayer.Default)!;
+
+        Assert.Equal(
+            [("x100", "<reward_soft_currency>"), ("x2", "<prey-walker-title>")],
+            window.rewardView!.itemViews.Where(t => t.SceneObject.ActiveSelf).Select(t => (t.amountText!.Value, t.nameText!.Value)));
+        Assert.Equal(startingCoins + 100, wallet.GetSoftCurrencyAmount());
+        Assert.Equal(["lure walker 2"], world.Journal);
+        Assert.False(showing.IsCompleted);
+
+        h.Host.Click(ConnectionWindows.Centre + RewardWindowsTests.SingleLineClaim);
+        h.Host.RunUntil(() => showing.IsCompleted);
+
+        Assert.True(showing.IsCompletedSuccessfully);
+        Assert.IsNotType<ClaimRewardsView>(screen.Top(WindowLayer.Default));
+        var (again, _, next) = LocalGameServerLoginTests.LogIn(h, local);
+        ConnectionHarness.Stop(again);
+        Assert.Empty(next.UnclaimedPacks);
+        var kept = new PlayerModel();
+        kept.Update(next);
+        Assert.Equal(startingCoins + 100, kept.GetSoftCurrencyAmount());
+
+        // The tiles' icon loads finish and resume on the frame loop before the host goes.
+        h.Host.RunUntil(() => h.Host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         ConnectionHarness.Stop(connection);
     }
 

@@ -18,7 +18,7 @@ namespace Game.Tests.Meta.Rewards;
 public sealed class RewardWindowsTests : IDisposable
 {
     /// <summary>The claim button of the single-line claim window, from the screen's centre.</summary>
-    private static readonly Vector2 SingleLineClaim = new(0, -(RewardTemplates.SingleLineHeight / 2) + RewardTemplates.ClaimAboveBottom);
+    internal static readonly Vector2 SingleLineClaim = new(0, -(RewardTemplates.SingleLineHeight / 2) + RewardTemplates.ClaimAboveBottom);
 
     private readonly RewardWorld world = new();
     private readonly ConnectionWindows screen;
@@ -50,6 +50,8 @@ public sealed class RewardWindowsTests : IDisposable
         Assert.Equal(["sc 100", "lure walker 2"], world.Journal);
         Assert.Equal([("x100", "<reward_soft_currency>"), ("x2", "<prey-walker-title>")], Tiles(window).Select(t => (t.amountText!.Value, t.nameText!.Value)));
         Assert.Equal("<description-other>", window.descriptionText!.Value);
+        var entrance = window.rewardView!.listStorage!;
+        Assert.Equal(Tiles(window).Select(t => t.SceneObject), Enumerable.Range(0, entrance.Count).Select(entrance.GetObject));
         Assert.False(showing.IsCompleted);
 
         screen.Host.Click(ConnectionWindows.Centre + SingleLineClaim);
@@ -79,6 +81,30 @@ public sealed class RewardWindowsTests : IDisposable
         rewards.Opened[1].SetResult();
         screen.Host.RunUntil(() => claim.IsCompleted);
         Assert.True(claim.IsCompletedSuccessfully);
+        Assert.IsNotType<ClaimRewardsView>(screen.Top(WindowLayer.Default));
+    }
+
+    [Fact]
+    public void A_failing_booster_window_ends_the_claim_with_the_window_open_and_the_next_tap_starts_over()
+    {
+        var rewards = Rewards(new SlowBoosters());
+        var model = new ClaimRewardsViewModel(new WindowContext(world.Context), Reward(Item(RewardItemType.BoosterItem, "chest"), Item(RewardItemType.BoosterItem, "chest")));
+        var window = screen.Open(screen.Windows.AddWindow<ClaimRewardsView, ClaimRewardsViewModel>(model), WindowLayer.Default);
+
+        var failed = model.ClaimCommand.Fire(null);
+        rewards.Opened[0].SetException(new InvalidOperationException("booster window failed"));
+        screen.Host.RunFrames(3);
+
+        Assert.IsType<InvalidOperationException>(failed.Exception?.InnerException);
+        Assert.Single(rewards.Opened);
+        Assert.Same(window, screen.Top(WindowLayer.Default));
+
+        var retry = model.ClaimCommand.Fire(null);
+        Assert.Equal(2, rewards.Opened.Count);
+        rewards.Opened[1].SetResult();
+        rewards.Opened[2].SetResult();
+        screen.Host.RunUntil(() => retry.IsCompleted);
+        Assert.True(retry.IsCompletedSuccessfully);
         Assert.IsNotType<ClaimRewardsView>(screen.Top(WindowLayer.Default));
     }
 

@@ -28,9 +28,14 @@ internal sealed class ConnectionWindows : IDisposable
     /// <summary>The screen's centre, where the pop-ups and the overlay are centred.</summary>
     public static readonly Vector2 Centre = new(640, 360);
 
+    private readonly bool ownsHost;
+
     /// <param name="context">The context to start the systems in; a fresh one by default.</param>
-    public ConnectionWindows(GameContext? context = null)
+    /// <param name="host">The host whose frames run the windows, left to its owner at dispose; a fresh one, owned here, by default.</param>
+    public ConnectionWindows(GameContext? context = null, TestHost? host = null)
     {
+        ownsHost = host is null;
+        Host = host ?? new TestHost();
         Context = context ?? new GameContext(new ObjectLocator());
         UiSystem.Of(Host.Runtime).DefaultFont = UiFixture.ShippedFont;
         var canvas = UiFactory.CreateCanvas();
@@ -47,7 +52,7 @@ internal sealed class ConnectionWindows : IDisposable
         Context.Get<ReloadSignal>()!.AddListener(() => Reloads++);
     }
 
-    public TestHost Host { get; } = new();
+    public TestHost Host { get; }
 
     public GameContext Context { get; }
 
@@ -95,5 +100,11 @@ internal sealed class ConnectionWindows : IDisposable
 
     public IWindow? Top(WindowLayer layer) => Windows.GetManager(layer).TopWindow;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (ownsHost)
+        {
+            Host.Dispose();
+        }
+    }
 }
