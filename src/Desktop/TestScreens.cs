@@ -58,6 +58,12 @@ public static class TestScreens
 
         // The level-up window at level 7, previewing the yard's three rarest preys and its first two weapons, over a main window.
         ["levelup"] = LevelUpShowcase.Build,
+
+        // The player profile of a player named with a colour tag, two avatars unlocked and a best hunt, over a main window.
+        ["profile"] = ProfileShowcase.Build,
+
+        // The language window over the game's own texts, over a main window.
+        ["language"] = LanguageShowcase.Build,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>
