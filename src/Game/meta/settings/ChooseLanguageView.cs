@@ -12,6 +12,9 @@ public class ChooseLanguageView : MetagameGrastWindowView<ChooseLanguageViewMode
     public LanguageSelectView? languageSelectView;
 #pragma warning restore IDE1006
 
+    /// <summary>The view-model shown.</summary>
+    public ChooseLanguageViewModel? ViewModel => viewModel;
+
     protected override void CreateBindings()
     {
         base.CreateBindings();
