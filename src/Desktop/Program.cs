@@ -11,6 +11,7 @@ using Engine.UI;
 using Engine.UI.Widgets;
 using Grast.App.StandIn;
 using Grast.Content;
+using Grast.Diagnostics;
 using Grast.Systems;
 
 namespace Desktop;
@@ -23,6 +24,9 @@ public static class Program
 {
     /// <summary>The shipped game settings (the composition's settings file), whose default server profile may name a server to play against.</summary>
     private const string GameSettingsResource = "settings/game";
+
+    /// <summary>The seed of the autoplay's hunter when <c>--seed</c> gives none.</summary>
+    private const int AutoplaySeed = 7;
 
     private static readonly ILog ProgramLog = Log.For("qolt");
 
@@ -64,7 +68,11 @@ public static class Program
         // Headless runs use the null backend: no window, no drawing, no sound device.
         using var raylib = options.Headless ? null : new RaylibBackend { ClearColor = LoadingScreen.BackgroundColor };
         IBackend backend = raylib is null ? new NullBackend() : raylib;
-        using var scripted = options.TestScene is { } sceneName && TestScenes.InputScript(sceneName) is { } script ? new ScriptedInputBackend(backend, script) : null;
+        // The autoplay's taps go into each frame's input as a hand's would; it is made once the host exists.
+        HuntAutoplay? autoplay = null;
+        using var scripted = options.TestScene is { } sceneName && TestScenes.InputScript(sceneName) is { } script ? new ScriptedInputBackend(backend, script)
+            : options.Autoplay is not null ? new ScriptedInputBackend(backend, (_, input) => autoplay?.ApplyInput(input))
+            : null;
         backend = scripted ?? backend;
         if (options.Headless && options.Screenshot is not null)
         {
@@ -125,19 +133,32 @@ public static class Program
             host.Runtime.SetService(server.Profile);
         }
 
+        if (options.Autoplay is not null && server is null)
+        {
+            ProgramLog.Warn("--autoplay plays the game itself; it does nothing with a test picture, sample screen or test scene.");
+        }
+        else if (options.Autoplay is not null)
+        {
+            autoplay = new HuntAutoplay(host.Runtime, options.Seed ?? AutoplaySeed);
+        }
+
         try
         {
-            return RunGame(host, options, assetsPath, server?.Profile);
+            autoplay?.Start();
+            return RunGame(host, options, assetsPath, server?.Profile, autoplay);
         }
         finally
         {
             // After the last frame: the embedded server finishes its queued requests and writes their saves.
+            autoplay?.Dispose();
             server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 
-    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile)
+    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile, HuntAutoplay? autoplay)
     {
+        // What a sample screen with a server of its own leaves running, stopped after the last frame.
+        IAsyncDisposable? screenRun = null;
         using (EngineRuntime.Enter(host.Runtime))
         {
             if (options.RenderScale is { } scale)
@@ -167,7 +188,7 @@ public static class Program
                 UiSystem.Of(host.Runtime).DefaultFont = font;
                 if (options.Screen is { } screen)
                 {
-                    TestScreens.Show(screen, host.Runtime);
+                    screenRun = TestScreens.Show(screen, host.Runtime);
                 }
                 else if (options.TestScene is { } scene)
                 {
@@ -182,10 +203,21 @@ public static class Program
             }
         }
 
-        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot) : null;
+        // With the autoplay the watch looks only once the hunt button has been tapped, so the main screen it waits for
+        // is the one the hunt's road comes back to.
+        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot, autoplay is null ? null : () => autoplay.Tapped) : null;
 
         // 0 done, 1 the window did not open, 2 the screenshot could not be saved.
-        var exitCode = host.Run();
+        int exitCode;
+        try
+        {
+            exitCode = host.Run();
+        }
+        finally
+        {
+            screenRun?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+
         if (exitCode != 0 || watch is null)
         {
             return exitCode;

@@ -19,8 +19,9 @@ namespace Grast.Diagnostics;
 /// closes in, a reaction of a few frames before the first shot at a new target, and a target given up for the next
 /// nearest one when it stays out of reach for <see cref="GiveUpSeconds"/>.
 /// </para>
-/// Lifecycle: <see cref="Start"/> registers the per-frame step (in the input phase, so the look and the button take
-/// effect in the same frame's update); <see cref="Dispose"/> removes it and releases the controls. Main thread.
+/// Lifecycle: <see cref="Start"/> registers the per-frame step (last in the late update, so its look and button are the
+/// frame's last input queued and take effect in the next frame's update); <see cref="Dispose"/> removes it and releases
+/// the controls. Main thread.
 /// </summary>
 public sealed class Hunter : IDisposable
 {
@@ -59,7 +60,11 @@ public sealed class Hunter : IDisposable
     public int Presses { get; private set; }
 
     /// <summary>Starts playing from the next frame on; a second call does nothing.</summary>
-    public void Start() => step ??= Frame.Register(FramePhase.Input, Step, order: int.MaxValue, name: nameof(Hunter));
+    /// <remarks>
+    /// The step runs last in the late update: an on-screen look area queues its own (zero, when undragged) look in the
+    /// update, and the last value queued in a frame is the one the next input phase applies.
+    /// </remarks>
+    public void Start() => step ??= Frame.Register(FramePhase.LateUpdate, Step, order: int.MaxValue, name: nameof(Hunter));
 
     /// <summary>Stops playing and lets go of the controls.</summary>
     public void Dispose()
