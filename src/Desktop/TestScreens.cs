@@ -64,6 +64,9 @@ public static class TestScreens
 
         // The language window over the game's own texts, over a main window.
         ["language"] = LanguageShowcase.Build,
+
+        // The summary's details panel of a killed walker, shown as a posed 3D figure with the 3D feature on.
+        ["summary-3d"] = Summary3dShowcase.Build,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.

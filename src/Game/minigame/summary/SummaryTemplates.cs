@@ -137,6 +137,7 @@ public static class SummaryTemplates
         icon.RaycastTarget = false;
         view.icon = icon;
         var model = StandInWidgets.Centred(portrait.SceneObject, "Model3D", Vector2.Zero, new Vector2(160, 160));
+        view.model3d = model.SceneObject.AddComponent<PrefabElement>();
         view.iconModeStateSwitch = LivePanelTemplates.ActivitySwitch(
             portrait.SceneObject,
             (SummaryStateNames.Mode2D, [icon.SceneObject]),
