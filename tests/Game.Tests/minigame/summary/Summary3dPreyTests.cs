@@ -4,7 +4,13 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Testing;
+using Engine.UI;
+using Grast;
+using Grast.Content.Model;
+using Grast.Systems;
 using Grast.Views;
+using Grast.Views.Examples;
+using PXM.DependencyInjection;
 
 namespace Game.Tests.Minigame.Summary;
 
@@ -125,6 +131,43 @@ public sealed class Summary3dPreyTests : IDisposable
         Assert.True(Quaternion.Dot(anchor.Transform.Rotation, root.Transform.Rotation) > 0.9999f);
         Assert.All(children, c => Assert.Equal((Vector3.Zero, Vector3.One, Quaternion.Identity), (c.Transform.LocalPosition, c.Transform.LocalScale, c.Transform.LocalRotation)));
         Assert.Equal(new Vector3(5, 5, 5), grandchild.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_details_panel_poses_the_named_prey_through_a_render_texture_only_while_the_feature_is_on(bool feature)
+    {
+        Summary3dTemplates.Register(host.Runtime.Assets, Summary3dShowcase.ModelKey, Summary3dShowcase.FigureColor);
+        var canvas = UiFactory.CreateCanvas();
+        var panel = SummaryTemplates.BuildDetails(canvas.SceneObject, Vector2.Zero, Summary3dShowcase.PanelSize);
+        var context = new GameContext(new ObjectLocator());
+        var details = Summary3dShowcase.Details(context);
+        ((FeatureToggleSystem)context.Get<IFeatureToggleSystem>()!).SetFeatureEnabled(FeatureType.SUMMARY_MODEL_3D, feature);
+
+        panel.Setup(details);
+        host.RunUntil(() => panel.model3d!.CurrentInstance is not null, 60);
+        host.RunFrames(3);
+
+        var view = panel.model3d!.CurrentInstance!.GetComponent<SummaryModel3dView>()!;
+        Assert.Equal(feature ? "3d" : "2d", details.IconModeStateSwitch.Value);
+        Assert.Equal(feature, view.SceneObject.ActiveInHierarchy);
+        if (!feature)
+        {
+            Assert.Null(view.Texture);
+            return;
+        }
+
+        Assert.Same(view.Texture, view.display!.Texture);
+        Assert.Same(view.Texture, view.modelCamera!.TargetTexture);
+        Assert.Null(view.stage!.Transform.Parent);
+        Assert.NotNull(view.stage.GetComponentInChildren<Zombie3dInSummary>());
+
+        // Moved away, the anchor takes the scene with it at the next late update.
+        var anchor = view.scene!.zombieParentInSummaryWindow!;
+        anchor.Transform.LocalPosition += new Vector3(0.5f, 0f, 0f);
+        host.RunFrames(1);
+        AssertNear(anchor.Transform.Position, view.scene.Transform.Position);
     }
 
     private static SceneObject Child(SceneObject parent, string name)
