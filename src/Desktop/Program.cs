@@ -203,9 +203,9 @@ public static class Program
             }
         }
 
-        // With the autoplay the watch looks only once the hunt button has been tapped, so the main screen it waits for
-        // is the one the hunt's road comes back to.
-        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot, autoplay is null ? null : () => autoplay.Tapped) : null;
+        // With the autoplay the watch looks only once a minigame window has been played, so the main screen it waits
+        // for is the one the hunt's road comes back to.
+        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot, autoplay is null ? null : () => autoplay.WindowsPlayed > 0) : null;
 
         // 0 done, 1 the window did not open, 2 the screenshot could not be saved.
         int exitCode;

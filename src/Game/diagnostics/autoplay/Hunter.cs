@@ -19,9 +19,9 @@ namespace Grast.Diagnostics;
 /// closes in, a reaction of a few frames before the first shot at a new target, and a target given up for the next
 /// nearest one when it stays out of reach for <see cref="GiveUpSeconds"/>.
 /// </para>
-/// Lifecycle: <see cref="Start"/> registers the per-frame step (last in the late update, so its look and button are the
-/// frame's last input queued and take effect in the next frame's update); <see cref="Dispose"/> removes it and releases
-/// the controls. Main thread.
+/// Lifecycle: <see cref="Start"/> registers the per-frame step (in the input phase, so the look and the button take
+/// effect in the same frame's update) and a late restatement of the frame's look; <see cref="Dispose"/> removes both and
+/// releases the controls. Main thread.
 /// </summary>
 public sealed class Hunter : IDisposable
 {
@@ -37,6 +37,8 @@ public sealed class Hunter : IDisposable
     private readonly EngineRandom random;
     private readonly List<(float Distance, int Index)> candidates = [];
     private FrameCallback? step;
+    private FrameCallback? restate;
+    private Vector2? lastLook;
     private PreyController? target;
     private Vector3 offset;
     private int reactionFrames;
@@ -61,16 +63,22 @@ public sealed class Hunter : IDisposable
 
     /// <summary>Starts playing from the next frame on; a second call does nothing.</summary>
     /// <remarks>
-    /// The step runs last in the late update: an on-screen look area queues its own (zero, when undragged) look in the
-    /// update, and the last value queued in a frame is the one the next input phase applies.
+    /// The frame's look is queued once more last in the late update: an on-screen look area queues its own (zero, when
+    /// undragged) look in the update, and the last value queued in a frame is the one the next input phase applies.
     /// </remarks>
-    public void Start() => step ??= Frame.Register(FramePhase.LateUpdate, Step, order: int.MaxValue, name: nameof(Hunter));
+    public void Start()
+    {
+        step ??= Frame.Register(FramePhase.Input, Step, order: int.MaxValue, name: nameof(Hunter));
+        restate ??= Frame.Register(FramePhase.LateUpdate, Restate, order: int.MaxValue, name: nameof(Hunter) + ".Restate");
+    }
 
     /// <summary>Stops playing and lets go of the controls.</summary>
     public void Dispose()
     {
         step?.Dispose();
         step = null;
+        restate?.Dispose();
+        restate = null;
         if (QOLTVirtualDevice.current is { } device)
         {
             InputQueue.QueueDelta(device.Look, Vector2.Zero);
@@ -114,6 +122,7 @@ public sealed class Hunter : IDisposable
         }
 
         InputQueue.QueueDelta(device.Look, look);
+        lastLook = look;
         if (shoot != pressed)
         {
             InputQueue.QueueDelta(device.Shoot, shoot ? 1f : 0f);
@@ -123,6 +132,17 @@ public sealed class Hunter : IDisposable
                 Presses++;
             }
         }
+    }
+
+    // The look queued this frame, if any, again, after anything else queued one in the update.
+    private void Restate()
+    {
+        if (lastLook is { } look && QOLTVirtualDevice.current is { } device)
+        {
+            InputQueue.QueueDelta(device.Look, look);
+        }
+
+        lastLook = null;
     }
 
     // The nearest living prey by its first weak point (the first in the minigame's order among equals), passing over
