@@ -15,7 +15,7 @@ namespace Grast.Views;
 /// The code-built template of the player profile window, registered under its view's key: under the top bar, the
 /// account tabs, the details panel (avatar, name field and edit button) over the avatar picker on the left, the
 /// best-score card on the right, and the starline stars with the button that opens the starline; the back button sits
-/// at the bottom left. Also the best-score card and a row of stars, which other templates reuse. Main thread.
+/// at the bottom left. Also the best-score card, which other templates may reuse. Main thread.
 /// </summary>
 public static class ProfileTemplates
 {
@@ -52,20 +52,6 @@ public static class ProfileTemplates
 
     public static readonly Color StarlineColor = new(0.40f, 0.28f, 0.55f, 1f);
 
-    public static readonly Vector2 StarSize = new(32, 32);
-
-    /// <summary>The stars' tints: owned in their level's colour, missing ones grey.</summary>
-    public static readonly IReadOnlyList<(string State, Color Color)> StarColors =
-    [
-        ("inactive", new Color(0.35f, 0.35f, 0.38f, 1f)),
-        ("active", new Color(0.95f, 0.80f, 0.25f, 1f)),
-        ("bronze", new Color(0.80f, 0.50f, 0.25f, 1f)),
-        ("silver", new Color(0.80f, 0.82f, 0.86f, 1f)),
-        ("gold", new Color(0.95f, 0.80f, 0.25f, 1f)),
-        ("orange", new Color(0.95f, 0.55f, 0.15f, 1f)),
-        ("green", new Color(0.35f, 0.80f, 0.35f, 1f)),
-    ];
-
     public static readonly Vector2 BackOffset = new(-520, -290);
 
     public static void Register(AssetCatalog catalog)
@@ -96,24 +82,7 @@ public static class ProfileTemplates
         view.locationIcon = location;
         view.locationText = Line(card.SceneObject, "LocationText", new Vector2(textLeft + 50 + ((textWidth - 50) / 2), -12), textWidth - 50, 20);
         view.scoreText = Line(card.SceneObject, "ScoreText", new Vector2(textLeft + (textWidth / 2), -52), textWidth, 32);
-        view.stars = BuildStars(card.SceneObject, new Vector2(textLeft + (textWidth / 2), -half.Y + 30), new Vector2(textWidth, StarSize.Y));
-        return view;
-    }
-
-    /// <summary>A row of stars of <paramref name="size"/> centred <paramref name="offset"/> from its parent's centre, each star tinted by its look.</summary>
-    public static StarsView BuildStars(SceneObject parent, Vector2 offset, Vector2 size, string name = "Stars")
-    {
-        var root = StandInWidgets.Centred(parent, name, offset, size);
-        var row = StandInWidgets.Row(root.SceneObject, "Row", 4, TextAnchor.MiddleLeft);
-        var layout = row.SceneObject.AddComponent<EngineLayoutWrapper>();
-        var star = StandInWidgets.Panel(root.SceneObject, "StarTemplate", Vector2.Zero, StarSize, StarColors[0].Color);
-        star.RaycastTarget = false;
-        var template = star.SceneObject.AddComponent<StarView>();
-        template.isActiveStateSwitch = MetaWidgetTemplates.TintSwitch(star.SceneObject, star, StarColors);
-        star.SceneObject.SetActive(false);
-        var view = root.SceneObject.AddComponent<StarsView>();
-        view.layout = layout;
-        view.starPrefab = template;
+        view.stars = SummaryTemplates.BuildStars(Area(card.SceneObject, "Stars", new Vector2(textLeft + (textWidth / 2), -half.Y + 30), new Vector2(textWidth, 32)));
         return view;
     }
 

@@ -13,9 +13,20 @@ using PXM.LockitManager;
 namespace Game.Tests.Meta.Settings;
 
 /// <summary>The language window: reached from the main screen through the profile and the settings, and on its own over a device language it does not offer.</summary>
+// Changing the language sets the process's formatting culture; it is put back after each test.
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class ChooseLanguageTests
+public sealed class ChooseLanguageTests : IDisposable
 {
+    private readonly System.Globalization.CultureInfo? defaultCulture = System.Globalization.CultureInfo.DefaultThreadCurrentCulture;
+    private readonly System.Globalization.CultureInfo culture = System.Globalization.CultureInfo.CurrentCulture;
+
+    public void Dispose()
+    {
+        System.Globalization.CultureInfo.DefaultThreadCurrentCulture = defaultCulture;
+        System.Globalization.CultureInfo.CurrentCulture = culture;
+        LockitTarget.Clear();
+    }
+
     [Fact]
     public void Choosing_the_current_language_does_nothing_and_choosing_Polish_restarts_the_game_into_a_Polish_main_screen()
     {
