@@ -56,6 +56,9 @@ public static class GameComposition
         LivePanelTemplates.Register(assets);
         RewardTemplates.Register(assets);
         BoosterTemplates.Register(assets);
+        LevelUpTemplates.Register(assets);
+        ProfileTemplates.Register(assets);
+        LanguageTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);

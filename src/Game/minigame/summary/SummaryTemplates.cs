@@ -137,6 +137,7 @@ public static class SummaryTemplates
         icon.RaycastTarget = false;
         view.icon = icon;
         var model = StandInWidgets.Centred(portrait.SceneObject, "Model3D", Vector2.Zero, new Vector2(160, 160));
+        view.model3d = model.SceneObject.AddComponent<PrefabElement>();
         view.iconModeStateSwitch = LivePanelTemplates.ActivitySwitch(
             portrait.SceneObject,
             (SummaryStateNames.Mode2D, [icon.SceneObject]),
@@ -185,7 +186,7 @@ public static class SummaryTemplates
     ];
 
     /// <summary>A row of stars: a laid-out row grown from a hidden star whose switch tints it by state.</summary>
-    private static StarsView BuildStars(SceneObject parent)
+    public static StarsView BuildStars(SceneObject parent)
     {
         var row = StandInWidgets.Row(parent, "StarRow", 6, TextAnchor.MiddleCenter);
         var template = StandInWidgets.Panel(parent, "StarTemplate", Vector2.Zero, new Vector2(30, 30), Color.White);
