@@ -187,7 +187,10 @@ public static class Program
     {
         // What a sample screen with a server of its own leaves running, stopped after the last frame.
         IAsyncDisposable? screenRun = null;
-        using (EngineRuntime.Enter(host.Runtime))
+
+        // This thread runs the frames: what the set-up starts (a scene's load, the game's start-up) resumes its awaits
+        // on the frame loop, not on a pool thread racing the first frames.
+        using (host.Runtime.EnterMainThread())
         {
             FixQuality(host.Runtime, options);
 

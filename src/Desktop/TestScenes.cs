@@ -4,7 +4,8 @@ namespace Desktop;
 
 /// <summary>
 /// The 3D scenes <c>--test-scene NAME</c> shows instead of the game, for looking at the 3D drawing on its own and for
-/// the screenshot tests. Built on the main thread with the runtime entered.
+/// the screenshot tests. Built in the runtime's main-thread scope (<see cref="EngineRuntime.EnterMainThread"/>), so the
+/// load of a scene that loads goes on in the frames.
 /// </summary>
 public static class TestScenes
 {

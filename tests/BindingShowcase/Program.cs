@@ -87,7 +87,7 @@ public static class Program
             EngineHost.BackendRenderOrder + 1,
             "Showcase.Screenshot");
 
-        using (EngineRuntime.Enter(host.Runtime))
+        using (host.Runtime.EnterMainThread())
         {
             var font = FontAsset.TryLoadDefault(Path.Combine(AppContext.BaseDirectory, "assets"), out var fontError);
             if (font is null)

@@ -163,9 +163,7 @@ public sealed class EngineHost : IDisposable
             return ExitCode;
         }
 
-        var previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Runtime.SynchronizationContext);
-        using var entered = EngineRuntime.Enter(Runtime);
+        using var mainThread = Runtime.EnterMainThread();
         try
         {
             while (RunOneFrame())
@@ -175,7 +173,6 @@ public sealed class EngineHost : IDisposable
         finally
         {
             Stop();
-            SynchronizationContext.SetSynchronizationContext(previousContext);
         }
 
         return ExitCode;

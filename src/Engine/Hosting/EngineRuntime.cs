@@ -80,6 +80,23 @@ public sealed class EngineRuntime
     }
 
     /// <summary>
+    /// Makes the calling thread this runtime's main thread until the handle is disposed, on the same thread: enters the
+    /// runtime and installs its <see cref="SynchronizationContext"/>, then puts both back. Work started in the scope
+    /// before the first frame (a scene load, a test scene's build) thus resumes every await on the frame loop. Entered
+    /// with <see cref="Enter"/> alone, such an await captures no context; the task completes inside a frame, where the
+    /// loop's context is installed, so its continuation is not run inline but queued to a pool thread, and whatever it
+    /// builds from then on races the frames. The host runs its frames in this scope; set-up code before the host's
+    /// <see cref="EngineHost.Run"/> uses it too.
+    /// </summary>
+    public IDisposable EnterMainThread()
+    {
+        SynchronizationContext.MainThreadId = Environment.CurrentManagedThreadId;
+        var previousContext = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        return new MainThreadScope(Enter(this), previousContext);
+    }
+
+    /// <summary>
     /// Runs one frame of <see cref="Loop"/> with this runtime current. Call on the main thread, between frames (the host
     /// and <c>TestHost</c> do).
     /// </summary>
@@ -147,6 +164,15 @@ public sealed class EngineRuntime
     private sealed class Restore(EngineRuntime? previous) : IDisposable
     {
         public void Dispose() => CurrentRuntime.Value = previous;
+    }
+
+    private sealed class MainThreadScope(IDisposable entered, System.Threading.SynchronizationContext? previousContext) : IDisposable
+    {
+        public void Dispose()
+        {
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
+            entered.Dispose();
+        }
     }
 
     private sealed class NoRestore : IDisposable

@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Tasks;
@@ -128,6 +129,35 @@ public class EngineHostTests
     }
 
     [Fact]
+    public void ASceneLoadBegunInTheMainThreadScopeBeforeTheFirstFrameGoesOnOnTheFrameThreadInAFrame()
+    {
+        // The program builds its first scene before the host runs a frame; the load completes inside a frame, where
+        // the frame loop's context is installed, so a continuation with no context of its own would go to the pool
+        // and build its objects while the frame draws.
+        using var host = MakeHost(new RecordingBackend());
+        host.Runtime.Scenes.Registry.Register(0, "yard", static _ => Task.CompletedTask);
+        var frameThread = Environment.CurrentManagedThreadId;
+        var resumed = new List<(int Thread, FramePhase? Phase)>();
+        var outerContext = SynchronizationContext.Current;
+        Task loading;
+        using (host.Runtime.EnterMainThread())
+        {
+            loading = LoadThenBuild(host.Runtime, resumed);
+        }
+
+        for (var i = 0; i < 10 && !loading.IsCompleted; i++)
+        {
+            host.RunOneFrame();
+        }
+
+        Assert.True(loading.IsCompletedSuccessfully, $"the load did not finish on the frame thread: {loading.Status}");
+        Assert.Equal([(frameThread, FramePhase.Update), (frameThread, FramePhase.Update)], resumed);
+        Assert.Single(RenderWorld.Of(host.Runtime).Renderers);
+        Assert.Same(outerContext, SynchronizationContext.Current);
+        Assert.Null(EngineRuntime.Current);
+    }
+
+    [Fact]
     public void FocusChangesReachScriptsAndACloseRequestQuits()
     {
         var backend = new RecordingBackend();
@@ -194,6 +224,15 @@ public class EngineHostTests
         Assert.Equal(new System.Numerics.Vector2(125, 110), host.Runtime.Input.MousePosition);
         Assert.Equal(['h', 'é'], host.Runtime.Input.TypedCharacters);
         Assert.Equal(1280, Screen.Width);
+    }
+
+    private static async Task LoadThenBuild(EngineRuntime runtime, List<(int Thread, FramePhase? Phase)> resumed)
+    {
+        await runtime.Scenes.LoadAsync("yard", LoadSceneMode.Additive);
+        resumed.Add((Environment.CurrentManagedThreadId, runtime.Loop.CurrentPhase));
+        new SceneObject("drawn").AddComponent<MeshRenderer>();
+        await Task.Yield();
+        resumed.Add((Environment.CurrentManagedThreadId, runtime.Loop.CurrentPhase));
     }
 
     private sealed class FocusListener : ScriptComponent
