@@ -11,8 +11,9 @@ namespace Desktop;
 /// <see cref="TestScenes"/>), <c>--render-scale S</c> (the starting scale of the 3D image), <c>--seed N</c> (fix the game's random
 /// sources), <c>--storm</c> (start the test scene's thunderstorm), <c>--lighting NAME</c> (switch the test scene's location to that lighting preset), <c>--server HOST:PORT</c> (play against that
 /// server instead of the embedded one) and <c>--until-window NAME</c> (run until the default layer's top window is the
-/// view NAME, save the <c>--screenshot</c> then and quit; <c>--frames</c> is then a cap whose end is a failure). Other
-/// arguments are left for the layers that know them.
+/// view NAME, save the <c>--screenshot</c> then and quit; <c>--frames</c> is then a cap whose end is a failure) and
+/// <c>--autoplay hunt</c> (once the main screen is up, tap its hunt button and let the built-in hunter play every
+/// minigame window that opens). Other arguments are left for the layers that know them.
 /// Pure.
 /// </summary>
 public sealed record DesktopArguments
@@ -59,6 +60,12 @@ public sealed record DesktopArguments
 
     /// <summary>The view whose window ends the run once it is the default layer's top window, or null.</summary>
     public string? UntilWindow { get; init; }
+
+    /// <summary>What plays the game by itself (<see cref="AutoplayNames"/>), or null for the player alone.</summary>
+    public string? Autoplay { get; init; }
+
+    /// <summary>The names <c>--autoplay</c> takes.</summary>
+    public static IReadOnlyList<string> AutoplayNames { get; } = ["hunt"];
 
     /// <summary>Arguments this parser does not know, in order.</summary>
     public IReadOnlyList<string> Unknown { get; init; } = [];
@@ -129,6 +136,15 @@ public sealed record DesktopArguments
                     }
 
                     result = result with { UntilWindow = window };
+                    break;
+                case "--autoplay":
+                    if (!TryValue(args, ref i, out var autoplay) || !AutoplayNames.Contains(autoplay, StringComparer.Ordinal))
+                    {
+                        error = $"--autoplay needs what to play: {string.Join(", ", AutoplayNames)}, as in '--autoplay hunt'.";
+                        return null;
+                    }
+
+                    result = result with { Autoplay = autoplay };
                     break;
                 case "--headless":
                     result = result with { Headless = true };

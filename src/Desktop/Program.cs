@@ -11,6 +11,7 @@ using Engine.UI;
 using Engine.UI.Widgets;
 using Grast.App.StandIn;
 using Grast.Content;
+using Grast.Diagnostics;
 using Grast.Systems;
 
 namespace Desktop;
@@ -23,6 +24,9 @@ public static class Program
 {
     /// <summary>The shipped game settings (the composition's settings file), whose default server profile may name a server to play against.</summary>
     private const string GameSettingsResource = "settings/game";
+
+    /// <summary>The seed of the autoplay's hunter when <c>--seed</c> gives none.</summary>
+    private const int AutoplaySeed = 7;
 
     private static readonly ILog ProgramLog = Log.For("qolt");
 
@@ -64,7 +68,11 @@ public static class Program
         // Headless runs use the null backend: no window, no drawing, no sound device.
         using var raylib = options.Headless ? null : new RaylibBackend { ClearColor = LoadingScreen.BackgroundColor };
         IBackend backend = raylib is null ? new NullBackend() : raylib;
-        using var scripted = options.TestScene is { } sceneName && TestScenes.InputScript(sceneName) is { } script ? new ScriptedInputBackend(backend, script) : null;
+        // The autoplay's taps go into each frame's input as a hand's would; it is made once the host exists.
+        HuntAutoplay? autoplay = null;
+        using var scripted = options.TestScene is { } sceneName && TestScenes.InputScript(sceneName) is { } script ? new ScriptedInputBackend(backend, script)
+            : options.Autoplay is not null ? new ScriptedInputBackend(backend, (_, input) => autoplay?.ApplyInput(input))
+            : null;
         backend = scripted ?? backend;
         if (options.Headless && options.Screenshot is not null)
         {
@@ -125,13 +133,24 @@ public static class Program
             host.Runtime.SetService(server.Profile);
         }
 
+        if (options.Autoplay is not null && server is null)
+        {
+            ProgramLog.Warn("--autoplay plays the game itself; it does nothing with a test picture, sample screen or test scene.");
+        }
+        else if (options.Autoplay is not null)
+        {
+            autoplay = new HuntAutoplay(host.Runtime, options.Seed ?? AutoplaySeed);
+        }
+
         try
         {
+            autoplay?.Start();
             return RunGame(host, options, assetsPath, server?.Profile);
         }
         finally
         {
             // After the last frame: the embedded server finishes its queued requests and writes their saves.
+            autoplay?.Dispose();
             server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }

@@ -64,8 +64,12 @@ internal sealed class FlowHost : IDisposable
 
     public IWindow? Top(WindowLayer layer) => GameComposition.TopWindow(Host.Runtime, layer);
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames or <see cref="HangCeiling"/>.</summary>
-    public int RunUntil(Func<bool> condition, int maxFrames = 3000, Action? eachFrame = null, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string conditionText = "")
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames or
+    /// <see cref="HangCeiling"/>. Between frames it blocks for outside work, or, with <paramref name="waitsForOutside"/>,
+    /// only while that holds (so frames of play that wait for nothing outside run at once).
+    /// </summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 3000, Action? eachFrame = null, Func<bool>? waitsForOutside = null, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string conditionText = "")
     {
         var context = Host.Runtime.SynchronizationContext;
         var started = Environment.TickCount64;
@@ -83,7 +87,7 @@ internal sealed class FlowHost : IDisposable
 
             Host.RunFrame();
             eachFrame?.Invoke();
-            if (!condition())
+            if (!condition() && (waitsForOutside is null || waitsForOutside()))
             {
                 context.WaitForPost(OutsideWait);
             }

@@ -58,6 +58,8 @@ public static class GameComposition
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);
+        MinigameOverlayTemplates.Register(assets);
+        MinigameSummaryStandInTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldStandInSettings.Load(assets.AssetsPath);

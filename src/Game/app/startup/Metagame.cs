@@ -1,5 +1,7 @@
 using Grast.Code.Model;
 using Grast.Model;
+using Project.Code.MiniGame;
+using Project.Code.Systems;
 
 namespace Grast.Systems;
 

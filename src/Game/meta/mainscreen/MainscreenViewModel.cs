@@ -10,6 +10,7 @@ using Grast.Content.Model;
 using Grast.Model;
 using Grast.Systems;
 using Grast.Views;
+using Project.Code.MiniGame;
 using PXM.Base;
 using PXM.DependencyInjection;
 using PXM.Veskin;

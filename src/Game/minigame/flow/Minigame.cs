@@ -6,8 +6,8 @@ namespace Grast.Systems;
 /// <summary>
 /// The minigame context: the services that exist only for the hunts, made once at start-up (third of the contexts)
 /// and shared by every minigame for the life of the scene. When it is initialised it fills the gameplay registry with
-/// the pool and the sound-effect processor, which the scene's gameplay objects take by gameplay injection; when it is
-/// destroyed the registry is cleared. Frame thread.
+/// the pool and the sound-effect processor, which the scene's gameplay objects take by gameplay injection, and with the
+/// scene's minigame ended signal; when it is destroyed the registry is cleared. Frame thread.
 /// </summary>
 /// <remarks>
 /// The prey pool (<see cref="MinigamePreySystem"/>), the aiming input (<see cref="InputSystem"/>), the location loading
@@ -44,12 +44,20 @@ public class Minigame : GameContext
     /// <summary>Adds the minigame's developer commands; only development builds call it.</summary>
     public override void AddDebugSystems() => AddSystem<MinigameDebugSystem>();
 
-    /// <summary>Puts the context's pool and the sound-effect processor into the gameplay registry.</summary>
+    /// <summary>
+    /// Puts the context's pool and the sound-effect processor into the gameplay registry, and the scene's minigame
+    /// ended signal: the flow dispatches it from the registry, and the settings service, which counts the games
+    /// played, listens to the scene's one.
+    /// </summary>
     protected override void OnInit()
     {
         base.OnInit();
         GameplayDependencies.AddDependency<Pool?>(Get<Pool>());
         GameplayDependencies.AddDependency<ISFXProcessor?>(Get<SFXSystem>()?.Processor);
+        if (Get<Project.Code.MiniGame.MinigameEndedSignal>() is { } ended)
+        {
+            GameplayDependencies.AddSignal(ended);
+        }
     }
 
     /// <summary>Clears the gameplay registry: its signals and its services.</summary>

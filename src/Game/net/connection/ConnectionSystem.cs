@@ -248,6 +248,9 @@ public class ConnectionSystem : System, IConnectionSystem
         return reply;
     }
 
+    /// <summary>Whether the periodic connection check is on.</summary>
+    public bool IsCheckingConnection => connectionCheckHandle is not null;
+
     /// <inheritdoc/>
     public void StartConnectionCheck()
     {

@@ -8,6 +8,7 @@ using Grast.Code.Systems.NativeDialogSystem;
 using Grast.Model;
 using Grast.Systems;
 using Grast.Utils;
+using Project.Code.MiniGame;
 using Project.Settings;
 
 namespace Game.Tests.App.Startup;

@@ -9,6 +9,7 @@ using Grast.ViewModels;
 using Project.Code.MiniGame;
 using Project.Settings;
 using PXM.Veskin;
+using MinigameEndedSignal = Project.Code.MiniGame.MinigameEndedSignal;
 
 namespace Game.Tests.Minigame.Flow;
 

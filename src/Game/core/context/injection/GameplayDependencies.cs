@@ -18,6 +18,17 @@ public static class GameplayDependencies
     /// <summary>Registers <paramref name="value"/> under <typeparamref name="T"/>, replacing an earlier entry.</summary>
     public static void AddDependency<T>(T value) => dependencies.Add(typeof(T), value);
 
+    /// <summary>
+    /// Makes <paramref name="signal"/> the registry's signal of class <typeparamref name="T"/>, replacing an earlier
+    /// one: how a signal that the meta-game also listens to is shared with the minigame rather than copied.
+    /// </summary>
+    public static void AddSignal<T>(T signal)
+        where T : class, ISignal
+    {
+        ArgumentNullException.ThrowIfNull(signal);
+        container.Signals.Add(signal);
+    }
+
     /// <summary>The gameplay instance of <typeparamref name="T"/>, or null (a signal class is made on first request).</summary>
     public static T? Get<T>()
         where T : class => container.Get(typeof(T)) as T;

@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using Engine.Assets;
+using Engine.Mathematics;
+using Game.Tests.App.Startup;
+using Google.Protobuf;
+using Grast;
+using Grast.Content;
+using Grast.Diagnostics;
+using Grast.Systems;
+using Grast.Views;
+using LocalServer;
+using LocalServer.Answers;
+using LocalServer.Http;
+using Project.Code.MiniGame;
+using Project.Code.States;
+using PXM.WindowManager;
+
+namespace Game.Tests.Flows;
+
+/// <summary>
+/// The whole game on the flow host with the main screen up, the server's begin and result exchanges captured (and the
+/// begin reply changed when asked), and <see cref="HuntAutoplay"/> ready to tap the hunt button and play the hunts.
+/// </summary>
+internal sealed class HuntFlow : IDisposable
+{
+    public const int Seed = 7;
+
+    /// <summary>The most frames a played hunt may take.</summary>
+    public const int HuntFrames = 60 * 300;
+
+    public HuntFlow(Func<MinigameBeginReply, MinigameBeginReply>? changeBegin = null)
+    {
+        Capture = new HuntCapture(changeBegin);
+        Flow = new FlowHost(configure: Capture.AddTo);
+        RandomService.Seed(Seed);
+        Grast.Utils.ExtensionMethods.Random = new EngineRandom(Seed);
+        Flow.RunUntil(() => Top is MainscreenView { CurrentState: WindowState.Resumed });
+        Autoplay = new HuntAutoplay(Flow.Host.Runtime, Seed);
+    }
+
+    public FlowHost Flow { get; }
+
+    public HuntCapture Capture { get; }
+
+    public HuntAutoplay Autoplay { get; }
+
+    public IWindow? Top => Flow.Top(WindowLayer.Default);
+
+    public IContext Context => Flow.Game.Initializer!.RootContext!;
+
+    public IMinigameSystem Minigames => Get<IMinigameSystem>();
+
+    public T Get<T>()
+        where T : class => (T)Flow.Game.Locator.Instances[typeof(T)]!;
+
+    /// <summary>
+    /// Runs frames, with the autoplay's taps fed into the input and its hunters playing, until
+    /// <paramref name="condition"/> holds; outside work is waited for only while no minigame or overlay is on top.
+    /// </summary>
+    public void Play(Func<bool> condition, Action? eachFrame = null, int maxFrames = HuntFrames, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string conditionText = "")
+    {
+        Autoplay.Start();
+        Flow.RunUntil(
+            condition,
+            maxFrames,
+            () =>
+            {
+                Flow.Host.Backend.Script(Autoplay.ApplyInput);
+                eachFrame?.Invoke();
+            },
+            () => Top is not (MinigameWindow or MetagameMinigameOverlayView),
+            conditionText);
+    }
+
+    /// <summary>
+    /// Starts <paramref name="launcher"/>'s launch over a window context of the main screen's context, as a screen
+    /// would, and runs frames until its first minigame window is on top (or the launch has ended).
+    /// </summary>
+    public Task Launch(Project.Code.Systems.IMinigameLauncher launcher, Grast.Content.Model.GameMode mode, CancellationToken token = default)
+    {
+        var launch = launcher.Launch(new Grast.ViewModels.WindowContext(Context), token, mode);
+        Flow.RunUntil(() => launch.IsCompleted || Top is MinigameWindow);
+        return launch;
+    }
+
+    public void Dispose()
+    {
+        Autoplay.Dispose();
+        Flow.Dispose();
+    }
+}
+
+/// <summary>The local server's hunt answers, with every begin and result request and every begin reply kept.</summary>
+internal sealed class HuntCapture(Func<MinigameBeginReply, MinigameBeginReply>? changeBegin)
+{
+    private readonly ConcurrentQueue<byte[]> begins = new();
+    private readonly ConcurrentQueue<MinigameBeginReply> dealt = new();
+    private readonly ConcurrentQueue<byte[]> results = new();
+
+    /// <summary>The payloads of the begin requests, in arrival order.</summary>
+    public IReadOnlyList<byte[]> Begins => [.. begins];
+
+    /// <summary>The begin replies as sent.</summary>
+    public IReadOnlyList<MinigameBeginReply> Dealt => [.. dealt];
+
+    /// <summary>The payloads of the result requests.</summary>
+    public IReadOnlyList<byte[]> Results => [.. results];
+
+    public void AddTo(LocalGameServer server)
+    {
+        var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
+        resources.RegisterAssembly(typeof(GameResources).Assembly);
+        var content = new ServerContent(BuiltInContent.Read(resources).ModelText);
+        var tunables = ServerTunables.Read(resources);
+        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, TimeProvider.System));
+        server
+            .Answer<MinigameBeginRequest>((request, context) =>
+            {
+                begins.Enqueue(request.ToByteArray());
+                var reply = (MinigameBeginReply)hunts.Begin(request, context);
+                reply = changeBegin?.Invoke(reply) ?? reply;
+                dealt.Enqueue(reply.Clone());
+                return reply;
+            })
+            .Answer<MinigameResultSubmitRequest>((request, context) =>
+            {
+                results.Enqueue(request.ToByteArray());
+                return hunts.Result(request, context);
+            });
+    }
+}
