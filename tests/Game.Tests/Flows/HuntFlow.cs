@@ -28,10 +28,11 @@ internal sealed class HuntFlow : IDisposable
     /// <summary>The most frames a played hunt may take.</summary>
     public const int HuntFrames = 60 * 300;
 
-    public HuntFlow(Func<MinigameBeginReply, MinigameBeginReply>? changeBegin = null)
+    /// <param name="folder">The server's data folder from an earlier start or a prepared save, with <paramref name="store"/> its settings.</param>
+    public HuntFlow(Func<MinigameBeginReply, MinigameBeginReply>? changeBegin = null, string? folder = null, Engine.Storage.MemoryKeyValueStore? store = null)
     {
         Capture = new HuntCapture(changeBegin);
-        Flow = new FlowHost(configure: Capture.AddTo);
+        Flow = new FlowHost(folder, store, configure: Capture.AddTo);
         RandomService.Seed(Seed);
         Grast.Utils.ExtensionMethods.Random = new EngineRandom(Seed);
         Flow.RunUntil(() => Top is MainscreenView { CurrentState: WindowState.Resumed });
