@@ -157,6 +157,8 @@ public static class Program
 
     private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile)
     {
+        // What a sample screen with a server of its own leaves running, stopped after the last frame.
+        IAsyncDisposable? screenRun = null;
         using (EngineRuntime.Enter(host.Runtime))
         {
             if (options.RenderScale is { } scale)
@@ -186,7 +188,7 @@ public static class Program
                 UiSystem.Of(host.Runtime).DefaultFont = font;
                 if (options.Screen is { } screen)
                 {
-                    TestScreens.Show(screen, host.Runtime);
+                    screenRun = TestScreens.Show(screen, host.Runtime);
                 }
                 else if (options.TestScene is { } scene)
                 {
@@ -204,7 +206,16 @@ public static class Program
         using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot) : null;
 
         // 0 done, 1 the window did not open, 2 the screenshot could not be saved.
-        var exitCode = host.Run();
+        int exitCode;
+        try
+        {
+            exitCode = host.Run();
+        }
+        finally
+        {
+            screenRun?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+
         if (exitCode != 0 || watch is null)
         {
             return exitCode;

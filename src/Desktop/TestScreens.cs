@@ -57,12 +57,31 @@ public static class TestScreens
         ["claim-window"] = RewardShowcase.BuildClaimWindow,
     };
 
+    // The screens that run the game against a server of their own; what they return stops it after the run.
+    private static readonly Dictionary<string, Func<EngineRuntime, IAsyncDisposable>> ServedScreens = new(StringComparer.Ordinal)
+    {
+        // The main screen of a new player on a throw-away local server, reached through the game's own start-up.
+        ["mainscreen"] = MainscreenScreen.Build,
+    };
+
     /// <summary>The names <c>--screen</c> takes.</summary>
-    public static IReadOnlyCollection<string> Names => Screens.Keys;
+    public static IReadOnlyCollection<string> Names => [.. Screens.Keys, .. ServedScreens.Keys];
 
     /// <summary>Whether <paramref name="name"/> is a known screen.</summary>
-    public static bool Exists(string name) => Screens.ContainsKey(name);
+    public static bool Exists(string name) => Screens.ContainsKey(name) || ServedScreens.ContainsKey(name);
 
-    /// <summary>Builds the screen named <paramref name="name"/>, which <see cref="Exists"/> has checked.</summary>
-    public static void Show(string name, EngineRuntime runtime) => Screens[name](runtime);
+    /// <summary>
+    /// Builds the screen named <paramref name="name"/>, which <see cref="Exists"/> has checked; returns what is to be
+    /// stopped after the run, or null when the screen leaves nothing running.
+    /// </summary>
+    public static IAsyncDisposable? Show(string name, EngineRuntime runtime)
+    {
+        if (ServedScreens.TryGetValue(name, out var served))
+        {
+            return served(runtime);
+        }
+
+        Screens[name](runtime);
+        return null;
+    }
 }

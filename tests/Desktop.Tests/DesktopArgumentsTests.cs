@@ -5,7 +5,7 @@ public class DesktopArgumentsTests
     [Fact]
     public void ReadsEveryOptionAndKeepsTheUnknownOnes()
     {
-        var args = DesktopArguments.Parse(["--frames", "30", "--headless", "--screenshot", "out/shot.png", "--size", "800x600", "--hidden", "--test-pattern", "--fixed-delta", "0.016", "--autoplay"], out var error);
+        var args = DesktopArguments.Parse(["--frames", "30", "--headless", "--screenshot", "out/shot.png", "--size", "800x600", "--hidden", "--test-pattern", "--fixed-delta", "0.016", "--autoplay", "hunt", "--no-such-option"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(args);
@@ -16,7 +16,8 @@ public class DesktopArgumentsTests
         Assert.True(args.TestPattern);
         Assert.True(args.Headless);
         Assert.Equal(0.016, args.FixedDelta);
-        Assert.Equal(["--autoplay"], args.Unknown);
+        Assert.Equal("hunt", args.Autoplay);
+        Assert.Equal(["--no-such-option"], args.Unknown);
     }
 
     [Fact]
@@ -94,6 +95,9 @@ public class DesktopArgumentsTests
     [InlineData("--server", "::1:8300")]
     [InlineData("--test-scene")]
     [InlineData("--test-scene", "no-such-scene")]
+    [InlineData("--autoplay")]
+    [InlineData("--autoplay", "duel")]
+    [InlineData("--autoplay", "--until-window")]
     [InlineData("--render-scale")]
     [InlineData("--render-scale", "0.05")]
     [InlineData("--render-scale", "3")]

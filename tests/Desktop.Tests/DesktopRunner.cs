@@ -45,6 +45,29 @@ public static class DesktopRunner
     }
 
     /// <summary>
+    /// Runs the game on a throw-away settings and data folder, so the run is a first start, at a fixed frame time and
+    /// with a hidden window; the screenshot it saves is decoded into the run.
+    /// </summary>
+    public static async Task<DesktopRun> RunFreshAsync(params string[] args)
+    {
+        var folder = Directory.CreateTempSubdirectory("qolt-fresh-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shot.png");
+            var environment = new Dictionary<string, string>
+            {
+                ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
+                ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
+            };
+            return await RunAsync([.. args, "--fixed-delta", "0.016", "--screenshot", shot, "--hidden"], environment: environment);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
     /// Runs the program with <paramref name="args"/>. With <paramref name="withDisplay"/> it gets a display (the
     /// current one, else Xvfb); without, it runs directly with DISPLAY and WAYLAND_DISPLAY removed. When the arguments
     /// name a screenshot, the file is decoded into the result.

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Mathematics;
-using Grast.App.StandIn;
-
 namespace Desktop.Tests;
 
 /// <summary>Starts the game as a player would, on a fresh profile, and looks at what it shows once it has loaded.</summary>
@@ -10,30 +6,13 @@ public class StartupShotTests
     [DisplayFact]
     public async Task AFreshStartLogsInLoadsAndReachesTheMainScreenWithoutErrors()
     {
-        var run = await RunFresh("--until-window", "MainscreenView", "--frames", "3000");
+        var run = await DesktopRunner.RunFreshAsync("--until-window", "MainscreenView", "--frames", "3000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;
         Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
-        Vector2 At(Vector2 fromCentre) => new((shot.Width / 2f) + fromCentre.X, (shot.Height / 2f) + fromCentre.Y);
-        var panels = MainscreenTemplates.Versions[0].Panels;
-        var buttons = MainscreenTemplates.Versions[0].Buttons;
-        var expected = new (string What, Vector2 Where, Color Color)[]
-        {
-            ("the top bar", new Vector2(shot.Width / 2f, shot.Height - 5), TopBarTemplates.BarColor),
-            ("the weapon panel", At(panels + MainscreenTemplates.WeaponPanelOffset + new Vector2(0, 40)), MainscreenPanelTemplates.WeaponPanelColor),
-            ("the lure panel", At(panels + MainscreenTemplates.LurePanelOffset + new Vector2(0, 40)), MainscreenPanelTemplates.LurePanelColor),
-            ("the shop button", At(buttons + MainscreenTemplates.ShopOffset + new Vector2(-60, 0)), MainscreenPanelTemplates.ShopColor),
-            ("the rank button", At(buttons + MainscreenTemplates.RankOffset + new Vector2(-60, 0)), MainscreenPanelTemplates.RankColor),
-            ("the hunt button", At(MainscreenTemplates.HuntOffset + new Vector2(-120, 30)), MainscreenPanelTemplates.HuntColor),
-        };
-        foreach (var (what, where, colour) in expected)
-        {
-            Assert.True(shot.AtUi(where.X, where.Y).IsNear(colour, 24), $"{what} is missing: {shot.AtUi(where.X, where.Y)} at {where}");
-        }
-
-        var buff = At(MainscreenTemplates.BuffRowOffset + new Vector2(-203, 40));
-        Assert.True(MainscreenPanelTemplates.BuffStateColors.Any(state => shot.AtUi(buff.X, buff.Y).IsNear(state.Color, 24)), $"the buff row is missing: {shot.AtUi(buff.X, buff.Y)}");
+        var missing = MainscreenShot.MissingParts(shot);
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
 
         // The main screen has no page of its own: the yard's sky shows through above the panels.
         var sky = shot.AtUi(shot.Width / 2f, shot.Height - 120);
@@ -48,7 +27,7 @@ public class StartupShotTests
     [DisplayFact]
     public async Task AWindowThatNeverComesEndsTheRunAtTheCapWithOneErrorLine()
     {
-        var run = await RunFresh("--until-window", "NoSuchView", "--frames", "60");
+        var run = await DesktopRunner.RunFreshAsync("--until-window", "NoSuchView", "--frames", "60");
 
         Assert.NotEqual(0, run.ExitCode);
         Assert.Null(run.Screenshot);
@@ -64,25 +43,5 @@ public class StartupShotTests
 
         Assert.Null(DesktopServer.ConfiguredProfile(settings));
         Assert.NotNull(DesktopServer.ConfiguredProfile(settings.Replace("\"host\": \"\"", "\"host\": \"game.example\"", StringComparison.Ordinal)));
-    }
-
-    // A throw-away settings and data folder, so the run is a first start; the screenshot is decoded into the run.
-    private static async Task<DesktopRun> RunFresh(params string[] args)
-    {
-        var folder = Directory.CreateTempSubdirectory("qolt-fresh-");
-        try
-        {
-            var shot = Path.Combine(folder.FullName, "shot.png");
-            var environment = new Dictionary<string, string>
-            {
-                ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
-                ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
-            };
-            return await DesktopRunner.RunAsync([.. args, "--fixed-delta", "0.016", "--screenshot", shot, "--hidden"], environment: environment);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
     }
 }

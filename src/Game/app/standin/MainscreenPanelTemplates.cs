@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 using Grast.Code.Metagame.Runtime.Tooltips.View;
 using Grast.Code.States.Mainscreen;
@@ -146,11 +147,13 @@ public static class MainscreenPanelTemplates
         root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
         root.AnchoredPosition = offset;
         root.SizeDelta = new Vector2(width, BuffSize.Y);
+        // The elements a player has are centred together: a buff the content leaves out hides without leaving a gap.
+        var row = StandInWidgets.Row(root.SceneObject, "Row", BuffSpacing, TextAnchor.MiddleCenter);
         var view = root.SceneObject.AddComponent<MainscreenBuffView>();
         for (var i = 0; i < elements; i++)
         {
             var x = (-width / 2) + (BuffSize.X / 2) + (i * (BuffSize.X + BuffSpacing));
-            view.powerups.Add(BuildBuffElement(root.SceneObject, new Vector2(x, 0), "Buff" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            view.powerups.Add(BuildBuffElement(row.SceneObject, new Vector2(x, 0), "Buff" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
 
         return view;

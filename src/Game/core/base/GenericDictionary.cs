@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Engine.Assets;
+using Engine.Scenes;
 using Newtonsoft.Json;
 
 /// <summary>
@@ -8,11 +9,12 @@ using Newtonsoft.Json;
 /// "keyCollision"), and the lookup table is rebuilt from that list after every load. A missing or repeated key in the
 /// stored list is not an error: the first pair of a key wins, the others stay in the list but not in the lookup, and
 /// the flag is set. Reads, enumeration, <see cref="Keys"/> and <see cref="Values"/> follow the lookup table, in no
-/// promised order. Used on the frame thread.
+/// promised order. A component's dictionary is copied with the component: the clone gets its own pairs, with keys and
+/// values that are objects of the cloned tree replaced by their copies. Used on the frame thread.
 /// </summary>
 [Serializable]
 [JsonObject(MemberSerialization.OptIn)]
-public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>, IDataAssetCallbacks
+public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>, IDataAssetCallbacks, ICloneRemappable
     where TKey : notnull
 {
     [JsonProperty("list")]
@@ -154,6 +156,24 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>, IDataA
             indexByKey.Add(pair.Key, i);
         }
     }
+
+    /// <summary>A copy of the stored pairs for a cloned component, remapped into the clone, with the lookup rebuilt.</summary>
+    public virtual object CloneFor(CloneContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var copy = (GenericDictionary<TKey, TValue>)Activator.CreateInstance(GetType())!;
+        copy.IsReadOnly = IsReadOnly;
+        foreach (var pair in list)
+        {
+            copy.list.Add(new KeyValuePair(Remapped(pair.Key, context), Remapped(pair.Value, context)));
+        }
+
+        copy.OnAfterLoad();
+        return copy;
+    }
+
+    private static T Remapped<T>(T value, CloneContext context) =>
+        value is EngineObject engineObject ? (T)(object)context.Remap(engineObject)! : value;
 
     /// <summary>One stored pair.</summary>
     [Serializable]

@@ -15,10 +15,10 @@ namespace Grast.Diagnostics;
 /// <summary>
 /// Drives the running game through its hunts as a player would, by input only: once the main screen has settled on
 /// top of the default layer, it taps the hunt button once (a press and a release at its centre, fed into the frame's
-/// input by <see cref="ApplyInput"/>), and each minigame window that opens is played by a <see cref="Hunter"/> of
-/// <see cref="Seed"/> until another window takes its place. Available in every build: it reads windows and writes
-/// nothing but input. Lifecycle: <see cref="Start"/> registers the per-frame look; <see cref="Dispose"/> removes it and
-/// stops the hunter. Main thread, except <see cref="ApplyInput"/>, which only reads and writes its own state.
+/// input by <see cref="ApplyInput"/>), and the minigame of each minigame window that opens is played by a
+/// <see cref="Hunter"/> of <see cref="Seed"/> until that minigame stops running. Available in every build: it reads
+/// windows and writes nothing but input. Lifecycle: <see cref="Start"/> registers the per-frame look;
+/// <see cref="Dispose"/> removes it and stops the hunter. Main thread, except <see cref="ApplyInput"/>, which only reads and writes its own state.
 /// </summary>
 public sealed class HuntAutoplay : IDisposable
 {

@@ -1,5 +1,7 @@
 using Assets.Code.Model;
 using Engine.Assets;
+using Engine.Scenes;
+using Engine.Testing;
 using Newtonsoft.Json;
 
 namespace Game.Tests.Core.Base;
@@ -108,5 +110,35 @@ public class GenericDictionaryTests
         Assert.Equal("n", pair.key);
         pair.Set(null, null);
         Assert.Equal((null, 0), (pair.key, pair.value));
+    }
+
+    [Fact]
+    public void ACloneOfItsComponentGetsItsOwnPairsPointingIntoTheClone()
+    {
+        using var host = new TestHost();
+        var root = new SceneObject("Root");
+        var child = new SceneObject("Child", root);
+        var outside = new SceneObject("Outside");
+        var holder = root.AddComponent<Holder>();
+        holder.map["inside"] = child;
+        holder.map["outside"] = outside;
+        holder.keyed[child] = 1;
+
+        var copy = Scenes.Instantiate(holder);
+        copy.map["added"] = outside;
+
+        Assert.NotSame(child, copy.map["inside"]);
+        Assert.Same(copy.SceneObject, copy.map["inside"].Transform.Parent?.SceneObject);
+        Assert.Same(outside, copy.map["outside"]);
+        Assert.Equal(1, copy.keyed[copy.map["inside"]]);
+        Assert.False(holder.map.ContainsKey("added"));
+    }
+
+    private sealed class Holder : ScriptComponent
+    {
+#pragma warning disable IDE1006 // Fields named as the scene data names them.
+        public GenericDictionary<string, SceneObject> map = new();
+        public GenericDictionary<SceneObject, int> keyed = new();
+#pragma warning restore IDE1006
     }
 }

@@ -43,18 +43,21 @@ public sealed class InputSwitchTests : IDisposable
         var half = Controller.controls[ControllerType.TouchHalf];
         Assert.Same(half, Controller.active);
         Assert.Equal([half], Controller.controls.Values.Where(static c => c.SceneObject.ActiveSelf));
+        Assert.Same(view.SceneObject, half.SceneObject.Transform.Parent?.SceneObject);
         Assert.Equal(2.5f, ((OnScreenLook)half).baseSensitivity);
     }
 
     [Theory]
-    [InlineData(HandMode.Left, "left")]
-    [InlineData(HandMode.Right, "right")]
-    public void TheHandSwitchesTheHandLayoutToItsLowerCaseName(HandMode hand, string state)
+    [InlineData(HandMode.Left, "left", 0f, 0.5f)]
+    [InlineData(HandMode.Right, "right", 0.5f, 1f)]
+    public void TheHandSwitchesTheHandLayoutToItsLowerCaseNameAndMovesTheHalfAreaToThatSide(HandMode hand, string state, float fromX, float toX)
     {
         settings.ChangeHandMode(hand == HandMode.Left ? HandMode.Right : HandMode.Left);
         settings.ChangeHandMode(hand);
 
         Assert.Equal(state, Controller.handnessStateSwitch!.CurrentState);
+        var half = ((OnScreenLook)Controller.controls[ControllerType.TouchHalf]).rect!;
+        Assert.Equal((new Vector2(fromX, 0f), new Vector2(toX, 1f)), (half.AnchorMin, half.AnchorMax));
     }
 
     [Fact]

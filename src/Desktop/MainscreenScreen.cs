@@ -1,0 +1,55 @@
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Storage;
+using Engine.Tasks;
+using Grast.Content;
+using Grast.Systems;
+using LocalServer;
+
+namespace Desktop;
+
+/// <summary>
+/// The main screen as a new player first sees it: a local server of its own on a throw-away data folder, settings
+/// kept in memory (so no stored player logs in and nothing is stored), and the game's own start-up (log-in, content,
+/// texts, the welcome pack) up to the main screen over the yard. After the run the server stops and the folder is
+/// deleted. Built on the main thread with the runtime entered.
+/// </summary>
+public sealed class MainscreenScreen : IAsyncDisposable
+{
+    private static readonly ILog Logger = Log.For("qolt");
+
+    private readonly LocalGameServer server;
+    private readonly DirectoryInfo folder;
+
+    private MainscreenScreen(LocalGameServer server, DirectoryInfo folder)
+    {
+        this.server = server;
+        this.folder = folder;
+    }
+
+    /// <summary>Starts the server and the game's start-up against it; what is returned stops the server after the run.</summary>
+    public static MainscreenScreen Build(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var folder = Directory.CreateTempSubdirectory("qolt-mainscreen-");
+        var server = new LocalGameServer(new LocalGameServerOptions { DataPath = folder.FullName, Resources = GameResources.For(runtime) }).Start();
+        runtime.SetService<IKeyValueStore>(new MemoryKeyValueStore());
+        runtime.SetService(server.Profile);
+        GameComposition.Install(runtime, new GameStartOptions { ServerProfile = server.Profile });
+        GameComposition.LoadFirstScene(runtime).Forget(Logger);
+        return new MainscreenScreen(server, folder);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await server.DisposeAsync();
+        try
+        {
+            folder.Delete(recursive: true);
+        }
+        catch (IOException exception)
+        {
+            Logger.Warn($"the sample server's folder {folder.FullName} could not be deleted: {exception.Message}");
+        }
+    }
+}
