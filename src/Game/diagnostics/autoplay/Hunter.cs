@@ -19,8 +19,10 @@ namespace Grast.Diagnostics;
 /// closes in, a reaction of a few frames before the first shot at a new target, and a target given up for the next
 /// nearest one when it stays out of reach for <see cref="GiveUpSeconds"/>.
 /// </para>
-/// Lifecycle: <see cref="Start"/> registers the per-frame step (in the input phase, so the look and the button take
-/// effect in the same frame's update); <see cref="Dispose"/> removes it and releases the controls. Main thread.
+/// Lifecycle: <see cref="Start"/> registers the per-frame step in the input phase, where the hunter decides, and the
+/// writing of its input last in the late update, after the screen's look areas have queued their own look for the
+/// frame (a live area queues one every frame, (0, 0) without a drag), so the hunter's look is the one the next input
+/// phase applies; <see cref="Dispose"/> removes both and releases the controls. Main thread.
 /// </summary>
 public sealed class Hunter : IDisposable
 {
@@ -36,12 +38,17 @@ public sealed class Hunter : IDisposable
     private readonly EngineRandom random;
     private readonly List<(float Distance, int Index)> candidates = [];
     private FrameCallback? step;
+    private FrameCallback? write;
     private PreyController? target;
     private Vector3 offset;
     private int reactionFrames;
     private float onTargetSeconds;
     private int skipped;
     private bool pressed;
+
+    // The input decided in this frame's step, queued in its late update.
+    private Vector2 look;
+    private bool pressChanged;
 
     public Hunter(IMinigameModel model, PlayerController player, int seed)
     {
@@ -59,13 +66,19 @@ public sealed class Hunter : IDisposable
     public int Presses { get; private set; }
 
     /// <summary>Starts playing from the next frame on; a second call does nothing.</summary>
-    public void Start() => step ??= Frame.Register(FramePhase.Input, Step, order: int.MaxValue, name: nameof(Hunter));
+    public void Start()
+    {
+        step ??= Frame.Register(FramePhase.Input, Step, order: int.MaxValue, name: nameof(Hunter));
+        write ??= Frame.Register(FramePhase.LateUpdate, WriteInput, order: int.MaxValue, name: nameof(Hunter) + ".Input");
+    }
 
     /// <summary>Stops playing and lets go of the controls.</summary>
     public void Dispose()
     {
         step?.Dispose();
         step = null;
+        write?.Dispose();
+        write = null;
         if (QOLTVirtualDevice.current is { } device)
         {
             InputQueue.QueueDelta(device.Look, Vector2.Zero);
@@ -73,16 +86,17 @@ public sealed class Hunter : IDisposable
         }
     }
 
-    /// <summary>One frame of play: choose, turn, shoot.</summary>
+    /// <summary>One frame of play: choose, turn, shoot; the input is written in the frame's late update.</summary>
     public void Step()
     {
-        if (QOLTVirtualDevice.current is not { } device || player.LocationCameraController is not { } camera)
+        look = Vector2.Zero;
+        pressChanged = false;
+        if (QOLTVirtualDevice.current is null || player.LocationCameraController is not { } camera)
         {
             return;
         }
 
         ChooseTarget();
-        var look = Vector2.Zero;
         var shoot = false;
         if (target is not null)
         {
@@ -108,15 +122,28 @@ public sealed class Hunter : IDisposable
             }
         }
 
-        InputQueue.QueueDelta(device.Look, look);
         if (shoot != pressed)
         {
-            InputQueue.QueueDelta(device.Shoot, shoot ? 1f : 0f);
+            pressChanged = true;
             pressed = shoot;
             if (shoot)
             {
                 Presses++;
             }
+        }
+    }
+
+    private void WriteInput()
+    {
+        if (QOLTVirtualDevice.current is not { } device)
+        {
+            return;
+        }
+
+        InputQueue.QueueDelta(device.Look, look);
+        if (pressChanged)
+        {
+            InputQueue.QueueDelta(device.Shoot, pressed ? 1f : 0f);
         }
     }
 
