@@ -1,4 +1,5 @@
 using System.Globalization;
+using PXM.Rendering.Quality;
 
 namespace Desktop;
 
@@ -8,7 +9,8 @@ namespace Desktop;
 /// size), <c>--hidden</c> (no visible window), <c>--fixed-delta S</c> (every frame lasts exactly S seconds),
 /// <c>--headless</c> (no window: the null backend), <c>--test-pattern</c> (a fixed picture for checking the drawing),
 /// <c>--screen NAME</c> (one of the <see cref="TestScreens"/>), <c>--test-scene NAME</c> (one of the
-/// <see cref="TestScenes"/>), <c>--render-scale S</c> (the starting scale of the 3D image), <c>--seed N</c> (fix the game's random
+/// <see cref="TestScenes"/>), <c>--render-scale S</c> (the starting scale of the 3D image), <c>--quality LEVEL</c> (the
+/// quality level Ultra, Medium or Low for this run, over the stored one and never stored), <c>--seed N</c> (fix the game's random
 /// sources), <c>--storm</c> (start the test scene's thunderstorm), <c>--lighting NAME</c> (switch the test scene's location to that lighting preset), <c>--server HOST:PORT</c> (play against that
 /// server instead of the embedded one) and <c>--until-window NAME</c> (run until the default layer's top window is the
 /// view NAME, save the <c>--screenshot</c> then and quit; <c>--frames</c> is then a cap whose end is a failure) and
@@ -45,6 +47,9 @@ public sealed record DesktopArguments
 
     /// <summary>The starting render scale of the 3D image (0.1 to 2), or null for the pipeline's default.</summary>
     public float? RenderScale { get; init; }
+
+    /// <summary>The quality level of this run (Ultra, Medium or Low), or null for the stored one.</summary>
+    public QualityLevel? Quality { get; init; }
 
     /// <summary>The seed of the game's random sources, set before the first frame, or null for a seed of the system's.</summary>
     public int? Seed { get; init; }
@@ -203,6 +208,15 @@ public sealed record DesktopArguments
 
                     result = result with { RenderScale = s };
                     break;
+                case "--quality":
+                    if (!TryValue(args, ref i, out var quality) || !TryParseQuality(quality, out var level))
+                    {
+                        error = "--quality needs a quality level, Ultra, Medium or Low, as in '--quality Low'.";
+                        return null;
+                    }
+
+                    result = result with { Quality = level };
+                    break;
                 case "--server":
                     if (!TryValue(args, ref i, out var server) || !TryParseServer(server, out var host, out var port))
                     {
@@ -230,6 +244,22 @@ public sealed record DesktopArguments
         }
 
         value = string.Empty;
+        return false;
+    }
+
+    // Only the three levels a player can pick, by name in any case; no numbers, no Undefined.
+    private static bool TryParseQuality(string text, out QualityLevel level)
+    {
+        foreach (var candidate in (ReadOnlySpan<QualityLevel>)[QualityLevel.Ultra, QualityLevel.Medium, QualityLevel.Low])
+        {
+            if (string.Equals(text, candidate.ToString(), StringComparison.OrdinalIgnoreCase))
+            {
+                level = candidate;
+                return true;
+            }
+        }
+
+        level = QualityLevel.Undefined;
         return false;
     }
 

@@ -13,6 +13,7 @@ using Grast.App.StandIn;
 using Grast.Content;
 using Grast.Diagnostics;
 using Grast.Systems;
+using PXM.DynamicResolution;
 
 namespace Desktop;
 
@@ -145,7 +146,7 @@ public static class Program
         try
         {
             autoplay?.Start();
-            return RunGame(host, options, assetsPath, server?.Profile);
+            return RunGame(host, options, assetsPath, server?.Profile, autoplay);
         }
         finally
         {
@@ -155,16 +156,40 @@ public static class Program
         }
     }
 
-    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile)
+    /// <summary>
+    /// A level or render scale fixed for this run: the quality system sets <c>--quality</c> over the stored level once it
+    /// has applied that one, and stores nothing; <c>--render-scale</c> goes on the active pipeline and on every quality
+    /// profile, so a level change keeps it. With either, no dynamic resolution moves the scale.
+    /// </summary>
+    private static void FixQuality(EngineRuntime runtime, DesktopArguments options)
+    {
+        if (options.Quality is { } level)
+        {
+            runtime.SetService(new QualityLevelOverride(level));
+        }
+
+        if (options.RenderScale is { } scale)
+        {
+            RenderPipeline.Current!.RenderScale = scale;
+            foreach (var profile in Quality.Profiles)
+            {
+                profile.RenderScale = scale;
+            }
+        }
+
+        if (options.Quality is not null || options.RenderScale is not null)
+        {
+            DynamicResolutionManager.SuppressedInRuntime = true;
+        }
+    }
+
+    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile, HuntAutoplay? autoplay)
     {
         // What a sample screen with a server of its own leaves running, stopped after the last frame.
         IAsyncDisposable? screenRun = null;
         using (EngineRuntime.Enter(host.Runtime))
         {
-            if (options.RenderScale is { } scale)
-            {
-                RenderPipeline.Current!.RenderScale = scale;
-            }
+            FixQuality(host.Runtime, options);
 
             // Before the first frame, so every draw of the run (paths, storms, picks) follows the seed.
             if (options.Seed is { } seed)
@@ -203,7 +228,9 @@ public static class Program
             }
         }
 
-        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot) : null;
+        // With the autoplay the watch looks only once a minigame window has been played, so the main screen it waits
+        // for is the one the hunt's road comes back to.
+        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot, autoplay is null ? null : () => autoplay.WindowsPlayed > 0) : null;
 
         // 0 done, 1 the window did not open, 2 the screenshot could not be saved.
         int exitCode;

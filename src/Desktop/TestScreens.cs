@@ -55,6 +55,21 @@ public static class TestScreens
 
         // The claim window of a reward of six items (two rows of tiles), over a main window on the default layer.
         ["claim-window"] = RewardShowcase.BuildClaimWindow,
+
+        // The loot-box window of a chest of coins and gold over a main window; its open button is pressed at frame 10.
+        ["booster-open"] = BoosterShowcase.BuildBoosterOpen,
+
+        // The level-up window at level 7, previewing the yard's three rarest preys and its first two weapons, over a main window.
+        ["levelup"] = LevelUpShowcase.Build,
+
+        // The player profile of a player named with a colour tag, two avatars unlocked and a best hunt, over a main window.
+        ["profile"] = ProfileShowcase.Build,
+
+        // The language window over the game's own texts, over a main window.
+        ["language"] = LanguageShowcase.Build,
+
+        // The summary's details panel of a killed walker, shown as a posed 3D figure with the 3D feature on.
+        ["summary-3d"] = Summary3dShowcase.Build,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.

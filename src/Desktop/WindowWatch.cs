@@ -9,7 +9,7 @@ namespace Desktop;
 /// <summary>
 /// Ends a run once the default layer's top window is the view named <see cref="ViewName"/>: after it has stayed on top
 /// for <see cref="SettleFrames"/> drawn frames (so its opening has been drawn), saves the screenshot, when one was
-/// asked for, and quits. Main thread.
+/// asked for, and quits. With a condition to look after, windows count only from the frame it first holds. Main thread.
 /// </summary>
 public sealed class WindowWatch : IDisposable
 {
@@ -21,15 +21,19 @@ public sealed class WindowWatch : IDisposable
     private readonly EngineHost host;
     private readonly string? screenshot;
     private readonly FrameCallback callback;
+    private readonly Func<bool>? lookAfter;
+    private bool looking;
     private int framesOnTop;
 
-    public WindowWatch(EngineHost host, string viewName, string? screenshot)
+    public WindowWatch(EngineHost host, string viewName, string? screenshot, Func<bool>? lookAfter = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentException.ThrowIfNullOrWhiteSpace(viewName);
         this.host = host;
         ViewName = viewName;
         this.screenshot = screenshot;
+        this.lookAfter = lookAfter;
+        looking = lookAfter is null;
 
         // After the backend has drawn the frame, so the screenshot holds it.
         callback = host.Runtime.Loop.Register(FramePhase.Render, Check, EngineHost.BackendRenderOrder + 2, "Desktop.WindowWatch");
@@ -48,6 +52,12 @@ public sealed class WindowWatch : IDisposable
     private void Check()
     {
         if (Reached || host.IsQuitting)
+        {
+            return;
+        }
+
+        looking = looking || lookAfter!();
+        if (!looking)
         {
             return;
         }

@@ -1,3 +1,5 @@
+using PXM.Rendering.Quality;
+
 namespace Desktop.Tests;
 
 public class DesktopArgumentsTests
@@ -102,10 +104,24 @@ public class DesktopArgumentsTests
     [InlineData("--render-scale", "0.05")]
     [InlineData("--render-scale", "3")]
     [InlineData("--render-scale", "Infinity")]
+    [InlineData("--quality")]
+    [InlineData("--quality", "Epic")]
+    [InlineData("--quality", "Undefined")]
+    [InlineData("--quality", "20")]
     public void RejectsMalformedValues(params string[] argv)
     {
         Assert.Null(DesktopArguments.Parse(argv, out var error));
         Assert.StartsWith(argv[0], error);
+    }
+
+    [Theory]
+    [InlineData("Low", QualityLevel.Low)]
+    [InlineData("medium", QualityLevel.Medium)]
+    [InlineData("ULTRA", QualityLevel.Ultra)]
+    public void ReadsTheQualityLevelByName(string value, QualityLevel level)
+    {
+        Assert.Equal(level, DesktopArguments.Parse(["--quality", value], out _)!.Quality);
+        Assert.Null(DesktopArguments.Parse([], out _)!.Quality);
     }
 
     [Theory]

@@ -11,3 +11,15 @@ public sealed class DisplayFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of cases that runs the desktop program with a display; skipped, saying why, where no display can be had.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (DesktopRunner.Unavailable is { } reason)
+        {
+            Skip = reason;
+        }
+    }
+}

@@ -14,7 +14,8 @@ namespace Engine.Raylib.Rendering;
 /// own projection; each item with its mirrored model matrix and its uniforms (pass: view position, fog, ambient,
 /// lights; item: defaults, globals, material values, property block, light mask, probe or lightmap). Mirroring keeps
 /// each triangle's winding on screen, so the engine's clockwise front faces are the ones OpenGL calls back faces, and
-/// the faces OpenGL calls front are culled. Last the 3D image is blitted bilinearly over the screen. Main thread.
+/// the faces OpenGL calls front are culled. Last the 3D image is blitted bilinearly over the screen, through the
+/// post-process pass when the pipeline's record is enabled. Main thread.
 /// A steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -49,6 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly ShaderCache shaders = new();
     private readonly TargetCache targets = new();
+    private readonly PostProcessPass postProcess = new();
     private long passSerial;
 
     public SceneRenderer(TextureCache textures)
@@ -103,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (drewImage)
         {
-            Blit(targets.Image(world.ImageWidth, world.ImageHeight));
+            Blit(targets.Image(world.ImageWidth, world.ImageHeight), world.Pipeline);
         }
     }
 
@@ -112,17 +114,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         shaders.Dispose();
         targets.Dispose();
+        postProcess.Dispose();
     }
 
 
-    private static void Blit(RenderTexture2D image)
+    // The post-process pass, when the pipeline's record is on, is applied as the image is drawn over the screen.
+    private void Blit(RenderTexture2D image, RenderPipeline pipeline)
     {
         // Replace, not blend: the image's alpha is whatever the cameras left, and the screen under it is not part of the scene.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var source = new Rectangle(0, 0, image.Texture.Width, -image.Texture.Height);
-        var screen = new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
-        RL.DrawTexturePro(image.Texture, source, screen, Vector2.Zero, 0f, RaylibColor.White);
+        postProcess.Blit(image, pipeline);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

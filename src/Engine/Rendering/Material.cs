@@ -186,5 +186,34 @@ public sealed class Material
     /// <inheritdoc cref="GetTexture(int)"/>
     public ITextureSource? GetTexture(string name) => GetTexture(ShaderProperty.Id(name));
 
+    /// <summary>
+    /// Sets every value <paramref name="source"/> holds on this material as well (values only the source lacks stay);
+    /// the shader, name and queue stay this material's own.
+    /// </summary>
+    public void CopyPropertiesFromMaterial(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var from = source.values;
+        for (var i = 0; i < from.Floats.Count; i++)
+        {
+            SetFloat(from.Floats.IdAt(i), from.Floats.ValueAt(i));
+        }
+
+        for (var i = 0; i < from.Colors.Count; i++)
+        {
+            SetColor(from.Colors.IdAt(i), from.Colors.ValueAt(i));
+        }
+
+        for (var i = 0; i < from.Vectors.Count; i++)
+        {
+            SetVector(from.Vectors.IdAt(i), from.Vectors.ValueAt(i));
+        }
+
+        for (var i = 0; i < from.Textures.Count; i++)
+        {
+            SetTexture(from.Textures.IdAt(i), from.Textures.ValueAt(i));
+        }
+    }
+
     public override string ToString() => Name.Length > 0 ? $"{Name} ({ShaderName})" : ShaderName;
 }

@@ -2,8 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The post-process pass of a <see cref="RenderPipeline"/>: the settings record it draws with. A new record takes effect
-/// when the feature is re-created (<see cref="Create"/>), which a renderer sees as a new <see cref="Version"/>. Data only:
-/// no renderer draws it yet. Main thread.
+/// when the feature is re-created (<see cref="Create"/>), which a renderer sees as a new <see cref="Version"/>. The backend
+/// draws the pass over the 3D image when the record is enabled. Main thread.
 /// </summary>
 public sealed class PostProcessFeature
 {

@@ -34,6 +34,9 @@ public sealed class RenderPipeline
         set => EngineRuntime.Require().GetOrAddService(static _ => new ActivePipeline()).Pipeline = value;
     }
 
+    /// <summary>The profile name this pipeline was made under, such as "Low"; "Default" for the runtime's first pipeline.</summary>
+    public string Name { get; set; } = "Default";
+
     /// <summary>The 3D image's size as a share of the screen's, clamped to [0.1, 2].</summary>
     public float RenderScale
     {

@@ -147,6 +147,9 @@ public sealed class UiSystem
             layoutBatch.Clear();
             layoutBatch.AddRange(layoutQueue);
             layoutQueue.Clear();
+
+            // A root destroyed since it was queued (its window closed) has no parent chain left to sort by.
+            layoutBatch.RemoveAll(static root => !root.IsAlive);
             SortByDepth(layoutBatch);
             IsRebuildingLayout = true;
             try

@@ -44,6 +44,26 @@ public class LayoutTests
     }
 
     [Fact]
+    public void ALayoutQueuedThenDestroyedWithItsWindowIsDroppedAndTheOthersStillRebuild()
+    {
+        using var host = new TestHost();
+        var canvas = UiTestScene.Canvas();
+        var kept = UiTestScene.Place<VerticalLayoutGroup>(canvas, "Kept", new Rect(0, 0, 100, 100));
+        var window = UiFactory.Create("Window", canvas);
+        var gone = UiTestScene.Place<VerticalLayoutGroup>(UiFactory.Create("Inner", window), "Gone", new Rect(0, 0, 100, 100));
+        var child = (RectTransform)UiFactory.Create<LayoutElement>("Child", kept).Transform;
+        host.RunFrame();
+
+        kept.Padding = new RectOffset(7, 0, 0, 0);
+        gone.Spacing = 3;
+        Engine.Scenes.EngineObject.DestroyImmediate(window.SceneObject);
+        host.RunFrame();
+
+        Assert.Empty(host.Log.At(Engine.Logging.LogLevel.Error));
+        Assert.Equal(7f, child.GetWorldRect().XMin, 2);
+    }
+
+    [Fact]
     public void AFitterSizesAHorizontalGroupToItsTextAndImage()
     {
         using var host = new TestHost();

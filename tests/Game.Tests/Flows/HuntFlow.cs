@@ -28,7 +28,7 @@ internal sealed class HuntFlow : IDisposable
     /// <summary>The most frames a played hunt may take.</summary>
     public const int HuntFrames = 60 * 300;
 
-    /// <param name="folder">The server's data folder from an earlier start or a prepared save, with <paramref name="store"/> its settings.</param>
+    /// <param name="folder">The server's data folder of an earlier start, with <paramref name="store"/> its stored settings; fresh ones by default.</param>
     public HuntFlow(Func<MinigameBeginReply, MinigameBeginReply>? changeBegin = null, string? folder = null, Engine.Storage.MemoryKeyValueStore? store = null)
     {
         Capture = new HuntCapture(changeBegin);

@@ -78,7 +78,7 @@ public sealed class HuntFlowTests
         // The summary's tap brings the main screen back, usable.
         var summary = (MinigameSummaryView)hunt.Top!;
         Assert.Same(model, summary.Model!.Minigame);
-        hunt.Flow.Host.Click(((RectTransform)summary.closeBlende!.View!.Transform).GetWorldRect());
+        hunt.Flow.Host.Click(((RectTransform)summary.okButton!.View!.Transform).GetWorldRect());
         hunt.Flow.RunUntil(() => hunt.Top is MainscreenView { CurrentState: WindowState.Resumed });
     }
 
@@ -122,7 +122,7 @@ public sealed class HuntFlowTests
 
         // The second minigame window took the first one's place: one step back from the summary is the main screen.
         var summary = (MinigameSummaryView)hunt.Top!;
-        hunt.Flow.Host.Click(((RectTransform)summary.closeBlende!.View!.Transform).GetWorldRect());
+        hunt.Flow.Host.Click(((RectTransform)summary.okButton!.View!.Transform).GetWorldRect());
         hunt.Flow.RunUntil(() => hunt.Top is MainscreenView { CurrentState: WindowState.Resumed });
     }
 

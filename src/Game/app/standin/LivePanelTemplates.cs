@@ -269,7 +269,7 @@ public static class LivePanelTemplates
     }
 
     /// <summary>A switch on <paramref name="holder"/> whose states show exactly their objects among all the states' objects.</summary>
-    private static GrastStateSwitch ActivitySwitch(SceneObject holder, params (string State, SceneObject[] Shown)[] states)
+    internal static GrastStateSwitch ActivitySwitch(SceneObject holder, params (string State, SceneObject[] Shown)[] states)
     {
         var looks = holder.AddComponent<GrastStateSwitch>();
         var data = new GrastStateSwitchData();

@@ -8,7 +8,7 @@ namespace Grast.App.StandIn;
 
 /// <summary>
 /// A minigame context of its own over a given content model, with the pool and the template service a hunt needs,
-/// every system created and initialised: for showing and timing a location outside the game's start-up (the yard
+/// every system created and initialised, and the quality manager's object when the runtime has none yet: for showing and timing a location outside the game's start-up (the yard
 /// test scene, the load benchmark). Main thread, with the runtime entered.
 /// </summary>
 public sealed class StandInMinigame
@@ -35,6 +35,7 @@ public sealed class StandInMinigame
     public static StandInMinigame Create(ContentModel? content = null, MinigameSettings? settings = null)
     {
         content ??= new ContentModel();
+        QualitySystem.CreateQualityObject();
         var locator = new ObjectLocator();
         if (settings is not null)
         {

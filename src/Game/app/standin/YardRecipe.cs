@@ -8,11 +8,14 @@ using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Hosting;
 using Grast.Code.Utils;
 using Grast.Content.Model.Animals;
 using Grast.Controllers;
 using Grast.Utils;
 using Grast.VFX;
+using PXM.DynamicResolution;
+using PXM.Rendering.Quality;
 
 namespace Grast.App.StandIn;
 
@@ -20,7 +23,9 @@ namespace Grast.App.StandIn;
 /// Builds the stand-in location "yard" into a scene: the player at the origin looking along +Z over a box barrier, a
 /// fenced ground with props, bullet-deleting triggers around the play area, the barrier's controller, attack and waiting
 /// spots with their channel points (one attack spot locks its neighbour to big preys), a navigation mesh
-/// of the ground minus the props, a lightning strike on a timeline, and the light rigs "day" and "dusk".
+/// of the ground minus the props, a lightning strike on a timeline, the light rigs "day" and "dusk", and on
+/// "Quality" the switch among the engine's pipeline profiles by quality level and the dynamic render scale (tuned by
+/// the quality file).
 /// <para>
 /// Attachment points left for the components later work adds:
 /// the location camera controller on "PlayerRig/LocationCamera"; the weather and thunder on "Weather" (its bolt groups
@@ -69,12 +74,27 @@ public static class YardRecipe
         BuildWeather(root, parts, numbers);
         BuildLighting(root, parts, numbers, camera);
         YardPoles.Build(root, numbers);
+        BuildQuality(root);
 
         parts.NavMesh = NavMesh.Add(BuildNavMesh(ground, numbers), scene);
 
         // The channel points snap onto the navigation mesh when they are made, so they come after it.
         AddChannels(parts);
         return parts;
+    }
+
+    // The pipeline profile follows the quality level; the dynamic resolution then tunes the profile's render scale.
+    private static void BuildQuality(SceneObject root)
+    {
+        var quality = new SceneObject("Quality");
+        quality.SetActive(false);
+        quality.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var profiles = quality.AddComponent<UrpQuality>();
+        profiles.ultra = Quality.Profile("Ultra");
+        profiles.medium = Quality.Profile("Medium");
+        profiles.low = Quality.Profile("Low");
+        quality.AddComponent<DynamicResolutionManager>().settings = DynamicResolutionSettings.Load(EngineRuntime.Current?.Assets.AssetsPath);
+        quality.SetActive(true);
     }
 
     private static Bounds BuildGround(SceneObject root, YardParts parts, WorldStandInSettings.YardNumbers numbers, int environment)

@@ -55,11 +55,15 @@ public static class GameComposition
         MainscreenPanelTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
         RewardTemplates.Register(assets);
+        BoosterTemplates.Register(assets);
+        LevelUpTemplates.Register(assets);
+        ProfileTemplates.Register(assets);
+        LanguageTemplates.Register(assets);
         var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);
         MinigameOverlayTemplates.Register(assets);
-        MinigameSummaryStandInTemplates.Register(assets);
+        SummaryTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldStandInSettings.Load(assets.AssetsPath);
@@ -111,12 +115,13 @@ public static class GameComposition
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var initializer = runtime.Scenes.FindFirst<MetagameInitializer>();
-        if (initializer is null || !initializer.ObjectLocator.Instances.TryGetValue(typeof(IWindowSystem), out var windows) || windows is not IWindowSystem system)
+        if (initializer is not null && initializer.ObjectLocator.Instances.TryGetValue(typeof(IWindowSystem), out var windows) && windows is IWindowSystem system)
         {
-            return null;
+            return system.GetManager(layer).TopWindow;
         }
 
-        return system.GetManager(layer).TopWindow;
+        // A sample screen keeps its own window system on its root.
+        return runtime.Scenes.FindFirst<Views.Examples.ShowcaseWindows>()?.Windows?.GetManager(layer).TopWindow;
     }
 
     /// <summary>The stand-in tracks and sound events fill every sound field that the settings file leaves empty.</summary>

@@ -194,6 +194,9 @@ public class MetagameInitializer : GameInitializer
             await runtime.Assets.InstantiateAsync(gameSettings.eventSystem);
         }
 
+        // The quality manager and the device benchmark, kept across scenes, before any system asks for them.
+        QualitySystem.CreateQualityObject();
+
         // 7.
         var root = uiRoot ?? throw new InvalidOperationException("The initializer has no window root.");
         var conductor = new GrastConductor(root.Transform);

@@ -16,14 +16,20 @@ namespace Grast.Diagnostics;
 /// Drives the running game through its hunts as a player would, by input only: once the main screen has settled on
 /// top of the default layer, it taps the hunt button once (a press and a release at its centre, fed into the frame's
 /// input by <see cref="ApplyInput"/>), and the minigame of each minigame window that opens is played by a
-/// <see cref="Hunter"/> of <see cref="Seed"/> until that minigame stops running. Available in every build: it reads
-/// windows and writes nothing but input. Lifecycle: <see cref="Start"/> registers the per-frame look;
-/// <see cref="Dispose"/> removes it and stops the hunter. Main thread, except <see cref="ApplyInput"/>, which only reads and writes its own state.
+/// <see cref="Hunter"/> of <see cref="Seed"/> until that minigame stops running. Past the hunt it goes on along the
+/// road: once a summary has been on top for <see cref="SummarySeconds"/> of game time it taps the summary's close
+/// button, and once a claim window has been on top as long it taps the claim button, so a run can stop at any window
+/// of the road. Available in every build: it reads windows and writes nothing but input. Lifecycle:
+/// <see cref="Start"/> registers the per-frame look; <see cref="Dispose"/> removes it and stops the hunter. Main
+/// thread, except <see cref="ApplyInput"/>, which only reads and writes its own state.
 /// </summary>
 public sealed class HuntAutoplay : IDisposable
 {
     /// <summary>How many frames the main screen stays on top, resumed, before the hunt button is tapped.</summary>
     public const int SettleFrames = 10;
+
+    /// <summary>How long, in game seconds, a summary or a claim window stays on top, resumed, before its button is tapped.</summary>
+    public const float SummarySeconds = 1f;
 
     private static readonly ILog Logger = Log.For(nameof(HuntAutoplay));
 
@@ -32,6 +38,9 @@ public sealed class HuntAutoplay : IDisposable
     private Hunter? hunter;
     private MinigameModel? played;
     private int framesOnMainscreen;
+    private bool huntTapped;
+    private IWindow? waitingOn;
+    private float waitedFor;
 
     // The tap: where, and how far it has gone (0 none, 1 to press, 2 to release, 3 done).
     private Vector2 tapAt;
@@ -48,13 +57,26 @@ public sealed class HuntAutoplay : IDisposable
     public int Seed { get; }
 
     /// <summary>Whether the hunt button has been tapped.</summary>
-    public bool Tapped => tapStage == 3;
+    public bool Tapped => huntTapped && tapStage == 3;
+
+    /// <summary>How many summaries' close buttons have been tapped.</summary>
+    public int SummariesClosed { get; private set; }
+
+    /// <summary>How many claim windows' buttons have been tapped.</summary>
+    public int ClaimsTapped { get; private set; }
 
     /// <summary>How many minigame windows a hunter has played.</summary>
     public int WindowsPlayed { get; private set; }
 
     /// <summary>The hunter of the minigame window on top, if any.</summary>
     public Hunter? Hunter => hunter;
+
+    /// <summary>Taps the hunt button once more, the next time the main screen has settled on top.</summary>
+    public void HuntAgain()
+    {
+        huntTapped = false;
+        framesOnMainscreen = 0;
+    }
 
     /// <summary>Starts looking at the windows from the next frame on; a second call does nothing.</summary>
     public void Start() => step ??= runtime.Loop.Register(FramePhase.Update, Step, order: int.MaxValue, name: nameof(HuntAutoplay));
@@ -88,10 +110,12 @@ public sealed class HuntAutoplay : IDisposable
     private void Step()
     {
         var top = GameComposition.TopWindow(runtime, WindowLayer.Default);
-        if (tapStage == 0)
+        if (!huntTapped && tapStage is 0 or 3)
         {
             LookForHuntButton(top);
         }
+
+        LookForRoadButton(top);
 
         // A minigame is played from the frame its window first comes on top until its model stops running; the
         // loading view that covers the window for a moment does not interrupt it.
@@ -129,6 +153,7 @@ public sealed class HuntAutoplay : IDisposable
             return;
         }
 
+        huntTapped = true;
         if (mainscreen.huntViewWrapper?.View?.button.OrNull() is not { } button || button.Transform is not RectTransform rect)
         {
             Logger.Error("The main screen has no hunt button to tap.");
@@ -136,9 +161,55 @@ public sealed class HuntAutoplay : IDisposable
             return;
         }
 
+        Tap(rect, "the hunt button");
+    }
+
+    /// <summary>Taps the summary's close button or the claim window's button once it has been on top long enough.</summary>
+    private void LookForRoadButton(IWindow? top)
+    {
+        var button = top switch
+        {
+            MinigameSummaryView { CurrentState: WindowState.Resumed } summary => summary.okButton?.View.OrNull(),
+            ClaimRewardsView { CurrentState: WindowState.Resumed } claim => claim.claimButton.OrNull(),
+            _ => null,
+        };
+        if (button is null)
+        {
+            waitingOn = null;
+            return;
+        }
+
+        if (!ReferenceEquals(top, waitingOn))
+        {
+            waitingOn = top;
+            waitedFor = 0f;
+        }
+
+        waitedFor += Engine.Timing.Time.DeltaTime;
+        if (waitedFor < SummarySeconds || tapStage is 1 or 2 || button.Transform is not RectTransform rect)
+        {
+            return;
+        }
+
+        // One tap per window: a window that stays on top (its claim still running) is not tapped again.
+        waitedFor = float.NegativeInfinity;
+        if (top is MinigameSummaryView)
+        {
+            SummariesClosed++;
+            Tap(rect, "the summary's close button");
+        }
+        else
+        {
+            ClaimsTapped++;
+            Tap(rect, "the claim button");
+        }
+    }
+
+    private void Tap(RectTransform rect, string what)
+    {
         tapAt = rect.GetWorldRect().Center;
         tapStage = 1;
-        Logger.Info("Tapping the hunt button.");
+        Logger.Info($"Tapping {what}.");
     }
 
     private Grast.Controllers.PlayerController? Player()

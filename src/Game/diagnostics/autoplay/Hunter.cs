@@ -19,10 +19,9 @@ namespace Grast.Diagnostics;
 /// closes in, a reaction of a few frames before the first shot at a new target, and a target given up for the next
 /// nearest one when it stays out of reach for <see cref="GiveUpSeconds"/>.
 /// </para>
-/// Lifecycle: <see cref="Start"/> registers the per-frame step in the input phase, where the hunter decides, and the
-/// writing of its input last in the late update, after the screen's look areas have queued their own look for the
-/// frame (a live area queues one every frame, (0, 0) without a drag), so the hunter's look is the one the next input
-/// phase applies; <see cref="Dispose"/> removes both and releases the controls. Main thread.
+/// Lifecycle: <see cref="Start"/> registers the per-frame step (in the input phase, so the look and the button take
+/// effect in the same frame's update) and a late restatement of the frame's look; <see cref="Dispose"/> removes both and
+/// releases the controls. Main thread.
 /// </summary>
 public sealed class Hunter : IDisposable
 {
@@ -38,17 +37,14 @@ public sealed class Hunter : IDisposable
     private readonly EngineRandom random;
     private readonly List<(float Distance, int Index)> candidates = [];
     private FrameCallback? step;
-    private FrameCallback? write;
+    private FrameCallback? restate;
+    private Vector2? lastLook;
     private PreyController? target;
     private Vector3 offset;
     private int reactionFrames;
     private float onTargetSeconds;
     private int skipped;
     private bool pressed;
-
-    // The input decided in this frame's step, queued in its late update.
-    private Vector2 look;
-    private bool pressChanged;
 
     public Hunter(IMinigameModel model, PlayerController player, int seed)
     {
@@ -66,10 +62,14 @@ public sealed class Hunter : IDisposable
     public int Presses { get; private set; }
 
     /// <summary>Starts playing from the next frame on; a second call does nothing.</summary>
+    /// <remarks>
+    /// The frame's look is queued once more last in the late update: an on-screen look area queues its own (zero, when
+    /// undragged) look in the update, and the last value queued in a frame is the one the next input phase applies.
+    /// </remarks>
     public void Start()
     {
         step ??= Frame.Register(FramePhase.Input, Step, order: int.MaxValue, name: nameof(Hunter));
-        write ??= Frame.Register(FramePhase.LateUpdate, WriteInput, order: int.MaxValue, name: nameof(Hunter) + ".Input");
+        restate ??= Frame.Register(FramePhase.LateUpdate, Restate, order: int.MaxValue, name: nameof(Hunter) + ".Restate");
     }
 
     /// <summary>Stops playing and lets go of the controls.</summary>
@@ -77,8 +77,8 @@ public sealed class Hunter : IDisposable
     {
         step?.Dispose();
         step = null;
-        write?.Dispose();
-        write = null;
+        restate?.Dispose();
+        restate = null;
         if (QOLTVirtualDevice.current is { } device)
         {
             InputQueue.QueueDelta(device.Look, Vector2.Zero);
@@ -86,17 +86,16 @@ public sealed class Hunter : IDisposable
         }
     }
 
-    /// <summary>One frame of play: choose, turn, shoot; the input is written in the frame's late update.</summary>
+    /// <summary>One frame of play: choose, turn, shoot.</summary>
     public void Step()
     {
-        look = Vector2.Zero;
-        pressChanged = false;
-        if (QOLTVirtualDevice.current is null || player.LocationCameraController is not { } camera)
+        if (QOLTVirtualDevice.current is not { } device || player.LocationCameraController is not { } camera)
         {
             return;
         }
 
         ChooseTarget();
+        var look = Vector2.Zero;
         var shoot = false;
         if (target is not null)
         {
@@ -122,9 +121,11 @@ public sealed class Hunter : IDisposable
             }
         }
 
+        InputQueue.QueueDelta(device.Look, look);
+        lastLook = look;
         if (shoot != pressed)
         {
-            pressChanged = true;
+            InputQueue.QueueDelta(device.Shoot, shoot ? 1f : 0f);
             pressed = shoot;
             if (shoot)
             {
@@ -133,18 +134,15 @@ public sealed class Hunter : IDisposable
         }
     }
 
-    private void WriteInput()
+    // The look queued this frame, if any, again, after anything else queued one in the update.
+    private void Restate()
     {
-        if (QOLTVirtualDevice.current is not { } device)
+        if (lastLook is { } look && QOLTVirtualDevice.current is { } device)
         {
-            return;
+            InputQueue.QueueDelta(device.Look, look);
         }
 
-        InputQueue.QueueDelta(device.Look, look);
-        if (pressChanged)
-        {
-            InputQueue.QueueDelta(device.Shoot, pressed ? 1f : 0f);
-        }
+        lastLook = null;
     }
 
     // The nearest living prey by its first weak point (the first in the minigame's order among equals), passing over

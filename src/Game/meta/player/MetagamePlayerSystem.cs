@@ -1,11 +1,13 @@
 using Engine.Logging;
+using Grast.ViewModels;
+using Grast.Views;
 
 namespace Grast.Systems;
 
 /// <summary>
 /// The meta-game's player service: the base's local changes, plus name and avatar changes on the game server and the
 /// profile window. A name is taken only when the server allows it; an avatar changes at once and stays changed,
-/// whatever the server answers. Request failures reach the caller. Main thread.
+/// whatever the server answers. Request failures reach the caller. The profile window opens over the current window. Main thread.
 /// </summary>
 public class MetagamePlayerSystem : PlayerSystem
 {
@@ -37,11 +39,17 @@ public class MetagamePlayerSystem : PlayerSystem
         await Connection.SendRequestAsync<ChangeAvatarReply>(new ChangeAvatarRequest { AvatarId = newAvatarId }, cancellationToken);
     }
 
-    public override Task OpenProfile()
+    /// <summary>Adds the profile window over the current one; completes when it is added.</summary>
+    public override async Task OpenProfile()
     {
-        // The profile window is not part of the game yet.
-        Logger.Warn("OpenProfile: there is no profile window yet; nothing is opened.");
-        return Task.CompletedTask;
+        var windows = Context?.Get<IWindowSystem>();
+        if (windows is null)
+        {
+            Logger.Error("OpenProfile: there is no window system; the profile is not opened.");
+            return;
+        }
+
+        await windows.AddWindow<PlayerProfileView, PlayerProfileViewModel>(new PlayerProfileViewModel(new WindowContext(Context!), isFromMainScreen: true));
     }
 
     protected override Task InitImpl()

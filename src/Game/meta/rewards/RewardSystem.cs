@@ -16,8 +16,8 @@ namespace Grast;
 /// windows that show rewards and boosters. Lifecycle: created with empty collections; <see cref="InitImpl"/> makes
 /// every loaded content model the generator's. Each item is marked claimed as soon as it is applied, so a claim that
 /// failed part-way applies only the rest when it is tried again. The claim and reward windows open on a fresh window
-/// context of the system's context; a window the game does not have yet (the new-prey page, the booster windows), or
-/// any window while there is no window system, is logged in one line and taken as opened and closed. Main thread.
+/// context of the system's context; a window the game does not have yet (the new-prey page), or any window while
+/// there is no window system, is logged in one line and taken as opened and closed. Main thread.
 /// </summary>
 public class RewardSystem : Systems.System, IRewardSystem
 {
@@ -184,7 +184,16 @@ public class RewardSystem : Systems.System, IRewardSystem
     public async Task ShowAndClaimBooster(BoosterRewardItemModel booster)
     {
         ArgumentNullException.ThrowIfNull(booster);
-        await WaitForClose(await NoWindow(booster.IsCardsBooster ? "CardBoosterView" : "BoosterView", booster.Id));
+        if (windowSystem is not { } windows || Context is not { } context)
+        {
+            await WaitForClose(await NoWindow(booster.IsCardsBooster ? "CardBoosterView" : "BoosterView", booster.Id));
+            return;
+        }
+
+        IWindow view = booster.IsCardsBooster
+            ? await windows.AddWindow<CardBoosterView, CardBoosterViewModel>(new CardBoosterViewModel(new WindowContext(context), booster))
+            : await windows.AddWindow<BoosterView, BoosterViewModel>(new BoosterViewModel(new WindowContext(context), booster));
+        await view.WaitForClose();
     }
 
     /// <summary>True for a reward that is one cards booster: it goes straight to the card booster window.</summary>

@@ -13,9 +13,9 @@ namespace Grast.Systems;
 /// The prey pool (<see cref="MinigamePreySystem"/>), the aiming input (<see cref="InputSystem"/>), the location loading
 /// (<see cref="LocationLoadingSystem"/>), the scoring (<see cref="ScoringSystem"/>), the lighting
 /// (<see cref="LightingSystem"/>), the shooting (<see cref="ShootingSystem"/>), the path choice
-/// (<see cref="PathSystem"/>), <see cref="SFXSystem"/> over its <see cref="SFXProcessor"/> and the auto-aim
-/// (<see cref="AutoAimSystem"/>) do real work; the others are stand-ins that keep only what the loading hands them
-/// until their features are built: <see cref="QualitySystem"/> and <see cref="ChannelSystem"/>. Development builds
+/// (<see cref="PathSystem"/>), the quality level (<see cref="QualitySystem"/>), <see cref="SFXSystem"/> over its
+/// <see cref="SFXProcessor"/> and the auto-aim (<see cref="AutoAimSystem"/>) do real work; <see cref="ChannelSystem"/>
+/// is a stand-in that keeps only what the loading hands it until its feature is built. Development builds
 /// add the developer commands of <see cref="MinigameDebugSystem"/>.
 /// </remarks>
 public class Minigame : GameContext

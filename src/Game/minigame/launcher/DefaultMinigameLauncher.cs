@@ -155,7 +155,7 @@ public class DefaultMinigameLauncher : IMinigameLauncher
             }
             else
             {
-                await Windows.ChangeWindow<MinigameSummaryView, MetagameSummaryViewModel>(new MetagameSummaryViewModel(context, minigame, reply));
+                await Windows.ChangeWindow<MinigameSummaryView, BaseSummaryViewModel>(new MetagameSummaryViewModel(context, minigame, reply));
             }
 
             minigame.Destroy();

@@ -7,24 +7,25 @@ using PXM.Veskin;
 
 namespace Game.Tests.Meta.Common;
 
-/// <summary>An audio facade that counts the selection sounds and the close sounds.</summary>
+/// <summary>An audio facade that counts the selection, close and window-opened sounds and lists the numbered ones.</summary>
 internal sealed class CountingAudio : IAudioFacade
 {
     public int Selected { get; private set; }
 
     public int Closes { get; private set; }
 
+    public int WindowsInvoked { get; private set; }
+
+    /// <summary>The numbered sounds played, in order.</summary>
+    public List<int> UiEvents { get; } = [];
+
     public void UiElementSelected() => Selected++;
 
     public void UiElementClose() => Closes++;
 
-    public void PlayUiEvent(int sfxId)
-    {
-    }
+    public void PlayUiEvent(int sfxId) => UiEvents.Add(sfxId);
 
-    public void WindowInvoked()
-    {
-    }
+    public void WindowInvoked() => WindowsInvoked++;
 
     public void UiElementEquipped()
     {

@@ -33,23 +33,26 @@ public sealed class NavigationTabsTests : IDisposable
     public void Dispose() => screen.Dispose();
 
     [Theory]
-    [InlineData(NavigationTabType.ALBUM, "murkle icon", "album_navigation_tab_name")]
-    [InlineData(NavigationTabType.PROFILE, "profile icon", "profile_navigation_tab_name")]
-    [InlineData(NavigationTabType.SETTINGS, "settings icon", "settings_navigation_tab_name")]
-    [InlineData(NavigationTabType.WEAPONS, "weapons icon", "weapons_navigation_tab_name")]
-    [InlineData(NavigationTabType.INBOX, "inbox icon", "inbox_navigation_tab_name")]
-    [InlineData(NavigationTabType.STARLINE, "starline icon", "starline_navigation_tab_name")]
-    [InlineData(NavigationTabType.NONE, "", "none_navigation_tab_name")]
-    public void Each_tab_has_its_icon_state_and_name_and_without_a_window_it_does_nothing_and_shows_disabled(NavigationTabType tab, string icon, string name)
+    [InlineData(NavigationTabType.ALBUM, "murkle icon", "album_navigation_tab_name", false)]
+    [InlineData(NavigationTabType.PROFILE, "profile icon", "profile_navigation_tab_name", true)]
+    [InlineData(NavigationTabType.SETTINGS, "settings icon", "settings_navigation_tab_name", true)]
+    [InlineData(NavigationTabType.WEAPONS, "weapons icon", "weapons_navigation_tab_name", false)]
+    [InlineData(NavigationTabType.INBOX, "inbox icon", "inbox_navigation_tab_name", false)]
+    [InlineData(NavigationTabType.STARLINE, "starline icon", "starline_navigation_tab_name", false)]
+    [InlineData(NavigationTabType.NONE, "", "none_navigation_tab_name", false)]
+    public void Each_tab_has_its_icon_state_and_name_and_without_a_window_it_does_nothing_and_shows_disabled(NavigationTabType tab, string icon, string name, bool hasWindow)
     {
         var row = new NavigationTabsViewModel(new WindowContext(screen.Context), [tab, NavigationTabType.NONE], NavigationTabType.NONE);
         row.On();
         var view = row.ViewModels.Value[0];
         view.On();
 
-        Assert.Equal((tab, icon, name, false), (view.TabType, view.IconStateSwitch, view.Name, view.TabEnabled.Value));
-        Assert.False(row.HasAction(tab));
-        Assert.True(view.OnClicked.Fire(tab).IsCompletedSuccessfully);
+        Assert.Equal((tab, icon, name, hasWindow), (view.TabType, view.IconStateSwitch, view.Name, view.TabEnabled.Value));
+        Assert.Equal(hasWindow, row.HasAction(tab));
+        if (!hasWindow)
+        {
+            Assert.True(view.OnClicked.Fire(tab).IsCompletedSuccessfully);
+        }
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public sealed class PlayerSystemTests
 
         Assert.Empty(journal);
         Assert.Equal(0, system.GetWeaponTokenAmount("rifle"));
-        system.UpdatePreyRecords(new PreyScoreModel("wolf", 100, 2, isHighscore: true, isCross: true));
+        system.UpdatePreyRecords(Result("wolf", 100, 2, isHighscore: true, isCross: true));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class PlayerSystemTests
         model.CrossPreyRecord.update += record => journal.Add($"cross {record!.PreyId} {record.Score}");
         journal.Clear();
 
-        system.UpdatePreyRecords(new PreyScoreModel("wolf", 900, 3, isHighscore, isCross));
+        system.UpdatePreyRecords(Result("wolf", 900, 3, isHighscore, isCross));
 
         Assert.Equal(expected, journal);
         if (isCross)
@@ -182,5 +182,23 @@ public sealed class PlayerSystemTests
 
         Assert.Equal(("Stalker", "avatar_cat"), (system.Player!.Name.Value, system.Player.Avatar.Value));
         Assert.Empty(connection.Sent);
+    }
+
+    /// <summary>A killed prey's result carrying the record badges asked for.</summary>
+    private static PreyScoreModel Result(string preyId, int score, int stars, bool isHighscore, bool isCross)
+    {
+        var badges = new List<BadgeType>();
+        if (isHighscore)
+        {
+            badges.Add(BadgeType.PlayerPreyRecord);
+        }
+
+        if (isCross)
+        {
+            badges.Add(BadgeType.PlayerCrossPreyRecord);
+        }
+
+        var prey = new PreyModel(1, new Grast.Content.Model.Animals.PreyContentModel { id = preyId }, 100f, score, stars, false);
+        return new PreyScoreModel(prey, 1, score, 0, stars, 0, badges, 0, 3, isDead: true, isPrimary: false);
     }
 }

@@ -85,19 +85,8 @@ public sealed class RewardClaimEndToEndTests
 
         using var world = new RewardWorld();
         using var screen = new ConnectionWindows(world.Context, h.Host);
-        RewardViewFixtures.Furnish(world);
-        RewardTemplates.Register(h.Host.Runtime.Assets);
-        screen.OpenMain();
-        world.Context.Add<IConnectionSystem>(connection);
-        var wallet = new PlayerModel();
-        wallet.Update(reply);
+        var (wallet, rewards) = Windowed(world, screen, connection, reply);
         var startingCoins = wallet.GetSoftCurrencyAmount();
-        var player = world.Start(new PlayerSystem());
-        player.Load(wallet);
-        world.Context.Add<IPlayerSystem>(player);
-        var rewards = world.Start(new MetagameRewardSystem());
-        world.Context.Add<IRewardSystem>(rewards);
-        world.Context.Get<LoginReplySignal>()!.Dispatch(reply);
 
         var showing = rewards.ShowAndClaim(11, true);
         DeliverUntil(h, client, () => rewards.GetReward(11)!.Status == RewardStatus.Claimed);
@@ -127,6 +116,87 @@ public sealed class RewardClaimEndToEndTests
         // The tiles' icon loads finish and resume on the frame loop before the host goes.
         h.Host.RunUntil(() => h.Host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         ConnectionHarness.Stop(connection);
+    }
+
+    [Fact]
+    public async Task Booster_of_a_claimed_pack_shows_its_loot_box_then_its_drawn_contents_closes_both_and_the_wallet_holds_them()
+    {
+        UseContent();
+        using var data = new LocalServerFixture();
+        var pack = Pack(12);
+        pack.Boosters.Add(new BoosterInfo { BoosterId = "chest", Currencies = { Sc(40), new CurrencyItem { Currency = Currency.Hc, Amount = 3 } } });
+        var playerId = await NewPlayerWithPacks(data, pack);
+
+        await using var local = data.NewServer().Start();
+        using var h = new ConnectionHarness(server: () => local.Sessions);
+        h.Store.SetString(ConnectionSystem.AUTH_ID_KEY, playerId);
+        var (connection, client, reply) = LocalGameServerLoginTests.LogIn(h, local);
+
+        using var world = new RewardWorld();
+        using var screen = new ConnectionWindows(world.Context, h.Host);
+        var (wallet, rewards) = Windowed(world, screen, connection, reply);
+        var (coins, gold) = (wallet.GetSoftCurrencyAmount(), wallet.GetHardCurrencyAmount());
+
+        var showing = rewards.ShowAndClaim(12, true);
+        DeliverUntil(h, client, () => rewards.GetReward(12)!.Status == RewardStatus.Claimed);
+        var packWindow = Top<ClaimRewardsView>(h, screen);
+        Assert.Equal((coins + 40, gold + 3), (wallet.GetSoftCurrencyAmount(), wallet.GetHardCurrencyAmount()));
+
+        h.Host.Click(ConnectionWindows.Centre + RewardWindowsTests.SingleLineClaim);
+        var box = Top<BoosterView>(h, screen);
+        Assert.Equal("<chest-title>", box.titleText!.Value);
+
+        h.Host.Click(new System.Numerics.Vector2(640, BoosterTemplates.OpenAboveBottom));
+        var contents = Top<ClaimRewardsView>(h, screen);
+        Assert.NotSame(packWindow, contents);
+        Assert.Equal(["x40", "x3"], contents.rewardView!.itemViews.Where(t => t.SceneObject.ActiveSelf).Select(t => t.amountText!.Value));
+
+        h.Host.Click(ConnectionWindows.Centre + RewardWindowsTests.SingleLineClaim);
+        h.Host.RunUntil(() => showing.IsCompleted);
+
+        Assert.True(showing.IsCompletedSuccessfully);
+        Assert.False(contents.IsAlive);
+        Assert.False(box.IsAlive);
+        Assert.False(packWindow.IsAlive);
+        var (again, _, next) = LocalGameServerLoginTests.LogIn(h, local);
+        ConnectionHarness.Stop(again);
+        var kept = new PlayerModel();
+        kept.Update(next);
+        Assert.Equal((coins + 40, gold + 3), (kept.GetSoftCurrencyAmount(), kept.GetHardCurrencyAmount()));
+
+        h.Host.RunUntil(() => h.Host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
+        ConnectionHarness.Stop(connection);
+    }
+
+    /// <summary>
+    /// The reward windows and their templates over the main window, the wallet of the login reply in a player system,
+    /// and the meta-game reward system that claims through <paramref name="connection"/>, told of the login.
+    /// </summary>
+    private static (PlayerModel Wallet, MetagameRewardSystem Rewards) Windowed(RewardWorld world, ConnectionWindows screen, ConnectionSystem connection, LoginReply reply)
+    {
+        RewardViewFixtures.Furnish(world);
+        RewardTemplates.Register(screen.Host.Runtime.Assets);
+        BoosterTemplates.Register(screen.Host.Runtime.Assets);
+        screen.OpenMain();
+        world.Context.Add<IConnectionSystem>(connection);
+        var wallet = new PlayerModel();
+        wallet.Update(reply);
+        var player = world.Start(new PlayerSystem());
+        player.Load(wallet);
+        world.Context.Add<IPlayerSystem>(player);
+        var rewards = world.Start(new MetagameRewardSystem());
+        world.Context.Add<IRewardSystem>(rewards);
+        world.Context.Get<LoginReplySignal>()!.Dispatch(reply);
+        return (wallet, rewards);
+    }
+
+    /// <summary>Runs until a window of <typeparamref name="T"/> is on top and has had a frame to lay out.</summary>
+    private static T Top<T>(ConnectionHarness h, ConnectionWindows screen)
+        where T : class, IWindow
+    {
+        h.Host.RunUntil(() => screen.Top(WindowLayer.Default) is T, description: typeof(T).Name + " on top");
+        h.Host.RunFrame();
+        return (T)screen.Top(WindowLayer.Default)!;
     }
 
     /// <summary>Logs a new player in once, then leaves <paramref name="packs"/> as all the packs the save holds unclaimed; the auth id.</summary>

@@ -8,7 +8,7 @@ namespace Grast.ViewModels;
 /// <summary>
 /// A row of tabs with which the player moves between sibling windows: the window that builds it names its group and
 /// its own tab, which stays selected for the row's life. Pressing another tab runs that tab's action, which replaces
-/// the window by the sibling (<c>ChangeWindow</c>), so the stack does not grow. Only the inbox tab has a bubble: the
+/// the window by the sibling (<c>ChangeWindow</c>), so the stack does not grow. The profile and settings tabs open those windows. Only the inbox tab has a bubble: the
 /// unread count, read at each switch-on and followed while the row is switched on. A tab whose window does not exist
 /// has no action: it does nothing and shows disabled. Frame thread.
 /// </summary>
@@ -41,7 +41,7 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
     public NavigationTabsViewModel(IWindowContext context, IEnumerable<NavigationTabType> tabs, NavigationTabType selectedTab)
         : base(context, tabs)
     {
-        // The windows behind the tabs add their actions here as they come; until then a tab has none.
+        // The profile and the settings have windows; the other tabs have none yet.
         tabTypeToIconStateSwitch = new()
         {
             [NavigationTabType.ALBUM] = AlbumIcon,
@@ -61,6 +61,8 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
             [NavigationTabType.STARLINE] = static () => null,
         };
         selected = new ModifiableValue<NavigationTabType>(selectedTab);
+        SetTabAction(NavigationTabType.PROFILE, () => ChangeWindow<PlayerProfileView, PlayerProfileViewModel>(new PlayerProfileViewModel(Context, isFromMainScreen: false)));
+        SetTabAction(NavigationTabType.SETTINGS, () => ChangeWindow<SettingsView, SettingsViewModel>(new SettingsViewModel(Context)));
         if (inboxSystem is not null)
         {
             ListenForChanges(UpdateInboxNotification, inboxSystem.UnreadMessages);

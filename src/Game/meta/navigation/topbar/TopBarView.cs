@@ -40,6 +40,8 @@ public class TopBarView : MetagameGrastElementView<TopBarViewModel>
         base.CreateBindings();
         if (Required(playerName, nameof(playerName)) is { } name)
         {
+            // A name is what the player typed: its tags are shown as characters, never as styling.
+            name.RichText = false;
             Bind.TMP(name, viewModel.PlayerName);
         }
 

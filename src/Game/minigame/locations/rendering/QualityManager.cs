@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Hosting;
 using Engine.Scenes;
 
@@ -60,9 +61,24 @@ public sealed class QualityManager : ScriptComponent
             }
 
             manager.currentLevel = value;
-            foreach (var handler in manager.registeredHandlers.ToArray())
+
+            // The snapshot comes from the shared pool, so a change allocates nothing and a change made by a handler
+            // during this one gets a snapshot of its own.
+            var handlers = manager.registeredHandlers;
+            var count = handlers.Count;
+            var snapshot = ArrayPool<IQualityLevelHandler>.Shared.Rent(count);
+            handlers.CopyTo(snapshot);
+            try
             {
-                handler.OnQualityLevelChanged(value);
+                for (var i = 0; i < count; i++)
+                {
+                    snapshot[i].OnQualityLevelChanged(value);
+                }
+            }
+            finally
+            {
+                Array.Clear(snapshot, 0, count);
+                ArrayPool<IQualityLevelHandler>.Shared.Return(snapshot);
             }
         }
     }

@@ -67,24 +67,32 @@ public static class RewardShowcase
     public static void AddServices(GameContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var content = new ContentModel
+        context.Add<IContentSystem>(new ContentSystem(SampleContent()));
+        context.Add<ILockitSystem>(SampleTexts());
+    }
+
+    /// <summary>The records of the sample's items: the two preys, the two tokens and the reward description.</summary>
+    public static ContentModel SampleContent() => new()
+    {
+        prey = new Dictionary<string, PreyContentModel>
         {
-            prey = new Dictionary<string, PreyContentModel>
-            {
-                [Walker] = new() { id = Walker, titleId = Walker + "-title", iconSmall = Walker + "-small" },
-                [Runner] = new() { id = Runner, titleId = Runner + "-title", iconSmall = Runner + "-small" },
-            },
-            preyTokens = new Dictionary<string, PreyTokenContentModel>
-            {
-                [PreyToken] = new() { id = PreyToken, nameId = PreyToken + "-name", smallIcon = PreyToken + "-small" },
-            },
-            weaponTokens = new Dictionary<string, WeaponTokenContentModel>
-            {
-                [WeaponToken] = new() { id = WeaponToken, nameId = WeaponToken + "-name", smallIcon = WeaponToken + "-small" },
-            },
-            settings = new SettingsContentModel { rewardDescriptions = new() { [RewardSource.OTHER] = "reward-description-other" } },
-        };
-        context.Add<IContentSystem>(new ContentSystem(content));
+            [Walker] = new() { id = Walker, titleId = Walker + "-title", iconSmall = Walker + "-small" },
+            [Runner] = new() { id = Runner, titleId = Runner + "-title", iconSmall = Runner + "-small" },
+        },
+        preyTokens = new Dictionary<string, PreyTokenContentModel>
+        {
+            [PreyToken] = new() { id = PreyToken, nameId = PreyToken + "-name", smallIcon = PreyToken + "-small" },
+        },
+        weaponTokens = new Dictionary<string, WeaponTokenContentModel>
+        {
+            [WeaponToken] = new() { id = WeaponToken, nameId = WeaponToken + "-name", smallIcon = WeaponToken + "-small" },
+        },
+        settings = new SettingsContentModel { rewardDescriptions = new() { [RewardSource.OTHER] = "reward-description-other" } },
+    };
+
+    /// <summary>The texts of the sample's items.</summary>
+    public static KeyLockitSystem SampleTexts()
+    {
         var texts = new KeyLockitSystem();
         texts.SetLockit(RewardIcons.SoftCurrencyName, "Coins");
         texts.SetLockit(RewardIcons.HardCurrencyName, "Gold");
@@ -93,7 +101,7 @@ public static class RewardShowcase
         texts.SetLockit(PreyToken + "-name", "Prey token");
         texts.SetLockit(WeaponToken + "-name", "Gun token");
         texts.SetLockit("reward-description-other", Description);
-        context.Add<ILockitSystem>(texts);
+        return texts;
     }
 
     private static async Task Open(WindowSystem system, GameContext context)
@@ -102,7 +110,8 @@ public static class RewardShowcase
         await system.AddWindow<ClaimRewardsView, ClaimRewardsViewModel>(new ClaimRewardsViewModel(new WindowContext(context), SampleReward()));
     }
 
-    private static void RegisterIcons(AssetCatalog catalog)
+    /// <summary>Registers a lettered icon for every item of the sample.</summary>
+    public static void RegisterIcons(AssetCatalog catalog)
     {
         (string Name, string Letter)[] icons =
         [

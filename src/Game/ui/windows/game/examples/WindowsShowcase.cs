@@ -74,6 +74,9 @@ public static class WindowsShowcase
         DependencyFiller.Fill(new ContextDependencyContainer(context), system);
         system.Create(context);
         system.Init().Forget(Logger);
+
+        // Its layers exist once it has initialised; a watch looks for them from then on.
+        root.AddComponent<ShowcaseWindows>().Windows = system;
         return (system, context);
     }
 

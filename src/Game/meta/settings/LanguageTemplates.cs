@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Grast.App.StandIn;
+
+namespace Grast.Views;
+
+/// <summary>
+/// The code-built templates of the language window (a panel over a shade with a title, one button per language in a
+/// row and the back button) and of the settings placeholder (the account tabs and a button that shows the language
+/// window), registered under their views' keys. Main thread.
+/// </summary>
+public static class LanguageTemplates
+{
+    public const string Title = "Language";
+
+    public static readonly Color PanelColor = new(0.16f, 0.24f, 0.34f, 1f);
+
+    public static readonly Vector2 PanelSize = new(640, 380);
+
+    public static readonly Vector2 LanguageButtonSize = new(220, 72);
+
+    public static readonly Color LanguageButtonColor = new(0.20f, 0.36f, 0.62f, 1f);
+
+    public const float LanguageSpacing = 24f;
+
+    /// <summary>Where the row of languages sits, from the screen's centre.</summary>
+    public static readonly Vector2 LanguagesOffset = new(0, 20);
+
+    public static readonly Vector2 BackOffset = new(0, -120);
+
+    public static readonly Color SettingsColor = new(0.08f, 0.10f, 0.14f, 1f);
+
+    /// <summary>Where the settings placeholder puts its tab row and its language button, from the screen's centre.</summary>
+    public static readonly Vector2 SettingsTabsOffset = new(0, 230);
+
+    public static readonly Vector2 SettingsLanguageOffset = new(0, 40);
+
+    public static readonly Vector2 SettingsBackOffset = new(-520, -290);
+
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(ChooseLanguageView.AssetKey, Build);
+        catalog.RegisterTemplate(SettingsView.AssetKey, BuildSettings);
+    }
+
+    private static SceneObject Build()
+    {
+        var root = StandInWidgets.FullScreenRoot("ChooseLanguageView");
+        StandInWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
+        var panel = StandInWidgets.Panel(root, "Panel", Vector2.Zero, PanelSize, PanelColor);
+        StandInWidgets.Label(panel.SceneObject, "Title", Title, 34, TextAlignment.UpperCenter, inset: 20);
+
+        var area = StandInWidgets.Centred(panel.SceneObject, "Languages", LanguagesOffset, new Vector2(PanelSize.X - 40, LanguageButtonSize.Y));
+        var row = StandInWidgets.Row(area.SceneObject, "Row", LanguageSpacing, TextAnchor.MiddleCenter);
+        row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
+        var template = BuildLanguageButton(area.SceneObject, "LanguageTemplate");
+        template.SceneObject.SetActive(false);
+        var list = area.SceneObject.AddComponent<LanguageSelectView>();
+        list.layout = row.SceneObject;
+        list.elementTemplate = template.SceneObject;
+
+        var back = StandInWidgets.Button(panel.SceneObject, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        var view = root.AddComponent<ChooseLanguageView>();
+        view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
+        view.languageSelectView = list;
+        return root;
+    }
+
+    private static LanguageButtonView BuildLanguageButton(SceneObject parent, string name)
+    {
+        var button = StandInWidgets.Button(parent, name, Vector2.Zero, LanguageButtonSize, LanguageButtonColor, string.Empty);
+        var view = button.SceneObject.AddComponent<LanguageButtonView>();
+        view.button = button;
+        view.text = StandInWidgets.Label(button.SceneObject, "Name", string.Empty, 28, TextAlignment.MiddleCenter);
+        return view;
+    }
+
+    private static SceneObject BuildSettings()
+    {
+        var root = StandInWidgets.FullScreenRoot("SettingsView");
+        StandInWidgets.Shade(root, "Background", SettingsColor);
+        var tabs = MetaWidgetTemplates.BuildTabRow(root, SettingsTabsOffset);
+        var language = StandInWidgets.Button(root, "Language", SettingsLanguageOffset, new Vector2(320, 72), LanguageButtonColor, Title);
+        var back = StandInWidgets.Button(root, "Back", SettingsBackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        var bar = TopBarTemplates.BuildBar<TopBarView>(root);
+        var view = root.AddComponent<SettingsView>();
+        view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
+        view.topBar = bar.SceneObject.AddComponent<TopBarViewWrapper>();
+        view.navigationTabsView = tabs;
+        view.languageButton = language;
+        return root;
+    }
+}

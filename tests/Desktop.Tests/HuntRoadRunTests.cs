@@ -1,0 +1,93 @@
+using Engine.Mathematics;
+using Grast.Views;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The main road in the desktop game, three runs of <c>--autoplay hunt</c> on one fresh profile: the first stops at its
+/// hunt's summary over the yard, the second (whose hunt fills the reward line's first chest) at the chest's claim
+/// window, the third back at the main screen after its summary was closed. UI coordinates have their origin at the
+/// bottom left of the 1280 x 720 screen.
+/// </summary>
+public class HuntRoadRunTests
+{
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(4);
+
+    [DisplayFact]
+    public async Task Two_hunts_on_one_profile_show_the_summary_then_the_won_chest_and_a_third_comes_back_to_the_main_screen()
+    {
+        var folder = Directory.CreateTempSubdirectory("qolt-road-");
+        try
+        {
+            var environment = new Dictionary<string, string>
+            {
+                ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
+                ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
+            };
+
+            var summary = await Run(folder, environment, "MinigameSummaryView", "summary.png");
+            var shot = summary.Screenshot!;
+
+            // The kill line: light text across the top line's middle.
+            var killLineY = 360 + SummaryTemplates.KilledOffset.Y;
+            Assert.True(Count(shot, 440, 840, killLineY - 12, killLineY + 12, static p => p.R > 200 && p.G > 200 && p.B > 200) > 100, "the kill line is not drawn");
+
+            // The carousel: the selected icon's frame and the icons' rarity cards inside the strip.
+            var strip = new Rect(640 + SummaryTemplates.CarouselOffset.X - (SummaryTemplates.CarouselSize.X / 2), 360 + SummaryTemplates.CarouselOffset.Y - (SummaryTemplates.CarouselSize.Y / 2), SummaryTemplates.CarouselSize.X, SummaryTemplates.CarouselSize.Y);
+            Assert.True(Count(shot, strip, static p => p.IsNear(SummaryTemplates.SelectedColor, 16)) > 200, "the selected icon's frame is not drawn in the carousel");
+            Assert.True(Count(shot, strip, p => SummaryTemplates.RarityColors.Any(r => p.IsNear(r.Color, 12))) > 2000, "no icon card is drawn in the carousel");
+
+            // The yard shows through the shade above the panels.
+            var sky = shot.AtUi(640, 700);
+            Assert.True(sky.B > sky.R && sky.B > 60, $"the location does not show behind the summary: {sky}");
+
+            var chest = await Run(folder, environment, "ClaimRewardsView", "chest.png");
+            Assert.Contains("Tapping the summary's close button", chest.Stdout + chest.Stderr, StringComparison.Ordinal);
+            var panel = new Rect(640 - 300, 360 - 150, 600, 300);
+            Assert.True(Count(chest.Screenshot!, panel, static p => p.IsNear(RewardTemplates.TileColor, 12)) > 2000, "the claim window's tiles are not drawn");
+
+            var back = await Run(folder, environment, "MainscreenView", null);
+            var output = back.Stdout + back.Stderr;
+            Assert.Contains("Tapping the summary's close button", output, StringComparison.Ordinal);
+            Assert.True(output.IndexOf("MainscreenView is the top window", StringComparison.Ordinal) > output.IndexOf("Tapping the summary's close button", StringComparison.Ordinal), "the run did not come back to the main screen after the summary");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static async Task<DesktopRun> Run(DirectoryInfo folder, Dictionary<string, string> environment, string window, string? shotName)
+    {
+        List<string> args = ["--autoplay", "hunt", "--until-window", window, "--fixed-delta", "0.016", "--frames", "20000", "--hidden"];
+        if (shotName is not null)
+        {
+            args.AddRange(["--screenshot", Path.Combine(folder.FullName, shotName)]);
+        }
+
+        var run = await DesktopRunner.RunAsync(args, timeout: RunTimeout, environment: environment);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.True(shotName is null || run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
+        Assert.DoesNotContain("[Error]", run.Stdout + run.Stderr, StringComparison.Ordinal);
+        return run;
+    }
+
+    private static int Count(PngImage shot, Rect area, Func<Rgba, bool> match) => Count(shot, area.X, area.X + area.Width, area.Y, area.Y + area.Height, match);
+
+    private static int Count(PngImage shot, float left, float right, float bottom, float top, Func<Rgba, bool> match)
+    {
+        var count = 0;
+        for (var y = (int)bottom; y < (int)top; y++)
+        {
+            for (var x = (int)left; x < (int)right; x++)
+            {
+                if (match(shot.AtUi(x, y)))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,108 @@
+using Engine.Testing;
+using Grast;
+using Grast.Content.Model.Animals;
+using Grast.Content.Model.Duels;
+using Grast.Model;
+using Grast.Systems;
+using Grast.ViewModels;
+using Grast.Views;
+using Grast.Views.Examples;
+using PXM.Base;
+using PXM.DependencyInjection;
+using PXM.LibraryConnector;
+
+namespace Game.Tests.Minigame.Summary;
+
+/// <summary>The best-score card, the best-kill button and the duel's bonus entries over small fixtures.</summary>
+public sealed class BestScoreAndBonusPointsTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly GameContext context = new(new ObjectLocator());
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_best_score_card_shows_the_hunt_with_its_prey_and_location_and_its_ranking_command_does_not_block()
+    {
+        ProfileShowcase.AddServices(context);
+        var texts = (KeyLockitSystem)context.Get<ILockitSystem>()!;
+        var rarityKey = context.Get<IContentSystem>()!.GetEnumLockitId(Rarity.RARE)!;
+        texts.SetLockit(rarityKey, "Rare");
+
+        var card = new BestScoreViewModel(new WindowContext(context), new HuntedPreyModel(new HuntedPreyScore { PreyId = "walker", Score = 4200, Stars = 2 }));
+
+        Assert.Equal(("4200", "Rare", "Walker", "The Yard"), (card.Score, card.Rarity, card.PreyTitle, card.LocationTitle));
+        Assert.Equal((ProfileShowcase.PreyIcon, ProfileShowcase.LocationIcon), (((NameSpriteSource)card.PreyIcon).Name, ((NameSpriteSource)card.LocationIcon).Name));
+        Assert.Equal(3, card.Stars.Stars.Value!.Count());
+        Assert.False(card.OpenRanksWindowCommand.IsBlocking);
+    }
+
+    [Fact]
+    public void A_best_kill_button_runs_the_command_it_was_given()
+    {
+        var window = new WindowContext(context);
+        var presses = 0;
+        var button = new BestKillViewModel(window, new DelegateCommand<object?>(window, _ => presses++));
+
+        button.Clicked.Fire(null);
+
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void Each_bonus_entry_shows_its_title_and_points_and_is_on_exactly_while_the_duel_player_has_it()
+    {
+        var texts = new KeyLockitSystem();
+        texts.SetLockit("bonus_stealth", "Stealth kill");
+        texts.SetLockit("pts", "pts");
+        context.Add<ILockitSystem>(texts);
+        var player = new FakeDuelPlayer();
+        var duel = new FakeDuel(player, [
+            new DuelScoreBonusModel(DuelBonusPointsType.STEALTH_KILL, 150, "bonus_stealth", "bonus_stealth_info"),
+            new DuelScoreBonusModel(DuelBonusPointsType.CLEAR_LOCATION, 40, "bonus_clear", null),
+        ]);
+
+        var list = new BonusPointsViewModel(new WindowContext(context), duel);
+        list.On();
+        foreach (var entry in list.Entries)
+        {
+            entry.On();
+        }
+
+        var (stealth, clear) = (list.Entries[0], list.Entries[1]);
+        Assert.Equal(("Stealth kill", "+150 pts", "bonus_stealth_info"), (stealth.Goal.Value, stealth.Score, stealth.ShortTooltip.Text));
+        Assert.Equal("+40 pts", clear.GetScore());
+        Assert.Equal(["off", "off"], list.Entries.Select(e => e.ReachedState.Value));
+
+        player.Complete(DuelBonusPointsType.STEALTH_KILL);
+        Assert.Equal(["on", "off"], list.Entries.Select(e => e.ReachedState.Value));
+
+        player.Completed.Clear();
+        player.Announce();
+        Assert.Equal(["off", "off"], list.Entries.Select(e => e.ReachedState.Value));
+    }
+
+    private sealed class FakeDuel(IDuelPlayerModel player, IReadOnlyList<DuelScoreBonusModel> bonuses) : IDuelModel
+    {
+        public IReadOnlyList<DuelScoreBonusModel> Bonuses => bonuses;
+
+        public IDuelPlayerModel Player => player;
+    }
+
+    private sealed class FakeDuelPlayer : IDuelPlayerModel
+    {
+        public event Action? update;
+
+        public HashSet<DuelBonusPointsType> Completed { get; } = [];
+
+        public bool GetIsBonusTypeCompleted(DuelBonusPointsType type) => Completed.Contains(type);
+
+        public void Complete(DuelBonusPointsType type)
+        {
+            Completed.Add(type);
+            Announce();
+        }
+
+        public void Announce() => update?.Invoke();
+    }
+}
