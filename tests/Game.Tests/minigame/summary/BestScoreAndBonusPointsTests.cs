@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Testing;
 using Grast;
 using Grast.Content.Model.Animals;
@@ -35,6 +36,32 @@ public sealed class BestScoreAndBonusPointsTests : IDisposable
         Assert.Equal((ProfileShowcase.PreyIcon, ProfileShowcase.LocationIcon), (((NameSpriteSource)card.PreyIcon).Name, ((NameSpriteSource)card.LocationIcon).Name));
         Assert.Equal(3, card.Stars.Stars.Value!.Count());
         Assert.False(card.OpenRanksWindowCommand.IsBlocking);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("ghost", true)]
+    public void A_hunt_of_no_prey_gives_a_quiet_empty_card_and_an_unknown_prey_warns_once_with_its_id(string preyId, bool warns)
+    {
+        ProfileShowcase.AddServices(context);
+        var sink = new TestLogSink();
+        using var scope = Log.Enter(new LogScope(sink));
+
+        var card = new BestScoreViewModel(new WindowContext(context), new HuntedPreyModel(preyId, 0, 0));
+
+        Assert.Equal(("0", string.Empty, preyId, string.Empty), (card.Score, card.Rarity, card.PreyTitle, card.LocationTitle));
+        Assert.Null(((NameSpriteSource)card.PreyIcon).Name);
+        Assert.Empty(card.Stars.Stars.Value!);
+        var warnings = sink.At(LogLevel.Warn).Where(entry => entry.Logger == nameof(BestScoreViewModel)).Select(entry => entry.Message).ToList();
+        if (!warns)
+        {
+            Assert.Empty(warnings);
+            return;
+        }
+
+        var warning = Assert.Single(warnings);
+        Assert.Contains("'ghost'", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain(nameof(BestScoreViewModel), warning, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Grast.ViewModels;
 /// <summary>
 /// The card of one best hunt: the score, the prey's rarity, name and big icon, its location's name and icon, and the
 /// stars earned of the prey's maximum. Its ranking command opens the rankings with nothing preselected and does not
-/// hold the window's other commands. A prey without a lure shows its id and no icons. Frame thread.
+/// hold the window's other commands. A prey without a lure shows its id and no icons; a hunt of no prey (an empty
+/// id) gives an empty card without a warning. Frame thread.
 /// </summary>
 public class BestScoreViewModel : MetagameGrastElementViewModel
 {
@@ -37,9 +38,10 @@ public class BestScoreViewModel : MetagameGrastElementViewModel
         {
             lure = found;
         }
-        else
+        else if (!string.IsNullOrEmpty(hunt.PreyId))
         {
-            Logger.Warn($"BestScoreViewModel: no lure of prey '{hunt.PreyId}'");
+            // An empty id is the stand-in record of a player who has hunted nothing and equipped no lure, not a fault.
+            Logger.Warn($"No lure of prey '{hunt.PreyId}'; the card shows the id without icons.");
         }
 
         var location = contentSystem?.GetLocationContentModel(lure?.LocationId);
