@@ -15,6 +15,7 @@ using PXM.DependencyInjection;
 namespace Game.Tests.Minigame.Summary;
 
 /// <summary>The summary's 3D prey components on plain objects: the posed prey, its swarm and the scene root that follows its anchor.</summary>
+[Collection(Game.Tests.Core.ProcessWideStateCollection.Name)]
 public sealed class Summary3dPreyTests : IDisposable
 {
     private readonly TestHost host = new();

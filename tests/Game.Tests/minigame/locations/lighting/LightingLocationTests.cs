@@ -4,6 +4,7 @@ using Grast.Systems;
 
 namespace Game.Tests.Minigame.Locations.Lighting;
 
+[Collection(Game.Tests.Core.ProcessWideStateCollection.Name)]
 public sealed class LightingLocationTests : IDisposable
 {
     private const string LitScene = "test/lit";
