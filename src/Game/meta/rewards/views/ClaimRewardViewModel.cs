@@ -11,6 +11,8 @@ namespace Grast;
 /// </summary>
 public class ClaimRewardViewModel : MetagameGrastElementViewModel
 {
+    private const string Owner = "The claim window";
+
 #pragma warning disable IDE0044, CS0649 // Filled by injection in the base constructor.
     [Inject]
     private IContentSystem? contentSystem;
@@ -53,39 +55,18 @@ public class ClaimRewardViewModel : MetagameGrastElementViewModel
 
     private (string? Icon, string? Name) IconAndName(IRewardItemModel item)
     {
-        var id = item.ItemId;
-        switch (item.ItemType)
+        if (RewardIcons.SharedIconAndName(item, contentSystem, buffSystem, weaponSystem, vanityItemSystem, Owner) is { } shared)
         {
-            case RewardItemType.SC:
-                return (RewardIcons.SoftCurrency, RewardIcons.SoftCurrencyName);
-            case RewardItemType.HC:
-                return (RewardIcons.HardCurrency, RewardIcons.HardCurrencyName);
-            case RewardItemType.Lure:
-                var prey = RewardIcons.Required(Content.GetPreyContentModel(id), "prey", id);
-                return (prey.iconSmall, prey.titleId);
-            case RewardItemType.PreyTokens:
-                var preyToken = RewardIcons.Required(Content.GetPreyTokenContentModel(id), "prey token", id);
-                return (preyToken.smallIcon, preyToken.nameId);
-            case RewardItemType.WeaponTokens:
-                var weaponToken = RewardIcons.Required(Content.GetWeaponTokenContentModel(id), "weapon token", id);
-                return (weaponToken.smallIcon, weaponToken.nameId);
-            case RewardItemType.Buffs:
-                return (Required(buffSystem, "buff").GetBuffSmallIconAssetName(id ?? string.Empty), id);
-            case RewardItemType.VanityItem:
-                return (RewardIcons.VanityIcon(vanityItemSystem, item), id);
-            case RewardItemType.BoosterItem:
-                var layout = RewardIcons.Required(RewardIcons.Required(Content.GetBoosterContentModel(id), "booster", id).boosterLayout, "booster layout", id);
-                return (layout.iconAssetBundle, layout.nameLockitId);
-            case RewardItemType.Weapon:
-                var weapon = Required(weaponSystem, "weapon").Weapons[id ?? string.Empty];
-                return (weapon.Content.fullIcon, weapon.NameId);
-            default:
-                throw new ArgumentOutOfRangeException(nameof(item), item.ItemType, "The claim window shows no item of this type.");
+            return shared;
         }
+
+        if (item.ItemType != RewardItemType.Lure)
+        {
+            throw new ArgumentOutOfRangeException(nameof(item), item.ItemType, "The claim window shows no item of this type.");
+        }
+
+        var id = item.ItemId;
+        var prey = RewardIcons.Required(RewardIcons.System(contentSystem, "content", Owner).GetPreyContentModel(id), "prey", id);
+        return (prey.iconSmall, prey.titleId);
     }
-
-    private IContentSystem Content => Required(contentSystem, "content");
-
-    private static T Required<T>(T? system, string name)
-        where T : class => system ?? throw new InvalidOperationException($"The claim window has no {name} system.");
 }

@@ -47,6 +47,54 @@ public static class RewardIcons
         return vanityItems?.GetVanityItem(id, type)?.Icon ?? throw new KeyNotFoundException($"No vanity item '{id}' of kind {type}.");
     }
 
+    /// <summary>
+    /// The icon and name text of the item types both reward icon tables show alike (currencies, tokens, buffs, vanity
+    /// items, boosters and weapons); null for any other type, which each table settles on its own.
+    /// <paramref name="owner"/> names the table in the error of a missing system.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A system the item needs is missing.</exception>
+    /// <exception cref="KeyNotFoundException">The content record, weapon or vanity item the item names is missing.</exception>
+    public static (string? Icon, string? Name)? SharedIconAndName(
+        IRewardItemModel item,
+        IContentSystem? content,
+        IBuffSystem? buffs,
+        IWeaponSystem? weapons,
+        IVanityItemSystem? vanityItems,
+        string owner)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var id = item.ItemId;
+        switch (item.ItemType)
+        {
+            case RewardItemType.SC:
+                return (SoftCurrency, SoftCurrencyName);
+            case RewardItemType.HC:
+                return (HardCurrency, HardCurrencyName);
+            case RewardItemType.PreyTokens:
+                var preyToken = Required(System(content, "content", owner).GetPreyTokenContentModel(id), "prey token", id);
+                return (preyToken.smallIcon, preyToken.nameId);
+            case RewardItemType.WeaponTokens:
+                var weaponToken = Required(System(content, "content", owner).GetWeaponTokenContentModel(id), "weapon token", id);
+                return (weaponToken.smallIcon, weaponToken.nameId);
+            case RewardItemType.Buffs:
+                return (System(buffs, "buff", owner).GetBuffSmallIconAssetName(id ?? string.Empty), id);
+            case RewardItemType.VanityItem:
+                return (VanityIcon(vanityItems, item), id);
+            case RewardItemType.BoosterItem:
+                var layout = Required(Required(System(content, "content", owner).GetBoosterContentModel(id), "booster", id).boosterLayout, "booster layout", id);
+                return (layout.iconAssetBundle, layout.nameLockitId);
+            case RewardItemType.Weapon:
+                var weapon = System(weapons, "weapon", owner).Weapons[id ?? string.Empty];
+                return (weapon.Content.fullIcon, weapon.NameId);
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>A system a reward icon table needs, or an error naming the table and the missing system.</summary>
+    public static T System<T>(T? system, string name, string owner)
+        where T : class => system ?? throw new InvalidOperationException($"{owner} has no {name} system.");
+
     /// <summary>The value of a content lookup, or a missing-key error naming what was looked for.</summary>
     public static T Required<T>(T? record, string what, string? id)
         where T : class => record ?? throw new KeyNotFoundException($"No {what} '{id}' in the content.");

@@ -12,6 +12,8 @@ namespace Grast;
 /// </summary>
 public class RewardItemViewModelGenerator
 {
+    private const string Owner = "The reward tiles";
+
     private readonly IWindowContext context;
     private readonly IContentSystem? contentSystem;
     private readonly IBuffSystem? buffSystem;
@@ -41,38 +43,22 @@ public class RewardItemViewModelGenerator
 
     private (string? Icon, string? Name) IconAndName(IRewardItemModel item)
     {
-        var id = item.ItemId;
+        if (RewardIcons.SharedIconAndName(item, contentSystem, buffSystem, weaponSystem, vanityItemSystem, Owner) is { } shared)
+        {
+            return shared;
+        }
+
         switch (item.ItemType)
         {
-            case RewardItemType.SC:
-                return (RewardIcons.SoftCurrency, RewardIcons.SoftCurrencyName);
-            case RewardItemType.HC:
-                return (RewardIcons.HardCurrency, RewardIcons.HardCurrencyName);
             case RewardItemType.Lure:
-                var lure = Required(lureSystem, "lure").Lures[id ?? string.Empty];
+                var lure = RewardIcons.System(lureSystem, "lure", Owner).Lures[item.ItemId ?? string.Empty];
                 return (lure.SmallIcon, lure.TitleId);
-            case RewardItemType.PreyTokens:
-                var preyToken = RewardIcons.Required(Content.GetPreyTokenContentModel(id), "prey token", id);
-                return (preyToken.smallIcon, preyToken.nameId);
-            case RewardItemType.WeaponTokens:
-                var weaponToken = RewardIcons.Required(Content.GetWeaponTokenContentModel(id), "weapon token", id);
-                return (weaponToken.smallIcon, weaponToken.nameId);
-            case RewardItemType.Buffs:
-                return (Required(buffSystem, "buff").GetBuffSmallIconAssetName(id ?? string.Empty), id);
-            case RewardItemType.VanityItem:
-                return (RewardIcons.VanityIcon(vanityItemSystem, item), id);
-            case RewardItemType.BoosterItem:
-                var layout = RewardIcons.Required(RewardIcons.Required(Content.GetBoosterContentModel(id), "booster", id).boosterLayout, "booster layout", id);
-                return (layout.iconAssetBundle, layout.nameLockitId);
             case RewardItemType.LureWithRarity:
                 var lureRarity = RarityItem<LureRarityRewardItemModel>(item).Rarity;
                 return (RewardIcons.LureRarityIcon(lureRarity), Content.GetEnumLockitId(lureRarity));
             case RewardItemType.PreyWithRarity:
                 var preyRarity = RarityItem<PreyRarityRewardItemModel>(item).Rarity;
                 return (RewardIcons.PreyRarityIcon(preyRarity), Content.GetEnumLockitId(preyRarity));
-            case RewardItemType.Weapon:
-                var weapon = Required(weaponSystem, "weapon").Weapons[id ?? string.Empty];
-                return (weapon.Content.fullIcon, weapon.NameId);
             case RewardItemType.WeaponCardIcon:
                 return (RewardIcons.WeaponCard, null);
             default:
@@ -80,11 +66,8 @@ public class RewardItemViewModelGenerator
         }
     }
 
-    private IContentSystem Content => Required(contentSystem, "content");
+    private IContentSystem Content => RewardIcons.System(contentSystem, "content", Owner);
 
     private static T RarityItem<T>(IRewardItemModel item)
         where T : class => item as T ?? throw new ArgumentException($"A {item.ItemType} item must be a {typeof(T).Name}.", nameof(item));
-
-    private static T Required<T>(T? system, string name)
-        where T : class => system ?? throw new InvalidOperationException($"The reward tiles have no {name} system.");
 }
