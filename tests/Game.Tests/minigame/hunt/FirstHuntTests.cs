@@ -46,25 +46,8 @@ public sealed class FirstHuntTests
         using var world = new WorldFixture(content);
         try
         {
-            RandomService.Seed(seed);
-            var host = world.Host;
-            var catalog = host.Runtime.Assets;
-            MinigameStandInTemplates.Register(catalog);
-            var loadingSettings = MinigameSettingsLoader.LoadAsync(Path.Combine(WorldFixture.RepositoryRoot(), "assets"), catalog);
-            host.RunUntil(() => loadingSettings.IsCompleted, 600);
-            var settings = loadingSettings.Result;
-
-            var minigame = StandInMinigame.Create(content, settings);
-            minigame.Context.AddSystem<NotchSystem>();
-            var load = minigame.Loading.LoadLocation(StandInMinigame.Yard);
-            host.RunUntil(() => load.IsCompleted, 600);
-            Assert.True(load.IsCompletedSuccessfully, load.Exception?.ToString());
-            var player = minigame.Loading.PlayerController ?? throw new InvalidOperationException("the yard has no player");
-
-            // The weapon service of the meta-game answers a switch by putting the weapon's session model in hand.
-            var shooting = minigame.Context.Get<IShootingSystem>()!;
-            minigame.Context.Get<SwitchWeaponSignal>()!.AddListener(id =>
-                shooting.Change(new MetagameMinigameWeaponModel(new WeaponModel(content.weapons![id], content.settings?.weaponsSettings))));
+            var hunt = YardHunt.Load(world, content, seed);
+            var (host, player) = (hunt.Host, hunt.Player);
 
             // The begin reply as the local server deals it.
             var server = new ServerContent(content);
@@ -76,19 +59,8 @@ public sealed class FirstHuntTests
                 .Select(p => new PreyModel(p.PreyIdNumber, content.prey![p.PreyModelId], p.Hp, p.Points, p.Stars, isPrimary: p.PreyModelId == Lure))
                 .ToList();
 
-            var model = new MinigameModel(
-                new FixedPlayer { EquippedLureId = Lure, PrecisionBonus = PrecisionBonus }, new PlayerSettingsModel(new PlayerSettings()), string.Empty, settings,
-                records, player.LocationCameraController, [], minigame.Context.Get<Grast.Utils.Pool>()!, GameMode.Hunting, "rifle", "shotgun",
-                reply.NumOfStealthShots, new WindowContext(minigame.Context));
-            IMinigamePhase[] phases =
-            [
-                new PreloadPhase(minigame.Context),
-                new PreparationPhase(minigame.Context),
-                new StealthPhase(minigame.Context, model),
-                new RushPhase(minigame.Context, settings, model.PreyControllers),
-                new EndPhase(minigame.Context),
-            ];
-            var flow = new MinigameFlow(minigame.Context, model, phases, []);
+            var model = hunt.Model(records, Lure, PrecisionBonus, reply.NumOfStealthShots);
+            var flow = hunt.Flow(model);
 
             var phasesSeen = new List<MinigamePhase>();
             GameplayDependencies.GetSignal<MinigamePhaseChangedSignal>().AddListener(phasesSeen.Add);

@@ -59,65 +59,34 @@ public sealed class SwarmAndWitchHuntTests
         using var world = new WorldFixture(content);
         try
         {
-            RandomService.Seed(seed);
-            var host = world.Host;
-            var catalog = host.Runtime.Assets;
-            MinigameStandInTemplates.Register(catalog);
-
-            // The hunter aims at weak points: the test swarm carries one at the middle of its hit sphere.
-            catalog.RegisterTemplate(ExtraPreyRecipes.Swarm, () =>
+            var hunt = YardHunt.Load(world, content, seed, catalog =>
             {
-                var swarm = ExtraPreyRecipes.BuildSwarm();
-                var heart = new SceneObject("Heart", swarm.Transform.Find("SwarmCollider")!.SceneObject);
-                heart.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.4f, 0f);
-                heart.Tag = TagsAndLayers.WeakPointTag;
-                heart.Layer = TagsAndLayers.PreyLayer;
-                heart.AddComponent<SphereCollider>().Radius = 0.3f;
-                var point = heart.AddComponent<WeakPointController>();
-                point.radius = 0.3f;
-                swarm.GetComponent<SwarmPreyController>()!.weakPoints = [point];
-                return swarm;
+                // The hunter aims at weak points: the test swarm carries one at the middle of its hit sphere.
+                catalog.RegisterTemplate(ExtraPreyRecipes.Swarm, () =>
+                {
+                    var swarm = ExtraPreyRecipes.BuildSwarm();
+                    var heart = new SceneObject("Heart", swarm.Transform.Find("SwarmCollider")!.SceneObject);
+                    heart.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.4f, 0f);
+                    heart.Tag = TagsAndLayers.WeakPointTag;
+                    heart.Layer = TagsAndLayers.PreyLayer;
+                    heart.AddComponent<SphereCollider>().Radius = 0.3f;
+                    var point = heart.AddComponent<WeakPointController>();
+                    point.radius = 0.3f;
+                    swarm.GetComponent<SwarmPreyController>()!.weakPoints = [point];
+                    return swarm;
+                });
+                ExtraPreyRecipes.Register(catalog);
             });
-            ExtraPreyRecipes.Register(catalog);
-            var loadingSettings = MinigameSettingsLoader.LoadAsync(Path.Combine(WorldFixture.RepositoryRoot(), "assets"), catalog);
-            host.RunUntil(() => loadingSettings.IsCompleted, 600);
-            var settings = loadingSettings.Result;
+            var (host, player) = (hunt.Host, hunt.Player);
 
-            var minigame = StandInMinigame.Create(content, settings);
-            minigame.Context.AddSystem<NotchSystem>();
-            var load = minigame.Loading.LoadLocation(StandInMinigame.Yard);
-            host.RunUntil(() => load.IsCompleted, 600);
-            Assert.True(load.IsCompletedSuccessfully, load.Exception?.ToString());
-            var player = minigame.Loading.PlayerController ?? throw new InvalidOperationException("the yard has no player");
-
-            // The weapon service of the meta-game answers a switch by putting the weapon's session model in hand.
-            var shooting = minigame.Context.Get<IShootingSystem>()!;
-            minigame.Context.Get<SwitchWeaponSignal>()!.AddListener(id =>
-                shooting.Change(new MetagameMinigameWeaponModel(new WeaponModel(content.weapons![id], content.settings?.weaponsSettings))));
-
-            // The begin reply as the local server deals it.
-            var server = new ServerContent(content);
-            var tunables = new ServerTunables();
-            var hunts = new HuntAnswers(server, tunables, new RewardLine(server, tunables, host.TimeProvider));
-            var reply = new MinigameBeginReply { NumOfStealthShots = tunables.StealthShots };
-            _ = hunts;
+            // The local server's number of stealth shots, with preys of the test's own.
+            var stealthShots = new ServerTunables().StealthShots;
             var records = new[] { ExtraPreyRecipes.Swarm, ExtraPreyRecipes.Witch }
                 .Select((kind, i) => new PreyModel(i + 1, content.prey![kind], kind == ExtraPreyRecipes.Swarm ? 300f : 600f, 10, 1, isPrimary: i == 0))
                 .ToList();
 
-            var model = new MinigameModel(
-                new FixedPlayer { EquippedLureId = "walker", PrecisionBonus = 0f }, new PlayerSettingsModel(new PlayerSettings()), string.Empty, settings,
-                records, player.LocationCameraController, [], minigame.Context.Get<Grast.Utils.Pool>()!, GameMode.Hunting, "rifle", "shotgun",
-                reply.NumOfStealthShots, new WindowContext(minigame.Context));
-            IMinigamePhase[] phases =
-            [
-                new PreloadPhase(minigame.Context),
-                new PreparationPhase(minigame.Context),
-                new StealthPhase(minigame.Context, model),
-                new RushPhase(minigame.Context, settings, model.PreyControllers),
-                new EndPhase(minigame.Context),
-            ];
-            var flow = new MinigameFlow(minigame.Context, model, phases, []);
+            var model = hunt.Model(records, "walker", 0f, stealthShots);
+            var flow = hunt.Flow(model);
 
             var (lost, sent, mostInFlight, blows, swelled) = (0, 0, 0, 0, 0);
             SwarmDrone? lastSent = null;
