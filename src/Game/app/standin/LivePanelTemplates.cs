@@ -244,17 +244,7 @@ public static class LivePanelTemplates
 
     private static (AnchorProgressBar Bar, Text Text) Bar(SceneObject parent, Vector2 offset, bool withText = true)
     {
-        var back = StandInWidgets.Panel(parent, "Bar", offset, BarSize, BarBackColor);
-        back.RaycastTarget = false;
-        var fill = UiFactory.Create("Fill", back.SceneObject);
-        fill.Pivot = new Vector2(0, 0.5f);
-        fill.SizeDelta = Vector2.Zero;
-        fill.AnchoredPosition = Vector2.Zero;
-        var image = fill.SceneObject.AddComponent<Image>();
-        image.Color = BarFillColor;
-        image.RaycastTarget = false;
-        var bar = back.SceneObject.AddComponent<AnchorProgressBar>();
-        bar.rect = fill;
+        var bar = StandInWidgets.ProgressBar(parent, "Bar", offset, BarSize, BarBackColor, BarFillColor);
         bar.Setup(0f);
         var text = withText ? Line(parent, "BarText", offset + new Vector2(0, -22), 18) : null!;
         return (bar, text);

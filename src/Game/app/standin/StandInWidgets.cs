@@ -85,6 +85,27 @@ public static class StandInWidgets
         return image;
     }
 
+    /// <summary>
+    /// A progress bar of <paramref name="size"/> whose centre is <paramref name="offset"/> from its parent's centre: a
+    /// track of <paramref name="trackColor"/> and a fill of <paramref name="fillColor"/> growing from its left edge; neither
+    /// takes pointer hits.
+    /// </summary>
+    public static AnchorProgressBar ProgressBar(SceneObject parent, string name, Vector2 offset, Vector2 size, Color trackColor, Color fillColor)
+    {
+        var track = Panel(parent, name, offset, size, trackColor);
+        track.RaycastTarget = false;
+        var fill = UiFactory.Create("Fill", track.SceneObject);
+        fill.Pivot = new Vector2(0, 0.5f);
+        fill.SizeDelta = Vector2.Zero;
+        fill.AnchoredPosition = Vector2.Zero;
+        var image = fill.SceneObject.AddComponent<Image>();
+        image.Color = fillColor;
+        image.RaycastTarget = false;
+        var bar = track.SceneObject.AddComponent<AnchorProgressBar>();
+        bar.rect = fill;
+        return bar;
+    }
+
     /// <summary>A label filling <paramref name="parent"/> minus <paramref name="inset"/> on every side; it takes no pointer hits.</summary>
     public static Text Label(SceneObject parent, string name, string value, float fontSize, TextAlignment alignment, float inset = 0f)
     {

@@ -254,17 +254,7 @@ public static class MinigameHudTemplates
         var panel = StandInWidgets.Panel(holder.SceneObject, "Panel", Vector2.Zero, BarrierSize, BarrierBackColor);
         panel.RaycastTarget = false;
         var hp = StandInWidgets.Label(panel.SceneObject, "Hp", string.Empty, 20, TextAlignment.UpperCenter, inset: 4);
-        var back = StandInWidgets.Panel(panel.SceneObject, "Bar", new Vector2(0, -(BarrierSize.Y / 2) + 14), BarrierBarSize, new Color(0f, 0f, 0f, 0.6f));
-        back.RaycastTarget = false;
-        var fill = UiFactory.Create("Fill", back.SceneObject);
-        fill.Pivot = new Vector2(0, 0.5f);
-        fill.SizeDelta = Vector2.Zero;
-        fill.AnchoredPosition = Vector2.Zero;
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Color = BarrierFillColor;
-        fillImage.RaycastTarget = false;
-        var bar = back.SceneObject.AddComponent<AnchorProgressBar>();
-        bar.rect = fill;
+        var bar = StandInWidgets.ProgressBar(panel.SceneObject, "Bar", new Vector2(0, -(BarrierSize.Y / 2) + 14), BarrierBarSize, new Color(0f, 0f, 0f, 0.6f), BarrierFillColor);
         bar.Setup(1f);
 
         var hit = holder.SceneObject.AddComponent<AnimationSequence>();
