@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Tests.Core;
+using Game.Tests.Meta.Common;
 using Game.Tests.Net.Connection;
 using Grast;
 using Grast.Code.Rewards.Model;
@@ -25,7 +26,7 @@ public sealed class BoosterWindowsTests : IDisposable
 
     private readonly RewardWorld world = new();
     private readonly ConnectionWindows screen;
-    private readonly SoundLog sounds = new();
+    private readonly CountingAudio sounds = new();
 
     public BoosterWindowsTests()
     {
@@ -62,7 +63,7 @@ public sealed class BoosterWindowsTests : IDisposable
         screen.Host.Click(OpenButton);
         Assert.False(window.openButton!.interactable);
         screen.Host.Click(OpenButton);
-        Assert.Equal([UISounds.LootBoxOpen], sounds.Played);
+        Assert.Equal([UISounds.LootBoxOpen], sounds.UiEvents);
 
         var claim = Top<ClaimRewardsView>();
         Assert.Equal(["x2"], claim.rewardView!.itemViews.Where(t => t.SceneObject.ActiveSelf).Select(t => t.amountText!.Value));
@@ -125,7 +126,7 @@ public sealed class BoosterWindowsTests : IDisposable
 
         Assert.Equal("cards-title", window.titleText!.Value);
         var claim = Top<ClaimRewardsView>();
-        Assert.DoesNotContain(UISounds.LootBoxOpen, sounds.Played);
+        Assert.DoesNotContain(UISounds.LootBoxOpen, sounds.UiEvents);
 
         screen.Host.Click(SingleLineClaim);
         screen.Host.RunUntil(() => showing.IsCompleted);

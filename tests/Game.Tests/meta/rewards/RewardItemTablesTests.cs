@@ -1,3 +1,4 @@
+using Game.Tests.Meta.Common;
 using Grast;
 using Grast.Code.Rewards.Model;
 using Grast.Content.Model.Animals;
@@ -121,13 +122,13 @@ public sealed class RewardItemTablesTests : IDisposable
     [Fact]
     public void The_claim_window_describes_the_reward_s_source_and_plays_the_reward_sound_once()
     {
-        var audio = new SoundLog();
+        var audio = new CountingAudio();
         world.Context.Add<IAudioFacade>(audio);
 
         var window = new ClaimRewardsViewModel(Context, SoftCurrencies(2));
 
         Assert.Equal("<description-other>", window.Description.Value);
-        Assert.Equal([UISounds.Reward], audio.Played);
+        Assert.Equal([UISounds.Reward], audio.UiEvents);
         Assert.Equal(["x1", "x2"], window.Reward.Value.Items.Value!.Select(t => t.AmountText.Value));
     }
 }
