@@ -3,7 +3,6 @@ using Game.Tests.Meta.Weapons;
 using Game.Tests.Net.Connection;
 using Game.Tests.Ui.Windows.Manager;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Content.Model;
 using Grast.Model;
 using Grast.Systems;

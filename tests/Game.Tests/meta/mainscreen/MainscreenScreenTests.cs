@@ -3,7 +3,6 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Ui.Windows.Manager;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Code.Model;
 using Grast.Code.Signals;
 using Grast.Content.Model;
@@ -37,7 +36,7 @@ public sealed class MainscreenScreenTests : IDisposable
         MainscreenTemplates.Register(assets);
         assets.RegisterTemplate(GatedStarlineView.Key, static () =>
         {
-            var root = StandInWidgets.FullScreenRoot(nameof(GatedStarlineView));
+            var root = TemplateWidgets.FullScreenRoot(nameof(GatedStarlineView));
             root.AddComponent<GatedStarlineView>().transparency.isTransparent = true;
             return root;
         });

@@ -4,7 +4,6 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Tasks;
-using Grast.App.StandIn;
 using Grast.Code.Signals;
 using Grast.Code.States.Mainscreen;
 using Grast.Content.Model;
