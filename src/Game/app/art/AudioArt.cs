@@ -7,7 +7,7 @@ using Project.Settings;
 namespace Grast.App.Art;
 
 /// <summary>
-/// Code-built stand-ins of the audio assets: the mixer "GlobalAudioMixer" (groups "Music/Ambient" and "SFX/UI" under
+/// The code-built audio assets: the mixer "GlobalAudioMixer" (groups "Music/Ambient" and "SFX/UI" under
 /// "Master", parameters "musicVol" and "sfxVol", snapshots Base, Preparation, Stealth and Rush), the source templates
 /// "global_ui_audio" and "global_ambient_audio", synthesised clips, and game settings whose ambient tracks and sound
 /// events use them. Registered before the audio service starts. Main thread.

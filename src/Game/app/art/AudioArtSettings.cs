@@ -4,7 +4,7 @@ using Newtonsoft.Json;
 namespace Grast.App.Art;
 
 /// <summary>
-/// The tunable numbers of the stand-in sounds and mixer, read from "standin/audio.json" under the assets folder.
+/// The tunable numbers of the generated sounds and mixer, read from "standin/audio.json" under the assets folder.
 /// A missing file gives the built-in numbers; a broken one is logged and gives them too. Main thread.
 /// </summary>
 public sealed class AudioArtSettings

@@ -8,7 +8,7 @@ using Grast.Utils;
 namespace Grast.App.Art;
 
 /// <summary>
-/// Registers the code-built stand-ins of the hunt in a runtime: the game's layers and tags, the location scene "yard" with its lightmaps,
+/// Registers the hunt's code-built art in a runtime: the game's layers and tags, the location scene "yard" with its lightmaps,
 /// the prey templates (with a spitter's projectile), the weapon templates (again under the content's keys of their
 /// summary, album and weapon-window models) and the named sprites, under the keys the content and the game load them by. Templates and sprites are built on their first load. Main thread.
 /// </summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Navigation;
@@ -8,7 +9,6 @@ using Engine.Physics;
 using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Hosting;
 using Grast.Code.Utils;
 using Grast.Content.Model.Animals;
 using Grast.Controllers;

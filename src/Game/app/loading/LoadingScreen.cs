@@ -10,7 +10,7 @@ namespace Grast.Views;
 /// <summary>
 /// The first screen while the game starts, built from engine UI objects: a canvas, a full-screen dark background, a
 /// centred panel, the label "Loading…" laid out with the shipped font, and a progress bar (a track and a horizontal
-/// fill). Stands in until the game's own loading window exists: the stand-in loading window's template is this panel.
+/// fill). The loading window's template is built around this panel.
 /// Build it on the main thread with the runtime entered.
 /// </summary>
 public sealed class LoadingScreen

@@ -6,6 +6,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 using Grast.App.Art;
+using Grast.App.StandIn;
 using Grast.Code.Audio;
 using Grast.Code.Content.Model;
 using Grast.Content;
@@ -52,7 +53,7 @@ public static class GameComposition
         ShopTemplates.Register(assets);
         TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
-        MainscreenPanelTemplates.Register(assets);
+        StandInWindowTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
         RewardTemplates.Register(assets);
         BoosterTemplates.Register(assets);

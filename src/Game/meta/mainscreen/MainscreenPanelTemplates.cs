@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
@@ -13,8 +12,7 @@ namespace Grast.Views;
 
 /// <summary>
 /// Code-built templates of the main screen's panels and buttons: the weapon and lure panels with their bubbles, the
-/// row of buff elements, the hunt button with its equipped-buff bar, and the shop and rank buttons; and the stand-in
-/// weapon window and zombie album, registered under the keys their views declare. Main thread.
+/// row of buff elements, the hunt button with its equipped-buff bar, and the shop and rank buttons. Main thread.
 /// </summary>
 public static class MainscreenPanelTemplates
 {
@@ -71,16 +69,6 @@ public static class MainscreenPanelTemplates
         (MainscreenShopViewModel.NEW, new Color(0.90f, 0.15f, 0.15f, 1f)),
         (MainscreenShopViewModel.FREE, new Color(0.25f, 0.75f, 0.30f, 1f)),
     ];
-
-    public static readonly Color WindowPageColor = new(0.16f, 0.22f, 0.18f, 1f);
-
-    /// <summary>Registers the stand-in weapon window and zombie album in <paramref name="catalog"/>.</summary>
-    public static void Register(AssetCatalog catalog)
-    {
-        ArgumentNullException.ThrowIfNull(catalog);
-        catalog.RegisterTemplate(WeaponWindowView.AssetKey, static () => BuildWindow<WeaponWindowView, WeaponWindowViewModel>("WeaponWindowView", static (view, title) => view.title = title));
-        catalog.RegisterTemplate(ZombieAlbumView.AssetKey, static () => BuildWindow<ZombieAlbumView, ZombieAlbumViewModel>("ZombieAlbumView", static (view, title) => view.title = title));
-    }
 
     /// <summary>The weapon panel of <see cref="PanelSize"/>, centred <paramref name="offset"/> from its parent's centre.</summary>
     public static MainscreenWeaponPanelView BuildWeaponPanel(SceneObject parent, Vector2 offset)
@@ -207,23 +195,5 @@ public static class MainscreenPanelTemplates
         var view = button.SceneObject.AddComponent<MainscreenRankView>();
         view.button = button;
         return view;
-    }
-
-    /// <summary>The stand-in ranking screen: a titled page with a back button.</summary>
-    public static SceneObject BuildRankingScreen() =>
-        BuildWindow<RankingScreenView, RankingScreenViewModel>("RankingScreenView", static (view, title) => view.title = title);
-
-    private static SceneObject BuildWindow<TView, TViewModel>(string name, Action<TView, Engine.UI.Widgets.Text> setTitle)
-        where TView : MetagameGrastWindowView<TViewModel>, new()
-        where TViewModel : MetagameGrastWindowViewModel
-    {
-        var root = TemplateWidgets.FullScreenRoot(name);
-        var page = TemplateWidgets.Shade(root, "Page", WindowPageColor);
-        var title = TemplateWidgets.Label(page.SceneObject, "Title", string.Empty, 36, TextAlignment.UpperCenter, inset: 40);
-        var back = TemplateWidgets.Button(page.SceneObject, "Back", ShopTemplates.BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        var view = root.AddComponent<TView>();
-        setTitle(view, title);
-        view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
-        return root;
     }
 }

@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
+using Grast.App.StandIn;
 using Grast.Code.States.Mainscreen;
 using Grast.ViewModels;
 using PXM.Base;
@@ -51,7 +52,7 @@ public static class MainscreenTemplates
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(MainscreenView.AssetKey, Build);
-        catalog.RegisterTemplate(RankingScreenView.AssetKey, MainscreenPanelTemplates.BuildRankingScreen);
+        catalog.RegisterTemplate(RankingScreenView.AssetKey, StandInWindowTemplates.BuildRankingScreen);
     }
 
     public static SceneObject Build()
