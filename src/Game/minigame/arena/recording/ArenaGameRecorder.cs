@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Logging;
 using Engine.Tasks;
 using Engine.Timing;
@@ -93,7 +94,7 @@ public class ArenaGameRecorder
         minigameStartedSignal.AddListener(OnMinigameStarted);
         minigameEndedSignal.AddListener(OnMinigameEnded);
         startTime = Clock;
-        logger.Info(string.Format(null, "start recording time: {0}", startTime));
+        logger.Info(string.Format(CultureInfo.InvariantCulture, "start recording time: {0}", startTime));
     }
 
     /// <summary>
@@ -117,7 +118,7 @@ public class ArenaGameRecorder
         minigameStartedSignal.RemoveListener(OnMinigameStarted);
         minigameEndedSignal.RemoveListener(OnMinigameEnded);
         endTime = Clock;
-        logger.Info(string.Format(null, "end recording time: {0} queue size: {1} duration: {2}", Clock, frames.Count, endTime - startTime));
+        logger.Info(string.Format(CultureInfo.InvariantCulture, "end recording time: {0} queue size: {1} duration: {2}", Clock, frames.Count, endTime - startTime));
         return (startTime, endTime, frames);
     }
 
