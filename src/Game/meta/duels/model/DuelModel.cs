@@ -35,13 +35,52 @@ public class DuelModel : BaseObservable, IDuelModel
     private readonly IReadOnlyDictionary<DuelBonusPointsType, DuelScoreBonusContentModel> allBonuses;
     private readonly DuelPlayerModel player;
     private readonly DuelPlayerModel opponent;
-    private readonly Action chatCooldownEnded;
-    private readonly Action surrenderWaitEnded;
     private TimePointModel? surrenderAvailableTime;
 
     // The pending timer tasks, -1 for none; seen by the tests, which check that no task is left behind.
     internal int chatTimerId;
     internal int surrenderTimerId;
+
+    // Made once, so that restarting a wait allocates no delegate.
+    private readonly Action chatCooldownEnded;
+    private readonly Action surrenderWaitEnded;
+
+    /// <summary>The match offer has been confirmed; set by the duel system, which then tells the change itself.</summary>
+    public bool IsConfirmedByPlayer { get; set; }
+
+    public DuelState State { get; set; }
+
+    public List<string> LuresToChoose { get; set; }
+
+    public TimePointModel? LureChooseEndTime { get; set; }
+
+    public TimePointModel? DuelEndTime { get; set; }
+
+    public List<DuelChatMessageModel> AvailableChatMessages { get; set; }
+
+    public IRewardModel? Reward { get; set; }
+
+    public DuelResult Result { get; set; }
+
+    public bool Surrendered { get; set; }
+
+    public List<DuelScoreBonusModel> Bonuses { get; set; }
+
+    public int LeaderboardPoints { get; set; }
+
+    public bool IsChatAvailable { get; set; }
+
+    public bool IsSurrenderAvailable { get; set; }
+
+    public IDuelPlayerModel Player => player;
+
+    public IDuelPlayerModel Opponent => opponent;
+
+    IReadOnlyList<string> IDuelModel.LuresToChoose => LuresToChoose;
+
+    IReadOnlyList<DuelChatMessageModel> IDuelModel.AvailableChatMessages => AvailableChatMessages;
+
+    IReadOnlyList<DuelScoreBonusModel> IDuelModel.Bonuses => Bonuses;
 
     public DuelModel(
         IPlayerModel playerModel,
@@ -81,43 +120,6 @@ public class DuelModel : BaseObservable, IDuelModel
         IsSurrenderAvailable = false;
         IsConfirmedByPlayer = false;
     }
-
-    /// <summary>The match offer has been confirmed; set by the duel system, which then tells the change itself.</summary>
-    public bool IsConfirmedByPlayer { get; set; }
-
-    public DuelState State { get; set; }
-
-    public List<string> LuresToChoose { get; set; }
-
-    public TimePointModel? LureChooseEndTime { get; set; }
-
-    public TimePointModel? DuelEndTime { get; set; }
-
-    public List<DuelChatMessageModel> AvailableChatMessages { get; set; }
-
-    public IRewardModel? Reward { get; set; }
-
-    public DuelResult Result { get; set; }
-
-    public bool Surrendered { get; set; }
-
-    public List<DuelScoreBonusModel> Bonuses { get; set; }
-
-    public int LeaderboardPoints { get; set; }
-
-    public bool IsChatAvailable { get; set; }
-
-    public bool IsSurrenderAvailable { get; set; }
-
-    public IDuelPlayerModel Player => player;
-
-    public IDuelPlayerModel Opponent => opponent;
-
-    IReadOnlyList<string> IDuelModel.LuresToChoose => LuresToChoose;
-
-    IReadOnlyList<DuelChatMessageModel> IDuelModel.AvailableChatMessages => AvailableChatMessages;
-
-    IReadOnlyList<DuelScoreBonusModel> IDuelModel.Bonuses => Bonuses;
 
     /// <summary>The join was accepted: the duel is in the queue.</summary>
     public void Update(JoinDuelsQueueReply reply)

@@ -15,18 +15,6 @@ public class DuelPackModel : BaseObservable, IDuelPackModel
 {
     private static readonly ILog Logger = Log.For(nameof(DuelPackModel));
 
-    public DuelPackModel(DuelPackInfo info, DuelPackContentModel content)
-    {
-        ArgumentNullException.ThrowIfNull(info);
-        ArgumentNullException.ThrowIfNull(content);
-        Tokens = info.DuelTokensAmount;
-        TokensRequiredToOpen = content.duelTokensNeeded;
-        TimeToReset = new TimePointModel(info.TimeToReset);
-        PacksLeft = info.PacksLeft;
-        Reward = RewardModel.FromItemPackContent(content.packModel);
-        NewTokens = 0;
-    }
-
     public int Tokens { get; private set; }
 
     public int TokensRequiredToOpen { get; }
@@ -38,6 +26,18 @@ public class DuelPackModel : BaseObservable, IDuelPackModel
     public int PacksLeft { get; private set; }
 
     public IRewardModel Reward { get; }
+
+    public DuelPackModel(DuelPackInfo info, DuelPackContentModel content)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        ArgumentNullException.ThrowIfNull(content);
+        Tokens = info.DuelTokensAmount;
+        TokensRequiredToOpen = content.duelTokensNeeded;
+        TimeToReset = new TimePointModel(info.TimeToReset);
+        PacksLeft = info.PacksLeft;
+        Reward = RewardModel.FromItemPackContent(content.packModel);
+        NewTokens = 0;
+    }
 
     public void AddTokens(int count)
     {
@@ -68,12 +68,6 @@ public class DuelPackModel : BaseObservable, IDuelPackModel
         SignalUpdate();
     }
 
-    public void ConsumeNewTokens()
-    {
-        NewTokens = 0;
-        SignalUpdate();
-    }
-
     /// <summary>The server's figures; the same reset object moves, so views bound to it follow without rebinding.</summary>
     public void Update(DuelPackInfo info)
     {
@@ -81,6 +75,12 @@ public class DuelPackModel : BaseObservable, IDuelPackModel
         PacksLeft = info.PacksLeft;
         Tokens = info.DuelTokensAmount;
         TimeToReset.Update(info.TimeToReset);
+        SignalUpdate();
+    }
+
+    public void ConsumeNewTokens()
+    {
+        NewTokens = 0;
         SignalUpdate();
     }
 }

@@ -18,13 +18,6 @@ public class DuelPlayerModel : BaseObservable, IDuelPlayerModel
     private static readonly DuelScore EmptyScore = new();
 
     private readonly List<DuelChatMessageModel> chatMessages = [];
-    private readonly Dictionary<DuelBonusPointsType, DuelScoreBonusModel> bonusPoints = new();
-    private readonly Dictionary<string, int> pointsPerLure = new();
-    private string? opponentLure;
-
-    public DuelPlayerModel()
-    {
-    }
 
     public string? Name { get; set; }
 
@@ -35,25 +28,13 @@ public class DuelPlayerModel : BaseObservable, IDuelPlayerModel
     /// <summary>This side's messages not yet shown and consumed, oldest first.</summary>
     public IReadOnlyList<DuelChatMessageModel> ChatMessages => chatMessages;
 
-    public int BonusPoints
+    private readonly Dictionary<DuelBonusPointsType, DuelScoreBonusModel> bonusPoints = new();
+    private readonly Dictionary<string, int> pointsPerLure = new();
+    private string? opponentLure;
+
+    public DuelPlayerModel()
     {
-        get
-        {
-            var sum = 0;
-            foreach (var bonus in bonusPoints.Values)
-            {
-                if (bonus.IsCompleted)
-                {
-                    sum += bonus.Value;
-                }
-            }
-
-            return sum;
-        }
     }
-
-    // Both sides hunt both picks; when the two picks are one lure, its points count twice, as the server counts them.
-    public int PointSum => BonusPoints + GetPointsForLure(PickedLure) + GetPointsForLure(opponentLure);
 
     /// <summary>The local player's side: the profile's current name and avatar; tells the change.</summary>
     public void Update(IPlayerModel playerModel)
@@ -178,6 +159,26 @@ public class DuelPlayerModel : BaseObservable, IDuelPlayerModel
 
     public bool GetIsBonusTypeCompleted(DuelBonusPointsType pointsType) =>
         bonusPoints.TryGetValue(pointsType, out var bonus) && bonus.IsCompleted;
+
+    public int BonusPoints
+    {
+        get
+        {
+            var sum = 0;
+            foreach (var bonus in bonusPoints.Values)
+            {
+                if (bonus.IsCompleted)
+                {
+                    sum += bonus.Value;
+                }
+            }
+
+            return sum;
+        }
+    }
+
+    // Both sides hunt both picks; when the two picks are one lure, its points count twice, as the server counts them.
+    public int PointSum => BonusPoints + GetPointsForLure(PickedLure) + GetPointsForLure(opponentLure);
 
     /// <summary>Whether the server's type is one of the five that <see cref="DuelExtensions.Convert(DuelScoreBonusType)"/> knows.</summary>
     internal static bool IsKnown(DuelScoreBonusType type) => type is >= DuelScoreBonusType.ClearLocation and <= DuelScoreBonusType.StealthKill;

@@ -9,17 +9,6 @@ namespace Grast.Model;
 /// </summary>
 public class DuelScoreBonusModel
 {
-    public DuelScoreBonusModel(DuelScoreBonusContentModel content, int value)
-    {
-        ArgumentNullException.ThrowIfNull(content);
-        ContentModel = content;
-        Title = content.title;
-        Description = content.description;
-        Type = content.type;
-        Value = value;
-        IsCompleted = false;
-    }
-
     public DuelBonusPointsType Type { get; }
 
     /// <summary>The text key of the task's name.</summary>
@@ -34,6 +23,17 @@ public class DuelScoreBonusModel
     public bool IsCompleted { get; set; }
 
     public DuelScoreBonusContentModel ContentModel { get; }
+
+    public DuelScoreBonusModel(DuelScoreBonusContentModel content, int value)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ContentModel = content;
+        Title = content.title;
+        Description = content.description;
+        Type = content.type;
+        Value = value;
+        IsCompleted = false;
+    }
 
     public void Complete() => IsCompleted = true;
 }
