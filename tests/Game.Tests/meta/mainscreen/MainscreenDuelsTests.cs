@@ -1,5 +1,4 @@
 using Game.Tests.Core;
-using Grast.App.StandIn;
 using Grast.Content.Model.Duels;
 using Grast.Model;
 using Grast.Systems;
