@@ -7,6 +7,7 @@ using Engine.Tasks;
 using Grast.Code.Metagame.Runtime.Starline.ViewModel;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
 using Grast.Code.States.Mainscreen;
+using Grast.Content.Model.Duels;
 using Grast.Content.Model.Events;
 using Grast.Model;
 using Grast.Systems;
@@ -74,8 +75,13 @@ public static class LivePanelsShowcase
         context.Add(challenges);
         context.Add(new ChallengeLeaderboardSystem());
 
-        var duels = new DuelSystem { IsFeatureUnlocked = true };
-        duels.PackModel.Update(5, 10, 2, 3 * 3600);
+        var duels = new DuelSystem
+        {
+            IsFeatureUnlocked = true,
+            Pack = new DuelPackModel(
+                new DuelPackInfo { DuelTokensAmount = 5, TimeToReset = 3 * 3600, PacksLeft = 2 },
+                new DuelPackContentModel { duelTokensNeeded = 10 }),
+        };
         context.Add<IDuelSystem>(duels);
 
         var starline = new StarlineModel();
