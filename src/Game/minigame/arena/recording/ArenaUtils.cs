@@ -34,7 +34,7 @@ public static class ArenaUtils
     private const int WidthShift = 6;
 
     private static readonly ILog Logger = Log.For("ArenaUtils");
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The thirteen replay signal types; each frame kind of a recording has exactly one.</summary>
     internal static readonly Type[] RecorderSignalTypes =
@@ -120,7 +120,8 @@ public static class ArenaUtils
         }
 
         Logger.Info("load recording from " + path);
-        return File.ReadAllText(path, Utf8);
+        // Bytes that are not UTF-8 come back as replacement characters, which the Base64 decoding then refuses.
+        return File.ReadAllText(path);
     }
 
     /// <summary>
