@@ -122,8 +122,8 @@ public class MainscreenEventViewModel : MetagameGrastElementViewModel
     /// <summary>Locked gives "Locked", Active "Open", None, Claiming and no event "Ended".</summary>
     public void UpdateLock() => lockState.Setup(eventModel?.State switch
     {
-        StateType.Locked => SwitchStateLocked,
-        StateType.Active => SwitchStateUnlocked,
+        EventModel.StateType.Locked => SwitchStateLocked,
+        EventModel.StateType.Active => SwitchStateUnlocked,
         _ => SwitchStateEnded,
     });
 
