@@ -1,9 +1,9 @@
 using Game.Tests.Net.Connection;
 using Grast.App.StandIn;
 using Grast.Code.Model;
-using Grast.Model;
 using Grast.Code.Signals;
 using Grast.Content.Model.Events;
+using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using PXM.DependencyInjection;

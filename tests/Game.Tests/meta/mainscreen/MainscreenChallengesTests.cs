@@ -1,6 +1,5 @@
 using Game.Tests.Core;
 using Grast.Code.States.Mainscreen;
-using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;

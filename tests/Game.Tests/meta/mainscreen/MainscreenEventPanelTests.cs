@@ -2,7 +2,6 @@ using Game.Tests.Core;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
 using Grast.Code.Model;
 using Grast.Code.Signals;
-using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
