@@ -93,4 +93,17 @@ public class CommandLineTests
         Assert.Equal("Unknown option '--bogus'; see --help.", bogus.Stderr.Trim());
         Assert.Equal(string.Empty, bogus.Stdout);
     }
+
+    [Theory]
+    [InlineData(0, "DefaultPopupView is the top window", "--screen", "windows", "--until-window", "DefaultPopupView", "--frames", "300")]
+    [InlineData(0, "ShowcaseWindowView is the top window", "--screen", "windows", "--until-window", "ShowcaseWindowView", "--frames", "300")]
+    [InlineData(1, "before NoSuchView was the top window", "--screen", "windows", "--until-window", "NoSuchView", "--frames", "30")]
+    [InlineData(0, "--autoplay hunt runs in the game; with a test picture, another sample screen or a test scene it does nothing", "--screen", "windows", "--autoplay", "hunt", "--frames", "3")]
+    public async Task A_sample_screen_run_waits_for_a_window_of_either_layer_and_says_a_step_of_the_game_does_nothing(int exitCode, string said, params string[] line)
+    {
+        var run = await DesktopRunner.RunAsync([.. line, "--headless", "--fixed-delta", "0.016"], withDisplay: false);
+
+        Assert.True(run.ExitCode == exitCode, run.Describe());
+        Assert.Contains(said, run.Stdout + run.Stderr, StringComparison.Ordinal);
+    }
 }
