@@ -14,7 +14,7 @@ namespace Grast.Diagnostics;
 /// </summary>
 public sealed class AutoplayInput
 {
-    private static readonly ILog Logger = Log.For(nameof(HuntAutoplay));
+    private static readonly ILog Logger = Log.For("Autoplay");
 
     // The tap: where, and how far it has gone (0 none, 1 to press, 2 to release, 3 done).
     private Vector2 tapAt;

@@ -15,7 +15,7 @@ namespace Grast.Diagnostics;
 /// </summary>
 public sealed class AutoplayRun : IDisposable
 {
-    private static readonly ILog Logger = Log.For(nameof(HuntAutoplay));
+    private static readonly ILog Logger = Log.For("Autoplay");
 
     private readonly EngineRuntime runtime;
     private readonly IReadOnlyList<AutoplayStepRow> rows;
