@@ -1,3 +1,5 @@
+using Grast.Content.Model.Items;
+using Grast.Content.Model.Starline;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
@@ -83,13 +85,16 @@ public static class LivePanelsShowcase
         };
         context.Add<IDuelSystem>(duels);
 
+        // The yard's two milestones, the first reached with its pack waiting, as a login would leave them.
         var starline = new StarlineModel();
-        var next = new StarlineMilestoneModel { Id = "m2", RequiredStars = 20, starlineReward = new StarlineRewardModel { RewardImageId = "starline-reward" } };
-        starline.Milestones[Location] = [new StarlineMilestoneModel { Id = "m1", RequiredStars = 10 }, next];
-        starline.GetStarsPerLocation(Location)!.Setup(15);
-        starline.totalStars.Setup(15);
-        starline.firstUnclaimedOrNextMilestone.Setup(next);
-        starline.SetUnclaimedRewardMilestones(Location, ["m1"]);
+        starline.UpdateModelMilestones(Location, new Dictionary<string, StarlineMilestoneContentModel>
+        {
+            ["m1"] = new() { id = "m1", starsRequired = 10, reward = new StarlineMilestoneRewardContentModel { rewardImageId = "starline-reward", consumable = new ItemPackContentModel() } },
+            ["m2"] = new() { id = "m2", starsRequired = 20, reward = new StarlineMilestoneRewardContentModel { rewardImageId = "starline-reward", consumable = new ItemPackContentModel() } },
+        });
+        starline.AddStars(Location, "walker", 15);
+        starline.UpdateMilestones();
+        starline.SetFirstUnclaimedOrNextMilestone(Location);
         context.Add(starline);
         context.Add(new StarlineSystem());
         context.Add<ILocationSystem>(new EquippedLocationOnly(Location));
