@@ -47,6 +47,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly NewPlayerSettings newPlayer;
     private readonly Lazy<StartingKit> kit;
     private readonly Random random;
+    private readonly StarlineAnswers starlines;
     private Task? loop;
     private int disposed;
 
@@ -68,6 +69,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var routes = new HttpRoutes(content);
         server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame))) { Http = routes.Answer, RecordsFrames = false };
         GameAnswers.AddTo(this, model, options.Resources, options.Time ?? TimeProvider.System);
+        starlines = new StarlineAnswers(model, options.Time ?? TimeProvider.System);
     }
 
     /// <summary>Where accounts and saves are kept.</summary>
@@ -280,7 +282,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         accountOfSession[session.Id] = number;
         if (requestNo != 0)
         {
-            Send(session, LoginAnswer.Build(save, content, authId), requestNo);
+            Send(session, LoginAnswer.Build(save, content, authId, starlines), requestNo);
         }
     }
 
