@@ -241,7 +241,7 @@ public class TutorialSandbox : System
         await ClaimInitialRewards();
     }
 
-    private async Task ClaimInitialRewards()
+    internal async Task ClaimInitialRewards()
     {
         var rewards = Require(rewardSystem);
 
