@@ -1,7 +1,7 @@
 using Engine.Storage;
-using Grast;
 using Game.Tests.Meta.Player;
 using Game.Tests.Net.Connection;
+using Grast;
 using Grast.Code.Signals;
 using Grast.Model;
 using Grast.Systems;
