@@ -16,7 +16,7 @@ public static class GameAnswers
         var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time));
         var equips = new EquipAnswers(content);
         var upgrades = new UpgradeAnswers(content);
-        var shop = new ShopAnswers(resources, content);
+        var shop = new ShopAnswers(resources, content, time);
         var tutorial = new TutorialAnswers(content);
         var events = new EventAnswers(resources);
         server
@@ -40,6 +40,8 @@ public static class GameAnswers
             .Answer<ChangeAvatarRequest>(ProfileAnswers.ChangeAvatar)
             .Answer<GetPlayerProfileStatsRequest>(ProfileAnswers.Stats)
             .Answer<GetShopOfferRequest>(shop.Offer)
+            .Answer<PurchaseShopItemRequest>(shop.Purchase)
+            .Answer<GibOfferRequest>(shop.Gib)
             .Answer<GetEventsRequest>(events.Events)
             .Answer<GetChallengesRequest>(events.Challenges)
             .Answer<GetEventRankingRequest>(EventAnswers.EventRanking)

@@ -71,6 +71,14 @@ public sealed class PlayerSave
     [JsonProperty("rewardLine")]
     public RewardLineState RewardLine { get; set; } = new();
 
+    /// <summary>When the player was first answered the shop, in Unix milliseconds; offers expire counting from it. 0 before.</summary>
+    [JsonProperty("shopStartedAt")]
+    public long ShopStartedAt { get; set; }
+
+    /// <summary>The player's own state of each shop offer bought so far, by offer id.</summary>
+    [JsonProperty("shopOffers")]
+    public Dictionary<string, ShopOfferState> ShopOffers { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>Adds a pack with the next pack id and returns it.</summary>
     public GrantedItemPackInfo Grant(GrantedItemPackInfo pack)
     {
