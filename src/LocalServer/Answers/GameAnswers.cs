@@ -5,13 +5,14 @@ namespace LocalServer.Answers;
 /// <summary>The game's answers, one answerer per request type, added to a server before it starts.</summary>
 public static class GameAnswers
 {
-    /// <summary>Adds every game answer to <paramref name="server"/>, dealing from <paramref name="content"/>.</summary>
-    public static void AddTo(LocalGameServer server, ServerContent content, BuiltInResources resources, TimeProvider time)
+    /// <summary>Adds every game answer to <paramref name="server"/>, dealing from <paramref name="content"/>; the duel packs are the server's own, which its login reply shows too.</summary>
+    public static void AddTo(LocalGameServer server, ServerContent content, BuiltInResources resources, TimeProvider time, DuelPackAnswers duelPacks)
     {
         ArgumentNullException.ThrowIfNull(server);
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(time);
+        ArgumentNullException.ThrowIfNull(duelPacks);
         var tunables = ServerTunables.Read(resources);
         var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time));
         var equips = new EquipAnswers(content);
@@ -45,6 +46,8 @@ public static class GameAnswers
             .Answer<GetEventsRequest>(events.Events)
             .Answer<GetChallengesRequest>(events.Challenges)
             .Answer<GetEventRankingRequest>(EventAnswers.EventRanking)
-            .Answer<GetChallengeRankingRequest>(EventAnswers.ChallengeRanking);
+            .Answer<GetChallengeRankingRequest>(EventAnswers.ChallengeRanking)
+            .Answer<GetDuelPackInfoRequest>(duelPacks.GetInfo)
+            .Answer<ClaimDuelPackRequest>(duelPacks.Claim);
     }
 }

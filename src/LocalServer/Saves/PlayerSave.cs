@@ -79,6 +79,18 @@ public sealed class PlayerSave
     [JsonProperty("shopOffers")]
     public Dictionary<string, ShopOfferState> ShopOffers { get; set; } = new(StringComparer.Ordinal);
 
+    /// <summary>Duel tokens collected towards the next duel pack.</summary>
+    [JsonProperty("duelTokens")]
+    public int DuelTokens { get; set; }
+
+    /// <summary>Duel packs the player may still open before <see cref="DuelPackResetAt"/>.</summary>
+    [JsonProperty("duelPacksLeft")]
+    public int DuelPacksLeft { get; set; }
+
+    /// <summary>When the duel packs left go back to the day's allowance, in Unix seconds; 0 before the first use (a new account, or a save from before duel packs).</summary>
+    [JsonProperty("duelPackResetAt")]
+    public long DuelPackResetAt { get; set; }
+
     /// <summary>Adds a pack with the next pack id and returns it.</summary>
     public GrantedItemPackInfo Grant(GrantedItemPackInfo pack)
     {
