@@ -1,10 +1,10 @@
 using Game.Tests.Net.Connection;
-using Grast.App.StandIn;
 using Grast.Code.Signals;
 using Grast.Content.Model.Events;
 using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
+using Grast.Views;
 using PXM.DependencyInjection;
 
 namespace Game.Tests.Meta.Mainscreen;

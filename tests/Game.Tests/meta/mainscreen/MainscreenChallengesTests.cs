@@ -129,7 +129,7 @@ public sealed class MainscreenChallengesTests : IDisposable
     public void The_ranking_animation_plays_only_when_the_place_passes_the_highest_seen()
     {
         Challenge(activeSeconds: 100);
-        var view = Grast.App.StandIn.LivePanelTemplates.BuildChallenges(null, System.Numerics.Vector2.Zero);
+        var view = Grast.Views.LivePanelTemplates.BuildChallenges(null, System.Numerics.Vector2.Zero);
         var button = Shown();
         view.Setup(button);
         var plays = new List<long>();
