@@ -1,6 +1,6 @@
 using System.Text;
 using Engine.Mathematics;
-using Grast.App.StandIn;
+using Grast.Views;
 
 namespace Desktop.Tests;
 

@@ -300,7 +300,7 @@ public static class LivePanelTemplates
         typeof(TView).GetField("closeBlende")?.SetValue(view, wrapper);
 
         // A visible way back too, the one Escape presses.
-        var back = StandInWidgets.Button(page.SceneObject, "Back", ShopTemplates.BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        var back = TemplateWidgets.Button(page.SceneObject, "Back", ShopTemplates.BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
         typeof(TView).GetField("backButton")?.SetValue(view, back.SceneObject.AddComponent<GrastButtonWrapper>());
         return root;
     }
