@@ -64,14 +64,13 @@ public static class LivePanelsShowcase
         texts.SetLockit(MainScreenChallengesViewModel.EndsInKey, "Ends in ");
         context.Add<ILockitSystem>(texts);
 
-        var clock = EngineRuntime.Current?.TimeProvider ?? TimeProvider.System;
         var events = new EventSystem(new EventsModel());
-        events.Model.Events.Add(Event("night", "event-night", 5400, clock, completedTabs: 1));
-        events.Model.Events.Add(Event("brute", "event-brute", 86400, clock, completedTabs: 2));
+        events.AddEvent(Event("night", "event-night", 5400, completedTabs: 1));
+        events.AddEvent(Event("brute", "event-brute", 86400, completedTabs: 2));
         context.Add(events);
 
         var challenges = new ChallengeSystem(new EventsModel());
-        challenges.Model.Events.Add(Event("weekly", null, 7200, clock, completedTabs: 0));
+        challenges.AddEvent(Event("weekly", null, 7200, completedTabs: 0, EventType.Challenge));
         context.Add(challenges);
         context.Add(new ChallengeLeaderboardSystem());
 
@@ -96,26 +95,17 @@ public static class LivePanelsShowcase
         context.Add<ILocationSystem>(new EquippedLocationOnly(Location));
     }
 
-    private static EventModel Event(string id, string? nameId, long seconds, TimeProvider clock, int completedTabs)
+    private static EventModel Event(string id, string? nameId, int seconds, int completedTabs, EventType type = EventType.Event)
     {
-        var now = clock.GetUtcNow().ToUnixTimeSeconds();
-        var model = new EventModel
-        {
-            ContentId = id,
-            InstanceId = 1,
-            State = StateType.Active,
-            ActiveEndTimestamp = now + seconds,
-            NextEventTimestamp = now + seconds + 3600,
-            Clock = clock,
-            ContentModel = new EventContentModel { id = id, nameId = nameId, icon = "icon-" + id },
-        };
+        var tabs = new List<EventTabModel>();
         for (var i = 0; i < 3; i++)
         {
-            model.Tabs.Add(new EventTabModel { IsCompleted = i < completedTabs });
+            tabs.Add(new EventTabModel("tab" + i, null, locked: false, completed: i < completedTabs, allTasksScored: false, tasks: null));
         }
 
-        model.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true });
-        return model;
+        var content = new EventContentModel { id = id, nameId = nameId, icon = "icon-" + id };
+        var thresholds = new List<EventThresholdModel> { new("points", claimed: false, canBeClaimed: true, contentModel: null) };
+        return new EventModel(id, 1, content, 0, seconds, seconds + 3600, 0f, thresholds, tabs, null, type);
     }
 
     private static async Task Open(WindowSystem system, GameContext context, SceneObject root)
