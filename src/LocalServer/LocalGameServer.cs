@@ -48,6 +48,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly Lazy<StartingKit> kit;
     private readonly Random random;
     private readonly StarlineAnswers starlines;
+    private readonly DuelPackAnswers duelPacks;
     private Task? loop;
     private int disposed;
 
@@ -68,7 +69,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
         server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame))) { Http = routes.Answer, RecordsFrames = false };
-        GameAnswers.AddTo(this, model, options.Resources, options.Time ?? TimeProvider.System);
+        duelPacks = new DuelPackAnswers(model, options.Time ?? TimeProvider.System);
+        GameAnswers.AddTo(this, model, options.Resources, options.Time ?? TimeProvider.System, duelPacks);
         starlines = new StarlineAnswers(model, options.Time ?? TimeProvider.System);
     }
 
@@ -282,7 +284,13 @@ public sealed class LocalGameServer : IAsyncDisposable
         accountOfSession[session.Id] = number;
         if (requestNo != 0)
         {
-            Send(session, LoginAnswer.Build(save, content, authId, starlines), requestNo);
+            var duelPack = duelPacks.Info(save, out var changed);
+            if (changed)
+            {
+                saves.Write(number, save);
+            }
+
+            Send(session, LoginAnswer.Build(save, content, authId, duelPack, starlines), requestNo);
         }
     }
 

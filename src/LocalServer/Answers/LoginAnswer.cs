@@ -6,21 +6,22 @@ namespace LocalServer.Answers;
 /// <summary>
 /// The login reply made from a save: the profile and player state always present, the built-in content's hashes (so
 /// the client patches the model it carries with an empty diff and keeps its own texts), the unlocked locations, the
-/// starline of every location that has one, the records, the unclaimed packs in ascending id order, the avatars and the tutorial
-/// progress. No duel. Pure.
+/// starline of every location that has one, the records, the unclaimed packs in ascending id order, the avatars, the
+/// tutorial progress, and the duel pack as the server's clock has it. No duel. Pure.
 /// </summary>
 public static class LoginAnswer
 {
     /// <summary>The patch the server names with its model; the server serves only the built-in one.</summary>
     public const string ModelPatchId = "local";
 
-    /// <summary>The reply to a login of the player of <paramref name="save"/>, who holds <paramref name="authId"/>.</summary>
-    public static LoginReply Build(PlayerSave save, BuiltInContent content, string authId, StarlineAnswers starlines)
+    /// <summary>The reply to a login of the player of <paramref name="save"/>, who holds <paramref name="authId"/>, with the pack state <paramref name="duelPack"/> (<see cref="DuelPackAnswers.Info"/>) and the starlines of <paramref name="starlines"/>.</summary>
+    public static LoginReply Build(PlayerSave save, BuiltInContent content, string authId, DuelPackInfo duelPack, StarlineAnswers starlines)
     {
         ArgumentNullException.ThrowIfNull(starlines);
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(authId);
+        ArgumentNullException.ThrowIfNull(duelPack);
         var reply = new LoginReply
         {
             Info = save.Info.Clone(),
@@ -31,6 +32,7 @@ public static class LoginAnswer
             ModelPatchId = ModelPatchId,
             NewInboxMessages = 0,
             TutorialCheckpoint = save.TutorialCheckpoint,
+            DuelPackInfo = duelPack.Clone(),
         };
         reply.AvailableLocations.Add(save.AvailableLocations);
         reply.PreyRecords.Add(save.PreyRecords.Select(r => WithBestStars(save, r)));
