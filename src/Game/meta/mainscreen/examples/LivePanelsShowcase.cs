@@ -1,5 +1,3 @@
-using Grast.Content.Model.Items;
-using Grast.Content.Model.Starline;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
@@ -13,6 +11,8 @@ using Grast.Code.States.Mainscreen;
 using Grast.Content.Model;
 using Grast.Content.Model.Duels;
 using Grast.Content.Model.Events;
+using Grast.Content.Model.Items;
+using Grast.Content.Model.Starline;
 using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
