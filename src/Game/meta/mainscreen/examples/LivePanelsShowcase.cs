@@ -81,13 +81,18 @@ public static class LivePanelsShowcase
 
         AddDuels(context);
 
-        // The yard's two milestones, the first reached with its pack waiting, as a login would leave them.
+        // The yard's two milestones, the first reached and collected, as a login would leave them.
         var starline = new StarlineModel();
-        starline.UpdateModelMilestones(Location, new Dictionary<string, StarlineMilestoneContentModel>
+        var milestones = new Dictionary<string, StarlineMilestoneContentModel>
         {
             ["m1"] = new() { id = "m1", starsRequired = 10, reward = new StarlineMilestoneRewardContentModel { rewardImageId = "starline-reward", consumable = new ItemPackContentModel() } },
             ["m2"] = new() { id = "m2", starsRequired = 20, reward = new StarlineMilestoneRewardContentModel { rewardImageId = "starline-reward", consumable = new ItemPackContentModel() } },
-        });
+        };
+        starline.UpdateModelMilestones(Location, milestones);
+        starline.UpdateLiveMilestones(
+            Location,
+            new Dictionary<string, StarlineInfo.Types.StarlineMilestoneInfo> { ["m1"] = new() { Id = "m1", MilestoneClaimed = true } },
+            new Dictionary<string, StarlineContentModel> { [Location] = new() { id = Location, milestones = milestones } });
         starline.AddStars(Location, "walker", 15);
         starline.UpdateMilestones();
         starline.SetFirstUnclaimedOrNextMilestone(Location);
