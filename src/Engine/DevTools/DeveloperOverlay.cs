@@ -553,23 +553,21 @@ public sealed class DeveloperOverlay : ScriptComponent
     {
         var parameters = command.Method!.GetParameters();
         arguments = new object?[parameters.Length];
-        if (typed.Length > parameters.Length)
-        {
-            var takes = parameters.Length == 0 ? "no arguments" : "only " + string.Join(", ", parameters.Select(static p => p.Name));
-            Logger.Warn($"{command.Name}: '{typed[parameters.Length]}' is one argument too many; it takes {takes}. Nothing ran.");
-            return false;
-        }
 
+        // Words go to the parameters that can be typed, in order; the others (a cancellation token) take their defaults.
+        var word = 0;
         for (var i = 0; i < parameters.Length; i++)
         {
             var parameter = parameters[i];
-            if (i < typed.Length && ConsoleLine.CanType(parameter.ParameterType))
+            if (word < typed.Length && ConsoleLine.CanType(parameter.ParameterType))
             {
-                if (!ConsoleLine.TryConvert(typed[i], parameter.ParameterType, out arguments[i]))
+                if (!ConsoleLine.TryConvert(typed[word], parameter.ParameterType, out arguments[i]))
                 {
-                    Logger.Warn($"{command.Name}: '{typed[i]}' for {parameter.Name} is not {ConsoleLine.Describe(parameter.ParameterType)}. Nothing ran.");
+                    Logger.Warn($"{command.Name}: '{typed[word]}' for {parameter.Name} is not {ConsoleLine.Describe(parameter.ParameterType)}. Nothing ran.");
                     return false;
                 }
+
+                word++;
             }
             else if (parameter.IsOptional)
             {
@@ -582,6 +580,14 @@ public sealed class DeveloperOverlay : ScriptComponent
                 Logger.Warn($"{command.Name}: {parameter.Name} is missing ({ConsoleLine.Describe(parameter.ParameterType)}). Nothing ran.");
                 return false;
             }
+        }
+
+        if (word < typed.Length)
+        {
+            var typeable = parameters.Where(static p => ConsoleLine.CanType(p.ParameterType)).Select(static p => p.Name).ToList();
+            var takes = typeable.Count == 0 ? "no arguments" : "only " + string.Join(", ", typeable);
+            Logger.Warn($"{command.Name}: '{typed[word]}' is one argument too many; it takes {takes}. Nothing ran.");
+            return false;
         }
 
         return true;
