@@ -17,7 +17,8 @@ internal static class MarkedMethods
 
     public static MethodInfo[] Of(Type type) => Cache.GetOrAdd(type, static t => Find(t));
 
-    private static MethodInfo[] Find(Type type)
+    /// <summary>The same search without the cache; what every pass would cost without it.</summary>
+    internal static MethodInfo[] Find(Type type)
     {
         List<MethodInfo>? found = null;
         foreach (var method in type.GetMethods(Declared))
