@@ -56,6 +56,11 @@ internal static class CommandFixtures
         [Command("fx_content", "needs the content", null, true, "fixture")]
         public void AfterContent() => Picked.Add("content");
 
+        public static int Announced { get; private set; }
+
+        [Command("fx_static", "", null, false, "fixture")]
+        public static void Announce() => Announced++;
+
         private string[] Choices()
         {
             ProviderCalls++;

@@ -37,6 +37,17 @@ public sealed class ConsoleHostTests
 
         Assert.Equal(1, reloads);
         Assert.Contains(game.Host.Log.Entries, e => e.Message == "> reload");
+
+        // The reload builds a new console in the new scene; the stats line stays, the one of this engine runtime.
+        var stats = DebugCommandSystem.Stats;
+        game.Host.RunUntil(() => game.Initializer?.Initialized == true && game.Locator.Instances.Values.OfType<DebugCommandSystem>().Single() != debug, 300);
+        var reloaded = game.Locator.Instances.Values.OfType<DebugCommandSystem>().Single().Console!;
+        Assert.NotSame(console, reloaded);
+        Assert.False(console.IsAlive);
+        Assert.False(reloaded.IsVisible);
+        Assert.Same(stats, DebugCommandSystem.Stats);
+        Assert.True(stats!.IsAlive);
+        Assert.Single(game.Host.Runtime.Scenes.FindAll<StatsOverlay>());
     }
 
     [Fact]

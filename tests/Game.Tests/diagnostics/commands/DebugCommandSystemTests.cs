@@ -81,6 +81,34 @@ public sealed class DebugCommandSystemTests
     }
 
     [Fact]
+    public void A_static_command_is_registered_with_the_debug_command_service_as_its_owner_type_and_runs()
+    {
+        using var harness = new CommandHarness();
+        harness.Add(new ProviderSystem());
+        var console = harness.Start().Console!;
+        var before = ProviderSystem.Announced;
+
+        var announce = Assert.Single(console.Commands, c => c.Name == "fx_static");
+        Assert.Equal(typeof(DebugCommandSystem), announce.OwnerType);
+        Assert.Null(announce.Instance);
+        Assert.True(console.Execute("fx_static"));
+        Assert.Equal(before + 1, ProviderSystem.Announced);
+    }
+
+    [Fact]
+    public void The_lifecycle_s_reload_step_hides_the_console()
+    {
+        using var harness = new CommandHarness();
+        var system = harness.Start();
+        system.Console!.Show();
+        Assert.True(system.Console.IsVisible);
+
+        ((ISystemLifecycle)system).Reload();
+
+        Assert.False(system.Console.IsVisible);
+    }
+
+    [Fact]
     public void A_base_class_command_registers_once_for_every_class_that_has_it()
     {
         using var harness = new CommandHarness();
