@@ -3,7 +3,6 @@ using System.Runtime.ExceptionServices;
 using Engine.DevTools;
 using Engine.Hosting;
 using Engine.Logging;
-using Grast.Code.Signals;
 using Project.Settings;
 using PXM.DependencyInjection;
 
@@ -237,7 +236,7 @@ public class DebugCommandSystem : System
         }
     }
 
-    private static string Where(MethodInfo method) => $"{method.DeclaringType?.Name}.{method.Name}";
+    private static string NameOf(MethodInfo method) => $"{method.DeclaringType?.Name}.{method.Name}";
 
     private void StopListening()
     {
@@ -276,7 +275,7 @@ public class DebugCommandSystem : System
             }
             catch (Exception ex)
             {
-                Logger.Error($"The command of {Where(method)} could not be registered; it is skipped", ex);
+                Logger.Error($"The command of {NameOf(method)} could not be registered; it is skipped", ex);
             }
         }
     }
@@ -293,7 +292,7 @@ public class DebugCommandSystem : System
 
         if (owner is not ISystem)
         {
-            Logger.Error($"The command '{command.Command}' of {Where(method)} is skipped: what the context holds under {ownerType.Name} is a {owner.GetType().Name}, not a system.");
+            Logger.Error($"The command '{command.Command}' of {NameOf(method)} is skipped: what the context holds under {ownerType.Name} is a {owner.GetType().Name}, not a system.");
             return;
         }
 
@@ -377,7 +376,7 @@ public class DebugCommandSystem : System
             var found = FindProvider(owner.GetType(), provider.MethodName);
             if (found is null)
             {
-                Logger.Error($"The command '{command.Command}' of {Where(method)} is skipped: its parameter {parameters[i].Name} names the provider {provider.MethodName}, which is no non-public instance method of {owner.GetType().Name}.");
+                Logger.Error($"The command '{command.Command}' of {NameOf(method)} is skipped: its parameter {parameters[i].Name} names the provider {provider.MethodName}, which is no non-public instance method of {owner.GetType().Name}.");
                 return false;
             }
 
