@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Testing;
-using Grast.App.StandIn;
+using Grast.App.Art;
 using Grast.Code.Content.Model;
 using Grast.Content;
 using Grast.Content.Model;
@@ -15,7 +15,7 @@ namespace Benchmarks;
 [MemoryDiagnoser]
 public class LocationLoadBenchmarks
 {
-    private static readonly WorldStandInSettings Numbers = new();
+    private static readonly WorldArtSettings Numbers = new();
     private ContentModel content = null!;
 
     [GlobalSetup]
@@ -30,9 +30,9 @@ public class LocationLoadBenchmarks
     public int LoadYardWithPrewarming()
     {
         using var host = new TestHost();
-        WorldStandIns.Register(host.Runtime, Numbers, content);
-        var minigame = StandInMinigame.Create(content);
-        var load = minigame.Loading.LoadLocation(StandInMinigame.Yard);
+        WorldArt.Register(host.Runtime, Numbers, content);
+        var minigame = StandaloneMinigame.Create(content);
+        var load = minigame.Loading.LoadLocation(StandaloneMinigame.Yard);
         var frames = host.RunUntil(() => load.IsCompleted, 120);
         load.GetAwaiter().GetResult();
         Grast.Systems.GameplayDependencies.Clear();

@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Testing;
-using Grast.App.StandIn;
 using Grast.Controllers;
 using Grast.Systems;
 using Grast.Utils;

@@ -4,7 +4,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Tasks;
-using Grast.App.StandIn;
+using Grast.App.Art;
 using Grast.Controllers;
 using Grast.Systems;
 using Grast.Utils;
@@ -30,14 +30,14 @@ public static class AimTestScene
     public static void Build(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var numbers = WorldStandInSettings.Load(runtime.Assets.AssetsPath);
-        WorldStandIns.Register(runtime, numbers, content: null);
-        Load(StandInMinigame.Create(), numbers).Forget(Logger);
+        var numbers = WorldArtSettings.Load(runtime.Assets.AssetsPath);
+        WorldArt.Register(runtime, numbers, content: null);
+        Load(StandaloneMinigame.Create(), numbers).Forget(Logger);
     }
 
-    private static async Task Load(StandInMinigame minigame, WorldStandInSettings numbers)
+    private static async Task Load(StandaloneMinigame minigame, WorldArtSettings numbers)
     {
-        await minigame.Loading.LoadLocation(StandInMinigame.Yard);
+        await minigame.Loading.LoadLocation(StandaloneMinigame.Yard);
         var yard = minigame.Loading.Scene!.RootObjects.Select(r => r.GetComponent<YardParts>()).First(p => p is not null)!;
         if (GameplayDependencies.Get<Pool>() is null && minigame.Context.Get<Pool>() is { } pool)
         {

@@ -3,7 +3,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tasks;
 using Grast;
-using Grast.App.StandIn;
+using Grast.App.Art;
 using Grast.Code.Content.Model;
 using Grast.Content;
 using Grast.Content.Model;
@@ -13,6 +13,7 @@ using Grast.Model;
 using Grast.Signals;
 using Grast.Systems;
 using Grast.ViewModels;
+using Grast.Views;
 using Grast.Views.Examples;
 using Project.Code.MiniGame;
 using Project.Code.States;
@@ -77,10 +78,10 @@ public sealed class HuntTestScene
         assetsPath ??= catalog.AssetsPath;
         var json = GameResources.For(runtime).GetText(Manifest.ModelResource) ?? throw new InvalidOperationException("The game has no built-in content model.");
         var content = ContentModelSerializer.Read(json);
-        WorldStandIns.Register(runtime, WorldStandInSettings.Load(assetsPath), content);
+        WorldArt.Register(runtime, WorldArtSettings.Load(assetsPath), content);
         MinigameStandInTemplates.Register(catalog);
         MinigameHudTemplates.Register(catalog);
-        AudioStandIns.Register(catalog, AudioStandInSettings.Load(assetsPath));
+        AudioArt.Register(catalog, AudioArtSettings.Load(assetsPath));
         var scene = new HuntTestScene(seed);
         WindowsShowcase.BuildRoot("Hunt", root => scene.Start(root, catalog, assetsPath, content).Forget(Logger));
         return scene;
@@ -92,11 +93,11 @@ public sealed class HuntTestScene
         {
             var (windows, _) = WindowsShowcase.StartWindowSystem(root);
             var settings = await MinigameSettingsLoader.LoadAsync(assetsPath, catalog);
-            var minigame = StandInMinigame.Create(content, settings);
+            var minigame = StandaloneMinigame.Create(content, settings);
             var context = minigame.Context;
             context.AddSystem<NotchSystem>();
             context.Add<IWindowSystem>(windows);
-            await minigame.Loading.LoadLocation(StandInMinigame.Yard);
+            await minigame.Loading.LoadLocation(StandaloneMinigame.Yard);
             var player = minigame.Loading.PlayerController ?? throw new InvalidOperationException("The yard has no player.");
 
             // The weapon service of the meta-game answers a switch by putting the weapon's session model in hand.

@@ -4,7 +4,6 @@ using Engine.Logging;
 using Engine.Tasks;
 using Engine.UI;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
 using Grast.Controllers;
 using Grast.Input;
 using Grast.Model;

@@ -4,7 +4,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Timing;
-using Grast.App.StandIn;
+using Grast.App.Art;
 using Grast.Controllers;
 using Grast.Model;
 using Grast.Utils;
@@ -32,7 +32,7 @@ public sealed class PreyEffectsScene : ScriptComponent
     /// <summary>How far above the walker's spine joint the shot lands.</summary>
     public static Vector3 ChestOffset { get; } = new(0f, 0.28f, 0f);
 
-    public StandInMinigame? Minigame { get; private set; }
+    public StandaloneMinigame? Minigame { get; private set; }
 
     /// <summary>The load and the placing of the walker; completes once the scene is whole.</summary>
     public Task Loaded { get; private set; } = Task.CompletedTask;
@@ -48,10 +48,10 @@ public sealed class PreyEffectsScene : ScriptComponent
     public static PreyEffectsScene Build(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var numbers = WorldStandInSettings.Load(runtime.Assets.AssetsPath);
-        WorldStandIns.Register(runtime, numbers, content: null);
+        var numbers = WorldArtSettings.Load(runtime.Assets.AssetsPath);
+        WorldArt.Register(runtime, numbers, content: null);
         var scene = new SceneObject("PreyEffects").AddComponent<PreyEffectsScene>();
-        scene.Minigame = StandInMinigame.Create();
+        scene.Minigame = StandaloneMinigame.Create();
         scene.Loaded = scene.Load(runtime);
         return scene;
     }
@@ -78,7 +78,7 @@ public sealed class PreyEffectsScene : ScriptComponent
         try
         {
             var loading = Minigame!.Loading;
-            await loading.LoadLocation(StandInMinigame.Yard);
+            await loading.LoadLocation(StandaloneMinigame.Yard);
             yard = loading.Scene!.RootObjects.Select(r => r.GetComponent<YardParts>()).First(p => p is not null);
             var template = await runtime.Assets.InstantiateAsync("walker");
             template.SetActive(false);

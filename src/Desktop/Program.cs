@@ -9,10 +9,10 @@ using Engine.Storage;
 using Engine.Tasks;
 using Engine.UI;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
 using Grast.Content;
 using Grast.Diagnostics;
 using Grast.Systems;
+using Grast.Views;
 using PXM.DynamicResolution;
 
 namespace Desktop;

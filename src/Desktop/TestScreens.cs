@@ -1,6 +1,6 @@
 using Engine.Hosting;
 using Engine.UI;
-using Grast.App.StandIn;
+using Grast.Views;
 using Grast.Views.Examples;
 using PXM.Layouts.Examples;
 

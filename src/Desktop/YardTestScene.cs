@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
-using Grast.App.StandIn;
+using Grast.App.Art;
 using Grast.Controllers;
 using Grast.Model;
 using Grast.Systems;
@@ -26,7 +26,7 @@ public sealed class YardTestScene
     private PreyParts[] preys = [];
     private WeaponParts? rifle;
 
-    private YardTestScene(StandInMinigame minigame)
+    private YardTestScene(StandaloneMinigame minigame)
     {
         Minigame = minigame;
     }
@@ -39,7 +39,7 @@ public sealed class YardTestScene
         ("spitter", new Vector3(2.8f, 0f, 10.5f)),
     ];
 
-    public StandInMinigame Minigame { get; }
+    public StandaloneMinigame Minigame { get; }
 
     /// <summary>The load and the placing of the preys and the rifle; completes once the scene is whole.</summary>
     public Task Loaded { get; private set; } = Task.CompletedTask;
@@ -55,19 +55,19 @@ public sealed class YardTestScene
     public static YardTestScene Build(EngineRuntime runtime, bool storm = false, string? lighting = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var numbers = WorldStandInSettings.Load(runtime.Assets.AssetsPath);
-        WorldStandIns.Register(runtime, numbers, content: null);
-        var scene = new YardTestScene(StandInMinigame.Create());
+        var numbers = WorldArtSettings.Load(runtime.Assets.AssetsPath);
+        WorldArt.Register(runtime, numbers, content: null);
+        var scene = new YardTestScene(StandaloneMinigame.Create());
         scene.Loaded = scene.Load(numbers, storm, lighting);
         return scene;
     }
 
-    private async Task Load(WorldStandInSettings numbers, bool storm, string? lighting)
+    private async Task Load(WorldArtSettings numbers, bool storm, string? lighting)
     {
         try
         {
             var loading = Minigame.Loading;
-            await loading.LoadLocation(StandInMinigame.Yard);
+            await loading.LoadLocation(StandaloneMinigame.Yard);
             yard = loading.Scene!.RootObjects.Select(r => r.GetComponent<YardParts>()).First(p => p is not null);
             preys = new PreyParts[Placements.Count];
             for (var i = 0; i < preys.Length; i++)

@@ -1,4 +1,5 @@
-using Grast.App.StandIn;
+
+using Grast.Views;
 
 namespace Desktop.Tests;
 

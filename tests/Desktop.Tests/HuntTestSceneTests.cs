@@ -1,6 +1,5 @@
 using Engine.Mathematics;
 using Engine.Testing;
-using Grast.App.StandIn;
 using Grast.Systems;
 using Grast.Views;
 

@@ -3,7 +3,7 @@ using Engine.Mathematics;
 using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
+using Grast.Views;
 
 namespace Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using Engine.Mathematics;
-using Grast.App.StandIn;
+using Grast.Views;
 
 namespace Desktop.Tests;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Grast.App.StandIn;
+using Grast.Views;
 
 namespace Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using Engine.Mathematics;
-using Grast.App.StandIn;
+using Grast.Views;
 using Grast.Views.Examples;
 
 namespace Desktop.Tests;
@@ -41,5 +41,5 @@ public class WindowsShotTests
         return new Color(c.R * keep, c.G * keep, c.B * keep, 1f);
     }
 
-    private static Color Darker(Color c) => new(c.R * StandInWidgets.PressedBrightness, c.G * StandInWidgets.PressedBrightness, c.B * StandInWidgets.PressedBrightness, 1f);
+    private static Color Darker(Color c) => new(c.R * TemplateWidgets.PressedBrightness, c.G * TemplateWidgets.PressedBrightness, c.B * TemplateWidgets.PressedBrightness, 1f);
 }

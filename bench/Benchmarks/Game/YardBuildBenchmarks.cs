@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Testing;
-using Grast.App.StandIn;
+using Grast.App.Art;
 
 namespace Benchmarks.Game;
 
@@ -12,13 +12,13 @@ namespace Benchmarks.Game;
 [MemoryDiagnoser]
 public class YardBuildBenchmarks
 {
-    private static readonly WorldStandInSettings Numbers = new();
+    private static readonly WorldArtSettings Numbers = new();
 
     [Benchmark]
     public int BuildYardAndNinePreys()
     {
         using var host = new TestHost();
-        WorldStandIns.Register(host.Runtime, Numbers, content: null);
+        WorldArt.Register(host.Runtime, Numbers, content: null);
         var yard = YardRecipe.Build(host.Runtime.Scenes.ActiveScene, Numbers.Yard);
         var made = yard.NavMesh!.WalkableCount;
         foreach (var (kind, prey) in Numbers.Preys)

@@ -6,6 +6,7 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
+using Grast.App.Art;
 using Grast.App.StandIn;
 using Grast.Code.Audio;
 using Grast.Code.Content.Model;
@@ -53,14 +54,14 @@ public static class GameComposition
         ShopTemplates.Register(assets);
         TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
-        MainscreenPanelTemplates.Register(assets);
+        StandInWindowTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
         RewardTemplates.Register(assets);
         BoosterTemplates.Register(assets);
         LevelUpTemplates.Register(assets);
         ProfileTemplates.Register(assets);
         LanguageTemplates.Register(assets);
-        var audio = AudioStandIns.Register(assets, AudioStandInSettings.Load(assets.AssetsPath));
+        var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);
         MinigameOverlayTemplates.Register(assets);
@@ -68,8 +69,8 @@ public static class GameComposition
         DebugConsoleTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
-        var world = WorldStandInSettings.Load(assets.AssetsPath);
-        WorldStandIns.Register(runtime, world, content: null);
+        var world = WorldArtSettings.Load(assets.AssetsPath);
+        WorldArt.Register(runtime, world, content: null);
 
         // The icons the built-in content names (buffs, avatars, flags...) are drawn in code as well.
         if (BuiltInContent(runtime) is { } builtIn)
@@ -170,7 +171,7 @@ public static class GameComposition
     private static void BuildFirstScene(Scene scene, GameSettings settings, MinigameSettings minigameSettings, GameStartOptions options)
     {
         var canvas = UiFactory.CreateCanvas("UI");
-        var root = StandInWidgets.FullScreenRoot("WindowSystemRoot");
+        var root = TemplateWidgets.FullScreenRoot("WindowSystemRoot");
         root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var uiRoot = root.AddComponent<WindowSystemRoot>();
 

@@ -5,7 +5,6 @@ using Engine.Scenes;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
 using Grast.ViewModels;
 using PXM.Base;
 using PXM.StateSwitch;
@@ -54,16 +53,16 @@ public static class LevelUpTemplates
 
     private static SceneObject Build()
     {
-        var root = StandInWidgets.FullScreenRoot("LevelUpView");
-        StandInWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
-        var panel = StandInWidgets.Panel(root, "Panel", Vector2.Zero, PanelSize, PanelColor);
-        StandInWidgets.Label(panel.SceneObject, "Title", Title, 34, TextAlignment.UpperCenter, inset: 20);
-        var levelArea = StandInWidgets.Centred(panel.SceneObject, "LevelArea", new Vector2(0, 175), new Vector2(PanelSize.X - 40, 70));
-        var level = StandInWidgets.Label(levelArea.SceneObject, "LevelText", string.Empty, 56, TextAlignment.MiddleCenter);
+        var root = TemplateWidgets.FullScreenRoot("LevelUpView");
+        TemplateWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
+        var panel = TemplateWidgets.Panel(root, "Panel", Vector2.Zero, PanelSize, PanelColor);
+        TemplateWidgets.Label(panel.SceneObject, "Title", Title, 34, TextAlignment.UpperCenter, inset: 20);
+        var levelArea = TemplateWidgets.Centred(panel.SceneObject, "LevelArea", new Vector2(0, 175), new Vector2(PanelSize.X - 40, 70));
+        var level = TemplateWidgets.Label(levelArea.SceneObject, "LevelText", string.Empty, 56, TextAlignment.MiddleCenter);
 
-        var preview = StandInWidgets.Panel(panel.SceneObject, "Next", PreviewOffset, PreviewSize, PreviewColor);
+        var preview = TemplateWidgets.Panel(panel.SceneObject, "Next", PreviewOffset, PreviewSize, PreviewColor);
         var next = BuildNext(preview.SceneObject);
-        var claim = StandInWidgets.Button(panel.SceneObject, "Claim", ClaimOffset, PopupTemplates.ButtonSize, ClaimColor, "Continue");
+        var claim = TemplateWidgets.Button(panel.SceneObject, "Claim", ClaimOffset, PopupTemplates.ButtonSize, ClaimColor, "Continue");
 
         var view = root.AddComponent<LevelUpView>();
         view.levelText = level;
@@ -75,13 +74,13 @@ public static class LevelUpTemplates
 
     private static LevelUpNextView BuildNext(SceneObject preview)
     {
-        var thumbnail = StandInWidgets.Panel(preview, "LocationThumbnail", new Vector2(-200, 50), ThumbnailSize, Color.White);
+        var thumbnail = TemplateWidgets.Panel(preview, "LocationThumbnail", new Vector2(-200, 50), ThumbnailSize, Color.White);
         thumbnail.RaycastTarget = false;
-        var titleArea = StandInWidgets.Centred(preview, "LocationArea", new Vector2(80, 50), new Vector2(400, 50));
-        var title = StandInWidgets.Label(titleArea.SceneObject, "LocationText", string.Empty, 30, TextAlignment.MiddleLeft);
+        var titleArea = TemplateWidgets.Centred(preview, "LocationArea", new Vector2(80, 50), new Vector2(400, 50));
+        var title = TemplateWidgets.Label(titleArea.SceneObject, "LocationText", string.Empty, 30, TextAlignment.MiddleLeft);
 
-        var rowArea = StandInWidgets.Centred(preview, "Unlockables", new Vector2(0, -75), new Vector2(PreviewSize.X - 40, IconSize.Y));
-        var row = StandInWidgets.Row(rowArea.SceneObject, "Row", IconSpacing, TextAnchor.MiddleCenter);
+        var rowArea = TemplateWidgets.Centred(preview, "Unlockables", new Vector2(0, -75), new Vector2(PreviewSize.X - 40, IconSize.Y));
+        var row = TemplateWidgets.Row(rowArea.SceneObject, "Row", IconSpacing, TextAnchor.MiddleCenter);
         var first = BuildUnlockable(row.SceneObject, "Unlockable");
         var template = BuildUnlockable(preview, "UnlockableTemplate");
         template.SceneObject.SetActive(false);
@@ -96,7 +95,7 @@ public static class LevelUpTemplates
 
     private static LevelUpUnlockableView BuildUnlockable(SceneObject parent, string name)
     {
-        var image = StandInWidgets.Panel(parent, name, Vector2.Zero, IconSize, Color.White);
+        var image = TemplateWidgets.Panel(parent, name, Vector2.Zero, IconSize, Color.White);
         image.RaycastTarget = false;
         var view = image.SceneObject.AddComponent<LevelUpUnlockableView>();
         view.icon = image;

@@ -5,7 +5,6 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
 
 namespace Grast.Views;
 
@@ -52,15 +51,15 @@ public static class LocationTemplates
 
     private static SceneObject BuildUnlocked()
     {
-        var root = StandInWidgets.FullScreenRoot("LocationUnlockedView");
-        StandInWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
-        var panel = StandInWidgets.Panel(root, "Panel", Vector2.Zero, UnlockedPanelSize, UnlockedPanelColor);
-        StandInWidgets.Label(panel.SceneObject, "Title", UnlockedTitle, 34, TextAlignment.UpperCenter, inset: 24);
-        var icon = StandInWidgets.Panel(panel.SceneObject, "Icon", new Vector2(0, 70), IconSize, Color.White);
+        var root = TemplateWidgets.FullScreenRoot("LocationUnlockedView");
+        TemplateWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
+        var panel = TemplateWidgets.Panel(root, "Panel", Vector2.Zero, UnlockedPanelSize, UnlockedPanelColor);
+        TemplateWidgets.Label(panel.SceneObject, "Title", UnlockedTitle, 34, TextAlignment.UpperCenter, inset: 24);
+        var icon = TemplateWidgets.Panel(panel.SceneObject, "Icon", new Vector2(0, 70), IconSize, Color.White);
         icon.RaycastTarget = false;
         var name = Line(panel.SceneObject, "LocationText", new Vector2(0, -60), 30, Color.White);
         var stars = Line(panel.SceneObject, "StarsText", new Vector2(0, -110), 26, StarsColor);
-        var claim = StandInWidgets.Button(panel.SceneObject, "Claim", ClaimOffset, PopupTemplates.ButtonSize, ClaimColor, "Continue");
+        var claim = TemplateWidgets.Button(panel.SceneObject, "Claim", ClaimOffset, PopupTemplates.ButtonSize, ClaimColor, "Continue");
 
         var view = root.AddComponent<LocationUnlockedView>();
         view.icon = icon;
@@ -72,10 +71,10 @@ public static class LocationTemplates
 
     private static SceneObject BuildLoading()
     {
-        var root = StandInWidgets.FullScreenRoot("LocationLoadingView");
-        var page = StandInWidgets.Shade(root, "Page", LoadingPageColor);
-        StandInWidgets.Label(page.SceneObject, "Title", LoadingTitle, 34, TextAlignment.UpperCenter, inset: 48);
-        var icon = StandInWidgets.Panel(root, "LocationIcon", new Vector2(0, 60), IconSize, Color.White);
+        var root = TemplateWidgets.FullScreenRoot("LocationLoadingView");
+        var page = TemplateWidgets.Shade(root, "Page", LoadingPageColor);
+        TemplateWidgets.Label(page.SceneObject, "Title", LoadingTitle, 34, TextAlignment.UpperCenter, inset: 48);
+        var icon = TemplateWidgets.Panel(root, "LocationIcon", new Vector2(0, 60), IconSize, Color.White);
         icon.RaycastTarget = false;
         var name = Line(root, "LocationNameText", new Vector2(0, -80), 40, Color.White);
 
@@ -85,7 +84,7 @@ public static class LocationTemplates
         spinner.SizeDelta = new Vector2(SpinnerDotSpacing * 3, SpinnerDotSize.Y);
         for (var i = 0; i < 3; i++)
         {
-            StandInWidgets.Panel(spinner.SceneObject, "Dot" + i, new Vector2((i - 1) * SpinnerDotSpacing, 0), SpinnerDotSize, SpinnerColor).RaycastTarget = false;
+            TemplateWidgets.Panel(spinner.SceneObject, "Dot" + i, new Vector2((i - 1) * SpinnerDotSpacing, 0), SpinnerDotSize, SpinnerColor).RaycastTarget = false;
         }
 
         spinner.SceneObject.AddComponent<RetryingDots>().litColor = SpinnerColor;
@@ -99,9 +98,9 @@ public static class LocationTemplates
     /// <summary>A one-line centred text of the panel's width, <paramref name="offset"/> from its parent's centre.</summary>
     private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize, Color color)
     {
-        var area = StandInWidgets.Panel(parent, name + "Area", offset, new Vector2(UnlockedPanelSize.X - 40, fontSize + 16), Color.Clear);
+        var area = TemplateWidgets.Panel(parent, name + "Area", offset, new Vector2(UnlockedPanelSize.X - 40, fontSize + 16), Color.Clear);
         area.RaycastTarget = false;
-        var text = StandInWidgets.Label(area.SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
+        var text = TemplateWidgets.Label(area.SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
         text.Color = color;
         return text;
     }

@@ -6,7 +6,6 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
 using PXM.Layouts;
 
 namespace Grast.Views;
@@ -63,13 +62,13 @@ public static class ProfileTemplates
     /// <summary>A best-score card of <paramref name="size"/> centred <paramref name="offset"/> from its parent's centre.</summary>
     public static BestScoreView BuildBestScore(SceneObject parent, Vector2 offset, Vector2 size, string name = "BestScore")
     {
-        var card = StandInWidgets.Button(parent, name, offset, size, BestScoreColor, string.Empty);
+        var card = TemplateWidgets.Button(parent, name, offset, size, BestScoreColor, string.Empty);
         var view = card.SceneObject.AddComponent<BestScoreView>();
         var half = size / 2;
-        StandInWidgets.Label(Area(card.SceneObject, "Heading", new Vector2(0, half.Y - 24), new Vector2(size.X - 20, 36)), "Caption", "Best hunt", 24, TextAlignment.MiddleCenter);
-        var prey = StandInWidgets.Panel(card.SceneObject, "PreyIcon", new Vector2(-half.X + 80, 10), new Vector2(120, 120), Color.White);
+        TemplateWidgets.Label(Area(card.SceneObject, "Heading", new Vector2(0, half.Y - 24), new Vector2(size.X - 20, 36)), "Caption", "Best hunt", 24, TextAlignment.MiddleCenter);
+        var prey = TemplateWidgets.Panel(card.SceneObject, "PreyIcon", new Vector2(-half.X + 80, 10), new Vector2(120, 120), Color.White);
         prey.RaycastTarget = false;
-        var target = StandInWidgets.Button(card.SceneObject, "BestTarget", new Vector2(-half.X + 80, -80), new Vector2(120, 40), PanelColor, "Ranks");
+        var target = TemplateWidgets.Button(card.SceneObject, "BestTarget", new Vector2(-half.X + 80, -80), new Vector2(120, 40), PanelColor, "Ranks");
         view.preyIcon = prey;
         view.bestTargetButton = target;
         view.bestScoreButton = card;
@@ -77,7 +76,7 @@ public static class ProfileTemplates
         var textWidth = size.X - 180;
         view.preyText = Line(card.SceneObject, "PreyText", new Vector2(textLeft + (textWidth / 2), 60), textWidth, 28);
         view.rarityText = Line(card.SceneObject, "RarityText", new Vector2(textLeft + (textWidth / 2), 25), textWidth, 20);
-        var location = StandInWidgets.Panel(card.SceneObject, "LocationIcon", new Vector2(textLeft + 20, -12), new Vector2(36, 36), Color.White);
+        var location = TemplateWidgets.Panel(card.SceneObject, "LocationIcon", new Vector2(textLeft + 20, -12), new Vector2(36, 36), Color.White);
         location.RaycastTarget = false;
         view.locationIcon = location;
         view.locationText = Line(card.SceneObject, "LocationText", new Vector2(textLeft + 50 + ((textWidth - 50) / 2), -12), textWidth - 50, 20);
@@ -88,20 +87,20 @@ public static class ProfileTemplates
 
     private static SceneObject Build()
     {
-        var root = StandInWidgets.FullScreenRoot("PlayerProfileView");
-        StandInWidgets.Shade(root, "Background", BackgroundColor);
+        var root = TemplateWidgets.FullScreenRoot("PlayerProfileView");
+        TemplateWidgets.Shade(root, "Background", BackgroundColor);
         var tabs = MetaWidgetTemplates.BuildTabRow(root, TabsOffset);
 
         var details = BuildDetails(root);
         var avatars = TopBarTemplates.BuildPicker(root, AvatarsOffset, AvatarsSize);
         var best = BuildBestScore(root, BestScoreOffset, BestScoreSize);
 
-        var starline = StandInWidgets.Panel(root, "Starline", StarlineOffset, StarlineSize, StarlineColor);
-        StandInWidgets.Label(Area(starline.SceneObject, "StarsCaption", new Vector2(-150, 0), new Vector2(200, 60)), "Caption", "Stars", 24, TextAlignment.MiddleLeft);
-        var total = StandInWidgets.Label(Area(starline.SceneObject, "TotalStarsArea", new Vector2(-40, 0), new Vector2(100, 60)), "TotalStars", string.Empty, 30, TextAlignment.MiddleRight);
-        var show = StandInWidgets.Button(starline.SceneObject, "ShowStarline", new Vector2(150, 0), new Vector2(180, 56), PopupTemplates.ConfirmColor, "Starline");
+        var starline = TemplateWidgets.Panel(root, "Starline", StarlineOffset, StarlineSize, StarlineColor);
+        TemplateWidgets.Label(Area(starline.SceneObject, "StarsCaption", new Vector2(-150, 0), new Vector2(200, 60)), "Caption", "Stars", 24, TextAlignment.MiddleLeft);
+        var total = TemplateWidgets.Label(Area(starline.SceneObject, "TotalStarsArea", new Vector2(-40, 0), new Vector2(100, 60)), "TotalStars", string.Empty, 30, TextAlignment.MiddleRight);
+        var show = TemplateWidgets.Button(starline.SceneObject, "ShowStarline", new Vector2(150, 0), new Vector2(180, 56), PopupTemplates.ConfirmColor, "Starline");
 
-        var back = StandInWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
         var bar = TopBarTemplates.BuildBar<TopBarView>(root);
 
         var view = root.AddComponent<PlayerProfileView>();
@@ -118,13 +117,13 @@ public static class ProfileTemplates
 
     private static PlayerDetailsView BuildDetails(SceneObject parent)
     {
-        var panel = StandInWidgets.Panel(parent, "PlayerDetails", DetailsOffset, DetailsSize, PanelColor);
+        var panel = TemplateWidgets.Panel(parent, "PlayerDetails", DetailsOffset, DetailsSize, PanelColor);
         var half = DetailsSize / 2;
-        var avatar = StandInWidgets.Panel(panel.SceneObject, "Avatar", new Vector2(-half.X + 15 + (AvatarSize.X / 2), 0), AvatarSize, Color.White);
+        var avatar = TemplateWidgets.Panel(panel.SceneObject, "Avatar", new Vector2(-half.X + 15 + (AvatarSize.X / 2), 0), AvatarSize, Color.White);
         avatar.RaycastTarget = false;
         var nameX = -half.X + AvatarSize.X + 30 + (NameFieldSize.X / 2);
         var field = UiFactory.CreateInputField("NameInput", panel, new Vector2(nameX, 0), NameFieldSize, "Your name");
-        var edit = StandInWidgets.Button(panel.SceneObject, "EditName", new Vector2(nameX + (NameFieldSize.X / 2) + 10 + (EditButtonSize.X / 2), 0), EditButtonSize, PopupTemplates.ConfirmColor, "Edit");
+        var edit = TemplateWidgets.Button(panel.SceneObject, "EditName", new Vector2(nameX + (NameFieldSize.X / 2) + 10 + (EditButtonSize.X / 2), 0), EditButtonSize, PopupTemplates.ConfirmColor, "Edit");
         var view = panel.SceneObject.AddComponent<PlayerDetailsView>();
         view.avatarIcon = avatar;
         view.nameInput = field;
@@ -133,8 +132,8 @@ public static class ProfileTemplates
     }
 
     private static SceneObject Area(SceneObject parent, string name, Vector2 offset, Vector2 size) =>
-        StandInWidgets.Centred(parent, name, offset, size).SceneObject;
+        TemplateWidgets.Centred(parent, name, offset, size).SceneObject;
 
     private static Text Line(SceneObject parent, string name, Vector2 offset, float width, float fontSize) =>
-        StandInWidgets.Label(Area(parent, name + "Area", offset, new Vector2(width, fontSize + 8)), name, string.Empty, fontSize, TextAlignment.MiddleLeft);
+        TemplateWidgets.Label(Area(parent, name + "Area", offset, new Vector2(width, fontSize + 8)), name, string.Empty, fontSize, TextAlignment.MiddleLeft);
 }

@@ -4,7 +4,6 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI.Layout;
 using Engine.UI.Text;
-using Grast.App.StandIn;
 
 namespace Grast.Views;
 
@@ -50,13 +49,13 @@ public static class LanguageTemplates
 
     private static SceneObject Build()
     {
-        var root = StandInWidgets.FullScreenRoot("ChooseLanguageView");
-        StandInWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
-        var panel = StandInWidgets.Panel(root, "Panel", Vector2.Zero, PanelSize, PanelColor);
-        StandInWidgets.Label(panel.SceneObject, "Title", Title, 34, TextAlignment.UpperCenter, inset: 20);
+        var root = TemplateWidgets.FullScreenRoot("ChooseLanguageView");
+        TemplateWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
+        var panel = TemplateWidgets.Panel(root, "Panel", Vector2.Zero, PanelSize, PanelColor);
+        TemplateWidgets.Label(panel.SceneObject, "Title", Title, 34, TextAlignment.UpperCenter, inset: 20);
 
-        var area = StandInWidgets.Centred(panel.SceneObject, "Languages", LanguagesOffset, new Vector2(PanelSize.X - 40, LanguageButtonSize.Y));
-        var row = StandInWidgets.Row(area.SceneObject, "Row", LanguageSpacing, TextAnchor.MiddleCenter);
+        var area = TemplateWidgets.Centred(panel.SceneObject, "Languages", LanguagesOffset, new Vector2(PanelSize.X - 40, LanguageButtonSize.Y));
+        var row = TemplateWidgets.Row(area.SceneObject, "Row", LanguageSpacing, TextAnchor.MiddleCenter);
         row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
         var template = BuildLanguageButton(area.SceneObject, "LanguageTemplate");
         template.SceneObject.SetActive(false);
@@ -64,7 +63,7 @@ public static class LanguageTemplates
         list.layout = row.SceneObject;
         list.elementTemplate = template.SceneObject;
 
-        var back = StandInWidgets.Button(panel.SceneObject, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        var back = TemplateWidgets.Button(panel.SceneObject, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
         var view = root.AddComponent<ChooseLanguageView>();
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         view.languageSelectView = list;
@@ -73,20 +72,20 @@ public static class LanguageTemplates
 
     private static LanguageButtonView BuildLanguageButton(SceneObject parent, string name)
     {
-        var button = StandInWidgets.Button(parent, name, Vector2.Zero, LanguageButtonSize, LanguageButtonColor, string.Empty);
+        var button = TemplateWidgets.Button(parent, name, Vector2.Zero, LanguageButtonSize, LanguageButtonColor, string.Empty);
         var view = button.SceneObject.AddComponent<LanguageButtonView>();
         view.button = button;
-        view.text = StandInWidgets.Label(button.SceneObject, "Name", string.Empty, 28, TextAlignment.MiddleCenter);
+        view.text = TemplateWidgets.Label(button.SceneObject, "Name", string.Empty, 28, TextAlignment.MiddleCenter);
         return view;
     }
 
     private static SceneObject BuildSettings()
     {
-        var root = StandInWidgets.FullScreenRoot("SettingsView");
-        StandInWidgets.Shade(root, "Background", SettingsColor);
+        var root = TemplateWidgets.FullScreenRoot("SettingsView");
+        TemplateWidgets.Shade(root, "Background", SettingsColor);
         var tabs = MetaWidgetTemplates.BuildTabRow(root, SettingsTabsOffset);
-        var language = StandInWidgets.Button(root, "Language", SettingsLanguageOffset, new Vector2(320, 72), LanguageButtonColor, Title);
-        var back = StandInWidgets.Button(root, "Back", SettingsBackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        var language = TemplateWidgets.Button(root, "Language", SettingsLanguageOffset, new Vector2(320, 72), LanguageButtonColor, Title);
+        var back = TemplateWidgets.Button(root, "Back", SettingsBackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
         var bar = TopBarTemplates.BuildBar<TopBarView>(root);
         var view = root.AddComponent<SettingsView>();
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

@@ -3,7 +3,6 @@ using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI.Text;
-using Grast.App.StandIn;
 
 namespace Grast.Views;
 
@@ -22,10 +21,10 @@ public static class ShopTemplates
 
     public static SceneObject Build()
     {
-        var root = StandInWidgets.FullScreenRoot("ShopView");
-        var page = StandInWidgets.Shade(root, "Page", PageColor);
-        var title = StandInWidgets.Label(page.SceneObject, "Title", string.Empty, 36, TextAlignment.UpperCenter, inset: 40);
-        var back = StandInWidgets.Button(page.SceneObject, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        var root = TemplateWidgets.FullScreenRoot("ShopView");
+        var page = TemplateWidgets.Shade(root, "Page", PageColor);
+        var title = TemplateWidgets.Label(page.SceneObject, "Title", string.Empty, 36, TextAlignment.UpperCenter, inset: 40);
+        var back = TemplateWidgets.Button(page.SceneObject, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
         var view = root.AddComponent<ShopView>();
         view.title = title;
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

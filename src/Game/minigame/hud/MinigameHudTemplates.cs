@@ -10,13 +10,12 @@ using Engine.UI.Text;
 using Engine.UI.Widgets;
 using Grast.Controllers;
 using Grast.View;
-using Grast.Views;
 using Project.Code.MiniGame;
 using Project.Code.States;
 using PXM.Base;
 using PXM.StateSwitch;
 
-namespace Grast.App.StandIn;
+namespace Grast.Views;
 
 /// <summary>
 /// Code-built templates of the hunt's heads-up display, registered in the asset catalogue under the keys the window
@@ -111,10 +110,10 @@ public static class MinigameHudTemplates
     /// <summary>The minigame window with every piece in place and wired to the window's fields.</summary>
     public static SceneObject BuildWindow()
     {
-        var root = StandInWidgets.FullScreenRoot("MinigameWindow");
+        var root = TemplateWidgets.FullScreenRoot("MinigameWindow");
         var fade = root.AddComponent<CanvasGroup>();
 
-        var vignetteImage = StandInWidgets.Shade(root, "Vignette", VignetteColor);
+        var vignetteImage = TemplateWidgets.Shade(root, "Vignette", VignetteColor);
         vignetteImage.RaycastTarget = false;
         var vignette = vignetteImage.SceneObject.AddComponent<VignetteComponent>();
         vignette.canvasGroup = vignetteImage.SceneObject.AddComponent<CanvasGroup>();
@@ -151,10 +150,10 @@ public static class MinigameHudTemplates
     /// <summary>The loading overlay: a dark screen with its caption, faded in by the intro and out by the outro.</summary>
     public static SceneObject BuildLoading()
     {
-        var root = StandInWidgets.FullScreenRoot("ZombiesLoadingView");
+        var root = TemplateWidgets.FullScreenRoot("ZombiesLoadingView");
         var group = root.AddComponent<CanvasGroup>();
-        var shade = StandInWidgets.Shade(root, "Shade", LoadingColor);
-        StandInWidgets.Label(shade.SceneObject, "Caption", "The hunt is starting...", 40, TextAlignment.MiddleCenter);
+        var shade = TemplateWidgets.Shade(root, "Shade", LoadingColor);
+        TemplateWidgets.Label(shade.SceneObject, "Caption", "The hunt is starting...", 40, TextAlignment.MiddleCenter);
         var intro = root.AddComponent<AnimationSequence>();
         intro.PlayOnEnable = true;
         intro.Append(SequenceStep.Fade(group, 1f, LoadingIntroSeconds, 0f));
@@ -169,7 +168,7 @@ public static class MinigameHudTemplates
     private static ScoringView BuildScoring(SceneObject root)
     {
         var panel = Anchored(root, "Scoring", new Vector2(0.5f, 1f), ScoreOffset, ScoreSize, ScorePanelColor);
-        var total = StandInWidgets.Label(panel.SceneObject, "TotalScore", "0", 44, TextAlignment.MiddleCenter);
+        var total = TemplateWidgets.Label(panel.SceneObject, "TotalScore", "0", 44, TextAlignment.MiddleCenter);
         var view = panel.SceneObject.AddComponent<ScoringView>();
         view.totalScoreText = total;
         (view.stealthKillPraise, view.stealthKillAnimation) = Praise(panel.SceneObject, "StealthKill", "Stealth kill!", 0);
@@ -181,9 +180,9 @@ public static class MinigameHudTemplates
     // A praise line under the score (the n-th of three, one above the other), shown and faded by its sequence.
     private static (CanvasGroup Group, AnimationSequence Sequence) Praise(SceneObject parent, string name, string text, int row)
     {
-        var area = StandInWidgets.Panel(parent, name, new Vector2(0, -120 - (row * 34)), new Vector2(320, 32), Color.Clear);
+        var area = TemplateWidgets.Panel(parent, name, new Vector2(0, -120 - (row * 34)), new Vector2(320, 32), Color.Clear);
         area.RaycastTarget = false;
-        StandInWidgets.Label(area.SceneObject, "Text", text, 26, TextAlignment.MiddleCenter).Color = new Color(1f, 0.85f, 0.3f, 1f);
+        TemplateWidgets.Label(area.SceneObject, "Text", text, 26, TextAlignment.MiddleCenter).Color = new Color(1f, 0.85f, 0.3f, 1f);
         var group = area.SceneObject.AddComponent<CanvasGroup>();
         var sequence = area.SceneObject.AddComponent<AnimationSequence>();
         sequence.Append(SequenceStep.Fade(group, 1f, 0.1f, 0f));
@@ -196,10 +195,10 @@ public static class MinigameHudTemplates
     {
         var holder = Anchored(root, "Radar", new Vector2(0f, 1f), RadarOffset, RadarSize, Color.Clear);
         holder.RaycastTarget = false;
-        var panel = StandInWidgets.Panel(holder.SceneObject, "Panel", Vector2.Zero, RadarSize, RadarColor);
-        StandInWidgets.Label(panel.SceneObject, "Title", "Radar", 20, TextAlignment.UpperCenter, inset: 6);
-        var range = StandInWidgets.Label(panel.SceneObject, "Range", string.Empty, 22, TextAlignment.MiddleCenter);
-        var uses = StandInWidgets.Label(panel.SceneObject, "RemainingUses", string.Empty, 18, TextAlignment.LowerCenter, inset: 6);
+        var panel = TemplateWidgets.Panel(holder.SceneObject, "Panel", Vector2.Zero, RadarSize, RadarColor);
+        TemplateWidgets.Label(panel.SceneObject, "Title", "Radar", 20, TextAlignment.UpperCenter, inset: 6);
+        var range = TemplateWidgets.Label(panel.SceneObject, "Range", string.Empty, 22, TextAlignment.MiddleCenter);
+        var uses = TemplateWidgets.Label(panel.SceneObject, "RemainingUses", string.Empty, 18, TextAlignment.LowerCenter, inset: 6);
         var view = holder.SceneObject.AddComponent<RadarView>();
         view.range = range;
         view.remainingUses = uses;
@@ -220,10 +219,10 @@ public static class MinigameHudTemplates
         row.ChildForceExpandHeight = false;
 
         // The template of one power-up, kept off under the panel; the panel's copies are turned on.
-        var item = StandInWidgets.Panel(panel.SceneObject, "PowerUp", Vector2.Zero, PowerUpSize, PowerUpColor);
-        var icon = StandInWidgets.Panel(item.SceneObject, "Icon", new Vector2(0, 6), new Vector2(32, 32), Color.White);
+        var item = TemplateWidgets.Panel(panel.SceneObject, "PowerUp", Vector2.Zero, PowerUpSize, PowerUpColor);
+        var icon = TemplateWidgets.Panel(item.SceneObject, "Icon", new Vector2(0, 6), new Vector2(32, 32), Color.White);
         icon.RaycastTarget = false;
-        var amount = StandInWidgets.Label(item.SceneObject, "Amount", string.Empty, 16, TextAlignment.LowerRight, inset: 3);
+        var amount = TemplateWidgets.Label(item.SceneObject, "Amount", string.Empty, 16, TextAlignment.LowerRight, inset: 3);
         var itemShow = item.SceneObject.AddComponent<AnimationSequence>();
         itemShow.Append(SequenceStep.Scale(item.Transform, Vector3.One, ToggleSeconds, new Vector3(0.5f, 0.5f, 1f)));
         var itemView = item.SceneObject.AddComponent<PowerUpView>();
@@ -249,12 +248,12 @@ public static class MinigameHudTemplates
         toggleHolder.RaycastTarget = false;
         var shown = toggleHolder.SceneObject.AddComponent<CanvasGroup>();
         shown.Alpha = 0f;
-        var holder = StandInWidgets.Panel(toggleHolder.SceneObject, "BarrierInfo", Vector2.Zero, BarrierSize, Color.Clear);
+        var holder = TemplateWidgets.Panel(toggleHolder.SceneObject, "BarrierInfo", Vector2.Zero, BarrierSize, Color.Clear);
         holder.RaycastTarget = false;
-        var panel = StandInWidgets.Panel(holder.SceneObject, "Panel", Vector2.Zero, BarrierSize, BarrierBackColor);
+        var panel = TemplateWidgets.Panel(holder.SceneObject, "Panel", Vector2.Zero, BarrierSize, BarrierBackColor);
         panel.RaycastTarget = false;
-        var hp = StandInWidgets.Label(panel.SceneObject, "Hp", string.Empty, 20, TextAlignment.UpperCenter, inset: 4);
-        var bar = StandInWidgets.ProgressBar(panel.SceneObject, "Bar", new Vector2(0, -(BarrierSize.Y / 2) + 14), BarrierBarSize, new Color(0f, 0f, 0f, 0.6f), BarrierFillColor);
+        var hp = TemplateWidgets.Label(panel.SceneObject, "Hp", string.Empty, 20, TextAlignment.UpperCenter, inset: 4);
+        var bar = TemplateWidgets.ProgressBar(panel.SceneObject, "Bar", new Vector2(0, -(BarrierSize.Y / 2) + 14), BarrierBarSize, new Color(0f, 0f, 0f, 0.6f), BarrierFillColor);
         bar.Setup(1f);
 
         var hit = holder.SceneObject.AddComponent<AnimationSequence>();
@@ -279,7 +278,7 @@ public static class MinigameHudTemplates
     {
         var holder = Anchored(root, "Evacuate", new Vector2(0.5f, 0f), EvacuateOffset, BottomButtonSize, Color.Clear);
         holder.RaycastTarget = false;
-        var button = StandInWidgets.Button(holder.SceneObject, "Button", Vector2.Zero, BottomButtonSize, EvacuateColor, "Evacuate");
+        var button = TemplateWidgets.Button(holder.SceneObject, "Button", Vector2.Zero, BottomButtonSize, EvacuateColor, "Evacuate");
         var view = holder.SceneObject.AddComponent<EvacuateElement>();
         view.visibilityStateSwitch = ActivitySwitch(holder.SceneObject, ("true", [button.SceneObject]), ("false", []));
         return view;
@@ -289,7 +288,7 @@ public static class MinigameHudTemplates
     {
         var holder = Anchored(root, "WeaponSwitch", new Vector2(1f, 0f), SwitchOffset, BottomButtonSize, Color.Clear);
         holder.RaycastTarget = false;
-        var button = StandInWidgets.Button(holder.SceneObject, "Button", Vector2.Zero, BottomButtonSize, SwitchColor, "Switch");
+        var button = TemplateWidgets.Button(holder.SceneObject, "Button", Vector2.Zero, BottomButtonSize, SwitchColor, "Switch");
         var view = holder.SceneObject.AddComponent<WeaponSwitchModuleView>();
         view.switchButton = button;
         view.stateSwitch = ActivitySwitch(holder.SceneObject, ("on", [button.SceneObject]), ("off", []));
@@ -304,7 +303,7 @@ public static class MinigameHudTemplates
         foreach (var button in new[] { right, left })
         {
             button.RaycastTarget = false;
-            StandInWidgets.Label(button.SceneObject, "Caption", "Fire", 28, TextAlignment.MiddleCenter);
+            TemplateWidgets.Label(button.SceneObject, "Caption", "Fire", 28, TextAlignment.MiddleCenter);
         }
 
         var hand = ActivitySwitch(root, ("left", [left.SceneObject]), ("right", [right.SceneObject]));
@@ -317,7 +316,7 @@ public static class MinigameHudTemplates
     /// <summary>An image of <paramref name="size"/> anchored at <paramref name="anchor"/> of its parent, its centre <paramref name="offset"/> from there.</summary>
     private static Image Anchored(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
     {
-        var image = StandInWidgets.Panel(parent, name, Vector2.Zero, size, color);
+        var image = TemplateWidgets.Panel(parent, name, Vector2.Zero, size, color);
         var rect = (RectTransform)image.Transform;
         rect.AnchorMin = rect.AnchorMax = anchor;
         rect.AnchoredPosition = offset;

@@ -6,9 +6,8 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
-using Grast.Views;
 
-namespace Grast.App.StandIn;
+namespace Grast.Views;
 
 /// <summary>
 /// Code-built templates of the three result overlays, registered under the keys their views declare: a tinted,
@@ -49,12 +48,12 @@ public static class MinigameOverlayTemplates
     public static SceneObject Build<TView>(string title, string line, Color color)
         where TView : MetagameMinigameOverlayView, new()
     {
-        var root = StandInWidgets.FullScreenRoot(typeof(TView).Name);
+        var root = TemplateWidgets.FullScreenRoot(typeof(TView).Name);
         var group = root.AddComponent<CanvasGroup>();
-        var shade = StandInWidgets.Shade(root, "Shade", new Color(color.R * 0.3f, color.G * 0.3f, color.B * 0.3f, ShadeAlpha));
-        var banner = StandInWidgets.Panel(shade.SceneObject, "Banner", Vector2.Zero, BannerSize, color);
-        StandInWidgets.Label(banner.SceneObject, "Title", title, 64, TextAlignment.UpperCenter, inset: 14);
-        StandInWidgets.Label(banner.SceneObject, "Line", line, 28, TextAlignment.LowerCenter, inset: 16);
+        var shade = TemplateWidgets.Shade(root, "Shade", new Color(color.R * 0.3f, color.G * 0.3f, color.B * 0.3f, ShadeAlpha));
+        var banner = TemplateWidgets.Panel(shade.SceneObject, "Banner", Vector2.Zero, BannerSize, color);
+        TemplateWidgets.Label(banner.SceneObject, "Title", title, 64, TextAlignment.UpperCenter, inset: 14);
+        TemplateWidgets.Label(banner.SceneObject, "Line", line, 28, TextAlignment.LowerCenter, inset: 16);
 
         var sequence = root.AddComponent<AnimationSequence>();
         sequence.PlayOnEnable = true;

@@ -6,7 +6,6 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
 using Grast.Model;
 using Grast.ViewModels;
 using PXM.Layouts;
@@ -77,19 +76,19 @@ public static class SummaryTemplates
     /// <summary>The whole summary window.</summary>
     public static SceneObject BuildWindow()
     {
-        var root = StandInWidgets.FullScreenRoot("MinigameSummaryView");
-        StandInWidgets.Shade(root, "Shade", ShadeColor);
+        var root = TemplateWidgets.FullScreenRoot("MinigameSummaryView");
+        TemplateWidgets.Shade(root, "Shade", ShadeColor);
         var view = root.AddComponent<MinigameSummaryView>();
 
         // The location stays drawn behind the shade.
         view.transparency.isTransparent = true;
-        var killedArea = StandInWidgets.Centred(root, "KilledPreyArea", KilledOffset, new Vector2(900, 54));
-        view.killedPreyText = StandInWidgets.Label(killedArea.SceneObject, "KilledPreyText", string.Empty, 34, TextAlignment.MiddleCenter);
+        var killedArea = TemplateWidgets.Centred(root, "KilledPreyArea", KilledOffset, new Vector2(900, 54));
+        view.killedPreyText = TemplateWidgets.Label(killedArea.SceneObject, "KilledPreyText", string.Empty, 34, TextAlignment.MiddleCenter);
         view.preyCarousel = MetaWidgetTemplates.BuildCarousel<PreyIconCarouselView, PreyIconCarouselViewModel, PreyIconViewModel, PreyScoreModel>(
             root, CarouselOffset, CarouselSize, static (parent, name) => BuildIcon(parent, name), "PreyCarousel");
         view.preyDetails = BuildDetails(root, DetailsOffset, DetailsSize);
         (view.chestView, view.chestState, view.chestResetsIn) = BuildChest(root);
-        var close = StandInWidgets.Button(root, "OkButton", CloseOffset, PopupTemplates.ButtonSize, CloseColor, CloseCaption);
+        var close = TemplateWidgets.Button(root, "OkButton", CloseOffset, PopupTemplates.ButtonSize, CloseColor, CloseCaption);
         var wrapper = close.SceneObject.AddComponent<GrastButtonWrapper>();
         wrapper.view = close;
         view.okButton = wrapper;
@@ -104,10 +103,10 @@ public static class SummaryTemplates
         root.AnchorMin = root.AnchorMax = new Vector2(0, 1);
         root.Pivot = new Vector2(0.5f, 0.5f);
         root.SizeDelta = size;
-        var frame = StandInWidgets.Panel(root.SceneObject, "SelectedFrame", Vector2.Zero, size, Color.Clear);
-        var card = StandInWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, size - new Vector2(12, 12), RarityColors[0].Color);
+        var frame = TemplateWidgets.Panel(root.SceneObject, "SelectedFrame", Vector2.Zero, size, Color.Clear);
+        var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, size - new Vector2(12, 12), RarityColors[0].Color);
         card.RaycastTarget = false;
-        var icon = StandInWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, 14), new Vector2(112, 112), Color.White);
+        var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, 14), new Vector2(112, 112), Color.White);
         icon.RaycastTarget = false;
         var escaped = Tag(card.SceneObject, "EscapedTag", new Vector2(0, -70), "Escaped", EscapedColor);
         var fresh = Tag(card.SceneObject, "NewStarsTag", new Vector2(0, -70), "New stars", new Color(0.25f, 0.65f, 0.30f, 1f));
@@ -127,16 +126,16 @@ public static class SummaryTemplates
     /// <summary>The selected prey's panel of <paramref name="size"/>, centred <paramref name="offset"/> from its parent's centre.</summary>
     public static SummaryPreyDetailsView BuildDetails(SceneObject parent, Vector2 offset, Vector2 size)
     {
-        var panel = StandInWidgets.Panel(parent, "PreyDetails", offset, size, PanelColor);
+        var panel = TemplateWidgets.Panel(parent, "PreyDetails", offset, size, PanelColor);
         var view = panel.SceneObject.AddComponent<SummaryPreyDetailsView>();
         var left = (-size.X / 2) + 110;
-        var portrait = StandInWidgets.Panel(panel.SceneObject, "Portrait", new Vector2(left, 10), new Vector2(176, 176), RarityColors[0].Color);
+        var portrait = TemplateWidgets.Panel(panel.SceneObject, "Portrait", new Vector2(left, 10), new Vector2(176, 176), RarityColors[0].Color);
         portrait.RaycastTarget = false;
         view.rarityStateSwitch = MetaWidgetTemplates.TintSwitch(portrait.SceneObject, portrait, RarityColors);
-        var icon = StandInWidgets.Panel(portrait.SceneObject, "Icon", Vector2.Zero, new Vector2(160, 160), Color.White);
+        var icon = TemplateWidgets.Panel(portrait.SceneObject, "Icon", Vector2.Zero, new Vector2(160, 160), Color.White);
         icon.RaycastTarget = false;
         view.icon = icon;
-        var model = StandInWidgets.Centred(portrait.SceneObject, "Model3D", Vector2.Zero, new Vector2(160, 160));
+        var model = TemplateWidgets.Centred(portrait.SceneObject, "Model3D", Vector2.Zero, new Vector2(160, 160));
         view.model3d = model.SceneObject.AddComponent<PrefabElement>();
         view.iconModeStateSwitch = LivePanelTemplates.ActivitySwitch(
             portrait.SceneObject,
@@ -158,13 +157,13 @@ public static class SummaryTemplates
         view.pointsText = Line(panel.SceneObject, "PointsText", new Vector2(textsX + 110, 46), 160, 28, TextAlignment.MiddleLeft);
         Line(panel.SceneObject, "RankCaption", new Vector2(textsX + 290, 46), 90, 22, TextAlignment.MiddleLeft).Value = "Rank";
         view.rankText = Line(panel.SceneObject, "RankText", new Vector2(textsX + 380, 46), 120, 28, TextAlignment.MiddleLeft);
-        var starsHolder = StandInWidgets.Panel(panel.SceneObject, "Stars", new Vector2(textsX + 150, -4), new Vector2(300, 40), new Color(0f, 0f, 0f, 0.2f));
+        var starsHolder = TemplateWidgets.Panel(panel.SceneObject, "Stars", new Vector2(textsX + 150, -4), new Vector2(300, 40), new Color(0f, 0f, 0f, 0.2f));
         starsHolder.RaycastTarget = false;
         view.starsLevelTypeStateSwitch = MetaWidgetTemplates.TintSwitch(starsHolder.SceneObject, starsHolder, StarLevelColors);
         view.stars = BuildStars(starsHolder.SceneObject);
 
-        var badges = StandInWidgets.Centred(panel.SceneObject, "Badges", new Vector2(textsX + 330, -70), new Vector2(660, BadgeSize.Y));
-        var row = StandInWidgets.Row(badges.SceneObject, "Row", 12, TextAnchor.MiddleLeft);
+        var badges = TemplateWidgets.Centred(panel.SceneObject, "Badges", new Vector2(textsX + 330, -70), new Vector2(660, BadgeSize.Y));
+        var row = TemplateWidgets.Row(badges.SceneObject, "Row", 12, TextAnchor.MiddleLeft);
         (view.newBadgeStateSwitch, view.newBadgeValueStateSwitch, _) = Badge(panel.SceneObject, row.SceneObject, "NewBadge", "New");
         (view.scoreBadgeStateSwitch, view.scoreBadgeValueStateSwitch, _) = Badge(panel.SceneObject, row.SceneObject, "ScoreBadge", "Record");
         (view.rankingBadgeStateSwitch, view.rankingBadgeValueStateSwitch, var ranking) = Badge(panel.SceneObject, row.SceneObject, "RankingBadge", "Rank up");
@@ -188,8 +187,8 @@ public static class SummaryTemplates
     /// <summary>A row of stars: a laid-out row grown from a hidden star whose switch tints it by state.</summary>
     public static StarsView BuildStars(SceneObject parent)
     {
-        var row = StandInWidgets.Row(parent, "StarRow", 6, TextAnchor.MiddleCenter);
-        var template = StandInWidgets.Panel(parent, "StarTemplate", Vector2.Zero, new Vector2(30, 30), Color.White);
+        var row = TemplateWidgets.Row(parent, "StarRow", 6, TextAnchor.MiddleCenter);
+        var template = TemplateWidgets.Panel(parent, "StarTemplate", Vector2.Zero, new Vector2(30, 30), Color.White);
         template.RaycastTarget = false;
         var star = template.SceneObject.AddComponent<StarView>();
         star.isActiveStateSwitch = MetaWidgetTemplates.TintSwitch(template.SceneObject, template,
@@ -214,13 +213,13 @@ public static class SummaryTemplates
     /// <summary>The chest widget with its state switch (shown for "on", a line of its own for "reached") and the reset countdown.</summary>
     private static (SummaryChestView Chest, GrastStateSwitch State, TimeCounterView Countdown) BuildChest(SceneObject parent)
     {
-        var area = StandInWidgets.Centred(parent, "ChestArea", ChestOffset, ChestSize);
-        var panel = StandInWidgets.Panel(area.SceneObject, "Chest", Vector2.Zero, ChestSize, ChestColor);
+        var area = TemplateWidgets.Centred(parent, "ChestArea", ChestOffset, ChestSize);
+        var panel = TemplateWidgets.Panel(area.SceneObject, "Chest", Vector2.Zero, ChestSize, ChestColor);
         var view = panel.SceneObject.AddComponent<SummaryChestView>();
         Line(panel.SceneObject, "ChestCaption", new Vector2(-240, 22), 200, 22, TextAlignment.MiddleLeft).Value = "Reward chest";
-        var back = StandInWidgets.Panel(panel.SceneObject, "Bar", new Vector2(-40, -14), new Vector2(400, 22), new Color(0f, 0f, 0f, 0.45f));
+        var back = TemplateWidgets.Panel(panel.SceneObject, "Bar", new Vector2(-40, -14), new Vector2(400, 22), new Color(0f, 0f, 0f, 0.45f));
         back.RaycastTarget = false;
-        var fill = StandInWidgets.Panel(back.SceneObject, "Fill", Vector2.Zero, new Vector2(400, 22), BarColor);
+        var fill = TemplateWidgets.Panel(back.SceneObject, "Fill", Vector2.Zero, new Vector2(400, 22), BarColor);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -246,8 +245,8 @@ public static class SummaryTemplates
     /// <summary>A badge of the row: hidden unless its prey earned it; its caption lights while its value is "on".</summary>
     private static (GrastStateSwitch Visibility, GrastStateSwitch Value, Image Badge) Badge(SceneObject switches, SceneObject row, string name, string caption)
     {
-        var badge = StandInWidgets.Panel(row, name, Vector2.Zero, BadgeSize, new Color(0.30f, 0.36f, 0.52f, 1f));
-        var label = StandInWidgets.Label(badge.SceneObject, "Caption", caption, 18, TextAlignment.MiddleCenter);
+        var badge = TemplateWidgets.Panel(row, name, Vector2.Zero, BadgeSize, new Color(0.30f, 0.36f, 0.52f, 1f));
+        var label = TemplateWidgets.Label(badge.SceneObject, "Caption", caption, 18, TextAlignment.MiddleCenter);
         var visibility = LivePanelTemplates.ActivitySwitch(
             UiFactory.Create(name + "Visibility", switches).SceneObject,
             (SummaryStateNames.Visible, [badge.SceneObject]),
@@ -259,9 +258,9 @@ public static class SummaryTemplates
     /// <summary>A coloured tag with a caption.</summary>
     private static SceneObject Tag(SceneObject parent, string name, Vector2 offset, string caption, Color color)
     {
-        var tag = StandInWidgets.Panel(parent, name, offset, new Vector2(140, 30), color);
+        var tag = TemplateWidgets.Panel(parent, name, offset, new Vector2(140, 30), color);
         tag.RaycastTarget = false;
-        StandInWidgets.Label(tag.SceneObject, "Caption", caption, 18, TextAlignment.MiddleCenter);
+        TemplateWidgets.Label(tag.SceneObject, "Caption", caption, 18, TextAlignment.MiddleCenter);
         return tag.SceneObject;
     }
 
@@ -272,7 +271,7 @@ public static class SummaryTemplates
     private static Text Line(SceneObject parent, string name, Vector2 offset, float width, float fontSize, TextAlignment alignment)
     {
         var centre = alignment == TextAlignment.MiddleLeft ? offset + new Vector2(width / 2, 0) : offset;
-        var area = StandInWidgets.Centred(parent, name + "Area", centre, new Vector2(width, fontSize + 10));
-        return StandInWidgets.Label(area.SceneObject, name, string.Empty, fontSize, alignment);
+        var area = TemplateWidgets.Centred(parent, name + "Area", centre, new Vector2(width, fontSize + 10));
+        return TemplateWidgets.Label(area.SceneObject, name, string.Empty, fontSize, alignment);
     }
 }

@@ -98,7 +98,7 @@ internal static class NameCards
     /// <summary>A card template: a plain panel of the card size with the card's view.</summary>
     public static MetagameGrastElementView<NameCardViewModel> Build(Engine.Scenes.SceneObject parent, string name)
     {
-        var card = Grast.App.StandIn.StandInWidgets.Panel(parent, name, System.Numerics.Vector2.Zero, Grast.App.StandIn.MetaWidgetTemplates.CardSize, Engine.Mathematics.Color.White);
+        var card = Grast.Views.TemplateWidgets.Panel(parent, name, System.Numerics.Vector2.Zero, Grast.Views.MetaWidgetTemplates.CardSize, Engine.Mathematics.Color.White);
         card.RaycastTarget = true;
         return card.SceneObject.AddComponent<NameCardView>();
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
 using Game.Tests.Net.Connection;
-using Grast.App.StandIn;
 using Grast.Input;
 using Grast.Model;
 using Grast.Systems;

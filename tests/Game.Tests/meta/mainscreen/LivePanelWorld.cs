@@ -1,10 +1,11 @@
 using Game.Tests.Net.Connection;
-using Grast.App.StandIn;
+using Grast.Code.Model;
 using Grast.Code.Signals;
 using Grast.Content.Model.Events;
 using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
+using Grast.Views;
 using PXM.DependencyInjection;
 
 namespace Game.Tests.Meta.Mainscreen;
@@ -50,28 +51,37 @@ internal sealed class LivePanelWorld : IDisposable
     public T Signal<T>()
         where T : class => Screen.Context.Get<T>()!;
 
-    /// <summary>An event of content <paramref name="id"/> in <paramref name="state"/> with <paramref name="activeSeconds"/> left, on the world's clock.</summary>
-    public EventModel Event(string id, StateType state = StateType.Active, long activeSeconds = 3600, int priority = 0, string? nameId = null)
+    /// <summary>
+    /// An event of content <paramref name="id"/> with <paramref name="activeSeconds"/> of active time left (on the
+    /// test host's clock) and then ten minutes of claiming, put in <paramref name="state"/> whatever its times say.
+    /// </summary>
+    public EventModel Event(
+        string id,
+        EventModel.StateType state = EventModel.StateType.Active,
+        int activeSeconds = 3600,
+        float priority = 0,
+        string? nameId = null,
+        bool withContent = true,
+        List<EventTabModel>? tabs = null,
+        EventRankingModel? ranking = null)
     {
-        var now = Screen.Host.TimeProvider.GetUtcNow().ToUnixTimeSeconds();
-        return new EventModel
-        {
-            ContentId = id,
-            InstanceId = 1,
-            State = state,
-            Priority = priority,
-            ActiveEndTimestamp = now + activeSeconds,
-            NextEventTimestamp = now + activeSeconds + 600,
-            Clock = Screen.Host.TimeProvider,
-            ContentModel = new EventContentModel { id = id, nameId = nameId, icon = "icon-" + id },
-        };
+        var content = withContent ? new EventContentModel { id = id, nameId = nameId, icon = "icon-" + id } : null;
+        return new EventModel(id, 1, content, 0, activeSeconds, activeSeconds + 600, priority, null, tabs, ranking, EventType.Event) { State = state };
     }
 
-    /// <summary>Puts <paramref name="events"/> into the events model and raises the update.</summary>
+    /// <summary>A threshold that is claimable, and claimed when <paramref name="claimed"/>.</summary>
+    public EventThresholdModel Claimable(bool claimed = false) => new("threshold", claimed, canBeClaimed: true, contentModel: null);
+
+    /// <summary>Puts <paramref name="events"/> into the events model (in place of what it held) and raises the update.</summary>
     public void SetEvents(params EventModel[] events)
     {
         Events.Model.Events.Clear();
-        Events.Model.Events.AddRange(events);
+        Events.Model.EventIndexByIdentifier.Clear();
+        foreach (var e in events)
+        {
+            Events.AddEvent(e);
+        }
+
         Signal<EventsUpdated>().Dispatch();
     }
 

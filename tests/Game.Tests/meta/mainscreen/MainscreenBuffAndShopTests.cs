@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Tests.Core;
 using Game.Tests.Meta.Buffs;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Content.Model.Buffs;
 using Grast.Model;
 using Grast.Systems;

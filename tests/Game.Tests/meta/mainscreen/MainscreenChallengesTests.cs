@@ -1,6 +1,5 @@
 using Game.Tests.Core;
 using Grast.Code.States.Mainscreen;
-using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
@@ -57,8 +56,8 @@ public sealed class MainscreenChallengesTests : IDisposable
     public void An_ended_challenge_with_a_place_and_an_unclaimed_reward_waits_for_its_claim_and_shows_the_time_to_the_next()
     {
         var challenge = Challenge(activeSeconds: 0);
-        challenge.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true });
-        challenge.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true });
+        challenge.Thresholds.Add(world.Claimable());
+        challenge.Thresholds.Add(world.Claimable());
         var button = Shown();
         world.Rankings.Answer(rank: 0);
         button.UpdateTimer();
@@ -106,12 +105,12 @@ public sealed class MainscreenChallengesTests : IDisposable
     public void A_failed_ranking_keeps_what_the_button_shows_and_of_two_overlapping_refreshes_the_last_reply_wins()
     {
         var challenge = Challenge(activeSeconds: 0);
-        challenge.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true });
+        challenge.Thresholds.Add(world.Claimable());
         var button = Shown();
         world.Rankings.Answer(rank: 4);
         var entry = button.LeaderboardEntryViewModel.Value;
 
-        challenge.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true });
+        challenge.Thresholds.Add(world.Claimable());
         button.UpdateWidget();
         world.Rankings.Fail();
         Assert.True(button.LastRefresh.IsCompletedSuccessfully);
@@ -129,7 +128,7 @@ public sealed class MainscreenChallengesTests : IDisposable
     public void The_ranking_animation_plays_only_when_the_place_passes_the_highest_seen()
     {
         Challenge(activeSeconds: 100);
-        var view = Grast.App.StandIn.LivePanelTemplates.BuildChallenges(null, System.Numerics.Vector2.Zero);
+        var view = Grast.Views.LivePanelTemplates.BuildChallenges(null, System.Numerics.Vector2.Zero);
         var button = Shown();
         view.Setup(button);
         var plays = new List<long>();
@@ -146,10 +145,10 @@ public sealed class MainscreenChallengesTests : IDisposable
         Assert.Equal([12L, 14L], plays);
     }
 
-    private EventModel Challenge(long activeSeconds)
+    private EventModel Challenge(int activeSeconds)
     {
         var challenge = world.Event("challenge", activeSeconds: activeSeconds);
-        world.Challenges.Model.Events.Add(challenge);
+        world.Challenges.AddEvent(challenge);
         return challenge;
     }
 

@@ -144,7 +144,7 @@ public sealed class MainscreenCollectionPanelTests : IDisposable
     public void A_second_tap_while_the_weapon_window_is_being_added_runs_nothing_and_the_lure_panel_opens_the_album_on_no_lure()
     {
         using var screen = new ConnectionWindows();
-        MainscreenPanelTemplates.Register(screen.Host.Runtime.Assets);
+        StandInWindowTemplates.Register(screen.Host.Runtime.Assets);
         world.Context.Add<IWindowSystem>(screen.Windows);
         world.Context.Add(new NotchSystem());
         screen.OpenMain();

@@ -1,12 +1,13 @@
 using Game.Tests.Core;
-using Grast.App.StandIn;
+using Grast.Content.Model.Duels;
+using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
 
 namespace Game.Tests.Meta.Mainscreen;
 
-/// <summary>The duels button over the placeholder duel service and its plain-data pack.</summary>
+/// <summary>The duels button over the placeholder duel service holding a real duel pack.</summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class MainscreenDuelsTests : IDisposable
 {
@@ -32,9 +33,10 @@ public sealed class MainscreenDuelsTests : IDisposable
     [InlineData(4, 0, 1, MainscreenDuelsViewModel.StateReadyToClaim, 1f, "4/0")]
     public void The_pack_s_state_bar_and_count_follow_every_change(int tokens, int required, int packsLeft, string state, float progress, string text)
     {
+        var pack = Pack(0, required, 1, 60);
         var button = new MainscreenDuelsViewModel(world.NewContext());
         button.On();
-        world.Duels.PackModel.Update(tokens, required, packsLeft, 60);
+        pack.Update(new DuelPackInfo { DuelTokensAmount = tokens, PacksLeft = packsLeft, TimeToReset = 60 });
 
         Assert.Equal((state, progress, text), (button.State.Value, button.Progress.Value, button.ProgressText.Value));
     }
@@ -43,7 +45,7 @@ public sealed class MainscreenDuelsTests : IDisposable
     public void A_moved_reset_time_restarts_the_countdown_and_a_tap_opens_the_duel_leaderboard()
     {
         world.Duels.IsFeatureUnlocked = true;
-        world.Duels.PackModel.Update(1, 5, 1, 120);
+        var pack = Pack(1, 5, 1, 120);
         var view = LivePanelTemplates.BuildDuels(null, System.Numerics.Vector2.Zero);
         var button = new MainscreenDuelsViewModel(world.NewContext());
         view.Setup(button);
@@ -51,12 +53,32 @@ public sealed class MainscreenDuelsTests : IDisposable
         Assert.Equal("1/5", view.progressText!.Value);
         var before = view.availableInView!.CurrentText;
 
-        world.Duels.PackModel.Update(0, 5, 1, 7200);
+        pack.Update(new DuelPackInfo { DuelTokensAmount = 0, PacksLeft = 1, TimeToReset = 7200 });
         world.Screen.Host.RunFrame();
         Assert.NotEqual(before, view.availableInView.CurrentText);
 
         var opening = button.OpenDuelRanking.Fire(null);
         world.Screen.Host.RunUntil(() => opening.IsCompleted);
         Assert.IsType<DuelLeaderboardWindowView>(world.Screen.Top(WindowLayer.Default));
+    }
+
+    [Fact]
+    public void Without_a_pack_the_button_shows_no_packs_and_an_empty_count()
+    {
+        var button = new MainscreenDuelsViewModel(world.NewContext());
+        button.On();
+
+        Assert.Equal((MainscreenDuelsViewModel.StateNoPacks, 0f, string.Empty), (button.State.Value, button.Progress.Value, button.ProgressText.Value));
+        Assert.Null(button.AvailableIn.Value);
+    }
+
+    /// <summary>Gives the duel service a pack of <paramref name="tokens"/> of <paramref name="required"/>, as the login would.</summary>
+    private DuelPackModel Pack(int tokens, int required, int packsLeft, int secondsToReset)
+    {
+        var pack = new DuelPackModel(
+            new DuelPackInfo { DuelTokensAmount = tokens, PacksLeft = packsLeft, TimeToReset = secondsToReset },
+            new DuelPackContentModel { duelTokensNeeded = required });
+        world.Duels.Pack = pack;
+        return pack;
     }
 }

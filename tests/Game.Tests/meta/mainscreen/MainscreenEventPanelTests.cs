@@ -1,7 +1,7 @@
 using Game.Tests.Core;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
+using Grast.Code.Model;
 using Grast.Code.Signals;
-using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
@@ -21,7 +21,7 @@ public sealed class MainscreenEventPanelTests : IDisposable
     [Fact]
     public void Without_a_valid_event_the_strip_is_empty_and_off_and_construction_asked_for_a_refresh()
     {
-        world.SetEvents(world.Event("gone", StateType.None));
+        world.SetEvents(world.Event("gone", EventModel.StateType.None));
         var panel = new MainscreenEventPanelViewModel(world.NewContext());
         panel.On();
 
@@ -51,12 +51,7 @@ public sealed class MainscreenEventPanelTests : IDisposable
         panel.Events.update += _ => publications++;
 
         // The order is the events system's: same time left, so by priority.
-        for (var i = 0; i < next.Length; i++)
-        {
-            events[next[i]].Priority = i;
-        }
-
-        world.SetEvents([.. next.Select(id => events[id])]);
+        world.SetEvents([.. next.Select((id, i) => world.Event(id, priority: i))]);
 
         Assert.True(published == (publications == 1), what);
         Assert.Equal(next.Select(id => id + "_1"), panel.Events.Value.Select(card => card.EventModel!.Id));
@@ -66,7 +61,7 @@ public sealed class MainscreenEventPanelTests : IDisposable
     [Fact]
     public void Cards_come_in_priority_order_active_first_and_by_time_left()
     {
-        world.SetEvents(world.Event("locked", StateType.Locked, 100), world.Event("long", activeSeconds: 900), world.Event("short", activeSeconds: 90));
+        world.SetEvents(world.Event("locked", EventModel.StateType.Locked, 100), world.Event("long", activeSeconds: 900), world.Event("short", activeSeconds: 90));
         var panel = new MainscreenEventPanelViewModel(world.NewContext());
         panel.On();
 
@@ -75,11 +70,11 @@ public sealed class MainscreenEventPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(StateType.Locked, MainscreenEventViewModel.SwitchStateLocked)]
-    [InlineData(StateType.Active, MainscreenEventViewModel.SwitchStateUnlocked)]
-    [InlineData(StateType.Claiming, MainscreenEventViewModel.SwitchStateEnded)]
-    [InlineData(StateType.None, MainscreenEventViewModel.SwitchStateEnded)]
-    public void The_lock_state_follows_the_event_state(StateType state, string shown)
+    [InlineData(EventModel.StateType.Locked, MainscreenEventViewModel.SwitchStateLocked)]
+    [InlineData(EventModel.StateType.Active, MainscreenEventViewModel.SwitchStateUnlocked)]
+    [InlineData(EventModel.StateType.Claiming, MainscreenEventViewModel.SwitchStateEnded)]
+    [InlineData(EventModel.StateType.None, MainscreenEventViewModel.SwitchStateEnded)]
+    public void The_lock_state_follows_the_event_state(EventModel.StateType state, string shown)
     {
         Assert.Equal(shown, new MainscreenEventViewModel(world.NewContext(), world.Event("e", state)).lockedSwitchState.Value);
         Assert.Equal(MainscreenEventViewModel.SwitchStateEnded, new MainscreenEventViewModel(world.NewContext(), null).lockedSwitchState.Value);
@@ -91,10 +86,10 @@ public sealed class MainscreenEventPanelTests : IDisposable
         world.Texts.SetLockit("event-name", "Night hunt");
         world.Texts.SetLockit(MainscreenEventViewModel.EndedTimerKey, "Ended");
         var e = world.Event("e", activeSeconds: 2, nameId: "event-name");
-        e.Tabs.Add(new EventTabModel { IsCompleted = true });
-        e.Tabs.Add(new EventTabModel { Tasks = { new EventTaskModel { IsScored = true } } });
-        e.Tabs.Add(new EventTabModel { Tasks = { new EventTaskModel { IsScored = true }, new EventTaskModel() } });
-        e.Tabs.Add(new EventTabModel());
+        e.Tabs.Add(Tab(completed: true, scored: false));
+        e.Tabs.Add(Tab(completed: false, scored: true));
+        e.Tabs.Add(Tab(completed: false, scored: false));
+        e.Tabs.Add(Tab(completed: false, scored: false));
         world.SetEvents(e);
         var card = new MainscreenEventViewModel(world.NewContext(), e);
         card.On();
@@ -112,8 +107,7 @@ public sealed class MainscreenEventPanelTests : IDisposable
     [Fact]
     public void An_event_without_tabs_or_name_shows_no_progress_and_the_missing_text_key()
     {
-        var e = world.Event("e");
-        e.ContentModel = null;
+        var e = world.Event("e", withContent: false);
         var card = new MainscreenEventViewModel(world.NewContext(), e);
 
         Assert.Equal((0f, MainscreenEventViewModel.NoLockitKey, new NameSpriteSource(string.Empty)), (card.eventProgressBar.Value, card.eventLabel.Value, card.eventIcon.Value));
@@ -123,13 +117,12 @@ public sealed class MainscreenEventPanelTests : IDisposable
     public void Every_card_s_bubble_shows_the_claimable_total_over_all_events()
     {
         var a = world.Event("a");
-        a.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true });
-        a.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true, IsClaimed = true });
-        var b = world.Event("b", activeSeconds: 0);
-        b.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true });
-        b.RankingModel = new EventRankingModel { HasRewards = true, PlayerRank = 4 };
-        var locked = world.Event("c", StateType.Locked);
-        locked.Thresholds.Add(new EventThresholdModel { CanBeClaimed = true });
+        a.Thresholds.Add(world.Claimable());
+        a.Thresholds.Add(world.Claimable(claimed: true));
+        var b = world.Event("b", activeSeconds: 0, ranking: new EventRankingModel(isClaimed: false, hasRewards: true, playerRank: 4, playerScore: 0));
+        b.Thresholds.Add(world.Claimable());
+        var locked = world.Event("c", EventModel.StateType.Locked);
+        locked.Thresholds.Add(world.Claimable());
         world.SetEvents(a, b, locked);
         var panel = new MainscreenEventPanelViewModel(world.NewContext());
         panel.On();
@@ -168,13 +161,15 @@ public sealed class MainscreenEventPanelTests : IDisposable
         var card = Assert.Single(panel.Events.Value);
         card.On();
 
-        var replacement = world.Event("e", StateType.Locked, nameId: "second");
+        var replacement = world.Event("e", EventModel.StateType.Locked, nameId: "second");
         world.SetEvents(replacement);
 
         Assert.Same(card, Assert.Single(panel.Events.Value));
         Assert.Same(replacement, card.EventModel);
         Assert.Equal(("Second run", MainscreenEventViewModel.SwitchStateLocked), (card.eventLabel.Value, card.lockedSwitchState.Value));
     }
+
+    private static EventTabModel Tab(bool completed, bool scored) => new("tab", null, locked: false, completed, scored, tasks: null);
 
     [Fact]
     public void A_tap_opens_the_events_hub_at_the_card_s_event_and_a_tap_there_goes_back()

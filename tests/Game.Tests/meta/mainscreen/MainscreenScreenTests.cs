@@ -32,12 +32,12 @@ public sealed class MainscreenScreenTests : IDisposable
         messages = world.Screen.Start(new AsynchronousMessageSystem());
         world.Screen.Context.Add(messages);
         var assets = world.Screen.Host.Runtime.Assets;
-        MainscreenPanelTemplates.Register(assets);
+        StandInWindowTemplates.Register(assets);
         TopBarTemplates.Register(assets);
         MainscreenTemplates.Register(assets);
         assets.RegisterTemplate(GatedStarlineView.Key, static () =>
         {
-            var root = StandInWidgets.FullScreenRoot(nameof(GatedStarlineView));
+            var root = TemplateWidgets.FullScreenRoot(nameof(GatedStarlineView));
             root.AddComponent<GatedStarlineView>().transparency.isTransparent = true;
             return root;
         });

@@ -1,6 +1,5 @@
 using Game.Tests.Core;
 using Game.Tests.Net.Connection;
-using Grast.App.StandIn;
 using Grast.Code.Metagame.Runtime.Starline.View;
 using Grast.Code.Metagame.Runtime.Starline.ViewModel;
 using Grast.Content.Model;

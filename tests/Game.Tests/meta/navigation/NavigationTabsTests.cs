@@ -4,7 +4,6 @@ using Game.Tests.Core;
 using Game.Tests.Meta.Common;
 using Game.Tests.Net.Connection;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
@@ -143,7 +142,7 @@ public sealed class NavigationTabsTests : IDisposable
 
     private static SceneObject BuildAccountWindow()
     {
-        var root = StandInWidgets.FullScreenRoot("AccountWindow");
+        var root = TemplateWidgets.FullScreenRoot("AccountWindow");
         var view = root.AddComponent<AccountWindowView>();
         view.tabs = MetaWidgetTemplates.BuildTabRow(root, RowOffset);
         return root;

@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Tests.Core;
 using Game.Tests.Net.Connection;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Code;
 using Grast.Content.Model;
 using Grast.Model;

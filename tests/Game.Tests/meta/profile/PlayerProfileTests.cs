@@ -2,7 +2,6 @@ using Game.Tests.Core;
 using Game.Tests.LocalServer;
 using Game.Tests.Net.Connection;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Content.Model;
 using Grast.Content.Model.Vanity;
 using Grast.Model;

@@ -3,7 +3,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Testing;
 using Game.Tests.Core;
-using Grast.App.StandIn;
+using Grast.App.Art;
 using Grast.Utils;
 using Project.Settings;
 
@@ -62,7 +62,7 @@ public sealed class MinigameSettingsTests : IDisposable
     public async Task TheSoundsAndThePathTemplateAreLoadedByTheirKeys()
     {
         var catalog = host.Runtime.Assets;
-        AudioStandIns.Register(catalog, new AudioStandInSettings());
+        AudioArt.Register(catalog, new AudioArtSettings());
         MinigameStandInTemplates.Register(catalog);
 
         var loading = MinigameSettingsLoader.LoadAsync(AssetsPath.Value, catalog);

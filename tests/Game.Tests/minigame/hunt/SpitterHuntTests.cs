@@ -1,10 +1,9 @@
 using Engine.Mathematics;
 using Engine.Timing;
-using Game.Tests.App.StandIn;
+using Game.Tests.App.Art;
 using Game.Tests.Core;
 using Game.Tests.Minigame.Flow;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Content.Model;
 using Grast.Controllers;
 using Grast.Diagnostics;

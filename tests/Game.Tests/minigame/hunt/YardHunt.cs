@@ -1,10 +1,10 @@
 using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Testing;
-using Game.Tests.App.StandIn;
+using Game.Tests.App.Art;
 using Game.Tests.Minigame.Flow;
 using Grast;
-using Grast.App.StandIn;
+using Grast.App.Art;
 using Grast.Content.Model;
 using Grast.Controllers;
 using Grast.Model;
@@ -24,7 +24,7 @@ namespace Game.Tests.Minigame.Hunt;
 /// </summary>
 internal sealed class YardHunt
 {
-    private YardHunt(TestHost host, MinigameSettings settings, StandInMinigame minigame, PlayerController player)
+    private YardHunt(TestHost host, MinigameSettings settings, StandaloneMinigame minigame, PlayerController player)
     {
         Host = host;
         Settings = settings;
@@ -36,7 +36,7 @@ internal sealed class YardHunt
 
     public MinigameSettings Settings { get; }
 
-    public StandInMinigame Minigame { get; }
+    public StandaloneMinigame Minigame { get; }
 
     public PlayerController Player { get; }
 
@@ -51,9 +51,9 @@ internal sealed class YardHunt
         host.RunUntil(() => loadingSettings.IsCompleted, 600);
         var settings = loadingSettings.Result;
 
-        var minigame = StandInMinigame.Create(content, settings);
+        var minigame = StandaloneMinigame.Create(content, settings);
         minigame.Context.AddSystem<NotchSystem>();
-        var load = minigame.Loading.LoadLocation(StandInMinigame.Yard);
+        var load = minigame.Loading.LoadLocation(StandaloneMinigame.Yard);
         host.RunUntil(() => load.IsCompleted, 600);
         Assert.True(load.IsCompletedSuccessfully, load.Exception?.ToString());
         var player = minigame.Loading.PlayerController ?? throw new InvalidOperationException("the yard has no player");

@@ -1,9 +1,9 @@
 using Engine.Scenes;
 using Engine.Tasks;
-using Game.Tests.App.StandIn;
+using Game.Tests.App.Art;
 using Game.Tests.Core;
 using Game.Tests.Minigame.Flow;
-using Grast.App.StandIn;
+using Grast.App.Art;
 using Grast.Content.Model;
 using Grast.Content.Model.Paths;
 using Grast.Model;
@@ -32,9 +32,9 @@ public sealed class YardSessionTests : IDisposable
     public void A_minigame_on_the_yard_places_its_preys_on_their_own_paths_and_storms_only_while_it_runs()
     {
         var content = WorldFixture.BuiltInContent();
-        var minigame = StandInMinigame.Create(content);
+        var minigame = StandaloneMinigame.Create(content);
         minigame.Context.AddSystem<NotchSystem>();
-        var load = minigame.Loading.LoadLocation(StandInMinigame.Yard);
+        var load = minigame.Loading.LoadLocation(StandaloneMinigame.Yard);
         world.Host.RunUntil(() => load.IsCompleted, 60);
         Assert.True(load.IsCompletedSuccessfully, load.Exception?.ToString());
         var thunder = Assert.IsType<ThunderController>(minigame.Loading.WeatherController);

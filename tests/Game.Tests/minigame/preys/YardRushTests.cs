@@ -3,10 +3,10 @@ using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Scenes;
 using Engine.Tasks;
-using Game.Tests.App.StandIn;
+using Game.Tests.App.Art;
 using Game.Tests.Core;
 using Game.Tests.Minigame.Flow;
-using Grast.App.StandIn;
+using Grast.App.Art;
 using Grast.Content.Model;
 using Grast.Content.Model.Paths;
 using Grast.Controllers;
@@ -41,9 +41,9 @@ public sealed class YardRushTests : IDisposable
     {
         RandomService.Seed(48);
         var content = WorldFixture.BuiltInContent();
-        var minigame = StandInMinigame.Create(content);
+        var minigame = StandaloneMinigame.Create(content);
         minigame.Context.AddSystem<NotchSystem>();
-        var location = StandInMinigame.Yard;
+        var location = StandaloneMinigame.Yard;
         location.barrierHP = 400;
         var load = minigame.Loading.LoadLocation(location);
         world.Host.RunUntil(() => load.IsCompleted, 60);

@@ -83,11 +83,22 @@ public sealed class BestScoreAndBonusPointsTests : IDisposable
         texts.SetLockit("bonus_stealth", "Stealth kill");
         texts.SetLockit("pts", "pts");
         context.Add<ILockitSystem>(texts);
-        var player = new FakeDuelPlayer();
-        var duel = new FakeDuel(player, [
-            new DuelScoreBonusModel(DuelBonusPointsType.STEALTH_KILL, 150, "bonus_stealth", "bonus_stealth_info"),
-            new DuelScoreBonusModel(DuelBonusPointsType.CLEAR_LOCATION, 40, "bonus_clear", null),
-        ]);
+        var duel = new DuelModel(new PlayerModel(), null, new Dictionary<DuelBonusPointsType, DuelScoreBonusContentModel>
+        {
+            [DuelBonusPointsType.STEALTH_KILL] = new() { type = DuelBonusPointsType.STEALTH_KILL, title = "bonus_stealth", description = "bonus_stealth_info" },
+            [DuelBonusPointsType.CLEAR_LOCATION] = new() { type = DuelBonusPointsType.CLEAR_LOCATION, title = "bonus_clear" },
+        });
+        var hunt = new DuelInfo
+        {
+            TimeToChooseLure = -1,
+            ScoreBonuses =
+            {
+                new DuelInfo.Types.DuelScoreBonusInfo { BonusType = DuelScoreBonusType.StealthKill, BonusValue = 150 },
+                new DuelInfo.Types.DuelScoreBonusInfo { BonusType = DuelScoreBonusType.ClearLocation, BonusValue = 40 },
+            },
+            ParticipantsInfo = { new DuelInfo.Types.ParticipantInfo { Score = new DuelScore() } },
+        };
+        duel.Update(hunt);
 
         var list = new BonusPointsViewModel(new WindowContext(context), duel);
         list.On();
@@ -101,35 +112,12 @@ public sealed class BestScoreAndBonusPointsTests : IDisposable
         Assert.Equal("+40 pts", clear.GetScore());
         Assert.Equal(["off", "off"], list.Entries.Select(e => e.ReachedState.Value));
 
-        player.Complete(DuelBonusPointsType.STEALTH_KILL);
+        hunt.ParticipantsInfo[0].Score.CompletedScoreBonuses.Add(DuelScoreBonusType.StealthKill);
+        duel.Update(hunt);
         Assert.Equal(["on", "off"], list.Entries.Select(e => e.ReachedState.Value));
 
-        player.Completed.Clear();
-        player.Announce();
+        // A fresh set of the duel's tasks starts uncompleted again.
+        ((DuelPlayerModel)duel.Player).UpdateBonusPoints(duel.Bonuses);
         Assert.Equal(["off", "off"], list.Entries.Select(e => e.ReachedState.Value));
-    }
-
-    private sealed class FakeDuel(IDuelPlayerModel player, IReadOnlyList<DuelScoreBonusModel> bonuses) : IDuelModel
-    {
-        public IReadOnlyList<DuelScoreBonusModel> Bonuses => bonuses;
-
-        public IDuelPlayerModel Player => player;
-    }
-
-    private sealed class FakeDuelPlayer : IDuelPlayerModel
-    {
-        public event Action? update;
-
-        public HashSet<DuelBonusPointsType> Completed { get; } = [];
-
-        public bool GetIsBonusTypeCompleted(DuelBonusPointsType type) => Completed.Contains(type);
-
-        public void Complete(DuelBonusPointsType type)
-        {
-            Completed.Add(type);
-            Announce();
-        }
-
-        public void Announce() => update?.Invoke();
     }
 }

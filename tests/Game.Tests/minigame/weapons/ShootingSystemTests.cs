@@ -1,5 +1,5 @@
 using Engine.Scenes;
-using Game.Tests.App.StandIn;
+using Game.Tests.App.Art;
 using Game.Tests.Core;
 using Grast;
 using Grast.Code.Content.Model;

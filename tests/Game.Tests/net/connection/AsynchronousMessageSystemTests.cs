@@ -1,6 +1,5 @@
 using Game.Tests.Core;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Systems;

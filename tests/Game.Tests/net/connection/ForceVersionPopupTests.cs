@@ -1,6 +1,5 @@
 using Engine.Logging;
 using Game.Tests.Core;
-using Grast.App.StandIn;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;

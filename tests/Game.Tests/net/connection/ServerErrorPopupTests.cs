@@ -1,5 +1,4 @@
 using Game.Tests.Core;
-using Grast.App.StandIn;
 using Grast.Code.Signals;
 using Grast.Systems;
 using Grast.ViewModels;

@@ -9,7 +9,6 @@ using Engine.Testing;
 using Engine.Timing;
 using Engine.UI;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
 using PxmCommon.Crosspromo;
 
 namespace Game.Tests.Net.Services;

@@ -1,5 +1,3 @@
-using Grast.Model;
-
 namespace Grast.Systems;
 
 /// <summary>
@@ -27,12 +25,25 @@ public class ChallengeSystem : System
     /// </summary>
     public EventModel? GetCurrentChallenge() =>
         Model.Events
-            .Where(static c => c.State != StateType.None)
+            .Where(static c => c.State != EventModel.StateType.None)
             .OrderBy(static c => c.IsActive ? 1 : 0)
             .ThenBy(static c => c.Priority)
             .ThenBy(static c => c.ActiveTimeRemaining)
             .ThenBy(static c => c.NextEventTimeRemaining)
             .LastOrDefault();
+
+    /// <summary>Appends <paramref name="challenge"/> and indexes it; none, and nothing added, when its id is already held.</summary>
+    public EventModel? AddEvent(EventModel challenge)
+    {
+        ArgumentNullException.ThrowIfNull(challenge);
+        if (!Model.EventIndexByIdentifier.TryAdd(challenge.Id, Model.Events.Count))
+        {
+            return null;
+        }
+
+        Model.Events.Add(challenge);
+        return challenge;
+    }
 
     /// <summary>Asks for the challenges again, not waiting; nothing is sent yet.</summary>
     public virtual void RefreshEvents() => RefreshCount++;

@@ -2,7 +2,11 @@ using Grast.Model;
 
 namespace Grast.Systems;
 
-/// <summary>Placeholder for the duel service: no duel is ever in progress, the feature is off unless set, and its pack is plain data.</summary>
+/// <summary>
+/// Placeholder for the duel service until the real one (joining, confirming, picking, chat, surrender, the claim and
+/// the pack answers) replaces it whole: no duel is ever in progress, the feature is off unless set, and there is no
+/// pack until one is set.
+/// </summary>
 public class DuelSystem : System, IDuelSystem
 {
     /// <inheritdoc/>
@@ -12,10 +16,7 @@ public class DuelSystem : System, IDuelSystem
     public bool IsFeatureUnlocked { get; set; }
 
     /// <inheritdoc/>
-    public IDuelPackModel Pack => PackModel;
-
-    /// <summary>The pack, as plain data that can be filled.</summary>
-    public DuelPackModel PackModel { get; } = new();
+    public IDuelPackModel? Pack { get; set; }
 
     /// <inheritdoc/>
     public Task Reconnect() => Task.CompletedTask;

@@ -1,5 +1,4 @@
 using Grast.Content.Model.Events;
-using Grast.Model;
 
 namespace Grast.Systems;
 
@@ -27,7 +26,22 @@ public class EventSystem : System
 
     /// <summary>The event of <paramref name="eventId"/>; none for no id or one the model does not hold.</summary>
     public virtual EventModel? GetEvent(string? eventId) =>
-        string.IsNullOrEmpty(eventId) ? null : Model.Events.Find(e => string.Equals(e.Id, eventId, StringComparison.Ordinal));
+        eventId is not null && Model.EventIndexByIdentifier.TryGetValue(eventId, out var index) && index >= 0 && index < Model.Events.Count
+            ? Model.Events[index]
+            : null;
+
+    /// <summary>Appends <paramref name="eventModel"/> and indexes it; none, and nothing added, when its id is already held.</summary>
+    public EventModel? AddEvent(EventModel eventModel)
+    {
+        ArgumentNullException.ThrowIfNull(eventModel);
+        if (!Model.EventIndexByIdentifier.TryAdd(eventModel.Id, Model.Events.Count))
+        {
+            return null;
+        }
+
+        Model.Events.Add(eventModel);
+        return eventModel;
+    }
 
     /// <summary>
     /// A new list of the events whose state is not None, stably sorted: active first, then by active time remaining,
@@ -35,7 +49,7 @@ public class EventSystem : System
     /// </summary>
     public List<EventModel> GetEventsByPriority() =>
         [.. Model.Events
-            .Where(static e => e.State != StateType.None)
+            .Where(static e => e.State != EventModel.StateType.None)
             .OrderBy(static e => e.IsActive ? 0 : 1)
             .ThenBy(static e => e.ActiveTimeRemaining)
             .ThenBy(static e => e.RewardRank >= 0 ? 0 : 1)
@@ -49,7 +63,7 @@ public class EventSystem : System
     /// </summary>
     public EventModel? GetCurrentEvent() =>
         Model.Events
-            .Where(static e => e.State != StateType.None)
+            .Where(static e => e.State != EventModel.StateType.None)
             .OrderBy(static e => e.HasEnded && !e.IsClaimed ? 0 : 1)
             .ThenBy(static e => e.Priority)
             .ThenBy(static e => e.ActiveTimeRemaining)
@@ -65,7 +79,7 @@ public class EventSystem : System
         var count = 0;
         foreach (var e in Model.Events)
         {
-            if (e.State == StateType.None)
+            if (e.State == EventModel.StateType.None)
             {
                 continue;
             }
@@ -81,7 +95,7 @@ public class EventSystem : System
     }
 
     /// <summary>The tabs of <paramref name="eventModel"/> that are completed or have every task scored.</summary>
-    public int GetCompletedTabCount(EventModel? eventModel) => eventModel?.Tabs.Count(static tab => tab.IsDone) ?? 0;
+    public int GetCompletedTabCount(EventModel? eventModel) => eventModel?.Tabs.Count(static tab => tab.IsCompleted || tab.AllTasksScored) ?? 0;
 
     /// <summary>The number of tabs of <paramref name="eventModel"/>; 0 for none.</summary>
     public int GetTotalTabCount(EventModel? eventModel) => eventModel?.Tabs.Count ?? 0;
@@ -93,7 +107,7 @@ public class EventSystem : System
     public static int GetClaimableThresholdCount(EventModel eventModel)
     {
         ArgumentNullException.ThrowIfNull(eventModel);
-        if (eventModel.State == StateType.Locked)
+        if (eventModel.State == EventModel.StateType.Locked)
         {
             return 0;
         }

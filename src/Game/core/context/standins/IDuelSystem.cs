@@ -11,8 +11,8 @@ public interface IDuelSystem
     /// <summary>True when the feature toggle "DUELS" is enabled.</summary>
     bool IsFeatureUnlocked { get; }
 
-    /// <summary>The current duel pack.</summary>
-    IDuelPackModel Pack { get; }
+    /// <summary>The current duel pack; none when the login brought none.</summary>
+    IDuelPackModel? Pack { get; }
 
     /// <summary>Opens the window of the duel in progress.</summary>
     Task Reconnect();

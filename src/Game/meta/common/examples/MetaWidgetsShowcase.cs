@@ -5,7 +5,6 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI.Text;
-using Grast.App.StandIn;
 using Grast.Content.Model;
 using Grast.Content.Model.Notifications;
 using Grast.Systems;
@@ -115,9 +114,9 @@ public static class MetaWidgetsShowcase
 
     private static MetagameGrastElementView<ShowcaseCardViewModel> BuildCard(SceneObject parent, string name)
     {
-        var card = StandInWidgets.Panel(parent, name, Vector2.Zero, MetaWidgetTemplates.CardSize, CardColor);
+        var card = TemplateWidgets.Panel(parent, name, Vector2.Zero, MetaWidgetTemplates.CardSize, CardColor);
         var view = card.SceneObject.AddComponent<ShowcaseCardView>();
-        view.label = StandInWidgets.Label(card.SceneObject, "Name", string.Empty, 26, TextAlignment.MiddleCenter);
+        view.label = TemplateWidgets.Label(card.SceneObject, "Name", string.Empty, 26, TextAlignment.MiddleCenter);
         return view;
     }
 }

@@ -7,7 +7,6 @@ using Engine.Tasks;
 using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
 using Grast.Systems;
 using Grast.ViewModels;
 
@@ -58,10 +57,10 @@ public static class MetagameShowcase
     /// <summary>The meta-game window's template: the centred panel with its title and back button, and the top bar.</summary>
     public static SceneObject BuildWindow()
     {
-        var window = StandInWidgets.FullScreenRoot("MetagameWindow");
-        var panel = StandInWidgets.Panel(window, "Panel", Vector2.Zero, PanelSize, PanelColor);
-        StandInWidgets.Label(panel.SceneObject, "Title", "Meta-game window", 30, TextAlignment.UpperCenter, inset: 20);
-        var back = StandInWidgets.Button(panel.SceneObject, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        var window = TemplateWidgets.FullScreenRoot("MetagameWindow");
+        var panel = TemplateWidgets.Panel(window, "Panel", Vector2.Zero, PanelSize, PanelColor);
+        TemplateWidgets.Label(panel.SceneObject, "Title", "Meta-game window", 30, TextAlignment.UpperCenter, inset: 20);
+        var back = TemplateWidgets.Button(panel.SceneObject, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
 
         var band = UiFactory.Create("TopBar", window);
         band.AnchorMin = new Vector2(0, 1);

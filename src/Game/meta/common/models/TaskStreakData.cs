@@ -1,4 +1,3 @@
-using Grast.Model;
 
 namespace Grast.Systems;
 

@@ -7,7 +7,6 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
 using PXM.Base;
 using PXM.StateSwitch;
 
@@ -62,11 +61,11 @@ public static class PriceTemplates
     {
         var root = UiFactory.Create(name, parent);
         root.SizeDelta = ItemSize;
-        var icon = StandInWidgets.Panel(root.SceneObject, "Icon", new Vector2((-ItemSize.X / 2) + (IconSize.X / 2) + 4, 0), IconSize, Color.White);
+        var icon = TemplateWidgets.Panel(root.SceneObject, "Icon", new Vector2((-ItemSize.X / 2) + (IconSize.X / 2) + 4, 0), IconSize, Color.White);
         icon.RaycastTarget = false;
-        var area = StandInWidgets.Panel(root.SceneObject, "TextArea", new Vector2(IconSize.X / 2, 0), new Vector2(ItemSize.X - IconSize.X - 8, ItemSize.Y), Color.Clear);
+        var area = TemplateWidgets.Panel(root.SceneObject, "TextArea", new Vector2(IconSize.X / 2, 0), new Vector2(ItemSize.X - IconSize.X - 8, ItemSize.Y), Color.Clear);
         area.RaycastTarget = false;
-        var text = StandInWidgets.Label(area.SceneObject, "Text", string.Empty, 24, TextAlignment.MiddleLeft);
+        var text = TemplateWidgets.Label(area.SceneObject, "Text", string.Empty, 24, TextAlignment.MiddleLeft);
         var view = root.SceneObject.AddComponent<SinglePriceView>();
         view.icon = icon;
         view.text = text;
@@ -80,7 +79,7 @@ public static class PriceTemplates
     /// </summary>
     public static ComplexPriceView BuildComplex(SceneObject parent, Vector2 offset, Vector2 size, string name = "ComplexPrice")
     {
-        var plate = StandInWidgets.Panel(parent, name, offset, size, AffordablePlateColor);
+        var plate = TemplateWidgets.Panel(parent, name, offset, size, AffordablePlateColor);
         var row = UiFactory.Create("Items", plate.SceneObject);
         row.AnchorMin = Vector2.Zero;
         row.AnchorMax = Vector2.One;

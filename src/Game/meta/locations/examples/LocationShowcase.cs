@@ -4,7 +4,6 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Procedural;
 using Engine.Tasks;
-using Grast.App.StandIn;
 using Grast.Content.Model;
 using Grast.Content.Model.Locations;
 using Grast.Systems;

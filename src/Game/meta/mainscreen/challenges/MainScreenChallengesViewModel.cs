@@ -1,6 +1,5 @@
 using Engine.Logging;
 using Grast.Code.Signals;
-using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;

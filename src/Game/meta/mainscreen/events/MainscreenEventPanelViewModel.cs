@@ -1,5 +1,4 @@
 using Grast.Code.Signals;
-using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using PXM.Base;

@@ -1,5 +1,4 @@
 using Grast.Code.Signals;
-using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
@@ -122,8 +121,8 @@ public class MainscreenEventViewModel : MetagameGrastElementViewModel
     /// <summary>Locked gives "Locked", Active "Open", None, Claiming and no event "Ended".</summary>
     public void UpdateLock() => lockState.Setup(eventModel?.State switch
     {
-        StateType.Locked => SwitchStateLocked,
-        StateType.Active => SwitchStateUnlocked,
+        EventModel.StateType.Locked => SwitchStateLocked,
+        EventModel.StateType.Active => SwitchStateUnlocked,
         _ => SwitchStateEnded,
     });
 

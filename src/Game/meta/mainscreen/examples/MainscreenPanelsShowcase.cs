@@ -61,7 +61,7 @@ public static class MainscreenPanelsShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         MetaWidgetTemplates.Register(runtime.Assets);
-        MainscreenPanelTemplates.Register(runtime.Assets);
+        StandInWindowTemplates.Register(runtime.Assets);
         foreach (var (type, _) in Buffs)
         {
             PriceTemplates.RegisterIcon(runtime.Assets, BuffIcon(type), BuffIconColor, type.ToString()[..1]);

@@ -3,7 +3,6 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Tasks;
 using Google.Protobuf;
-using Grast.App.StandIn;
 using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;

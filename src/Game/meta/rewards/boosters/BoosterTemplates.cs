@@ -5,7 +5,6 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
-using Grast.App.StandIn;
 
 namespace Grast.Views;
 
@@ -110,14 +109,14 @@ public static class BoosterTemplates
 
     private static SceneObject BuildBoosterWindow()
     {
-        var root = StandInWidgets.FullScreenRoot("BoosterView");
+        var root = TemplateWidgets.FullScreenRoot("BoosterView");
         var view = root.AddComponent<BoosterView>();
         view.titleText = Title(root);
-        view.boosterImage = StandInWidgets.Panel(root, "BoosterIcon", Vector2.Zero, IconSize, Color.White);
+        view.boosterImage = TemplateWidgets.Panel(root, "BoosterIcon", Vector2.Zero, IconSize, Color.White);
         var icon = (RectTransform)view.boosterImage.Transform;
         icon.AnchorMin = icon.AnchorMax = new Vector2(0.5f, 1f);
         icon.AnchoredPosition = new Vector2(0, -130);
-        view.openButton = StandInWidgets.Button(root, "OpenButton", Vector2.Zero, PopupTemplates.ButtonSize, OpenColor, "Open");
+        view.openButton = TemplateWidgets.Button(root, "OpenButton", Vector2.Zero, PopupTemplates.ButtonSize, OpenColor, "Open");
         var button = (RectTransform)view.openButton.Transform;
         button.AnchorMin = button.AnchorMax = new Vector2(0.5f, 0f);
         button.AnchoredPosition = new Vector2(0, OpenAboveBottom);
@@ -142,10 +141,10 @@ public static class BoosterTemplates
         var canvas = box.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = BoxSortingOrder;
-        StandInWidgets.Shade(box, "Backdrop", BackdropColor).RaycastTarget = false;
-        var chest = StandInWidgets.Panel(box, ChestName, Vector2.Zero, ChestSize, ChestColor);
+        TemplateWidgets.Shade(box, "Backdrop", BackdropColor).RaycastTarget = false;
+        var chest = TemplateWidgets.Panel(box, ChestName, Vector2.Zero, ChestSize, ChestColor);
         chest.RaycastTarget = false;
-        var lid = StandInWidgets.Panel(chest.SceneObject, LidName, new Vector2(0, (ChestSize.Y / 2) + (LidSize.Y / 2)), LidSize, LidColor);
+        var lid = TemplateWidgets.Panel(chest.SceneObject, LidName, new Vector2(0, (ChestSize.Y / 2) + (LidSize.Y / 2)), LidSize, LidColor);
         lid.RaycastTarget = false;
         var animator = box.AddComponent<Animator>();
         animator.Graph = BuildBoxGraph();
@@ -154,15 +153,15 @@ public static class BoosterTemplates
 
     private static SceneObject BuildCardWindow()
     {
-        var root = StandInWidgets.FullScreenRoot("CardBoosterView");
-        StandInWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
-        var panel = StandInWidgets.Panel(root, "Panel", Vector2.Zero, new Vector2(420, 520), CardPanelColor);
+        var root = TemplateWidgets.FullScreenRoot("CardBoosterView");
+        TemplateWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
+        var panel = TemplateWidgets.Panel(root, "Panel", Vector2.Zero, new Vector2(420, 520), CardPanelColor);
         var view = root.AddComponent<CardBoosterView>();
         view.titleText = Title(root);
         var pack = UiFactory.Create("Pack", panel.SceneObject);
         pack.SizeDelta = new Vector2(240, 360);
-        view.topIcon = StandInWidgets.Panel(pack.SceneObject, TopName, new Vector2(0, 60), new Vector2(200, 110), Color.White);
-        view.bottomIcon = StandInWidgets.Panel(pack.SceneObject, BottomName, new Vector2(0, -60), new Vector2(200, 110), Color.White);
+        view.topIcon = TemplateWidgets.Panel(pack.SceneObject, TopName, new Vector2(0, 60), new Vector2(200, 110), Color.White);
+        view.bottomIcon = TemplateWidgets.Panel(pack.SceneObject, BottomName, new Vector2(0, -60), new Vector2(200, 110), Color.White);
         view.topIcon.RaycastTarget = view.bottomIcon.RaycastTarget = false;
         var animator = pack.SceneObject.AddComponent<Animator>();
         animator.Graph = BuildCardGraph();
@@ -176,7 +175,7 @@ public static class BoosterTemplates
         area.AnchorMin = area.AnchorMax = area.Pivot = new Vector2(0.5f, 1f);
         area.AnchoredPosition = new Vector2(0, -30);
         area.SizeDelta = new Vector2(700, 50);
-        var title = StandInWidgets.Label(area.SceneObject, "TitleText", string.Empty, 36, TextAlignment.MiddleCenter);
+        var title = TemplateWidgets.Label(area.SceneObject, "TitleText", string.Empty, 36, TextAlignment.MiddleCenter);
         title.Color = Color.White;
         return title;
     }

@@ -8,7 +8,6 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
 using Grast.Code.Metagame.Runtime.Tooltips.View;
 using Grast.ViewModels;
 using PXM.Base;
@@ -100,14 +99,14 @@ public static class RewardTemplates
     public static RewardView BuildRewardView(AssetCatalog catalog, SceneObject parent, Vector2 offset, Vector2 size, bool withClaimButton)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        var root = StandInWidgets.Centred(parent, "RewardView", offset, size);
-        var row = StandInWidgets.Row(root.SceneObject, "Tiles", TileSpacing, TextAnchor.UpperCenter);
+        var root = TemplateWidgets.Centred(parent, "RewardView", offset, size);
+        var row = TemplateWidgets.Row(root.SceneObject, "Tiles", TileSpacing, TextAnchor.UpperCenter);
         var view = root.SceneObject.AddComponent<RewardView>();
         view.layout = row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
         view.prefabs.mainSource = SharedTemplates(catalog);
         if (withClaimButton)
         {
-            view.claimButton = StandInWidgets.Button(root.SceneObject, "Claim", new Vector2(0, -(size.Y / 2) - 40), PopupTemplates.ButtonSize, ClaimColor, "Claim");
+            view.claimButton = TemplateWidgets.Button(root.SceneObject, "Claim", new Vector2(0, -(size.Y / 2) - 40), PopupTemplates.ButtonSize, ClaimColor, "Claim");
         }
 
         return view;
@@ -136,10 +135,10 @@ public static class RewardTemplates
 
     private static (SceneObject Root, Image Panel, ClaimRewardView Tiles) BuildWindow(string name, string title)
     {
-        var root = StandInWidgets.FullScreenRoot(name);
-        StandInWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
-        var panel = StandInWidgets.Panel(root, "Panel", Vector2.Zero, new Vector2(PanelWidth, SingleLineHeight), PanelColor);
-        var heading = StandInWidgets.Label(panel.SceneObject, "Title", title, 34, TextAlignment.UpperCenter, inset: 20);
+        var root = TemplateWidgets.FullScreenRoot(name);
+        TemplateWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
+        var panel = TemplateWidgets.Panel(root, "Panel", Vector2.Zero, new Vector2(PanelWidth, SingleLineHeight), PanelColor);
+        var heading = TemplateWidgets.Label(panel.SceneObject, "Title", title, 34, TextAlignment.UpperCenter, inset: 20);
         heading.Color = Color.White;
         return (root, panel, BuildTileGrid(panel.SceneObject));
     }
@@ -210,9 +209,9 @@ public static class RewardTemplates
         root.AnchorMin = root.AnchorMax = new Vector2(0, 1);
         root.Pivot = new Vector2(0.5f, 0.5f);
         root.SizeDelta = TileSize;
-        var card = StandInWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, TileSize, color);
+        var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, TileSize, color);
         card.RaycastTarget = false;
-        var icon = StandInWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, 22), TileIconSize, Color.White);
+        var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, 22), TileIconSize, Color.White);
         icon.RaycastTarget = false;
         var amount = Line(card.SceneObject, "AmountText", new Vector2(0, -34), 22);
         var label = withName ? Line(card.SceneObject, "NameText", new Vector2(0, -58), 16) : null;
@@ -221,9 +220,9 @@ public static class RewardTemplates
 
     private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize)
     {
-        var area = StandInWidgets.Panel(parent, name + "Area", offset, new Vector2(TileSize.X - 8, fontSize + 6), Color.Clear);
+        var area = TemplateWidgets.Panel(parent, name + "Area", offset, new Vector2(TileSize.X - 8, fontSize + 6), Color.Clear);
         area.RaycastTarget = false;
-        var text = StandInWidgets.Label(area.SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
+        var text = TemplateWidgets.Label(area.SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
         text.Color = Color.White;
         return text;
     }
@@ -234,7 +233,7 @@ public static class RewardTemplates
         area.AnchorMin = area.AnchorMax = area.Pivot = new Vector2(0.5f, 1f);
         area.AnchoredPosition = new Vector2(0, -66);
         area.SizeDelta = new Vector2(PanelWidth - 40, 32);
-        var text = StandInWidgets.Label(area.SceneObject, "DescriptionText", string.Empty, 20, TextAlignment.MiddleCenter);
+        var text = TemplateWidgets.Label(area.SceneObject, "DescriptionText", string.Empty, 20, TextAlignment.MiddleCenter);
         text.Color = new Color(0.85f, 0.88f, 0.95f, 1f);
         return text;
     }
@@ -242,7 +241,7 @@ public static class RewardTemplates
     /// <summary>A button whose centre stays <see cref="ClaimAboveBottom"/> above the panel's bottom edge, whatever the panel's height.</summary>
     private static GrastButton BottomButton(Image panel, string name, Color color, string caption)
     {
-        var button = StandInWidgets.Button(panel.SceneObject, name, Vector2.Zero, PopupTemplates.ButtonSize, color, caption);
+        var button = TemplateWidgets.Button(panel.SceneObject, name, Vector2.Zero, PopupTemplates.ButtonSize, color, caption);
         var rect = (RectTransform)button.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
         rect.AnchoredPosition = new Vector2(0, ClaimAboveBottom);

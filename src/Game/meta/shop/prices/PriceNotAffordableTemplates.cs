@@ -3,7 +3,6 @@ using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI.Text;
-using Grast.App.StandIn;
 
 namespace Grast.Views;
 
@@ -24,13 +23,13 @@ public static class PriceNotAffordableTemplates
 
     public static SceneObject Build()
     {
-        var root = StandInWidgets.FullScreenRoot("PriceNotAffordableView");
-        var shade = StandInWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
-        var panel = StandInWidgets.Panel(root, "Panel", Vector2.Zero, PopupTemplates.PanelSize, PopupTemplates.PanelColor);
-        StandInWidgets.Label(panel.SceneObject, "Title", Title, 30, TextAlignment.UpperCenter, inset: 20);
-        StandInWidgets.Label(panel.SceneObject, "Message", Message, 22, TextAlignment.MiddleCenter, inset: 40);
-        var shop = StandInWidgets.Button(panel.SceneObject, "Shop", PopupTemplates.ConfirmOffset, PopupTemplates.ButtonSize, ShopButtonColor, "Shop");
-        var close = StandInWidgets.Button(panel.SceneObject, "Close", PopupTemplates.CancelOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Close");
+        var root = TemplateWidgets.FullScreenRoot("PriceNotAffordableView");
+        var shade = TemplateWidgets.Shade(root, "Shade", PopupTemplates.ShadeColor);
+        var panel = TemplateWidgets.Panel(root, "Panel", Vector2.Zero, PopupTemplates.PanelSize, PopupTemplates.PanelColor);
+        TemplateWidgets.Label(panel.SceneObject, "Title", Title, 30, TextAlignment.UpperCenter, inset: 20);
+        TemplateWidgets.Label(panel.SceneObject, "Message", Message, 22, TextAlignment.MiddleCenter, inset: 40);
+        var shop = TemplateWidgets.Button(panel.SceneObject, "Shop", PopupTemplates.ConfirmOffset, PopupTemplates.ButtonSize, ShopButtonColor, "Shop");
+        var close = TemplateWidgets.Button(panel.SceneObject, "Close", PopupTemplates.CancelOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Close");
         var view = root.AddComponent<PriceNotAffordableView>();
         view.shopButton = shop;
         view.backButton = close.SceneObject.AddComponent<GrastButtonWrapper>();

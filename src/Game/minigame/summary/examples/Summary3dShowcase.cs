@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.UI;
-using Grast.App.StandIn;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
 using Grast.Model;
@@ -33,9 +32,9 @@ public static class Summary3dShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         Summary3dTemplates.Register(runtime.Assets, ModelKey, FigureColor);
         var canvas = UiFactory.CreateCanvas("Summary3d");
-        var root = StandInWidgets.FullScreenRoot("Summary3dRoot");
+        var root = TemplateWidgets.FullScreenRoot("Summary3dRoot");
         root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        StandInWidgets.Shade(root, "Background", new Color(0.08f, 0.10f, 0.14f, 1f));
+        TemplateWidgets.Shade(root, "Background", new Color(0.08f, 0.10f, 0.14f, 1f));
         var panel = SummaryTemplates.BuildDetails(root, PanelOffset, PanelSize);
         panel.Setup(Details(new GameContext(new ObjectLocator())));
     }

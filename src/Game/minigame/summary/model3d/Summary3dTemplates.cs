@@ -6,7 +6,6 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Widgets;
-using Grast.App.StandIn;
 
 namespace Grast.Views;
 
@@ -30,7 +29,7 @@ public static class Summary3dTemplates
 
     private static SceneObject Build(string name, Color color)
     {
-        var root = StandInWidgets.FullScreenRoot(name);
+        var root = TemplateWidgets.FullScreenRoot(name);
         var display = UiFactory.Create<RawImage>("Display", root.Transform);
         ((RectTransform)display.Transform).Stretch();
         display.RaycastTarget = false;

@@ -3,7 +3,6 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI;
-using Grast.App.StandIn;
 using Grast.Code.Signals;
 using Grast.Systems;
 using Grast.ViewModels;
@@ -30,7 +29,7 @@ public static class ConnectionShowcase
         ConnectionTemplates.Register(runtime.Assets);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         var canvas = UiFactory.CreateCanvas("Connection");
-        var root = StandInWidgets.FullScreenRoot("WindowSystemRoot");
+        var root = TemplateWidgets.FullScreenRoot("WindowSystemRoot");
         root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         root.AddComponent<WindowSystemRoot>();
         root.AddComponent<Starter>().withCrashPopup = withCrashPopup;

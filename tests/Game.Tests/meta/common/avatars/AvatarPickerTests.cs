@@ -4,7 +4,6 @@ using Game.Tests.Core;
 using Game.Tests.Meta.Common;
 using Game.Tests.Meta.Vanity;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;

@@ -2,7 +2,6 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Core;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Content.Model.Animals;
 using Grast.Systems;
 using Grast.ViewModels;

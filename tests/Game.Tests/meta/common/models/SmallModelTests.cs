@@ -17,7 +17,7 @@ public class SmallModelTests
     public void TheStreakShowsTheLimitForATaskUnderWayWithoutAStreakAndIsValidOnlyForAnOpenTaskWithAStreak(int progress, int streak, int limit, bool completed, int shown, bool valid)
     {
         var data = new TaskStreakData();
-        data.FromTask(new EventTaskModel { Progress = progress, Streak = streak, StreakLimit = limit, IsCompleted = completed });
+        data.FromTask(new EventTaskModel("task", null, progress, completed, streak, null) { StreakLimit = limit });
         data.Enable();
 
         Assert.Equal((shown, limit, valid), (data.CurrentStreak, data.StreakLimit, data.IsValid));
@@ -27,7 +27,7 @@ public class SmallModelTests
     public void DisablingHidesTheStreakAndEnablingShowsTheLastFiguresAgain()
     {
         var data = new TaskStreakData();
-        data.FromTask(new EventTaskModel { Progress = 1, Streak = 2, StreakLimit = 4 });
+        data.FromTask(new EventTaskModel("task", null, progress: 1, completed: false, streak: 2, drawnTaskId: null) { StreakLimit = 4 });
         Assert.False(data.IsValid);
 
         data.Enable();

@@ -3,9 +3,9 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Core;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Systems;
 using Grast.ViewModels;
+using Grast.Views;
 using PXM.DependencyInjection;
 using PXM.Veskin;
 

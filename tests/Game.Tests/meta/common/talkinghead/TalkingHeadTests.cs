@@ -1,6 +1,5 @@
 using Game.Tests.Core;
 using Game.Tests.Net.Connection;
-using Grast.App.StandIn;
 using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;

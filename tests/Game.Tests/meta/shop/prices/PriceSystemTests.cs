@@ -1,7 +1,6 @@
 using Game.Tests.Core;
 using Game.Tests.Net.Connection;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Model;

@@ -2,11 +2,11 @@ using System.Reflection;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Testing;
-using Game.Tests.App.StandIn;
+using Game.Tests.App.Art;
 using Game.Tests.Core;
 using Game.Tests.Minigame.Flow.Phases;
 using Grast;
-using Grast.App.StandIn;
+using Grast.App.Art;
 using Grast.Code.Minigame.Runtime;
 using Grast.Code.Signals;
 using Grast.Content.Model;
@@ -65,7 +65,7 @@ public sealed class MinigameDebugSystemTests
     {
         using var host = new TestHost();
         var content = Content(("yard", 1000), ("farm", 500));
-        var minigame = StandInMinigame.Create(content);
+        var minigame = StandaloneMinigame.Create(content);
         var debug = Attach(minigame.Context);
         var loaded = minigame.Context.Get<ContentLoadedSignal>()!;
         loaded.Dispatch(content);
@@ -89,7 +89,7 @@ public sealed class MinigameDebugSystemTests
     {
         using var host = new TestHost();
         var content = Content(("yard", 1000));
-        var minigame = StandInMinigame.Create(content);
+        var minigame = StandaloneMinigame.Create(content);
         var debug = Attach(minigame.Context);
         minigame.Context.Get<ContentLoadedSignal>()!.Dispatch(content);
         content.locations!["farm"] = new LocationContentModel { id = "farm", barrierHP = 300 };

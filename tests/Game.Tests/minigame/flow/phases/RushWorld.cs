@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Timing;
-using Game.Tests.App.StandIn;
-using Grast.App.StandIn;
+using Game.Tests.App.Art;
+using Grast.App.Art;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
 using Grast.Content.Model.Paths;
@@ -36,9 +36,9 @@ internal sealed class RushWorld : IDisposable
         content.settings.weaponsSettings ??= new WeaponsSettings();
         content.settings.weaponsSettings.switchMode = mode;
         world = new WorldFixture(content);
-        Minigame = StandInMinigame.Create(content);
+        Minigame = StandaloneMinigame.Create(content);
         Minigame.Context.AddSystem<NotchSystem>();
-        var load = Minigame.Loading.LoadLocation(StandInMinigame.Yard);
+        var load = Minigame.Loading.LoadLocation(StandaloneMinigame.Yard);
         Host.RunUntil(() => load.IsCompleted, 60);
         Assert.True(load.IsCompletedSuccessfully, load.Exception?.ToString());
 
@@ -76,7 +76,7 @@ internal sealed class RushWorld : IDisposable
 
     public Engine.Testing.TestHost Host => world.Host;
 
-    public StandInMinigame Minigame { get; }
+    public StandaloneMinigame Minigame { get; }
 
     public MinigameModel Model { get; }
 

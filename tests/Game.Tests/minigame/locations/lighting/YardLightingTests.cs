@@ -3,8 +3,8 @@ using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Testing;
-using Game.Tests.App.StandIn;
-using Grast.App.StandIn;
+using Game.Tests.App.Art;
+using Grast.App.Art;
 using Grast.Systems;
 
 namespace Game.Tests.Minigame.Locations.Lighting;
@@ -49,7 +49,7 @@ public class YardLightingTests
         using var world = new WorldFixture();
         YardRecipe.Build(world.Host.Runtime.Scenes.ActiveScene, world.Numbers.Yard);
         var prop = world.Numbers.Yard.Props[1];
-        var prey = new SceneObject("Prey") { Layer = StandInBuild.Layer("Prey") };
+        var prey = new SceneObject("Prey") { Layer = ArtBuild.Layer("Prey") };
         prey.Transform.Position = new Vector3(0f, 0.5f, 12f);
         var body = prey.AddComponent<MeshRenderer>();
         body.Mesh = MeshBuilder.Box(new Vector3(0.6f, 1f, 0.6f));

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Game.Tests.App.StandIn;
-using Grast.App.StandIn;
+using Game.Tests.App.Art;
+using Grast.App.Art;
 using Grast.Systems;
 
 namespace Game.Tests.Minigame.Locations.Lighting;
@@ -14,11 +14,11 @@ public class YardLightmapsTests
     public void The_ground_lightmap_holds_half_the_ambient_and_sun_light_and_only_ambient_in_a_props_shadow()
     {
         // One tall post and a sun 45° up behind the player's back: the post's shadow runs away along +Z.
-        var numbers = new WorldStandInSettings.YardNumbers
+        var numbers = new WorldArtSettings.YardNumbers
         {
             Props = [new() { Position = new Vector3(0f, 0f, 20f), Size = new Vector3(1f, 6f, 1f) }],
         };
-        var rig = new WorldStandInSettings.LightRigNumbers
+        var rig = new WorldArtSettings.LightRigNumbers
         {
             SunRotation = new Vector3(45f, 0f, 0f),
             SunColor = new Color(1f, 0.9f, 0.8f),
@@ -83,7 +83,7 @@ public class YardLightmapsTests
     }
 
     /// <summary>The texel the ground's top face samples at world point <paramref name="at"/>.</summary>
-    private static Color GroundTexel(Texture2D texture, WorldStandInSettings.YardNumbers numbers, Vector3 at)
+    private static Color GroundTexel(Texture2D texture, WorldArtSettings.YardNumbers numbers, Vector3 at)
     {
         var size = numbers.GroundSize;
         var u = (at.X + (size.X / 2f)) / size.X;

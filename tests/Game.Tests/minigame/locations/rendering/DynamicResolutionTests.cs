@@ -185,7 +185,7 @@ public class DynamicResolutionTests
     [Fact]
     public void TheShippedQualityFileTunesTheDynamicResolution()
     {
-        var settings = DynamicResolutionSettings.Load(Path.Combine(Game.Tests.App.StandIn.WorldFixture.RepositoryRoot(), "assets"));
+        var settings = DynamicResolutionSettings.Load(Path.Combine(Game.Tests.App.Art.WorldFixture.RepositoryRoot(), "assets"));
 
         Assert.True(settings.IsUsable);
         Assert.Equal(1f, settings.allowedScales[^1]);

@@ -6,7 +6,6 @@ using Engine.Scenes;
 using Engine.Testing;
 using Engine.UI.Widgets;
 using Game.Tests.Core;
-using Grast.App.StandIn;
 using Grast.Controllers;
 using Grast.Systems;
 using Grast.Utils;

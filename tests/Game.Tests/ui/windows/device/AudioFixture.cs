@@ -1,7 +1,7 @@
 using Engine.Audio;
 using Engine.Testing;
 using Grast;
-using Grast.App.StandIn;
+using Grast.App.Art;
 using Grast.Systems;
 using Project.Settings;
 using PXM.DependencyInjection;
@@ -14,7 +14,7 @@ internal sealed class AudioFixture : IDisposable
     public AudioFixture(bool audioMuted = false, bool musicMuted = false, bool initialise = true)
     {
         Host = new TestHost();
-        Settings = AudioStandIns.Register(Host.Runtime.Assets, new AudioStandInSettings());
+        Settings = AudioArt.Register(Host.Runtime.Assets, new AudioArtSettings());
         Mutes = new FakeSettings { AudioMuted = audioMuted, MusicMuted = musicMuted };
         Locator.Add(Settings);
         Locator.Add<ISettingsSystem>(Mutes);

@@ -7,7 +7,6 @@ using Engine.UI;
 using Game.Tests.Core;
 using Game.Tests.Ui.Windows.Manager;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Code.Notch.View;
 using Grast.Systems;
 using Grast.ViewModels;
@@ -31,7 +30,7 @@ public sealed class PopupViewTests : IDisposable
     {
         UiSystem.Of(host.Runtime).DefaultFont = UiFixture.ShippedFont;
         var canvas = UiFactory.CreateCanvas();
-        var root = StandInWidgets.FullScreenRoot("WindowRoot");
+        var root = TemplateWidgets.FullScreenRoot("WindowRoot");
         root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         context.Add(new GrastConductor(root.Transform));
         context.Add<IWindowSystem>(system);
@@ -42,16 +41,16 @@ public sealed class PopupViewTests : IDisposable
         PopupTemplates.Register(host.Runtime.Assets);
         host.Runtime.Assets.RegisterTemplate(SampleWindowView.AssetKey, static () =>
         {
-            var window = StandInWidgets.FullScreenRoot("Sample");
-            StandInWidgets.Shade(window, "Background", Color.Blue);
+            var window = TemplateWidgets.FullScreenRoot("Sample");
+            TemplateWidgets.Shade(window, "Background", Color.Blue);
             var view = window.AddComponent<SampleWindowView>();
-            var back = StandInWidgets.Button(window, "Back", new Vector2(-500, 300), new Vector2(120, 60), Color.Red, "Back");
+            var back = TemplateWidgets.Button(window, "Back", new Vector2(-500, 300), new Vector2(120, 60), Color.Red, "Back");
             view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
             return window;
         });
         host.Runtime.Assets.RegisterTemplate(NotchWindowView.AssetKey, static () =>
         {
-            var window = StandInWidgets.FullScreenRoot("Notched");
+            var window = TemplateWidgets.FullScreenRoot("Notched");
             var content = UiFactory.Create("Content", window);
             window.AddComponent<NotchWindowView>().notch = content.SceneObject.AddComponent<NotchAdjuster>();
             return window;

@@ -8,6 +8,6 @@ public sealed class TutorialBookContentModel
     /// <summary>The chapter ids in their sequence.</summary>
     public List<string>? order;
 
-    /// <summary>The player level at which the book starts.</summary>
+    /// <summary>Where the book stands among the tutorial books, lowest first; the player's level plays no part.</summary>
     public int minLevelToUnlock;
 }

@@ -5,7 +5,6 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI.Text;
-using Grast.App.StandIn;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
 using Grast.Model;
@@ -104,8 +103,8 @@ public static class PricesShowcase
     private static async Task Open(WindowSystem system, GameContext context, SceneObject root)
     {
         await system.AddWindow<ShowcaseWindowView, ShowcaseWindowViewModel>(new ShowcaseWindowViewModel(new WindowContext(context)));
-        var panel = StandInWidgets.Panel(root, "PricesPanel", Vector2.Zero, PanelSize, PanelColor);
-        StandInWidgets.Label(panel.SceneObject, "Title", "Prices", 28, TextAlignment.UpperCenter, inset: 16);
+        var panel = TemplateWidgets.Panel(root, "PricesPanel", Vector2.Zero, PanelSize, PanelColor);
+        TemplateWidgets.Label(panel.SceneObject, "Title", "Prices", 28, TextAlignment.UpperCenter, inset: 16);
         var elements = new WindowContext(context);
         PriceTemplates.BuildComplex(root, AffordableOffset, PriceSize, "Affordable").Setup(new ComplexPriceViewModel(elements, AffordablePrice));
         PriceTemplates.BuildComplex(root, UnaffordableOffset, PriceSize, "Unaffordable").Setup(new ComplexPriceViewModel(elements, UnaffordablePrice));

@@ -5,7 +5,6 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI.Text;
-using Grast.App.StandIn;
 using Grast.Code.Common.Runtime.Country;
 using Grast.Content.Model;
 using Grast.Content.Model.Vanity;
@@ -132,10 +131,10 @@ public static class TopBarShowcase
     /// <summary>The window's template: the centred panel with its title and back button, and the full top bar.</summary>
     public static SceneObject BuildWindow()
     {
-        var window = StandInWidgets.FullScreenRoot("TopBarWindow");
-        var panel = StandInWidgets.Panel(window, "Panel", Vector2.Zero, PanelSize, PanelColor);
-        StandInWidgets.Label(panel.SceneObject, "Title", "Meta-game window", 30, TextAlignment.UpperCenter, inset: 20);
-        var back = StandInWidgets.Button(panel.SceneObject, "Back", new Vector2(0, -120), PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        var window = TemplateWidgets.FullScreenRoot("TopBarWindow");
+        var panel = TemplateWidgets.Panel(window, "Panel", Vector2.Zero, PanelSize, PanelColor);
+        TemplateWidgets.Label(panel.SceneObject, "Title", "Meta-game window", 30, TextAlignment.UpperCenter, inset: 20);
+        var back = TemplateWidgets.Button(panel.SceneObject, "Back", new Vector2(0, -120), PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
         var bar = TopBarTemplates.BuildBar<TopBarView>(window);
         var view = window.AddComponent<TopBarShowcaseWindowView>();
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

@@ -6,7 +6,6 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI;
 using Engine.UI.Text;
-using Grast.App.StandIn;
 using Grast.Systems;
 using Grast.ViewModels;
 using PXM.DependencyInjection;
@@ -54,7 +53,7 @@ public static class WindowsShowcase
     public static void BuildRoot(string canvasName, Action<SceneObject> start)
     {
         var canvas = UiFactory.CreateCanvas(canvasName);
-        var root = StandInWidgets.FullScreenRoot("WindowSystemRoot");
+        var root = TemplateWidgets.FullScreenRoot("WindowSystemRoot");
         root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         root.AddComponent<WindowSystemRoot>();
         root.AddComponent<Starter>().start = start;
@@ -90,10 +89,10 @@ public static class WindowsShowcase
     /// <summary>The main window's template: the coloured page, its title, and the back button in the top left corner.</summary>
     public static SceneObject BuildMainWindow()
     {
-        var window = StandInWidgets.FullScreenRoot("Main");
-        var page = StandInWidgets.Shade(window, "Page", PageColor);
-        StandInWidgets.Label(page.SceneObject, "Title", "Main window", 40, TextAlignment.UpperCenter, inset: 24);
-        var button = StandInWidgets.Button(window, "Back", MainButtonOffset, MainButtonSize, MainButtonColor, "Back");
+        var window = TemplateWidgets.FullScreenRoot("Main");
+        var page = TemplateWidgets.Shade(window, "Page", PageColor);
+        TemplateWidgets.Label(page.SceneObject, "Title", "Main window", 40, TextAlignment.UpperCenter, inset: 24);
+        var button = TemplateWidgets.Button(window, "Back", MainButtonOffset, MainButtonSize, MainButtonColor, "Back");
         var view = window.AddComponent<ShowcaseWindowView>();
         view.backButton = button.SceneObject.AddComponent<GrastButtonWrapper>();
         return window;

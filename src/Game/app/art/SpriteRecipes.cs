@@ -1,0 +1,178 @@
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Procedural;
+using Grast.Content.Model;
+using Grast.Content.Model.Animals;
+
+namespace Grast.App.Art;
+
+/// <summary>
+/// The named sprites: the fixed names the game's code loads and every icon name the content gives (preys, weapons,
+/// buffs, tokens, avatars, country flags, locations), each a round badge in its family's colour carrying a glyph or
+/// the name's initials. Names are catalogue keys, never paths; a name nobody registered fails to load, so the game
+/// shows its error image. Main thread.
+/// </summary>
+public static class SpriteRecipes
+{
+    public const string SilverCurrency = "icon-currency-silver";
+    public const string GoldCurrency = "icon-currency-gold";
+    public const string WeaponCard = "cards-icon--weapon";
+
+    /// <summary>Words that say what kind of icon a name is, not what it shows; they give no initials.</summary>
+    private static readonly HashSet<string> Filler = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "icon", "icons", "ico", "small", "big", "card", "cards", "thumb", "thumbnail", "full", "type", "sprite", "img", "image", "flag", "token", "tokens", "location", "loading", "screen",
+    };
+
+    private enum Family
+    {
+        Currency,
+        Prey,
+        Weapon,
+        Buff,
+        Token,
+        Avatar,
+        Flag,
+        Location,
+        Other,
+    }
+
+    /// <summary>
+    /// The fixed names: the two currencies, the weapon card, and a card and a prey token per rarity
+    /// ("cards-icon--common", "token-prey--common", …, "cards-icon--mythical", …), as the reward tiles name them.
+    /// </summary>
+    public static IReadOnlyList<string> FixedNames => RewardIcons.FixedNames;
+
+    /// <summary>
+    /// Registers the fixed names and every icon name of <paramref name="content"/> (none when it is null) in
+    /// <paramref name="catalog"/>; the texture of each is drawn on its first load. Returns the names registered, each
+    /// once. A name that is not a valid catalogue key is skipped.
+    /// </summary>
+    public static IReadOnlyList<string> Register(AssetCatalog catalog, ContentModel? content, WorldArtSettings.SpriteNumbers numbers)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(numbers);
+        var names = new Dictionary<string, Family>(StringComparer.Ordinal);
+        void Add(string? name, Family family)
+        {
+            if (!string.IsNullOrEmpty(name) && AssetKey.Problem(name) is null)
+            {
+                names.TryAdd(name, family);
+            }
+        }
+
+        Add(SilverCurrency, Family.Currency);
+        Add(GoldCurrency, Family.Currency);
+        foreach (var name in FixedNames)
+        {
+            Add(name, name.StartsWith("token", StringComparison.Ordinal) ? Family.Token : Family.Weapon);
+        }
+
+        if (content is not null)
+        {
+            foreach (var prey in Values(content.prey))
+            {
+                foreach (var icon in new[] { prey.iconPrey, prey.iconSmall, prey.iconTypeBig, prey.iconTypeSmall, prey.iconCard, prey.albumBigIcon })
+                {
+                    Add(icon, Family.Prey);
+                }
+            }
+
+            foreach (var weapon in Values(content.weapons))
+            {
+                Add(weapon.fullIcon, Family.Weapon);
+                Add(weapon.thumbnailIcon, Family.Weapon);
+            }
+
+            foreach (var buff in Values(content.buffs))
+            {
+                Add(buff.icon, Family.Buff);
+            }
+
+            foreach (var booster in Values(content.boosters))
+            {
+                Add(booster.boosterLayout?.iconAssetBundle, Family.Other);
+            }
+
+            foreach (var token in Values(content.preyTokens))
+            {
+                Add(token.smallIcon, Family.Token);
+            }
+
+            foreach (var token in Values(content.weaponTokens))
+            {
+                Add(token.smallIcon, Family.Token);
+            }
+
+            foreach (var item in Values(content.vanityItems))
+            {
+                if (item is Content.Model.Vanity.AvatarVanityItemContentModel avatar)
+                {
+                    Add(avatar.icon, Family.Avatar);
+                    Add(avatar.bigIcon, Family.Avatar);
+                }
+            }
+
+            foreach (var country in Values(content.countries))
+            {
+                Add(country.flag, Family.Flag);
+            }
+
+            foreach (var location in Values(content.locations))
+            {
+                Add(location.iconAssetBundle, Family.Location);
+                Add(location.loadingScreenIcon, Family.Location);
+            }
+        }
+
+        foreach (var (name, family) in names)
+        {
+            var background = name == SilverCurrency ? numbers.Silver : Colour(numbers, family);
+            var text = Glyph(name, family);
+            catalog.RegisterSprite(name, () => Sprite.Create(TextureBuilder.Icon(numbers.Size, background, numbers.Text, text, name), name: name));
+        }
+
+        return [.. names.Keys];
+    }
+
+    /// <summary>What the badge of <paramref name="name"/> carries: a glyph for a currency, else up to three initials.</summary>
+    private static string Glyph(string name, Family family)
+    {
+        if (family == Family.Currency)
+        {
+            return "$";
+        }
+
+        var words = name.Split(['-', '_', ' ', '.', '/'], StringSplitOptions.RemoveEmptyEntries)
+            .Where(w => !Filler.Contains(w) && w.Any(char.IsAsciiLetterOrDigit))
+            .ToArray();
+        if (words.Length == 0)
+        {
+            return "?";
+        }
+
+        if (words.Length == 1)
+        {
+            // A country code or a single word: its first letters.
+            return new string(words[0].Where(char.IsAsciiLetterOrDigit).Take(words[0].Length <= 3 ? 3 : 2).ToArray());
+        }
+
+        return new string(words.Take(3).Select(w => w.First(char.IsAsciiLetterOrDigit)).ToArray());
+    }
+
+    private static IEnumerable<T> Values<TKey, T>(Dictionary<TKey, T>? table)
+        where TKey : notnull => table is null ? [] : table.Values;
+
+    private static Color Colour(WorldArtSettings.SpriteNumbers numbers, Family family) => family switch
+    {
+        Family.Currency => numbers.Currency,
+        Family.Prey => numbers.Prey,
+        Family.Weapon => numbers.Weapon,
+        Family.Buff => numbers.Buff,
+        Family.Token => numbers.Token,
+        Family.Avatar => numbers.Avatar,
+        Family.Flag => numbers.Flag,
+        Family.Location => numbers.Location,
+        _ => numbers.Other,
+    };
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.Tasks;
+using Grast.Code.Metagame.Runtime.Starline.ViewModel;
+using Grast.Code.Metagame.Runtime.States.Mainscreen;
+using Grast.Code.States.Mainscreen;
+using Grast.Content.Model.Duels;
+using Grast.Content.Model.Events;
+using Grast.Model;
+using Grast.Systems;
+using Grast.ViewModels;
+
+namespace Grast.Views.Examples;
+
+/// <summary>
+/// A sample screen of the main screen's live panels over filled placeholders, laid over the sample main window: the
+/// event strip with two events, the challenges button of a running challenge, the duels button with a pack half full,
+/// and the starline button at 5/10 stars. Built on the main thread with the runtime entered; the panels show from the
+/// frame after the main window opened.
+/// </summary>
+public static class LivePanelsShowcase
+{
+    public static readonly Vector2 EventPanelOffset = new(-420, 150);
+
+    public static readonly Vector2 ChallengesOffset = new(420, 200);
+
+    public static readonly Vector2 DuelsOffset = new(420, 10);
+
+    public static readonly Vector2 StarlineOffset = new(-420, -200);
+
+    public const string Location = "yard";
+
+    public static readonly Color EventIconColor = new(0.95f, 0.55f, 0.15f, 1f);
+
+    private static readonly ILog Logger = Log.For(nameof(LivePanelsShowcase));
+
+    public static void Build(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
+        MetaWidgetTemplates.Register(runtime.Assets);
+        LivePanelTemplates.Register(runtime.Assets);
+        PriceTemplates.RegisterIcon(runtime.Assets, "icon-night", EventIconColor, "N");
+        PriceTemplates.RegisterIcon(runtime.Assets, "icon-brute", EventIconColor, "B");
+        PriceTemplates.RegisterIcon(runtime.Assets, "starline-reward", LivePanelTemplates.BarFillColor, "*");
+        WindowsShowcase.BuildRoot("LivePanels", root =>
+        {
+            var (system, context) = WindowsShowcase.StartWindowSystem(root);
+            AddServices(context);
+            Open(system, context, root).Forget(Logger);
+        });
+    }
+
+    /// <summary>The filled placeholders: two events, a running challenge, duels on with a pack half full, and the yard's starline at 15 stars.</summary>
+    public static void AddServices(GameContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var texts = new KeyLockitSystem();
+        texts.SetLockit("event-night", "Night hunt");
+        texts.SetLockit("event-brute", "Brute week");
+        texts.SetLockit(MainScreenChallengesViewModel.EndsInKey, "Ends in ");
+        context.Add<ILockitSystem>(texts);
+
+        var events = new EventSystem(new EventsModel());
+        events.AddEvent(Event("night", "event-night", 5400, completedTabs: 1));
+        events.AddEvent(Event("brute", "event-brute", 86400, completedTabs: 2));
+        context.Add(events);
+
+        var challenges = new ChallengeSystem(new EventsModel());
+        challenges.AddEvent(Event("weekly", null, 7200, completedTabs: 0, EventType.Challenge));
+        context.Add(challenges);
+        context.Add(new ChallengeLeaderboardSystem());
+
+        var duels = new DuelSystem
+        {
+            IsFeatureUnlocked = true,
+            Pack = new DuelPackModel(
+                new DuelPackInfo { DuelTokensAmount = 5, TimeToReset = 3 * 3600, PacksLeft = 2 },
+                new DuelPackContentModel { duelTokensNeeded = 10 }),
+        };
+        context.Add<IDuelSystem>(duels);
+
+        var starline = new StarlineModel();
+        var next = new StarlineMilestoneModel { Id = "m2", RequiredStars = 20, starlineReward = new StarlineRewardModel { RewardImageId = "starline-reward" } };
+        starline.Milestones[Location] = [new StarlineMilestoneModel { Id = "m1", RequiredStars = 10 }, next];
+        starline.GetStarsPerLocation(Location)!.Setup(15);
+        starline.totalStars.Setup(15);
+        starline.firstUnclaimedOrNextMilestone.Setup(next);
+        starline.SetUnclaimedRewardMilestones(Location, ["m1"]);
+        context.Add(starline);
+        context.Add(new StarlineSystem());
+        context.Add<ILocationSystem>(new EquippedLocationOnly(Location));
+    }
+
+    private static EventModel Event(string id, string? nameId, int seconds, int completedTabs, EventType type = EventType.Event)
+    {
+        var tabs = new List<EventTabModel>();
+        for (var i = 0; i < 3; i++)
+        {
+            tabs.Add(new EventTabModel("tab" + i, null, locked: false, completed: i < completedTabs, allTasksScored: false, tasks: null));
+        }
+
+        var content = new EventContentModel { id = id, nameId = nameId, icon = "icon-" + id };
+        var thresholds = new List<EventThresholdModel> { new("points", claimed: false, canBeClaimed: true, contentModel: null) };
+        return new EventModel(id, 1, content, 0, seconds, seconds + 3600, 0f, thresholds, tabs, null, type);
+    }
+
+    private static async Task Open(WindowSystem system, GameContext context, SceneObject root)
+    {
+        await system.AddWindow<ShowcaseWindowView, ShowcaseWindowViewModel>(new ShowcaseWindowViewModel(new WindowContext(context)));
+        var panels = new WindowContext(context);
+        LivePanelTemplates.BuildEventPanel(root, EventPanelOffset).Setup(new MainscreenEventPanelViewModel(panels));
+        LivePanelTemplates.BuildChallenges(root, ChallengesOffset).Setup(new MainScreenChallengesViewModel(panels));
+        LivePanelTemplates.BuildDuels(root, DuelsOffset).Setup(new MainscreenDuelsViewModel(panels));
+        LivePanelTemplates.BuildStarline(root, StarlineOffset).Setup(new MainscreenStarlineViewModel(panels));
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Engine.UI.Widgets;
+using PXM.Base;
+using PXM.StateSwitch;
+
+namespace Grast.Views;
+
+/// <summary>
+/// The pieces the stand-in window templates are built of: full-screen roots, panels placed by their centre, labels,
+/// and game buttons whose normal, pressed and disabled looks are colours of their image. Main thread.
+/// </summary>
+public static class TemplateWidgets
+{
+    /// <summary>The look names of stand-in buttons.</summary>
+    public const string Normal = "Normal";
+
+    public const string Pressed = "Pressed";
+
+    public const string Disabled = "Disabled";
+
+    /// <summary>How bright a pressed button is against its normal look.</summary>
+    public const float PressedBrightness = 0.6f;
+
+    /// <summary>A root object whose rectangle fills its parent (a window root or a canvas).</summary>
+    public static SceneObject FullScreenRoot(string name)
+    {
+        var root = new SceneObject(name, new RectTransform());
+        Stretch((RectTransform)root.Transform);
+        return root;
+    }
+
+    /// <summary>An image filling <paramref name="parent"/>.</summary>
+    public static Image Shade(SceneObject parent, string name, Color color)
+    {
+        var rect = UiFactory.Create(name, parent);
+        Stretch(rect);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>An empty rectangle of <paramref name="size"/> whose centre is <paramref name="offset"/> from its parent's centre.</summary>
+    public static RectTransform Centred(SceneObject parent, string name, Vector2 offset, Vector2 size)
+    {
+        var rect = UiFactory.Create(name, parent);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = offset;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A rectangle filling <paramref name="parent"/> that lays its children side by side at their own sizes, <paramref name="spacing"/> apart.</summary>
+    public static RectTransform Row(SceneObject parent, string name, float spacing, TextAnchor alignment)
+    {
+        var row = UiFactory.Create(name, parent);
+        row.AnchorMin = Vector2.Zero;
+        row.AnchorMax = Vector2.One;
+        row.SizeDelta = Vector2.Zero;
+        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = spacing;
+        group.ChildAlignment = alignment;
+        group.ChildControlWidth = false;
+        group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
+        return row;
+    }
+
+    /// <summary>An image of <paramref name="size"/> whose centre is <paramref name="offset"/> from its parent's centre.</summary>
+    public static Image Panel(SceneObject parent, string name, Vector2 offset, Vector2 size, Color color)
+    {
+        var rect = UiFactory.Create(name, parent);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = offset;
+        rect.SizeDelta = size;
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>
+    /// A progress bar of <paramref name="size"/> whose centre is <paramref name="offset"/> from its parent's centre: a
+    /// track of <paramref name="trackColor"/> and a fill of <paramref name="fillColor"/> growing from its left edge; neither
+    /// takes pointer hits.
+    /// </summary>
+    public static AnchorProgressBar ProgressBar(SceneObject parent, string name, Vector2 offset, Vector2 size, Color trackColor, Color fillColor)
+    {
+        var track = Panel(parent, name, offset, size, trackColor);
+        track.RaycastTarget = false;
+        var fill = UiFactory.Create("Fill", track.SceneObject);
+        fill.Pivot = new Vector2(0, 0.5f);
+        fill.SizeDelta = Vector2.Zero;
+        fill.AnchoredPosition = Vector2.Zero;
+        var image = fill.SceneObject.AddComponent<Image>();
+        image.Color = fillColor;
+        image.RaycastTarget = false;
+        var bar = track.SceneObject.AddComponent<AnchorProgressBar>();
+        bar.rect = fill;
+        return bar;
+    }
+
+    /// <summary>A label filling <paramref name="parent"/> minus <paramref name="inset"/> on every side; it takes no pointer hits.</summary>
+    public static Text Label(SceneObject parent, string name, string value, float fontSize, TextAlignment alignment, float inset = 0f)
+    {
+        var rect = UiFactory.Create(name, parent);
+        Stretch(rect);
+        rect.SizeDelta = new Vector2(-2 * inset, -2 * inset);
+        var label = rect.SceneObject.AddComponent<Text>();
+        label.Value = value;
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        label.Color = Color.White;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>
+    /// A game button: an image in <paramref name="color"/> with a centred caption, and a switch that shows the pressed
+    /// look at <see cref="PressedBrightness"/> and the disabled one in grey.
+    /// </summary>
+    public static GrastButton Button(SceneObject parent, string name, Vector2 offset, Vector2 size, Color color, string caption)
+    {
+        var image = Panel(parent, name, offset, size, color);
+        Label(image.SceneObject, "Caption", caption, 22, TextAlignment.MiddleCenter);
+        var looks = image.SceneObject.AddComponent<GrastStateSwitch>();
+        var data = looks.RawData;
+        data.AllStates.Add(Normal);
+        data.AllStates.Add(Pressed);
+        data.AllStates.Add(Disabled);
+        data.IsNewVersion = true;
+        data.TargetLibrary.Targets["image"] = image.SceneObject;
+        var tint = new GraphicColorParameter { TargetName = "image" };
+        tint.Values["0"] = new ValueFromRepository<Color> { Value = color };
+        tint.Values["1"] = new ValueFromRepository<Color> { Value = new Color(color.R * PressedBrightness, color.G * PressedBrightness, color.B * PressedBrightness, color.A) };
+        tint.Values["2"] = new ValueFromRepository<Color> { Value = new Color(0.45f, 0.45f, 0.45f, color.A) };
+        tint.Fallback.Value = color;
+        data.ParameterLibrary.GraphicColors.Add(tint);
+        var button = image.SceneObject.AddComponent<GrastButton>();
+        button.stateSwitch = looks;
+        button.normalState = Normal;
+        button.pressedState = Pressed;
+        button.disabledState = Disabled;
+        return button;
+    }
+
+    private static void Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = Vector2.Zero;
+    }
+}
