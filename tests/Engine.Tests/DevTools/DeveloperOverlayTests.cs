@@ -158,6 +158,31 @@ public sealed partial class DeveloperOverlayTests : IDisposable
     }
 
     [Fact]
+    public void While_the_command_line_has_the_keyboard_typed_keys_trigger_no_key_bound_action()
+    {
+        var evacuate = new InputAction("evacuate", InputActionType.Button, "<Keyboard>/e");
+        evacuate.Enable();
+        var performed = 0;
+        evacuate.Performed += _ => performed++;
+
+        host.Key((int)Key.F1);
+        host.Backend.Script(i =>
+        {
+            i.KeysDown.Add((int)Key.E);
+            i.TypedCharacters.Add('e');
+        });
+        host.Backend.Script(i => i.KeysDown.Remove((int)Key.E));
+        host.RunFrames(2);
+        Assert.Equal("e", overlay.CommandLine!.Text);
+        Assert.Equal(0, performed);
+
+        host.Key((int)Key.F1);
+        host.Key((int)Key.E);
+        Assert.Equal(1, performed);
+        evacuate.Disable();
+    }
+
+    [Fact]
     public void The_log_view_keeps_the_last_lines_with_their_levels()
     {
         overlay.LogCapacity = 5;
