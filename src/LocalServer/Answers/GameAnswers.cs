@@ -17,6 +17,7 @@ public static class GameAnswers
         var equips = new EquipAnswers(content);
         var upgrades = new UpgradeAnswers(content);
         var shop = new ShopAnswers(resources, content);
+        var tutorial = new TutorialAnswers(content);
         var events = new EventAnswers(resources);
         server
             .Answer<MinigameBeginRequest>(hunts.Begin)
@@ -33,8 +34,8 @@ public static class GameAnswers
             .Answer<GibWeaponRequest>(upgrades.GibWeapon)
             .Answer<GibMoneyRequest>(UpgradeAnswers.GibMoney)
             .Answer<GibBuffRequest>(UpgradeAnswers.GibBuff)
-            .Answer<SetTutorialCheckpointRequest>(TutorialAnswers.Checkpoint)
-            .Answer<CompleteTutorialBookRequest>(TutorialAnswers.CompleteBook)
+            .Answer<SetTutorialCheckpointRequest>(tutorial.Checkpoint)
+            .Answer<CompleteTutorialBookRequest>(tutorial.CompleteBook)
             .Answer<SetNameRequest>(ProfileAnswers.SetName)
             .Answer<ChangeAvatarRequest>(ProfileAnswers.ChangeAvatar)
             .Answer<GetPlayerProfileStatsRequest>(ProfileAnswers.Stats)

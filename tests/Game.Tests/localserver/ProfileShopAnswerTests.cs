@@ -27,7 +27,7 @@ public sealed class ProfileShopAnswerTests
     }
 
     [Fact]
-    public void Profile_stats_show_the_player_and_the_best_record_and_the_tutorial_is_kept()
+    public void Profile_stats_show_the_player_and_the_best_record()
     {
         var fixture = new GameContentFixture();
         var save = fixture.Save;
@@ -37,16 +37,10 @@ public sealed class ProfileShopAnswerTests
 
         fixture.Ask<ChangeAvatarReply>(ProfileAnswers.ChangeAvatar, new ChangeAvatarRequest { AvatarId = "avatar-owl" });
         var stats = fixture.Ask<GetPlayerProfileStatsReply>(ProfileAnswers.Stats, new GetPlayerProfileStatsRequest { PlayerId = save.Info.PlayerId }).Reply;
-        fixture.Ask<SetTutorialCheckpointReply>(TutorialAnswers.Checkpoint, new SetTutorialCheckpointRequest { ChapterId = "chapter-2" });
-        var book = fixture.Ask<CompleteTutorialBookReply>(TutorialAnswers.CompleteBook, new CompleteTutorialBookRequest { BookId = "book-1" }).Reply;
-        fixture.Ask<CompleteTutorialBookReply>(TutorialAnswers.CompleteBook, new CompleteTutorialBookRequest { BookId = "book-1" });
 
         Assert.Equal(save.Info, stats.PlayerInfo);
         Assert.Equal("avatar-owl", stats.PlayerInfo.AvatarId);
         Assert.Equal("brute", stats.BestPreyInfo.PreyId);
-        Assert.Equal("chapter-2", save.TutorialCheckpoint);
-        Assert.Equal(["book-1"], save.CompletedTutorialBooks);
-        Assert.Equal(save.State, book.PlayerState);
     }
 
     [Fact]

@@ -6,17 +6,25 @@ namespace Game.Tests.Net.Messages;
 
 /// <summary>
 /// Runs the protoc that the build's Grpc.Tools package ships, as a second implementation of the schema: it decodes
-/// payloads with messages.proto from the source tree. Found in the NuGet package folder (NUGET_PACKAGES, the
+/// payloads with messages.proto (or another schema of the game) from the source tree. Found in the NuGet package folder (NUGET_PACKAGES, the
 /// restore's NuGetPackageRoot, or ~/.nuget/packages); run with an argument list, never through a shell.
 /// </summary>
 internal static partial class Protoc
 {
-    private static readonly Lazy<(string Protoc, string ProtoDir)> Paths = new(Locate);
+    private static readonly Lazy<(string Protoc, string Root)> Paths = new(Locate);
 
-    /// <summary>protoc's text form of <paramref name="payload"/> read as <paramref name="messageName"/>.</summary>
-    public static string Decode(string messageName, byte[] payload)
+    /// <summary>protoc's text form of <paramref name="payload"/> read as <paramref name="messageName"/> of messages.proto.</summary>
+    public static string Decode(string messageName, byte[] payload) =>
+        Decode(messageName, payload, Path.Combine("src", "Game", "net", "messages"), "messages.proto");
+
+    /// <summary>
+    /// protoc's text form of <paramref name="payload"/> read as <paramref name="messageName"/> of the schema
+    /// <paramref name="protoFile"/> in <paramref name="protoFolder"/> (relative to the repository root).
+    /// </summary>
+    public static string Decode(string messageName, byte[] payload, string protoFolder, string protoFile)
     {
-        var (protoc, protoDir) = Paths.Value;
+        var (protoc, root) = Paths.Value;
+        var protoDir = Path.Combine(root, protoFolder);
         var start = new ProcessStartInfo(protoc)
         {
             RedirectStandardInput = true,
@@ -26,7 +34,7 @@ internal static partial class Protoc
         };
         start.ArgumentList.Add($"--decode={messageName}");
         start.ArgumentList.Add($"--proto_path={protoDir}");
-        start.ArgumentList.Add("messages.proto");
+        start.ArgumentList.Add(protoFile);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {protoc}");
         var output = process.StandardOutput.ReadToEndAsync();
@@ -57,7 +65,6 @@ internal static partial class Protoc
     private static (string, string) Locate()
     {
         var root = RepositoryRoot();
-        var protoDir = Path.Combine(root, "src", "Game", "net", "messages");
         var version = GrpcToolsVersion(root);
         var executable = RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? "protoc.exe" : "protoc";
         var platform = (RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? "windows"
@@ -76,7 +83,7 @@ internal static partial class Protoc
             File.SetUnixFileMode(protoc, File.GetUnixFileMode(protoc) | UnixFileMode.UserExecute);
         }
 
-        return (protoc, protoDir);
+        return (protoc, root);
     }
 
     private static IEnumerable<string> PackageRoots(string root)
@@ -102,7 +109,8 @@ internal static partial class Protoc
         return match.Success ? match.Groups[1].Value.ToLowerInvariant() : throw new InvalidOperationException("no Grpc.Tools version");
     }
 
-    private static string RepositoryRoot()
+    /// <summary>The folder that holds Qolt.sln, found above the test's output folder.</summary>
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
