@@ -165,6 +165,7 @@ public static class GameComposition
         var root = TemplateWidgets.FullScreenRoot("WindowSystemRoot");
         root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var uiRoot = root.AddComponent<WindowSystemRoot>();
+        root.AddComponent<BackKey>();
 
         var holder = scene.CreateObject("MetagameInitializer", active: false);
         var initializer = holder.AddComponent<MetagameInitializer>();
