@@ -46,15 +46,15 @@ public class ChooseServerViewModel : MetagameGrastWindowViewModel
         configs = [.. profiles];
         SelectedCommand = new DelegateCommand<ConnectionConfigListItemViewModel>(Context, OnSelected);
         ConnectCommand = new AsyncDelegateCommand<object?>(Context, _ => OnConnect(), isBlocking: true);
-        HostEditCommand = TextEdit(static (model, text) => model.Host.Setup(text));
-        PortEditCommand = PortEdit("port", static model => model.Port);
-        PathEditCommand = TextEdit(static (model, text) => model.Path.Setup(text));
-        UrlEditCommand = TextEdit(static (model, text) => model.HttpUrl.Setup(text));
-        BundlesEditCommand = TextEdit(static (model, text) => model.AssetBundlesUrl.Setup(text));
-        SosHostEditCommand = TextEdit(static (model, text) => model.SosHost.Setup(text));
-        SosPortEditCommand = PortEdit("log port", static model => model.SosPort);
-        IsAuthEditCommand = new DelegateCommand<bool>(Context, isOn => Edit(model => model.OverrideAuthId.Setup(isOn)));
-        AuthEditCommand = TextEdit(static (model, text) => model.AuthId.Setup(text));
+        HostEditCommand = TextEdit(Host, static (model, text) => model.Host.Setup(text));
+        PortEditCommand = PortEdit(Port, "port", static model => model.Port);
+        PathEditCommand = TextEdit(Path, static (model, text) => model.Path.Setup(text));
+        UrlEditCommand = TextEdit(Url, static (model, text) => model.HttpUrl.Setup(text));
+        BundlesEditCommand = TextEdit(Bundles, static (model, text) => model.AssetBundlesUrl.Setup(text));
+        SosHostEditCommand = TextEdit(SosHost, static (model, text) => model.SosHost.Setup(text));
+        SosPortEditCommand = PortEdit(SosPort, "log port", static model => model.SosPort);
+        IsAuthEditCommand = new DelegateCommand<bool>(Context, isOn => Edit(null, model => model.OverrideAuthId.Setup(isOn)));
+        AuthEditCommand = TextEdit(Auth, static (model, text) => model.AuthId.Setup(text));
         ConfigsList.Setup([.. configs.Select(model => new ConnectionConfigListItemViewModel(model, SelectedCommand))]);
 
         Load();
@@ -237,11 +237,11 @@ public class ChooseServerViewModel : MetagameGrastWindowViewModel
     // Nothing lies under the chooser: going back would leave the start without a server.
     public override Task BackToPreviousWindow() => Task.CompletedTask;
 
-    private DelegateCommand<string?> TextEdit(Action<ConnectionConfigModel, string> write) =>
-        new(Context, text => Edit(model => write(model, text ?? string.Empty)));
+    private DelegateCommand<string?> TextEdit(ModifiableValue<string?> shown, Action<ConnectionConfigModel, string> write) =>
+        new(Context, text => Edit(shown, model => write(model, text ?? string.Empty)));
 
-    private DelegateCommand<string?> PortEdit(string field, Func<ConnectionConfigModel, ModifiableValue<int>> value) =>
-        new(Context, text => Edit(model =>
+    private DelegateCommand<string?> PortEdit(ModifiableValue<string?> shown, string field, Func<ConnectionConfigModel, ModifiableValue<int>> value) =>
+        new(Context, text => Edit(shown, model =>
         {
             if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= ushort.MaxValue)
             {
@@ -253,8 +253,9 @@ public class ChooseServerViewModel : MetagameGrastWindowViewModel
             }
         }));
 
-    // Writes into the profile edited at this moment, then shows it again: a refused value shows the old one.
-    private void Edit(Action<ConnectionConfigModel> write)
+    // Writes into the profile edited at this moment, then shows it again; the edited field is told again even when
+    // unchanged, so an input that holds refused text shows the value kept.
+    private void Edit(ModifiableValue<string?>? shown, Action<ConnectionConfigModel> write)
     {
         if (editedConfig.Value?.Model.Value is not { } model)
         {
@@ -262,34 +263,22 @@ public class ChooseServerViewModel : MetagameGrastWindowViewModel
         }
 
         write(model);
-        Refresh(force: true);
+        Refresh();
+        shown?.ForceSetup(shown.Value);
     }
 
-    private void Refresh(bool force = false)
+    private void Refresh()
     {
         var model = editedConfig.Value?.Model.Value;
-        Set(SelectedConfigName, ConfigPrefix + (model?.Id.Value ?? string.Empty), force);
-        Set(Host, model?.Host.Value ?? string.Empty, force);
-        Set(Port, model?.Port.Value.ToString(CultureInfo.InvariantCulture) ?? string.Empty, force);
-        Set(Path, model?.Path.Value ?? string.Empty, force);
-        Set(Url, model?.HttpUrl.Value ?? string.Empty, force);
-        Set(Bundles, model?.AssetBundlesUrl.Value ?? string.Empty, force);
-        Set(SosHost, model?.SosHost.Value ?? string.Empty, force);
-        Set(SosPort, model?.SosPort.Value.ToString(CultureInfo.InvariantCulture) ?? string.Empty, force);
+        SelectedConfigName.Setup(ConfigPrefix + (model?.Id.Value ?? string.Empty));
+        Host.Setup(model?.Host.Value ?? string.Empty);
+        Port.Setup(model?.Port.Value.ToString(CultureInfo.InvariantCulture) ?? string.Empty);
+        Path.Setup(model?.Path.Value ?? string.Empty);
+        Url.Setup(model?.HttpUrl.Value ?? string.Empty);
+        Bundles.Setup(model?.AssetBundlesUrl.Value ?? string.Empty);
+        SosHost.Setup(model?.SosHost.Value ?? string.Empty);
+        SosPort.Setup(model?.SosPort.Value.ToString(CultureInfo.InvariantCulture) ?? string.Empty);
         IsAuth.Setup(model?.OverrideAuthId.Value ?? false);
-        Set(Auth, model?.AuthId.Value ?? string.Empty, force);
-    }
-
-    // A forced set tells the inputs again, so one that holds refused text shows the value kept.
-    private static void Set(ModifiableValue<string?> target, string value, bool force)
-    {
-        if (force)
-        {
-            target.ForceSetup(value);
-        }
-        else
-        {
-            target.Setup(value);
-        }
+        Auth.Setup(model?.AuthId.Value ?? string.Empty);
     }
 }
