@@ -33,9 +33,14 @@ public static class ChooseServerTemplates
 
     public const float RowStep = 54f;
 
-    public static readonly Vector2 InputSize = new(420, 42);
+    public const float InputWidth = 420f;
+
+    public static readonly Vector2 InputSize = new(InputWidth, 42);
 
     public const float CaptionWidth = 150f;
+
+    /// <summary>The inputs' left edge, from the screen's centre; their captions end just before it.</summary>
+    public const float InputLeft = FieldsX + (CaptionWidth / 2) - (InputWidth / 2);
 
     public static void Register(AssetCatalog catalog)
     {
@@ -84,8 +89,8 @@ public static class ChooseServerTemplates
         view.sosPortInput = Field(root, "Log port", row++);
 
         var y = FirstRowY - (row * RowStep);
-        view.authToggle = Toggle(root, new Vector2(FieldsX - ((InputSize.X + CaptionWidth) / 2) + 20, y));
-        Caption(root, "Auth id", new Vector2(FieldsX - (InputSize.X / 2) + 10, y), "Login as");
+        view.authToggle = Toggle(root, new Vector2(InputLeft - 30, y));
+        Caption(root, "Auth id", new Vector2(InputLeft - 44, y), "Login as");
         view.authInput = UiFactory.CreateInputField("AuthInput", root.Transform, new Vector2(FieldsX + (CaptionWidth / 2), y), InputSize, "auth id");
         row++;
 
@@ -96,7 +101,7 @@ public static class ChooseServerTemplates
     private static InputField Field(SceneObject root, string caption, int row)
     {
         var y = FirstRowY - (row * RowStep);
-        Caption(root, caption, new Vector2(FieldsX - (InputSize.X / 2), y), caption);
+        Caption(root, caption, new Vector2(InputLeft, y), caption);
         return UiFactory.CreateInputField(caption.Replace(" ", string.Empty, StringComparison.Ordinal) + "Input", root.Transform, new Vector2(FieldsX + (CaptionWidth / 2), y), InputSize, caption);
     }
 

@@ -158,6 +158,6 @@ public class ChooseServerView : MetagameGrastWindowView<ChooseServerViewModel>
             }
         }
 
-        container.SizeDelta = new Vector2(container.SizeDelta.X, items.Count * ButtonStep);
+        container.SizeDelta = new Vector2(container.SizeDelta.X, Math.Max(container.SizeDelta.Y, items.Count * ButtonStep));
     }
 }
