@@ -26,6 +26,21 @@ public sealed class ChooseServerFlowTests
         Assert.DoesNotContain(model.Configs.Skip(1), static profile => profile.Id.Value == "local");
         Assert.Equal(model.Configs.Count, chooser.ServerButtons.Count);
 
+        // The login-id input follows the override toggle.
+        Assert.False(chooser.authInput!.Enabled);
+        chooser.authToggle!.IsOn = true;
+        flow.Host.RunFor(2);
+        Assert.True(chooser.authInput.Enabled);
+        chooser.authToggle.IsOn = false;
+        flow.Host.RunFor(2);
+        Assert.False(chooser.authInput.Enabled);
+
+        // A typed port beyond 65535 is refused and the input shows this run's port again.
+        chooser.portInput!.Text = "70000";
+        chooser.portInput.OnEndEdit.Invoke("70000");
+        flow.Host.RunFor(2);
+        Assert.Equal(flow.Server.Profile.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), chooser.portInput.Text);
+
         chooser.connectButton!.Press();
         var sawLoading = false;
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView, eachFrame: () => sawLoading |= flow.Top(WindowLayer.Default) is LoadingView);
