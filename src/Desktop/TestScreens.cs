@@ -73,6 +73,9 @@ public static class TestScreens
 
         // The summary's details panel of a killed walker, shown as a posed 3D figure with the 3D feature on.
         ["summary-3d"] = Summary3dShowcase.Build,
+
+        // The developer's server chooser over three sample profiles, "local" first, stored in memory only.
+        ["choose-server"] = ChooseServerShowcase.Build,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.
