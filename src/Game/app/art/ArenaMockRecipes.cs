@@ -15,8 +15,9 @@ namespace Grast.App.Art;
 /// <summary>
 /// Builds the replay's mock assets from the live stand-ins: a mock prey per prey kind ("mock_" + kind) with the live
 /// prey's body, animator graph, flinch rig and explosion-collider marker, its body a one-body ragdoll, and no
-/// controller, behaviour, attacks or hit points; and the projectile mock, a small ball with fired and burst effects and
-/// an arc. Registered beside the live preys. Main thread.
+/// controller, behaviour, attacks or hit points; the projectile mock, a small ball with fired and burst effects and an
+/// arc; the weapon mock, the rifle with its animator and a muzzle flash on each shot; and the barrier mock, the yard's
+/// barrier boxes under its animator graph. Registered beside the live preys. Main thread.
 /// </summary>
 public static class ArenaMockRecipes
 {
@@ -25,6 +26,15 @@ public static class ArenaMockRecipes
 
     /// <summary>The key of the projectile mock.</summary>
     public const string ProjectileKey = "mock_projectile";
+
+    /// <summary>The key of the weapon mock, the rifle the player mock holds.</summary>
+    public const string WeaponKey = "mock_weapon";
+
+    /// <summary>The key of the barrier mock.</summary>
+    public const string BarrierKey = "mock_barrier";
+
+    /// <summary>The live weapon the weapon mock looks like.</summary>
+    private const string WeaponKind = "rifle";
 
     /// <summary>Registers a mock of every prey of <paramref name="numbers"/> and the projectile mock in <paramref name="catalog"/>, leaving keys already there alone.</summary>
     public static void Register(AssetCatalog catalog, WorldArtSettings numbers)
@@ -43,6 +53,75 @@ public static class ArenaMockRecipes
         {
             catalog.RegisterTemplate(ProjectileKey, BuildProjectile);
         }
+
+        if (!catalog.IsRegistered(WeaponKey) && numbers.Weapons.TryGetValue(WeaponKind, out var rifle))
+        {
+            catalog.RegisterTemplate(WeaponKey, () => BuildWeapon(rifle));
+        }
+
+        if (!catalog.IsRegistered(BarrierKey))
+        {
+            catalog.RegisterTemplate(BarrierKey, () => BuildBarrier(numbers.Yard));
+        }
+    }
+
+    /// <summary>The weapon mock: the rifle's model and animator without its controller, cameras or recoil.</summary>
+    public static SceneObject BuildWeapon(WorldArtSettings.WeaponNumbers numbers)
+    {
+        var root = WeaponRecipe.Build(WeaponKind, numbers);
+        root.Name = WeaponKey;
+        foreach (var camera in root.GetComponentsInChildren<VirtualCamera>(includeInactive: true))
+        {
+            EngineObject.DestroyImmediate(camera.SceneObject);
+        }
+
+        foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            if (component is WeaponController or WeaponCameras or ShotImpulseController)
+            {
+                EngineObject.DestroyImmediate(component);
+            }
+        }
+
+        var muzzle = root.Transform.FindDepthFirst("Muzzle")?.SceneObject ?? root;
+        var flash = new SceneObject("MuzzleFlash", muzzle).AddComponent<ParticleSystem>();
+        flash.Main.PlayOnActivate = false;
+        flash.Main.Looping = false;
+        flash.Main.Duration = 0.05f;
+        flash.Main.StartLifetime = 0.06f;
+        flash.Main.StartSpeed = 2f;
+        flash.Main.StartSize = 0.08f;
+        flash.Main.StartColor = new Engine.Mathematics.Color(1f, 0.85f, 0.4f);
+        flash.Emission.RateOverTime = 0f;
+        flash.Emission.Bursts.Add(new ParticleBurst(0f, 8));
+        flash.SceneObject.AddComponent<ParticleRenderer>();
+        var mock = root.AddComponent<WeaponMock>();
+        mock.animator = root.GetComponent<Animator>();
+        mock.shoot.AddPersistentListener(flash, static f => f.Play());
+        return root;
+    }
+
+    /// <summary>The barrier mock: the yard's boxes, leaning and falling by the yard barrier's graph.</summary>
+    public static SceneObject BuildBarrier(WorldArtSettings.YardNumbers numbers)
+    {
+        ArgumentNullException.ThrowIfNull(numbers);
+        var root = new SceneObject(BarrierKey);
+        var paint = ArtBuild.Paint("mock-barrier", numbers.Barrier);
+        var box = numbers.BarrierBoxSize;
+        var count = Math.Max(1, numbers.BarrierBoxes);
+        for (var i = 0; i < count; i++)
+        {
+            var pivot = ArtBuild.Child(YardRecipe.BoxName(i), root, new Vector3(YardRecipe.BoxX(i, count, box.X), 0f, 0f));
+            ArtBuild.Box("Mesh", pivot, box * new Vector3(0.96f, 1f, 1f), paint, new Vector3(0f, box.Y / 2f, 0f));
+        }
+
+        var stages = Math.Max(1, numbers.DamageStages);
+        var animator = root.AddComponent<Animator>();
+        animator.Graph = YardRecipe.BarrierGraph(count, i => YardRecipe.BoxX(i, count, box.X), stages, numbers.StageTilt);
+        var mock = root.AddComponent<BarrierMock>();
+        mock.animator = animator;
+        mock.totalLevelsOfDestruction = stages;
+        return root;
     }
 
     /// <summary>The mock of the prey <paramref name="kind"/>: the live body without anything that plays the prey.</summary>
