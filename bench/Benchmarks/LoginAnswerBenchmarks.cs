@@ -18,6 +18,7 @@ public class LoginAnswerBenchmarks
 {
     private PlayerSave save = null!;
     private BuiltInContent content = null!;
+    private readonly DuelPackInfo duelPack = new() { DuelTokensAmount = 7, PacksLeft = 2, TimeToReset = 3600 };
 
     [GlobalSetup]
     public void Setup()
@@ -64,7 +65,7 @@ public class LoginAnswerBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public byte[] BuildAndEncodeLoginReply() => LoginAnswer.Build(save, content, "an-auth-id").ToByteArray();
+    public byte[] BuildAndEncodeLoginReply() => LoginAnswer.Build(save, content, "an-auth-id", duelPack).ToByteArray();
 
     [Benchmark]
     public PlayerSave? SaveToJsonAndBack()

@@ -23,9 +23,6 @@ namespace Desktop;
 /// </summary>
 public static class Program
 {
-    /// <summary>The shipped game settings (the composition's settings file), whose default server profile may name a server to play against.</summary>
-    private const string GameSettingsResource = "settings/game";
-
     /// <summary>The seed of the autoplay's hunter when <c>--seed</c> gives none.</summary>
     private const int AutoplaySeed = 7;
 
@@ -52,34 +49,37 @@ public static class Program
 
     private static int Run(string[] args)
     {
-        var options = DesktopArguments.Parse(args, out var error);
-        if (options is null)
-        {
-            ProgramLog.Error(error!);
-            return 2;
-        }
-
-        foreach (var unknown in options.Unknown)
-        {
-            ProgramLog.Warn($"Unknown argument '{unknown}' ignored.");
-        }
-
         var app = AppInfo.FromProcess("qolt", typeof(Program).Assembly);
+        var assetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
+        var read = DesktopCommandLine.Read(args, app.Version, () => DeveloperTools.AreOn(app, assetsPath));
+        if (read.Output is { } output)
+        {
+            Console.Out.Write(output);
+        }
+
+        if (read.Error is { } error)
+        {
+            Console.Error.WriteLine(error);
+        }
+
+        if (read.Arguments is not { } options)
+        {
+            return read.ExitCode;
+        }
+
         var version = app.Version;
         // Headless runs use the null backend: no window, no drawing, no sound device.
         using var raylib = options.Headless ? null : new RaylibBackend { ClearColor = LoadingScreen.BackgroundColor };
         IBackend backend = raylib is null ? new NullBackend() : raylib;
         // The autoplay's taps go into each frame's input as a hand's would; it is made once the host exists.
-        HuntAutoplay? autoplay = null;
-        using var scripted = options.TestScene is { } sceneName && TestScenes.InputScript(sceneName) is { } script ? new ScriptedInputBackend(backend, script)
-            : options.Autoplay is not null ? new ScriptedInputBackend(backend, (_, input) => autoplay?.ApplyInput(input))
-            : null;
-        backend = scripted ?? backend;
-        if (options.Headless && options.Screenshot is not null)
+        AutoplayRun? autoplay = null;
+        var sceneScript = options.TestScene is { } sceneName ? TestScenes.InputScript(sceneName) : null;
+        using var scripted = sceneScript is null && options.Autoplay.Count == 0 ? null : new ScriptedInputBackend(backend, (frame, input) =>
         {
-            ProgramLog.Error("--screenshot needs a window; it cannot be used with --headless.");
-            return 2;
-        }
+            sceneScript?.Invoke(frame, input);
+            autoplay?.ApplyInput(input);
+        });
+        backend = scripted ?? backend;
 
         var hostArgs = new List<string>();
         if (options.FrameLimit is { } limit)
@@ -110,7 +110,6 @@ public static class Program
         });
         // Shipped files are found through the assets index; a texture the catalogue unloads frees its GPU copy.
         var assets = host.Runtime.Assets;
-        var assetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
         assets.AssetsPath = assetsPath;
         assets.LoadIndex();
         assets.Unloaded += (_, asset) =>
@@ -130,18 +129,11 @@ public static class Program
         if (!options.TestPattern && options.Screen is null && options.TestScene is null)
         {
             var resources = GameResources.For(host.Runtime);
-            server = DesktopServer.Start(options.Server, DesktopServer.ConfiguredProfile(resources.GetText(GameSettingsResource)), app, resources);
+            server = DesktopServer.Start(options.Server, DesktopServer.ConfiguredProfile(resources.GetText(DeveloperTools.SettingsResource)), app, resources);
             host.Runtime.SetService(server.Profile);
         }
 
-        if (options.Autoplay is not null && server is null)
-        {
-            ProgramLog.Warn("--autoplay plays the game itself; it does nothing with a test picture, sample screen or test scene.");
-        }
-        else if (options.Autoplay is not null)
-        {
-            autoplay = new HuntAutoplay(host.Runtime, options.Seed ?? AutoplaySeed);
-        }
+        autoplay = Autoplay(host.Runtime, options, game: server is not null);
 
         try
         {
@@ -154,6 +146,30 @@ public static class Program
             autoplay?.Dispose();
             server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+    }
+
+    /// <summary>
+    /// The autoplay of the <c>--autoplay</c> steps that run where this run is (the game itself, or the sample screen or
+    /// test scene a step names); each other step is said to do nothing here. Null when none runs.
+    /// </summary>
+    private static AutoplayRun? Autoplay(Engine.Hosting.EngineRuntime runtime, DesktopArguments options, bool game)
+    {
+        var rows = new List<AutoplayStepRow>();
+        foreach (var name in options.Autoplay)
+        {
+            var row = AutoplaySteps.Find(name)!;
+            var here = row.Place == AutoplayPlace.Game ? game : row.Place.Is(options.Screen, options.TestScene);
+            if (here)
+            {
+                rows.Add(row);
+            }
+            else
+            {
+                ProgramLog.Warn($"--autoplay {name} runs in {row.Place}; with a test picture, another sample screen or a test scene it does nothing.");
+            }
+        }
+
+        return rows.Count == 0 ? null : new AutoplayRun(runtime, rows, options.Seed ?? AutoplaySeed);
     }
 
     /// <summary>
@@ -183,7 +199,7 @@ public static class Program
         }
     }
 
-    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile, HuntAutoplay? autoplay)
+    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile, AutoplayRun? autoplay)
     {
         // What a sample screen with a server of its own leaves running, stopped after the last frame.
         IAsyncDisposable? screenRun = null;
@@ -231,9 +247,9 @@ public static class Program
             }
         }
 
-        // With the autoplay the watch looks only once a minigame window has been played, so the main screen it waits
-        // for is the one the hunt's road comes back to.
-        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot, autoplay is null ? null : () => autoplay.WindowsPlayed > 0) : null;
+        // With the autoplay the watch looks only once the list's last step has begun, so the main screen it waits for
+        // is the one the road comes back to.
+        using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot, autoplay is null ? null : () => autoplay.LastStepBegun) : null;
 
         // 0 done, 1 the window did not open, 2 the screenshot could not be saved.
         int exitCode;

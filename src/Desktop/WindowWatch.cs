@@ -3,11 +3,13 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Tasks;
 using Grast.Systems;
+using PXM.WindowManager;
 
 namespace Desktop;
 
 /// <summary>
-/// Ends a run once the default layer's top window is the view named <see cref="ViewName"/>: after it has stayed on top
+/// Ends a run once the top window of the default layer or of the pop-up layer (a pop-up over a window counts) is the
+/// view named <see cref="ViewName"/>: after it has stayed on top
 /// for <see cref="SettleFrames"/> drawn frames (so its opening has been drawn), saves the screenshot, when one was
 /// asked for, and quits. With a condition to look after, windows count only from the frame it first holds. Main thread.
 /// </summary>
@@ -49,6 +51,8 @@ public sealed class WindowWatch : IDisposable
 
     public void Dispose() => callback.Dispose();
 
+    private bool IsViewName(IWindow? window) => window is not null && string.Equals(window.GetType().Name, ViewName, StringComparison.Ordinal);
+
     private void Check()
     {
         if (Reached || host.IsQuitting)
@@ -62,8 +66,7 @@ public sealed class WindowWatch : IDisposable
             return;
         }
 
-        var top = GameComposition.TopWindow(host.Runtime, WindowLayer.Default);
-        framesOnTop = top is not null && string.Equals(top.GetType().Name, ViewName, StringComparison.Ordinal) ? framesOnTop + 1 : 0;
+        framesOnTop = IsViewName(GameComposition.TopWindow(host.Runtime, WindowLayer.Popup)) || IsViewName(GameComposition.TopWindow(host.Runtime, WindowLayer.Default)) ? framesOnTop + 1 : 0;
         if (framesOnTop < SettleFrames)
         {
             return;

@@ -47,6 +47,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly NewPlayerSettings newPlayer;
     private readonly Lazy<StartingKit> kit;
     private readonly Random random;
+    private readonly DuelPackAnswers duelPacks;
     private Task? loop;
     private int disposed;
 
@@ -67,7 +68,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
         server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame))) { Http = routes.Answer, RecordsFrames = false };
-        GameAnswers.AddTo(this, model, options.Resources, options.Time ?? TimeProvider.System);
+        duelPacks = new DuelPackAnswers(model, options.Time ?? TimeProvider.System);
+        GameAnswers.AddTo(this, model, options.Resources, options.Time ?? TimeProvider.System, duelPacks);
     }
 
     /// <summary>Where accounts and saves are kept.</summary>
@@ -280,7 +282,13 @@ public sealed class LocalGameServer : IAsyncDisposable
         accountOfSession[session.Id] = number;
         if (requestNo != 0)
         {
-            Send(session, LoginAnswer.Build(save, content, authId), requestNo);
+            var duelPack = duelPacks.Info(save, out var changed);
+            if (changed)
+            {
+                saves.Write(number, save);
+            }
+
+            Send(session, LoginAnswer.Build(save, content, authId, duelPack), requestNo);
         }
     }
 

@@ -39,6 +39,7 @@ public sealed class AssetCatalog
     private static readonly ILog Logger = Log.For("Assets");
 
     private readonly Dictionary<string, AssetEntry> entries = new(StringComparer.Ordinal);
+    private readonly HashSet<string> registeredAgain = new(StringComparer.Ordinal);
     private readonly List<(SceneObject Instance, AssetHandle<SceneObject> Handle)> instances = [];
     private List<LoadRequest> pending = [];
     private List<LoadRequest> spare = [];
@@ -202,6 +203,9 @@ public sealed class AssetCatalog
 
     /// <summary>Whether anything is registered under <paramref name="key"/>.</summary>
     public bool IsRegistered(string key) => key is not null && entries.ContainsKey(key);
+
+    /// <summary>The keys registered more than once, each once: two parts of the game claiming one name is a fault of their set-up.</summary>
+    public IReadOnlyCollection<string> RegisteredAgain => registeredAgain;
 
     /// <summary>Whether the asset of <paramref name="key"/> is loaded now.</summary>
     public bool IsLoaded(string key) => key is not null && entries.TryGetValue(key, out var e) && e.Asset is not null;
@@ -457,6 +461,7 @@ public sealed class AssetCatalog
         {
             // Assets already loaded from the old registration stay until their handles are released.
             Logger.Debug($"Asset '{PrintableKey.Of(entry.Key)}' is registered again; later loads use the new registration.");
+            registeredAgain.Add(entry.Key);
         }
 
         entries[entry.Key] = entry;

@@ -5,18 +5,20 @@ namespace LocalServer.Answers;
 /// <summary>The game's answers, one answerer per request type, added to a server before it starts.</summary>
 public static class GameAnswers
 {
-    /// <summary>Adds every game answer to <paramref name="server"/>, dealing from <paramref name="content"/>.</summary>
-    public static void AddTo(LocalGameServer server, ServerContent content, BuiltInResources resources, TimeProvider time)
+    /// <summary>Adds every game answer to <paramref name="server"/>, dealing from <paramref name="content"/>; the duel packs are the server's own, which its login reply shows too.</summary>
+    public static void AddTo(LocalGameServer server, ServerContent content, BuiltInResources resources, TimeProvider time, DuelPackAnswers duelPacks)
     {
         ArgumentNullException.ThrowIfNull(server);
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(time);
+        ArgumentNullException.ThrowIfNull(duelPacks);
         var tunables = ServerTunables.Read(resources);
         var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time));
         var equips = new EquipAnswers(content);
         var upgrades = new UpgradeAnswers(content);
-        var shop = new ShopAnswers(resources, content);
+        var shop = new ShopAnswers(resources, content, time);
+        var tutorial = new TutorialAnswers(content);
         var events = new EventAnswers(resources);
         server
             .Answer<MinigameBeginRequest>(hunts.Begin)
@@ -33,15 +35,19 @@ public static class GameAnswers
             .Answer<GibWeaponRequest>(upgrades.GibWeapon)
             .Answer<GibMoneyRequest>(UpgradeAnswers.GibMoney)
             .Answer<GibBuffRequest>(UpgradeAnswers.GibBuff)
-            .Answer<SetTutorialCheckpointRequest>(TutorialAnswers.Checkpoint)
-            .Answer<CompleteTutorialBookRequest>(TutorialAnswers.CompleteBook)
+            .Answer<SetTutorialCheckpointRequest>(tutorial.Checkpoint)
+            .Answer<CompleteTutorialBookRequest>(tutorial.CompleteBook)
             .Answer<SetNameRequest>(ProfileAnswers.SetName)
             .Answer<ChangeAvatarRequest>(ProfileAnswers.ChangeAvatar)
             .Answer<GetPlayerProfileStatsRequest>(ProfileAnswers.Stats)
             .Answer<GetShopOfferRequest>(shop.Offer)
+            .Answer<PurchaseShopItemRequest>(shop.Purchase)
+            .Answer<GibOfferRequest>(shop.Gib)
             .Answer<GetEventsRequest>(events.Events)
             .Answer<GetChallengesRequest>(events.Challenges)
             .Answer<GetEventRankingRequest>(EventAnswers.EventRanking)
-            .Answer<GetChallengeRankingRequest>(EventAnswers.ChallengeRanking);
+            .Answer<GetChallengeRankingRequest>(EventAnswers.ChallengeRanking)
+            .Answer<GetDuelPackInfoRequest>(duelPacks.GetInfo)
+            .Answer<ClaimDuelPackRequest>(duelPacks.Claim);
     }
 }

@@ -7,19 +7,20 @@ namespace LocalServer.Answers;
 /// The login reply made from a save: the profile and player state always present, the built-in content's hashes (so
 /// the client patches the model it carries with an empty diff and keeps its own texts), the unlocked locations with
 /// their starline progress, the records, the unclaimed packs in ascending id order, the avatars and the tutorial
-/// progress. No duel. Pure.
+/// progress, and the duel pack as the server's clock has it. No duel. Pure.
 /// </summary>
 public static class LoginAnswer
 {
     /// <summary>The patch the server names with its model; the server serves only the built-in one.</summary>
     public const string ModelPatchId = "local";
 
-    /// <summary>The reply to a login of the player of <paramref name="save"/>, who holds <paramref name="authId"/>.</summary>
-    public static LoginReply Build(PlayerSave save, BuiltInContent content, string authId)
+    /// <summary>The reply to a login of the player of <paramref name="save"/>, who holds <paramref name="authId"/>, with the pack state <paramref name="duelPack"/> (<see cref="DuelPackAnswers.Info"/>).</summary>
+    public static LoginReply Build(PlayerSave save, BuiltInContent content, string authId, DuelPackInfo duelPack)
     {
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(authId);
+        ArgumentNullException.ThrowIfNull(duelPack);
         var reply = new LoginReply
         {
             Info = save.Info.Clone(),
@@ -30,6 +31,7 @@ public static class LoginAnswer
             ModelPatchId = ModelPatchId,
             NewInboxMessages = 0,
             TutorialCheckpoint = save.TutorialCheckpoint,
+            DuelPackInfo = duelPack.Clone(),
         };
         reply.AvailableLocations.Add(save.AvailableLocations);
         reply.PreyRecords.Add(save.PreyRecords.Select(static r => r.Clone()));

@@ -71,6 +71,26 @@ public sealed class PlayerSave
     [JsonProperty("rewardLine")]
     public RewardLineState RewardLine { get; set; } = new();
 
+    /// <summary>When the player was first answered the shop, in Unix milliseconds; offers expire counting from it. 0 before.</summary>
+    [JsonProperty("shopStartedAt")]
+    public long ShopStartedAt { get; set; }
+
+    /// <summary>The player's own state of each shop offer bought so far, by offer id.</summary>
+    [JsonProperty("shopOffers")]
+    public Dictionary<string, ShopOfferState> ShopOffers { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>Duel tokens collected towards the next duel pack.</summary>
+    [JsonProperty("duelTokens")]
+    public int DuelTokens { get; set; }
+
+    /// <summary>Duel packs the player may still open before <see cref="DuelPackResetAt"/>.</summary>
+    [JsonProperty("duelPacksLeft")]
+    public int DuelPacksLeft { get; set; }
+
+    /// <summary>When the duel packs left go back to the day's allowance, in Unix seconds; 0 before the first use (a new account, or a save from before duel packs).</summary>
+    [JsonProperty("duelPackResetAt")]
+    public long DuelPackResetAt { get; set; }
+
     /// <summary>Adds a pack with the next pack id and returns it.</summary>
     public GrantedItemPackInfo Grant(GrantedItemPackInfo pack)
     {

@@ -19,7 +19,7 @@ namespace Game.Tests.Flows;
 
 /// <summary>
 /// The whole game on the flow host with the main screen up, the server's begin and result exchanges captured (and the
-/// begin reply changed when asked), and <see cref="HuntAutoplay"/> ready to tap the hunt button and play the hunts.
+/// begin reply changed when asked), and the autoplay's <c>hunt</c> step (<see cref="HuntAutoplay"/>) ready to tap the hunt button and play the hunts, with the road after them.
 /// </summary>
 internal sealed class HuntFlow : IDisposable
 {
@@ -36,14 +36,17 @@ internal sealed class HuntFlow : IDisposable
         RandomService.Seed(Seed);
         Grast.Utils.ExtensionMethods.Random = new EngineRandom(Seed);
         Flow.RunUntil(() => Top is MainscreenView { CurrentState: WindowState.Resumed });
-        Autoplay = new HuntAutoplay(Flow.Host.Runtime, Seed);
+        Autoplay = new AutoplayRun(Flow.Host.Runtime, [AutoplaySteps.Find("hunt")!], Seed);
     }
 
     public FlowHost Flow { get; }
 
     public HuntCapture Capture { get; }
 
-    public HuntAutoplay Autoplay { get; }
+    public AutoplayRun Autoplay { get; }
+
+    /// <summary>The hunt step, once <see cref="Play"/> has started the autoplay.</summary>
+    public HuntAutoplay Hunt => Autoplay.Step<HuntAutoplay>() ?? throw new InvalidOperationException("The autoplay has not started.");
 
     public IWindow? Top => Flow.Top(WindowLayer.Default);
 

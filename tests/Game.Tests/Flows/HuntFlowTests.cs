@@ -39,7 +39,7 @@ public sealed class HuntFlowTests
         Assert.Equal(
             [typeof(MainscreenView), typeof(MinigameWindow), typeof(ZombiesLoadingView), typeof(MinigameWindow), typeof(MetagameMinigameOverlayVictoryView), typeof(MinigameSummaryView)],
             windows.Seen);
-        Assert.Equal(1, hunt.Autoplay.WindowsPlayed);
+        Assert.Equal(1, hunt.Hunt.WindowsPlayed);
 
         // One begin, empty, and one result that lists every dealt prey in order, each killed by the hunter's rifle.
         var begin = Assert.Single(hunt.Capture.Begins);
@@ -115,7 +115,7 @@ public sealed class HuntFlowTests
         var last = (MinigameModel)hunt.Minigames.Model!;
         Assert.NotSame(first, last);
         Assert.Equal(2, hunt.Capture.Begins.Count);
-        Assert.Equal(2, hunt.Autoplay.WindowsPlayed);
+        Assert.Equal(2, hunt.Hunt.WindowsPlayed);
         var result = MinigameResultSubmitRequest.Parser.ParseFrom(Assert.Single(hunt.Capture.Results)).MinigameResult;
         Assert.Equal(hunt.Capture.Dealt[1].Preys.Select(static p => p.PreyIdNumber), result.HuntedPreys.Select(static p => p.PreyIdNumber));
         Assert.Equal(last.PreyModels.Select(static p => p.IdNumber), result.HuntedPreys.Select(static p => p.PreyIdNumber));
@@ -282,7 +282,7 @@ public sealed class HuntFlowTests
         Assert.True(((ConnectionSystem)hunt.Get<IConnectionSystem>()).IsCheckingConnection);
 
         // The hunt button works again: a second tap asks the server again.
-        using var again = new Grast.Diagnostics.HuntAutoplay(hunt.Flow.Host.Runtime, HuntFlow.Seed);
+        using var again = new Grast.Diagnostics.AutoplayRun(hunt.Flow.Host.Runtime, [Grast.Diagnostics.AutoplaySteps.Find("hunt")!], HuntFlow.Seed);
         again.Start();
         hunt.Flow.RunUntil(() => hunt.Capture.Begins.Count == 2, eachFrame: () => hunt.Flow.Host.Backend.Script(again.ApplyInput));
     }

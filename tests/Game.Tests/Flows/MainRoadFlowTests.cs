@@ -35,11 +35,11 @@ public sealed class MainRoadFlowTests
                 Assert.Equal(hunt.Capture.Dealt[0].Preys.Count, first.Preys.Value.Count);
                 Assert.Equal(("on", "1 / 2", "off"), (first.ChestState, first.Chest!.ProgressText, first.Chest.ReadyToClaimState));
                 hunt.Play(() => hunt.Top is MainscreenView { CurrentState: WindowState.Resumed });
-                Assert.Equal((1, 0), (hunt.Autoplay.SummariesClosed, hunt.Autoplay.ClaimsTapped));
+                Assert.Equal((1, 0), (hunt.Autoplay.RoadTaps(nameof(MinigameSummaryView)), hunt.Autoplay.RoadTaps(nameof(ClaimRewardsView))));
                 NoMissingTexts(hunt);
 
                 // Second hunt: the first chest is full, and closing the summary claims it and shows its claim window.
-                hunt.Autoplay.HuntAgain();
+                hunt.Hunt.HuntAgain();
                 var second = Summary(hunt);
                 Assert.Equal(("on", "2 / 2", "on"), (second.ChestState, second.Chest!.ProgressText, second.Chest.ReadyToClaimState));
                 var player = hunt.Get<IPlayerSystem>().Player!;
@@ -52,7 +52,7 @@ public sealed class MainRoadFlowTests
                 NoMissingTexts(hunt);
 
                 hunt.Play(() => hunt.Top is MainscreenView { CurrentState: WindowState.Resumed });
-                Assert.Equal((2, 1), (hunt.Autoplay.SummariesClosed, hunt.Autoplay.ClaimsTapped));
+                Assert.Equal((2, 1), (hunt.Autoplay.RoadTaps(nameof(MinigameSummaryView)), hunt.Autoplay.RoadTaps(nameof(ClaimRewardsView))));
                 softAfter = player.SoftCurrency.Value;
                 radarAfter = buffs.GetAmountOfBuff(BuffType.Radar);
                 Assert.Equal(softBefore + pack.Currencies.Where(static c => c.Currency == Currency.Sc).Sum(static c => c.Amount), softAfter);

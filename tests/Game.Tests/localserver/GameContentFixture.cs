@@ -67,9 +67,10 @@ internal sealed class GameContentFixture
         }
         """;
 
-    public GameContentFixture(ServerTunables? tunables = null)
+    /// <param name="model">The content; the small one above by default.</param>
+    public GameContentFixture(ServerTunables? tunables = null, string model = Model)
     {
-        Content = new ServerContent(ContentModelSerializer.Read(Model));
+        Content = new ServerContent(ContentModelSerializer.Read(model));
         Tunables = tunables ?? new ServerTunables();
         Line = new RewardLine(Content, Tunables, Clock);
         Hunts = new HuntAnswers(Content, Tunables, Line);

@@ -41,7 +41,8 @@ public sealed class LocalGameServerLoginTests
         Assert.Equal((GrantedItemPackInfo.Types.Source.Other, Currency.Sc, 250), (welcome.Source, welcome.Currencies.Single().Currency, welcome.Currencies.Single().Amount));
         Assert.Equal((LocalServerFixture.ModelHash, LocalServerFixture.LockitHash), (first.ModelHash, first.LockitHash));
         Assert.Null(first.Duel);
-        Assert.Null(first.DuelPackInfo);
+        // A content without duel packs gives none a day, but the pack is always told.
+        Assert.Equal(0, first.DuelPackInfo.PacksLeft);
 
         Assert.Equal(43, first.AuthId.Length);
         Assert.Equal((first.Info.PlayerId, first.AuthId), (again.Info.PlayerId, again.AuthId));

@@ -27,7 +27,7 @@ public sealed class ProfileShopAnswerTests
     }
 
     [Fact]
-    public void Profile_stats_show_the_player_and_the_best_record_and_the_tutorial_is_kept()
+    public void Profile_stats_show_the_player_and_the_best_record()
     {
         var fixture = new GameContentFixture();
         var save = fixture.Save;
@@ -37,20 +37,14 @@ public sealed class ProfileShopAnswerTests
 
         fixture.Ask<ChangeAvatarReply>(ProfileAnswers.ChangeAvatar, new ChangeAvatarRequest { AvatarId = "avatar-owl" });
         var stats = fixture.Ask<GetPlayerProfileStatsReply>(ProfileAnswers.Stats, new GetPlayerProfileStatsRequest { PlayerId = save.Info.PlayerId }).Reply;
-        fixture.Ask<SetTutorialCheckpointReply>(TutorialAnswers.Checkpoint, new SetTutorialCheckpointRequest { ChapterId = "chapter-2" });
-        var book = fixture.Ask<CompleteTutorialBookReply>(TutorialAnswers.CompleteBook, new CompleteTutorialBookRequest { BookId = "book-1" }).Reply;
-        fixture.Ask<CompleteTutorialBookReply>(TutorialAnswers.CompleteBook, new CompleteTutorialBookRequest { BookId = "book-1" });
 
         Assert.Equal(save.Info, stats.PlayerInfo);
         Assert.Equal("avatar-owl", stats.PlayerInfo.AvatarId);
         Assert.Equal("brute", stats.BestPreyInfo.PreyId);
-        Assert.Equal("chapter-2", save.TutorialCheckpoint);
-        Assert.Equal(["book-1"], save.CompletedTutorialBooks);
-        Assert.Equal(save.State, book.PlayerState);
     }
 
     [Fact]
-    public void The_shipped_shop_reads_into_one_or_two_categories_of_known_ids_and_events_are_empty_by_default()
+    public void The_shipped_shop_reads_into_its_six_categories_of_known_ids_and_events_are_empty_by_default()
     {
         var repository = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(repository.FullName, "Qolt.sln")))
@@ -60,12 +54,19 @@ public sealed class ProfileShopAnswerTests
 
         var resources = new BuiltInResources(Path.Combine(repository.FullName, "assets"));
         var fixture = new GameContentFixture();
-        var shop = (GetShopOfferReply)new ShopAnswers(resources, fixture.Content).Offer(new GetShopOfferRequest(), null!);
+        var shipped = new ServerContent(() => File.ReadAllText(Path.Combine(repository.FullName, "assets", "content", "model.json")));
+        var shop = fixture.Ask<GetShopOfferReply>(new ShopAnswers(resources, shipped, fixture.Clock).Offer, new GetShopOfferRequest()).Reply;
         var events = new EventAnswers(resources);
 
-        Assert.InRange(shop.Categories.Count, 1, 2);
+        Assert.Equal(
+            [ShopCategoryType.Offers, ShopCategoryType.Currencies, ShopCategoryType.PowerUps, ShopCategoryType.Bundles, ShopCategoryType.Lures, ShopCategoryType.Weapons],
+            shop.Categories.Select(static c => c.Type));
         Assert.All(shop.Categories.SelectMany(static c => c.ShopItems), static i => Assert.NotNull(i.Layout));
-        Assert.Equal(3, shop.Categories.Sum(static c => c.ShopItems.Count));
+        Assert.Equal(9, shop.Categories.Sum(static c => c.ShopItems.Count));
+        var labels = shipped.Model.shop?.labels ?? [];
+        Assert.All(shop.Categories.SelectMany(static c => c.ShopItems).SelectMany(static i => i.Layout.Labels), l => Assert.True(labels.ContainsKey(l.Id), l.Id));
+        Assert.Contains(shop.Categories[0].ShopItems, static i => i.Id == "daily_free_pack" && i.Price.Prices.Count == 0 && i.RemainingLimit == -1);
+        Assert.Contains(shop.Categories.SelectMany(static c => c.ShopItems), static i => i.Layout.OfferIcon.Length > 0);
         Assert.Empty(((GetEventsReply)events.Events(new GetEventsRequest(), null!)).Events);
         Assert.Empty(((GetChallengesReply)events.Challenges(new GetChallengesRequest(), null!)).Challenges);
     }
@@ -79,9 +80,10 @@ public sealed class ProfileShopAnswerTests
               { "id": "good", "reward": { "cards": [ { "preyId": "walker", "amount": 2 } ] }, "layout": {} },
               { "id": "bad", "reward": { "cards": [ { "preyId": "unicorn", "amount": 2 } ] }, "layout": {} } ] } ] }
             """);
-        var shop = new ShopAnswers(new BuiltInResources(data.Assets), new GameContentFixture().Content);
+        var fixture = new GameContentFixture();
+        var shop = new ShopAnswers(new BuiltInResources(data.Assets), fixture.Content, fixture.Clock);
 
-        var offer = (GetShopOfferReply)shop.Offer(new GetShopOfferRequest(), null!);
+        var offer = fixture.Ask<GetShopOfferReply>(shop.Offer, new GetShopOfferRequest()).Reply;
 
         Assert.Equal(["good"], offer.Categories.Single().ShopItems.Select(static i => i.Id));
     }

@@ -46,7 +46,7 @@ public static class SpriteRecipes
     /// <summary>
     /// Registers the fixed names and every icon name of <paramref name="content"/> (none when it is null) in
     /// <paramref name="catalog"/>; the texture of each is drawn on its first load. Returns the names registered, each
-    /// once. A name that is not a valid catalogue key is skipped.
+    /// once. A name that is not a valid catalogue key, or that the catalogue already has, is skipped.
     /// </summary>
     public static IReadOnlyList<string> Register(AssetCatalog catalog, ContentModel? content, WorldArtSettings.SpriteNumbers numbers)
     {
@@ -55,7 +55,7 @@ public static class SpriteRecipes
         var names = new Dictionary<string, Family>(StringComparer.Ordinal);
         void Add(string? name, Family family)
         {
-            if (!string.IsNullOrEmpty(name) && AssetKey.Problem(name) is null)
+            if (!string.IsNullOrEmpty(name) && AssetKey.Problem(name) is null && !catalog.IsRegistered(name))
             {
                 names.TryAdd(name, family);
             }

@@ -47,7 +47,6 @@ public static class GameComposition
         PopupTemplates.Register(assets);
         ConnectionTemplates.Register(assets);
         StartupTemplates.Register(assets);
-        PriceTemplates.RegisterIcons(assets);
         PriceNotAffordableTemplates.Register(assets);
         MetaWidgetTemplates.Register(assets);
         ShopTemplates.Register(assets);

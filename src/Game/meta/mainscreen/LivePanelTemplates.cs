@@ -21,7 +21,7 @@ namespace Grast.Views;
 /// <summary>
 /// Code-built templates of the main screen's live panels, registered under the keys their views declare: the event
 /// strip with its card, the challenges button, the duels button and the starline button; and the placeholder windows
-/// those panels open (the events hub, the challenges, the duel leaderboard, the starline and the stars overlay), each a
+/// those panels open (the events hub, the challenges, the duel leaderboard, the duel windows, the starline and the stars overlay), each a
 /// titled page whose whole area goes back at a tap. Main thread.
 /// </summary>
 public static class LivePanelTemplates
@@ -61,6 +61,10 @@ public static class LivePanelTemplates
         catalog.RegisterTemplate(EventsHubView.AssetKey, static () => Window<EventsHubView>("Events"));
         catalog.RegisterTemplate(ChallengesView.AssetKey, static () => Window<ChallengesView>("Challenges"));
         catalog.RegisterTemplate(DuelLeaderboardWindowView.AssetKey, static () => Window<DuelLeaderboardWindowView>("Duels"));
+        catalog.RegisterTemplate(DuelMatchingView.AssetKey, static () => DuelWindow<DuelMatchingView>("Finding an opponent"));
+        catalog.RegisterTemplate(DuelChooseCardView.AssetKey, static () => DuelWindow<DuelChooseCardView>("Choose your card"));
+        catalog.RegisterTemplate(DuelMainscreenView.AssetKey, static () => DuelWindow<DuelMainscreenView>("Duel"));
+        catalog.RegisterTemplate(DuelSummaryView.AssetKey, static () => DuelWindow<DuelSummaryView>("Duel over"));
         catalog.RegisterTemplate(StarlineView.AssetKey, static () => Window<StarlineView>("Starline"));
         catalog.RegisterTemplate(StarlineStarsOverlayView.AssetKey, static () => Window<StarlineStarsOverlayView>("Stars earned"));
     }
@@ -285,6 +289,17 @@ public static class LivePanelTemplates
 
         looks.SetData(data);
         return looks;
+    }
+
+    /// <summary>A placeholder duel window: the titled page with the duel's state under its title.</summary>
+    private static SceneObject DuelWindow<TView>(string title)
+        where TView : Component, new()
+    {
+        var root = Window<TView>(title);
+        var page = root.Transform.Find("Page")?.SceneObject ?? root;
+        var state = TemplateWidgets.Label(page, "State", string.Empty, 28, TextAlignment.LowerCenter, inset: 200);
+        typeof(TView).GetField("stateText")?.SetValue(root.GetComponent<TView>(), state);
+        return root;
     }
 
     private static SceneObject Window<TView>(string title)

@@ -14,6 +14,9 @@ public class ShopView : MetagameGrastWindowView<ShopViewModel>
     public Text? title;
 #pragma warning restore IDE1006
 
+    /// <summary>The window's view-model once set up.</summary>
+    public ShopViewModel? ViewModel => viewModel;
+
     protected override void CreateBindings()
     {
         base.CreateBindings();

@@ -1,4 +1,5 @@
 using Grast.Content.Model;
+using Grast.Systems;
 
 namespace Grast.ViewModels;
 
@@ -16,13 +17,26 @@ public class ShopViewModel : MetagameGrastWindowViewModel
     {
     }
 
+    /// <summary>The shop on <paramref name="category"/>; on its default for <see cref="ShopCategory.NONE"/>.</summary>
     public ShopViewModel(IWindowContext context, ShopCategory category)
         : base(context)
     {
-        Category = category;
+        Category = category == ShopCategory.NONE ? DefaultCategory : category;
+    }
+
+    /// <summary>The shop on the category of offer <paramref name="itemId"/>; on its default when the shop lacks it.</summary>
+    public ShopViewModel(IWindowContext context, string itemId)
+        : base(context)
+    {
+        ArgumentNullException.ThrowIfNull(itemId);
+        ItemId = itemId;
+        Category = context?.Get<IShopSystem>()?.ShopModel.GetItem(itemId)?.Category ?? DefaultCategory;
     }
 
     public ShopCategory Category { get; }
+
+    /// <summary>The offer the window was opened on, or none.</summary>
+    public string? ItemId { get; }
 
     /// <summary>The window's title: the shop and its category.</summary>
     public string Title => "Shop: " + Category;

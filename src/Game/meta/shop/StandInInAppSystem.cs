@@ -4,7 +4,7 @@ namespace Grast.Systems;
 
 /// <summary>
 /// The store of a platform without one (the desktop): it hands out products and never reports them, so a store price
-/// shows "?" and cannot be bought. Main thread.
+/// shows "?" and cannot be bought: every purchase completes with none. Main thread.
 /// </summary>
 public class StandInInAppSystem : System, IInAppSystem
 {
@@ -20,6 +20,13 @@ public class StandInInAppSystem : System, IInAppSystem
         }
 
         return product;
+    }
+
+    /// <summary>There is no store to pay at: nothing is bought.</summary>
+    public virtual Task<List<IRewardModel>?> Buy(PriceModel price, string payload)
+    {
+        ArgumentNullException.ThrowIfNull(price);
+        return Task.FromResult<List<IRewardModel>?>(null);
     }
 
     /// <summary>Makes the product of <paramref name="id"/> on its first request.</summary>

@@ -30,6 +30,9 @@ public interface ITutorialSystem
     /// <summary>The ids of the completed tutorial books: the login's set, to which books finished in play are added.</summary>
     ISet<string> CompletedBooks { get; }
 
+    /// <summary>The sandbox of the tutorial's context, holding the fake player state the steps change.</summary>
+    TutorialSandbox TutorialSandbox { get; }
+
     /// <summary>Adds the step's reward to the tutorial's copy of the player's state; called by every step as it completes.</summary>
     void ApplyStepRewardToFakeState(string chapterId, string stepId);
 }

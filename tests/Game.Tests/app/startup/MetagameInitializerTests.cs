@@ -45,7 +45,7 @@ public sealed class MetagameInitializerTests
         typeof(SFXSystem), typeof(AutoAimSystem),
 
         // The tutorial.
-        typeof(ITutorialSystem),
+        typeof(ITutorialSystem), typeof(TutorialSandbox),
     ];
 
     [Fact]

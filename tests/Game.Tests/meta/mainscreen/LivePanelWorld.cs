@@ -1,6 +1,8 @@
 using Game.Tests.Net.Connection;
 using Grast.Code.Model;
 using Grast.Code.Signals;
+using Grast.Content.Model;
+using Grast.Content.Model.Duels;
 using Grast.Content.Model.Events;
 using Grast.Model;
 using Grast.Systems;
@@ -11,8 +13,9 @@ using PXM.DependencyInjection;
 namespace Game.Tests.Meta.Mainscreen;
 
 /// <summary>
-/// Real windows over the live panels' templates, with the events, challenge, duel and starline services as their
-/// plain-data placeholders, the texts as their keys unless set, and a clock every event reads.
+/// Real windows over the live panels' templates, with the events, challenge and starline services as their
+/// plain-data placeholders, the real duel service over a small content and the feature toggles, the texts as their
+/// keys unless set, and a clock every event reads.
 /// </summary>
 internal sealed class LivePanelWorld : IDisposable
 {
@@ -22,7 +25,9 @@ internal sealed class LivePanelWorld : IDisposable
         Screen.Context.Add(Events);
         Screen.Context.Add(Challenges);
         Screen.Context.Add<ChallengeLeaderboardSystem>(Rankings);
-        Screen.Context.Add<IDuelSystem>(Duels);
+        Screen.Context.Add<IContentSystem>(new ContentSystem(Content));
+        Screen.Context.Add<IFeatureToggleSystem>(Screen.Start(Toggles));
+        Screen.Context.Add<IDuelSystem>(Screen.Start(Duels));
         Screen.Context.Add(Duels);
         Screen.Context.Add(Starline);
         Screen.Context.Add(StarlineSystem);
@@ -37,6 +42,16 @@ internal sealed class LivePanelWorld : IDisposable
     public ChallengeSystem Challenges { get; } = new(new EventsModel());
 
     public FakeRankings Rankings { get; } = new();
+
+    /// <summary>The content the duel service and the toggles read: duels off, packs of 10 tokens.</summary>
+    public ContentModel Content { get; } = new()
+    {
+        settings = new SettingsContentModel { enabledFeatures = [] },
+        duels = new DuelsContentModel { duelPackSettings = new DuelPackContentModel { duelTokensNeeded = 10, packsPerDay = 3 } },
+        duelChatMessages = [],
+    };
+
+    public FeatureToggleSystem Toggles { get; } = new();
 
     public DuelSystem Duels { get; } = new();
 
@@ -67,6 +82,21 @@ internal sealed class LivePanelWorld : IDisposable
     {
         var content = withContent ? new EventContentModel { id = id, nameId = nameId, icon = "icon-" + id } : null;
         return new EventModel(id, 1, content, 0, activeSeconds, activeSeconds + 600, priority, null, tabs, ranking, EventType.Event) { State = state };
+    }
+
+    /// <summary>Switches duels on as a content that lists them would.</summary>
+    public void EnableDuels()
+    {
+        Content.settings!.enabledFeatures = [DuelSystem.featureType];
+        Signal<ContentLoadedSignal>().Dispatch(Content);
+    }
+
+    /// <summary>Gives the duel service a pack of <paramref name="tokens"/> of <paramref name="required"/>, through a login reply.</summary>
+    public IDuelPackModel GivePack(int tokens, int required, int packsLeft, int secondsToReset)
+    {
+        Content.duels!.duelPackSettings!.duelTokensNeeded = required;
+        Signal<LoginReplySignal>().Dispatch(new LoginReply { DuelPackInfo = new DuelPackInfo { DuelTokensAmount = tokens, PacksLeft = packsLeft, TimeToReset = secondsToReset } });
+        return Duels.Pack!;
     }
 
     /// <summary>A threshold that is claimable, and claimed when <paramref name="claimed"/>.</summary>

@@ -11,7 +11,7 @@ using Grast.Views;
 
 namespace Game.Tests.Meta.Mainscreen;
 
-/// <summary>The buff row, its equipped-share bar and the shop button's label, over the real buff service and the stand-in shop.</summary>
+/// <summary>The buff row, its equipped-share bar and the shop button's label, over the real buff service and the real shop's offers.</summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class MainscreenBuffAndShopTests : IDisposable
 {
@@ -82,7 +82,7 @@ public sealed class MainscreenBuffAndShopTests : IDisposable
     [MemberData(nameof(Labels))]
     public void The_label_prefers_an_unseen_offer_to_buy_over_a_free_one(string label, (bool Available, bool Seen, bool Free)[] offers)
     {
-        var items = offers.Select(o => new ShopItemModel(o.Free ? new PriceModel() : Paid(), o.Available, o.Seen)).ToList();
+        var items = offers.Select((o, i) => Offer("offer" + i, o.Free, o.Available, o.Seen)).ToList();
 
         Assert.Equal(label, MainscreenShopViewModel.GetLabelState(items));
     }
@@ -93,18 +93,21 @@ public sealed class MainscreenBuffAndShopTests : IDisposable
         var shop = new ShopSystem();
         var context = new GameContext(new ObjectLocator());
         context.Add<IShopSystem>(shop);
-        var free = new ShopItemModel(new PriceModel(), wasSeen: true);
-        var unseen = new ShopItemModel(Paid());
-        shop.ShopModel.SetItems([free, unseen]);
+        shop.ShopModel.Update(Reply(Info("free", free: true), Info("unseen", free: false)));
+        var free = shop.ShopModel.GetItem("free")!;
+        var unseen = shop.ShopModel.GetItem("unseen")!;
+        free.UpdateWasSeen(true);
         var button = new MainscreenShopViewModel(new WindowContext(context), null);
         var labels = new List<string>();
         button.LabelState.update += labels.Add;
         button.On();
         var first = button.LabelState.Value;
 
-        unseen.SetSeen();
-        free.SetAvailableToBuy(false);
-        shop.ShopModel.SetItems([new ShopItemModel(Paid())]);
+        unseen.UpdateWasSeen(true);
+        var soldOut = Info("free", free: true);
+        soldOut.RemainingLimit = 0;
+        free.Update(soldOut);
+        shop.ShopModel.Update(Reply(Info("later", free: false)));
 
         Assert.Equal("NEW", first);
         Assert.Equal(["FREE", "NONE", "NEW"], labels);
@@ -112,8 +115,23 @@ public sealed class MainscreenBuffAndShopTests : IDisposable
 
     private static int Order(int buffs, int index) => index < buffs ? index + 1 : 0;
 
-    private static PriceModel Paid() => new(new Grast.Content.Model.PriceContentModel
+    private static ShopItemInfo Info(string id, bool free, bool available = true) => new()
     {
-        priceItems = [new Grast.Content.Model.SinglePriceContentModel { currency = Grast.Content.Model.PriceCurrency.SC, amount = 5 }],
-    });
+        Id = id,
+        Price = free ? new PriceInfo() : new PriceInfo { Prices = { new CurrencyItem { Currency = Currency.Sc, Amount = 5 } } },
+        RemainingLimit = available ? -1 : 0,
+        ExpiresIn = -1,
+        RenewIn = -1,
+        Layout = new ShopItemLayoutInfo(),
+    };
+
+    private static ShopItemModel Offer(string id, bool free, bool available, bool seen)
+    {
+        var item = new ShopItemModel(null, Info(id, free, available), Grast.Content.Model.ShopCategory.OFFERS, null);
+        item.UpdateWasSeen(seen);
+        return item;
+    }
+
+    private static GetShopOfferReply Reply(params ShopItemInfo[] items) =>
+        new() { Categories = { new ShopCategoryInfo { Type = ShopCategoryType.Offers, ShopItems = { items } } } };
 }

@@ -7,7 +7,7 @@ using Grast.Views;
 
 namespace Game.Tests.Meta.Mainscreen;
 
-/// <summary>The duels button over the placeholder duel service holding a real duel pack.</summary>
+/// <summary>The duels button over the duel service, its toggle from the content and its pack from a login reply.</summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class MainscreenDuelsTests : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class MainscreenDuelsTests : IDisposable
     public void Duels_disabled_at_creation_stay_off_when_the_feature_comes_on_later()
     {
         var button = new MainscreenDuelsViewModel(world.NewContext());
-        world.Duels.IsFeatureUnlocked = true;
+        world.EnableDuels();
 
         Assert.Equal(MainscreenDuelsViewModel.VisibilityOff, button.Visibility.Value);
         Assert.Equal(MainscreenDuelsViewModel.VisibilityOn, new MainscreenDuelsViewModel(world.NewContext()).Visibility.Value);
@@ -44,7 +44,7 @@ public sealed class MainscreenDuelsTests : IDisposable
     [Fact]
     public void A_moved_reset_time_restarts_the_countdown_and_a_tap_opens_the_duel_leaderboard()
     {
-        world.Duels.IsFeatureUnlocked = true;
+        world.EnableDuels();
         var pack = Pack(1, 5, 1, 120);
         var view = LivePanelTemplates.BuildDuels(null, System.Numerics.Vector2.Zero);
         var button = new MainscreenDuelsViewModel(world.NewContext());
@@ -72,13 +72,5 @@ public sealed class MainscreenDuelsTests : IDisposable
         Assert.Null(button.AvailableIn.Value);
     }
 
-    /// <summary>Gives the duel service a pack of <paramref name="tokens"/> of <paramref name="required"/>, as the login would.</summary>
-    private DuelPackModel Pack(int tokens, int required, int packsLeft, int secondsToReset)
-    {
-        var pack = new DuelPackModel(
-            new DuelPackInfo { DuelTokensAmount = tokens, PacksLeft = packsLeft, TimeToReset = secondsToReset },
-            new DuelPackContentModel { duelTokensNeeded = required });
-        world.Duels.Pack = pack;
-        return pack;
-    }
+    private IDuelPackModel Pack(int tokens, int required, int packsLeft, int secondsToReset) => world.GivePack(tokens, required, packsLeft, secondsToReset);
 }

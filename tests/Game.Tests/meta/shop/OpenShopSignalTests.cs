@@ -9,16 +9,18 @@ using PXM.WindowManager;
 
 namespace Game.Tests.Meta.Shop;
 
-/// <summary>The shop stand-in answering the shop requests with the shop window, over real windows.</summary>
+/// <summary>The shop service answering the shop requests with the shop window, over real windows.</summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class OpenShopSignalTests : IDisposable
 {
     private readonly ConnectionWindows screen = new();
+    private readonly ShopSystem shop;
 
     public OpenShopSignalTests()
     {
         ShopTemplates.Register(screen.Host.Runtime.Assets);
-        screen.Start(new ShopSystem());
+        shop = screen.Start(new ShopSystem());
+        screen.Context.Add<IShopSystem>(shop);
         screen.OpenMain();
     }
 
@@ -36,11 +38,17 @@ public sealed class OpenShopSignalTests : IDisposable
     }
 
     [Fact]
-    public void A_request_for_one_item_opens_the_shop_on_its_default_category()
+    public void A_request_for_one_item_opens_the_shop_on_its_category_and_on_the_default_for_an_unknown_one()
     {
-        screen.Context.Get<OpenShopItemSignal>()!.Dispatch("offer_starter");
+        shop.ShopModel.Update(ShopFixtures.Reply(ShopFixtures.Category(ShopCategoryType.PowerUps, ShopFixtures.Item("luck"))));
 
-        Assert.Equal("Shop: " + ShopViewModel.DefaultCategory, OpenedShop().title!.Value);
+        screen.Context.Get<OpenShopItemSignal>()!.Dispatch("luck");
+        var opened = OpenedShop();
+        Assert.Equal(("Shop: " + nameof(ShopCategory.POWER_UPS), "luck"), (opened.title!.Value, opened.ViewModel!.ItemId));
+
+        screen.Context.Get<OpenShopItemSignal>()!.Dispatch("offer_starter");
+        screen.Host.RunUntil(() => screen.Top(WindowLayer.Default) is ShopView { ViewModel.ItemId: "offer_starter" });
+        Assert.Equal("Shop: " + ShopViewModel.DefaultCategory, ((ShopView)screen.Top(WindowLayer.Default)!).title!.Value);
     }
 
     private ShopView OpenedShop()

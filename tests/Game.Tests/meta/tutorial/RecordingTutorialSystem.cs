@@ -10,6 +10,8 @@ internal sealed class RecordingTutorialSystem(List<string> journal) : ITutorialS
 
     public ISet<string> CompletedBooks { get; } = new HashSet<string>(StringComparer.Ordinal);
 
+    public TutorialSandbox TutorialSandbox => throw new NotSupportedException();
+
     public Task StartNextTutorial() => Task.CompletedTask;
 
     public void Initialize(string checkpoint, ISet<string> completedBooks)

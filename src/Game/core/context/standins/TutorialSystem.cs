@@ -17,6 +17,10 @@ public class TutorialSystem : System, ITutorialSystem
     public ISet<string> CompletedBooks => completedBooks;
 
     /// <inheritdoc/>
+    public TutorialSandbox TutorialSandbox =>
+        Context?.Get<TutorialSandbox>() ?? throw new InvalidOperationException("The tutorial's context holds no sandbox.");
+
+    /// <inheritdoc/>
     public Task StartNextTutorial() => Task.CompletedTask;
 
     /// <inheritdoc/>

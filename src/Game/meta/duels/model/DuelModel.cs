@@ -121,6 +121,9 @@ public class DuelModel : BaseObservable, IDuelModel
         IsConfirmedByPlayer = false;
     }
 
+    /// <summary>Tells a change the duel system made itself (the confirmation mark).</summary>
+    internal void TellChange() => SignalUpdate();
+
     /// <summary>The join was accepted: the duel is in the queue.</summary>
     public void Update(JoinDuelsQueueReply reply)
     {

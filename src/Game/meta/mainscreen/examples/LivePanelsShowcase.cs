@@ -6,12 +6,15 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Grast.Code.Metagame.Runtime.Starline.ViewModel;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
+using Grast.Code.Signals;
 using Grast.Code.States.Mainscreen;
+using Grast.Content.Model;
 using Grast.Content.Model.Duels;
 using Grast.Content.Model.Events;
 using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
+using PXM.DependencyInjection;
 
 namespace Grast.Views.Examples;
 
@@ -74,14 +77,7 @@ public static class LivePanelsShowcase
         context.Add(challenges);
         context.Add(new ChallengeLeaderboardSystem());
 
-        var duels = new DuelSystem
-        {
-            IsFeatureUnlocked = true,
-            Pack = new DuelPackModel(
-                new DuelPackInfo { DuelTokensAmount = 5, TimeToReset = 3 * 3600, PacksLeft = 2 },
-                new DuelPackContentModel { duelTokensNeeded = 10 }),
-        };
-        context.Add<IDuelSystem>(duels);
+        AddDuels(context);
 
         var starline = new StarlineModel();
         var next = new StarlineMilestoneModel { Id = "m2", RequiredStars = 20, starlineReward = new StarlineRewardModel { RewardImageId = "starline-reward" } };
@@ -93,6 +89,34 @@ public static class LivePanelsShowcase
         context.Add(starline);
         context.Add(new StarlineSystem());
         context.Add<ILocationSystem>(new EquippedLocationOnly(Location));
+    }
+
+    /// <summary>
+    /// The real duel service over a content that switches duels on and needs 10 tokens a pack, given its pack by a
+    /// login reply as the loading would: 5 tokens, 2 packs left, 3 hours to the reset.
+    /// </summary>
+    private static void AddDuels(GameContext context)
+    {
+        var content = new ContentModel
+        {
+            settings = new SettingsContentModel { enabledFeatures = [DuelSystem.featureType] },
+            duels = new DuelsContentModel { duelPackSettings = new DuelPackContentModel { duelTokensNeeded = 10, packsPerDay = 3 } },
+            duelChatMessages = [],
+        };
+        context.Add<IContentSystem>(new ContentSystem(content));
+        context.Add<IFeatureToggleSystem>(Start(context, new FeatureToggleSystem()));
+        context.Get<ContentLoadedSignal>()!.Dispatch(content);
+        context.Add<IDuelSystem>(Start(context, new DuelSystem()));
+        context.Get<LoginReplySignal>()!.Dispatch(new LoginReply { DuelPackInfo = new DuelPackInfo { DuelTokensAmount = 5, TimeToReset = 3 * 3600, PacksLeft = 2 } });
+    }
+
+    private static T Start<T>(GameContext context, T system)
+        where T : Grast.Systems.System
+    {
+        DependencyFiller.Fill(new ContextDependencyContainer(context), system);
+        system.Create(context);
+        system.Init().Forget(Logger);
+        return system;
     }
 
     private static EventModel Event(string id, string? nameId, int seconds, int completedTabs, EventType type = EventType.Event)

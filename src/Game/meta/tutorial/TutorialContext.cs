@@ -1,9 +1,6 @@
 namespace Grast.Systems;
 
-/// <summary>
-/// The tutorial's context, fourth of the start-up. Placeholder: its one service is the tutorial service, which never
-/// has a chapter due.
-/// </summary>
+/// <summary>The tutorial's context, fourth of the start-up: the tutorial service, then the sandbox it plays on.</summary>
 public class TutorialContext : GameContext
 {
     public TutorialContext(ObjectLocator container)
@@ -14,5 +11,6 @@ public class TutorialContext : GameContext
     public override void AddSystems()
     {
         AddSystem<ITutorialSystem, TutorialSystem>();
+        AddSystem<TutorialSandbox>();
     }
 }

@@ -1,0 +1,37 @@
+using Engine.Scenes;
+using Grast.Views;
+using PXM.WindowManager;
+
+namespace Grast.Diagnostics;
+
+/// <summary>
+/// The windows that stand on the road between the autoplay's steps, one row each: whatever the list of steps, each of
+/// these is tapped through once it has been on top of the default layer, resumed, for <see cref="OnTopSeconds"/> of
+/// game time, once per window. A window that comes onto the road is one more row here. Pure.
+/// </summary>
+public static class AutoplayRoad
+{
+    /// <summary>How long, in game seconds, a window of the road stays on top, resumed, before its button is tapped.</summary>
+    public const float OnTopSeconds = 1f;
+
+    public static IReadOnlyList<AutoplayRoadStop> Stops { get; } =
+    [
+        new(nameof(MinigameSummaryView), "the summary's close button", static window => window is MinigameSummaryView summary ? summary.okButton?.View.OrNull() : null),
+        new(nameof(ClaimRewardsView), "the claim button", static window => window is ClaimRewardsView claim ? claim.claimButton.OrNull() : null),
+    ];
+
+    /// <summary>The stop of <paramref name="window"/> with the button to tap, or null when it stands on no road or has no such button.</summary>
+    public static (AutoplayRoadStop Stop, Component Button)? StopOf(IWindow window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        foreach (var stop in Stops)
+        {
+            if (stop.FindButton(window) is { } button)
+            {
+                return (stop, button);
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Grast.Diagnostics;
+
+/// <summary>
+/// The steps <c>--autoplay STEP[,STEP...]</c> plays, one row each, in the order the usage lists them; the windows the
+/// autoplay taps through between them are <see cref="AutoplayRoad"/>. A new step is one more row here and its class
+/// beside this file. Pure.
+/// </summary>
+public static class AutoplaySteps
+{
+    public static IReadOnlyList<AutoplayStepRow> All { get; } =
+    [
+        AutoplayStepRow.Of(
+            "hunt",
+            "taps the main screen's hunt button; the built-in hunter plays every minigame window that opens (--seed sets its touches)",
+            static context => new HuntAutoplay(context),
+            begins: "once a hunter plays the minigame window it opened",
+            hasBegun: static hunt => hunt.WindowsPlayed > 0),
+    ];
+
+    /// <summary>The names, as the usage and the errors list them.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. All.Select(static row => row.Name)];
+
+    /// <summary>The row named <paramref name="name"/> (exactly), or null.</summary>
+    public static AutoplayStepRow? Find(string name) => All.FirstOrDefault(row => string.Equals(row.Name, name, StringComparison.Ordinal));
+}
