@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Animation;
+using Engine.Logging;
 using Engine.Scenes;
 using Grast.Controllers;
 using Grast.Signals;
@@ -14,6 +15,8 @@ namespace Grast.Arena;
 /// </summary>
 public class BarrierMock : ScriptComponent, IGameplayComponent, IDependencyFillable
 {
+    private static readonly ILog logger = Log.For("BarrierMock");
+
 #pragma warning disable SA1401, CA1051, IDE1006 // Set with the scene, as the scene names them.
     public Animator? animator;
 
@@ -66,6 +69,12 @@ public class BarrierMock : ScriptComponent, IGameplayComponent, IDependencyFilla
     private void OnDamaged(BarrierDamaged data)
     {
         var h = data.Hp;
+        if (float.IsNaN(h))
+        {
+            logger.Warn("BarrierMock ignores a damage frame without hit points.");
+            return;
+        }
+
         var levels = Math.Max(1, totalLevelsOfDestruction);
         var ratio = maxHp > 0f ? 1f - (h / maxHp) : 1f;
         var stage = (int)Math.Clamp(MathF.Floor(ratio * levels), 0f, levels - 1);

@@ -39,6 +39,7 @@ public sealed class BarrierMockTests : IDisposable
     [InlineData(10f, new[] { "BarrierHit", "Gib1", "Gib2", "Gib3" })]
     [InlineData(0f, new[] { "Fall" })]
     [InlineData(-20f, new[] { "BarrierHit", "Gib1", "Gib2", "Gib3" })]
+    [InlineData(float.NaN, new string[0])]
     public void The_recorded_hit_points_set_the_hit_and_stage_triggers(float hp, string[] set)
     {
         scene.Signal<RecorderBarrierDamagedSignal>().Dispatch(new BarrierDamaged { Hp = hp });
