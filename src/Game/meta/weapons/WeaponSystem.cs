@@ -273,6 +273,7 @@ public class WeaponSystem : System, IWeaponSystem
     /// Developer tool: the trait reroll window for the default weapon of "detroit". Acts only in a development build;
     /// until the window exists, and whenever the content has no such location, it logs a line and opens nothing.
     /// </summary>
+    [Command("overlay_trait_reroll", "overlay trait reroll", typeof(IWeaponSystem), true, "default")]
     public void DebugOverlayWeaponTraitReroll()
     {
         if (!DevelopmentBuild.IsOn(gameSettings))
