@@ -5,8 +5,11 @@ using PXM.Layouts;
 namespace Grast.Views;
 
 /// <summary>The weapon window's stats block: the weapon's name over one row per shown trait type. Main thread.</summary>
+[PathInAddressables(AssetKey)]
 public class WeaponStatsView : MetagameGrastElementView<WeaponStatsViewModel>
 {
+    public const string AssetKey = "WeaponStatsView.prefab";
+
 #pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
     public Text? nameText;
     public DynamicLayout? layout;
