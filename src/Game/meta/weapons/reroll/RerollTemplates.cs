@@ -160,6 +160,10 @@ public static class RerollTemplates
         snap.Spacing = 6;
         snap.InfiniteScroll = true;
         snap.StartingItem = ReelValueIndex;
+        snap.OverrideComplementaryAnchoredPosition = true;
+        snap.ComplementaryAnchoredPosition = 0;
+        snap.AnchorMin = new Vector2(0.5f, 0f);
+        snap.AnchorMax = new Vector2(0.5f, 0f);
         view.scrollSnap = snap;
         view.fakeValues = [.. fakes];
     }
