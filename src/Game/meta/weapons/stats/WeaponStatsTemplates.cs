@@ -93,7 +93,7 @@ public static class WeaponStatsTemplates
 
         var view = row.SceneObject.AddComponent<WeaponStatsParameterView>();
         view.iconState = MetaWidgetTemplates.TintSwitch(icon.SceneObject, icon, states);
-        view.name = TemplateWidgets.Label(TemplateWidgets.Centred(row.SceneObject, "NameArea", new Vector2(-80, 14), new Vector2(200, 28)).SceneObject, "Name", string.Empty, 20, TextAlignment.MiddleLeft);
+        view.name = TemplateWidgets.Label(TemplateWidgets.Centred(row.SceneObject, "NameArea", new Vector2(-40, 14), new Vector2(200, 28)).SceneObject, "Name", string.Empty, 20, TextAlignment.MiddleLeft);
         var barSize = new Vector2(RowSize.X - 80, 6);
         view.potentialProgressWithSelectedTraitBar = TemplateWidgets.ProgressBar(row.SceneObject, "WithSelected", new Vector2(30, -4), barSize, TrackColor, SelectedColor);
         view.potentialProgressBar = TemplateWidgets.ProgressBar(row.SceneObject, "Potential", new Vector2(30, -13), barSize, TrackColor, PotentialColor);
