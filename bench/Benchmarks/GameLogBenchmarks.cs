@@ -6,8 +6,10 @@ namespace Benchmarks;
 /// <summary>
 /// Worker threads logging into the game's logging library while its drain thread hands the lines to an appender.
 /// The threading diagnoser's "Lock Contentions" column shows that the callers take no lock: a log call is a level
-/// test and a lock-free enqueue. Each operation is <see cref="Threads"/> workers logging
-/// <see cref="LinesPerThread"/> pre-made lines each, then waiting until the drain thread has delivered them.
+/// test and a lock-free enqueue onto the calling thread's own queue. Each operation is <see cref="Threads"/> workers
+/// logging <see cref="LinesPerThread"/> pre-made lines each, then waiting until the drain thread has delivered them;
+/// the cost of a line is the mean divided by <see cref="Threads"/> × <see cref="LinesPerThread"/>. Goal: at 8 threads a
+/// line costs at most twice what it costs with one (writers on one shared queue and counter cost about five times).
 /// </summary>
 [MemoryDiagnoser]
 [ThreadingDiagnoser]

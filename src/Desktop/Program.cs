@@ -28,7 +28,7 @@ public static class Program
 
     private static readonly ILog ProgramLog = Log.For("qolt");
 
-    /// <summary>Exit codes: 0 done, 1 the window did not open, the game failed or <c>--until-window</c> was not reached, 2 a malformed argument or a screenshot that could not be saved.</summary>
+    /// <summary>Exit codes: 0 done, 1 the window did not open, the game failed or <c>--until-window</c> was not reached, 2 a malformed argument or a screenshot that could not be saved, 3 a crash (the host's fatal path).</summary>
     public static int Main(string[] args)
     {
         try
@@ -251,7 +251,7 @@ public static class Program
         // is the one the road comes back to.
         using var watch = options.UntilWindow is { } viewName ? new WindowWatch(host, viewName, options.Screenshot, autoplay is null ? null : () => autoplay.LastStepBegun) : null;
 
-        // 0 done, 1 the window did not open, 2 the screenshot could not be saved.
+        // 0 done, 1 the window did not open, 2 the screenshot could not be saved, 3 a crash.
         int exitCode;
         try
         {

@@ -74,8 +74,14 @@ public static class TestScreens
         // The language window over the game's own texts, over a main window.
         ["language"] = LanguageShowcase.Build,
 
+        // The developer console over log lines of each level, "set_f" typed and its two completions offered.
+        ["console"] = Grast.Systems.Examples.ConsoleShowcase.Build,
+
         // The summary's details panel of a killed walker, shown as a posed 3D figure with the 3D feature on.
         ["summary-3d"] = Summary3dShowcase.Build,
+
+        // The developer's server chooser over three sample profiles, "local" first, stored in memory only.
+        ["choose-server"] = ChooseServerShowcase.Build,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.

@@ -30,7 +30,13 @@ public sealed unsafe class RaylibBackend : IBackend
     private static readonly ILog BackendLog = Log.For("RaylibBackend");
     private static readonly Key[] PolledKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
+    // Key codes stay under this; the mouse buttons' latches follow the keys'.
+    private const int KeySlots = 512;
+    private const int MouseButtons = 3;
+
     private readonly InputSnapshot input = new();
+    private readonly PressLatch latch = new(KeySlots + MouseButtons);
+    private readonly int[] keyPresses = new int[KeySlots];
     private readonly TextureCache textures = new();
     private readonly FontAtlasCache fonts = new();
     private readonly SceneRenderer scene;
@@ -121,6 +127,7 @@ public sealed unsafe class RaylibBackend : IBackend
         RL.SetExitKey(KeyboardKey.Null);
         targetFrameRate = 60;
         RL.SetTargetFPS(targetFrameRate);
+        GlfwMouseButtons.Install();
         started = true;
         BackendLog.Info($"Window {RL.GetScreenWidth()}×{RL.GetScreenHeight()} open{(options.Hidden ? " (hidden)" : string.Empty)}.");
         return true;
@@ -143,19 +150,33 @@ public sealed unsafe class RaylibBackend : IBackend
 
         var mouse = RL.GetMousePosition();
         input.MousePosition = new Vector2(mouse.X, height - mouse.Y);
-        input.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
-        input.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
-        input.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        // A press released before this frame (a fast click, a slow frame) still shows as a one-frame tap.
+        input.MouseButtons[0] = latch.Sample(KeySlots, RL.IsMouseButtonDown(MouseButton.Left), GlfwMouseButtons.TakePresses(0));
+        input.MouseButtons[1] = latch.Sample(KeySlots + 1, RL.IsMouseButtonDown(MouseButton.Right), GlfwMouseButtons.TakePresses(1));
+        input.MouseButtons[2] = latch.Sample(KeySlots + 2, RL.IsMouseButtonDown(MouseButton.Middle), GlfwMouseButtons.TakePresses(2));
         input.MouseWheel = RL.GetMouseWheelMoveV();
+
+        // Raylib queues every key press of the frame, so a key tapped between two frames is counted too.
+        for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
+        {
+            if ((uint)pressed < KeySlots)
+            {
+                keyPresses[pressed]++;
+            }
+        }
 
         input.KeysDown.Clear();
         foreach (var key in PolledKeys)
         {
-            if (RL.IsKeyDown((KeyboardKey)(int)key))
+            // Every key code is under the slots (the input's keyboard holds no more).
+            var code = (int)key;
+            if (latch.Sample(code, RL.IsKeyDown((KeyboardKey)code), keyPresses[code]))
             {
-                input.KeysDown.Add((int)key);
+                input.KeysDown.Add(code);
             }
         }
+
+        Array.Clear(keyPresses);
 
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {

@@ -9,7 +9,8 @@ public class AutoplayHuntRunTests
     [DisplayFact]
     public async Task The_autoplay_plays_a_hunt_from_the_main_screen_to_the_victory_overlay_over_the_yard()
     {
-        var run = await DesktopRunner.RunFreshAsync("--autoplay", "hunt", "--until-window", "MetagameMinigameOverlayVictoryView", "--frames", "20000");
+        // The hunt draws its whole world every frame, which takes a while on a software renderer.
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--autoplay", "hunt", "--until-window", "MetagameMinigameOverlayVictoryView", "--frames", "20000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;

@@ -48,7 +48,10 @@ public static class DesktopRunner
     /// Runs the game on a throw-away settings and data folder, so the run is a first start, at a fixed frame time and
     /// with a hidden window; the screenshot it saves is decoded into the run.
     /// </summary>
-    public static async Task<DesktopRun> RunFreshAsync(params string[] args)
+    public static Task<DesktopRun> RunFreshAsync(params string[] args) => RunFreshAsync(DefaultTimeout, args);
+
+    /// <summary>As <see cref="RunFreshAsync(string[])"/>, for a run that may take up to <paramref name="timeout"/>.</summary>
+    public static async Task<DesktopRun> RunFreshAsync(TimeSpan timeout, params string[] args)
     {
         var folder = Directory.CreateTempSubdirectory("qolt-fresh-");
         try
@@ -59,7 +62,7 @@ public static class DesktopRunner
                 ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
                 ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
             };
-            return await RunAsync([.. args, "--fixed-delta", "0.016", "--screenshot", shot, "--hidden"], environment: environment);
+            return await RunAsync([.. args, "--fixed-delta", "0.016", "--screenshot", shot, "--hidden"], timeout: timeout, environment: environment);
         }
         finally
         {

@@ -29,6 +29,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Render-phase order at which the host hands the draw list to the backend.</summary>
     public const int BackendRenderOrder = 1000;
 
+    /// <summary>The exit code of a run that <see cref="Fail"/> ended.</summary>
+    public const int FatalExitCode = 3;
+
     private static readonly ILog Logger = Log.For("Host");
 
     private readonly EngineOptions options;
@@ -38,6 +41,7 @@ public sealed class EngineHost : IDisposable
     private bool quitRequested;
     private bool hasFocus = true;
     private bool disposed;
+    private bool failed;
     private int targetFrameRate;
 
     public EngineHost(EngineOptions options)
@@ -62,6 +66,8 @@ public sealed class EngineHost : IDisposable
         {
             Runtime.SetService(app);
         }
+
+        Runtime.FatalHandler = Fail;
 
         var loop = Runtime.Loop;
         registrations.Add(loop.Register(FramePhase.Render, Runtime.UiDrawList.Clear, ClearDrawListOrder, "Host.ClearDrawList"));
@@ -107,14 +113,26 @@ public sealed class EngineHost : IDisposable
     /// <summary>Whether <see cref="Quit"/> was called or the window asked to close.</summary>
     public bool IsQuitting => quitRequested;
 
-    /// <summary>The exit code <see cref="Run"/> returns: 0, 1 when the backend did not start, 2 when a screenshot failed.</summary>
+    /// <summary>
+    /// The exit code <see cref="Run"/> returns: 0, 1 when the backend did not start, 2 when a screenshot failed,
+    /// <see cref="FatalExitCode"/> (3) when <see cref="Fail"/> ended the run.
+    /// </summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>Whether <see cref="Fail"/> ended the run.</summary>
+    public bool HasFailed => failed;
 
     /// <summary>Raised on the main thread, after the backend read the devices and before the frame runs, when the window gains (true) or loses (false) focus.</summary>
     public event Action<bool>? FocusChanged;
 
     /// <summary>Raised once on the main thread when the host stops running frames.</summary>
     public event Action? Quitting;
+
+    /// <summary>
+    /// Raised once, on the thread that called <see cref="Fail"/> (the main thread), with the error that ended the run;
+    /// crash reporting listens here. A listener that throws is logged and the others still hear it.
+    /// </summary>
+    public event Action<Exception>? Crashed;
 
     /// <summary>Starts the backend (once). Returns false, after the backend logged why, when it cannot start.</summary>
     public bool Start()
@@ -220,6 +238,39 @@ public sealed class EngineHost : IDisposable
     /// <summary>Stops after the current frame. Any code on the main thread may call it.</summary>
     public void Quit() => quitRequested = true;
 
+    /// <summary>
+    /// The fatal path: an error the game cannot go on from. Unlike a throw inside a callback, which the frame loop
+    /// logs and swallows, this ends the run: the error is logged at Error with its stack, raised once to
+    /// <see cref="Crashed"/>, no frame runs after the current one, and <see cref="Run"/> returns
+    /// <see cref="FatalExitCode"/>. Later calls only log. Main thread; also reached through
+    /// <see cref="EngineRuntime.Fail"/>.
+    /// </summary>
+    public void Fail(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        if (failed)
+        {
+            Logger.Error("A further fatal error after the run had already failed", exception);
+            return;
+        }
+
+        failed = true;
+        ExitCode = FatalExitCode;
+        Quit();
+        Logger.Error("The game stopped on a fatal error", exception);
+        foreach (var listener in Crashed?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action<Exception>)listener)(exception);
+            }
+            catch (Exception ex)
+            {
+                Logger.Error("A crash listener failed", ex);
+            }
+        }
+    }
+
     public void Dispose()
     {
         if (disposed)
@@ -311,7 +362,10 @@ public sealed class EngineHost : IDisposable
         else
         {
             Logger.Error($"The screenshot of frame {FramesRun + 1} could not be saved to {path}.");
-            ExitCode = 2;
+            if (!failed)
+            {
+                ExitCode = 2;
+            }
         }
     }
 }

@@ -151,6 +151,27 @@ public sealed class EngineRuntime
         return made;
     }
 
+    /// <summary>Where <see cref="Fail"/> hands its error: the host's fatal path, set by the host that owns this runtime.</summary>
+    internal Action<Exception>? FatalHandler { get; set; }
+
+    /// <summary>
+    /// Ends the run on <paramref name="exception"/> through the host's fatal path (<see cref="EngineHost.Fail"/>): logged
+    /// with its stack, raised to the host's crash listeners, frames stop. Without a host the error is only logged.
+    /// Main thread.
+    /// </summary>
+    public void Fail(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        if (FatalHandler is { } handler)
+        {
+            handler(exception);
+        }
+        else
+        {
+            Logging.Log.For("Host").Error("A fatal error, with no host to end the run", exception);
+        }
+    }
+
     /// <summary>In debug builds, throws when called off the main thread; engine state is not thread-safe.</summary>
     [Conditional("DEBUG")]
     public void AssertMainThread()

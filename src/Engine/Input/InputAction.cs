@@ -185,8 +185,14 @@ public sealed class InputAction
         InputControl? best = null;
         var bestValue = Vector2.Zero;
         var bestActuation = 0f;
+        var keysAreText = owner.KeyboardOwner is not null;
         foreach (var control in controls)
         {
+            if (keysAreText && control.Device is Keyboard)
+            {
+                continue;
+            }
+
             var read = control.ReadVector2();
             var actuation = control.Actuation(read);
             if (actuation > bestActuation)

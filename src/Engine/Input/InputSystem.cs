@@ -58,6 +58,13 @@ public sealed class InputSystem
 
     public Keyboard Keyboard { get; }
 
+    /// <summary>
+    /// The text field that has the keyboard, or none: while one is focused, what is typed is text, so actions and axes
+    /// bound to keys see no key pressed (typing "reload" in the developer console must not evacuate a hunt). The
+    /// keyboard itself still reports every key. Set by the focused field. Main thread.
+    /// </summary>
+    public object? KeyboardOwner { get; set; }
+
     /// <summary>The devices present, in the order they were added.</summary>
     public IReadOnlyList<InputDevice> Devices => devices;
 
@@ -226,7 +233,7 @@ public sealed class InputSystem
     internal void QueueDelta(InputControl control, Vector2 value) =>
         pending.Add(new QueuedEvent(control.Device, control, value, 0, 0));
 
-    private float Digital(Key a, Key b) => Keyboard.IsPressed(a) || Keyboard.IsPressed(b) ? 1f : 0f;
+    private float Digital(Key a, Key b) => KeyboardOwner is null && (Keyboard.IsPressed(a) || Keyboard.IsPressed(b)) ? 1f : 0f;
 
     private DeviceLayout? MatchInterface(string interfaceName)
     {

@@ -18,4 +18,13 @@ public sealed class LogScope
             sinks = [.. sinks, sink];
         }
     }
+
+    /// <summary>Removes a sink added before; nothing happens when it is not in the scope.</summary>
+    public void Remove(ILogSink sink)
+    {
+        lock (this)
+        {
+            sinks = sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
+        }
+    }
 }

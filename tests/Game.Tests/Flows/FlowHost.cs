@@ -31,16 +31,29 @@ internal sealed class FlowHost : IDisposable
 
     /// <summary>
     /// Starts the game; <paramref name="folder"/> and <paramref name="store"/> carry the server's saves and the game's
-    /// stored settings from an earlier start, <paramref name="configure"/> changes the server before it starts.
+    /// stored settings from an earlier start, <paramref name="configure"/> changes the server before it starts;
+    /// <paramref name="developmentBuild"/> makes it a development build, with its debug tools; <paramref name="isDev"/>
+    /// sets the settings' developer flag.
     /// </summary>
-    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null)
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
 
         // Every build of the game's services, the reload's too, gets the same client.
-        Action<MetagameInitializer>? useHttp = http is null ? null : initializer => initializer.ObjectLocator.Add(typeof(IHttp), http);
-        Game = new StartupHost(configure: useHttp, store: store, startServer: () =>
+        Action<MetagameInitializer>? useHttp = http is null && !isDev ? null : initializer =>
+        {
+            if (http is not null)
+            {
+                initializer.ObjectLocator.Add(typeof(IHttp), http);
+            }
+
+            if (isDev)
+            {
+                initializer.settings!.isDev = true;
+            }
+        };
+        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, startServer: () =>
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
             resources.RegisterAssembly(typeof(GameResources).Assembly);

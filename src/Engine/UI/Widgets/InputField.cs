@@ -189,6 +189,7 @@ public sealed class InputField : Selectable
         }
 
         IsFocused = true;
+        InputSystem.Of(Manager.Runtime).KeyboardOwner = this;
         caretPosition = text.Length;
         repeatKey = Key.None;
         EnsureCaret();
@@ -212,6 +213,7 @@ public sealed class InputField : Selectable
         }
 
         IsFocused = false;
+        ReleaseKeyboard();
         repeatKey = Key.None;
         if (caret is { IsAlive: true })
         {
@@ -350,6 +352,15 @@ public sealed class InputField : Selectable
     private static bool IsPairStart(string s, int i) => i + 1 < s.Length && char.IsHighSurrogate(s[i]) && char.IsLowSurrogate(s[i + 1]);
 
     private static bool IsPairEnd(string s, int i) => i > 0 && IsPairStart(s, i - 1);
+
+    private void ReleaseKeyboard()
+    {
+        var input = InputSystem.Of(Manager.Runtime);
+        if (ReferenceEquals(input.KeyboardOwner, this))
+        {
+            input.KeyboardOwner = null;
+        }
+    }
 
     private void BindText()
     {

@@ -45,6 +45,9 @@ public static class WorldArt
             }
         }
 
+        // The replay's puppets of the same preys.
+        ArenaMockRecipes.Register(catalog, numbers);
+
         foreach (var (key, weapon) in numbers.Weapons)
         {
             catalog.RegisterTemplate(key, () => WeaponRecipe.Build(key, weapon));

@@ -201,15 +201,15 @@ public static class YardRecipe
         parts.SwarmAttackPoints = swarm.Transform;
     }
 
-    private static string BoxName(int i) => "Box" + i;
+    internal static string BoxName(int i) => "Box" + i;
 
-    private static float BoxX(int i, int count, float width) => (i + 0.5f - (count / 2f)) * width;
+    internal static float BoxX(int i, int count, float width) => (i + 0.5f - (count / 2f)) * width;
 
     /// <summary>
     /// The barrier's graph: "BarrierHit" shakes it on a layer of its own; "Gib1" up to "Gib(stages − 1)" lean its boxes
     /// further at each stage, never back; "Fall" lays them down from any stage.
     /// </summary>
-    private static AnimatorGraph BarrierGraph(int boxes, Func<int, float> boxX, int stages, float tilt)
+    internal static AnimatorGraph BarrierGraph(int boxes, Func<int, float> boxX, int stages, float tilt)
     {
         var graph = new AnimatorGraph();
         graph.AddTrigger("BarrierHit");

@@ -16,7 +16,7 @@ namespace Grast.Views;
 
 /// <summary>
 /// Code-built templates of the windows the start opens, registered under the keys their views declare: the loading
-/// window (the loading panel with a spinner of dots lit in turn, a tip line under it and its bar), the main screen, and the empty toast and input-switch windows. Main thread.
+/// window (the loading panel with a spinner of dots lit in turn, a tip line under it and its bar), the main screen, the empty toast and input-switch windows, and the developer's server chooser. Main thread.
 /// </summary>
 public static class StartupTemplates
 {
@@ -49,6 +49,7 @@ public static class StartupTemplates
         MainscreenTemplates.Register(catalog);
         catalog.RegisterTemplate(ToastView.AssetKey, BuildToast);
         catalog.RegisterTemplate(InputSwitchView.AssetKey, BuildInputSwitch);
+        ChooseServerTemplates.Register(catalog);
     }
 
     private static SceneObject BuildLoading()

@@ -27,10 +27,11 @@ public class FeatureToggleSystem : System, IFeatureToggleSystem
     public IObservableValue<bool> GetFeatureEnabledObserver(string featureId) => Lookup(featureId);
 
     /// <summary>Sets <paramref name="featureId"/> to <paramref name="enabled"/>; its watchers are told only when that changes it.</summary>
-    public void SetFeatureEnabled(string featureId, bool enabled) => Lookup(featureId).Setup(enabled);
+    [Command("set_feature_enabled", "feature", typeof(IFeatureToggleSystem), true, "default")]
+    public void SetFeatureEnabled([ParameterProvider(nameof(GetFeatureArray))] string featureId, bool enabled) => Lookup(featureId).Setup(enabled);
 
     /// <summary>Every identifier entered so far, in ordinal text order.</summary>
-    public string[] GetFeatureArray()
+    internal string[] GetFeatureArray()
     {
         var ids = features.Keys.ToArray();
         Array.Sort(ids, StringComparer.Ordinal);

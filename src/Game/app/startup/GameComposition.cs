@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
 using Grast.App.Art;
@@ -66,6 +67,7 @@ public static class GameComposition
         MinigameHudTemplates.Register(assets);
         MinigameOverlayTemplates.Register(assets);
         SummaryTemplates.Register(assets);
+        DebugConsoleTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldArtSettings.Load(assets.AssetsPath);
@@ -95,6 +97,12 @@ public static class GameComposition
             else if (options.ServerProfile is { } profile && !ReferenceEquals(settings.connection.DefaultConfig, profile))
             {
                 settings.connection.DefaultConfig = profile;
+            }
+
+            // The developer console and stats line of a development build, where the settings file names none.
+            if (settings.isDev || runtime.TryGetService<AppInfo>()?.IsDevelopmentBuild == true)
+            {
+                await DebugConsoleTemplates.FillEmpty(settings, assets);
             }
 
             minigameSettings ??= await MinigameSettingsLoader.LoadAsync(assets.AssetsPath, assets);
@@ -167,6 +175,7 @@ public static class GameComposition
         var root = TemplateWidgets.FullScreenRoot("WindowSystemRoot");
         root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var uiRoot = root.AddComponent<WindowSystemRoot>();
+        root.AddComponent<BackKey>();
 
         var holder = scene.CreateObject("MetagameInitializer", active: false);
         var initializer = holder.AddComponent<MetagameInitializer>();

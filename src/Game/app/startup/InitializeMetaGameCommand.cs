@@ -12,8 +12,8 @@ namespace Grast.Systems;
 
 /// <summary>
 /// The step from the built services to the loading window: makes the main screen the default layer's last window,
-/// settles the server connection (the developer chooser in development builds, else the settings' default entry
-/// itself), points the asset loader at that server and brings its catalogues up to date, with the "retrying" overlay
+/// settles the server connection (with the settings' isDev, the developer chooser, whose profiles start with
+/// this run's own server; else the settings' default entry itself), points the asset loader at that server and brings its catalogues up to date, with the "retrying" overlay
 /// when that takes longer than <see cref="CatalogTimeout"/>, then opens the loading window. A catalogue update that
 /// keeps failing is tried <see cref="RetryPauses"/>.Length more times, after those pauses of real time; then the
 /// overlay closes and the error pop-up, whose confirmation reloads the game, takes the loading window's place.
@@ -48,8 +48,8 @@ public class InitializeMetaGameCommand : ISystem
     private bool overlayShown;
 
     /// <summary>
-    /// The developer server chooser: shows the entries and completes with the one confirmed. Development builds only;
-    /// without one the default entry is used.
+    /// A stand-in for the developer server chooser's window, for tests: shows the entries and completes with the one
+    /// confirmed. Only with the settings' isDev; without one the chooser's window opens.
     /// </summary>
     public Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? ChooseServer { get; set; }
 
@@ -73,17 +73,19 @@ public class InitializeMetaGameCommand : ISystem
         var windows = windowSystem ?? throw new InvalidOperationException("The start command has no window system.");
         SetDefaultWindows(context);
 
-        var choices = settings.connection.Configs.Select(static entry => new ConnectionConfigModel(Copy(entry))).ToList();
         var connection = new ConnectionConfigModel(settings.connection.DefaultConfig);
         if (settings.isDev)
         {
+            var choices = Choices(settings.connection);
             if (ChooseServer is { } choose)
             {
                 connection = await choose(context, choices);
             }
             else
             {
-                Logger.Warn("no server chooser in this build: the default server is used");
+                var chooser = new ChooseServerViewModel(new WindowContext(context), choices);
+                await windows.ChangeWindow<ChooseServerView, ChooseServerViewModel>(chooser);
+                connection = await chooser.WaitForConnect(CancellationToken.None);
             }
         }
 
@@ -176,6 +178,21 @@ public class InitializeMetaGameCommand : ISystem
         {
             overlayShown = false;
         }
+    }
+
+    /// <summary>
+    /// The profiles the chooser offers: this run's own server (the settings' default entry) first, then copies of the
+    /// settings' entries less any of the same id, whose stored address would point at nothing in this run.
+    /// </summary>
+    public static List<ConnectionConfigModel> Choices(ConnectionSettings connection)
+    {
+        ArgumentNullException.ThrowIfNull(connection);
+        var own = connection.DefaultConfig;
+        List<ConnectionConfigModel> choices = [new(Copy(own))];
+        choices.AddRange(connection.Configs
+            .Where(entry => !string.Equals(entry.Id, own.Id, StringComparison.Ordinal))
+            .Select(static entry => new ConnectionConfigModel(Copy(entry))));
+        return choices;
     }
 
     private static ConnectionConfig Copy(ConnectionConfig entry)

@@ -22,6 +22,7 @@ public class MetagameDebugCommandSystem : System
     /// waiting for it, as a real client error would.
     /// </summary>
     [EditorMethod("Client error")]
+    [Command("client_error", "show client error", null, true, "error")]
     public void ClientError()
     {
         Log.EngineLog.Error(string.Format(CultureInfo.CurrentCulture, "Simulated client error! Ignore. Date {0}", DateTime.Now));

@@ -1,10 +1,11 @@
 namespace Grast.Systems;
 
 /// <summary>
-/// Names the method, on the same class as the marked command, that lists the values the debug console offers for the
-/// command's argument. The method takes no arguments and returns the values as texts.
+/// Marks a parameter of a console command with the method, a non-public instance method of the owning service's class,
+/// that lists the values the console offers for it. That method takes no arguments and returns the values as texts;
+/// the console calls it only when the parameter is being completed.
 /// </summary>
-[AttributeUsage(AttributeTargets.Method, AllowMultiple = false, Inherited = false)]
+[AttributeUsage(AttributeTargets.Parameter, AllowMultiple = false, Inherited = false)]
 public sealed class ParameterProviderAttribute : Attribute
 {
     public ParameterProviderAttribute(string methodName)

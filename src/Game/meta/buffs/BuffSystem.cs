@@ -107,6 +107,7 @@ public class BuffSystem : System, IBuffSystem
     }
 
     /// <summary>The developer top-up: adds the buffs here and tells the server, without waiting. Failures are logged.</summary>
+    [Command("add_buff", "adds buff", typeof(IBuffSystem), true, "add")]
     public void Add(BuffType type, int amount) => _ = AddAndTell(type, amount);
 
     /// <summary>Adds the buffs, then completes when the server has answered the top-up.</summary>

@@ -11,12 +11,12 @@ public class LevelUpDebugSystem : System
 #pragma warning restore IDE0044, CS0649
 
     /// <summary>Sets whether the level-up window may be shown; without a level-up service nothing changes.</summary>
-    [Command("set_show_level_up", "Shows or hides the level-up window", null, false, "metagame", [typeof(bool)])]
-    public void SetShowLevelUp(bool show)
+    [Command("show_level_up", "To show or not to show level up screen", null, true, "default")]
+    public void SetShowLevelUp(bool showLevelUp)
     {
         if (levelUpSystem is not null)
         {
-            levelUpSystem.IsPopupEnabled = show;
+            levelUpSystem.IsPopupEnabled = showLevelUp;
         }
     }
 }

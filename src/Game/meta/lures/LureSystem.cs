@@ -172,6 +172,7 @@ public class LureSystem : System, ILureSystem
     }
 
     /// <summary>Developer tool: 50 of every buff, 1000 of every token, lure and weapon, and 10000 of both currencies.</summary>
+    [Command("ADD_ALL", "Developer cheat pack", typeof(ILureSystem), true, "add")]
     public void DevCheatPack()
     {
         if (!CheatsAllowed(nameof(DevCheatPack)))
@@ -211,6 +212,7 @@ public class LureSystem : System, ILureSystem
     }
 
     /// <summary>Developer tool: grants lure cards on the server and here.</summary>
+    [Command("add_lure", "adds lure for prey id", typeof(ILureSystem), true, "add", DebugParameterType.PreyId)]
     public void DebugAddLure(string preyId, int amount)
     {
         if (CheatsAllowed(nameof(DebugAddLure)))
@@ -220,6 +222,7 @@ public class LureSystem : System, ILureSystem
     }
 
     /// <summary>Developer tool: grants weapon cards on the server and here.</summary>
+    [Command("add_weapon", "adds weapon for weapon id", typeof(ILureSystem), true, "add", DebugParameterType.WeaponId)]
     public void DebugAddWeapon(string weaponId, int amount)
     {
         if (CheatsAllowed(nameof(DebugAddWeapon)))
@@ -230,6 +233,7 @@ public class LureSystem : System, ILureSystem
 
     /// <summary>Developer tool: adds soft or hard currency here and on the server; tokens and in-app currency are ignored.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The currency is none of the protocol's.</exception>
+    [Command("add_currency", "adds currency", typeof(ILureSystem), true, "add")]
     public void AddCurrency(Currency currencyType, int amount)
     {
         if (CheatsAllowed(nameof(AddCurrency)))
@@ -239,6 +243,7 @@ public class LureSystem : System, ILureSystem
     }
 
     /// <summary>Developer tool: adds weapon tokens here and on the server.</summary>
+    [Command("add_wt", "adds wt", typeof(ILureSystem), true, "add", DebugParameterType.WeaponTokenId)]
     public void AddWeaponToken(string tokenId, int amount)
     {
         if (CheatsAllowed(nameof(AddWeaponToken)))
@@ -248,6 +253,7 @@ public class LureSystem : System, ILureSystem
     }
 
     /// <summary>Developer tool: adds prey tokens here and on the server.</summary>
+    [Command("add_pt", "adds prey tokens", typeof(ILureSystem), true, "add", DebugParameterType.PreyTokenId)]
     public void AddPreyToken(string tokenId, int amount)
     {
         if (CheatsAllowed(nameof(AddPreyToken)))

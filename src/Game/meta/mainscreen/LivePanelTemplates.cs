@@ -309,10 +309,14 @@ public static class LivePanelTemplates
         var page = TemplateWidgets.Shade(root, "Page", WindowPageColor);
         TemplateWidgets.Label(page.SceneObject, "Title", title, 40, TextAlignment.MiddleCenter);
         var view = root.AddComponent<TView>();
-        var back = page.SceneObject.AddComponent<GrastButton>();
+        var shade = page.SceneObject.AddComponent<GrastButton>();
         var wrapper = page.SceneObject.AddComponent<GrastButtonWrapper>();
-        wrapper.view = back;
+        wrapper.view = shade;
         typeof(TView).GetField("closeBlende")?.SetValue(view, wrapper);
+
+        // A visible way back too, the one Escape presses.
+        var back = TemplateWidgets.Button(page.SceneObject, "Back", ShopTemplates.BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        typeof(TView).GetField("backButton")?.SetValue(view, back.SceneObject.AddComponent<GrastButtonWrapper>());
         return root;
     }
 }

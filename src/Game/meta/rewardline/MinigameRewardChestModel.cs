@@ -1,7 +1,7 @@
 using Engine.Logging;
-using Grast.Systems;
 using Grast.Code;
 using Grast.Content.Model.RewardLines;
+using Grast.Systems;
 using PXM.Base;
 
 namespace Grast.Model;

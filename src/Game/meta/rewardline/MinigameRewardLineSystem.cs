@@ -48,6 +48,7 @@ public class MinigameRewardLineSystem : System, IMinigameRewardLineSystem
     /// Asks the server to start the player's line again; runs unobserved and leaves the local chest as it is, a
     /// failure going to the log. A developer's tool: no flow of the game calls it.
     /// </summary>
+    [Command("reset_reward_line", "resets minigame reward line", typeof(IMinigameRewardLineSystem), true, "minigame")]
     public void DebugResetRewardLine()
     {
         if (connectionSystem is null)

@@ -279,6 +279,7 @@ public class WeaponSystem : System, IWeaponSystem
     /// "detroit". Acts only in a development build; when the content lacks that location, its weapon or the trait's
     /// value, it logs what is missing and opens nothing.
     /// </summary>
+    [Command("overlay_trait_reroll", "overlay trait reroll", typeof(IWeaponSystem), true, "default")]
     public void DebugOverlayWeaponTraitReroll()
     {
         if (!DevelopmentBuild.IsOn(gameSettings))

@@ -135,6 +135,8 @@ public static class MinigameHudTemplates
         fadeOut.Append(SequenceStep.Fade(fade, 0f, FadeOutSeconds, 1f));
 
         var window = root.AddComponent<MinigameWindow>();
+        // The HUD is drawn over the hunt's location: an opaque window would switch the location's cameras off.
+        window.transparency.isTransparent = true;
         window.scoringView = scoring;
         window.radarView = radar;
         window.powerUpsPanelView = powerUps;

@@ -268,9 +268,11 @@ public class ConnectionSystem : System, IConnectionSystem
     }
 
     /// <summary>Developer operation: raises a server error "forced in editor".</summary>
+    [Command("server_error", "", typeof(IConnectionSystem), false, "error")]
     public void InvokeServerError() => ErrorSignal.Dispatch(new ServerError { Error = "forced in editor" });
 
     /// <summary>Developer operation: runs the unsupported-version handling with version 999.</summary>
+    [Command("force_version", "", typeof(IConnectionSystem), false, "error")]
     public void InvokeUnsupportedVersionVersion() => OnUnsupportedVersion(new UnsupportedVersionError { CurrentVersion = 999 });
 
     /// <summary>One pass of the poll loop: a failed client becomes one server error; otherwise every received frame is handled in order.</summary>

@@ -103,9 +103,9 @@ public sealed class InitializeMetaGameCommandTests
         Assert.Null(game.Command.Overlay);
         var settings = game.Initializer!.settings!;
         Assert.Same(offered![0], game.Command.Connection);
-        Assert.NotSame(settings.connection.Configs[0], game.Command.Connection!.Data);
-        Assert.Equal(settings.connection.Configs[0].Id, game.Command.Connection.Data.Id);
-        Assert.Equal(settings.connection.Configs[0].AssetBundlesUrl, catalogs.url);
+        Assert.NotSame(settings.connection.DefaultConfig, game.Command.Connection!.Data);
+        Assert.Equal(settings.connection.DefaultConfig.Id, game.Command.Connection.Data.Id);
+        Assert.Equal(settings.connection.DefaultConfig.AssetBundlesUrl, catalogs.url);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Game.Tests.Meta.Player;
 using Game.Tests.Net.Connection;
 using Grast.Code.Model;
 using Grast.Code.Signals;
@@ -13,15 +14,17 @@ using PXM.DependencyInjection;
 namespace Game.Tests.Meta.Mainscreen;
 
 /// <summary>
-/// Real windows over the live panels' templates, with the events, challenge and starline services as their
-/// plain-data placeholders, the real duel service over a small content and the feature toggles, the texts as their
-/// keys unless set, and a clock every event reads.
+/// Real windows over the live panels' templates, with the events service on a recording connection, the challenge
+/// and starline services as their plain-data placeholders, the real duel service over a small content and the feature
+/// toggles, the texts as their keys unless set, and a clock every event reads.
 /// </summary>
 internal sealed class LivePanelWorld : IDisposable
 {
     public LivePanelWorld()
     {
         LivePanelTemplates.Register(Screen.Host.Runtime.Assets);
+        Screen.Context.Add<IConnectionSystem>(Connection);
+        Screen.Start(Events);
         Screen.Context.Add(Events);
         Screen.Context.Add(Challenges);
         Screen.Context.Add<ChallengeLeaderboardSystem>(Rankings);
@@ -38,6 +41,12 @@ internal sealed class LivePanelWorld : IDisposable
     public ConnectionWindows Screen { get; } = new();
 
     public EventSystem Events { get; } = new(new EventsModel());
+
+    /// <summary>The events service's server: what it was sent.</summary>
+    public FakeConnection Connection { get; } = new();
+
+    /// <summary>How many times the events list was asked for.</summary>
+    public int EventRefreshes => Connection.Sent.OfType<GetEventsRequest>().Count();
 
     public ChallengeSystem Challenges { get; } = new(new EventsModel());
 
@@ -105,8 +114,8 @@ internal sealed class LivePanelWorld : IDisposable
     /// <summary>Puts <paramref name="events"/> into the events model (in place of what it held) and raises the update.</summary>
     public void SetEvents(params EventModel[] events)
     {
-        Events.Model.Events.Clear();
-        Events.Model.EventIndexByIdentifier.Clear();
+        Events.EventsModel.Events.Clear();
+        Events.EventsModel.EventIndexByIdentifier.Clear();
         foreach (var e in events)
         {
             Events.AddEvent(e);

@@ -10,7 +10,7 @@ using PXM.WindowManager;
 
 namespace Game.Tests.Meta.Mainscreen;
 
-/// <summary>The event strip's view-models over the placeholder events service, switched on as a shown strip is.</summary>
+/// <summary>The event strip's view-models over the events service, switched on as a shown strip is.</summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class MainscreenEventPanelTests : IDisposable
 {
@@ -27,7 +27,7 @@ public sealed class MainscreenEventPanelTests : IDisposable
 
         Assert.Empty(panel.Events.Value);
         Assert.Equal("off", panel.VisibleState.Value);
-        Assert.Equal(1, world.Events.RefreshCount);
+        Assert.Equal(1, world.EventRefreshes);
     }
 
     public static TheoryData<string, string[], bool> Updates => new()
@@ -183,7 +183,7 @@ public sealed class MainscreenEventPanelTests : IDisposable
 
         var hub = Assert.IsType<EventsHubView>(world.Screen.Top(WindowLayer.Default));
         Assert.Equal(e.Id, hub.Model!.EventId);
-        Assert.Equal(1, world.Events.RefreshCount);
+        Assert.Equal(1, world.EventRefreshes);
         world.Screen.Host.Click(Game.Tests.Net.Connection.ConnectionWindows.Centre);
         world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Default) is not EventsHubView);
     }

@@ -1,6 +1,6 @@
 using Engine.Logging;
-using Game.Tests.Core;
 using Engine.Testing;
+using Game.Tests.Core;
 using Grast;
 using Grast.Code.Signals;
 using Grast.Content.Model;

@@ -123,14 +123,13 @@ public sealed class SummaryViewModelTests : IDisposable
     [Fact]
     public void Opening_hides_the_player_and_refreshes_the_events_and_the_stars_sent_leave_out_the_selected_prey()
     {
-        var events = world.Context.Get<Grast.Systems.EventSystem>()!;
         var preys = new[] { Prey(1, score: 100), Prey(2, "runner", score: 300), Prey(3, "brute", score: 200) };
         var reply = Reply(Details(1, newStars: 1), Details(2, newStars: 2), Details(3, newStars: 4));
 
         var summary = world.Open(world.Minigame(preys, killed: [1, 2, 3]), reply);
 
         Assert.Equal(["player hidden"], world.Journal);
-        Assert.Equal(1, events.RefreshCount);
+        Assert.Single(world.Connection.Sent.OfType<GetEventsRequest>());
         Assert.Equal(2, summary.SelectedPrey.Value.PreyIdNumber);
         Assert.Equal(5, summary.NewStarsOfTheOthers());
     }

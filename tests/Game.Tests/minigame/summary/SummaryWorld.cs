@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Testing;
 using Game.Tests.Meta.Common;
+using Game.Tests.Meta.Player;
 using Game.Tests.Meta.Rewards;
 using Game.Tests.Minigame.Flow;
 using Grast;
@@ -40,7 +41,12 @@ internal sealed class SummaryWorld : IDisposable
         Context.Add<ILureSystem>(Lures);
         Context.Add<IFeatureToggleSystem>(Features);
         Context.Add<IAudioFacade>(Audio);
-        Context.Add(new EventSystem(new EventsModel()));
+        Context.Add<IConnectionSystem>(Connection);
+        var events = new EventSystem(new EventsModel());
+        DependencyFiller.Fill(new ContextDependencyContainer(Context), events);
+        events.Create(Context);
+        Ui.Windows.Manager.Completed.Check(events.Init());
+        Context.Add(events);
         Context.Add(Visibility);
         Context.Add(ContentLoaded);
         Context.Add<IMinigameRewardLineSystem>(RewardLine);
@@ -54,6 +60,9 @@ internal sealed class SummaryWorld : IDisposable
             Lures.Put(id, new LureModel(new PreyContentModel { id = id, titleId = id + "-title", rarity = Rarity.EPIC, iconPrey = id + "-big" }, PreySettings));
         }
     }
+
+    /// <summary>The events service's server: what it was sent.</summary>
+    public FakeConnection Connection { get; } = new();
 
     public static PreySettings PreySettings { get; } = new()
     {

@@ -114,8 +114,7 @@ public class MinigameDebugSystem : Grast.Systems.System
 
     /// <summary>Sets the frame rate the game aims for; a text that is not a whole decimal number changes nothing.</summary>
     [Command("set_fps", "Sets the target frame rate", null, true, "minigame", null)]
-    [ParameterProvider(nameof(GetTargetFPS))]
-    public void SetTargetFPS(string fps)
+    public void SetTargetFPS([ParameterProvider(nameof(GetTargetFPS))] string fps)
     {
         if (!int.TryParse(fps, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var rate))
         {
@@ -133,7 +132,7 @@ public class MinigameDebugSystem : Grast.Systems.System
     }
 
     /// <summary>The frame rates the console offers for "set_fps".</summary>
-    public string[] GetTargetFPS() => (string[])TargetFrameRates.Clone();
+    internal string[] GetTargetFPS() => (string[])TargetFrameRates.Clone();
 
     protected override Task InitImpl()
     {

@@ -74,6 +74,7 @@ public class QualitySystem : System
     }
 
     /// <summary>Sets the quality manager's level.</summary>
+    [Command("change_quality", "quality", null, true, "default")]
     public void ChangeQuality(QualityLevel qualityLevel) => QualityManager.CurrentLevel = qualityLevel;
 
     /// <summary>Stores the benchmark score and the level it gives, and sets that level; nothing without settings.</summary>
@@ -97,6 +98,7 @@ public class QualitySystem : System
     /// saves. Without a score it stops waiting, keeping the stored level, once the benchmark exists (its score is fixed
     /// when it is made) or after <see cref="BenchmarkWaitSeconds"/> without one.
     /// </summary>
+    [Command("determine_initial_quality", "quality", null, true, "default")]
     public async Task DetermineInitialQualityLevel(CancellationToken cancellationToken = default)
     {
         Logger.Info("Determining initial quality");

@@ -58,7 +58,7 @@ public class ProceduralFlinch : ScriptComponent
     public event Action FlinchEnded = static () => { };
 
     /// <summary>Puts every rig at weight 0 and takes the chain's targets as the effectors and <paramref name="extents"/> as the body; called by the prey at each set-up.</summary>
-    public virtual void Setup(CapsuleCollider extents)
+    public virtual void Setup(CapsuleCollider? extents)
     {
         foreach (var rig in rigs)
         {

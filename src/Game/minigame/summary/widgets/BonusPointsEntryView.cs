@@ -1,6 +1,6 @@
 using Engine.UI.Widgets;
-using Grast.ViewModels;
 using Grast.Code.Metagame.Runtime.Tooltips.View;
+using Grast.ViewModels;
 using Grast.Views;
 
 namespace Grast.View;

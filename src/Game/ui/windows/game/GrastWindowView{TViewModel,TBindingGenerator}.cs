@@ -16,7 +16,7 @@ namespace Grast.Views;
 /// set up again at every change of it. Element views lent to the window go back to their first owner when the window
 /// is destroyed, unless they were lent on meanwhile. Main thread.
 /// </summary>
-public abstract class GrastWindowView<TViewModel, TBindingGenerator> : BaseWindowMVVM<IWindowContext, TViewModel>
+public abstract class GrastWindowView<TViewModel, TBindingGenerator> : BaseWindowMVVM<IWindowContext, TViewModel>, IHasBackButton
     where TViewModel : GrastWindowViewModel
     where TBindingGenerator : GrastBindingGenerator
 {
@@ -37,6 +37,9 @@ public abstract class GrastWindowView<TViewModel, TBindingGenerator> : BaseWindo
     [NotCloned]
     private AddressableDebugSystem? addressableDebugSystem;
 #pragma warning restore CS0649
+
+    /// <inheritdoc/>
+    public GrastButton? BackButtonView => backButton is { IsAlive: true } back && back.View is { IsAlive: true } view ? view : null;
 
     /// <summary>The view's binding generator, made on first use.</summary>
     protected TBindingGenerator Bind => bind ??= CreateBindingGenerator();

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Testing;
@@ -121,10 +122,10 @@ public sealed class MinigameDebugSystemTests
     [Fact]
     public void The_console_is_offered_sixty_thirty_and_twenty_frames_per_second_through_the_parameter_provider()
     {
-        var method = typeof(MinigameDebugSystem).GetMethod(nameof(MinigameDebugSystem.SetTargetFPS))!;
-        var provider = (ParameterProviderAttribute)Attribute.GetCustomAttribute(method, typeof(ParameterProviderAttribute))!;
+        var fps = typeof(MinigameDebugSystem).GetMethod(nameof(MinigameDebugSystem.SetTargetFPS))!.GetParameters().Single();
+        var provider = (ParameterProviderAttribute)Attribute.GetCustomAttribute(fps, typeof(ParameterProviderAttribute))!;
 
-        var choices = typeof(MinigameDebugSystem).GetMethod(provider.MethodName)!.Invoke(new MinigameDebugSystem(), null);
+        var choices = typeof(MinigameDebugSystem).GetMethod(provider.MethodName, BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(new MinigameDebugSystem(), null);
 
         Assert.Equal(["60", "30", "20"], (string[])choices!);
     }

@@ -180,7 +180,7 @@ public sealed class LightingSystemTests : IDisposable
 
         Assert.Equal(["list_lighting_presets", "set_lighting_preset", "set_max_additional_lights", "set_shadow_distance"], commands.Keys.Order());
         Assert.Equal("SetMaxAdditionalLightsPerObject", commands["set_max_additional_lights"].Name);
-        Assert.All(commands.Values, c => Assert.True(c.Item2 is { Category: "default", NeedsContent: true, Type: null, DebugParameterTypes: null }));
+        Assert.All(commands.Values, c => Assert.True(c.Item2 is { Category: "default", NeedsContent: true, Type: null, DebugParameterTypes: [] }));
     }
 
     private LightingPresetData Preset(string name, string lightmap, float intensity) => new()

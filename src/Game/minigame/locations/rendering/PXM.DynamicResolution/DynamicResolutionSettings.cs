@@ -1,5 +1,5 @@
-using Engine.Rendering;
 using Engine.Logging;
+using Engine.Rendering;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

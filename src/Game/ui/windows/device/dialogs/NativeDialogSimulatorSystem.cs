@@ -11,8 +11,10 @@ public class NativeDialogSimulatorSystem : Grast.Systems.System
 #pragma warning restore CS0649, IDE0044
 
     /// <summary>Shows an untitled alert "Test alert!".</summary>
+    [Grast.Systems.Command("nd_show_alert", "shows alert", null, true, "simulation")]
     public void SimulateShowAlert() => dialogSystem?.Show(new NativeAlert("Test alert!"));
 
     /// <summary>Shows an untitled two-button dialog "Test dialog!".</summary>
+    [Grast.Systems.Command("nd_show_dialog", "shows dialog", null, true, "simulation")]
     public void SimulateShowDialog() => dialogSystem?.Show(new NativeDialog("Test dialog!"));
 }

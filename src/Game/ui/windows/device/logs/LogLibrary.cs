@@ -1,15 +1,19 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace Grast.Logging;
 
 /// <summary>
 /// The game's logging library: named loggers, one global level, and appenders that receive every message at or above
-/// that level. A log call from any thread only checks the level and puts the message on a lock-free queue; one
-/// drain thread (or, for a library made without it, whoever calls <see cref="Pump"/>) masks registered secrets and
-/// hands each message to every appender, in the order messages were queued. Loggers, appenders and secrets are
-/// replaced copy-on-write, so no path of a log call takes a lock. The drain thread sleeps on an event when the queue
-/// is empty; a caller sets it only when it finds the drain thread asleep.
+/// that level. A log call from any thread only checks the level and puts the message on a lock-free queue of the
+/// calling thread's own, so writers on different threads share no queue and no counter; one drain thread (or, for a
+/// library made without it, whoever calls <see cref="Pump"/>) takes the queues in turn, masks registered secrets and
+/// hands each message to every appender. The messages of one thread, and so of one logger used from one thread, reach
+/// the appenders in the order they were logged; those of different threads interleave as the drain takes them.
+/// Loggers, appenders, secrets and the list of queues are replaced copy-on-write, so no path of a log call takes a
+/// lock. The drain thread sleeps on an event when every queue is empty; a caller sets it only when it finds the drain
+/// thread asleep.
 /// </summary>
 public sealed partial class LogLibrary : IDisposable
 {
@@ -19,14 +23,14 @@ public sealed partial class LogLibrary : IDisposable
     private static readonly Lazy<LogLibrary> SharedLibrary = new(static () => new LogLibrary(startDrainThread: true));
 
     private readonly ConcurrentDictionary<string, NamedLogger> loggers = new(StringComparer.Ordinal);
-    private readonly ConcurrentQueue<Entry> queue = new();
+    private readonly ThreadLocal<WriterQueue> writerQueue;
     private readonly ManualResetEventSlim wake = new(false);
     private readonly Thread? drainThread;
+    private volatile WriterQueue[] queues = [];
     private volatile LogAppender[] appenders = [];
     private volatile string[] secrets = [];
     private volatile bool stopping;
     private int level = (int)LoggerLevel.Info;
-    private int pending;
     private int sleeping;
     private int draining;
     private long failedAppends;
@@ -37,6 +41,7 @@ public sealed partial class LogLibrary : IDisposable
     /// </summary>
     public LogLibrary(bool startDrainThread)
     {
+        writerQueue = new ThreadLocal<WriterQueue>(NewWriterQueue);
         if (startDrainThread)
         {
             drainThread = new Thread(DrainLoop) { IsBackground = true, Name = "game log" };
@@ -55,7 +60,19 @@ public sealed partial class LogLibrary : IDisposable
     }
 
     /// <summary>Messages queued and not yet handed to every appender.</summary>
-    public int Pending => Volatile.Read(ref pending);
+    public int Pending
+    {
+        get
+        {
+            long total = 0;
+            foreach (var q in queues)
+            {
+                total += q.Pending;
+            }
+
+            return (int)total;
+        }
+    }
 
     /// <summary>Appender calls that threw (the message still reached the other appenders).</summary>
     public long FailedAppends => Interlocked.Read(ref failedAppends);
@@ -136,11 +153,10 @@ public sealed partial class LogLibrary : IDisposable
             return;
         }
 
-        Interlocked.Increment(ref pending);
-        queue.Enqueue(new Entry(logger, messageLevel, message ?? string.Empty));
+        writerQueue.Value!.Enqueue(new Entry(logger, messageLevel, message ?? string.Empty));
 
         // The enqueue above is a full fence, so either this sees the drain thread's sleeping mark or the drain
-        // thread sees the message when it looks at the queue after setting the mark.
+        // thread sees the message when it looks at the queues after setting the mark.
         if (drainThread is not null && Volatile.Read(ref sleeping) == 1 && Interlocked.Exchange(ref sleeping, 0) == 1)
         {
             wake.Set();
@@ -161,11 +177,9 @@ public sealed partial class LogLibrary : IDisposable
         try
         {
             var count = 0;
-            while (queue.TryDequeue(out var entry))
+            foreach (var q in queues)
             {
-                Deliver(entry);
-                Interlocked.Decrement(ref pending);
-                count++;
+                count += q.DrainTo(this);
             }
 
             return count;
@@ -188,7 +202,7 @@ public sealed partial class LogLibrary : IDisposable
             return Pending == 0;
         }
 
-        return SpinWait.SpinUntil(() => Volatile.Read(ref pending) <= 0, timeout);
+        return SpinWait.SpinUntil(() => Pending <= 0, timeout);
     }
 
     /// <summary>Forgets every appender and logger (loggers already handed out keep working); the level stays.</summary>
@@ -252,7 +266,7 @@ public sealed partial class LogLibrary : IDisposable
 
                 wake.Reset();
                 Interlocked.Exchange(ref sleeping, 1);
-                if (queue.IsEmpty && !stopping)
+                if (AllEmpty() && !stopping)
                 {
                     wake.Wait();
                 }
@@ -260,6 +274,33 @@ public sealed partial class LogLibrary : IDisposable
                 Volatile.Write(ref sleeping, 0);
             }
         }
+    }
+
+    private bool AllEmpty()
+    {
+        foreach (var q in queues)
+        {
+            if (!q.IsEmpty)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Made once per writing thread, on its first message; the queue stays listed for the library's life.
+    private WriterQueue NewWriterQueue()
+    {
+        var made = new WriterQueue();
+        WriterQueue[] seen, next;
+        do
+        {
+            seen = queues;
+            next = [.. seen, made];
+        }
+        while (Interlocked.CompareExchange(ref queues, next, seen) != seen);
+        return made;
     }
 
     private void Deliver(in Entry entry)
@@ -280,4 +321,46 @@ public sealed partial class LogLibrary : IDisposable
     }
 
     private readonly record struct Entry(NamedLogger Logger, LoggerLevel Level, string Message);
+
+    /// <summary>A counter alone on its cache line, so that two threads writing neighbouring counters do not slow each other.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 128)]
+    private struct PaddedCounter
+    {
+        [FieldOffset(64)]
+        public long Value;
+    }
+
+    /// <summary>
+    /// The messages of one writing thread: that thread alone adds (and counts what it added), the one drainer alone
+    /// takes (and counts what it handed on), each on a counter of its own.
+    /// </summary>
+    private sealed class WriterQueue
+    {
+        private readonly ConcurrentQueue<Entry> items = new();
+        private PaddedCounter added;
+        private PaddedCounter delivered;
+
+        public bool IsEmpty => items.IsEmpty;
+
+        public long Pending => Volatile.Read(ref added.Value) - Volatile.Read(ref delivered.Value);
+
+        public void Enqueue(in Entry entry)
+        {
+            items.Enqueue(entry);
+            Volatile.Write(ref added.Value, added.Value + 1);
+        }
+
+        public int DrainTo(LogLibrary library)
+        {
+            var count = 0;
+            while (items.TryDequeue(out var entry))
+            {
+                library.Deliver(entry);
+                count++;
+                Volatile.Write(ref delivered.Value, delivered.Value + 1);
+            }
+
+            return count;
+        }
+    }
 }

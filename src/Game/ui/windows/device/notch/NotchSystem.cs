@@ -39,6 +39,7 @@ public class NotchSystem : System
     }
 
     /// <summary>Developer hook: simulates the notch of <paramref name="device"/> held in <paramref name="orientation"/>. Runs detached; a failure is logged.</summary>
+    [Command("change_notch", "notch", null, true, "default")]
     public void OverrideNotch(NotchDevice device, DeviceOrientation orientation) => OverrideNotchAsync(device, orientation).Forget();
 
     /// <summary>The safe rectangle left on a <paramref name="width"/> × <paramref name="height"/> screen by a notch of (<paramref name="notch"/>) held in <paramref name="orientation"/>.</summary>

@@ -1,0 +1,205 @@
+using System.Text;
+using Engine.Mathematics;
+using Grast.Views;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The game played as a person plays it: the Release program started with no test option on a fresh profile in an X
+/// server of the test's own, driven by X mouse and keyboard events and watched through pictures of its window. It runs
+/// on the real clock, so every wait is for a picture or a state, with a ceiling that only fails a hung run. Window
+/// coordinates have their origin at the top left of the 1280 x 720 window.
+/// </summary>
+public class PersonPlays
+{
+    private static readonly TimeSpan StartCeiling = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan HuntCeiling = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan ScoreCeiling = TimeSpan.FromSeconds(120);
+    private static readonly Rgba ClearColour = new(16, 18, 24, 255);
+
+    // The hunt button's centre: the main screen's centre plus its offset, y turned downwards.
+    private static readonly (int X, int Y) Hunt = (640, 360 - (int)MainscreenTemplates.HuntOffset.Y);
+
+    [PersonFact]
+    public void A_person_presses_hunt_sees_the_world_under_the_hud_and_scores_by_holding_fire_on_a_prey()
+    {
+        using var session = XSession.Start(TimeSpan.FromSeconds(30));
+        session.StartGame(StartCeiling);
+
+        // The main screen: the hunt button over the yard.
+        var main = WaitFor(session, StartCeiling, static p => IsHuntButton(p) && WorldShows(p), "the main screen with its hunt button over the yard");
+        Assert.True(SkyShare(main) > 0.5, "the main screen's upper half is not the yard's sky");
+
+        // A person presses again when a press came before the screen took it (it may still be settling).
+        for (var presses = 1; ; presses++)
+        {
+            session.Press(Hunt.X, Hunt.Y);
+            var next = WaitFor(session, HuntCeiling, static p => !IsHuntButton(p) || IsFireButton(p), "the hunt's HUD", giveUpAfter: TimeSpan.FromSeconds(8));
+            if (next is not null || presses == 5)
+            {
+                break;
+            }
+        }
+
+        // The hunt's HUD comes up, and once the loading overlay has gone the world is drawn under it.
+        WaitFor(session, HuntCeiling, static p => IsFireButton(p) && !IsHuntButton(p), "the hunt's HUD");
+        var hunt = WaitFor(session, HuntCeiling, static p => IsFireButton(p) && WorldShows(p), "the hunt's world under its HUD");
+        Assert.True(SkyShare(hunt) > 0.5, $"the hunt's upper half is not sky: {SkyShare(hunt):P0}");
+        Assert.True(ScoreText(hunt).Count > 20, "the score is not drawn over the world");
+
+        // Fire held, the view turned onto the nearest prey until the score changes from its first picture.
+        var before = ScoreText(hunt);
+        var trace = new StringBuilder();
+        var until = Environment.TickCount64 + (long)ScoreCeiling.TotalMilliseconds;
+        session.Key("space", down: true);
+        try
+        {
+            while (true)
+            {
+                Assert.True(session.GameRunning, "the game ended\n" + session.Output);
+                var picture = session.Picture();
+                if (ScoreText(picture).SetEquals(before) is false && IsFireButton(picture))
+                {
+                    return;
+                }
+
+                if (!IsFireButton(picture) || Environment.TickCount64 > until)
+                {
+                    Assert.Fail($"the score did not rise while fire was held on the preys (picture: {session.Keep("qolt-person-last.png")})\n{trace}");
+                }
+
+                if (NearestPrey(picture) is { } prey)
+                {
+                    var (dx, dy) = (prey.X - 640, prey.Y - 360);
+                    trace.AppendLine($"prey at {prey}, off by ({dx}, {dy})");
+                    if (Math.Abs(dx) > 3 || Math.Abs(dy) > 6)
+                    {
+                        session.Drag(400, 360, Steer(dx), Steer(dy));
+                    }
+                }
+                else
+                {
+                    trace.AppendLine("no prey in sight");
+                }
+            }
+        }
+        finally
+        {
+            session.Key("space", down: false);
+        }
+    }
+
+    // A drag that turns the view part of the way towards an offset of the crosshair, in window pixels.
+    private static int Steer(int offset) => Math.Clamp(offset * 12, -500, 500);
+
+    private static PngImage WaitFor(XSession session, TimeSpan ceiling, Func<PngImage, bool> shows, string what) =>
+        WaitFor(session, ceiling, shows, what, giveUpAfter: null)!;
+
+    // The first picture that shows what is waited for; with giveUpAfter, none when that time passes without one.
+    private static PngImage? WaitFor(XSession session, TimeSpan ceiling, Func<PngImage, bool> shows, string what, TimeSpan? giveUpAfter)
+    {
+        var until = Environment.TickCount64 + (long)(giveUpAfter ?? ceiling).TotalMilliseconds;
+        while (true)
+        {
+            Assert.True(session.GameRunning, $"the game ended while waiting for {what}\n{session.Output}");
+            var picture = session.Picture();
+            if (shows(picture))
+            {
+                return picture;
+            }
+
+            if (Environment.TickCount64 > until)
+            {
+                if (giveUpAfter is not null)
+                {
+                    return null;
+                }
+
+                Assert.Fail($"no picture showed {what} (last: {session.Keep("qolt-person-last.png")})\n{session.Output}");
+            }
+
+            Thread.Sleep(250);
+        }
+    }
+
+    private static bool IsHuntButton(PngImage p) => Near(p[Hunt.X - 100, Hunt.Y - 30], MainscreenPanelTemplates.HuntColor, 24);
+
+    // The hunt's right fire button, drawn over the world at its anchor in the bottom right corner.
+    private static bool IsFireButton(PngImage p)
+    {
+        var c = p[1280 - 110 - 50, 720 - 110 + 50];
+        return c.R > 150 && c.G < 130 && c.B < 110;
+    }
+
+    // The 3D world is drawn: hardly any of the window is the bare clear colour.
+    private static bool WorldShows(PngImage p) => Share(p, 0, 720, static c => !Near(c, ClearColour, 10)) > 0.9;
+
+    private static double SkyShare(PngImage p) => Share(p, 0, 360, static c => c.B > 120 && c.B > c.R + 30);
+
+    private static double Share(PngImage p, int top, int bottom, Func<Rgba, bool> match)
+    {
+        int hits = 0, all = 0;
+        for (var y = top; y < bottom; y += 4)
+        {
+            for (var x = 0; x < p.Width; x += 4)
+            {
+                all++;
+                hits += match(p[x, y]) ? 1 : 0;
+            }
+        }
+
+        return (double)hits / all;
+    }
+
+    // The light pixels of the score inside its panel at the top centre.
+    private static HashSet<(int, int)> ScoreText(PngImage p)
+    {
+        var set = new HashSet<(int, int)>();
+        for (var y = 20; y < 80; y++)
+        {
+            for (var x = 520; x < 760; x++)
+            {
+                var c = p[x, y];
+                if (c.R > 200 && c.G > 200 && c.B > 200)
+                {
+                    set.Add((x, y));
+                }
+            }
+        }
+
+        return set;
+    }
+
+    // The upper body of the prey nearest the crosshair: the walkers' dark blue, away from the HUD's top and bottom.
+    private static (int X, int Y)? NearestPrey(PngImage p)
+    {
+        var pixels = new List<(int X, int Y)>();
+        for (var y = 100; y < 600; y++)
+        {
+            for (var x = 0; x < 1280; x++)
+            {
+                var c = p[x, y];
+                if (c.R < 90 && c.G < 120 && c.B > 110 && c.B > c.R + 55)
+                {
+                    pixels.Add((x, y));
+                }
+            }
+        }
+
+        if (pixels.Count < 4)
+        {
+            return null;
+        }
+
+        var nearest = pixels.MinBy(static q => Math.Abs(q.X - 640) + (Math.Abs(q.Y - 360) / 4));
+        var body = pixels.Where(q => Math.Abs(q.X - nearest.X) < 40).ToList();
+        var top = body.Min(static q => q.Y);
+        var bottom = body.Max(static q => q.Y);
+        return ((int)body.Average(static q => q.X), top + ((bottom - top) / 4));
+    }
+
+    private static bool Near(Rgba c, Color colour, int tolerance) => c.IsNear(colour, tolerance);
+
+    private static bool Near(Rgba c, Rgba other, int tolerance) =>
+        Math.Abs(c.R - other.R) <= tolerance && Math.Abs(c.G - other.G) <= tolerance && Math.Abs(c.B - other.B) <= tolerance;
+}

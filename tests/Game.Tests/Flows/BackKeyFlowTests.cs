@@ -1,0 +1,61 @@
+using Engine.Input;
+using Engine.UI;
+using Game.Tests.Core;
+using Grast.Systems;
+using Grast.Views;
+using PXM.WindowManager;
+
+namespace Game.Tests.Flows;
+
+/// <summary>
+/// Escape in the whole game: it presses the top window's back button, so the profile window opened from the top bar's
+/// avatar goes back to the main screen, a paused window stays, and the main screen, which has no back button, ignores it.
+/// </summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class BackKeyFlowTests
+{
+    [Fact]
+    public async Task Escape_goes_back_from_the_profile_window_but_not_while_it_is_paused_and_the_main_screen_ignores_it()
+    {
+        using var flow = new FlowHost();
+        var host = flow.Host;
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        var mainscreen = (MainscreenView)Top(flow)!;
+
+        // The main screen has no back button: Escape leaves it where it is.
+        Assert.Null(BackKey.Target(host.Runtime));
+        PressEscape(flow);
+        host.RunFrames(30);
+        Assert.Same(mainscreen, Top(flow));
+        Assert.Equal(WindowState.Resumed, mainscreen.CurrentState);
+
+        var avatar = (RectTransform)mainscreen.topBar!.View!.goToPlayerProfileButton!.Transform;
+        host.Click(avatar.GetWorldRect());
+        flow.RunUntil(() => Top(flow) is PlayerProfileView { CurrentState: WindowState.Resumed });
+        var profile = (PlayerProfileView)Top(flow)!;
+        Assert.NotNull(BackKey.Target(host.Runtime));
+
+        // Paused, the window's commands are locked: Escape, like its back button, does not take it off.
+        await ((IWindowLifecycle)profile).OnPause();
+        PressEscape(flow);
+        host.RunFrames(30);
+        Assert.Same(profile, Top(flow));
+        Assert.True(profile.IsAlive);
+
+        await ((IWindowLifecycle)profile).OnResume();
+        PressEscape(flow);
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        Assert.Same(mainscreen, Top(flow));
+        flow.RunUntil(() => !profile.IsAlive);
+    }
+
+    private static IWindow? Top(FlowHost flow) => flow.Top(WindowLayer.Default);
+
+    // A press on one frame and the release on the next, as a keyboard gives.
+    private static void PressEscape(FlowHost flow)
+    {
+        flow.Host.Backend.Script(static i => i.KeysDown.Add((int)Key.Escape));
+        flow.Host.Backend.Script(static i => i.KeysDown.Remove((int)Key.Escape));
+        flow.Host.RunFrames(2);
+    }
+}
