@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Tasks;
 using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Content.Model.Weapons;
@@ -6,7 +7,6 @@ using Grast.Model;
 using Grast.Signals;
 using Grast.ViewModels;
 using Grast.Views;
-using Engine.Tasks;
 using Project.Settings;
 using PXM.DependencyInjection;
 using PXM.Veskin;

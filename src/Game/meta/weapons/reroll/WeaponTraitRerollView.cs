@@ -57,7 +57,9 @@ public class WeaponTraitRerollView : MetagameGrastWindowView<WeaponTraitRerollVi
     public int scrollAnimationTargetIndex = 2;
 #pragma warning restore IDE1006
 
+#pragma warning disable IDE1006 // The constant keeps the name the window's timings are written against.
     private const int millisecondsInASecond = 1000;
+#pragma warning restore IDE1006
 
     private readonly ModifiableValue<bool> isSpinning = new(false);
     private int levelChangeCount;

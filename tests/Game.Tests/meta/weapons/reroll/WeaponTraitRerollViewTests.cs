@@ -1,7 +1,7 @@
 using Game.Tests.Core;
 using Game.Tests.Net.Connection;
-using Grast.Views;
 using Grast.Systems;
+using Grast.Views;
 
 namespace Game.Tests.Meta.Weapons.Reroll;
 
