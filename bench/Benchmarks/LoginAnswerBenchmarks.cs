@@ -18,12 +18,14 @@ public class LoginAnswerBenchmarks
 {
     private PlayerSave save = null!;
     private BuiltInContent content = null!;
+    private StarlineAnswers starlines = null!;
     private readonly DuelPackInfo duelPack = new() { DuelTokensAmount = 7, PacksLeft = 2, TimeToReset = 3600 };
 
     [GlobalSetup]
     public void Setup()
     {
         content = BuiltInContent.Read(new BuiltInResources());
+        starlines = new StarlineAnswers(new ServerContent(content.ModelText), TimeProvider.System);
         save = new PlayerSave { Info = new PlayerPublicInfo { PlayerId = 7, Name = "Ada Stone", AvatarId = "avatar-fox", CountryCode = "pl" } };
         var state = save.State;
         state.Currencies.Add(new CurrencyItem { Currency = Currency.Sc, Amount = 123_456 });
@@ -65,7 +67,7 @@ public class LoginAnswerBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public byte[] BuildAndEncodeLoginReply() => LoginAnswer.Build(save, content, "an-auth-id", duelPack).ToByteArray();
+    public byte[] BuildAndEncodeLoginReply() => LoginAnswer.Build(save, content, "an-auth-id", duelPack, starlines).ToByteArray();
 
     [Benchmark]
     public PlayerSave? SaveToJsonAndBack()

@@ -47,6 +47,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly NewPlayerSettings newPlayer;
     private readonly Lazy<StartingKit> kit;
     private readonly Random random;
+    private readonly StarlineAnswers starlines;
     private readonly DuelPackAnswers duelPacks;
     private Task? loop;
     private int disposed;
@@ -70,6 +71,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame))) { Http = routes.Answer, RecordsFrames = false };
         duelPacks = new DuelPackAnswers(model, options.Time ?? TimeProvider.System);
         GameAnswers.AddTo(this, model, options.Resources, options.Time ?? TimeProvider.System, duelPacks);
+        starlines = new StarlineAnswers(model, options.Time ?? TimeProvider.System);
     }
 
     /// <summary>Where accounts and saves are kept.</summary>
@@ -288,7 +290,7 @@ public sealed class LocalGameServer : IAsyncDisposable
                 saves.Write(number, save);
             }
 
-            Send(session, LoginAnswer.Build(save, content, authId, duelPack), requestNo);
+            Send(session, LoginAnswer.Build(save, content, authId, duelPack, starlines), requestNo);
         }
     }
 

@@ -14,7 +14,8 @@ public static class GameAnswers
         ArgumentNullException.ThrowIfNull(time);
         ArgumentNullException.ThrowIfNull(duelPacks);
         var tunables = ServerTunables.Read(resources);
-        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time));
+        var starlines = new StarlineAnswers(content, time);
+        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time), starlines);
         var equips = new EquipAnswers(content);
         var upgrades = new UpgradeAnswers(content);
         var shop = new ShopAnswers(resources, content, time);
@@ -31,6 +32,8 @@ public static class GameAnswers
             .Answer<UpgradeLureRequest>(upgrades.Lure)
             .Answer<UpgradeWeaponRequest>(upgrades.Weapon)
             .Answer<RerollWeaponTraitRequest>(upgrades.Trait)
+            .Answer<ClaimStarlineMilestoneRewardRequest>(starlines.Claim)
+            .Answer<GibStarlineStarsRequest>(starlines.Gib)
             .Answer<GibLureRequest>(upgrades.GibLure)
             .Answer<GibWeaponRequest>(upgrades.GibWeapon)
             .Answer<GibMoneyRequest>(UpgradeAnswers.GibMoney)

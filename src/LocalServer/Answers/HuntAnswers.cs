@@ -19,12 +19,15 @@ public sealed class HuntAnswers
     private readonly ServerContent content;
     private readonly ServerTunables tunables;
     private readonly RewardLine line;
+    private readonly StarlineAnswers starlines;
 
-    public HuntAnswers(ServerContent content, ServerTunables tunables, RewardLine line)
+    /// <summary>The hunts over <paramref name="content"/>; the starline's answers are made over the same content when none is given.</summary>
+    public HuntAnswers(ServerContent content, ServerTunables tunables, RewardLine line, StarlineAnswers? starlines = null)
     {
         this.content = content;
         this.tunables = tunables;
         this.line = line;
+        this.starlines = starlines ?? new StarlineAnswers(content, TimeProvider.System);
     }
 
     /// <summary>Deals a new hunt, replacing the last dealing.</summary>
@@ -164,6 +167,7 @@ public sealed class HuntAnswers
 
         reply.RewardLineInfo = line.Info(save, out _);
         save.LastDealing = [];
+        starlines.UnlockReached(context);
         context.Changed = true;
         return reply;
     }
@@ -230,25 +234,12 @@ public sealed class HuntAnswers
         if (details.NewStars > 0)
         {
             save.BestStars[prey.PreyModelId] = prey.Stars;
-            AddStars(save, prey.PreyModelId, details.NewStars);
+            starlines.AddStars(save, prey.PreyModelId, details.NewStars);
         }
 
+        // The record carries the prey's best stars even when this kill's score did not beat it: the client counts its
+        // starline from the records at login.
+        record.Stars = Math.Max(record.Stars, save.BestStars.GetValueOrDefault(prey.PreyModelId));
         return details;
-    }
-
-    private void AddStars(PlayerSave save, string preyId, int stars)
-    {
-        save.State.Stars += stars;
-        save.Info.Stars += stars;
-        if (content.Prey(preyId)?.locationId is { Length: > 0 } location)
-        {
-            if (!save.Starlines.TryGetValue(location, out var starline))
-            {
-                starline = new StarlineInfo { LocationId = location };
-                save.Starlines[location] = starline;
-            }
-
-            starline.UnlockedStars += stars;
-        }
     }
 }

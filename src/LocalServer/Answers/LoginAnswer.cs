@@ -5,18 +5,19 @@ namespace LocalServer.Answers;
 
 /// <summary>
 /// The login reply made from a save: the profile and player state always present, the built-in content's hashes (so
-/// the client patches the model it carries with an empty diff and keeps its own texts), the unlocked locations with
-/// their starline progress, the records, the unclaimed packs in ascending id order, the avatars and the tutorial
-/// progress, and the duel pack as the server's clock has it. No duel. Pure.
+/// the client patches the model it carries with an empty diff and keeps its own texts), the unlocked locations, the
+/// starline of every location that has one, the records, the unclaimed packs in ascending id order, the avatars, the
+/// tutorial progress, and the duel pack as the server's clock has it. No duel. Pure.
 /// </summary>
 public static class LoginAnswer
 {
     /// <summary>The patch the server names with its model; the server serves only the built-in one.</summary>
     public const string ModelPatchId = "local";
 
-    /// <summary>The reply to a login of the player of <paramref name="save"/>, who holds <paramref name="authId"/>, with the pack state <paramref name="duelPack"/> (<see cref="DuelPackAnswers.Info"/>).</summary>
-    public static LoginReply Build(PlayerSave save, BuiltInContent content, string authId, DuelPackInfo duelPack)
+    /// <summary>The reply to a login of the player of <paramref name="save"/>, who holds <paramref name="authId"/>, with the pack state <paramref name="duelPack"/> (<see cref="DuelPackAnswers.Info"/>) and the starlines of <paramref name="starlines"/>.</summary>
+    public static LoginReply Build(PlayerSave save, BuiltInContent content, string authId, DuelPackInfo duelPack, StarlineAnswers starlines)
     {
+        ArgumentNullException.ThrowIfNull(starlines);
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(authId);
@@ -34,17 +35,19 @@ public static class LoginAnswer
             DuelPackInfo = duelPack.Clone(),
         };
         reply.AvailableLocations.Add(save.AvailableLocations);
-        reply.PreyRecords.Add(save.PreyRecords.Select(static r => r.Clone()));
+        reply.PreyRecords.Add(save.PreyRecords.Select(r => WithBestStars(save, r)));
         reply.UnclaimedPacks.Add(save.UnclaimedPacks.OrderBy(static p => p.Id).Select(static p => p.Clone()));
         reply.VanityItems.Add(save.VanityItems.Select(static v => v.Clone()));
         reply.CompletedTutorialBooks.Add(save.CompletedTutorialBooks);
-        foreach (var location in save.AvailableLocations)
-        {
-            reply.LocationToStarline[location] = save.Starlines.TryGetValue(location, out var starline)
-                ? starline.Clone()
-                : new StarlineInfo { LocationId = location };
-        }
-
+        reply.LocationToStarline.Add(starlines.LoginStarlines(save));
         return reply;
+    }
+
+    // A record written before its stars were kept with it may hold fewer than the prey's best.
+    private static HuntedPreyScore WithBestStars(PlayerSave save, HuntedPreyScore record)
+    {
+        var copy = record.Clone();
+        copy.Stars = Math.Max(copy.Stars, save.BestStars.GetValueOrDefault(record.PreyId));
+        return copy;
     }
 }

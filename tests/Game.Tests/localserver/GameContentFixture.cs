@@ -8,7 +8,8 @@ namespace Game.Tests.LocalServer;
 
 /// <summary>
 /// A small content for the game's answers (a yard with four preys and a forest with one, a rifle with a precision
-/// trait, a booster and a reward line of chests needing 2, 3 and 5 hunts) and a player dealt from it, whose answers
+/// trait, a booster, a reward line of chests needing 2, 3 and 5 hunts, and a yard starline: a pack at 1 star, the forest
+/// with a pack at 3, an empty location id at 5) and a player dealt from it, whose answers
 /// are called directly on a manual clock.
 /// </summary>
 internal sealed class GameContentFixture
@@ -57,6 +58,13 @@ internal sealed class GameContentFixture
             "yard-box": { "id": "yard-box", "cards": { "totalCards": 4, "staticPool": [ "runner", "crawler" ], "guaranteedCards": { "brute": 1 } },
               "currencies": [ { "currency": "PREY_TOKEN", "amount": { "min": 2, "max": 2 }, "externalId": "token_walker" } ] }
           },
+          "starlines": {
+            "yard": { "id": "yard", "stars": 5, "milestones": {
+              "y1": { "id": "y1", "starsRequired": 1, "reward": { "titleId": "y1-title", "rewardImageId": "y1-image", "consumable": { "currencies": [ { "currency": "SC", "amount": 10 } ] } } },
+              "y2": { "id": "y2", "starsRequired": 3, "reward": { "titleId": "y2-title", "rewardImageId": "y2-image", "unlockedLocationId": "forest", "consumable": { "currencies": [ { "currency": "SC", "amount": 20 } ] } } },
+              "y3": { "id": "y3", "starsRequired": 5, "reward": { "titleId": "y3-title", "rewardImageId": "y3-image", "unlockedLocationId": "" } }
+            } }
+          },
           "minigameRewardLines": {
             "daily": { "id": "daily", "chests": [
               { "minigamesRequired": 2, "reward": { "currencies": [ { "currency": "SC", "amount": 100 } ] } },
@@ -73,7 +81,8 @@ internal sealed class GameContentFixture
         Content = new ServerContent(ContentModelSerializer.Read(model));
         Tunables = tunables ?? new ServerTunables();
         Line = new RewardLine(Content, Tunables, Clock);
-        Hunts = new HuntAnswers(Content, Tunables, Line);
+        Starlines = new StarlineAnswers(Content, Clock);
+        Hunts = new HuntAnswers(Content, Tunables, Line, Starlines);
         Save = NewPlayer.Deal(7, StartingKit.From(Content.Model), new NewPlayerSettings(), CultureInfo.InvariantCulture, new Random(1));
         PlayerItems.AddCurrency(Save.State, Currency.Sc, string.Empty, 1000);
         PlayerItems.AddCurrency(Save.State, Currency.Hc, string.Empty, 50);
@@ -89,6 +98,8 @@ internal sealed class GameContentFixture
 
     public HuntAnswers Hunts { get; }
 
+    public StarlineAnswers Starlines { get; }
+
     public PlayerSave Save { get; }
 
     /// <summary>Calls <paramref name="answerer"/> on the fixture's player; returns the reply and whether the save changed.</summary>
@@ -97,6 +108,14 @@ internal sealed class GameContentFixture
         var context = new AnswerContext(Save);
         var reply = answerer(request, context);
         return ((T)reply!, context.Changed);
+    }
+
+    /// <summary>Calls <paramref name="answerer"/> on the fixture's player; returns the reply, whether the save changed, and the pushes.</summary>
+    public (T Reply, bool Changed, IReadOnlyList<Google.Protobuf.IMessage> Pushes) AskWithPushes<T>(Answerer answerer, Google.Protobuf.IMessage request)
+    {
+        var context = new AnswerContext(Save);
+        var reply = answerer(request, context);
+        return ((T)reply!, context.Changed, context.Pushes);
     }
 
     public MinigameBeginReply Begin() => Ask<MinigameBeginReply>(Hunts.Begin, new MinigameBeginRequest()).Reply;

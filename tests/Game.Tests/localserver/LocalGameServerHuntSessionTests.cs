@@ -113,9 +113,19 @@ public sealed class LocalGameServerHuntSessionTests
     private static (T Reply, byte[] Payload) AskRaw<T>(RawPlayer player, IMessage request, int number)
         where T : IMessage
     {
+        // Pushes (request number 0, such as a location the starline unlocked) may come ahead of the reply.
         player.Send(request, number);
-        var (frame, message) = player.Receive(1).Single();
-        Assert.Equal(number, frame.RequestNo);
-        return ((T)message, frame.Payload.ToArray());
+        while (true)
+        {
+            foreach (var (frame, message) in player.Receive(1))
+            {
+                if (frame.RequestNo == number)
+                {
+                    return ((T)message, frame.Payload.ToArray());
+                }
+
+                Assert.Equal(0, frame.RequestNo);
+            }
+        }
     }
 }

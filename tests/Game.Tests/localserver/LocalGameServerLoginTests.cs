@@ -34,7 +34,7 @@ public sealed class LocalGameServerLoginTests
         Assert.Equal([(Currency.Sc, 1000), (Currency.Hc, 50)], state.Currencies.Select(c => (c.Currency, c.Amount)));
         Assert.Equal([(Buff.Radar, 3), (Buff.Luck, 2)], state.Buffs.Select(b => (b.Type, b.Amount)));
         Assert.Equal(["forest"], first.AvailableLocations);
-        Assert.Equal(["forest"], first.LocationToStarline.Keys);
+        Assert.Empty(first.LocationToStarline); // the content has no starline
         Assert.Equal(("Ada Stone", "avatar-fox", "pl"), (first.Info.Name, first.Info.AvatarId, first.Info.CountryCode));
         Assert.Equal(["avatar-fox"], first.VanityItems.Select(v => v.ItemId));
         var welcome = first.UnclaimedPacks.Single();

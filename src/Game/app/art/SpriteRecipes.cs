@@ -43,6 +43,9 @@ public static class SpriteRecipes
     /// </summary>
     public static IReadOnlyList<string> FixedNames => RewardIcons.FixedNames;
 
+    /// <summary>The starline's picture of an item pack already taken.</summary>
+    public const string StarlineConsumablesBanner = "starline_generic_consumables_banner";
+
     /// <summary>
     /// Registers the fixed names and every icon name of <paramref name="content"/> (none when it is null) in
     /// <paramref name="catalog"/>; the texture of each is drawn on its first load. Returns the names registered, each
@@ -122,6 +125,16 @@ public static class SpriteRecipes
             {
                 Add(location.iconAssetBundle, Family.Location);
                 Add(location.loadingScreenIcon, Family.Location);
+            }
+
+            // The starline panel shows a milestone's picture, and the banner once its pack is taken.
+            Add(StarlineConsumablesBanner, Family.Other);
+            foreach (var starline in Values(content.starlines))
+            {
+                foreach (var milestone in Values(starline.milestones))
+                {
+                    Add(milestone.reward?.rewardImageId, Family.Other);
+                }
             }
         }
 

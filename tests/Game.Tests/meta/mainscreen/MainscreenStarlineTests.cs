@@ -3,7 +3,9 @@ using Game.Tests.Net.Connection;
 using Grast.Code.Metagame.Runtime.Starline.View;
 using Grast.Code.Metagame.Runtime.Starline.ViewModel;
 using Grast.Content.Model;
+using Grast.Content.Model.Animals;
 using Grast.Content.Model.Locations;
+using Grast.Content.Model.Starline;
 using Grast.Model;
 using Grast.Systems;
 using Grast.Views;
@@ -13,8 +15,7 @@ using PXM.LibraryConnector;
 namespace Game.Tests.Meta.Mainscreen;
 
 /// <summary>
-/// The starline button over the placeholder starline model: the yard's milestones at 10 and 20 stars, its stars set
-/// per test; and the after-hunt sequence over real windows on the test host's clock.
+/// The starline button over the starline model: the yard's milestones at 10 and 20 stars, its stars added per test; and the after-hunt sequence over real windows on the test host's clock.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class MainscreenStarlineTests : IDisposable
@@ -22,14 +23,19 @@ public sealed class MainscreenStarlineTests : IDisposable
     private const string Yard = "yard";
 
     private readonly LivePanelWorld world = new();
-    private readonly StarlineMilestoneModel first = new() { Id = "m1", RequiredStars = 10, starlineReward = new StarlineRewardModel { RewardImageId = "reward-1" } };
-    private readonly StarlineMilestoneModel last = new() { Id = "m2", RequiredStars = 20, IsLastMilestone = true, starlineReward = new StarlineRewardModel { RewardImageId = "reward-2" } };
+    private readonly StarlineMilestoneModel first;
+    private readonly StarlineMilestoneModel last;
     private readonly AsynchronousMessageSystem messages = new();
 
     public MainscreenStarlineTests()
     {
-        world.Starline.Milestones[Yard] = [first, last];
-        world.Starline.firstUnclaimedOrNextMilestone.Setup(last);
+        world.Starline.UpdateModelMilestones(Yard, new Dictionary<string, StarlineMilestoneContentModel>
+        {
+            ["m1"] = new() { id = "m1", starsRequired = 10, reward = new StarlineMilestoneRewardContentModel { rewardImageId = "reward-1" } },
+            ["m2"] = new() { id = "m2", starsRequired = 20, reward = new StarlineMilestoneRewardContentModel { rewardImageId = "reward-2" } },
+        });
+        first = world.Starline.GetMilestones(Yard)![0];
+        last = world.Starline.GetMilestones(Yard)![1];
         world.Screen.Context.Add<ILocationSystem>(new EquippedLocationOnly(Yard));
         world.Screen.Context.Add(messages);
         world.Screen.Context.Add<IContentSystem>(new ContentSystem(new ContentModel
@@ -61,13 +67,18 @@ public sealed class MainscreenStarlineTests : IDisposable
         panel.On();
         Assert.Equal(MainscreenStarlineViewModel.MilestoneStateUnreached, panel.MilestoneState.Value);
 
-        first.isReadyToClaim.Setup(true);
-        world.Starline.firstUnclaimedOrNextMilestone.Setup(first);
+        // The bar follows the star total, so the milestone is made ready before the last star arrives.
+        SetStars(11);
+        Refresh();
         SetStars(12);
         Assert.Equal((MainscreenStarlineViewModel.MilestoneStateReadyToClaim, 1f), (panel.MilestoneState.Value, panel.Progress.Value));
 
-        last.isClaimed.Setup(true);
-        world.Starline.firstUnclaimedOrNextMilestone.Setup(last);
+        SetStars(20);
+        Refresh();
+        first.SetRewardClaimed();
+        last.SetRewardClaimed();
+        last.SetClaimed();
+        world.Starline.SetFirstUnclaimedOrNextMilestone(Yard);
         Assert.Equal(MainscreenStarlineViewModel.MilestoneStateClaimedFinal, panel.MilestoneState.Value);
     }
 
@@ -79,8 +90,7 @@ public sealed class MainscreenStarlineTests : IDisposable
     [InlineData("sea", false, "reward-1")]
     public void The_reward_picture_is_the_named_location_s_icon_else_the_banner_once_claimed_else_the_reward_s(string? location, bool claimed, string icon)
     {
-        first.starlineReward!.LocationId = location;
-        first.starlineReward.isClaimed.Setup(claimed);
+        first.SetNewReward(new StarlineRewardModel(StarlineRewardType.Consumable, null, "reward-1", null, location, claimed));
 
         Assert.Equal(new NameSpriteSource(icon), new MainscreenStarlineViewModel(world.NewContext()).GetRewardIcon(first));
     }
@@ -88,12 +98,12 @@ public sealed class MainscreenStarlineTests : IDisposable
     [Fact]
     public void The_bubble_counts_the_equipped_location_s_unclaimed_reward_milestones()
     {
-        world.Starline.SetUnclaimedRewardMilestones(Yard, ["m1"]);
+        world.Starline.AddUnclaimedRewardMilestone(Yard, "m1");
         var panel = new MainscreenStarlineViewModel(world.NewContext());
         panel.On();
         Assert.Equal("1", panel.NotificationViewModel.Text.Value);
 
-        world.Starline.SetUnclaimedRewardMilestones(Yard, ["m1", "m2"]);
+        world.Starline.AddUnclaimedRewardMilestone(Yard, "m2");
         Assert.Equal("2", panel.NotificationViewModel.Text.Value);
     }
 
@@ -128,7 +138,7 @@ public sealed class MainscreenStarlineTests : IDisposable
         var milestone = view.milestoneStateSwitch!;
         var texts = new List<string>();
         view.nextMilestoneProgressBar!.valueChanged.AddListener(_ => texts.Add(view.progressBarText!.Value));
-        world.StarlineSystem.StarChangeToConsume = new StarlineChangeModel(3, 1200);
+        world.StarlineSystem.StarChangeToConsume = new StarlineChangeModel(3, Score(1200));
 
         var sequence = view.AnimateProgress();
         Assert.Null(world.StarlineSystem.StarChangeToConsume);
@@ -138,7 +148,7 @@ public sealed class MainscreenStarlineTests : IDisposable
 
         world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Default) is StarlineStarsOverlayView);
         var overlay = (StarlineStarsOverlayView)world.Screen.Top(WindowLayer.Default)!;
-        Assert.Equal((3, 1200L), (overlay.Model!.NewStars, overlay.Model.MainScore));
+        Assert.Equal((3, 1200), (overlay.Model!.NewStars, overlay.Model.MainScore!.Score));
         world.Screen.Host.Click(ConnectionWindows.Centre);
         world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Default) is not StarlineStarsOverlayView);
 
@@ -157,10 +167,10 @@ public sealed class MainscreenStarlineTests : IDisposable
     [Fact]
     public void A_change_that_makes_the_milestone_ready_fills_the_bar_and_ends_on_ready_to_claim()
     {
-        first.isReadyToClaim.Setup(true);
-        world.Starline.firstUnclaimedOrNextMilestone.Setup(first);
+        SetStars(18);
+        Refresh();
         var (view, _) = Shown(18);
-        world.StarlineSystem.StarChangeToConsume = new StarlineChangeModel(3, 10);
+        world.StarlineSystem.StarChangeToConsume = new StarlineChangeModel(3, Score(10));
 
         var sequence = view.AnimateProgress();
         Assert.Equal(0.7f, view.nextMilestoneProgressBar!.Value, 4);
@@ -176,7 +186,7 @@ public sealed class MainscreenStarlineTests : IDisposable
     {
         messages.Enqueue(new LocationUnlockedAsynchronousMessage("moon", null));
         var (view, panel) = Shown(18);
-        world.StarlineSystem.StarChangeToConsume = new StarlineChangeModel(3, 10);
+        world.StarlineSystem.StarChangeToConsume = new StarlineChangeModel(3, Score(10));
 
         var sequence = view.AnimateProgress();
         Assert.False(panel.Context.CanExecuteCommand);
@@ -193,7 +203,7 @@ public sealed class MainscreenStarlineTests : IDisposable
         world.Screen.Host.Runtime.Assets.RegisterTemplate(StarlineStarsOverlayView.AssetKey, static () => throw new InvalidOperationException("no overlay"));
         messages.Enqueue(new LocationUnlockedAsynchronousMessage("moon", null));
         var (view, panel) = Shown(18);
-        world.StarlineSystem.StarChangeToConsume = new StarlineChangeModel(3, 10);
+        world.StarlineSystem.StarChangeToConsume = new StarlineChangeModel(3, Score(10));
 
         var sequence = view.AnimateProgress();
         world.Screen.Host.RunUntil(() => sequence.IsCompleted);
@@ -220,10 +230,16 @@ public sealed class MainscreenStarlineTests : IDisposable
         return (view, panel);
     }
 
-    private void SetStars(int stars)
+    private static PreyScoreModel Score(int score) =>
+        new(new PreyModel(1, new PreyContentModel { id = "walker" }, 0f, score, 2, true), 1, score, 0, 2, 2, null, 0, 3, true, true);
+
+    /// <summary>Brings the yard's stars to <paramref name="stars"/> as hunts would, adding the difference.</summary>
+    private void SetStars(int stars) => world.Starline.AddStars(Yard, "walker", stars - world.Starline.GetStarsPerLocation(Yard)!.Value);
+
+    private void Refresh()
     {
-        world.Starline.GetStarsPerLocation(Yard)!.Setup(stars);
-        world.Starline.totalStars.Setup(stars);
+        world.Starline.UpdateMilestones();
+        world.Starline.SetFirstUnclaimedOrNextMilestone(Yard);
     }
 
     private sealed class ApproxTuple : IEqualityComparer<(int, float, int, int)>, IEqualityComparer<(float, string)>

@@ -11,6 +11,8 @@ using Grast.Code.States.Mainscreen;
 using Grast.Content.Model;
 using Grast.Content.Model.Duels;
 using Grast.Content.Model.Events;
+using Grast.Content.Model.Items;
+using Grast.Content.Model.Starline;
 using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
@@ -79,13 +81,21 @@ public static class LivePanelsShowcase
 
         AddDuels(context);
 
+        // The yard's two milestones, the first reached and collected, as a login would leave them.
         var starline = new StarlineModel();
-        var next = new StarlineMilestoneModel { Id = "m2", RequiredStars = 20, starlineReward = new StarlineRewardModel { RewardImageId = "starline-reward" } };
-        starline.Milestones[Location] = [new StarlineMilestoneModel { Id = "m1", RequiredStars = 10 }, next];
-        starline.GetStarsPerLocation(Location)!.Setup(15);
-        starline.totalStars.Setup(15);
-        starline.firstUnclaimedOrNextMilestone.Setup(next);
-        starline.SetUnclaimedRewardMilestones(Location, ["m1"]);
+        var milestones = new Dictionary<string, StarlineMilestoneContentModel>
+        {
+            ["m1"] = new() { id = "m1", starsRequired = 10, reward = new StarlineMilestoneRewardContentModel { rewardImageId = "starline-reward", consumable = new ItemPackContentModel() } },
+            ["m2"] = new() { id = "m2", starsRequired = 20, reward = new StarlineMilestoneRewardContentModel { rewardImageId = "starline-reward", consumable = new ItemPackContentModel() } },
+        };
+        starline.UpdateModelMilestones(Location, milestones);
+        starline.UpdateLiveMilestones(
+            Location,
+            new Dictionary<string, StarlineInfo.Types.StarlineMilestoneInfo> { ["m1"] = new() { Id = "m1", MilestoneClaimed = true } },
+            new Dictionary<string, StarlineContentModel> { [Location] = new() { id = Location, milestones = milestones } });
+        starline.AddStars(Location, "walker", 15);
+        starline.UpdateMilestones();
+        starline.SetFirstUnclaimedOrNextMilestone(Location);
         context.Add(starline);
         context.Add(new StarlineSystem());
         context.Add<ILocationSystem>(new EquippedLocationOnly(Location));

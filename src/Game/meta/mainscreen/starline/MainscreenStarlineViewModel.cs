@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Grast.Model;
 using Grast.Systems;
@@ -57,13 +58,13 @@ public class MainscreenStarlineViewModel : MetagameGrastElementViewModel
         RewardIcon = Watch<StarlineMilestoneModel?, ISpriteSource?>(GetRewardIcon, milestone);
         StarsInCurrentLocation = Watch<int, int>(_ => starlineModel?.GetStarsPerLocation(EquippedLocationId)?.Value ?? 0, total);
         Progress = Watch<int, float>(GetMilestoneProgress, total);
-        NextMilestoneStarsDiff = Watch<int, int>(_ => starlineModel?.GetCurrentMilestoneDiff(EquippedLocationId) ?? 0, total);
+        NextMilestoneStarsDiff = Watch<int, int>(_ => GetMilestoneStep(), total);
         NextMilestoneStars = Watch<int, int>(_ => starlineModel?.GetNextMilestoneRequiredStars(EquippedLocationId) ?? 0, total);
         OnButtonClick = new AsyncDelegateCommand<object?>(Context, OpenStarlineTab, isBlocking: true);
         NotificationStateSwitch = new ModifiableValue<string>(NotificationOn);
         NotificationViewModel = Register(new NotificationBubbleViewModel(Context));
-        var unclaimed = starlineModel?.GetUnclaimedRewardMilestones(EquippedLocationId) ?? new ModifiableValue<IReadOnlySet<string>>(new HashSet<string>());
-        ListenForChanges<IReadOnlySet<string>>(_ => UpdateNotificationViewModel(), unclaimed);
+        var unclaimed = starlineModel?.GetUnclaimedRewardMilestones(EquippedLocationId) ?? new ModifiableValue<IImmutableSet<string>>(ImmutableHashSet<string>.Empty);
+        ListenForChanges<IImmutableSet<string>>(_ => UpdateNotificationViewModel(), unclaimed);
     }
 
     /// <summary>"unreached", "readyToClaim" or "claimedFinal".</summary>
@@ -164,6 +165,21 @@ public class MainscreenStarlineViewModel : MetagameGrastElementViewModel
     public async Task OpenStarlineTab(object? argument)
     {
         await AddWindow<StarlineView, StarlineViewModel>(new StarlineViewModel(Context));
+    }
+
+    /// <summary>
+    /// The stars between the current and the next milestone; 0 once none is left to reach, where the model's
+    /// difference turns negative and the count would read "-20/-20".
+    /// </summary>
+    public int GetMilestoneStep()
+    {
+        var location = EquippedLocationId;
+        if (starlineModel is not { } model || model.GetMilestoneByIndex(location, model.GetCurrentMilestoneIndex(location) + 1) is null)
+        {
+            return 0;
+        }
+
+        return model.GetCurrentMilestoneDiff(location);
     }
 
     /// <summary>The count of the bar: the step times <paramref name="value"/>, rounded half to even, over the step.</summary>

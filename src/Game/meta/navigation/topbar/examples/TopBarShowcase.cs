@@ -117,7 +117,7 @@ public static class TopBarShowcase
         inbox.OnLoginReply(reply);
         context.Add<IInboxSystem>(inbox);
         var starline = new StarlineModel();
-        starline.totalStars.Setup(stars);
+        starline.UpdateTotalStars(stars);
         context.Add(starline);
         players ??= new PlayerSystem();
         DependencyFiller.Fill(dependencies, players);

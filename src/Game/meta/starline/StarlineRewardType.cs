@@ -1,6 +1,6 @@
 namespace Grast.Model;
 
-/// <summary>What a starline milestone gives: content (such as a location), consumables, or both.</summary>
+/// <summary>What a starline milestone gives: a location, an item pack, or both.</summary>
 public enum StarlineRewardType
 {
     Content = 0,

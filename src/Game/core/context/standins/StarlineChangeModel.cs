@@ -1,4 +1,0 @@
-namespace Grast.Model;
-
-/// <summary>What the last hunt brought to the starline: the new stars and the main prey's score. Plain data.</summary>
-public sealed record StarlineChangeModel(int NewStars, long MainScore);
