@@ -65,6 +65,12 @@ public static class TestScreens
         // The player profile of a player named with a colour tag, two avatars unlocked and a best hunt, over a main window.
         ["profile"] = ProfileShowcase.Build,
 
+        // The trait reroll window over a rifle with a silver trait, a bulk roll of ten started on the first frame.
+        ["trait-reroll"] = TraitRerollShowcase.Build,
+
+        // The stats block of a rifle with three shown trait types.
+        ["weapon-stats"] = TraitRerollShowcase.BuildStats,
+
         // The language window over the game's own texts, over a main window.
         ["language"] = LanguageShowcase.Build,
 

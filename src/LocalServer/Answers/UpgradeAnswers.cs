@@ -126,6 +126,14 @@ public sealed class UpgradeAnswers
         var low = trait.valuesRange?.min ?? 0;
         var high = trait.valuesRange?.max ?? low;
         var value = low + random.NextDouble() * (high - low);
+
+        // A bulk reroll is the best of the bulk size's draws, as the window reveals it; a size below 2 is one draw.
+        var draws = held is not null && ask.Bulk ? content.Model.settings?.weaponsSettings?.traitRerollBulkSize ?? 1 : 1;
+        for (var i = 1; i < draws; i++)
+        {
+            value = Math.Max(value, low + random.NextDouble() * (high - low));
+        }
+
         if (held is null)
         {
             weapon.Upgrades.Add(new WeaponTraitInfo { Id = ask.TraitId, Value = value });

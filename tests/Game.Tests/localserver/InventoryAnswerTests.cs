@@ -134,6 +134,26 @@ public sealed class InventoryAnswerTests
         Assert.Equal((0d, false), (bulk.Reply.Value, bulk.Changed));
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(1)]
+    public void A_bulk_reroll_answers_the_best_of_its_seeded_draws_and_the_save_keeps_the_higher_value(int bulkSize)
+    {
+        var model = GameContentFixture.Model.Replace("\"settings\": {", "\"settings\": { \"weaponsSettings\": { \"traitRerollBulkSize\": " + bulkSize + " },", StringComparison.Ordinal);
+        var fixture = new GameContentFixture(model: model);
+        var upgrades = new UpgradeAnswers(fixture.Content);
+        var save = fixture.Save;
+        PlayerItems.AddCurrency(save.State, Currency.Hc, string.Empty, 100);
+        var unlocked = fixture.Ask<RerollWeaponTraitReply>(upgrades.Trait, new RerollWeaponTraitRequest { WeaponId = "rifle", TraitId = "rifle_precision" }).Reply.Value;
+
+        var bulk = fixture.Ask<RerollWeaponTraitReply>(upgrades.Trait, new RerollWeaponTraitRequest { WeaponId = "rifle", TraitId = "rifle_precision", Bulk = true });
+
+        var random = Seeds.For(save.Info.PlayerId, save.DrawNumber, 3);
+        var draws = Enumerable.Range(0, bulkSize).Select(_ => 10 + (random.NextDouble() * 10)).ToList();
+        Assert.Equal((draws.Max(), true), (bulk.Reply.Value, bulk.Changed));
+        Assert.Equal(Math.Max(unlocked, draws.Max()), save.State.Weapons.Single().Upgrades.Single().Value);
+    }
+
     [Fact]
     public void Equips_and_developer_grants_land_in_the_save()
     {

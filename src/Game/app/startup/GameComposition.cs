@@ -59,6 +59,8 @@ public static class GameComposition
         BoosterTemplates.Register(assets);
         LevelUpTemplates.Register(assets);
         ProfileTemplates.Register(assets);
+        RerollTemplates.Register(assets);
+        WeaponStatsTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);

@@ -1,9 +1,12 @@
 using Engine.Logging;
+using Engine.Tasks;
 using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Content.Model.Weapons;
 using Grast.Model;
 using Grast.Signals;
+using Grast.ViewModels;
+using Grast.Views;
 using Project.Settings;
 using PXM.DependencyInjection;
 using PXM.Veskin;
@@ -27,6 +30,8 @@ public class WeaponSystem : System, IWeaponSystem
 #pragma warning restore IDE1006
 
     private const string DebugRerollLocation = "detroit";
+
+    private const string DebugRerollTrait = "trait_skinning";
 
     private static readonly ILog Logger = Log.For(nameof(WeaponSystem));
 
@@ -270,8 +275,9 @@ public class WeaponSystem : System, IWeaponSystem
     }
 
     /// <summary>
-    /// Developer tool: the trait reroll window for the default weapon of "detroit". Acts only in a development build;
-    /// until the window exists, and whenever the content has no such location, it logs a line and opens nothing.
+    /// Developer tool: the trait reroll window (not in unlock mode) for the "trait_skinning" of the default weapon of
+    /// "detroit". Acts only in a development build; when the content lacks that location, its weapon or the trait's
+    /// value, it logs what is missing and opens nothing.
     /// </summary>
     [Command("overlay_trait_reroll", "overlay trait reroll", typeof(IWeaponSystem), true, "default")]
     public void DebugOverlayWeaponTraitReroll()
@@ -282,13 +288,26 @@ public class WeaponSystem : System, IWeaponSystem
             return;
         }
 
-        if (contentSystem?.GetLocationContentModel(DebugRerollLocation) is null || windowSystem is null)
+        if (contentSystem?.GetLocationContentModel(DebugRerollLocation) is not { } location || windowSystem is null || Context is null)
         {
             Logger.Info($"DebugOverlayWeaponTraitReroll: there is no location \"{DebugRerollLocation}\" to take a weapon from; nothing is opened.");
             return;
         }
 
-        Logger.Info("DebugOverlayWeaponTraitReroll: the trait reroll window is not available in this build; nothing is opened.");
+        if (location.defaultWeapon is not { } weaponId || !weapons.TryGetValue(weaponId, out var weapon))
+        {
+            Logger.Info($"DebugOverlayWeaponTraitReroll: the location \"{DebugRerollLocation}\" has no known default weapon; nothing is opened.");
+            return;
+        }
+
+        if (!weapon.IsTraitUnlocked(DebugRerollTrait))
+        {
+            Logger.Info($"DebugOverlayWeaponTraitReroll: the weapon \"{weaponId}\" has no value of \"{DebugRerollTrait}\"; nothing is opened.");
+            return;
+        }
+
+        var model = new WeaponTraitRerollViewModel(new WindowContext(Context), weaponId, DebugRerollTrait, false);
+        windowSystem.OverlayWindow<WeaponTraitRerollView, WeaponTraitRerollViewModel>(model).Forget(Logger);
     }
 
     protected override async Task InitImpl()

@@ -39,13 +39,15 @@ internal sealed class CountingAudio : IAudioFacade
     {
     }
 
-    public void TraitRoll()
-    {
-    }
+    /// <summary>The trait-roll sounds played.</summary>
+    public int Rolls { get; private set; }
 
-    public void TraitRolled(WeaponTraitLevel traitLevel)
-    {
-    }
+    /// <summary>The levels of the trait-rolled sounds played, in order.</summary>
+    public List<WeaponTraitLevel> Rolled { get; } = [];
+
+    public void TraitRoll() => Rolls++;
+
+    public void TraitRolled(WeaponTraitLevel traitLevel) => Rolled.Add(traitLevel);
 
     public void BadgeAchieved()
     {
