@@ -119,6 +119,44 @@ public sealed class StarlineAnswerTests
         Assert.True(record.Stars > 0);
     }
 
+    [Fact]
+    public void On_the_shipped_content_a_yard_hunt_crossing_six_stars_unlocks_the_catacomb_once_and_the_next_login_lists_it()
+    {
+        var shipped = new GameContentFixture(model: File.ReadAllText(Path.Combine(RepositoryRoot(), "assets", "content", "model.json")));
+        shipped.Save.BestStars["brute"] = 3;
+        shipped.Save.BestStars["spitter"] = 2;
+        shipped.Save.PreyRecords.Add(new HuntedPreyScore { PreyId = "brute", Score = 5, Stars = 3 });
+        shipped.Save.PreyRecords.Add(new HuntedPreyScore { PreyId = "spitter", Score = 5, Stars = 2 });
+        Assert.DoesNotContain("catacomb", shipped.Save.AvailableLocations);
+
+        shipped.Begin();
+        var (_, _, pushes) = shipped.AskWithPushes<MinigameResultSubmitReply>(shipped.Hunts.Result, Result(GameContentFixture.Kill(1)));
+
+        Assert.InRange(shipped.Starlines.LocationStars(shipped.Save, "yard"), 6, 8);
+        var unlock = Assert.IsType<LocationUnlockedInfo>(Assert.Single(pushes));
+        Assert.Equal(("catacomb", null), (unlock.LocationId, unlock.Reward));
+        Assert.Contains("catacomb", shipped.Save.AvailableLocations);
+        Assert.DoesNotContain("neworleans", shipped.Save.AvailableLocations);
+        var yard = shipped.Starlines.LoginStarlines(shipped.Save)["yard"];
+        Assert.Equal((true, true), (yard.Milestones["yard_3"].MilestoneClaimed, yard.Milestones["yard_3"].RewardUnclaimed));
+        Assert.Contains("catacomb", shipped.Starlines.LoginStarlines(shipped.Save).Keys);
+
+        shipped.Begin();
+        Assert.Empty(shipped.AskWithPushes<MinigameResultSubmitReply>(shipped.Hunts.Result, Result(GameContentFixture.Kill(1))).Pushes);
+        Assert.Single(shipped.Save.AvailableLocations, l => l == "catacomb");
+    }
+
+    private static string RepositoryRoot()
+    {
+        var repository = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(repository.FullName, "Qolt.sln")))
+        {
+            repository = repository.Parent ?? throw new DirectoryNotFoundException("No Qolt.sln above " + AppContext.BaseDirectory);
+        }
+
+        return repository.FullName;
+    }
+
     private static MinigameResultSubmitRequest Result(params HuntedPrey[] preys)
     {
         var result = new MinigameResultInfo();

@@ -34,6 +34,17 @@ public static class WorldArt
             YardRecipe.Register(scenes.Registry, YardSceneIndex, numbers.Yard);
         }
 
+        // The other locations are the yard in their own colours, each in the next free scene slot.
+        var index = YardSceneIndex;
+        foreach (var (key, tint) in numbers.Locations.OrderBy(l => l.Key, StringComparer.Ordinal))
+        {
+            index++;
+            if (scenes.Registry.Find(key) is null)
+            {
+                YardRecipe.Register(scenes.Registry, index, key, numbers.Tinted(tint));
+            }
+        }
+
         YardLightmaps.Register(catalog, numbers.Yard);
 
         foreach (var (key, prey) in numbers.Preys)

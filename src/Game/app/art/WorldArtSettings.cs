@@ -22,6 +22,8 @@ public sealed class WorldArtSettings
         ["walker"] = new PreyNumbers(),
         ["brute"] = new PreyNumbers { Scale = 1.3f, Body = new Color(0.72f, 0.22f, 0.2f), Head = new Color(0.8f, 0.45f, 0.4f), Big = true, AttackSeconds = 1.4f },
         ["spitter"] = new PreyNumbers { Scale = 0.95f, Body = new Color(0.35f, 0.68f, 0.18f), Head = new Color(0.6f, 0.8f, 0.35f), Melee = false },
+        ["ghoul"] = new PreyNumbers { Body = new Color(0.55f, 0.5f, 0.42f), Head = new Color(0.78f, 0.74f, 0.64f) },
+        ["drowned"] = new PreyNumbers { Body = new Color(0.2f, 0.45f, 0.4f), Head = new Color(0.45f, 0.62f, 0.55f) },
     };
 
     /// <summary>The weapons by bundle key.</summary>
@@ -34,11 +36,40 @@ public sealed class WorldArtSettings
 
     public SpriteNumbers Sprites { get; set; } = new();
 
+    /// <summary>The locations built as the yard in other colours, by asset bundle.</summary>
+    public Dictionary<string, LocationTint> Locations { get; set; } = new(StringComparer.Ordinal)
+    {
+        ["catacomb"] = new LocationTint { Ground = new Color(0.3f, 0.28f, 0.3f), Prop = new Color(0.62f, 0.58f, 0.5f), Barrier = new Color(0.45f, 0.4f, 0.36f) },
+        ["neworleans"] = new LocationTint { Ground = new Color(0.24f, 0.32f, 0.24f), Prop = new Color(0.46f, 0.3f, 0.36f), Barrier = new Color(0.7f, 0.6f, 0.2f) },
+    };
+
+    /// <summary>The yard's numbers with <paramref name="tint"/>'s colours, a copy that leaves the yard's own untouched.</summary>
+    public YardNumbers Tinted(LocationTint tint)
+    {
+        ArgumentNullException.ThrowIfNull(tint);
+        var replace = new JsonSerializerSettings { ObjectCreationHandling = ObjectCreationHandling.Replace };
+        var copy = JsonConvert.DeserializeObject<YardNumbers>(JsonConvert.SerializeObject(Yard), replace) ?? new YardNumbers();
+        copy.Ground = tint.Ground;
+        copy.Prop = tint.Prop;
+        copy.Barrier = tint.Barrier;
+        return copy;
+    }
+
     /// <summary>Reads the file under <paramref name="assetsPath"/>; the built-in numbers when there is none or it is broken.</summary>
     public static WorldArtSettings Load(string? assetsPath) => ArtSettingsFile<WorldArtSettings>.Load(assetsPath, RelativePath);
 
     /// <summary>The numbers of <paramref name="json"/> over the built-in ones; fails with <see cref="JsonException"/> on broken text.</summary>
     public static WorldArtSettings Parse(string json) => ArtSettingsFile<WorldArtSettings>.Parse(json);
+
+    /// <summary>The colours that set a location apart from the yard it is built as.</summary>
+    public sealed class LocationTint
+    {
+        public Color Ground { get; set; } = new(0.32f, 0.36f, 0.26f);
+
+        public Color Prop { get; set; } = new(0.42f, 0.36f, 0.3f);
+
+        public Color Barrier { get; set; } = new(0.78f, 0.52f, 0.14f);
+    }
 
     /// <summary>The location "yard".</summary>
     public sealed class YardNumbers

@@ -46,11 +46,14 @@ public static class YardRecipe
     private const float GroundTolerance = 0.05f;
 
     /// <summary>Registers the yard at <paramref name="index"/> in <paramref name="registry"/>.</summary>
-    public static void Register(SceneRegistry registry, int index, WorldArtSettings.YardNumbers numbers)
+    public static void Register(SceneRegistry registry, int index, WorldArtSettings.YardNumbers numbers) => Register(registry, index, Key, numbers);
+
+    /// <summary>Registers a location built as the yard from <paramref name="numbers"/> at <paramref name="index"/> under <paramref name="key"/>.</summary>
+    public static void Register(SceneRegistry registry, int index, string key, WorldArtSettings.YardNumbers numbers)
     {
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(numbers);
-        registry.Register(index, Key, scene =>
+        registry.Register(index, key, scene =>
         {
             Build(scene, numbers);
             return Task.CompletedTask;
