@@ -77,6 +77,27 @@ public sealed class WeaponTraitRerollViewTests
     }
 
     [Fact]
+    public void An_unlock_shows_nothing_kept_until_its_reveal_ends()
+    {
+        using var world = new RerollWorld();
+        world.LogIn(traits: ("trait_damage", 30));
+        using var screen = new ConnectionWindows(world.World.Context);
+        RerollTemplates.Register(screen.Host.Runtime.Assets);
+        screen.OpenMain();
+        var model = world.Open("trait_damage", isUnlock: true);
+        var view = screen.Open(screen.Windows.OverlayWindow<WeaponTraitRerollView, Grast.ViewModels.WeaponTraitRerollViewModel>(model), WindowLayer.Default);
+
+        Assert.Equal("0%", view.CurrentValue);
+        screen.Host.RunFor(0.5);
+        Assert.Equal("0%", view.CurrentValue);
+        screen.Host.RunFor(1.5);
+
+        Assert.Equal("30.0%", view.CurrentValue);
+        Assert.Equal(WeaponTraitRerollView.AnimationStateIdle, view.animationState!.CurrentState);
+        Assert.Empty(world.World.Connection.Sent);
+    }
+
+    [Fact]
     public void A_window_closed_mid_spin_ends_its_sequence_without_sound_or_error()
     {
         using var world = new RerollWorld();
