@@ -1,3 +1,5 @@
+using Game.Tests.Net.Messages;
+using Google.Protobuf;
 using Grast.ViewModels;
 
 namespace Game.Tests.Meta.Weapons.Reroll;
@@ -103,6 +105,21 @@ public sealed class WeaponTraitRerollViewModelTests
         Assert.All(window.FakeValues.Value, f => Assert.InRange(float.Parse(f.TrimEnd('%'), System.Globalization.CultureInfo.CurrentCulture), 36f, 50f));
         Assert.Equal(80, world.World.Players.Player.GetSoftCurrencyAmount());
         window.Off();
+    }
+
+    [Fact]
+    public void A_bulk_request_on_the_wire_names_the_weapon_the_trait_and_bulk_and_no_purchase_address()
+    {
+        using var world = new RerollWorld();
+        world.LogIn(traits: ("trait_damage", 30));
+        var window = world.Open("trait_damage");
+        world.World.Connection.Reply(new RerollWeaponTraitReply { Value = 40 });
+
+        window.BulkReroll.Fire(null);
+
+        var sent = Assert.Single(world.World.Connection.Sent.OfType<RerollWeaponTraitRequest>());
+        var decoded = Protoc.OneLine(Protoc.Decode("RerollWeaponTraitRequest", sent.ToByteArray()));
+        Assert.Equal("weapon_id: \"rifle\" trait_id: \"trait_damage\" bulk: true", decoded);
     }
 
     [Fact]
