@@ -82,6 +82,9 @@ public static class TestScreens
 
         // The developer's server chooser over three sample profiles, "local" first, stored in memory only.
         ["choose-server"] = ChooseServerShowcase.Build,
+
+        // The shared leaderboard over a made-up ranking: the podium, the fourth and fifth places and the player's 16th among its neighbours, scrolled to it.
+        ["leaderboard"] = LeaderboardShowcase.Build,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.
