@@ -212,7 +212,9 @@ public class DebugCommandSystem : System
     // The timing window of the first scene, shown over the game: the console steps aside while it is up.
     private static void AddTimingsButton(EngineRuntime runtime, DeveloperOverlay console)
     {
-        if (runtime.Scenes.FindFirst<TamselWindow>(includeInactive: true) is not { } timings)
+        // The window is hidden, so the search takes inactive objects, and with them the template it was made from.
+        var templates = runtime.Scenes.Templates.Transform;
+        if (runtime.Scenes.FindAll<TamselWindow>(includeInactive: true).FirstOrDefault(w => !w.Transform.IsChildOf(templates)) is not { } timings)
         {
             return;
         }
