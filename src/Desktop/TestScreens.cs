@@ -83,6 +83,9 @@ public static class TestScreens
         // The developer's server chooser over three sample profiles, "local" first, stored in memory only.
         ["choose-server"] = ChooseServerShowcase.Build,
 
+        // The developer's timing window over fixed sample markers, "loading/connect" (three timespans) selected.
+        ["tamsel"] = PXM.Tamsel.Examples.TamselShowcase.Build,
+
         // The shared leaderboard over a made-up ranking: the podium, the fourth and fifth places and the player's 16th among its neighbours, scrolled to it.
         ["leaderboard"] = LeaderboardShowcase.Build,
     };
