@@ -2,6 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Assets;
+using Engine.Logging;
+using Engine.Testing;
+using Game.Tests.App.Startup;
 using Game.Tests.Net.Messages;
 using Google.Protobuf;
 using LocalServer.Answers;
@@ -188,6 +192,73 @@ public sealed class RankingAnswerTests
         Assert.Equal(10, CountOf(text, "  top {"));
         Assert.Equal(1, CountOf(text, "  self {"));
         Assert.Contains("score: 120", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task The_server_answers_both_rankings_with_ten_leaders_and_no_place_for_a_new_player()
+    {
+        using var data = new LocalServerFixture(model: GameContentFixture.Model);
+        await using var local = data.NewServer().Start();
+        using var player = new RawPlayer(local.Port);
+        player.LogIn();
+
+        player.Send(new GetPreyRankingRequest { PreyId = "walker" }, 2);
+        player.Send(new GetBestPlayerRankingRequest { LocationId = "yard" }, 3);
+        player.Send(new GetPreyRankingRequest { PreyId = "walker" }, 4);
+        var replies = player.Receive(3).Select(static r => r.Message).ToList();
+
+        var prey = Assert.IsType<GetPreyRankingReply>(replies[0]).PlayerRankingPosition;
+        var location = Assert.IsType<GetBestPlayerRankingReply>(replies[1]).PlayerRankingPosition;
+        Assert.Equal((10, 0, true), (prey.Top.Count, prey.Neighbours.Count, prey.Self is null));
+        Assert.Equal((10, true), (location.Top.Count, location.Self is null));
+        Assert.True(location.Top[0].Score > prey.Top[0].Score, "a location's scores add up its preys'");
+        Assert.Equal(prey, Assert.IsType<GetPreyRankingReply>(replies[2]).PlayerRankingPosition);
+    }
+
+    [Theory]
+    [InlineData(null, 150, 7321L, true)] // missing
+    [InlineData("not json", 150, 7321L, true)]
+    [InlineData("{ \"population\": -1 }", 150, 7321L, true)]
+    [InlineData("{ \"nameSyllables\": null }", 150, 7321L, true)]
+    [InlineData("{ \"population\": 40, \"seed\": 9 }", 40, 9L, false)]
+    public void Tunables_that_are_missing_or_do_not_read_leave_the_defaults_and_say_so(string? json, int population, long seed, bool logged)
+    {
+        var folder = Directory.CreateTempSubdirectory("qolt-rankings-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "localserver"));
+            if (json is not null)
+            {
+                File.WriteAllText(Path.Combine(folder, "localserver", "rankings.json"), json);
+            }
+
+            var sink = new TestLogSink();
+            RankingTunables read;
+            using (Log.Enter(new LogScope(sink)))
+            {
+                read = RankingTunables.Read(new BuiltInResources(folder));
+            }
+
+            Assert.Equal((population, seed, logged), (read.Population, read.Seed, sink.Entries.Count > 0));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_tunables_read_without_a_word()
+    {
+        var sink = new TestLogSink();
+        RankingTunables read;
+        using (Log.Enter(new LogScope(sink)))
+        {
+            read = RankingTunables.Read(new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets")));
+        }
+
+        Assert.Empty(sink.Entries);
+        Assert.Equal((150, 10, 5, 7321L, 16), (read.Population, read.TopSize, read.NeighbourOffset, read.Seed, read.NameSyllables.Count));
     }
 
     private static int CountOf(string text, string part) =>
