@@ -56,7 +56,16 @@ public sealed class RankingAnswerTests
             var output = child.StandardOutput.ReadToEndAsync();
             var errors = child.StandardError.ReadToEndAsync();
             using var ceiling = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-            await child.WaitForExitAsync(ceiling.Token);
+            try
+            {
+                await child.WaitForExitAsync(ceiling.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                child.Kill(entireProcessTree: true);
+                Assert.Fail("the child test run did not finish within three minutes");
+            }
+
             Assert.True(child.ExitCode == 0, await output + await errors);
 
             Assert.Equal(Digest(new RankingBoard(new RankingTunables(), game.Content), "prey:walker"), File.ReadAllText(file));
@@ -91,6 +100,18 @@ public sealed class RankingAnswerTests
         Assert.All(players, p => Assert.Contains(p.AvatarId, new[] { "avatar-fox", "avatar-owl" }));
         Assert.All(players, p => Assert.Contains(p.WeaponId, new[] { string.Empty, "rifle", "shotgun" }));
         Assert.InRange(players.Count(static p => p.WeaponId.Length == 0), 10, 60);
+    }
+
+    [Theory]
+    [InlineData("<b> ka</b>")] // markup: only its letters are kept
+    [InlineData("averyveryverylongsyllable")] // cut to 16 letters
+    [InlineData("<> 12 ;")] // nothing usable: the built-in syllables
+    public void Names_are_one_to_sixteen_letters_whatever_the_syllables(string syllables)
+    {
+        var names = new RankingNames(syllables.Split(' '));
+        var random = new Random(5);
+
+        Assert.All(Enumerable.Range(0, 50).Select(_ => names.Next(random)), name => Assert.Matches("^[A-Z][a-z]{0,15}$", name));
     }
 
     [Fact]

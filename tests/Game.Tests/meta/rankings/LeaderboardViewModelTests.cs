@@ -57,7 +57,10 @@ public sealed class LeaderboardViewModelTests
         long[] below = [.. top.Skip(3), .. neighbours, .. standBy ? new[] { PlayerId } : []];
         Assert.Equal(below, board.NeighbourEntries.Value.Select(static r => r.PlayerId));
         Assert.Equal((standBy, snap, top.Length + neighbours.Length + (standBy ? 1 : 0)), (!board.HasPlayerEntry(position), board.Snap.Value, board.Made));
-        Assert.Equal(standBy ? "--" : null, standBy ? board.NeighbourEntries.Value[^1].Rank : null);
+        if (standBy)
+        {
+            Assert.Equal(("--", "0"), (board.NeighbourEntries.Value[^1].Rank, board.NeighbourEntries.Value[^1].Points));
+        }
     }
 
     [Fact]
