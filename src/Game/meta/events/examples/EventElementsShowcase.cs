@@ -170,6 +170,12 @@ public static class EventElementsShowcase
         gameTexts.Create(context);
         await gameTexts.Init();
         context.Add<ILockitSystem>(new SampleTexts(gameTexts, ExtraTexts));
+
+        // The time service writes the countdowns in hours and minutes and runs the time lock's timer.
+        var time = new TimeSystem();
+        DependencyFiller.Fill(new ContextDependencyContainer(context), time);
+        time.Create(context);
+        await time.Init();
         AddServices(context);
         await system.AddWindow<ShowcaseWindowView, ShowcaseWindowViewModel>(new ShowcaseWindowViewModel(new WindowContext(context)));
 

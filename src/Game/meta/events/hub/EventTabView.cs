@@ -1,4 +1,5 @@
 using Engine.UI.Widgets;
+using Grast.Code;
 using Grast.ViewModels;
 using PXM.Timer;
 
@@ -42,12 +43,19 @@ public class EventTabView : MetagameGrastElementView<EventTabViewModel>
 
         if (requirementText is { IsAlive: true } counter)
         {
-            Bind.Custom(viewModel.RequirementText, text => counter.Setup(text));
+            Bind.Custom(viewModel.RequirementText, text => ShowRequirementText(counter, text));
         }
 
         if (button is { IsAlive: true } tap)
         {
             Bind.GrastButtonClick(tap, viewModel.Click);
         }
+    }
+
+    /// <summary>Counts down to the lock's moment; with no lock holding there is nothing to count, so the counter is hidden rather than showing a bare 0.</summary>
+    private static void ShowRequirementText(TimeCounterView counter, TimePointTextModel text)
+    {
+        counter.SceneObject.SetActive(!string.IsNullOrEmpty(text.Text));
+        counter.Setup(text);
     }
 }
