@@ -68,6 +68,9 @@ public class LureCardViewModel : MetagameGrastElementViewModel
         Lure = lure;
         Id = lure.Id;
         this.selectedLure = selectedLure ?? new ModifiableValue<ILureModel>();
+
+        // First, so a rarity outside the five fails with its own message rather than in the text look-up.
+        ColorStateSwitch = GetColorState(lure.Rarity);
         Name = Text(lure.TitleId);
         Rarity = Text(contentSystem?.GetEnumLockitId(lure.Rarity));
         var levelText = Text(LevelKey);
@@ -78,7 +81,6 @@ public class LureCardViewModel : MetagameGrastElementViewModel
         EquippedStateSwitch = lureSystem is { } lures
             ? Watch<ILureModel?, string>(equipped => ReferenceEquals(equipped, Lure) ? StateOn : StateOff, lures.EquippedLure)
             : new ModifiableValue<string>(StateOff);
-        ColorStateSwitch = GetColorState(lure.Rarity);
 
         // The availability belongs to the lure, the "Upgrade" look to the selection: either changing recomputes it.
 #pragma warning disable CA2214 // The upgrade state is the family's hook, read once here and again on every change.
