@@ -10,7 +10,7 @@ namespace Grast.Views;
 /// The lure details panel: texts, the three stat rows, the best-kill button, the lure's album model and the star
 /// badge. A tap on the name turns the panel between the stats and the description; the name takes no further tap
 /// until the turning animation has finished. The album model's own upgrade look follows the panel's selected-upgrade
-/// state, handed over whenever the model or the state changes. Main thread.
+/// state, handed over whenever the model or the state changes. The panel listens while it is bound. Main thread.
 /// </summary>
 [PathInAddressables(AssetKey)]
 public class LureDetailsView : MetagameGrastElementView<LureDetailsViewModel>
@@ -74,18 +74,30 @@ public class LureDetailsView : MetagameGrastElementView<LureDetailsViewModel>
         }
     }
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        bigIcon.OrNull()?.instanceChanged.AddListener(OnBigIconChanged);
-        statsAnimation.OrNull()?.Finished.AddListener(OnAnimationFinished);
-        infoAnimation.OrNull()?.Finished.AddListener(OnAnimationFinished);
-        nameButton.OrNull()?.onClick.AddListener(Flip);
-    }
-
     protected override void CreateBindings()
     {
         base.CreateBindings();
+        if (nameButton is { IsAlive: true } flip)
+        {
+            Bind.Action(flip.onClick, Flip);
+        }
+
+        if (statsAnimation is { IsAlive: true } toStats)
+        {
+            Bind.Action(toStats.Finished, OnAnimationFinished);
+        }
+
+        if (infoAnimation is { IsAlive: true } toInfo)
+        {
+            Bind.Action(toInfo.Finished, OnAnimationFinished);
+        }
+
+        // Before the model's own binding, so the first instance already finds its listener.
+        if (bigIcon is { IsAlive: true } shown)
+        {
+            Bind.Action(shown.instanceChanged, OnBigIconChanged);
+        }
+
         Text(nameText, viewModel.Name);
         Text(descriptionText, viewModel.Description);
         Text(levelText, viewModel.Level);
@@ -126,15 +138,6 @@ public class LureDetailsView : MetagameGrastElementView<LureDetailsViewModel>
         Bind.Update(viewModel.SelectedUpgradeStateSwitch, HandOverSelectedUpgradeState);
     }
 
-    protected override void OnDestroy()
-    {
-        bigIcon.OrNull()?.instanceChanged.RemoveListener(OnBigIconChanged);
-        statsAnimation.OrNull()?.Finished.RemoveListener(OnAnimationFinished);
-        infoAnimation.OrNull()?.Finished.RemoveListener(OnAnimationFinished);
-        nameButton.OrNull()?.onClick.RemoveListener(Flip);
-        base.OnDestroy();
-    }
-
     private static void Play(AnimationSequence? sequence)
     {
         if (sequence is { IsAlive: true } played)
@@ -152,14 +155,14 @@ public class LureDetailsView : MetagameGrastElementView<LureDetailsViewModel>
         }
     }
 
-    private void OnBigIconChanged()
-    {
-        zombieIconInAlbum = bigIcon.OrNull()?.CurrentInstance.OrNull()?.GetComponentInChildren<ZombieIconInAlbum>(includeInactive: true);
-        HandOverSelectedUpgradeState();
-    }
+    private void OnBigIconChanged() => HandOverSelectedUpgradeState();
+
+    private ZombieIconInAlbum? FindZombieIconInAlbum() =>
+        bigIcon.OrNull()?.CurrentInstance.OrNull()?.GetComponentInChildren<ZombieIconInAlbum>(includeInactive: true);
 
     private void HandOverSelectedUpgradeState()
     {
+        zombieIconInAlbum = FindZombieIconInAlbum();
         if (zombieIconInAlbum is { IsAlive: true } icon && viewModel is not null)
         {
             icon.SetSelectedUpgradableStateSwitch(viewModel.SelectedUpgradeStateSwitch.Value);
