@@ -1,10 +1,14 @@
 using Game.Tests.App.Art;
+using System.Numerics;
+using Engine.Testing;
+using Engine.UI;
 using Game.Tests.Core;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
 using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
+using Grast.Views;
 using PXM.Veskin;
 using Completed = Game.Tests.Ui.Windows.Manager.Completed;
 
@@ -17,6 +21,9 @@ public sealed class LureCardTests : IDisposable
     private readonly LureWorld world = new();
 
     public void Dispose() => world.Dispose();
+
+    private static bool Plays(Engine.Animation.Animator animator, string state) =>
+        animator.GetCurrentAnimatorStateInfo(0).IsName(state) || animator.GetNextAnimatorStateInfo(0).IsName(state);
 
     private LureCardViewModel Card(string id, ModifiableValue<ILureModel>? selected = null)
     {
@@ -132,6 +139,33 @@ public sealed class LureCardTests : IDisposable
         var english = File.ReadAllText(Path.Combine(WorldFixture.RepositoryRoot(), "assets", "content", "en.json"));
         Assert.Contains($"\"{record.titleId}\"", english, StringComparison.Ordinal);
         Assert.Contains($"\"{record.descriptionId}\"", english, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_view_shows_the_card_and_plays_upgrade_card_for_its_own_lure_only_and_rests_again_when_hidden()
+    {
+        using var host = new TestHost();
+        world.LogIn(0, ("walker", 1, 1));
+        var canvas = UiFactory.CreateCanvas();
+        var view = LureTemplates.BuildCard(canvas.SceneObject, Vector2.Zero);
+        var card = new LureCardViewModel(world.Window, world["walker"]);
+        view.Setup(card);
+        host.RunFrames(2);
+        Assert.Equal(("Walker", "Lvl 1", "1/1"), (view.nameText!.Value, view.levelText!.Value, view.progressBarWithText!.text!.Value));
+        Assert.Equal(("rare", "on", "ReadyToUpgrade"), (view.colorStateSwitch!.CurrentState, view.equippedStatSwitch!.CurrentState, view.upgradableStateSwitch!.CurrentState));
+
+        card.cardUpgradedSignal.Dispatch(world["runner"]);
+        Assert.False(view.animator!.GetBool(LureCardView.UpgradeTrigger));
+        card.cardUpgradedSignal.Dispatch(world["walker"]);
+        Assert.True(view.animator.GetBool(LureCardView.UpgradeTrigger));
+        host.RunFrames(3);
+        Assert.True(Plays(view.animator, "Upgrade"), "The card does not play its upgrade.");
+
+        view.SceneObject.SetActive(false);
+        view.SceneObject.SetActive(true);
+        host.RunFrames(1);
+        Assert.False(Plays(view.animator, "Upgrade"), "The card still plays its upgrade after it was hidden.");
+        Assert.Equal(view.progressBarWithText.Transform.Position, view.XpAnimationPosition);
     }
 
     [Fact]

@@ -1,14 +1,19 @@
 using System.Globalization;
+using System.Numerics;
+using Engine.Testing;
+using Engine.UI;
 using Game.Tests.Core;
 using Game.Tests.Meta.Weapons;
 using Game.Tests.Net.Connection;
 using Grast;
+using Grast.App.Art;
 using Grast.App.StandIn;
 using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
 using Grast.Model;
 using Grast.Systems;
+using Grast.Utils;
 using Grast.ViewModels;
 using Grast.Views;
 using Stat = Grast.ViewModels.LureDetailsSingleStatViewModel;
@@ -208,6 +213,50 @@ public sealed class LureDetailsTests : IDisposable
         Assert.Null(opening.Exception);
         var ranking = Assert.IsType<RankingScreenView>(screen.Top(WindowLayer.Default));
         Assert.Same(world["walker"], ViewModelOf(ranking).Lure);
+    }
+
+    [Fact]
+    public void A_second_tap_on_the_name_waits_for_the_turn_and_only_opening_the_description_tells_the_analytics()
+    {
+        using var host = new TestHost();
+        var heard = 0;
+        world.World.Context.Get<PreyInfoDetailsButtonClickedSignal>()!.AddListener(() => heard++);
+        world.LogIn(0, ("walker", 1, 0));
+        var view = LureTemplates.BuildDetails(UiFactory.CreateCanvas().SceneObject, Vector2.Zero);
+        view.Setup(Details());
+        host.RunFrames(2);
+        Assert.Equal(("Walker", "Lvl 1", "1", "1,100"), (view.nameText!.Value, view.levelText!.Value, view.levelTextInStar!.Value, view.threat!.amountText!.Value));
+
+        view.nameButton!.Press();
+        view.Flip();
+        Assert.Equal((true, 1, false), (view.IsInfoShown, heard, view.nameButton.interactable));
+        host.RunUntil(() => view.nameButton.interactable, 120);
+
+        view.nameButton.Press();
+        Assert.Equal((false, 1), (view.IsInfoShown, heard));
+        host.RunUntil(() => view.nameButton.interactable, 120);
+        view.nameButton.Press();
+
+        Assert.Equal((true, 2), (view.IsInfoShown, heard));
+    }
+
+    [Fact]
+    public void Each_new_album_model_and_each_change_of_the_upgrade_state_reach_the_model_s_ring()
+    {
+        using var host = new TestHost();
+        TagsAndLayers.DefineAll(host.Runtime.Scenes);
+        host.Runtime.Assets.RegisterTemplate("album-walker", static () => AlbumModelRecipe.Build("album-walker", "walker", new WorldArtSettings().Preys["walker"]));
+        world.LogIn(0, ("walker", 1, 1));
+        var view = LureTemplates.BuildDetails(UiFactory.CreateCanvas().SceneObject, Vector2.Zero);
+        view.Setup(Details());
+        host.RunUntil(() => view.ZombieIconInAlbum is not null, 60);
+
+        Assert.Equal("NoMoney", view.ZombieIconInAlbum!.selectedUpgradableStateSwitch!.CurrentState);
+        Assert.Equal("NoMoney", view.selectedUpgradableStateSwitch!.CurrentState);
+        world.World.Players.Player.AddSoftCurrency(100);
+        host.RunFrames(1);
+
+        Assert.Equal("ReadyToUpgrade", view.ZombieIconInAlbum.selectedUpgradableStateSwitch.CurrentState);
     }
 
     internal static T ViewModelOf<T>(PXM.Veskin.UI.ViewElement<T> view) =>
