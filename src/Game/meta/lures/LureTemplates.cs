@@ -213,10 +213,10 @@ public static class LureTemplates
         var view = row.SceneObject.AddComponent<LureDetailsSingleStatView>();
         view.nameText = Cell(row.SceneObject, "Name", -160, 150, TextAlignment.MiddleLeft);
         view.amountText = Cell(row.SceneObject, "Amount", -20, 110, TextAlignment.MiddleRight);
-        view.unitText = Cell(row.SceneObject, "Unit", 60, 50, TextAlignment.MiddleLeft);
+        view.unitText = Cell(row.SceneObject, "Unit", 68, 50, TextAlignment.MiddleLeft);
         Cell(row.SceneObject, "Arrow", 100, 30, TextAlignment.MiddleCenter).Value = ">";
-        view.nextAmountText = Cell(row.SceneObject, "NextAmount", 165, 90, TextAlignment.MiddleRight);
-        view.unitTextUpgrade = Cell(row.SceneObject, "NextUnit", 225, 40, TextAlignment.MiddleLeft);
+        view.nextAmountText = Cell(row.SceneObject, "NextAmount", 155, 90, TextAlignment.MiddleRight);
+        view.unitTextUpgrade = Cell(row.SceneObject, "NextUnit", 222, 36, TextAlignment.MiddleLeft);
         view.upgradeStateSwitch = MetaWidgetTemplates.TintSwitch(row.SceneObject, view.nextAmountText, StatUpgradeColors);
         return view;
     }

@@ -1,7 +1,7 @@
-using Game.Tests.App.Art;
 using System.Numerics;
 using Engine.Testing;
 using Engine.UI;
+using Game.Tests.App.Art;
 using Game.Tests.Core;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
