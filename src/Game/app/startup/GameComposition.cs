@@ -61,6 +61,9 @@ public static class GameComposition
         ProfileTemplates.Register(assets);
         RerollTemplates.Register(assets);
         WeaponStatsTemplates.Register(assets);
+        WeaponTraitTemplates.Register(assets);
+        WeaponUpgradeTemplates.Register(assets);
+        Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
