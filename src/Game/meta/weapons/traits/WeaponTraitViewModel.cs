@@ -143,7 +143,12 @@ public class WeaponTraitViewModel : MetagameGrastElementViewModel
 
         try
         {
-            return "/" + trait.GetMaxValue().ToString(CultureInfo.InvariantCulture) + "%";
+            // A per-mille maximum was scaled by the single-precision tenth; narrowed back it reads as written.
+            var max = trait.GetMaxValue();
+            var text = trait.PerMilleTraits?.Contains(trait.type) == true
+                ? ((float)max).ToString(CultureInfo.CurrentCulture)
+                : max.ToString("G15", CultureInfo.CurrentCulture);
+            return "/" + text + "%";
         }
         catch (InvalidOperationException e)
         {

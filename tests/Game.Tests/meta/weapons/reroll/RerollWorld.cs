@@ -62,11 +62,11 @@ internal sealed class RerollWorld : IDisposable
 
     public WindowContext Window => new(World.Context);
 
-    public void LogIn(int soft = 100, params (string Id, double Value)[] traits)
+    public void LogIn(int soft = 100, int level = 2, int cards = 0, params (string Id, double Value)[] traits)
     {
         World.Players.Player.AddSoftCurrency(soft);
         var state = new PlayerStateInfo { EquippedLure = "walker" };
-        state.Weapons.Add(Info(2, 0, traits));
+        state.Weapons.Add(Info(level, cards, traits));
         state.EquippedWeapon.Add(CollectionWorld.Equipped(GameModeEnum.Hunting, "rifle"));
         World.Login(state);
     }
