@@ -269,7 +269,10 @@ internal sealed class FakeLocations(List<string> journal) : ILocationSystem
 
     public Task SetupWeapon() => throw new NotSupportedException();
 
-    public LocationModel? GetLocationForWeapon(string? weaponId) => throw new NotSupportedException();
+    /// <summary>What <see cref="GetLocationForWeapon"/> answers, by weapon id; none for others.</summary>
+    public Dictionary<string, LocationModel> WeaponLocations { get; } = [];
+
+    public LocationModel? GetLocationForWeapon(string? weaponId) => weaponId is not null ? WeaponLocations.GetValueOrDefault(weaponId) : null;
 }
 
 /// <summary>Journals "scene {weapon}" for each change and keeps the model handed over.</summary>
