@@ -104,7 +104,7 @@ public class WeaponTraitViewModel : MetagameGrastElementViewModel
     /// <summary>Empty while the trait has no value, else the value in percent, "{0:N1}%".</summary>
     public IObservableValue<string> Value { get; }
 
-    /// <summary>"/{0}%" of the gold tier's upper end.</summary>
+    /// <summary>"/{0}%" of the gold tier's upper end in percent, in the general format ("/25%", "/12.5%").</summary>
     public IObservableValue<string> MaxValue { get; }
 
     /// <summary>"draw" or "drawSelected" while the trait can be unlocked, else "redraw" or "redrawSelected".</summary>

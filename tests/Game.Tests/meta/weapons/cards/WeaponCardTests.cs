@@ -67,4 +67,17 @@ public sealed class WeaponCardTests
         screen.Host.RunFor(1);
         Assert.True(rifle.animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
     }
+
+    [Fact]
+    public void The_carousel_makes_one_card_per_weapon_over_the_shared_selection()
+    {
+        using var world = new RerollWorld();
+        world.LogIn();
+        var selected = new PXM.Veskin.ModifiableValue<IWeaponModel?>(world.World["pistol"]);
+        var carousel = new WeaponCarouselViewModel(world.Window, [world.Rifle, world.World["pistol"]], selected);
+        carousel.On();
+
+        Assert.Equal(["rifle", "pistol"], carousel.ViewModels.Value.Select(c => c.Weapon.Content.id));
+        carousel.Off();
+    }
 }

@@ -175,6 +175,33 @@ public sealed class WeaponUpgradePanelTests
         }
     }
 
+    [Theory]
+    [InlineData(1, 2, true, true)]
+    [InlineData(1, 1, true, false)]
+    [InlineData(1, 2, false, true)]
+    public void The_panel_view_hides_a_price_without_items_and_the_starline_way_and_follows_whether_it_can_upgrade(int level, int cards, bool priced, bool interactable)
+    {
+        using var world = World(content =>
+        {
+            if (!priced)
+            {
+                content.weapons!["rifle"].levels![0].cost = new PriceContentModel { priceItems = [] };
+            }
+        }, screen: true);
+        world.Texts.SetLockit(WeaponUpgradePanelViewModel.UPGRADE_BUTTON_TEXT, "Level {X}");
+        world.LogIn(level: level, cards: cards);
+        var main = world.Screen!.OpenMain();
+        world.World.Context.Add(new StarlineModel());
+        var view = WeaponUpgradeTemplates.Build(main.SceneObject, System.Numerics.Vector2.Zero);
+        view.Setup(Panel(world));
+        world.Screen.Host.RunFrames(2);
+
+        Assert.Equal(priced, view.upgradeCost!.SceneObject.ActiveSelf);
+        Assert.False(view.goToUnlockCardButton!.SceneObject.ActiveSelf);
+        Assert.Equal("Level 2", view.upgradeText!.Value);
+        Assert.Equal((interactable, interactable), (view.upgradeButton!.interactable, view.upgradeMaxButton!.interactable));
+    }
+
     private static RerollWorld World(Action<ContentModel>? edit = null, bool screen = false) =>
         new(edit: content =>
         {
