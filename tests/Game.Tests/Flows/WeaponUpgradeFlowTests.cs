@@ -22,11 +22,14 @@ public sealed class WeaponUpgradeFlowTests
         try
         {
             // Level 1 to 2 asks 2 cards, SC 100 and 3 rifle tokens; 2 to 3 asks 4 cards, SC 400 and 6 tokens.
-            var store = WeaponSaves.NewPlayerWith(folder, state =>
+            // One entry per currency, as the server keeps them; no welcome pack, whose claim would move the wallet meanwhile.
+            var store = WeaponSaves.NewPlayerWith(folder, save =>
             {
-                state.Weapons.First(w => w.Id == "rifle").Amount = 7;
-                state.Currencies.Add(new CurrencyItem { Currency = Currency.Sc, Amount = 1000 });
-                state.Currencies.Add(new CurrencyItem { Currency = Currency.WeaponToken, Amount = 10, ExternalId = "token_rifle" });
+                save.State.Weapons.First(w => w.Id == "rifle").Amount = 7;
+                save.State.Currencies.Clear();
+                save.State.Currencies.Add(new CurrencyItem { Currency = Currency.Sc, Amount = 1000 });
+                save.State.Currencies.Add(new CurrencyItem { Currency = Currency.WeaponToken, Amount = 10, ExternalId = "token_rifle" });
+                save.UnclaimedPacks.Clear();
             });
             int soft;
             using (var flow = new FlowHost(folder, store))
@@ -40,16 +43,20 @@ public sealed class WeaponUpgradeFlowTests
                 var context = flow.Game.Initializer!.RootContext!;
                 var panel = new WeaponUpgradePanelViewModel(new WindowContext(context), new ModifiableValue<IWeaponModel?>(rifle), new ModifiableValue<LocationModel?>(null));
                 panel.On();
+                Assert.Equal((1000, 10), (soft, tokens));
                 Assert.Equal(WeaponUpgradePanelViewModel.StateNormal, panel.UpgradeState.Value);
 
                 var upgrade = panel.UpgradeMaxCommand.Fire(null);
+
+                // The client pays and levels up before the server answers.
                 Assert.Equal((3, 1), (rifle.Level, rifle.Amount));
+                Assert.Equal((soft - 500, tokens - 9), (player.GetSoftCurrencyAmount(), player.GetWeaponTokenAmount("token_rifle")));
                 flow.RunUntil(() => upgrade.IsCompleted, waitsForOutside: () => true);
                 Assert.True(upgrade.IsCompletedSuccessfully);
 
-                Assert.Equal((soft - 500, tokens - 9), (player.GetSoftCurrencyAmount(), player.GetWeaponTokenAmount("token_rifle")));
                 Assert.DoesNotContain("[Error]", flow.LogText, StringComparison.Ordinal);
-                soft -= 500;
+                Assert.Equal(500, player.GetSoftCurrencyAmount());
+                soft = player.GetSoftCurrencyAmount();
                 panel.Off();
             }
 
