@@ -66,6 +66,7 @@ public static class GameComposition
         WeaponTraitTemplates.Register(assets);
         WeaponUpgradeTemplates.Register(assets);
         Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardTemplates.Register(assets);
+        WeaponWindowTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));

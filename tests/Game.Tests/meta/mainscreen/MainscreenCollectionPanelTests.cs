@@ -145,6 +145,7 @@ public sealed class MainscreenCollectionPanelTests : IDisposable
     {
         using var screen = new ConnectionWindows();
         StandInWindowTemplates.Register(screen.Host.Runtime.Assets);
+        WeaponWindowTemplates.Register(screen.Host.Runtime.Assets);
         world.Context.Add<IWindowSystem>(screen.Windows);
         world.Context.Add(new NotchSystem());
         screen.OpenMain();

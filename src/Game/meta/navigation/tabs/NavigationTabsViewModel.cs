@@ -41,7 +41,7 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
     public NavigationTabsViewModel(IWindowContext context, IEnumerable<NavigationTabType> tabs, NavigationTabType selectedTab)
         : base(context, tabs)
     {
-        // The profile and the settings have windows; the other tabs have none yet.
+        // The profile, the settings and the weapons have windows; the other tabs have none yet.
         tabTypeToIconStateSwitch = new()
         {
             [NavigationTabType.ALBUM] = AlbumIcon,
@@ -63,6 +63,7 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
         selected = new ModifiableValue<NavigationTabType>(selectedTab);
         SetTabAction(NavigationTabType.PROFILE, () => ChangeWindow<PlayerProfileView, PlayerProfileViewModel>(new PlayerProfileViewModel(Context, isFromMainScreen: false)));
         SetTabAction(NavigationTabType.SETTINGS, () => ChangeWindow<SettingsView, SettingsViewModel>(new SettingsViewModel(Context)));
+        SetTabAction(NavigationTabType.WEAPONS, OpenWeaponWindow);
         if (inboxSystem is not null)
         {
             ListenForChanges(UpdateInboxNotification, inboxSystem.UnreadMessages);
@@ -78,6 +79,9 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
     /// <summary>Runs the action of <paramref name="tab"/> and completes with it; a tab without one completes at once.</summary>
     public Task OnSelected(NavigationTabType tab) =>
         tabTypeToAction.TryGetValue(tab, out var action) ? action() : Task.CompletedTask;
+
+    /// <summary>Replaces the current window by the weapon window.</summary>
+    public Task OpenWeaponWindow() => ChangeWindow<WeaponWindowView, WeaponWindowViewModel>(new WeaponWindowViewModel(Context));
 
     /// <summary>Mirrors the unread inbox count into the inbox tab's bubble.</summary>
     public void UpdateInboxNotification(int unreadMessages) => inboxNotification.Setup(unreadMessages);
