@@ -1,9 +1,11 @@
 using Game.Tests.Core;
 using Game.Tests.Meta.Weapons;
+using Game.Tests.Meta.Weapons.Window;
 using Game.Tests.Net.Connection;
 using Game.Tests.Ui.Windows.Manager;
 using Grast;
 using Grast.App.StandIn;
+using Grast.Code.Model;
 using Grast.Content.Model;
 using Grast.Model;
 using Grast.Systems;
@@ -149,6 +151,8 @@ public sealed class MainscreenCollectionPanelTests : IDisposable
         world.Context.Add<IWindowSystem>(screen.Windows);
         world.Context.Add(new NotchSystem());
         screen.OpenMain();
+        world.Context.Add(new AlbumWeaponsStarlineSharedModel());
+        world.Context.Add<ILocationSystem>(new WindowLocations(world.Content, world.Weapons, "forest"));
         var panel = new MainscreenWeaponPanelViewModel(context);
 
         var first = panel.Clicked.Fire(null);
