@@ -151,9 +151,9 @@ public sealed class WeaponWindowViewModelTests
 /// <summary>The reroll world's rifle, pistol and shotgun with the window's location service, shared selection and count text.</summary>
 internal sealed class WindowWorld : IDisposable
 {
-    public WindowWorld(Action<ContentModel>? edit = null)
+    public WindowWorld(Action<ContentModel>? edit = null, bool screen = false)
     {
-        Reroll = new RerollWorld(edit: content =>
+        Reroll = new RerollWorld(screen: screen, edit: content =>
         {
             content.weapons!["rifle"].weapon3dModel = "rifle-display";
             edit?.Invoke(content);
