@@ -15,6 +15,14 @@ public static class AutoplaySteps
             static context => new HuntAutoplay(context),
             begins: "once a hunter plays the minigame window it opened",
             hasBegun: static hunt => hunt.WindowsPlayed > 0),
+        AutoplayStepRow.Of(
+            "weapons",
+            "taps the main screen's weapon panel button, which opens the weapon window",
+            static context => new WeaponsAutoplay(context)),
+        AutoplayStepRow.Of(
+            "trait",
+            "in the weapon window, taps the draw button of the first trait row that offers a first draw",
+            static context => new TraitAutoplay(context)),
     ];
 
     /// <summary>The names, as the usage and the errors list them.</summary>
