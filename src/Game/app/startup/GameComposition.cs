@@ -62,6 +62,7 @@ public static class GameComposition
         RerollTemplates.Register(assets);
         WeaponStatsTemplates.Register(assets);
         LanguageTemplates.Register(assets);
+        LocalRatingTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);
