@@ -89,6 +89,7 @@ public class PushNotificationsSystem : System, IPushNotificationsSystem
             return;
         }
 
+        Logger.Info("The game was started from a notification; following its link " + data + ".");
         try
         {
             deeplinkingSystem?.OpenDeeplink(data);
