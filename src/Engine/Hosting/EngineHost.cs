@@ -222,7 +222,7 @@ public sealed class EngineHost : IDisposable
 
         if (input.IsMinimized != paused)
         {
-            RelayPause(input.IsMinimized);
+            RelayPause(input.IsMinimized, save: true);
         }
 
         if (input.CloseRequested)
@@ -305,7 +305,7 @@ public sealed class EngineHost : IDisposable
         // Quitting is going away for good: what a pause does (reminders for the time away) happens first.
         if (!paused)
         {
-            RelayPause(true);
+            RelayPause(true, save: false);
         }
 
         Runtime.Scenes.SendApplicationQuit();
@@ -357,12 +357,13 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    private void RelayPause(bool pause)
+    // A quit saves the settings right after, so its pause does not.
+    private void RelayPause(bool pause, bool save)
     {
         paused = pause;
         Logger.Info(pause ? "The application is paused." : "The application is resumed.");
         Runtime.Scenes.SendApplicationPause(pause);
-        if (pause)
+        if (pause && save)
         {
             SaveSettings("pause");
         }
