@@ -70,6 +70,39 @@ public sealed class LocalNotificationsFlowTests
         Assert.Equal(string.Empty, new LocalPushNotifications(() => folder).GetLastNotificationData());
     }
 
+    [Fact]
+    public void InADevelopmentBuildTheConsoleMarksTheFreePacksReminderAsTappedAndOpensLinks()
+    {
+        using var flow = new FlowHost(developmentBuild: true);
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
+        var shop = (IShopSystem)flow.Game.Locator.Instances[typeof(IShopSystem)]!;
+        var taking = shop.BuyItem("daily_free_pack", 1);
+        flow.RunUntil(() => taking.IsCompleted);
+        flow.Host.Backend.Script(static input => input.IsMinimized = true);
+        flow.Host.RunFrame();
+        flow.Host.Backend.Script(static input => input.IsMinimized = false);
+        flow.Host.RunFrame();
+
+        // The shop's reminder is scheduled first: it is notification 0 of the set just cancelled.
+        Run(flow, "open_notification 0");
+        Run(flow, "deeplink mg://shop/CURRENCIES");
+
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is ShopView { ViewModel.Category: Grast.Content.Model.ShopCategory.CURRENCIES });
+        Assert.Equal("mg://shop/OFFERS", Read(Path.Combine(flow.Game.App.DataPath, LocalPushNotifications.FileName)).Tapped);
+    }
+
+    private static void Run(FlowHost flow, string command)
+    {
+        var console = flow.Game.Locator.Instances.Values.OfType<DebugCommandSystem>().Single().Console!;
+        if (!console.IsVisible)
+        {
+            flow.Host.Key((int)Engine.Input.Key.F1);
+        }
+
+        flow.Host.Type(command);
+        flow.Host.Key((int)Engine.Input.Key.Enter);
+    }
+
     private static LocalNotificationsFile Read(string path) =>
         JsonSerializer.Deserialize<LocalNotificationsFile>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase })!;
 }
