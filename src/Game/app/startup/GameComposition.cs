@@ -62,6 +62,7 @@ public static class GameComposition
         ProfileTemplates.Register(assets);
         RerollTemplates.Register(assets);
         WeaponStatsTemplates.Register(assets);
+        LureTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         LocalRatingTemplates.Register(assets);
