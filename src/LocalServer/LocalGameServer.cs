@@ -181,14 +181,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         await foreach (var work in requests.Reader.ReadAllAsync().ConfigureAwait(false))
         {
             work();
-            try
-            {
-                ScheduleWake();
-            }
-            catch (Exception ex) when (ex is not OutOfMemoryException)
-            {
-                Logger.Error("the next wake-up of the timed pushes could not be worked out", ex);
-            }
         }
     }
 
@@ -267,6 +259,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             saves.Write(number, save);
         }
 
+        ScheduleWake();
         foreach (var push in context.Pushes)
         {
             Send(session, push, 0);
@@ -335,6 +328,7 @@ public sealed class LocalGameServer : IAsyncDisposable
                 saves.Write(number, save);
             }
 
+            ScheduleWake();
             Send(session, LoginAnswer.Build(save, content, authId, duelPack, starlines), requestNo);
         }
     }
@@ -386,6 +380,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             }
 
             pushedUpTo[number] = now;
+            ScheduleWake();
             var ordered = due.OrderBy(static d => d.At).ThenBy(static d => d.Order).ToList();
             foreach (var (sessionId, _) in accountOfSession.Where(a => a.Value == number))
             {
@@ -397,8 +392,21 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
     }
 
-    // The wake-up waits for the first moment a push may fall due for any logged-in account.
+    // The wake-up waits for the first moment a push may fall due for any logged-in account. Set before anything is
+    // sent, so a client that moves the clock on after a reply finds the wake-up already waiting.
     private void ScheduleWake()
+    {
+        try
+        {
+            ScheduleWakeAt();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Logger.Error("the next wake-up of the timed pushes could not be worked out", ex);
+        }
+    }
+
+    private void ScheduleWakeAt()
     {
         if (wake is null || timedPushes.Count == 0 || Volatile.Read(ref disposed) != 0)
         {
