@@ -118,6 +118,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         return this;
     }
 
+    /// <summary>The answerer of <typeparamref name="TRequest"/> added so far, or null; lets a caller wrap it before <see cref="Start"/>.</summary>
+    public Answerer? AnswererOf<TRequest>()
+        where TRequest : IMessage<TRequest>, new() => answerers.GetValueOrDefault(new TRequest().Descriptor.Name);
+
     /// <summary>
     /// Lets <paramref name="source"/> push to logged-in players as its pushes fall due: a wake-up on the server's clock
     /// works them out on the handler loop. Before <see cref="Start"/> only.
