@@ -144,7 +144,10 @@ public sealed class EventCountingTests
 
         var pushes = events.Ask<ForceEventTaskCompletionReply>(events.Events.ForceTask, new ForceEventTaskCompletionRequest
         {
-            EventId = Week, TabId = First, TaskId = "hunting_week_walker_streak", Completions = sent,
+            EventId = Week,
+            TabId = First,
+            TaskId = "hunting_week_walker_streak",
+            Completions = sent,
         }).Pushes.OfType<EventTaskUpdateInfo>();
 
         var task = events.Task(Week, First, "hunting_week_walker_streak");

@@ -73,7 +73,10 @@ public sealed class EventServerTests : IDisposable
             Ask<GetEventsReply>(player, new GetEventsRequest());
             var (_, pushes) = AskWithPushes<ForceEventTaskCompletionReply>(player, new ForceEventTaskCompletionRequest
             {
-                EventId = "hunting_week", TabId = "hunting_week_tab_1", TaskId = "hunting_week_kills", Completions = 4,
+                EventId = "hunting_week",
+                TabId = "hunting_week_tab_1",
+                TaskId = "hunting_week_kills",
+                Completions = 4,
             });
             Assert.Equal([4L], pushes.OfType<EventTaskUpdateInfo>().Select(static p => p.Completions));
         }
