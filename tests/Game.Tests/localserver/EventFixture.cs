@@ -19,13 +19,17 @@ internal sealed class EventFixture : IDisposable
     public static readonly DateTimeOffset Start = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
 
     private static readonly Lazy<ServerContent> Shipped = new(() =>
-        new ServerContent(ContentModelSerializer.Read(File.ReadAllText(Path.Combine(Assets, "content", "model.json")))));
+        new ServerContent(ContentModelSerializer.Read(ShippedModel)));
 
     private readonly string? folder;
 
-    /// <summary>Answers over the shipped schedule, or over <paramref name="schedule"/> (the text of the schedule file) when given.</summary>
-    public EventFixture(string? schedule = null)
+    /// <summary>
+    /// Answers over the shipped schedule, or over <paramref name="schedule"/> (the text of the schedule file) when
+    /// given, and over the shipped content or <paramref name="content"/>.
+    /// </summary>
+    public EventFixture(string? schedule = null, ServerContent? content = null)
     {
+        Content = content ?? Shipped.Value;
         BuiltInResources resources;
         if (schedule is null)
         {
@@ -48,7 +52,13 @@ internal sealed class EventFixture : IDisposable
 
     public static string Assets => Path.Combine(StartupHost.RepositoryRoot, "assets");
 
-    public static ServerContent Content => Shipped.Value;
+    /// <summary>The shipped content, read once.</summary>
+    public static ServerContent ShippedContent => Shipped.Value;
+
+    /// <summary>The shipped model's JSON.</summary>
+    public static string ShippedModel => File.ReadAllText(Path.Combine(Assets, "content", "model.json"));
+
+    public ServerContent Content { get; }
 
     public FakeTimeProvider Clock { get; } = new(Start);
 

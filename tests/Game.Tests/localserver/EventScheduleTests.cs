@@ -106,7 +106,7 @@ public sealed class EventScheduleTests
     public void Without_a_schedule_file_no_event_runs()
     {
         using var data = new LocalServerFixture();
-        var events = new global::LocalServer.Answers.EventAnswers(EventFixture.Content, new Engine.Assets.BuiltInResources(data.Assets), TimeProvider.System);
+        var events = new global::LocalServer.Answers.EventAnswers(EventFixture.ShippedContent, new Engine.Assets.BuiltInResources(data.Assets), TimeProvider.System);
 
         Assert.Empty(events.Book.Schedule);
     }
