@@ -82,6 +82,9 @@ public static class TestScreens
 
         // The developer's server chooser over three sample profiles, "local" first, stored in memory only.
         ["choose-server"] = ChooseServerShowcase.Build,
+
+        // The developer's timing window over fixed sample markers, "loading/connect" (three timespans) selected.
+        ["tamsel"] = PXM.Tamsel.Examples.TamselShowcase.Build,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.
