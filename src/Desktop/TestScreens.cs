@@ -74,6 +74,9 @@ public static class TestScreens
         // The language window over the game's own texts, over a main window.
         ["language"] = LanguageShowcase.Build,
 
+        // A tier's conditions (met and unmet), two task descriptions and a row of four event tabs (locked, completed, active, scored).
+        ["events-elements"] = EventElementsShowcase.Build,
+
         // The developer console over log lines of each level, "set_f" typed and its two completions offered.
         ["console"] = Grast.Systems.Examples.ConsoleShowcase.Build,
 
