@@ -88,6 +88,9 @@ public static class TestScreens
 
         // The developer's timing window over fixed sample markers, "loading/connect" (three timespans) selected.
         ["tamsel"] = PXM.Tamsel.Examples.TamselShowcase.Build,
+
+        // The shared leaderboard over a made-up ranking: the podium, the fourth and fifth places and the player's 16th among its neighbours, scrolled to it.
+        ["leaderboard"] = LeaderboardShowcase.Build,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.
