@@ -63,6 +63,9 @@ public static class GameComposition
         RerollTemplates.Register(assets);
         WeaponStatsTemplates.Register(assets);
         LureTemplates.Register(assets);
+        WeaponTraitTemplates.Register(assets);
+        WeaponUpgradeTemplates.Register(assets);
+        Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
