@@ -32,12 +32,14 @@ public sealed class LocalGameServer : IAsyncDisposable
     private static readonly ILog Logger = Log.For("LocalServer");
 
     private readonly MessageCodeMap codes = new();
-    private readonly Channel<(ServerSession Session, Frame Frame)> requests =
-        Channel.CreateUnbounded<(ServerSession, Frame)>(new UnboundedChannelOptions { SingleReader = true });
+    // Requests, and the work other threads hand the loop (a job, with no session or frame).
+    private readonly Channel<(ServerSession? Session, Frame? Frame, Action? Job)> requests =
+        Channel.CreateUnbounded<(ServerSession?, Frame?, Action?)>(new UnboundedChannelOptions { SingleReader = true });
 
     private readonly Dictionary<string, Answerer> answerers = new(StringComparer.Ordinal);
     private readonly HashSet<string> warnedUnanswered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> accountOfSession = new(StringComparer.Ordinal);
+    private readonly Dictionary<long, ServerSession> sessionOfAccount = [];
     private readonly Dictionary<long, PlayerSave> loaded = [];
     private readonly LocalGameServerOptions options;
     private readonly OstrelServer server;
@@ -49,6 +51,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly Random random;
     private readonly StarlineAnswers starlines;
     private readonly DuelPackAnswers duelPacks;
+    private readonly InboxAnswers inbox;
     private Task? loop;
     private int disposed;
 
@@ -68,10 +71,14 @@ public sealed class LocalGameServer : IAsyncDisposable
         kit = new Lazy<StartingKit>(() => options.Kit ?? StartingKit.From(model.Model), LazyThreadSafetyMode.None);
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
-        server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame))) { Http = routes.Answer, RecordsFrames = false };
+        server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame, null))) { Http = routes.Answer, RecordsFrames = false };
         duelPacks = new DuelPackAnswers(model, options.Time ?? TimeProvider.System);
         GameAnswers.AddTo(this, model, options.Resources, options.Time ?? TimeProvider.System, duelPacks);
         starlines = new StarlineAnswers(model, options.Time ?? TimeProvider.System);
+        inbox = new InboxAnswers(options.Resources, model, options.Time ?? TimeProvider.System);
+        Answer<GetInboxMessagesRequest>(inbox.Messages);
+        Answer<OpenInboxMessageRequest>(InboxAnswers.Open);
+        Answer<ClaimInboxMessageRequest>(inbox.Claim);
     }
 
     /// <summary>Where accounts and saves are kept.</summary>
@@ -112,6 +119,52 @@ public sealed class LocalGameServer : IAsyncDisposable
         return this;
     }
 
+    /// <summary>
+    /// Puts <paramref name="message"/> into the inbox of account <paramref name="account"/> (it gets the next message
+    /// id and, without one, the sending time now; <c>expires_in</c> counts from now, negative for never), writes the
+    /// save, and pushes <c>NewInboxMessageNotification</c> when the account is logged in; one that is not sees the
+    /// message at its next login. Any thread: the work runs on the handler loop, in turn with the requests. Completes
+    /// with the stored record once the save is written; fails for an account that does not exist or a message
+    /// without a kind.
+    /// </summary>
+    public Task<InboxMessageInfo> AddInboxMessage(long account, InboxMessageInfo message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        var copy = message.Clone();
+        var done = new TaskCompletionSource<InboxMessageInfo>(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Job()
+        {
+            try
+            {
+                if (!loaded.ContainsKey(account) && !saves.Exists(account))
+                {
+                    throw new ArgumentException($"there is no account {account.ToString(CultureInfo.InvariantCulture)}", nameof(account));
+                }
+
+                var save = SaveOf(account);
+                var state = inbox.Add(save, copy);
+                saves.Write(account, save);
+                if (sessionOfAccount.TryGetValue(account, out var session))
+                {
+                    Send(session, new NewInboxMessageNotification(), 0);
+                }
+
+                done.TrySetResult(state.Message.Clone());
+            }
+            catch (Exception ex)
+            {
+                done.TrySetException(ex);
+            }
+        }
+
+        if (!requests.Writer.TryWrite((null, null, Job)))
+        {
+            done.TrySetException(new ObjectDisposedException(nameof(LocalGameServer)));
+        }
+
+        return done.Task;
+    }
+
     /// <summary>Starts the handler loop and listens on 127.0.0.1 at a free port, which it logs.</summary>
     public LocalGameServer Start()
     {
@@ -149,8 +202,19 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     private async Task HandleRequestsAsync()
     {
-        await foreach (var (session, frame) in requests.Reader.ReadAllAsync().ConfigureAwait(false))
+        await foreach (var (session, frame, job) in requests.Reader.ReadAllAsync().ConfigureAwait(false))
         {
+            if (job is not null)
+            {
+                job();
+                continue;
+            }
+
+            if (session is null || frame is null)
+            {
+                continue;
+            }
+
             try
             {
                 Handle(session, frame);
@@ -282,6 +346,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         var save = SaveOf(number);
         accountOfSession[session.Id] = number;
+        sessionOfAccount[number] = session;
         if (requestNo != 0)
         {
             var duelPack = duelPacks.Info(save, out var changed);
@@ -290,7 +355,9 @@ public sealed class LocalGameServer : IAsyncDisposable
                 saves.Write(number, save);
             }
 
-            Send(session, LoginAnswer.Build(save, content, authId, duelPack, starlines), requestNo);
+            var reply = LoginAnswer.Build(save, content, authId, duelPack, starlines);
+            reply.NewInboxMessages = inbox.UnreadCount(save);
+            Send(session, reply, requestNo);
         }
     }
 
@@ -305,6 +372,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         if (save is null)
         {
             save = NewPlayer.Deal(number, kit.Value, newPlayer, options.Culture ?? CultureInfo.CurrentCulture, random);
+            inbox.Welcome(save);
             saves.Write(number, save);
         }
 
