@@ -40,24 +40,24 @@ public static class InboxTemplates
 
     public static readonly Vector2 TabsOffset = new(0, 230);
 
-    public static readonly Vector2 ListOffset = new(-360, -40);
+    public static readonly Vector2 ListOffset = new(-360, -30);
 
-    public static readonly Vector2 ListSize = new(460, 400);
+    public static readonly Vector2 ListSize = new(460, 440);
 
     public static readonly Vector2 CardSize = new(430, 88);
 
     public const float CardSpacing = 8f;
 
-    public static readonly Vector2 DetailsOffset = new(240, -40);
+    public static readonly Vector2 DetailsOffset = new(240, -30);
 
-    public static readonly Vector2 DetailsSize = new(640, 400);
+    public static readonly Vector2 DetailsSize = new(640, 440);
 
-    /// <summary>The detail panel's scrolled content is taller than its viewport, so its foot can be out of sight.</summary>
-    public const float DetailsContentHeight = 620f;
+    /// <summary>The detail panel's scrolled content is a little taller than its viewport, so its foot can go out of sight.</summary>
+    public const float DetailsContentHeight = 470f;
 
-    public static readonly Vector2 BannerSize = new(600, 120);
+    public static readonly Vector2 BannerSize = new(600, 80);
 
-    public static readonly Vector2 RewardSize = new(600, 110);
+    public static readonly Vector2 RewardSize = new(600, 100);
 
     public static readonly Vector2 AutoScrollSize = new(64, 48);
 
@@ -152,24 +152,24 @@ public static class InboxTemplates
 
         // Laid out from the top of the scrolled content down.
         view.title = Line(content.SceneObject, "Title", Top(30), width, 30, TextAlignment.MiddleCenter, fromTop: true);
-        var banner = TemplateWidgets.Panel(content.SceneObject, "Banner", Top(130), BannerSize, BannerColor);
+        var banner = TemplateWidgets.Panel(content.SceneObject, "Banner", Top(100), BannerSize, BannerColor);
         banner.RaycastTarget = false;
-        Anchor(banner.Transform, Top(130));
+        Anchor(banner.Transform, Top(100));
         view.banner = banner;
         view.bannerStateSwitch = ShowSwitch(content.SceneObject, [InboxMessageDetailsViewModel.StateOff, InboxMessageDetailsViewModel.StateOn], ("banner", banner.SceneObject, [false, true]));
-        var bodyArea = TemplateWidgets.Centred(content.SceneObject, "DescriptionArea", Top(270), new Vector2(width, 120));
-        Anchor(bodyArea, Top(270));
+        var bodyArea = TemplateWidgets.Centred(content.SceneObject, "DescriptionArea", Top(190), new Vector2(width, 80));
+        Anchor(bodyArea, Top(190));
         view.description = TemplateWidgets.Label(bodyArea.SceneObject, "Description", string.Empty, 20, TextAlignment.UpperLeft);
-        view.sentAgo = Line(content.SceneObject, "SentAgo", Top(345), width, 16, TextAlignment.MiddleRight, fromTop: true);
-        var reward = RewardTemplates.BuildRewardView(catalog, content.SceneObject, Top(420), RewardSize, withClaimButton: false);
-        Anchor(reward.Transform, Top(420));
+        view.sentAgo = Line(content.SceneObject, "SentAgo", Top(242), width, 16, TextAlignment.MiddleRight, fromTop: true);
+        var reward = RewardTemplates.BuildRewardView(catalog, content.SceneObject, Top(305), RewardSize, withClaimButton: false);
+        Anchor(reward.Transform, Top(305));
         view.reward = reward;
         view.rewardStateSwitch = ShowSwitch(content.SceneObject, [InboxMessageDetailsViewModel.StateOff, InboxMessageDetailsViewModel.StateOn], ("reward", reward.SceneObject, [false, true]));
 
-        var green = TemplateWidgets.Button(content.SceneObject, "ButtonGreen", Top(560), PopupTemplates.ButtonSize, PopupTemplates.ConfirmColor, "Claim");
-        Anchor(green.Transform, Top(560));
-        var orange = TemplateWidgets.Button(content.SceneObject, "ButtonOrange", Top(560), PopupTemplates.ButtonSize, DeleteColor, "Delete");
-        Anchor(orange.Transform, Top(560));
+        var green = TemplateWidgets.Button(content.SceneObject, "ButtonGreen", Top(400), PopupTemplates.ButtonSize, PopupTemplates.ConfirmColor, "Claim");
+        Anchor(green.Transform, Top(400));
+        var orange = TemplateWidgets.Button(content.SceneObject, "ButtonOrange", Top(400), PopupTemplates.ButtonSize, DeleteColor, "Delete");
+        Anchor(orange.Transform, Top(400));
         view.buttonGreen = green;
         view.buttonGreenInputCollider = green.SceneObject.GetComponent<Image>();
         view.buttonOrange = orange;
