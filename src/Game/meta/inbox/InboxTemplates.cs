@@ -55,9 +55,9 @@ public static class InboxTemplates
     /// <summary>The detail panel's scrolled content is a little taller than its viewport, so its foot can go out of sight.</summary>
     public const float DetailsContentHeight = 470f;
 
-    public static readonly Vector2 BannerSize = new(600, 80);
+    public static readonly Vector2 BannerSize = new(600, 50);
 
-    public static readonly Vector2 RewardSize = new(600, 100);
+    public static readonly Vector2 RewardSize = new(600, 150);
 
     public static readonly Vector2 AutoScrollSize = new(64, 48);
 
@@ -151,18 +151,18 @@ public static class InboxTemplates
         view.scrollRect = scroll;
 
         // Laid out from the top of the scrolled content down.
-        view.title = Line(content.SceneObject, "Title", Top(30), width, 30, TextAlignment.MiddleCenter, fromTop: true);
-        var banner = TemplateWidgets.Panel(content.SceneObject, "Banner", Top(100), BannerSize, BannerColor);
+        view.title = Line(content.SceneObject, "Title", Top(28), width, 30, TextAlignment.MiddleCenter, fromTop: true);
+        var banner = TemplateWidgets.Panel(content.SceneObject, "Banner", Top(75), BannerSize, BannerColor);
         banner.RaycastTarget = false;
-        Anchor(banner.Transform, Top(100));
+        Anchor(banner.Transform, Top(75));
         view.banner = banner;
         view.bannerStateSwitch = ShowSwitch(content.SceneObject, [InboxMessageDetailsViewModel.StateOff, InboxMessageDetailsViewModel.StateOn], ("banner", banner.SceneObject, [false, true]));
-        var bodyArea = TemplateWidgets.Centred(content.SceneObject, "DescriptionArea", Top(190), new Vector2(width, 80));
-        Anchor(bodyArea, Top(190));
+        var bodyArea = TemplateWidgets.Centred(content.SceneObject, "DescriptionArea", Top(145), new Vector2(width, 80));
+        Anchor(bodyArea, Top(145));
         view.description = TemplateWidgets.Label(bodyArea.SceneObject, "Description", string.Empty, 20, TextAlignment.UpperLeft);
-        view.sentAgo = Line(content.SceneObject, "SentAgo", Top(242), width, 16, TextAlignment.MiddleRight, fromTop: true);
-        var reward = RewardTemplates.BuildRewardView(catalog, content.SceneObject, Top(305), RewardSize, withClaimButton: false);
-        Anchor(reward.Transform, Top(305));
+        view.sentAgo = Line(content.SceneObject, "SentAgo", Top(195), width, 16, TextAlignment.MiddleRight, fromTop: true);
+        var reward = RewardTemplates.BuildRewardView(catalog, content.SceneObject, Top(280), RewardSize, withClaimButton: false);
+        Anchor(reward.Transform, Top(280));
         view.reward = reward;
         view.rewardStateSwitch = ShowSwitch(content.SceneObject, [InboxMessageDetailsViewModel.StateOff, InboxMessageDetailsViewModel.StateOn], ("reward", reward.SceneObject, [false, true]));
 
