@@ -23,17 +23,7 @@ public static class InboxHelper
         switch (info.MessageCase)
         {
             case InboxMessageInfo.MessageOneofCase.SystemMessage:
-            {
-                var id = info.SystemMessage.MessageModelId;
-                var content = contentSystem?.GetSystemInboxMessageContentModel(id);
-                if (content is null)
-                {
-                    Logger.Warn($"inbox message {info.Id}: the content has no system message \"{id}\"");
-                }
-
-                return new SystemInboxMessageModel(info, content);
-            }
-
+                return new SystemInboxMessageModel(info, SystemContent(info, contentSystem));
             case InboxMessageInfo.MessageOneofCase.EventMessage:
                 return new EventInboxMessageModel(info, Template(info, contentSystem));
             case InboxMessageInfo.MessageOneofCase.ChallengeMessage:
@@ -41,6 +31,18 @@ public static class InboxHelper
             default:
                 throw new ArgumentOutOfRangeException("MessageCase", info.MessageCase, $"inbox message {info.Id} is of no known kind");
         }
+    }
+
+    private static Content.Model.Inbox.SystemInboxMessageContentModel? SystemContent(InboxMessageInfo info, IContentSystem? contentSystem)
+    {
+        var id = info.SystemMessage.MessageModelId;
+        var content = contentSystem?.GetSystemInboxMessageContentModel(id);
+        if (content is null)
+        {
+            Logger.Warn($"inbox message {info.Id}: the content has no system message \"{id}\"");
+        }
+
+        return content;
     }
 
     private static Content.Model.Inbox.InboxMessageContentModel? Template(InboxMessageInfo info, IContentSystem? contentSystem)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Grast.Code;
 using Grast.Model;
 using Grast.Systems;
