@@ -38,6 +38,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly Dictionary<string, Answerer> answerers = new(StringComparer.Ordinal);
     private readonly HashSet<string> warnedUnanswered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> accountOfSession = new(StringComparer.Ordinal);
+    private readonly Dictionary<long, ServerSession> sessionOfAccount = [];
     private readonly Dictionary<long, PlayerSave> loaded = [];
     private readonly Dictionary<string, ServerSession> sessionsById = new(StringComparer.Ordinal);
     private readonly List<ITimedPushes> timedPushes = [];
@@ -53,6 +54,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly Random random;
     private readonly StarlineAnswers starlines;
     private readonly DuelPackAnswers duelPacks;
+    private readonly InboxAnswers inbox;
     private Task? loop;
     private ITimer? wake;
     private int disposed;
@@ -78,6 +80,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         duelPacks = new DuelPackAnswers(model, time);
         GameAnswers.AddTo(this, model, options.Resources, time, duelPacks);
         starlines = new StarlineAnswers(model, time);
+        inbox = new InboxAnswers(options.Resources, model, time);
+        Answer<GetInboxMessagesRequest>(inbox.Messages);
+        Answer<OpenInboxMessageRequest>(InboxAnswers.Open);
+        Answer<ClaimInboxMessageRequest>(inbox.Claim);
     }
 
     /// <summary>Where accounts and saves are kept.</summary>
@@ -136,6 +142,52 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         timedPushes.Add(source);
         return this;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="message"/> into the inbox of account <paramref name="account"/> (it gets the next message
+    /// id and, without one, the sending time now; <c>expires_in</c> counts from now, negative for never), writes the
+    /// save, and pushes <c>NewInboxMessageNotification</c> when the account is logged in; one that is not sees the
+    /// message at its next login. Any thread: the work runs on the handler loop, in turn with the requests. Completes
+    /// with the stored record once the save is written; fails for an account that does not exist or a message
+    /// without a kind.
+    /// </summary>
+    public Task<InboxMessageInfo> AddInboxMessage(long account, InboxMessageInfo message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        var copy = message.Clone();
+        var done = new TaskCompletionSource<InboxMessageInfo>(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Job()
+        {
+            try
+            {
+                if (!loaded.ContainsKey(account) && !saves.Exists(account))
+                {
+                    throw new ArgumentException($"there is no account {account.ToString(CultureInfo.InvariantCulture)}", nameof(account));
+                }
+
+                var save = SaveOf(account);
+                var state = inbox.Add(save, copy);
+                saves.Write(account, save);
+                if (sessionOfAccount.TryGetValue(account, out var session))
+                {
+                    Send(session, new NewInboxMessageNotification(), 0);
+                }
+
+                done.TrySetResult(state.Message.Clone());
+            }
+            catch (Exception ex)
+            {
+                done.TrySetException(ex);
+            }
+        }
+
+        if (!requests.Writer.TryWrite(Job))
+        {
+            done.TrySetException(new ObjectDisposedException(nameof(LocalGameServer)));
+        }
+
+        return done.Task;
     }
 
     /// <summary>Starts the handler loop and listens on 127.0.0.1 at a free port, which it logs.</summary>
@@ -324,6 +376,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         sessionsById[session.Id] = session;
         // Timed pushes reach a player from the login on; what fell due before, the player asks for.
         pushedUpTo.TryAdd(number, time.GetUtcNow());
+        sessionOfAccount[number] = session;
         if (requestNo != 0)
         {
             var duelPack = duelPacks.Info(save, out var changed);
@@ -333,7 +386,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             }
 
             ScheduleWake();
-            Send(session, LoginAnswer.Build(save, content, authId, duelPack, starlines), requestNo);
+            var reply = LoginAnswer.Build(save, content, authId, duelPack, starlines);
+            reply.NewInboxMessages = inbox.UnreadCount(save);
+            Send(session, reply, requestNo);
         }
     }
 
@@ -446,6 +501,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         if (save is null)
         {
             save = NewPlayer.Deal(number, kit.Value, newPlayer, options.Culture ?? CultureInfo.CurrentCulture, random);
+            inbox.Welcome(save);
             saves.Write(number, save);
         }
 

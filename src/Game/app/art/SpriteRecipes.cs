@@ -139,6 +139,17 @@ public static class SpriteRecipes
                 }
             }
 
+            // The inbox's detail panel shows each message's banner.
+            foreach (var message in Values(content.inboxMessages?.systemMessages))
+            {
+                Add(message.banner, Family.Other);
+            }
+
+            foreach (var message in Values(content.inboxMessages?.templateMessages))
+            {
+                Add(message.banner, Family.Other);
+            }
+
             // The starline panel shows a milestone's picture, and the banner once its pack is taken.
             Add(StarlineConsumablesBanner, Family.Other);
             foreach (var starline in Values(content.starlines))
