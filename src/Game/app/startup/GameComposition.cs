@@ -60,6 +60,7 @@ public static class GameComposition
         BoosterTemplates.Register(assets);
         LevelUpTemplates.Register(assets);
         ProfileTemplates.Register(assets);
+        InboxTemplates.Register(assets);
         RerollTemplates.Register(assets);
         WeaponStatsTemplates.Register(assets);
         LureTemplates.Register(assets);
