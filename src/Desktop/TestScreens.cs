@@ -71,6 +71,12 @@ public static class TestScreens
         // The stats block of a rifle with three shown trait types.
         ["weapon-stats"] = TraitRerollShowcase.BuildStats,
 
+        // Three starline location cards (the equipped yard, a "lock" and a "double-lock" card) under the reward details of a booster reward.
+        ["starline-cards"] = StarlineShowcase.BuildCards,
+
+        // The stars overlay of 2 new stars of a 3-star prey over a main window; it closes itself after about 1.5 s.
+        ["stars-overlay"] = StarlineShowcase.BuildStarsOverlay,
+
         // The language window over the game's own texts, over a main window.
         ["language"] = LanguageShowcase.Build,
 
