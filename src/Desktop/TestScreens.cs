@@ -80,6 +80,9 @@ public static class TestScreens
         // The language window over the game's own texts, over a main window.
         ["language"] = LanguageShowcase.Build,
 
+        // A tier's conditions (met and unmet), two task descriptions and a row of four event tabs (locked, completed, active, scored).
+        ["events-elements"] = EventElementsShowcase.Build,
+
         // The developer console over log lines of each level, "set_f" typed and its two completions offered.
         ["console"] = Grast.Systems.Examples.ConsoleShowcase.Build,
 
@@ -88,6 +91,9 @@ public static class TestScreens
 
         // The developer's server chooser over three sample profiles, "local" first, stored in memory only.
         ["choose-server"] = ChooseServerShowcase.Build,
+
+        // The developer's timing window over fixed sample markers, "loading/connect" (three timespans) selected.
+        ["tamsel"] = PXM.Tamsel.Examples.TamselShowcase.Build,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.

@@ -15,6 +15,7 @@ using Grast.Content.Model;
 using Grast.Utils;
 using Grast.Views;
 using Project.Settings;
+using PXM.Tamsel;
 using PXM.WindowManager;
 
 namespace Grast.Systems;
@@ -62,6 +63,7 @@ public static class GameComposition
         ProfileTemplates.Register(assets);
         RerollTemplates.Register(assets);
         WeaponStatsTemplates.Register(assets);
+        EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
@@ -69,6 +71,7 @@ public static class GameComposition
         MinigameOverlayTemplates.Register(assets);
         SummaryTemplates.Register(assets);
         DebugConsoleTemplates.Register(assets);
+        TamselWindowTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldArtSettings.Load(assets.AssetsPath);
@@ -100,14 +103,17 @@ public static class GameComposition
                 settings.connection.DefaultConfig = profile;
             }
 
-            // The developer console and stats line of a development build, where the settings file names none.
+            // The developer console and stats line of a development build, where the settings file names none, and the
+            // timing window that the console shows.
+            SceneObject? timings = null;
             if (settings.isDev || runtime.TryGetService<AppInfo>()?.IsDevelopmentBuild == true)
             {
                 await DebugConsoleTemplates.FillEmpty(settings, assets);
+                timings = (await assets.LoadAsync<SceneObject>(TamselWindowTemplates.Key)).Asset;
             }
 
             minigameSettings ??= await MinigameSettingsLoader.LoadAsync(assets.AssetsPath, assets);
-            BuildFirstScene(scene, settings, minigameSettings, options);
+            BuildFirstScene(scene, settings, minigameSettings, options, timings);
         });
     }
 
@@ -170,8 +176,14 @@ public static class GameComposition
         }
     }
 
-    private static void BuildFirstScene(Scene scene, GameSettings settings, MinigameSettings minigameSettings, GameStartOptions options)
+    private static void BuildFirstScene(Scene scene, GameSettings settings, MinigameSettings minigameSettings, GameStartOptions options, SceneObject? timings)
     {
+        if (timings is not null)
+        {
+            // Hidden until the developer console's "Timings" button shows it.
+            Scenes.Instantiate(timings);
+        }
+
         var canvas = UiFactory.CreateCanvas("UI");
         var root = TemplateWidgets.FullScreenRoot("WindowSystemRoot");
         root.Transform.SetParent(canvas.Transform, worldPositionStays: false);

@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Project.Settings;
 using PXM.DependencyInjection;
+using PXM.Tamsel;
 
 namespace Grast.Systems;
 
@@ -190,6 +191,10 @@ public class DebugCommandSystem : System
             {
                 Logger.Error($"The console template '{consoleTemplate.Name}' holds no console; the commands are not registered.");
             }
+            else
+            {
+                AddTimingsButton(runtime, debugLogManager);
+            }
         }
         else
         {
@@ -202,6 +207,32 @@ public class DebugCommandSystem : System
             runtime.Scenes.KeepAcrossScenes(made);
             statsOverlayManager = made.GetComponentInChildren<StatsOverlay>(includeInactive: true);
         }
+    }
+
+    // The timing window of the first scene, shown over the game: the console steps aside while it is up.
+    private static void AddTimingsButton(EngineRuntime runtime, DeveloperOverlay console)
+    {
+        // The window is hidden, so the search takes inactive objects, and with them the template it was made from.
+        var templates = runtime.Scenes.Templates.Transform;
+        if (runtime.Scenes.FindAll<TamselWindow>(includeInactive: true).FirstOrDefault(w => !w.Transform.IsChildOf(templates)) is not { } timings)
+        {
+            return;
+        }
+
+        console.AddButton("Timings", () =>
+        {
+            if (!timings.IsAlive)
+            {
+                Logger.Warn("The timing window is gone.");
+                return;
+            }
+
+            timings.Toggle();
+            if (timings.SceneObject.ActiveSelf)
+            {
+                console.Hide();
+            }
+        });
     }
 
     protected override Task InitImpl()

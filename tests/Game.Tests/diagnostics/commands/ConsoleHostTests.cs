@@ -51,6 +51,30 @@ public sealed class ConsoleHostTests
     }
 
     [Fact]
+    public void In_a_development_build_the_consoles_timings_button_shows_the_first_scenes_timing_window_and_steps_aside()
+    {
+        using var game = new StartupHost(developmentBuild: true);
+        game.RunUntilInitialized();
+        var console = game.Locator.Instances.Values.OfType<DebugCommandSystem>().Single().Console!;
+        var templates = game.Host.Runtime.Scenes.Templates.Transform;
+        var timings = Assert.Single(game.Host.Runtime.Scenes.FindAll<PXM.Tamsel.TamselWindow>(includeInactive: true), w => !w.Transform.IsChildOf(templates));
+        Assert.False(timings.SceneObject.ActiveSelf);
+
+        game.Host.Key((int)Key.F1);
+        var button = Assert.Single(console.SceneObject.GetComponentsInChildren<Button>(includeInactive: true), b => b.SceneObject.Name == "Timings");
+        button.OnClick.Invoke();
+        game.Host.RunFrame();
+
+        Assert.True(timings.SceneObject.ActiveInHierarchy);
+        Assert.False(console.IsVisible);
+        Assert.Contains(timings.Elements, e => e.Marker!.Name == "loading");
+
+        game.Host.Key((int)Key.F1);
+        button.OnClick.Invoke();
+        Assert.False(timings.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_wrong_count_runs_nothing_and_says_so_in_one_line()
     {
         using var game = new StartupHost(developmentBuild: true);
@@ -78,6 +102,7 @@ public sealed class ConsoleHostTests
 
         Assert.DoesNotContain(game.Locator.Instances.Values, v => v is DebugCommandSystem);
         Assert.Empty(game.Host.Runtime.Scenes.FindAll<DeveloperOverlay>(includeInactive: true));
+        Assert.Empty(game.Host.Runtime.Scenes.FindAll<PXM.Tamsel.TamselWindow>(includeInactive: true));
         Assert.Empty(game.Host.Runtime.Scenes.FindAll<StatsOverlay>(includeInactive: true));
     }
 
