@@ -56,6 +56,7 @@ public static class GameComposition
         LocationTemplates.Register(assets);
         StandInWindowTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
+        StarlineOverlayTemplates.Register(assets);
         RewardTemplates.Register(assets);
         BoosterTemplates.Register(assets);
         LevelUpTemplates.Register(assets);
