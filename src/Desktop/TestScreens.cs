@@ -111,6 +111,9 @@ public static class TestScreens
     {
         // The main screen of a new player on a throw-away local server, reached through the game's own start-up.
         ["mainscreen"] = MainscreenScreen.Build,
+
+        // The same, started from a tapped reminder of the shop's free pack: the start opens the shop on its offers.
+        ["notification-start"] = MainscreenScreen.BuildFromShopReminder,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>
