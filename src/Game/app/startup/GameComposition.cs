@@ -56,10 +56,12 @@ public static class GameComposition
         LocationTemplates.Register(assets);
         StandInWindowTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
+        StarlineOverlayTemplates.Register(assets);
         RewardTemplates.Register(assets);
         BoosterTemplates.Register(assets);
         LevelUpTemplates.Register(assets);
         ProfileTemplates.Register(assets);
+        InboxTemplates.Register(assets);
         RerollTemplates.Register(assets);
         WeaponStatsTemplates.Register(assets);
         LureTemplates.Register(assets);
@@ -69,6 +71,7 @@ public static class GameComposition
         WeaponWindowTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
+        LocalRatingTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);

@@ -16,6 +16,10 @@ public static class AutoplaySteps
             begins: "once a hunter plays the minigame window it opened",
             hasBegun: static hunt => hunt.WindowsPlayed > 0),
         AutoplayStepRow.Of(
+            "inbox",
+            "taps the top bar's avatar, then the profile's INBOX tab, once the main screen has settled",
+            static context => new InboxAutoplay(context)),
+        AutoplayStepRow.Of(
             "weapons",
             "taps the main screen's weapon panel button, which opens the weapon window",
             static context => new WeaponsAutoplay(context)),
