@@ -27,7 +27,12 @@ public static class WeaponWindowTemplates
 
     public static readonly Vector2 PanelOffset = new(-400, -220);
 
-    public static readonly Vector2 StatsOffset = new(250, 110);
+    public static readonly Vector2 StatsOffset = new(290, 110);
+
+    public static readonly Vector2 LocationsOffset = new(-50, -5);
+
+    /// <summary>The location cards are the starline's, shown small between the fan and the statistics.</summary>
+    public const float LocationsScale = 0.3f;
 
     public static readonly Vector2 TraitsOffset = new(250, -220);
 
@@ -49,6 +54,7 @@ public static class WeaponWindowTemplates
         var fan = WeaponCardTemplates.BuildFan(root, FanOffset);
         var panel = WeaponUpgradeTemplates.Build(root, PanelOffset);
         var stats = WeaponStatsTemplates.Build(root, StatsOffset);
+        var locations = BuildLocations(root);
         var amount = TemplateWidgets.Label(
             TemplateWidgets.Centred(root, "TraitsAmountArea", TraitsAmountOffset, new Vector2(TraitsSize.X, 36)).SceneObject,
             "TraitsAmount",
@@ -63,11 +69,25 @@ public static class WeaponWindowTemplates
         view.navigationTabsView = tabs;
         view.weaponChooseCardView = fan;
         view.upgradePanel = panel;
+        view.locations = locations.SceneObject.AddComponent<WeaponLocationSelectViewWrapper>();
         view.stats = stats.SceneObject.AddComponent<WeaponStatsViewWrapper>();
         view.traitsAmount = amount;
         view.layout = list;
         view.traitTemplate = template;
         return root;
+    }
+
+    // The starline's card row, with the weapon window's row view in place of the starline's.
+    private static WeaponLocationSelectView BuildLocations(SceneObject root)
+    {
+        var starlineRow = StarlineLocationTemplates.BuildRow(root, LocationsOffset, name: "Locations");
+        var area = starlineRow.SceneObject;
+        area.Transform.LocalScale = new Vector3(LocationsScale, LocationsScale, 1f);
+        var view = area.AddComponent<WeaponLocationSelectView>();
+        view.layout = starlineRow.layout;
+        view.elementTemplate = starlineRow.elementTemplate;
+        EngineObject.DestroyImmediate(starlineRow);
+        return view;
     }
 
     // The rows scroll vertically; the row template stays hidden and is copied per trait.

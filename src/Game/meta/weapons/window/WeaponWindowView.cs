@@ -10,7 +10,7 @@ using PXM.LibraryConnector;
 namespace Grast.Views;
 
 /// <summary>
-/// The weapon window: the card fan, the selected weapon's statistics, trait rows with their count, the model the
+/// The weapon window: the location row, the card fan, the selected weapon's statistics, trait rows with their count, the model the
 /// player turns by dragging, the upgrade panel and the collection tabs; the base binds the back button. Main thread.
 /// </summary>
 [PathInAddressables(AssetKey)]
@@ -27,6 +27,7 @@ public class WeaponWindowView : MetagameGrastWindowView<WeaponWindowViewModel>
     public const string IdleAnimation = "weapon-idle-animation";
 
 #pragma warning disable IDE1006 // Settings fields keep the names window templates are written with.
+    public WeaponLocationSelectViewWrapper? locations;
     public WeaponStatsViewWrapper? stats;
     public NavigationTabsView? navigationTabsView;
     public WeaponChooseCardView? weaponChooseCardView;
@@ -68,6 +69,11 @@ public class WeaponWindowView : MetagameGrastWindowView<WeaponWindowViewModel>
     protected override void CreateBindings()
     {
         base.CreateBindings();
+        if (locations is { IsAlive: true } locationsWrapper && locationsWrapper.View is { } row)
+        {
+            Bind.Setupable(row, viewModel.Locations);
+        }
+
         if (stats is { IsAlive: true } statsWrapper && statsWrapper.View is { } statsView)
         {
             // No weapon, no statistics: the block hides rather than showing another weapon's.

@@ -73,6 +73,8 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
             selectedLocation.Setup(locationSystem?.GetEquippedLocationModel());
         }
 
+        Locations = Register(new WeaponLocationSelectViewModel(Context, locationSystem?.LocationModels, selectedWeapon, selectedLocation));
+
         Weapons = Watch<LocationModel?, IReadOnlyList<IWeaponModel>>(GetWeapons, selectedLocation);
         selectionDecider = Watch<IReadOnlyList<IWeaponModel>, IWeaponModel?>(SelectWeapon, Weapons);
         WeaponChooseCardViewModel = Watch<IReadOnlyList<IWeaponModel>, WeaponChooseCardViewModel>(
@@ -99,6 +101,9 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
 
     /// <summary>The shared selected location.</summary>
     public IObservableValue<LocationModel?> SelectedLocation => selectedLocation;
+
+    /// <summary>The row of location cards.</summary>
+    public WeaponLocationSelectViewModel Locations { get; }
 
     /// <summary>The shared selected weapon: the very value the album and the starline read.</summary>
     public IObservableValue<IWeaponModel?> SelectedWeapon => selectedWeapon;

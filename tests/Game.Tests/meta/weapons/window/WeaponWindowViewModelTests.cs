@@ -100,6 +100,35 @@ public sealed class WeaponWindowViewModelTests
     }
 
     [Fact]
+    public void The_location_row_holds_every_location_locked_ones_too_and_a_tap_on_an_unlocked_card_re_decides_the_weapon()
+    {
+        using var world = new WindowWorld();
+        world.Locations.Locked.Add("swamp");
+        var window = world.Open();
+        var cards = window.Locations.ViewModels.Value;
+
+        Assert.Equal(["forest", "swamp"], cards.Select(c => c.Model.Identifier));
+        Assert.Same(world.Shared.selectedLocation, window.Locations.Selected);
+        Assert.Equal(0, window.Locations.SelectedIndex.Value);
+
+        // A locked card changes nothing.
+        cards[1].Clicked.Fire(cards[1].Model);
+        Assert.Equal("forest", window.SelectedLocation.Value?.Identifier);
+        Assert.Equal("rifle", window.SelectedWeapon.Value?.Id);
+
+        world.Locations.GetLocationModel("swamp")!.IsLocked = false;
+        var unlocked = world.Open();
+        var swamp = unlocked.Locations.ViewModels.Value[1];
+        swamp.Clicked.Fire(swamp.Model);
+        Assert.Equal("swamp", unlocked.SelectedLocation.Value?.Identifier);
+        Assert.Equal("shotgun", unlocked.SelectedWeapon.Value?.Id);
+        Assert.Equal(["shotgun"], unlocked.WeaponChooseCardViewModel.Value.Weapons.Select(c => c.Weapon.Id));
+        Assert.Equal(1, unlocked.Locations.SelectedIndex.Value);
+        unlocked.Off();
+        window.Off();
+    }
+
+    [Fact]
     public void An_unlock_of_the_selected_weapon_updates_the_count_at_once_and_one_of_another_weapon_leaves_it()
     {
         using var world = new WindowWorld();
