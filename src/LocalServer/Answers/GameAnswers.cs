@@ -19,6 +19,7 @@ public static class GameAnswers
         var equips = new EquipAnswers(content);
         var upgrades = new UpgradeAnswers(content);
         var shop = new ShopAnswers(resources, content, time);
+        var store = new StoreAnswers(shop, content);
         var tutorial = new TutorialAnswers(content);
         var events = new EventAnswers(resources);
         server
@@ -46,6 +47,8 @@ public static class GameAnswers
             .Answer<GetShopOfferRequest>(shop.Offer)
             .Answer<PurchaseShopItemRequest>(shop.Purchase)
             .Answer<GibOfferRequest>(shop.Gib)
+            .Answer<PurchaseShopItemWithInAppRequest>(store.Announce)
+            .Answer<VerifyReceiptRequest>(store.Verify)
             .Answer<GetEventsRequest>(events.Events)
             .Answer<GetChallengesRequest>(events.Challenges)
             .Answer<GetEventRankingRequest>(EventAnswers.EventRanking)

@@ -91,6 +91,14 @@ public sealed class PlayerSave
     [JsonProperty("duelPackResetAt")]
     public long DuelPackResetAt { get; set; }
 
+    /// <summary>The one-time tokens given for store purchases, by token.</summary>
+    [JsonProperty("storeTokens")]
+    public Dictionary<string, StorePurchaseToken> StoreTokens { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>The store transactions verified so far, by transaction id.</summary>
+    [JsonProperty("storeTransactions")]
+    public Dictionary<string, StoreTransaction> StoreTransactions { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>Adds a pack with the next pack id and returns it.</summary>
     public GrantedItemPackInfo Grant(GrantedItemPackInfo pack)
     {
