@@ -6,11 +6,13 @@ namespace Grast.Systems;
 /// </summary>
 public interface IStorePurchaser
 {
+#pragma warning disable IDE1006 // The events keep the names the store purchase code is written with.
     /// <summary>Raised when the store is ready, and again at every later <see cref="Initialize"/>.</summary>
     event Action initialized;
 
     /// <summary>Raised with each delivered purchase that no <see cref="Buy"/> of this run waits for.</summary>
     event Action<StoreProduct> oldPaymentArrived;
+#pragma warning restore IDE1006
 
     /// <summary>The store's products; empty before the store is ready.</summary>
     IReadOnlyList<StoreProduct> Products { get; }

@@ -24,9 +24,11 @@ public sealed class StorePurchaser : IStorePurchaser, IStoreListener
         this.store = store;
     }
 
+#pragma warning disable IDE1006 // The events keep the names the store purchase code is written with.
     public event Action initialized = static () => { };
 
     public event Action<StoreProduct> oldPaymentArrived = static _ => { };
+#pragma warning restore IDE1006
 
     public InitializeStatus Status => status;
 
