@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Tasks;
 using Grast.Code.Signals;
@@ -12,14 +14,18 @@ namespace Grast.Systems;
 /// Store purchases: registers at the store the products the content lists, keeps a product per content product with
 /// the store's local price, buys an offer from the store's payment to the server's receipt check, confirms the
 /// purchase at the store only once the server has granted rewards, and takes over purchases the store delivers outside
-/// a purchase of this run. The store purchaser is one per process and outlives the meta-game context, so a reload keeps
+/// a purchase of this run. The store purchaser is one per process (per engine runtime) and outlives the meta-game context, so a reload keeps
 /// the same store connection. Platform variants give the store id of a content product. Main thread.
 /// </summary>
 public abstract class StoreInAppSystem : System, IInAppSystem
 {
     private static readonly ILog Logger = Log.For("InApp");
 
-    private static IStorePurchaser? storePurchaser;
+    // One per runtime: the game's process has one, and tests that run several games side by side each get their own.
+    private static readonly ConditionalWeakTable<object, IStorePurchaser> StorePurchasers = new();
+    private static readonly object NoRuntime = new();
+
+    private readonly IStorePurchaser storePurchaser;
 
     private readonly Dictionary<string, IProduct> products = new(StringComparer.Ordinal);
     private Dictionary<string, List<string>> nativeStoreIdToId = new(StringComparer.Ordinal);
@@ -40,14 +46,18 @@ public abstract class StoreInAppSystem : System, IInAppSystem
     protected StoreInAppSystem(IStorePurchaserFactory factory)
     {
         ArgumentNullException.ThrowIfNull(factory);
-        if (storePurchaser is null || factory.ForceCreation)
+        var runtime = (object?)EngineRuntime.Current ?? NoRuntime;
+        if (!StorePurchasers.TryGetValue(runtime, out var purchaser) || factory.ForceCreation)
         {
-            storePurchaser = factory.Create();
+            purchaser = factory.Create();
+            StorePurchasers.AddOrUpdate(runtime, purchaser);
         }
+
+        storePurchaser = purchaser;
     }
 
-    /// <summary>The process's store purchaser.</summary>
-    protected static IStorePurchaser Purchaser => storePurchaser ?? throw new InvalidOperationException("InApp, no store purchaser was made");
+    /// <summary>The store purchaser of the process, kept from the system's construction.</summary>
+    protected IStorePurchaser Purchaser => storePurchaser;
 
     public virtual IProduct GetProduct(string id)
     {
@@ -117,12 +127,6 @@ public abstract class StoreInAppSystem : System, IInAppSystem
     [Command("claim_old_paragons", "", typeof(IInAppSystem), true, "default")]
     public void ClaimOldParagons() => Purchaser.ClaimOldParagons();
 
-    /// <summary>
-    /// Forgets the process's store purchaser, as the end of the process would; for hosts that start several games in
-    /// one process (tests), so each starts with its own store.
-    /// </summary>
-    internal static void ForgetPurchaser() => storePurchaser = null;
-
     /// <summary>The store id of <paramref name="entry"/> on this platform.</summary>
     protected abstract string? GetNativeStoreId(StoreProductContentModel entry);
 
@@ -145,11 +149,8 @@ public abstract class StoreInAppSystem : System, IInAppSystem
     protected override Task StopImpl()
     {
         contentLoadedSignal?.RemoveListener(OnContentLoaded);
-        if (storePurchaser is { } purchaser)
-        {
-            purchaser.initialized -= OnStorePurchaserInitialized;
-            purchaser.oldPaymentArrived -= OnOldPaymentArrived;
-        }
+        storePurchaser.initialized -= OnStorePurchaserInitialized;
+        storePurchaser.oldPaymentArrived -= OnOldPaymentArrived;
 
         return Task.CompletedTask;
     }
