@@ -86,11 +86,18 @@ public static class TestScreens
         // The summary's details panel of a killed walker, shown as a posed 3D figure with the 3D feature on.
         ["summary-3d"] = Summary3dShowcase.Build,
 
+        // Five lure cards in the rarity colours with their markers, the walker's details with its posed album model,
+        // the ranking screen's zombie cards and a trait's prey-token icons.
+        ["lure-cards"] = LureCardsShowcase.Build,
+
         // The developer's server chooser over three sample profiles, "local" first, stored in memory only.
         ["choose-server"] = ChooseServerShowcase.Build,
 
         // The developer's timing window over fixed sample markers, "loading/connect" (three timespans) selected.
         ["tamsel"] = PXM.Tamsel.Examples.TamselShowcase.Build,
+
+        // The shared leaderboard over a made-up ranking: the podium, the fourth and fifth places and the player's 16th among its neighbours, scrolled to it.
+        ["leaderboard"] = LeaderboardShowcase.Build,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.

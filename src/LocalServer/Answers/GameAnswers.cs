@@ -22,6 +22,7 @@ public static class GameAnswers
         var store = new StoreAnswers(shop, content);
         var tutorial = new TutorialAnswers(content);
         var events = new EventAnswers(resources);
+        var rankings = new RankingAnswers(content, new Rankings.RankingBoard(Rankings.RankingTunables.Read(resources), content));
         server
             .Answer<MinigameBeginRequest>(hunts.Begin)
             .Answer<MinigameResultSubmitRequest>(hunts.Result)
@@ -53,6 +54,8 @@ public static class GameAnswers
             .Answer<GetChallengesRequest>(events.Challenges)
             .Answer<GetEventRankingRequest>(EventAnswers.EventRanking)
             .Answer<GetChallengeRankingRequest>(EventAnswers.ChallengeRanking)
+            .Answer<GetPreyRankingRequest>(rankings.Prey)
+            .Answer<GetBestPlayerRankingRequest>(rankings.Location)
             .Answer<GetDuelPackInfoRequest>(duelPacks.GetInfo)
             .Answer<ClaimDuelPackRequest>(duelPacks.Claim);
     }

@@ -10,7 +10,7 @@ public sealed class LocalGameServerAnswerTests
 {
     public static TheoryData<IMessage, string> Unanswered => new()
     {
-        { new GetPreyRankingRequest { PreyId = "walker" }, nameof(GetPreyRankingReply) },
+        { new DuelPickLureRequest { PreyId = "walker" }, nameof(DuelPickLureReply) },
         { new GetDuelsRankingRequest(), nameof(GetDuelsRankingReply) },
         { new UrlMeasureTimeRequest(), nameof(UrlMeasureTimetReply) },
     };

@@ -75,7 +75,7 @@ public static class SpriteRecipes
         {
             foreach (var prey in Values(content.prey))
             {
-                foreach (var icon in new[] { prey.iconPrey, prey.iconSmall, prey.iconTypeBig, prey.iconTypeSmall, prey.iconCard, prey.albumBigIcon })
+                foreach (var icon in new[] { prey.iconPrey, prey.iconSmall, prey.iconTypeBig, prey.iconTypeSmall, prey.iconCard })
                 {
                     Add(icon, Family.Prey);
                 }

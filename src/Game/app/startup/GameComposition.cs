@@ -63,6 +63,7 @@ public static class GameComposition
         ProfileTemplates.Register(assets);
         RerollTemplates.Register(assets);
         WeaponStatsTemplates.Register(assets);
+        LureTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));

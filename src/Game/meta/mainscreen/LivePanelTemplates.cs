@@ -143,8 +143,8 @@ public static class LivePanelTemplates
         entry.RaycastTarget = false;
         var entryView = entry.SceneObject.AddComponent<LeaderboardEntryView>();
         entryView.rankText = TemplateWidgets.Label(entry.SceneObject, "Rank", "--", 20, TextAlignment.MiddleLeft, inset: 8);
-        entryView.scoreText = TemplateWidgets.Label(entry.SceneObject, "Score", string.Empty, 20, TextAlignment.MiddleRight, inset: 8);
-        entryView.placeStateSwitch = MetaWidgetTemplates.TintSwitch(entry.SceneObject, entry, [("Unscored", BarBackColor), ("First", new Color(0.75f, 0.6f, 0.1f, 1f)), ("Second", new Color(0.55f, 0.55f, 0.6f, 1f)), ("Third", new Color(0.55f, 0.35f, 0.2f, 1f)), ("Scored", new Color(0.2f, 0.25f, 0.35f, 1f))]);
+        entryView.pointsText = TemplateWidgets.Label(entry.SceneObject, "Score", string.Empty, 20, TextAlignment.MiddleRight, inset: 8);
+        entryView.placeColorStateSwitch = MetaWidgetTemplates.TintSwitch(entry.SceneObject, entry, [("Unscored", BarBackColor), ("first", new Color(0.75f, 0.6f, 0.1f, 1f)), ("second", new Color(0.55f, 0.55f, 0.6f, 1f)), ("third", new Color(0.55f, 0.35f, 0.2f, 1f)), ("playerNormal", new Color(0.2f, 0.35f, 0.3f, 1f)), ("otherNormal", new Color(0.2f, 0.25f, 0.35f, 1f))]);
         var view = root.AddComponent<MainscreenChallengesView>();
         view.button = button;
         view.timerText = timer;

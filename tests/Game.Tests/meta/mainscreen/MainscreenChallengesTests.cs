@@ -45,7 +45,7 @@ public sealed class MainscreenChallengesTests : IDisposable
 
         Assert.Equal(MainScreenChallengesViewModel.ChallengeStateOpen, button.stateSwitch.Value);
         Assert.Equal("Ends in " + NoSecondsTimer.TimeToText(10), button.ChallengeTimeLeftText.Value);
-        Assert.Equal((challenge.Id, 12L, "12"), (world.Rankings.Requests[0].Id, button.RankingPosition.Value, button.LeaderboardEntryViewModel.Value!.RankText.Value));
+        Assert.Equal((challenge.Id, 12L, "12"), (world.Rankings.Requests[0].Id, button.RankingPosition.Value, button.LeaderboardEntryViewModel.Value!.Rank));
 
         world.NextSecond();
         Assert.Equal("Ends in " + NoSecondsTimer.TimeToText(9), button.ChallengeTimeLeftText.Value);
@@ -73,7 +73,7 @@ public sealed class MainscreenChallengesTests : IDisposable
         var challenge = Challenge(activeSeconds: 1);
         var button = Shown();
         world.Rankings.Answer(rank: null);
-        Assert.Equal((0L, LeaderboardEntryViewModel.NoRankText, LeaderboardEntryViewModel.PlaceUnscored), (button.RankingPosition.Value, button.LeaderboardEntryViewModel.Value!.RankText.Value, button.LeaderboardEntryViewModel.Value.PlaceState.Value));
+        Assert.Equal((0L, LeaderboardEntryViewModel.NoRankText, LeaderboardEntryViewModel.PlaceUnscored), (button.RankingPosition.Value, button.LeaderboardEntryViewModel.Value!.Rank, button.LeaderboardEntryViewModel.Value.PlaceColorStateSwitch));
 
         world.NextSecond();
         button.UpdateWidget();
