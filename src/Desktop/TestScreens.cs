@@ -74,6 +74,9 @@ public static class TestScreens
         // The stats block of a rifle with three shown trait types.
         ["weapon-stats"] = TraitRerollShowcase.BuildStats,
 
+        // The fan of three weapons, the rifle's upgrade panel and three trait rows: locked, drawable and silver.
+        ["weapon-collection"] = WeaponCollectionShowcase.Build,
+
         // The language window over the game's own texts, over a main window.
         ["language"] = LanguageShowcase.Build,
 

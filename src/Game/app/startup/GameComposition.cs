@@ -61,9 +61,13 @@ public static class GameComposition
         BoosterTemplates.Register(assets);
         LevelUpTemplates.Register(assets);
         ProfileTemplates.Register(assets);
+        InboxTemplates.Register(assets);
         RerollTemplates.Register(assets);
         WeaponStatsTemplates.Register(assets);
         LureTemplates.Register(assets);
+        WeaponTraitTemplates.Register(assets);
+        WeaponUpgradeTemplates.Register(assets);
+        Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));

@@ -27,7 +27,7 @@ internal sealed class StartupHost : IDisposable
         Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? chooseServer = null,
         ConnectionConfig? serverProfile = null,
         MemoryKeyValueStore? store = null,
-        Func<ConnectionConfig>? startServer = null,
+        Func<TimeProvider, ConnectionConfig>? startServer = null,
         string? dataHome = null)
     {
         // A given data folder is the caller's, kept for a later start; a throw-away one is deleted at the end.
@@ -37,7 +37,7 @@ internal sealed class StartupHost : IDisposable
         Store = store ?? new MemoryKeyValueStore();
 
         // Started inside the test's log scope, so the server's lines are captured with the game's.
-        serverProfile ??= startServer?.Invoke();
+        serverProfile ??= startServer?.Invoke(Host.TimeProvider);
         Host.Runtime.SetService<IKeyValueStore>(Store);
         App = new AppInfo("qolt", Version, developmentBuild, name => name == "XDG_DATA_HOME" ? dataHome : null, RepositoryRoot);
         Host.Runtime.SetService(App);
