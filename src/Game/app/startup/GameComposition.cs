@@ -57,6 +57,7 @@ public static class GameComposition
         LocationTemplates.Register(assets);
         StandInWindowTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
+        StarlineOverlayTemplates.Register(assets);
         RewardTemplates.Register(assets);
         BoosterTemplates.Register(assets);
         LevelUpTemplates.Register(assets);
@@ -70,6 +71,7 @@ public static class GameComposition
         Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
+        LocalRatingTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);
