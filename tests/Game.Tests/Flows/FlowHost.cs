@@ -34,9 +34,11 @@ internal sealed class FlowHost : IDisposable
     /// stored settings from an earlier start, <paramref name="configure"/> changes the server before it starts;
     /// <paramref name="developmentBuild"/> makes it a development build, with its debug tools; <paramref name="isDev"/>
     /// sets the settings' developer flag; <paramref name="serverOnHostClock"/> runs the server on the host's fake clock
-    /// (its timed pushes then wait for real time), so both sides see time move together.
+    /// (its timed pushes then wait for real time), so both sides see time move together; <paramref name="appData"/>
+    /// makes the game's own data folder "app" inside <paramref name="folder"/>, kept for a later start, in place of a
+    /// throw-away one.
     /// </summary>
-    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false)
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
@@ -54,7 +56,8 @@ internal sealed class FlowHost : IDisposable
                 initializer.settings!.isDev = true;
             }
         };
-        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, startServer: clock =>
+        var dataHome = appData ? Directory.CreateDirectory(Path.Combine(this.folder, "app")).FullName : null;
+        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, dataHome: dataHome, startServer: clock =>
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
             resources.RegisterAssembly(typeof(GameResources).Assembly);

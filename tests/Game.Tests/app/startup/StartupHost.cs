@@ -17,7 +17,8 @@ internal sealed class StartupHost : IDisposable
 {
     public const string Version = "1.2.3";
 
-    private readonly string dataHome = Directory.CreateTempSubdirectory("startup-").FullName;
+    private readonly string dataHome;
+    private readonly bool ownsDataHome;
     private readonly TamselLevel level = Tamsel.Level;
 
     public StartupHost(
@@ -26,8 +27,12 @@ internal sealed class StartupHost : IDisposable
         Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? chooseServer = null,
         ConnectionConfig? serverProfile = null,
         MemoryKeyValueStore? store = null,
-        Func<TimeProvider, ConnectionConfig>? startServer = null)
+        Func<TimeProvider, ConnectionConfig>? startServer = null,
+        string? dataHome = null)
     {
+        // A given data folder is the caller's, kept for a later start; a throw-away one is deleted at the end.
+        ownsDataHome = dataHome is null;
+        this.dataHome = dataHome ?? Directory.CreateTempSubdirectory("startup-").FullName;
         Host = new TestHost();
         Store = store ?? new MemoryKeyValueStore();
 
@@ -88,7 +93,10 @@ internal sealed class StartupHost : IDisposable
 
         Host.Dispose();
         Tamsel.Level = level;
-        Directory.Delete(dataHome, recursive: true);
+        if (ownsDataHome)
+        {
+            Directory.Delete(dataHome, recursive: true);
+        }
     }
 
     private static string FindRoot()
