@@ -7,20 +7,19 @@ using Grast.Views;
 
 namespace Grast.App.StandIn;
 
-// Stand-in until the weapon window, the zombie album and the rankings each get a template beside their view.
+// Stand-in until the zombie album and the rankings each get a template beside their view.
 /// <summary>
-/// The stand-in windows of features not built yet: the weapon window, the zombie album and the ranking screen, each a
+/// The stand-in windows of features not built yet: the zombie album and the ranking screen, each a
 /// titled page with a back button, registered under the keys their views declare. Main thread.
 /// </summary>
 public static class StandInWindowTemplates
 {
     public static readonly Color WindowPageColor = new(0.16f, 0.22f, 0.18f, 1f);
 
-    /// <summary>Registers the stand-in weapon window and zombie album in <paramref name="catalog"/>.</summary>
+    /// <summary>Registers the stand-in zombie album in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.RegisterTemplate(WeaponWindowView.AssetKey, static () => BuildWindow<WeaponWindowView, WeaponWindowViewModel>("WeaponWindowView", static (view, title) => view.title = title));
         catalog.RegisterTemplate(ZombieAlbumView.AssetKey, static () => BuildWindow<ZombieAlbumView, ZombieAlbumViewModel>("ZombieAlbumView", static (view, title) => view.title = title));
     }
 

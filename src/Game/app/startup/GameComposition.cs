@@ -69,6 +69,7 @@ public static class GameComposition
         WeaponTraitTemplates.Register(assets);
         WeaponUpgradeTemplates.Register(assets);
         Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardTemplates.Register(assets);
+        WeaponWindowTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         LocalRatingTemplates.Register(assets);

@@ -19,6 +19,14 @@ public static class AutoplaySteps
             "inbox",
             "taps the top bar's avatar, then the profile's INBOX tab, once the main screen has settled",
             static context => new InboxAutoplay(context)),
+        AutoplayStepRow.Of(
+            "weapons",
+            "taps the main screen's weapon panel button, which opens the weapon window",
+            static context => new WeaponsAutoplay(context)),
+        AutoplayStepRow.Of(
+            "trait",
+            "in the weapon window, taps the draw button of the first trait row that offers a first draw",
+            static context => new TraitAutoplay(context)),
     ];
 
     /// <summary>The names, as the usage and the errors list them.</summary>

@@ -1,9 +1,11 @@
 using Game.Tests.Core;
 using Game.Tests.Meta.Weapons;
+using Game.Tests.Meta.Weapons.Window;
 using Game.Tests.Net.Connection;
 using Game.Tests.Ui.Windows.Manager;
 using Grast;
 using Grast.App.StandIn;
+using Grast.Code.Model;
 using Grast.Content.Model;
 using Grast.Model;
 using Grast.Systems;
@@ -145,9 +147,12 @@ public sealed class MainscreenCollectionPanelTests : IDisposable
     {
         using var screen = new ConnectionWindows();
         StandInWindowTemplates.Register(screen.Host.Runtime.Assets);
+        WeaponWindowTemplates.Register(screen.Host.Runtime.Assets);
         world.Context.Add<IWindowSystem>(screen.Windows);
         world.Context.Add(new NotchSystem());
         screen.OpenMain();
+        world.Context.Add(new AlbumWeaponsStarlineSharedModel());
+        world.Context.Add<ILocationSystem>(new WindowLocations(world.Content, world.Weapons, "forest"));
         var panel = new MainscreenWeaponPanelViewModel(context);
 
         var first = panel.Clicked.Fire(null);

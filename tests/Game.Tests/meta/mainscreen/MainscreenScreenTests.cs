@@ -33,6 +33,7 @@ public sealed class MainscreenScreenTests : IDisposable
         world.Screen.Context.Add(messages);
         var assets = world.Screen.Host.Runtime.Assets;
         StandInWindowTemplates.Register(assets);
+        WeaponWindowTemplates.Register(assets);
         TopBarTemplates.Register(assets);
         MainscreenTemplates.Register(assets);
         assets.RegisterTemplate(GatedStarlineView.Key, static () =>

@@ -35,7 +35,7 @@ public sealed class NavigationTabsTests : IDisposable
     [InlineData(NavigationTabType.ALBUM, "murkle icon", "album_navigation_tab_name", false)]
     [InlineData(NavigationTabType.PROFILE, "profile icon", "profile_navigation_tab_name", true)]
     [InlineData(NavigationTabType.SETTINGS, "settings icon", "settings_navigation_tab_name", true)]
-    [InlineData(NavigationTabType.WEAPONS, "weapons icon", "weapons_navigation_tab_name", false)]
+    [InlineData(NavigationTabType.WEAPONS, "weapons icon", "weapons_navigation_tab_name", true)]
     [InlineData(NavigationTabType.INBOX, "inbox icon", "inbox_navigation_tab_name", true)]
     [InlineData(NavigationTabType.STARLINE, "starline icon", "starline_navigation_tab_name", false)]
     [InlineData(NavigationTabType.NONE, "", "none_navigation_tab_name", false)]

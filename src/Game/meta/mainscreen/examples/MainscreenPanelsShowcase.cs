@@ -62,6 +62,7 @@ public static class MainscreenPanelsShowcase
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         MetaWidgetTemplates.Register(runtime.Assets);
         StandInWindowTemplates.Register(runtime.Assets);
+        WeaponWindowTemplates.Register(runtime.Assets);
         foreach (var (type, _) in Buffs)
         {
             PriceTemplates.RegisterIcon(runtime.Assets, BuffIcon(type), BuffIconColor, type.ToString()[..1]);

@@ -41,7 +41,7 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
     public NavigationTabsViewModel(IWindowContext context, IEnumerable<NavigationTabType> tabs, NavigationTabType selectedTab)
         : base(context, tabs)
     {
-        // The profile, the settings and the inbox have windows; the other tabs have none yet.
+        // The profile, the settings, the inbox and the weapons have windows; the other tabs have none yet.
         tabTypeToIconStateSwitch = new()
         {
             [NavigationTabType.ALBUM] = AlbumIcon,
@@ -64,6 +64,7 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
         SetTabAction(NavigationTabType.PROFILE, () => ChangeWindow<PlayerProfileView, PlayerProfileViewModel>(new PlayerProfileViewModel(Context, isFromMainScreen: false)));
         SetTabAction(NavigationTabType.SETTINGS, () => ChangeWindow<SettingsView, SettingsViewModel>(new SettingsViewModel(Context)));
         SetTabAction(NavigationTabType.INBOX, OpenInbox);
+        SetTabAction(NavigationTabType.WEAPONS, OpenWeaponWindow);
         if (inboxSystem is not null)
         {
             ListenForChanges(UpdateInboxNotification, inboxSystem.UnreadMessages);
@@ -82,6 +83,9 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
 
     /// <summary>Replaces the window by the inbox.</summary>
     public Task OpenInbox() => ChangeWindow<InboxView, InboxViewModel>(new InboxViewModel(Context));
+
+    /// <summary>Replaces the current window by the weapon window.</summary>
+    public Task OpenWeaponWindow() => ChangeWindow<WeaponWindowView, WeaponWindowViewModel>(new WeaponWindowViewModel(Context));
 
     /// <summary>Mirrors the unread inbox count into the inbox tab's bubble.</summary>
     public void UpdateInboxNotification(int unreadMessages) => inboxNotification.Setup(unreadMessages);
