@@ -84,6 +84,7 @@ public class Metagame : GameContext
         AddSystem<MetagameDebugCommandSystem>();
         AddSystem<LevelUpDebugSystem>();
         AddSystem<StarlineDebugSystem>();
+        AddSystem(static () => new ServerSimulatorDebugSystem());
     }
 
     /// <summary>
