@@ -33,9 +33,9 @@ internal sealed class FlowHost : IDisposable
     /// Starts the game; <paramref name="folder"/> and <paramref name="store"/> carry the server's saves and the game's
     /// stored settings from an earlier start, <paramref name="configure"/> changes the server before it starts;
     /// <paramref name="developmentBuild"/> makes it a development build, with its debug tools; <paramref name="isDev"/>
-    /// sets the settings' developer flag.
+    /// sets the settings' developer flag; <paramref name="simulators"/> enables those server simulators for the run.
     /// </summary>
-    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false)
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, IReadOnlyList<string>? simulators = null)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
@@ -53,7 +53,7 @@ internal sealed class FlowHost : IDisposable
                 initializer.settings!.isDev = true;
             }
         };
-        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, startServer: () =>
+        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, simulators: simulators, startServer: () =>
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
             resources.RegisterAssembly(typeof(GameResources).Assembly);

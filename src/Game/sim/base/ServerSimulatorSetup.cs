@@ -123,7 +123,7 @@ public static class ServerSimulatorSetup
         var found = new Dictionary<string, Type>(StringComparer.Ordinal);
         foreach (var type in typeof(BaseServerSimulator).Assembly.GetTypes())
         {
-            if (!type.IsAbstract && typeof(BaseServerSimulator).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
+            if (!type.IsAbstract && type != typeof(BaseServerSimulator) && typeof(BaseServerSimulator).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
             {
                 found.TryAdd(type.Name, type);
             }

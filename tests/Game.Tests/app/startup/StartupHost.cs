@@ -26,7 +26,9 @@ internal sealed class StartupHost : IDisposable
         Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? chooseServer = null,
         ConnectionConfig? serverProfile = null,
         MemoryKeyValueStore? store = null,
-        Func<ConnectionConfig>? startServer = null)
+        Func<ConnectionConfig>? startServer = null,
+        IReadOnlyList<string>? simulators = null,
+        IReadOnlyList<Grast.Simulators.ServerSimulatorEntry>? simulatorEntries = null)
     {
         Host = new TestHost();
         Store = store ?? new MemoryKeyValueStore();
@@ -37,7 +39,7 @@ internal sealed class StartupHost : IDisposable
         App = new AppInfo("qolt", Version, developmentBuild, name => name == "XDG_DATA_HOME" ? dataHome : null, RepositoryRoot);
         Host.Runtime.SetService(App);
         Host.Runtime.Assets.AssetsPath = App.AssetsPath;
-        GameComposition.Install(Host.Runtime, new GameStartOptions { ConfigureInitializer = configure, ChooseServer = chooseServer, ServerProfile = serverProfile });
+        GameComposition.Install(Host.Runtime, new GameStartOptions { ConfigureInitializer = configure, ChooseServer = chooseServer, ServerProfile = serverProfile, Simulators = simulators ?? [], SimulatorEntries = simulatorEntries });
         Scene = GameComposition.LoadFirstScene(Host.Runtime);
     }
 
