@@ -1,6 +1,7 @@
 using Google.Protobuf;
 using Grast.Content.Model;
 using Grast.Simulators;
+using Grast.Systems;
 using PXM.Base;
 
 namespace Game.Tests.Sim.Base;
@@ -11,6 +12,14 @@ public class ProbeSimulator : BaseServerSimulator
     public int ContentLoads { get; private set; }
 
     public int Registers { get; private set; }
+
+    public int Bumps { get; private set; }
+
+    [EditorMethod]
+    public void Bump() => Bumps++;
+
+    [EditorMethod("Break it")]
+    private void Break() => throw new InvalidOperationException("it broke");
 
     public void Simulate<TRequest, TResponse>(SimulateResponseAction<TRequest, TResponse> action)
         where TRequest : class, IMessage
