@@ -1,6 +1,6 @@
 using System.Reflection;
-using Game.Tests.Flows;
 using Game.Tests.App.Startup;
+using Game.Tests.Flows;
 using Grast;
 using Grast.Simulators;
 using Grast.Systems;
