@@ -127,8 +127,26 @@ public static class ArenaMockRecipes
     /// <summary>The mock of the prey <paramref name="kind"/>: the live body without anything that plays the prey.</summary>
     public static SceneObject BuildPrey(string kind, WorldArtSettings.PreyNumbers numbers)
     {
-        var root = PreyRecipe.Build(kind, numbers);
+        var root = BuildPosedPrey(kind, numbers);
         root.Name = MockPrefix + kind;
+
+        var body = root.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        var mock = root.AddComponent<PreyMock>();
+        mock.root = root.Transform;
+        mock.animator = root.GetComponent<Animator>();
+        mock.flinch = root.GetComponent<ProceduralFlinch>();
+        mock.rigidbody = body;
+        return root;
+    }
+
+    /// <summary>
+    /// The prey <paramref name="kind"/> as it looks and animates, without anything that plays it: no controller,
+    /// path, agent, attacks, weak point, heads-up pieces or death effect. The replay's mocks and the album's models stand on it.
+    /// </summary>
+    public static SceneObject BuildPosedPrey(string kind, WorldArtSettings.PreyNumbers numbers)
+    {
+        var root = PreyRecipe.Build(kind, numbers);
 
         // The projectile template the ranged prey carries is the live one; the replay launches its own.
         foreach (var projectile in root.GetComponentsInChildren<PreyProjectileController>(includeInactive: true))
@@ -150,13 +168,6 @@ public static class ArenaMockRecipes
             }
         }
 
-        var body = root.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        var mock = root.AddComponent<PreyMock>();
-        mock.root = root.Transform;
-        mock.animator = root.GetComponent<Animator>();
-        mock.flinch = root.GetComponent<ProceduralFlinch>();
-        mock.rigidbody = body;
         return root;
     }
 

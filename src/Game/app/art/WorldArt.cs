@@ -10,7 +10,7 @@ namespace Grast.App.Art;
 /// <summary>
 /// Registers the hunt's code-built art in a runtime: the game's layers and tags, the location scene "yard" with its lightmaps,
 /// the prey templates (with a spitter's projectile), the weapon templates (again under the content's keys of their
-/// summary, album and weapon-window models) and the named sprites, under the keys the content and the game load them by. Templates and sprites are built on their first load. Main thread.
+/// summary, album and weapon-window models; the album's prey models posed on their own stages) and the named sprites, under the keys the content and the game load them by. Templates and sprites are built on their first load. Main thread.
 /// </summary>
 public static class WorldArt
 {
@@ -67,9 +67,18 @@ public static class WorldArt
         // The summary, the album and the weapon window show the same models under the keys the content gives them.
         foreach (var prey in content?.prey?.Values ?? Enumerable.Empty<PreyContentModel>())
         {
-            if (prey.assetBundle is { } kind && numbers.Preys.TryGetValue(kind, out var recipe) && ShowKey(catalog, prey.summaryModel3d) is { } shown)
+            if (prey.assetBundle is { } kind && numbers.Preys.TryGetValue(kind, out var recipe))
             {
-                catalog.RegisterTemplate(shown, () => PreyRecipe.Build(kind, recipe));
+                if (ShowKey(catalog, prey.summaryModel3d) is { } shown)
+                {
+                    catalog.RegisterTemplate(shown, () => PreyRecipe.Build(kind, recipe));
+                }
+
+                // The album shows the prey posed on its own stage, with the ring of the lure's upgrade state.
+                if (ShowKey(catalog, prey.albumBigIcon) is { } album)
+                {
+                    catalog.RegisterTemplate(album, () => AlbumModelRecipe.Build(album, kind, recipe));
+                }
             }
         }
 

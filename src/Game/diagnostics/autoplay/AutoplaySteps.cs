@@ -15,6 +15,10 @@ public static class AutoplaySteps
             static context => new HuntAutoplay(context),
             begins: "once a hunter plays the minigame window it opened",
             hasBegun: static hunt => hunt.WindowsPlayed > 0),
+        AutoplayStepRow.Of(
+            "inbox",
+            "taps the top bar's avatar, then the profile's INBOX tab, once the main screen has settled",
+            static context => new InboxAutoplay(context)),
     ];
 
     /// <summary>The names, as the usage and the errors list them.</summary>

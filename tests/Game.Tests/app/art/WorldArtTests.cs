@@ -28,6 +28,31 @@ public sealed class WorldArtTests
     }
 
     [Fact]
+    public void TheAlbumModelPosesThePreyWithoutItsGameplayOnAStageWhoseRingShowsTheStateAtOnce()
+    {
+        var content = WorldFixture.BuiltInContent();
+        using var world = new WorldFixture(content);
+        var assets = world.Host.Runtime.Assets;
+
+        var model = world.Await(assets.InstantiateAsync("album-walker"));
+        world.Host.RunFrames(2);
+        var icon = model.GetComponent<Grast.Views.ZombieIconInAlbum>()!;
+        var view = model.GetComponent<Grast.Views.ModelStageView>()!;
+
+        Assert.Throws<AssetNotFoundException>(() => world.Await(assets.LoadSpriteAsync("album-walker")));
+        Assert.Null(view.stage!.Transform.Parent);
+        Assert.Same(view.Texture, view.modelCamera!.TargetTexture);
+        var prey = view.stage.GetComponentInChildren<PreyParts>()!;
+        Assert.Equal("walker", prey.Kind);
+        Assert.Null(prey.SceneObject.GetComponentInChildren<Grast.Controllers.PreyController>(includeInactive: true));
+        icon.SetSelectedUpgradableStateSwitch("NoMoney");
+        Assert.Equal("NoMoney", icon.selectedUpgradableStateSwitch!.CurrentState);
+        Assert.Equal(["NoMoney"], ShownRings(icon));
+        icon.SetSelectedUpgradableStateSwitch("ReadyToUpgrade");
+        Assert.Equal(["ReadyToUpgrade"], ShownRings(icon));
+    }
+
+    [Fact]
     public void TheYardLoadsAdditivelyWithItsNavigationMeshAndUnloadsWithIt()
     {
         using var world = new WorldFixture();
@@ -68,7 +93,8 @@ public sealed class WorldArtTests
         }
 
         var templates = Values(content.prey).SelectMany(p => new[] { p.assetBundle, p.summaryModel3d }).OfType<string>().Select(k => (k, typeof(PreyParts)))
-            .Concat(Values(content.weapons).SelectMany(w => new[] { w.bundle, w.weapon3dModel }).OfType<string>().Select(k => (k, typeof(WeaponParts))));
+            .Concat(Values(content.weapons).SelectMany(w => new[] { w.bundle, w.weapon3dModel }).OfType<string>().Select(k => (k, typeof(WeaponParts))))
+            .Concat(Values(content.prey).Select(p => p.albumBigIcon).OfType<string>().Select(k => (k, typeof(Grast.Views.ZombieIconInAlbum))));
         foreach (var (key, parts) in templates.Distinct())
         {
             var instance = Try(() => world.Await(assets.InstantiateAsync(key)));
@@ -90,11 +116,14 @@ public sealed class WorldArtTests
         Assert.True(missing.Count == 0, "Not served: " + string.Join(", ", missing));
     }
 
+    private static List<string> ShownRings(Grast.Views.ZombieIconInAlbum icon) =>
+        icon.selectedUpgradableStateSwitch!.Transform.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name).ToList();
+
     private static IEnumerable<string> IconNames(ContentModel content)
     {
         IEnumerable<string?> names =
         [
-            .. Values(content.prey).SelectMany(p => new[] { p.iconPrey, p.iconSmall, p.iconCard, p.albumBigIcon, p.iconTypeBig, p.iconTypeSmall }),
+            .. Values(content.prey).SelectMany(p => new[] { p.iconPrey, p.iconSmall, p.iconCard, p.iconTypeBig, p.iconTypeSmall }),
             .. Values(content.weapons).SelectMany(w => new[] { w.fullIcon, w.thumbnailIcon }),
             .. Values(content.buffs).Select(b => b.icon),
             .. Values(content.preyTokens).Select(t => t.smallIcon),

@@ -11,14 +11,14 @@ namespace Grast.Views;
 
 /// <summary>
 /// Code-built summary 3D prey: a template for the details panel's model element, filling it with the display of a
-/// stage where a blocky figure in <c>color</c> stands idle, lit, in front of its camera. Main thread.
+/// shared model stage where a blocky figure in <c>color</c> stands idle, lit, in front of its camera. Main thread.
 /// </summary>
 public static class Summary3dTemplates
 {
     /// <summary>How far in front of the camera the figure stands.</summary>
     public const float FigureDistance = 3.2f;
 
-    public static readonly Color BackgroundColor = new(0.12f, 0.14f, 0.20f, 1f);
+    public static readonly Color BackgroundColor = ModelStage.BackgroundColor;
 
     /// <summary>Registers the figure in <paramref name="color"/> under <paramref name="key"/>.</summary>
     public static void Register(AssetCatalog catalog, string key, Color color)
@@ -29,30 +29,7 @@ public static class Summary3dTemplates
 
     private static SceneObject Build(string name, Color color)
     {
-        var root = TemplateWidgets.FullScreenRoot(name);
-        var display = UiFactory.Create<RawImage>("Display", root.Transform);
-        ((RectTransform)display.Transform).Stretch();
-        display.RaycastTarget = false;
-        var view = root.AddComponent<SummaryModel3dView>();
-
-        var stage = new SceneObject("Stage");
-        stage.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var cameraObject = new SceneObject("Camera");
-        cameraObject.Transform.SetParent(stage.Transform, worldPositionStays: false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 1f, -FigureDistance);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
-        camera.BackgroundColor = BackgroundColor;
-        var light = new SceneObject("Light");
-        light.Transform.SetParent(stage.Transform, worldPositionStays: false);
-        light.Transform.LocalRotation = Quat.Euler(40f, -30f, 0f);
-        var sun = light.AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Intensity = 1.2f;
-
-        var anchor = new SceneObject("Anchor");
-        anchor.Transform.SetParent(stage.Transform, worldPositionStays: false);
-        anchor.Transform.LocalRotation = Quat.Euler(0f, 200f, 0f);
+        var (root, view, stage, anchor) = ModelStage.Build<SummaryModel3dView>(name, FigureDistance, background: BackgroundColor);
         var sceneRoot = new SceneObject("ModelScene");
         sceneRoot.Transform.SetParent(stage.Transform, worldPositionStays: false);
         var scene = sceneRoot.AddComponent<SummaryModelScene>();
@@ -71,9 +48,6 @@ public static class Summary3dTemplates
         prey.renderers = renderers;
         figure.SetActive(true);
 
-        view.display = display;
-        view.stage = stage;
-        view.modelCamera = camera;
         view.scene = scene;
         return root;
     }

@@ -1,0 +1,282 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Engine.UI.Widgets;
+using Grast.Code.Metagame.States.RankingScreen;
+using Grast.ViewModels;
+using PXM.Layouts;
+using PXM.LibraryConnector;
+
+namespace Grast.Views;
+
+/// <summary>
+/// The code-built templates of the lure pieces, the card and the details panel registered under their views' keys:
+/// the lure card (a rarity band, portrait, type icon, texts, card progress and the new, equipped and upgrade markers,
+/// with an animator whose "upgrade-card" pulses the card), the details panel (the lure's album model on the left, the
+/// name button, level and star badge, the stat rows or the description, and the best-kill button), and the ranking
+/// screen's zombie card and lure row. Main thread.
+/// </summary>
+public static class LureTemplates
+{
+    public const string BodyName = "Body";
+
+    public const float UpgradeSeconds = 0.6f;
+
+    public static readonly Vector2 CardSize = new(200, 290);
+
+    public static readonly Vector2 DetailsSize = new(900, 560);
+
+    public static readonly Vector2 BigIconSize = new(340, 440);
+
+    public static readonly Vector2 BigIconOffset = new(-250, 10);
+
+    public static readonly Vector2 StatRowSize = new(480, 60);
+
+    public static readonly Vector2 ZombieCardSize = new(130, 160);
+
+    public static readonly Color CardColor = new(0.13f, 0.15f, 0.21f, 1f);
+
+    public static readonly Color PanelColor = new(0.12f, 0.14f, 0.20f, 1f);
+
+    public static readonly Color TrackColor = new(0.05f, 0.05f, 0.08f, 1f);
+
+    public static readonly Color FillColor = new(0.35f, 0.75f, 0.95f, 1f);
+
+    public static readonly Color Hidden = new(0f, 0f, 0f, 0f);
+
+    /// <summary>The rarity band's colours, by the card's colour states.</summary>
+    public static readonly IReadOnlyList<(string State, Color Color)> RarityColors =
+    [
+        ("common", new Color(0.60f, 0.62f, 0.66f, 1f)),
+        ("rare", new Color(0.20f, 0.50f, 0.95f, 1f)),
+        ("epic", new Color(0.62f, 0.28f, 0.90f, 1f)),
+        ("mythical", new Color(0.90f, 0.22f, 0.25f, 1f)),
+        ("legendary", new Color(1.00f, 0.72f, 0.10f, 1f)),
+    ];
+
+    /// <summary>The upgrade marker's colours: grey, dark, green, bright yellow, blue.</summary>
+    public static readonly IReadOnlyList<(string State, Color Color)> UpgradeColors =
+    [
+        (LureCardViewModel.UpgradeBlocked, new Color(0.35f, 0.35f, 0.38f, 1f)),
+        (LureCardViewModel.UpgradeNormal, new Color(0.20f, 0.22f, 0.28f, 1f)),
+        (LureCardViewModel.UpgradeReady, new Color(0.25f, 0.80f, 0.35f, 1f)),
+        (LureCardViewModel.UpgradeSelected, new Color(1.00f, 0.90f, 0.20f, 1f)),
+        (LureCardViewModel.UpgradeMaxLevel, new Color(0.30f, 0.55f, 0.95f, 1f)),
+    ];
+
+    /// <summary>The details' selected-upgrade colours, shared by the strip under the model and the model's ring.</summary>
+    public static readonly IReadOnlyList<(string State, Color Color)> SelectedUpgradeColors =
+    [
+        (LureCardViewModel.UpgradeBlocked, new Color(0.35f, 0.35f, 0.38f, 1f)),
+        (LureCardViewModel.UpgradeNormal, new Color(0.85f, 0.85f, 0.85f, 1f)),
+        ("NoMoney", new Color(0.95f, 0.45f, 0.15f, 1f)),
+        (LureCardViewModel.UpgradeMaxLevel, new Color(0.30f, 0.55f, 0.95f, 1f)),
+        (LureCardViewModel.UpgradeReady, new Color(0.25f, 0.85f, 0.35f, 1f)),
+    ];
+
+    public static readonly IReadOnlyList<(string State, Color Color)> NewColors = [("off", Hidden), ("on", new Color(0.95f, 0.20f, 0.20f, 1f))];
+
+    public static readonly IReadOnlyList<(string State, Color Color)> EquippedColors = [("off", Hidden), ("on", new Color(0.30f, 0.90f, 0.40f, 1f))];
+
+    public static readonly IReadOnlyList<(string State, Color Color)> StarColors = [("off", Hidden), ("on", new Color(1.00f, 0.80f, 0.20f, 1f))];
+
+    public static readonly IReadOnlyList<(string State, Color Color)> StatisticsColors = [("off", new Color(0.08f, 0.09f, 0.12f, 1f)), ("on", new Color(0.18f, 0.20f, 0.27f, 1f))];
+
+    public static readonly IReadOnlyList<(string State, Color Color)> StatUpgradeColors = [("Normal", Color.White), ("ReadyTo", new Color(0.35f, 0.95f, 0.45f, 1f))];
+
+    public static readonly IReadOnlyList<(string State, Color Color)> SelectedColors = [("off", new Color(0.20f, 0.22f, 0.28f, 1f)), ("on", new Color(1.00f, 0.85f, 0.25f, 1f))];
+
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(LureCardView.AssetKey, static () => Root("LureCard", root => BuildCard(root, Vector2.Zero)));
+        catalog.RegisterTemplate(LureDetailsView.AssetKey, static () => Root("LureDetails", root => BuildDetails(root, Vector2.Zero)));
+    }
+
+    /// <summary>A lure card of <see cref="CardSize"/> centred <paramref name="offset"/> from its parent's centre.</summary>
+    public static LureCardView BuildCard(SceneObject parent, Vector2 offset, string name = "LureCardView")
+    {
+        var root = TemplateWidgets.Centred(parent, name, offset, CardSize).SceneObject;
+        var body = TemplateWidgets.Button(root, BodyName, Vector2.Zero, CardSize, CardColor, string.Empty);
+        var card = body.SceneObject;
+        var half = CardSize / 2;
+        var view = root.AddComponent<LureCardView>();
+        view.selectButton = body;
+
+        var band = TemplateWidgets.Panel(card, "RarityBand", new Vector2(0, half.Y - 18), new Vector2(CardSize.X, 36), Color.White);
+        band.RaycastTarget = false;
+        view.colorStateSwitch = MetaWidgetTemplates.TintSwitch(band.SceneObject, band, RarityColors);
+        view.rarityText = TemplateWidgets.Label(band.SceneObject, "Rarity", string.Empty, 20, TextAlignment.MiddleCenter);
+
+        var portrait = TemplateWidgets.Panel(card, "Portrait", new Vector2(0, 32), new Vector2(140, 140), Color.White);
+        portrait.RaycastTarget = false;
+        view.portraitImage = portrait;
+        var type = TemplateWidgets.Panel(card, "Type", new Vector2(-half.X + 26, half.Y - 62), new Vector2(36, 36), Color.White);
+        type.RaycastTarget = false;
+        view.typeImage = type;
+
+        var isNew = TemplateWidgets.Panel(card, "New", new Vector2(half.X - 22, half.Y - 60), new Vector2(22, 22), Hidden);
+        isNew.RaycastTarget = false;
+        view.newStatSwitch = MetaWidgetTemplates.TintSwitch(isNew.SceneObject, isNew, NewColors);
+        var equipped = TemplateWidgets.Panel(card, "Equipped", new Vector2(half.X - 22, -36), new Vector2(22, 22), Hidden);
+        equipped.RaycastTarget = false;
+        view.equippedStatSwitch = MetaWidgetTemplates.TintSwitch(equipped.SceneObject, equipped, EquippedColors);
+
+        view.nameText = Line(card, "Name", new Vector2(0, -58), CardSize.X - 20, 24);
+        view.levelText = Line(card, "Level", new Vector2(-20, -86), CardSize.X - 60, 18);
+        view.progressBarWithText = ProgressWithText(card, new Vector2(0, -116), new Vector2(CardSize.X - 30, 22));
+
+        var upgrade = TemplateWidgets.Panel(card, "Upgrade", new Vector2(half.X - 26, -86), new Vector2(36, 24), Color.White);
+        view.upgradableStateSwitch = MetaWidgetTemplates.TintSwitch(upgrade.SceneObject, upgrade, UpgradeColors);
+        view.tooltip = upgrade.SceneObject.AddComponent<Tooltip>();
+
+        view.animator = root.AddComponent<Animator>();
+        view.animator.Graph = BuildCardGraph();
+        return view;
+    }
+
+    /// <summary>The card's graph: "Idle" at rest, and "Upgrade" from any state on "upgrade-card", a pulse of the body that goes back to rest.</summary>
+    public static AnimatorGraph BuildCardGraph()
+    {
+        var graph = new AnimatorGraph();
+        graph.AddTrigger(LureCardView.UpgradeTrigger);
+        var layer = graph.BaseLayer;
+        var idle = layer.AddState("Idle", new ProceduralClip("rest", 1f, loop: true, static (_, pose) => pose.SetScale(BodyName, Vector3.One)));
+        var upgrade = layer.AddState("Upgrade", new ProceduralClip("upgrade", UpgradeSeconds, loop: false, static (t, pose) =>
+            pose.SetScale(BodyName, Vector3.One * (1f + (0.12f * MathF.Sin(MathF.PI * Math.Clamp(t / UpgradeSeconds, 0f, 1f)))))));
+        layer.AddAnyStateTransition(upgrade).If(LureCardView.UpgradeTrigger).WithFixedDuration(0.05f);
+        upgrade.AddTransition(idle).WithExitTime(1f).WithFixedDuration(0.1f);
+        return graph;
+    }
+
+    /// <summary>A details panel of <see cref="DetailsSize"/> centred <paramref name="offset"/> from its parent's centre; the description starts hidden.</summary>
+    public static LureDetailsView BuildDetails(SceneObject parent, Vector2 offset, string name = "LureDetailsView")
+    {
+        var panel = TemplateWidgets.Panel(parent, name, offset, DetailsSize, PanelColor).SceneObject;
+        var view = panel.AddComponent<LureDetailsView>();
+
+        var iconArea = TemplateWidgets.Centred(panel, "BigIcon", BigIconOffset, BigIconSize).SceneObject;
+        view.bigIcon = iconArea.AddComponent<PrefabElement>();
+        var strip = TemplateWidgets.Panel(panel, "SelectedUpgrade", BigIconOffset - new Vector2(0, (BigIconSize.Y / 2) + 14), new Vector2(BigIconSize.X, 12), Color.White);
+        strip.RaycastTarget = false;
+        view.selectedUpgradableStateSwitch = MetaWidgetTemplates.TintSwitch(strip.SceneObject, strip, SelectedUpgradeColors);
+
+        var right = new Vector2(190, 0);
+        view.nameButton = TemplateWidgets.Button(panel, "NameButton", right + new Vector2(-30, 230), new Vector2(420, 56), new Color(0.22f, 0.26f, 0.36f, 1f), string.Empty);
+        view.nameText = TemplateWidgets.Label(view.nameButton.SceneObject, "Name", string.Empty, 32, TextAlignment.MiddleCenter);
+        view.levelText = Line(panel, "Level", right + new Vector2(-30, 182), 420, 22);
+        var star = TemplateWidgets.Panel(panel, "Star", right + new Vector2(215, 230), new Vector2(64, 64), Hidden);
+        star.RaycastTarget = false;
+        view.levelStarState = MetaWidgetTemplates.TintSwitch(star.SceneObject, star, StarColors);
+        view.levelTextInStar = TemplateWidgets.Label(star.SceneObject, "StarLevel", string.Empty, 28, TextAlignment.MiddleCenter);
+        view.levelTextInStar.Color = new Color(0.1f, 0.1f, 0.1f, 1f);
+
+        var stats = TemplateWidgets.Panel(panel, "Stats", right + new Vector2(0, 20), new Vector2(500, 250), Color.White);
+        stats.RaycastTarget = false;
+        view.statisticsPanelState = MetaWidgetTemplates.TintSwitch(stats.SceneObject, stats, StatisticsColors);
+        var statsGroup = stats.SceneObject.AddComponent<CanvasGroup>();
+        view.threat = BuildStatRow(stats.SceneObject, new Vector2(0, 80), "Threat");
+        view.spawn = BuildStatRow(stats.SceneObject, new Vector2(0, 0), "Spawn");
+        view.hp = BuildStatRow(stats.SceneObject, new Vector2(0, -80), "Hp");
+
+        var info = TemplateWidgets.Panel(panel, "Info", right + new Vector2(0, 20), new Vector2(500, 250), new Color(0.16f, 0.18f, 0.25f, 1f));
+        info.RaycastTarget = false;
+        var infoGroup = info.SceneObject.AddComponent<CanvasGroup>();
+        infoGroup.Alpha = 0f;
+        var description = TemplateWidgets.Label(info.SceneObject, "Description", string.Empty, 22, TextAlignment.UpperLeft, inset: 16);
+        view.descriptionText = description;
+
+        view.infoAnimation = panel.AddComponent<AnimationSequence>();
+        view.infoAnimation.Append(SequenceStep.Fade(statsGroup, 0f, 0.25f)).Join(SequenceStep.Fade(infoGroup, 1f, 0.25f));
+        view.statsAnimation = panel.AddComponent<AnimationSequence>();
+        view.statsAnimation.Append(SequenceStep.Fade(infoGroup, 0f, 0.25f)).Join(SequenceStep.Fade(statsGroup, 1f, 0.25f));
+
+        var bestKill = TemplateWidgets.Button(panel, "BestKill", right + new Vector2(0, -200), new Vector2(320, 64), new Color(0.55f, 0.30f, 0.15f, 1f), string.Empty);
+        var best = bestKill.SceneObject.AddComponent<BestKillView>();
+        best.button = bestKill;
+        view.bestScore = TemplateWidgets.Label(bestKill.SceneObject, "BestScore", string.Empty, 28, TextAlignment.MiddleCenter);
+        view.bestKillViewWrapper = bestKill.SceneObject.AddComponent<BestKillViewWrapper>();
+        view.bestKillViewWrapper.view = best;
+        return view;
+    }
+
+    /// <summary>One stat row: name, value and unit now, an arrow, and the next value and unit tinted by the upgrade state.</summary>
+    public static LureDetailsSingleStatView BuildStatRow(SceneObject parent, Vector2 offset, string name)
+    {
+        var row = TemplateWidgets.Panel(parent, name, offset, StatRowSize, new Color(0.10f, 0.11f, 0.16f, 1f));
+        row.RaycastTarget = false;
+        var view = row.SceneObject.AddComponent<LureDetailsSingleStatView>();
+        view.nameText = Cell(row.SceneObject, "Name", -160, 150, TextAlignment.MiddleLeft);
+        view.amountText = Cell(row.SceneObject, "Amount", -20, 110, TextAlignment.MiddleRight);
+        view.unitText = Cell(row.SceneObject, "Unit", 68, 50, TextAlignment.MiddleLeft);
+        Cell(row.SceneObject, "Arrow", 100, 30, TextAlignment.MiddleCenter).Value = ">";
+        view.nextAmountText = Cell(row.SceneObject, "NextAmount", 155, 90, TextAlignment.MiddleRight);
+        view.unitTextUpgrade = Cell(row.SceneObject, "NextUnit", 222, 36, TextAlignment.MiddleLeft);
+        view.upgradeStateSwitch = MetaWidgetTemplates.TintSwitch(row.SceneObject, view.nextAmountText, StatUpgradeColors);
+        return view;
+    }
+
+    /// <summary>A ranking-screen zombie card: the card is the select button, with the close button at its top right.</summary>
+    public static ZombieCardView BuildZombieCard(SceneObject parent, Vector2 offset, string name = "ZombieCardView")
+    {
+        var root = TemplateWidgets.Centred(parent, name, offset, ZombieCardSize).SceneObject;
+        var frame = TemplateWidgets.Panel(root, "Frame", Vector2.Zero, ZombieCardSize, Color.White);
+        frame.RaycastTarget = false;
+        var view = root.AddComponent<ZombieCardView>();
+        view.selectedStateSwitch = MetaWidgetTemplates.TintSwitch(frame.SceneObject, frame, SelectedColors);
+        view.selectButton = TemplateWidgets.Button(root, "Select", Vector2.Zero, ZombieCardSize - new Vector2(10, 10), CardColor, string.Empty);
+        var portrait = TemplateWidgets.Panel(view.selectButton.SceneObject, "Portrait", new Vector2(0, 14), new Vector2(90, 90), Color.White);
+        portrait.RaycastTarget = false;
+        view.portraitImage = portrait;
+        view.nameText = Line(view.selectButton.SceneObject, "Name", new Vector2(0, -56), ZombieCardSize.X - 16, 18);
+        view.closeButton = TemplateWidgets.Button(root, "Close", (ZombieCardSize / 2) - new Vector2(14, 14), new Vector2(26, 26), new Color(0.55f, 0.20f, 0.20f, 1f), "x");
+        return view;
+    }
+
+    /// <summary>A row of zombie cards left to right, made from a hidden card template.</summary>
+    public static LureSelectView BuildLureSelect(SceneObject parent, Vector2 offset, Vector2 size, string name = "LureSelectView")
+    {
+        var root = TemplateWidgets.Centred(parent, name, offset, size).SceneObject;
+        var row = TemplateWidgets.Row(root, "Row", 12, TextAnchor.MiddleCenter);
+        row.SceneObject.AddComponent<EngineLayoutWrapper>();
+        var template = BuildZombieCard(root, Vector2.Zero, "ZombieCardTemplate");
+        template.SceneObject.SetActive(false);
+        var view = root.AddComponent<LureSelectView>();
+        view.layout = row.SceneObject;
+        view.elementTemplate = template.SceneObject;
+        return view;
+    }
+
+    private static SceneObject Root(string name, Action<SceneObject> build)
+    {
+        var root = TemplateWidgets.FullScreenRoot(name);
+        build(root);
+        return root;
+    }
+
+    private static ImageProgressBarWithText ProgressWithText(SceneObject parent, Vector2 offset, Vector2 size)
+    {
+        var track = TemplateWidgets.Panel(parent, "Progress", offset, size, TrackColor);
+        track.RaycastTarget = false;
+        var fill = TemplateWidgets.Panel(track.SceneObject, "Fill", Vector2.Zero, size, FillColor);
+        fill.RaycastTarget = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var bar = track.SceneObject.AddComponent<ImageProgressBarWithText>();
+        bar.image = fill;
+        bar.text = TemplateWidgets.Label(track.SceneObject, "Text", string.Empty, 16, TextAlignment.MiddleCenter);
+        return bar;
+    }
+
+    private static Text Cell(SceneObject row, string name, float x, float width, TextAlignment alignment) =>
+        TemplateWidgets.Label(TemplateWidgets.Centred(row, name + "Area", new Vector2(x, 0), new Vector2(width, StatRowSize.Y - 10)).SceneObject, name, string.Empty, 22, alignment);
+
+    private static Text Line(SceneObject parent, string name, Vector2 offset, float width, float fontSize) =>
+        TemplateWidgets.Label(TemplateWidgets.Centred(parent, name + "Area", offset, new Vector2(width, fontSize + 8)).SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
+}
