@@ -38,6 +38,9 @@ public static class TestScreens
         // A price the sample player can pay above one beyond the wallet, over a main window on the default layer.
         ["prices"] = PricesShowcase.Build,
 
+        // The local store's window asking to pay for the built-in store product, over a main window on the default layer.
+        ["local-store"] = LocalStoreShowcase.Build,
+
         // The account tab row with an inbox bubble of 2, a carousel of three cards and an open tooltip, over a main window.
         ["meta-widgets"] = MetaWidgetsShowcase.Build,
 

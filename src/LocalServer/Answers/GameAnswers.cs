@@ -20,6 +20,7 @@ public static class GameAnswers
         var equips = new EquipAnswers(content);
         var upgrades = new UpgradeAnswers(content, events.Book);
         var shop = new ShopAnswers(resources, content, time);
+        var store = new StoreAnswers(shop, content);
         var tutorial = new TutorialAnswers(content);
         var rankings = new RankingAnswers(content, new Rankings.RankingBoard(Rankings.RankingTunables.Read(resources), content));
         server
@@ -47,6 +48,8 @@ public static class GameAnswers
             .Answer<GetShopOfferRequest>(shop.Offer)
             .Answer<PurchaseShopItemRequest>(shop.Purchase)
             .Answer<GibOfferRequest>(shop.Gib)
+            .Answer<PurchaseShopItemWithInAppRequest>(store.Announce)
+            .Answer<VerifyReceiptRequest>(store.Verify)
             .Answer<GetEventsRequest>(events.Events)
             .Answer<GetEventInfoRequest>(events.EventInfo)
             .Answer<ClaimEventThresholdRequest>(events.ClaimThreshold)

@@ -135,7 +135,7 @@ public sealed class ShopAnswers
         return new GibOfferReply();
     }
 
-    private long Now => time.GetUtcNow().ToUnixTimeMilliseconds();
+    internal long Now => time.GetUtcNow().ToUnixTimeMilliseconds();
 
     private static IMessage Refused(PurchaseShopItemRequest ask, string reason)
     {
@@ -195,7 +195,7 @@ public sealed class ShopAnswers
         return read;
     }
 
-    private (ShopCategoryInfo Category, ShopItemInfo Item)? Find(string id)
+    internal (ShopCategoryInfo Category, ShopItemInfo Item)? Find(string id)
     {
         foreach (var category in Catalogue.Categories)
         {
@@ -212,14 +212,14 @@ public sealed class ShopAnswers
         content.Model.settings?.shopCategoriesWithMultibuy?.Contains((ShopCategory)((int)type + 1)) == true;
 
     // Remaining purchases, the renew instant (0 for none) and the expiry instant (none) of the player's offer.
-    private static (int Remaining, long RenewAt, long? ExpiresAt) StateOf(ShopItemInfo item, PlayerSave save)
+    internal static (int Remaining, long RenewAt, long? ExpiresAt) StateOf(ShopItemInfo item, PlayerSave save)
     {
         var state = save.ShopOffers.GetValueOrDefault(item.Id);
         long? expiresAt = item.ExpiresIn >= 0 && save.ShopStartedAt > 0 ? save.ShopStartedAt + (item.ExpiresIn * 1000L) : null;
         return (state?.RemainingLimit ?? item.RemainingLimit, state?.RenewAt ?? 0, expiresAt);
     }
 
-    private static ShopItemInfo ForPlayer(ShopItemInfo item, PlayerSave save, long now)
+    internal static ShopItemInfo ForPlayer(ShopItemInfo item, PlayerSave save, long now)
     {
         var (remaining, renewAt, expiresAt) = StateOf(item, save);
         var shown = item.Clone();
@@ -232,7 +232,7 @@ public sealed class ShopAnswers
     }
 
     // The reward <paramref name="times"/> over: amounts multiplied, each booster opened that many times, avatars once.
-    private GrantedItemPackInfo Granted(ItemPackInfo reward, int times, PlayerSave save, Random random)
+    internal GrantedItemPackInfo Granted(ItemPackInfo reward, int times, PlayerSave save, Random random)
     {
         var pack = new GrantedItemPackInfo();
         pack.Currencies.Add(reward.Currencies.Where(static c => c.Currency != Currency.InApp)

@@ -91,6 +91,14 @@ public sealed class PlayerSave
     [JsonProperty("duelPackResetAt")]
     public long DuelPackResetAt { get; set; }
 
+    /// <summary>The one-time tokens given for store purchases, by token.</summary>
+    [JsonProperty("storeTokens")]
+    public Dictionary<string, StorePurchaseToken> StoreTokens { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>The store transactions verified so far, by transaction id.</summary>
+    [JsonProperty("storeTransactions")]
+    public Dictionary<string, StoreTransaction> StoreTransactions { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>When the player first asked for the events, in Unix seconds; schedules that start from the account count from it. 0 before.</summary>
     [JsonProperty("eventsEpoch")]
     public long EventsEpoch { get; set; }

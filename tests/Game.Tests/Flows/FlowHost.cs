@@ -34,10 +34,11 @@ internal sealed class FlowHost : IDisposable
     /// stored settings from an earlier start, <paramref name="configure"/> changes the server before it starts;
     /// <paramref name="developmentBuild"/> makes it a development build, with its debug tools; <paramref name="isDev"/>
     /// sets the settings' developer flag; <paramref name="serverOnHostClock"/> runs the server on the host's fake clock
-    /// (its timed pushes then wait for real time), so both sides see time move together; <paramref name="simulators"/>
-    /// enables those server simulators for the run.
+    /// (its timed pushes then wait for real time), so both sides see time move together; <paramref name="appData"/>
+    /// makes the game's own data folder "app" inside <paramref name="folder"/>, kept for a later start, in place of a
+    /// throw-away one; <paramref name="simulators"/> enables those server simulators for the run.
     /// </summary>
-    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, IReadOnlyList<string>? simulators = null)
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false, IReadOnlyList<string>? simulators = null)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
@@ -55,7 +56,8 @@ internal sealed class FlowHost : IDisposable
                 initializer.settings!.isDev = true;
             }
         };
-        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, simulators: simulators, startServer: clock =>
+        var dataHome = appData ? Directory.CreateDirectory(Path.Combine(this.folder, "app")).FullName : null;
+        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, dataHome: dataHome, simulators: simulators, startServer: clock =>
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
             resources.RegisterAssembly(typeof(GameResources).Assembly);

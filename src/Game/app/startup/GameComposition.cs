@@ -54,6 +54,7 @@ public static class GameComposition
         PriceNotAffordableTemplates.Register(assets);
         MetaWidgetTemplates.Register(assets);
         ShopTemplates.Register(assets);
+        LocalStoreTemplates.Register(assets);
         TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
         StandInWindowTemplates.Register(assets);

@@ -17,7 +17,8 @@ internal sealed class StartupHost : IDisposable
 {
     public const string Version = "1.2.3";
 
-    private readonly string dataHome = Directory.CreateTempSubdirectory("startup-").FullName;
+    private readonly string dataHome;
+    private readonly bool ownsDataHome;
     private readonly TamselLevel level = Tamsel.Level;
 
     public StartupHost(
@@ -27,9 +28,13 @@ internal sealed class StartupHost : IDisposable
         ConnectionConfig? serverProfile = null,
         MemoryKeyValueStore? store = null,
         Func<TimeProvider, ConnectionConfig>? startServer = null,
+        string? dataHome = null,
         IReadOnlyList<string>? simulators = null,
         IReadOnlyList<Grast.Simulators.ServerSimulatorEntry>? simulatorEntries = null)
     {
+        // A given data folder is the caller's, kept for a later start; a throw-away one is deleted at the end.
+        ownsDataHome = dataHome is null;
+        this.dataHome = dataHome ?? Directory.CreateTempSubdirectory("startup-").FullName;
         Host = new TestHost();
         Store = store ?? new MemoryKeyValueStore();
 
@@ -90,7 +95,10 @@ internal sealed class StartupHost : IDisposable
 
         Host.Dispose();
         Tamsel.Level = level;
-        Directory.Delete(dataHome, recursive: true);
+        if (ownsDataHome)
+        {
+            Directory.Delete(dataHome, recursive: true);
+        }
     }
 
     private static string FindRoot()

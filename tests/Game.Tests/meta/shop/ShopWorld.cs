@@ -68,13 +68,17 @@ internal sealed class ShopWorld : IDisposable
     public void Dispose() => Screen.Dispose();
 
     /// <summary>A store that records its purchases and answers them with <see cref="Answer"/>.</summary>
-    internal sealed class RecordingStore : StandInInAppSystem
+    internal sealed class RecordingStore : Grast.Systems.System, IInAppSystem
     {
+        private readonly ShowcaseInAppSystem products = new();
+
         public List<(PriceModel Price, string Payload)> Bought { get; } = [];
 
         public List<IRewardModel>? Answer { get; set; }
 
-        public override Task<List<IRewardModel>?> Buy(PriceModel price, string payload)
+        public IProduct GetProduct(string id) => products.GetProduct(id);
+
+        public Task<List<IRewardModel>?> Buy(PriceModel price, string payload)
         {
             Bought.Add((price, payload));
             return Task.FromResult(Answer);

@@ -157,20 +157,15 @@ public sealed class PriceViewTests : IDisposable
     }
 
     /// <summary>A store whose products report when a test says so.</summary>
-    private sealed class ReportingStore : StandInInAppSystem
+    private sealed class ReportingStore : Grast.Systems.System, IInAppSystem
     {
-        public void Report(string id, string priceString) => ((ReportingProduct)GetProduct(id)).Report(priceString);
+        private readonly ShowcaseInAppSystem products = new();
 
-        protected override IProduct CreateProduct(string id) => new ReportingProduct(id);
-    }
+        public IProduct GetProduct(string id) => products.GetProduct(id);
 
-    private sealed class ReportingProduct(string id) : InAppProduct(id)
-    {
-        public void Report(string priceString)
-        {
-            IsInitialized = true;
-            PriceString = priceString;
-            SignalUpdate();
-        }
+        public Task<List<IRewardModel>?> Buy(PriceModel price, string payload) => Task.FromResult<List<IRewardModel>?>(null);
+
+        public void Report(string id, string priceString) =>
+            ((InAppProduct)GetProduct(id)).Update(new StoreProduct(id, id, new StoreProductMetadata(priceString, "USD", 1m)));
     }
 }

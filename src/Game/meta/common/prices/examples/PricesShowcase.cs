@@ -89,7 +89,7 @@ public static class PricesShowcase
             },
         };
         context.Add<IContentSystem>(new ContentSystem(content));
-        context.Add<IInAppSystem>(new StandInInAppSystem());
+        context.Add<IInAppSystem>(new ShowcaseInAppSystem());
         var players = new PlayerSystem();
         DependencyFiller.Fill(new ContextDependencyContainer(context), players);
         context.Add<IPlayerSystem>(players);

@@ -1,0 +1,17 @@
+using Newtonsoft.Json;
+
+namespace LocalServer.Saves;
+
+/// <summary>A store transaction the server has verified: its token and store id, and the packs it granted, so a repeated receipt gets the same packs again and nothing more.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class StoreTransaction
+{
+    [JsonProperty("token")]
+    public string Token { get; set; } = string.Empty;
+
+    [JsonProperty("storeId")]
+    public string StoreId { get; set; } = string.Empty;
+
+    [JsonProperty("packs")]
+    public List<GrantedItemPackInfo> Packs { get; set; } = [];
+}

@@ -1,0 +1,130 @@
+using Engine.Testing;
+using Grast.Systems;
+
+namespace Game.Tests.Meta.Shop.InApp;
+
+/// <summary>The local stand-in store on its own: its catalogue, its initialisation on the next frame, and the pending purchases it keeps in a private file.</summary>
+public sealed class LocalStoreServiceTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("local-store-").FullName;
+    private readonly Listener listener = new();
+    private bool pay = true;
+
+    public LocalStoreServiceTests()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "assets", "store"));
+        File.WriteAllText(Path.Combine(folder, "assets", LocalStoreService.CatalogueFile), """
+            { "products": {
+              "gems": { "title": "Gems", "price": 199999.99, "currency": "PLN", "priceText": "199 999,99 zł" },
+              "broken": { "title": "No price" } } }
+            """);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_registered_id_the_catalogue_lacks_fails_the_initialisation_with_a_reason_on_the_next_frame()
+    {
+        Start("gems", "broken");
+        Assert.Null(listener.Failure);
+
+        host.RunFrames(2);
+
+        Assert.Equal("the product broken is not in the local store's catalogue", listener.Failure);
+        Assert.Null(listener.Controller);
+    }
+
+    [Fact]
+    public void A_paid_purchase_is_kept_pending_in_a_private_file_until_confirmed_and_delivered_again_after_a_restart()
+    {
+        var controller = Ready();
+        Assert.Equal(199999.99m, controller.WithId("gems")!.Metadata.LocalizedPrice);
+
+        controller.InitiatePurchase("gems", "token");
+        host.RunFrames(2);
+        var delivered = Assert.Single(listener.Delivered);
+        Assert.Contains("\"payload\":\"token\"", delivered.Receipt, StringComparison.Ordinal);
+        var file = Path.Combine(folder, "data", LocalStoreService.PendingFile);
+        Assert.True(File.Exists(file));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
+
+        // A new run of the store delivers it again, with the same receipt.
+        var again = new Listener();
+        new LocalStoreService(() => Path.Combine(folder, "assets"), () => Path.Combine(folder, "data"), _ => Task.FromResult(true))
+            .Initialize(again, new StoreConfiguration().AddProduct("gems", StoreProductType.Consumable));
+        host.RunFrames(2);
+        Assert.Equal(delivered.Receipt, Assert.Single(again.Delivered).Receipt);
+
+        again.Controller!.ConfirmPendingPurchase(again.Delivered[0]);
+        var third = new Listener();
+        new LocalStoreService(() => Path.Combine(folder, "assets"), () => Path.Combine(folder, "data"), _ => Task.FromResult(true))
+            .Initialize(third, new StoreConfiguration().AddProduct("gems", StoreProductType.Consumable));
+        host.RunFrames(2);
+        Assert.NotNull(third.Controller);
+        Assert.Empty(third.Delivered);
+    }
+
+    [Fact]
+    public void A_cancelled_purchase_fails_as_the_user_s_cancelling_without_a_receipt_and_keeps_nothing()
+    {
+        var controller = Ready();
+        pay = false;
+
+        controller.InitiatePurchase("gems", "token");
+        controller.InitiatePurchase("nothing", "token");
+        host.RunFrames(2);
+
+        Assert.Equal([("gems", PurchaseFailureReason.UserCancelled, false), ("nothing", PurchaseFailureReason.ProductUnavailable, false)], listener.Failed);
+        Assert.Empty(listener.Delivered);
+        Assert.False(File.Exists(Path.Combine(folder, "data", LocalStoreService.PendingFile)));
+    }
+
+    private void Start(params string[] ids)
+    {
+        var configuration = new StoreConfiguration();
+        foreach (var id in ids)
+        {
+            configuration.AddProduct(id, StoreProductType.Consumable);
+        }
+
+        new LocalStoreService(() => Path.Combine(folder, "assets"), () => Path.Combine(folder, "data"), _ => Task.FromResult(pay)).Initialize(listener, configuration);
+    }
+
+    private IStoreController Ready()
+    {
+        Start("gems");
+        host.RunFrames(2);
+        return listener.Controller!;
+    }
+
+    private sealed class Listener : IStoreListener
+    {
+        public IStoreController? Controller { get; private set; }
+
+        public string? Failure { get; private set; }
+
+        public List<StoreProduct> Delivered { get; } = [];
+
+        public List<(string Id, PurchaseFailureReason Reason, bool HasReceipt)> Failed { get; } = [];
+
+        public void OnInitialized(IStoreController controller, IStoreExtensionProvider extensions) => Controller = controller;
+
+        public void OnInitializeFailed(string reason) => Failure = reason;
+
+        public PurchaseProcessingResult ProcessPurchase(StoreProduct product)
+        {
+            Delivered.Add(product);
+            return PurchaseProcessingResult.Pending;
+        }
+
+        public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason) => Failed.Add((product.Id, reason, product.HasReceipt));
+    }
+}
