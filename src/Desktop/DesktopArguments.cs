@@ -58,6 +58,9 @@ public sealed record DesktopArguments
     /// <summary>The <c>--autoplay</c> steps (names of <see cref="Grast.Diagnostics.AutoplaySteps"/>), in order; empty for the player alone.</summary>
     public IReadOnlyList<string> Autoplay { get; init; } = [];
 
+    /// <summary>The <c>--simulator</c> names, server simulators enabled for this run; empty for none.</summary>
+    public IReadOnlyList<string> Simulators { get; init; } = [];
+
     /// <summary>How many frames to run, or null to run until the window closes.</summary>
     /// <remarks>With <see cref="UntilWindow"/> a screenshot waits for the window, so only <c>--frames</c> limits the run.</remarks>
     public int? FrameLimit => Frames ?? (Screenshot is null || UntilWindow is not null ? null : 1);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Grast.Diagnostics;
+using Grast.Simulators;
 using PXM.Rendering.Quality;
 
 namespace Desktop;
@@ -80,6 +81,12 @@ public static class DesktopOptions
             "a host and a port from 1 to 65535",
             static (a, v) => TryParseServer(v, out var host, out var port) ? a with { Server = (host, port) } : null,
             static _ => "--server needs a host and a port from 1 to 65535, as in '--server game.example:8300' or '--server [::1]:8300'."),
+
+        DesktopOption.Value(
+            "--simulator", "NAME[,NAME...]", DesktopOptionGroup.Developer, "enables the named server simulators for this run, beside the local server (the list is in the README)", "--simulator AdHocServerSimulator",
+            "a comma-separated list of server simulators",
+            static (a, v) => TryParseSimulators(v, out var names) ? a with { Simulators = names } : null,
+            static v => SimulatorsProblem(v)),
     ];
 
     /// <summary>The one-line names of the groups, as the usage heads them.</summary>
@@ -98,6 +105,19 @@ public static class DesktopOptions
         value.Length == 0
             ? $"{option} needs the name of a {what}: {string.Join(", ", names)}."
             : $"{option}: there is no {what} '{value}'; the {what}s are {string.Join(", ", names)}.";
+
+    private static bool TryParseSimulators(string text, out IReadOnlyList<string> names)
+    {
+        var given = text.Split(',', StringSplitOptions.TrimEntries);
+        names = given;
+        return given.All(ServerSimulatorSetup.Exists);
+    }
+
+    private static string SimulatorsProblem(string text)
+    {
+        var unknown = text.Split(',', StringSplitOptions.TrimEntries).FirstOrDefault(static name => !ServerSimulatorSetup.Exists(name)) ?? string.Empty;
+        return NotAmong("--simulator", "server simulator", unknown, ServerSimulatorSetup.Names);
+    }
 
     private static bool TryParseSteps(string text, out IReadOnlyList<string> steps)
     {

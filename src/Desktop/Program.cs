@@ -230,6 +230,11 @@ public static class Program
                 }
 
                 UiSystem.Of(host.Runtime).DefaultFont = font;
+                if (options.Simulators.Count > 0 && (options.Screen is not null || options.TestScene is not null))
+                {
+                    ProgramLog.Warn("--simulator works in the game only; with --screen or --test-scene it does nothing.");
+                }
+
                 if (options.Screen is { } screen)
                 {
                     screenRun = TestScreens.Show(screen, host.Runtime);
@@ -241,7 +246,7 @@ public static class Program
                 else
                 {
                     // The game connects with the chosen server's profile in place of the settings' default entry.
-                    GameComposition.Install(host.Runtime, new GameStartOptions { ServerProfile = serverProfile });
+                    GameComposition.Install(host.Runtime, new GameStartOptions { ServerProfile = serverProfile, Simulators = options.Simulators });
                     GameComposition.LoadFirstScene(host.Runtime).Forget(ProgramLog);
                 }
             }

@@ -5,10 +5,6 @@ namespace Desktop.Tests;
 /// <summary>The usage, the version and the developer group of the desktop program's command line, read and run.</summary>
 public class CommandLineTests
 {
-    // A developer tool as later ones are added: a switch in the developer group.
-    private static readonly DesktopOption Simulator =
-        DesktopOption.Switch("--simulator", DesktopOptionGroup.Developer, "runs the hunt simulator", static a => a with { Hidden = true });
-
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -49,21 +45,31 @@ public class CommandLineTests
     [Fact]
     public void A_developer_option_is_listed_in_its_group_and_refused_without_the_developer_tools()
     {
-        DesktopOption[] options = [.. DesktopOptions.All, Simulator];
         var asked = 0;
 
-        var refused = DesktopCommandLine.Read(["--frames", "3", "--simulator"], "1.2.3", () => ++asked > 0 && false, options);
-        var allowed = DesktopCommandLine.Read(["--frames", "3", "--simulator"], "1.2.3", static () => true, options);
-        var without = DesktopCommandLine.Read(["--frames", "3"], "1.2.3", () => ++asked > 0, options);
+        var refused = DesktopCommandLine.Read(["--frames", "3", "--simulator", "AdHocServerSimulator"], "1.2.3", () => ++asked > 0 && false);
+        var allowed = DesktopCommandLine.Read(["--frames", "3", "--simulator", "AdHocServerSimulator"], "1.2.3", static () => true);
+        var without = DesktopCommandLine.Read(["--frames", "3"], "1.2.3", () => ++asked > 0);
 
         Assert.Equal((null, 2), (refused.Arguments, refused.ExitCode));
         Assert.Equal("--simulator is a developer tool: it needs a development build (dotnet run builds one) or the settings' isDev; see --help.", refused.Error);
-        Assert.Equal(new DesktopArguments { Frames = 3, Hidden = true }, allowed.Arguments! with { Autoplay = [] });
+        Assert.Equal(["AdHocServerSimulator"], allowed.Arguments!.Simulators);
         Assert.Equal(3, without.Arguments!.Frames);
         Assert.Equal(1, asked);
-        var usage = DesktopCommandLine.Usage(options);
-        Assert.Contains(DesktopOptions.Heading(DesktopOptionGroup.Developer) + ":" + Environment.NewLine + "  --simulator ", usage, StringComparison.Ordinal);
-        Assert.Contains("(none in this build)", DesktopCommandLine.Usage(), StringComparison.Ordinal);
+        Assert.Contains(DesktopOptions.Heading(DesktopOptionGroup.Developer) + ":" + Environment.NewLine + "  --simulator ", DesktopCommandLine.Usage(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("NoSuch", "--simulator: there is no server simulator 'NoSuch'; the server simulators are ")]
+    [InlineData("AdHocServerSimulator,NoSuch", "--simulator: there is no server simulator 'NoSuch'; the server simulators are ")]
+    [InlineData("", "--simulator needs the name of a server simulator: ")]
+    public void An_unknown_simulator_is_refused_with_the_list_of_names(string value, string start)
+    {
+        var read = DesktopCommandLine.Read(["--simulator", value], "1.2.3", static () => true);
+
+        Assert.Equal((null, 2), (read.Arguments, read.ExitCode));
+        Assert.StartsWith(start, read.Error, StringComparison.Ordinal);
+        Assert.Contains("AdHocServerSimulator", read.Error, StringComparison.Ordinal);
     }
 
     [Theory]

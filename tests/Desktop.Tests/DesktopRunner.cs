@@ -73,10 +73,11 @@ public static class DesktopRunner
     /// <summary>
     /// Runs the program with <paramref name="args"/>. With <paramref name="withDisplay"/> it gets a display (the
     /// current one, else Xvfb); without, it runs directly with DISPLAY and WAYLAND_DISPLAY removed. When the arguments
-    /// name a screenshot, the file is decoded into the result.
+    /// name a screenshot, the file is decoded into the result. <paramref name="program"/> runs another copy of the program.
     /// </summary>
-    public static async Task<DesktopRun> RunAsync(IReadOnlyList<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static async Task<DesktopRun> RunAsync(IReadOnlyList<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, string? program = null)
     {
+        program ??= ProgramPath;
         if (withDisplay && Unavailable is not null)
         {
             throw new InvalidOperationException(Unavailable);
@@ -87,7 +88,7 @@ public static class DesktopRunner
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(ProgramPath)!,
+            WorkingDirectory = Path.GetDirectoryName(program)!,
         };
         if (withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -117,7 +118,7 @@ public static class DesktopRunner
             start.Environment[name] = value;
         }
 
-        start.ArgumentList.Add(ProgramPath);
+        start.ArgumentList.Add(program);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -36,9 +36,9 @@ internal sealed class FlowHost : IDisposable
     /// sets the settings' developer flag; <paramref name="serverOnHostClock"/> runs the server on the host's fake clock
     /// (its timed pushes then wait for real time), so both sides see time move together; <paramref name="appData"/>
     /// makes the game's own data folder "app" inside <paramref name="folder"/>, kept for a later start, in place of a
-    /// throw-away one.
+    /// throw-away one; <paramref name="simulators"/> enables those server simulators for the run.
     /// </summary>
-    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false)
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false, IReadOnlyList<string>? simulators = null)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
@@ -57,7 +57,7 @@ internal sealed class FlowHost : IDisposable
             }
         };
         var dataHome = appData ? Directory.CreateDirectory(Path.Combine(this.folder, "app")).FullName : null;
-        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, dataHome: dataHome, startServer: clock =>
+        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, dataHome: dataHome, simulators: simulators, startServer: clock =>
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
             resources.RegisterAssembly(typeof(GameResources).Assembly);

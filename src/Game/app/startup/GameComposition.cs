@@ -12,6 +12,7 @@ using Grast.Code.Audio;
 using Grast.Code.Content.Model;
 using Grast.Content;
 using Grast.Content.Model;
+using Grast.Simulators;
 using Grast.Utils;
 using Grast.Views;
 using Project.Settings;
@@ -45,6 +46,7 @@ public static class GameComposition
         TagsAndLayers.DefineAll(runtime.Scenes);
         var assets = runtime.Assets;
         assets.RegisterFile(SettingsKey, SettingsKey, AssetFileKind.Data);
+        assets.RegisterFile(ServerSimulatorSetup.Key, ServerSimulatorSetup.Key, AssetFileKind.Text);
         assets.RegisterTemplate(EventSystemTemplateKey, static () => new SceneObject("EventSystem"));
         PopupTemplates.Register(assets);
         ConnectionTemplates.Register(assets);
@@ -114,14 +116,20 @@ public static class GameComposition
             // The developer console and stats line of a development build, where the settings file names none, and the
             // timing window that the console shows.
             SceneObject? timings = null;
+            IReadOnlyList<ServerSimulatorEntry> simulators = [];
             if (settings.isDev || runtime.TryGetService<AppInfo>()?.IsDevelopmentBuild == true)
             {
                 await DebugConsoleTemplates.FillEmpty(settings, assets);
                 timings = (await assets.LoadAsync<SceneObject>(TamselWindowTemplates.Key)).Asset;
+                simulators = options.SimulatorEntries ?? await ServerSimulatorSetup.LoadAsync(assets);
+            }
+            else if (options.Simulators.Count > 0)
+            {
+                Log.For(nameof(GameComposition)).Error("The server simulators need a development build; none is set up.");
             }
 
             minigameSettings ??= await MinigameSettingsLoader.LoadAsync(assets.AssetsPath, assets);
-            BuildFirstScene(scene, settings, minigameSettings, options, timings);
+            BuildFirstScene(scene, settings, minigameSettings, options, timings, simulators);
         });
     }
 
@@ -184,7 +192,7 @@ public static class GameComposition
         }
     }
 
-    private static void BuildFirstScene(Scene scene, GameSettings settings, MinigameSettings minigameSettings, GameStartOptions options, SceneObject? timings)
+    private static void BuildFirstScene(Scene scene, GameSettings settings, MinigameSettings minigameSettings, GameStartOptions options, SceneObject? timings, IReadOnlyList<ServerSimulatorEntry> simulators)
     {
         if (timings is not null)
         {
@@ -205,7 +213,11 @@ public static class GameComposition
         initializer.tutorialMinigameSettings = new TutorialMinigameSettings();
         initializer.minigameSettings = minigameSettings;
         initializer.helpShiftEventSource = new HelpShiftEventSource();
-        initializer.serverSimulator = new ComplexServerSimulator();
+
+        // The collection is there in every start; simulators stand below it only in a development one.
+        var simulatorRoot = scene.CreateObject(ServerSimulatorSetup.ObjectName);
+        initializer.serverSimulator = simulatorRoot.AddComponent<ComplexServerSimulator>();
+        ServerSimulatorSetup.Build(simulatorRoot, simulators, options.Simulators);
         initializer.ChooseServer = options.ChooseServer;
         options.ConfigureInitializer?.Invoke(initializer);
         holder.SetActive(true);

@@ -15,6 +15,12 @@ public sealed class GameStartOptions
     /// <summary>The developer server chooser of development starts; none uses the default entry.</summary>
     public Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? ChooseServer { get; init; }
 
+    /// <summary>The server simulators to enable for this run whatever their settings say; development starts only.</summary>
+    public IReadOnlyList<string> Simulators { get; init; } = [];
+
+    /// <summary>Simulator entries to use instead of the shipped file's; for tests.</summary>
+    public IReadOnlyList<Grast.Simulators.ServerSimulatorEntry>? SimulatorEntries { get; init; }
+
     /// <summary>Runs on each new initializer after its fields are set and before it starts; for tests.</summary>
     public Action<MetagameInitializer>? ConfigureInitializer { get; init; }
 }

@@ -86,6 +86,7 @@ public class Metagame : GameContext
         AddSystem<MetagameDebugCommandSystem>();
         AddSystem<LevelUpDebugSystem>();
         AddSystem<StarlineDebugSystem>();
+        AddSystem(static () => new ServerSimulatorDebugSystem());
     }
 
     /// <summary>

@@ -99,7 +99,7 @@ public class ConnectionSystem : System, IConnectionSystem
     /// <inheritdoc/>
     /// <remarks>
     /// A failure to send (no client, a type without a code) is thrown by this call, not through the task. A simulated
-    /// reply reaches the permanent listeners at once (request number 0) and the caller 0.2 s of real time later; then
+    /// reply passes once through the simulator's modifiers, reaches the permanent listeners at once (request number 0) and the caller 0.2 s of real time later; then
     /// nothing is sent, numbered or hanging and the token is not watched. A cancelled token cancels the caller only:
     /// the request stays hanging, and its reply still reaches the permanent listeners. Stopping the system cancels every
     /// caller still waiting.
@@ -111,9 +111,12 @@ public class ConnectionSystem : System, IConnectionSystem
         var source = new TaskCompletionSource<T>();
         if (simulator?.SimulateResponse<T>(request) is { } simulated)
         {
+            // Modified once, with its request, as a server reply would be; the caller gets the changed object whatever
+            // the verdict, since only the server's own replies can be held back from the one who asked.
+            var deliver = simulator.ModifyResponse(request, simulated);
             pendingCalls.Add(source, () => source.TrySetCanceled());
             CompleteLater(source, simulated);
-            Responses.NotifyReply(0, simulated);
+            Responses.Deliver(0, simulated, deliver);
             return source.Task;
         }
 

@@ -8,7 +8,7 @@ namespace Grast.Connection;
 /// <summary>
 /// The listeners for replies and pushes, keyed by message type and request number: a one-shot listener takes the
 /// reply with its request's number, a permanent one (serial number -1) every message of its type. The simulator, when
-/// present, may change or hold back each reply per listener, and its pushes arrive as server pushes. Main thread.
+/// present, may change or hold back each message once for all its listeners, and its pushes arrive as server pushes. Main thread.
 /// </summary>
 public sealed class ResponseListener
 {
@@ -56,10 +56,42 @@ public sealed class ResponseListener
 
     /// <summary>
     /// Delivers <paramref name="reply"/> to the listeners of its type with <paramref name="serialNumber"/> and to every
-    /// permanent one, in registration order; one-shot ones are removed first. A throwing handler is logged and the next
-    /// listener is served.
+    /// permanent one, in registration order; one-shot ones are removed first. The simulator, when present, is asked once
+    /// for the message, with the request it answers (none for a push), and its verdict holds for every listener: its
+    /// changes are not idempotent, so asking per listener would apply them once per listener. A throwing handler is
+    /// logged and the next listener is served.
     /// </summary>
     public void NotifyReply(int serialNumber, IMessage reply)
+    {
+        ArgumentNullException.ThrowIfNull(reply);
+        if (!data.TryGetValue(reply.GetType(), out var list) || !list.Exists(l => l.SerialNumber == serialNumber || l.SerialNumber < 0))
+        {
+            return;
+        }
+
+        var deliver = true;
+        if (simulator is not null)
+        {
+            var request = serialNumber >= 0 ? list.Find(l => l.Once && l.SerialNumber == serialNumber)?.Request : null;
+            try
+            {
+                deliver = simulator.ModifyResponse(request, reply);
+            }
+            catch (Exception ex)
+            {
+                // The reply still reaches its listeners as the server sent it: a broken simulator must not hang a call.
+                Logger.Error($"ResponseListener: the simulator failed on {reply.Descriptor.Name}, delivered unchanged: {ex.Message}");
+            }
+        }
+
+        Deliver(serialNumber, reply, deliver);
+    }
+
+    /// <summary>
+    /// Delivers <paramref name="reply"/>, which the simulator has already seen, as <see cref="NotifyReply"/> does under
+    /// the given verdict, without asking the simulator again.
+    /// </summary>
+    public void Deliver(int serialNumber, IMessage reply, bool deliver)
     {
         ArgumentNullException.ThrowIfNull(reply);
         if (!data.TryGetValue(reply.GetType(), out var list))
@@ -84,7 +116,7 @@ public sealed class ResponseListener
         {
             try
             {
-                if (simulator is null || simulator.ModifyResponse(listener.Request, reply))
+                if (deliver)
                 {
                     listener.OnResponse(reply, listener.Once ? now - listener.RegisterTime : 0f);
                 }

@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Google.Protobuf;
 using PXM.Base;
 
@@ -5,9 +6,10 @@ namespace Grast.Systems;
 
 /// <summary>
 /// The one simulator the connection and web request systems see: forwards to its members in the order they joined.
-/// With no members it answers nothing and changes nothing, so the game talks to the real server. Main thread.
+/// With no members it answers nothing and changes nothing, so the game talks to the real server. It sits on the first
+/// scene's "ServerSimulators" object; the simulators are its children. Main thread.
 /// </summary>
-public class ComplexServerSimulator : IServerSimulator, IServerSimulatorCollection
+public class ComplexServerSimulator : ScriptComponent, IServerSimulator, IServerSimulatorCollection
 {
     private readonly List<IServerSimulator> simulators = [];
     private IContext? context;

@@ -28,7 +28,9 @@ internal sealed class StartupHost : IDisposable
         ConnectionConfig? serverProfile = null,
         MemoryKeyValueStore? store = null,
         Func<TimeProvider, ConnectionConfig>? startServer = null,
-        string? dataHome = null)
+        string? dataHome = null,
+        IReadOnlyList<string>? simulators = null,
+        IReadOnlyList<Grast.Simulators.ServerSimulatorEntry>? simulatorEntries = null)
     {
         // A given data folder is the caller's, kept for a later start; a throw-away one is deleted at the end.
         ownsDataHome = dataHome is null;
@@ -42,7 +44,7 @@ internal sealed class StartupHost : IDisposable
         App = new AppInfo("qolt", Version, developmentBuild, name => name == "XDG_DATA_HOME" ? dataHome : null, RepositoryRoot);
         Host.Runtime.SetService(App);
         Host.Runtime.Assets.AssetsPath = App.AssetsPath;
-        GameComposition.Install(Host.Runtime, new GameStartOptions { ConfigureInitializer = configure, ChooseServer = chooseServer, ServerProfile = serverProfile });
+        GameComposition.Install(Host.Runtime, new GameStartOptions { ConfigureInitializer = configure, ChooseServer = chooseServer, ServerProfile = serverProfile, Simulators = simulators ?? [], SimulatorEntries = simulatorEntries });
         Scene = GameComposition.LoadFirstScene(Host.Runtime);
     }
 

@@ -38,7 +38,7 @@ public sealed class ResponseListenerTests
     }
 
     [Fact]
-    public void Listeners_run_from_a_copy_each_after_the_simulator_s_say_and_a_throwing_one_leaves_the_rest_served()
+    public void Listeners_run_from_a_copy_under_the_one_verdict_of_the_answered_request_and_a_throwing_one_leaves_the_rest_served()
     {
         using var host = new TestHost();
         var refused = new SetNameRequest { NewName = "refused" };
@@ -52,13 +52,14 @@ public sealed class ResponseListenerTests
             listener.RegisterResponse<SetNameReply>(null, -1, false, (_, _) => calls.Add("added meanwhile"));
             throw new InvalidOperationException("listener broke");
         });
-        listener.RegisterResponse<SetNameReply>(refused, 2, true, (_, _) => calls.Add("refused"));
         listener.RegisterResponse<SetNameReply>(asked, 2, true, (_, _) => calls.Add("asked"));
+        listener.RegisterResponse<SetNameReply>(refused, 2, true, (_, _) => calls.Add("refused"));
         Assert.False(Tamsel.GetLatestTimespanForMarker(marker)!.IsFinished);
 
         listener.NotifyReply(2, new SetNameReply());
 
-        Assert.Equal(["first", "asked"], calls);
+        // The simulator judged the message once, by the request it answers: its verdict holds for every listener.
+        Assert.Equal(["first", "asked", "refused"], calls);
         Assert.Equal(2, listener.CountFor(typeof(SetNameReply)));
         Assert.StartsWith("ResponseListener: error at ", Assert.Single(host.Log.At(LogLevel.Error)).Message, StringComparison.Ordinal);
         Assert.True(Tamsel.GetLatestTimespanForMarker(marker)!.IsFinished);

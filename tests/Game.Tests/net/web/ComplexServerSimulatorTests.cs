@@ -1,3 +1,5 @@
+using Engine.Scenes;
+using Engine.Testing;
 using Google.Protobuf;
 using Grast;
 using Grast.Systems;
@@ -5,12 +7,16 @@ using PXM.Base;
 
 namespace Game.Tests.Net.Web;
 
-public sealed class ComplexServerSimulatorTests
+public sealed class ComplexServerSimulatorTests : IDisposable
 {
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
     [Fact]
     public void With_no_members_it_answers_nothing_and_changes_nothing()
     {
-        var composite = new ComplexServerSimulator();
+        var composite = new SceneObject("ServerSimulators").AddComponent<ComplexServerSimulator>();
 
         Assert.Null(composite.SimulateResponse<SetNameReply>(new SetNameRequest()));
         Assert.Null(composite.Get("u"));
@@ -24,7 +30,7 @@ public sealed class ComplexServerSimulatorTests
     {
         var first = new Member(new SetNameReply { NameAllowed = true }, deliver: false, rename: "1");
         var second = new Member(new SetNameReply(), deliver: true, rename: "2");
-        var composite = new ComplexServerSimulator();
+        var composite = new SceneObject("ServerSimulators").AddComponent<ComplexServerSimulator>();
         composite.AddSimulator(first);
         composite.AddSimulator(second);
         var reply = new SetNameReply();
@@ -41,7 +47,7 @@ public sealed class ComplexServerSimulatorTests
         var context = new GameContext(new ObjectLocator());
         var early = new Member(null, true, null);
         var late = new Member(null, true, null);
-        var composite = new ComplexServerSimulator();
+        var composite = new SceneObject("ServerSimulators").AddComponent<ComplexServerSimulator>();
         var pushed = new List<IMessage>();
         composite.asynchronousMessage += pushed.Add;
 
