@@ -15,6 +15,12 @@ public static class AutoplaySteps
             static context => new HuntAutoplay(context),
             begins: "once a hunter plays the minigame window it opened",
             hasBegun: static hunt => hunt.WindowsPlayed > 0),
+        AutoplayStepRow.Of(
+            "tutorial",
+            "taps the awaited control of each tutorial window once it waits for the player; with no tutorial due it does nothing",
+            static context => new TutorialAutoplay(context),
+            begins: "from its first frame",
+            hasBegun: static _ => true),
     ];
 
     /// <summary>The names, as the usage and the errors list them.</summary>
