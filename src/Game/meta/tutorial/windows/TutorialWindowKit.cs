@@ -31,10 +31,10 @@ public static class TutorialWindowKit
 
     public static readonly Color TalkingHeadColor = new(0.12f, 0.16f, 0.24f, 0.95f);
 
-    public static readonly Vector2 TalkingHeadSize = new(900, 170);
+    public static readonly Vector2 TalkingHeadSize = new(900, 130);
 
     /// <summary>The speech panel's centre above or below the screen's centre.</summary>
-    public const float TalkingHeadFromCentre = 215f;
+    public const float TalkingHeadFromCentre = 140f;
 
     public static readonly Vector2 StripSize = new(600, 130);
 
@@ -188,7 +188,7 @@ public static class TutorialWindowKit
 
         if (view.SceneObject.Transform.Find("Panel") is RectTransform panel)
         {
-            panel.AnchoredPosition = new Vector2(0, onTop ? TalkingHeadFromCentre - 20 : -TalkingHeadFromCentre);
+            panel.AnchoredPosition = new Vector2(0, onTop ? TalkingHeadFromCentre + 40 : -TalkingHeadFromCentre);
             panel.SizeDelta = TalkingHeadSize;
         }
 
