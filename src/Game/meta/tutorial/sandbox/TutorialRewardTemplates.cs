@@ -75,8 +75,13 @@ public static class TutorialRewardTemplates
         var heading = TemplateWidgets.Label(panel.SceneObject, "Title", RewardTemplates.ClaimTitle, 34, TextAlignment.UpperCenter, inset: 20);
         heading.Color = Color.White;
         var view = root.AddComponent<TutorialClaimRewardsView>();
-        view.rewardView = RewardTemplates.BuildTileGrid(panel.SceneObject);
-        view.rewardItemContainer = (RectTransform)view.rewardView.Transform;
+        // The container spans the panel, so the pivot the window sets on it moves no tile; the grid keeps its place.
+        var container = UiFactory.Create("RewardItemContainer", panel.SceneObject);
+        container.AnchorMin = Vector2.Zero;
+        container.AnchorMax = Vector2.One;
+        container.SizeDelta = Vector2.Zero;
+        view.rewardItemContainer = container;
+        view.rewardView = RewardTemplates.BuildTileGrid(container.SceneObject);
         var description = TemplateWidgets.Centred(panel.SceneObject, "DescriptionArea", new Vector2(0, (PanelSize.Y / 2) - 82), new Vector2(PanelSize.X - 40, 32));
         view.descriptionText = TemplateWidgets.Label(description.SceneObject, "DescriptionText", string.Empty, 20, TextAlignment.MiddleCenter);
         view.descriptionText.Color = new Color(0.85f, 0.88f, 0.95f, 1f);
