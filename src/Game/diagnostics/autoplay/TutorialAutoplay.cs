@@ -1,9 +1,9 @@
 using System.Reflection;
 using Engine.Logging;
 using Engine.Scenes;
+using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
-using Grast.Systems;
 using PXM.Veskin.UI;
 using PXM.WindowManager;
 
