@@ -71,6 +71,15 @@ public static class TestScreens
         // The stats block of a rifle with three shown trait types.
         ["weapon-stats"] = TraitRerollShowcase.BuildStats,
 
+        // The fan of three weapons, the rifle's upgrade panel and three trait rows: locked, drawable and silver.
+        ["weapon-collection"] = WeaponCollectionShowcase.Build,
+
+        // Three starline location cards (the equipped yard, a "lock" and a "double-lock" card) under the reward details of a booster reward.
+        ["starline-cards"] = StarlineShowcase.BuildCards,
+
+        // The stars overlay of 2 new stars of a 3-star prey over a main window; it closes itself after about 1.5 s.
+        ["stars-overlay"] = StarlineShowcase.BuildStarsOverlay,
+
         // The language window over the game's own texts, over a main window.
         ["language"] = LanguageShowcase.Build,
 
@@ -102,6 +111,9 @@ public static class TestScreens
     {
         // The main screen of a new player on a throw-away local server, reached through the game's own start-up.
         ["mainscreen"] = MainscreenScreen.Build,
+
+        // The same, started from a tapped reminder of the shop's free pack: the start opens the shop on its offers.
+        ["notification-start"] = MainscreenScreen.BuildFromShopReminder,
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>

@@ -184,6 +184,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
 
         input.HasFocus = RL.IsWindowFocused();
+        input.IsMinimized = RL.IsWindowMinimized();
         input.CloseRequested = RL.WindowShouldClose();
         return input;
     }

@@ -32,13 +32,18 @@ public sealed class LocalGameServer : IAsyncDisposable
     private static readonly ILog Logger = Log.For("LocalServer");
 
     private readonly MessageCodeMap codes = new();
-    private readonly Channel<(ServerSession Session, Frame Frame)> requests =
-        Channel.CreateUnbounded<(ServerSession, Frame)>(new UnboundedChannelOptions { SingleReader = true });
+    // The requests of every connection, and the wake-ups of the timed pushes, in the order they came.
+    private readonly Channel<Action> requests = Channel.CreateUnbounded<Action>(new UnboundedChannelOptions { SingleReader = true });
 
     private readonly Dictionary<string, Answerer> answerers = new(StringComparer.Ordinal);
     private readonly HashSet<string> warnedUnanswered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> accountOfSession = new(StringComparer.Ordinal);
+    private readonly Dictionary<long, ServerSession> sessionOfAccount = [];
     private readonly Dictionary<long, PlayerSave> loaded = [];
+    private readonly Dictionary<string, ServerSession> sessionsById = new(StringComparer.Ordinal);
+    private readonly List<ITimedPushes> timedPushes = [];
+    private readonly Dictionary<long, DateTimeOffset> pushedUpTo = [];
+    private readonly TimeProvider time;
     private readonly LocalGameServerOptions options;
     private readonly OstrelServer server;
     private readonly AccountStore accounts;
@@ -49,7 +54,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly Random random;
     private readonly StarlineAnswers starlines;
     private readonly DuelPackAnswers duelPacks;
+    private readonly InboxAnswers inbox;
     private Task? loop;
+    private ITimer? wake;
     private int disposed;
 
     /// <summary>Reads the accounts, the content manifest and the new-player settings; listens only after <see cref="Start"/>.</summary>
@@ -57,6 +64,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         this.options = options;
+        time = options.Time ?? TimeProvider.System;
         DataFolder = Path.Combine(options.DataPath, "localserver");
         saves = new SaveStore(DataFolder, options.Time);
         accounts = new AccountStore(DataFolder, saves.Exists, options.Time);
@@ -68,10 +76,14 @@ public sealed class LocalGameServer : IAsyncDisposable
         kit = new Lazy<StartingKit>(() => options.Kit ?? StartingKit.From(model.Model), LazyThreadSafetyMode.None);
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
-        server = new OstrelServer((session, frame) => requests.Writer.TryWrite((session, frame))) { Http = routes.Answer, RecordsFrames = false };
-        duelPacks = new DuelPackAnswers(model, options.Time ?? TimeProvider.System);
-        GameAnswers.AddTo(this, model, options.Resources, options.Time ?? TimeProvider.System, duelPacks);
-        starlines = new StarlineAnswers(model, options.Time ?? TimeProvider.System);
+        server = new OstrelServer((session, frame) => requests.Writer.TryWrite(() => HandleGuarded(session, frame))) { Http = routes.Answer, RecordsFrames = false };
+        duelPacks = new DuelPackAnswers(model, time);
+        GameAnswers.AddTo(this, model, options.Resources, time, duelPacks);
+        starlines = new StarlineAnswers(model, time);
+        inbox = new InboxAnswers(options.Resources, model, time);
+        Answer<GetInboxMessagesRequest>(inbox.Messages);
+        Answer<OpenInboxMessageRequest>(InboxAnswers.Open);
+        Answer<ClaimInboxMessageRequest>(inbox.Claim);
     }
 
     /// <summary>Where accounts and saves are kept.</summary>
@@ -112,6 +124,72 @@ public sealed class LocalGameServer : IAsyncDisposable
         return this;
     }
 
+    /// <summary>The answerer of <typeparamref name="TRequest"/> added so far, or null; lets a caller wrap it before <see cref="Start"/>.</summary>
+    public Answerer? AnswererOf<TRequest>()
+        where TRequest : IMessage<TRequest>, new() => answerers.GetValueOrDefault(new TRequest().Descriptor.Name);
+
+    /// <summary>
+    /// Lets <paramref name="source"/> push to logged-in players as its pushes fall due: a wake-up on the server's clock
+    /// works them out on the handler loop. Before <see cref="Start"/> only.
+    /// </summary>
+    public LocalGameServer PushOnTime(ITimedPushes source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (loop is not null)
+        {
+            throw new InvalidOperationException("timed pushes are added before the server starts");
+        }
+
+        timedPushes.Add(source);
+        return this;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="message"/> into the inbox of account <paramref name="account"/> (it gets the next message
+    /// id and, without one, the sending time now; <c>expires_in</c> counts from now, negative for never), writes the
+    /// save, and pushes <c>NewInboxMessageNotification</c> when the account is logged in; one that is not sees the
+    /// message at its next login. Any thread: the work runs on the handler loop, in turn with the requests. Completes
+    /// with the stored record once the save is written; fails for an account that does not exist or a message
+    /// without a kind.
+    /// </summary>
+    public Task<InboxMessageInfo> AddInboxMessage(long account, InboxMessageInfo message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        var copy = message.Clone();
+        var done = new TaskCompletionSource<InboxMessageInfo>(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Job()
+        {
+            try
+            {
+                if (!loaded.ContainsKey(account) && !saves.Exists(account))
+                {
+                    throw new ArgumentException($"there is no account {account.ToString(CultureInfo.InvariantCulture)}", nameof(account));
+                }
+
+                var save = SaveOf(account);
+                var state = inbox.Add(save, copy);
+                saves.Write(account, save);
+                if (sessionOfAccount.TryGetValue(account, out var session))
+                {
+                    Send(session, new NewInboxMessageNotification(), 0);
+                }
+
+                done.TrySetResult(state.Message.Clone());
+            }
+            catch (Exception ex)
+            {
+                done.TrySetException(ex);
+            }
+        }
+
+        if (!requests.Writer.TryWrite(Job))
+        {
+            done.TrySetException(new ObjectDisposedException(nameof(LocalGameServer)));
+        }
+
+        return done.Task;
+    }
+
     /// <summary>Starts the handler loop and listens on 127.0.0.1 at a free port, which it logs.</summary>
     public LocalGameServer Start()
     {
@@ -120,6 +198,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             throw new InvalidOperationException("already started");
         }
 
+        // The timer only queues the work: the handler loop alone touches the saves.
+        wake = time.CreateTimer(_ => requests.Writer.TryWrite(WakeGuarded), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         loop = Task.Run(HandleRequestsAsync);
         server.Start();
         Port = server.Port;
@@ -136,6 +216,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
 
         await server.DisposeAsync().ConfigureAwait(false);
+        if (wake is not null)
+        {
+            await wake.DisposeAsync().ConfigureAwait(false);
+        }
+
         requests.Writer.TryComplete();
         if (loop is not null)
         {
@@ -149,29 +234,34 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     private async Task HandleRequestsAsync()
     {
-        await foreach (var (session, frame) in requests.Reader.ReadAllAsync().ConfigureAwait(false))
+        await foreach (var work in requests.Reader.ReadAllAsync().ConfigureAwait(false))
         {
-            try
+            work();
+        }
+    }
+
+    private void HandleGuarded(ServerSession session, Frame frame)
+    {
+        try
+        {
+            Handle(session, frame);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The change could not be kept: say so rather than answer as if it had been.
+            Logger.Error($"could not write the server's data for request {frame.RequestNo}", ex);
+            if (frame.RequestNo != 0)
             {
-                Handle(session, frame);
+                Send(session, new ServerError { Error = "the local server could not save" }, frame.RequestNo);
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        }
+        catch (Exception ex)
+        {
+            // A fault of the server, not of the request: the caller hears of it instead of waiting for ever.
+            Logger.Error($"request {frame.RequestNo} (code {frame.Code}) failed", ex);
+            if (frame.RequestNo != 0)
             {
-                // The change could not be kept: say so rather than answer as if it had been.
-                Logger.Error($"could not write the server's data for request {frame.RequestNo}", ex);
-                if (frame.RequestNo != 0)
-                {
-                    Send(session, new ServerError { Error = "the local server could not save" }, frame.RequestNo);
-                }
-            }
-            catch (Exception ex)
-            {
-                // A fault of the server, not of the request: the caller hears of it instead of waiting for ever.
-                Logger.Error($"request {frame.RequestNo} (code {frame.Code}) failed", ex);
-                if (frame.RequestNo != 0)
-                {
-                    Send(session, new ServerError { Error = "the local server failed" }, frame.RequestNo);
-                }
+                Send(session, new ServerError { Error = "the local server failed" }, frame.RequestNo);
             }
         }
     }
@@ -225,6 +315,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             saves.Write(number, save);
         }
 
+        ScheduleWake();
         foreach (var push in context.Pushes)
         {
             Send(session, push, 0);
@@ -282,6 +373,10 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         var save = SaveOf(number);
         accountOfSession[session.Id] = number;
+        sessionsById[session.Id] = session;
+        // Timed pushes reach a player from the login on; what fell due before, the player asks for.
+        pushedUpTo.TryAdd(number, time.GetUtcNow());
+        sessionOfAccount[number] = session;
         if (requestNo != 0)
         {
             var duelPack = duelPacks.Info(save, out var changed);
@@ -290,9 +385,110 @@ public sealed class LocalGameServer : IAsyncDisposable
                 saves.Write(number, save);
             }
 
-            Send(session, LoginAnswer.Build(save, content, authId, duelPack, starlines), requestNo);
+            ScheduleWake();
+            var reply = LoginAnswer.Build(save, content, authId, duelPack, starlines);
+            reply.NewInboxMessages = inbox.UnreadCount(save);
+            Send(session, reply, requestNo);
         }
     }
+
+    private void WakeGuarded()
+    {
+        try
+        {
+            Wake();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Logger.Error("could not write the server's data for the timed pushes; they are worked out again at the next wake-up", ex);
+        }
+        catch (Exception ex)
+        {
+            Logger.Error("working out the timed pushes failed", ex);
+        }
+    }
+
+    // Each logged-in account's pushes that fell due since the last wake-up: its save written first when they changed
+    // it, then the pushes in the order they fell due, to every session of the account.
+    private void Wake()
+    {
+        var now = time.GetUtcNow();
+        foreach (var number in accountOfSession.Values.Distinct().ToList())
+        {
+            var since = pushedUpTo.GetValueOrDefault(number, now);
+            var save = loaded[number];
+            var context = new AnswerContext(save);
+            var due = new List<DuePush>();
+            try
+            {
+                foreach (var source in timedPushes)
+                {
+                    source.Collect(context, since, now, due);
+                }
+            }
+            catch (Exception ex)
+            {
+                Logger.Error($"working out the timed pushes of account {number.ToString(CultureInfo.InvariantCulture)} failed; its save is read again", ex);
+                loaded[number] = saves.Load(number) ?? save;
+                continue;
+            }
+
+            if (context.Changed)
+            {
+                saves.Write(number, save);
+            }
+
+            pushedUpTo[number] = now;
+            ScheduleWake();
+            var ordered = due.OrderBy(static d => d.At).ThenBy(static d => d.Order).ToList();
+            foreach (var (sessionId, _) in accountOfSession.Where(a => a.Value == number))
+            {
+                foreach (var push in ordered)
+                {
+                    Send(sessionsById[sessionId], push.Message, 0);
+                }
+            }
+        }
+    }
+
+    // The wake-up waits for the first moment a push may fall due for any logged-in account. Set before anything is
+    // sent, so a client that moves the clock on after a reply finds the wake-up already waiting.
+    private void ScheduleWake()
+    {
+        try
+        {
+            ScheduleWakeAt();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Logger.Error("the next wake-up of the timed pushes could not be worked out", ex);
+        }
+    }
+
+    private void ScheduleWakeAt()
+    {
+        if (wake is null || timedPushes.Count == 0 || Volatile.Read(ref disposed) != 0)
+        {
+            return;
+        }
+
+        var now = time.GetUtcNow();
+        DateTimeOffset? next = null;
+        foreach (var number in accountOfSession.Values.Distinct())
+        {
+            foreach (var source in timedPushes)
+            {
+                if (source.NextDue(loaded[number], now) is { } at && (next is null || at < next))
+                {
+                    next = at;
+                }
+            }
+        }
+
+        wake.Change(next is { } due ? Max(due - now, TimeSpan.Zero) : Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+    }
+
+    private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
 
     private PlayerSave SaveOf(long number)
     {
@@ -305,6 +501,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         if (save is null)
         {
             save = NewPlayer.Deal(number, kit.Value, newPlayer, options.Culture ?? CultureInfo.CurrentCulture, random);
+            inbox.Welcome(save);
             saves.Write(number, save);
         }
 

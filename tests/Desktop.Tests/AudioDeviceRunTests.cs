@@ -34,8 +34,10 @@ public sealed class AudioDeviceRunTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     // Lines the engine log wrote (ALSA's own library prints its complaints in another form), without the embedded
-    // server's, which speak of the content it serves, not of sound.
+    // server's, which speak of the content it serves, not of sound, nor the reminders' services', which a run that
+    // quits before the content has loaded has nothing to schedule with.
     private static IEnumerable<string> EngineLines(DesktopRun run) =>
         (run.Stdout + "\n" + run.Stderr).Split('\n').Select(l => l.Trim())
-            .Where(l => l.StartsWith('[') && !l.Contains("] LocalServer: ", StringComparison.Ordinal));
+            .Where(l => l.StartsWith('[') && !l.Contains("] LocalServer: ", StringComparison.Ordinal))
+            .Where(l => !l.Contains(" ShopOfferNotificationsSystem: ", StringComparison.Ordinal) && !l.Contains(" PeriodicNotificationsSystem: ", StringComparison.Ordinal));
 }

@@ -9,7 +9,8 @@ namespace Engine.Hosting;
 /// Runs the engine on a backend, on the thread that calls <see cref="Run"/> (the main thread). Each frame:
 /// <list type="number">
 /// <item><see cref="IBackend.BeginFrame"/> reads the devices into <see cref="EngineRuntime.Input"/>; focus changes are
-/// relayed to scripts and <see cref="FocusChanged"/>, a close request quits;</item>
+/// relayed to scripts and <see cref="FocusChanged"/>, minimising and restoring the window to scripts as an application
+/// pause and its end, a close request quits;</item>
 /// <item><see cref="EngineRuntime.RunFrame"/> runs the phases; in Render the draw list is cleared first
 /// (<see cref="ClearDrawListOrder"/>), filled by render callbacks (register at an order between), and handed to
 /// <see cref="IBackend.Render"/> last (<see cref="BackendRenderOrder"/>) with the 3D draw lists
@@ -18,7 +19,9 @@ namespace Engine.Hosting;
 /// </list>
 /// Long frames are clamped by the clock (<see cref="Timing.GameClock.MaximumDeltaTime"/>). With <c>--frames N</c>
 /// the host quits after N frames; with <c>--screenshot FILE</c> it saves the last frame (frame N, or the first frame)
-/// and quits. The picture is saved inside that frame's Render phase, right after the backend drew it and before
+/// and quits. Before the game quits (a close, the frame limit, <see cref="Quit"/>) scripts get an application pause,
+/// unless the window is minimised and already paused, so the game goes away as an app sent to the background does.
+/// The picture is saved inside that frame's Render phase, right after the backend drew it and before
 /// <see cref="IBackend.EndFrame"/> shows it: the one moment every driver still holds it in the back buffer.
 /// </summary>
 public sealed class EngineHost : IDisposable
@@ -40,6 +43,7 @@ public sealed class EngineHost : IDisposable
     private bool started;
     private bool quitRequested;
     private bool hasFocus = true;
+    private bool paused;
     private bool disposed;
     private bool failed;
     private int targetFrameRate;
@@ -106,6 +110,9 @@ public sealed class EngineHost : IDisposable
             }
         }
     }
+
+    /// <summary>Whether scripts were last told of an application pause (the window minimised, or the run ending).</summary>
+    public bool IsPaused => paused;
 
     /// <summary>Frames run so far.</summary>
     public long FramesRun { get; private set; }
@@ -213,6 +220,11 @@ public sealed class EngineHost : IDisposable
             RelayFocus(hasFocus);
         }
 
+        if (input.IsMinimized != paused)
+        {
+            RelayPause(input.IsMinimized, save: true);
+        }
+
         if (input.CloseRequested)
         {
             Logger.Info("The window asked to close.");
@@ -290,6 +302,12 @@ public sealed class EngineHost : IDisposable
 
     private void Stop()
     {
+        // Quitting is going away for good: what a pause does (reminders for the time away) happens first.
+        if (!paused)
+        {
+            RelayPause(true, save: false);
+        }
+
         Runtime.Scenes.SendApplicationQuit();
         try
         {
@@ -336,6 +354,18 @@ public sealed class EngineHost : IDisposable
         if (!focus)
         {
             SaveSettings("focus loss");
+        }
+    }
+
+    // A quit saves the settings right after, so its pause does not.
+    private void RelayPause(bool pause, bool save)
+    {
+        paused = pause;
+        Logger.Info(pause ? "The application is paused." : "The application is resumed.");
+        Runtime.Scenes.SendApplicationPause(pause);
+        if (pause && save)
+        {
+            SaveSettings("pause");
         }
     }
 

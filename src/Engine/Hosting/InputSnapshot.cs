@@ -30,6 +30,9 @@ public sealed class InputSnapshot
 
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>The window is minimised (iconified): the game is away, as an app sent to the background.</summary>
+    public bool IsMinimized { get; set; }
+
     /// <summary>The user asked to close the window.</summary>
     public bool CloseRequested { get; set; }
 

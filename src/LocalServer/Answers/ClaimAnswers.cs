@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Google.Protobuf;
+using LocalServer.Answers.Events;
 using LocalServer.Saves;
 
 namespace LocalServer.Answers;
@@ -9,7 +10,10 @@ public static class ClaimAnswers
 {
     private static readonly ILog Logger = Log.For("LocalServer");
 
-    public static IMessage Claim(IMessage request, AnswerContext context)
+    public static IMessage Claim(IMessage request, AnswerContext context) => Claim(request, context, null);
+
+    /// <summary>Claims the pack, counting its lure cards and currencies into the player's events when <paramref name="events"/> is given.</summary>
+    public static IMessage Claim(IMessage request, AnswerContext context, EventBook? events)
     {
         ArgumentNullException.ThrowIfNull(context);
         var id = ((ClaimGrantedItemPackRequest)request).Id;
@@ -24,6 +28,7 @@ public static class ClaimAnswers
         Apply(save, pack);
         save.UnclaimedPacks.Remove(pack);
         context.Changed = true;
+        events?.CountClaimedPack(context, pack);
         return new ClaimGrantedItemPackReply { Success = true };
     }
 

@@ -15,18 +15,18 @@ public static class GameAnswers
         ArgumentNullException.ThrowIfNull(duelPacks);
         var tunables = ServerTunables.Read(resources);
         var starlines = new StarlineAnswers(content, time);
-        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time), starlines);
+        var events = new EventAnswers(content, resources, time);
+        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time), starlines, events.Book);
         var equips = new EquipAnswers(content);
-        var upgrades = new UpgradeAnswers(content);
+        var upgrades = new UpgradeAnswers(content, events.Book);
         var shop = new ShopAnswers(resources, content, time);
         var tutorial = new TutorialAnswers(content);
-        var events = new EventAnswers(resources);
         var rankings = new RankingAnswers(content, new Rankings.RankingBoard(Rankings.RankingTunables.Read(resources), content));
         server
             .Answer<MinigameBeginRequest>(hunts.Begin)
             .Answer<MinigameResultSubmitRequest>(hunts.Result)
             .Answer<ResetMinigameRewardLineRequest>(hunts.ResetLine)
-            .Answer<ClaimGrantedItemPackRequest>(ClaimAnswers.Claim)
+            .Answer<ClaimGrantedItemPackRequest>((request, context) => ClaimAnswers.Claim(request, context, events.Book))
             .Answer<EquipLureRequest>(equips.Lure)
             .Answer<EquipWeaponRequest>(equips.Weapon)
             .Answer<SetBuffEquippedRequest>(EquipAnswers.Buff)
@@ -48,12 +48,18 @@ public static class GameAnswers
             .Answer<PurchaseShopItemRequest>(shop.Purchase)
             .Answer<GibOfferRequest>(shop.Gib)
             .Answer<GetEventsRequest>(events.Events)
+            .Answer<GetEventInfoRequest>(events.EventInfo)
+            .Answer<ClaimEventThresholdRequest>(events.ClaimThreshold)
+            .Answer<ForceEventTaskCompletionRequest>(events.ForceTask)
+            .Answer<ForceEventTabCompletionRequest>(events.ForceTab)
+            .Answer<ForceTabUnlockingRequest>(events.ForceUnlock)
             .Answer<GetChallengesRequest>(events.Challenges)
             .Answer<GetEventRankingRequest>(EventAnswers.EventRanking)
             .Answer<GetChallengeRankingRequest>(EventAnswers.ChallengeRanking)
             .Answer<GetPreyRankingRequest>(rankings.Prey)
             .Answer<GetBestPlayerRankingRequest>(rankings.Location)
             .Answer<GetDuelPackInfoRequest>(duelPacks.GetInfo)
-            .Answer<ClaimDuelPackRequest>(duelPacks.Claim);
+            .Answer<ClaimDuelPackRequest>(duelPacks.Claim)
+            .PushOnTime(events.Book);
     }
 }

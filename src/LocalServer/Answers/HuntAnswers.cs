@@ -2,6 +2,7 @@ using Engine.Logging;
 using Google.Protobuf;
 using Grast.Content.Model.Animals;
 using Grast.Content.Model.Weapons;
+using LocalServer.Answers.Events;
 using LocalServer.Saves;
 
 namespace LocalServer.Answers;
@@ -20,14 +21,19 @@ public sealed class HuntAnswers
     private readonly ServerTunables tunables;
     private readonly RewardLine line;
     private readonly StarlineAnswers starlines;
+    private readonly EventBook? events;
 
-    /// <summary>The hunts over <paramref name="content"/>; the starline's answers are made over the same content when none is given.</summary>
-    public HuntAnswers(ServerContent content, ServerTunables tunables, RewardLine line, StarlineAnswers? starlines = null)
+    /// <summary>
+    /// The hunts over <paramref name="content"/>; the starline's answers are made over the same content when none is
+    /// given, and each checked result counts into <paramref name="events"/> when given.
+    /// </summary>
+    public HuntAnswers(ServerContent content, ServerTunables tunables, RewardLine line, StarlineAnswers? starlines = null, EventBook? events = null)
     {
         this.content = content;
         this.tunables = tunables;
         this.line = line;
         this.starlines = starlines ?? new StarlineAnswers(content, TimeProvider.System);
+        this.events = events;
     }
 
     /// <summary>Deals a new hunt, replacing the last dealing.</summary>
@@ -138,6 +144,9 @@ public sealed class HuntAnswers
         var seen = new HashSet<int>();
         var factor = PrecisionFactor(save.State);
         var total = 0L;
+        var lure = content.Prey(save.LastDealing[0].PreyModelId);
+        var stealthWeakPoints = result.StealthShotInfo.Where(static s => s.Weakpoint).Select(static s => s.PreyIdNumber).ToHashSet();
+        var tallied = new List<HuntKill>();
         foreach (var entry in result.HuntedPreys)
         {
             if (!dealt.TryGetValue(entry.PreyIdNumber, out var prey) || !seen.Add(entry.PreyIdNumber))
@@ -148,12 +157,15 @@ public sealed class HuntAnswers
 
             var hits = Math.Max(0, entry.TotalHits);
             var weakHits = Math.Clamp(entry.TotalWeakPointHits, 0, hits);
+            var score = entry.WasKilled ? Score(prey.Points, weakHits > 0, factor) : 0;
+            tallied.Add(new HuntKill(
+                prey.PreyModelId, content.Prey(prey.PreyModelId), prey.Stars, entry.WasKilled, score, entry.WasKilled && entry.WeakpointKill,
+                entry.WasKilled && entry.Stealth, weakHits, stealthWeakPoints.Contains(entry.PreyIdNumber), prey.PreyIdNumber == save.LastDealing[0].PreyIdNumber));
             if (!entry.WasKilled)
             {
                 continue;
             }
 
-            var score = Score(prey.Points, weakHits > 0, factor);
             total += score;
             reply.PreyDetails.Add(Record(save, prey, (int)Math.Clamp(score, int.MinValue, int.MaxValue)));
         }
@@ -166,10 +178,29 @@ public sealed class HuntAnswers
         }
 
         reply.RewardLineInfo = line.Info(save, out _);
+        events?.CountHunt(context, Tally(save, tallied, seen, lure, result.BarrierBasisPoint));
         save.LastDealing = [];
         starlines.UnlockReached(context);
         context.Changed = true;
         return reply;
+    }
+
+    // The hunt as the events judge it: the dealt preys (those the result left out were not killed), the lure that led
+    // the dealing, its location, and the hunting weapon.
+    private HuntTally Tally(PlayerSave save, List<HuntKill> tallied, HashSet<int> reported, PreyContentModel? lure, int barrier)
+    {
+        var kills = new List<HuntKill>(tallied);
+        var lead = save.LastDealing[0].PreyIdNumber;
+        foreach (var prey in save.LastDealing.Where(p => !reported.Contains(p.PreyIdNumber)))
+        {
+            kills.Add(new HuntKill(prey.PreyModelId, content.Prey(prey.PreyModelId), prey.Stars, false, 0, false, false, 0, false, prey.PreyIdNumber == lead));
+        }
+
+        var lureId = save.LastDealing[0].PreyModelId;
+        var weaponId = save.State.EquippedWeapon.FirstOrDefault(static w => w.Mode == GameModeEnum.Hunting)?.Value ?? string.Empty;
+        var weaponLevel = save.State.Weapons.FirstOrDefault(w => w.Id == weaponId)?.Level ?? 0;
+        var lureLevel = save.State.Lures.FirstOrDefault(l => l.PreyId == lureId)?.Level ?? 0;
+        return new HuntTally(kills, lureId, lure, lureLevel, lure?.locationId ?? string.Empty, weaponId, weaponLevel, barrier);
     }
 
     /// <summary>A kill's score: the points, plus the precision bonus when a weak point was hit.</summary>

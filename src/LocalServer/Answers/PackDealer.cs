@@ -158,7 +158,8 @@ public static class PackDealer
         return (int)random.NextInt64(low, (long)high + 1);
     }
 
-    private static Currency? ToCurrency(ContentCurrency currency) => currency switch
+    /// <summary>The protocol currency of a content currency, or null for one it has none of.</summary>
+    internal static Currency? ToCurrency(ContentCurrency currency) => currency switch
     {
         ContentCurrency.SC => Currency.Sc,
         ContentCurrency.HC => Currency.Hc,

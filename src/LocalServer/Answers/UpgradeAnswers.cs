@@ -2,6 +2,7 @@ using Engine.Logging;
 using Google.Protobuf;
 using Grast.Content.Model;
 using Grast.Content.Model.Weapons;
+using LocalServer.Answers.Events;
 
 namespace LocalServer.Answers;
 
@@ -14,10 +15,13 @@ public sealed class UpgradeAnswers
     private const int TraitSalt = 3;
     private static readonly ILog Logger = Log.For("LocalServer");
     private readonly ServerContent content;
+    private readonly EventBook? events;
 
-    public UpgradeAnswers(ServerContent content)
+    /// <summary>The upgrades over <paramref name="content"/>; each lure upgrade granted counts into <paramref name="events"/> when given.</summary>
+    public UpgradeAnswers(ServerContent content, EventBook? events = null)
     {
         this.content = content;
+        this.events = events;
     }
 
     public IMessage Lure(IMessage request, AnswerContext context)
@@ -47,6 +51,7 @@ public sealed class UpgradeAnswers
         lure.Amount -= cards;
         lure.Level++;
         context.Changed = true;
+        events?.CountLureUpgrade(context, id);
         return new UpgradeLureReply();
     }
 

@@ -91,6 +91,21 @@ public sealed class PlayerSave
     [JsonProperty("duelPackResetAt")]
     public long DuelPackResetAt { get; set; }
 
+    /// <summary>When the player first asked for the events, in Unix seconds; schedules that start from the account count from it. 0 before.</summary>
+    [JsonProperty("eventsEpoch")]
+    public long EventsEpoch { get; set; }
+
+    /// <summary>The player's state of each listed event instance, by "content_instance" id.</summary>
+    [JsonProperty("events")]
+    public Dictionary<string, EventInstanceState> Events { get; set; } = new(StringComparer.Ordinal);
+    /// <summary>The inbox, in sending order; claimed and expired messages stay, so their rewards are never granted twice.</summary>
+    [JsonProperty("inbox")]
+    public List<InboxMessageState> Inbox { get; set; } = [];
+
+    /// <summary>The id the next inbox message gets; message ids are never reused.</summary>
+    [JsonProperty("nextInboxMessageId")]
+    public long NextInboxMessageId { get; set; } = 1;
+
     /// <summary>Adds a pack with the next pack id and returns it.</summary>
     public GrantedItemPackInfo Grant(GrantedItemPackInfo pack)
     {

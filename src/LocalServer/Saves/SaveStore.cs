@@ -101,14 +101,15 @@ public sealed class SaveStore
         if (save.Info is null || save.State is null || save.AvailableLocations is null || save.PreyRecords is null ||
             save.UnclaimedPacks is null || save.VanityItems is null || save.CompletedTutorialBooks is null ||
             save.Starlines is null || save.TutorialCheckpoint is null || save.LastDealing is null || save.BestStars is null ||
-            save.RewardLine is null)
+            save.RewardLine is null || save.Events is null)
         {
             return "a required member is null";
         }
 
         if (save.AvailableLocations.Contains(null!) || save.PreyRecords.Contains(null!) || save.UnclaimedPacks.Contains(null!) ||
             save.VanityItems.Contains(null!) || save.CompletedTutorialBooks.Contains(null!) || save.Starlines.Values.Contains(null!) ||
-            save.LastDealing.Contains(null!))
+            save.LastDealing.Contains(null!) || save.Events.Values.Any(static e => e is null || e.Tabs is null || e.ClaimedThresholds is null ||
+                e.Tabs.Values.Any(static t => t is null || t.Tasks is null || t.Tasks.Values.Any(static k => k is null || k.DrawnTaskId is null))))
         {
             return "a list holds null";
         }

@@ -235,10 +235,57 @@ public class EngineHostTests
         resumed.Add((Environment.CurrentManagedThreadId, runtime.Loop.CurrentPhase));
     }
 
+    [Fact]
+    public void MinimisingPausesRestoringResumesAndQuittingPausesOnceBeforeTheQuitUnlessAlreadyPaused()
+    {
+        var backend = new RecordingBackend();
+        using var host = MakeHost(backend, "--frames", "4");
+        using var entered = EngineRuntime.Enter(host.Runtime);
+        var script = new SceneObject("listener").AddComponent<PauseListener>();
+
+        Assert.True(host.RunOneFrame());
+        backend.Input.IsMinimized = true;
+        Assert.True(host.RunOneFrame());
+        Assert.True(host.IsPaused);
+        backend.Input.IsMinimized = false;
+        Assert.True(host.RunOneFrame());
+        Assert.False(host.IsPaused);
+        Assert.Equal(["pause", "resume"], script.Seen);
+
+        // The frame limit ends the run: one pause, then the quit.
+        host.Run();
+        Assert.Equal(["pause", "resume", "pause", "quit"], script.Seen);
+    }
+
+    [Fact]
+    public void AGameClosedWhileMinimisedIsNotPausedTwice()
+    {
+        var backend = new RecordingBackend();
+        using var host = MakeHost(backend);
+        using var entered = EngineRuntime.Enter(host.Runtime);
+        var script = new SceneObject("listener").AddComponent<PauseListener>();
+
+        backend.Input.IsMinimized = true;
+        Assert.True(host.RunOneFrame());
+        backend.Input.CloseRequested = true;
+        host.Run();
+
+        Assert.Equal(["pause", "quit"], script.Seen);
+    }
+
     private sealed class FocusListener : ScriptComponent
     {
         public List<bool> Seen { get; } = [];
 
         protected internal override void OnApplicationFocus(bool hasFocus) => Seen.Add(hasFocus);
+    }
+
+    private sealed class PauseListener : ScriptComponent
+    {
+        public List<string> Seen { get; } = [];
+
+        protected internal override void OnApplicationPause(bool paused) => Seen.Add(paused ? "pause" : "resume");
+
+        protected internal override void OnApplicationQuit() => Seen.Add("quit");
     }
 }

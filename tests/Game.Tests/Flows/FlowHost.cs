@@ -33,9 +33,10 @@ internal sealed class FlowHost : IDisposable
     /// Starts the game; <paramref name="folder"/> and <paramref name="store"/> carry the server's saves and the game's
     /// stored settings from an earlier start, <paramref name="configure"/> changes the server before it starts;
     /// <paramref name="developmentBuild"/> makes it a development build, with its debug tools; <paramref name="isDev"/>
-    /// sets the settings' developer flag.
+    /// sets the settings' developer flag; <paramref name="serverOnHostClock"/> runs the server on the host's fake clock
+    /// (its timed pushes then wait for real time), so both sides see time move together.
     /// </summary>
-    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false)
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
@@ -53,11 +54,11 @@ internal sealed class FlowHost : IDisposable
                 initializer.settings!.isDev = true;
             }
         };
-        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, startServer: () =>
+        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, startServer: clock =>
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
             resources.RegisterAssembly(typeof(GameResources).Assembly);
-            server = new LocalGameServer(new LocalGameServerOptions { DataPath = Path.Combine(this.folder, "server"), Resources = resources });
+            server = new LocalGameServer(new LocalGameServerOptions { DataPath = Path.Combine(this.folder, "server"), Resources = resources, Time = serverOnHostClock ? clock : null });
             configure?.Invoke(server);
             return server.Start().Profile;
         });

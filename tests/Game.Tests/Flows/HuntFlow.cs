@@ -112,16 +112,14 @@ internal sealed class HuntCapture(Func<MinigameBeginReply, MinigameBeginReply>? 
 
     public void AddTo(LocalGameServer server)
     {
-        var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
-        resources.RegisterAssembly(typeof(GameResources).Assembly);
-        var content = new ServerContent(BuiltInContent.Read(resources).ModelText);
-        var tunables = ServerTunables.Read(resources);
-        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, TimeProvider.System));
+        // The server's own hunt answers, so its other answers (events among them) see the hunts as they would.
+        var begin = server.AnswererOf<MinigameBeginRequest>()!;
+        var result = server.AnswererOf<MinigameResultSubmitRequest>()!;
         server
             .Answer<MinigameBeginRequest>((request, context) =>
             {
                 begins.Enqueue(request.ToByteArray());
-                var reply = (MinigameBeginReply)hunts.Begin(request, context);
+                var reply = (MinigameBeginReply)begin(request, context)!;
                 reply = changeBegin?.Invoke(reply) ?? reply;
                 dealt.Enqueue(reply.Clone());
                 return reply;
@@ -129,7 +127,7 @@ internal sealed class HuntCapture(Func<MinigameBeginReply, MinigameBeginReply>? 
             .Answer<MinigameResultSubmitRequest>((request, context) =>
             {
                 results.Enqueue(request.ToByteArray());
-                return hunts.Result(request, context);
+                return result(request, context);
             });
     }
 }

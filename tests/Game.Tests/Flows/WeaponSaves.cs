@@ -20,6 +20,19 @@ internal static class WeaponSaves
     public static MemoryKeyValueStore NewPlayerOwning(string folder, params string[] weapons)
     {
         ArgumentNullException.ThrowIfNull(weapons);
+        return NewPlayerWith(folder, save =>
+        {
+            foreach (var weapon in weapons)
+            {
+                save.State.Weapons.Add(new WeaponInfo { Id = weapon, Level = 1 });
+            }
+        });
+    }
+
+    /// <summary>A new player of the built-in content whose save <paramref name="edit"/> changes before it is written.</summary>
+    public static MemoryKeyValueStore NewPlayerWith(string folder, Action<PlayerSave> edit)
+    {
+        ArgumentNullException.ThrowIfNull(edit);
         var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
         resources.RegisterAssembly(typeof(GameResources).Assembly);
         var content = ContentModelSerializer.Read(resources.GetText(Manifest.ModelResource) ?? throw new InvalidOperationException("The game has no built-in content model."));
@@ -29,11 +42,7 @@ internal static class WeaponSaves
         var saves = new SaveStore(data);
         var (number, authId) = new AccountStore(data, saves.Exists).Create();
         var save = NewPlayer.Deal(number, StartingKit.From(content), NewPlayerSettings.Read(resources), CultureInfo.InvariantCulture, new Random(1));
-        foreach (var weapon in weapons)
-        {
-            save.State.Weapons.Add(new WeaponInfo { Id = weapon, Level = 1 });
-        }
-
+        edit(save);
         saves.Write(number, save);
         var store = new MemoryKeyValueStore();
         store.SetString(ConnectionSystem.AUTH_ID_KEY, authId);

@@ -44,7 +44,7 @@ public sealed class ProfileShopAnswerTests
     }
 
     [Fact]
-    public void The_shipped_shop_reads_into_its_six_categories_of_known_ids_and_events_are_empty_by_default()
+    public void The_shipped_shop_reads_into_its_six_categories_of_known_ids_and_a_new_account_finds_the_shipped_events()
     {
         var repository = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(repository.FullName, "Qolt.sln")))
@@ -56,7 +56,7 @@ public sealed class ProfileShopAnswerTests
         var fixture = new GameContentFixture();
         var shipped = new ServerContent(() => File.ReadAllText(Path.Combine(repository.FullName, "assets", "content", "model.json")));
         var shop = fixture.Ask<GetShopOfferReply>(new ShopAnswers(resources, shipped, fixture.Clock).Offer, new GetShopOfferRequest()).Reply;
-        var events = new EventAnswers(resources);
+        var events = new EventAnswers(shipped, resources, fixture.Clock);
 
         Assert.Equal(
             [ShopCategoryType.Offers, ShopCategoryType.Currencies, ShopCategoryType.PowerUps, ShopCategoryType.Bundles, ShopCategoryType.Lures, ShopCategoryType.Weapons],
@@ -67,7 +67,8 @@ public sealed class ProfileShopAnswerTests
         Assert.All(shop.Categories.SelectMany(static c => c.ShopItems).SelectMany(static i => i.Layout.Labels), l => Assert.True(labels.ContainsKey(l.Id), l.Id));
         Assert.Contains(shop.Categories[0].ShopItems, static i => i.Id == "daily_free_pack" && i.Price.Prices.Count == 0 && i.RemainingLimit == -1);
         Assert.Contains(shop.Categories.SelectMany(static c => c.ShopItems), static i => i.Layout.OfferIcon.Length > 0);
-        Assert.Empty(((GetEventsReply)events.Events(new GetEventsRequest(), null!)).Events);
+        var listed = fixture.Ask<GetEventsReply>(events.Events, new GetEventsRequest()).Reply.Events;
+        Assert.Equal([("hunting_week", true), ("night_hunt", false)], listed.Select(static e => (e.Id, e.EndsIn > 0)));
         Assert.Empty(((GetChallengesReply)events.Challenges(new GetChallengesRequest(), null!)).Challenges);
     }
 

@@ -8,7 +8,7 @@ namespace Grast.App.Art;
 
 /// <summary>
 /// The named sprites: the fixed names the game's code loads and every icon name the content gives (preys, weapons,
-/// buffs, tokens, avatars, country flags, locations), each a round badge in its family's colour carrying a glyph or
+/// buffs, tokens, avatars, country flags, locations, timed events and their tasks), each a round badge in its family's colour carrying a glyph or
 /// the name's initials. Names are catalogue keys, never paths; a name nobody registered fails to load, so the game
 /// shows its error image. Main thread.
 /// </summary>
@@ -21,7 +21,7 @@ public static class SpriteRecipes
     /// <summary>Words that say what kind of icon a name is, not what it shows; they give no initials.</summary>
     private static readonly HashSet<string> Filler = new(StringComparer.OrdinalIgnoreCase)
     {
-        "icon", "icons", "ico", "small", "big", "card", "cards", "thumb", "thumbnail", "full", "type", "sprite", "img", "image", "flag", "token", "tokens", "location", "loading", "screen",
+        "icon", "icons", "ico", "small", "big", "card", "cards", "thumb", "thumbnail", "full", "type", "sprite", "img", "image", "flag", "token", "tokens", "location", "loading", "screen", "event", "task", "background",
     };
 
     private enum Family
@@ -34,6 +34,7 @@ public static class SpriteRecipes
         Avatar,
         Flag,
         Location,
+        Event,
         Other,
     }
 
@@ -127,6 +128,28 @@ public static class SpriteRecipes
                 Add(location.loadingScreenIcon, Family.Location);
             }
 
+            foreach (var timed in Values(content.events).Concat(Values(content.challenges)))
+            {
+                Add(timed.icon, Family.Event);
+                Add(timed.backgroundImage, Family.Event);
+                var tasks = (timed.tabs ?? []).SelectMany(static t => t?.tasks ?? []).Concat(Values(timed.randomTasksPools).SelectMany(static p => p?.tasks ?? []));
+                foreach (var task in tasks)
+                {
+                    Add(task?.icon, Family.Event);
+                }
+            }
+
+            // The inbox's detail panel shows each message's banner.
+            foreach (var message in Values(content.inboxMessages?.systemMessages))
+            {
+                Add(message.banner, Family.Other);
+            }
+
+            foreach (var message in Values(content.inboxMessages?.templateMessages))
+            {
+                Add(message.banner, Family.Other);
+            }
+
             // The starline panel shows a milestone's picture, and the banner once its pack is taken.
             Add(StarlineConsumablesBanner, Family.Other);
             foreach (var starline in Values(content.starlines))
@@ -186,6 +209,7 @@ public static class SpriteRecipes
         Family.Avatar => numbers.Avatar,
         Family.Flag => numbers.Flag,
         Family.Location => numbers.Location,
+        Family.Event => numbers.Event,
         _ => numbers.Other,
     };
 }

@@ -302,5 +302,8 @@ public sealed class WorldArtSettings
         public Color Location { get; set; } = new(0.3f, 0.5f, 0.5f);
 
         public Color Other { get; set; } = new(0.4f, 0.4f, 0.4f);
+
+        /// <summary>Timed events: their icons, backgrounds and task icons.</summary>
+        public Color Event { get; set; } = new(0.75f, 0.35f, 0.15f);
     }
 }

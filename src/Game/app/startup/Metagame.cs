@@ -1,4 +1,5 @@
 using Grast.Code.Model;
+using Grast.Code.Systems.PushNotifications;
 using Grast.Model;
 using Project.Code.MiniGame;
 using Project.Code.Systems;
@@ -57,11 +58,12 @@ public class Metagame : GameContext
         AddSystem<ICustomerSupport, ICustomerSupport>(CustomerSupportFactory.Create);
         AddSystem<EventRequirementsSystem>();
 
-        // One prompt for both rating services, made anew with every list.
-        var ratingPopupProvider = new RatingPopupProvider();
+        // One prompt for both rating services, made anew with every list. The desktop has no store review nor push
+        // service: the prompt is the game's own window, and the notifications are kept in the game's data folder.
+        var ratingPopupProvider = new LocalRatingPopupProvider(() => this);
         AddSystem(() => new RatingSystem(ratingPopupProvider));
         AddSystem(() => new RatingSimulatorSystem(ratingPopupProvider));
-        AddSystem(static () => new PushNotificationsSystem(new PushNotifications()));
+        AddSystem(static () => new PushNotificationsSystem(new LocalPushNotifications()));
         AddSystem<EventNotificationsSystem>();
         AddSystem<ShopOfferNotificationsSystem>();
         AddSystem<PeriodicNotificationsSystem>();

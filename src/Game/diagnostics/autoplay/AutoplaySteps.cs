@@ -16,6 +16,10 @@ public static class AutoplaySteps
             begins: "once a hunter plays the minigame window it opened",
             hasBegun: static hunt => hunt.WindowsPlayed > 0),
         AutoplayStepRow.Of(
+            "inbox",
+            "taps the top bar's avatar, then the profile's INBOX tab, once the main screen has settled",
+            static context => new InboxAutoplay(context)),
+        AutoplayStepRow.Of(
             "tutorial",
             "taps the awaited control of each tutorial window once it waits for the player; with no tutorial due it does nothing",
             static context => new TutorialAutoplay(context),

@@ -21,7 +21,7 @@ namespace Grast.Views;
 /// <summary>
 /// Code-built templates of the main screen's live panels, registered under the keys their views declare: the event
 /// strip with its card, the challenges button, the duels button and the starline button; and the placeholder windows
-/// those panels open (the events hub, the challenges, the duel leaderboard, the duel windows, the starline and the stars overlay), each a
+/// those panels open (the events hub, the challenges, the duel leaderboard, the duel windows and the starline), each a
 /// titled page whose whole area goes back at a tap. Main thread.
 /// </summary>
 public static class LivePanelTemplates
@@ -66,7 +66,6 @@ public static class LivePanelTemplates
         catalog.RegisterTemplate(DuelMainscreenView.AssetKey, static () => DuelWindow<DuelMainscreenView>("Duel"));
         catalog.RegisterTemplate(DuelSummaryView.AssetKey, static () => DuelWindow<DuelSummaryView>("Duel over"));
         catalog.RegisterTemplate(StarlineView.AssetKey, static () => Window<StarlineView>("Starline"));
-        catalog.RegisterTemplate(StarlineStarsOverlayView.AssetKey, static () => Window<StarlineStarsOverlayView>("Stars earned"));
     }
 
     /// <summary>The event strip centred <paramref name="offset"/> from its parent's centre (a root of its own without a parent).</summary>

@@ -228,7 +228,7 @@ public class MainscreenViewModel : MetagameGrastWindowViewModel
         var minigames = minigameSystem ?? throw MainscreenServices.Missing(nameof(MainscreenViewModel), nameof(IMinigameSystem));
         var launcher = minigames.Create();
         await launcher.Launch(Context, CancellationToken, GameMode.Hunting);
-        ratingSystem?.MeetPrecondition(RatingPrecondition.PlayedRound);
+        ratingSystem?.MeetPrecondition(RatingPopupPrecondition.PlayedRound);
     }
 
     /// <summary>Adds the shop window at its default category; completes once it has been added.</summary>

@@ -28,6 +28,10 @@ public sealed class BuiltInContentTests : IDisposable
 
     private ContentModel Model => system.Content!;
 
+    private static Dictionary<string, string> Texts(string language) =>
+        System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(
+            File.ReadAllText(Path.Combine(Game.Tests.App.Startup.StartupHost.RepositoryRoot, "assets", "content", language + ".json")))!;
+
     public void Dispose() => host.Dispose();
 
     [Fact]
@@ -101,7 +105,24 @@ public sealed class BuiltInContentTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_weapons_feature_is_on() => Assert.Equal([FeatureType.WEAPONS], Model.settings!.enabledFeatures);
+    public void The_weapons_notifications_and_rating_features_are_on() =>
+        Assert.Equal([FeatureType.WEAPONS, FeatureType.PUSHNOTIFICATIONS, FeatureType.RATING], Model.settings!.enabledFeatures);
+
+    [Fact]
+    public void The_notifications_have_their_entries_and_texts_in_both_languages()
+    {
+        Assert.Equal((24, 72, 3), (Model.periodicPushNotifications!.hoursBeforeShortTermNotification, Model.periodicPushNotifications.hoursBeforeLongTermNotification, Model.periodicPushNotifications.numberOfLongTermNotificationsBeforeGivingUp));
+        foreach (var id in new[] { "short_term_periodic_notification_0", "long_term_periodic_notification_0", "shop_offer_refreshed_notification_0" })
+        {
+            var entry = Model.pushNotifications![id];
+            Assert.Equal(id, entry.id);
+            foreach (var language in new[] { "en", "pl" })
+            {
+                var texts = Texts(language);
+                Assert.True(texts.ContainsKey(entry.title!) && texts.ContainsKey(entry.text!), $"{id} lacks a text in {language}");
+            }
+        }
+    }
 
     [Fact]
     public void Every_rate_of_fire_is_in_shots_per_minute()

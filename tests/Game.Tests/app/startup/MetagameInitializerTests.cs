@@ -5,6 +5,7 @@ using Grast.Code.Common.Runtime.Country;
 using Grast.Code.Model;
 using Grast.Code.Signals;
 using Grast.Code.Systems.NativeDialogSystem;
+using Grast.Code.Systems.PushNotifications;
 using Grast.Model;
 using Grast.Systems;
 using Grast.Utils;

@@ -26,13 +26,13 @@ internal sealed class StartupHost : IDisposable
         Func<IContext, IReadOnlyList<ConnectionConfigModel>, Task<ConnectionConfigModel>>? chooseServer = null,
         ConnectionConfig? serverProfile = null,
         MemoryKeyValueStore? store = null,
-        Func<ConnectionConfig>? startServer = null)
+        Func<TimeProvider, ConnectionConfig>? startServer = null)
     {
         Host = new TestHost();
         Store = store ?? new MemoryKeyValueStore();
 
         // Started inside the test's log scope, so the server's lines are captured with the game's.
-        serverProfile ??= startServer?.Invoke();
+        serverProfile ??= startServer?.Invoke(Host.TimeProvider);
         Host.Runtime.SetService<IKeyValueStore>(Store);
         App = new AppInfo("qolt", Version, developmentBuild, name => name == "XDG_DATA_HOME" ? dataHome : null, RepositoryRoot);
         Host.Runtime.SetService(App);

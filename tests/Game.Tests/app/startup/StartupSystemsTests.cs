@@ -57,7 +57,7 @@ public sealed class StartupSystemsTests
 
         inbox.OnLoginReply(new LoginReply { NewInboxMessages = inReply });
 
-        Assert.Equal(counted, inbox.UnreadCount);
+        Assert.Equal(counted, inbox.UnreadMessages.Value);
     }
 
     [Theory]

@@ -87,7 +87,7 @@ public sealed class CommandTableTests
         "list_lighting_presets", "set_max_additional_lights", "set_shadow_distance", "set_time_scale_0.000001", "set_time_scale_1",
         "determine_initial_quality", "change_quality", "show_level_up", "overlay_trait_reroll", "crash", "server_error",
         "force_version", "client_error", "auto_kill", "unbreakable_barrier", "set_fps", "reset_reward_line", "add_buff",
-        "ADD_ALL", "add_lure", "add_weapon", "add_currency", "add_wt", "add_pt",
+        "ADD_ALL", "add_lure", "add_weapon", "add_currency", "add_wt", "add_pt", "deeplink",
     ];
 
     /// <summary>The content tables the console offers for a first parameter.</summary>

@@ -35,9 +35,9 @@ internal sealed class CountingAudio : IAudioFacade
     {
     }
 
-    public void UiElementUpgraded()
-    {
-    }
+    public int Upgrades { get; private set; }
+
+    public void UiElementUpgraded() => Upgrades++;
 
     /// <summary>The trait-roll sounds played.</summary>
     public int Rolls { get; private set; }

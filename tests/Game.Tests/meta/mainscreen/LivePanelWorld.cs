@@ -23,6 +23,7 @@ internal sealed class LivePanelWorld : IDisposable
     public LivePanelWorld()
     {
         LivePanelTemplates.Register(Screen.Host.Runtime.Assets);
+        StarlineOverlayTemplates.Register(Screen.Host.Runtime.Assets);
         Screen.Context.Add<IConnectionSystem>(Connection);
         Screen.Start(Events);
         Screen.Context.Add(Events);

@@ -146,11 +146,15 @@ public sealed class MainscreenStarlineTests : IDisposable
         Assert.Equal(MainscreenStarlineViewModel.MilestoneStateUnreached, milestone.CurrentState);
         Assert.Equal("5/10", view.progressBarText!.Value);
 
-        world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Default) is StarlineStarsOverlayView);
-        var overlay = (StarlineStarsOverlayView)world.Screen.Top(WindowLayer.Default)!;
+        world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Popup) is StarlineStarsOverlayView);
+        var overlay = (StarlineStarsOverlayView)world.Screen.Top(WindowLayer.Popup)!;
         Assert.Equal((3, 1200), (overlay.Model!.NewStars, overlay.Model.MainScore!.Score));
-        world.Screen.Host.Click(ConnectionWindows.Centre);
-        world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Default) is not StarlineStarsOverlayView);
+
+        // The overlay closes by itself once its stars have played; the bar waits for it.
+        world.Screen.Host.RunFor(1.0, 0.05);
+        Assert.Same(overlay, world.Screen.Top(WindowLayer.Popup));
+        Assert.Equal(0.5f, view.nextMilestoneProgressBar.Value, 4);
+        world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Popup) is null, 200);
 
         world.Screen.Host.RunFor(0.9, 0.05);
         Assert.Equal(0.5f, view.nextMilestoneProgressBar.Value, 4);
@@ -215,9 +219,8 @@ public sealed class MainscreenStarlineTests : IDisposable
 
     private void CloseOverlayAndFinish(Task sequence)
     {
-        world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Default) is StarlineStarsOverlayView);
-        world.Screen.Host.Click(ConnectionWindows.Centre);
-        world.Screen.Host.RunUntil(() => sequence.IsCompleted, 400);
+        world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Popup) is StarlineStarsOverlayView);
+        world.Screen.Host.RunUntil(() => sequence.IsCompleted, 600);
     }
 
     private (MainscreenStarlineView View, MainscreenStarlineViewModel Panel) Shown(int stars)

@@ -36,7 +36,7 @@ public sealed class NavigationTabsTests : IDisposable
     [InlineData(NavigationTabType.PROFILE, "profile icon", "profile_navigation_tab_name", true)]
     [InlineData(NavigationTabType.SETTINGS, "settings icon", "settings_navigation_tab_name", true)]
     [InlineData(NavigationTabType.WEAPONS, "weapons icon", "weapons_navigation_tab_name", false)]
-    [InlineData(NavigationTabType.INBOX, "inbox icon", "inbox_navigation_tab_name", false)]
+    [InlineData(NavigationTabType.INBOX, "inbox icon", "inbox_navigation_tab_name", true)]
     [InlineData(NavigationTabType.STARLINE, "starline icon", "starline_navigation_tab_name", false)]
     [InlineData(NavigationTabType.NONE, "", "none_navigation_tab_name", false)]
     public void Each_tab_has_its_icon_state_and_name_and_without_a_window_it_does_nothing_and_shows_disabled(NavigationTabType tab, string icon, string name, bool hasWindow)
@@ -152,9 +152,13 @@ public sealed class NavigationTabsTests : IDisposable
     {
         public ModifiableValue<int> Count { get; } = new(0);
 
-        public int UnreadCount => Count.Value;
-
         public IObservableValue<int> UnreadMessages => Count;
+
+        public Task OpenInboxMessage(long id) => Task.CompletedTask;
+
+        public Task ClaimInboxMessage(long id) => Task.CompletedTask;
+
+        public Task<List<Grast.Model.InboxMessageModel>> GetInboxMessages() => Task.FromResult(new List<Grast.Model.InboxMessageModel>());
     }
 }
 

@@ -123,9 +123,9 @@ public sealed class PlayerProfileTests
         Assert.False(details.RandomizeButtonEnabled.Value);
         Assert.Equal(NavigationTabType.PROFILE, profile.Model!.TabsViewModel.SelectedTab);
         Assert.Equal([NavigationTabType.PROFILE, NavigationTabType.SETTINGS, NavigationTabType.INBOX], profile.Model.TabsViewModel.Models);
-        // The selected tab is drawn as a disabled button; of the others only settings has a window to open.
+        // The selected tab is drawn as a disabled button; settings and the inbox have windows to open.
         var tabs = profile.navigationTabsView!.layout!.Transform.Children.Select(child => child.SceneObject.GetComponent<NavigationTabView>()!).Where(tab => tab.SceneObject.ActiveSelf);
-        Assert.Equal([(NavigationTabType.PROFILE.NameKey(), false), (NavigationTabType.SETTINGS.NameKey(), true), (NavigationTabType.INBOX.NameKey(), false)], tabs.Select(tab => (tab.nameText!.Value, tab.button!.interactable)));
+        Assert.Equal([(NavigationTabType.PROFILE.NameKey(), false), (NavigationTabType.SETTINGS.NameKey(), true), (NavigationTabType.INBOX.NameKey(), true)], tabs.Select(tab => (tab.nameText!.Value, tab.button!.interactable)));
         Assert.Equal(TopBarShowcase.Stars.ToString(System.Globalization.CultureInfo.InvariantCulture), profile.totalStars!.Value);
 
         var bar = profile.topBar!.View!.playerName!;

@@ -28,8 +28,11 @@ internal sealed class CollectionWorld : IDisposable
     private readonly TestLogSink log = new();
     private readonly IDisposable logScope;
 
-    /// <summary>Over <paramref name="connection"/> when given, else over a <see cref="JournalConnection"/>.</summary>
-    public CollectionWorld(bool developer = false, ContentModel? content = null, IConnectionSystem? connection = null)
+    /// <summary>
+    /// Over <paramref name="connection"/> when given, else over a <see cref="JournalConnection"/>;
+    /// <paramref name="prepare"/> may add or replace services before the weapon and lure services are filled.
+    /// </summary>
+    public CollectionWorld(bool developer = false, ContentModel? content = null, IConnectionSystem? connection = null, Action<GameContext>? prepare = null)
     {
         logScope = Log.Enter(new LogScope(log));
         Content = content ?? TwoLocations();
@@ -50,6 +53,7 @@ internal sealed class CollectionWorld : IDisposable
         Context.Add(new GameSettings { isDev = developer });
         Context.Add<IWeaponSystem>(Weapons);
         Context.Add<ILureSystem>(Lures);
+        prepare?.Invoke(Context);
         foreach (var system in new Grast.Systems.System[] { Weapons, Lures })
         {
             DependencyFiller.Fill(new ContextDependencyContainer(Context), system);
@@ -265,7 +269,10 @@ internal sealed class FakeLocations(List<string> journal) : ILocationSystem
 
     public Task SetupWeapon() => throw new NotSupportedException();
 
-    public LocationModel? GetLocationForWeapon(string? weaponId) => throw new NotSupportedException();
+    /// <summary>What <see cref="GetLocationForWeapon"/> answers, by weapon id; none for others.</summary>
+    public Dictionary<string, LocationModel> WeaponLocations { get; } = [];
+
+    public LocationModel? GetLocationForWeapon(string? weaponId) => weaponId is not null ? WeaponLocations.GetValueOrDefault(weaponId) : null;
 }
 
 /// <summary>Journals "scene {weapon}" for each change and keeps the model handed over.</summary>

@@ -1,3 +1,6 @@
+using Grast.Content.Model.Events;
+using PXM.DependencyInjection;
+
 namespace Grast.Systems;
 
 /// <summary>
@@ -6,6 +9,11 @@ namespace Grast.Systems;
 /// </summary>
 public class ChallengeSystem : System
 {
+#pragma warning disable IDE0044, CS0649 // Filled by field injection.
+    [Inject]
+    private IContentSystem? contentSystem;
+#pragma warning restore IDE0044, CS0649
+
     public ChallengeSystem(EventsModel model)
     {
         ArgumentNullException.ThrowIfNull(model);
@@ -44,6 +52,12 @@ public class ChallengeSystem : System
         Model.Events.Add(challenge);
         return challenge;
     }
+
+    /// <summary>The content of the held challenge whose id is <paramref name="challengeId"/>; none when it is not held or the content lacks it.</summary>
+    public EventContentModel? GetEventContentModel(string? challengeId) =>
+        challengeId is not null && Model.EventIndexByIdentifier.TryGetValue(challengeId, out var index) && index < Model.Events.Count
+            ? contentSystem?.GetChallengeContentModel(Model.Events[index].ContentId)
+            : null;
 
     /// <summary>Asks for the challenges again, not waiting; nothing is sent yet.</summary>
     public virtual void RefreshEvents() => RefreshCount++;

@@ -1,3 +1,5 @@
+using Grast.Systems.Base;
+
 namespace Grast.Systems;
 
 /// <summary>Placeholder for the rating prompt simulator: it simulates nothing.</summary>

@@ -8,11 +8,11 @@ public class SystemInboxMessageModel : InboxMessageModel
 {
     private readonly IRewardModel? reward;
 
-    public SystemInboxMessageModel(InboxMessageInfo info, SystemInboxMessageContentModel content)
+    /// <summary>Without a content record the message has no texts and its own reward.</summary>
+    public SystemInboxMessageModel(InboxMessageInfo info, SystemInboxMessageContentModel? content)
         : base(info, content)
     {
-        ArgumentNullException.ThrowIfNull(content);
-        reward = content.reward is { } pack ? RewardModel.FromItemPackContent(pack) : RewardModel.FromItemPackInfo(info.Reward);
+        reward = content?.reward is { } pack ? RewardModel.FromItemPackContent(pack) : RewardModel.FromItemPackInfo(info.Reward);
     }
 
     public override IRewardModel? Reward => reward;

@@ -8,7 +8,7 @@ namespace Grast.ViewModels;
 /// <summary>
 /// A row of tabs with which the player moves between sibling windows: the window that builds it names its group and
 /// its own tab, which stays selected for the row's life. Pressing another tab runs that tab's action, which replaces
-/// the window by the sibling (<c>ChangeWindow</c>), so the stack does not grow. The profile and settings tabs open those windows. Only the inbox tab has a bubble: the
+/// the window by the sibling (<c>ChangeWindow</c>), so the stack does not grow. The profile, settings and inbox tabs open those windows. Only the inbox tab has a bubble: the
 /// unread count, read at each switch-on and followed while the row is switched on. A tab whose window does not exist
 /// has no action: it does nothing and shows disabled. Frame thread.
 /// </summary>
@@ -41,7 +41,7 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
     public NavigationTabsViewModel(IWindowContext context, IEnumerable<NavigationTabType> tabs, NavigationTabType selectedTab)
         : base(context, tabs)
     {
-        // The profile and the settings have windows; the other tabs have none yet.
+        // The profile, the settings and the inbox have windows; the other tabs have none yet.
         tabTypeToIconStateSwitch = new()
         {
             [NavigationTabType.ALBUM] = AlbumIcon,
@@ -63,6 +63,7 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
         selected = new ModifiableValue<NavigationTabType>(selectedTab);
         SetTabAction(NavigationTabType.PROFILE, () => ChangeWindow<PlayerProfileView, PlayerProfileViewModel>(new PlayerProfileViewModel(Context, isFromMainScreen: false)));
         SetTabAction(NavigationTabType.SETTINGS, () => ChangeWindow<SettingsView, SettingsViewModel>(new SettingsViewModel(Context)));
+        SetTabAction(NavigationTabType.INBOX, OpenInbox);
         if (inboxSystem is not null)
         {
             ListenForChanges(UpdateInboxNotification, inboxSystem.UnreadMessages);
@@ -78,6 +79,9 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
     /// <summary>Runs the action of <paramref name="tab"/> and completes with it; a tab without one completes at once.</summary>
     public Task OnSelected(NavigationTabType tab) =>
         tabTypeToAction.TryGetValue(tab, out var action) ? action() : Task.CompletedTask;
+
+    /// <summary>Replaces the window by the inbox.</summary>
+    public Task OpenInbox() => ChangeWindow<InboxView, InboxViewModel>(new InboxViewModel(Context));
 
     /// <summary>Mirrors the unread inbox count into the inbox tab's bubble.</summary>
     public void UpdateInboxNotification(int unreadMessages) => inboxNotification.Setup(unreadMessages);

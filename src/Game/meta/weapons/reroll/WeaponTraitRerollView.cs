@@ -27,6 +27,9 @@ public class WeaponTraitRerollView : MetagameGrastWindowView<WeaponTraitRerollVi
     private const string ArrowLower = "isLower";
     private const string NormalLevel = "normal";
 
+    // Frames a roll waits for a reel that has not had its first frame yet.
+    private const int ReelSetupFrames = 3;
+
 #pragma warning disable IDE1006 // Settings fields keep the names window templates are written with.
     public GrastButton? rerollButton;
     public GrastButton? bulkRerollButton;
@@ -229,6 +232,11 @@ public class WeaponTraitRerollView : MetagameGrastWindowView<WeaponTraitRerollVi
 
     private async Task RerollAnimation(float rolled)
     {
+        if (!await ReelReady())
+        {
+            return;
+        }
+
         ResetArrows();
         SetState(textLevel, NormalLevel);
         SetText(value, WeaponTraitRerollViewModel.ConvertValue(rolled));
@@ -244,11 +252,17 @@ public class WeaponTraitRerollView : MetagameGrastWindowView<WeaponTraitRerollVi
         SetState(textLevel, viewModel.Level.Value);
         SetState(leftValueState, viewModel.Level.Value);
         viewModel.RollFinished(viewModel.TraitLevel, rolled);
+        ShowRise();
         SetAnimationState(AnimationStateIdle);
     }
 
     private async Task BulkRerollAnimation(float rolled)
     {
+        if (!await ReelReady())
+        {
+            return;
+        }
+
         ResetArrows();
         SetAnimationState(AnimationStateActive);
         foreach (var next in viewModel.GetRollValues(rolled))
@@ -267,6 +281,7 @@ public class WeaponTraitRerollView : MetagameGrastWindowView<WeaponTraitRerollVi
             SetState(textLevel, viewModel.Level.Value);
             SetState(leftValueState, viewModel.Level.Value);
             viewModel.RollFinished(viewModel.TraitLevel, next);
+            ShowRise();
             if (!await Wait(waitAnimationDuration))
             {
                 return;
@@ -325,6 +340,16 @@ public class WeaponTraitRerollView : MetagameGrastWindowView<WeaponTraitRerollVi
         }
     }
 
+    // The arrow reacts only when the difference changes, but a rise equal to the previous one still moves the kept
+    // value, or it would stay behind the value the weapon now holds.
+    private void ShowRise()
+    {
+        if (viewModel.RollDelta.Value > 0)
+        {
+            SetText(leftValue, currentValue);
+        }
+    }
+
     private void ResetArrows()
     {
         upAnim?.Rewind();
@@ -337,6 +362,24 @@ public class WeaponTraitRerollView : MetagameGrastWindowView<WeaponTraitRerollVi
     {
         SetState(animationState, state);
         isSpinning.Setup(state == AnimationStateActive);
+    }
+
+    /// <summary>
+    /// A roll answered before the reel's first frame would spin a reel that cannot move yet; waits a few frames for it
+    /// to set up. False when the view went away meanwhile.
+    /// </summary>
+    private async Task<bool> ReelReady()
+    {
+        var token = DestroyCancellationToken;
+        for (var frame = 0; frame < ReelSetupFrames && scrollSnap is { IsAlive: true, IsSetup: false }; frame++)
+        {
+            if (await Frame.NextFrame(token).SuppressCancellation())
+            {
+                return false;
+            }
+        }
+
+        return !token.IsCancellationRequested && IsAlive;
     }
 
     /// <summary>Waits <paramref name="seconds"/> of game time; false when the view went away meanwhile.</summary>

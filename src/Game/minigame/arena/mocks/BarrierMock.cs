@@ -15,7 +15,7 @@ namespace Grast.Arena;
 /// </summary>
 public class BarrierMock : ScriptComponent, IGameplayComponent, IDependencyFillable
 {
-    private static readonly ILog logger = Log.For("BarrierMock");
+    private static readonly ILog Logger = Log.For("BarrierMock");
 
 #pragma warning disable SA1401, CA1051, IDE1006 // Set with the scene, as the scene names them.
     public Animator? animator;
@@ -71,7 +71,7 @@ public class BarrierMock : ScriptComponent, IGameplayComponent, IDependencyFilla
         var h = data.Hp;
         if (float.IsNaN(h))
         {
-            logger.Warn("BarrierMock ignores a damage frame without hit points.");
+            Logger.Warn("BarrierMock ignores a damage frame without hit points.");
             return;
         }
 

@@ -21,7 +21,7 @@ public class PreyMock : ScriptComponent, IGameplayComponent, IRootMotionReceiver
     private const float CrossFadeLength = 0.2f;
     private const float StaggerForce = 10f;
 
-    private static readonly ILog logger = Log.For("PreyMock");
+    private static readonly ILog Logger = Log.For("PreyMock");
 
 #pragma warning disable SA1401, CA1051, IDE1006 // Set with the model, as the assets name them.
     public Transform? root;
@@ -68,7 +68,7 @@ public class PreyMock : ScriptComponent, IGameplayComponent, IRootMotionReceiver
         var extents = marker?.GetComponent<CapsuleCollider>();
         if (extents is null)
         {
-            logger.Error("MockPrey " + SceneObject.Name + " can't find an explosionCollider in its hierarchy.It uses that as a mean to know the spatial extents of a prey.");
+            Logger.Error("MockPrey " + SceneObject.Name + " can't find an explosionCollider in its hierarchy.It uses that as a mean to know the spatial extents of a prey.");
         }
 
         flinch?.Setup(extents);

@@ -18,7 +18,7 @@ namespace Grast.Arena;
 /// </summary>
 public class ArenaGamePlayer
 {
-    private static readonly Vector3 initialPreyPosition = new(0f, -50f, 0f);
+    private static readonly Vector3 InitialPreyPosition = new(0f, -50f, 0f);
 
 #pragma warning disable IDE0044, CS0649 // Filled by field injection.
     [Inject]
@@ -95,7 +95,7 @@ public class ArenaGamePlayer
         foreach (var prey in preys)
         {
             var mock = await instanceProvider.InstantiateAsync<PreyMock>(GetMockPrey(prey), root, -1);
-            mock.Setup(prey.PreyId, initialPreyPosition, tickrate);
+            mock.Setup(prey.PreyId, InitialPreyPosition, tickrate);
             if (preysMock is null)
             {
                 throw new InvalidOperationException("The arena game player has no mock prey registry.");

@@ -11,7 +11,7 @@ namespace Grast.Arena;
 /// </summary>
 public class TransformInterpolator
 {
-    private static readonly ILog logger = Log.For("TransformInterpolator");
+    private static readonly ILog Logger = Log.For("TransformInterpolator");
 
     private readonly Queue<PreyTransformUpdateSignalData> buffer = new();
     private readonly float interval;
@@ -47,7 +47,7 @@ public class TransformInterpolator
 
         if (buffer.Count > maxSize)
         {
-            logger.Info("flush");
+            Logger.Info("flush");
             var newest = current;
             while (buffer.Count > 0)
             {

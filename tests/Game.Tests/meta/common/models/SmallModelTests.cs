@@ -45,6 +45,8 @@ public class SmallModelTests
     [InlineData(false, false, null)]
     public void ASystemMessagesRewardIsItsContentsPackBeforeTheMessagesOwn(bool contentPack, bool messagePack, int? items)
     {
+        // The message's expiry is a time point on the engine's clock.
+        using var host = new Engine.Testing.TestHost();
         var info = new InboxMessageInfo { Id = 7, Read = true, SystemMessage = new SystemInboxMessage { MessageModelId = "welcome" } };
         if (messagePack)
         {

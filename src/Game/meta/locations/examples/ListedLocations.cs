@@ -1,0 +1,48 @@
+using Grast.Content.Model.Locations;
+using Grast.Model;
+using Grast.Systems;
+
+namespace Grast.Views.Examples;
+
+/// <summary>
+/// A location service for sample screens and checks over a fixed list of location models and an equipped id: it
+/// answers what the models say (lock flags, order) and refuses every change of location.
+/// </summary>
+public sealed class ListedLocations(string? equipped, params LocationModel[] locations) : ILocationSystem
+{
+    public string? EquippedLocationId { get; set; } = equipped;
+
+    public IReadOnlyList<LocationModel> LocationModels => locations;
+
+    public Task ChangeLocation(string locationId, bool forceReload, bool silent) => throw new NotSupportedException();
+
+    public LocationModel? GetLocationModel(string? identifier) =>
+        locations.FirstOrDefault(location => string.Equals(location.Identifier, identifier, StringComparison.Ordinal));
+
+    public LocationModel? GetEquippedLocationModel() => GetLocationModel(EquippedLocationId);
+
+    public List<LocationModel> GetUnlockedLocations() => [.. locations.Where(static location => !location.IsLocked)];
+
+    public List<ILureModel> GetLocationLureModels(string? identifier) => [];
+
+    public List<IWeaponModel> GetLocationWeaponModels(string identifier) => [];
+
+    public List<IWeaponModel> GetUnlockedWeaponModels() => [];
+
+    public List<ILureModel> GetUnlockedLureModels() => [];
+
+    /// <summary>The model's flag; true for an id that is no location.</summary>
+    public bool IsLocationLocked(string? identifier) => GetLocationModel(identifier)?.IsLocked ?? true;
+
+    public bool LocationContainsLure(string? locationId, string? lureId) => false;
+
+    public LocationContentModel? GetCurrentLocationModel() => GetEquippedLocationModel()?.content;
+
+    public bool IsAnyPreyUnlockedAtLocation(string? locationId) => false;
+
+    public Task ChangeLocationSlim(string locationId, bool forceReload) => throw new NotSupportedException();
+
+    public Task SetupWeapon() => Task.CompletedTask;
+
+    public LocationModel? GetLocationForWeapon(string? weaponId) => null;
+}

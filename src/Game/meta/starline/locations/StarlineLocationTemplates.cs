@@ -1,0 +1,189 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Engine.UI.Widgets;
+using Grast.ViewModels;
+using PXM.Base;
+using PXM.StateSwitch;
+
+namespace Grast.Views;
+
+/// <summary>
+/// The code-built location row of the starline and the other location pickers: cards side by side, each with its
+/// frame lit while selected, its colour by lock state, the equipped tag, the bubble of waiting rewards, and either the
+/// location's own starline bar (unlocked) or the equipped location's bar with the peg where it unlocks (locked).
+/// Main thread.
+/// </summary>
+public static class StarlineLocationTemplates
+{
+    public static readonly Vector2 CardSize = new(220, 300);
+
+    public const float CardSpacing = 24f;
+
+    public static readonly Color UnlockedColor = new(0.18f, 0.46f, 0.28f, 1f);
+
+    public static readonly Color LockedColor = new(0.30f, 0.30f, 0.36f, 1f);
+
+    public static readonly Color DoubleLockedColor = new(0.18f, 0.18f, 0.22f, 1f);
+
+    public static readonly Color SelectedFrameColor = new(0.98f, 0.82f, 0.25f, 1f);
+
+    public static readonly Color EquippedTagColor = new(0.20f, 0.36f, 0.62f, 1f);
+
+    public static readonly Color BarBackColor = new(0.08f, 0.08f, 0.10f, 1f);
+
+    public static readonly Color BarFillColor = new(0.98f, 0.82f, 0.25f, 1f);
+
+    public static readonly Color PegColor = new(0.90f, 0.25f, 0.20f, 1f);
+
+    public static readonly Vector2 IconSize = new(84, 84);
+
+    public static readonly Vector2 BarSize = new(180, 14);
+
+    /// <summary>A row of <paramref name="cards"/> card widths, centred <paramref name="offset"/> from its parent's centre.</summary>
+    public static StarlineLocationSelectView BuildRow(SceneObject parent, Vector2 offset, int cards = 3, string name = "StarlineLocations")
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var width = (cards * CardSize.X) + ((cards - 1) * CardSpacing) + 20;
+        var area = TemplateWidgets.Centred(parent, name, offset, new Vector2(width, CardSize.Y + 20));
+        var row = TemplateWidgets.Row(area.SceneObject, "Row", CardSpacing, TextAnchor.MiddleCenter);
+        row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
+        var templates = new SceneObject("Templates", active: false);
+        templates.Transform.SetParent(area.Transform, worldPositionStays: false);
+        var card = BuildCard(templates, "StarlineLocationCard");
+        var view = area.SceneObject.AddComponent<StarlineLocationSelectView>();
+        view.layout = row.SceneObject;
+        view.elementTemplate = card.SceneObject;
+        return view;
+    }
+
+    /// <summary>One card, centred on its parent.</summary>
+    public static StarlineLocationCardView BuildCard(SceneObject parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = UiFactory.Create(name, parent);
+        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
+        root.SizeDelta = CardSize;
+
+        var frame = TemplateWidgets.Panel(root.SceneObject, "Frame", Vector2.Zero, CardSize + new Vector2(12, 12), Color.Clear);
+        frame.RaycastTarget = false;
+        var selected = MetaWidgetTemplates.TintSwitch(frame.SceneObject, frame, [(StarlineLocationCardViewModel.OnState, SelectedFrameColor), (StarlineLocationCardViewModel.OffState, Color.Clear)]);
+
+        var back = TemplateWidgets.Panel(root.SceneObject, "Back", Vector2.Zero, CardSize, UnlockedColor);
+        var button = back.SceneObject.AddComponent<GrastButton>();
+
+        var icon = TemplateWidgets.Panel(back.SceneObject, "Icon", new Vector2(0, 80), IconSize, Color.White);
+        icon.RaycastTarget = false;
+        var nameText = Line(back.SceneObject, "Name", new Vector2(0, 18), 24);
+        var amount = Line(back.SceneObject, "Amount", new Vector2(0, -10), 18);
+        var level = Line(back.SceneObject, "Level", new Vector2(0, 128), 16);
+
+        // Unlocked: the location's own starline with its star numbers.
+        var unlocked = TemplateWidgets.Centred(back.SceneObject, "Unlocked", new Vector2(0, -80), new Vector2(CardSize.X, 100));
+        var unlockedBar = TemplateWidgets.ProgressBar(unlocked.SceneObject, "StarlineBar", new Vector2(0, 10), BarSize, BarBackColor, BarFillColor);
+        unlockedBar.Setup(0f);
+        var currentStars = Line(unlocked.SceneObject, "CurrentStars", new Vector2(-50, -16), 18);
+        Line(unlocked.SceneObject, "Of", new Vector2(0, -16), 18).Value = "/";
+        var maxStars = Line(unlocked.SceneObject, "MaxStars", new Vector2(50, -16), 18);
+
+        // Locked: the equipped location's bar, the peg where this one unlocks, and what is still needed.
+        var locked = TemplateWidgets.Centred(back.SceneObject, "Locked", new Vector2(0, -80), new Vector2(CardSize.X, 100));
+        var lockedBar = TemplateWidgets.ProgressBar(locked.SceneObject, "UnlockBar", new Vector2(0, 30), BarSize, BarBackColor, BarFillColor);
+        lockedBar.Setup(0f);
+        var pegArea = (RectTransform)lockedBar.Transform;
+        var peg = UiFactory.Create("Peg", pegArea.SceneObject);
+        peg.AnchorMin = peg.AnchorMax = new Vector2(0f, 0.5f);
+        peg.Pivot = new Vector2(0.5f, 0.5f);
+        peg.SizeDelta = new Vector2(6, 24);
+        var pegImage = peg.SceneObject.AddComponent<Image>();
+        pegImage.Color = PegColor;
+        pegImage.RaycastTarget = false;
+        var lockedText = Line(locked.SceneObject, "LockedText", new Vector2(0, 4), 16);
+        var unlocksIn = Line(locked.SceneObject, "UnlocksIn", new Vector2(0, -22), 16);
+        var lockState = LockSwitch(Holder(root.SceneObject, "LockLooks"), back, unlocked.SceneObject, locked.SceneObject);
+
+        var tag = TemplateWidgets.Panel(back.SceneObject, "Equipped", new Vector2(0, (CardSize.Y / 2) - 4), new Vector2(120, 26), EquippedTagColor);
+        tag.RaycastTarget = false;
+        TemplateWidgets.Label(tag.SceneObject, "Caption", "Equipped", 16, TextAlignment.MiddleCenter);
+        var current = LivePanelTemplates.ActivitySwitch(Holder(root.SceneObject, "EquippedLooks"), (StarlineLocationCardViewModel.OnState, [tag.SceneObject]), (StarlineLocationCardViewModel.OffState, []));
+
+        var bubble = MetaWidgetTemplates.BuildBubble(root.SceneObject, (CardSize / 2) - new Vector2(14, 14));
+        var notification = LivePanelTemplates.ActivitySwitch(Holder(root.SceneObject, "BubbleLooks"), (StarlineLocationCardViewModel.OnState, [bubble.SceneObject]), (StarlineLocationCardViewModel.OffState, []));
+
+        var unlockAnimation = root.SceneObject.AddComponent<AnimationSequence>();
+        unlockAnimation.Append(SequenceStep.Scale(back.Transform, new Vector3(1.12f, 1.12f, 1f), 0.25f, Vector3.One));
+        unlockAnimation.Append(SequenceStep.Scale(back.Transform, Vector3.One, 0.25f));
+
+        var view = root.SceneObject.AddComponent<StarlineLocationCardView>();
+        view.button = button;
+        view.icon = icon;
+        view.nameText = nameText;
+        view.amount = amount;
+        view.level = level;
+        view.currentStateSwitch = current;
+        view.selectedStateSwitch = selected;
+        view.lockedStateSwitch = lockState;
+        view.notificationStateSwitch = notification;
+        view.notificationView = bubble;
+        view.animation = unlockAnimation;
+        view.lockedProgressBar = lockedBar;
+        view.unlockedProgressBar = unlockedBar;
+        view.lockedText = lockedText;
+        view.currentStarsText = currentStars;
+        view.maxStarsText = maxStars;
+        view.unlocksInText = unlocksIn;
+        view.progressPegParentTransform = pegArea;
+        view.progressPegTransform = peg;
+        return view;
+    }
+
+    /// <summary>The lock looks in one switch: the card's colour per state, and the own bar when unlocked or the unlock bar when locked.</summary>
+    private static GrastStateSwitch LockSwitch(SceneObject holder, Image back, SceneObject unlocked, SceneObject locked)
+    {
+        var looks = holder.AddComponent<GrastStateSwitch>();
+        var data = new GrastStateSwitchData();
+        data.IsNewVersion = true;
+        data.TargetLibrary.Targets["back"] = back.SceneObject;
+        data.TargetLibrary.Targets["unlocked"] = unlocked;
+        data.TargetLibrary.Targets["locked"] = locked;
+        var tint = new GraphicColorParameter { TargetName = "back" };
+        var showUnlocked = new SceneObjectActivityParameter { TargetName = "unlocked" };
+        var showLocked = new SceneObjectActivityParameter { TargetName = "locked" };
+        (string State, Color Color, bool Unlocked)[] states =
+        [
+            (StarlineLocationCardViewModel.UnlockState, UnlockedColor, true),
+            (StarlineLocationCardViewModel.LockState, LockedColor, false),
+            (StarlineLocationCardViewModel.DoubleLockState, DoubleLockedColor, false),
+        ];
+        for (var i = 0; i < states.Length; i++)
+        {
+            var index = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            data.AllStates.Add(states[i].State);
+            tint.Values[index] = new ValueFromRepository<Color> { Value = states[i].Color };
+            showUnlocked.Values[index] = new ValueFromRepository<bool> { Value = states[i].Unlocked };
+            showLocked.Values[index] = new ValueFromRepository<bool> { Value = !states[i].Unlocked };
+        }
+
+        tint.Fallback.Value = UnlockedColor;
+        showUnlocked.Fallback.Value = true;
+        showLocked.Fallback.Value = false;
+        data.ParameterLibrary.GraphicColors.Add(tint);
+        data.ParameterLibrary.SceneObjectActivity.Add(showUnlocked);
+        data.ParameterLibrary.SceneObjectActivity.Add(showLocked);
+        looks.SetData(data);
+        return looks;
+    }
+
+    private static SceneObject Holder(SceneObject parent, string name) => UiFactory.Create(name, parent).SceneObject;
+
+    private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize)
+    {
+        var area = TemplateWidgets.Panel(parent, name + "Area", offset, new Vector2(CardSize.X - 12, fontSize + 8), Color.Clear);
+        area.RaycastTarget = false;
+        return TemplateWidgets.Label(area.SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
+    }
+}

@@ -1,0 +1,93 @@
+using Engine.Animation;
+using Engine.UI.Widgets;
+using Grast.Model;
+using Grast.Views;
+
+namespace Grast.Code.Metagame.Runtime.States.WeaponView;
+
+/// <summary>
+/// A weapon card: level, name, location, picture, its two state looks and the card progress; it pops with the
+/// "weapon-upgrade-card" animation when its own weapon is upgraded, and rests again whenever it is hidden. Main thread.
+/// </summary>
+[PathInAddressables(AssetKey)]
+public class WeaponCardView : MetagameGrastElementView<WeaponCardViewModel>
+{
+    public const string AssetKey = "WeaponCardView.prefab";
+
+    public const string UpgradeTrigger = "weapon-upgrade-card";
+
+#pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
+    public Text? levelText;
+    public Text? nameText;
+    public Text? locationText;
+    public Image? weaponImage;
+    public GrastStateSwitch? upgradeStateSwitch;
+    public GrastStateSwitch? cardStateSwitch;
+    public ImageProgressBarWithText? progressBarWithText;
+    public Animator? animator;
+#pragma warning restore IDE1006
+
+    /// <summary>The view-model shown.</summary>
+    public WeaponCardViewModel? Model => viewModel;
+
+    /// <summary>Starts the upgrade animation when <paramref name="weapon"/> is this card's weapon.</summary>
+    public void PlayUpgradeAnimation(IWeaponModel weapon)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        if (viewModel is not null && string.Equals(weapon.Id, viewModel.Weapon.Id, StringComparison.Ordinal))
+        {
+            animator?.SetTrigger(UpgradeTrigger);
+        }
+    }
+
+    protected override void CreateBindings()
+    {
+        base.CreateBindings();
+        if (levelText is { IsAlive: true } level)
+        {
+            Bind.TMP(level, viewModel.Level);
+        }
+
+        if (nameText is { IsAlive: true } name)
+        {
+            Bind.TMP(name, viewModel.Name);
+        }
+
+        if (locationText is { IsAlive: true } location)
+        {
+            Bind.TMP(location, viewModel.Location);
+        }
+
+        if (weaponImage is { IsAlive: true } image)
+        {
+            Bind.AddressableImage(image, viewModel.WeaponIcon);
+        }
+
+        if (upgradeStateSwitch is { IsAlive: true } upgrade)
+        {
+            Bind.StateSwitch(upgrade, viewModel.UpgradeStateSwitch);
+        }
+
+        if (cardStateSwitch is { IsAlive: true } card)
+        {
+            Bind.StateSwitch(card, viewModel.CardStateSwitch);
+        }
+
+        if (progressBarWithText is { IsAlive: true } progress)
+        {
+            Bind.Setupable(progress, viewModel.AmountFill);
+        }
+
+        if (viewModel.WeaponUpgradedSignal is { } upgraded)
+        {
+            Bind.Signal(upgraded, PlayUpgradeAnimation);
+        }
+    }
+
+    // The animation starts over from rest the next time the card shows.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        animator?.Rebind();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Text;
+using Engine.UI.Widgets;
+using Grast.ViewModels;
+
+namespace Grast.Views;
+
+/// <summary>
+/// The code-built template of the weapon upgrade panel, registered under its view's key with the panel as root: a
+/// state strip along the top (grey blocked, orange without cards, green for one upgrade, blue for more, gold at the
+/// last level), the one-level and to-max buttons with their texts and prices, a cost marker that dims for a free
+/// upgrade, the button to the starline, and an "i" to hold for the tooltip. Main thread.
+/// </summary>
+public static class WeaponUpgradeTemplates
+{
+    public static readonly Vector2 PanelSize = new(480, 220);
+
+    public static readonly Color PanelColor = new(0.12f, 0.14f, 0.20f, 1f);
+
+    public static readonly Vector2 StateOffset = new(0, 96);
+
+    public static readonly Vector2 StateSize = new(460, 16);
+
+    public static readonly Vector2 UpgradeOffset = new(-120, 30);
+
+    public static readonly Vector2 UpgradeMaxOffset = new(120, 30);
+
+    public static readonly Vector2 ButtonSize = new(200, 60);
+
+    public static readonly IReadOnlyList<(string State, Color Color)> StateColors =
+    [
+        (WeaponUpgradePanelViewModel.StateBlocked, new Color(0.40f, 0.40f, 0.40f, 1f)),
+        (WeaponUpgradePanelViewModel.StateNoCards, new Color(0.90f, 0.50f, 0.15f, 1f)),
+        (WeaponUpgradePanelViewModel.StateSingleUpgrade, new Color(0.25f, 0.75f, 0.35f, 1f)),
+        (WeaponUpgradePanelViewModel.StateNormal, new Color(0.30f, 0.55f, 0.95f, 1f)),
+        (WeaponUpgradePanelViewModel.StateMaxLevel, new Color(1.00f, 0.80f, 0.20f, 1f)),
+    ];
+
+    public static readonly IReadOnlyList<(string State, Color Color)> AmountColors =
+    [
+        (WeaponUpgradePanelViewModel.AmountOn, new Color(0.95f, 0.95f, 0.95f, 1f)),
+        (WeaponUpgradePanelViewModel.AmountOff, new Color(0.30f, 0.30f, 0.30f, 1f)),
+    ];
+
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(WeaponUpgradePanelView.AssetKey, static () =>
+        {
+            var root = new SceneObject("WeaponUpgradePanelView", new RectTransform());
+            Fill((RectTransform)root.Transform, Vector2.Zero);
+            return root;
+        });
+    }
+
+    /// <summary>A panel of <see cref="PanelSize"/> centred <paramref name="offset"/> from its parent's centre.</summary>
+    public static WeaponUpgradePanelView Build(SceneObject parent, Vector2 offset, string name = "WeaponUpgradePanelView") =>
+        Fill(UiFactory.Create(name, parent), offset);
+
+    private static WeaponUpgradePanelView Fill(RectTransform root, Vector2 offset)
+    {
+        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
+        root.AnchoredPosition = offset;
+        root.SizeDelta = PanelSize;
+        var panel = root.SceneObject;
+        var background = panel.AddComponent<Image>();
+        background.Color = PanelColor;
+        var view = panel.AddComponent<WeaponUpgradePanelView>();
+
+        var strip = TemplateWidgets.Panel(panel, "State", StateOffset, StateSize, Color.White);
+        strip.RaycastTarget = false;
+        view.upgradeState = MetaWidgetTemplates.TintSwitch(strip.SceneObject, strip, StateColors);
+
+        view.upgradeButton = TemplateWidgets.Button(panel, "Upgrade", UpgradeOffset, ButtonSize, PopupTemplates.ConfirmColor, string.Empty);
+        view.upgradeText = TemplateWidgets.Label(view.upgradeButton.SceneObject, "UpgradeText", string.Empty, 22, TextAlignment.MiddleCenter);
+        view.upgradeCost = Price(panel, "UpgradeCost", UpgradeOffset + new Vector2(0, -54));
+        view.upgradeMaxButton = TemplateWidgets.Button(panel, "UpgradeMax", UpgradeMaxOffset, ButtonSize, PopupTemplates.ConfirmColor, string.Empty);
+        view.upgradeMaxText = TemplateWidgets.Label(view.upgradeMaxButton.SceneObject, "UpgradeMaxText", string.Empty, 22, TextAlignment.MiddleCenter);
+        view.upgradeMaxCost = Price(panel, "UpgradeMaxCost", UpgradeMaxOffset + new Vector2(0, -54));
+
+        var marker = TemplateWidgets.Panel(panel, "Cost", new Vector2(-PanelSize.X / 2 + 18, 30), new Vector2(16, 16), Color.White);
+        marker.RaycastTarget = false;
+        view.amountState = MetaWidgetTemplates.TintSwitch(marker.SceneObject, marker, AmountColors);
+
+        view.goToUnlockCardButton = TemplateWidgets.Button(panel, "GoToStarline", new Vector2(-60, -80), new Vector2(220, 44), PopupTemplates.CancelColor, "Where to find");
+        var info = TemplateWidgets.Button(panel, "Info", new Vector2(PanelSize.X / 2 - 40, -80), new Vector2(44, 44), PopupTemplates.CancelColor, "i");
+        view.tooltip = info.SceneObject.AddComponent<Tooltip>();
+        return view;
+    }
+
+    private static SinglePriceView Price(SceneObject parent, string name, Vector2 offset)
+    {
+        var area = TemplateWidgets.Centred(parent, name + "Area", offset, PriceTemplates.ItemSize);
+        return PriceTemplates.BuildItem(area.SceneObject, name);
+    }
+}

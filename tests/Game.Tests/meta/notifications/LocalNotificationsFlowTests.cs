@@ -1,0 +1,108 @@
+using System.Text.Json;
+using Game.Tests.Flows;
+using Grast.Systems;
+using Grast.Views;
+using PXM.WindowManager;
+
+namespace Game.Tests.Meta.Notifications;
+
+/// <summary>
+/// The desktop's notifications through the game's own start-up against the local server in-process: going away after
+/// taking the free pack leaves its reminder in the data folder's "notifications.json", and coming back drops it.
+/// </summary>
+[Collection(Game.Tests.Core.ProcessWideStateCollection.Name)]
+public sealed class LocalNotificationsFlowTests
+{
+    [Fact]
+    public void MinimisedAfterTakingTheFreePackTheGameKeepsItsReminderUntilItIsRestored()
+    {
+        using var flow = new FlowHost();
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
+        var shop = (IShopSystem)flow.Game.Locator.Instances[typeof(IShopSystem)]!;
+        var taking = shop.BuyItem("daily_free_pack", 1);
+        flow.RunUntil(() => taking.IsCompleted);
+        Assert.True(taking.IsCompletedSuccessfully, flow.LogText);
+
+        flow.Host.Backend.Script(static input => input.IsMinimized = true);
+        flow.Host.RunFrame();
+        Assert.True(flow.Host.Host.IsPaused);
+
+        var file = Path.Combine(flow.Game.App.DataPath, LocalPushNotifications.FileName);
+        var scheduled = Read(file).Scheduled;
+        var reminder = Assert.Single(scheduled, n => n.Intent is not null);
+        Assert.Equal("mg://shop/OFFERS", reminder.Intent);
+        Assert.InRange(reminder.DelaySeconds, (24 * 3600) - 60, 24 * 3600);
+        Assert.Equal(4, scheduled.Count(n => n.Intent is null));
+
+        flow.Host.Backend.Script(static input => input.IsMinimized = false);
+        flow.Host.RunFrame();
+
+        var after = Read(file);
+        Assert.Empty(after.Scheduled);
+        Assert.Equal(scheduled, after.LastCancelled);
+    }
+
+    [Theory]
+    [InlineData("mg://shop/OFFERS", true)]
+    [InlineData("mg://shop/99", false)]
+    [InlineData("mg://inbox/1", false)]
+    public void AStartFromATappedReminderFollowsItsLinkOrLogsItAndStaysOnTheMainScreen(string link, bool opensTheShop)
+    {
+        using var flow = new FlowHost();
+        var folder = Directory.CreateDirectory(flow.Game.App.DataPath).FullName;
+        var tapped = new LocalPushNotifications(() => folder);
+        tapped.Schedule(TimeSpan.FromDays(1), "New in the shop", "x", null, null, link);
+        tapped.CancelAllScheduledNotifications();
+        tapped.MarkTapped(0);
+
+        if (opensTheShop)
+        {
+            flow.RunUntil(() => flow.Top(WindowLayer.Default) is ShopView { ViewModel.Category: Grast.Content.Model.ShopCategory.OFFERS });
+        }
+        else
+        {
+            flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView && flow.LogText.Contains("could not be opened", StringComparison.Ordinal));
+            flow.Host.RunFrames(30);
+            Assert.IsType<MainscreenView>(flow.Top(WindowLayer.Default));
+            Assert.False(flow.Top(WindowLayer.Critical) is BaseErrorPopupView || flow.Top(WindowLayer.Popup) is BaseErrorPopupView, flow.LogText);
+        }
+
+        Assert.Equal(string.Empty, new LocalPushNotifications(() => folder).GetLastNotificationData());
+    }
+
+    [Fact]
+    public void InADevelopmentBuildTheConsoleMarksTheFreePacksReminderAsTappedAndOpensLinks()
+    {
+        using var flow = new FlowHost(developmentBuild: true);
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
+        var shop = (IShopSystem)flow.Game.Locator.Instances[typeof(IShopSystem)]!;
+        var taking = shop.BuyItem("daily_free_pack", 1);
+        flow.RunUntil(() => taking.IsCompleted);
+        flow.Host.Backend.Script(static input => input.IsMinimized = true);
+        flow.Host.RunFrame();
+        flow.Host.Backend.Script(static input => input.IsMinimized = false);
+        flow.Host.RunFrame();
+
+        // The shop's reminder is scheduled first: it is notification 0 of the set just cancelled.
+        Run(flow, "open_notification 0");
+        Run(flow, "deeplink mg://shop/CURRENCIES");
+
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is ShopView { ViewModel.Category: Grast.Content.Model.ShopCategory.CURRENCIES });
+        Assert.Equal("mg://shop/OFFERS", Read(Path.Combine(flow.Game.App.DataPath, LocalPushNotifications.FileName)).Tapped);
+    }
+
+    private static void Run(FlowHost flow, string command)
+    {
+        var console = flow.Game.Locator.Instances.Values.OfType<DebugCommandSystem>().Single().Console!;
+        if (!console.IsVisible)
+        {
+            flow.Host.Key((int)Engine.Input.Key.F1);
+        }
+
+        flow.Host.Type(command);
+        flow.Host.Key((int)Engine.Input.Key.Enter);
+    }
+
+    private static LocalNotificationsFile Read(string path) =>
+        JsonSerializer.Deserialize<LocalNotificationsFile>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase })!;
+}
