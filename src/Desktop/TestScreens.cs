@@ -120,10 +120,10 @@ public static class TestScreens
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>
-    public static IReadOnlyCollection<string> Names => [.. Screens.Keys, .. ServedScreens.Keys];
+    public static IReadOnlyCollection<string> Names => [.. Screens.Keys, .. ServedScreens.Keys, TutorialStepScreen.Usage];
 
     /// <summary>Whether <paramref name="name"/> is a known screen.</summary>
-    public static bool Exists(string name) => Screens.ContainsKey(name) || ServedScreens.ContainsKey(name);
+    public static bool Exists(string name) => Screens.ContainsKey(name) || ServedScreens.ContainsKey(name) || TutorialStepScreen.Exists(name);
 
     /// <summary>
     /// Builds the screen named <paramref name="name"/>, which <see cref="Exists"/> has checked; returns what is to be
@@ -134,6 +134,11 @@ public static class TestScreens
         if (ServedScreens.TryGetValue(name, out var served))
         {
             return served(runtime);
+        }
+
+        if (TutorialStepScreen.IsOne(name))
+        {
+            return TutorialStepScreen.Build(name, runtime);
         }
 
         Screens[name](runtime);

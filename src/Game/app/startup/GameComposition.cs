@@ -82,6 +82,8 @@ public static class GameComposition
         SummaryTemplates.Register(assets);
         DebugConsoleTemplates.Register(assets);
         TamselWindowTemplates.Register(assets);
+        TutorialRewardTemplates.Register(assets);
+        TutorialSampleTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldArtSettings.Load(assets.AssetsPath);

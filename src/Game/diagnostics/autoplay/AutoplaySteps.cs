@@ -27,6 +27,12 @@ public static class AutoplaySteps
             "trait",
             "in the weapon window, taps the draw button of the first trait row that offers a first draw",
             static context => new TraitAutoplay(context)),
+        AutoplayStepRow.Of(
+            "tutorial",
+            "taps the awaited control of each tutorial window once it waits for the player; with no tutorial due it does nothing",
+            static context => new TutorialAutoplay(context),
+            begins: "from its first frame",
+            hasBegun: static _ => true),
     ];
 
     /// <summary>The names, as the usage and the errors list them.</summary>

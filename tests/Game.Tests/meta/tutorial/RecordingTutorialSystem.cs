@@ -20,7 +20,10 @@ internal sealed class RecordingTutorialSystem(List<string> journal) : ITutorialS
 
     public Task ShowFakeRewardForStep(string chapterId, string stepId, bool asBooster) => Task.CompletedTask;
 
-    public TutorialItemPackContentModel GetRewardForStep(string chapterId, string stepId) => new();
+    /// <summary>The reward of each step, by step id; a step not here has an empty pack.</summary>
+    public Dictionary<string, TutorialItemPackContentModel> StepRewards { get; } = new(StringComparer.Ordinal);
+
+    public TutorialItemPackContentModel GetRewardForStep(string chapterId, string stepId) => StepRewards.GetValueOrDefault(stepId) ?? new();
 
     public void ApplyStepRewardToFakeState(string chapterId, string stepId) => journal.Add($"reward {stepId}");
 }

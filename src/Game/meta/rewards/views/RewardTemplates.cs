@@ -144,7 +144,7 @@ public static class RewardTemplates
     }
 
     /// <summary>A grid of tiles under the panel's title, five a row, holding one tile to grow from.</summary>
-    private static ClaimRewardView BuildTileGrid(SceneObject panel)
+    public static ClaimRewardView BuildTileGrid(SceneObject panel)
     {
         var columns = ClaimRewardsViewModel.SingleLineItems;
         var grid = UiFactory.Create("Tiles", panel);

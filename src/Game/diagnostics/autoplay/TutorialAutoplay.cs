@@ -1,0 +1,118 @@
+using System.Reflection;
+using Engine.Logging;
+using Engine.Scenes;
+using Grast.Systems;
+using Grast.ViewModels;
+using Grast.Views;
+using PXM.Veskin.UI;
+using PXM.WindowManager;
+
+namespace Grast.Diagnostics;
+
+/// <summary>
+/// The autoplay's <c>tutorial</c> step, by input only: once the top tutorial window (the pop-up layer's first, then the
+/// default layer's) has waited for the player for <see cref="AutoplayRoad.OnTopSeconds"/> of game time, it taps the
+/// centre of that window's awaited control through the real pointer path, once per window. A step window waits for the
+/// player in its user-input state, a booster or claim window once it is resumed. The control is found by the window's
+/// own fields (<c>buttonMock</c>, <c>openButton</c>, <c>claimButton</c>). With no tutorial window it does nothing, and
+/// it has begun and finished from its first frame, so steps after it start at once. Available in every build: it
+/// reads windows and writes nothing but input. Main thread.
+/// </summary>
+public sealed class TutorialAutoplay : AutoplayStep
+{
+    /// <summary>The fields, in order, that hold a tutorial window's awaited control.</summary>
+    public static readonly IReadOnlyList<string> ControlFields = ["buttonMock", "openButton", "claimButton"];
+
+    private static readonly ILog Logger = Log.For(nameof(TutorialAutoplay));
+
+    private readonly HashSet<IWindow> tapped = new(ReferenceEqualityComparer.Instance);
+    private IWindow? waitingOn;
+    private float waitedFor;
+
+    public TutorialAutoplay(AutoplayContext context)
+        : base(context)
+    {
+        Finished = true;
+    }
+
+    /// <summary>How many tutorial windows have been tapped on.</summary>
+    public int WindowsTapped => tapped.Count;
+
+    public override void Update(IWindow? top)
+    {
+        var window = TutorialWindow(GameComposition.TopWindow(Runtime, WindowLayer.Popup)) ?? TutorialWindow(top);
+        if (window is null || tapped.Contains(window) || !WaitsForPlayer(window))
+        {
+            waitingOn = null;
+            return;
+        }
+
+        if (!ReferenceEquals(window, waitingOn))
+        {
+            waitingOn = window;
+            waitedFor = 0f;
+        }
+
+        waitedFor += Engine.Timing.Time.DeltaTime;
+        if (waitedFor < AutoplayRoad.OnTopSeconds || !Context.Input.IsIdle)
+        {
+            return;
+        }
+
+        if (AwaitedControl(window) is not { } control)
+        {
+            Logger.Error($"The tutorial window {window.GetType().Name} has no awaited control to tap.");
+            tapped.Add(window);
+            return;
+        }
+
+        if (Tap(control, $"the awaited control of {window.GetType().Name}"))
+        {
+            tapped.Add(window);
+        }
+    }
+
+    /// <summary>The control a player taps to lead <paramref name="window"/> on, by its fields, or null.</summary>
+    public static Component? AwaitedControl(IWindow window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        foreach (var name in ControlFields)
+        {
+            var value = window.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance)?.GetValue(window);
+            var control = value switch
+            {
+                GrastButtonWrapper wrapper => wrapper.View,
+                Component component => component,
+                _ => null,
+            };
+            if (control.OrNull() is { SceneObject.ActiveInHierarchy: true } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static IWindow? TutorialWindow(IWindow? window) =>
+        window is TutorialBoosterView or TutorialClaimRewardsView || (window is not null && StepModel(window) is not null) ? window : null;
+
+    private static bool WaitsForPlayer(IWindow window) =>
+        window.CurrentState == WindowState.Resumed
+        && (StepModel(window) is not { } model || model.CurrentState == TutorialViewModelBase.StateId.UserInput);
+
+    // A step window's view-model is the view's own bound model; views keep it in their protected field.
+    private static TutorialViewModelBase? StepModel(IWindow window)
+    {
+        for (var type = window.GetType(); type is not null; type = type.BaseType)
+        {
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(TutorialViewBase<>))
+            {
+                return typeof(ViewElement<>).MakeGenericType(type.GetGenericArguments()[0])
+                    .GetField("viewModel", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(window) as TutorialViewModelBase;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Grast.ViewModels;
+using PXM.DependencyInjection;
+using PXM.LibraryConnector;
+using PXM.Veskin;
+
+namespace Grast.Systems;
+
+/// <summary>
+/// The top bar of a tutorial step window: the sandbox's fake wallet, level, name and avatar in place of the real
+/// player's, followed for the bar's whole life, and the currency buttons off, so nothing of the real shop opens from a
+/// step. Without a sandbox every value stays empty. Frame thread.
+/// </summary>
+public class TutorialTopBarViewModel : MetagameGrastElementViewModel
+{
+    /// <summary>The text key of the word before the level.</summary>
+    public const string LevelKey = "level";
+
+#pragma warning disable IDE0044, CS0649, CS0169, IDE0051 // Filled by injection in the base constructor; the tutorial is not read here.
+    [Inject]
+    private ITutorialSystem? tutorialSystem;
+
+    [Inject]
+    private ILockitSystem? lockitSystem;
+
+    [Inject]
+    private TutorialSandbox? tutorialSandbox;
+#pragma warning restore IDE0044, CS0649, CS0169, IDE0051
+
+    public TutorialTopBarViewModel(IWindowContext context)
+        : base(context)
+    {
+        var fake = tutorialSandbox?.FakeState ?? new TutorialPlayerState();
+        SoftCurrency = WatchStr(fake.Sc);
+        HardCurrency = WatchStr(fake.Hc);
+        var level = lockitSystem?.GetLockit(LevelKey) ?? LevelKey;
+        PlayerLevel = Watch<int, string>(value => string.Format(CultureInfo.InvariantCulture, "{0} {1}", level, value), fake.PlayerLevel);
+        PlayerName = fake.PlayerName;
+        Avatar = Register(fake.AvatarSprite);
+    }
+
+    public IObservableValue<string> SoftCurrency { get; }
+
+    public IObservableValue<string> HardCurrency { get; }
+
+    /// <summary>"{level text} {fake level}", rebuilt at each change of the level.</summary>
+    public IObservableValue<string> PlayerLevel { get; }
+
+    public IObservableValue<string?> PlayerName { get; }
+
+    public IObservableValue<ISpriteSource?> Avatar { get; }
+
+    /// <summary>Always false: a tutorial step never opens the shop from its bar.</summary>
+    public IObservableValue<bool> CurrencyButtonsEnabled { get; } = new ModifiableValue<bool>(false);
+}
