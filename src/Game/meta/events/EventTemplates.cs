@@ -107,23 +107,7 @@ public static class EventTemplates
     public static EventTierRequirementsView BuildTierRequirements(SceneObject parent, Vector2 offset, string name = "EventTierRequirements")
     {
         var block = TemplateWidgets.Panel(parent, name, offset, RequirementListSize, ListColor);
-        var scroll = TemplateWidgets.Centred(block.SceneObject, "List", Vector2.Zero, RequirementListSize - new Vector2(10, 10)).SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovement.Clamped;
-        var viewport = UiFactory.Create("Viewport", scroll);
-        viewport.Stretch();
-        viewport.SceneObject.AddComponent<RectClip>();
-        var content = UiFactory.Create("Content", viewport.SceneObject);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0, 1);
-        content.SizeDelta = Vector2.Zero;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        var generator = content.SceneObject.AddComponent<VerticalRecycleLayoutGenerator>();
-        generator.Spacing = 6;
-        generator.Padding.Left = 5;
-        var list = content.SceneObject.AddComponent<RecycleLayout>();
+        var list = TemplateWidgets.VerticalRecycleList(TemplateWidgets.Centred(block.SceneObject, "List", Vector2.Zero, RequirementListSize - new Vector2(10, 10)).SceneObject, 6, 5);
 
         var template = BuildTierRequirement(block.SceneObject, "RequirementTemplate");
         template.SceneObject.SetActive(false);

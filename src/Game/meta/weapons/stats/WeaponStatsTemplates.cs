@@ -49,23 +49,7 @@ public static class WeaponStatsTemplates
         var half = BlockSize / 2;
         var title = TemplateWidgets.Label(TemplateWidgets.Centred(block.SceneObject, "NameArea", new Vector2(0, half.Y - 26), new Vector2(BlockSize.X - 20, 40)).SceneObject, "Name", string.Empty, 30, TextAlignment.MiddleCenter);
 
-        var scroll = TemplateWidgets.Centred(block.SceneObject, "List", new Vector2(0, -24), new Vector2(BlockSize.X - 10, BlockSize.Y - 60)).SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovement.Clamped;
-        var viewport = UiFactory.Create("Viewport", scroll);
-        viewport.Stretch();
-        viewport.SceneObject.AddComponent<RectClip>();
-        var content = UiFactory.Create("Content", viewport.SceneObject);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0, 1);
-        content.SizeDelta = Vector2.Zero;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        var generator = content.SceneObject.AddComponent<VerticalRecycleLayoutGenerator>();
-        generator.Spacing = 4;
-        generator.Padding.Left = 5;
-        var list = content.SceneObject.AddComponent<RecycleLayout>();
+        var list = TemplateWidgets.VerticalRecycleList(TemplateWidgets.Centred(block.SceneObject, "List", new Vector2(0, -24), new Vector2(BlockSize.X - 10, BlockSize.Y - 60)).SceneObject, 4, 5);
 
         var template = BuildRow(block.SceneObject, "ParameterTemplate");
         template.SceneObject.SetActive(false);

@@ -93,25 +93,9 @@ public static class WeaponWindowTemplates
     // The rows scroll vertically; the row template stays hidden and is copied per trait.
     private static (SceneObject List, SceneObject Template) BuildTraitList(SceneObject root)
     {
-        var scroll = TemplateWidgets.Centred(root, "Traits", TraitsOffset, TraitsSize).SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovement.Clamped;
-        var viewport = UiFactory.Create("Viewport", scroll);
-        viewport.Stretch();
-        viewport.SceneObject.AddComponent<RectClip>();
-        var content = UiFactory.Create("Content", viewport.SceneObject);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0, 1);
-        content.SizeDelta = Vector2.Zero;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        var generator = content.SceneObject.AddComponent<VerticalRecycleLayoutGenerator>();
-        generator.Spacing = 6;
-        generator.Padding.Left = 10;
-        content.SceneObject.AddComponent<RecycleLayout>();
+        var list = TemplateWidgets.VerticalRecycleList(TemplateWidgets.Centred(root, "Traits", TraitsOffset, TraitsSize).SceneObject, 6, 10);
         var template = WeaponTraitTemplates.Build(root, Vector2.Zero, "TraitTemplate");
         template.SceneObject.SetActive(false);
-        return (content.SceneObject, template.SceneObject);
+        return (list.SceneObject, template.SceneObject);
     }
 }

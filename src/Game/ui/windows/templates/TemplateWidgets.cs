@@ -6,6 +6,7 @@ using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
 using PXM.Base;
+using PXM.Layouts;
 using PXM.StateSwitch;
 
 namespace Grast.Views;
@@ -147,6 +148,33 @@ public static class TemplateWidgets
         button.pressedState = Pressed;
         button.disabledState = Disabled;
         return button;
+    }
+
+    /// <summary>
+    /// A vertical list scrolling within <paramref name="area"/>: a clamped scroll rect on it, a stretched clipping
+    /// viewport and a top-anchored content whose rows a recycle layout places <paramref name="spacing"/> apart, inset
+    /// <paramref name="paddingLeft"/> from the left.
+    /// </summary>
+    public static RecycleLayout VerticalRecycleList(SceneObject area, float spacing, float paddingLeft)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        var scroll = area.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovement.Clamped;
+        var viewport = UiFactory.Create("Viewport", scroll);
+        viewport.Stretch();
+        viewport.SceneObject.AddComponent<RectClip>();
+        var content = UiFactory.Create("Content", viewport.SceneObject);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0, 1);
+        content.SizeDelta = Vector2.Zero;
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        var generator = content.SceneObject.AddComponent<VerticalRecycleLayoutGenerator>();
+        generator.Spacing = spacing;
+        generator.Padding.Left = paddingLeft;
+        return content.SceneObject.AddComponent<RecycleLayout>();
     }
 
     private static void Stretch(RectTransform rect)
