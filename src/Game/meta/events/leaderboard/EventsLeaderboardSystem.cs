@@ -139,17 +139,22 @@ public class EventsLeaderboardSystem : Grast.Systems.System
 
         var top = position?.Top ?? [];
         var neighbours = position?.Neighbours ?? [];
-        var all = new List<PlayerRankingEntryInfo>(top.Count + neighbours.Count);
-        all.AddRange(top);
-        all.AddRange(neighbours);
-        var list = new List<PlayerRankingEntryInfo>(size);
+
+        // Top followed by neighbours, read in place rather than copied.
+        var count = top.Count + neighbours.Count;
+        PlayerRankingEntryInfo At(int index) => index < top.Count ? top[index] : neighbours[index - top.Count];
+        var list = new List<PlayerRankingEntryInfo>(Math.Min(size, count + 1));
         if (IndexOf(top, playerId) >= 0)
         {
-            list.AddRange(all.Take(size));
+            for (var i = 0; i < Math.Min(size, count); i++)
+            {
+                list.Add(At(i));
+            }
+
             return list;
         }
 
-        if (IndexOf(neighbours, playerId) >= 0)
+        if (IndexOf(neighbours, playerId) is var inNeighbours and >= 0)
         {
             if (top.Count > 0)
             {
@@ -157,12 +162,12 @@ public class EventsLeaderboardSystem : Grast.Systems.System
             }
 
             // One place above the player and the places below; the player last when nobody ranks below.
-            var player = IndexOf(all, playerId);
-            var start = player == all.Count - 1 ? Math.Max(1, all.Count - size + 1) : Math.Max(1, player - 1);
-            var end = Math.Min(start + size - 1, all.Count);
+            var player = top.Count + inNeighbours;
+            var start = player == count - 1 ? Math.Max(1, count - size + 1) : Math.Max(1, player - 1);
+            var end = (int)Math.Min((long)start + size - 1, count);
             for (var i = start; i < end; i++)
             {
-                list.Add(all[i]);
+                list.Add(At(i));
             }
 
             return list;
@@ -197,30 +202,35 @@ public class EventsLeaderboardSystem : Grast.Systems.System
 
         var top = position?.Top ?? [];
         var neighbours = position?.Neighbours ?? [];
-        List<PlayerRankingEntryInfo> list;
+        var list = new List<PlayerRankingEntryInfo>(Math.Min(size, top.Count + neighbours.Count + 1));
         if (IndexOf(top, playerId) is var inTop and >= 0)
         {
-            list = [.. top.Skip(inTop), .. neighbours];
+            AddUpTo(list, top, inTop, size);
+            AddUpTo(list, neighbours, 0, size);
         }
         else if (IndexOf(neighbours, playerId) is var inNeighbours and >= 0)
         {
-            list = [.. neighbours.Skip(inNeighbours)];
+            AddUpTo(list, neighbours, inNeighbours, size);
         }
         else if (position?.Self is { } self)
         {
-            list = [self];
+            list.Add(self);
         }
         else
         {
             list = StandBy(top, size);
         }
 
-        if (list.Count > size)
-        {
-            list.RemoveRange(size, list.Count - size);
-        }
-
         return list;
+    }
+
+    // Adds the entries from index from on while the list holds fewer than size.
+    private static void AddUpTo(List<PlayerRankingEntryInfo> list, IReadOnlyList<PlayerRankingEntryInfo> entries, int from, int size)
+    {
+        for (var i = from; i < entries.Count && list.Count < size; i++)
+        {
+            list.Add(entries[i]);
+        }
     }
 
     private static int IndexOf(IReadOnlyList<PlayerRankingEntryInfo> entries, long playerId)
@@ -239,7 +249,7 @@ public class EventsLeaderboardSystem : Grast.Systems.System
     // The leaders that fit with the player's stand-by entry after them.
     private List<PlayerRankingEntryInfo> StandBy(IReadOnlyList<PlayerRankingEntryInfo> top, int size)
     {
-        var list = new List<PlayerRankingEntryInfo>(size);
+        var list = new List<PlayerRankingEntryInfo>(Math.Min(size, top.Count + 1));
         for (var i = 0; i < Math.Min(size - 1, top.Count); i++)
         {
             list.Add(top[i]);

@@ -27,6 +27,7 @@ public sealed class EventsLeaderboardSystemTests : IDisposable
     {
         { false, 5, "1 2 3 | 8 9 10* 11 12 | -", "1 9 10* 11 12" },
         { false, 5, "1 2 3 | 8 9 10* | -", "1 3 8 9 10*" },
+        { false, int.MaxValue, "1 2 3 | 8 9 10* 11 12 | -", "1 9 10* 11 12" },
         { false, 5, "1 2 3 | 20 21 22 23 24 25 26 27 28 29 | 40*", "1 27 28 29 40*" },
         { false, 5, "1 2 3 | 4 5 | 40*", "1 4 5 40*" },
         { false, 5, "1 2 | | -", "1 2 --" },
