@@ -1,3 +1,4 @@
+using Grast.Code.Metagame.States.RankingScreen;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Scenes;
@@ -52,7 +53,7 @@ public static class MainscreenTemplates
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(MainscreenView.AssetKey, Build);
-        catalog.RegisterTemplate(RankingScreenView.AssetKey, StandInWindowTemplates.BuildRankingScreen);
+        RankingScreenTemplates.Register(catalog);
     }
 
     public static SceneObject Build()

@@ -1,3 +1,4 @@
+using Grast.Code.Metagame.States.RankingScreen;
 using Engine.Logging;
 using Engine.Tasks;
 using Grast.Code.Audio;

@@ -1,3 +1,4 @@
+using Grast.Code.Metagame.States.RankingScreen;
 using System.Globalization;
 using Grast.Code.Signals;
 using Grast.Model;

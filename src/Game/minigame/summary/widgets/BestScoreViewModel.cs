@@ -1,3 +1,4 @@
+using Grast.Code.Metagame.States.RankingScreen;
 using System.Globalization;
 using Engine.Logging;
 using Grast.Model;
@@ -74,7 +75,7 @@ public class BestScoreViewModel : MetagameGrastElementViewModel
 
     /// <summary>Adds the ranking window with nothing preselected; completes when it is created.</summary>
     public Task OnOpenRanksWindow() =>
-        AddWindow<Grast.Views.RankingScreenView, RankingScreenViewModel>(new RankingScreenViewModel(Context));
+        AddWindow<RankingScreenView, RankingScreenViewModel>(new RankingScreenViewModel(Context));
 
     private string Text(string? id) => string.IsNullOrEmpty(id) ? string.Empty : lockitSystem?.GetLockit(id) ?? id;
 }

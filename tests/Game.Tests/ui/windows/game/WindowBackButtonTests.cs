@@ -1,3 +1,4 @@
+using Grast.Code.Metagame.States.RankingScreen;
 using Engine.Testing;
 using Game.Tests.Core;
 using Grast.Systems;
