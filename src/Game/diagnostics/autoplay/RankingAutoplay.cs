@@ -7,8 +7,9 @@ namespace Grast.Diagnostics;
 
 /// <summary>
 /// The autoplay's <c>ranking</c> step, by input only: once the main screen has settled on top it taps the Ranks
-/// button once, which opens the ranking screen. It has begun at that tap and is finished once the screen is on top.
-/// Main thread.
+/// button once, which opens the ranking screen. It has finished, and has begun for a window watch, once the screen is
+/// on top with its leaderboard filled and scrolled to the player's row, so a picture taken then shows the ranking and
+/// not the empty board of the request in flight. Main thread.
 /// </summary>
 public sealed class RankingAutoplay : AutoplayStep
 {
@@ -21,11 +22,17 @@ public sealed class RankingAutoplay : AutoplayStep
     {
     }
 
+    /// <summary>Whether the ranking screen has shown a filled leaderboard, scrolled to its target.</summary>
+    public bool LeaderboardShown { get; private set; }
+
     public override void Update(IWindow? top)
     {
         if (tapped)
         {
-            Finished = Finished || top is RankingScreenView { CurrentState: WindowState.Resumed };
+            LeaderboardShown = LeaderboardShown || (top is RankingScreenView { CurrentState: WindowState.Resumed } screen
+                && screen.Model?.Leaderboard.NeighbourEntries.Value.Count > 0
+                && screen.leaderboard.OrNull()?.LastSnap.IsCompleted == true);
+            Finished = Finished || LeaderboardShown;
             return;
         }
 
