@@ -1,10 +1,10 @@
-using Grast.Code.Metagame.States.RankingScreen;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
 using Grast.App.StandIn;
+using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Code.States.Mainscreen;
 using Grast.ViewModels;
 using PXM.Base;

@@ -1,4 +1,3 @@
-using Grast.Code.Metagame.States.RankingScreen;
 using System.Globalization;
 using System.Numerics;
 using Engine.Testing;
@@ -9,6 +8,7 @@ using Game.Tests.Net.Connection;
 using Grast;
 using Grast.App.Art;
 using Grast.App.StandIn;
+using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;

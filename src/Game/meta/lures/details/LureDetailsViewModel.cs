@@ -1,5 +1,5 @@
-using Grast.Code.Metagame.States.RankingScreen;
 using System.Globalization;
+using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Code.Signals;
 using Grast.Model;
 using Grast.Systems;

@@ -1,6 +1,6 @@
-using Grast.Code.Metagame.States.RankingScreen;
 using Engine.Testing;
 using Game.Tests.Core;
+using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Systems;
 using Grast.Views;
 
