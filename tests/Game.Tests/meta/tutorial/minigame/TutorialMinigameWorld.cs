@@ -41,6 +41,7 @@ internal sealed class TutorialMinigameWorld : IDisposable
 
     private readonly WorldFixture fixture;
     private readonly IDisposable logScope;
+    private readonly int setupErrors;
 
     /// <param name="preys">The scenario: each prey's id and the yard path it follows, in order.</param>
     public TutorialMinigameWorld(params (string PreyId, string PathId)[] preys)
@@ -79,6 +80,8 @@ internal sealed class TutorialMinigameWorld : IDisposable
         {
             Preys.Add(CreatePrey(preySystem, records[i], preys[i].PathId));
         }
+
+        setupErrors = Host.Log.At(LogLevel.Error).Count;
     }
 
     public TestLogSink Sink { get; } = new();
@@ -114,7 +117,8 @@ internal sealed class TutorialMinigameWorld : IDisposable
     /// <summary>The scenario's prey controllers, in order; the model's list empties when it is destroyed.</summary>
     public List<PreyController> Preys { get; } = [];
 
-    public IReadOnlyList<LogEntry> Errors => Sink.At(LogLevel.Error);
+    /// <summary>The errors logged since the set-up (which logs the stand-in sounds it cannot load).</summary>
+    public IReadOnlyList<LogEntry> Errors => [.. Sink.At(LogLevel.Error), .. Host.Log.At(LogLevel.Error).Skip(setupErrors)];
 
     /// <summary>A step made with a step model of chapter "storeAndPowerUp" and filled from the world as a workflow fills it.</summary>
     public T Step<T>(Func<IWindowContext, TutorialStepModel, MinigameModel, T> make, string stepId = "fullMinigame")
