@@ -76,6 +76,12 @@ public sealed class TutorialFullMinigameStepTests
         Assert.True(Quaternion.Dot(Quaternion.Identity, world.Player.LocalRotation) > 0.9999f);
         Assert.Equal(1f, world.Player.AimAssistMultiplier);
         Assert.False(world.Settings.input!.shootAction!.Enabled);
+
+        // The window leaves with its still replica of the minigame window, which never had a view-model.
+        var window = Assert.IsType<Grast.Views.TutorialFullMinigameView>(world.Screen.Top(WindowLayer.Default));
+        Assert.NotNull(window.mockView);
+        var back = world.Screen.Windows.BackToPreviousWindow();
+        world.RunUntil(() => back.IsCompleted && !window.IsAlive, "the window has gone");
         Assert.Empty(world.Errors);
     }
 
