@@ -19,8 +19,8 @@ using Grast.Tutorial;
 using Grast.Utils;
 using Grast.ViewModels;
 using Grast.Views;
-using PXM.DependencyInjection;
 using Project.Settings;
+using PXM.DependencyInjection;
 
 namespace Game.Tests.Meta.Tutorial.Minigame;
 
