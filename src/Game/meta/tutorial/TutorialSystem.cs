@@ -194,7 +194,7 @@ public class TutorialSystem : System, ITutorialSystem
         }
         else
         {
-            Require(windowSystem).ChangeWindow<MainscreenView, MainscreenViewModel>(new MainscreenViewModel(NewWindowContext())).Forget(Logger);
+            OpenMainScreen().Forget(Logger);
         }
     }
 
@@ -429,6 +429,10 @@ public class TutorialSystem : System, ITutorialSystem
             Logger.Warn(string.Format(CultureInfo.InvariantCulture, "You need to reach minimum level={0} to start {1} chapter first", minLevel, chapterId));
         }
     }
+
+    // The view-model is made inside the routine, so a screen that cannot be built fails the forgotten task, not the caller.
+    private async Task OpenMainScreen() =>
+        await Require(windowSystem).ChangeWindow<MainscreenView, MainscreenViewModel>(new MainscreenViewModel(NewWindowContext()));
 
     private WindowContext NewWindowContext() => new(Context ?? throw new InvalidOperationException("The tutorial system has not been created in a context."));
 
