@@ -8,9 +8,9 @@ namespace Game.Tests.Meta.Tutorial;
 /// <summary>
 /// A tutorial book that writes what it is asked into a journal. Ending it early announces every chapter of its
 /// content order from the prepared one on, as a real book does, then completes it; <see cref="Finish"/> completes it
-/// as a player reaching its end would.
+/// as a player reaching its end would. <c>onStart</c> runs as it starts, to open what a book's first step would.
 /// </summary>
-internal sealed class FakeBook(string bookId, string chapterId, IWindowContext context, List<string> journal) : ITutorialBookProcess
+internal sealed class FakeBook(string bookId, string chapterId, IWindowContext context, List<string> journal, Action<FakeBook>? onStart = null) : ITutorialBookProcess
 {
 #pragma warning disable IDE0044, CS0649 // Filled by the tutorial system, as it fills every book it makes.
     [Inject]
@@ -39,7 +39,11 @@ internal sealed class FakeBook(string bookId, string chapterId, IWindowContext c
         journal.Add($"prepare {BookId} {chapterId}");
     }
 
-    public void Start() => journal.Add($"start {BookId}");
+    public void Start()
+    {
+        journal.Add($"start {BookId}");
+        onStart?.Invoke(this);
+    }
 
     public void Terminate() => journal.Add($"terminate {BookId}");
 
