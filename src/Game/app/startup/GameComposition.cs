@@ -163,7 +163,7 @@ public static class GameComposition
     }
 
     /// <summary>The stand-in tracks and sound events fill every sound field that the settings file leaves empty.</summary>
-    private static void UseStandInSounds(GameSettings settings, GameSettings standIns)
+    internal static void UseStandInSounds(GameSettings settings, GameSettings standIns)
     {
         foreach (var field in typeof(GameSettings).GetFields(BindingFlags.Instance | BindingFlags.Public))
         {

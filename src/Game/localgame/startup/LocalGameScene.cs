@@ -25,9 +25,10 @@ public static class LocalGameScene
 
     /// <summary>
     /// Registers the scene in <paramref name="runtime"/>; <paramref name="configure"/> sees each new initializer before
-    /// it starts. Call once per runtime, before the first frame.
+    /// it starts, and the sounds of <paramref name="standInSounds"/> fill those the settings file leaves empty. Call
+    /// once per runtime, before the first frame.
     /// </summary>
-    public static void Register(EngineRuntime runtime, Action<LocalMinigameInitializer>? configure = null)
+    public static void Register(EngineRuntime runtime, Action<LocalMinigameInitializer>? configure = null, GameSettings? standInSounds = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         TagsAndLayers.DefineAll(runtime.Scenes);
@@ -48,6 +49,11 @@ public static class LocalGameScene
             if (settings is null)
             {
                 settings = (await assets.LoadAsync<GameSettings>(GameComposition.SettingsKey)).Asset;
+                if (standInSounds is not null)
+                {
+                    GameComposition.UseStandInSounds(settings, standInSounds);
+                }
+
                 if (settings.isDev || runtime.TryGetService<AppInfo>()?.IsDevelopmentBuild == true)
                 {
                     await DebugConsoleTemplates.FillEmpty(settings, assets);
