@@ -1,12 +1,12 @@
-using Grast;
 using Game.Tests.App.Startup;
+using Grast;
+using Grast.Content;
 using Grast.Model;
 using Grast.Systems;
 using Grast.Views;
 using LocalServer;
 using Project.Code.MiniGame;
 using PXM.WindowManager;
-using Grast.Content;
 
 namespace Game.Tests.LocalGame.Startup;
 
