@@ -45,8 +45,6 @@ public sealed class DuelAnswers : ITimedPushes
 
     public DuelTunables Tunables => clock.Tunables;
 
-    public DuelClock Clock => clock;
-
     private long Now => time.GetUtcNow().ToUnixTimeMilliseconds();
 
     /// <summary>The account's duel leaderboard points: the starting figure until its first claim.</summary>

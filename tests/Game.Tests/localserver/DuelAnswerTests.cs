@@ -2,12 +2,12 @@ using System.Globalization;
 using Engine.Assets;
 using Game.Tests.Net.Messages;
 using Google.Protobuf;
-using OstrelClient;
 using Grast.Content;
 using LocalServer;
 using LocalServer.Answers.Duels;
 using LocalServer.Saves;
 using Microsoft.Extensions.Time.Testing;
+using OstrelClient;
 using MatchState = DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState;
 
 namespace Game.Tests.LocalServer;
