@@ -58,10 +58,11 @@ public sealed class DuelServerFlowTests
 
         Assert.Equal(onPicks + duel.Player.BonusPoints, duel.Player.PointSum);
 
-        // The rest of the hunt passes in larger frames; the opponent's steps and the end come as pushes.
+        // The rest of the hunt passes in larger frames, at once until the end is due; the opponent's steps and the end
+        // come as pushes.
         flow.Host.FrameSeconds = 0.25;
         flow.RunUntil(() => duel.Opponent.PointSum > 0, maxFrames: 4 * 200, waitsForOutside: static () => false);
-        flow.RunUntil(() => duel.State == DuelState.Finished, maxFrames: 4 * 200, waitsForOutside: static () => false);
+        flow.RunUntil(() => duel.State == DuelState.Finished, maxFrames: 4 * 300, waitsForOutside: () => duel.DuelEndTime?.IsAchieved == true);
         var claim = duels.ClaimDuel();
         flow.RunUntil(() => claim.IsCompleted);
 

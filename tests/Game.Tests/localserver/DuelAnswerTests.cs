@@ -474,6 +474,35 @@ public sealed class DuelAnswerTests
     }
 
     [Fact]
+    public void An_older_save_without_the_duel_fields_reads_with_no_duel_and_the_starting_points()
+    {
+        var fixture = new DuelFixture();
+        fixture.Hunting();
+        var folder = Directory.CreateTempSubdirectory("duel-old-save-").FullName;
+        try
+        {
+            var store = new SaveStore(folder);
+            store.Write(fixture.Save.Info.PlayerId, fixture.Save);
+            var file = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Single();
+            var old = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(file));
+            Assert.NotNull(old["duel"]);
+            old.Remove("duel");
+            old.Remove("duelNumber");
+            old.Remove("duelPoints");
+            File.WriteAllText(file, old.ToString());
+
+            var read = store.Load(fixture.Save.Info.PlayerId)!;
+
+            Assert.Null(read.Duel);
+            Assert.Equal((0L, 1000), (read.DuelNumber, fixture.Duels.PointsOf(read)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task On_the_wire_each_push_comes_before_its_reply_and_an_independent_reader_decodes_the_hunt_s_first_snapshot()
     {
         var data = Directory.CreateTempSubdirectory("qolt-duel-server-").FullName;
