@@ -47,6 +47,7 @@ public class StarlineViewModel : MetagameGrastWindowViewModel
         : base(previousContext)
     {
         this.unlockedLocationId = unlockedLocationId;
+        MilestoneId = milestoneId;
         audioFacade?.WindowInvoked();
         selectedLocation = (sharedModel ?? new AlbumWeaponsStarlineSharedModel()).selectedLocation!;
         StarlineLocationSelectViewModel.Create(Context, GameMode.Hunting, out locations, selectedLocation, unlockedLocationId, CreateLocationViewModel);
@@ -69,6 +70,9 @@ public class StarlineViewModel : MetagameGrastWindowViewModel
 
     /// <summary>The location whose card plays its unlock animation; none when the window was not opened for an unlock.</summary>
     public string? UnlockedLocationId => unlockedLocationId;
+
+    /// <summary>The milestone the list scrolls to in every location; none for the featured one.</summary>
+    public string? MilestoneId { get; }
 
     public NavigationTabsViewModel TabsViewModel { get; }
 

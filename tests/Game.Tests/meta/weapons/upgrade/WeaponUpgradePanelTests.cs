@@ -134,7 +134,7 @@ public sealed class WeaponUpgradePanelTests
         screen.Host.RunFor(0.5);
 
         var window = Assert.IsType<StarlineView>(screen.Top(WindowLayer.Default));
-        Assert.Equal(("forest", milestone), (window.Model!.LocationId, window.Model.MilestoneId));
+        Assert.Equal(("forest", milestone), (window.Model!.UnlockedLocationId, window.Model.MilestoneId));
     }
 
     [Fact]
