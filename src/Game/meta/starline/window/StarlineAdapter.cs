@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 using Grast.ViewModels;
 using PXM.Layouts;
 
@@ -20,6 +21,14 @@ public class StarlineAdapter : UniformListAdapter<StarlineMilestoneViewModel>
     }
 
     public override SizeCacheType GetSizeCache(int position) => SizeCacheType.Custom;
+
+    /// <summary>Sizes the element as the layout places it, then shows its milestone.</summary>
+    public override void Setup(RectTransform element, int position)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        element.SizeDelta = GetCustomElementSize(position);
+        base.Setup(element, position);
+    }
 
     public override Vector2 GetCustomElementSize(int position)
     {

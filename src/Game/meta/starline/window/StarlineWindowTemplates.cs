@@ -168,10 +168,11 @@ public static class StarlineWindowTemplates
         var name = Top(root.SceneObject, "RewardName", -60, 26, 20);
 
         // The reward: the location's picture, the pack's, or both side by side.
-        var content = Picture(root.SceneObject, "ContentImage", new Vector2(0, -140));
-        var consumable = Picture(root.SceneObject, "ConsumableImage", new Vector2(0, -140));
-        var bothContent = Picture(root.SceneObject, "BothContentImage", new Vector2(-50, -140));
-        var additional = Picture(root.SceneObject, "AdditionalConsumableImage", new Vector2(50, -140));
+        // The location's picture keeps its place from the left edge: the middle of a content card, the left half of a
+        // wider card that also gives a pack, whose picture keeps its place from the right edge.
+        var content = Picture(root.SceneObject, "ContentImage", new Vector2(0, 1), new Vector2(ContentWidth / 2, -140));
+        var consumable = Picture(root.SceneObject, "ConsumableImage", new Vector2(0.5f, 1), new Vector2(0, -140));
+        var additional = Picture(root.SceneObject, "AdditionalConsumableImage", new Vector2(1, 1), new Vector2(-(BothWidth - ContentWidth) - 10, -140));
         var consumableButton = consumable.SceneObject.AddComponent<GrastButton>();
         var additionalButton = additional.SceneObject.AddComponent<GrastButton>();
         consumable.RaycastTarget = additional.RaycastTarget = true;
@@ -181,7 +182,7 @@ public static class StarlineWindowTemplates
             root.SceneObject,
             ("content", [content.SceneObject]),
             ("consumable", [consumable.SceneObject]),
-            ("both", [bothContent.SceneObject, additional.SceneObject]));
+            ("both", [content.SceneObject, additional.SceneObject]));
 
         var claim = ClaimButton(root.SceneObject, "Claim", new Vector2(0, 60));
         var claimedMark = Bottom(root.SceneObject, "Claimed", 60, 30, 20);
@@ -204,11 +205,16 @@ public static class StarlineWindowTemplates
 
         // The bar runs from the card's left edge towards the next card; the marker sits on it at the player's stars.
         var origin = UiFactory.Create("BarOrigin", root.SceneObject);
-        origin.AnchorMin = origin.AnchorMax = new Vector2(0, 0);
+        origin.AnchorMin = new Vector2(0, 0);
+        origin.AnchorMax = new Vector2(1, 0);
         origin.Pivot = new Vector2(0, 0.5f);
         origin.AnchoredPosition = new Vector2(0, 24);
-        origin.SizeDelta = new Vector2(ContentWidth, BarHeight);
-        var bar = TemplateWidgets.ProgressBar(origin.SceneObject, "Bar", new Vector2(ContentWidth / 2, 0), new Vector2(ContentWidth, BarHeight), BarBackColor, BarFillColor);
+        origin.SizeDelta = new Vector2(0, BarHeight);
+        var bar = TemplateWidgets.ProgressBar(origin.SceneObject, "Bar", Vector2.Zero, new Vector2(ContentWidth, BarHeight), BarBackColor, BarFillColor);
+        var barRect = (RectTransform)bar.Transform;
+        barRect.AnchorMin = new Vector2(0, 0.5f);
+        barRect.AnchorMax = new Vector2(1, 0.5f);
+        barRect.SizeDelta = new Vector2(0, BarHeight);
         var barState = LivePanelTemplates.ActivitySwitch(origin.SceneObject, ("true", [bar.SceneObject]), ("false", []));
         var marker = UiFactory.Create("Marker", origin.SceneObject);
         marker.AnchorMin = marker.AnchorMax = new Vector2(0, 0.5f);
@@ -278,10 +284,10 @@ public static class StarlineWindowTemplates
         return TemplateWidgets.Label(area.SceneObject, name, string.Empty, size, TextAlignment.MiddleCenter);
     }
 
-    private static Image Picture(SceneObject card, string name, Vector2 fromTop)
+    private static Image Picture(SceneObject card, string name, Vector2 anchor, Vector2 fromTop)
     {
         var rect = UiFactory.Create(name, card);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
+        rect.AnchorMin = rect.AnchorMax = anchor;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = fromTop;
         rect.SizeDelta = new Vector2(90, 90);
