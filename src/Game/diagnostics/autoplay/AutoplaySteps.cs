@@ -28,6 +28,10 @@ public static class AutoplaySteps
             "in the weapon window, taps the draw button of the first trait row that offers a first draw",
             static context => new TraitAutoplay(context)),
         AutoplayStepRow.Of(
+            "starline",
+            "taps the main screen's starline panel, which opens the starline window on the shared location",
+            static context => new StarlineAutoplay(context)),
+        AutoplayStepRow.Of(
             "ranking",
             "taps the main screen's Ranks button, which opens the ranking screen",
             static context => new RankingAutoplay(context),
