@@ -77,6 +77,9 @@ public static class TestScreens
         // The fan of three weapons, the rifle's upgrade panel and three trait rows: locked, drawable and silver.
         ["weapon-collection"] = WeaponCollectionShowcase.Build,
 
+        // The weapon window on the yard's three weapons over a main window: the rifle on its model stage with six traits.
+        ["weapon-window"] = WeaponWindowShowcase.Build,
+
         // Three starline location cards (the equipped yard, a "lock" and a "double-lock" card) under the reward details of a booster reward.
         ["starline-cards"] = StarlineShowcase.BuildCards,
 
