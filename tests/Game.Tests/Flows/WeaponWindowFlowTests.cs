@@ -3,9 +3,9 @@ using Engine.UI;
 using Game.Tests.Core;
 using Grast.Code.Model;
 using Grast.Systems;
+using Grast.Tutorial;
 using Grast.ViewModels;
 using Grast.Views;
-using Grast.Tutorial;
 using PXM.WindowManager;
 
 namespace Game.Tests.Flows;

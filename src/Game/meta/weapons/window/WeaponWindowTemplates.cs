@@ -7,8 +7,8 @@ using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
 using Grast.Code.Metagame.Runtime.States.WeaponView;
-using PXM.LibraryConnector;
 using PXM.Layouts;
+using PXM.LibraryConnector;
 
 namespace Grast.Views;
 
