@@ -24,7 +24,10 @@ public sealed class ListedLocations(string? equipped, params LocationModel[] loc
 
     public List<LocationModel> GetUnlockedLocations() => [.. locations.Where(static location => !location.IsLocked)];
 
-    public List<ILureModel> GetLocationLureModels(string? identifier) => [];
+    /// <summary>The lures of each location, by the location's id; none for a location not listed.</summary>
+    public Dictionary<string, List<ILureModel>> Lures { get; } = new(StringComparer.Ordinal);
+
+    public List<ILureModel> GetLocationLureModels(string? identifier) => identifier is not null && Lures.TryGetValue(identifier, out var lures) ? [.. lures] : [];
 
     /// <summary>The weapon service whose models the locations' weapon lists name; without one every location has none.</summary>
     public IWeaponSystem? WeaponService { get; set; }
