@@ -77,6 +77,12 @@ public static class TestScreens
         // The fan of three weapons, the rifle's upgrade panel and three trait rows: locked, drawable and silver.
         ["weapon-collection"] = WeaponCollectionShowcase.Build,
 
+        // The weapon window on the yard's three weapons over a main window: the rifle on its model stage with six traits.
+        ["weapon-window"] = WeaponWindowShowcase.Build,
+
+        // The plain and the weapon location cards of the yard (equipped) and the locked catacomb, the rifle selected.
+        ["location-cards"] = LocationCardsShowcase.Build,
+
         // Three starline location cards (the equipped yard, a "lock" and a "double-lock" card) under the reward details of a booster reward.
         ["starline-cards"] = StarlineShowcase.BuildCards,
 

@@ -94,6 +94,9 @@ public static class GameComposition
         if (BuiltInContent(runtime) is { } builtIn)
         {
             SpriteRecipes.Register(assets, builtIn, world.Sprites);
+
+            // And the guns the weapon window shows, under the keys the built-in content names.
+            WorldArt.RegisterWeaponDisplays(assets, world, builtIn);
         }
 
         // Reloads find the same settings objects, with the server profile already in place.

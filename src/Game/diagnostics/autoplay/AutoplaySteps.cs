@@ -21,7 +21,7 @@ public static class AutoplaySteps
             static context => new InboxAutoplay(context)),
         AutoplayStepRow.Of(
             "weapons",
-            "taps the main screen's weapon panel button, which opens the weapon window",
+            "plays a due tutorial first, then taps the main screen's weapon panel button, which opens the weapon window",
             static context => new WeaponsAutoplay(context)),
         AutoplayStepRow.Of(
             "trait",
