@@ -27,7 +27,7 @@ public static class ShopItemTemplates
 
     public const string BadgeLabelKey = "Shop/Labels/ShopLabelBadge.prefab";
 
-    public static readonly Vector2 CellSize = new(150, 160);
+    public static readonly Vector2 CellSize = new(150, 200);
 
     public const float CellGap = 10f;
 
@@ -142,28 +142,29 @@ public static class ShopItemTemplates
 
         // The plain offer's look: its picture and hero picture.
         var plain = Stretched(root, "Plain");
-        view.image = Fill(plain.SceneObject, "Image", Color.White, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40, -22), new Vector2(40, 58));
-        view.heroImage = Fill(plain.SceneObject, "HeroImage", Color.White, Vector2.Zero, Vector2.Zero, new Vector2(6, 54), new Vector2(46, 94));
+        view.image = Fill(plain.SceneObject, "Image", Color.White, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-30, -10), new Vector2(30, 44));
+        view.heroImage = Fill(plain.SceneObject, "HeroImage", Color.White, Vector2.Zero, Vector2.Zero, new Vector2(6, 90), new Vector2(46, 130));
         view.heroImageStateSwitch = LivePanelTemplates.ActivitySwitch(view.heroImage.SceneObject, (ShopItemViewModel.OnState, [view.heroImage.SceneObject]), (ShopItemViewModel.OffState, []));
 
         // A custom offer's look: two backgrounds, its icon, its reward tiles and its own countdown.
         var custom = Stretched(root, "Custom");
         view.offerLeftBackground = Fill(custom.SceneObject, "OfferLeftBackground", Color.White, Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(0, -30));
         view.offerRightBackground = Fill(custom.SceneObject, "OfferRightBackground", Color.White, new Vector2(0.5f, 0f), Vector2.One, new Vector2(0, 0), new Vector2(0, -30));
-        view.offerIcon = Fill(custom.SceneObject, "OfferIcon", Color.White, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-28, 4), new Vector2(28, 60));
+        view.offerIcon = Fill(custom.SceneObject, "OfferIcon", Color.White, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-22, 8), new Vector2(22, 52));
         var tiles = UiFactory.Create("Items", custom.SceneObject);
         tiles.AnchorMin = new Vector2(0f, 0f);
         tiles.AnchorMax = new Vector2(1f, 0f);
         tiles.Pivot = new Vector2(0.5f, 0f);
         tiles.SizeDelta = new Vector2(-8, 56);
-        tiles.AnchoredPosition = new Vector2(0, 52);
+        tiles.AnchoredPosition = new Vector2(0, 46);
         var row = tiles.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 4;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         row.ChildControlWidth = row.ChildControlHeight = false;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
         view.items = [SmallTile(tiles.SceneObject, "Item0"), SmallTile(tiles.SceneObject, "Item1"), SmallTile(tiles.SceneObject, "Item2")];
-        var offerTimer = Line(custom.SceneObject, "OfferTimer", new Vector2(0.5f, 1f), new Vector2(0, -44), 18, TimerColor);
+        var offerTimer = Line(custom.SceneObject, "OfferTimer", new Vector2(0.5f, 1f), new Vector2(0, -42), 16, TimerColor);
+        offerTimer.SceneObject.AddComponent<OneDigitTimerFormat>();
         view.offerTimer = offerTimer.SceneObject.AddComponent<TimeCounterView>();
         view.isCustomOfferStateSwitch = LivePanelTemplates.ActivitySwitch(root, (ShopItemViewModel.OnState, [custom.SceneObject]), (ShopItemViewModel.OffState, [plain.SceneObject]));
 
@@ -171,24 +172,25 @@ public static class ShopItemTemplates
         var strip = Fill(root, "TitleStrip", TitleStripColor, new Vector2(0f, 1f), Vector2.One, new Vector2(0, -30), Vector2.Zero);
         view.title = TemplateWidgets.Label(strip.SceneObject, "Title", string.Empty, 18, TextAlignment.MiddleCenter, inset: 2);
 
-        var timer = Line(root, "Timer", new Vector2(0.5f, 1f), new Vector2(0, -44), 18, TimerColor);
+        var timer = Line(root, "Timer", new Vector2(0.5f, 1f), new Vector2(0, -42), 16, TimerColor);
+        timer.SceneObject.AddComponent<OneDigitTimerFormat>();
         view.timer = timer.SceneObject.AddComponent<TimeCounterView>();
         view.timerStateSwitch = LivePanelTemplates.ActivitySwitch(timer.SceneObject, (ShopItemViewModel.OnState, [timer.SceneObject, offerTimer.SceneObject]), (ShopItemViewModel.OffState, []));
 
-        view.amountText = Line(root, "Amount", new Vector2(0.5f, 0f), new Vector2(0, 66), 20, Color.White);
+        view.amountText = Line(plain.SceneObject, "Amount", new Vector2(0.5f, 0f), new Vector2(0, 74), 18, Color.White);
         view.amountStateSwitch = LivePanelTemplates.ActivitySwitch(view.amountText.SceneObject, (ShopItemViewModel.OnState, [view.amountText.SceneObject]), (ShopItemViewModel.OffState, []));
 
-        view.remainingLimitText = Line(root, "Limit", new Vector2(0.5f, 0f), new Vector2(0, 88), 16, OldPriceColor);
+        view.remainingLimitText = Line(root, "Limit", new Vector2(0.5f, 1f), new Vector2(0, -62), 14, OldPriceColor);
         view.limitStateSwitch = LivePanelTemplates.ActivitySwitch(view.remainingLimitText.SceneObject, (ShopItemViewModel.OnState, [view.remainingLimitText.SceneObject]), (ShopItemViewModel.OffState, []));
 
-        var price = PriceTemplates.BuildComplex(root, Vector2.Zero, new Vector2(130, 40));
+        var price = PriceTemplates.BuildComplex(root, Vector2.Zero, new Vector2(130, 36));
         var priceRect = (RectTransform)price.Transform;
         priceRect.AnchorMin = priceRect.AnchorMax = new Vector2(0.5f, 0f);
         priceRect.AnchoredPosition = new Vector2(0, 26);
         view.price = price;
         view.priceStateSwitch = LivePanelTemplates.ActivitySwitch(root, (ShopItemViewModel.OnState, [price.SceneObject]), (ShopItemViewModel.OffState, []));
 
-        view.oldPrice = Line(root, "OldPrice", new Vector2(0.5f, 0f), new Vector2(0, 50), 16, OldPriceColor);
+        view.oldPrice = Line(root, "OldPrice", new Vector2(0.5f, 0f), new Vector2(0, 52), 13, OldPriceColor);
         view.hasOldPriceStateSwitch = LivePanelTemplates.ActivitySwitch(view.oldPrice.SceneObject, (ShopItemViewModel.OnState, [view.oldPrice.SceneObject]), (ShopItemViewModel.OffState, []));
 
         var discount = Fill(root, "Discount", DiscountColor, Vector2.One, Vector2.One, new Vector2(-62, -62), new Vector2(-4, -34));

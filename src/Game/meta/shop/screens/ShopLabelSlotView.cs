@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Engine.UI;
 using Grast.ViewModels;
 using PXM.LibraryConnector;
@@ -18,10 +19,13 @@ public class ShopLabelSlotView : MetagameGrastElementView<ShopLabelViewModel>
     public PrefabElement? prefabElement;
 #pragma warning restore IDE1006
 
+    [NotCloned]
+    private PrefabElement? listenedElement;
+
     protected override void OnAwake()
     {
         base.OnAwake();
-        prefabElement?.instanceChanged.AddListener(OnInstanceChanged);
+        Listen();
     }
 
     protected override void CreateBindings()
@@ -32,6 +36,8 @@ public class ShopLabelSlotView : MetagameGrastElementView<ShopLabelViewModel>
             return;
         }
 
+        // A slot built in code gets its element after it woke; it listens from its first binding then.
+        Listen();
         element.Setup(viewModel.Asset);
         if (element.Transform is RectTransform rect)
         {
@@ -40,6 +46,17 @@ public class ShopLabelSlotView : MetagameGrastElementView<ShopLabelViewModel>
 
         // A template loaded for an earlier view-model of the same name stays: it is set up again with this one.
         OnInstanceChanged();
+    }
+
+    private void Listen()
+    {
+        if (prefabElement is not { IsAlive: true } element || ReferenceEquals(listenedElement, element))
+        {
+            return;
+        }
+
+        element.instanceChanged.AddListener(OnInstanceChanged);
+        listenedElement = element;
     }
 
     private void OnInstanceChanged()
