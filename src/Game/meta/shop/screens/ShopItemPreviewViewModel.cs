@@ -75,8 +75,10 @@ public class ShopItemPreviewViewModel : MetagameGrastWindowViewModel
         Buy = new AsyncDelegateCommand<object?>(Context, _ => RunBuy(), isBlocking: true);
         originalPrice = Register(new ComplexPriceViewModel(Context, item.Price));
         Price = Watch(value => new ComplexPriceViewModel(Context, new PriceModel(item.Price, value)), amount);
-        BuyButtonEnabled = Register(new MultiWatcher<bool>(_ => item.IsAvailableToBuy && originalPrice.Initialized.Value, compareValuesBeforeUpdate: true)
-            .Add(item, null)
+        // Availability as a value of its own, so an update that leaves it as it was tells nobody.
+        var available = new ValueWatcher<ShopItemModel, bool>(static offer => offer.IsAvailableToBuy, item);
+        BuyButtonEnabled = Register(new MultiWatcher<bool>(_ => available.Value && originalPrice.Initialized.Value, compareValuesBeforeUpdate: true)
+            .Add(available, null)
             .Add(originalPrice.Initialized, null)
             .Close());
         DescriptionStateSwitch = string.IsNullOrEmpty(item.DescriptionId) ? OffState : OnState;
