@@ -10,8 +10,10 @@ using Engine.UI.Widgets;
 using Grast.ViewModels;
 using PXM.Base;
 using PXM.LibraryConnector;
+using PXM.ObjectMorpher;
 using PXM.StateSwitch;
 using PXM.Timer;
+using PXM.WindowManager;
 
 namespace Grast.Views;
 
@@ -136,6 +138,10 @@ public static class ShopItemTemplates
         var view = root.AddComponent<ShopItemView>();
         view.canvasGroup = root.AddComponent<CanvasGroup>();
         view.morpher = root.AddComponent<GrastMorphTarget>();
+
+        // A window transition carries the card from its place in one window to its place in the other. (Its size is
+        // left to its size state: a size change lays the rectangle out again, which would put it back at once.)
+        view.morpher.Parameters.Add(new MorphParameter { Id = "card", Type = "position", SceneObject = root });
         view.sizeStateSwitch = SizeSwitch(root, rect, CardSizes);
 
         var plate = Fill(root, "Plate", CardColor, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -269,6 +275,10 @@ public static class ShopItemTemplates
         var card = BuildCard(panel.SceneObject, "Item");
         ((RectTransform)card.Transform).AnchoredPosition = PreviewCardOffset;
 
+        // The preview's card carries the shared target from the start: the opening transition pairs it with the
+        // grid's card before the window's bindings have run.
+        card.morpher!.TargetName = ShopItemViewModel.DetailTarget;
+
         // The description: its title and text; its height follows its size state.
         var block = TemplateWidgets.Centred(panel.SceneObject, "Description", DescriptionOffset, DescriptionSize);
         var descriptionTitle = TemplateWidgets.Label(block.SceneObject, "Title", string.Empty, 26, TextAlignment.UpperLeft, inset: 4);
@@ -326,6 +336,10 @@ public static class ShopItemTemplates
         transition.scroll = scroll;
         transition.description = block;
         transition.multiBuy = multiBuy;
+
+        // The window's own transition, coming in and going away.
+        view.animations.enter = new AnimationRef { mode = AnimationRef.Mode.TransitionAnimationMono, monoTransitionAnimation = transition };
+        view.animations.exit = new AnimationRef { mode = AnimationRef.Mode.TransitionAnimationMono, monoTransitionAnimation = transition };
         return root;
     }
 

@@ -87,9 +87,13 @@ internal sealed class ShopScreensWorld : IDisposable
         return preview;
     }
 
-    /// <summary>Opens the preview of <paramref name="item"/> as an overlay and runs until it is on top.</summary>
-    public ShopItemPreviewView OpenPreview(ShopItemModel item) =>
-        Screen.Open(Screen.Windows.OverlayWindow<ShopItemPreviewView, ShopItemPreviewViewModel>(new ShopItemPreviewViewModel(NewContext(), item)), WindowLayer.Default);
+    /// <summary>Opens the preview of <paramref name="item"/> as an overlay and runs until it is on top and its transition is over.</summary>
+    public ShopItemPreviewView OpenPreview(ShopItemModel item)
+    {
+        var view = Screen.Open(Screen.Windows.OverlayWindow<ShopItemPreviewView, ShopItemPreviewViewModel>(new ShopItemPreviewViewModel(NewContext(), item)), WindowLayer.Default);
+        Screen.Host.RunFor(1);
+        return view;
+    }
 
     public void Dispose()
     {
