@@ -1,11 +1,11 @@
 using Game.Tests.Core;
 using Grast.Content.Model.Shop;
 using Grast.Model;
+using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.LibraryConnector;
 using PXM.Veskin;
-using Grast.Systems;
 using PXM.WindowManager;
 
 namespace Game.Tests.Meta.Shop.Screens;
