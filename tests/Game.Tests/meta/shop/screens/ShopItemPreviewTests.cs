@@ -272,6 +272,38 @@ public sealed class ShopItemPreviewTests : IDisposable
         Assert.False(view.item.price!.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Three_power_ups_bought_from_the_preview_against_the_local_server_cost_three_times_the_price_in_the_save_and_the_wallet()
+    {
+        var folder = Directory.CreateTempSubdirectory("flow-shop-preview-").FullName;
+        try
+        {
+            using var flow = new Game.Tests.Flows.FlowHost(folder, new Engine.Storage.MemoryKeyValueStore());
+            flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
+            var shop = (IShopSystem)flow.Game.Locator.Instances[typeof(IShopSystem)]!;
+            var player = (PlayerModel)((IPlayerSystem)flow.Game.Locator.Instances[typeof(IPlayerSystem)]!).Player!;
+            flow.RunUntil(() => player.SoftCurrency.Value == 1250);
+            var item = shop.ShopModel.GetItem("buff_luck")!;
+            var unit = Assert.Single(item.Price.PriceItems).Amount;
+            var preview = new ShopItemPreviewViewModel(new WindowContext(flow.Game.Initializer!.RootContext!), item);
+            preview.On();
+
+            preview.More.Fire(null);
+            preview.More.Fire(null);
+            var buying = preview.BuyItem();
+            flow.RunUntil(() => flow.Top(WindowLayer.Default) is not MainscreenView || buying.IsCompleted, waitsForOutside: () => true);
+
+            Assert.Equal(1250 - (3 * unit), player.SoftCurrency.Value);
+            var save = new global::LocalServer.Saves.SaveStore(Path.Combine(folder, "server", "localserver")).Load(player.Id.Value)!;
+            Assert.Equal(1250 - (3 * unit), global::LocalServer.Answers.PlayerItems.Held(save.State, Currency.Sc, string.Empty));
+            preview.Off();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>A power-up offer of 150 coins whose reward holds one item per amount (coins, gold, prey tokens in turn).</summary>
     internal static ShopItemModel PowerUps(params int[] amounts)
     {

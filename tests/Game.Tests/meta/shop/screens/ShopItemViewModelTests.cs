@@ -263,6 +263,28 @@ public sealed class ShopItemViewModelTests : IDisposable
         Assert.Equal("4/5", card.RemainingLimitText.Value);
     }
 
+    [Fact]
+    public void The_offers_pictures_are_drawn_once_each_as_the_shop_arrives_an_unsafe_name_keeping_the_error_image()
+    {
+        var catalog = world.Screen.Host.Runtime.Assets;
+        var shop = new ShopModel();
+        shop.Update(ShopFixtures.ShopSettings, ShopScreensWorld.Labels);
+        var reply = ShopPreviewShowcase.SampleReply();
+        reply.Categories[0].ShopItems[0].Layout.HeroImage = "../outside";
+        reply.Categories[0].ShopItems[0].Layout.Image = RewardIcons.SoftCurrency;
+        shop.Update(reply);
+
+        var drawn = Grast.App.Art.SpriteRecipes.RegisterShop(catalog, shop, new Grast.App.Art.WorldArtSettings.SpriteNumbers());
+
+        Assert.Contains("shop-image-" + ShopPreviewShowcase.GoldBundle, drawn);
+        Assert.Contains("shop-offer-left", drawn);
+        Assert.DoesNotContain("../outside", drawn);
+        Assert.DoesNotContain(RewardIcons.SoftCurrency, drawn);
+        Assert.Equal(drawn.Count, drawn.Distinct().Count());
+        Assert.False(catalog.IsRegistered("../outside"));
+        Assert.Empty(Grast.App.Art.SpriteRecipes.RegisterShop(catalog, shop, new Grast.App.Art.WorldArtSettings.SpriteNumbers()));
+    }
+
     internal static CurrencyItem Coin(int amount) => new() { Currency = Currency.Sc, Amount = amount };
 
     internal static CurrencyItem Gem(int amount) => new() { Currency = Currency.Hc, Amount = amount };
