@@ -111,6 +111,10 @@ public static class TestScreens
         // One shop card of every size over a fixed shop reply (labels, discount, old price, timers, a custom offer),
         // with the power-up offer's preview opened from its card and taken to amount 2.
         ["shop-preview"] = ShopPreviewShowcase.Build,
+
+        // The local game's buff row over the built-in content and the local settings' amounts: the radar active, the
+        // threat (stocked with 0) out of stock, the rest inactive.
+        ["local-buffs"] = LocalBuffsShowcase.Build,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.
