@@ -114,6 +114,10 @@ public static class TestScreens
         // The shared leaderboard over a made-up ranking: the podium, the fourth and fifth places and the player's 16th among its neighbours, scrolled to it.
         ["leaderboard"] = LeaderboardShowcase.Build,
 
+        // One shop card of every size over a fixed shop reply (labels, discount, old price, timers, a custom offer),
+        // with the power-up offer's preview opened from its card and taken to amount 2.
+        ["shop-preview"] = ShopPreviewShowcase.Build,
+
         // The local game's buff row over the built-in content and the local settings' amounts: the radar active, the
         // threat (stocked with 0) out of stock, the rest inactive.
         ["local-buffs"] = LocalBuffsShowcase.Build,
