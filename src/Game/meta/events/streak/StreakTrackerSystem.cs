@@ -39,16 +39,10 @@ public class StreakTrackerSystem : System, IStreakTracker
     private bool shouldCatchPrefsTask;
     private int lastDelta;
 
-    /// <summary>A tracker that takes the stored id from the running engine's settings.</summary>
+    /// <summary>A tracker that takes the stored id straight from the running engine's settings, the store the save system writes.</summary>
     public StreakTrackerSystem()
-        : this(EngineRuntime.Current?.TryGetService<IKeyValueStore>())
     {
-    }
-
-    /// <summary>A tracker that takes the stored id from <paramref name="storedSettings"/>; none starts with nothing to restore.</summary>
-    public StreakTrackerSystem(IKeyValueStore? storedSettings)
-    {
-        var stored = storedSettings?.GetString(PrefsKey, string.Empty) ?? string.Empty;
+        var stored = EngineRuntime.Current?.TryGetService<IKeyValueStore>()?.GetString(PrefsKey, string.Empty) ?? string.Empty;
         if (stored.Length > 0)
         {
             lastPrefsTask = stored;
