@@ -1,4 +1,6 @@
+using System.Globalization;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Storage;
 using Grast.Code.Signals;
 using PXM.DependencyInjection;
@@ -20,6 +22,8 @@ public class StreakTrackerSystem : System, IStreakTracker
 {
     /// <summary>The stored setting with the tracked task's id; empty when none is tracked.</summary>
     public const string PrefsKey = "LastTrackedStreakTask";
+
+    private static readonly ILog Logger = Log.For(nameof(StreakTrackerSystem));
 
 #pragma warning disable IDE0044, CS0649 // Filled by field injection.
     [Inject]
@@ -127,6 +131,7 @@ public class StreakTrackerSystem : System, IStreakTracker
         lastDelta = task.StreakDelta;
         VisualModel.FromTask(task);
         VisualModel.Enable();
+        Logger.Info(string.Format(CultureInfo.InvariantCulture, "Tracking the streak of task {0}: {1}/{2}", task.Id, VisualModel.CurrentStreak, VisualModel.StreakLimit));
         saveSystem?.Set(PrefsKey, task.Id);
         trackedUpdateSignal?.Dispatch();
     }
