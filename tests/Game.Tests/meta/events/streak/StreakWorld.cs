@@ -1,9 +1,9 @@
 using Engine.Storage;
 using Game.Tests.Meta.Events.Systems;
 using Game.Tests.Ui.Windows.Manager;
+using Grast;
 using Grast.Content.Model.Events;
 using Grast.Systems;
-using Grast;
 using PXM.DependencyInjection;
 
 namespace Game.Tests.Meta.Events.Streak;
