@@ -26,7 +26,7 @@ public class EventSystemNavigation : System
 
     private static readonly ILog Logger = Log.For(nameof(EventSystemNavigation));
 
-#pragma warning disable IDE0044, CS0649, CS0169, IDE0051 // Filled by field injection; the player service is kept for the routines to come.
+#pragma warning disable IDE0044, CS0649, CS0169, IDE0051 // Filled by field injection; no route reads the player service yet.
     [Inject]
     private EventSystem? eventSystem;
 

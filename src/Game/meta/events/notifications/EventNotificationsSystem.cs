@@ -20,7 +20,7 @@ public class EventNotificationsSystem : System
 
     private static readonly ILog Logger = Log.For(nameof(EventNotificationsSystem));
 
-#pragma warning disable IDE0044, CS0649, CS0169, IDE0051, IDE0052 // Filled by field injection; the device service is reached through the push service.
+#pragma warning disable IDE0044, CS0649, CS0169, IDE0051, IDE0052 // Filled by field injection; the device service is reached through the push service, never directly.
     [Inject]
     private EventSystem? eventSystem;
 
