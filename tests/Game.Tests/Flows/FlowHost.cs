@@ -36,16 +36,18 @@ internal sealed class FlowHost : IDisposable
     /// sets the settings' developer flag; <paramref name="serverOnHostClock"/> runs the server on the host's fake clock
     /// (its timed pushes then wait for real time), so both sides see time move together; <paramref name="appData"/>
     /// makes the game's own data folder "app" inside <paramref name="folder"/>, kept for a later start, in place of a
-    /// throw-away one; <paramref name="simulators"/> enables those server simulators for the run.
+    /// throw-away one; <paramref name="simulators"/> enables those server simulators for the run;
+    /// <paramref name="configureGame"/> changes every build of the game's services, the reload's too, before they start.
     /// </summary>
-    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false, IReadOnlyList<string>? simulators = null)
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false, IReadOnlyList<string>? simulators = null, Action<MetagameInitializer>? configureGame = null)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
 
         // Every build of the game's services, the reload's too, gets the same client.
-        Action<MetagameInitializer>? useHttp = http is null && !isDev ? null : initializer =>
+        Action<MetagameInitializer>? useHttp = http is null && !isDev && configureGame is null ? null : initializer =>
         {
+            configureGame?.Invoke(initializer);
             if (http is not null)
             {
                 initializer.ObjectLocator.Add(typeof(IHttp), http);

@@ -29,14 +29,15 @@ internal sealed class HuntFlow : IDisposable
     public const int HuntFrames = 60 * 300;
 
     /// <param name="folder">The server's data folder of an earlier start, with <paramref name="store"/> its stored settings; fresh ones by default.</param>
-    public HuntFlow(Func<MinigameBeginReply, MinigameBeginReply>? changeBegin = null, string? folder = null, Engine.Storage.MemoryKeyValueStore? store = null)
+    /// <param name="steps">The autoplay's steps, by name; the <c>hunt</c> step alone by default.</param>
+    public HuntFlow(Func<MinigameBeginReply, MinigameBeginReply>? changeBegin = null, string? folder = null, Engine.Storage.MemoryKeyValueStore? store = null, string[]? steps = null)
     {
         Capture = new HuntCapture(changeBegin);
         Flow = new FlowHost(folder, store, configure: Capture.AddTo);
         RandomService.Seed(Seed);
         Grast.Utils.ExtensionMethods.Random = new EngineRandom(Seed);
         Flow.RunUntil(() => Top is MainscreenView { CurrentState: WindowState.Resumed });
-        Autoplay = new AutoplayRun(Flow.Host.Runtime, [AutoplaySteps.Find("hunt")!], Seed);
+        Autoplay = new AutoplayRun(Flow.Host.Runtime, [.. (steps ?? ["hunt"]).Select(static name => AutoplaySteps.Find(name) ?? throw new ArgumentException("no autoplay step " + name))], Seed);
     }
 
     public FlowHost Flow { get; }

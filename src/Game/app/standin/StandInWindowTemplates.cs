@@ -7,10 +7,10 @@ using Grast.Views;
 
 namespace Grast.App.StandIn;
 
-// Stand-in until the zombie album and the rankings each get a template beside their view.
+// Stand-in until the zombie album gets a template beside its view.
 /// <summary>
-/// The stand-in windows of features not built yet: the zombie album and the ranking screen, each a
-/// titled page with a back button, registered under the keys their views declare. Main thread.
+/// The stand-in window of a feature not built yet: the zombie album, a titled page with a back button, registered
+/// under the key its view declares. Main thread.
 /// </summary>
 public static class StandInWindowTemplates
 {
@@ -22,10 +22,6 @@ public static class StandInWindowTemplates
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(ZombieAlbumView.AssetKey, static () => BuildWindow<ZombieAlbumView, ZombieAlbumViewModel>("ZombieAlbumView", static (view, title) => view.title = title));
     }
-
-    /// <summary>The stand-in ranking screen: a titled page with a back button.</summary>
-    public static SceneObject BuildRankingScreen() =>
-        BuildWindow<RankingScreenView, RankingScreenViewModel>("RankingScreenView", static (view, title) => view.title = title);
 
     private static SceneObject BuildWindow<TView, TViewModel>(string name, Action<TView, Engine.UI.Widgets.Text> setTitle)
         where TView : MetagameGrastWindowView<TViewModel>, new()

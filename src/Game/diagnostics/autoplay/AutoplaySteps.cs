@@ -28,6 +28,12 @@ public static class AutoplaySteps
             "in the weapon window, taps the draw button of the first trait row that offers a first draw",
             static context => new TraitAutoplay(context)),
         AutoplayStepRow.Of(
+            "ranking",
+            "taps the main screen's Ranks button, which opens the ranking screen",
+            static context => new RankingAutoplay(context),
+            begins: "once the ranking screen shows its filled leaderboard",
+            hasBegun: static ranking => ranking.LeaderboardShown),
+        AutoplayStepRow.Of(
             "tutorial",
             "taps the awaited control of each tutorial window once it waits for the player; with no tutorial due it does nothing",
             static context => new TutorialAutoplay(context),

@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
 using Grast.App.StandIn;
+using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Code.States.Mainscreen;
 using Grast.ViewModels;
 using PXM.Base;
@@ -52,7 +53,7 @@ public static class MainscreenTemplates
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(MainscreenView.AssetKey, Build);
-        catalog.RegisterTemplate(RankingScreenView.AssetKey, StandInWindowTemplates.BuildRankingScreen);
+        RankingScreenTemplates.Register(catalog);
     }
 
     public static SceneObject Build()

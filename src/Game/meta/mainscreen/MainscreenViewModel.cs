@@ -3,6 +3,7 @@ using Engine.Tasks;
 using Grast.Code.Audio;
 using Grast.Code.Metagame.Runtime.Starline.ViewModel;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
+using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Code.Model;
 using Grast.Code.Signals;
 using Grast.Code.States.Mainscreen;

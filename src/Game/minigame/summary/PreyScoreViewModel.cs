@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Logging;
+using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
 using Grast.Model;

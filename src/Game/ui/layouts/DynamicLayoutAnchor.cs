@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI;
 
@@ -17,6 +18,9 @@ public class DynamicLayoutAnchor : DynamicLayoutExtension
 
     private Vector2 pivot = new(0.5f, 0.5f);
     private bool constrainAnchoring;
+    // Not cloned: an algorithm holds the anchor, scroll view and controller it was made for, so a copy of a template
+    // would scroll the template's list. A copy makes its own on first use.
+    [NotCloned]
     private DynamicLayoutAnchorAlgorithm? algorithm;
     private long lastAdapterApplyFrame = -1;
     private int moveToAfterApply = -1;
@@ -34,7 +38,7 @@ public class DynamicLayoutAnchor : DynamicLayoutExtension
             }
 
             pivot = value;
-            algorithm?.OnParametersChanged();
+            CurrentAlgorithm?.OnParametersChanged();
         }
     }
 
@@ -50,14 +54,29 @@ public class DynamicLayoutAnchor : DynamicLayoutExtension
             }
 
             constrainAnchoring = value;
-            algorithm?.OnParametersChanged();
+            CurrentAlgorithm?.OnParametersChanged();
         }
     }
 
-    /// <summary>The algorithm made at the first attach.</summary>
-    public DynamicLayoutAnchorAlgorithm? Algorithm => algorithm;
+    /// <summary>The algorithm made at the first attach (or, on a copy, at its first use).</summary>
+    public DynamicLayoutAnchorAlgorithm? Algorithm => CurrentAlgorithm;
 
     public RectTransform RectTransform => (RectTransform)Transform;
+
+    // The algorithm, made and attached here when this anchor is attached without one (a copy of an attached anchor).
+    private DynamicLayoutAnchorAlgorithm? CurrentAlgorithm
+    {
+        get
+        {
+            if (algorithm is null && IsAttached && Layout is { } layout)
+            {
+                algorithm = RectScrollAnchorAlgorithmLibrary.CreateAlgorithm(layout, this);
+                algorithm.OnAttach();
+            }
+
+            return algorithm;
+        }
+    }
 
     /// <summary>Puts element <paramref name="elementPosition"/> on the anchor at once.</summary>
     public void MoveToElementImmediately(int elementPosition) => Request(elementPosition, animate: false);
@@ -67,7 +86,7 @@ public class DynamicLayoutAnchor : DynamicLayoutExtension
 
     /// <summary>The element nearest to the anchor now; 0 without a layout or algorithm.</summary>
     public int GetNearestElement(bool takeMovingIntoAccount) =>
-        Layout is null || algorithm is null ? 0 : algorithm.GetNearestElement(takeMovingIntoAccount);
+        Layout is null || CurrentAlgorithm is not { } current ? 0 : current.GetNearestElement(takeMovingIntoAccount);
 
     public override void OnAttach(DynamicLayout layout)
     {
@@ -104,11 +123,11 @@ public class DynamicLayoutAnchor : DynamicLayoutExtension
     {
         if (animate)
         {
-            algorithm?.MoveToElement(elementPosition);
+            CurrentAlgorithm?.MoveToElement(elementPosition);
         }
         else
         {
-            algorithm?.MoveToElementImmediately(elementPosition);
+            CurrentAlgorithm?.MoveToElementImmediately(elementPosition);
         }
     }
 

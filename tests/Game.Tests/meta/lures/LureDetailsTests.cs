@@ -8,6 +8,7 @@ using Game.Tests.Net.Connection;
 using Grast;
 using Grast.App.Art;
 using Grast.App.StandIn;
+using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
@@ -200,19 +201,21 @@ public sealed class LureDetailsTests : IDisposable
     public void The_best_kill_button_opens_the_ranking_screen_of_the_lure()
     {
         using var screen = new ConnectionWindows();
-        screen.Host.Runtime.Assets.RegisterTemplate(RankingScreenView.AssetKey, StandInWindowTemplates.BuildRankingScreen);
+        RankingScreenTemplates.Register(screen.Host.Runtime.Assets);
         world.World.Context.Add<IWindowSystem>(screen.Windows);
         world.World.Context.Add(new NotchSystem());
         screen.OpenMain();
         var details = Details();
         Assert.Same(details.OpenRanksWindowCommand, details.BestKillViewModel.Clicked);
+        var forest = new LocationModel(new Grast.Content.Model.Locations.LocationContentModel { id = "forest" }, 0, 0, isLocked: false);
+        world.World.Context.Add<ILocationSystem>(new Grast.Views.Examples.ListedLocations("forest", forest));
 
         var opening = details.BestKillViewModel.Clicked.Fire(null);
         screen.Host.RunUntil(() => opening.IsCompleted, maxFrames: 120);
 
         Assert.Null(opening.Exception);
         var ranking = Assert.IsType<RankingScreenView>(screen.Top(WindowLayer.Default));
-        Assert.Same(world["walker"], ViewModelOf(ranking).Lure);
+        Assert.Same(world["walker"], ViewModelOf(ranking).SelectedPrey.Value);
     }
 
     [Fact]

@@ -49,6 +49,26 @@ public sealed class LeaderboardViewTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_the_template_scrolls_its_own_list_not_the_template_s()
+    {
+        var template = LeaderboardTemplates.Build<TestLeaderboard>(UiFactory.CreateCanvas().SceneObject, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(560, 560));
+        var copy = Engine.Scenes.Scenes.Instantiate(template, view.SceneObject.Transform.Parent);
+        var copyBoard = new TestLeaderboard(world.NewContext());
+        copy.Setup(copyBoard);
+        host.RunFrame();
+        long[] neighbours = [.. Enumerable.Range(100, 30).Select(static i => (long)i)];
+        neighbours[20] = PlayerId;
+
+        copyBoard.PopulateLeaderboard(Position([1, 2, 3], neighbours));
+        host.RunUntil(() => copy.LastSnap.IsCompleted);
+        host.RunFrame();
+
+        Assert.Equal(20, copy.anchor!.GetNearestElement(takeMovingIntoAccount: false));
+        Assert.True(((RectTransform)copy.neighborsList!.Transform).AnchoredPosition.Y > 0, "the copy's list scrolled down");
+        Assert.Equal(0, ((RectTransform)template.neighborsList!.Transform).AnchoredPosition.Y);
+    }
+
+    [Fact]
     public void Rows_show_their_values_and_a_name_is_drawn_as_typed()
     {
         var position = Position([1], []);

@@ -23,7 +23,10 @@ public sealed class ListedLocations(string? equipped, params LocationModel[] loc
 
     public List<LocationModel> GetUnlockedLocations() => [.. locations.Where(static location => !location.IsLocked)];
 
-    public List<ILureModel> GetLocationLureModels(string? identifier) => [];
+    /// <summary>The lures of each location, by the location's id; none for a location not listed.</summary>
+    public Dictionary<string, List<ILureModel>> Lures { get; } = new(StringComparer.Ordinal);
+
+    public List<ILureModel> GetLocationLureModels(string? identifier) => identifier is not null && Lures.TryGetValue(identifier, out var lures) ? [.. lures] : [];
 
     public List<IWeaponModel> GetLocationWeaponModels(string identifier) => [];
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Code.Signals;
 using Grast.Model;
 using Grast.Systems;

@@ -64,7 +64,13 @@ public static class LeaderboardTemplates
     /// three rows on top, the scrolling rest below, both from one row template.
     /// </summary>
     public static LeaderboardView<TLeaderboardViewModel, LeaderboardEntryView, LeaderboardEntryViewModel> Build<TLeaderboardViewModel>(SceneObject parent, Vector2 offset, Vector2 size)
+        where TLeaderboardViewModel : LeaderboardViewModel<LeaderboardEntryViewModel> =>
+        Build<TLeaderboardViewModel, LeaderboardView<TLeaderboardViewModel, LeaderboardEntryView, LeaderboardEntryViewModel>>(parent, offset, size);
+
+    /// <summary>As <see cref="Build{TLeaderboardViewModel}"/>, with a leaderboard view of its own type (a feature's subclass).</summary>
+    public static TView Build<TLeaderboardViewModel, TView>(SceneObject parent, Vector2 offset, Vector2 size)
         where TLeaderboardViewModel : LeaderboardViewModel<LeaderboardEntryViewModel>
+        where TView : LeaderboardView<TLeaderboardViewModel, LeaderboardEntryView, LeaderboardEntryViewModel>, new()
     {
         ArgumentNullException.ThrowIfNull(parent);
         var back = TemplateWidgets.Panel(parent, "Leaderboard", offset, size, BackColor);
@@ -87,7 +93,7 @@ public static class LeaderboardTemplates
         var anchor = anchorRect.SceneObject.AddComponent<DynamicLayoutAnchor>();
         anchor.Layout = neighbours;
 
-        var view = root.AddComponent<LeaderboardView<TLeaderboardViewModel, LeaderboardEntryView, LeaderboardEntryViewModel>>();
+        var view = root.AddComponent<TView>();
         view.entryPrefab = entry;
         view.topList = top;
         view.neighborsList = neighbours;

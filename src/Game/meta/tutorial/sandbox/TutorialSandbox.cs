@@ -227,7 +227,8 @@ public class TutorialSandbox : System
     {
     }
 
-    private async Task ReturnToMainScreen()
+    /// <summary>The toast and the input overlay, the main screen with aiming and an idle weapon, then the rewards that waited at login.</summary>
+    internal async Task ReturnToMainScreen()
     {
         var windowContext = new WindowContext(Context ?? throw new InvalidOperationException("The tutorial sandbox has not been created in a context."));
         var windows = Require(windowSystem);

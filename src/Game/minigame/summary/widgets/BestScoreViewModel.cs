@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Logging;
+using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Model;
 using Grast.Systems;
 using PXM.Base;
@@ -74,7 +75,7 @@ public class BestScoreViewModel : MetagameGrastElementViewModel
 
     /// <summary>Adds the ranking window with nothing preselected; completes when it is created.</summary>
     public Task OnOpenRanksWindow() =>
-        AddWindow<Grast.Views.RankingScreenView, RankingScreenViewModel>(new RankingScreenViewModel(Context));
+        AddWindow<RankingScreenView, RankingScreenViewModel>(new RankingScreenViewModel(Context));
 
     private string Text(string? id) => string.IsNullOrEmpty(id) ? string.Empty : lockitSystem?.GetLockit(id) ?? id;
 }

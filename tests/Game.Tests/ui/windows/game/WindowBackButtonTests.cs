@@ -1,5 +1,6 @@
 using Engine.Testing;
 using Game.Tests.Core;
+using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Systems;
 using Grast.Views;
 
