@@ -33,6 +33,9 @@ public static class TestScenes
         // A whole hunt of three walkers on the yard, the minigame window over it and the hunter playing; --seed sets
         // the hunter's touches.
         ["hunt"] = (runtime, options) => HuntTestScene.Build(runtime, options.Seed ?? 1),
+
+        // The local game, offline with no server: its own start-up over the built-in content, up to its loading window.
+        ["localgame"] = (runtime, _) => LocalGameTestScene.Build(runtime),
     };
 
     private static readonly Dictionary<string, Action<long, InputSnapshot>> InputScripts = new(StringComparer.Ordinal)

@@ -107,6 +107,10 @@ public static class TestScreens
 
         // The shared leaderboard over a made-up ranking: the podium, the fourth and fifth places and the player's 16th among its neighbours, scrolled to it.
         ["leaderboard"] = LeaderboardShowcase.Build,
+
+        // The local game's buff row over the built-in content and the local settings' amounts: the radar active, the
+        // threat (stocked with 0) out of stock, the rest inactive.
+        ["local-buffs"] = LocalBuffsShowcase.Build,
     };
 
     // The screens that run the game against a server of their own; what they return stops it after the run.

@@ -143,16 +143,19 @@ public static class GameComposition
     }
 
     /// <summary>
-    /// The top window of <paramref name="layer"/> in the running game of <paramref name="runtime"/>; none before the
-    /// window system is built or when the layer is empty. Main thread.
+    /// The top window of <paramref name="layer"/> in the running game of <paramref name="runtime"/> (the meta-game, the
+    /// local game or any scene started by a <see cref="GameInitializer"/>); none before the window system is built or
+    /// when the layer is empty. Main thread.
     /// </summary>
     public static IWindow? TopWindow(EngineRuntime runtime, WindowLayer layer)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var initializer = runtime.Scenes.FindFirst<MetagameInitializer>();
-        if (initializer is not null && initializer.ObjectLocator.Instances.TryGetValue(typeof(IWindowSystem), out var windows) && windows is IWindowSystem system)
+        foreach (var initializer in runtime.Scenes.FindAll<GameInitializer>())
         {
-            return system.GetManager(layer).TopWindow;
+            if (initializer.RootContext?.Get<IWindowSystem>() is { } system)
+            {
+                return system.GetManager(layer).TopWindow;
+            }
         }
 
         // A sample screen keeps its own window system on its root.
@@ -160,7 +163,7 @@ public static class GameComposition
     }
 
     /// <summary>The stand-in tracks and sound events fill every sound field that the settings file leaves empty.</summary>
-    private static void UseStandInSounds(GameSettings settings, GameSettings standIns)
+    internal static void UseStandInSounds(GameSettings settings, GameSettings standIns)
     {
         foreach (var field in typeof(GameSettings).GetFields(BindingFlags.Instance | BindingFlags.Public))
         {

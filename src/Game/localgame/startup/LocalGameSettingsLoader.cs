@@ -1,0 +1,74 @@
+using Engine.Assets;
+using Engine.Logging;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Project.Settings;
+
+/// <summary>
+/// Reads the local game's settings from "settings/localgame.json" under the assets folder over the class's defaults;
+/// the content model is the built-in text resource the data names (<c>"model": "Content/model"</c>). A missing or
+/// broken file is logged and gives the defaults, and a model resource that does not exist is logged and leaves the
+/// model empty, so the scene still starts and says why it has nothing to play. Main thread.
+/// </summary>
+public static class LocalGameSettingsLoader
+{
+    /// <summary>The file under the assets folder.</summary>
+    public const string RelativePath = "settings/localgame.json";
+
+    private static readonly ILog Logger = Log.For(nameof(LocalGameSettings));
+
+    /// <summary>The file under <paramref name="assetsPath"/>, its model read from <paramref name="resources"/>.</summary>
+    public static LocalGameSettings Load(string? assetsPath, BuiltInResources resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var path = assetsPath is null ? null : Path.Combine(assetsPath, RelativePath);
+        if (path is null || !File.Exists(path))
+        {
+            Logger.Warn($"No {RelativePath} under {assetsPath ?? "(no assets folder)"}; the local game runs on the default settings.");
+            return Defaults();
+        }
+
+        try
+        {
+            return Read(File.ReadAllText(path), resources);
+        }
+        catch (IOException ex)
+        {
+            Logger.Error($"{RelativePath} cannot be read; the local game runs on the default settings.", ex);
+            return Defaults();
+        }
+    }
+
+    /// <summary><paramref name="json"/> read over the defaults; the defaults alone, with an error logged, when it is broken.</summary>
+    public static LocalGameSettings Read(string json, BuiltInResources resources)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(resources);
+        try
+        {
+            var root = JObject.Parse(json);
+            var modelName = root["model"] is { Type: JTokenType.String } token ? (string?)token : null;
+            root.Remove("model");
+            var settings = Defaults();
+            DataAssetSerializer.Populate(root.ToString(Formatting.None), settings);
+            if (modelName is not null)
+            {
+                settings.model = resources.GetText(modelName) is { } text ? new TextResource(modelName, text) : null;
+                if (settings.model is null)
+                {
+                    Logger.Error($"{RelativePath} names the content model \"{modelName}\", which is no built-in resource; the local game has no content.");
+                }
+            }
+
+            return settings;
+        }
+        catch (JsonException ex)
+        {
+            Logger.Error($"{RelativePath} is broken ({ex.Message}); the local game runs on the default settings.", ex);
+            return Defaults();
+        }
+    }
+
+    private static LocalGameSettings Defaults() => new() { Name = nameof(LocalGameSettings) };
+}

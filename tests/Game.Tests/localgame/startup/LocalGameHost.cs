@@ -1,0 +1,75 @@
+using Engine.Platform;
+using Engine.Storage;
+using Engine.Testing;
+using Game.Tests.App.Content;
+using Game.Tests.App.Startup;
+using Grast;
+using Grast.Systems;
+using Project.Settings;
+
+namespace Game.Tests.LocalGame.Startup;
+
+/// <summary>
+/// The local game scene as the desktop's test scene starts it, on the null backend and a fake clock: the shipped
+/// assets folder, memory stored settings and app info whose data folder is a throw-away one. No server is started.
+/// </summary>
+internal sealed class LocalGameHost : IDisposable
+{
+    private readonly string dataHome = Directory.CreateTempSubdirectory("localgame-").FullName;
+
+    public LocalGameHost(bool developmentBuild = false, Action<LocalMinigameInitializer>? configure = null)
+    {
+        Host = new TestHost();
+        Host.Runtime.SetService<IKeyValueStore>(Store);
+        App = new AppInfo("qolt", StartupHost.Version, developmentBuild, name => name == "XDG_DATA_HOME" ? dataHome : null, StartupHost.RepositoryRoot);
+        Host.Runtime.SetService(App);
+        Host.Runtime.Assets.AssetsPath = App.AssetsPath;
+        LocalGameScene.Register(Host.Runtime, configure);
+        Scene = LocalGameScene.Load(Host.Runtime);
+    }
+
+    public TestHost Host { get; }
+
+    public AppInfo App { get; }
+
+    public MemoryKeyValueStore Store { get; } = new();
+
+    public Task<Engine.Scenes.Scene> Scene { get; }
+
+    /// <summary>The scene's initializer; null before the scene is built.</summary>
+    public LocalMinigameInitializer? Initializer => Host.Runtime.Scenes.FindFirst<LocalMinigameInitializer>();
+
+    public Grast.Systems.LocalGame Local => (Grast.Systems.LocalGame)Initializer!.RootContext!;
+
+    public T Get<T>()
+        where T : class => Local.Get<T>() ?? throw new InvalidOperationException($"The local game holds no {typeof(T).Name}.");
+
+    /// <summary>Every log line so far, one per line.</summary>
+    public string LogText => string.Join(Environment.NewLine, Host.Log.Entries.Select(static e => e.ToString()));
+
+    /// <summary>Runs frames until the start-up routine has completed (the loading window is shown).</summary>
+    public void RunUntilStarted(int maxFrames = 600) => Host.RunUntil(() => Initializer?.Startup?.IsCompleted == true, maxFrames);
+
+    /// <summary>Loads the local settings' content model through the content system, as the local loading does.</summary>
+    public void LoadContent()
+    {
+        var model = Get<LocalGameSettings>().model ?? throw new InvalidOperationException("The local settings name no content model.");
+        Host.RunUntilDone(Get<IContentSystem>().LoadLocal(model.Text));
+    }
+
+    public void Dispose()
+    {
+        if (Initializer is { } initializer)
+        {
+            Engine.Scenes.EngineObject.DestroyImmediate(initializer.SceneObject);
+        }
+
+        foreach (var timers in Host.Runtime.Scenes.FindAll<PXM.Timer.TimerManager>(includeInactive: true))
+        {
+            timers.Unregister();
+        }
+
+        Host.Dispose();
+        Directory.Delete(dataHome, recursive: true);
+    }
+}
