@@ -15,14 +15,15 @@ public static class GameAnswers
         ArgumentNullException.ThrowIfNull(duelPacks);
         var tunables = ServerTunables.Read(resources);
         var starlines = new StarlineAnswers(content, time);
-        var events = new EventAnswers(content, resources, time);
+        var board = new Rankings.RankingBoard(Rankings.RankingTunables.Read(resources), content);
+        var events = new EventAnswers(content, resources, time, board);
         var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time), starlines, events.Book);
         var equips = new EquipAnswers(content);
         var upgrades = new UpgradeAnswers(content, events.Book);
         var shop = new ShopAnswers(resources, content, time);
         var store = new StoreAnswers(shop, content);
         var tutorial = new TutorialAnswers(content);
-        var rankings = new RankingAnswers(content, new Rankings.RankingBoard(Rankings.RankingTunables.Read(resources), content));
+        var rankings = new RankingAnswers(content, board);
         server
             .Answer<MinigameBeginRequest>(hunts.Begin)
             .Answer<MinigameResultSubmitRequest>(hunts.Result)
@@ -57,7 +58,8 @@ public static class GameAnswers
             .Answer<ForceEventTabCompletionRequest>(events.ForceTab)
             .Answer<ForceTabUnlockingRequest>(events.ForceUnlock)
             .Answer<GetChallengesRequest>(events.Challenges)
-            .Answer<GetEventRankingRequest>(EventAnswers.EventRanking)
+            .Answer<GetEventRankingRequest>(events.EventRanking)
+            .Answer<ClaimEventRankingRequest>(events.ClaimRanking)
             .Answer<GetChallengeRankingRequest>(EventAnswers.ChallengeRanking)
             .Answer<GetPreyRankingRequest>(rankings.Prey)
             .Answer<GetBestPlayerRankingRequest>(rankings.Location)
