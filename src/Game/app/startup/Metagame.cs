@@ -1,3 +1,4 @@
+using Grast.Code.Metagame.Runtime.CustomerSupport;
 using Grast.Code.Model;
 using Grast.Code.Systems.PushNotifications;
 using Grast.Model;
@@ -26,7 +27,7 @@ public class Metagame : GameContext
     public override void AddSystems()
     {
         AddSystem<GdprSystem>();
-        AddSystem<ICrashAnalyticsSystem, CrashAnalyticsSystem>();
+        AddSystem<ICrashAnalyticsSystem, SentrySystem>();
         AddSystem<IConnectionSystem, ConnectionSystem>();
         AddSystem<ILockitSystem, MetagameLockitSystem>();
         AddSystem<IRewardSystem, MetagameRewardSystem>();
