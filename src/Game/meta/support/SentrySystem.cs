@@ -59,7 +59,7 @@ public class SentrySystem : System, ICrashAnalyticsSystem
         Write("fatal", exception.ToString());
     }
 
-    [Command("sentry_debug_message", "send debug event to sentry", needsContent: false, category: "error")]
+    [Command("sentry_debug_message", "send debug event to sentry", typeof(ICrashAnalyticsSystem), false, "error")]
     public void SendDebugMessage() => SendInfo(DebugMessage);
 
     protected override void CreateImpl(IContext context)
