@@ -49,6 +49,9 @@ public class HelpShiftGrastSupport : System, ICustomerSupport
     /// <summary>The configuration built when the player loaded; none before.</summary>
     public HelpShiftGrastConfig? Config => config;
 
+    /// <summary>The callback object made from the template; none without a template.</summary>
+    public HelpShiftEventSource? EventSource => eventSource;
+
     /// <summary>Logs the anonymous user in, then shows the conversation; before the player has loaded it does nothing.</summary>
     public void SubmitFeedback()
     {
