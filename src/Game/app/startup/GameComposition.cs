@@ -85,6 +85,7 @@ public static class GameComposition
         TamselWindowTemplates.Register(assets);
         TutorialRewardTemplates.Register(assets);
         TutorialSampleTemplates.Register(assets);
+        TutorialMinigameTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldArtSettings.Load(assets.AssetsPath);
