@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Storage;
 using Game.Tests.Core;
 using Game.Tests.Flows;
 using Game.Tests.Meta.Common;
@@ -9,7 +10,6 @@ using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
 using Grast.Views.Examples;
-using Engine.Storage;
 using PXM.Rendering.Quality;
 
 namespace Game.Tests.Meta.Settings;

@@ -1,7 +1,7 @@
 using Engine.Logging;
 using Engine.Testing;
-using Grast.Systems;
 using Grast;
+using Grast.Systems;
 using Newtonsoft.Json.Linq;
 
 namespace Game.Tests.Meta.Support;
