@@ -23,23 +23,23 @@ public static class LocalMainscreenTemplates
 
     public static readonly Vector2 BuffRowOffset = new(0, -170);
 
-    public static readonly Vector2 ZombiePanelOffset = new(-760, 400);
+    public static readonly Vector2 ZombiePanelOffset = new(-500, 300);
 
-    public static readonly Vector2 ZombiePanelSize = new(240, 96);
+    public static readonly Vector2 ZombiePanelSize = new(220, 80);
 
     public static readonly Color ZombiePanelColor = new(0.30f, 0.22f, 0.36f, 0.9f);
 
-    public static readonly Vector2 SettingsOffset = new(780, 420);
+    public static readonly Vector2 SettingsOffset = new(520, 310);
 
-    public static readonly Vector2 WeaponsOffset = new(780, 340);
+    public static readonly Vector2 WeaponsOffset = new(520, 236);
 
     public static readonly Vector2 SideButtonSize = new(200, 64);
 
     public static readonly Color SideButtonColor = new(0.20f, 0.36f, 0.62f, 1f);
 
-    public static readonly Vector2 JoystickOffset = new(-760, -320);
+    public static readonly Vector2 JoystickOffset = new(-530, -250);
 
-    public static readonly Vector2 JoystickSize = new(160, 160);
+    public static readonly Vector2 JoystickSize = new(140, 140);
 
     public static readonly Color JoystickColor = new(1f, 1f, 1f, 0.18f);
 
