@@ -77,6 +77,12 @@ public static class TestScreens
         // The fan of three weapons, the rifle's upgrade panel and three trait rows: locked, drawable and silver.
         ["weapon-collection"] = WeaponCollectionShowcase.Build,
 
+        // The weapon window on the yard's three weapons over a main window: the rifle on its model stage with six traits.
+        ["weapon-window"] = WeaponWindowShowcase.Build,
+
+        // The plain and the weapon location cards of the yard (equipped) and the locked catacomb, the rifle selected.
+        ["location-cards"] = LocationCardsShowcase.Build,
+
         // Three starline location cards (the equipped yard, a "lock" and a "double-lock" card) under the reward details of a booster reward.
         ["starline-cards"] = StarlineShowcase.BuildCards,
 
@@ -107,6 +113,10 @@ public static class TestScreens
 
         // The shared leaderboard over a made-up ranking: the podium, the fourth and fifth places and the player's 16th among its neighbours, scrolled to it.
         ["leaderboard"] = LeaderboardShowcase.Build,
+
+        // One shop card of every size over a fixed shop reply (labels, discount, old price, timers, a custom offer),
+        // with the power-up offer's preview opened from its card and taken to amount 2.
+        ["shop-preview"] = ShopPreviewShowcase.Build,
 
         // The local game's buff row over the built-in content and the local settings' amounts: the radar active, the
         // threat (stocked with 0) out of stock, the rest inactive.

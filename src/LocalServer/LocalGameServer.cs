@@ -54,6 +54,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly Random random;
     private readonly StarlineAnswers starlines;
     private readonly DuelPackAnswers duelPacks;
+    private readonly DuelAnswers duels;
     private readonly InboxAnswers inbox;
     private Task? loop;
     private ITimer? wake;
@@ -78,7 +79,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         var routes = new HttpRoutes(content);
         server = new OstrelServer((session, frame) => requests.Writer.TryWrite(() => HandleGuarded(session, frame))) { Http = routes.Answer, RecordsFrames = false };
         duelPacks = new DuelPackAnswers(model, time);
-        GameAnswers.AddTo(this, model, options.Resources, time, duelPacks);
+        duels = new DuelAnswers(model, options.Resources, time);
+        GameAnswers.AddTo(this, model, options.Resources, time, duelPacks, duels);
         starlines = new StarlineAnswers(model, time);
         inbox = new InboxAnswers(options.Resources, model, time);
         Answer<GetInboxMessagesRequest>(inbox.Messages);
@@ -380,13 +382,14 @@ public sealed class LocalGameServer : IAsyncDisposable
         if (requestNo != 0)
         {
             var duelPack = duelPacks.Info(save, out var changed);
-            if (changed)
+            var duel = duels.AtLogin(save, out var duelChanged);
+            if (changed || duelChanged)
             {
                 saves.Write(number, save);
             }
 
             ScheduleWake();
-            var reply = LoginAnswer.Build(save, content, authId, duelPack, starlines);
+            var reply = LoginAnswer.Build(save, content, authId, duelPack, starlines, duel);
             reply.NewInboxMessages = inbox.UnreadCount(save);
             Send(session, reply, requestNo);
         }

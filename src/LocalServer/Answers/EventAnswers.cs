@@ -3,6 +3,7 @@ using Engine.Logging;
 using Google.Protobuf;
 using Grast.Content.Model.Events;
 using LocalServer.Answers.Events;
+using LocalServer.Answers.Rankings;
 using LocalServer.Saves;
 
 namespace LocalServer.Answers;
@@ -10,26 +11,29 @@ namespace LocalServer.Answers;
 /// <summary>
 /// Timed events and challenges. Events run on the server's own schedule (<see cref="EventBook"/>): the list and one
 /// instance, threshold claims, and the developer requests that force tasks and tabs, every request checked against the
-/// player's own state and the content. Challenges are those of the optional built-in resource
-/// "localserver/challenges" (a <c>GetChallengesReply</c>), none without it. Rankings are empty: no other players are
-/// kept. Used on the handler loop.
+/// player's own state and the content. An event with ranking settings ranks the player among the board's made-up
+/// players (<see cref="EventRankings"/>); its ranking reward is claimed once, after the active period, for a rewarded
+/// place. Challenges are those of the optional built-in resource "localserver/challenges" (a
+/// <c>GetChallengesReply</c>), none without it, and their rankings are empty. Used on the handler loop.
 /// </summary>
 public sealed class EventAnswers
 {
     private const int ThresholdSalt = 6;
+    private const int RankingSalt = 7;
     private static readonly ILog Logger = Log.For("LocalServer");
     private readonly ServerContent content;
     private readonly TimeProvider time;
     private readonly GetChallengesReply challenges;
 
-    public EventAnswers(ServerContent content, BuiltInResources resources, TimeProvider time)
+    /// <summary>Answers over <paramref name="content"/>; event rankings are on <paramref name="board"/>, or on a board of the resources' tunables.</summary>
+    public EventAnswers(ServerContent content, BuiltInResources resources, TimeProvider time, RankingBoard? board = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(time);
         this.content = content;
         this.time = time;
-        Book = new EventBook(content, resources, time);
+        Book = new EventBook(content, resources, time, board);
         challenges = ProtoResources.Read(resources, "localserver/challenges", GetChallengesReply.Parser) ?? new();
     }
 
@@ -47,7 +51,7 @@ public sealed class EventAnswers
         var reply = new GetEventsReply();
         foreach (var (scheduled, times) in Book.Listed(save, now).ToList())
         {
-            reply.Events.Add(EventBook.Record(save, scheduled, times, Book.StateOf(context, scheduled, times), now));
+            reply.Events.Add(Book.Record(save, scheduled, times, Book.StateOf(context, scheduled, times), now));
         }
 
         return reply;
@@ -65,7 +69,7 @@ public sealed class EventAnswers
             return new GetEventInfoReply();
         }
 
-        return new GetEventInfoReply { EventInfo = EventBook.Record(context.Save, scheduled, times, Book.StateOf(context, scheduled, times), now) };
+        return new GetEventInfoReply { EventInfo = Book.Record(context.Save, scheduled, times, Book.StateOf(context, scheduled, times), now) };
     }
 
     /// <summary>Grants a reached, unclaimed threshold of a running or claimable instance; anything else pays nothing.</summary>
@@ -142,7 +146,68 @@ public sealed class EventAnswers
 
     public IMessage Challenges(IMessage request, AnswerContext context) => challenges.Clone();
 
-    public static IMessage EventRanking(IMessage request, AnswerContext context) => new GetEventRankingReply();
+    /// <summary>The player's page of a listed ranked instance; an instance not listed, or without a ranking, gets an empty page.</summary>
+    public IMessage EventRanking(IMessage request, AnswerContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var ask = (GetEventRankingRequest)request;
+        var save = context.Save;
+        var now = Book.Now;
+        var found = Book.Find(save, ask.EventId, ask.EventInstanceId, now);
+        if (found is not var (scheduled, times) || scheduled.Content.rankingSettings is null)
+        {
+            Logger.Info($"ranking of event {ask.EventId} instance {ask.EventInstanceId} answered empty: {(found is null ? "it is not listed" : "the event has no ranking")}");
+            return new GetEventRankingReply { PlayerPosition = new PlayerRankingPosition() };
+        }
+
+        var state = save.Events.GetValueOrDefault(EventBook.Key(scheduled.Id, times.Number));
+        var info = Book.Rankings.Info(save, scheduled, times, state, now);
+        return new GetEventRankingReply
+        {
+            PlayerPosition = Book.Rankings.Position(save, scheduled, times, state, now),
+            HasReward = info.HasRewards,
+            Claimed = info.Claimed,
+        };
+    }
+
+    /// <summary>
+    /// Grants the ranking reward of a listed instance whose active period is over, for a rewarded place not claimed
+    /// yet, and records the claim before the reply; anything else pays nothing. Every id is only looked up.
+    /// </summary>
+    public IMessage ClaimRanking(IMessage request, AnswerContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var claim = (ClaimEventRankingRequest)request;
+        var save = context.Save;
+        var now = Book.Now;
+        var found = Book.Find(save, claim.EventId, claim.EventInstanceId, now);
+        var state = found is { } f ? save.Events.GetValueOrDefault(EventBook.Key(f.Event.Id, f.Times.Number)) : null;
+        var rank = found is { } g ? Book.Rankings.RankOf(save, g.Event, g.Times, state, now) : -1;
+        var item = found?.Event.Content.rankingSettings is { } settings ? EventRankings.RewardOf(settings, rank + 1) : null;
+        string? refusal = found switch
+        {
+            null => "names no listed instance",
+            { Event.Content.rankingSettings: null } => "is of an event without a ranking",
+            { Times: var t } when now < t.ActiveEnd => "is of an instance still running or not started",
+            _ when rank < 0 => "has no place: the player has not scored",
+            _ when item is null => $"is for place {rank + 1}, which earns no reward",
+            _ when state!.RankingClaimed => "was claimed already",
+            _ => null,
+        };
+        if (refusal is not null)
+        {
+            Logger.Warn($"ranking claim of event {claim.EventId} instance {claim.EventInstanceId} refused: it {refusal}");
+            return new ClaimEventRankingReply();
+        }
+
+        state!.RankingClaimed = true;
+        context.Changed = true;
+        save.DrawNumber++;
+        var pack = PackDealer.Open(item!.reward!, content, save.AvailableLocations, Seeds.For(save.Info.PlayerId, save.DrawNumber, RankingSalt));
+        pack.Source = GrantedItemPackInfo.Types.Source.EventRanking;
+        pack.GrantedTimestamp = time.GetUtcNow().ToUnixTimeMilliseconds();
+        return new ClaimEventRankingReply { Reward = save.Grant(pack).Clone() };
+    }
 
     public static IMessage ChallengeRanking(IMessage request, AnswerContext context) => new GetChallengeRankingReply();
 

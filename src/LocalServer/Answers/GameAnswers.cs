@@ -5,9 +5,13 @@ namespace LocalServer.Answers;
 /// <summary>The game's answers, one answerer per request type, added to a server before it starts.</summary>
 public static class GameAnswers
 {
-    /// <summary>Adds every game answer to <paramref name="server"/>, dealing from <paramref name="content"/>; the duel packs are the server's own, which its login reply shows too.</summary>
-    public static void AddTo(LocalGameServer server, ServerContent content, BuiltInResources resources, TimeProvider time, DuelPackAnswers duelPacks)
+    /// <summary>
+    /// Adds every game answer to <paramref name="server"/>, dealing from <paramref name="content"/>; the duel packs and
+    /// the duels are the server's own, which its login reply shows too.
+    /// </summary>
+    public static void AddTo(LocalGameServer server, ServerContent content, BuiltInResources resources, TimeProvider time, DuelPackAnswers duelPacks, DuelAnswers duels)
     {
+        ArgumentNullException.ThrowIfNull(duels);
         ArgumentNullException.ThrowIfNull(server);
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(resources);
@@ -15,14 +19,15 @@ public static class GameAnswers
         ArgumentNullException.ThrowIfNull(duelPacks);
         var tunables = ServerTunables.Read(resources);
         var starlines = new StarlineAnswers(content, time);
-        var events = new EventAnswers(content, resources, time);
-        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time), starlines, events.Book);
+        var board = new Rankings.RankingBoard(Rankings.RankingTunables.Read(resources), content);
+        var events = new EventAnswers(content, resources, time, board);
+        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time), starlines, events.Book, duels);
         var equips = new EquipAnswers(content);
         var upgrades = new UpgradeAnswers(content, events.Book);
         var shop = new ShopAnswers(resources, content, time);
         var store = new StoreAnswers(shop, content);
         var tutorial = new TutorialAnswers(content);
-        var rankings = new RankingAnswers(content, new Rankings.RankingBoard(Rankings.RankingTunables.Read(resources), content));
+        var rankings = new RankingAnswers(content, board);
         server
             .Answer<MinigameBeginRequest>(hunts.Begin)
             .Answer<MinigameResultSubmitRequest>(hunts.Result)
@@ -57,12 +62,22 @@ public static class GameAnswers
             .Answer<ForceEventTabCompletionRequest>(events.ForceTab)
             .Answer<ForceTabUnlockingRequest>(events.ForceUnlock)
             .Answer<GetChallengesRequest>(events.Challenges)
-            .Answer<GetEventRankingRequest>(EventAnswers.EventRanking)
+            .Answer<GetEventRankingRequest>(events.EventRanking)
+            .Answer<ClaimEventRankingRequest>(events.ClaimRanking)
             .Answer<GetChallengeRankingRequest>(EventAnswers.ChallengeRanking)
             .Answer<GetPreyRankingRequest>(rankings.Prey)
             .Answer<GetBestPlayerRankingRequest>(rankings.Location)
             .Answer<GetDuelPackInfoRequest>(duelPacks.GetInfo)
             .Answer<ClaimDuelPackRequest>(duelPacks.Claim)
-            .PushOnTime(events.Book);
+            .Answer<JoinDuelsQueueRequest>(duels.Join)
+            .Answer<LeaveDuelsQueueRequest>(duels.Leave)
+            .Answer<ConfirmDuelRequest>(duels.Confirm)
+            .Answer<DuelPickLureRequest>(duels.Pick)
+            .Answer<DuelSendChatMessageRequest>(duels.Chat)
+            .Answer<DuelSurrenderRequest>(duels.Surrender)
+            .Answer<ClaimDuelRequest>(duels.Claim)
+            .Answer<ClaimDuelsDivisionRequest>(DuelAnswers.ClaimDivision)
+            .PushOnTime(events.Book)
+            .PushOnTime(duels);
     }
 }

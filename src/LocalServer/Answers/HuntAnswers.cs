@@ -22,13 +22,15 @@ public sealed class HuntAnswers
     private readonly RewardLine line;
     private readonly StarlineAnswers starlines;
     private readonly EventBook? events;
+    private readonly DuelAnswers? duels;
 
     /// <summary>
     /// The hunts over <paramref name="content"/>; the starline's answers are made over the same content when none is
-    /// given, and each checked result counts into <paramref name="events"/> when given.
+    /// given, and each checked result counts into <paramref name="events"/> and <paramref name="duels"/> when given.
     /// </summary>
-    public HuntAnswers(ServerContent content, ServerTunables tunables, RewardLine line, StarlineAnswers? starlines = null, EventBook? events = null)
+    public HuntAnswers(ServerContent content, ServerTunables tunables, RewardLine line, StarlineAnswers? starlines = null, EventBook? events = null, DuelAnswers? duels = null)
     {
+        this.duels = duels;
         this.content = content;
         this.tunables = tunables;
         this.line = line;
@@ -54,6 +56,7 @@ public sealed class HuntAnswers
         var dealing = Deal(lure, random);
         save.LastDealing = dealing;
         context.Changed = true;
+        duels?.HuntBegun(context);
         var reply = new MinigameBeginReply { NumOfStealthShots = tunables.StealthShots };
         reply.Preys.Add(dealing.Select(static p => p.Clone()));
         return reply;
@@ -178,7 +181,9 @@ public sealed class HuntAnswers
         }
 
         reply.RewardLineInfo = line.Info(save, out _);
-        events?.CountHunt(context, Tally(save, tallied, seen, lure, result.BarrierBasisPoint));
+        var tally = Tally(save, tallied, seen, lure, result.BarrierBasisPoint);
+        events?.CountHunt(context, tally);
+        duels?.HuntScored(context, tally);
         save.LastDealing = [];
         starlines.UnlockReached(context);
         context.Changed = true;

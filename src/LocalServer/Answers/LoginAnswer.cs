@@ -7,15 +7,19 @@ namespace LocalServer.Answers;
 /// The login reply made from a save: the profile and player state always present, the built-in content's hashes (so
 /// the client patches the model it carries with an empty diff and keeps its own texts), the unlocked locations, the
 /// starline of every location that has one, the records, the unclaimed packs in ascending id order, the avatars, the
-/// tutorial progress, and the duel pack as the server's clock has it. No duel. Pure.
+/// tutorial progress, the duel pack as the server's clock has it, and the running duel when there is one. Pure.
 /// </summary>
 public static class LoginAnswer
 {
     /// <summary>The patch the server names with its model; the server serves only the built-in one.</summary>
     public const string ModelPatchId = "local";
 
-    /// <summary>The reply to a login of the player of <paramref name="save"/>, who holds <paramref name="authId"/>, with the pack state <paramref name="duelPack"/> (<see cref="DuelPackAnswers.Info"/>) and the starlines of <paramref name="starlines"/>.</summary>
-    public static LoginReply Build(PlayerSave save, BuiltInContent content, string authId, DuelPackInfo duelPack, StarlineAnswers starlines)
+    /// <summary>
+    /// The reply to a login of the player of <paramref name="save"/>, who holds <paramref name="authId"/>, with the pack
+    /// state <paramref name="duelPack"/> (<see cref="DuelPackAnswers.Info"/>), the starlines of
+    /// <paramref name="starlines"/> and the running duel <paramref name="duel"/> (<see cref="DuelAnswers.AtLogin"/>).
+    /// </summary>
+    public static LoginReply Build(PlayerSave save, BuiltInContent content, string authId, DuelPackInfo duelPack, StarlineAnswers starlines, DuelInfo? duel = null)
     {
         ArgumentNullException.ThrowIfNull(starlines);
         ArgumentNullException.ThrowIfNull(save);
@@ -34,6 +38,11 @@ public static class LoginAnswer
             TutorialCheckpoint = save.TutorialCheckpoint,
             DuelPackInfo = duelPack.Clone(),
         };
+        if (duel is not null)
+        {
+            reply.Duel = duel.Clone();
+        }
+
         reply.AvailableLocations.Add(save.AvailableLocations);
         reply.PreyRecords.Add(save.PreyRecords.Select(r => WithBestStars(save, r)));
         reply.UnclaimedPacks.Add(save.UnclaimedPacks.OrderBy(static p => p.Id).Select(static p => p.Clone()));

@@ -3,8 +3,8 @@ using Newtonsoft.Json;
 namespace LocalServer.Saves;
 
 /// <summary>
-/// The player's state of one event instance (keyed "content_instance" in the save): its tabs and the thresholds
-/// claimed. Kept until the instance's listing ends. Owned by the handler loop.
+/// The player's state of one event instance (keyed "content_instance" in the save): its tabs, the thresholds
+/// claimed and whether its ranking reward was claimed. Kept until the instance's listing ends. Owned by the handler loop.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class EventInstanceState
@@ -18,4 +18,7 @@ public sealed class EventInstanceState
 
     [JsonProperty("claimedThresholds")]
     public List<string> ClaimedThresholds { get; set; } = [];
+
+    [JsonProperty("rankingClaimed")]
+    public bool RankingClaimed { get; set; }
 }

@@ -103,6 +103,18 @@ public sealed class PlayerSave
     [JsonProperty("eventsEpoch")]
     public long EventsEpoch { get; set; }
 
+    /// <summary>The account's duel, from the join on; null before the first join and after leaving the queue.</summary>
+    [JsonProperty("duel", NullValueHandling = NullValueHandling.Ignore)]
+    public SavedDuel? Duel { get; set; }
+
+    /// <summary>Opponents offered so far; with the account number it seeds each opponent.</summary>
+    [JsonProperty("duelNumber")]
+    public long DuelNumber { get; set; }
+
+    /// <summary>The duel leaderboard points; null until the first claim, when they start from the tunables' figure.</summary>
+    [JsonProperty("duelPoints", NullValueHandling = NullValueHandling.Ignore)]
+    public int? DuelPoints { get; set; }
+
     /// <summary>The player's state of each listed event instance, by "content_instance" id.</summary>
     [JsonProperty("events")]
     public Dictionary<string, EventInstanceState> Events { get; set; } = new(StringComparer.Ordinal);

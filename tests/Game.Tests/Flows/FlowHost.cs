@@ -7,6 +7,7 @@ using Game.Tests.App.Startup;
 using Grast.Content;
 using Grast.Systems;
 using LocalServer;
+using Microsoft.Extensions.Time.Testing;
 using PXM.WindowManager;
 
 namespace Game.Tests.Flows;
@@ -33,8 +34,9 @@ internal sealed class FlowHost : IDisposable
     /// Starts the game; <paramref name="folder"/> and <paramref name="store"/> carry the server's saves and the game's
     /// stored settings from an earlier start, <paramref name="configure"/> changes the server before it starts;
     /// <paramref name="developmentBuild"/> makes it a development build, with its debug tools; <paramref name="isDev"/>
-    /// sets the settings' developer flag; <paramref name="serverOnHostClock"/> runs the server on the host's fake clock
-    /// (its timed pushes then wait for real time), so both sides see time move together; <paramref name="appData"/>
+    /// sets the settings' developer flag; <paramref name="serverOnHostClock"/> runs the host and the server on one fake
+    /// clock whose timers fire as the frames advance it, so both sides see time move together and the server's timed
+    /// pushes fall due with the frames; <paramref name="appData"/>
     /// makes the game's own data folder "app" inside <paramref name="folder"/>, kept for a later start, in place of a
     /// throw-away one; <paramref name="simulators"/> enables those server simulators for the run;
     /// <paramref name="configureGame"/> changes every build of the game's services, the reload's too, before they start.
@@ -59,7 +61,8 @@ internal sealed class FlowHost : IDisposable
             }
         };
         var dataHome = appData ? Directory.CreateDirectory(Path.Combine(this.folder, "app")).FullName : null;
-        Game = new StartupHost(developmentBuild: developmentBuild, configure: useHttp, store: store, dataHome: dataHome, simulators: simulators, startServer: clock =>
+        var hostClock = serverOnHostClock ? new FakeTimeProvider(new DateTimeOffset(2025, 1, 1, 0, 0, 0, TimeSpan.Zero)) : null;
+        Game = new StartupHost(clock: hostClock, advance: hostClock is null ? null : hostClock.Advance, developmentBuild: developmentBuild, configure: useHttp, store: store, dataHome: dataHome, simulators: simulators, startServer: clock =>
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
             resources.RegisterAssembly(typeof(GameResources).Assembly);

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Tests.Core;
 using Grast.Code.Model;
 using Grast.Systems;
+using Grast.Tutorial;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.WindowManager;
@@ -47,6 +48,37 @@ public sealed class WeaponWindowFlowTests
             flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
             Assert.Equal("rifle_damage", shared.selectedTrait.Value);
         }
+    }
+
+    [Fact]
+    public void The_weapons_step_plays_a_due_tutorial_before_it_taps_the_weapon_panel()
+    {
+        using var flow = new FlowHost();
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+
+        // A tutorial step with its claim window, over the main screen, as a due tutorial would show.
+        var initializer = flow.Host.Runtime.Scenes.FindFirst<MetagameInitializer>()!;
+        var tutorial = initializer.Contexts.OfType<TutorialContext>().Single();
+        var entered = tutorial.Get<TutorialSandbox>()?.EnterWithPlayerState() ?? Task.CompletedTask;
+        flow.RunUntil(() => entered.IsCompleted);
+        var workflow = new TutorialStepWorkflow(tutorial);
+        workflow.Add(TutorialSampleSteps.Create("sample/claim", new WindowContext(tutorial)));
+        workflow.AddLast();
+        var completed = false;
+        workflow.OnComplete += () => completed = true;
+        ((ITutorialProcess)workflow).Start();
+
+        using var autoplay = new Grast.Diagnostics.AutoplayRun(flow.Host.Runtime, [Grast.Diagnostics.AutoplaySteps.Find("weapons")!], seed: 1);
+        autoplay.Start();
+        flow.RunUntil(
+            () => Top(flow) is WeaponWindowView { CurrentState: WindowState.Resumed },
+            maxFrames: 3000,
+            () => flow.Host.Backend.Script(autoplay.ApplyInput));
+
+        Assert.True(completed, "the tutorial step never completed");
+        Assert.Contains("Tapping the awaited control of TutorialClaimRewardsView", flow.LogText, StringComparison.Ordinal);
+        Assert.Contains("Tapping the weapon panel's button", flow.LogText, StringComparison.Ordinal);
+        Assert.True(flow.LogText.IndexOf("Tapping the weapon panel's button", StringComparison.Ordinal) > flow.LogText.LastIndexOf("Tapping the awaited control", StringComparison.Ordinal), flow.LogText);
     }
 
     private static IWindow? Top(FlowHost flow) => flow.Top(WindowLayer.Default);

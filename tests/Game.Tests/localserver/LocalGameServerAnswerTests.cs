@@ -10,7 +10,7 @@ public sealed class LocalGameServerAnswerTests
 {
     public static TheoryData<IMessage, string> Unanswered => new()
     {
-        { new DuelPickLureRequest { PreyId = "walker" }, nameof(DuelPickLureReply) },
+        { new JoinClubRequest { ClubId = 4 }, nameof(JoinClubReply) },
         { new GetDuelsRankingRequest(), nameof(GetDuelsRankingReply) },
         { new UrlMeasureTimeRequest(), nameof(UrlMeasureTimetReply) },
     };

@@ -171,6 +171,34 @@ public static class SpriteRecipes
         return [.. names.Keys];
     }
 
+    /// <summary>
+    /// Registers the pictures the shop's offers name (their images, hero images and a custom offer's icon and two
+    /// backgrounds), which come with the shop reply rather than the content, drawn like the other icons. Returns the
+    /// names registered now: a name already registered, or not a valid catalogue key, is skipped (and so keeps the
+    /// error image).
+    /// </summary>
+    public static IReadOnlyList<string> RegisterShop(AssetCatalog catalog, Model.ShopModel shop, WorldArtSettings.SpriteNumbers numbers)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(shop);
+        ArgumentNullException.ThrowIfNull(numbers);
+        var names = new List<string>();
+        foreach (var item in shop.Categories.SelectMany(static c => c.Items))
+        {
+            foreach (var name in new[] { item.Image, item.HeroImage, item.OfferIcon, item.OfferLeftBackground, item.OfferRightBackground })
+            {
+                if (!string.IsNullOrEmpty(name) && AssetKey.Problem(name) is null && !catalog.IsRegistered(name))
+                {
+                    var text = Glyph(name, Family.Other);
+                    catalog.RegisterSprite(name, () => Sprite.Create(TextureBuilder.Icon(numbers.Size, numbers.Other, numbers.Text, text, name), name: name));
+                    names.Add(name);
+                }
+            }
+        }
+
+        return names;
+    }
+
     /// <summary>What the badge of <paramref name="name"/> carries: a glyph for a currency, else up to three initials.</summary>
     private static string Glyph(string name, Family family)
     {

@@ -42,21 +42,8 @@ public static class WeaponRecipe
         var parts = root.AddComponent<WeaponParts>();
         parts.Kind = kind;
 
-        var metal = ArtBuild.Paint(kind + "-body", numbers.Body);
-        var dark = ArtBuild.Paint(kind + "-dark", numbers.Body * new Color(0.5f, 0.5f, 0.5f));
         var model = ArtBuild.Child("Model", root, numbers.IdleOffset);
-        var l = numbers.Length;
-        var t = numbers.Thickness;
-        ArtBuild.Box("Receiver", model, new Vector3(t * 1.3f, t * 1.6f, l * 0.45f), metal, new Vector3(0f, 0f, 0f));
-        ArtBuild.Box("Barrel", model, new Vector3(t * 0.6f, t * 0.6f, l * 0.55f), dark, new Vector3(0f, t * 0.3f, l * 0.48f));
-        ArtBuild.Box("Stock", model, new Vector3(t, t * 1.8f, l * 0.3f), metal, new Vector3(0f, -t * 0.4f, -l * 0.35f));
-        ArtBuild.Box("Grip", model, new Vector3(t * 0.8f, t * 2f, t), dark, new Vector3(0f, -t * 1.5f, -l * 0.05f), Quat.Euler(-15f, 0f, 0f));
-        if (kind == "rifle")
-        {
-            ArtBuild.Box("Scope", model, new Vector3(t * 0.7f, t * 0.7f, l * 0.3f), dark, new Vector3(0f, t * 1.3f, l * 0.05f));
-        }
-
-        var muzzle = ArtBuild.Child("Muzzle", model, new Vector3(0f, t * 0.3f, l * 0.76f));
+        var muzzle = BuildBody(model, kind, numbers);
         parts.Model = model.Transform;
         parts.Muzzle = muzzle.Transform;
 
@@ -92,6 +79,28 @@ public static class WeaponRecipe
         parts.Animator.Graph = BuildGraph(kind, numbers);
         Arm(root, parts, model, numbers);
         return root;
+    }
+
+    /// <summary>
+    /// The gun's boxes under <paramref name="model"/>, the barrel along +Z (a rifle has a scope); returns the muzzle, at
+    /// the barrel's end. The hunt's weapon and the windows' display models share them.
+    /// </summary>
+    internal static SceneObject BuildBody(SceneObject model, string kind, WorldArtSettings.WeaponNumbers numbers)
+    {
+        var metal = ArtBuild.Paint(kind + "-body", numbers.Body);
+        var dark = ArtBuild.Paint(kind + "-dark", numbers.Body * new Color(0.5f, 0.5f, 0.5f));
+        var l = numbers.Length;
+        var t = numbers.Thickness;
+        ArtBuild.Box("Receiver", model, new Vector3(t * 1.3f, t * 1.6f, l * 0.45f), metal, new Vector3(0f, 0f, 0f));
+        ArtBuild.Box("Barrel", model, new Vector3(t * 0.6f, t * 0.6f, l * 0.55f), dark, new Vector3(0f, t * 0.3f, l * 0.48f));
+        ArtBuild.Box("Stock", model, new Vector3(t, t * 1.8f, l * 0.3f), metal, new Vector3(0f, -t * 0.4f, -l * 0.35f));
+        ArtBuild.Box("Grip", model, new Vector3(t * 0.8f, t * 2f, t), dark, new Vector3(0f, -t * 1.5f, -l * 0.05f), Quat.Euler(-15f, 0f, 0f));
+        if (kind == "rifle")
+        {
+            ArtBuild.Box("Scope", model, new Vector3(t * 0.7f, t * 0.7f, l * 0.3f), dark, new Vector3(0f, t * 1.3f, l * 0.05f));
+        }
+
+        return ArtBuild.Child("Muzzle", model, new Vector3(0f, t * 0.3f, l * 0.76f));
     }
 
     /// <summary>

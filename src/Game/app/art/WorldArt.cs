@@ -9,8 +9,8 @@ namespace Grast.App.Art;
 
 /// <summary>
 /// Registers the hunt's code-built art in a runtime: the game's layers and tags, the location scene "yard" with its lightmaps,
-/// the prey templates (with a spitter's projectile), the weapon templates (again under the content's keys of their
-/// summary, album and weapon-window models; the album's prey models posed on their own stages) and the named sprites, under the keys the content and the game load them by. Templates and sprites are built on their first load. Main thread.
+/// the prey templates (with a spitter's projectile), the weapon templates (with their bare display models under the content's weapon-window keys; the preys again under
+/// their summary and album keys, the album's posed on their own stages) and the named sprites, under the keys the content and the game load them by. Templates and sprites are built on their first load. Main thread.
 /// </summary>
 public static class WorldArt
 {
@@ -64,7 +64,7 @@ public static class WorldArt
             catalog.RegisterTemplate(key, () => WeaponRecipe.Build(key, weapon));
         }
 
-        // The summary, the album and the weapon window show the same models under the keys the content gives them.
+        // The summary and the album show the same models under the keys the content gives them.
         foreach (var prey in content?.prey?.Values ?? Enumerable.Empty<PreyContentModel>())
         {
             if (prey.assetBundle is { } kind && numbers.Preys.TryGetValue(kind, out var recipe))
@@ -82,15 +82,25 @@ public static class WorldArt
             }
         }
 
+        RegisterWeaponDisplays(catalog, numbers, content);
+        return SpriteRecipes.Register(catalog, content, numbers.Sprites);
+    }
+
+    /// <summary>
+    /// Registers, under each content weapon's weapon-window key not yet taken, the bare gun of its kind: the weapon
+    /// window shows it without the hunt's controller, cameras and effects. None when <paramref name="content"/> is null.
+    /// </summary>
+    public static void RegisterWeaponDisplays(AssetCatalog catalog, WorldArtSettings numbers, ContentModel? content)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(numbers);
         foreach (var weapon in content?.weapons?.Values ?? Enumerable.Empty<WeaponContentModel>())
         {
             if (weapon.bundle is { } kind && numbers.Weapons.TryGetValue(kind, out var recipe) && ShowKey(catalog, weapon.weapon3dModel) is { } shown)
             {
-                catalog.RegisterTemplate(shown, () => WeaponRecipe.Build(kind, recipe));
+                catalog.RegisterTemplate(shown, () => WeaponDisplayRecipe.Build(shown, kind, recipe));
             }
         }
-
-        return SpriteRecipes.Register(catalog, content, numbers.Sprites);
     }
 
     /// <summary><paramref name="key"/> when it is a valid key nothing is registered under yet, else null.</summary>

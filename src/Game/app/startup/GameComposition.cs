@@ -54,6 +54,7 @@ public static class GameComposition
         PriceNotAffordableTemplates.Register(assets);
         MetaWidgetTemplates.Register(assets);
         ShopTemplates.Register(assets);
+        ShopItemTemplates.Register(assets);
         LocalStoreTemplates.Register(assets);
         TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
@@ -84,6 +85,7 @@ public static class GameComposition
         TamselWindowTemplates.Register(assets);
         TutorialRewardTemplates.Register(assets);
         TutorialSampleTemplates.Register(assets);
+        TutorialMinigameTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldArtSettings.Load(assets.AssetsPath);
@@ -93,7 +95,13 @@ public static class GameComposition
         if (BuiltInContent(runtime) is { } builtIn)
         {
             SpriteRecipes.Register(assets, builtIn, world.Sprites);
+
+            // And the guns the weapon window shows, under the keys the built-in content names.
+            WorldArt.RegisterWeaponDisplays(assets, world, builtIn);
         }
+
+        // The shop's offers name pictures of their own; the shop hands its model over after each rebuild.
+        runtime.SetService(new ShopSprites(assets, world.Sprites));
 
         // Reloads find the same settings objects, with the server profile already in place.
         GameSettings? settings = options.Settings;

@@ -1,3 +1,4 @@
+using Grast.Code.Metagame.Events;
 using Grast.Code.Model;
 using Grast.Code.Systems.PushNotifications;
 using Grast.Model;

@@ -20,6 +20,7 @@ public static class AutoplayRoad
         new(nameof(ClaimRewardsView), "the claim button", static window => window is ClaimRewardsView claim ? claim.claimButton.OrNull() : null),
         new(nameof(LocationUnlockedView), "the claim button", static window => window is LocationUnlockedView unlocked ? unlocked.claimButton?.View.OrNull() : null),
         new(nameof(LocalRatingView), "the close button", static window => window is LocalRatingView rating ? rating.backButton?.View.OrNull() : null),
+        new(nameof(StarlineView) + " (opened by a location unlock)", "the back button", static window => window is StarlineView { Model.UnlockedLocationId: not null } starline ? starline.backButton?.View.OrNull() : null),
     ];
 
     /// <summary>The stop of <paramref name="window"/> with the button to tap, or null when it stands on no road or has no such button.</summary>

@@ -21,12 +21,16 @@ public static class AutoplaySteps
             static context => new InboxAutoplay(context)),
         AutoplayStepRow.Of(
             "weapons",
-            "taps the main screen's weapon panel button, which opens the weapon window",
+            "plays a due tutorial first, then taps the main screen's weapon panel button, which opens the weapon window",
             static context => new WeaponsAutoplay(context)),
         AutoplayStepRow.Of(
             "trait",
             "in the weapon window, taps the draw button of the first trait row that offers a first draw",
             static context => new TraitAutoplay(context)),
+        AutoplayStepRow.Of(
+            "starline",
+            "taps the main screen's starline panel, which opens the starline window on the shared location",
+            static context => new StarlineAutoplay(context)),
         AutoplayStepRow.Of(
             "ranking",
             "taps the main screen's Ranks button, which opens the ranking screen",

@@ -14,7 +14,8 @@ namespace Grast.Diagnostics;
 /// default layer's) has waited for the player for <see cref="AutoplayRoad.OnTopSeconds"/> of game time, it taps the
 /// centre of that window's awaited control through the real pointer path, once per window. A step window waits for the
 /// player in its user-input state, a booster or claim window once it is resumed. The control is found by the window's
-/// own fields (<c>buttonMock</c>, <c>openButton</c>, <c>claimButton</c>). With no tutorial window it does nothing, and
+/// own fields (<c>buttonMock</c>, <c>openButton</c>, <c>claimButton</c>). A window another step of the run has tapped
+/// is not tapped again. With no tutorial window it does nothing, and
 /// it has begun and finished from its first frame, so steps after it start at once. Available in every build: it
 /// reads windows and writes nothing but input. Main thread.
 /// </summary>
@@ -25,7 +26,6 @@ public sealed class TutorialAutoplay : AutoplayStep
 
     private static readonly ILog Logger = Log.For(nameof(TutorialAutoplay));
 
-    private readonly HashSet<IWindow> tapped = new(ReferenceEqualityComparer.Instance);
     private IWindow? waitingOn;
     private float waitedFor;
 
@@ -35,12 +35,17 @@ public sealed class TutorialAutoplay : AutoplayStep
         Finished = true;
     }
 
-    /// <summary>How many tutorial windows have been tapped on.</summary>
-    public int WindowsTapped => tapped.Count;
+    /// <summary>How many tutorial windows this step has tapped on.</summary>
+    public int WindowsTapped { get; private set; }
+
+    /// <summary>Whether a tutorial window is showing on the pop-up layer or on top of the default one.</summary>
+    public static bool TutorialShowing(Engine.Hosting.EngineRuntime runtime, IWindow? top) =>
+        TutorialWindow(GameComposition.TopWindow(runtime, WindowLayer.Popup)) is not null || TutorialWindow(top) is not null;
 
     public override void Update(IWindow? top)
     {
         var window = TutorialWindow(GameComposition.TopWindow(Runtime, WindowLayer.Popup)) ?? TutorialWindow(top);
+        var tapped = Context.TutorialWindowsTapped;
         if (window is null || tapped.Contains(window) || !WaitsForPlayer(window))
         {
             waitingOn = null;
@@ -69,6 +74,7 @@ public sealed class TutorialAutoplay : AutoplayStep
         if (Tap(control, $"the awaited control of {window.GetType().Name}"))
         {
             tapped.Add(window);
+            WindowsTapped++;
         }
     }
 

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Grast.ViewModels;
 using Grast.Views;
 
@@ -6,12 +5,11 @@ namespace Grast.Systems;
 
 /// <summary>
 /// The windows of a location unlock over the meta-game context: the announcement opens on top of the window stack
-/// and is awaited until it closes; the starline window is not in the game yet, so opening it only logs. Main thread.
+/// and is awaited until it closes; then the starline window opens over the stack, its card of the unlocked location
+/// playing the unlock. Main thread.
 /// </summary>
 public sealed class LocationUnlockedWindows : ILocationUnlockedWindows
 {
-    private static readonly ILog Logger = Log.For(nameof(LocationUnlockedWindows));
-
     private readonly IContext context;
 
     public LocationUnlockedWindows(IContext context)
@@ -27,9 +25,10 @@ public sealed class LocationUnlockedWindows : ILocationUnlockedWindows
         await view.WaitForClose();
     }
 
-    public Task OpenStarline(string locationId)
+    /// <summary>Opens the starline window for <paramref name="locationId"/>'s unlock; completes once it is open.</summary>
+    public async Task OpenStarline(string locationId)
     {
-        Logger.Info($"The starline window on {locationId} is not in the game yet: nothing opened.");
-        return Task.CompletedTask;
+        var windows = context.Get<IWindowSystem>() ?? throw new InvalidOperationException("No window system: the starline of " + locationId + " cannot be shown.");
+        await windows.AddWindow<StarlineView, StarlineViewModel>(new StarlineViewModel(new WindowContext(context), locationId));
     }
 }

@@ -65,7 +65,7 @@ public static class LivePanelTemplates
         catalog.RegisterTemplate(DuelChooseCardView.AssetKey, static () => DuelWindow<DuelChooseCardView>("Choose your card"));
         catalog.RegisterTemplate(DuelMainscreenView.AssetKey, static () => DuelWindow<DuelMainscreenView>("Duel"));
         catalog.RegisterTemplate(DuelSummaryView.AssetKey, static () => DuelWindow<DuelSummaryView>("Duel over"));
-        catalog.RegisterTemplate(StarlineView.AssetKey, static () => Window<StarlineView>("Starline"));
+        StarlineWindowTemplates.Register(catalog);
     }
 
     /// <summary>The event strip centred <paramref name="offset"/> from its parent's centre (a root of its own without a parent).</summary>

@@ -262,6 +262,9 @@ public class ShopSystem : System, IShopSystem
         shopItemArrivedSignal?.AddListener(UpdateItem);
         contentLoadedSignal?.AddListener(content => ShopModel.Update(content.settings, content.shop?.labels));
         connectionSystem?.Register<NewShopItemAvailableNotice>(OnNewShopItem);
+
+        // The offers' pictures come with the reply, so the stand-in art for them is drawn as the offers arrive.
+        ShopModel.update += () => App.Art.ShopSprites.RegisterCurrent(ShopModel);
     }
 
     private static void RequirePositive(int amount)

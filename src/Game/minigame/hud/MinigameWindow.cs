@@ -57,10 +57,20 @@ public class MinigameWindow : CommonGrastWindowView<MinigameViewModel>
         updateVignette = UpdateVignette;
     }
 
-    /// <summary>Takes the model, binds, and starts listening to the model and the barrier.</summary>
-    public override void Setup(MinigameViewModel viewModel)
+    /// <summary>
+    /// Takes the model, binds, and starts listening to the model and the barrier. Without a view-model the window is a
+    /// still replica (as tutorial windows carry one): it shows as built and listens to nothing.
+    /// </summary>
+    public override void Setup(MinigameViewModel? viewModel)
     {
-        ArgumentNullException.ThrowIfNull(viewModel);
+        if (viewModel is null)
+        {
+            StopListening();
+            model = null;
+            base.Setup(null!);
+            return;
+        }
+
         model = viewModel.MinigameMinigameModel;
         base.Setup(viewModel);
         model.update += onUpdate;

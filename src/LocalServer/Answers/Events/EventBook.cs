@@ -2,14 +2,16 @@ using System.Globalization;
 using Engine.Assets;
 using Engine.Logging;
 using Grast.Content.Model.Events;
+using LocalServer.Answers.Rankings;
 using LocalServer.Saves;
 
 namespace LocalServer.Answers.Events;
 
 /// <summary>
 /// The timed events of every account: which instances the schedule lists for a player now, the player's state of
-/// each (kept in the save under "content_instance"), the records sent of them, the counting of hunts, upgrades and
-/// claimed packs into their tasks, and the pushes that fall due with time. The schedule is read, and the tasks no hunt
+/// each (kept in the save under "content_instance"), the records sent of them (with the player's standing in the
+/// rankings of ranked events), the counting of hunts, upgrades and claimed packs into their tasks, and the pushes that
+/// fall due with time. The schedule is read, and the tasks no hunt
 /// can judge are named, when first needed. Used on the handler loop only.
 /// </summary>
 public sealed class EventBook : ITimedPushes
@@ -24,15 +26,20 @@ public sealed class EventBook : ITimedPushes
     private readonly Lazy<IReadOnlyList<ScheduledEvent>> schedule;
     private readonly HashSet<EventTaskContentModel> unknowable = [];
 
-    public EventBook(ServerContent content, BuiltInResources resources, TimeProvider time)
+    /// <summary>A book over <paramref name="content"/>; its rankings are on <paramref name="board"/>, or on a board of the resources' tunables.</summary>
+    public EventBook(ServerContent content, BuiltInResources resources, TimeProvider time, RankingBoard? board = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(time);
         this.content = content;
         this.time = time;
+        Rankings = new EventRankings(board ?? new RankingBoard(RankingTunables.Read(resources), content));
         schedule = new Lazy<IReadOnlyList<ScheduledEvent>>(() => Load(resources), LazyThreadSafetyMode.None);
     }
+
+    /// <summary>The rankings of the events with ranking settings.</summary>
+    public EventRankings Rankings { get; }
 
     /// <summary>The checked schedule.</summary>
     public IReadOnlyList<ScheduledEvent> Schedule => schedule.Value;
@@ -187,7 +194,7 @@ public sealed class EventBook : ITimedPushes
     }
 
     /// <summary>The record of an instance for the player at <paramref name="now"/>.</summary>
-    public static EventInfo Record(PlayerSave save, ScheduledEvent scheduled, EventInstanceTimes times, EventInstanceState state, long now)
+    public EventInfo Record(PlayerSave save, ScheduledEvent scheduled, EventInstanceTimes times, EventInstanceState state, long now)
     {
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(scheduled);
@@ -253,8 +260,7 @@ public sealed class EventBook : ITimedPushes
 
         if (model.rankingSettings is not null)
         {
-            // No other players are kept here: the player holds no rank until rankings are run.
-            info.RankingInfo = new EventInfo.Types.EventRankingInfo { PlayerScore = score, PlayerRank = -1 };
+            info.RankingInfo = Rankings.Info(save, scheduled, times, state, now);
         }
 
         return info;
@@ -407,13 +413,14 @@ public sealed class EventBook : ITimedPushes
                 if (times.ListedUntil > floor && times.ListedUntil <= to)
                 {
                     var state = save.Events.GetValueOrDefault(key);
+                    var rank = scheduled.Content.rankingSettings is null ? -1 : Rankings.RankOf(save, scheduled, times, state, times.ListedUntil);
                     due.Add(new DuePush(DateTimeOffset.FromUnixTimeSeconds(times.ListedUntil), EndOrder, new EventEndInfo
                     {
                         EventId = scheduled.Id,
                         EventInstanceId = times.Number,
                         EventType = EventType.Event,
                         Score = Score(scheduled.Content, state),
-                        Rank = -1,
+                        Rank = rank,
                     }));
                     if (save.Events.Remove(key))
                     {

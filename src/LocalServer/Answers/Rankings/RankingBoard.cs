@@ -27,7 +27,9 @@ public sealed class RankingBoard
     private readonly ServerContent content;
     private readonly RankingNames names;
     private readonly Dictionary<string, RankedPlayer[]> populations = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Key, double Scale), (double Score, RankedPlayer Player)[]> scored = [];
+    // One scale per key: a ranking that fills over time asks at a new scale every second, and keeping each would grow
+    // without end.
+    private readonly Dictionary<string, (double Scale, (double Score, RankedPlayer Player)[] Ranked)> scored = new(StringComparer.Ordinal);
     private string[]? avatars;
     private string[]? weapons;
     private int maxStars;
@@ -70,13 +72,23 @@ public sealed class RankingBoard
     /// <paramref name="own"/> (the account's entry, its rank ignored; none when it has no place) ranked among the
     /// made-up players.
     /// </summary>
-    public PlayerRankingPosition Position(string key, double scale, PlayerRankingEntryInfo? own)
+    public PlayerRankingPosition Position(string key, double scale, PlayerRankingEntryInfo? own) =>
+        Position(key, scale, own, tunables.TopSize, tunables.NeighbourOffset);
+
+    /// <summary>
+    /// The page as <see cref="Position(string, double, PlayerRankingEntryInfo?)"/> gives it, with
+    /// <paramref name="topSize"/> leaders and the places within <paramref name="neighbourOffset"/> of the own one
+    /// (negative sizes count as 0).
+    /// </summary>
+    public PlayerRankingPosition Position(string key, double scale, PlayerRankingEntryInfo? own, int topSize, int neighbourOffset)
     {
+        topSize = Math.Max(0, topSize);
+        neighbourOffset = Math.Max(0, neighbourOffset);
         var ranked = Scored(key, scale);
         var total = ranked.Length + (own is null ? 0 : 1);
         var ownRank = own is null ? -1 : RankOf(ranked, own.Score, own.Details?.PlayerPublicInfo?.PlayerId ?? 0);
         var position = new PlayerRankingPosition();
-        var topEnd = Math.Min(tunables.TopSize, total);
+        var topEnd = Math.Min(topSize, total);
         for (var place = 0; place < topEnd; place++)
         {
             position.Top.Add(EntryAt(ranked, place, ownRank, own));
@@ -84,8 +96,8 @@ public sealed class RankingBoard
 
         if (own is not null)
         {
-            var from = Math.Max(topEnd, ownRank - tunables.NeighbourOffset);
-            var to = Math.Min(total - 1, ownRank + tunables.NeighbourOffset);
+            var from = Math.Max(topEnd, ownRank - neighbourOffset);
+            var to = Math.Min(total - 1, ownRank + neighbourOffset);
             for (var place = from; place <= to; place++)
             {
                 position.Neighbours.Add(EntryAt(ranked, place, ownRank, own));
@@ -96,6 +108,9 @@ public sealed class RankingBoard
 
         return position;
     }
+
+    /// <summary>The 0-based rank that <paramref name="score"/> of <paramref name="playerId"/> takes among the made-up players of <paramref name="key"/> at <paramref name="scale"/>.</summary>
+    public int Rank(string key, double scale, double score, long playerId) => RankOf(Scored(key, scale), score, playerId);
 
     // How many made-up players rank before a score: higher scores, and equal scores of lower ids.
     private static int RankOf((double Score, RankedPlayer Player)[] ranked, double score, long playerId)
@@ -144,20 +159,20 @@ public sealed class RankingBoard
     private (double Score, RankedPlayer Player)[] Scored(string key, double scale)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (scored.TryGetValue((key, scale), out var ranked))
+        if (scored.TryGetValue(key, out var last) && last.Scale.Equals(scale))
         {
-            return ranked;
+            return last.Ranked;
         }
 
         var players = Population(key);
-        ranked = new (double, RankedPlayer)[players.Count];
+        var ranked = new (double Score, RankedPlayer Player)[players.Count];
         for (var i = 0; i < ranked.Length; i++)
         {
             ranked[i] = (Math.Round(players[i].Share * scale), players[i]);
         }
 
         Array.Sort(ranked, static (a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.Player.PlayerId.CompareTo(b.Player.PlayerId));
-        scored[(key, scale)] = ranked;
+        scored[key] = (scale, ranked);
         return ranked;
     }
 

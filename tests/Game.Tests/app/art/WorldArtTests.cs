@@ -93,7 +93,7 @@ public sealed class WorldArtTests
         }
 
         var templates = Values(content.prey).SelectMany(p => new[] { p.assetBundle, p.summaryModel3d }).OfType<string>().Select(k => (k, typeof(PreyParts)))
-            .Concat(Values(content.weapons).SelectMany(w => new[] { w.bundle, w.weapon3dModel }).OfType<string>().Select(k => (k, typeof(WeaponParts))))
+            .Concat(Values(content.weapons).Select(w => w.bundle).OfType<string>().Select(k => (k, typeof(WeaponParts))))
             .Concat(Values(content.prey).Select(p => p.albumBigIcon).OfType<string>().Select(k => (k, typeof(Grast.Views.ZombieIconInAlbum))));
         foreach (var (key, parts) in templates.Distinct())
         {
@@ -101,6 +101,16 @@ public sealed class WorldArtTests
             if (instance?.Components.Any(c => c.GetType() == parts) != true)
             {
                 missing.Add($"template '{key}'");
+            }
+        }
+
+        // The weapon window's models are the bare guns: boxes to draw, nothing of the hunt's weapon.
+        foreach (var key in Values(content.weapons).Select(w => w.weapon3dModel).OfType<string>().Distinct())
+        {
+            var instance = Try(() => world.Await(assets.InstantiateAsync(key)));
+            if (instance is null || !instance.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: false).Any() || instance.GetComponentInChildren<WeaponParts>(includeInactive: true) is not null)
+            {
+                missing.Add($"display model '{key}'");
             }
         }
 

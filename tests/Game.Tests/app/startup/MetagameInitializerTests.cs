@@ -2,6 +2,7 @@ using Engine.Logging;
 using Engine.Storage;
 using Grast;
 using Grast.Code.Common.Runtime.Country;
+using Grast.Code.Metagame.Events;
 using Grast.Code.Model;
 using Grast.Code.Signals;
 using Grast.Code.Systems.NativeDialogSystem;

@@ -30,12 +30,14 @@ internal sealed class StartupHost : IDisposable
         Func<TimeProvider, ConnectionConfig>? startServer = null,
         string? dataHome = null,
         IReadOnlyList<string>? simulators = null,
-        IReadOnlyList<Grast.Simulators.ServerSimulatorEntry>? simulatorEntries = null)
+        IReadOnlyList<Grast.Simulators.ServerSimulatorEntry>? simulatorEntries = null,
+        TimeProvider? clock = null,
+        Action<TimeSpan>? advance = null)
     {
         // A given data folder is the caller's, kept for a later start; a throw-away one is deleted at the end.
         ownsDataHome = dataHome is null;
         this.dataHome = dataHome ?? Directory.CreateTempSubdirectory("startup-").FullName;
-        Host = new TestHost();
+        Host = new TestHost(clock, advance);
         Store = store ?? new MemoryKeyValueStore();
 
         // Started inside the test's log scope, so the server's lines are captured with the game's.

@@ -46,9 +46,16 @@ public sealed class LocationWindowsTests : IDisposable
     }
 
     [Fact]
-    public void The_starline_step_completes_at_once()
+    public void The_starline_step_opens_the_starline_window_for_the_unlock_and_completes_once_it_is_open()
     {
-        Assert.True(new LocationUnlockedWindows(screen.Context).OpenStarline(LocationShowcase.LocationId).IsCompletedSuccessfully);
+        StarlineWindowTemplates.Register(screen.Host.Runtime.Assets);
+
+        var opening = new LocationUnlockedWindows(screen.Context).OpenStarline(LocationShowcase.LocationId);
+        screen.Host.RunUntil(() => opening.IsCompleted);
+
+        Assert.True(opening.IsCompletedSuccessfully);
+        var view = Assert.IsType<StarlineView>(screen.Top(WindowLayer.Default));
+        Assert.Equal(LocationShowcase.LocationId, view.Model!.UnlockedLocationId);
     }
 
     [Theory]

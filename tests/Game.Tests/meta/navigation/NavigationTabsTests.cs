@@ -37,7 +37,7 @@ public sealed class NavigationTabsTests : IDisposable
     [InlineData(NavigationTabType.SETTINGS, "settings icon", "settings_navigation_tab_name", true)]
     [InlineData(NavigationTabType.WEAPONS, "weapons icon", "weapons_navigation_tab_name", true)]
     [InlineData(NavigationTabType.INBOX, "inbox icon", "inbox_navigation_tab_name", true)]
-    [InlineData(NavigationTabType.STARLINE, "starline icon", "starline_navigation_tab_name", false)]
+    [InlineData(NavigationTabType.STARLINE, "starline icon", "starline_navigation_tab_name", true)]
     [InlineData(NavigationTabType.NONE, "", "none_navigation_tab_name", false)]
     public void Each_tab_has_its_icon_state_and_name_and_without_a_window_it_does_nothing_and_shows_disabled(NavigationTabType tab, string icon, string name, bool hasWindow)
     {

@@ -6,7 +6,8 @@ namespace Grast.Views.Examples;
 
 /// <summary>
 /// A location service for sample screens and checks over a fixed list of location models and an equipped id: it
-/// answers what the models say (lock flags, order) and refuses every change of location.
+/// answers what the models say (lock flags, order, weapon lists, through a weapon service when one is given) and
+/// refuses every change of location.
 /// </summary>
 public sealed class ListedLocations(string? equipped, params LocationModel[] locations) : ILocationSystem
 {
@@ -28,9 +29,14 @@ public sealed class ListedLocations(string? equipped, params LocationModel[] loc
 
     public List<ILureModel> GetLocationLureModels(string? identifier) => identifier is not null && Lures.TryGetValue(identifier, out var lures) ? [.. lures] : [];
 
-    public List<IWeaponModel> GetLocationWeaponModels(string identifier) => [];
+    /// <summary>The weapon service whose models the locations' weapon lists name; without one every location has none.</summary>
+    public IWeaponSystem? WeaponService { get; set; }
 
-    public List<IWeaponModel> GetUnlockedWeaponModels() => [];
+    public List<IWeaponModel> GetLocationWeaponModels(string identifier) =>
+        [.. GetLocationModel(identifier)?.Weapons?.Select(Weapon).OfType<IWeaponModel>() ?? []];
+
+    public List<IWeaponModel> GetUnlockedWeaponModels() =>
+        [.. GetUnlockedLocations().SelectMany(static location => location.Weapons ?? []).Distinct(StringComparer.Ordinal).Select(Weapon).OfType<IWeaponModel>()];
 
     public List<ILureModel> GetUnlockedLureModels() => [];
 
@@ -48,4 +54,6 @@ public sealed class ListedLocations(string? equipped, params LocationModel[] loc
     public Task SetupWeapon() => Task.CompletedTask;
 
     public LocationModel? GetLocationForWeapon(string? weaponId) => null;
+
+    private IWeaponModel? Weapon(string id) => WeaponService?.Weapons.GetValueOrDefault(id);
 }

@@ -65,6 +65,7 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
         SetTabAction(NavigationTabType.SETTINGS, () => ChangeWindow<SettingsView, SettingsViewModel>(new SettingsViewModel(Context)));
         SetTabAction(NavigationTabType.INBOX, OpenInbox);
         SetTabAction(NavigationTabType.WEAPONS, OpenWeaponWindow);
+        SetTabAction(NavigationTabType.STARLINE, OpenStarline);
         if (inboxSystem is not null)
         {
             ListenForChanges(UpdateInboxNotification, inboxSystem.UnreadMessages);
@@ -86,6 +87,9 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
 
     /// <summary>Replaces the current window by the weapon window.</summary>
     public Task OpenWeaponWindow() => ChangeWindow<WeaponWindowView, WeaponWindowViewModel>(new WeaponWindowViewModel(Context));
+
+    /// <summary>Replaces the current window by the starline window on the shared selected location.</summary>
+    public Task OpenStarline() => ChangeWindow<StarlineView, StarlineViewModel>(new StarlineViewModel(Context));
 
     /// <summary>Mirrors the unread inbox count into the inbox tab's bubble.</summary>
     public void UpdateInboxNotification(int unreadMessages) => inboxNotification.Setup(unreadMessages);

@@ -42,15 +42,7 @@ public static class WeaponCollectionShowcase
     public static void Build(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        WeaponCardTemplates.Register(runtime.Assets);
-        WeaponTraitTemplates.Register(runtime.Assets);
-        WeaponUpgradeTemplates.Register(runtime.Assets);
-        MetaWidgetTemplates.Register(runtime.Assets);
-        PriceTemplates.RegisterIcons(runtime.Assets);
-        PriceTemplates.RegisterIcon(runtime.Assets, "trait-grip-icon", new Color(0.80f, 0.55f, 0.25f, 1f), "G");
-        PriceTemplates.RegisterIcon(runtime.Assets, "trait-hush-icon", new Color(0.35f, 0.55f, 0.85f, 1f), "H");
-        PriceTemplates.RegisterIcon(runtime.Assets, "trait-reach-icon", new Color(0.55f, 0.80f, 0.40f, 1f), "R");
-        runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
+        RegisterTemplates(runtime);
         WindowsShowcase.BuildRoot("WeaponCollection", root =>
         {
             var (system, context) = WindowsShowcase.StartWindowSystem(root);
@@ -74,8 +66,26 @@ public static class WeaponCollectionShowcase
         });
     }
 
-    /// <summary>The three weapons, the player, the prices, the texts and the weapon service, with no server behind them.</summary>
-    public static void AddServices(GameContext context)
+    /// <summary>The fan's, trait rows', upgrade panel's and small widgets' templates, the trait and price icons, and the sample main window.</summary>
+    public static void RegisterTemplates(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        WeaponCardTemplates.Register(runtime.Assets);
+        WeaponTraitTemplates.Register(runtime.Assets);
+        WeaponUpgradeTemplates.Register(runtime.Assets);
+        MetaWidgetTemplates.Register(runtime.Assets);
+        PriceTemplates.RegisterIcons(runtime.Assets);
+        PriceTemplates.RegisterIcon(runtime.Assets, "trait-grip-icon", new Color(0.80f, 0.55f, 0.25f, 1f), "G");
+        PriceTemplates.RegisterIcon(runtime.Assets, "trait-hush-icon", new Color(0.35f, 0.55f, 0.85f, 1f), "H");
+        PriceTemplates.RegisterIcon(runtime.Assets, "trait-reach-icon", new Color(0.55f, 0.80f, 0.40f, 1f), "R");
+        runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
+    }
+
+    /// <summary>
+    /// The three weapons, the player, the prices, the texts and the weapon service, with no server behind them;
+    /// <paramref name="edit"/> changes the content before the services load it.
+    /// </summary>
+    public static void AddServices(GameContext context, Action<ContentModel>? edit = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         var content = TopBarShowcase.Content();
@@ -94,6 +104,7 @@ public static class WeaponCollectionShowcase
             ["yard"] = new() { id = "yard", weapons = ["rifle", "pistol", "shotgun"], defaultWeapon = "rifle", gameModes = [GameMode.Hunting] },
         };
         content.settings = new SettingsContentModel { weaponsSettings = new WeaponsSettings { traitRerollBulkSize = 10 } };
+        edit?.Invoke(content);
         var reply = TopBarShowcase.Reply();
         var rifle = new WeaponInfo { Id = "rifle", Level = 2, Amount = 7 };
         rifle.Upgrades.Add(new WeaponTraitInfo { Id = "trait_grip", Value = 30 });
@@ -150,7 +161,8 @@ public static class WeaponCollectionShowcase
         unlockedWeaponTraits = [.. traits],
     };
 
-    private static WeaponTraitContentModel Trait(string id, WeaponTraitType type, double min, string icon, params double[] tiers) => new()
+    /// <summary>A trait of <paramref name="type"/> drawn from <paramref name="min"/> up to its last tier, rerolled for 5 coins (20 in bulk).</summary>
+    public static WeaponTraitContentModel Trait(string id, WeaponTraitType type, double min, string icon, params double[] tiers) => new()
     {
         id = id,
         type = type,

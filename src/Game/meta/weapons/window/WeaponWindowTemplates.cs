@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Scenes;
@@ -7,13 +8,15 @@ using Engine.UI.Text;
 using Engine.UI.Widgets;
 using Grast.Code.Metagame.Runtime.States.WeaponView;
 using PXM.Layouts;
+using PXM.LibraryConnector;
 
 namespace Grast.Views;
 
 /// <summary>
 /// The code-built template of the weapon window, registered under its view's key: the collection tabs on top, the
-/// card fan with the upgrade panel beneath it on the left, the statistics in the middle, the trait rows with their
-/// count below, and the back button. Main thread.
+/// card fan with the upgrade panel beneath it on the left, the selected gun's model (turned by dragging, swaying while
+/// left alone) beside the fan above the location row, the statistics on the right, the trait rows with their count
+/// below, and the back button. Main thread.
 /// </summary>
 public static class WeaponWindowTemplates
 {
@@ -40,6 +43,33 @@ public static class WeaponWindowTemplates
 
     public static readonly Vector2 TraitsAmountOffset = new(250, -85);
 
+    /// <summary>The model's window, between the fan and the statistics, above the location row.</summary>
+    public static readonly Vector2 ModelOffset = new(-90, 160);
+
+    public static readonly Vector2 ModelSize = new(270, 200);
+
+    /// <summary>A light backdrop, so the dark guns stand out.</summary>
+    public static readonly Color ModelBackgroundColor = new(0.50f, 0.56f, 0.64f, 1f);
+
+    /// <summary>The frame lit around the model while the player turns it.</summary>
+    public static readonly Color FocusColor = new(0.98f, 0.82f, 0.25f, 1f);
+
+    /// <summary>How far the stage's camera stands from the gun.</summary>
+    public const float ModelDistance = 1.0f;
+
+    /// <summary>A drag across the whole model area turns the gun this many quarter turns.</summary>
+    public const float RotationMultiplier = 4f;
+
+    /// <summary>How much of the turning speed is kept from frame to frame once the player lets go.</summary>
+    public const float RotationInertia = 0.9f;
+
+    /// <summary>The idle sway: its length in seconds, how far the gun swings either way in degrees and bobs in metres.</summary>
+    public const float SwaySeconds = 4f;
+
+    public const float SwayDegrees = 8f;
+
+    public const float SwayBob = 0.01f;
+
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
@@ -55,6 +85,7 @@ public static class WeaponWindowTemplates
         var panel = WeaponUpgradeTemplates.Build(root, PanelOffset);
         var stats = WeaponStatsTemplates.Build(root, StatsOffset);
         var locations = BuildLocations(root);
+        var model = BuildModel(root);
         var amount = TemplateWidgets.Label(
             TemplateWidgets.Centred(root, "TraitsAmountArea", TraitsAmountOffset, new Vector2(TraitsSize.X, 36)).SceneObject,
             "TraitsAmount",
@@ -74,6 +105,10 @@ public static class WeaponWindowTemplates
         view.traitsAmount = amount;
         view.layout = list;
         view.traitTemplate = template;
+        view.weapon3dModel = model.Element;
+        view.rotationElement = model.Rotation;
+        view.weaponAnimation = model.Animator;
+        view.focusWeaponState = model.Focus;
         return root;
     }
 
@@ -88,6 +123,56 @@ public static class WeaponWindowTemplates
         view.elementTemplate = starlineRow.elementTemplate;
         EngineObject.DestroyImmediate(starlineRow);
         return view;
+    }
+
+    /// <summary>
+    /// The model's area: a shared model stage seen through its display, with the gun the content names loaded under
+    /// the object the player turns by dragging, inside the swaying object the animator poses; a frame lights up while
+    /// the player turns it.
+    /// </summary>
+    private static (PrefabElement Element, UserRotationElement Rotation, Animator Animator, GrastStateSwitch Focus) BuildModel(SceneObject root)
+    {
+        var area = TemplateWidgets.Centred(root, "Model", ModelOffset, ModelSize);
+        var frame = TemplateWidgets.Panel(area.SceneObject, "Focus", Vector2.Zero, ModelSize + new Vector2(10, 10), Color.Clear);
+        frame.RaycastTarget = false;
+        var focus = MetaWidgetTemplates.TintSwitch(frame.SceneObject, frame, [(WeaponWindowView.FocusOff, Color.Clear), (WeaponWindowView.FocusOn, FocusColor)]);
+
+        var (stageRoot, stageView, _, anchor) = ModelStage.Build<ModelStageView>("WeaponModel", ModelDistance, cameraHeight: 0f, background: ModelBackgroundColor);
+        stageRoot.Transform.SetParent(area.Transform, worldPositionStays: false);
+        anchor.Transform.LocalRotation = Quaternion.Identity;
+        var turn = new SceneObject("Turn");
+        turn.Transform.SetParent(anchor.Transform, worldPositionStays: false);
+        var sway = new SceneObject("Sway");
+        sway.Transform.SetParent(turn.Transform, worldPositionStays: false);
+        var animator = sway.AddComponent<Animator>();
+        animator.Graph = SwayGraph();
+        var weapon = new SceneObject("Weapon");
+        weapon.Transform.SetParent(sway.Transform, worldPositionStays: false);
+        var element = weapon.AddComponent<PrefabElement>();
+
+        // The gun arrives after the stage was set up; it joins the stage's layer, or the stage's camera would not see it.
+        element.instanceChanged.AddPersistentListener(stageView, static stage => stage.PutOnStageLayer());
+
+        var touch = TemplateWidgets.Panel(area.SceneObject, "Touch", Vector2.Zero, ModelSize, Color.Clear);
+        var rotation = touch.SceneObject.AddComponent<UserRotationElement>();
+        rotation.rotationObject = turn.Transform;
+        rotation.rotationMultiplier = RotationMultiplier;
+        rotation.inertia = RotationInertia;
+        return (element, rotation, animator, focus);
+    }
+
+    // One looping state: the gun swings slowly about its upright and bobs a little.
+    private static AnimatorGraph SwayGraph()
+    {
+        var graph = new AnimatorGraph();
+        var clip = new ProceduralClip(WeaponWindowView.IdleAnimation, SwaySeconds, loop: true, static (t, pose) =>
+        {
+            var phase = MathF.Sin(t / SwaySeconds * MathF.Tau);
+            pose.SetEulerAngles("Weapon", new Vector3(0f, SwayDegrees * phase, 0f));
+            pose.SetPosition("Weapon", new Vector3(0f, SwayBob * phase, 0f));
+        });
+        graph.BaseLayer.DefaultState = graph.BaseLayer.AddState(WeaponWindowView.IdleAnimation, clip);
+        return graph;
     }
 
     // The rows scroll vertically; the row template stays hidden and is copied per trait.

@@ -87,6 +87,13 @@ public class WeaponWindowView : MetagameGrastWindowView<WeaponWindowViewModel>
             });
         }
 
+        // The rotation's handlers come first, so the reset of the first model already leaves the focus off and the sway playing.
+        if (rotationElement is { IsAlive: true } rotation)
+        {
+            Bind.Signal(rotation.RotationStarted, OnRotationStarted);
+            Bind.Signal(rotation.RotationEnded, OnRotationEnded);
+        }
+
         if (weapon3dModel is { IsAlive: true } model)
         {
             Bind.Custom(viewModel.Weapon3dModel, source =>
@@ -94,12 +101,6 @@ public class WeaponWindowView : MetagameGrastWindowView<WeaponWindowViewModel>
                 model.Setup(source);
                 rotationElement.OrNull()?.Reset();
             });
-        }
-
-        if (rotationElement is { IsAlive: true } rotation)
-        {
-            Bind.Signal(rotation.RotationStarted, OnRotationStarted);
-            Bind.Signal(rotation.RotationEnded, OnRotationEnded);
         }
 
         if (traitsAmount is { IsAlive: true } amount)

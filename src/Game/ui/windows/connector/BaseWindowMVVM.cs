@@ -61,12 +61,18 @@ public abstract class BaseWindowMVVM<TContext, TViewModel> : BaseViewMVVM<TConte
     }
 
     /// <inheritdoc/>
-    /// <remarks>Everyone waiting for the close is released before the view-model's exit is awaited.</remarks>
+    /// <remarks>
+    /// Everyone waiting for the close is released before the view-model's exit is awaited. A window never given a
+    /// view-model (a still replica inside another window) exits without one.
+    /// </remarks>
     public virtual async Task OnExit()
     {
         CurrentState = WindowState.Destroyed;
         finishCompletionSource?.TrySetResult();
-        await viewModel.OnExit();
+        if (viewModel is not null)
+        {
+            await viewModel.OnExit();
+        }
     }
 
     /// <inheritdoc/>

@@ -129,12 +129,15 @@ public sealed class WeaponUpgradePanelTests
         world.World.Context.Add(starline);
         var panel = Panel(world);
         Assert.Equal(rewarded, panel.IsGoToAvailable.Value);
+        // The window's location row reads the locations the panel does not need.
+        var forest = new LocationModel(new Grast.Content.Model.Locations.LocationContentModel { id = "forest" }, 0, 0, isLocked: false);
+        world.World.Context.Add<ILocationSystem>(new Grast.Views.Examples.ListedLocations("forest", forest));
 
         panel.GoToUnlockCardCommand.Fire(null);
         screen.Host.RunFor(0.5);
 
         var window = Assert.IsType<StarlineView>(screen.Top(WindowLayer.Default));
-        Assert.Equal(("forest", milestone), (window.Model!.LocationId, window.Model.MilestoneId));
+        Assert.Equal(("forest", milestone), (window.Model!.UnlockedLocationId, window.Model.MilestoneId));
     }
 
     [Fact]

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
 using Game.Tests.Core;
+using Grast.App.Art;
 using Grast.Code.Metagame.Runtime.States.WeaponView;
 using Grast.ViewModels;
 using Grast.Views;
@@ -48,10 +52,61 @@ public sealed class WeaponWindowViewTests
         Assert.IsNotType<WeaponWindowView>(world.Reroll.Screen.Top(Grast.Systems.WindowLayer.Default));
     }
 
+    [Fact]
+    public void The_stage_shows_the_selected_gun_and_turning_it_holds_the_sway_until_the_gun_stops()
+    {
+        using var world = new WindowWorld(screen: true);
+        var view = Open(world);
+        var host = world.Reroll.Screen!.Host;
+        host.RunUntil(() => view.weapon3dModel!.CurrentInstance is not null);
+        var gun = view.weapon3dModel!.CurrentInstance!;
+        var animator = view.weaponAnimation!;
+        var turn = view.rotationElement!.rotationObject!;
+
+        // The gun is loaded after the stage was set up, yet it is on the stage's layer, which only the stage's camera sees.
+        Assert.NotEmpty(gun.GetComponentsInChildren<MeshRenderer>(includeInactive: false));
+        Assert.All(gun.GetComponentsInChildren<MeshRenderer>(includeInactive: false), static r => Assert.Equal(ModelStageView.StageLayer, r.SceneObject.Layer));
+        Assert.True(animator.Enabled);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(WeaponWindowView.IdleAnimation));
+        Assert.Equal(WeaponWindowView.FocusOff, view.focusWeaponState!.CurrentState);
+
+        // Press on the model and drag to the right, still holding.
+        var area = ((RectTransform)view.rotationElement.Transform).GetWorldRect();
+        host.Backend.Script(i =>
+        {
+            i.MousePosition = area.Center;
+            i.MouseButtons[0] = true;
+        });
+        for (var step = 1; step <= 4; step++)
+        {
+            var at = area.Center + new Vector2(step * 25, 0);
+            host.Backend.Script(i => i.MousePosition = at);
+        }
+
+        host.RunFrames(6);
+        Assert.Equal(WeaponWindowView.FocusOn, view.focusWeaponState.CurrentState);
+        Assert.False(animator.Enabled);
+        Assert.NotEqual(Quaternion.Identity, turn.Rotation);
+
+        // Let go: the gun coasts to a stop, then sways again.
+        host.Backend.Script(static i => i.MouseButtons[0] = false);
+        host.RunUntil(() => view.focusWeaponState.CurrentState == WeaponWindowView.FocusOff, maxFrames: 600);
+        Assert.True(animator.Enabled);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(WeaponWindowView.IdleAnimation));
+
+        // Another weapon puts the model back to rest; the swamp's shotgun names no model, so none shows.
+        world.Shared.selectedLocation.Setup(world.Locations.GetLocationModel("swamp"));
+        host.RunFrames(3);
+        Assert.Equal(Quaternion.Identity, turn.Rotation);
+        Assert.Null(view.weapon3dModel.CurrentInstance);
+        Assert.False(gun.IsAlive);
+    }
+
     private static WeaponWindowView Open(WindowWorld world)
     {
         var screen = world.Reroll.Screen!;
         WeaponWindowTemplates.Register(screen.Host.Runtime.Assets);
+        screen.Host.Runtime.Assets.RegisterTemplate("rifle-display", static () => WeaponDisplayRecipe.Build("rifle-display", "rifle", new WorldArtSettings().Weapons["rifle"]));
         screen.OpenMain();
         var view = screen.Open(
             screen.Windows.AddWindow<WeaponWindowView, WeaponWindowViewModel>(new WeaponWindowViewModel(world.Reroll.Window)),

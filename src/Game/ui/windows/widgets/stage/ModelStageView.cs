@@ -59,6 +59,18 @@ public class ModelStageView : ScriptComponent
         image.Texture = texture;
     }
 
+    /// <summary>
+    /// Puts everything on the stage on the stages' layer again: a model loaded onto it after the view was created (a
+    /// template instantiated under its anchor) is otherwise on its own layer, which the stage's camera does not see.
+    /// </summary>
+    public void PutOnStageLayer()
+    {
+        if (stage is { IsAlive: true } world)
+        {
+            SetLayer(world.Transform);
+        }
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -1,0 +1,193 @@
+using Engine.UI;
+using Engine.UI.Widgets;
+using Grast.ViewModels;
+using PXM.Timer;
+
+namespace Grast.Views;
+
+/// <summary>
+/// An offer's card: its looks by state (size, price, hero image, discount, amount, timer, limit, disabled, custom
+/// offer, old price), its texts and pictures, the price, both countdowns, the tap, the morph target's name, the
+/// card's opacity, the reward tiles of a custom offer and the labels, slots grown from <see cref="labelPrefab"/> as
+/// needed. Main thread.
+/// </summary>
+[PathInAddressables(AssetKey)]
+public class ShopItemView : MetagameGrastElementView<ShopItemViewModel>
+{
+    public const string AssetKey = "Shop/ShopItemView.prefab";
+
+#pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
+    public GrastStateSwitch? sizeStateSwitch;
+    public GrastStateSwitch? priceStateSwitch;
+    public GrastStateSwitch? heroImageStateSwitch;
+    public GrastStateSwitch? discountStateSwitch;
+    public GrastStateSwitch? amountStateSwitch;
+    public GrastStateSwitch? timerStateSwitch;
+    public GrastStateSwitch? limitStateSwitch;
+    public GrastStateSwitch? disabledStateSwitch;
+    public GrastStateSwitch? isCustomOfferStateSwitch;
+    public GrastStateSwitch? hasOldPriceStateSwitch;
+
+    public Text? discountText;
+    public Text? title;
+    public Text? amountText;
+    public Text? remainingLimitText;
+    public Text? oldPrice;
+
+    public Image? image;
+    public Image? heroImage;
+    public Image? offerIcon;
+    public Image? offerLeftBackground;
+    public Image? offerRightBackground;
+
+    public ComplexPriceView? price;
+    public GrastButton? button;
+    public TimeCounterView? timer;
+    public TimeCounterView? offerTimer;
+    public GrastMorphTarget? morpher;
+
+    /// <summary>Fades the whole card.</summary>
+    public CanvasGroup? canvasGroup;
+
+    /// <summary>The reward tiles of a custom offer, placed in the template; none are added.</summary>
+    public List<RewardItemView> items = [];
+
+    /// <summary>The label slots; the list grows from its first slot.</summary>
+    public List<ShopLabelSlotView> labels = [];
+    public ShopLabelSlotView? labelPrefab;
+#pragma warning restore IDE1006
+
+    /// <summary>The card's view-model once set up.</summary>
+    public ShopItemViewModel? ViewModel => viewModel;
+
+    protected override void CreateBindings()
+    {
+        base.CreateBindings();
+        States();
+        Texts();
+        Images();
+        if (price is { IsAlive: true } priceView)
+        {
+            Bind.Setupable(priceView, viewModel.Price);
+        }
+
+        Bind.Custom(viewModel.Timer, ShowTimer);
+        if (button is { IsAlive: true } tap)
+        {
+            Bind.GrastButtonClick(tap, viewModel.Clicked);
+        }
+
+        if (morpher is { IsAlive: true } target)
+        {
+            Bind.Custom(viewModel.MorpherTargetName, name => target.TargetName = name);
+        }
+
+        if (canvasGroup is { IsAlive: true } group)
+        {
+            Bind.Custom(viewModel.Alpha, alpha => group.Alpha = alpha);
+        }
+
+        if (image is { IsAlive: true } picture)
+        {
+            picture.Type = viewModel.KeepFixBackground ? ImageType.Simple : ImageType.Filled;
+        }
+
+        Bind.ViewList(items, viewModel.Items, null);
+        Bind.ViewList(labels, viewModel.Labels, labelPrefab);
+    }
+
+    private void States()
+    {
+        (GrastStateSwitch? Switch, string State)[] fixedStates =
+        [
+            (sizeStateSwitch, viewModel.Size),
+            (heroImageStateSwitch, viewModel.HeroImageStateSwitch),
+            (discountStateSwitch, viewModel.DiscountStateSwitch),
+            (priceStateSwitch, viewModel.PriceStateSwitch),
+            (limitStateSwitch, viewModel.LimitStateSwitch),
+            (isCustomOfferStateSwitch, viewModel.IsCustomOfferState),
+            (hasOldPriceStateSwitch, viewModel.HasOldPriceState),
+        ];
+        foreach (var (looks, state) in fixedStates)
+        {
+            if (looks is { IsAlive: true } live)
+            {
+                Bind.StateSwitch(live, state);
+            }
+        }
+
+        (GrastStateSwitch? Switch, PXM.Veskin.IObservableValue<string> State)[] followed =
+        [
+            (amountStateSwitch, viewModel.AmountStateSwitch),
+            (timerStateSwitch, viewModel.TimerStateSwitch),
+            (disabledStateSwitch, viewModel.DisabledStateSwitch),
+        ];
+        foreach (var (looks, state) in followed)
+        {
+            if (looks is { IsAlive: true } live)
+            {
+                Bind.StateSwitch(live, state);
+            }
+        }
+    }
+
+    private void Texts()
+    {
+        if (discountText is { IsAlive: true } discount)
+        {
+            Bind.TMP(discount, viewModel.DiscountValue);
+        }
+
+        if (title is { IsAlive: true } name)
+        {
+            Bind.TMP(name, viewModel.Title);
+        }
+
+        if (amountText is { IsAlive: true } amount)
+        {
+            Bind.TMP(amount, viewModel.AmountText);
+        }
+
+        if (remainingLimitText is { IsAlive: true } limit)
+        {
+            Bind.TMP(limit, viewModel.RemainingLimitText);
+        }
+
+        if (oldPrice is { IsAlive: true } old)
+        {
+            Bind.TMP(old, viewModel.OldPrice);
+        }
+    }
+
+    private void Images()
+    {
+        (Image? Target, PXM.LibraryConnector.ISpriteSource? Source)[] pictures =
+        [
+            (image, viewModel.Image),
+            (heroImage, viewModel.HeroImage),
+            (offerIcon, viewModel.OfferIcon),
+            (offerLeftBackground, viewModel.OfferLeftBackground),
+            (offerRightBackground, viewModel.OfferRightBackground),
+        ];
+        foreach (var (target, source) in pictures)
+        {
+            if (target is { IsAlive: true } live)
+            {
+                Bind.AddressableImage(live, source);
+            }
+        }
+    }
+
+    private void ShowTimer(Grast.Code.TimePointModel? point)
+    {
+        if (timer is { IsAlive: true } counter)
+        {
+            counter.Setup(point);
+        }
+
+        if (offerTimer is { IsAlive: true } offerCounter)
+        {
+            offerCounter.Setup(point);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using Grast.Model;
+
+namespace Grast.ViewModels;
+
+/// <summary>
+/// The window of the first chapter's free rush to the end: a replica of the minigame screen over the live hunt. It has no intro: the player's input is free from the
+/// first frame. Its outro, played once the step has cleared the minigame, completes the step. Frame thread.
+/// </summary>
+public class TutorialMinigamePlayTillTheEndViewModel : TutorialViewModelBase
+{
+    /// <param name="minigameModel">The running minigame; the replica shows none of it, so it is not kept.</param>
+    public TutorialMinigamePlayTillTheEndViewModel(IWindowContext previousContext, TutorialStepModel stepModel, MinigameModel minigameModel)
+        : base(previousContext, stepModel)
+    {
+        _ = minigameModel;
+        StartUserInput();
+    }
+
+    /// <summary>What the replica of the minigame window shows: nothing, it stays empty.</summary>
+    public MinigameViewModel? MockedViewModel { get; }
+}
