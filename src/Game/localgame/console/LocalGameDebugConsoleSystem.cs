@@ -130,7 +130,7 @@ public class LocalGameDebugConsoleSystem : System
 
     /// <summary>Starts loading the location, then equips its default weapon and aims; a failure is logged and ends it.</summary>
     [Command("change_location", "change location", null, true, "local game")]
-    public void ChangeLocation([ParameterProvider(nameof(GetLocations))] string locationId) => ChangeLocationAsync(locationId).Forget(Logger);
+    public void ChangeLocation([ParameterProvider(nameof(GetLocations))] string location) => ChangeLocationAsync(location).Forget(Logger);
 
     [Command("ts_up", "time scale up", null, true, "local game")]
     public void TimeScaleUp() => Time.TimeScale *= 2f;
