@@ -13,8 +13,8 @@ namespace ContentTool;
 /// Checks the built-in content under an assets folder the way the game will read it: every file is strict JSON, the
 /// manifest's hashes match the files, the game's content reader and text-table reader accept the model and the tables,
 /// every text key the content names is in every table, the tables hold the same keys, ids that one table names in
-/// another exist, and every asset name is a valid catalogue key. Each problem is one line, starting with the file it
-/// is in; no lines means the content is sound.
+/// another exist, every ranking's reward places rise, and every asset name is a valid catalogue key. Each problem is
+/// one line, starting with the file it is in; no lines means the content is sound.
 /// </summary>
 public static partial class ContentCheck
 {
@@ -53,6 +53,7 @@ public static partial class ContentCheck
         if (model is not null)
         {
             ContentReferences.Check(model, problems);
+            RankingRewardsOrder.Check(model, problems);
             foreach (var (name, where) in ContentNames.AssetNames(model))
             {
                 if (AssetKey.Problem(name) is { } why)

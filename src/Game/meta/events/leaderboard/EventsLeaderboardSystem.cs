@@ -118,7 +118,7 @@ public class EventsLeaderboardSystem : Grast.Systems.System
     /// Claims the event's ranking reward. The event is marked claimed once the server's reply has arrived, before
     /// the reward is shown, and the claim is announced after it; a failed request marks nothing and fails the call.
     /// </summary>
-    public async Task ClaimLeaderboardReward(string eventId)
+    public virtual async Task ClaimLeaderboardReward(string eventId)
     {
         var eventModel = Find(eventId);
         var request = new ClaimEventRankingRequest { EventId = eventModel.ContentId, EventInstanceId = eventModel.InstanceId };
