@@ -22,8 +22,19 @@ public static class TutorialGuidedMinigameTemplates
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(TutorialMinigameFirstShotView.AssetKey, static () => BuildFirstShot());
         catalog.RegisterTemplate(TutorialMinigameFirstKillComboView.AssetKey, static () => BuildFirstKillCombo());
         catalog.RegisterTemplate(TutorialMinigameRushIntroView.AssetKey, static () => BuildRushIntro());
+    }
+
+    public static SceneObject BuildFirstShot()
+    {
+        var parts = BuildParts("TutorialMinigameFirstShotView", withButton: false);
+        var view = parts.Root.AddComponent<TutorialMinigameFirstShotView>();
+        Wire(view, parts);
+        view.mockView = parts.Replica;
+        view.headView = parts.Head;
+        return parts.Root;
     }
 
     public static SceneObject BuildFirstKillCombo()
