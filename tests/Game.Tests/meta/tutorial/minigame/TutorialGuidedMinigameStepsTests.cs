@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Timing;
 using Game.Tests.Core;
 using Game.Tests.Net.Connection;
@@ -11,11 +12,69 @@ using Project.Code.MiniGame;
 
 namespace Game.Tests.Meta.Tutorial.Minigame;
 
-/// <summary>The first chapter's guided minigame steps on the yard: the first shot, and the two windows that wait for a tap.</summary>
+/// <summary>The first chapter's guided minigame steps on the yard: aiming at a weak point, the first shot, and the two windows that wait for a tap.</summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class TutorialGuidedMinigameStepsTests
 {
     private static readonly (string, string)[] TwoPreys = [("walker", "yard_path_01"), ("brute", "yard_path_02")];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_aim_step_waits_for_a_weak_point_then_stops_the_preys_and_turns_onto_it_or_completes_at_once_when_terminated(bool terminated)
+    {
+        using var world = new TutorialMinigameWorld(TwoPreys);
+        var aimed = world.Preys[0];
+        var phases = new List<MinigamePhase>();
+        GameplayDependencies.GetSignal<MinigamePhaseChangedSignal>().AddListener(phases.Add);
+
+        // Nothing is aimed at: the first prey stands aside of the line until the test moves it.
+        world.PutWeakPoint(aimed, 10f, 6f);
+        world.PutWeakPoint(world.Preys[1], 15f, -8f);
+        var step = world.Step(static (c, m, g) => new TutorialMinigameAimAtWeakPointStep(c, m, g), "minigameAimAtWeakPoint");
+        ((ITutorialProcess)step).Start();
+        world.RunUntil(() => phases.Count == 2, "the stealth is set up");
+        Assert.Equal([MinigamePhase.Stealth, MinigamePhase.Stealth], phases);
+        Assert.True(world.Settings.input!.shootAction!.Enabled);
+        Assert.True(world.Context.Get<ScoringSystem>()!.Model == world.Model.ScoringModel);
+        Assert.Equal(["one shot", "ambient MiniGame"], world.Audio.Sounds);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, world.Player.LocalRotation) > 0.9999f);
+
+        // A tap on the window completes nothing.
+        world.Host.RunFrames(30);
+        world.Screen.Host.Click(ConnectionWindows.Centre);
+        world.Host.RunFrames(30);
+        Assert.Empty(world.Journal);
+        Assert.False(step.ViewModel!.IsExitAnimationStarted.Value);
+
+        if (terminated)
+        {
+            step.Terminate();
+            world.Host.RunFrames(2);
+            Assert.Equal(["reward minigameAimAtWeakPoint", "complete minigameAimAtWeakPoint"], world.Journal);
+            Assert.False(step.ViewModel.IsExitAnimationStarted.Value);
+            Assert.True(Quaternion.Dot(Quaternion.Identity, world.Player.LocalRotation) > 0.9999f);
+            Assert.All(world.Preys, p => Assert.True(p.IsPaused));
+            Assert.Empty(world.Errors);
+            return;
+        }
+
+        // The aim rests on the weak point: every prey stops (the other one was walking), and the view turns onto it within the second.
+        world.Preys[1].Resume();
+        world.PutWeakPoint(aimed, 10f, 0f);
+        world.Shooting.RayInfo = (true, true);
+        world.RunUntil(() => world.Model.CurrentFrameAimingInfo.isWeakPointAimed, "the weak point is aimed at");
+        world.Host.RunFrames(2);
+        Assert.All(world.Preys, p => Assert.True(p.IsPaused));
+        Assert.False(step.ViewModel.IsExitAnimationStarted.Value);
+        world.Host.RunFor(TutorialMinigameAimAtWeakPointStep.CenterSeconds + 0.1);
+        Assert.True(step.ViewModel.IsExitAnimationStarted.Value);
+        var look = Vector3.Normalize(aimed.GetFirstWeakPoint().Position - world.Player.Transform.Position);
+        Assert.True(Vector3.Dot(look, Vector3.Transform(-Vector3.UnitZ, world.Player.Transform.Rotation)) > 0.999f || Vector3.Dot(look, Vector3.Transform(Vector3.UnitZ, world.Player.Transform.Rotation)) > 0.999f);
+        world.RunUntil(() => world.Journal.Contains("complete minigameAimAtWeakPoint"), "the outro completes the step");
+        Assert.Equal(["reward minigameAimAtWeakPoint", "complete minigameAimAtWeakPoint"], world.Journal);
+        Assert.Empty(world.Errors);
+    }
 
     [Fact]
     public void A_missed_first_shot_still_kills_the_remembered_prey_and_the_slow_motion_lasts_its_real_seconds_before_the_outro()

@@ -22,9 +22,20 @@ public static class TutorialGuidedMinigameTemplates
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(TutorialMinigameAimAtWeakPointView.AssetKey, static () => BuildAimAtWeakPoint());
         catalog.RegisterTemplate(TutorialMinigameFirstShotView.AssetKey, static () => BuildFirstShot());
         catalog.RegisterTemplate(TutorialMinigameFirstKillComboView.AssetKey, static () => BuildFirstKillCombo());
         catalog.RegisterTemplate(TutorialMinigameRushIntroView.AssetKey, static () => BuildRushIntro());
+    }
+
+    public static SceneObject BuildAimAtWeakPoint()
+    {
+        var parts = BuildParts("TutorialMinigameAimAtWeakPointView", withButton: false);
+        var view = parts.Root.AddComponent<TutorialMinigameAimAtWeakPointView>();
+        Wire(view, parts);
+        view.mockView = parts.Replica;
+        view.headView = parts.Head;
+        return parts.Root;
     }
 
     public static SceneObject BuildFirstShot()
