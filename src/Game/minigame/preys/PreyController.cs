@@ -533,8 +533,24 @@ public class PreyController : GameplayBehaviour, IGameplayComponent
         }
     }
 
-    /// <summary>Would switch the body to a ragdoll; the engine has none, so it only says so (once per prey).</summary>
-    public void ForceRagdollDeath() => WarnNoRagdoll();
+    /// <summary>
+    /// Would switch the body to a ragdoll; the engine has none, so it says so (once per prey) and a living prey dies by
+    /// its canned animation, as a killing hit kills it. A dead prey is left as it is.
+    /// </summary>
+    public void ForceRagdollDeath()
+    {
+        WarnNoRagdoll();
+        if (hp == 0f)
+        {
+            return;
+        }
+
+        // Without a ragdoll the prey dies its ordinary death, kill report included, rather than staying alive.
+        Hp = 0f;
+        State = PreyState.Dead;
+        OnDie();
+        hud?.Hide();
+    }
 
     /// <summary>Places the prey at <paramref name="position"/>; the sinking death effect moves the body so.</summary>
     public void DeathVfxSinkIntoGround(Vector3 position) => Transform.Position = position;

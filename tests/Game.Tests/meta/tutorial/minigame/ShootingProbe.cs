@@ -55,7 +55,10 @@ internal sealed class ShootingProbe(IShootingSystem real) : IShootingSystem
 
     public Task Idle() => IdleFails ? Task.FromException(new InvalidOperationException("the weapon broke")) : real.Idle();
 
-    public (bool OverPrey, bool OverWeakPoint) GetRayInfo(Vector3 origin, Vector3 forward) => real.GetRayInfo(origin, forward);
+    /// <summary>When set, what every aiming ray reports, in place of the yard's physics.</summary>
+    public (bool OverPrey, bool OverWeakPoint)? RayInfo { get; set; }
+
+    public (bool OverPrey, bool OverWeakPoint) GetRayInfo(Vector3 origin, Vector3 forward) => RayInfo ?? real.GetRayInfo(origin, forward);
 
     public void Unlock() => real.Unlock();
 

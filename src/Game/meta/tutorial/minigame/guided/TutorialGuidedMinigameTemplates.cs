@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Widgets;
+using Project.Code.States;
+
+namespace Grast.Views;
+
+/// <summary>
+/// The code-built templates of the first chapter's guided minigame windows: a see-through replica of the minigame
+/// window over the live hunt, the guide's panel at the top (so the aim stays free in the middle of the screen), and,
+/// for the windows that wait for a tap, a clear button over the whole window and a blocker over it that is on outside
+/// the window's user input. The windows without that button take no touch at all, so the hunt's look and shoot
+/// controls stay free under them. Intro: fade and slide in; outro: fade out. Main thread.
+/// </summary>
+public static class TutorialGuidedMinigameTemplates
+{
+    /// <summary>Registers the guided windows in <paramref name="catalog"/>.</summary>
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(TutorialMinigameAimAtWeakPointView.AssetKey, static () => BuildAimAtWeakPoint());
+        catalog.RegisterTemplate(TutorialMinigameFirstShotView.AssetKey, static () => BuildFirstShot());
+        catalog.RegisterTemplate(TutorialMinigameFirstKillComboView.AssetKey, static () => BuildFirstKillCombo());
+        catalog.RegisterTemplate(TutorialMinigameRushIntroView.AssetKey, static () => BuildRushIntro());
+    }
+
+    public static SceneObject BuildAimAtWeakPoint()
+    {
+        var parts = BuildParts("TutorialMinigameAimAtWeakPointView", withButton: false);
+        var view = parts.Root.AddComponent<TutorialMinigameAimAtWeakPointView>();
+        Wire(view, parts);
+        view.mockView = parts.Replica;
+        view.headView = parts.Head;
+        return parts.Root;
+    }
+
+    public static SceneObject BuildFirstShot()
+    {
+        var parts = BuildParts("TutorialMinigameFirstShotView", withButton: false);
+        var view = parts.Root.AddComponent<TutorialMinigameFirstShotView>();
+        Wire(view, parts);
+        view.mockView = parts.Replica;
+        view.headView = parts.Head;
+        return parts.Root;
+    }
+
+    public static SceneObject BuildFirstKillCombo()
+    {
+        var parts = BuildParts("TutorialMinigameFirstKillComboView", withButton: true);
+        var view = parts.Root.AddComponent<TutorialMinigameFirstKillComboView>();
+        Wire(view, parts);
+        view.mockView = parts.Replica;
+        view.headView = parts.Head;
+        view.fullScreenButton = parts.Button;
+        return parts.Root;
+    }
+
+    public static SceneObject BuildRushIntro()
+    {
+        var parts = BuildParts("TutorialMinigameRushIntroView", withButton: true);
+        var view = parts.Root.AddComponent<TutorialMinigameRushIntroView>();
+        Wire(view, parts);
+        view.mockView = parts.Replica;
+        view.headView = parts.Head;
+        view.fullScreenButton = parts.Button;
+        return parts.Root;
+    }
+
+    private static void Wire<TViewModel>(TutorialViewBase<TViewModel> view, Parts parts)
+        where TViewModel : ViewModels.TutorialViewModelBase
+    {
+        view.transparency.isTransparent = true;
+        view.introAnimation = parts.Intro;
+        view.outroAnimation = parts.Outro;
+        view.globalUserInputBlocker = parts.Blocker;
+    }
+
+    private static Parts BuildParts(string name, bool withButton)
+    {
+        var root = TemplateWidgets.FullScreenRoot(name);
+        var content = TemplateWidgets.FullScreenRoot("Content");
+        content.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var group = content.AddComponent<CanvasGroup>();
+
+        var replicaRoot = MinigameHudTemplates.BuildWindow();
+        replicaRoot.Name = "MinigameWindowMock";
+        replicaRoot.Transform.SetParent(content.Transform, worldPositionStays: false);
+        var replica = replicaRoot.GetComponent<MinigameWindow>() ?? throw new InvalidOperationException("The minigame window template has no window.");
+
+        var head = TopBarTemplates.BuildTalkingHead(withAction: true);
+        head.SceneObject.Name = "TalkingHead";
+        head.Transform.SetParent(content.Transform, worldPositionStays: false);
+        if (head.SceneObject.Transform.Find("Panel") is RectTransform panel)
+        {
+            panel.AnchoredPosition = new Vector2(0, TutorialWindowKit.TalkingHeadFromCentre + 40);
+            panel.SizeDelta = TutorialWindowKit.TalkingHeadSize;
+        }
+
+        // Nothing drawn so far may take a touch: the hunt is played through the window.
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.RaycastTarget = false;
+        }
+
+        GrastButton? button = null;
+        SceneObject? blocker = null;
+        if (withButton)
+        {
+            button = TemplateWidgets.Button(content, "FullScreenButton", Vector2.Zero, Vector2.Zero, Color.Clear, string.Empty);
+            var rect = (RectTransform)button.Transform;
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.SizeDelta = Vector2.Zero;
+            blocker = TemplateWidgets.Shade(root, "GlobalUserInputBlocker", Color.Clear).SceneObject;
+        }
+
+        var slide = (RectTransform)content.Transform;
+        var intro = root.AddComponent<AnimationSequence>();
+        intro.Append(SequenceStep.Fade(group, 1f, TutorialWindowKit.IntroSeconds, 0f));
+        intro.Join(SequenceStep.Anchor(slide, Vector2.Zero, TutorialWindowKit.IntroSeconds, new Vector2(0, -TutorialWindowKit.IntroSlide)));
+        var outro = root.AddComponent<AnimationSequence>();
+        outro.Append(SequenceStep.Fade(group, 0f, TutorialWindowKit.OutroSeconds, 1f));
+        return new Parts(root, replica, head, button, blocker, intro, outro);
+    }
+
+    private sealed record Parts(SceneObject Root, MinigameWindow Replica, TalkingHeadView Head, GrastButton? Button, SceneObject? Blocker, AnimationSequence Intro, AnimationSequence Outro);
+}

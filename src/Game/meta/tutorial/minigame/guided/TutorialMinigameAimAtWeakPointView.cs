@@ -1,0 +1,38 @@
+using Grast.ViewModels;
+using Project.Code.States;
+
+namespace Grast.Views;
+
+/// <summary>The guided window of aiming at a weak point: the guide's panel and a replica of the minigame window, neither taking a touch. Main thread.</summary>
+[PathInAddressables(AssetKey)]
+public class TutorialMinigameAimAtWeakPointView : TutorialViewBase<TutorialMinigameAimAtWeakPointViewModel>
+{
+    public const string AssetKey = "Tutorial/TutorialMinigameAimAtWeakPointView.prefab";
+
+#pragma warning disable IDE1006 // Settings fields keep the names window templates are written with.
+    public MinigameWindow? mockView;
+    public TalkingHeadView? headView;
+#pragma warning restore IDE1006
+
+    protected override void FillMockedViews()
+    {
+        if (mockView is { IsAlive: true } mock)
+        {
+            AddMockedView(mock);
+        }
+    }
+
+    protected override void CreateBindings()
+    {
+        base.CreateBindings();
+        if (mockView is { IsAlive: true } replica)
+        {
+            Bind.Setupable(replica, viewModel.MockedViewModel!);
+        }
+
+        if (headView is { IsAlive: true } head)
+        {
+            Bind.Setupable(head, viewModel.HeadViewModel);
+        }
+    }
+}

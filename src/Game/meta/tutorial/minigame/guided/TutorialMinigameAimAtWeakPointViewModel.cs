@@ -1,0 +1,27 @@
+using Grast.Model;
+using Grast.Views;
+
+namespace Grast.ViewModels;
+
+/// <summary>
+/// The guided window that teaches aiming at a weak point: the guide's lines over an empty replica of the minigame screen, the live
+/// hunt playable through it. A tap completes nothing: the step plays the outro once the aim rests on a weak point and the
+/// view has turned onto it. Frame thread.
+/// </summary>
+public class TutorialMinigameAimAtWeakPointViewModel : TutorialViewModelBase
+{
+    /// <param name="minigameModel">The running minigame; the replica shows none of it, so it is not kept.</param>
+    public TutorialMinigameAimAtWeakPointViewModel(IWindowContext previousContext, TutorialStepModel stepModel, MinigameModel minigameModel)
+        : base(previousContext, stepModel)
+    {
+        ArgumentNullException.ThrowIfNull(stepModel);
+        _ = minigameModel;
+        HeadViewModel = new TalkingHeadViewModel(Context, stepModel.TalkingHeadModel);
+        PlayIntroAnimation();
+    }
+
+    public TalkingHeadViewModel HeadViewModel { get; }
+
+    /// <summary>What the replica of the minigame window shows: nothing, it stays empty.</summary>
+    public MinigameViewModel? MockedViewModel { get; }
+}

@@ -1,0 +1,44 @@
+using Grast.ViewModels;
+using Project.Code.States;
+
+namespace Grast.Views;
+
+/// <summary>The guided window that explains what a kill combo is: the guide's panel and a replica of the minigame window under a button that covers the window. Main thread.</summary>
+[PathInAddressables(AssetKey)]
+public class TutorialMinigameFirstKillComboView : TutorialViewBase<TutorialMinigameFirstKillComboViewModel>
+{
+    public const string AssetKey = "Tutorial/TutorialMinigameFirstKillComboView.prefab";
+
+#pragma warning disable IDE1006 // Settings fields keep the names window templates are written with.
+    public MinigameWindow? mockView;
+    public TalkingHeadView? headView;
+    public GrastButton? fullScreenButton;
+#pragma warning restore IDE1006
+
+    protected override void FillMockedViews()
+    {
+        if (mockView is { IsAlive: true } mock)
+        {
+            AddMockedView(mock);
+        }
+    }
+
+    protected override void CreateBindings()
+    {
+        base.CreateBindings();
+        if (mockView is { IsAlive: true } replica)
+        {
+            Bind.Setupable(replica, viewModel.MockedViewModel!);
+        }
+
+        if (headView is { IsAlive: true } head)
+        {
+            Bind.Setupable(head, viewModel.HeadViewModel);
+        }
+
+        if (fullScreenButton is { IsAlive: true } button)
+        {
+            Bind.GrastButtonClick(button, viewModel.UserActionCompleteCommand);
+        }
+    }
+}
