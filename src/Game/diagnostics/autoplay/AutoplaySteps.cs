@@ -42,6 +42,10 @@ public static class AutoplaySteps
             begins: "once the ranking screen shows its filled leaderboard",
             hasBegun: static ranking => ranking.LeaderboardShown),
         AutoplayStepRow.Of(
+            "shop",
+            "taps the main screen's shop button, which opens the shop on its lowest-priority category",
+            static context => new ShopAutoplay(context)),
+        AutoplayStepRow.Of(
             "tutorial",
             "taps the awaited control of each tutorial window once it waits for the player; with no tutorial due it does nothing",
             static context => new TutorialAutoplay(context),

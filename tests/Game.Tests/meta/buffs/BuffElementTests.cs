@@ -87,7 +87,7 @@ public sealed class BuffElementTests : IDisposable
         Assert.True(second.IsCompleted);
         if (goToShop)
         {
-            Assert.Equal("Shop: POWER_UPS", shops[0].title!.Value);
+            Assert.Equal(Grast.Content.Model.ShopCategory.POWER_UPS, shops[0].ViewModel!.RequestedCategory);
         }
     }
 

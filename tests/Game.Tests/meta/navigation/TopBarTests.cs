@@ -86,7 +86,7 @@ public sealed class TopBarTests : IDisposable
         screen.Host.RunUntil(() => screen.Top(WindowLayer.Default) is ShopView);
 
         Assert.Equal([ShopCategory.CURRENCIES], shopRequests);
-        Assert.Equal("Shop: CURRENCIES", ((ShopView)screen.Top(WindowLayer.Default)!).title!.Value);
+        Assert.Equal(ShopCategory.CURRENCIES, ((ShopView)screen.Top(WindowLayer.Default)!).ViewModel!.RequestedCategory);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class LocalNotificationsFlowTests
 
         if (opensTheShop)
         {
-            flow.RunUntil(() => flow.Top(WindowLayer.Default) is ShopView { ViewModel.Category: Grast.Content.Model.ShopCategory.OFFERS });
+            flow.RunUntil(() => flow.Top(WindowLayer.Default) is ShopView { ViewModel.RequestedCategory: Grast.Content.Model.ShopCategory.OFFERS });
         }
         else
         {
@@ -91,7 +91,7 @@ public sealed class LocalNotificationsFlowTests
         Run(flow, "open_notification 1");
         Run(flow, "deeplink mg://shop/CURRENCIES");
 
-        flow.RunUntil(() => flow.Top(WindowLayer.Default) is ShopView { ViewModel.Category: Grast.Content.Model.ShopCategory.CURRENCIES });
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is ShopView { ViewModel.RequestedCategory: Grast.Content.Model.ShopCategory.CURRENCIES });
         Assert.Equal("mg://shop/OFFERS", Read(Path.Combine(flow.Game.App.DataPath, LocalPushNotifications.FileName)).Tapped);
     }
 

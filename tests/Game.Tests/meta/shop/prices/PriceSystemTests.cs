@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Tests.Core;
 using Game.Tests.Net.Connection;
 using Grast;
@@ -83,11 +84,11 @@ public sealed class PriceSystemTests : IDisposable
         screen.Host.RunUntil(() => screen.Top(WindowLayer.Default) is ShopView);
 
         var shop = (ShopView)screen.Top(WindowLayer.Default)!;
-        Assert.Equal("Shop: CURRENCIES", shop.title!.Value);
+        Assert.Equal(ShopCategory.CURRENCIES, shop.ViewModel!.RequestedCategory);
         Assert.Equal(2, screen.Stack(WindowLayer.Default).Count);
         Assert.IsType<ShowcaseWindowView>(screen.Stack(WindowLayer.Default)[1]);
 
-        screen.Host.Click(ConnectionWindows.Centre + ShopTemplates.BackOffset);
+        screen.Host.Click(new Vector2(ConnectionWindows.Centre.X, ShopTemplates.BackLift));
         screen.Host.RunUntil(() => screen.Top(WindowLayer.Default) is ShowcaseWindowView);
     }
 
@@ -96,7 +97,7 @@ public sealed class PriceSystemTests : IDisposable
     {
         var shop = new ShopViewModel(new WindowContext(screen.Context));
 
-        Assert.Equal(ShopViewModel.DefaultCategory, shop.Category);
+        Assert.Equal(ShopCategory.NONE, shop.RequestedCategory);
         Assert.False(shop.TopBarViewModel.Value.CurrencyButtonsEnabled.Value);
     }
 

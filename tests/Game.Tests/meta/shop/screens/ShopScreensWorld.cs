@@ -126,8 +126,13 @@ internal sealed class ShopScreensWorld : IDisposable
         /// <summary>Fails the oldest waiting purchase.</summary>
         public void Fail(Exception error) => waiting.Dequeue().SetException(error);
 
+        /// <summary>The ids marked seen, in order.</summary>
+        public List<string> Seen { get; } = [];
+
         public void NotifyItemSeen(string itemId)
         {
+            Seen.Add(itemId);
+            ShopModel.GetItem(itemId)?.UpdateWasSeen(true);
         }
     }
 
