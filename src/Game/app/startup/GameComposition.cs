@@ -7,7 +7,6 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
 using Grast.App.Art;
-using Grast.App.StandIn;
 using Grast.Code.Audio;
 using Grast.Code.Content.Model;
 using Grast.Content;
@@ -58,7 +57,6 @@ public static class GameComposition
         LocalStoreTemplates.Register(assets);
         TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
-        StandInWindowTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
         StarlineOverlayTemplates.Register(assets);
         RewardTemplates.Register(assets);
@@ -73,6 +71,7 @@ public static class GameComposition
         WeaponUpgradeTemplates.Register(assets);
         Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardTemplates.Register(assets);
         WeaponWindowTemplates.Register(assets);
+        ZombieAlbumTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         LocalRatingTemplates.Register(assets);
