@@ -97,6 +97,9 @@ public static class GameComposition
 
             // And the guns the weapon window shows, under the keys the built-in content names.
             WorldArt.RegisterWeaponDisplays(assets, world, builtIn);
+
+            // And the preys the album shows, under the keys the built-in content names.
+            WorldArt.RegisterAlbumModels(assets, world, builtIn);
         }
 
         // The shop's offers name pictures of their own; the shop hands its model over after each rebuild.
