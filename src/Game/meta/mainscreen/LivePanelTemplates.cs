@@ -34,6 +34,13 @@ public static class LivePanelTemplates
 
     public static readonly Color EventCardColor = new(0.42f, 0.20f, 0.52f, 1f);
 
+    /// <summary>The event card's streak badge: its colour, and its centre from the card's.</summary>
+    public static readonly Color StreakBadgeColor = new(0.9f, 0.4f, 0.1f, 1f);
+
+    public static readonly Vector2 StreakBadgeOffset = new(-90, -65);
+
+    public static readonly Vector2 StreakBadgeSize = new(80, 30);
+
     public static readonly Color ChallengesColor = new(0.16f, 0.42f, 0.58f, 1f);
 
     public static readonly Color DuelsColor = new(0.62f, 0.26f, 0.18f, 1f);
@@ -79,20 +86,7 @@ public static class LivePanelTemplates
         var scrollRect = UiFactory.Create("Scroll", root);
         scrollRect.AnchorMin = scrollRect.AnchorMax = scrollRect.Pivot = new Vector2(0.5f, 1f);
         scrollRect.SizeDelta = new Vector2(EventPanelSize.X, EventCardSize.Y + 10);
-        var scroll = scrollRect.SceneObject.AddComponent<ScrollRect>();
-        scroll.Vertical = false;
-        scroll.MovementType = ScrollMovement.Clamped;
-        var viewport = UiFactory.Create("Viewport", scroll);
-        viewport.Stretch();
-        viewport.SceneObject.AddComponent<RectClip>();
-        var content = UiFactory.Create("Content", viewport.SceneObject);
-        content.AnchorMin = new Vector2(0, 0);
-        content.AnchorMax = new Vector2(0, 1);
-        content.Pivot = new Vector2(0, 0.5f);
-        content.SizeDelta = Vector2.Zero;
-        content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
+        var (scroll, content) = TemplateWidgets.HorizontalScroll(scrollRect.SceneObject);
         var generator = content.SceneObject.AddComponent<HorizontalRecycleLayoutGenerator>();
         generator.Spacing = 20;
         generator.Padding.Left = 10;
@@ -214,7 +208,7 @@ public static class LivePanelTemplates
         var time = Line(card.SceneObject, "Time", new Vector2(30, 20), 18);
         var (bar, _) = Bar(card.SceneObject, new Vector2(0, -30), withText: false);
 
-        var streakRoot = TemplateWidgets.Panel(card.SceneObject, "Streak", new Vector2(-90, -65), new Vector2(80, 30), new Color(0.9f, 0.4f, 0.1f, 1f));
+        var streakRoot = TemplateWidgets.Panel(card.SceneObject, "Streak", StreakBadgeOffset, StreakBadgeSize, StreakBadgeColor);
         streakRoot.RaycastTarget = false;
         var streak = card.SceneObject.AddComponent<StreakBadgeView>();
         streak.root = streakRoot.SceneObject;

@@ -29,8 +29,12 @@ public sealed class LocalNotificationsFlowTests
 
         var file = Path.Combine(flow.Game.App.DataPath, LocalPushNotifications.FileName);
         var scheduled = Read(file).Scheduled;
-        var reminder = Assert.Single(scheduled, n => n.Intent is not null);
+        var reminder = Assert.Single(scheduled, n => n.Intent?.StartsWith("mg://shop/", StringComparison.Ordinal) == true);
         Assert.Equal("mg://shop/OFFERS", reminder.Intent);
+
+        // Beside it, the reminder of the locked event that opens next.
+        var opening = Assert.Single(scheduled, n => n.Intent?.StartsWith("mg://events/", StringComparison.Ordinal) == true);
+        Assert.Equal(("mg://events/night_hunt", "Night hunt has begun. Come and hunt for its rewards!"), (opening.Intent, opening.Text));
         Assert.InRange(reminder.DelaySeconds, (24 * 3600) - 60, 24 * 3600);
         Assert.Equal(4, scheduled.Count(n => n.Intent is null));
 
@@ -83,8 +87,8 @@ public sealed class LocalNotificationsFlowTests
         flow.Host.Backend.Script(static input => input.IsMinimized = false);
         flow.Host.RunFrame();
 
-        // The shop's reminder is scheduled first: it is notification 0 of the set just cancelled.
-        Run(flow, "open_notification 0");
+        // The locked event's reminder is scheduled first and the shop's second: it is notification 1 of the set just cancelled.
+        Run(flow, "open_notification 1");
         Run(flow, "deeplink mg://shop/CURRENCIES");
 
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is ShopView { ViewModel.Category: Grast.Content.Model.ShopCategory.CURRENCIES });

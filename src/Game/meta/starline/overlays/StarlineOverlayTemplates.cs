@@ -98,26 +98,13 @@ public static class StarlineOverlayTemplates
 
         // The items: a horizontal scroll of tiles, grown from the first tile.
         var scrollRect = TemplateWidgets.Centred(panel.SceneObject, "Scroll", new Vector2(0, -50), new Vector2(DetailsPanelSize.X - 40, TileSize.Y + 20));
-        var scroll = scrollRect.SceneObject.AddComponent<ScrollRect>();
-        scroll.Vertical = false;
-        scroll.MovementType = ScrollMovement.Clamped;
-        var viewport = UiFactory.Create("Viewport", scroll);
-        viewport.Stretch();
-        viewport.SceneObject.AddComponent<RectClip>();
-        var content = UiFactory.Create("Content", viewport.SceneObject);
-        content.AnchorMin = new Vector2(0, 0);
-        content.AnchorMax = new Vector2(0, 1);
-        content.Pivot = new Vector2(0, 0.5f);
-        content.SizeDelta = Vector2.Zero;
-        content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        var (scroll, content) = TemplateWidgets.HorizontalScroll(scrollRect.SceneObject);
         var row = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16;
         row.Padding = new RectOffset(10, 10, 0, 0);
         row.ChildAlignment = TextAnchor.MiddleLeft;
         row.ChildControlWidth = row.ChildControlHeight = false;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
         var templates = new SceneObject("Templates", active: false);
         templates.Transform.SetParent(panel.Transform, worldPositionStays: false);
         var tilePrefab = BuildTile(templates, "RewardItemTemplate");

@@ -117,20 +117,7 @@ public static class StarlineWindowTemplates
         templates.Transform.SetParent(area.Transform, worldPositionStays: false);
         var card = BuildMilestone(templates, config);
 
-        var scroll = area.SceneObject.AddComponent<ScrollRect>();
-        scroll.Vertical = false;
-        scroll.MovementType = ScrollMovement.Clamped;
-        var viewport = UiFactory.Create("Viewport", scroll);
-        viewport.Stretch();
-        viewport.SceneObject.AddComponent<RectClip>();
-        var content = UiFactory.Create("Content", viewport.SceneObject);
-        content.AnchorMin = new Vector2(0, 0);
-        content.AnchorMax = new Vector2(0, 1);
-        content.Pivot = new Vector2(0, 0.5f);
-        content.SizeDelta = Vector2.Zero;
-        content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
+        var (scroll, content) = TemplateWidgets.HorizontalScroll(area.SceneObject);
         var generator = content.SceneObject.AddComponent<HorizontalRecycleLayoutGenerator>();
         generator.Spacing = 16;
         generator.Padding.Left = 20;

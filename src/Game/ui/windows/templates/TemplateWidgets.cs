@@ -177,6 +177,30 @@ public static class TemplateWidgets
         return content.SceneObject.AddComponent<RecycleLayout>();
     }
 
+    /// <summary>
+    /// A horizontal scroll within <paramref name="area"/>: a clamped scroll rect on it, a stretched clipping viewport
+    /// and a content anchored to the left edge whose width follows what it holds; the caller lays the content out.
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Content) HorizontalScroll(SceneObject area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        var scroll = area.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        scroll.MovementType = ScrollMovement.Clamped;
+        var viewport = UiFactory.Create("Viewport", scroll);
+        viewport.Stretch();
+        viewport.SceneObject.AddComponent<RectClip>();
+        var content = UiFactory.Create("Content", viewport.SceneObject);
+        content.AnchorMin = new Vector2(0, 0);
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = Vector2.Zero;
+        content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        return (scroll, content);
+    }
+
     private static void Stretch(RectTransform rect)
     {
         rect.AnchorMin = Vector2.Zero;

@@ -1,0 +1,48 @@
+using Game.Tests.Core;
+using Grast.Code.Metagame.Runtime.States.Mainscreen;
+using Grast.Systems;
+using Grast.Views;
+using PXM.WindowManager;
+
+namespace Game.Tests.Flows;
+
+/// <summary>
+/// The streak badge in the whole game on the local server: a hunt that kills a walker grows the walker streak task of
+/// "Hunting week", and back on the main screen its card shows the streak until the player has seen it.
+/// </summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class EventStreakFlowTests
+{
+    [Fact]
+    public void One_walker_hunt_leaves_the_hunting_week_card_with_the_badge_1_of_3_until_it_is_seen()
+    {
+        using var hunt = new HuntFlow();
+        var events = hunt.Get<EventSystem>();
+        hunt.Flow.RunUntil(() => events.GetEvent("hunting_week_0") is not null);
+        Assert.False(Badge(hunt)?.root?.ActiveSelf ?? false);
+
+        hunt.Play(() => hunt.Hunt.WindowsPlayed == 1 && hunt.Top is MainscreenView { CurrentState: WindowState.Resumed } && Badge(hunt) is { root.ActiveSelf: true });
+
+        Assert.Equal("walker", hunt.Capture.Dealt[0].Preys[0].PreyModelId);
+        var badge = Badge(hunt)!;
+        Assert.Equal("1/3", badge.streakText!.Value);
+        var tracker = hunt.Get<IStreakTracker>();
+        Assert.Equal((1, 3), (tracker.Task.CurrentStreak, tracker.Task.StreakLimit));
+        Assert.Equal("hunting_week_walker_streak", ((StreakTrackerSystem)tracker).Model!.Id);
+
+        tracker.ConfirmSeen();
+        hunt.Flow.RunUntil(() => !badge.root!.ActiveSelf);
+
+        Assert.False(tracker.Task.IsValid);
+        Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    // The streak badge of the strip's card on screen; none while the main screen is not on top.
+    private static StreakBadgeView? Badge(HuntFlow hunt) =>
+        hunt.Top is MainscreenView { eventsPanel: { } panel }
+            ? panel.SceneObject.GetComponentsInChildren<MainscreenEventView>()
+                .Where(static v => v.SceneObject.ActiveInHierarchy && v.mainEventLabel?.Value == "Hunting week")
+                .Select(static v => v.streakView)
+                .FirstOrDefault()
+            : null;
+}
