@@ -47,6 +47,8 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
     // Re-runs the selection rule for each new lure list; held so it switches with the window.
     private readonly IObservableValue<ILureModel?> selectionRule;
     private readonly HashSet<(Rarity, int)> warnedStars = [];
+    private readonly Action onLureUpdate;
+    private ILureModel? listened;
     private string? lureId;
 
     public ZombieAlbumViewModel(IWindowContext context, string? lureId)
@@ -95,16 +97,11 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
         }
 
         // The lure's own changes (level, cards, price) refresh the same values as a new selection.
-        ILureModel? listened = null;
-        var onLureUpdate = () => Refresh(selectedLure.Value);
+        onLureUpdate = () => Refresh(selectedLure.Value);
         ListenForChanges<ILureModel?>(
             lure =>
             {
-                if (listened is not null)
-                {
-                    listened.update -= onLureUpdate;
-                }
-
+                StopListeningToLure();
                 listened = lure;
                 if (lure is not null)
                 {
@@ -115,6 +112,9 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
                 MarkSeen(lure);
             },
             selectedLure);
+
+        // A closed album must not stay subscribed to a lure that outlives it.
+        Register(new LureListenerRelease(this));
         RarityStateSwitch = Watch<ILureModel?, string>(static lure => lure is null ? string.Empty : GetRarityState(lure.Rarity), selectedLure);
 
         TabsViewModel = Register(new NavigationTabsViewModel(Context, NavigationTabTypeExtensions.MainNavItems, NavigationTabType.ALBUM));
@@ -265,11 +265,25 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
     private string? LocationOfLure(string? id) =>
         id is not null && lureSystem?.Lures.TryGetValue(id, out var lure) == true ? lure.LocationId : null;
 
+    private void StopListeningToLure()
+    {
+        if (listened is not null)
+        {
+            listened.update -= onLureUpdate;
+            listened = null;
+        }
+    }
+
     private void MarkSeen(ILureModel? lure)
     {
         if (lure is { CanEquip: true, Id: { } id })
         {
             lureSystem?.SetLureAsSeen(id);
         }
+    }
+
+    private sealed class LureListenerRelease(ZombieAlbumViewModel owner) : BaseSwitchable
+    {
+        protected override void OnSwitchOff() => owner.StopListeningToLure();
     }
 }
