@@ -15,7 +15,8 @@ namespace Desktop;
 /// The local game test scene (<c>--test-scene localgame</c>): the offline game with no server at all, started by its
 /// own initializer over the built-in content, as its scene is the run's first. It registers what the local scene
 /// needs (the stand-in world, HUD and sounds, the icons the content names, and the local templates), then loads the
-/// scene, which opens the local loading window. Build it on the main thread with the runtime entered.
+/// scene, which opens the local loading window and then the local main screen over the yard. Build it on the main
+/// thread with the runtime entered.
 /// </summary>
 public static class LocalGameTestScene
 {

@@ -108,6 +108,9 @@ public static class Program
             Arguments = [.. hostArgs],
             Window = new BackendOptions { Width = options.Width, Height = options.Height, Hidden = options.Hidden },
         });
+        // A crash is written to the crash reports before the run ends, under the player the game last named.
+        host.Crashed += exception => host.Runtime.TryGetService<Grast.Systems.SentrySystem>()?.SendFatal(exception);
+
         // Shipped files are found through the assets index; a texture the catalogue unloads frees its GPU copy.
         var assets = host.Runtime.Assets;
         assets.AssetsPath = assetsPath;

@@ -15,7 +15,7 @@ public sealed class AudioDeviceRunTests : IDisposable
         var run = await DesktopRunner.RunAsync(["--frames", "30"], environment: new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config, ["HOME"] = folder });
 
         Assert.True(run.ExitCode == 0, run.Describe());
-        var warnings = EngineLines(run).Where(l => l.StartsWith("[Warn]", StringComparison.Ordinal)).ToList();
+        var warnings = EngineLines(run).Where(l => l.StartsWith("[Warn]", StringComparison.Ordinal) && !l.Contains("OstrelClient", StringComparison.Ordinal)).ToList();
         Assert.True(warnings.Count == 1 && warnings[0].Contains("No sound device", StringComparison.Ordinal), run.Describe());
     }
 
@@ -28,7 +28,8 @@ public sealed class AudioDeviceRunTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.Contains(EngineLines(run), l => l.Contains("Sound plays", StringComparison.Ordinal));
-        Assert.DoesNotContain(EngineLines(run), l => l.StartsWith("[Warn]", StringComparison.Ordinal));
+        // A slow machine may not reach the local server within 30 frames; that warning says nothing of the sound.
+        Assert.DoesNotContain(EngineLines(run), l => l.StartsWith("[Warn]", StringComparison.Ordinal) && !l.Contains("OstrelClient", StringComparison.Ordinal));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -132,6 +132,17 @@ public static class StartupTemplates
     private static SceneObject BuildInputSwitch()
     {
         var root = TemplateWidgets.FullScreenRoot("InputSwitchView");
+        var controller = BuildInputSwitchController(root);
+        var view = root.AddComponent<InputSwitchView>();
+        view.transparency.isTransparent = true;
+        view.inputSwitchController = controller;
+        return root;
+    }
+
+    /// <summary>The input switch's two look areas on <paramref name="root"/>, their hand switch and the controller over them.</summary>
+    public static InputSwitchController BuildInputSwitchController(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
         var full = LookArea(root, "TouchFull");
         var half = LookArea(root, "TouchHalf");
         var halfRect = (RectTransform)half.Transform;
@@ -158,10 +169,7 @@ public static class StartupTemplates
         controller.handnessStateSwitch = hands;
         controller.controls[ControllerType.TouchFull] = full;
         controller.controls[ControllerType.TouchHalf] = half;
-        var view = root.AddComponent<InputSwitchView>();
-        view.transparency.isTransparent = true;
-        view.inputSwitchController = controller;
-        return root;
+        return controller;
     }
 
     private static OnScreenLook LookArea(SceneObject root, string name)

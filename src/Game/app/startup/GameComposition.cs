@@ -74,6 +74,7 @@ public static class GameComposition
         ZombieAlbumTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
+        SettingsTemplates.Register(assets);
         LocalRatingTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
@@ -227,7 +228,7 @@ public static class GameComposition
         initializer.uiRoot = uiRoot;
         initializer.tutorialMinigameSettings = new TutorialMinigameSettings();
         initializer.minigameSettings = minigameSettings;
-        initializer.helpShiftEventSource = new HelpShiftEventSource();
+        initializer.helpShiftEventSource = new SceneObject(nameof(HelpShiftEventSource), holder, active: false).AddComponent<HelpShiftEventSource>();
 
         // The collection is there in every start; simulators stand below it only in a development one.
         var simulatorRoot = scene.CreateObject(ServerSimulatorSetup.ObjectName);

@@ -1,4 +1,5 @@
 using Grast.Code.Metagame.Events;
+using Grast.Code.Metagame.Runtime.CustomerSupport;
 using Grast.Code.Model;
 using Grast.Code.Systems.PushNotifications;
 using Grast.Model;
@@ -27,7 +28,7 @@ public class Metagame : GameContext
     public override void AddSystems()
     {
         AddSystem<GdprSystem>();
-        AddSystem<ICrashAnalyticsSystem, CrashAnalyticsSystem>();
+        AddSystem<ICrashAnalyticsSystem, SentrySystem>();
         AddSystem<IConnectionSystem, ConnectionSystem>();
         AddSystem<ILockitSystem, MetagameLockitSystem>();
         AddSystem<IRewardSystem, MetagameRewardSystem>();

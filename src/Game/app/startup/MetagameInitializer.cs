@@ -40,7 +40,7 @@ public class MetagameInitializer : GameInitializer
 
     public MinigameSettings? minigameSettings;
 
-    /// <summary>The template of the customer-support event source; registered, never made.</summary>
+    /// <summary>The template of the customer-support event source; registered for the phone's support service, which makes one from it.</summary>
     public HelpShiftEventSource? helpShiftEventSource;
 
     public ComplexServerSimulator? serverSimulator;

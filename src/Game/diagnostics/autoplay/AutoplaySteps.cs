@@ -20,6 +20,10 @@ public static class AutoplaySteps
             "taps the top bar's avatar, then the profile's INBOX tab, once the main screen has settled",
             static context => new InboxAutoplay(context)),
         AutoplayStepRow.Of(
+            "settings",
+            "taps the top bar's avatar, then the profile's SETTINGS tab, once the main screen has settled",
+            static context => new SettingsAutoplay(context)),
+        AutoplayStepRow.Of(
             "weapons",
             "plays a due tutorial first, then taps the main screen's weapon panel button, which opens the weapon window",
             static context => new WeaponsAutoplay(context)),

@@ -9,9 +9,9 @@ namespace Grast.Systems;
 /// </summary>
 /// <remarks>
 /// The texts (<see cref="LocalLockitSystem"/>), the settings (<see cref="SettingsSystem"/>), the stopwatch
-/// (<see cref="StopwatchSystem"/>), the player (<see cref="LocalGamePlayerSystem"/>) and the buffs
-/// (<see cref="LocalBuffSystem"/>) do real work. Four are stand-ins, in <c>localgame/standins/</c>:
-/// <see cref="LocalGameDebugConsoleSystem"/> until the local console commands, <see cref="LocalMinigameSystem"/>
+/// (<see cref="StopwatchSystem"/>), the player (<see cref="LocalGamePlayerSystem"/>), the buffs
+/// (<see cref="LocalBuffSystem"/>) and the console commands and scenario (<see cref="LocalGameDebugConsoleSystem"/>)
+/// do real work. Three are stand-ins, in <c>localgame/standins/</c>: <see cref="LocalMinigameSystem"/>
 /// until the local launcher and its summary, <see cref="GameInfoSystem"/> until the game-info panel and
 /// <see cref="SimulationSystem"/> until the prey simulation scene.
 /// </remarks>

@@ -37,7 +37,8 @@ public static class LocalGameScene
         assets.RegisterTemplate(GameComposition.EventSystemTemplateKey, static () => new SceneObject("EventSystem"));
         PopupTemplates.Register(assets);
         DebugConsoleTemplates.Register(assets);
-        LocalLoadingTemplates.Register(assets);
+        LocalMainscreenTemplates.Register(assets);
+        LocalWindowTemplates.Register(assets);
         LocalBuffTemplates.Register(assets);
 
         // A reload finds the settings read by the first load.

@@ -9,8 +9,7 @@ namespace Grast.Views;
 
 /// <summary>
 /// The code-built templates of the language window (a panel over a shade with a title, one button per language in a
-/// row and the back button) and of the settings placeholder (the account tabs and a button that shows the language
-/// window), registered under their views' keys. Main thread.
+/// row and the back button), registered under its view's key. Main thread.
 /// </summary>
 public static class LanguageTemplates
 {
@@ -31,20 +30,10 @@ public static class LanguageTemplates
 
     public static readonly Vector2 BackOffset = new(0, -120);
 
-    public static readonly Color SettingsColor = new(0.08f, 0.10f, 0.14f, 1f);
-
-    /// <summary>Where the settings placeholder puts its tab row and its language button, from the screen's centre.</summary>
-    public static readonly Vector2 SettingsTabsOffset = new(0, 230);
-
-    public static readonly Vector2 SettingsLanguageOffset = new(0, 40);
-
-    public static readonly Vector2 SettingsBackOffset = new(-520, -290);
-
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(ChooseLanguageView.AssetKey, Build);
-        catalog.RegisterTemplate(SettingsView.AssetKey, BuildSettings);
     }
 
     private static SceneObject Build()
@@ -77,21 +66,5 @@ public static class LanguageTemplates
         view.button = button;
         view.text = TemplateWidgets.Label(button.SceneObject, "Name", string.Empty, 28, TextAlignment.MiddleCenter);
         return view;
-    }
-
-    private static SceneObject BuildSettings()
-    {
-        var root = TemplateWidgets.FullScreenRoot("SettingsView");
-        TemplateWidgets.Shade(root, "Background", SettingsColor);
-        var tabs = MetaWidgetTemplates.BuildTabRow(root, SettingsTabsOffset);
-        var language = TemplateWidgets.Button(root, "Language", SettingsLanguageOffset, new Vector2(320, 72), LanguageButtonColor, Title);
-        var back = TemplateWidgets.Button(root, "Back", SettingsBackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        var bar = TopBarTemplates.BuildBar<TopBarView>(root);
-        var view = root.AddComponent<SettingsView>();
-        view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
-        view.topBar = bar.SceneObject.AddComponent<TopBarViewWrapper>();
-        view.navigationTabsView = tabs;
-        view.languageButton = language;
-        return root;
     }
 }

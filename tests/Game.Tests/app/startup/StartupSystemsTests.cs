@@ -79,6 +79,10 @@ public sealed class StartupSystemsTests
         }
 
         public void SendError(string message) => Errors.Add(message);
+
+        public void SendInfo(string message)
+        {
+        }
     }
 
     /// <summary>Keeps the handlers registered for pushed messages; everything else is not used here.</summary>

@@ -88,7 +88,7 @@ public sealed class CommandTableTests
         "determine_initial_quality", "change_quality", "show_level_up", "overlay_trait_reroll", "crash", "server_error",
         "force_version", "client_error", "auto_kill", "unbreakable_barrier", "set_fps", "reset_reward_line", "add_buff",
         "ADD_ALL", "add_lure", "add_weapon", "add_currency", "add_wt", "add_pt", "deeplink", "claim_old_paragons",
-        "ts_start", "tec_end_chapter", "teb_end_book",
+        "ts_start", "tec_end_chapter", "teb_end_book", "sentry_debug_message",
     ];
 
     /// <summary>The content tables the console offers for a first parameter.</summary>

@@ -17,14 +17,28 @@ internal sealed class LocalGameHost : IDisposable
 {
     private readonly string dataHome = Directory.CreateTempSubdirectory("localgame-").FullName;
 
-    public LocalGameHost(bool developmentBuild = false, Action<LocalMinigameInitializer>? configure = null)
+    public LocalGameHost(bool developmentBuild = false, Action<LocalMinigameInitializer>? configure = null, bool withWorld = false)
     {
         Host = new TestHost();
         Host.Runtime.SetService<IKeyValueStore>(Store);
         App = new AppInfo("qolt", StartupHost.Version, developmentBuild, name => name == "XDG_DATA_HOME" ? dataHome : null, StartupHost.RepositoryRoot);
         Host.Runtime.SetService(App);
         Host.Runtime.Assets.AssetsPath = App.AssetsPath;
-        LocalGameScene.Register(Host.Runtime, configure);
+        GameSettings? sounds = null;
+        if (withWorld)
+        {
+            // The yard, the HUD and the sounds, as the desktop's test scene registers them, so the loading can end.
+            var assets = Host.Runtime.Assets;
+            var content = Grast.Code.Content.Model.ContentModelSerializer.Read(File.ReadAllText(Path.Combine(App.AssetsPath, "content", "model.json")), new Grast.Code.Content.Model.ContentModelContractResolver());
+            var world = Grast.App.Art.WorldArtSettings.Load(assets.AssetsPath);
+            Grast.App.Art.WorldArt.Register(Host.Runtime, world, content);
+            Grast.App.Art.SpriteRecipes.Register(assets, content, world.Sprites);
+            MinigameStandInTemplates.Register(assets);
+            Grast.Views.MinigameHudTemplates.Register(assets);
+            sounds = Grast.App.Art.AudioArt.Register(assets, Grast.App.Art.AudioArtSettings.Load(assets.AssetsPath));
+        }
+
+        LocalGameScene.Register(Host.Runtime, configure, sounds);
         Scene = LocalGameScene.Load(Host.Runtime);
     }
 

@@ -2,12 +2,12 @@ using Engine.Logging;
 using Engine.Testing;
 using Game.Tests.Core;
 using Game.Tests.Meta.Events.Systems;
+using Grast;
 using Grast.Code.Signals;
 using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views.Examples;
-using Grast;
 using PXM.DependencyInjection;
 using static Grast.Views.Examples.StarlineShowcase;
 

@@ -1,6 +1,6 @@
 namespace Grast.Systems;
 
-/// <summary>The service of crash reports. Placeholder: only what the start-up asks of it.</summary>
+/// <summary>The service of crash reports: the player they belong to, and messages at error or info level.</summary>
 public interface ICrashAnalyticsSystem
 {
     /// <summary>Sets the player identifier carried by later reports.</summary>
@@ -8,4 +8,7 @@ public interface ICrashAnalyticsSystem
 
     /// <summary>Sends <paramref name="message"/> as an error-level report.</summary>
     void SendError(string message);
+
+    /// <summary>Sends <paramref name="message"/> as an info-level report.</summary>
+    void SendInfo(string message);
 }

@@ -1,8 +1,8 @@
 using Engine.UI;
-using PXM.Base;
 using Engine.UI.Widgets;
 using Grast.Systems;
 using Grast.ViewModels;
+using PXM.Base;
 
 namespace Grast.Views;
 

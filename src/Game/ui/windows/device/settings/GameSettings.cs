@@ -68,6 +68,9 @@ public sealed class GameSettings : DataAsset, IDataAssetCallbacks
     public AddressableSpriteDebugSettings addressableDebugSettings = new();
 
     public AdsSettings adsSettings = new();
+
+    /// <summary>The customer-support service's account; its values are secrets and never logged.</summary>
+    public SupportSettings support = new();
 #pragma warning restore SA1401, CA1051, IDE1006
 
     private Dictionary<AmbientAudio, AudioClip?>? ambientAudios;

@@ -2,8 +2,7 @@ using Grast.ViewModels;
 
 namespace Grast.Views;
 
-// Stand-in until the local game's loading and main screen take its place.
-/// <summary>The local game's loading window: the loading panel, with nothing loaded behind it yet. Main thread.</summary>
+/// <summary>The local game's loading window: the loading panel while its view-model's flow loads the game. Main thread.</summary>
 [PathInAddressables(AssetKey)]
 public class LocalLoadingView : CommonGrastWindowView<LocalLoadingViewModel>
 {
