@@ -73,17 +73,29 @@ public static class WorldArt
                 {
                     catalog.RegisterTemplate(shown, () => PreyRecipe.Build(kind, recipe));
                 }
-
-                // The album shows the prey posed on its own stage, with the ring of the lure's upgrade state.
-                if (ShowKey(catalog, prey.albumBigIcon) is { } album)
-                {
-                    catalog.RegisterTemplate(album, () => AlbumModelRecipe.Build(album, kind, recipe));
-                }
             }
         }
 
+        RegisterAlbumModels(catalog, numbers, content);
         RegisterWeaponDisplays(catalog, numbers, content);
         return SpriteRecipes.Register(catalog, content, numbers.Sprites);
+    }
+
+    /// <summary>
+    /// Registers, under each content prey's album key not yet taken, the prey of its kind posed on its own stage with
+    /// the ring of the lure's upgrade state. None when <paramref name="content"/> is null.
+    /// </summary>
+    public static void RegisterAlbumModels(AssetCatalog catalog, WorldArtSettings numbers, ContentModel? content)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(numbers);
+        foreach (var prey in content?.prey?.Values ?? Enumerable.Empty<PreyContentModel>())
+        {
+            if (prey.assetBundle is { } kind && numbers.Preys.TryGetValue(kind, out var recipe) && ShowKey(catalog, prey.albumBigIcon) is { } album)
+            {
+                catalog.RegisterTemplate(album, () => AlbumModelRecipe.Build(album, kind, recipe));
+            }
+        }
     }
 
     /// <summary>

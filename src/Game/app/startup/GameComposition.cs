@@ -7,7 +7,6 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
 using Grast.App.Art;
-using Grast.App.StandIn;
 using Grast.Code.Audio;
 using Grast.Code.Content.Model;
 using Grast.Content;
@@ -58,7 +57,6 @@ public static class GameComposition
         LocalStoreTemplates.Register(assets);
         TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
-        StandInWindowTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
         StarlineOverlayTemplates.Register(assets);
         RewardTemplates.Register(assets);
@@ -73,6 +71,7 @@ public static class GameComposition
         WeaponUpgradeTemplates.Register(assets);
         Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardTemplates.Register(assets);
         WeaponWindowTemplates.Register(assets);
+        ZombieAlbumTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         SettingsTemplates.Register(assets);
@@ -99,6 +98,9 @@ public static class GameComposition
 
             // And the guns the weapon window shows, under the keys the built-in content names.
             WorldArt.RegisterWeaponDisplays(assets, world, builtIn);
+
+            // And the preys the album shows, under the keys the built-in content names.
+            WorldArt.RegisterAlbumModels(assets, world, builtIn);
         }
 
         // The shop's offers name pictures of their own; the shop hands its model over after each rebuild.

@@ -36,6 +36,10 @@ public static class AutoplaySteps
             "taps the main screen's starline panel, which opens the starline window on the shared location",
             static context => new StarlineAutoplay(context)),
         AutoplayStepRow.Of(
+            "album",
+            "taps the main screen's lure panel, which opens the zombie album on the equipped location and lure",
+            static context => new AlbumAutoplay(context)),
+        AutoplayStepRow.Of(
             "ranking",
             "taps the main screen's Ranks button, which opens the ranking screen",
             static context => new RankingAutoplay(context),

@@ -3,7 +3,6 @@ using Engine.Assets;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
-using Grast.App.StandIn;
 using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Code.States.Mainscreen;
 using Grast.ViewModels;

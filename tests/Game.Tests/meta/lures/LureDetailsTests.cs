@@ -7,7 +7,6 @@ using Game.Tests.Meta.Weapons;
 using Game.Tests.Net.Connection;
 using Grast;
 using Grast.App.Art;
-using Grast.App.StandIn;
 using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Code.Signals;
 using Grast.Content.Model;

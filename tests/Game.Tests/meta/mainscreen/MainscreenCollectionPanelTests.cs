@@ -4,7 +4,6 @@ using Game.Tests.Meta.Weapons.Window;
 using Game.Tests.Net.Connection;
 using Game.Tests.Ui.Windows.Manager;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Code.Model;
 using Grast.Content.Model;
 using Grast.Model;
@@ -146,7 +145,7 @@ public sealed class MainscreenCollectionPanelTests : IDisposable
     public void A_second_tap_while_the_weapon_window_is_being_added_runs_nothing_and_the_lure_panel_opens_the_album_on_no_lure()
     {
         using var screen = new ConnectionWindows();
-        StandInWindowTemplates.Register(screen.Host.Runtime.Assets);
+        ZombieAlbumTemplates.Register(screen.Host.Runtime.Assets);
         WeaponWindowTemplates.Register(screen.Host.Runtime.Assets);
         world.Context.Add<IWindowSystem>(screen.Windows);
         world.Context.Add(new NotchSystem());
@@ -167,7 +166,10 @@ public sealed class MainscreenCollectionPanelTests : IDisposable
         var opening = lure.Clicked.Fire(null);
         screen.Host.RunUntil(() => opening.IsCompleted, maxFrames: 120);
         var album = Assert.IsType<ZombieAlbumView>(screen.Top(WindowLayer.Default));
-        Assert.Equal("Zombie album", album.title!.Value);
+        var shown = album.Model!;
+        Assert.Equal(string.Empty, shown.LureId);
+        Assert.Equal("forest", shown.SelectedLocation.Value?.Identifier);
+        Assert.Equal(NavigationTabType.ALBUM, shown.TabsViewModel.SelectedTab);
     }
 
     private static List<string> Pushes(NotificationBubbleViewModel bubble)

@@ -3,7 +3,6 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Ui.Windows.Manager;
 using Grast;
-using Grast.App.StandIn;
 using Grast.Code.Model;
 using Grast.Code.Signals;
 using Grast.Content.Model;
@@ -32,7 +31,7 @@ public sealed class MainscreenScreenTests : IDisposable
         messages = world.Screen.Start(new AsynchronousMessageSystem());
         world.Screen.Context.Add(messages);
         var assets = world.Screen.Host.Runtime.Assets;
-        StandInWindowTemplates.Register(assets);
+        ZombieAlbumTemplates.Register(assets);
         WeaponWindowTemplates.Register(assets);
         TopBarTemplates.Register(assets);
         MainscreenTemplates.Register(assets);

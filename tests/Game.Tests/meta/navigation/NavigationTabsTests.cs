@@ -32,7 +32,7 @@ public sealed class NavigationTabsTests : IDisposable
     public void Dispose() => screen.Dispose();
 
     [Theory]
-    [InlineData(NavigationTabType.ALBUM, "murkle icon", "album_navigation_tab_name", false)]
+    [InlineData(NavigationTabType.ALBUM, "murkle icon", "album_navigation_tab_name", true)]
     [InlineData(NavigationTabType.PROFILE, "profile icon", "profile_navigation_tab_name", true)]
     [InlineData(NavigationTabType.SETTINGS, "settings icon", "settings_navigation_tab_name", true)]
     [InlineData(NavigationTabType.WEAPONS, "weapons icon", "weapons_navigation_tab_name", true)]

@@ -4,7 +4,6 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Tasks;
-using Grast.App.StandIn;
 using Grast.Code.Signals;
 using Grast.Code.States.Mainscreen;
 using Grast.Content.Model;
@@ -61,7 +60,7 @@ public static class MainscreenPanelsShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         MetaWidgetTemplates.Register(runtime.Assets);
-        StandInWindowTemplates.Register(runtime.Assets);
+        ZombieAlbumTemplates.Register(runtime.Assets);
         WeaponWindowTemplates.Register(runtime.Assets);
         foreach (var (type, _) in Buffs)
         {

@@ -66,6 +66,7 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
         SetTabAction(NavigationTabType.INBOX, OpenInbox);
         SetTabAction(NavigationTabType.WEAPONS, OpenWeaponWindow);
         SetTabAction(NavigationTabType.STARLINE, OpenStarline);
+        SetTabAction(NavigationTabType.ALBUM, OpenZombieAlbum);
         if (inboxSystem is not null)
         {
             ListenForChanges(UpdateInboxNotification, inboxSystem.UnreadMessages);
@@ -90,6 +91,9 @@ public class NavigationTabsViewModel : SelectViewModel<NavigationTabViewModel, N
 
     /// <summary>Replaces the current window by the starline window on the shared selected location.</summary>
     public Task OpenStarline() => ChangeWindow<StarlineView, StarlineViewModel>(new StarlineViewModel(Context));
+
+    /// <summary>Changes to the album with no lure given, so the shared selection carries over.</summary>
+    public Task OpenZombieAlbum() => ChangeWindow<ZombieAlbumView, ZombieAlbumViewModel>(new ZombieAlbumViewModel(Context, null));
 
     /// <summary>Mirrors the unread inbox count into the inbox tab's bubble.</summary>
     public void UpdateInboxNotification(int unreadMessages) => inboxNotification.Setup(unreadMessages);

@@ -189,21 +189,22 @@ internal sealed class NavigationWorld : IDisposable
             return Fail ? Task.FromException(new InvalidOperationException("the scene did not load")) : Task.CompletedTask;
         }
 
-        public IReadOnlyList<LocationModel> LocationModels => throw new NotSupportedException();
+        // The album a task opens builds its location row and lure list at once: it finds no location and no lure.
+        public IReadOnlyList<LocationModel> LocationModels => [];
 
-        public LocationModel? GetLocationModel(string? identifier) => throw new NotSupportedException();
+        public LocationModel? GetLocationModel(string? identifier) => null;
 
-        public LocationModel? GetEquippedLocationModel() => throw new NotSupportedException();
+        public LocationModel? GetEquippedLocationModel() => null;
 
         public List<LocationModel> GetUnlockedLocations() => throw new NotSupportedException();
 
-        public List<ILureModel> GetLocationLureModels(string? identifier) => throw new NotSupportedException();
+        public List<ILureModel> GetLocationLureModels(string? identifier) => [];
 
         public List<IWeaponModel> GetLocationWeaponModels(string identifier) => throw new NotSupportedException();
 
         public List<IWeaponModel> GetUnlockedWeaponModels() => throw new NotSupportedException();
 
-        public List<ILureModel> GetUnlockedLureModels() => throw new NotSupportedException();
+        public List<ILureModel> GetUnlockedLureModels() => [];
 
         public bool IsLocationLocked(string? identifier) => throw new NotSupportedException();
 

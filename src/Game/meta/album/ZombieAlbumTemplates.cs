@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI.Text;
+using Grast.ViewModels;
+
+namespace Grast.Views;
+
+/// <summary>
+/// The code-built template of the zombie album, registered under its view's key: the collection tabs and the back
+/// button on top, the hunting locations as a small card row beneath them, the selected lure's details on the left,
+/// its rarity badge, stars, upgrade button with its price and the equip button on the right, and the carousel of
+/// lure cards along the bottom. Main thread.
+/// </summary>
+public static class ZombieAlbumTemplates
+{
+    public static readonly Color BackgroundColor = new(0.10f, 0.12f, 0.10f, 1f);
+
+    public static readonly Vector2 TabsOffset = new(0, 310);
+
+    public static readonly Vector2 BackOffset = new(-540, 310);
+
+    public static readonly Vector2 LocationsOffset = new(0, 232);
+
+    /// <summary>The location cards are the starline's, shown small under the tabs.</summary>
+    public const float LocationsScale = 0.3f;
+
+    public static readonly Vector2 DetailsOffset = new(-170, 40);
+
+    public const float DetailsScale = 0.5f;
+
+    public static readonly Vector2 CarouselOffset = new(0, -232);
+
+    public static readonly Vector2 CarouselSize = new(1200, 236);
+
+    /// <summary>The lure cards are shrunk to the carousel's card size.</summary>
+    public const float CardScale = 0.7f;
+
+    public static readonly Vector2 RarityOffset = new(380, 170);
+
+    public static readonly Vector2 RaritySize = new(220, 30);
+
+    public static readonly Vector2 StarsOffset = new(380, 120);
+
+    public static readonly Vector2 UpgradeOffset = new(380, 40);
+
+    public static readonly Vector2 PriceOffset = new(380, -10);
+
+    public static readonly Vector2 EquipOffset = new(380, -70);
+
+    public static readonly Vector2 ButtonSize = new(220, 52);
+
+    /// <summary>The album's badge colours by rarity; "mythic", unlike the card's "mythical".</summary>
+    public static readonly IReadOnlyList<(string State, Color Color)> RarityColors =
+    [
+        ("common", new Color(0.60f, 0.62f, 0.66f, 1f)),
+        ("rare", new Color(0.25f, 0.55f, 0.95f, 1f)),
+        ("epic", new Color(0.65f, 0.35f, 0.90f, 1f)),
+        ("mythic", new Color(0.95f, 0.35f, 0.35f, 1f)),
+        ("legendary", new Color(1.00f, 0.75f, 0.20f, 1f)),
+        (string.Empty, new Color(0f, 0f, 0f, 0f)),
+    ];
+
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(ZombieAlbumView.AssetKey, Build);
+    }
+
+    public static SceneObject Build()
+    {
+        var root = TemplateWidgets.FullScreenRoot("ZombieAlbumView");
+        TemplateWidgets.Shade(root, "Background", BackgroundColor);
+        var view = root.AddComponent<ZombieAlbumView>();
+        view.navigationTabsView = MetaWidgetTemplates.BuildTabRow(root, TabsOffset);
+
+        var locations = StarlineLocationTemplates.BuildRow(root, LocationsOffset, name: "Locations");
+        locations.SceneObject.Transform.LocalScale = new Vector3(LocationsScale, LocationsScale, 1f);
+        view.locations = locations;
+
+        var details = LureTemplates.BuildDetails(root, DetailsOffset, "PreyDetails");
+        details.SceneObject.Transform.LocalScale = new Vector3(DetailsScale, DetailsScale, 1f);
+        view.preyDetails = details;
+
+        var badge = TemplateWidgets.Panel(root, "Rarity", RarityOffset, RaritySize, Color.White);
+        badge.RaycastTarget = false;
+        view.rarityStateSwitch = MetaWidgetTemplates.TintSwitch(badge.SceneObject, badge, RarityColors);
+
+        var stars = TemplateWidgets.Centred(root, "Stars", StarsOffset, new Vector2(260, 40));
+        view.stars = SummaryTemplates.BuildStars(stars.SceneObject);
+
+        view.upgradeButton = TemplateWidgets.Button(root, "Upgrade", UpgradeOffset, ButtonSize, PopupTemplates.ConfirmColor, "Upgrade");
+        var price = TemplateWidgets.Centred(root, "UpgradeCostArea", PriceOffset, PriceTemplates.ItemSize);
+        view.upgradeCost = PriceTemplates.BuildItem(price.SceneObject, "UpgradeCost");
+        view.equipButton = TemplateWidgets.Button(root, "Equip", EquipOffset, ButtonSize, PopupTemplates.ConfirmColor, "Equip");
+        view.pointsMoveTarget = TemplateWidgets.Centred(root, "PointsMoveTarget", StarsOffset, new Vector2(10, 10)).SceneObject;
+
+        view.carousel = MetaWidgetTemplates.BuildCarousel<AlbumCarouselView, AlbumCarouselViewModel, LureCardViewModel, Grast.Model.ILureModel>(
+            root, CarouselOffset, CarouselSize, BuildCard, "Carousel");
+
+        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
+        return root;
+    }
+
+    private static LureCardView BuildCard(SceneObject parent, string name)
+    {
+        var card = LureTemplates.BuildCard(parent, Vector2.Zero, name);
+        card.SceneObject.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
+        return card;
+    }
+}
