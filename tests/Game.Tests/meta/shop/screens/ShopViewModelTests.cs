@@ -1,7 +1,7 @@
 using Game.Tests.Core;
-using Grast.Systems;
 using Grast.Content.Model;
 using Grast.Model;
+using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
 using Grast.Views.Examples;
