@@ -1,9 +1,9 @@
 using Engine.Scenes;
 using Engine.UI;
 using Grast;
+using Grast.Code.Utils;
 using Grast.Diagnostics;
 using Grast.Systems;
-using Grast.Code.Utils;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.WindowManager;

@@ -10,7 +10,6 @@ using Grast;
 using Grast.Content.Model;
 using Grast.Content.Model.Items;
 using Grast.Content.Model.Tutorial;
-using ContentCurrency = Grast.Content.Model.Currency;
 using Grast.Diagnostics;
 using Grast.Systems;
 using Grast.Tutorial;
@@ -18,6 +17,7 @@ using Grast.ViewModels;
 using Grast.Views;
 using Grast.Views.Examples;
 using PXM.WindowManager;
+using ContentCurrency = Grast.Content.Model.Currency;
 
 namespace Game.Tests.Meta.Tutorial.Steps;
 

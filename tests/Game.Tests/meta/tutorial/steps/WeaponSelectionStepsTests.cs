@@ -1,10 +1,10 @@
 using Game.Tests.Core;
-using ContentCurrency = Grast.Content.Model.Currency;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.WindowManager;
 using static Game.Tests.Meta.Tutorial.Steps.GuidedStepsWorld;
+using ContentCurrency = Grast.Content.Model.Currency;
 
 namespace Game.Tests.Meta.Tutorial.Steps;
 
