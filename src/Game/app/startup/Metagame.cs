@@ -1,3 +1,4 @@
+using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Metagame.Events;
 using Grast.Code.Metagame.Runtime.CustomerSupport;
 using Grast.Code.Model;

@@ -1,3 +1,4 @@
+using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Engine.Logging;
 using Engine.Storage;
 using Grast;

@@ -1,3 +1,4 @@
+using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
