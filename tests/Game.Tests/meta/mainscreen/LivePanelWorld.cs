@@ -1,6 +1,6 @@
-using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Game.Tests.Meta.Player;
 using Game.Tests.Net.Connection;
+using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Model;
 using Grast.Code.Signals;
 using Grast.Content.Model;

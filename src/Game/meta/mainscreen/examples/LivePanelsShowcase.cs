@@ -1,10 +1,10 @@
-using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Tasks;
+using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Metagame.Runtime.Starline.ViewModel;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
 using Grast.Code.Signals;
