@@ -4,9 +4,11 @@ using Engine.Testing;
 using Game.Tests.Net.Messages;
 using Google.Protobuf;
 using Grast.Code.Content.Model;
+using LocalServer;
 using LocalServer.Answers;
 using LocalServer.Answers.Rankings;
 using LocalServer.Saves;
+using Microsoft.Extensions.Time.Testing;
 using Newtonsoft.Json.Linq;
 using Source = GrantedItemPackInfo.Types.Source;
 
@@ -121,6 +123,36 @@ public sealed class ChallengeAnswerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_logged_in_player_gets_the_shipped_challenge_s_end_push_at_the_boundary_and_the_next_instance_s_start_an_hour_later()
+    {
+        var data = Directory.CreateTempSubdirectory("qolt-challenge-server-").FullName;
+        try
+        {
+            var clock = new FakeTimeProvider(new DateTimeOffset(2025, 1, 1, 0, 0, 0, TimeSpan.Zero));
+            var resources = new BuiltInResources(EventFixture.Assets);
+            resources.RegisterAssembly(typeof(Grast.Content.GameResources).Assembly);
+            await using var server = new LocalGameServer(new LocalGameServerOptions { DataPath = data, Resources = resources, Random = new Random(1), Time = clock }).Start();
+            using var player = new RawPlayer(server.Port);
+            player.LogIn();
+            player.Send(new GetChallengesRequest(), 2);
+            Assert.Equal(Walker, ((GetChallengesReply)player.Receive(1).Single().Message).Challenges.Single().Id);
+
+            clock.Advance(TimeSpan.FromSeconds(Active - 1));
+            clock.Advance(TimeSpan.FromSeconds(1));
+            var end = Assert.IsType<EventEndInfo>(PushOf(player, static m => m is EventEndInfo));
+            clock.Advance(TimeSpan.FromSeconds(Claim));
+            var start = Assert.IsType<NewEventStartedInfo>(PushOf(player, static m => m is NewEventStartedInfo));
+
+            Assert.Equal((Walker, 0, EventType.Challenge, -1L), (end.EventId, end.EventInstanceId, end.EventType, end.Rank));
+            Assert.Equal((Walker, 1, EventType.Challenge, (int)Active), (start.Event.Id, start.Event.EventInstanceId, start.Event.EventType, start.Event.EndsIn));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_made_up_scores_at_half_time_are_half_the_final_ones()
     {
         fixture.Clock.Advance(TimeSpan.FromSeconds(Active / 2));
@@ -212,6 +244,21 @@ public sealed class ChallengeAnswerTests : IDisposable
             }
             """);
         return model.ToString();
+    }
+
+    // The first push the player receives that matches, skipping the others.
+    private static IMessage PushOf(RawPlayer player, Func<IMessage, bool> matches)
+    {
+        while (true)
+        {
+            foreach (var (frame, message) in player.Receive(1))
+            {
+                if (frame.RequestNo == 0 && matches(message))
+                {
+                    return message;
+                }
+            }
+        }
     }
 
     private (T Reply, bool Changed) Ask<T>(Answerer answerer, IMessage request) => fixture.Ask<T>(answerer, request);
