@@ -9,7 +9,7 @@ namespace Game.Tests.Meta.Tutorial.Minigame;
 
 /// <summary>
 /// The yard's real shooting service with the player's trigger in the test's hands: a wait for a shot completes when
-/// the test calls <see cref="Shoot"/>, the zoom requests are counted, and the weapon's idle may be made to fail.
+/// the test calls <see cref="Shoot"/>, the zoom and crosshair requests are recorded, and the weapon's idle may be made to fail.
 /// Everything else goes to the real service.
 /// </summary>
 internal sealed class ShootingProbe(IShootingSystem real) : IShootingSystem
@@ -20,6 +20,9 @@ internal sealed class ShootingProbe(IShootingSystem real) : IShootingSystem
 
     /// <summary>Every zoom request, in order.</summary>
     public List<bool> Zooms { get; } = [];
+
+    /// <summary>Every crosshair request, in order: true shown, false hidden.</summary>
+    public List<bool> Crosshairs { get; } = [];
 
     public bool IdleFails { get; set; }
 
@@ -64,9 +67,17 @@ internal sealed class ShootingProbe(IShootingSystem real) : IShootingSystem
 
     public void Lock() => real.Lock();
 
-    public void ShowCrosshair() => real.ShowCrosshair();
+    public void ShowCrosshair()
+    {
+        Crosshairs.Add(true);
+        real.ShowCrosshair();
+    }
 
-    public void HideCrosshair() => real.HideCrosshair();
+    public void HideCrosshair()
+    {
+        Crosshairs.Add(false);
+        real.HideCrosshair();
+    }
 
     public Task PreloadWeapons(string? locationId) => real.PreloadWeapons(locationId);
 
