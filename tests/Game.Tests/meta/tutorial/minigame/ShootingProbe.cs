@@ -47,8 +47,16 @@ internal sealed class ShootingProbe(IShootingSystem real) : IShootingSystem
 
     public Task StartAiming() => real.StartAiming();
 
+    /// <summary>When set, a wait for a shot is the real service's, ended by the player's trigger rather than <see cref="Shoot"/>.</summary>
+    public bool RealShots { get; set; }
+
     public Task WaitForShoot(CancellationToken token)
     {
+        if (RealShots)
+        {
+            return real.WaitForShoot(token);
+        }
+
         shot?.TrySetCanceled();
         var wait = new TaskCompletionSource();
         shot = wait;
@@ -61,7 +69,10 @@ internal sealed class ShootingProbe(IShootingSystem real) : IShootingSystem
     /// <summary>When set, what every aiming ray reports, in place of the yard's physics.</summary>
     public (bool OverPrey, bool OverWeakPoint)? RayInfo { get; set; }
 
-    public (bool OverPrey, bool OverWeakPoint) GetRayInfo(Vector3 origin, Vector3 forward) => RayInfo ?? real.GetRayInfo(origin, forward);
+    /// <summary>When set, answers every aiming ray ahead of <see cref="RayInfo"/>.</summary>
+    public Func<Vector3, Vector3, (bool OverPrey, bool OverWeakPoint)>? Ray { get; set; }
+
+    public (bool OverPrey, bool OverWeakPoint) GetRayInfo(Vector3 origin, Vector3 forward) => Ray?.Invoke(origin, forward) ?? RayInfo ?? real.GetRayInfo(origin, forward);
 
     public void Unlock() => real.Unlock();
 

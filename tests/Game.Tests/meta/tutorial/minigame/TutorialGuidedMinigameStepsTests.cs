@@ -6,6 +6,7 @@ using Engine.Timing;
 using Game.Tests.Core;
 using Game.Tests.Net.Connection;
 using Grast.Controllers;
+using Grast.Diagnostics;
 using Grast.Model;
 using Grast.Systems;
 using Grast.Tutorial;
@@ -356,6 +357,52 @@ public sealed class TutorialGuidedMinigameStepsTests
         world.Host.RunFrames(3);
         Assert.True(shot.IsCompletedSuccessfully);
         Assert.False(view.dangerCamera.SceneObject.ActiveSelf);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void The_tutorial_autoplayer_hunts_through_the_aim_and_the_first_shot_and_taps_the_combo_and_rush_windows_on_to_the_scream()
+    {
+        using var world = new TutorialMinigameWorld(TwoPreys);
+        world.Shooting.RealShots = true;
+
+        // The yard's bodies report no weak point to an aiming ray: a ray within a degree of a living prey's weak point is taken for one.
+        world.Shooting.Ray = (origin, forward) =>
+        {
+            var over = world.Preys.Any(p => !p.IsDead && Vector3.Dot(Vector3.Normalize(p.GetFirstWeakPoint().Position - origin), Vector3.Normalize(forward)) > MathF.Cos(MathF.PI / 180f));
+            return (over, over);
+        };
+        new SceneObject("Windows").AddComponent<Grast.Views.Examples.ShowcaseWindows>().Windows = world.Screen.Windows;
+        var steps = new TutorialMinigameStepBase[]
+        {
+            world.Step(static (c, m, g) => new TutorialMinigameAimAtWeakPointStep(c, m, g), "minigameAimAtWeakPoint"),
+            world.Step(static (c, m, g) => new TutorialMinigameFirstShotStep(c, m, g), "minigameFirstShot"),
+            world.Step(static (c, m, g) => new TutorialMinigameFirstKillComboStep(c, m, g), "minigameFirstKillCombo"),
+            world.Step(static (c, m, g) => new TutorialMinigameRushIntroStep(c, m, g), "minigameRushIntro"),
+            world.Step(static (c, m, g) => new TutorialMinigamePreyScreamStep(c, m, g), "minigamePreyScream"),
+        };
+        for (var i = 0; i + 1 < steps.Length; i++)
+        {
+            var next = steps[i + 1];
+            steps[i].OnComplete += () => ((ITutorialProcess)next).Start();
+        }
+
+        using var autoplay = new AutoplayRun(world.Host.Runtime, [AutoplaySteps.Find("tutorial")!], seed: 3);
+        autoplay.Start();
+        ((ITutorialProcess)steps[0]).Start();
+        for (var frame = 0; frame < 60 * 60 && !world.Journal.Contains("complete minigamePreyScream"); frame++)
+        {
+            world.Host.Backend.Script(autoplay.ApplyInput);
+            world.Host.RunFrame();
+        }
+
+        var tutorial = autoplay.Step<TutorialAutoplay>()!;
+        Assert.Equal(
+            ["minigameAimAtWeakPoint", "minigameFirstShot", "minigameFirstKillCombo", "minigameRushIntro", "minigamePreyScream"],
+            world.Journal.Where(static e => e.StartsWith("complete ", StringComparison.Ordinal)).Select(static e => e["complete ".Length..]));
+        Assert.Equal(2, tutorial.WindowsTapped);
+        Assert.True(tutorial.Hunter!.Presses > 0);
+        Assert.True(world.Model.DidFirstShot);
         Assert.Empty(world.Errors);
     }
 
