@@ -49,6 +49,10 @@ internal sealed class GuidedStepsWorld : IDisposable
         Context.Add<IAudioFacade>(new CountingAudio());
         Context.Add<IConnectionSystem>(Connection);
         Context.Add<IShootingSystem>(new FakeShooting(Journal));
+
+        // Only for the store-event windows' mocked main screen: never started, it sends nothing.
+        Context.Add<IShopSystem>(new ShopSystem());
+        RewardFixtures.UseContent();
         Content.tutorial = NewTutorial();
         Sandbox = new RecordingSandbox(Journal);
         Context.Add<TutorialSandbox>(Sandbox);
