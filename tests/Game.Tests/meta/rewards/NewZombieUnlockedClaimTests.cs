@@ -70,6 +70,9 @@ public sealed class NewZombieUnlockedClaimTests : IDisposable
         screen.Host.RunUntil(() => screen.Top(WindowLayer.Default) is ClaimRewardsView { CurrentState: WindowState.Resumed });
         Assert.False(showing.IsCompleted);
         Assert.Equal(2, screen.Stack(WindowLayer.Default).Count);
+        screen.Host.Click(ConnectionWindows.Centre + RewardWindowsTests.SingleLineClaim);
+        screen.Host.RunUntil(() => showing.IsCompleted);
+        Assert.True(showing.IsCompletedSuccessfully, showing.Exception?.ToString());
     }
 
     [Fact]
