@@ -24,11 +24,11 @@ public static class NewZombieUnlockedTemplates
 
     public static readonly Color PageColor = new(0.04f, 0.05f, 0.04f, 0.92f);
 
-    public static readonly Vector2 PictureOffset = new(0, 90);
+    public static readonly Vector2 PictureOffset = new(0, 100);
 
-    public static readonly Vector2 PictureSize = new(260, 260);
+    public static readonly Vector2 PictureSize = new(240, 240);
 
-    public static readonly Vector2 GlowSize = new(320, 320);
+    public static readonly Vector2 GlowSize = new(290, 290);
 
     public static readonly Vector2 NameOffset = new(0, -80);
 
