@@ -125,6 +125,13 @@ public class LocalGameSummaryViewModel : CommonGrastWindowViewModel
         return [.. list.OrderByDescending(static p => p.IsDead).ThenByDescending(static p => p.IsPrimary).ThenByDescending(static p => p.Score)];
     }
 
+    /// <summary><paramref name="text"/> with every "{0}" replaced by <paramref name="killed"/> and every "{1}" by <paramref name="count"/>.</summary>
+    public static string FillCounts(string text, int killed, int count)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Replace("{0}", Count(killed), StringComparison.Ordinal).Replace("{1}", Count(count), StringComparison.Ordinal);
+    }
+
     public override async Task OnEnter(CancellationToken cancellationToken)
     {
         await base.OnEnter(cancellationToken);
@@ -183,8 +190,7 @@ public class LocalGameSummaryViewModel : CommonGrastWindowViewModel
     private string KillText(string key, IReadOnlyList<LocalGamePreyScoreModel> list, bool primary)
     {
         var group = list.Where(p => p.IsPrimary == primary).ToList();
-        var text = lockitSystem?.GetLockit(key) ?? key;
-        return text.Replace("{0}", Count(group.Count(static p => p.IsDead)), StringComparison.Ordinal).Replace("{1}", Count(group.Count), StringComparison.Ordinal);
+        return FillCounts(lockitSystem?.GetLockit(key) ?? key, group.Count(static p => p.IsDead), group.Count);
     }
 
     // The shared generator is read at each draw, so one seeded after the summary was made is the one drawn from.
