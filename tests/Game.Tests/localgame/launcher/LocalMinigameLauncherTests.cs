@@ -186,6 +186,24 @@ public sealed class LocalMinigameLauncherTests
     }
 
     [Fact]
+    public void AFailedPlayStillStandsTheBarrierUpAndKeepsTheMainScreenOnTop()
+    {
+        using var session = new LocalSessionFixture(settings => settings.scenario = ["no_such_zombie"]);
+        var barrier = session.Game.Get<LocationLoadingSystem>().BarrierController!;
+        barrier.Setup(barrier.MaxHp, 1f);
+        barrier.ApplyDamage(10f);
+        Assert.True(barrier.IsDestroyed);
+        var mainscreen = Assert.IsType<LocalMainscreenView>(session.Top);
+
+        session.Game.Host.RunUntilDone(mainscreen.ViewModel!.BeginMinigameCommand.Fire(null));
+
+        Assert.False(barrier.IsDestroyed);
+        Assert.Same(mainscreen, session.Top);
+        Assert.Contains("no_such_zombie", session.Game.LogText, StringComparison.Ordinal);
+        Assert.True(session.Game.Get<IMinigameSystem>().IsRunning);
+    }
+
+    [Fact]
     public void TheSystemRunsNothingBeforeItsFirstLauncherAndKeepsTheLastOneItMade()
     {
         var system = new LocalMinigameSystem();
