@@ -1,9 +1,9 @@
 using Engine.Mathematics;
 using Game.Tests.App.Content;
 using Grast;
-using Grast.Controllers;
 using Grast.Content.Model;
 using Grast.Content.Model.Buffs;
+using Grast.Controllers;
 using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
