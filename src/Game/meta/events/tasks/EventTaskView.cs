@@ -1,8 +1,8 @@
 using System.Numerics;
+using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Grast.ViewModels;
-using Engine.Scenes;
 using PXM.Layouts;
 using PXM.Veskin;
 

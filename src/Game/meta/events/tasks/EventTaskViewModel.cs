@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine.Logging;
+using Grast.Code.Metagame.Runtime.Events.Systems;
 using Grast.Code.Signals;
 using Grast.Content.Model.Events;
-using Grast.Code.Metagame.Runtime.Events.Systems;
 using Grast.Systems;
 using PXM.Base;
 using PXM.DependencyInjection;
