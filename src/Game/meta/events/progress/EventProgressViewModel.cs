@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Scenes;
+using Grast.Code.Metagame.Runtime.Events.Systems;
 using Grast.Code.Signals;
 using Grast.Systems;
 using PXM.DependencyInjection;
@@ -91,7 +92,7 @@ public class EventProgressViewModel : MetagameGrastElementViewModel
     public void Update(EventModel? eventModel)
     {
         thresholdsTotal = 0;
-        var background = eventSystem?.GetBackgroundIconAssetName(eventModel?.Id) ?? string.Empty;
+        var background = BaseEventsSystem.GetBackgroundIconAssetName(eventModel?.ContentModel);
         banner.Setup(new NameSpriteSource(background));
         bannerMask.Setup(new NameSpriteSource(background));
         eventThresholdsModel.Setup(new EventThresholdsViewModel(Context, eventModel, this));

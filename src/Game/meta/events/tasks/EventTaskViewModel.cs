@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Logging;
+using Engine.Tasks;
 using Grast.Code.Metagame.Runtime.Events.Systems;
 using Grast.Code.Signals;
 using Grast.Content.Model.Events;
@@ -244,19 +245,24 @@ public class EventTaskViewModel : MetagameGrastElementViewModel
         return tierModel is { IsLocked: true } ? SwitchStateLocked : SwitchStateInProgress;
     }
 
-    /// <summary>Leads to where the task is played, remembering it as the selected task first; in any other state only logs.</summary>
-    public Task OnClick(EventTaskModel task)
+    /// <summary>
+    /// Leads to where the task is played, remembering it as the selected task first; in any other state only logs.
+    /// The run ends in the next frame, so that a second tap in the frame of the first cannot start the way again.
+    /// </summary>
+    public async Task OnClick(EventTaskModel task)
     {
         task ??= Model;
         if (taskSwitchState.Value != SwitchStateInProgress)
         {
             Logger.Info("Unsupported action for task: " + eventId + " " + tabId + " " + task.Id);
-            return Task.CompletedTask;
+            return;
         }
 
         eventSystem?.UpdateSelectedTask(task.Id);
         eventSystemNavigation?.GoToTaskTarget(eventId, tabId, task.Id);
-        return Task.CompletedTask;
+
+        // The way's own steps (a window opening, a lure equipped) are started without being awaited.
+        await Frame.NextFrame();
     }
 
     /// <summary>Shows the task's reward in the reward window; nothing is granted.</summary>

@@ -104,6 +104,8 @@ public class EventTasksViewModel : MetagameGrastElementViewModel
     {
         var completed = tasks.Value?.FirstOrDefault(element => element.Model.Id == taskId);
         taskCompletedSignal.Dispatch(completed?.Model);
-        SetupAndSortTasks(tasks.Value);
+
+        // Without a tab the list stays empty with the requirements shown; sorting the empty list would hide them.
+        SetupAndSortTasks(requirementsState.Value == RequirementsVisibleState ? null : tasks.Value);
     }
 }
