@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Logging;
 using Engine.Scenes;
 using Grast.Code.Signals;
 using Grast.Systems;
@@ -28,6 +29,8 @@ public class EventThresholdViewModel : MetagameGrastElementViewModel
     public const string UnreachedState = "unreached";
 
     public const string HiddenState = "hidden";
+
+    private static readonly ILog Logger = Log.For(nameof(EventThresholdViewModel));
 
 #pragma warning disable IDE0044, CS0649 // Filled by injection in the base constructor.
     [Inject]
@@ -69,10 +72,7 @@ public class EventThresholdViewModel : MetagameGrastElementViewModel
         this.threshold = threshold;
         this.header = header;
         Points = ThresholdPoints.ToString(CultureInfo.InvariantCulture);
-        if (threshold.ContentModel?.reward is { } pack)
-        {
-            RewardItemView = new RewardViewModel(Context, RewardModel.FromItemPackContent(pack)).Items.Value.FirstOrDefault();
-        }
+        RewardItemView = GetRewardItem(threshold);
 
         ClaimCommand = new AsyncDelegateCommand<object?>(Context, OnClaimCommand, isBlocking: true);
         Register(new SignalWatcher<string>(OnEventChanged, eventChanged));
@@ -108,6 +108,29 @@ public class EventThresholdViewModel : MetagameGrastElementViewModel
 
     // 0 for a threshold the content lacks.
     private int ThresholdPoints => threshold?.ContentModel?.points ?? 0;
+
+    /// <summary>
+    /// The first item of the threshold's reward; none without a reward, or when the item cannot be shown (a tile
+    /// needs a service the game has not started), which is logged: one reward must not keep the hub from opening.
+    /// </summary>
+    public RewardItemViewModel? GetRewardItem(EventThresholdModel thresholdModel)
+    {
+        ArgumentNullException.ThrowIfNull(thresholdModel);
+        if (thresholdModel.ContentModel?.reward is not { } pack)
+        {
+            return null;
+        }
+
+        try
+        {
+            return RewardModel.FromItemPackContent(pack).Items is { Count: > 0 } items ? new RewardItemViewModelGenerator(Context).Create(items[0]) : null;
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or KeyNotFoundException or ArgumentException)
+        {
+            Logger.Warn("the reward of threshold " + thresholdModel.Id + " cannot be shown: " + exception.Message);
+            return null;
+        }
+    }
 
     /// <summary>Claimed, else ready to claim, else unreached, from the threshold's flags.</summary>
     public void UpdateState()

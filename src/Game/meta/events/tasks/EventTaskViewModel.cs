@@ -140,6 +140,7 @@ public class EventTaskViewModel : MetagameGrastElementViewModel
     /// <summary>The streak text of a task with runs of 2 or more; empty for every other.</summary>
     public IObservableValue<string> StreakProgress => streakProgress;
 
+    /// <summary>Done over limit, in [0, 1]; 0 without a limit.</summary>
     public IObservableValue<float> ProgressNormalized => progressNormalized;
 
     /// <summary>1 for a completed task, else the run so far over its length.</summary>
@@ -205,7 +206,8 @@ public class EventTaskViewModel : MetagameGrastElementViewModel
     /// <summary>The bars, then the texts, from the task as it is now.</summary>
     public void UpdateProgress()
     {
-        progressNormalized.Setup(eventSystem?.GetTaskProgressNormalized(eventId, tabId, Model.Id) ?? 0f);
+        // A server that counted past the limit (a best-of score above its goal) fills the bar, and no more.
+        progressNormalized.Setup(Math.Clamp(eventSystem?.GetTaskProgressNormalized(eventId, tabId, Model.Id) ?? 0f, 0f, 1f));
         streakProgressNormalized.Setup(Model.IsCompleted ? 1f : eventSystem?.GetTaskStreakProgressNormalized(eventId, tabId, Model.Id) ?? 0f);
         var limit = eventSystem?.GetTaskLimit(eventId, tabId, Model.Id) ?? 0;
         progress.Setup(Number(Model.Progress) + "/" + Number(limit));
