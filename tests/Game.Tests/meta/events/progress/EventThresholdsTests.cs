@@ -120,6 +120,32 @@ public sealed class EventThresholdsTests : IDisposable
         Assert.All(Enumerable.Range(0, adapter.Count), position => Assert.Equal(PXM.Layouts.SizeCacheType.Custom, adapter.GetSizeCache(position)));
     }
 
+    [Fact]
+    public void The_view_snaps_to_the_current_threshold_right_after_the_build_and_each_element_keeps_an_anchor()
+    {
+        // Enough thresholds for the track to scroll the third one's neighbour to the anchor.
+        List<EventThresholdModel> thresholds = [Threshold("t1", 100, claimed: true), Threshold("t2", 200, claimed: true), Threshold("t3", 300, claimable: true)];
+        thresholds.AddRange(Enumerable.Range(4, 5).Select(i => Threshold("t" + i, i * 100)));
+        var model = world.Event(thresholds: thresholds, tabs: [Tab("tab1")]);
+        var header = new EventProgressViewModel(world.NewContext(), world.SelectedEvent);
+        var canvas = Engine.UI.UiFactory.CreateCanvas();
+        var view = EventTemplates.BuildProgress(canvas.SceneObject, System.Numerics.Vector2.Zero);
+
+        view.Setup(header);
+        world.Events.Host.RunFrames(3);
+
+        var track = view.eventThresholdsView!;
+        Assert.Equal(2, track.anchor!.GetNearestElement(takeMovingIntoAccount: false));
+        Assert.Equal(9, track.Adapter!.Count);
+        var anchor = header.GetThresholdAnchor(model.Id, "t2")!;
+        Assert.Equal(EventThresholdView.AnchorName, anchor.Name);
+        Assert.True(anchor.IsAlive);
+
+        Engine.Scenes.EngineObject.Destroy(canvas.SceneObject);
+        world.Events.Host.RunFrames(1);
+        Assert.False(anchor.IsAlive);
+    }
+
     private EventThresholdsViewModel Track() =>
         new(world.NewContext(), world.SelectedEvent.Value, new EventProgressViewModel(world.NewContext(), world.SelectedEvent));
 }
