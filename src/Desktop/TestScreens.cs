@@ -95,6 +95,9 @@ public static class TestScreens
         // A tier's conditions (met and unmet), two task descriptions and a row of four event tabs (locked, completed, active, scored).
         ["events-elements"] = EventElementsShowcase.Build,
 
+        // The events hub's progress header and task list: "hunting_week" with its first threshold ready to claim, over its first tab's tasks.
+        ["events-tasks"] = EventTasksShowcase.Build,
+
         // The developer console over log lines of each level, "set_f" typed and its two completions offered.
         ["console"] = Grast.Systems.Examples.ConsoleShowcase.Build,
 
