@@ -151,6 +151,23 @@ public sealed class StoreChapterStepsTests
     }
 
     [Fact]
+    public void The_whole_chapter_s_meta_steps_played_by_the_autoplay_send_no_shop_request_and_pay_each_step_once()
+    {
+        using var world = new GuidedStepsWorld();
+        SetPack(world, Pack((ContentCurrency.SC, 40)));
+        var before = world.Coins;
+        var names = GuidedStepsTable.Of(Chapter).Select(static s => Chapter + "/" + s).ToArray();
+
+        world.RunAll(names);
+        world.Autoplay(() => world.Journal.Contains("workflow complete"), "the autoplay plays the chapter's steps through", maxFrames: 15000);
+
+        // Thirteen steps pay their soft coin, the free pack its 40, the tier its hard coins; the last chapter moves no checkpoint.
+        Assert.Equal(before + 13 + 40 + StoreTierCoins, world.Coins);
+        Assert.Empty(world.Connection.Sent);
+        Assert.Equal(names.Length, world.Tapped);
+    }
+
+    [Fact]
     public void The_chapter_s_45_talking_head_keys_have_english_and_polish_texts() =>
         GuidedStepChecks.AssertKeysInBothTables(Chapter, 45);
 
