@@ -87,6 +87,8 @@ public static class GameComposition
         TutorialRewardTemplates.Register(assets);
         TutorialSampleTemplates.Register(assets);
         TutorialMinigameTemplates.Register(assets);
+        TutorialWeaponSelectionTemplates.Register(assets);
+        TutorialZombieSelectionTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldArtSettings.Load(assets.AssetsPath);
