@@ -76,6 +76,7 @@ public static class GameComposition
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         SettingsTemplates.Register(assets);
+        GdprTemplates.Register(assets);
         LocalRatingTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);

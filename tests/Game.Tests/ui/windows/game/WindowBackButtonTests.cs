@@ -27,6 +27,7 @@ public sealed class WindowBackButtonTests
     [InlineData(SettingsView.AssetKey)]
     [InlineData(ChooseLanguageView.AssetKey)]
     [InlineData(ShowRewardsView.AssetKey)]
+    [InlineData(GdprPopupView.AssetKey)]
     public async Task The_window_template_sets_a_back_button(string key)
     {
         using var host = new TestHost();
