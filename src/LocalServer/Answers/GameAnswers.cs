@@ -28,6 +28,7 @@ public static class GameAnswers
         var store = new StoreAnswers(shop, content);
         var tutorial = new TutorialAnswers(content);
         var rankings = new RankingAnswers(content, board);
+        var duelRankings = new DuelRankingAnswers(content, board, duels);
         server
             .Answer<MinigameBeginRequest>(hunts.Begin)
             .Answer<MinigameResultSubmitRequest>(hunts.Result)
@@ -77,6 +78,7 @@ public static class GameAnswers
             .Answer<DuelSurrenderRequest>(duels.Surrender)
             .Answer<ClaimDuelRequest>(duels.Claim)
             .Answer<ClaimDuelsDivisionRequest>(DuelAnswers.ClaimDivision)
+            .Answer<GetDuelsRankingRequest>(duelRankings.Ranking)
             .PushOnTime(events.Book)
             .PushOnTime(duels);
     }
