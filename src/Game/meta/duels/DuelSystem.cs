@@ -1,3 +1,4 @@
+using Grast.View;
 using Engine.Logging;
 using Engine.Tasks;
 using Grast.Code;

@@ -1,3 +1,4 @@
+using Grast.View;
 using Game.Tests.Core;
 using Grast.Content.Model.Duels;
 using Grast.Model;

@@ -1,3 +1,4 @@
+using Grast.View;
 using System.Globalization;
 using System.Reflection;
 using Engine.Logging;

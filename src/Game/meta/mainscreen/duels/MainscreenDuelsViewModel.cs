@@ -1,3 +1,4 @@
+using Grast.View;
 using System.Globalization;
 using Grast.Code;
 using Grast.Model;

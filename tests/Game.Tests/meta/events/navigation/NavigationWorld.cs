@@ -1,3 +1,4 @@
+using Grast.View;
 using Engine.Testing;
 using Game.Tests.Meta.Events.Systems;
 using Game.Tests.Ui.Windows.Manager;
@@ -243,7 +244,7 @@ internal sealed class NavigationWorld : IDisposable
             journal.Add(model switch
             {
                 ZombieAlbumViewModel album => "album " + album.LureId,
-                DuelLeaderboardWindowViewModel { DuelTaskJoinInformation: { } info } => $"duel {info.preyId} {info.locationId} {info.rarity}",
+                DuelLeaderboardWindowViewModel { DuelTaskJoinInfo: { } info } => $"duel {info.preyId} {info.locationId} {info.rarity}",
                 _ => "window " + typeof(TWindow).Name,
             });
             return Task.FromResult<TWindow>(default!);

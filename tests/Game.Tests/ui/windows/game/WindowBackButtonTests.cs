@@ -1,3 +1,4 @@
+using Grast.View;
 using Engine.Testing;
 using Game.Tests.Core;
 using Grast.Code.Metagame.States.RankingScreen;
