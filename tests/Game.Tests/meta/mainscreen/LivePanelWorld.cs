@@ -1,3 +1,4 @@
+using Grast.View;
 using Game.Tests.Meta.Player;
 using Game.Tests.Net.Connection;
 using Grast.Code.Model;
@@ -23,6 +24,7 @@ internal sealed class LivePanelWorld : IDisposable
     public LivePanelWorld()
     {
         LivePanelTemplates.Register(Screen.Host.Runtime.Assets);
+        DuelTemplates.Register(Screen.Host.Runtime.Assets);
         StarlineOverlayTemplates.Register(Screen.Host.Runtime.Assets);
         Screen.Context.Add<IConnectionSystem>(Connection);
         Screen.Start(Events);

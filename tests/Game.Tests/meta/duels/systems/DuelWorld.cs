@@ -1,3 +1,4 @@
+using Grast.View;
 using Engine.Logging;
 using Game.Tests.Net.Connection;
 using Grast;
@@ -29,6 +30,7 @@ internal sealed class DuelWorld : IDisposable
         profile.Update(new LoginReply { Info = new PlayerPublicInfo { PlayerId = Me, Name = "Hunter" }, PlayerState = new PlayerStateInfo() });
         Players.Load(profile);
         LivePanelTemplates.Register(Screen.Host.Runtime.Assets);
+        DuelTemplates.Register(Screen.Host.Runtime.Assets);
         Screen.Context.Add<IConnectionSystem>(Connection);
         Screen.Context.Add<IContentSystem>(new ContentSystem(Content));
         Screen.Context.Add<IFeatureToggleSystem>(Screen.Start(Toggles));
