@@ -35,6 +35,9 @@ public class DuelMatchingView : MetagameGrastWindowView<DuelMatchingViewModel>
     public bool enterAnimationFinished;
 #pragma warning restore IDE1006
 
+    [NotCloned]
+    private bool handOverStarted;
+
     /// <summary>The view-model shown.</summary>
     public DuelMatchingViewModel? Model => viewModel;
 
@@ -44,10 +47,25 @@ public class DuelMatchingView : MetagameGrastWindowView<DuelMatchingViewModel>
 
     public override void Setup(DuelMatchingViewModel viewModel)
     {
+        handOverStarted = false;
         base.Setup(viewModel);
         if (opponentVisible is { IsAlive: true } visible)
         {
             visible.ChangeStateImmediately(StateMatching);
+        }
+
+        // The view-model tells what it knows at its switch-on, before the bindings listen: a duel matched or
+        // cancelled while this window was loading would otherwise never hand over.
+        if (viewModel?.Duel is { } duel)
+        {
+            if (duel.State == Grast.Model.DuelState.Cancelled)
+            {
+                Start(OnCancelled);
+            }
+            else if (duel.Opponent.Name is not null)
+            {
+                Start(OnMatched);
+            }
         }
     }
 
@@ -79,14 +97,21 @@ public class DuelMatchingView : MetagameGrastWindowView<DuelMatchingViewModel>
             Bind.Setupable(other, viewModel.Opponent);
         }
 
-        Bind.Signal(viewModel.matched, () => Start(OnMatched()));
-        Bind.Signal(viewModel.cancelled, () => Start(OnCancelled()));
+        Bind.Signal(viewModel.matched, () => Start(OnMatched));
+        Bind.Signal(viewModel.cancelled, () => Start(OnCancelled));
     }
 
-    private void Start(Task handOver)
+    // One hand-over per window: a match and a later cancellation both lead on through the duel's state.
+    private void Start(Func<Task> handOver)
     {
-        LastHandOver = handOver;
-        handOver.Forget(Logger);
+        if (handOverStarted)
+        {
+            return;
+        }
+
+        handOverStarted = true;
+        LastHandOver = handOver();
+        LastHandOver.Forget(Logger);
     }
 
     private async Task OnMatched()
