@@ -50,6 +50,10 @@ public static class AutoplaySteps
             "taps the main screen's shop button, which opens the shop on its lowest-priority category",
             static context => new ShopAutoplay(context)),
         AutoplayStepRow.Of(
+            "shop-inapp",
+            "opens the shop as shop does unless it is on top, then taps the in-app offer's tab and card, the preview's buy button and the local store's Pay",
+            static context => new ShopInAppAutoplay(context)),
+        AutoplayStepRow.Of(
             "tutorial",
             "taps the awaited control of each tutorial window once it waits for the player; with no tutorial due it does nothing",
             static context => new TutorialAutoplay(context),

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Game.Tests.Core;
 using Game.Tests.Net.Connection;
 using Grast.Code;
@@ -22,6 +23,7 @@ public sealed class OpenShopSignalTests : IDisposable
         ShopItemTemplates.Register(screen.Host.Runtime.Assets);
         screen.Context.Add<IInAppSystem>(new Screens.ShopScreensWorld.LateStore());
         screen.Context.Add<IAudioFacade>(new Starline.SoundJournal());
+        screen.Context.Add<ILocalSaveSystem>(screen.Start(new LocalPrefsSaveSystem(new MemoryKeyValueStore())));
         shop = screen.Start(new ShopSystem());
         screen.Context.Add<IShopSystem>(shop);
         screen.OpenMain();
@@ -33,7 +35,7 @@ public sealed class OpenShopSignalTests : IDisposable
 
     public void Dispose() => screen.Dispose();
 
-    [Theory(Skip = "The shop system's openers do not bring the window up in this fixture yet; the window itself opens (ShopViewModelTests).")]
+    [Theory]
     [InlineData(ShopCategory.NONE, ShopCategory.OFFERS)]
     [InlineData(ShopCategory.CURRENCIES, ShopCategory.CURRENCIES)]
     [InlineData(ShopCategory.POWER_UPS, ShopCategory.POWER_UPS)]
@@ -44,7 +46,7 @@ public sealed class OpenShopSignalTests : IDisposable
         AssertShows(OpenedShop(), shown);
     }
 
-    [Fact(Skip = "The shop system's openers do not bring the window up in this fixture yet; the window itself opens (ShopViewModelTests).")]
+    [Fact]
     public void A_request_for_one_item_opens_the_shop_on_its_category_and_on_the_default_for_an_unknown_one()
     {
         screen.Context.Get<OpenShopItemSignal>()!.Dispatch("luck");
