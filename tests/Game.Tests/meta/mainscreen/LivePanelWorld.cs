@@ -1,4 +1,3 @@
-using Grast.View;
 using Game.Tests.Meta.Player;
 using Game.Tests.Net.Connection;
 using Grast.Code.Model;
@@ -8,6 +7,7 @@ using Grast.Content.Model.Duels;
 using Grast.Content.Model.Events;
 using Grast.Model;
 using Grast.Systems;
+using Grast.View;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.DependencyInjection;

@@ -1,8 +1,8 @@
-using Grast.View;
 using Game.Tests.Core;
 using Grast.Content.Model.Duels;
 using Grast.Model;
 using Grast.Systems;
+using Grast.View;
 using Grast.ViewModels;
 using Grast.Views;
 

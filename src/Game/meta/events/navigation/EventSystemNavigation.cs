@@ -1,4 +1,3 @@
-using Grast.View;
 using System.Globalization;
 using System.Reflection;
 using Engine.Logging;
@@ -7,6 +6,7 @@ using Grast.Code;
 using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Content.Model.Events;
+using Grast.View;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.DependencyInjection;

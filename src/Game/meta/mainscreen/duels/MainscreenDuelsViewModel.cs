@@ -1,8 +1,8 @@
-using Grast.View;
 using System.Globalization;
 using Grast.Code;
 using Grast.Model;
 using Grast.Systems;
+using Grast.View;
 using Grast.Views;
 using PXM.Base;
 using PXM.DependencyInjection;

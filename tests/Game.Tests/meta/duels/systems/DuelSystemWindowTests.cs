@@ -1,6 +1,6 @@
-using Grast.View;
 using Game.Tests.Core;
 using Grast.Model;
+using Grast.View;
 using Grast.Views;
 using State = DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState;
 

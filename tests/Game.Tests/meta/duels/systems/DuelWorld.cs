@@ -1,4 +1,3 @@
-using Grast.View;
 using Engine.Logging;
 using Game.Tests.Net.Connection;
 using Grast;
@@ -7,6 +6,7 @@ using Grast.Content.Model;
 using Grast.Content.Model.Duels;
 using Grast.Model;
 using Grast.Systems;
+using Grast.View;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.WindowManager;

@@ -1,9 +1,9 @@
 using Engine.Scenes;
 using Game.Tests.Core;
 using Grast.Model;
+using Grast.Systems;
 using Grast.View;
 using Grast.ViewModels;
-using Grast.Systems;
 using PXM.WindowManager;
 using State = DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState;
 

@@ -1,4 +1,3 @@
-using Grast.View;
 using Engine.Testing;
 using Game.Tests.Meta.Events.Systems;
 using Game.Tests.Ui.Windows.Manager;
