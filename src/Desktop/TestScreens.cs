@@ -105,6 +105,9 @@ public static class TestScreens
         // the ranking screen's zombie cards and a trait's prey-token icons.
         ["lure-cards"] = LureCardsShowcase.Build,
 
+        // The announcement of a new zombie, the mythic ghoul, over a main window on the default layer, its intro played.
+        ["new-zombie"] = NewZombieShowcase.Build,
+
         // The developer's server chooser over three sample profiles, "local" first, stored in memory only.
         ["choose-server"] = ChooseServerShowcase.Build,
 

@@ -73,6 +73,7 @@ public static class GameComposition
         Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardTemplates.Register(assets);
         WeaponWindowTemplates.Register(assets);
         ZombieAlbumTemplates.Register(assets);
+        NewZombieUnlockedTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         SettingsTemplates.Register(assets);
@@ -87,6 +88,8 @@ public static class GameComposition
         TutorialRewardTemplates.Register(assets);
         TutorialSampleTemplates.Register(assets);
         TutorialMinigameTemplates.Register(assets);
+        TutorialWeaponSelectionTemplates.Register(assets);
+        TutorialZombieSelectionTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldArtSettings.Load(assets.AssetsPath);

@@ -1,4 +1,5 @@
 using Grast.Code.Metagame.Events;
+using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Metagame.Runtime.CustomerSupport;
 using Grast.Code.Model;
 using Grast.Code.Systems.PushNotifications;

@@ -55,7 +55,7 @@ public static class AutoplaySteps
             static context => new ShopInAppAutoplay(context)),
         AutoplayStepRow.Of(
             "tutorial",
-            "taps the awaited control of each tutorial window once it waits for the player; with no tutorial due it does nothing",
+            "taps the awaited control of each tutorial window once it waits for the player and hunts through the guided minigame's windows; with no tutorial due it does nothing",
             static context => new TutorialAutoplay(context),
             begins: "from its first frame",
             hasBegun: static _ => true),
