@@ -58,6 +58,7 @@ public static class GameComposition
         TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
+        Grast.View.DuelTemplates.Register(assets);
         StarlineOverlayTemplates.Register(assets);
         RewardTemplates.Register(assets);
         BoosterTemplates.Register(assets);

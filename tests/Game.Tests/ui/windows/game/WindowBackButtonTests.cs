@@ -2,6 +2,7 @@ using Engine.Testing;
 using Game.Tests.Core;
 using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Systems;
+using Grast.View;
 using Grast.Views;
 
 namespace Game.Tests.Ui.Windows.Game;
