@@ -38,7 +38,7 @@ public sealed class ChallengeLeaderboardViewModelTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    // The sample rewards are that many walker cards as the place: one tile whose amount is the place.
+    // The sample rewards are as many coins as their last place: one tile whose amount is that place.
     private static int Cards(ChallengeLeaderboardEntryViewModel row) =>
-        row.RewardViewModel.Value.Reward.Items.Value.Sum(static item => int.Parse(item.AmountText.TrimStart('x'), System.Globalization.CultureInfo.InvariantCulture));
+        row.RewardViewModel.Value.Reward.Items.Value.Sum(static item => int.Parse(new string([.. item.AmountText.Where(char.IsDigit)]), System.Globalization.CultureInfo.InvariantCulture));
 }

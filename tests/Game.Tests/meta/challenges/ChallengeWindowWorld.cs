@@ -25,7 +25,7 @@ namespace Game.Tests.Meta.Challenges;
 /// </summary>
 internal sealed class ChallengeWindowWorld : IDisposable
 {
-    public const long PlayerId = 1;
+    public const long PlayerId = 42;
 
     public ChallengeWindowWorld()
     {
@@ -43,6 +43,8 @@ internal sealed class ChallengeWindowWorld : IDisposable
         Live.Content.challenges = [];
         Live.Texts.SetLockit("walker-title", "Walker");
         Live.Texts.SetLockit("catacomb-title", "Catacomb");
+        // The panels' world starts the challenge system before it adds the content; the challenge lookups need it.
+        DependencyFiller.Fill(new ContextDependencyContainer(context), Live.Challenges);
         DependencyFiller.Fill(new ContextDependencyContainer(context), Live.Rankings);
         Live.Screen.Host.Runtime.Assets.RegisterTemplate(ChallengesView.AssetKey, () => ChallengesTemplates.Build(Live.Screen.Host.Runtime.Assets));
     }
@@ -57,7 +59,7 @@ internal sealed class ChallengeWindowWorld : IDisposable
 
     public LivePanelWorld.FakeRankings Rankings => Live.Rankings;
 
-    /// <summary>A challenge of the walker (or, with a location, of that location and rarity), running or ended, with ranking rewards for the given last places.</summary>
+    /// <summary>A challenge of the walker (or, with a location, of that location and rarity), running or ended, with ranking rewards for the given last places (that many coins each).</summary>
     public EventModel Add(string contentId, bool ended = false, string? location = null, RarityCondition rarity = RarityCondition.ANY, float priority = 0, int instance = 1, params int[] places)
     {
         EventTaskContentModel task = location is null
@@ -69,7 +71,7 @@ internal sealed class ChallengeWindowWorld : IDisposable
         {
             content.rankingSettings = new LeaderboardSettingsContentModel
             {
-                rankingRewards = [.. places.Select(static p => new RankingRewardItem { place = p, reward = new ItemPackContentModel { cards = new() { ["walker"] = p } } })],
+                rankingRewards = [.. places.Select(static p => new RankingRewardItem { place = p, reward = new ItemPackContentModel { currencies = [new CurrencyItemContentModel { currency = Grast.Content.Model.Currency.SC, amount = p }] } })],
             };
         }
 
