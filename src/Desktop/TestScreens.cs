@@ -117,6 +117,7 @@ public static class TestScreens
         // A ranking's reward list: places 1, 2, 3, 10 and 50, the player at 7 of an ended event, scrolled to the
         // "4-10" row with its claim button (the claim only logs).
         ["leaderboard-rewards"] = LeaderboardRewardsShowcase.Build,
+        ["challenges"] = ChallengesShowcase.Build,
 
         // One shop card of every size over a fixed shop reply (labels, discount, old price, timers, a custom offer),
         // with the power-up offer's preview opened from its card and taken to amount 2.
