@@ -22,7 +22,8 @@ public class ChallengesWindowRunTests
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
         AssertCardAndBoard(run.Screenshot, run, minimumOthers: 8);
         var details = Centre + ChallengesTemplates.DetailsOffset;
-        var claim = run.Screenshot.AtUi(details.X, details.Y - (ChallengesTemplates.DetailsSize.Y / 2) + 60);
+        // Beside the caption, where the button shows only its colour.
+        var claim = run.Screenshot.AtUi(details.X - 85, details.Y - (ChallengesTemplates.DetailsSize.Y / 2) + 60);
         Assert.True(claim.IsNear(RewardTemplates.ClaimColor, 16), $"the details show {claim} where the claim button should be\n" + run.Describe());
     }
 
