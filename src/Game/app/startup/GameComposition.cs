@@ -72,6 +72,7 @@ public static class GameComposition
         Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardTemplates.Register(assets);
         WeaponWindowTemplates.Register(assets);
         ZombieAlbumTemplates.Register(assets);
+        NewZombieUnlockedTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         SettingsTemplates.Register(assets);

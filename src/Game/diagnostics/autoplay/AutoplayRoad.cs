@@ -18,6 +18,7 @@ public static class AutoplayRoad
     [
         new(nameof(MinigameSummaryView), "the summary's close button", static window => window is MinigameSummaryView summary ? summary.okButton?.View.OrNull() : null),
         new(nameof(ClaimRewardsView), "the claim button", static window => window is ClaimRewardsView claim ? claim.claimButton.OrNull() : null),
+        new(nameof(NewZombieUnlockedView), "the OK button, once the intro has played", static window => window is NewZombieUnlockedView { IsIntroPlaying: false } unlocked ? unlocked.okButton.OrNull() : null),
         new(nameof(LocationUnlockedView), "the claim button", static window => window is LocationUnlockedView unlocked ? unlocked.claimButton?.View.OrNull() : null),
         new(nameof(LocalRatingView), "the close button", static window => window is LocalRatingView rating ? rating.backButton?.View.OrNull() : null),
         new(nameof(StarlineView) + " (opened by a location unlock)", "the back button", static window => window is StarlineView { Model.UnlockedLocationId: not null } starline ? starline.backButton?.View.OrNull() : null),
