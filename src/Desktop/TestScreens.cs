@@ -125,6 +125,13 @@ public static class TestScreens
         ["leaderboard-rewards"] = LeaderboardRewardsShowcase.Build,
         ["challenges"] = ChallengesShowcase.Build,
 
+        // The duel leaderboard window on a fixed ranking (podium, the player's row), the three ranking buttons, a pack
+        // at 3 of 10 with two packs and its countdown, and Play.
+        ["duel-leaderboard"] = DuelShowcase.BuildLeaderboard,
+
+        // The duel matching window: the player at once, the opponent's name and avatar after 30 frames, then "matched".
+        ["duel-matching"] = DuelShowcase.BuildMatching,
+
         // One shop card of every size over a fixed shop reply (labels, discount, old price, timers, a custom offer),
         // with the power-up offer's preview opened from its card and taken to amount 2.
         ["shop-preview"] = ShopPreviewShowcase.Build,

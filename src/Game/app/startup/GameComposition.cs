@@ -58,6 +58,7 @@ public static class GameComposition
         TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
+        Grast.View.DuelTemplates.Register(assets);
         StarlineOverlayTemplates.Register(assets);
         RewardTemplates.Register(assets);
         BoosterTemplates.Register(assets);
@@ -76,6 +77,7 @@ public static class GameComposition
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         SettingsTemplates.Register(assets);
+        GdprTemplates.Register(assets);
         LocalRatingTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
