@@ -218,7 +218,7 @@ public abstract class TutorialMinigameProcess : ITutorialProcess
         var weaponId = Require(shootingSystem, nameof(IShootingSystem)).WeaponModel.Value?.WeaponId ?? string.Empty;
         return new MinigameModel(
             new TutorialMinigamePlayerModel(Require(tutorialSandbox, nameof(TutorialSandbox)), Require(buffSystem, nameof(IBuffSystem))),
-            Require(playerSettingsSystem, nameof(ISettingsSystem)).PlayerSettings ?? new PlayerSettingsModel(new PlayerSettings()),
+            playerSettingsSystem?.PlayerSettings ?? new PlayerSettingsModel(new PlayerSettings()),
             weaponId,
             Require(minigameSettings, nameof(MinigameSettings)),
             preyModels,
