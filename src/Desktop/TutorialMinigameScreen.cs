@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Tasks;
@@ -80,5 +81,19 @@ public static class TutorialMinigameScreen
         workflow.OnComplete += () => Logger.Info($"Tutorial minigame {chapter} completed.");
         Logger.Info($"Tutorial minigame {chapter} starts.");
         ((ITutorialProcess)workflow).Start();
+
+        // The summary must meet the game at its normal pace, whatever slow motion the hunt played.
+        while (GameComposition.TopWindow(runtime, WindowLayer.Default) is not { CurrentState: WindowState.Resumed } top
+            || !top.GetType().Name.StartsWith("TutorialSummary", StringComparison.Ordinal))
+        {
+            if (!workflow.IsRunning)
+            {
+                return;
+            }
+
+            await Frame.NextFrame();
+        }
+
+        Logger.Info(string.Create(CultureInfo.InvariantCulture, $"Tutorial minigame {chapter} shows its summary at time scale {Engine.Timing.Time.TimeScale}."));
     }
 }

@@ -58,9 +58,10 @@ public sealed class TutorialAutoplay : AutoplayStep
         var window = TutorialWindow(GameComposition.TopWindow(Runtime, WindowLayer.Popup)) ?? TutorialWindow(top);
         var tapped = Context.TutorialWindowsTapped;
 
-        // The aim, first-shot, scream and full minigame windows lead on by what happens in the hunt, never by a tap.
+        // The aim, first-shot, scream, play-to-the-end and full minigame windows lead on by what happens in the hunt, never by a tap.
         if (window is null || tapped.Contains(window) || !WaitsForPlayer(window)
-            || window is TutorialMinigameAimAtWeakPointView or TutorialMinigameFirstShotView or TutorialMinigamePreyScreamView or TutorialFullMinigameView)
+            || window is TutorialMinigameAimAtWeakPointView or TutorialMinigameFirstShotView or TutorialMinigamePreyScreamView or TutorialFullMinigameView
+                or TutorialMinigamePlayTillTheEndView)
         {
             waitingOn = null;
             return;

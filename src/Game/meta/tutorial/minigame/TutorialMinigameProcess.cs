@@ -1,9 +1,9 @@
-using Grast.Content.Model;
-using Grast.Content.Model.Buffs;
 using System.Globalization;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tasks;
+using Grast.Content.Model;
+using Grast.Content.Model.Buffs;
 using Grast.Controllers;
 using Grast.Model;
 using Grast.Paths;
