@@ -29,6 +29,7 @@ public static class GameAnswers
         var store = new StoreAnswers(shop, content);
         var tutorial = new TutorialAnswers(content);
         var rankings = new RankingAnswers(content, board);
+        var duelRankings = new DuelRankingAnswers(content, board, duels);
         server
             .Answer<MinigameBeginRequest>(hunts.Begin)
             .Answer<MinigameResultSubmitRequest>(hunts.Result)
@@ -79,6 +80,7 @@ public static class GameAnswers
             .Answer<DuelSurrenderRequest>(duels.Surrender)
             .Answer<ClaimDuelRequest>(duels.Claim)
             .Answer<ClaimDuelsDivisionRequest>(DuelAnswers.ClaimDivision)
+            .Answer<GetDuelsRankingRequest>(duelRankings.Ranking)
             .PushOnTime(events.Book)
             .PushOnTime(challenges)
             .PushOnTime(duels);

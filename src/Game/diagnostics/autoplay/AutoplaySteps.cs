@@ -11,7 +11,7 @@ public static class AutoplaySteps
     [
         AutoplayStepRow.Of(
             "hunt",
-            "taps the main screen's hunt button; the built-in hunter plays every minigame window that opens (--seed sets its touches)",
+            "taps the main screen's hunt button (in --test-scene localgame the local play button, and the local summary's OK button after 1 s); the built-in hunter plays every minigame window that opens (--seed sets its touches)",
             static context => new HuntAutoplay(context),
             begins: "once a hunter plays the minigame window it opened",
             hasBegun: static hunt => hunt.WindowsPlayed > 0),

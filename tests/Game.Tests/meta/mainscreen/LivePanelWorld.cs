@@ -8,6 +8,7 @@ using Grast.Content.Model.Duels;
 using Grast.Content.Model.Events;
 using Grast.Model;
 using Grast.Systems;
+using Grast.View;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.DependencyInjection;
@@ -24,6 +25,7 @@ internal sealed class LivePanelWorld : IDisposable
     public LivePanelWorld()
     {
         LivePanelTemplates.Register(Screen.Host.Runtime.Assets);
+        DuelTemplates.Register(Screen.Host.Runtime.Assets);
         StarlineOverlayTemplates.Register(Screen.Host.Runtime.Assets);
         Screen.Context.Add<IConnectionSystem>(Connection);
         Screen.Start(Events);
