@@ -152,10 +152,10 @@ public static class TestScreens
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>
-    public static IReadOnlyCollection<string> Names => [.. Screens.Keys, .. ServedScreens.Keys, TutorialStepScreen.Usage];
+    public static IReadOnlyCollection<string> Names => [.. Screens.Keys, .. ServedScreens.Keys, TutorialStepScreen.Usage, TutorialMinigameScreen.Usage];
 
     /// <summary>Whether <paramref name="name"/> is a known screen.</summary>
-    public static bool Exists(string name) => Screens.ContainsKey(name) || ServedScreens.ContainsKey(name) || TutorialStepScreen.Exists(name);
+    public static bool Exists(string name) => Screens.ContainsKey(name) || ServedScreens.ContainsKey(name) || TutorialStepScreen.Exists(name) || TutorialMinigameScreen.Exists(name);
 
     /// <summary>
     /// Builds the screen named <paramref name="name"/>, which <see cref="Exists"/> has checked; returns what is to be
@@ -171,6 +171,11 @@ public static class TestScreens
         if (TutorialStepScreen.IsOne(name))
         {
             return TutorialStepScreen.Build(name, runtime);
+        }
+
+        if (TutorialMinigameScreen.IsOne(name))
+        {
+            return TutorialMinigameScreen.Build(name, runtime);
         }
 
         Screens[name](runtime);

@@ -64,6 +64,7 @@ public class DesktopArgumentsTests
         { ["--screen"], $"--screen needs the name of a sample screen: {string.Join(", ", TestScreens.Names)}; see --help." },
         { ["--screen", "tutorial-step:sample/nope"], $"--screen tutorial-step: there is no sample tutorial step 'sample/nope'; the steps are {string.Join(", ", Grast.Tutorial.TutorialSampleSteps.Names)}; see --help." },
         { ["--screen", "tutorial-step:"], $"--screen tutorial-step: there is no sample tutorial step ''; the steps are {string.Join(", ", Grast.Tutorial.TutorialSampleSteps.Names)}; see --help." },
+        { ["--screen", "tutorial-minigame:nope"], "--screen tutorial-minigame: the chapter 'nope' has no tutorial minigame; the chapters are shootingAndAiming, storeAndPowerUp, weaponSelection, zombieSelection; see --help." },
         { ["--test-scene", "no-such-scene"], $"--test-scene: there is no test scene 'no-such-scene'; the test scenes are {string.Join(", ", TestScenes.Names)}; see --help." },
         { ["--autoplay"], "--autoplay needs a comma-separated list of steps, as in '--autoplay hunt'; the steps are hunt, inbox, settings, weapons, trait, starline, album, ranking, challenges, shop, shop-inapp, tutorial; see --help." },
         { ["--autoplay", "--until-window", "MainscreenView"], "--autoplay needs a comma-separated list of steps, as in '--autoplay hunt'; the steps are hunt, inbox, settings, weapons, trait, starline, album, ranking, challenges, shop, shop-inapp, tutorial; see --help." },
