@@ -19,7 +19,7 @@ namespace Grast.View;
 /// Code-built templates of the duel leaderboard window (the back button and the three ranking buttons over the
 /// leaderboard on the left, the reward tiers in the middle, the pack panel and Play on the right) and of the matching
 /// window (the player and the opponent face to face, the opponent a question mark until matched, and the leave
-/// button), registered under the keys their views declare. Main thread.
+/// button) and of the card choice window, registered under the keys their views declare. Main thread.
 /// </summary>
 public static class DuelTemplates
 {

@@ -1,10 +1,10 @@
 using Engine.Logging;
 using Engine.Tasks;
+using Grast.Code;
 using Grast.Model;
 using Grast.Systems;
 using PXM.Base;
 using PXM.DependencyInjection;
-using Grast.Code;
 
 namespace Grast.ViewModels;
 
