@@ -19,7 +19,7 @@ namespace Grast.View;
 /// Code-built templates of the duel leaderboard window (the back button and the three ranking buttons over the
 /// leaderboard on the left, the reward tiers in the middle, the pack panel and Play on the right) and of the matching
 /// window (the player and the opponent face to face, the opponent a question mark until matched, and the leave
-/// button), registered under the keys their views declare. Main thread.
+/// button) and of the card choice window, registered under the keys their views declare. Main thread.
 /// </summary>
 public static class DuelTemplates
 {
@@ -67,6 +67,12 @@ public static class DuelTemplates
 
     public static readonly Vector2 SmallAvatarSize = new(48, 48);
 
+    public static readonly Vector2 ChooseCardSize = new(230, 440);
+
+    public static readonly Color OwnPickColor = new(0.25f, 0.75f, 0.35f, 1f);
+
+    public static readonly Color OpponentPickColor = new(0.85f, 0.25f, 0.20f, 1f);
+
     /// <summary>Seconds the opponent takes to appear once matched.</summary>
     public const float MatchedAnimationTime = 0.4f;
 
@@ -75,6 +81,7 @@ public static class DuelTemplates
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(DuelLeaderboardWindowView.AssetKey, () => BuildLeaderboardWindow(catalog));
         catalog.RegisterTemplate(DuelMatchingView.AssetKey, BuildMatching);
+        catalog.RegisterTemplate(DuelChooseCardView.AssetKey, BuildChooseCard);
     }
 
     public static SceneObject BuildLeaderboardWindow(AssetCatalog catalog)
@@ -190,6 +197,59 @@ public static class DuelTemplates
         visible.RawData.AnimationLibrary.Animations.Add(new StateAnimation(DuelMatchingView.StateMatching, DuelMatchingView.StateMatched, MatchedAnimationTime, null));
         view.opponentVisible = visible;
         return root;
+    }
+
+    /// <summary>
+    /// The card choice window: the title and countdown over a row of three cards, each with its pick button, best score,
+    /// stars and the two pick markers. The first card is the list's template, so more offered lures get more cards.
+    /// No back button: the window leaves when the hunt starts.
+    /// </summary>
+    public static SceneObject BuildChooseCard()
+    {
+        var root = TemplateWidgets.FullScreenRoot(nameof(DuelChooseCardView));
+        TemplateWidgets.Shade(root, "Background", BackgroundColor);
+        TemplateWidgets.Label(Area(root, "TitleArea", new Vector2(0, 300), new Vector2(600, 60)), "Title", "Choose your card", 40, TextAlignment.MiddleCenter);
+        var countdown = Line(root, "EndTime", new Vector2(0, 250), 28);
+        var counter = countdown.SceneObject.AddComponent<TimeCounterView>();
+        var rowArea = Area(root, "CardsArea", new Vector2(0, -40), new Vector2(1100, ChooseCardSize.Y));
+        var row = TemplateWidgets.Row(rowArea, "Cards", 40, TextAnchor.MiddleCenter);
+        var view = root.AddComponent<DuelChooseCardView>();
+        for (var i = 0; i < 3; i++)
+        {
+            view.lures.Add(BuildChooseCardElement(row.SceneObject, "Card" + i));
+        }
+
+        view.lureTemplate = view.lures[0];
+        view.endTime = counter;
+        return root;
+    }
+
+    private static DuelChooseCardElementView BuildChooseCardElement(SceneObject parent, string name)
+    {
+        var rect = UiFactory.Create(name, parent);
+        rect.SizeDelta = ChooseCardSize;
+        var root = rect.SceneObject;
+        var half = ChooseCardSize.Y / 2;
+        var opponentMarker = TemplateWidgets.Panel(root, "OpponentPick", Vector2.Zero, ChooseCardSize + new Vector2(12, 12), OpponentPickColor);
+        opponentMarker.RaycastTarget = false;
+        var ownMarker = TemplateWidgets.Panel(root, "OwnPick", Vector2.Zero, ChooseCardSize + new Vector2(4, 4), OwnPickColor);
+        ownMarker.RaycastTarget = false;
+        var back = TemplateWidgets.Panel(root, "Back", Vector2.Zero, ChooseCardSize - new Vector2(4, 4), PanelColor);
+        back.RaycastTarget = false;
+        var card = LureTemplates.BuildCard(root, new Vector2(0, half - (LureTemplates.CardSize.Y / 2) - 10));
+        var score = Line(root, "BestScore", new Vector2(0, -half + 110), 24);
+        var stars = TemplateWidgets.Centred(root, "Stars", new Vector2(0, -half + 78), new Vector2(200, 32));
+        var starsView = SummaryTemplates.BuildStars(stars.SceneObject);
+        var choose = TemplateWidgets.Button(root, "Choose", new Vector2(0, -half + 32), new Vector2(180, 48), PlayColor, "Pick");
+        var opponentTag = TemplateWidgets.Label(Area(root, "OpponentTagArea", new Vector2(0, half + 16), new Vector2(200, 26)), "OpponentTag", "Opponent's pick", 20, TextAlignment.MiddleCenter);
+        var view = root.AddComponent<DuelChooseCardElementView>();
+        view.lure = card;
+        view.chooseButton = choose;
+        view.bestScore = score;
+        view.stars = starsView;
+        view.chosenByOpponent = LivePanelTemplates.ActivitySwitch(root, (DuelChooseCardElementViewModel.StateOn, [opponentMarker.SceneObject, opponentTag.SceneObject]), (DuelChooseCardElementViewModel.StateOff, []));
+        view.chosen = LivePanelTemplates.ActivitySwitch(root, (DuelChooseCardElementViewModel.StateOn, [ownMarker.SceneObject]), (DuelChooseCardElementViewModel.StateOff, []));
+        return view;
     }
 
     /// <summary>A profile with the big avatar over the name and the small avatar beside it, centred <paramref name="x"/> from the middle.</summary>

@@ -67,7 +67,6 @@ public static class LivePanelTemplates
         catalog.RegisterTemplate(MainscreenStarlineView.AssetKey, static () => BuildStarline(null, Vector2.Zero).SceneObject);
         catalog.RegisterTemplate(EventsHubView.AssetKey, static () => Window<EventsHubView>("Events"));
         ChallengesTemplates.Register(catalog);
-        catalog.RegisterTemplate(DuelChooseCardView.AssetKey, static () => DuelWindow<DuelChooseCardView>("Choose your card"));
         catalog.RegisterTemplate(DuelMainscreenView.AssetKey, static () => DuelWindow<DuelMainscreenView>("Duel"));
         catalog.RegisterTemplate(DuelSummaryView.AssetKey, static () => DuelWindow<DuelSummaryView>("Duel over"));
         StarlineWindowTemplates.Register(catalog);
