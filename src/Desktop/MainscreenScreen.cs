@@ -11,7 +11,8 @@ namespace Desktop;
 
 /// <summary>
 /// The main screen as a new player first sees it: a local server of its own on a throw-away data folder, settings
-/// kept in memory (so no stored player logs in and nothing is stored), and the game's own start-up (log-in, content,
+/// kept in memory (so no stored player logs in and nothing is stored; they hold the privacy consent, as a returning
+/// player's do, so the screen is not stopped by its pop-up), and the game's own start-up (log-in, content,
 /// texts, the welcome pack) up to the main screen over the yard. After the run the server stops and the folder is
 /// deleted. The game's notifications are kept in that folder too. Built on the main thread with the runtime entered.
 /// </summary>
@@ -51,7 +52,9 @@ public sealed class MainscreenScreen : IAsyncDisposable
         runtime.SetService(new LocalNotificationsFolder(folder.FullName));
         prepare?.Invoke(folder.FullName);
         var server = new LocalGameServer(new LocalGameServerOptions { DataPath = folder.FullName, Resources = GameResources.For(runtime) }).Start();
-        runtime.SetService<IKeyValueStore>(new MemoryKeyValueStore());
+        var settings = new MemoryKeyValueStore();
+        settings.SetInt(GdprSystem.GdprPrefsKeyBase, 1);
+        runtime.SetService<IKeyValueStore>(settings);
         runtime.SetService(server.Profile);
         GameComposition.Install(runtime, new GameStartOptions { ServerProfile = server.Profile });
         GameComposition.LoadFirstScene(runtime).Forget(Logger);

@@ -161,7 +161,9 @@ public static class Program
         foreach (var name in options.Autoplay)
         {
             var row = AutoplaySteps.Find(name)!;
-            var here = row.Place == AutoplayPlace.Game ? game || TutorialStepScreen.TakesAutoplay(name, options.Screen) : row.Place.Is(options.Screen, options.TestScene);
+            var here = row.Place == AutoplayPlace.Game
+                ? game || TutorialStepScreen.TakesAutoplay(name, options.Screen) || HuntAutoplay.RunsInTestScene(name, options.TestScene)
+                : row.Place.Is(options.Screen, options.TestScene);
             if (here)
             {
                 rows.Add(row);

@@ -98,6 +98,9 @@ public static class TestScreens
         // A tier's conditions (met and unmet), two task descriptions and a row of four event tabs (locked, completed, active, scored).
         ["events-elements"] = EventElementsShowcase.Build,
 
+        // The events hub's progress header and task list: "hunting_week" with its first threshold ready to claim, over its first tab's tasks.
+        ["events-tasks"] = EventTasksShowcase.Build,
+
         // The developer console over log lines of each level, "set_f" typed and its two completions offered.
         ["console"] = Grast.Systems.Examples.ConsoleShowcase.Build,
 
@@ -107,6 +110,9 @@ public static class TestScreens
         // Five lure cards in the rarity colours with their markers, the walker's details with its posed album model,
         // the ranking screen's zombie cards and a trait's prey-token icons.
         ["lure-cards"] = LureCardsShowcase.Build,
+
+        // The announcement of a new zombie, the mythic ghoul, over a main window on the default layer, its intro played.
+        ["new-zombie"] = NewZombieShowcase.Build,
 
         // The developer's server chooser over three sample profiles, "local" first, stored in memory only.
         ["choose-server"] = ChooseServerShowcase.Build,
@@ -120,6 +126,13 @@ public static class TestScreens
         // A ranking's reward list: places 1, 2, 3, 10 and 50, the player at 7 of an ended event, scrolled to the
         // "4-10" row with its claim button (the claim only logs).
         ["leaderboard-rewards"] = LeaderboardRewardsShowcase.Build,
+
+        // The duel leaderboard window on a fixed ranking (podium, the player's row), the three ranking buttons, a pack
+        // at 3 of 10 with two packs and its countdown, and Play.
+        ["duel-leaderboard"] = DuelShowcase.BuildLeaderboard,
+
+        // The duel matching window: the player at once, the opponent's name and avatar after 30 frames, then "matched".
+        ["duel-matching"] = DuelShowcase.BuildMatching,
 
         // One shop card of every size over a fixed shop reply (labels, discount, old price, timers, a custom offer),
         // with the power-up offer's preview opened from its card and taken to amount 2.

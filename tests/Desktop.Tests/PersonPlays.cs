@@ -20,11 +20,21 @@ public class PersonPlays
     // The hunt button's centre: the main screen's centre plus its offset, y turned downwards.
     private static readonly (int X, int Y) Hunt = (640, 360 - (int)MainscreenTemplates.HuntOffset.Y);
 
+    // The consent's Accept button's centre, y turned downwards.
+    private static readonly (int X, int Y) Accept = (640 + (int)GdprTemplates.ConfirmOffset.X, 360 - (int)GdprTemplates.ConfirmOffset.Y);
+
     [PersonFact]
     public void A_person_presses_hunt_sees_the_world_under_the_hud_and_scores_by_holding_fire_on_a_prey()
     {
         using var session = XSession.Start(TimeSpan.FromSeconds(30));
         session.StartGame(StartCeiling);
+
+        // A profile that has not confirmed the privacy consent yet is asked first: the person accepts it.
+        var first = WaitFor(session, StartCeiling, static p => IsConsent(p) || (IsHuntButton(p) && WorldShows(p)), "the privacy consent or the main screen");
+        if (IsConsent(first))
+        {
+            session.Press(Accept.X, Accept.Y);
+        }
 
         // The main screen: the hunt button over the yard.
         var main = WaitFor(session, StartCeiling, static p => IsHuntButton(p) && WorldShows(p), "the main screen with its hunt button over the yard");
@@ -120,6 +130,14 @@ public class PersonPlays
 
             Thread.Sleep(250);
         }
+    }
+
+    // The consent pop-up: its Accept and Not now buttons, each near its left edge (clear of the caption).
+    private static bool IsConsent(PngImage p)
+    {
+        var edge = (int)(PopupTemplates.ButtonSize.X / 2) - 8;
+        return Near(p[Accept.X - edge, Accept.Y], PopupTemplates.ConfirmColor, 16)
+            && Near(p[640 + (int)GdprTemplates.CancelOffset.X - edge, 360 - (int)GdprTemplates.CancelOffset.Y], PopupTemplates.CancelColor, 16);
     }
 
     private static bool IsHuntButton(PngImage p) => Near(p[Hunt.X - 100, Hunt.Y - 30], MainscreenPanelTemplates.HuntColor, 24);

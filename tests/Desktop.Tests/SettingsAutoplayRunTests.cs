@@ -7,7 +7,7 @@ namespace Desktop.Tests;
 /// <summary>
 /// The game started on a fresh profile with <c>--autoplay settings</c>: the avatar and the profile's settings tab open
 /// the settings window, which shows the version, the player id and each row's current choice as its inactive (grey)
-/// button. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
+/// button; on the way the autoplay confirms the first start's privacy consent. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
 public class SettingsAutoplayRunTests
 {
@@ -42,6 +42,9 @@ public class SettingsAutoplayRunTests
 
         var output = run.Stderr + run.Stdout;
         Assert.Contains("Tapping the profile's settings tab", output, StringComparison.Ordinal);
+
+        // The first start's consent pop-up was confirmed by the autoplay, once.
+        Assert.Single(output.Split('\n'), static line => line.Contains("Tapping the consent's confirm button", StringComparison.Ordinal));
         Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
     }
 }

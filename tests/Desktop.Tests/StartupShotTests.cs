@@ -1,25 +1,40 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Grast.Views;
+
 namespace Desktop.Tests;
 
-/// <summary>Starts the game as a player would, on a fresh profile, and looks at what it shows once it has loaded.</summary>
+/// <summary>Starts the game as a player would, on a fresh profile, and looks at what it shows first.</summary>
 public class StartupShotTests
 {
     [DisplayFact]
-    public async Task AFreshStartLogsInLoadsAndReachesTheMainScreenWithoutErrors()
+    public async Task AFreshStartStopsAtThePrivacyConsentOverTheLoadingWindowBeforeConnecting()
     {
-        var run = await DesktopRunner.RunFreshAsync("--until-window", "MainscreenView", "--frames", "3000");
+        // No autoplay: the pop-up waits for the player, as a plain start shows it (the new player's main screen is
+        // looked at by the served sample screen, whose settings hold the consent).
+        var run = await DesktopRunner.RunFreshAsync("--until-window", "GdprPopupView", "--frames", "3000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;
         Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
-        var missing = MainscreenShot.MissingParts(shot);
-        Assert.True(missing.Count == 0, string.Join("\n", missing));
+        var centre = new Vector2(shot.Width / 2f, shot.Height / 2f);
+        var leftEdge = new Vector2((-PopupTemplates.ButtonSize.X / 2) + 8, 0);
+        (string What, Vector2 At, Color Colour)[] parts =
+        [
+            ("the confirm button", centre + GdprTemplates.ConfirmOffset + leftEdge, PopupTemplates.ConfirmColor),
+            ("the cancel button", centre + GdprTemplates.CancelOffset + leftEdge, PopupTemplates.CancelColor),
+            ("the panel", centre + new Vector2((-GdprTemplates.PanelSize.X / 2) + 10, 0), PopupTemplates.PanelColor),
+        ];
+        foreach (var (what, at, colour) in parts)
+        {
+            var seen = shot.AtUi(at.X, at.Y);
+            Assert.True(seen.IsNear(colour, 16), $"{what} shows {seen}\n" + run.Describe());
+        }
 
-        // The main screen has no page of its own: the yard's sky shows through above the panels.
-        var sky = shot.AtUi(shot.Width / 2f, shot.Height - 120);
-        Assert.True(sky.B > sky.R && sky.B > 120, $"the location does not show behind the main screen: {sky}");
         var output = run.Stderr + run.Stdout;
-        Assert.Contains("player logged in", output, StringComparison.Ordinal);
-        Assert.Contains("MainscreenView is the top window", output, StringComparison.Ordinal);
+        Assert.Contains("GdprPopupView is the top window", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("player logged in", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Tapping", output, StringComparison.Ordinal);
         Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
         Assert.DoesNotContain("Unknown argument", run.Stderr, StringComparison.Ordinal);
     }

@@ -13,8 +13,8 @@ namespace LocalServer.Answers;
 /// instance, threshold claims, and the developer requests that force tasks and tabs, every request checked against the
 /// player's own state and the content. An event with ranking settings ranks the player among the board's made-up
 /// players (<see cref="EventRankings"/>); its ranking reward is claimed once, after the active period, for a rewarded
-/// place. Challenges are those of the optional built-in resource "localserver/challenges" (a
-/// <c>GetChallengesReply</c>), none without it, and their rankings are empty. Used on the handler loop.
+/// place; a ranking claim that names a scheduled challenge goes to the challenges' answers instead. Used on the
+/// handler loop.
 /// </summary>
 public sealed class EventAnswers
 {
@@ -23,10 +23,13 @@ public sealed class EventAnswers
     private static readonly ILog Logger = Log.For("LocalServer");
     private readonly ServerContent content;
     private readonly TimeProvider time;
-    private readonly GetChallengesReply challenges;
+    private readonly ChallengeAnswers? challenges;
 
-    /// <summary>Answers over <paramref name="content"/>; event rankings are on <paramref name="board"/>, or on a board of the resources' tunables.</summary>
-    public EventAnswers(ServerContent content, BuiltInResources resources, TimeProvider time, RankingBoard? board = null)
+    /// <summary>
+    /// Answers over <paramref name="content"/>; event rankings are on <paramref name="board"/>, or on a board of the
+    /// resources' tunables, and the ranking claims of <paramref name="challenges"/>' challenges are handed to it.
+    /// </summary>
+    public EventAnswers(ServerContent content, BuiltInResources resources, TimeProvider time, RankingBoard? board = null, ChallengeAnswers? challenges = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(resources);
@@ -34,7 +37,7 @@ public sealed class EventAnswers
         this.content = content;
         this.time = time;
         Book = new EventBook(content, resources, time, board);
-        challenges = ProtoResources.Read(resources, "localserver/challenges", GetChallengesReply.Parser) ?? new();
+        this.challenges = challenges;
     }
 
     /// <summary>The events' schedule, state and counting, which the hunts, upgrades and claims count into.</summary>
@@ -144,8 +147,6 @@ public sealed class EventAnswers
         return new ForceTabUnlockingReply();
     }
 
-    public IMessage Challenges(IMessage request, AnswerContext context) => challenges.Clone();
-
     /// <summary>The player's page of a listed ranked instance; an instance not listed, or without a ranking, gets an empty page.</summary>
     public IMessage EventRanking(IMessage request, AnswerContext context)
     {
@@ -172,12 +173,18 @@ public sealed class EventAnswers
 
     /// <summary>
     /// Grants the ranking reward of a listed instance whose active period is over, for a rewarded place not claimed
-    /// yet, and records the claim before the reply; anything else pays nothing. Every id is only looked up.
+    /// yet, and records the claim before the reply; anything else pays nothing. Every id is only looked up; a
+    /// scheduled challenge's id is the challenges' to answer.
     /// </summary>
     public IMessage ClaimRanking(IMessage request, AnswerContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         var claim = (ClaimEventRankingRequest)request;
+        if (challenges?.IsScheduled(claim.EventId) == true)
+        {
+            return challenges.ClaimRanking(request, context);
+        }
+
         var save = context.Save;
         var now = Book.Now;
         var found = Book.Find(save, claim.EventId, claim.EventInstanceId, now);
@@ -208,8 +215,6 @@ public sealed class EventAnswers
         pack.GrantedTimestamp = time.GetUtcNow().ToUnixTimeMilliseconds();
         return new ClaimEventRankingReply { Reward = save.Grant(pack).Clone() };
     }
-
-    public static IMessage ChallengeRanking(IMessage request, AnswerContext context) => new GetChallengeRankingReply();
 
     // Runs change over one task of a tab (or, with no task id, every task of it), pushing each task that moved.
     private void Change(AnswerContext context, string eventId, int instance, string tabId, string? taskId, Action<EventTabState, EventTaskContentModel, EventTaskState> change)

@@ -20,14 +20,16 @@ public static class GameAnswers
         var tunables = ServerTunables.Read(resources);
         var starlines = new StarlineAnswers(content, time);
         var board = new Rankings.RankingBoard(Rankings.RankingTunables.Read(resources), content);
-        var events = new EventAnswers(content, resources, time, board);
-        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time), starlines, events.Book, duels);
+        var challenges = new ChallengeAnswers(content, resources, time, board);
+        var events = new EventAnswers(content, resources, time, board, challenges);
+        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time), starlines, events.Book, duels, challenges);
         var equips = new EquipAnswers(content);
         var upgrades = new UpgradeAnswers(content, events.Book);
         var shop = new ShopAnswers(resources, content, time);
         var store = new StoreAnswers(shop, content);
         var tutorial = new TutorialAnswers(content);
         var rankings = new RankingAnswers(content, board);
+        var duelRankings = new DuelRankingAnswers(content, board, duels);
         server
             .Answer<MinigameBeginRequest>(hunts.Begin)
             .Answer<MinigameResultSubmitRequest>(hunts.Result)
@@ -61,10 +63,11 @@ public static class GameAnswers
             .Answer<ForceEventTaskCompletionRequest>(events.ForceTask)
             .Answer<ForceEventTabCompletionRequest>(events.ForceTab)
             .Answer<ForceTabUnlockingRequest>(events.ForceUnlock)
-            .Answer<GetChallengesRequest>(events.Challenges)
+            .Answer<GetChallengesRequest>(challenges.Challenges)
+            .Answer<GetChallengeInfoRequest>(challenges.ChallengeInfo)
             .Answer<GetEventRankingRequest>(events.EventRanking)
             .Answer<ClaimEventRankingRequest>(events.ClaimRanking)
-            .Answer<GetChallengeRankingRequest>(EventAnswers.ChallengeRanking)
+            .Answer<GetChallengeRankingRequest>(challenges.ChallengeRanking)
             .Answer<GetPreyRankingRequest>(rankings.Prey)
             .Answer<GetBestPlayerRankingRequest>(rankings.Location)
             .Answer<GetDuelPackInfoRequest>(duelPacks.GetInfo)
@@ -77,7 +80,9 @@ public static class GameAnswers
             .Answer<DuelSurrenderRequest>(duels.Surrender)
             .Answer<ClaimDuelRequest>(duels.Claim)
             .Answer<ClaimDuelsDivisionRequest>(DuelAnswers.ClaimDivision)
+            .Answer<GetDuelsRankingRequest>(duelRankings.Ranking)
             .PushOnTime(events.Book)
+            .PushOnTime(challenges)
             .PushOnTime(duels);
     }
 }

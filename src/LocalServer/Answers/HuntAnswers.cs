@@ -23,13 +23,16 @@ public sealed class HuntAnswers
     private readonly StarlineAnswers starlines;
     private readonly EventBook? events;
     private readonly DuelAnswers? duels;
+    private readonly ChallengeAnswers? challenges;
 
     /// <summary>
     /// The hunts over <paramref name="content"/>; the starline's answers are made over the same content when none is
-    /// given, and each checked result counts into <paramref name="events"/> and <paramref name="duels"/> when given.
+    /// given, and each checked result counts into <paramref name="events"/>, <paramref name="duels"/> and
+    /// <paramref name="challenges"/> when given.
     /// </summary>
-    public HuntAnswers(ServerContent content, ServerTunables tunables, RewardLine line, StarlineAnswers? starlines = null, EventBook? events = null, DuelAnswers? duels = null)
+    public HuntAnswers(ServerContent content, ServerTunables tunables, RewardLine line, StarlineAnswers? starlines = null, EventBook? events = null, DuelAnswers? duels = null, ChallengeAnswers? challenges = null)
     {
+        this.challenges = challenges;
         this.duels = duels;
         this.content = content;
         this.tunables = tunables;
@@ -186,6 +189,7 @@ public sealed class HuntAnswers
         duels?.HuntScored(context, tally);
         save.LastDealing = [];
         starlines.UnlockReached(context);
+        challenges?.CountHunt(context, tally);
         context.Changed = true;
         return reply;
     }

@@ -118,6 +118,11 @@ public sealed class PlayerSave
     /// <summary>The player's state of each listed event instance, by "content_instance" id.</summary>
     [JsonProperty("events")]
     public Dictionary<string, EventInstanceState> Events { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>The player's state of each challenge instance played and not yet past its claim period, by "content_instance" id.</summary>
+    [JsonProperty("challenges")]
+    public Dictionary<string, ChallengeInstanceState> Challenges { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>The inbox, in sending order; claimed and expired messages stay, so their rewards are never granted twice.</summary>
     [JsonProperty("inbox")]
     public List<InboxMessageState> Inbox { get; set; } = [];

@@ -39,9 +39,10 @@ internal sealed class FlowHost : IDisposable
     /// pushes fall due with the frames; <paramref name="appData"/>
     /// makes the game's own data folder "app" inside <paramref name="folder"/>, kept for a later start, in place of a
     /// throw-away one; <paramref name="simulators"/> enables those server simulators for the run;
-    /// <paramref name="configureGame"/> changes every build of the game's services, the reload's too, before they start.
+    /// <paramref name="configureGame"/> changes every build of the game's services, the reload's too, before they start;
+    /// <paramref name="gdprAccepted"/> false leaves the privacy consent out of the store, so the consent pop-up shows.
     /// </summary>
-    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false, IReadOnlyList<string>? simulators = null, Action<MetagameInitializer>? configureGame = null)
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false, IReadOnlyList<string>? simulators = null, Action<MetagameInitializer>? configureGame = null, bool gdprAccepted = true)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
@@ -62,7 +63,7 @@ internal sealed class FlowHost : IDisposable
         };
         var dataHome = appData ? Directory.CreateDirectory(Path.Combine(this.folder, "app")).FullName : null;
         var hostClock = serverOnHostClock ? new FakeTimeProvider(new DateTimeOffset(2025, 1, 1, 0, 0, 0, TimeSpan.Zero)) : null;
-        Game = new StartupHost(clock: hostClock, advance: hostClock is null ? null : hostClock.Advance, developmentBuild: developmentBuild, configure: useHttp, store: store, dataHome: dataHome, simulators: simulators, startServer: clock =>
+        Game = new StartupHost(clock: hostClock, advance: hostClock is null ? null : hostClock.Advance, developmentBuild: developmentBuild, configure: useHttp, store: store, dataHome: dataHome, simulators: simulators, gdprAccepted: gdprAccepted, startServer: clock =>
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
             resources.RegisterAssembly(typeof(GameResources).Assembly);

@@ -40,7 +40,10 @@ public sealed class BuiltInContentAnswerTests
                 var result = new MinigameResultInfo();
                 result.HuntedPreys.Add(begin.Preys.Select(static p => GameContentFixture.Kill(p.PreyIdNumber)));
                 player.Send(new MinigameResultSubmitRequest { MinigameResult = result }, 3 + (2 * hunt));
-                replies.Add((MinigameResultSubmitReply)player.Receive(1).Single().Message);
+                // The shipped walker challenge runs from the clock's start: its task update is pushed ahead of the reply.
+                var messages = player.Receive(2).Select(static m => m.Message).ToList();
+                Assert.IsType<EventTaskUpdateInfo>(messages[0]);
+                replies.Add(Assert.IsType<MinigameResultSubmitReply>(Assert.Single(messages.Skip(1))));
             }
 
             var line = model.minigameRewardLines!.Keys.Order(StringComparer.Ordinal).First();

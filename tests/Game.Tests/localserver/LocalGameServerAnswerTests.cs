@@ -11,7 +11,7 @@ public sealed class LocalGameServerAnswerTests
     public static TheoryData<IMessage, string> Unanswered => new()
     {
         { new JoinClubRequest { ClubId = 4 }, nameof(JoinClubReply) },
-        { new GetDuelsRankingRequest(), nameof(GetDuelsRankingReply) },
+        { new LeaveClubRequest(), nameof(LeaveClubReply) },
         { new UrlMeasureTimeRequest(), nameof(UrlMeasureTimetReply) },
     };
 

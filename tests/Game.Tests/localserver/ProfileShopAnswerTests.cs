@@ -1,5 +1,6 @@
 using Engine.Assets;
 using LocalServer.Answers;
+using LocalServer.Answers.Rankings;
 
 namespace Game.Tests.LocalServer;
 
@@ -73,7 +74,8 @@ public sealed class ProfileShopAnswerTests
         Assert.Contains(shop.Categories.SelectMany(static c => c.ShopItems), static i => i.Layout.OfferIcon.Length > 0);
         var listed = fixture.Ask<GetEventsReply>(events.Events, new GetEventsRequest()).Reply.Events;
         Assert.Equal([("hunting_week", true), ("night_hunt", false)], listed.Select(static e => (e.Id, e.EndsIn > 0)));
-        Assert.Empty(((GetChallengesReply)events.Challenges(new GetChallengesRequest(), null!)).Challenges);
+        var challenges = new ChallengeAnswers(shipped, resources, fixture.Clock, new RankingBoard(RankingTunables.Read(resources), shipped));
+        Assert.Equal(["walker_challenge"], challenges.Schedule.Select(static c => c.Id));
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public static class GameComposition
         TopBarTemplates.Register(assets);
         LocationTemplates.Register(assets);
         LivePanelTemplates.Register(assets);
+        Grast.View.DuelTemplates.Register(assets);
         StarlineOverlayTemplates.Register(assets);
         RewardTemplates.Register(assets);
         BoosterTemplates.Register(assets);
@@ -72,9 +73,11 @@ public static class GameComposition
         Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardTemplates.Register(assets);
         WeaponWindowTemplates.Register(assets);
         ZombieAlbumTemplates.Register(assets);
+        NewZombieUnlockedTemplates.Register(assets);
         EventTemplates.Register(assets);
         LanguageTemplates.Register(assets);
         SettingsTemplates.Register(assets);
+        GdprTemplates.Register(assets);
         LocalRatingTemplates.Register(assets);
         var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
         MinigameStandInTemplates.Register(assets);
@@ -87,6 +90,8 @@ public static class GameComposition
         TutorialRewardTemplates.Register(assets);
         TutorialSampleTemplates.Register(assets);
         TutorialMinigameTemplates.Register(assets);
+        TutorialWeaponSelectionTemplates.Register(assets);
+        TutorialZombieSelectionTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldArtSettings.Load(assets.AssetsPath);

@@ -1,4 +1,5 @@
 using Grast.Code.Metagame.Events;
+using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Metagame.Runtime.CustomerSupport;
 using Grast.Code.Model;
 using Grast.Code.Systems.PushNotifications;
@@ -14,8 +15,8 @@ namespace Grast.Systems;
 /// web requests, the windows) keeps the earlier instance and its place in the list.
 /// </summary>
 /// <remarks>
-/// Which rows are real: the connection, texts, player, prices, web requests, windows, asynchronous messages, Quarrow,
-/// server errors and the device check; the store is the stand-in whose products never initialise. Every other row is a
+/// Which rows are real: the privacy consent, the connection, texts, player, prices, web requests, windows, asynchronous
+/// messages, Quarrow, server errors and the device check; the store is the stand-in whose products never initialise. Every other row is a
 /// placeholder service under its final key (in core/context/standins) that does nothing, or the least the start needs.
 /// </remarks>
 public class Metagame : GameContext

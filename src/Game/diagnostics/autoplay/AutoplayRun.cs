@@ -99,7 +99,9 @@ public sealed class AutoplayRun : IDisposable
             steps[i]!.Update(top);
         }
 
-        WalkTheRoad(top);
+        // A pop-up of the road (the consent) stands in front of the default layer's window, so it is tapped first.
+        var popup = GameComposition.TopWindow(runtime, WindowLayer.Popup);
+        WalkTheRoad(popup is not null && AutoplayRoad.StopOf(popup) is not null ? popup : top);
         if (started < rows.Count && steps[started - 1]!.Finished)
         {
             StartNext();

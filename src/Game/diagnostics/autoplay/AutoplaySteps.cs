@@ -11,7 +11,7 @@ public static class AutoplaySteps
     [
         AutoplayStepRow.Of(
             "hunt",
-            "taps the main screen's hunt button; the built-in hunter plays every minigame window that opens (--seed sets its touches)",
+            "taps the main screen's hunt button (in --test-scene localgame the local play button, and the local summary's OK button after 1 s); the built-in hunter plays every minigame window that opens (--seed sets its touches)",
             static context => new HuntAutoplay(context),
             begins: "once a hunter plays the minigame window it opened",
             hasBegun: static hunt => hunt.WindowsPlayed > 0),
@@ -55,7 +55,7 @@ public static class AutoplaySteps
             static context => new ShopInAppAutoplay(context)),
         AutoplayStepRow.Of(
             "tutorial",
-            "taps the awaited control of each tutorial window once it waits for the player; with no tutorial due it does nothing",
+            "taps the awaited control of each tutorial window once it waits for the player and hunts through the guided minigame's windows; with no tutorial due it does nothing",
             static context => new TutorialAutoplay(context),
             begins: "from its first frame",
             hasBegun: static _ => true),

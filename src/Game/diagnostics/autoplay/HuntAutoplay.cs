@@ -13,19 +13,30 @@ namespace Grast.Diagnostics;
 /// and the minigame of each minigame window that opens is played by a <see cref="Hunter"/> of the autoplay's seed
 /// until that minigame stops running. It has finished once it has played a window and the main screen is back on
 /// top; it goes on playing any minigame window that opens later. The summary and the claim window after the hunt are
-/// the road's (<see cref="AutoplayRoad"/>). Available in every build: it reads windows and writes nothing but input.
-/// Main thread.
+/// the road's (<see cref="AutoplayRoad"/>). In the local game's test scene (<see cref="LocalTestScene"/>) it taps the
+/// local main screen's play button instead, and the local summary's OK button once that summary has been on top for
+/// <see cref="LocalSummarySeconds"/> of game time, so a whole local session ends on a new local main screen.
+/// Available in every build: it reads windows and writes nothing but input. Main thread.
 /// </summary>
 public sealed class HuntAutoplay : AutoplayStep
 {
     /// <summary>How many frames the main screen stays on top, resumed, before a step that starts there taps.</summary>
     public const int SettleFrames = 10;
 
+    /// <summary>The test scene of the offline local game, where the step plays local sessions.</summary>
+    public const string LocalTestScene = "localgame";
+
+    /// <summary>The game seconds the local summary stays on top before its OK button is tapped.</summary>
+    public const float LocalSummarySeconds = 1f;
+
     private static readonly ILog Logger = Log.For(nameof(HuntAutoplay));
 
     private Hunter? hunter;
     private MinigameModel? played;
     private bool huntTapped;
+    private int framesOnLocalMainscreen;
+    private IWindow? summaryOnTop;
+    private float summarySeconds;
 
     public HuntAutoplay(AutoplayContext context)
         : base(context)
@@ -41,10 +52,18 @@ public sealed class HuntAutoplay : AutoplayStep
     /// <summary>The hunter of the minigame window on top, if any.</summary>
     public Hunter? Hunter => hunter;
 
+    /// <summary>How many local summaries have had their OK button tapped.</summary>
+    public int LocalSummariesClosed { get; private set; }
+
+    /// <summary>Whether the step plays in the run of <paramref name="testScene"/> (null: the game itself), where <paramref name="name"/> would not otherwise.</summary>
+    public static bool RunsInTestScene(string name, string? testScene) =>
+        string.Equals(name, "hunt", StringComparison.Ordinal) && string.Equals(testScene, LocalTestScene, StringComparison.Ordinal);
+
     /// <summary>Taps the hunt button once more, the next time the main screen has settled on top.</summary>
     public void HuntAgain()
     {
         huntTapped = false;
+        framesOnLocalMainscreen = 0;
         ResetSettling();
     }
 
@@ -53,7 +72,10 @@ public sealed class HuntAutoplay : AutoplayStep
         if (!huntTapped && Context.Input.IsIdle)
         {
             LookForHuntButton(top);
+            LookForPlayButton(top);
         }
+
+        CloseLocalSummary(top);
 
         // A minigame is played from the frame its window first comes on top until its model stops running; the
         // loading view that covers the window for a moment does not interrupt it.
@@ -77,7 +99,7 @@ public sealed class HuntAutoplay : AutoplayStep
             StopHunter();
         }
 
-        Finished = Finished || (WindowsPlayed > 0 && hunter is null && top is MainscreenView { CurrentState: WindowState.Resumed });
+        Finished = Finished || (WindowsPlayed > 0 && hunter is null && top is MainscreenView or LocalMainscreenView && top.CurrentState == WindowState.Resumed);
     }
 
     public override void Dispose()
@@ -102,10 +124,57 @@ public sealed class HuntAutoplay : AutoplayStep
         }
     }
 
+    // The local main screen's play button, as the meta-game's hunt button: once, after the screen has settled on top.
+    private void LookForPlayButton(IWindow? top)
+    {
+        if (top is not LocalMainscreenView { CurrentState: WindowState.Resumed } local || GameComposition.TopWindow(Runtime, WindowLayer.Popup) is not null)
+        {
+            framesOnLocalMainscreen = 0;
+            return;
+        }
+
+        if (++framesOnLocalMainscreen < SettleFrames)
+        {
+            return;
+        }
+
+        huntTapped = true;
+        if (local.beginMinigameButton.OrNull() is not { } button || !Tap(button, "the local play button"))
+        {
+            Logger.Error("The local main screen has no play button to tap.");
+            Finished = true;
+        }
+    }
+
+    // The local summary's OK button, once per summary, after it has been on top for a second of game time.
+    private void CloseLocalSummary(IWindow? top)
+    {
+        if (top is not LocalGameSummaryView { CurrentState: WindowState.Resumed } summary)
+        {
+            summaryOnTop = null;
+            return;
+        }
+
+        if (!ReferenceEquals(summary, summaryOnTop))
+        {
+            summaryOnTop = summary;
+            summarySeconds = 0f;
+        }
+
+        summarySeconds += Engine.Timing.Time.DeltaTime;
+        if (summarySeconds < LocalSummarySeconds || summary.okButton?.View.OrNull() is not { } ok || !Tap(ok, "the local summary's OK button"))
+        {
+            return;
+        }
+
+        summarySeconds = float.NegativeInfinity;
+        LocalSummariesClosed++;
+    }
+
     private Grast.Controllers.PlayerController? Player()
     {
-        var initializer = Runtime.Scenes.FindFirst<MetagameInitializer>();
-        return initializer?.ObjectLocator.Instances.GetValueOrDefault(typeof(LocationLoadingSystem)) is LocationLoadingSystem loading ? loading.PlayerController : null;
+        var locator = Runtime.Scenes.FindFirst<MetagameInitializer>()?.ObjectLocator ?? Runtime.Scenes.FindFirst<LocalMinigameInitializer>()?.ObjectLocator;
+        return locator?.Instances.GetValueOrDefault(typeof(LocationLoadingSystem)) is LocationLoadingSystem loading ? loading.PlayerController : null;
     }
 
     private void StopHunter()

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine.Logging;
 using Engine.Scenes;
+using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
@@ -15,19 +16,24 @@ namespace Grast.Diagnostics;
 /// centre of that window's awaited control through the real pointer path, once per window. A step window waits for the
 /// player in its user-input state, a booster or claim window once it is resumed. The control is found by the window's
 /// own fields (<c>buttonMock</c>, <c>openButton</c>, <c>claimButton</c>). A window another step of the run has tapped
-/// is not tapped again. With no tutorial window it does nothing, and
-/// it has begun and finished from its first frame, so steps after it start at once. Available in every build: it
-/// reads windows and writes nothing but input. Main thread.
+/// is not tapped again. The guided windows of the first chapter's minigame are played rather than tapped: from the
+/// first of them that comes on top, a <see cref="Hunter"/> of the autoplay's seed plays that minigame (it aims at the
+/// nearest weak point and shoots, which counts once the step has unlocked shooting) until the minigame stops running;
+/// the windows that wait for a tap anywhere are tapped on their full-screen button. With no tutorial window it does
+/// nothing, and it has begun and finished from its first frame, so steps after it start at once. Available in every
+/// build: it reads windows and writes nothing but input. Main thread.
 /// </summary>
 public sealed class TutorialAutoplay : AutoplayStep
 {
     /// <summary>The fields, in order, that hold a tutorial window's awaited control.</summary>
-    public static readonly IReadOnlyList<string> ControlFields = ["buttonMock", "openButton", "claimButton"];
+    public static readonly IReadOnlyList<string> ControlFields = ["buttonMock", "openButton", "claimButton", "fullScreenButton"];
 
     private static readonly ILog Logger = Log.For(nameof(TutorialAutoplay));
 
     private IWindow? waitingOn;
     private float waitedFor;
+    private Hunter? hunter;
+    private MinigameModel? played;
 
     public TutorialAutoplay(AutoplayContext context)
         : base(context)
@@ -38,15 +44,21 @@ public sealed class TutorialAutoplay : AutoplayStep
     /// <summary>How many tutorial windows this step has tapped on.</summary>
     public int WindowsTapped { get; private set; }
 
+    /// <summary>The hunter of the tutorial minigame being played, if any.</summary>
+    public Hunter? Hunter => hunter;
+
     /// <summary>Whether a tutorial window is showing on the pop-up layer or on top of the default one.</summary>
     public static bool TutorialShowing(Engine.Hosting.EngineRuntime runtime, IWindow? top) =>
         TutorialWindow(GameComposition.TopWindow(runtime, WindowLayer.Popup)) is not null || TutorialWindow(top) is not null;
 
     public override void Update(IWindow? top)
     {
+        PlayGuidedMinigame(top);
         var window = TutorialWindow(GameComposition.TopWindow(Runtime, WindowLayer.Popup)) ?? TutorialWindow(top);
         var tapped = Context.TutorialWindowsTapped;
-        if (window is null || tapped.Contains(window) || !WaitsForPlayer(window))
+
+        // The aim, first-shot and scream windows lead on by what happens in the hunt, never by a tap.
+        if (window is null || tapped.Contains(window) || !WaitsForPlayer(window) || window is TutorialMinigameAimAtWeakPointView or TutorialMinigameFirstShotView or TutorialMinigamePreyScreamView)
         {
             waitingOn = null;
             return;
@@ -78,6 +90,12 @@ public sealed class TutorialAutoplay : AutoplayStep
         }
     }
 
+    public override void Dispose()
+    {
+        StopHunter();
+        base.Dispose();
+    }
+
     /// <summary>The control a player taps to lead <paramref name="window"/> on, by its fields, or null.</summary>
     public static Component? AwaitedControl(IWindow window)
     {
@@ -98,6 +116,52 @@ public sealed class TutorialAutoplay : AutoplayStep
         }
 
         return null;
+    }
+
+    // A guided minigame window brings its minigame: played from then on until it stops running, through the
+    // windows after it (the scream's shows none) to the minigame's end.
+    private void PlayGuidedMinigame(IWindow? top)
+    {
+        var model = top is null ? null : StepModel(top) switch
+        {
+            TutorialMinigameAimAtWeakPointViewModel aim => aim.MinigameModel,
+            TutorialMinigameFirstShotViewModel shot => shot.MinigameModel,
+            TutorialMinigameFirstKillComboViewModel combo => combo.MinigameModel,
+            TutorialMinigameRushIntroViewModel rush => rush.MinigameModel,
+            _ => null,
+        };
+        if (model is { IsRunning: true } && !ReferenceEquals(model, played))
+        {
+            StopHunter();
+            played = model;
+            if (LocationPlayer() is not { } player)
+            {
+                Logger.Error("The tutorial minigame's window opened without a player in the location; it is not played.");
+                return;
+            }
+
+            hunter = new Hunter(model, player, Context.Seed);
+            hunter.Start();
+            Logger.Info($"A hunter plays the tutorial minigame under {top!.GetType().Name}.");
+        }
+        else if (hunter is not null && played is { IsRunning: false })
+        {
+            StopHunter();
+        }
+    }
+
+    private Controllers.PlayerController? LocationPlayer()
+    {
+        var initializer = Runtime.Scenes.FindFirst<MetagameInitializer>();
+        return initializer?.ObjectLocator.Instances.GetValueOrDefault(typeof(LocationLoadingSystem)) is LocationLoadingSystem { PlayerController: { } player }
+            ? player
+            : Runtime.Scenes.FindFirst<Controllers.PlayerController>();
+    }
+
+    private void StopHunter()
+    {
+        hunter?.Dispose();
+        hunter = null;
     }
 
     private static IWindow? TutorialWindow(IWindow? window) =>

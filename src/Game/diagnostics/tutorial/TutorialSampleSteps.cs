@@ -16,6 +16,30 @@ public static class TutorialSampleSteps
 
         // The same, with the tutorial's claim window opened over it.
         ["sample/claim"] = static (context, model) => new TutorialSampleStep(context, model, withClaim: true),
+
+        // The guided screen steps of the weapon and zombie selection chapters, each alone in its workflow.
+        ["weaponSelection/mainGoToWeapons"] = static (context, model) => new TutorialMainGoToWeaponsStep(context, model),
+        ["weaponSelection/weaponsSelectWeapon"] = static (context, model) => new TutorialWeaponsSelectWeaponStep(context, model),
+        ["weaponSelection/weaponsOpenTrait"] = static (context, model) => new TutorialWeaponsOpenTraitStep(context, model),
+        ["weaponSelection/weaponsUnlockTrait"] = static (context, model) => new TutorialWeaponsUnlockTraitStep(context, model),
+        ["weaponSelection/weaponsRollTrait"] = static (context, model) => new TutorialWeaponsRollTraitStep(context, model),
+        ["weaponSelection/weaponsRerollTrait"] = static (context, model) => new TutorialWeaponsRerollTraitStep(context, model),
+        ["weaponSelection/weaponsEquipWeapon"] = static (context, model) => new TutorialWeaponsEquipWeaponStep(context, model),
+        ["weaponSelection/mainHuntWeaponsPrey"] = static (context, model) => new TutorialMainHuntWeaponsPreyStep(context, model),
+        ["weaponSelection/mainGoToWeaponsEvent"] = static (context, model) => new TutorialMainGoToWeaponsEventStep(context, model),
+        ["weaponSelection/eventsHubClaimWeaponsTask"] = static (context, model) => new TutorialEventsHubClaimWeaponsTaskStep(context, model),
+        ["weaponSelection/eventsHubClaimWeaponsTier"] = static (context, model) => new TutorialEventsHubClaimWeaponsTierStep(context, model),
+        ["weaponSelection/eventsHubClaimWeaponsTierReward"] = static (context, model) => new TutorialEventsHubClaimWeaponsTierRewardStep(context, model),
+        ["weaponSelection/eventsHubShowPostWeaponsEvent"] = static (context, model) => new TutorialEventsHubShowPostWeaponsEventStep(context, model),
+        ["zombieSelection/mainGoToAlbum"] = static (context, model) => new TutorialMainGoToAlbumStep(context, model),
+        ["zombieSelection/albumUpgradeZombie"] = static (context, model) => new TutorialAlbumUpgradeZombieStep(context, model),
+        ["zombieSelection/albumSetTarget"] = static (context, model) => new TutorialAlbumSetTargetStep(context, model),
+        ["zombieSelection/mainHuntAlbumPrey"] = static (context, model) => new TutorialMainHuntAlbumPreyStep(context, model),
+        ["zombieSelection/mainGoToAlbumEvent"] = static (context, model) => new TutorialMainGoToAlbumEventStep(context, model),
+        ["zombieSelection/eventsHubClaimAlbumTask"] = static (context, model) => new TutorialEventsHubClaimAlbumTaskStep(context, model),
+        ["zombieSelection/eventsHubClaimAlbumTier"] = static (context, model) => new TutorialEventsHubClaimAlbumTierStep(context, model),
+        ["zombieSelection/eventsHubClaimAlbumTierReward"] = static (context, model) => new TutorialEventsHubClaimAlbumTierRewardStep(context, model),
+        ["zombieSelection/eventsHubShowPostAlbumEvent"] = static (context, model) => new TutorialEventsHubShowPostAlbumEventStep(context, model),
     };
 
     /// <summary>The registered "chapter/step" names, sorted.</summary>

@@ -90,12 +90,22 @@ public class LocalMainscreenViewModel : CommonGrastWindowViewModel
     /// <summary>The session's summary covers the yard: its barrier is whole again for the next session.</summary>
     public void OnGameScreenCoveredBySummaryScreen() => locationSystem?.BarrierController?.Reset();
 
-    /// <summary>A session in the hunting mode on this window's context, for as long as it plays.</summary>
+    /// <summary>
+    /// A session in the hunting mode on this window's context, for as long as it plays; however it ends, the barrier
+    /// is whole again for the next one.
+    /// </summary>
     protected virtual async Task OnBeginMinigame()
     {
         var minigames = minigameSystem ?? throw new InvalidOperationException("The local main screen's context has no minigame system.");
         var launcher = minigames.Create();
-        await launcher.Launch(Context, CancellationToken, GameMode.Hunting);
+        try
+        {
+            await launcher.Launch(Context, CancellationToken, GameMode.Hunting);
+        }
+        finally
+        {
+            OnGameScreenCoveredBySummaryScreen();
+        }
     }
 
     private InputSystem? Input => Context.Context.Get<InputSystem>();

@@ -11,8 +11,8 @@ namespace Grast.Systems;
 /// The texts (<see cref="LocalLockitSystem"/>), the settings (<see cref="SettingsSystem"/>), the stopwatch
 /// (<see cref="StopwatchSystem"/>), the player (<see cref="LocalGamePlayerSystem"/>), the buffs
 /// (<see cref="LocalBuffSystem"/>) and the console commands and scenario (<see cref="LocalGameDebugConsoleSystem"/>)
-/// do real work. Three are stand-ins, in <c>localgame/standins/</c>: <see cref="LocalMinigameSystem"/>
-/// until the local launcher and its summary, <see cref="GameInfoSystem"/> until the game-info panel and
+/// do real work, as do the sessions (<see cref="LocalMinigameSystem"/>). Two are stand-ins, in
+/// <c>localgame/standins/</c>: <see cref="GameInfoSystem"/> until the game-info panel and
 /// <see cref="SimulationSystem"/> until the prey simulation scene.
 /// </remarks>
 public class LocalGame : GameContext

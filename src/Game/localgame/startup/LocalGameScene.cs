@@ -40,6 +40,7 @@ public static class LocalGameScene
         LocalMainscreenTemplates.Register(assets);
         LocalWindowTemplates.Register(assets);
         LocalBuffTemplates.Register(assets);
+        LocalSummaryTemplates.Register(assets);
 
         // A reload finds the settings read by the first load.
         GameSettings? settings = null;

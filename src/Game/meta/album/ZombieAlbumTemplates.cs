@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Scenes;
+using Engine.Tweening;
 using Engine.UI.Text;
 using Grast.ViewModels;
 
@@ -51,6 +53,13 @@ public static class ZombieAlbumTemplates
 
     public static readonly Vector2 ButtonSize = new(220, 52);
 
+    /// <summary>How long an upgrade's points fly from the card to the stars.</summary>
+    public const float PointsFlightSeconds = 0.6f;
+
+    public static readonly Vector2 PointsSize = new(16, 16);
+
+    public static readonly Color PointsColor = new(1.00f, 0.85f, 0.25f, 1f);
+
     /// <summary>The album's badge colours by rarity; "mythic", unlike the card's "mythical".</summary>
     public static readonly IReadOnlyList<(string State, Color Color)> RarityColors =
     [
@@ -98,10 +107,29 @@ public static class ZombieAlbumTemplates
 
         view.carousel = MetaWidgetTemplates.BuildCarousel<AlbumCarouselView, AlbumCarouselViewModel, LureCardViewModel, Grast.Model.ILureModel>(
             root, CarouselOffset, CarouselSize, BuildCard, "Carousel");
+        var upgrade = view.carousel.SceneObject.AddComponent<LureCardUpgradeAnimation>();
+        view.carousel.lureCardUpgradeAnimation = upgrade;
+        upgrade.pointsPrefab = BuildPointsFlight(root);
 
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         return root;
+    }
+
+    /// <summary>The inactive point-flight template: a dot that flies from where it is placed to its marker over <see cref="PointsFlightSeconds"/>.</summary>
+    public static SceneObject BuildPointsFlight(SceneObject parent)
+    {
+        var flight = TemplateWidgets.Centred(parent, "PointsFlight", Vector2.Zero, Vector2.Zero);
+        var dot = TemplateWidgets.Panel(flight.SceneObject, "Points", Vector2.Zero, PointsSize, PointsColor);
+        dot.RaycastTarget = false;
+        var marker = TemplateWidgets.Centred(flight.SceneObject, "MoveTarget", Vector2.Zero, Vector2.Zero);
+        var sequence = flight.SceneObject.AddComponent<AnimationSequence>();
+        sequence.Append(SequenceStep.Custom(new PointsFlightAction(dot.Transform, marker, PointsFlightSeconds)).SetEase(Ease.InOutQuad));
+        var move = flight.SceneObject.AddComponent<XpPointsMoveAnimation>();
+        move.moveTargetRectPos = marker;
+        move.sequence = sequence;
+        flight.SceneObject.SetActive(false);
+        return flight.SceneObject;
     }
 
     private static LureCardView BuildCard(SceneObject parent, string name)

@@ -6,6 +6,7 @@ using Grast.Content.Model;
 using Grast.Content.Model.Duels;
 using Grast.Content.Model.Events;
 using Grast.Model;
+using Grast.View;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.DependencyInjection;

@@ -21,7 +21,7 @@ namespace Grast.Views;
 /// <summary>
 /// Code-built templates of the main screen's live panels, registered under the keys their views declare: the event
 /// strip with its card, the challenges button, the duels button and the starline button; and the placeholder windows
-/// those panels open (the events hub, the challenges, the duel leaderboard, the duel windows and the starline), each a
+/// those panels open (the events hub, the challenges, the duel windows after the matching and the starline), each a
 /// titled page whose whole area goes back at a tap. Main thread.
 /// </summary>
 public static class LivePanelTemplates
@@ -67,8 +67,6 @@ public static class LivePanelTemplates
         catalog.RegisterTemplate(MainscreenStarlineView.AssetKey, static () => BuildStarline(null, Vector2.Zero).SceneObject);
         catalog.RegisterTemplate(EventsHubView.AssetKey, static () => Window<EventsHubView>("Events"));
         catalog.RegisterTemplate(ChallengesView.AssetKey, static () => Window<ChallengesView>("Challenges"));
-        catalog.RegisterTemplate(DuelLeaderboardWindowView.AssetKey, static () => Window<DuelLeaderboardWindowView>("Duels"));
-        catalog.RegisterTemplate(DuelMatchingView.AssetKey, static () => DuelWindow<DuelMatchingView>("Finding an opponent"));
         catalog.RegisterTemplate(DuelChooseCardView.AssetKey, static () => DuelWindow<DuelChooseCardView>("Choose your card"));
         catalog.RegisterTemplate(DuelMainscreenView.AssetKey, static () => DuelWindow<DuelMainscreenView>("Duel"));
         catalog.RegisterTemplate(DuelSummaryView.AssetKey, static () => DuelWindow<DuelSummaryView>("Duel over"));

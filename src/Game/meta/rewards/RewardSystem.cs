@@ -16,8 +16,8 @@ namespace Grast;
 /// windows that show rewards and boosters. Lifecycle: created with empty collections; <see cref="InitImpl"/> makes
 /// every loaded content model the generator's. Each item is marked claimed as soon as it is applied, so a claim that
 /// failed part-way applies only the rest when it is tried again. The claim and reward windows open on a fresh window
-/// context of the system's context; a window the game does not have yet (the new-prey page), or any window while
-/// there is no window system, is logged in one line and taken as opened and closed. Main thread.
+/// context of the system's context; any window while there is no window system is logged in one line and taken as
+/// opened and closed. Main thread.
 /// </summary>
 public class RewardSystem : Systems.System, IRewardSystem
 {
@@ -137,8 +137,11 @@ public class RewardSystem : Systems.System, IRewardSystem
         }
     }
 
-    /// <summary>A lure still locked here is one the player did not have: it gets its unlock page, and is unlocked while the page shows.</summary>
-    /// <exception cref="KeyNotFoundException">When a lure item names a prey the lure system has no lure for.</exception>
+    /// <summary>
+    /// A lure still locked here is one the player did not have: it gets its new-zombie window, is unlocked while the
+    /// window shows, and the next item waits for the window to close. A lure item naming a prey the lure system lacks
+    /// gets one warning and no window.
+    /// </summary>
     public async Task<IWindow?> OpenRewardsClaimingWindow(IRewardModel reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
@@ -149,13 +152,19 @@ public class RewardSystem : Systems.System, IRewardSystem
                 continue;
             }
 
-            var lure = Lures.Lures[item.ItemId ?? string.Empty];
+            // A prey the lure system lacks would end the flow here, after the items were given, with the rest unshown.
+            if (!Lures.Lures.TryGetValue(item.ItemId ?? string.Empty, out var lure))
+            {
+                Logger.Warn($"reward {reward.Id} names the prey '{item.ItemId}', which has no lure: its new-zombie window is skipped");
+                continue;
+            }
+
             if (lure.UXState != LureUXState.Locked)
             {
                 continue;
             }
 
-            var page = await NoWindow("NewZombieUnlockedView", item.ItemId);
+            var page = await OpenNewZombieWindow(item.ItemId ?? string.Empty);
             lure.SetUnlocked();
             await WaitForClose(page);
         }
@@ -166,6 +175,17 @@ public class RewardSystem : Systems.System, IRewardSystem
         }
 
         return await windows.AddWindow<ClaimRewardsView, ClaimRewardsViewModel>(new ClaimRewardsViewModel(new WindowContext(context), reward));
+    }
+
+    /// <summary>Adds the new-zombie window of <paramref name="preyId"/> on a fresh window context; completes when it is open.</summary>
+    private async Task<IWindow?> OpenNewZombieWindow(string preyId)
+    {
+        if (windowSystem is not { } windows || Context is not { } context)
+        {
+            return await NoWindow("NewZombieUnlockedView", preyId);
+        }
+
+        return await windows.AddWindow<NewZombieUnlockedView, NewZombieUnlockedViewModel>(new NewZombieUnlockedViewModel(new WindowContext(context), preyId));
     }
 
     public async Task Show(IRewardModel reward)

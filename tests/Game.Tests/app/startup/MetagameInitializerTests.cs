@@ -3,6 +3,7 @@ using Engine.Storage;
 using Grast;
 using Grast.Code.Common.Runtime.Country;
 using Grast.Code.Metagame.Events;
+using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Model;
 using Grast.Code.Signals;
 using Grast.Code.Systems.NativeDialogSystem;

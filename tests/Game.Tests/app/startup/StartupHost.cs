@@ -11,7 +11,9 @@ namespace Game.Tests.App.Startup;
 
 /// <summary>
 /// The game as the desktop program builds it, on the null backend and a fake clock: the shipped assets folder, memory
-/// stored settings, and app info of version <see cref="Version"/> whose data folder is a throw-away one.
+/// stored settings, and app info of version <see cref="Version"/> whose data folder is a throw-away one. The store holds
+/// the player's privacy consent unless <c>gdprAccepted</c> is false, so a start runs on past the consent pop-up as a
+/// returning player's does.
 /// </summary>
 internal sealed class StartupHost : IDisposable
 {
@@ -32,13 +34,18 @@ internal sealed class StartupHost : IDisposable
         IReadOnlyList<string>? simulators = null,
         IReadOnlyList<Grast.Simulators.ServerSimulatorEntry>? simulatorEntries = null,
         TimeProvider? clock = null,
-        Action<TimeSpan>? advance = null)
+        Action<TimeSpan>? advance = null,
+        bool gdprAccepted = true)
     {
         // A given data folder is the caller's, kept for a later start; a throw-away one is deleted at the end.
         ownsDataHome = dataHome is null;
         this.dataHome = dataHome ?? Directory.CreateTempSubdirectory("startup-").FullName;
         Host = new TestHost(clock, advance);
         Store = store ?? new MemoryKeyValueStore();
+        if (gdprAccepted)
+        {
+            Store.SetInt(GdprSystem.GdprPrefsKeyBase, 1);
+        }
 
         // Started inside the test's log scope, so the server's lines are captured with the game's.
         serverProfile ??= startServer?.Invoke(Host.TimeProvider);

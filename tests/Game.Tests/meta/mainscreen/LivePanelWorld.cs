@@ -1,5 +1,6 @@
 using Game.Tests.Meta.Player;
 using Game.Tests.Net.Connection;
+using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Model;
 using Grast.Code.Signals;
 using Grast.Content.Model;
@@ -7,6 +8,7 @@ using Grast.Content.Model.Duels;
 using Grast.Content.Model.Events;
 using Grast.Model;
 using Grast.Systems;
+using Grast.View;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.DependencyInjection;
@@ -14,8 +16,8 @@ using PXM.DependencyInjection;
 namespace Game.Tests.Meta.Mainscreen;
 
 /// <summary>
-/// Real windows over the live panels' templates, with the events service on a recording connection, the challenge
-/// and starline services as their plain-data placeholders, the real duel service over a small content and the feature
+/// Real windows over the live panels' templates, with the events and challenge services on a recording connection,
+/// the starline service as its plain-data placeholder, the real duel service over a small content and the feature
 /// toggles, the texts as their keys unless set, and a clock every event reads.
 /// </summary>
 internal sealed class LivePanelWorld : IDisposable
@@ -23,10 +25,12 @@ internal sealed class LivePanelWorld : IDisposable
     public LivePanelWorld()
     {
         LivePanelTemplates.Register(Screen.Host.Runtime.Assets);
+        DuelTemplates.Register(Screen.Host.Runtime.Assets);
         StarlineOverlayTemplates.Register(Screen.Host.Runtime.Assets);
         Screen.Context.Add<IConnectionSystem>(Connection);
         Screen.Start(Events);
         Screen.Context.Add(Events);
+        Screen.Start(Challenges);
         Screen.Context.Add(Challenges);
         Screen.Context.Add<ChallengeLeaderboardSystem>(Rankings);
         Screen.Context.Add<IContentSystem>(new ContentSystem(Content));
@@ -48,6 +52,9 @@ internal sealed class LivePanelWorld : IDisposable
 
     /// <summary>How many times the events list was asked for.</summary>
     public int EventRefreshes => Connection.Sent.OfType<GetEventsRequest>().Count();
+
+    /// <summary>How many times the challenge list was asked for.</summary>
+    public int ChallengeRefreshes => Connection.Sent.OfType<GetChallengesRequest>().Count();
 
     public ChallengeSystem Challenges { get; } = new(new EventsModel());
 

@@ -7,7 +7,7 @@ using PXM.Timer;
 
 namespace Game.Tests.Meta.Mainscreen;
 
-/// <summary>The challenges button over the placeholder challenge service and a ranking service whose replies the test gives.</summary>
+/// <summary>The challenges button over the challenge service on a recording connection and a ranking service whose replies the test gives.</summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class MainscreenChallengesTests : IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class MainscreenChallengesTests : IDisposable
         Assert.Empty(world.Rankings.Requests);
         Assert.Equal((MainScreenChallengesViewModel.ChallengeStateOpen, string.Empty, (long)0), (button.stateSwitch.Value, button.ChallengeTimeLeftText.Value, button.RankingPosition.Value));
         Assert.Null(button.ChallengeWindowVisited);
-        Assert.Equal(1, world.Challenges.RefreshCount);
+        Assert.Equal(1, world.ChallengeRefreshes);
     }
 
     [Fact]

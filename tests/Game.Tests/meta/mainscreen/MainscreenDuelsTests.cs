@@ -2,6 +2,7 @@ using Game.Tests.Core;
 using Grast.Content.Model.Duels;
 using Grast.Model;
 using Grast.Systems;
+using Grast.View;
 using Grast.ViewModels;
 using Grast.Views;
 

@@ -35,6 +35,9 @@ public sealed class BoosterWindowsTests : IDisposable
         world.Context.Add<IAudioFacade>(sounds);
         ((KeyLockitSystem)world.Context.Get<ILockitSystem>()!).SetLockit(string.Empty, "<no name>");
         UseContent();
+
+        // The walker is the player's already: its cards bring no new-zombie window before the claim window.
+        world.Lures.Lures["walker"].SetUnlocked();
         RewardTemplates.Register(screen.Host.Runtime.Assets);
         BoosterTemplates.Register(screen.Host.Runtime.Assets);
         screen.OpenMain();

@@ -175,6 +175,9 @@ public sealed class RewardClaimEndToEndTests
     private static (PlayerModel Wallet, MetagameRewardSystem Rewards) Windowed(RewardWorld world, ConnectionWindows screen, ConnectionSystem connection, LoginReply reply)
     {
         RewardViewFixtures.Furnish(world);
+
+        // The walker is the player's already: its cards bring no new-zombie window before the claim window.
+        world.Lures.Lures["walker"].SetUnlocked();
         RewardTemplates.Register(screen.Host.Runtime.Assets);
         BoosterTemplates.Register(screen.Host.Runtime.Assets);
         screen.OpenMain();

@@ -150,12 +150,15 @@ public sealed class RewardSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_lure_without_a_model_ends_the_claim_window_routine_before_the_window()
+    public void A_lure_without_a_model_gets_no_unlock_page_and_one_warning_and_the_claim_window_still_follows()
     {
-        var reward = Register(2, RewardItemGenerator.Lure("ghost", 1, RewardStatus.Granted));
+        world.Lures.Add("p1");
+        var reward = Register(2, RewardItemGenerator.Lure("ghost", 1, RewardStatus.Granted), RewardItemGenerator.Lure("p1", 1, RewardStatus.Granted));
 
-        Assert.IsType<KeyNotFoundException>(system.OpenRewardsClaimingWindow(reward).Exception!.InnerException);
-        Assert.Empty(world.Windows);
+        Completed.Check(system.OpenRewardsClaimingWindow(reward));
+
+        Assert.Equal(["NewZombieUnlockedView p1", "ClaimRewardsView 2"], world.Windows);
+        Assert.Single(world.Warnings, w => w.Contains("'ghost'", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public sealed class RewardWindowsTests : IDisposable
         screen = new ConnectionWindows(world.Context);
         Furnish(world);
         RewardFixtures.UseContent();
+
+        // The walker is the player's already: its cards bring no new-zombie window before the claim window.
+        world.Lures.Lures["walker"].SetUnlocked();
         RewardTemplates.Register(screen.Host.Runtime.Assets);
         screen.OpenMain();
     }

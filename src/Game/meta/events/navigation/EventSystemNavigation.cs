@@ -6,6 +6,7 @@ using Grast.Code;
 using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Content.Model.Events;
+using Grast.View;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.DependencyInjection;

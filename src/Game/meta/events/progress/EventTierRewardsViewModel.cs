@@ -13,9 +13,12 @@ public class EventTierRewardsViewModel : MetagameGrastElementViewModel
         : base(context)
     {
         generator = new RewardItemViewModelGenerator(Context);
-        ViewModels = new ModifiableValue<IReadOnlyList<RewardItemViewModel>>(items?.Select(generator.Create).ToList() ?? []);
+        ViewModels = new ModifiableValue<IReadOnlyList<RewardItemViewModel>>(items?.Select(CreateViewModel).ToList() ?? []);
     }
 
     /// <summary>The items' view-models, in the items' order.</summary>
     public ModifiableValue<IReadOnlyList<RewardItemViewModel>> ViewModels { get; }
+
+    /// <summary>The generator's view-model of <paramref name="item"/>.</summary>
+    public RewardItemViewModel CreateViewModel(IRewardItemModel item) => generator.Create(item);
 }

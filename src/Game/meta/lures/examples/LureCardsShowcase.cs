@@ -130,6 +130,7 @@ public static class LureCardsShowcase
                 rarity = rarity,
                 iconCard = "card-" + id,
                 iconSmall = "small-" + id,
+                iconPrey = "big-" + id,
                 iconTypeSmall = "type-melee",
                 albumBigIcon = id == "walker" ? AlbumModelKey : null,
                 gameModes = [GameMode.Hunting],

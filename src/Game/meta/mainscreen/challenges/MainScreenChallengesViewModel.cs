@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Signals;
 using Grast.Systems;
 using Grast.ViewModels;

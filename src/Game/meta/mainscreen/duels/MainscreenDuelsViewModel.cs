@@ -2,6 +2,7 @@ using System.Globalization;
 using Grast.Code;
 using Grast.Model;
 using Grast.Systems;
+using Grast.View;
 using Grast.Views;
 using PXM.Base;
 using PXM.DependencyInjection;

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Tasks;
+using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Metagame.Runtime.Starline.ViewModel;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
 using Grast.Code.Signals;

@@ -200,7 +200,7 @@ public class TutorialSandbox : System
     /// Puts a fresh level-0 copy of the content's weapon in the fake player's hands and in the shooting system's. The
     /// same id without <paramref name="forceReload"/> changes nothing; an id the content lacks is only recorded.
     /// </summary>
-    public async Task EquipWeapon(string? weaponId, bool forceReload)
+    public virtual async Task EquipWeapon(string? weaponId, bool forceReload)
     {
         if (FakeState.WeaponId.Value == weaponId && !forceReload)
         {
@@ -223,7 +223,7 @@ public class TutorialSandbox : System
     public void EquipLure(string? lureId) => FakeState.SetLure(lureId);
 
     /// <summary>Trait unlocks in the tutorial are shown, never kept: the fake state stays as it is.</summary>
-    public void UnlockTrait(string weaponId, string traitId, string preyId, float value)
+    public virtual void UnlockTrait(string weaponId, string traitId, string preyId, float value)
     {
     }
 

@@ -61,18 +61,23 @@ public static class TutorialWindowKit
             [
                 ("Event", new Vector2(0, 60), new Vector2(720, 240)), ("Tasks", new Vector2(-300, -170), new Vector2(260, 80)),
                 ("Claim", new Vector2(300, -170), new Vector2(240, 80)), ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
+                ("Task", new Vector2(-520, 60), new Vector2(200, 100)), ("Tier", new Vector2(520, 60), new Vector2(200, 100)),
+                ("Next", new Vector2(540, -170), new Vector2(160, 80)),
             ]),
             [TutorialMockScreen.Weapons] = ("Weapons", new Color(0.16f, 0.18f, 0.24f, 1f),
             [
                 ("Weapon1", new Vector2(-330, 20), new Vector2(240, 300)), ("Weapon2", new Vector2(0, 20), new Vector2(240, 300)),
                 ("Weapon3", new Vector2(330, 20), new Vector2(240, 300)), ("Equip", new Vector2(0, -250), new Vector2(260, 90)),
                 ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
+                ("Trait", new Vector2(560, 130), new Vector2(150, 70)), ("Unlock", new Vector2(560, 40), new Vector2(150, 70)),
+                ("Roll", new Vector2(560, -50), new Vector2(150, 70)), ("Reroll", new Vector2(560, -140), new Vector2(150, 70)),
             ]),
             [TutorialMockScreen.Album] = ("Album", new Color(0.20f, 0.20f, 0.14f, 1f),
             [
                 ("Prey1", new Vector2(-330, 20), new Vector2(240, 300)), ("Prey2", new Vector2(0, 20), new Vector2(240, 300)),
                 ("Prey3", new Vector2(330, 20), new Vector2(240, 300)), ("Lure", new Vector2(0, -250), new Vector2(260, 90)),
                 ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
+                ("Upgrade", new Vector2(-330, -250), new Vector2(220, 80)), ("Target", new Vector2(330, -250), new Vector2(220, 80)),
             ]),
         };
 

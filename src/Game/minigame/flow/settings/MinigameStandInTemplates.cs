@@ -29,14 +29,18 @@ public static class MinigameStandInTemplates
             template.AddComponent<PathCreator>();
             return template;
         });
-        catalog.RegisterTemplate(DangerCameraKey, static () =>
-        {
-            var template = new SceneObject("DangerCamera");
-            var camera = template.AddComponent<VirtualCamera>();
-            camera.Priority = 30;
-            camera.FieldOfView = 40f;
-            template.AddComponent<DangerCameraBehavior>().virtualCamera = camera;
-            return template;
-        });
+        catalog.RegisterTemplate(DangerCameraKey, static () => BuildDangerCamera().SceneObject);
+    }
+
+    /// <summary>A danger camera: a narrow virtual camera above the weapon cameras, with its behaviour.</summary>
+    public static DangerCameraBehavior BuildDangerCamera()
+    {
+        var template = new SceneObject("DangerCamera");
+        var camera = template.AddComponent<VirtualCamera>();
+        camera.Priority = 30;
+        camera.FieldOfView = 40f;
+        var behaviour = template.AddComponent<DangerCameraBehavior>();
+        behaviour.virtualCamera = camera;
+        return behaviour;
     }
 }

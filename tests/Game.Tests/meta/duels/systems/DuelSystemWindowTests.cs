@@ -1,5 +1,6 @@
 using Game.Tests.Core;
 using Grast.Model;
+using Grast.View;
 using Grast.Views;
 using State = DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState;
 
@@ -39,8 +40,11 @@ public sealed class DuelSystemWindowTests : IDisposable
 
         var again = world.Joined();
         world.Run(world.Duels.OpenWindowForDuel(again));
+        world.Screen.Host.RunFrames(3);
+        Assert.IsType<DuelMatchingView>(world.Top);
+
+        // The matching window hands a cancelled duel on by itself, once its enter animation is done.
         world.Connection.Push(DuelWorld.Matchmaking(State.Removed));
-        world.Run(world.Duels.OpenWindowForDuel(again));
         world.Screen.Host.RunFrames(3);
         Assert.IsType<DuelMainscreenView>(world.Top);
         Assert.NotSame(main, world.Top);

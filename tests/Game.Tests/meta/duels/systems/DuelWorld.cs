@@ -6,6 +6,7 @@ using Grast.Content.Model;
 using Grast.Content.Model.Duels;
 using Grast.Model;
 using Grast.Systems;
+using Grast.View;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.WindowManager;
@@ -29,6 +30,7 @@ internal sealed class DuelWorld : IDisposable
         profile.Update(new LoginReply { Info = new PlayerPublicInfo { PlayerId = Me, Name = "Hunter" }, PlayerState = new PlayerStateInfo() });
         Players.Load(profile);
         LivePanelTemplates.Register(Screen.Host.Runtime.Assets);
+        DuelTemplates.Register(Screen.Host.Runtime.Assets);
         Screen.Context.Add<IConnectionSystem>(Connection);
         Screen.Context.Add<IContentSystem>(new ContentSystem(Content));
         Screen.Context.Add<IFeatureToggleSystem>(Screen.Start(Toggles));

@@ -243,7 +243,7 @@ internal sealed class NavigationWorld : IDisposable
             journal.Add(model switch
             {
                 ZombieAlbumViewModel album => "album " + album.LureId,
-                DuelLeaderboardWindowViewModel { DuelTaskJoinInformation: { } info } => $"duel {info.preyId} {info.locationId} {info.rarity}",
+                DuelLeaderboardWindowViewModel { DuelTaskJoinInfo: { } info } => $"duel {info.preyId} {info.locationId} {info.rarity}",
                 _ => "window " + typeof(TWindow).Name,
             });
             return Task.FromResult<TWindow>(default!);

@@ -110,7 +110,11 @@ internal sealed class EventSystemWorld : IDisposable
 
         public Task<IWindow?> OpenRewardsClaimingWindow(IRewardModel reward) => throw new NotSupportedException();
 
-        public Task Show(IRewardModel reward) => throw new NotSupportedException();
+        public Task Show(IRewardModel reward)
+        {
+            Calls.Add($"show only {reward.Items.Count} items");
+            return Task.CompletedTask;
+        }
 
         public Task ShowAndClaimBooster(BoosterRewardItemModel booster) => throw new NotSupportedException();
     }

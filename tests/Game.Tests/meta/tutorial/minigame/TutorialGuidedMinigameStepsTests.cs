@@ -1,8 +1,12 @@
 using System.Numerics;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Timing;
 using Game.Tests.Core;
 using Game.Tests.Net.Connection;
 using Grast.Controllers;
+using Grast.Diagnostics;
 using Grast.Model;
 using Grast.Systems;
 using Grast.Tutorial;
@@ -12,11 +16,12 @@ using Project.Code.MiniGame;
 
 namespace Game.Tests.Meta.Tutorial.Minigame;
 
-/// <summary>The first chapter's guided minigame steps on the yard: aiming at a weak point, the first shot, and the two windows that wait for a tap.</summary>
+/// <summary>The first chapter's guided minigame steps on the yard: aiming at a weak point, the first shot, the two windows that wait for a tap, and the prey scream with its danger camera.</summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class TutorialGuidedMinigameStepsTests
 {
     private static readonly (string, string)[] TwoPreys = [("walker", "yard_path_01"), ("brute", "yard_path_02")];
+    private static readonly (string, string)[] ThreePreys = [("walker", "yard_path_01"), ("brute", "yard_path_02"), ("walker", "yard_path_01")];
 
     [Theory]
     [InlineData(false)]
@@ -175,6 +180,241 @@ public sealed class TutorialGuidedMinigameStepsTests
         Assert.Equal(phase, world.Model.Phase.Value);
         Assert.Empty(world.Errors);
     }
+
+    [Fact]
+    public void An_aim_already_on_a_weak_point_ends_the_wait_in_the_frame_the_poll_begins_and_the_turn_starts_at_once()
+    {
+        using var world = new TutorialMinigameWorld(TwoPreys);
+        var aimed = world.Preys[0];
+        world.PutWeakPoint(aimed, 10f, 0f);
+        world.PutWeakPoint(world.Preys[1], 15f, -8f);
+        world.Preys[1].Resume();
+        world.Shooting.RayInfo = (true, true);
+        world.Model.UpdateAimInfo(new AimInfo(aimed, true, true, true, false, true, 10f));
+        var phases = new List<MinigamePhase>();
+        GameplayDependencies.GetSignal<MinigamePhaseChangedSignal>().AddListener(phases.Add);
+        var step = world.Step(static (c, m, g) => new TutorialMinigameAimAtWeakPointStep(c, m, g), "minigameAimAtWeakPoint");
+        Assert.True(step.WaitForWeakPointAim(CancellationToken.None).IsCompleted);
+
+        ((ITutorialProcess)step).Start();
+        world.RunUntil(() => phases.Count == 2, "the stealth is set up");
+
+        // The frame that set the stealth up also began the poll: it found the aim and stopped every prey.
+        Assert.All(world.Preys, p => Assert.True(p.IsPaused));
+        world.Host.RunFor(TutorialMinigameAimAtWeakPointStep.CenterSeconds + 0.1);
+        Assert.True(step.ViewModel!.IsExitAnimationStarted.Value);
+        world.RunUntil(() => world.Journal.Contains("complete minigameAimAtWeakPoint"), "the outro completes the step");
+        Assert.Empty(world.Errors);
+    }
+
+    [Theory]
+    [InlineData("minigameAimAtWeakPoint", true)]
+    [InlineData("minigameFirstShot", false)]
+    [InlineData("minigameFirstKillCombo", false)]
+    [InlineData("minigameRushIntro", false)]
+    [InlineData("minigamePreyScream", false)]
+    public void Only_the_aim_step_reports_its_start_and_its_completion(string stepId, bool reports)
+    {
+        using var world = new TutorialMinigameWorld(TwoPreys);
+        var reported = new List<string>();
+        world.Context.Get<TutorialStepStartedSignal>()!.AddListener((chapter, id) => reported.Add($"started {chapter}/{id}"));
+        world.Context.Get<TutorialStepCompletedSignal>()!.AddListener((chapter, id, _) => reported.Add($"completed {chapter}/{id}"));
+        TutorialMinigameStepBase step = stepId switch
+        {
+            "minigameAimAtWeakPoint" => world.Step(static (c, m, g) => new TutorialMinigameAimAtWeakPointStep(c, m, g), stepId),
+            "minigameFirstShot" => world.Step(static (c, m, g) => new TutorialMinigameFirstShotStep(c, m, g), stepId),
+            "minigameFirstKillCombo" => world.Step(static (c, m, g) => new TutorialMinigameFirstKillComboStep(c, m, g), stepId),
+            "minigameRushIntro" => world.Step(static (c, m, g) => new TutorialMinigameRushIntroStep(c, m, g), stepId),
+            _ => world.Step(static (c, m, g) => new TutorialMinigamePreyScreamStep(c, m, g), stepId),
+        };
+        ((ITutorialProcess)step).Start();
+
+        // Each is led to its end the shortest way: a termination where it completes the step, a tap where only a tap does.
+        world.Host.RunFrames(60);
+        step.Terminate();
+        world.Host.RunFrames(60);
+        if (!world.Journal.Contains("complete " + stepId))
+        {
+            world.Screen.Host.Click(ConnectionWindows.Centre);
+        }
+
+        world.RunUntil(() => world.Journal.Contains("complete " + stepId), "the step completes");
+        Assert.Equal(reports ? [$"started storeAndPowerUp/{stepId}", $"completed storeAndPowerUp/{stepId}"] : [], reported);
+        Assert.Empty(world.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_nearest_living_prey_screams_every_prey_rushes_and_the_danger_camera_frames_it_before_the_outro(bool terminated)
+    {
+        using var world = new TutorialMinigameWorld(ThreePreys);
+        var head = world.Player.Head.Position;
+
+        // The dead prey is the nearest; the other two stand on one spot, so only their order tells them apart.
+        var ground = world.Preys[0].Transform.Position.Y;
+        PlaceAt(world.Preys[0], new Vector3(head.X + 3f, ground, head.Z + 3f));
+        PlaceAt(world.Preys[1], new Vector3(head.X + 6f, ground, head.Z + 8f));
+        PlaceAt(world.Preys[2], new Vector3(head.X + 6f, ground, head.Z + 8f));
+        world.Preys[0].ForceRagdollDeath();
+        var shown = world.Host.Runtime.Scenes.FindFirst<CameraBrain>()!.ActiveCamera!.Pose.Position;
+
+        var step = world.Step(static (c, m, g) => new TutorialMinigamePreyScreamStep(c, m, g), "minigamePreyScream");
+        Assert.Same(world.Preys[1], step.GetClosestPrey());
+        ((ITutorialProcess)step).Start();
+        world.RunUntil(() => step.GameSceneView?.dangerCamera?.SceneObject.ActiveSelf == true, "the danger camera is on");
+        var camera = step.GameSceneView!.dangerCamera!;
+        var screamer = world.Preys[1];
+        Assert.Same(screamer, step.Screamer);
+        Assert.True(screamer.Blackboard!.UseLongScream);
+        Assert.True(screamer.State.HasFlag(PreyState.Scream));
+        Assert.True(world.Preys[2].State.HasFlag(PreyState.Rush));
+        Assert.False(world.Preys[2].State.HasFlag(PreyState.Scream));
+        Assert.True(world.Preys[0].IsDead);
+        Assert.Equal([false], world.Shooting.Crosshairs);
+        Assert.False(world.Shooting.Zooms[^1]);
+
+        // Halfway from the camera shown so far to the head, 1.2 lower; the camera keeps that offset from the head it follows.
+        var placed = camera.Transform.Position;
+        var followed = placed - camera.virtualCamera!.FollowOffset;
+        AssertNear(followed, 2f * (placed - (Vector3.UnitY * TutorialMinigamePreyScreamGameView.DefaultVerticalOffset)) - shown);
+        Assert.Same(screamer.HeadTransform ?? screamer.Transform, camera.virtualCamera.Follow);
+        Assert.Same(camera.virtualCamera.Follow, camera.virtualCamera.LookAt);
+        world.Host.RunFrames(2);
+        Assert.Same(camera.virtualCamera, world.Host.Runtime.Scenes.FindFirst<CameraBrain>()!.ActiveCamera);
+
+        if (terminated)
+        {
+            step.Terminate();
+            world.Host.RunFrames(3);
+            Assert.False(camera.SceneObject.ActiveSelf);
+            Assert.True(step.ViewModel!.IsExitAnimationStarted.Value);
+        }
+        else
+        {
+            // A tap completes nothing: the shot runs its three seconds, then one of release, before the outro.
+            world.Screen.Host.Click(ConnectionWindows.Centre);
+            world.Host.RunFor(TutorialMinigamePreyScreamGameView.DefaultCameraDurationSec - 0.2);
+            Assert.True(camera.SceneObject.ActiveSelf);
+            world.Host.RunFor(0.3);
+            Assert.False(camera.SceneObject.ActiveSelf);
+            Assert.False(step.ViewModel!.IsExitAnimationStarted.Value);
+            Assert.Equal([false], world.Shooting.Crosshairs);
+            world.Host.RunFor(TutorialMinigamePreyScreamGameView.DefaultCameraReleaseSec);
+            Assert.True(step.ViewModel.IsExitAnimationStarted.Value);
+        }
+
+        Assert.Equal([false, true], world.Shooting.Crosshairs);
+        var scene = step.GameSceneView.SceneObject;
+        world.RunUntil(() => world.Journal.Contains("complete minigamePreyScream"), "the outro completes the step");
+        world.Host.RunFrames(2);
+        Assert.False(scene.IsAlive);
+        Assert.Equal(["reward minigamePreyScream", "complete minigamePreyScream"], world.Journal);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void A_scream_with_every_prey_dead_warns_once_shows_the_crosshair_again_and_plays_its_outro()
+    {
+        using var world = new TutorialMinigameWorld(TwoPreys);
+        foreach (var prey in world.Preys)
+        {
+            prey.ForceRagdollDeath();
+        }
+
+        var step = world.Step(static (c, m, g) => new TutorialMinigamePreyScreamStep(c, m, g), "minigamePreyScream");
+        Assert.Null(step.GetClosestPrey());
+        ((ITutorialProcess)step).Start();
+        world.RunUntil(() => world.Journal.Contains("complete minigamePreyScream"), "the outro completes the step");
+        Assert.Null(step.Screamer);
+        Assert.False(step.GameSceneView.OrNull()?.dangerCamera?.SceneObject.ActiveSelf ?? false);
+        Assert.Equal([false, true], world.Shooting.Crosshairs);
+        Assert.Single([.. world.Sink.At(LogLevel.Warn), .. world.Host.Log.At(LogLevel.Warn)], e => e.Message.Contains("No prey is alive", StringComparison.Ordinal));
+        Assert.Equal(["reward minigamePreyScream", "complete minigamePreyScream"], world.Journal);
+        Assert.Empty(world.Errors);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 0f, -1.2f, 0f)]
+    [InlineData(0f, 2f, 0f, 4f, 3f, 10f, 2f, 1.3f, 5f)]
+    [InlineData(-2f, 1.5f, 4f, 2f, 1.5f, -4f, 0f, 0.3f, 0f)]
+    public void The_danger_camera_goes_halfway_to_the_target_and_1_2_lower(float cx, float cy, float cz, float tx, float ty, float tz, float px, float py, float pz) =>
+        AssertNear(new Vector3(px, py, pz), TutorialMinigamePreyScreamGameView.CameraPlace(new Vector3(cx, cy, cz), new Vector3(tx, ty, tz), TutorialMinigamePreyScreamGameView.DefaultVerticalOffset));
+
+    [Fact]
+    public void A_cancelled_danger_camera_shot_still_switches_the_camera_off_and_ends_at_once()
+    {
+        using var world = new TutorialMinigameWorld(TwoPreys);
+        var view = TutorialGuidedMinigameTemplates.BuildPreyScreamScene().GetComponent<TutorialMinigamePreyScreamGameView>()!;
+        Assert.False(view.dangerCamera!.SceneObject.ActiveSelf);
+        using var cancel = new CancellationTokenSource();
+        var shot = view.ActivateCamera(world.Preys[0].Transform, cancel.Token);
+        world.Host.RunFrames(5);
+        Assert.True(view.dangerCamera.SceneObject.ActiveSelf);
+        Assert.Same(world.Preys[0].Transform, view.followTarget);
+
+        cancel.Cancel();
+        world.Host.RunFrames(3);
+        Assert.True(shot.IsCompletedSuccessfully);
+        Assert.False(view.dangerCamera.SceneObject.ActiveSelf);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void The_tutorial_autoplayer_hunts_through_the_aim_and_the_first_shot_and_taps_the_combo_and_rush_windows_on_to_the_scream()
+    {
+        using var world = new TutorialMinigameWorld(TwoPreys);
+        world.Shooting.RealShots = true;
+
+        // The yard's bodies report no weak point to an aiming ray: a ray within a degree of a living prey's weak point is taken for one.
+        world.Shooting.Ray = (origin, forward) =>
+        {
+            var over = world.Preys.Any(p => !p.IsDead && Vector3.Dot(Vector3.Normalize(p.GetFirstWeakPoint().Position - origin), Vector3.Normalize(forward)) > MathF.Cos(MathF.PI / 180f));
+            return (over, over);
+        };
+        new SceneObject("Windows").AddComponent<Grast.Views.Examples.ShowcaseWindows>().Windows = world.Screen.Windows;
+        var steps = new TutorialMinigameStepBase[]
+        {
+            world.Step(static (c, m, g) => new TutorialMinigameAimAtWeakPointStep(c, m, g), "minigameAimAtWeakPoint"),
+            world.Step(static (c, m, g) => new TutorialMinigameFirstShotStep(c, m, g), "minigameFirstShot"),
+            world.Step(static (c, m, g) => new TutorialMinigameFirstKillComboStep(c, m, g), "minigameFirstKillCombo"),
+            world.Step(static (c, m, g) => new TutorialMinigameRushIntroStep(c, m, g), "minigameRushIntro"),
+            world.Step(static (c, m, g) => new TutorialMinigamePreyScreamStep(c, m, g), "minigamePreyScream"),
+        };
+        for (var i = 0; i + 1 < steps.Length; i++)
+        {
+            var next = steps[i + 1];
+            steps[i].OnComplete += () => ((ITutorialProcess)next).Start();
+        }
+
+        using var autoplay = new AutoplayRun(world.Host.Runtime, [AutoplaySteps.Find("tutorial")!], seed: 3);
+        autoplay.Start();
+        ((ITutorialProcess)steps[0]).Start();
+        for (var frame = 0; frame < 60 * 60 && !world.Journal.Contains("complete minigamePreyScream"); frame++)
+        {
+            world.Host.Backend.Script(autoplay.ApplyInput);
+            world.Host.RunFrame();
+        }
+
+        var tutorial = autoplay.Step<TutorialAutoplay>()!;
+        Assert.Equal(
+            ["minigameAimAtWeakPoint", "minigameFirstShot", "minigameFirstKillCombo", "minigameRushIntro", "minigamePreyScream"],
+            world.Journal.Where(static e => e.StartsWith("complete ", StringComparison.Ordinal)).Select(static e => e["complete ".Length..]));
+        Assert.Equal(2, tutorial.WindowsTapped);
+        Assert.True(tutorial.Hunter!.Presses > 0);
+        Assert.True(world.Model.DidFirstShot);
+        Assert.Empty(world.Errors);
+    }
+
+    private static void PlaceAt(PreyController prey, Vector3 position)
+    {
+        prey.Pause();
+        prey.Agent?.ResetPath();
+        prey.Transform.Position = position;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
     private static TutorialViewModelBase.StateId? CurrentState(TutorialMinigameStepBase step) => step switch
     {

@@ -2,6 +2,7 @@ using Engine.Testing;
 using Game.Tests.Core;
 using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Systems;
+using Grast.View;
 using Grast.Views;
 
 namespace Game.Tests.Ui.Windows.Game;
@@ -27,6 +28,7 @@ public sealed class WindowBackButtonTests
     [InlineData(SettingsView.AssetKey)]
     [InlineData(ChooseLanguageView.AssetKey)]
     [InlineData(ShowRewardsView.AssetKey)]
+    [InlineData(GdprPopupView.AssetKey)]
     public async Task The_window_template_sets_a_back_button(string key)
     {
         using var host = new TestHost();

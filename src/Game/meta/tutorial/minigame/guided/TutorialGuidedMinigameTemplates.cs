@@ -18,6 +18,9 @@ namespace Grast.Views;
 /// </summary>
 public static class TutorialGuidedMinigameTemplates
 {
+    /// <summary>How much of the screen's height each of the scream window's bars covers.</summary>
+    public const float LetterboxShare = 0.12f;
+
     /// <summary>Registers the guided windows in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
     {
@@ -26,6 +29,8 @@ public static class TutorialGuidedMinigameTemplates
         catalog.RegisterTemplate(TutorialMinigameFirstShotView.AssetKey, static () => BuildFirstShot());
         catalog.RegisterTemplate(TutorialMinigameFirstKillComboView.AssetKey, static () => BuildFirstKillCombo());
         catalog.RegisterTemplate(TutorialMinigameRushIntroView.AssetKey, static () => BuildRushIntro());
+        catalog.RegisterTemplate(TutorialMinigamePreyScreamView.AssetKey, static () => BuildPreyScream());
+        catalog.RegisterTemplate(Tutorial.TutorialMinigamePreyScreamStep.SceneViewKey, static () => BuildPreyScreamScene());
     }
 
     public static SceneObject BuildAimAtWeakPoint()
@@ -68,6 +73,48 @@ public static class TutorialGuidedMinigameTemplates
         view.headView = parts.Head;
         view.fullScreenButton = parts.Button;
         return parts.Root;
+    }
+
+    /// <summary>
+    /// The scream's window: black bars sliding over the top and bottom of the live scene, as a cut scene is framed,
+    /// and nothing that takes a touch.
+    /// </summary>
+    public static SceneObject BuildPreyScream()
+    {
+        var root = TemplateWidgets.FullScreenRoot("TutorialMinigamePreyScreamView");
+        var content = TemplateWidgets.FullScreenRoot("Content");
+        content.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var group = content.AddComponent<CanvasGroup>();
+        var top = TemplateWidgets.Shade(content, "TopBar", Color.Black);
+        var topRect = (RectTransform)top.Transform;
+        topRect.AnchorMin = new Vector2(0f, 1f - LetterboxShare);
+        var bottom = TemplateWidgets.Shade(content, "BottomBar", Color.Black);
+        var bottomRect = (RectTransform)bottom.Transform;
+        bottomRect.AnchorMax = new Vector2(1f, LetterboxShare);
+        top.RaycastTarget = false;
+        bottom.RaycastTarget = false;
+
+        var view = root.AddComponent<TutorialMinigamePreyScreamView>();
+        view.transparency.isTransparent = true;
+        var intro = root.AddComponent<AnimationSequence>();
+        intro.Append(SequenceStep.Fade(group, 1f, TutorialWindowKit.IntroSeconds, 0f));
+        var outro = root.AddComponent<AnimationSequence>();
+        outro.Append(SequenceStep.Fade(group, 0f, TutorialWindowKit.OutroSeconds, 1f));
+        view.introAnimation = intro;
+        view.outroAnimation = outro;
+        return root;
+    }
+
+    /// <summary>The scream's scene object: its view and, switched off until the shot, the danger camera.</summary>
+    public static SceneObject BuildPreyScreamScene()
+    {
+        var root = new SceneObject("TutorialMinigamePreyScreamStep");
+        var view = root.AddComponent<TutorialMinigamePreyScreamGameView>();
+        var camera = Project.Settings.MinigameStandInTemplates.BuildDangerCamera();
+        camera.Transform.SetParent(root.Transform, worldPositionStays: false);
+        camera.SceneObject.SetActive(false);
+        view.dangerCamera = camera;
+        return root;
     }
 
     private static void Wire<TViewModel>(TutorialViewBase<TViewModel> view, Parts parts)

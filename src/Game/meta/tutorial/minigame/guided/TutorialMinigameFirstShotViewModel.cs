@@ -10,17 +10,21 @@ namespace Grast.ViewModels;
 /// </summary>
 public class TutorialMinigameFirstShotViewModel : TutorialViewModelBase
 {
-    /// <param name="minigameModel">The running minigame; the replica shows none of it, so it is not kept.</param>
+    /// <param name="minigameModel">The running minigame; the replica shows none of it.</param>
     public TutorialMinigameFirstShotViewModel(IWindowContext previousContext, TutorialStepModel stepModel, MinigameModel minigameModel)
         : base(previousContext, stepModel)
     {
         ArgumentNullException.ThrowIfNull(stepModel);
-        _ = minigameModel;
+        ArgumentNullException.ThrowIfNull(minigameModel);
+        MinigameModel = minigameModel;
         HeadViewModel = new TalkingHeadViewModel(Context, stepModel.TalkingHeadModel);
         PlayIntroAnimation();
     }
 
     public TalkingHeadViewModel HeadViewModel { get; }
+
+    /// <summary>The minigame the window guides, for the tools that play it.</summary>
+    public MinigameModel MinigameModel { get; }
 
     /// <summary>What the replica of the minigame window shows: nothing, it stays empty.</summary>
     public MinigameViewModel? MockedViewModel { get; }

@@ -1,0 +1,51 @@
+using Grast.ViewModels;
+
+namespace Grast.Views;
+
+/// <summary>
+/// The view of a guided screen step without an awaited control of its own: the guide's panel and, over the events
+/// hub, the two strips of the event's tier rewards. Main thread.
+/// </summary>
+public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBase<TViewModel>, ITutorialGuidedScreenView
+    where TViewModel : TutorialGuidedScreenViewModel
+{
+#pragma warning disable IDE1006 // Settings fields keep the names window templates are written with.
+    public TalkingHeadView? headView;
+    public EventTierRewardsView? bigRewards;
+    public EventTierRewardsView? smallRewards;
+#pragma warning restore IDE1006
+
+    /// <inheritdoc/>
+    public virtual void Wire(TutorialWindowParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        headView = parts.TalkingHead;
+        introAnimation = parts.Intro;
+        outroAnimation = parts.Outro;
+        globalUserInputBlocker = parts.Blocker;
+        bigRewards = parts.RewardStrips.Count > 0 ? parts.RewardStrips[0] : null;
+        smallRewards = parts.RewardStrips.Count > 1 ? parts.RewardStrips[1] : null;
+    }
+
+    protected override void CreateBindings()
+    {
+        base.CreateBindings();
+        if (headView is { IsAlive: true } head)
+        {
+            Bind.Setupable(head, viewModel.HeadViewModel);
+        }
+
+        if (viewModel is TutorialGuidedEventsHubViewModel hub)
+        {
+            if (bigRewards is { IsAlive: true } big)
+            {
+                Bind.Setupable(big, hub.Tier.BigRewards);
+            }
+
+            if (smallRewards is { IsAlive: true } small)
+            {
+                Bind.Setupable(small, hub.Tier.SmallRewards);
+            }
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Engine.Assets;
+
+namespace Grast.Views;
+
+/// <summary>The code-built templates of the weapon selection chapter's step windows, from the tutorial window kit. Main thread.</summary>
+public static class TutorialWeaponSelectionTemplates
+{
+    /// <summary>Registers the windows in <paramref name="catalog"/>.</summary>
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(TutorialMainGoToWeaponsView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainGoToWeaponsView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Weapons" }));
+        catalog.RegisterTemplate(TutorialWeaponsSelectWeaponView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialWeaponsSelectWeaponView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Weapons, ButtonRegion = "Weapon1" }));
+        catalog.RegisterTemplate(TutorialWeaponsOpenTraitView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialWeaponsOpenTraitView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Weapons, ButtonRegion = "Trait" }));
+        catalog.RegisterTemplate(TutorialWeaponsUnlockTraitView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialWeaponsUnlockTraitView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Weapons, ButtonRegion = "Unlock" }));
+        catalog.RegisterTemplate(TutorialWeaponsRollTraitView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialWeaponsRollTraitView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Weapons, ButtonRegion = "Roll" }));
+        catalog.RegisterTemplate(TutorialWeaponsRerollTraitView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialWeaponsRerollTraitView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Weapons, ButtonRegion = "Reroll" }));
+        catalog.RegisterTemplate(TutorialWeaponsEquipWeaponView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialWeaponsEquipWeaponView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Weapons, ButtonRegion = "Equip" }));
+        catalog.RegisterTemplate(TutorialMainHuntWeaponsPreyView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainHuntWeaponsPreyView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Hunt" }));
+        catalog.RegisterTemplate(TutorialMainGoToWeaponsEventView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainGoToWeaponsEventView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Events", ButtonKind = TutorialButtonKind.Wrapper }));
+        catalog.RegisterTemplate(TutorialEventsHubClaimWeaponsTaskView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimWeaponsTaskView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Task" }));
+        catalog.RegisterTemplate(TutorialEventsHubClaimWeaponsTierView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimWeaponsTierView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Tier" }));
+        catalog.RegisterTemplate(TutorialEventsHubClaimWeaponsTierRewardView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimWeaponsTierRewardView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2 }));
+        catalog.RegisterTemplate(TutorialEventsHubShowPostWeaponsEventView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubShowPostWeaponsEventView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Next" }));
+    }
+}

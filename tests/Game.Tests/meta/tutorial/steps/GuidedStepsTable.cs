@@ -1,0 +1,53 @@
+using Grast.Systems;
+using Grast.Views;
+using static Game.Tests.Meta.Tutorial.Steps.GuidedStepsWorld;
+
+namespace Game.Tests.Meta.Tutorial.Steps;
+
+/// <summary>The twenty-two guided screen steps of the weapon and zombie selection chapters, in their chapters' order.</summary>
+internal static class GuidedStepsTable
+{
+    private const string W = TutorialConstants.WeaponSelectionChapterName;
+    private const string Z = TutorialConstants.ZombieSelectionChapterName;
+
+    public static readonly GuidedStepRow[] Rows =
+    [
+        new(W, "mainGoToWeapons", true, typeof(TutorialMainGoToWeaponsView), "button", 0),
+        new(W, "weaponsSelectWeapon", true, typeof(TutorialWeaponsSelectWeaponView), "button", 0),
+        new(W, "weaponsOpenTrait", false, typeof(TutorialWeaponsOpenTraitView), "button", 0),
+        new(W, "weaponsUnlockTrait", false, typeof(TutorialWeaponsUnlockTraitView), "button", 0),
+        new(W, "weaponsRollTrait", false, typeof(TutorialWeaponsRollTraitView), "button", 0),
+        new(W, "weaponsRerollTrait", false, typeof(TutorialWeaponsRerollTraitView), "button", 0),
+        new(W, "weaponsEquipWeapon", true, typeof(TutorialWeaponsEquipWeaponView), "button", 0),
+        new(W, "mainHuntWeaponsPrey", false, typeof(TutorialMainHuntWeaponsPreyView), "button", 0),
+        new(W, "mainGoToWeaponsEvent", false, typeof(TutorialMainGoToWeaponsEventView), "wrapper", 0),
+        new(W, "eventsHubClaimWeaponsTask", false, typeof(TutorialEventsHubClaimWeaponsTaskView), "button", WeaponsTierCoins),
+        new(W, "eventsHubClaimWeaponsTier", false, typeof(TutorialEventsHubClaimWeaponsTierView), "button", WeaponsTierCoins),
+        new(W, "eventsHubClaimWeaponsTierReward", true, typeof(TutorialEventsHubClaimWeaponsTierRewardView), "none", WeaponsTierCoins),
+        new(W, "eventsHubShowPostWeaponsEvent", true, typeof(TutorialEventsHubShowPostWeaponsEventView), "button", StoreTierCoins),
+        new(Z, "mainGoToAlbum", true, typeof(TutorialMainGoToAlbumView), "button", 0),
+        new(Z, "albumUpgradeZombie", true, typeof(TutorialAlbumUpgradeZombieView), "button", 0),
+        new(Z, "albumSetTarget", false, typeof(TutorialAlbumSetTargetView), "button", 0),
+        new(Z, "mainHuntAlbumPrey", true, typeof(TutorialMainHuntAlbumPreyView), "button", 0),
+        new(Z, "mainGoToAlbumEvent", false, typeof(TutorialMainGoToAlbumEventView), "wrapper", 0),
+        new(Z, "eventsHubClaimAlbumTask", false, typeof(TutorialEventsHubClaimAlbumTaskView), "button", AlbumTierCoins),
+        new(Z, "eventsHubClaimAlbumTier", false, typeof(TutorialEventsHubClaimAlbumTierView), "button", AlbumTierCoins),
+        new(Z, "eventsHubClaimAlbumTierReward", true, typeof(TutorialEventsHubClaimAlbumTierRewardView), "none", AlbumTierCoins),
+        new(Z, "eventsHubShowPostAlbumEvent", true, typeof(TutorialEventsHubShowPostAlbumEventView), "button", WeaponsTierCoins),
+    ];
+
+    /// <summary>The step ids of <paramref name="chapter"/>.</summary>
+    public static IEnumerable<string> Of(string chapter) => Rows.Where(r => r.Chapter == chapter).Select(static r => r.StepId);
+
+    /// <summary>The rows of <paramref name="chapter"/> as theory data.</summary>
+    public static TheoryData<GuidedStepRow> Data(string chapter)
+    {
+        var data = new TheoryData<GuidedStepRow>();
+        foreach (var row in Rows.Where(r => r.Chapter == chapter))
+        {
+            data.Add(row);
+        }
+
+        return data;
+    }
+}
