@@ -126,6 +126,7 @@ public static class TestScreens
         // A ranking's reward list: places 1, 2, 3, 10 and 50, the player at 7 of an ended event, scrolled to the
         // "4-10" row with its claim button (the claim only logs).
         ["leaderboard-rewards"] = LeaderboardRewardsShowcase.Build,
+        ["challenges"] = ChallengesShowcase.Build,
 
         // The duel leaderboard window on a fixed ranking (podium, the player's row), the three ranking buttons, a pack
         // at 3 of 10 with two packs and its countdown, and Play.

@@ -92,6 +92,8 @@ public static class GameComposition
         TutorialMinigameTemplates.Register(assets);
         TutorialWeaponSelectionTemplates.Register(assets);
         TutorialZombieSelectionTemplates.Register(assets);
+        TutorialFirstChapterTemplates.Register(assets);
+        TutorialStoreChapterTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldArtSettings.Load(assets.AssetsPath);

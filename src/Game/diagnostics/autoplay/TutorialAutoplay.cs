@@ -16,7 +16,8 @@ namespace Grast.Diagnostics;
 /// centre of that window's awaited control through the real pointer path, once per window. A step window waits for the
 /// player in its user-input state, a booster or claim window once it is resumed. The control is found by the window's
 /// own fields (<c>buttonMock</c>, <c>openButton</c>, <c>claimButton</c>). A window another step of the run has tapped
-/// is not tapped again. The guided windows of the first chapter's minigame are played rather than tapped: from the
+/// is not tapped again. A window with a <c>tooltip</c> field is held instead: the primary button is pressed on the
+/// tooltip's element and kept down a little past its hold duration, then released. The guided windows of the first chapter's minigame are played rather than tapped: from the
 /// first of them that comes on top, a <see cref="Hunter"/> of the autoplay's seed plays that minigame (it aims at the
 /// nearest weak point and shoots, which counts once the step has unlocked shooting) until the minigame stops running;
 /// the windows that wait for a tap anywhere are tapped on their full-screen button. With no tutorial window it does
@@ -28,9 +29,14 @@ public sealed class TutorialAutoplay : AutoplayStep
     /// <summary>The fields, in order, that hold a tutorial window's awaited control.</summary>
     public static readonly IReadOnlyList<string> ControlFields = ["buttonMock", "openButton", "claimButton", "fullScreenButton"];
 
+    /// <summary>How much longer than a tooltip's hold the autoplay keeps the button down.</summary>
+    public const float HoldMargin = 0.25f;
+
     private static readonly ILog Logger = Log.For(nameof(TutorialAutoplay));
 
     private IWindow? waitingOn;
+    private Tooltip? held;
+    private float heldFor;
     private float waitedFor;
     private Hunter? hunter;
     private MinigameModel? played;
@@ -54,6 +60,11 @@ public sealed class TutorialAutoplay : AutoplayStep
     public override void Update(IWindow? top)
     {
         PlayGuidedMinigame(top);
+        if (KeepHolding())
+        {
+            return;
+        }
+
         var window = TutorialWindow(GameComposition.TopWindow(Runtime, WindowLayer.Popup)) ?? TutorialWindow(top);
         var tapped = Context.TutorialWindowsTapped;
 
@@ -76,6 +87,19 @@ public sealed class TutorialAutoplay : AutoplayStep
             return;
         }
 
+        if (HoldTarget(window) is { } tooltip)
+        {
+            if (Context.Input.Hold(tooltip, $"the power-up of {window.GetType().Name}"))
+            {
+                held = tooltip;
+                heldFor = 0f;
+                tapped.Add(window);
+                WindowsTapped++;
+            }
+
+            return;
+        }
+
         if (AwaitedControl(window) is not { } control)
         {
             Logger.Error($"The tutorial window {window.GetType().Name} has no awaited control to tap.");
@@ -94,6 +118,34 @@ public sealed class TutorialAutoplay : AutoplayStep
     {
         StopHunter();
         base.Dispose();
+    }
+
+    /// <summary>The element a player holds down to lead <paramref name="window"/> on (its <c>tooltip</c> field), or null.</summary>
+    public static Tooltip? HoldTarget(IWindow window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        return window.GetType().GetField("tooltip", BindingFlags.Public | BindingFlags.Instance)?.GetValue(window) is Tooltip tooltip
+            && tooltip.OrNull() is { SceneObject.ActiveInHierarchy: true } found
+            ? found
+            : null;
+    }
+
+    // A hold lasts a little past the tooltip's own wait, in the same scaled time, and is then let go.
+    private bool KeepHolding()
+    {
+        if (held is null)
+        {
+            return false;
+        }
+
+        heldFor += Engine.Timing.Time.DeltaTime;
+        if (!held.IsAlive || heldFor > held.holdDuration + HoldMargin)
+        {
+            held = null;
+            Context.Input.Release();
+        }
+
+        return true;
     }
 
     /// <summary>The control a player taps to lead <paramref name="window"/> on, by its fields, or null.</summary>
