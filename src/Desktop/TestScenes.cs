@@ -36,11 +36,15 @@ public static class TestScenes
 
         // The local game, offline with no server: its own start-up over the built-in content, up to its loading window.
         ["localgame"] = (runtime, _) => LocalGameTestScene.Build(runtime),
+
+        // The yard with a box character walked right and jumping once, a rising water plane, and the prey displays hidden.
+        ["movement"] = (runtime, _) => MovementTestScene.Build(runtime),
     };
 
     private static readonly Dictionary<string, Action<long, InputSnapshot>> InputScripts = new(StringComparer.Ordinal)
     {
         ["look"] = LookTestScene.Script,
+        ["movement"] = MovementTestScene.Script,
     };
 
     /// <summary>The input a scene plays into each frame (numbered from 1), or null for the real devices only.</summary>

@@ -83,6 +83,9 @@ public static class TestScreens
         // The plain and the weapon location cards of the yard (equipped) and the locked catacomb, the rifle selected.
         ["location-cards"] = LocationCardsShowcase.Build,
 
+        // The location cards where the addressable debug tools run: every icon's name label, and the catacomb's icon failed, showing the error picture.
+        ["addressable-debug"] = AddressableDebugShowcase.Build,
+
         // Three starline location cards (the equipped yard, a "lock" and a "double-lock" card) under the reward details of a booster reward.
         ["starline-cards"] = StarlineShowcase.BuildCards,
 

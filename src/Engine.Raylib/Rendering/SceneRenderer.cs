@@ -283,8 +283,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
+        DrawGizmoLines(world);
         RL.EndMode3D();
         RL.EndTextureMode();
+    }
+
+    // The developer guides, in the default shader over the scene, hidden where the scene is nearer.
+    private static void DrawGizmoLines(RenderWorld world)
+    {
+        var lines = world.GizmoLines;
+        if (lines.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            RL.DrawLine3D(Handedness.Point(line.From), Handedness.Point(line.To), ColorBytes.ToRaylib(line.Color));
+        }
+
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawItem(RenderWorld world, in CameraPass pass, in DrawItem item)

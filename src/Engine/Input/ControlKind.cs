@@ -11,4 +11,10 @@ public enum ControlKind
 
     /// <summary>Two 32-bit floats, x then y.</summary>
     Vector2,
+
+    /// <summary>One unsigned byte, read as its whole value.</summary>
+    UInt8,
+
+    /// <summary>One little-endian unsigned 16-bit integer, read as its whole value.</summary>
+    UInt16,
 }

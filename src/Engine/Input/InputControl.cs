@@ -68,6 +68,12 @@ public sealed class InputControl
                 var mask = (byte)(1 << Layout.Bit);
                 state[offset] = MathF.Abs(value.X) >= PressPoint ? (byte)(state[offset] | mask) : (byte)(state[offset] & ~mask);
                 break;
+            case ControlKind.UInt8:
+                state[offset] = (byte)Math.Clamp(MathF.Round(value.X), byte.MinValue, byte.MaxValue);
+                break;
+            case ControlKind.UInt16:
+                BinaryPrimitives.WriteUInt16LittleEndian(state[offset..], (ushort)Math.Clamp(MathF.Round(value.X), ushort.MinValue, ushort.MaxValue));
+                break;
             case ControlKind.Vector2:
                 BinaryPrimitives.WriteSingleLittleEndian(state[offset..], value.X);
                 BinaryPrimitives.WriteSingleLittleEndian(state[(offset + 4)..], value.Y);
@@ -84,6 +90,8 @@ public sealed class InputControl
         return Kind switch
         {
             ControlKind.Button when Layout.Bit >= 0 => new Vector2((state[offset] >> Layout.Bit) & 1, 0),
+            ControlKind.UInt8 => new Vector2(state[offset], 0),
+            ControlKind.UInt16 => new Vector2(BinaryPrimitives.ReadUInt16LittleEndian(state[offset..]), 0),
             ControlKind.Vector2 => new Vector2(
                 BinaryPrimitives.ReadSingleLittleEndian(state[offset..]),
                 BinaryPrimitives.ReadSingleLittleEndian(state[(offset + 4)..])),

@@ -107,9 +107,13 @@ public sealed class RenderWorld
         return runtime.GetOrAddService(static r => new RenderWorld(r));
     }
 
+    /// <summary>The developer guide lines of this frame (an installed and enabled guide pass records them), drawn over each camera's 3D picture.</summary>
+    public IReadOnlyList<DevTools.GizmoLine> GizmoLines { get; private set; } = [];
+
     /// <summary>Makes this frame's draw lists from the listed cameras, renderers and lights.</summary>
     public void Build()
     {
+        GizmoLines = DevTools.GizmoPass.Of(runtime)?.Lines ?? [];
         passes.Clear();
         items.Clear();
         passLights.Clear();

@@ -96,6 +96,11 @@ public abstract class ScriptComponent : Component
     {
     }
 
+    /// <summary>The developer guide step, called by an installed and enabled <see cref="DevTools.GizmoPass"/> after the late updates; draws with <see cref="DevTools.Gizmos"/>.</summary>
+    protected virtual void OnDrawGizmos()
+    {
+    }
+
     /// <summary>Every frame in LateUpdate while enabled and active; registered only when overridden.</summary>
     protected virtual void OnLateUpdate()
     {
@@ -212,6 +217,18 @@ public abstract class ScriptComponent : Component
         catch (Exception ex)
         {
             LogFailure(nameof(OnFixedUpdate), ex);
+        }
+    }
+
+    internal void InvokeDrawGizmos()
+    {
+        try
+        {
+            OnDrawGizmos();
+        }
+        catch (Exception ex)
+        {
+            LogFailure(nameof(OnDrawGizmos), ex);
         }
     }
 

@@ -114,7 +114,7 @@ public class AddressableImage : ScriptComponent
     /// <summary>Opens a new address window from the model's settings, showing the address; nothing without a template.</summary>
     public void OnPreviewButtonClick()
     {
-        if (model?.Settings?.addressableDebugSettings.imageAddressWindow is not { IsAlive: true } template)
+        if (model?.ImageAddressWindow is not { IsAlive: true } template)
         {
             return;
         }

@@ -85,6 +85,7 @@ public static class GameComposition
         MinigameOverlayTemplates.Register(assets);
         SummaryTemplates.Register(assets);
         DebugConsoleTemplates.Register(assets);
+        AddressableDebugTemplates.Register(assets);
         TamselWindowTemplates.Register(assets);
         TutorialRewardTemplates.Register(assets);
         TutorialSampleTemplates.Register(assets);
@@ -141,6 +142,7 @@ public static class GameComposition
             if (settings.isDev || runtime.TryGetService<AppInfo>()?.IsDevelopmentBuild == true)
             {
                 await DebugConsoleTemplates.FillEmpty(settings, assets);
+                await AddressableDebugTemplates.FillEmpty(settings, assets);
                 timings = (await assets.LoadAsync<SceneObject>(TamselWindowTemplates.Key)).Asset;
                 simulators = options.SimulatorEntries ?? await ServerSimulatorSetup.LoadAsync(assets);
             }

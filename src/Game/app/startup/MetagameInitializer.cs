@@ -139,6 +139,15 @@ public class MetagameInitializer : GameInitializer
         }
     }
 
+    // The engine's guide pass hands the frame's guide step to the systems.
+    protected override void OnDrawGizmos()
+    {
+        if (initialized)
+        {
+            systemLifecycleHandler!.DrawGizmos();
+        }
+    }
+
     protected override void OnApplicationPause(bool paused) => focusChangedSignal?.Dispatch(!paused);
 
     protected override void OnDestroy()

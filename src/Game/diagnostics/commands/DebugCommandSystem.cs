@@ -194,6 +194,7 @@ public class DebugCommandSystem : System
             else
             {
                 AddTimingsButton(runtime, debugLogManager);
+                AddGizmosButton(runtime, debugLogManager);
             }
         }
         else
@@ -210,6 +211,17 @@ public class DebugCommandSystem : System
     }
 
     // The timing window of the first scene, shown over the game: the console steps aside while it is up.
+    // The developer guide pass exists only where this system runs, so a release build has none; the button turns it on and off.
+    private static void AddGizmosButton(EngineRuntime runtime, DeveloperOverlay console)
+    {
+        var pass = GizmoPass.Install(runtime);
+        console.AddButton("Gizmos", () =>
+        {
+            pass.Enabled = !pass.Enabled;
+            Logger.Info(pass.Enabled ? "The developer guides are drawn." : "The developer guides are hidden.");
+        });
+    }
+
     private static void AddTimingsButton(EngineRuntime runtime, DeveloperOverlay console)
     {
         // The window is hidden, so the search takes inactive objects, and with them the template it was made from.

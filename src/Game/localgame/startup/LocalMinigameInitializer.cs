@@ -84,6 +84,9 @@ public class LocalMinigameInitializer : GameInitializer
         }
     }
 
+    // The engine's guide pass hands the frame's guide step to the systems.
+    protected override void OnDrawGizmos() => DrawGizmos();
+
     /// <summary>For a control to bind: the engine's target frame rate to 60.</summary>
     public void ChangeTo60FPS() => SetFrameRate(60);
 

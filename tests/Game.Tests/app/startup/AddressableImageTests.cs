@@ -11,13 +11,15 @@ namespace Game.Tests.App.Startup;
 public sealed class AddressableImageTests : IDisposable
 {
     private readonly TestHost host = new();
-    private readonly AddressableDebugModel model = new();
+    private readonly GameSettings settings = new();
+    private readonly AddressableDebugModel model;
     private readonly AddressableImage overlay;
     private readonly Text label;
     private readonly Button button;
 
     public AddressableImageTests()
     {
+        model = new AddressableDebugModel(settings);
         var canvas = UiFactory.CreateCanvas();
         var image = UiFactory.Create<Image>("Image", canvas);
         var root = UiFactory.Create("Overlay", image.SceneObject);
@@ -41,14 +43,14 @@ public sealed class AddressableImageTests : IDisposable
         Assert.Equal((System.Numerics.Vector3.One, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One), (rect.LocalScale, rect.AnchorMin, rect.AnchorMax));
 
         overlay.Setup("icons/gun.png");
-        model.ShowAssetNames = true;
+        model.SetShowAssetNames(true);
         Assert.Equal(("icons/gun.png", true, false), (label.Value, label.SceneObject.ActiveSelf, button.SceneObject.ActiveSelf));
 
-        model.AllowClickAssetName = true;
+        model.SetAllowClickAssetName(true);
         Assert.True(button.SceneObject.ActiveSelf);
 
         // Hiding the names hides the label only; the button keeps its own visibility.
-        model.ShowAssetNames = false;
+        model.SetShowAssetNames(false);
         Assert.Equal((false, true), (label.SceneObject.ActiveSelf, button.SceneObject.ActiveSelf));
     }
 
@@ -59,7 +61,7 @@ public sealed class AddressableImageTests : IDisposable
         overlay.Enabled = false;
         Assert.False(overlay.isAttached);
 
-        model.ShowAssetNames = true;
+        model.SetShowAssetNames(true);
         Assert.False(label.SceneObject.ActiveSelf);
 
         overlay.Enabled = true;
@@ -75,8 +77,7 @@ public sealed class AddressableImageTests : IDisposable
         var window = template.AddComponent<AddressableImageAddressWindow>();
         window.addressText = UiFactory.Create<Text>("Text", template.Transform);
         window.closeButton = UiFactory.Create<Button>("Close", template.Transform);
-        model.Settings = new GameSettings();
-        model.Settings.addressableDebugSettings.imageAddressWindow = template;
+        settings.addressableDebugSettings.imageAddressWindow = template;
         overlay.Setup("icons/gun.png");
 
         button.OnClick.Invoke();

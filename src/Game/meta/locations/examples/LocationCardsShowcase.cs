@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Scenes;
 using Engine.UI;
 using Grast.Content.Model;
 using Grast.Model;
@@ -33,23 +34,30 @@ public static class LocationCardsShowcase
         {
             var (system, context) = WindowsShowcase.StartWindowSystem(root);
             WeaponWindowShowcase.AddServices(context);
-            var window = new WindowContext(context);
-            LocationSelectViewModel.Create(window, GameMode.Hunting, out var list, out _);
-            var plain = list.Value.ViewModels.Value;
-            var rifle = new ModifiableValue<IWeaponModel?>(context.Get<IWeaponSystem>()!.Weapons["rifle"]);
-            var weaponSelection = new ModifiableValue<LocationModel?>();
-            for (var i = 0; i < plain.Count; i++)
-            {
-                var x = (i - ((plain.Count - 1) / 2f)) * CardStep;
-                var card = LocationCardTemplates.BuildCard(root, "LocationCard" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                ((RectTransform)card.Transform).AnchoredPosition = PlainRowOffset + new Vector2(x, 0);
-                card.Setup(plain[i]);
-                var weaponCard = LocationCardTemplates.BuildWeaponCard(root, "WeaponLocationCard" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                ((RectTransform)weaponCard.Transform).AnchoredPosition = WeaponRowOffset + new Vector2(x, 0);
-                weaponCard.Setup(new WeaponLocationCardViewModel(window, plain[i].Model, weaponSelection, rifle));
-            }
-
+            BuildCards(root, context);
             _ = system;
         });
+    }
+
+    /// <summary>The two rows of cards under <paramref name="root"/>, over the weapon window's sample services in <paramref name="context"/>.</summary>
+    public static void BuildCards(SceneObject root, GameContext context)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(context);
+        var window = new WindowContext(context);
+        LocationSelectViewModel.Create(window, GameMode.Hunting, out var list, out _);
+        var plain = list.Value.ViewModels.Value;
+        var rifle = new ModifiableValue<IWeaponModel?>(context.Get<IWeaponSystem>()!.Weapons["rifle"]);
+        var weaponSelection = new ModifiableValue<LocationModel?>();
+        for (var i = 0; i < plain.Count; i++)
+        {
+            var x = (i - ((plain.Count - 1) / 2f)) * CardStep;
+            var card = LocationCardTemplates.BuildCard(root, "LocationCard" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            ((RectTransform)card.Transform).AnchoredPosition = PlainRowOffset + new Vector2(x, 0);
+            card.Setup(plain[i]);
+            var weaponCard = LocationCardTemplates.BuildWeaponCard(root, "WeaponLocationCard" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            ((RectTransform)weaponCard.Transform).AnchoredPosition = WeaponRowOffset + new Vector2(x, 0);
+            weaponCard.Setup(new WeaponLocationCardViewModel(window, plain[i].Model, weaponSelection, rifle));
+        }
     }
 }

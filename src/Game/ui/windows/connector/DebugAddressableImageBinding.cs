@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Scenes;
 using Engine.UI.Widgets;
 using Grast.Model;
@@ -7,67 +8,103 @@ using PXM.Veskin;
 namespace PXM.LibraryConnector;
 
 /// <summary>
-/// The image binding made where the addressable debug tools run: the same loading, and, while the tools show asset
-/// names, an <see cref="AddressableImage"/> overlay on the image (found among its children, or made from the debug
-/// settings' template) that shows the bound source's name. It records the sources that fail. Frame thread.
+/// The image binding made where the addressable debug tools run: the same loading, and it follows the debug switches.
+/// An image whose load failed shows the error picture while that switch is on, and what it showed otherwise; while
+/// names are shown, the image's name label (its first direct child label, or one made from the template) shows the
+/// bound source's name. Frame thread.
 /// </summary>
 public class DebugAddressableImageBinding : AddressableImageBinding
 {
-    private readonly List<ISpriteSource?> failedSources = [];
+    private readonly AddressableDebugModel? debug;
+    private ISpriteSource? lastSource;
+    private Sprite? lastSprite;
+    private bool isError;
 
-    public DebugAddressableImageBinding(Image target, IObservableValue<ISpriteSource?>? source)
-        : base(target, source)
+    public DebugAddressableImageBinding(Image target, AddressableDebugModel? debug, IObservableValue<ISpriteSource?>? source)
+        : base(target, source) => this.debug = debug;
+
+    public DebugAddressableImageBinding(Image target, AddressableDebugModel? debug, ISpriteSource? value)
+        : base(target, value) => this.debug = debug;
+
+    /// <summary>The debug switches this binding follows; none when the tools had no model yet.</summary>
+    public AddressableDebugModel? Debug => debug;
+
+    /// <summary>Whether the last bind failed to load its sprite.</summary>
+    public bool IsError => isError;
+
+    protected override void OnSwitchOn()
     {
+        base.OnSwitchOn();
+        if (debug is not null)
+        {
+            debug.update += OnDebugChanged;
+        }
     }
 
-    public DebugAddressableImageBinding(Image target, ISpriteSource? value)
-        : base(target, value)
+    protected override void OnSwitchOff()
     {
+        base.OnSwitchOff();
+        if (debug is not null)
+        {
+            debug.update -= OnDebugChanged;
+        }
     }
-
-#pragma warning disable IDE1006 // Set by the binding generator after construction, under the name the tools use.
-    /// <summary>The debug switches, set by the binding generator.</summary>
-    public AddressableDebugModel? debug;
-#pragma warning restore IDE1006
-
-    /// <summary>The sources whose sprite failed to load, in order.</summary>
-    public IReadOnlyList<ISpriteSource?> FailedSources => failedSources;
 
     protected override async Task DoBindAsync(ISpriteSource? newSource)
     {
-        ShowName(newSource);
+        isError = false;
+        lastSource = newSource;
         await base.DoBindAsync(newSource);
+        lastSprite = Target.OrNull()?.Sprite;
+        OnDebugChanged();
     }
 
     protected override void OnError(ISpriteSource? value)
     {
         base.OnError(value);
-        failedSources.Add(value);
+        isError = true;
     }
 
-    private void ShowName(ISpriteSource? source)
+    private void OnDebugChanged()
     {
-        if (debug is not { ShowAssetNames: true } model || Target.OrNull() is not { } image)
+        if (debug is null || Target.OrNull() is not { } image)
         {
             return;
         }
 
-        var overlay = image.SceneObject.GetComponentInChildren<AddressableImage>(includeInactive: true);
-        if (overlay is null && model.Settings?.addressableDebugSettings.addressableImagePrefab is { IsAlive: true } template)
+        if (isError)
         {
-            overlay = Scenes.Instantiate(template, image.Transform, worldPositionStays: false).GetComponent<AddressableImage>();
-            overlay?.Setup(model);
+            image.Sprite = debug.ShowErrorImage ? debug.ErrorImage : lastSprite;
         }
 
-        if (overlay is null)
+        if (!debug.ShowAssetNames || GetImage(image, debug) is not { } label)
         {
             return;
         }
 
-        overlay.address = source?.DebugName ?? string.Empty;
-        if (overlay.IsActiveAndEnabled)
+        label.address = lastSource?.DebugName ?? string.Empty;
+        if (label.IsActiveAndEnabled)
         {
-            overlay.Rebuild();
+            label.Rebuild();
         }
+    }
+
+    // The image's own label: the first among its direct children, or one made from the template at first need.
+    private static AddressableImage? GetImage(Image image, AddressableDebugModel debug)
+    {
+        foreach (var child in image.Transform)
+        {
+            if (child.GetComponent<AddressableImage>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        if (debug.AddressableImagePrefab is not { IsAlive: true } template)
+        {
+            return null;
+        }
+
+        return Scenes.Instantiate(template, image.Transform, worldPositionStays: false).GetComponent<AddressableImage>()?.Setup(debug);
     }
 }

@@ -84,11 +84,11 @@ public class GrastBindingGenerator
 
     /// <summary>The image shows the sprite loaded from the source; where the addressable debug tools run, in the binding's debug form.</summary>
     public AddressableImageBinding AddressableImage(Image image, IObservableValue<ISpriteSource?>? source) =>
-        RegisterBinding(addressableDebugSystem is null ? new AddressableImageBinding(image, source) : new DebugAddressableImageBinding(image, source) { debug = addressableDebugSystem.Model });
+        RegisterBinding(addressableDebugSystem is null ? new AddressableImageBinding(image, source) : new DebugAddressableImageBinding(image, addressableDebugSystem.Model, source));
 
     /// <inheritdoc cref="AddressableImage(Image, IObservableValue{ISpriteSource?}?)"/>
     public AddressableImageBinding AddressableImage(Image image, ISpriteSource? source) =>
-        RegisterBinding(addressableDebugSystem is null ? new AddressableImageBinding(image, source) : new DebugAddressableImageBinding(image, source) { debug = addressableDebugSystem.Model });
+        RegisterBinding(addressableDebugSystem is null ? new AddressableImageBinding(image, source) : new DebugAddressableImageBinding(image, addressableDebugSystem.Model, source));
 
     public SetupableBinding<T> Setupable<T>(ISetupable<T> target, IObservableValue<T>? value) => RegisterBinding(new SetupableBinding<T>(target, value));
 

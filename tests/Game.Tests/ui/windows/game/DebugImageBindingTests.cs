@@ -41,6 +41,6 @@ public sealed class DebugImageBindingTests : IDisposable
         view.Setup(new ElementViewTests.PlainViewModel(new WindowContext(new GameContext(new ObjectLocator()))));
 
         Assert.Equal(registered, made is DebugAddressableImageBinding);
-        Assert.Same(registered ? tools.Model : null, (made as DebugAddressableImageBinding)?.debug);
+        Assert.Same(registered ? tools.Model : null, (made as DebugAddressableImageBinding)?.Debug);
     }
 }
