@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI.Text;
+using Engine.UI.Widgets;
 using Grast.ViewModels;
 
 namespace Grast.Views;
@@ -56,7 +57,7 @@ public static class NewZombieUnlockedTemplates
         view.allScreenButton = page.SceneObject.AddComponent<GrastButton>();
 
         var heading = TemplateWidgets.Centred(root, "TitleArea", new Vector2(0, 280), new Vector2(640, 56));
-        TemplateWidgets.Label(heading.SceneObject, "Title", Title, 40, TextAlignment.MiddleCenter);
+        view.titleText = TemplateWidgets.Label(heading.SceneObject, "Title", Title, 40, TextAlignment.MiddleCenter);
 
         var glow = TemplateWidgets.Panel(root, "Glow", PictureOffset, GlowSize, Color.White);
         glow.RaycastTarget = false;
@@ -73,6 +74,7 @@ public static class NewZombieUnlockedTemplates
         view.zombieDescriptionText.Color = new Color(0.85f, 0.88f, 0.85f, 1f);
 
         view.okButton = TemplateWidgets.Button(root, "Ok", OkOffset, PopupTemplates.ButtonSize, PopupTemplates.ConfirmColor, "OK");
+        view.okText = view.okButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         view.backButton = view.okButton.SceneObject.AddComponent<GrastButtonWrapper>();
 
         var intro = root.AddComponent<AnimationSequence>();
