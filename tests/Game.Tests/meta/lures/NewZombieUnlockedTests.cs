@@ -60,7 +60,6 @@ public sealed class NewZombieUnlockedTests : IDisposable
         Assert.Equal("Ghoul", window.zombieNameText!.Value);
         Assert.Equal("It waits in the dark.", window.zombieDescriptionText!.Value);
         Assert.Equal("Nowy zombie!", window.titleText!.Value);
-        Assert.Equal("Dalej", window.okText!.Value);
     }
 
     [Fact]

@@ -74,7 +74,6 @@ public static class NewZombieUnlockedTemplates
         view.zombieDescriptionText.Color = new Color(0.85f, 0.88f, 0.85f, 1f);
 
         view.okButton = TemplateWidgets.Button(root, "Ok", OkOffset, PopupTemplates.ButtonSize, PopupTemplates.ConfirmColor, "OK");
-        view.okText = view.okButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         view.backButton = view.okButton.SceneObject.AddComponent<GrastButtonWrapper>();
 
         var intro = root.AddComponent<AnimationSequence>();
