@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI.Text;
+using Engine.UI.Widgets;
 using Grast.ViewModels;
 
 namespace Grast.Views;
@@ -103,6 +104,8 @@ public static class ZombieAlbumTemplates
         var price = TemplateWidgets.Centred(root, "UpgradeCostArea", PriceOffset, PriceTemplates.ItemSize);
         view.upgradeCost = PriceTemplates.BuildItem(price.SceneObject, "UpgradeCost");
         view.equipButton = TemplateWidgets.Button(root, "Equip", EquipOffset, ButtonSize, PopupTemplates.ConfirmColor, "Equip");
+        view.upgradeText = view.upgradeButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        view.equipText = view.equipButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         view.pointsMoveTarget = TemplateWidgets.Centred(root, "PointsMoveTarget", StarsOffset, new Vector2(10, 10)).SceneObject;
 
         view.carousel = MetaWidgetTemplates.BuildCarousel<AlbumCarouselView, AlbumCarouselViewModel, LureCardViewModel, Grast.Model.ILureModel>(

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.UI.Widgets;
 using Grast.Code.Metagame.Runtime.Carousel;
 using Grast.Systems;
 using Grast.ViewModels;
@@ -25,6 +26,8 @@ public class ZombieAlbumView : MetagameGrastWindowView<ZombieAlbumViewModel>
     public NavigationTabsView? navigationTabsView;
     public StarsView? stars;
     public GrastStateSwitch? rarityStateSwitch;
+    public Text? upgradeText;
+    public Text? equipText;
 
     /// <summary>Where an upgrade's experience points fly to.</summary>
     public SceneObject? pointsMoveTarget;
@@ -98,6 +101,16 @@ public class ZombieAlbumView : MetagameGrastWindowView<ZombieAlbumViewModel>
                     starRow.Setup(model);
                 }
             });
+        }
+
+        if (upgradeText is { IsAlive: true } upgradeCaption)
+        {
+            Bind.TMP(upgradeCaption, viewModel.UpgradeText);
+        }
+
+        if (equipText is { IsAlive: true } equipCaption)
+        {
+            Bind.TMP(equipCaption, viewModel.EquipText);
         }
 
         if (rarityStateSwitch is { IsAlive: true } rarity)

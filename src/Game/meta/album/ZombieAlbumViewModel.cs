@@ -19,6 +19,12 @@ namespace Grast.ViewModels;
 /// </summary>
 public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
 {
+    /// <summary>The text key of the upgrade button's caption.</summary>
+    public const string UpgradeTextKey = "album_upgrade";
+
+    /// <summary>The text key of the equip button's caption.</summary>
+    public const string EquipTextKey = "album_equip";
+
     private static readonly ILog Logger = Log.For(nameof(ZombieAlbumViewModel));
 
 #pragma warning disable IDE0044, CS0649 // Filled by injection in the base constructor.
@@ -38,6 +44,9 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
     private IAudioFacade? audioFacade;
 
     [Inject]
+    private ILockitSystem? lockitSystem;
+
+    [Inject]
     private AlbumWeaponsStarlineSharedModel? sharedModel;
 #pragma warning restore IDE0044, CS0649
 
@@ -55,6 +64,8 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
         : base(context)
     {
         audioFacade?.WindowInvoked();
+        UpgradeText = lockitSystem?.GetLockit(UpgradeTextKey) ?? "Upgrade";
+        EquipText = lockitSystem?.GetLockit(EquipTextKey) ?? "Equip";
 
         var shared = sharedModel ?? new AlbumWeaponsStarlineSharedModel();
         selectedLocation = shared.selectedLocation!;
@@ -157,6 +168,12 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
     public NavigationTabsViewModel TabsViewModel { get; }
 
     public ICommand EquipCommand { get; }
+
+    /// <summary>The upgrade button's caption in the player's language; English without a text system.</summary>
+    public string UpgradeText { get; }
+
+    /// <summary>The equip button's caption in the player's language; English without a text system.</summary>
+    public string EquipText { get; }
 
     public ICommand UpgradeCommand { get; }
 

@@ -27,6 +27,8 @@ public sealed class NewZombieUnlockedTests : IDisposable
         var texts = new KeyLockitSystem();
         texts.SetLockit("ghoul-title", "Ghoul");
         texts.SetLockit("ghoul-description", "It waits in the dark.");
+        texts.SetLockit(NewZombieUnlockedViewModel.TitleTextKey, "Nowy zombie!");
+        texts.SetLockit(NewZombieUnlockedViewModel.OkTextKey, "Dalej");
         world.Context.Add<ILockitSystem>(texts);
         world.Lures.Put("ghoul", new LureModel(new PreyContentModel { id = "ghoul", rarity = Rarity.MYTHIC, titleId = "ghoul-title", descriptionId = "ghoul-description", iconPrey = "icon-prey-ghoul" }, null));
         NewZombieUnlockedTemplates.Register(screen.Host.Runtime.Assets);
@@ -49,7 +51,7 @@ public sealed class NewZombieUnlockedTests : IDisposable
         Assert.Equal(state, NewZombieUnlockedViewModel.ZombieRarityToState[rarity]);
 
     [Fact]
-    public void A_mythic_zombie_shows_its_big_picture_name_description_and_the_mythic_look()
+    public void A_mythic_zombie_shows_its_big_picture_name_description_the_mythic_look_and_captions_in_the_player_s_language()
     {
         var window = Open("ghoul");
 
@@ -57,6 +59,7 @@ public sealed class NewZombieUnlockedTests : IDisposable
         Assert.Equal("icon-prey-ghoul", ((NameSpriteSource)window.Model.ZombieImage).Name);
         Assert.Equal("Ghoul", window.zombieNameText!.Value);
         Assert.Equal("It waits in the dark.", window.zombieDescriptionText!.Value);
+        Assert.Equal("Nowy zombie!", window.titleText!.Value);
     }
 
     [Fact]

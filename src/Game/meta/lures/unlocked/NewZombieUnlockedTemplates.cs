@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI.Text;
+using Engine.UI.Widgets;
 using Grast.ViewModels;
 
 namespace Grast.Views;
@@ -56,7 +57,7 @@ public static class NewZombieUnlockedTemplates
         view.allScreenButton = page.SceneObject.AddComponent<GrastButton>();
 
         var heading = TemplateWidgets.Centred(root, "TitleArea", new Vector2(0, 280), new Vector2(640, 56));
-        TemplateWidgets.Label(heading.SceneObject, "Title", Title, 40, TextAlignment.MiddleCenter);
+        view.titleText = TemplateWidgets.Label(heading.SceneObject, "Title", Title, 40, TextAlignment.MiddleCenter);
 
         var glow = TemplateWidgets.Panel(root, "Glow", PictureOffset, GlowSize, Color.White);
         glow.RaycastTarget = false;

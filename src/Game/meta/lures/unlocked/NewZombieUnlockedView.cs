@@ -21,6 +21,8 @@ public class NewZombieUnlockedView : MetagameGrastWindowView<NewZombieUnlockedVi
     public Text? zombieDescriptionText;
     public GrastButton? okButton;
     public GrastButton? allScreenButton;
+    public Text? titleText;
+    public Text? okText;
     public AnimationSequence? introSequence;
 #pragma warning restore IDE1006
 
@@ -69,6 +71,16 @@ public class NewZombieUnlockedView : MetagameGrastWindowView<NewZombieUnlockedVi
         if (zombieDescriptionText is { IsAlive: true } description)
         {
             Bind.TMP(description, viewModel.ZombieDescription);
+        }
+
+        if (titleText is { IsAlive: true } title)
+        {
+            Bind.TMP(title, viewModel.TitleText);
+        }
+
+        if (okText is { IsAlive: true } okCaption)
+        {
+            Bind.TMP(okCaption, viewModel.OkText);
         }
 
         if (okButton is { IsAlive: true } ok)

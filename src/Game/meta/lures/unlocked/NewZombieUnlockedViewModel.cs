@@ -25,6 +25,12 @@ public class NewZombieUnlockedViewModel : MetagameGrastWindowViewModel
         [Rarity.LEGENDARY] = "legendary",
     };
 
+    /// <summary>The text key of the window's heading.</summary>
+    public const string TitleTextKey = "new_zombie_title";
+
+    /// <summary>The text key of the OK button's caption.</summary>
+    public const string OkTextKey = "new_zombie_ok";
+
 #pragma warning disable IDE0044, CS0649 // Filled by injection in the base constructor.
     [Inject]
     private ILureSystem? lureSystem;
@@ -43,6 +49,8 @@ public class NewZombieUnlockedViewModel : MetagameGrastWindowViewModel
         ZombieImage = new NameSpriteSource(lure?.IconBig);
         ZombieDescription = Localise(lure?.DescriptionId, string.Empty);
         ZombieName = Localise(lure?.TitleId, preyId);
+        TitleText = Caption(TitleTextKey, "New zombie!");
+        OkText = Caption(OkTextKey, "OK");
         RarityStateSwitch = new ModifiableValue<string>(lure is null ? string.Empty : ZombieRarityToState.GetValueOrDefault(lure.Rarity, string.Empty));
         OkCommand = new AsyncDelegateCommand<object?>(Context, _ => OnContinueCommand(), isBlocking: true);
     }
@@ -64,8 +72,16 @@ public class NewZombieUnlockedViewModel : MetagameGrastWindowViewModel
 
     public string ZombieName { get; }
 
+    /// <summary>The heading in the player's language; English without a text system.</summary>
+    public string TitleText { get; }
+
+    /// <summary>The OK button's caption in the player's language; English without a text system.</summary>
+    public string OkText { get; }
+
     public Task OnContinueCommand() => BackToPreviousWindow();
 
     private string Localise(string? key, string fallback) =>
         string.IsNullOrEmpty(key) ? fallback : lockitSystem?.GetLockit(key) ?? key;
+
+    private string Caption(string key, string english) => lockitSystem?.GetLockit(key) ?? english;
 }
