@@ -27,7 +27,7 @@ public sealed class PreySimulatorSettings : DataAsset
     public string? speedTestPath;
 
     /// <summary>The data set's file, relative to the assets folder, as the settings file names it.</summary>
-    [JsonProperty("dataAsset")]
+    [JsonIgnore]
     public string? dataAssetPath;
 
     /// <summary>The data set's text, read by the settings loader from <see cref="dataAssetPath"/>.</summary>

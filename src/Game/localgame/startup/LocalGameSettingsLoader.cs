@@ -52,8 +52,16 @@ public static class LocalGameSettingsLoader
             var root = JObject.Parse(json);
             var modelName = root["model"] is { Type: JTokenType.String } token ? (string?)token : null;
             root.Remove("model");
+            var simulationDataName = root["preySimulatorSettings"]?["dataAsset"] is { Type: JTokenType.String } dataToken ? (string?)dataToken : null;
+            (root["preySimulatorSettings"] as JObject)?.Remove("dataAsset");
             var settings = Defaults();
             DataAssetSerializer.Populate(root.ToString(Formatting.None), settings);
+            if (simulationDataName is not null)
+            {
+                settings.preySimulatorSettings ??= new PreySimulatorSettings();
+                settings.preySimulatorSettings.dataAssetPath = simulationDataName;
+            }
+
             if (modelName is not null)
             {
                 settings.model = resources.GetText(modelName) is { } text ? new TextResource(modelName, text) : null;

@@ -51,7 +51,7 @@ public sealed class GameInfoSystemTests
     }
 
     [Fact]
-    public void NothingIsWrittenBeforeThePlayerLoadsAndStoppingFirstDoesNothing()
+    public async Task NothingIsWrittenBeforeThePlayerLoadsAndStoppingFirstDoesNothing()
     {
         using var fixture = new GameInfoFixture();
         fixture.Console = new SceneObject("console").AddComponent<DeveloperOverlay>();
@@ -59,14 +59,13 @@ public sealed class GameInfoSystemTests
         fixture.Host.RunFrames(3);
         Assert.Equal(string.Empty, fixture.Console.InfoText);
 
-        fixture.System.Stop().GetAwaiter().GetResult();
-        fixture.Signal.Dispatch();
+        await fixture.System.Stop();
         fixture.Host.RunFrames(3);
         Assert.Equal(string.Empty, fixture.Console.InfoText);
     }
 
     [Fact]
-    public void ThePlayerLoadedSignalStartsTheRefreshOnceAndStopEndsIt()
+    public async Task ThePlayerLoadedSignalStartsTheRefreshOnceAndStopEndsIt()
     {
         using var fixture = new GameInfoFixture();
         fixture.Console = new SceneObject("console").AddComponent<DeveloperOverlay>();
@@ -79,7 +78,7 @@ public sealed class GameInfoSystemTests
         fixture.Host.RunFor(1.2);
         Assert.Equal(Expected, fixture.Console.InfoText);
 
-        fixture.System.Stop().GetAwaiter().GetResult();
+        await fixture.System.Stop();
         fixture.Console.SetInfoText("stopped");
         fixture.Host.RunFor(1.5);
         Assert.Equal("stopped", fixture.Console.InfoText);
