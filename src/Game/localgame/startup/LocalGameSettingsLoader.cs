@@ -31,7 +31,9 @@ public static class LocalGameSettingsLoader
 
         try
         {
-            return Read(File.ReadAllText(path), resources);
+            var settings = Read(File.ReadAllText(path), resources);
+            ReadPreySimulationData(assetsPath!, settings);
+            return settings;
         }
         catch (IOException ex)
         {
@@ -50,8 +52,16 @@ public static class LocalGameSettingsLoader
             var root = JObject.Parse(json);
             var modelName = root["model"] is { Type: JTokenType.String } token ? (string?)token : null;
             root.Remove("model");
+            var simulationDataName = root["preySimulatorSettings"]?["dataAsset"] is { Type: JTokenType.String } dataToken ? (string?)dataToken : null;
+            (root["preySimulatorSettings"] as JObject)?.Remove("dataAsset");
             var settings = Defaults();
             DataAssetSerializer.Populate(root.ToString(Formatting.None), settings);
+            if (simulationDataName is not null)
+            {
+                settings.preySimulatorSettings ??= new PreySimulatorSettings();
+                settings.preySimulatorSettings.dataAssetPath = simulationDataName;
+            }
+
             if (modelName is not null)
             {
                 settings.model = resources.GetText(modelName) is { } text ? new TextResource(modelName, text) : null;
@@ -67,6 +77,37 @@ public static class LocalGameSettingsLoader
         {
             Logger.Error($"{RelativePath} is broken ({ex.Message}); the local game runs on the default settings.", ex);
             return Defaults();
+        }
+    }
+
+    /// <summary>
+    /// Fills the simulator settings' data set from the file they name under <paramref name="assetsPath"/>; a name
+    /// that leaves the assets folder or a missing file is logged and leaves the data set empty.
+    /// </summary>
+    public static void ReadPreySimulationData(string assetsPath, LocalGameSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(assetsPath);
+        ArgumentNullException.ThrowIfNull(settings);
+        if (settings.preySimulatorSettings is not { dataAssetPath: { } relative } simulator)
+        {
+            return;
+        }
+
+        var root = Path.GetFullPath(assetsPath);
+        var file = Path.GetFullPath(Path.Combine(root, relative));
+        if (!file.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(file))
+        {
+            Logger.Error($"{RelativePath} names the prey simulation data \"{relative}\", which is no file of the assets folder; the game-info panel has no prey numbers.");
+            return;
+        }
+
+        try
+        {
+            simulator.dataAsset = new TextResource(relative, File.ReadAllBytes(file));
+        }
+        catch (IOException ex)
+        {
+            Logger.Error($"The prey simulation data \"{relative}\" cannot be read.", ex);
         }
     }
 
