@@ -110,6 +110,8 @@ public class DesktopArgumentsTests
     [InlineData("shop", new[] { "shop" })]
     [InlineData("hunt,shop", new[] { "hunt", "shop" })]
     [InlineData("shop-inapp", new[] { "shop-inapp" })]
+    [InlineData("events", new[] { "events" })]
+    [InlineData("hunt,events", new[] { "hunt", "events" })]
     public void Reads_the_autoplay_as_its_steps_in_order(string value, string[] steps)
     {
         var args = DesktopArguments.Parse(["--autoplay", value, "--until-window", "MainscreenView"], out var error);
