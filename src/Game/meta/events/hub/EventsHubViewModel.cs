@@ -130,8 +130,9 @@ public class EventsHubViewModel : MetagameGrastWindowViewModel
         return chosen;
     }
 
+    // The tab buttons are switched on and off by their views; the row is rebuilt while this window switches on.
     public List<EventTabViewModel> GetTabs(EventModel? eventModel) =>
-        eventModel is null ? [] : [.. eventModel.Tabs.OrderBy(static tab => tab.Order).Select(tab => Register(new EventTabViewModel(Context, tab, selectedTab)))];
+        eventModel is null ? [] : [.. eventModel.Tabs.OrderBy(static tab => tab.Order).Select(tab => new EventTabViewModel(Context, tab, selectedTab))];
 
     public void OnEventTabChanged(string eventId, string tabId)
     {

@@ -50,10 +50,11 @@ public class EventsListViewModel : MetagameGrastElementViewModel
     /// <summary>The thumbnails shown, in order.</summary>
     public IReadOnlyList<EventThumbnailViewModel> Thumbnails => events.Value as IReadOnlyList<EventThumbnailViewModel> ?? [];
 
+    // The thumbnails are switched on and off by their views, as the list is rebuilt from event signals.
     public List<EventThumbnailViewModel> CreateViewModels(IEnumerable<EventModel> models)
     {
         ArgumentNullException.ThrowIfNull(models);
-        return [.. models.Select(model => Register(new EventThumbnailViewModel(Context, model, selected)))];
+        return [.. models.Select(model => new EventThumbnailViewModel(Context, model, selected))];
     }
 
     public void HandleEventChanged(string eventId) => Update();
