@@ -58,7 +58,7 @@ public static class DesktopOptions
             "--screen", "NAME", DesktopOptionGroup.ScreensAndScenes, "shows the sample screen NAME instead of the game (the list is in the README)", "--screen windows",
             "the name of a sample screen",
             static (a, v) => TestScreens.Exists(v) ? a with { Screen = v } : null,
-            static v => TutorialStepScreen.IsOne(v) ? TutorialStepScreen.Refusal(v) : NotAmong("--screen", "sample screen", v, TestScreens.Names)),
+            static v => TutorialStepScreen.IsOne(v) ? TutorialStepScreen.Refusal(v) : TutorialMinigameScreen.IsOne(v) ? TutorialMinigameScreen.Refusal(v) : NotAmong("--screen", "sample screen", v, TestScreens.Names)),
         DesktopOption.Value(
             "--test-scene", "NAME", DesktopOptionGroup.ScreensAndScenes, "shows the 3D test scene NAME instead of the game (the list is in the README)", "--test-scene yard",
             "the name of a test scene",

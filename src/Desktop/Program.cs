@@ -162,7 +162,8 @@ public static class Program
         {
             var row = AutoplaySteps.Find(name)!;
             var here = row.Place == AutoplayPlace.Game
-                ? game || TutorialStepScreen.TakesAutoplay(name, options.Screen) || HuntAutoplay.RunsInTestScene(name, options.TestScene)
+                ? game || TutorialStepScreen.TakesAutoplay(name, options.Screen) || TutorialMinigameScreen.TakesAutoplay(name, options.Screen)
+                    || HuntAutoplay.RunsInTestScene(name, options.TestScene)
                 : row.Place.Is(options.Screen, options.TestScene);
             if (here)
             {

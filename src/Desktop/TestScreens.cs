@@ -123,6 +123,7 @@ public static class TestScreens
         // A ranking's reward list: places 1, 2, 3, 10 and 50, the player at 7 of an ended event, scrolled to the
         // "4-10" row with its claim button (the claim only logs).
         ["leaderboard-rewards"] = LeaderboardRewardsShowcase.Build,
+        ["challenges"] = ChallengesShowcase.Build,
 
         // The duel leaderboard window on a fixed ranking (podium, the player's row), the three ranking buttons, a pack
         // at 3 of 10 with two packs and its countdown, and Play.
@@ -151,10 +152,10 @@ public static class TestScreens
     };
 
     /// <summary>The names <c>--screen</c> takes.</summary>
-    public static IReadOnlyCollection<string> Names => [.. Screens.Keys, .. ServedScreens.Keys, TutorialStepScreen.Usage];
+    public static IReadOnlyCollection<string> Names => [.. Screens.Keys, .. ServedScreens.Keys, TutorialStepScreen.Usage, TutorialMinigameScreen.Usage];
 
     /// <summary>Whether <paramref name="name"/> is a known screen.</summary>
-    public static bool Exists(string name) => Screens.ContainsKey(name) || ServedScreens.ContainsKey(name) || TutorialStepScreen.Exists(name);
+    public static bool Exists(string name) => Screens.ContainsKey(name) || ServedScreens.ContainsKey(name) || TutorialStepScreen.Exists(name) || TutorialMinigameScreen.Exists(name);
 
     /// <summary>
     /// Builds the screen named <paramref name="name"/>, which <see cref="Exists"/> has checked; returns what is to be
@@ -170,6 +171,11 @@ public static class TestScreens
         if (TutorialStepScreen.IsOne(name))
         {
             return TutorialStepScreen.Build(name, runtime);
+        }
+
+        if (TutorialMinigameScreen.IsOne(name))
+        {
+            return TutorialMinigameScreen.Build(name, runtime);
         }
 
         Screens[name](runtime);

@@ -13,7 +13,8 @@ namespace LocalServer.Answers;
 /// Challenges on the server's own schedule (<see cref="ChallengeSchedule"/>): the list of current instances, one
 /// instance, its ranking among the board's made-up players (filled over the active period, final after it), the
 /// counting of hunts into the running instance's one task, the ranking reward claimed once in the claim period, and
-/// the end and start pushes that fall due with time. The player's state of each instance is kept in the save under
+/// the end and start pushes that fall due with time, and, with an inbox, one message of the place to each account that
+/// scored in an ended instance (at the end while logged in, else at its first list after login). The player's state of each instance is kept in the save under
 /// "content_instance". Every id a request names is only looked up. Used on the handler loop.
 /// </summary>
 public sealed class ChallengeAnswers : ITimedPushes
@@ -27,8 +28,9 @@ public sealed class ChallengeAnswers : ITimedPushes
     private readonly TimeProvider time;
     private readonly RankingBoard board;
     private readonly Lazy<IReadOnlyList<ScheduledChallenge>> schedule;
+    private readonly InboxAnswers? inbox;
 
-    public ChallengeAnswers(ServerContent content, BuiltInResources resources, TimeProvider time, RankingBoard board)
+    public ChallengeAnswers(ServerContent content, BuiltInResources resources, TimeProvider time, RankingBoard board, InboxAnswers? inbox = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(resources);
@@ -37,6 +39,7 @@ public sealed class ChallengeAnswers : ITimedPushes
         this.content = content;
         this.time = time;
         this.board = board;
+        this.inbox = inbox;
         schedule = new Lazy<IReadOnlyList<ScheduledChallenge>>(() => ChallengeSchedule.Read(resources, content), LazyThreadSafetyMode.None);
     }
 
@@ -57,6 +60,14 @@ public sealed class ChallengeAnswers : ITimedPushes
     {
         ArgumentNullException.ThrowIfNull(context);
         var now = Now;
+
+        // An account that was away when an instance it scored in ended gets its message at its first list after login.
+        if (GiveEndMessages(context.Save, now) > 0)
+        {
+            context.Changed = true;
+            context.Push(new NewInboxMessageNotification());
+        }
+
         DropEnded(context, now);
         var reply = new GetChallengesReply();
         foreach (var scheduled in Schedule)
@@ -305,7 +316,51 @@ public sealed class ChallengeAnswers : ITimedPushes
             }
         }
 
+        if (GiveEndMessages(save, to) > 0)
+        {
+            context.Changed = true;
+            due.Add(new DuePush(now, EndOrder, new NewInboxMessageNotification()));
+        }
+
         DropEnded(context, to);
+    }
+
+    /// <summary>
+    /// Puts into the inbox of <paramref name="save"/> one message for each ended instance the account scored in and
+    /// has had no message of: its joined id (the client looks the challenge up by it) and the account's 1-based place.
+    /// Returns how many were added; the caller writes the save and tells the player.
+    /// </summary>
+    public int GiveEndMessages(PlayerSave save, long now)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        if (inbox is null)
+        {
+            return 0;
+        }
+
+        var given = 0;
+        foreach (var scheduled in Schedule)
+        {
+            for (var number = 0; scheduled.Current(now) is { } last && number <= last; number++)
+            {
+                var key = EventBook.Key(scheduled.Id, number);
+                var times = scheduled.Times(number);
+                if (times.ActiveEnd > now || !save.Challenges.TryGetValue(key, out var state) || state.EndMessageSent || state.Score <= 0)
+                {
+                    continue;
+                }
+
+                state.EndMessageSent = true;
+                inbox.Add(save, new InboxMessageInfo
+                {
+                    ExpiresIn = -1,
+                    ChallengeMessage = new ChallengeInboxMessage { ChallengeId = key, RankingPlace = RankOf(save, scheduled, number, state, times.ActiveEnd) + 1 },
+                });
+                given++;
+            }
+        }
+
+        return given;
     }
 
     public DateTimeOffset? NextDue(PlayerSave save, DateTimeOffset now)

@@ -20,7 +20,7 @@ public static class GameAnswers
         var tunables = ServerTunables.Read(resources);
         var starlines = new StarlineAnswers(content, time);
         var board = new Rankings.RankingBoard(Rankings.RankingTunables.Read(resources), content);
-        var challenges = new ChallengeAnswers(content, resources, time, board);
+        var challenges = new ChallengeAnswers(content, resources, time, board, new InboxAnswers(resources, content, time));
         var events = new EventAnswers(content, resources, time, board, challenges);
         var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time), starlines, events.Book, duels, challenges);
         var equips = new EquipAnswers(content);

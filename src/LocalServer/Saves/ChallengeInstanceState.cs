@@ -22,4 +22,8 @@ public sealed class ChallengeInstanceState
 
     [JsonProperty("rankingClaimed")]
     public bool RankingClaimed { get; set; }
+
+    /// <summary>Whether the account has had its inbox message of the instance's end (never a second one).</summary>
+    [JsonProperty("endMessageSent")]
+    public bool EndMessageSent { get; set; }
 }

@@ -72,6 +72,14 @@ public static class SpriteRecipes
             Add(name, name.StartsWith("token", StringComparison.Ordinal) ? Family.Token : Family.Weapon);
         }
 
+        // The challenge cards' location icons, and the placeholder of a location without one.
+        foreach (var icon in Grast.ViewModels.ChallengeCardViewModel.LocationIconByLocationId.Values)
+        {
+            Add(icon.DebugName, Family.Location);
+        }
+
+        Add(Grast.ViewModels.ChallengeCardViewModel.Placeholder.DebugName, Family.Other);
+
         if (content is not null)
         {
             foreach (var prey in Values(content.prey))

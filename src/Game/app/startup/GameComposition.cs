@@ -91,6 +91,8 @@ public static class GameComposition
         TutorialMinigameTemplates.Register(assets);
         TutorialWeaponSelectionTemplates.Register(assets);
         TutorialZombieSelectionTemplates.Register(assets);
+        TutorialFirstChapterTemplates.Register(assets);
+        TutorialStoreChapterTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
         var world = WorldArtSettings.Load(assets.AssetsPath);
@@ -114,6 +116,7 @@ public static class GameComposition
         // Reloads find the same settings objects, with the server profile already in place.
         GameSettings? settings = options.Settings;
         MinigameSettings? minigameSettings = null;
+        TutorialMinigameSettings? tutorialMinigameSettings = null;
         runtime.Scenes.Registry.Register(0, FirstSceneKey, async scene =>
         {
             if (settings is null)
@@ -147,7 +150,8 @@ public static class GameComposition
             }
 
             minigameSettings ??= await MinigameSettingsLoader.LoadAsync(assets.AssetsPath, assets);
-            BuildFirstScene(scene, settings, minigameSettings, options, timings, simulators);
+            tutorialMinigameSettings ??= TutorialMinigameSettingsLoader.Load(assets.AssetsPath);
+            BuildFirstScene(scene, settings, minigameSettings, tutorialMinigameSettings, options, timings, simulators);
         });
     }
 
@@ -213,7 +217,7 @@ public static class GameComposition
         }
     }
 
-    private static void BuildFirstScene(Scene scene, GameSettings settings, MinigameSettings minigameSettings, GameStartOptions options, SceneObject? timings, IReadOnlyList<ServerSimulatorEntry> simulators)
+    private static void BuildFirstScene(Scene scene, GameSettings settings, MinigameSettings minigameSettings, TutorialMinigameSettings tutorialMinigameSettings, GameStartOptions options, SceneObject? timings, IReadOnlyList<ServerSimulatorEntry> simulators)
     {
         if (timings is not null)
         {
@@ -231,7 +235,7 @@ public static class GameComposition
         var initializer = holder.AddComponent<MetagameInitializer>();
         initializer.settings = settings;
         initializer.uiRoot = uiRoot;
-        initializer.tutorialMinigameSettings = new TutorialMinigameSettings();
+        initializer.tutorialMinigameSettings = tutorialMinigameSettings;
         initializer.minigameSettings = minigameSettings;
         initializer.helpShiftEventSource = new SceneObject(nameof(HelpShiftEventSource), holder, active: false).AddComponent<HelpShiftEventSource>();
 

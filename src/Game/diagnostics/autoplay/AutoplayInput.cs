@@ -16,12 +16,13 @@ public sealed class AutoplayInput
 {
     private static readonly ILog Logger = Log.For("Autoplay");
 
-    // The tap: where, and how far it has gone (0 none, 1 to press, 2 to release, 3 done).
+    // The tap: where, and how far it has gone (0 none, 1 to press, 2 to release, 3 done, 4 held down until released).
     private Vector2 tapAt;
     private volatile int stage;
+    private volatile bool holding;
 
     /// <summary>Whether a tap is under way (pressed or yet to be pressed, not yet released).</summary>
-    public bool IsTapping => stage is 1 or 2;
+    public bool IsTapping => stage is 1 or 2 or 4;
 
     /// <summary>Whether the last tap asked for has been released (true before any tap).</summary>
     public bool IsIdle => stage is 0 or 3;
@@ -48,6 +49,35 @@ public sealed class AutoplayInput
         return true;
     }
 
+    /// <summary>
+    /// Presses the centre of <paramref name="element"/> and keeps the button down until <see cref="Release"/>; false,
+    /// and nothing pressed, while another tap is under way or when the element has no place on a canvas.
+    /// </summary>
+    public bool Hold(Component element, string what)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        if (IsTapping || element.Transform is not RectTransform rect)
+        {
+            return false;
+        }
+
+        tapAt = rect.GetWorldRect().Center;
+        holding = true;
+        stage = 1;
+        Taps++;
+        Logger.Info($"Holding {what}.");
+        return true;
+    }
+
+    /// <summary>Lets go of a press made by <see cref="Hold"/> in the next frame's input; nothing without one.</summary>
+    public void Release()
+    {
+        if (stage == 4)
+        {
+            stage = 2;
+        }
+    }
+
     /// <summary>Writes the tap into a frame's input, when one is due; call once per frame before the frame's input is read.</summary>
     public void ApplyInput(InputSnapshot input)
     {
@@ -57,7 +87,12 @@ public sealed class AutoplayInput
             case 1:
                 input.MousePosition = tapAt;
                 input.MouseButtons[0] = true;
-                stage = 2;
+                stage = holding ? 4 : 2;
+                holding = false;
+                break;
+            case 4:
+                input.MousePosition = tapAt;
+                input.MouseButtons[0] = true;
                 break;
             case 2:
                 input.MousePosition = tapAt;

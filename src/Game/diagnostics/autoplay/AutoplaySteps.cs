@@ -50,6 +50,12 @@ public static class AutoplaySteps
             begins: "once the ranking screen shows its filled leaderboard",
             hasBegun: static ranking => ranking.LeaderboardShown),
         AutoplayStepRow.Of(
+            "challenges",
+            "taps the main screen's challenge button once it shows a current challenge, which opens the challenges window",
+            static context => new ChallengesAutoplay(context),
+            begins: "once the challenges window shows its card and its filled leaderboard",
+            hasBegun: static challenges => challenges.PanelsShown),
+        AutoplayStepRow.Of(
             "shop",
             "taps the main screen's shop button, which opens the shop on its lowest-priority category",
             static context => new ShopAutoplay(context)),

@@ -15,22 +15,34 @@ namespace Grast.Diagnostics;
 /// default layer's) has waited for the player for <see cref="AutoplayRoad.OnTopSeconds"/> of game time, it taps the
 /// centre of that window's awaited control through the real pointer path, once per window. A step window waits for the
 /// player in its user-input state, a booster or claim window once it is resumed. The control is found by the window's
+<<<<<<< HEAD
 /// own fields (<c>buttonMock</c>, <c>openButton</c>, <c>claimButton</c>). A window another step of the run has tapped
+/// is not tapped again. A window with a <c>tooltip</c> field is held instead: the primary button is pressed on the
+/// tooltip's element and kept down a little past its hold duration, then released. The guided windows of the first chapter's minigame are played rather than tapped: from the
+=======
+/// own fields (<c>buttonMock</c>, <c>openButton</c>, <c>claimButton</c>, a summary's <c>ExitButton</c>). A window another step of the run has tapped
 /// is not tapped again. The guided windows of the first chapter's minigame are played rather than tapped: from the
+>>>>>>> issue-106
 /// first of them that comes on top, a <see cref="Hunter"/> of the autoplay's seed plays that minigame (it aims at the
 /// nearest weak point and shoots, which counts once the step has unlocked shooting) until the minigame stops running;
-/// the windows that wait for a tap anywhere are tapped on their full-screen button. With no tutorial window it does
+/// the windows that wait for a tap anywhere are tapped on their full-screen button. A full minigame window is played
+/// the same way, by a hunter from when it comes on top. With no tutorial window it does
 /// nothing, and it has begun and finished from its first frame, so steps after it start at once. Available in every
 /// build: it reads windows and writes nothing but input. Main thread.
 /// </summary>
 public sealed class TutorialAutoplay : AutoplayStep
 {
     /// <summary>The fields, in order, that hold a tutorial window's awaited control.</summary>
-    public static readonly IReadOnlyList<string> ControlFields = ["buttonMock", "openButton", "claimButton", "fullScreenButton"];
+    public static readonly IReadOnlyList<string> ControlFields = ["buttonMock", "openButton", "claimButton", "fullScreenButton", "ExitButton"];
+
+    /// <summary>How much longer than a tooltip's hold the autoplay keeps the button down.</summary>
+    public const float HoldMargin = 0.25f;
 
     private static readonly ILog Logger = Log.For(nameof(TutorialAutoplay));
 
     private IWindow? waitingOn;
+    private Tooltip? held;
+    private float heldFor;
     private float waitedFor;
     private Hunter? hunter;
     private MinigameModel? played;
@@ -54,11 +66,18 @@ public sealed class TutorialAutoplay : AutoplayStep
     public override void Update(IWindow? top)
     {
         PlayGuidedMinigame(top);
+        if (KeepHolding())
+        {
+            return;
+        }
+
         var window = TutorialWindow(GameComposition.TopWindow(Runtime, WindowLayer.Popup)) ?? TutorialWindow(top);
         var tapped = Context.TutorialWindowsTapped;
 
-        // The aim, first-shot and scream windows lead on by what happens in the hunt, never by a tap.
-        if (window is null || tapped.Contains(window) || !WaitsForPlayer(window) || window is TutorialMinigameAimAtWeakPointView or TutorialMinigameFirstShotView or TutorialMinigamePreyScreamView)
+        // The aim, first-shot, scream, play-to-the-end and full minigame windows lead on by what happens in the hunt, never by a tap.
+        if (window is null || tapped.Contains(window) || !WaitsForPlayer(window)
+            || window is TutorialMinigameAimAtWeakPointView or TutorialMinigameFirstShotView or TutorialMinigamePreyScreamView or TutorialFullMinigameView
+                or TutorialMinigamePlayTillTheEndView)
         {
             waitingOn = null;
             return;
@@ -73,6 +92,19 @@ public sealed class TutorialAutoplay : AutoplayStep
         waitedFor += Engine.Timing.Time.DeltaTime;
         if (waitedFor < AutoplayRoad.OnTopSeconds || !Context.Input.IsIdle)
         {
+            return;
+        }
+
+        if (HoldTarget(window) is { } tooltip)
+        {
+            if (Context.Input.Hold(tooltip, $"the power-up of {window.GetType().Name}"))
+            {
+                held = tooltip;
+                heldFor = 0f;
+                tapped.Add(window);
+                WindowsTapped++;
+            }
+
             return;
         }
 
@@ -94,6 +126,34 @@ public sealed class TutorialAutoplay : AutoplayStep
     {
         StopHunter();
         base.Dispose();
+    }
+
+    /// <summary>The element a player holds down to lead <paramref name="window"/> on (its <c>tooltip</c> field), or null.</summary>
+    public static Tooltip? HoldTarget(IWindow window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        return window.GetType().GetField("tooltip", BindingFlags.Public | BindingFlags.Instance)?.GetValue(window) is Tooltip tooltip
+            && tooltip.OrNull() is { SceneObject.ActiveInHierarchy: true } found
+            ? found
+            : null;
+    }
+
+    // A hold lasts a little past the tooltip's own wait, in the same scaled time, and is then let go.
+    private bool KeepHolding()
+    {
+        if (held is null)
+        {
+            return false;
+        }
+
+        heldFor += Engine.Timing.Time.DeltaTime;
+        if (!held.IsAlive || heldFor > held.holdDuration + HoldMargin)
+        {
+            held = null;
+            Context.Input.Release();
+        }
+
+        return true;
     }
 
     /// <summary>The control a player taps to lead <paramref name="window"/> on, by its fields, or null.</summary>
@@ -128,6 +188,7 @@ public sealed class TutorialAutoplay : AutoplayStep
             TutorialMinigameFirstShotViewModel shot => shot.MinigameModel,
             TutorialMinigameFirstKillComboViewModel combo => combo.MinigameModel,
             TutorialMinigameRushIntroViewModel rush => rush.MinigameModel,
+            TutorialFullMinigameViewModel full => full.MinigameModel,
             _ => null,
         };
         if (model is { IsRunning: true } && !ReferenceEquals(model, played))

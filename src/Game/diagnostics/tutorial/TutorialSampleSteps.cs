@@ -40,6 +40,28 @@ public static class TutorialSampleSteps
         ["zombieSelection/eventsHubClaimAlbumTier"] = static (context, model) => new TutorialEventsHubClaimAlbumTierStep(context, model),
         ["zombieSelection/eventsHubClaimAlbumTierReward"] = static (context, model) => new TutorialEventsHubClaimAlbumTierRewardStep(context, model),
         ["zombieSelection/eventsHubShowPostAlbumEvent"] = static (context, model) => new TutorialEventsHubShowPostAlbumEventStep(context, model),
+
+        // The meta-game steps of the first chapter and of the store chapter, each alone in its workflow.
+        ["shootingAndAiming/mainEventsUnlocked"] = static (context, model) => new TutorialMainEventsUnlockedStep(context, model),
+        ["shootingAndAiming/eventsHubClaimFirstTask"] = static (context, model) => new TutorialEventsHubClaimFirstTaskStep(context, model),
+        ["shootingAndAiming/eventsHubClaimFirstTier"] = static (context, model) => new TutorialEventsHubClaimFirstTierStep(context, model),
+        ["shootingAndAiming/eventsHubClaimFirstTierReward"] = static (context, model) => new TutorialEventsHubClaimFirstTierRewardStep(context, model),
+        ["shootingAndAiming/eventsHubShowSecondEvent"] = static (context, model) => new TutorialEventsHubShowSecondEventStep(context, model),
+        ["storeAndPowerUp/mainGoToStore"] = static (context, model) => new TutorialMainGoToStoreStep(context, model),
+        ["storeAndPowerUp/storeSelectFreePack"] = static (context, model) => new TutorialStoreSelectFreePackStep(context, model),
+        ["storeAndPowerUp/storePreviewBuyForFree"] = static (context, model) => new TutorialStorePreviewBuyForFreeStep(context, model),
+        ["storeAndPowerUp/storeFreePackReward"] = static (context, model) => new TutorialStoreFreePackRewardStep(context, model),
+        ["storeAndPowerUp/storeReturnToMain"] = static (context, model) => new TutorialStoreReturnToMainStep(context, model),
+        ["storeAndPowerUp/mainHoldPowerUp"] = static (context, model) => new TutorialMainHoldPowerupStep(context, model),
+        ["storeAndPowerUp/mainCloseTooltip"] = static (context, model) => new TutorialMainCloseTooltipStep(context, model),
+        ["storeAndPowerUp/mainEquipPowerUp"] = static (context, model) => new TutorialMainEquipPowerupStep(context, model),
+        ["storeAndPowerUp/mainHuntStorePrey"] = static (context, model) => new TutorialMainHuntStorePreyStep(context, model),
+        ["storeAndPowerUp/mainGoToStoreEvent"] = static (context, model) => new TutorialMainGoToStoreEventStep(context, model),
+        ["storeAndPowerUp/eventsHubClaimStoreTask"] = static (context, model) => new TutorialEventsHubClaimStoreTaskStep(context, model),
+        ["storeAndPowerUp/eventsHubClaimStoreFinalTask"] = static (context, model) => new TutorialEventsHubClaimStoreFinalTaskStep(context, model),
+        ["storeAndPowerUp/eventsHubClaimStoreTier"] = static (context, model) => new TutorialEventsHubClaimStoreTierStep(context, model),
+        ["storeAndPowerUp/eventsHubClaimStoreTierReward"] = static (context, model) => new TutorialEventsHubClaimStoreTierRewardStep(context, model),
+        ["storeAndPowerUp/eventsConcludeStoreChapter"] = static (context, model) => new TutorialEventsConcludeStoreChapterStep(context, model),
     };
 
     /// <summary>The registered "chapter/step" names, sorted.</summary>

@@ -65,7 +65,7 @@ public static class LivePanelTemplates
         catalog.RegisterTemplate(MainscreenChallengesView.AssetKey, static () => BuildChallenges(null, Vector2.Zero).SceneObject);
         catalog.RegisterTemplate(MainscreenDuelsView.AssetKey, static () => BuildDuels(null, Vector2.Zero).SceneObject);
         catalog.RegisterTemplate(MainscreenStarlineView.AssetKey, static () => BuildStarline(null, Vector2.Zero).SceneObject);
-        catalog.RegisterTemplate(ChallengesView.AssetKey, static () => Window<ChallengesView>("Challenges"));
+        ChallengesTemplates.Register(catalog);
         catalog.RegisterTemplate(DuelChooseCardView.AssetKey, static () => DuelWindow<DuelChooseCardView>("Choose your card"));
         catalog.RegisterTemplate(DuelMainscreenView.AssetKey, static () => DuelWindow<DuelMainscreenView>("Duel"));
         catalog.RegisterTemplate(DuelSummaryView.AssetKey, static () => DuelWindow<DuelSummaryView>("Duel over"));

@@ -81,7 +81,15 @@ public sealed class LocalLoadingFlowTests
     {
         using var game = new LocalGameHost(withWorld: true, configure: initializer => initializer.localGameSettings!.equippedWeaponId = "no_such_weapon");
         game.RunUntilStarted();
-        game.Host.RunUntil(() => game.LogText.Contains("no_such_weapon", StringComparison.Ordinal), 3000);
+        // The content is read off the frame loop, so the wait has a real-time ceiling rather than a frame count.
+        var started = Environment.TickCount64;
+        while (!game.LogText.Contains("no_such_weapon", StringComparison.Ordinal) && Environment.TickCount64 - started < 20_000)
+        {
+            game.Host.RunFrame();
+            game.Host.Runtime.SynchronizationContext.WaitForPost(TimeSpan.FromMilliseconds(5));
+        }
+
+        Assert.True(game.LogText.Contains("no_such_weapon", StringComparison.Ordinal), "The missing weapon was not reported.\n" + game.LogText);
         game.Host.RunFrames(30);
 
         Assert.IsType<LocalLoadingView>(GameComposition.TopWindow(game.Host.Runtime, WindowLayer.Default));

@@ -83,6 +83,9 @@ public sealed class MainscreenChallengesTests : IDisposable
         var opening = button.Clicked.Fire(null);
         world.Screen.Host.RunUntil(() => opening.IsCompleted);
         Assert.IsType<ChallengesView>(world.Screen.Top(WindowLayer.Default));
+
+        // The window asks for its own ranking first.
+        world.Rankings.Answer(rank: null);
         button.UpdateWidget();
         world.Rankings.Answer(rank: null);
         Assert.Equal(MainScreenChallengesViewModel.ChallengeStateLocked, button.stateSwitch.Value);

@@ -97,7 +97,7 @@ internal sealed class RewardWorld : IDisposable
 
         public IReadOnlyDictionary<string, ILureModel> Lures => lures;
 
-        public IObservableValue<ILureModel?> EquippedLure => throw new NotSupportedException();
+        public IObservableValue<ILureModel?> EquippedLure { get; } = new ModifiableValue<ILureModel?>(null);
 
         public string? EquippedLureId => null;
 
@@ -144,9 +144,9 @@ internal sealed class RewardWorld : IDisposable
         /// <summary>The small icon of each buff name.</summary>
         public Dictionary<string, string> SmallIcons { get; } = [];
 
-        public IObservableValue<IReadOnlyDictionary<BuffType, IBuffModel>> Buffs => throw new NotSupportedException();
+        public IObservableValue<IReadOnlyDictionary<BuffType, IBuffModel>> Buffs { get; } = new ModifiableValue<IReadOnlyDictionary<BuffType, IBuffModel>>(new Dictionary<BuffType, IBuffModel>());
 
-        public IEnumerable<IBuffModel> MainscreenBuffs => throw new NotSupportedException();
+        public IEnumerable<IBuffModel> MainscreenBuffs => [];
 
         public void AddBuff(BuffType type, int amount) => journal.Add($"buff {type} {amount}");
 
@@ -174,7 +174,7 @@ internal sealed class RewardWorld : IDisposable
 
         public IReadOnlyDictionary<string, IWeaponModel> Weapons => Models;
 
-        public IObservableValue<IWeaponModel?> EquippedWeapon => throw new NotSupportedException();
+        public IObservableValue<IWeaponModel?> EquippedWeapon { get; } = new ModifiableValue<IWeaponModel?>(null);
 
         public void AddWeapon(string weaponId, int amount) => journal.Add($"weapon {weaponId} {amount}");
 
@@ -190,7 +190,7 @@ internal sealed class RewardWorld : IDisposable
 
         public Task<float> RerollTrait(string weaponId, string traitId, bool isBulk) => throw new NotSupportedException();
 
-        public bool IsFeatureUnlocked() => throw new NotSupportedException();
+        public bool IsFeatureUnlocked() => false;
 
         public bool IsTraitUnlocked(string weaponId, string traitId) => throw new NotSupportedException();
 

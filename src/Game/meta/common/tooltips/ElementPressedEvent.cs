@@ -22,6 +22,8 @@ public sealed class ElementPressedEvent
 
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
+    public void RemoveAllListeners() => listeners.Clear();
+
     public void Invoke()
     {
         foreach (var listener in listeners.ToArray())

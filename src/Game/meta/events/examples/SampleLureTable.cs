@@ -22,11 +22,11 @@ public sealed class SampleLureTable : ILureSystem
 
     public string? EquippedLureId => equipped.Value?.Id;
 
-    /// <summary>Adds the lure of <paramref name="prey"/> at <paramref name="level"/> with <paramref name="amount"/> cards, in call order.</summary>
-    public SampleLureTable Add(PreyContentModel prey, int level, int amount)
+    /// <summary>Adds the lure of <paramref name="prey"/> at <paramref name="level"/> with <paramref name="amount"/> cards (under <paramref name="settings"/>, none by default), in call order.</summary>
+    public SampleLureTable Add(PreyContentModel prey, int level, int amount, PreySettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(prey);
-        var lure = new LureModel(prey, new PreySettings());
+        var lure = new LureModel(prey, settings ?? new PreySettings());
         lure.Update(new Lure { PreyId = prey.id ?? string.Empty, Level = level, Amount = amount });
         lures[prey.id ?? string.Empty] = lure;
         return this;

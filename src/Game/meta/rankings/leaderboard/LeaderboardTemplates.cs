@@ -8,6 +8,7 @@ using Engine.UI.Widgets;
 using Grast.Code.States.Mainscreen;
 using Grast.View;
 using Grast.ViewModels;
+using PXM.Base;
 using PXM.Layouts;
 
 namespace Grast.Views;
@@ -70,23 +71,32 @@ public static class LeaderboardTemplates
     /// <summary>As <see cref="Build{TLeaderboardViewModel}"/>, with a leaderboard view of its own type (a feature's subclass).</summary>
     public static TView Build<TLeaderboardViewModel, TView>(SceneObject parent, Vector2 offset, Vector2 size)
         where TLeaderboardViewModel : LeaderboardViewModel<LeaderboardEntryViewModel>
-        where TView : LeaderboardView<TLeaderboardViewModel, LeaderboardEntryView, LeaderboardEntryViewModel>, new()
+        where TView : LeaderboardView<TLeaderboardViewModel, LeaderboardEntryView, LeaderboardEntryViewModel>, new() =>
+        Build<TLeaderboardViewModel, TView, LeaderboardEntryView, LeaderboardEntryViewModel>(parent, offset, size, BuildEntry, RowSize);
+
+    /// <summary>As <see cref="Build{TLeaderboardViewModel}"/>, with rows of its own (a feature's row of <paramref name="rowSize"/> made by <paramref name="buildEntry"/>).</summary>
+    public static TView Build<TLeaderboardViewModel, TView, TEntryView, TEntryViewModel>(SceneObject parent, Vector2 offset, Vector2 size, Func<SceneObject, TEntryView> buildEntry, Vector2 rowSize)
+        where TLeaderboardViewModel : LeaderboardViewModel<TEntryViewModel>
+        where TView : LeaderboardView<TLeaderboardViewModel, TEntryView, TEntryViewModel>, new()
+        where TEntryView : Component, ISetupable<TEntryViewModel>
+        where TEntryViewModel : GrastElementViewModel
     {
         ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(buildEntry);
         var back = TemplateWidgets.Panel(parent, "Leaderboard", offset, size, BackColor);
         var root = back.SceneObject;
         var templates = new SceneObject("Templates", active: false);
         templates.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var entry = BuildEntry(templates);
+        var entry = buildEntry(templates);
 
-        var topHeight = (3 * (RowSize.Y + RowSpacing)) + 8;
-        var (topArea, top, _) = List(root, "Top", new Vector2(0, -6), new Vector2(size.X, topHeight), scrolls: false);
+        var topHeight = (3 * (rowSize.Y + RowSpacing)) + 8;
+        var (topArea, top, _) = List(root, "Top", new Vector2(0, -6), new Vector2(size.X, topHeight), rowSize, scrolls: false);
         var divider = TemplateWidgets.Panel(root, "Divider", Vector2.Zero, new Vector2(size.X - 20, 2), GoldColor);
         divider.RaycastTarget = false;
         var dividerRect = (RectTransform)divider.Transform;
         dividerRect.AnchorMin = dividerRect.AnchorMax = dividerRect.Pivot = new Vector2(0.5f, 1f);
         dividerRect.AnchoredPosition = new Vector2(0, -topHeight - 8);
-        var (fullArea, neighbours, scroll) = List(root, "Neighbours", new Vector2(0, -topHeight - 14), new Vector2(size.X, size.Y - topHeight - 20), scrolls: true);
+        var (fullArea, neighbours, scroll) = List(root, "Neighbours", new Vector2(0, -topHeight - 14), new Vector2(size.X, size.Y - topHeight - 20), rowSize, scrolls: true);
         var anchorRect = UiFactory.Create("Anchor", scroll.SceneObject);
         anchorRect.AnchorMin = anchorRect.AnchorMax = anchorRect.Pivot = new Vector2(0.5f, 1f);
         anchorRect.SizeDelta = new Vector2(10, 10);
@@ -103,7 +113,7 @@ public static class LeaderboardTemplates
         return view;
     }
 
-    private static (SceneObject Area, RecycleLayout List, ScrollRect Scroll) List(SceneObject parent, string name, Vector2 offset, Vector2 size, bool scrolls)
+    private static (SceneObject Area, RecycleLayout List, ScrollRect Scroll) List(SceneObject parent, string name, Vector2 offset, Vector2 size, Vector2 rowSize, bool scrolls)
     {
         var rect = UiFactory.Create(name, parent);
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
@@ -126,7 +136,7 @@ public static class LeaderboardTemplates
         scroll.Content = content;
         var generator = content.SceneObject.AddComponent<VerticalRecycleLayoutGenerator>();
         generator.Spacing = RowSpacing;
-        generator.Padding.Left = (int)((size.X - RowSize.X) / 2);
+        generator.Padding.Left = (int)((size.X - rowSize.X) / 2);
         generator.Padding.Top = 4;
         generator.Padding.Bottom = 4;
         var list = content.SceneObject.AddComponent<RecycleLayout>();

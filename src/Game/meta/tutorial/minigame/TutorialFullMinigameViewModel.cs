@@ -8,13 +8,17 @@ namespace Grast.ViewModels;
 /// </summary>
 public class TutorialFullMinigameViewModel : TutorialViewModelBase
 {
-    /// <param name="minigameModel">The running minigame; the replica shows none of it, so it is not kept.</param>
+    /// <param name="minigameModel">The running minigame; the replica shows none of it, but whoever plays the window does.</param>
     public TutorialFullMinigameViewModel(IWindowContext previousContext, TutorialStepModel stepModel, MinigameModel minigameModel)
         : base(previousContext, stepModel)
     {
-        _ = minigameModel;
+        ArgumentNullException.ThrowIfNull(minigameModel);
+        MinigameModel = minigameModel;
         StartUserInput();
     }
+
+    /// <summary>The minigame played under the window.</summary>
+    public MinigameModel MinigameModel { get; }
 
     /// <summary>What the replica of the minigame window shows: nothing, it stays empty.</summary>
     public MinigameViewModel? MockedViewModel { get; }

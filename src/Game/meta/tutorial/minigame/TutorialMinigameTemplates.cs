@@ -26,13 +26,14 @@ public static class TutorialMinigameTemplates
 
     public static readonly Color BannerColor = new(0.08f, 0.09f, 0.12f, 0.85f);
 
-    /// <summary>Registers both windows, and the guided windows before them, in <paramref name="catalog"/>.</summary>
+    /// <summary>Registers both windows, and the guided and summary windows after them, in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(TutorialFullMinigameView.AssetKey, static () => BuildFullMinigame());
         catalog.RegisterTemplate(TutorialMinigamePlayTillTheEndView.AssetKey, static () => BuildPlayTillTheEnd());
         TutorialGuidedMinigameTemplates.Register(catalog);
+        TutorialSummaryTemplates.Register(catalog);
     }
 
     public static SceneObject BuildFullMinigame()

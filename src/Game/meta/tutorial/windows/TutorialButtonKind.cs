@@ -14,4 +14,7 @@ public enum TutorialButtonKind
 
     /// <summary>A button over the whole screen: a tap anywhere leads on.</summary>
     FullScreen,
+
+    /// <summary>No button: a panel with a <c>Tooltip</c> that a long press sets off.</summary>
+    Hold,
 }

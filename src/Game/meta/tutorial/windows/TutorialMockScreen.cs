@@ -9,4 +9,5 @@ public enum TutorialMockScreen
     EventsHub,
     Weapons,
     Album,
+    PowerUps,
 }

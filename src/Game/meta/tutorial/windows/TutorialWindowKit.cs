@@ -63,6 +63,7 @@ public static class TutorialWindowKit
                 ("Claim", new Vector2(300, -170), new Vector2(240, 80)), ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
                 ("Task", new Vector2(-520, 60), new Vector2(200, 100)), ("Tier", new Vector2(520, 60), new Vector2(200, 100)),
                 ("Next", new Vector2(540, -170), new Vector2(160, 80)),
+                ("FinalTask", new Vector2(-520, -60), new Vector2(200, 100)),
             ]),
             [TutorialMockScreen.Weapons] = ("Weapons", new Color(0.16f, 0.18f, 0.24f, 1f),
             [
@@ -78,6 +79,13 @@ public static class TutorialWindowKit
                 ("Prey3", new Vector2(330, 20), new Vector2(240, 300)), ("Lure", new Vector2(0, -250), new Vector2(260, 90)),
                 ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
                 ("Upgrade", new Vector2(-330, -250), new Vector2(220, 80)), ("Target", new Vector2(330, -250), new Vector2(220, 80)),
+            ]),
+            [TutorialMockScreen.PowerUps] = ("Power-ups", new Color(0.16f, 0.22f, 0.18f, 1f),
+            [
+                ("PowerUp1", new Vector2(-240, -60), new Vector2(150, 150)), ("PowerUp2", new Vector2(0, -60), new Vector2(150, 150)),
+                ("PowerUp3", new Vector2(240, -60), new Vector2(150, 150)), ("Equip", new Vector2(0, -250), new Vector2(260, 90)),
+                ("Tooltip", new Vector2(-240, 110), new Vector2(320, 150)), ("Close", new Vector2(-120, 160), new Vector2(60, 60)),
+                ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
             ]),
         };
 
@@ -112,6 +120,7 @@ public static class TutorialWindowKit
         GrastButton? button = null;
         GrastButtonWrapper? wrapper = null;
         Button? plain = null;
+        Tooltip? tooltip = null;
         if (layout.ButtonKind == TutorialButtonKind.FullScreen)
         {
             button = TemplateWidgets.Button(content, "ButtonMock", Vector2.Zero, Vector2.Zero, Color.Clear, string.Empty);
@@ -124,7 +133,13 @@ public static class TutorialWindowKit
         {
             var size = Screens[layout.Screen].Regions.First(r => r.Region == region).Size;
             var centre = RegionCentre(layout.Screen, region);
-            if (layout.ButtonKind == TutorialButtonKind.Plain)
+            if (layout.ButtonKind == TutorialButtonKind.Hold)
+            {
+                var image = TemplateWidgets.Panel(content, "HoldMock", centre, size, AwaitedColor);
+                TemplateWidgets.Label(image.SceneObject, "Caption", region, 26, TextAlignment.MiddleCenter).Color = Color.Black;
+                tooltip = image.SceneObject.AddComponent<Tooltip>();
+            }
+            else if (layout.ButtonKind == TutorialButtonKind.Plain)
             {
                 var image = TemplateWidgets.Panel(content, "ButtonMock", centre, size, AwaitedColor);
                 TemplateWidgets.Label(image.SceneObject, "Caption", region, 26, TextAlignment.MiddleCenter).Color = Color.Black;
@@ -161,6 +176,7 @@ public static class TutorialWindowKit
             Button = button,
             Wrapper = wrapper,
             PlainButton = plain,
+            Tooltip = tooltip,
             RewardStrips = strips,
             Regions = regions,
         };

@@ -35,6 +35,9 @@ public sealed class TutorialWindowParts
     /// <summary>The awaited control for <see cref="TutorialButtonKind.Plain"/>.</summary>
     public Button? PlainButton { get; init; }
 
+    /// <summary>The long-press detector for <see cref="TutorialButtonKind.Hold"/>.</summary>
+    public Tooltip? Tooltip { get; init; }
+
     /// <summary>The reward strips asked for, big first.</summary>
     public IReadOnlyList<EventTierRewardsView> RewardStrips { get; init; } = [];
 

@@ -41,6 +41,19 @@ internal static class GuidedStepChecks
                 Assert.Equal(typeof(GrastButtonWrapper), field);
                 Assert.IsType<GrastButton>(control);
                 break;
+            case "plain":
+                Assert.Equal(typeof(Engine.UI.Widgets.Button), field);
+                Assert.IsType<Engine.UI.Widgets.Button>(control);
+                break;
+            case "hold":
+                Assert.Null(field);
+                Assert.Null(control);
+                Assert.NotNull(TutorialAutoplay.HoldTarget(view!));
+                break;
+            case "unbound":
+                Assert.Equal(typeof(GrastButton), field);
+                Assert.Null(control);
+                break;
             default:
                 Assert.Null(field);
                 Assert.Null(control);
@@ -82,7 +95,7 @@ internal static class GuidedStepChecks
         world.Screen.Host.RunFrames(30);
         Assert.Equal(journal, world.Journal);
         Assert.Equal(before + reward, world.Coins);
-        Assert.Equal(row.Control == "none" ? [row.Chapter == "weaponSelection" ? "storeAndPowerUp" : "weaponSelection"] : [], world.Connection.Checkpoints);
+        Assert.Equal(row.Control == "none" ? GuidedStepsWorld.ChapterOrder.SkipWhile(c => c != row.Chapter).Skip(1).Take(1) : [], world.Connection.Checkpoints);
         Assert.DoesNotContain(world.Connection.Sent, s => s.Request is not SetTutorialCheckpointRequest);
     }
 

@@ -4,11 +4,13 @@ using static Game.Tests.Meta.Tutorial.Steps.GuidedStepsWorld;
 
 namespace Game.Tests.Meta.Tutorial.Steps;
 
-/// <summary>The twenty-two guided screen steps of the weapon and zombie selection chapters, in their chapters' order.</summary>
+/// <summary>The guided screen steps of the weapon and zombie selection chapters, the first chapter's meta-game steps and the store chapter's, in their chapters' order.</summary>
 internal static class GuidedStepsTable
 {
     private const string W = TutorialConstants.WeaponSelectionChapterName;
     private const string Z = TutorialConstants.ZombieSelectionChapterName;
+    private const string F = TutorialConstants.ShootingAndAimingChapterName;
+    private const string S = TutorialConstants.StoreChapterName;
 
     public static readonly GuidedStepRow[] Rows =
     [
@@ -34,6 +36,26 @@ internal static class GuidedStepsTable
         new(Z, "eventsHubClaimAlbumTier", false, typeof(TutorialEventsHubClaimAlbumTierView), "button", AlbumTierCoins),
         new(Z, "eventsHubClaimAlbumTierReward", true, typeof(TutorialEventsHubClaimAlbumTierRewardView), "none", AlbumTierCoins),
         new(Z, "eventsHubShowPostAlbumEvent", true, typeof(TutorialEventsHubShowPostAlbumEventView), "button", WeaponsTierCoins),
+        new(F, "mainEventsUnlocked", false, typeof(TutorialMainEventsUnlockedView), "wrapper", 0),
+        new(F, "eventsHubClaimFirstTask", true, typeof(TutorialEventsHubClaimFirstTaskView), "button", ShootingTierCoins),
+        new(F, "eventsHubClaimFirstTier", false, typeof(TutorialEventsHubClaimFirstTierView), "button", ShootingTierCoins),
+        new(F, "eventsHubClaimFirstTierReward", true, typeof(TutorialEventsHubClaimFirstTierRewardView), "none", ShootingTierCoins),
+        new(F, "eventsHubShowSecondEvent", true, typeof(TutorialEventsHubShowSecondEventView), "button", AlbumTierCoins),
+        new(S, "mainGoToStore", true, typeof(TutorialMainGoToStoreView), "button", 0),
+        new(S, "storeSelectFreePack", true, typeof(TutorialStoreSelectFreePackView), "button", 0),
+        new(S, "storePreviewBuyForFree", false, typeof(TutorialStorePreviewBuyForFreeView), "button", 0),
+        new(S, "storeFreePackReward", false, typeof(TutorialStoreFreePackRewardView), "unbound", 0),
+        new(S, "storeReturnToMain", false, typeof(TutorialStoreReturnToMainView), "button", 0),
+        new(S, "mainHoldPowerUp", false, typeof(TutorialMainHoldPowerupView), "hold", 0),
+        new(S, "mainCloseTooltip", false, typeof(TutorialMainCloseTooltipView), "plain", 0),
+        new(S, "mainEquipPowerUp", false, typeof(TutorialMainEquipPowerupView), "button", 0),
+        new(S, "mainHuntStorePrey", false, typeof(TutorialMainHuntStorePreyView), "button", 0),
+        new(S, "mainGoToStoreEvent", false, typeof(TutorialMainGoToStoreEventView), "wrapper", 0),
+        new(S, "eventsHubClaimStoreTask", false, typeof(TutorialEventsHubClaimStoreTaskView), "button", StoreTierCoins),
+        new(S, "eventsHubClaimStoreFinalTask", false, typeof(TutorialEventsHubClaimStoreFinalTaskView), "button", StoreTierCoins),
+        new(S, "eventsHubClaimStoreTier", false, typeof(TutorialEventsHubClaimStoreTierView), "button", StoreTierCoins),
+        new(S, "eventsHubClaimStoreTierReward", true, typeof(TutorialEventsHubClaimStoreTierRewardView), "none", StoreTierCoins),
+        new(S, "eventsConcludeStoreChapter", false, typeof(TutorialEventsConcludeStoreChapterView), "button", StoreTierCoins),
     ];
 
     /// <summary>The step ids of <paramref name="chapter"/>.</summary>

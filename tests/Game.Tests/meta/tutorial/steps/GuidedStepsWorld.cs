@@ -23,7 +23,7 @@ namespace Game.Tests.Meta.Tutorial.Steps;
 
 /// <summary>
 /// A headless screen of real windows for the guided screen steps: the reward fixtures' content with a first-time book
-/// of the four chapters (every step of the two selection chapters paid one soft coin, the tier-reward steps paid hard
+/// of the four chapters (every guided step paid one soft coin, the tier-reward steps paid hard
 /// coins that tell their events apart), the shipped English texts, a started tutorial system over a recording
 /// connection, a recording sandbox, the step signals and chapter completions journalled, and the autoplay's tutorial
 /// step tapping through the real pointer path.
@@ -36,6 +36,8 @@ internal sealed class GuidedStepsWorld : IDisposable
 
     public const int AlbumTierCoins = 5;
 
+    public const int ShootingTierCoins = 3;
+
     private readonly RewardWorld rewards = new();
     private readonly AutoplayInput input = new();
     private readonly TutorialAutoplay autoplay;
@@ -47,6 +49,10 @@ internal sealed class GuidedStepsWorld : IDisposable
         Context.Add<IAudioFacade>(new CountingAudio());
         Context.Add<IConnectionSystem>(Connection);
         Context.Add<IShootingSystem>(new FakeShooting(Journal));
+
+        // Only for the store-event windows' mocked main screen: never started, it sends nothing.
+        Context.Add<IShopSystem>(new ShopSystem());
+        RewardFixtures.UseContent();
         Content.tutorial = NewTutorial();
         Sandbox = new RecordingSandbox(Journal);
         Context.Add<TutorialSandbox>(Sandbox);
@@ -66,6 +72,8 @@ internal sealed class GuidedStepsWorld : IDisposable
         TutorialRewardTemplates.Register(assets);
         TutorialWeaponSelectionTemplates.Register(assets);
         TutorialZombieSelectionTemplates.Register(assets);
+        TutorialFirstChapterTemplates.Register(assets);
+        TutorialStoreChapterTemplates.Register(assets);
 
         Context.Get<TutorialStepStartedSignal>()!.AddListener((chapter, step) => Journal.Add($"started {chapter}/{step}"));
         Context.Get<TutorialStepCompletedSignal>()!.AddListener((chapter, step, data) => Journal.Add($"reported {chapter}/{step}"));
@@ -97,7 +105,13 @@ internal sealed class GuidedStepsWorld : IDisposable
     public static TutorialItemPackContentModel Pack(params (ContentCurrency Currency, int Amount)[] items) =>
         new() { currencies = [.. items.Select(static i => new CurrencyItemContentModel { currency = i.Currency, amount = i.Amount })] };
 
-    /// <summary>The book: the two selection chapters with every step of theirs, the store chapter with its tier reward.</summary>
+    /// <summary>The book: the four chapters with every guided step of theirs, each tier reward paid in hard coins.</summary>
+    public static readonly string[] ChapterOrder =
+    [
+        TutorialConstants.ShootingAndAimingChapterName, TutorialConstants.ZombieSelectionChapterName,
+        TutorialConstants.WeaponSelectionChapterName, TutorialConstants.StoreChapterName,
+    ];
+
     public static TutorialContentModel NewTutorial()
     {
         TutorialChapterContentModel Chapter(string id, IEnumerable<string> steps) => new()
@@ -110,16 +124,17 @@ internal sealed class GuidedStepsWorld : IDisposable
         weapons.steps![TutorialConstants.WeaponsChapterEventRewardStep].reward = Pack((ContentCurrency.HC, WeaponsTierCoins));
         var zombies = Chapter(TutorialConstants.ZombieSelectionChapterName, GuidedStepsTable.Of(TutorialConstants.ZombieSelectionChapterName));
         zombies.steps![TutorialConstants.ZombieChapterEventRewardStep].reward = Pack((ContentCurrency.HC, AlbumTierCoins));
-        var store = Chapter(TutorialConstants.StoreChapterName, [TutorialConstants.StoreChapterEventRewardStep]);
+        var store = Chapter(TutorialConstants.StoreChapterName, GuidedStepsTable.Of(TutorialConstants.StoreChapterName));
         store.steps![TutorialConstants.StoreChapterEventRewardStep].reward = Pack((ContentCurrency.HC, StoreTierCoins));
-        var first = Chapter(TutorialConstants.ShootingAndAimingChapterName, []);
+        var first = Chapter(TutorialConstants.ShootingAndAimingChapterName, GuidedStepsTable.Of(TutorialConstants.ShootingAndAimingChapterName));
+        first.steps![TutorialConstants.FirstChapterEventRewardStep].reward = Pack((ContentCurrency.HC, ShootingTierCoins));
         return new TutorialContentModel
         {
             books = new Dictionary<string, TutorialBookContentModel>
             {
                 [TutorialConstants.FTUEBookId] = new()
                 {
-                    order = [first.id!, zombies.id!, weapons.id!, store.id!],
+                    order = [.. ChapterOrder],
                     chapters = new[] { first, zombies, weapons, store }.ToDictionary(static c => c.id!, static c => c),
                 },
             },
