@@ -15,14 +15,9 @@ namespace Grast.Diagnostics;
 /// default layer's) has waited for the player for <see cref="AutoplayRoad.OnTopSeconds"/> of game time, it taps the
 /// centre of that window's awaited control through the real pointer path, once per window. A step window waits for the
 /// player in its user-input state, a booster or claim window once it is resumed. The control is found by the window's
-<<<<<<< HEAD
-/// own fields (<c>buttonMock</c>, <c>openButton</c>, <c>claimButton</c>). A window another step of the run has tapped
+/// own fields (<c>buttonMock</c>, <c>openButton</c>, <c>claimButton</c>, a summary's <c>ExitButton</c>). A window another step of the run has tapped
 /// is not tapped again. A window with a <c>tooltip</c> field is held instead: the primary button is pressed on the
 /// tooltip's element and kept down a little past its hold duration, then released. The guided windows of the first chapter's minigame are played rather than tapped: from the
-=======
-/// own fields (<c>buttonMock</c>, <c>openButton</c>, <c>claimButton</c>, a summary's <c>ExitButton</c>). A window another step of the run has tapped
-/// is not tapped again. The guided windows of the first chapter's minigame are played rather than tapped: from the
->>>>>>> issue-106
 /// first of them that comes on top, a <see cref="Hunter"/> of the autoplay's seed plays that minigame (it aims at the
 /// nearest weak point and shoots, which counts once the step has unlocked shooting) until the minigame stops running;
 /// the windows that wait for a tap anywhere are tapped on their full-screen button. A full minigame window is played
