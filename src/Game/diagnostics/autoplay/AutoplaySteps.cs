@@ -16,6 +16,10 @@ public static class AutoplaySteps
             begins: "once a hunter plays the minigame window it opened",
             hasBegun: static hunt => hunt.WindowsPlayed > 0),
         AutoplayStepRow.Of(
+            "events",
+            "taps the first card of the main screen's event strip once it shows one, which opens the events hub on that event",
+            static context => new EventsAutoplay(context)),
+        AutoplayStepRow.Of(
             "inbox",
             "taps the top bar's avatar, then the profile's INBOX tab, once the main screen has settled",
             static context => new InboxAutoplay(context)),

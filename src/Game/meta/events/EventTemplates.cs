@@ -196,6 +196,7 @@ public static class EventTemplates
         catalog.RegisterTemplate(EventThresholdView.AssetKey, static () => Root("EventThreshold", root => BuildThreshold(root)));
         catalog.RegisterTemplate(EventThresholdsView.AssetKey, static () => Root("EventThresholds", root => BuildThresholds(root, Vector2.Zero)));
         catalog.RegisterTemplate(EventProgressView.AssetKey, static () => Root("EventProgress", root => BuildProgress(root, Vector2.Zero)));
+        EventsHubTemplates.Register(catalog);
     }
 
     /// <summary>One condition row of <see cref="RequirementRowSize"/>: the marker at its left, the text beside it.</summary>

@@ -65,7 +65,6 @@ public static class LivePanelTemplates
         catalog.RegisterTemplate(MainscreenChallengesView.AssetKey, static () => BuildChallenges(null, Vector2.Zero).SceneObject);
         catalog.RegisterTemplate(MainscreenDuelsView.AssetKey, static () => BuildDuels(null, Vector2.Zero).SceneObject);
         catalog.RegisterTemplate(MainscreenStarlineView.AssetKey, static () => BuildStarline(null, Vector2.Zero).SceneObject);
-        catalog.RegisterTemplate(EventsHubView.AssetKey, static () => Window<EventsHubView>("Events"));
         ChallengesTemplates.Register(catalog);
         catalog.RegisterTemplate(DuelMainscreenView.AssetKey, static () => DuelWindow<DuelMainscreenView>("Duel"));
         catalog.RegisterTemplate(DuelSummaryView.AssetKey, static () => DuelWindow<DuelSummaryView>("Duel over"));

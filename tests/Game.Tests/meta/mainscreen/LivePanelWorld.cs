@@ -27,6 +27,7 @@ internal sealed class LivePanelWorld : IDisposable
         LivePanelTemplates.Register(Screen.Host.Runtime.Assets);
         DuelTemplates.Register(Screen.Host.Runtime.Assets);
         StarlineOverlayTemplates.Register(Screen.Host.Runtime.Assets);
+        EventTemplates.Register(Screen.Host.Runtime.Assets);
         Screen.Context.Add<IConnectionSystem>(Connection);
         Screen.Start(Events);
         Screen.Context.Add(Events);

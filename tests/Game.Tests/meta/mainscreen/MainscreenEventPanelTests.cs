@@ -172,7 +172,7 @@ public sealed class MainscreenEventPanelTests : IDisposable
     private static EventTabModel Tab(bool completed, bool scored) => new("tab", null, locked: false, completed, scored, tasks: null);
 
     [Fact]
-    public void A_tap_opens_the_events_hub_at_the_card_s_event_and_a_tap_there_goes_back()
+    public void A_tap_opens_the_events_hub_at_the_card_s_event_and_its_back_goes_back()
     {
         var e = world.Event("e");
         world.SetEvents(e);
@@ -184,7 +184,8 @@ public sealed class MainscreenEventPanelTests : IDisposable
         var hub = Assert.IsType<EventsHubView>(world.Screen.Top(WindowLayer.Default));
         Assert.Equal(e.Id, hub.Model!.EventId);
         Assert.Equal(1, world.EventRefreshes);
-        world.Screen.Host.Click(Game.Tests.Net.Connection.ConnectionWindows.Centre);
+        var back = hub.Model.Back.Fire(null);
+        world.Screen.Host.RunUntil(() => back.IsCompleted);
         world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Default) is not EventsHubView);
     }
 }

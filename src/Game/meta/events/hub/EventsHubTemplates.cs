@@ -1,0 +1,187 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
+using Engine.UI.Text;
+using Grast.ViewModels;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Grast.Views;
+
+/// <summary>
+/// The events hub's template: the back button top left, the column of event thumbnails down the left, and on the
+/// right the selected event's progress header, its tab row and its task list, each scaled to share the screen; the
+/// leaderboard area sits over the task list's corner. Main thread.
+/// </summary>
+public static class EventsHubTemplates
+{
+    public static readonly Color BackgroundColor = new(0.07f, 0.08f, 0.12f, 1f);
+
+    public static readonly Vector2 BackOffset = new(-540, 320);
+
+    public static readonly Vector2 ListOffset = new(-530, -40);
+
+    public static readonly Vector2 ListSize = new(200, 560);
+
+    public static readonly Vector2 ThumbnailSize = new(190, 120);
+
+    public static readonly Vector2 HeaderOffset = new(105, 215);
+
+    public const float HeaderScale = 0.8f;
+
+    public static readonly Vector2 TabRowOffset = new(105, 35);
+
+    public static readonly Vector2 TabRowSize = new(990, 90);
+
+    public const float TabScale = 0.5f;
+
+    public static readonly Vector2 TasksOffset = new(105, -215);
+
+    public const float TasksScale = 0.8f;
+
+    public static readonly Vector2 LeaderboardOffset = new(480, -60);
+
+    public static readonly Vector2 LeaderboardSize = new(220, 40);
+
+    public static readonly Color ThumbnailColor = new(0.16f, 0.18f, 0.25f, 1f);
+
+    public static readonly Color SelectedColor = new(0.98f, 0.82f, 0.25f, 1f);
+
+    public static readonly Color DeselectedColor = new(0.10f, 0.11f, 0.15f, 1f);
+
+    public static readonly Color OpenColor = new(0.20f, 0.58f, 0.30f, 1f);
+
+    public static readonly Color LockedColor = new(0.40f, 0.40f, 0.45f, 1f);
+
+    public static readonly Color EndedColor = new(0.70f, 0.30f, 0.25f, 1f);
+
+    public static readonly Color ClaimedColor = new(0.25f, 0.78f, 0.35f, 1f);
+
+    public static readonly IReadOnlyList<(string State, Color Color)> SelectedColors =
+    [
+        (EventThumbnailViewModel.SwitchStateDeselected, DeselectedColor),
+        (EventThumbnailViewModel.SwitchStateSelected, SelectedColor),
+    ];
+
+    public static readonly IReadOnlyList<(string State, Color Color)> LockedColors =
+    [
+        (EventThumbnailViewModel.SwitchStateLocked, LockedColor),
+        (EventThumbnailViewModel.SwitchStateUnlocked, OpenColor),
+        (EventThumbnailViewModel.SwitchStateEnded, EndedColor),
+    ];
+
+    public static readonly IReadOnlyList<(string State, Color Color)> ClaimedColors =
+    [
+        (EventThumbnailViewModel.SwitchStateUnclaimed, Color.Clear),
+        (EventThumbnailViewModel.SwitchStateClaimed, ClaimedColor),
+    ];
+
+    /// <summary>The leaderboard area shows nothing of its own yet: both states are clear.</summary>
+    public static readonly IReadOnlyList<(string State, Color Color)> LeaderboardColors =
+    [
+        (EventsHubViewModel.LeaderboardHidden, Color.Clear),
+        (EventsHubViewModel.LeaderboardVisible, Color.Clear),
+    ];
+
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(EventsHubView.AssetKey, Build);
+    }
+
+    public static SceneObject Build()
+    {
+        var root = TemplateWidgets.FullScreenRoot(nameof(EventsHubView));
+        TemplateWidgets.Shade(root, "Background", BackgroundColor);
+        var templates = new SceneObject("Templates", active: false);
+        templates.Transform.SetParent(root.Transform, worldPositionStays: false);
+
+        var view = root.AddComponent<EventsHubView>();
+        view.eventsListView = BuildList(root, templates);
+
+        var header = EventTemplates.BuildProgress(root, HeaderOffset);
+        header.SceneObject.Transform.LocalScale = new Vector3(HeaderScale, HeaderScale, 1f);
+        view.eventProgressView = header;
+
+        var tabArea = TemplateWidgets.Centred(root, "Tabs", TabRowOffset, TabRowSize);
+        var tabRow = TemplateWidgets.Row(tabArea.SceneObject, "Row", 8, TextAnchor.MiddleCenter);
+        var firstTab = EventTemplates.BuildTab(tabRow.SceneObject, Vector2.Zero, "Tab");
+        firstTab.SceneObject.Transform.LocalScale = new Vector3(TabScale, TabScale, 1f);
+        view.tabs.Add(firstTab);
+        var tabTemplate = EventTemplates.BuildTab(templates, Vector2.Zero, "TabTemplate");
+        tabTemplate.SceneObject.Transform.LocalScale = new Vector3(TabScale, TabScale, 1f);
+        view.tabTemplate = tabTemplate;
+
+        var tasks = EventTemplates.BuildTasks(root, TasksOffset);
+        tasks.SceneObject.Transform.LocalScale = new Vector3(TasksScale, TasksScale, 1f);
+        view.eventTasksView = tasks;
+
+        var leaderboardArea = TemplateWidgets.Panel(root, "Leaderboard", LeaderboardOffset, LeaderboardSize, Color.Clear);
+        leaderboardArea.RaycastTarget = false;
+        view.eventLeaderboardView = leaderboardArea.SceneObject.AddComponent<EventLeaderboardPanelView>();
+        view.leaderboardStateSwitch = MetaWidgetTemplates.TintSwitch(leaderboardArea.SceneObject, leaderboardArea, LeaderboardColors);
+
+        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
+        return root;
+    }
+
+    private static EventsListView BuildList(SceneObject root, SceneObject templates)
+    {
+        var area = TemplateWidgets.Centred(root, "EventsList", ListOffset, ListSize);
+        var column = UiFactory.Create("Column", area.SceneObject);
+        column.AnchorMin = Vector2.Zero;
+        column.AnchorMax = Vector2.One;
+        column.SizeDelta = Vector2.Zero;
+        var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        group.Spacing = 10;
+        group.ChildAlignment = TextAnchor.UpperCenter;
+        group.ChildControlWidth = false;
+        group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
+
+        var list = area.SceneObject.AddComponent<EventsListView>();
+        list.eventInstances.Add(BuildThumbnail(column.SceneObject, "Thumbnail"));
+        list.thumbnailTemplate = BuildThumbnail(templates, "ThumbnailTemplate");
+        return list;
+    }
+
+    /// <summary>A thumbnail of <see cref="ThumbnailSize"/>: a frame tinted by the selection, the state strip, icon, name, timers, tabs done and badge.</summary>
+    public static EventThumbnailView BuildThumbnail(SceneObject parent, string name)
+    {
+        var button = TemplateWidgets.Button(parent, name, Vector2.Zero, ThumbnailSize, DeselectedColor, string.Empty);
+        var half = ThumbnailSize / 2;
+        var view = button.SceneObject.AddComponent<EventThumbnailView>();
+        view.button = button;
+        var frame = TemplateWidgets.Panel(button.SceneObject, "Frame", Vector2.Zero, ThumbnailSize, DeselectedColor);
+        frame.RaycastTarget = false;
+        view.selectedStateSwitch = MetaWidgetTemplates.TintSwitch(frame.SceneObject, frame, SelectedColors);
+
+        var inner = TemplateWidgets.Panel(frame.SceneObject, "Inner", Vector2.Zero, ThumbnailSize - new Vector2(8, 8), ThumbnailColor);
+        inner.RaycastTarget = false;
+        var state = TemplateWidgets.Panel(inner.SceneObject, "State", new Vector2(0, -half.Y + 10), new Vector2(ThumbnailSize.X - 8, 8), LockedColor);
+        state.RaycastTarget = false;
+        view.lockedStateSwitch = MetaWidgetTemplates.TintSwitch(state.SceneObject, state, LockedColors);
+        var claimed = TemplateWidgets.Panel(inner.SceneObject, "Claimed", new Vector2(half.X - 22, half.Y - 22), new Vector2(18, 18), Color.Clear);
+        claimed.RaycastTarget = false;
+        view.claimedStateSwitch = MetaWidgetTemplates.TintSwitch(claimed.SceneObject, claimed, ClaimedColors);
+
+        var icon = TemplateWidgets.Panel(inner.SceneObject, "Icon", new Vector2(-half.X + 34, 14), new Vector2(50, 50), Color.White);
+        icon.RaycastTarget = false;
+        view.icon = icon;
+        view.nameText = Text(inner.SceneObject, "Name", new Vector2(30, 34), new Vector2(120, 26), 18);
+        view.timeRemainingText = Text(inner.SceneObject, "TimeRemaining", new Vector2(30, 8), new Vector2(120, 22), 15);
+        view.timeAvailabileText = Text(inner.SceneObject, "TimeAvailable", new Vector2(30, -14), new Vector2(120, 22), 15);
+        view.amountText = Text(inner.SceneObject, "Amount", new Vector2(-half.X + 34, -28), new Vector2(60, 22), 15);
+        view.progressBar = TemplateWidgets.ProgressBar(inner.SceneObject, "Progress", new Vector2(30, -36), new Vector2(120, 10), EventTemplates.BarTrackColor, EventTemplates.BarFillColor);
+        view.notificationView = MetaWidgetTemplates.BuildBubble(button.SceneObject, new Vector2(half.X - 6, half.Y - 6));
+        return view;
+    }
+
+    private static Text Text(SceneObject parent, string name, Vector2 offset, Vector2 size, float fontSize) =>
+        TemplateWidgets.Label(TemplateWidgets.Centred(parent, name + "Area", offset, size).SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleLeft);
+}
