@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Grast.Content.Model.Animals;
 using Grast.Content.Model;
+using Grast.Content.Model.Animals;
 using Grast.Model;
 using PXM.DependencyInjection;
 

@@ -1,7 +1,7 @@
 using Engine.Assets;
+using Game.Tests.App.Startup;
 using Grast.Model;
 using Newtonsoft.Json.Linq;
-using Game.Tests.App.Startup;
 using Project.Settings;
 
 namespace Game.Tests.LocalGame.Simulation;

@@ -4,8 +4,8 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Layout;
-using Engine.UI.Widgets;
 using Engine.UI.Text;
+using Engine.UI.Widgets;
 using Grast.ViewModels;
 using Vector3 = System.Numerics.Vector3;
 
