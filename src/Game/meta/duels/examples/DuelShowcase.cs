@@ -77,7 +77,7 @@ public static class DuelShowcase
             texts.SetLockit(DuelPackViewModel.PACKS_LEFT_ID, "Packs left: {X}");
             texts.SetLockit(DuelPackViewModel.AVAILABLE_IN_ID, "New packs in {X}");
             context.Add<ILockitSystem>(texts);
-            context.Add<IConnectionSystem>(new RankingConnection(new GetDuelsRankingReply { PlayerRankingPosition = LeaderboardShowcase.Position() }));
+            context.Add<IConnectionSystem>(new AnsweringConnection(new GetDuelsRankingReply { PlayerRankingPosition = LeaderboardShowcase.Position() }));
             context.Add<IDuelSystem>(Duels());
             open(system, context).Forget(Logger);
         });
@@ -162,44 +162,6 @@ public static class DuelShowcase
         {
             Logger.Info("The sample duel service does not " + what + ".");
             return Task.CompletedTask;
-        }
-    }
-
-    /// <summary>A connection that answers the duel ranking with its one reply and fails everything else.</summary>
-    private sealed class RankingConnection(IMessage reply) : IConnectionSystem
-    {
-        public ConnectionConfig? Current => null;
-
-        public bool Connected => true;
-
-        public Task<T> SendRequestAsync<T>(IMessage request, CancellationToken cancellationToken = default)
-            where T : class, IMessage =>
-            reply is T answer ? Task.FromResult(answer) : Task.FromException<T>(new InvalidOperationException("The sample screen has no answer to " + request.GetType().Name));
-
-        public void SendRequest<T>(IMessage request, Action<T>? handler = null, bool once = true)
-            where T : class, IMessage
-        {
-        }
-
-        public void SendNotification(IMessage message)
-        {
-        }
-
-        public Task ConnectAsync(ConnectionConfig config) => Task.CompletedTask;
-
-        public Task<LoginReply> LoginAsync() => Task.FromException<LoginReply>(new NotSupportedException("The sample screen does not log in."));
-
-        public void Register<T>(Action<T> handler, bool forOnce = false)
-            where T : class, IMessage
-        {
-        }
-
-        public void StartConnectionCheck()
-        {
-        }
-
-        public void StopConnectionCheck()
-        {
         }
     }
 }

@@ -110,7 +110,7 @@ public static class TraitRerollShowcase
         texts.SetLockit(nameof(WeaponTraitType.SILENT), "Silence");
         texts.SetLockit(nameof(WeaponTraitType.AREA), "Area");
         context.Add<ILockitSystem>(texts);
-        context.Add<IConnectionSystem>(new FixedRerollConnection(new RerollWeaponTraitReply { Value = RolledValue }));
+        context.Add<IConnectionSystem>(new AnsweringConnection(new RerollWeaponTraitReply { Value = RolledValue }));
 
         var prices = new PriceSystem();
         Start(context, prices);
@@ -155,43 +155,5 @@ public static class TraitRerollShowcase
         await system.OverlayWindow<WeaponTraitRerollView, WeaponTraitRerollViewModel>(model);
         await Frame.NextFrame();
         await model.BulkReroll.Fire(null);
-    }
-
-    /// <summary>A connection that answers every request with its one reply, whatever was asked.</summary>
-    private sealed class FixedRerollConnection(IMessage reply) : IConnectionSystem
-    {
-        public ConnectionConfig? Current => null;
-
-        public bool Connected => true;
-
-        public Task<T> SendRequestAsync<T>(IMessage request, CancellationToken cancellationToken = default)
-            where T : class, IMessage =>
-            reply is T answer ? Task.FromResult(answer) : Task.FromException<T>(new InvalidOperationException("The sample screen has no answer to " + request.GetType().Name));
-
-        public void SendRequest<T>(IMessage request, Action<T>? handler = null, bool once = true)
-            where T : class, IMessage
-        {
-        }
-
-        public void SendNotification(IMessage message)
-        {
-        }
-
-        public Task ConnectAsync(ConnectionConfig config) => Task.CompletedTask;
-
-        public Task<LoginReply> LoginAsync() => Task.FromException<LoginReply>(new NotSupportedException("The sample screen does not log in."));
-
-        public void Register<T>(Action<T> handler, bool forOnce = false)
-            where T : class, IMessage
-        {
-        }
-
-        public void StartConnectionCheck()
-        {
-        }
-
-        public void StopConnectionCheck()
-        {
-        }
     }
 }
