@@ -1,6 +1,6 @@
+using Engine.Testing;
 using Game.Tests.Meta.Album;
 using Game.Tests.Meta.Lures;
-using Engine.Testing;
 using Google.Protobuf;
 using Grast;
 using Grast.Content.Model;
