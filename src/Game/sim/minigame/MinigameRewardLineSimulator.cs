@@ -35,6 +35,8 @@ public class MinigameRewardLineSimulator : BaseServerSimulator
     public int nextProgress;
 #pragma warning restore SA1401, CA1051, IDE1006, SA1310
 
+    private bool registered;
+
     /// <summary>The progress that fills the current chest, or -1 when the line has no chest at that index.</summary>
     public void SetupNextProgress() =>
         nextProgress = minigamesRequiredPerChest is { } chests && currentChestId >= 0 && currentChestId < chests.Count ? chests[currentChestId] : -1;
@@ -81,6 +83,15 @@ public class MinigameRewardLineSimulator : BaseServerSimulator
     protected override void Register()
     {
         base.Register();
+
+        // Enabled again, the simulator is set up again: a second copy of the result handler would count every
+        // minigame twice.
+        if (registered)
+        {
+            return;
+        }
+
+        registered = true;
         RegisterResponseModify<LoginReply>(ModifyLoginReply);
         RegisterResponseModify<MinigameResultSubmitRequest, MinigameResultSubmitReply>(OnMinigameResult);
     }

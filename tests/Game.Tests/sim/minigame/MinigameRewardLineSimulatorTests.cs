@@ -82,6 +82,21 @@ public sealed class MinigameRewardLineSimulatorTests
     }
 
     [Fact]
+    public void Enabled_again_the_line_still_counts_each_result_once()
+    {
+        using var rig = new SimulatorRig();
+        var line = rig.Add<MinigameRewardLineSimulator>(s => s.minigamesRequiredPerChest = [3]);
+        line.Enabled = false;
+        line.Enabled = true;
+        rig.Collection.ModifyResponse(new LoginRequest(), new LoginReply());
+
+        var reply = new MinigameResultSubmitReply();
+        rig.Collection.ModifyResponse(Result('k'), reply);
+
+        Assert.Equal(1, reply.RewardLineInfo.ChestProgress);
+    }
+
+    [Fact]
     public void Each_content_load_gets_one_default_line_of_the_simulator_s_chests_without_rewards()
     {
         using var rig = new SimulatorRig();
