@@ -26,6 +26,7 @@ public sealed class MinigameSimulatorFlowTests
         Assert.Equal(["walker", "walker", "walker"], model.PreyModels.Select(static p => p.Id));
 
         // The shipped line's first chest takes one hunt: this hunt filled it, counted once, with the simulator's reward.
+        // The content's own first chest takes two, so the chest model read the line after the simulator's content hook.
         var line = hunt.Flow.Host.Runtime.Scenes.FindFirst<MinigameRewardLineSimulator>()!;
         Assert.Equal((1, 0, 2), (line.currentChestId, line.currentProgress, line.nextProgress));
         var chest = hunt.Get<IMinigameRewardLineSystem>().ChestModel!;
