@@ -15,7 +15,7 @@ public class ChallengeLeaderboardServerSimulator : BaseServerSimulator
 
     private GetChallengeRankingReply SimulateRanking(GetChallengeRankingRequest request) => new()
     {
-        PlayerPosition = TestLeaderboard.Create(TestLeaderboard.CurrentPlayerId(Context), 8, 83),
+        PlayerPosition = FixedTestBoard.Create(FixedTestBoard.CurrentPlayerId(Context), 8, 83),
         HasReward = false,
         Claimed = false,
     };

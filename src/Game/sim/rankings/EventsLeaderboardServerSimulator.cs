@@ -11,7 +11,7 @@ public class EventsLeaderboardServerSimulator : BaseServerSimulator
 
     private GetEventRankingReply SimulateRanking(GetEventRankingRequest request) => new()
     {
-        PlayerPosition = TestLeaderboard.Create(TestLeaderboard.CurrentPlayerId(Context), 5, 10),
+        PlayerPosition = FixedTestBoard.Create(FixedTestBoard.CurrentPlayerId(Context), 5, 10),
         HasReward = false,
         Claimed = false,
     };

@@ -16,5 +16,5 @@ public class RankingSimulator : BaseServerSimulator
     private GetPreyRankingReply OnPreyRankingRanking(GetPreyRankingRequest request) =>
         new() { PlayerRankingPosition = Board() };
 
-    private PlayerRankingPosition Board() => TestLeaderboard.Create(TestLeaderboard.CurrentPlayerId(Context), 5, 10);
+    private PlayerRankingPosition Board() => FixedTestBoard.Create(FixedTestBoard.CurrentPlayerId(Context), 5, 10);
 }

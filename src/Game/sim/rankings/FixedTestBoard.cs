@@ -6,7 +6,7 @@ namespace Grast.Simulators;
 /// The one fixed board of test players that the ranking simulators answer with, the current player among them. Every
 /// call builds new records, so a changed reply never leaks into the next.
 /// </summary>
-internal static class TestLeaderboard
+internal static class FixedTestBoard
 {
     /// <summary>The avatar of every entry.</summary>
     public const string Avatar = "avatar_player_1";
