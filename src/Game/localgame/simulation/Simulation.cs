@@ -1,8 +1,8 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Scenes;
 using Engine.Tasks;
 using Grast.Controllers;
-using Engine.Animation;
 using Grast.Paths;
 using PXM.DependencyInjection;
 

@@ -20,10 +20,10 @@ public class SimulationInitializer : GameInitializer
 #pragma warning disable SA1401, CA1051, IDE1006 // Set by the scene, as the scene's editor names them.
     public PreySimulatorSettings? preySimulatorSettings;
     public LocalGameSettings? localGameSettings;
-#pragma warning restore SA1401, CA1051, IDE1006
 
     /// <summary>The simulation's context, once built.</summary>
     public SimulationContext? context;
+#pragma warning restore SA1401, CA1051, IDE1006
 
     /// <summary>The scene's whole flow, from the start to the end of the speed run; none before the start.</summary>
     public Task? Flow { get; private set; }

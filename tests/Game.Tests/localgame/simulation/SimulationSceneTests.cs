@@ -23,7 +23,7 @@ public sealed class SimulationSceneTests : IDisposable
         var scales = new List<float>();
         world.Start();
 
-        var flow = world.RunScene( () =>
+        var flow = world.RunScene(() =>
         {
             if (scales.Count == 0 || scales[^1] != Time.TimeScale)
             {
