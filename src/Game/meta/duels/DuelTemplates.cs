@@ -79,6 +79,8 @@ public static class DuelTemplates
 
     public static readonly Color BubbleColor = new(0.92f, 0.90f, 0.82f, 0.95f);
 
+    public static readonly Color BubbleTextColor = new(0.12f, 0.10f, 0.10f, 1f);
+
     public static readonly Vector2 InGameEndTimeOffset = new(0, 180);
 
     /// <summary>The opponent's panel from the middle; the player's mirrors it.</summary>
@@ -91,9 +93,9 @@ public static class DuelTemplates
 
     public static readonly Vector2 InGameBubbleSize = new(150, 70);
 
-    public static readonly Vector2 ChatButtonOffset = new(-520, -130);
+    public static readonly Vector2 ChatButtonOffset = new(-520, -140);
 
-    public static readonly Vector2 ChatPanelOffset = new(-300, -120);
+    public static readonly Vector2 ChatPanelOffset = new(-60, -165);
 
     public static readonly Vector2 ChatPanelSize = new(560, 190);
 
@@ -106,8 +108,8 @@ public static class DuelTemplates
     [
         ("duel_chat_thumbs_up", new Color(0.30f, 0.70f, 0.35f, 1f), "+1"),
         ("duel_chat_laugh", new Color(0.95f, 0.80f, 0.25f, 1f), "XD"),
-        ("duel_chat_angry", new Color(0.85f, 0.25f, 0.20f, 1f), ">:("),
-        ("duel_chat_cry", new Color(0.35f, 0.55f, 0.90f, 1f), ":'("),
+        ("duel_chat_angry", new Color(0.85f, 0.25f, 0.20f, 1f), "GR"),
+        ("duel_chat_cry", new Color(0.35f, 0.55f, 0.90f, 1f), "TT"),
     ];
 
     public const float ChatIconPulseSeconds = 0.5f;
@@ -221,6 +223,7 @@ public static class DuelTemplates
         var bubbleBack = TemplateWidgets.Panel(bubbleHolder, "BubbleBack", Vector2.Zero, InGameBubbleSize, BubbleColor);
         bubbleBack.RaycastTarget = false;
         var message = BuildChatMessage(bubbleBack.SceneObject, "ChatMessage", Color.Clear);
+        message.text!.Color = BubbleTextColor;
 
         var view = holder.AddComponent<DuelInGamePlayerView>();
         view.profile = profile;

@@ -53,11 +53,7 @@ public class DuelChatMessageView : MetagameGrastElementView<DuelChatMessageViewM
     protected override void OnAwake()
     {
         base.OnAwake();
-        if (prefabElement is { IsAlive: true } element)
-        {
-            onPrefabElementChanged = OnPrefabElementChanged;
-            element.instanceChanged.AddListener(onPrefabElementChanged);
-        }
+        ListenToPrefabElement();
     }
 
     protected override void OnDestroy()
@@ -73,6 +69,9 @@ public class DuelChatMessageView : MetagameGrastElementView<DuelChatMessageViewM
     protected override void CreateBindings()
     {
         base.CreateBindings();
+
+        // A view put together in code gets its element after creation; it starts listening at its first set-up.
+        ListenToPrefabElement();
         if (typeStateSwitch is { IsAlive: true } type)
         {
             Bind.StateSwitch(type, viewModel.TypeState);
@@ -91,6 +90,15 @@ public class DuelChatMessageView : MetagameGrastElementView<DuelChatMessageViewM
         if (text is { IsAlive: true } label)
         {
             Bind.TMP(label, viewModel.Text);
+        }
+    }
+
+    private void ListenToPrefabElement()
+    {
+        if (onPrefabElementChanged is null && prefabElement is { IsAlive: true } element)
+        {
+            onPrefabElementChanged = OnPrefabElementChanged;
+            element.instanceChanged.AddListener(onPrefabElementChanged);
         }
     }
 
