@@ -11,6 +11,9 @@ public class DuelInGameUxHub : BaseMinigameModuleView<DuelInGameUxHubViewModel>
     public Transform? root;
 #pragma warning restore IDE1006
 
+    /// <summary>The view-model shown, of the hunt window's context.</summary>
+    public DuelInGameUxHubViewModel? Model => viewModel;
+
     /// <summary>Borrows <paramref name="view"/> into <see cref="root"/> (or the hub itself without one), into the hub's context.</summary>
     public DuelInGameUxView Borrow(DuelInGameUxView view) => Borrow(view, root.OrNull() ?? Transform);
 }
