@@ -1,6 +1,6 @@
 using Engine.Logging;
-using Grast;
 using Engine.Scenes;
+using Grast;
 using Grast.Model;
 using Grast.View;
 using Grast.ViewModels;

@@ -3,9 +3,9 @@ using Engine.Tasks;
 using Grast.Model;
 using Grast.Systems;
 using PXM.Base;
-using PXM.Veskin;
 using PXM.DependencyInjection;
 using PXM.LibraryConnector;
+using PXM.Veskin;
 
 namespace Grast.ViewModels;
 

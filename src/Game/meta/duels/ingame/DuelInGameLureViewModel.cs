@@ -1,9 +1,9 @@
 using Grast.Model;
 using Grast.Systems;
 using PXM.Base;
-using PXM.Veskin;
 using PXM.DependencyInjection;
 using PXM.LibraryConnector;
+using PXM.Veskin;
 
 namespace Grast.ViewModels;
 
