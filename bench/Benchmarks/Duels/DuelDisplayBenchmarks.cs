@@ -13,7 +13,7 @@ namespace Benchmarks.Duels;
 /// every watch of the display (the four leading markers, both panels' lure, bonus and total figures, the winning
 /// states, the bubbles and the chat button) is recomputed. <see cref="SamePush"/> repeats the figures shown, so
 /// nothing shown changes; <see cref="RisingPush"/> raises the player's points on the own pick, so the lure score and
-/// total texts are made anew. Goal: under 20 µs, and no allocation for the same push.
+/// total texts are made anew. The baseline is the same push to a duel no display watches, the model's own cost. Goal: under 20 µs, and no allocation of the display's own for the same push.
 /// </summary>
 [MemoryDiagnoser]
 public class DuelDisplayBenchmarks
@@ -23,6 +23,7 @@ public class DuelDisplayBenchmarks
 
     private TestHost host = null!;
     private DuelModel duel = null!;
+    private DuelModel unwatched = null!;
     private DuelInGameUxViewModel display = null!;
     private DuelInfo snapshot = null!;
     private DuelScore ownScore = null!;
@@ -49,6 +50,9 @@ public class DuelDisplayBenchmarks
         snapshot.ParticipantsInfo.Add(new DuelInfo.Types.ParticipantInfo { PlayerId = Me, PickedLure = "walker", Score = ownScore });
         snapshot.ParticipantsInfo.Add(new DuelInfo.Types.ParticipantInfo { PlayerId = Them, PickedLure = "brute", Score = theirScore });
         duel.Update(snapshot);
+        unwatched = new DuelModel(profile, chat, null);
+        unwatched.Update(new JoinDuelsQueueReply());
+        unwatched.Update(snapshot);
 
         display = new DuelInGameUxViewModel(new WindowContext(new GameContext(new ObjectLocator())), duel);
         ((ISwitchable)display).On();
@@ -63,6 +67,13 @@ public class DuelDisplayBenchmarks
     }
 
     [Benchmark(Baseline = true)]
+    public int PushWithoutDisplay()
+    {
+        unwatched.Update(snapshot);
+        return unwatched.Player.PointSum;
+    }
+
+    [Benchmark]
     public string SamePush()
     {
         duel.Update(snapshot);
