@@ -135,6 +135,12 @@ public static class TestScreens
         // The duel matching window: the player at once, the opponent's name and avatar after 30 frames, then "matched".
         ["duel-matching"] = DuelShowcase.BuildMatching,
 
+        // The duel card choice: three cards with best scores and stars, the opponent's pick on the brute, the countdown.
+        ["duel-choose-card"] = DuelGameShowcase.BuildChooseCard,
+
+        // The in-hunt duel display: both panels (the player ahead), a bubble on each side, the chat panel open at frame 10.
+        ["duel-ingame"] = DuelGameShowcase.BuildInGame,
+
         // One shop card of every size over a fixed shop reply (labels, discount, old price, timers, a custom offer),
         // with the power-up offer's preview opened from its card and taken to amount 2.
         ["shop-preview"] = ShopPreviewShowcase.Build,
