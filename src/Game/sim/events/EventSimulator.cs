@@ -105,7 +105,7 @@ public partial class EventSimulator : BaseServerSimulator
         var now = Now;
         foreach (var simulated in events)
         {
-            if (!simulated.startSent && simulated.startTime > 0 && now >= simulated.startTime)
+            if (simulated is not null && !simulated.startSent && simulated.startTime > 0 && now >= simulated.startTime)
             {
                 simulated.startSent = true;
                 Notify(new NewEventStartedInfo { Event = ToProto(simulated) });
@@ -114,7 +114,7 @@ public partial class EventSimulator : BaseServerSimulator
 
         foreach (var simulated in events)
         {
-            if (!simulated.endSent && simulated.endTime > 0 && now >= simulated.endTime)
+            if (simulated is not null && !simulated.endSent && simulated.endTime > 0 && now >= simulated.endTime)
             {
                 simulated.endSent = true;
                 var ranking = simulated.ranking ?? new RankingInfo();
