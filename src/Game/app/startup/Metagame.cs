@@ -1,3 +1,5 @@
+using Engine.Hosting;
+using Engine.Platform;
 using Grast.Code.Metagame.Events;
 using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Metagame.Runtime.CustomerSupport;
@@ -6,6 +8,8 @@ using Grast.Code.Systems.PushNotifications;
 using Grast.Model;
 using Project.Code.MiniGame;
 using Project.Code.Systems;
+using PXM.Quarrow;
+using Grast.Connection;
 
 namespace Grast.Systems;
 
@@ -109,10 +113,12 @@ public class Metagame : GameContext
 
     protected override void OnDestroy() => GrastViewDependencies.Clear();
 
-    // Profiling follows the content's switch; the desktop has no profiling library, so the calls go nowhere.
+    // Profiling follows the content's switch; reports go to the host the build configures, none in what ships.
     private QuarrowSystem CreateQuarrowSystem() => new(
         () => Get<IContentSystem>()?.Content?.settings?.quarrowSettings,
-        new QuarrowProfilerStandIn(),
-        QuarrowSystem.EndpointPath,
-        ("desktop", "Desktop"));
+        new QuarrowProfiler(() => Get<IHttp>()),
+        static () => EngineRuntime.Current?.TryGetService<AppInfo>() is { } app
+            ? Config.Load(app.AssetsPath, !app.IsDevelopmentBuild).GetParams().Url
+            : string.Empty,
+        (Config.DesktopDeviceName, LoginDevice.Describe().Model));
 }

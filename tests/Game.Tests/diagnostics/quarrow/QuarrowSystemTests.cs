@@ -2,7 +2,7 @@ using Grast.Content.Model;
 using Grast.Systems;
 using PXM.Quarrow;
 
-namespace Game.Tests.Net.Services;
+namespace Game.Tests.Diagnostics.Quarrow;
 
 public sealed class QuarrowSystemTests
 {
