@@ -56,6 +56,12 @@ public sealed unsafe class RaylibBackend : IBackend, ICommandListRunner
     public RaylibBackend()
     {
         scene = new SceneRenderer(textures);
+
+        // The shader of the GPU benchmark exists only where something draws; code asks for it before the window opens.
+        if (!ShaderLibrary.TryGet(BuiltInShaders.BenchmarkBlurName, out _))
+        {
+            ShaderLibrary.Register(BuiltInShaders.BenchmarkBlurName, BuiltInShaders.Vertex, BuiltInShaders.BenchmarkBlur);
+        }
     }
 
     public string Name => "raylib";
@@ -107,11 +113,6 @@ public sealed unsafe class RaylibBackend : IBackend, ICommandListRunner
         try
         {
             RaylibTraceLog.Install();
-            if (!ShaderLibrary.TryGet(BuiltInShaders.BenchmarkBlurName, out _))
-            {
-                ShaderLibrary.Register(BuiltInShaders.BenchmarkBlurName, BuiltInShaders.Vertex, BuiltInShaders.BenchmarkBlur);
-            }
-
             var flags = ConfigFlags.Msaa4xHint;
             if (options.Resizable)
             {
