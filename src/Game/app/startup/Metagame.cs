@@ -5,11 +5,11 @@ using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Metagame.Runtime.CustomerSupport;
 using Grast.Code.Model;
 using Grast.Code.Systems.PushNotifications;
+using Grast.Connection;
 using Grast.Model;
 using Project.Code.MiniGame;
 using Project.Code.Systems;
 using PXM.Quarrow;
-using Grast.Connection;
 
 namespace Grast.Systems;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Engine.Logging;
 using Grast.Code.Signals;
 using Grast.Content.Model;
-using Engine.Logging;
 using PXM.DependencyInjection;
 using PXM.Quarrow;
 

@@ -1,8 +1,8 @@
 using Engine.Platform;
 using Game.Tests.Flows;
+using Grast.Systems;
 using Grast.Views;
 using PXM.Quarrow;
-using Grast.Systems;
 
 namespace Game.Tests.Diagnostics.Quarrow;
 
