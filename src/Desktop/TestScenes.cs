@@ -39,6 +39,9 @@ public static class TestScenes
 
         // The yard with a box character walked right and jumping once, a rising water plane, and the prey displays hidden.
         ["movement"] = (runtime, _) => MovementTestScene.Build(runtime),
+
+        // The yard with every prey measured in turn, its attack rate then its rush speed, and a label of the numbers.
+        ["prey-simulation"] = (runtime, _) => PreySimulationScene.Build(runtime),
     };
 
     private static readonly Dictionary<string, Action<long, InputSnapshot>> InputScripts = new(StringComparer.Ordinal)
