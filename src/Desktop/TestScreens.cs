@@ -17,6 +17,9 @@ public static class TestScreens
         // The loading panel on its own canvas, its bar partly filled.
         ["loading"] = _ => LoadingScreen.Build(),
 
+        // The GPU benchmark's target and its one "gpu" sample after a second.
+        ["gpu-benchmark"] = _ => PXM.Quarrow.Examples.GpuBenchmarkShowcase.Build(),
+
         // A recycling list of 1,000 rows and a fan of five cards.
         ["layouts"] = _ => LayoutShowcase.Build(UiFactory.CreateCanvas("Layouts")),
 
