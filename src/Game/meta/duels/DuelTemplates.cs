@@ -624,7 +624,7 @@ public static class DuelTemplates
             (DuelSummaryViewModel.SS_OPPONENT_FORFEITED, [opponentForfeited.SceneObject]));
         view.player = BuildInGamePlayer(root, "Player", SummaryPanelOffset, bubbleToRight: true);
         view.opponent = BuildInGamePlayer(root, "Opponent", new Vector2(-SummaryPanelOffset.X, SummaryPanelOffset.Y), bubbleToRight: false);
-        view.leaderboardPointsText = Line(root, "LeaderboardPoints", new Vector2(0, 70), 26);
+        view.leaderboardPointsText = TemplateWidgets.Label(Area(root, "LeaderboardPointsArea", new Vector2(0, 70), new Vector2(420, 36)), "LeaderboardPoints", string.Empty, 26, TextAlignment.MiddleCenter);
         var tokensArea = Area(root, "TokensArea", new Vector2(0, 20), new Vector2(280, 40));
         var tokensBack = TemplateWidgets.Panel(tokensArea, "TokensBack", Vector2.Zero, new Vector2(280, 40), LivePanelTemplates.BarFillColor);
         tokensBack.RaycastTarget = false;
