@@ -3,6 +3,8 @@ using Engine.Scenes;
 using Game.Tests.Core;
 using Grast.Arena;
 using Grast.Controllers;
+using Grast.Model;
+using Grast.Systems;
 using Kind = QOLT.ArenaMessages.ArenaFrame.DataOneofCase;
 
 namespace Game.Tests.Minigame.Arena.Prototype;
@@ -82,7 +84,9 @@ public sealed class ArenaAdvancedPrototypeInitializerTests
         using var arena = new ArenaPrototypeFixture(["walker"]);
         if (text is not null)
         {
-            File.WriteAllText(Grast.Arena.ArenaUtils.GetPath(Grast.Arena.ArenaUtils.RecordingFileName), text);
+            var path = ArenaUtils.GetPath(ArenaUtils.RecordingFileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, text);
         }
 
         var load = arena.Initializer.LoadAndPlay();
@@ -96,11 +100,11 @@ public sealed class ArenaAdvancedPrototypeInitializerTests
     }
 
     [Theory]
-    [InlineData(new string[0])]
-    [InlineData(new[] { "no-such-prey" })]
-    public void A_wave_without_preys_or_with_an_unknown_prey_ends_the_run_with_its_error_and_writes_no_file(string[] preys)
+    [InlineData("")]
+    [InlineData("no-such-prey")]
+    public void A_wave_without_preys_or_with_an_unknown_prey_ends_the_run_with_its_error_and_writes_no_file(string prey)
     {
-        using var arena = new ArenaPrototypeFixture(preys);
+        using var arena = new ArenaPrototypeFixture(prey.Length == 0 ? [] : [prey]);
 
         var run = arena.Initializer.Flow();
         arena.Host.RunUntil(() => run.IsCompleted, 600, "the run ends");
@@ -113,9 +117,7 @@ public sealed class ArenaAdvancedPrototypeInitializerTests
     public void Rush_waits_after_each_living_prey_and_not_after_a_dead_one()
     {
         using var arena = new ArenaPrototypeFixture(["walker"]);
-        var made = Enumerable.Range(0, 2).Select(i => arena.Initializer.SetupPrey("walker", null, i)).ToList();
-        arena.Host.RunUntil(() => made.All(t => t.IsCompleted), 60, "the preys are made");
-        var preys = made.Select(t => t.Result).ToList();
+        var preys = new List<PreyController> { arena.MakePrey(0), arena.MakePrey(1) };
         foreach (var prey in preys)
         {
             prey.TakeDamage(1000f, weakPoint: false);
@@ -123,12 +125,11 @@ public sealed class ArenaAdvancedPrototypeInitializerTests
 
         Assert.True(arena.Initializer.Rush(preys).IsCompleted, "dead preys made the rush wait");
 
-        var living = arena.Initializer.SetupPrey("walker", null, 2);
-        arena.Host.RunUntil(() => living.IsCompleted, 60, "the prey is made");
-        var rush = arena.Initializer.Rush([preys[0], living.Result, preys[1]]);
+        var alive = arena.MakePrey(2);
+        var rush = arena.Initializer.Rush([preys[0], alive, preys[1]]);
         var frames = arena.Host.RunUntil(() => rush.IsCompleted, 200, "the rush ends");
         Assert.InRange(frames * 0.02, 0.48, 1.52);
-        Assert.Equal(PreyState.Rush, living.Result.State & PreyState.Rush);
+        Assert.True(alive.State.HasFlag(PreyState.Rush), alive.State.ToString());
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Testing;
-using Engine.Timing;
 using Game.Tests.Minigame.Arena.Replay;
 using Grast;
 using Grast.App.Art;
@@ -109,6 +108,14 @@ internal sealed class ArenaPrototypeFixture : IDisposable
         Await(run);
     }
 
+    /// <summary>A live walker of the wave numbered <paramref name="index"/>, made as a wave makes it.</summary>
+    public PreyController MakePrey(int index)
+    {
+        var made = Initializer.SetupPrey("walker", null, index);
+        Host.RunUntil(() => made.IsCompleted, 60, "the prey is made");
+        return made.GetAwaiter().GetResult();
+    }
+
     /// <summary>Runs frames until <paramref name="task"/> is done and rethrows its failure.</summary>
     public void Await(Task task, int maxFrames = 6000)
     {
@@ -119,7 +126,6 @@ internal sealed class ArenaPrototypeFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Time.TimeScale = 1f;
         GameplayDependencies.Clear();
         ExtensionMethods.Random = new EngineRandom();
         Directory.Delete(dataHome, recursive: true);

@@ -4,6 +4,7 @@ using Game.Tests.Core;
 using Grast.Arena;
 using Grast.Content.Model;
 using Grast.Controllers;
+using Grast.Systems;
 using Grast.Model;
 using Project.Code.MiniGame;
 
@@ -77,7 +78,7 @@ public sealed class ArenaPrototypeMinigameModelTests : IDisposable
         var model = new ArenaPrototypeMinigameModel([], null, 1f);
         var aim = new AimInfo(null, true, false, true, false, false, 3f);
         var heard = new List<MinigamePhase>();
-        model.Phase.update += heard.Add;
+        model.Phase.update += p => heard.Add(p);
 
         model.UpdateAimInfo(aim);
         model.SetPhase(MinigamePhase.Rush);
