@@ -73,6 +73,9 @@ public class ArenaAdvancedPrototypeInitializer : ScriptComponent
     /// <summary>Every wave recorded since the scene started, in order.</summary>
     public IReadOnlyList<WaveRecording> Recordings => recordings;
 
+    /// <summary>How many live runs have saved the recording file.</summary>
+    public int RunsSaved { get; private set; }
+
     /// <summary>The replay of saved waves, made at start.</summary>
     public ArenaGamePlayer? ArenaPlayer => arenaPlayer;
 
@@ -160,6 +163,7 @@ public class ArenaAdvancedPrototypeInitializer : ScriptComponent
         var session = new SessionRecording();
         session.Waves.AddRange(recordings);
         ArenaUtils.SaveText(ArenaUtils.CompressRecording(session), ArenaUtils.RecordingFileName);
+        RunsSaved++;
     }
 
     /// <summary>One live wave: its preys made, announced, sent in and awaited until all are dead; returns them.</summary>

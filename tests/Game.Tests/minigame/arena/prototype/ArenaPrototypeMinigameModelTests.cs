@@ -4,8 +4,8 @@ using Game.Tests.Core;
 using Grast.Arena;
 using Grast.Content.Model;
 using Grast.Controllers;
-using Grast.Systems;
 using Grast.Model;
+using Grast.Systems;
 using Project.Code.MiniGame;
 
 namespace Game.Tests.Minigame.Arena.Prototype;
