@@ -16,6 +16,7 @@ using Grast.Content.Model;
 using Grast.Controllers;
 using Grast.Diagnostics;
 using Grast.Systems;
+using Project.Settings;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
@@ -36,8 +37,8 @@ public sealed class ArenaTestScene
     public const float PanelHeight = 225f;
     public const float PanelMargin = 20f;
 
-    /// <summary>The live rifle's damage: a weak-point hit, doubled by the prototype, kills a prey of 100 at once.</summary>
-    public const float RifleDamage = 60f;
+    /// <summary>How far the panel's camera looks down, in degrees.</summary>
+    public const float PanelPitch = 8f;
 
     public const float BarrierHp = 1000f;
 
@@ -64,14 +65,19 @@ public sealed class ArenaTestScene
         var content = ContentModelSerializer.Read(json);
         var numbers = WorldArtSettings.Load(runtime.Assets.AssetsPath);
         WorldArt.Register(runtime, numbers, content);
+        MinigameStandInTemplates.Register(runtime.Assets);
+        AudioArt.Register(runtime.Assets, AudioArtSettings.Load(runtime.Assets.AssetsPath));
         var scene = new ArenaTestScene();
-        scene.Loaded = scene.Load(StandaloneMinigame.Create(content), numbers, content);
+        scene.Loaded = scene.Load(runtime, numbers, content);
         scene.Loaded.Forget(Logger);
         return scene;
     }
 
-    private async Task Load(StandaloneMinigame minigame, WorldArtSettings numbers, ContentModel content)
+    private async Task Load(EngineRuntime runtime, WorldArtSettings numbers, ContentModel content)
     {
+        // The minigame settings hold the rig's shoot action.
+        var settings = await MinigameSettingsLoader.LoadAsync(runtime.Assets.AssetsPath, runtime.Assets);
+        var minigame = StandaloneMinigame.Create(content, settings);
         await minigame.Loading.LoadLocation(StandaloneMinigame.Yard);
         var scene = minigame.Loading.Scene!;
         var yard = scene.RootObjects.Select(r => r.GetComponent<YardParts>()).First(p => p is not null)!;
@@ -90,7 +96,6 @@ public sealed class ArenaTestScene
         var rifle = WeaponRecipe.Build("rifle", numbers.Weapons["rifle"]);
         rifle.Transform.SetParent(yard.WeaponSocket, worldPositionStays: false);
         var weapon = rifle.GetComponent<WeaponController>()!;
-        weapon.parameters.damage = RifleDamage;
 
         // The copy: the barrier mock where the live barrier stands, the player mock where the rig is, turned as the rig's parent.
         var barrierMock = (await Engine.Assets.Assets.InstantiateAsync(ArenaMockRecipes.BarrierKey, mockRoot)).GetComponent<BarrierMock>()!;
@@ -110,7 +115,7 @@ public sealed class ArenaTestScene
         playerMock.weapon = weaponMock.GetComponent<WeaponMock>();
 
         var canvas = UiFactory.CreateCanvas("ArenaCanvas", sortingOrder: 10).SceneObject;
-        BuildPanel(canvas, playerMockObject);
+        BuildPanel(canvas, mount, yard.Rig.LocalPosition);
 
         var translatorObject = new SceneObject("Translator", scene.CreateObject("ArenaScene"), active: false);
         var translator = translatorObject.AddComponent<TransformTranslator>();
@@ -145,14 +150,19 @@ public sealed class ArenaTestScene
             .OnClick.AddListener(() => prototype.LoadAndPlay().Forget(Logger));
     }
 
-    // The picture-in-picture panel: a camera on the player mock's rig drawing into a render texture shown top right.
-    private static void BuildPanel(SceneObject canvas, SceneObject rig)
+    // The picture-in-picture panel: a camera at the player mock's rig drawing into a render texture shown top right.
+    // It looks over the copy's field as the rig does at rest, so the mock preys and the mock's turning rifle stay in
+    // view whichever way the replayed aim goes.
+    private static void BuildPanel(SceneObject canvas, SceneObject mount, Vector3 rigPosition)
     {
         var texture = new RenderTexture((int)PanelWidth, (int)PanelHeight, "ArenaCopy");
-        var camera = new SceneObject("CopyCamera", rig).AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        var eye = new SceneObject("CopyCamera", mount);
+        eye.Transform.LocalPosition = rigPosition + new Vector3(0f, 0.4f, -0.6f);
+        eye.Transform.LocalRotation = Quat.Euler(PanelPitch, 0f, 0f);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
         camera.TargetTexture = texture;
-        camera.BackgroundColor = new Color(0.45f, 0.55f, 0.65f);
+        camera.BackgroundColor = new Color(0.62f, 0.6f, 0.56f);
         var panel = UiFactory.Create<RawImage>("CopyPanel", canvas.Transform);
         var rect = (RectTransform)panel.Transform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;

@@ -10,7 +10,8 @@ namespace Grast.Diagnostics;
 /// The autoplay's <c>arena</c> step, in the arena prototype's test scene only, by input only: once the scene has
 /// started it taps the scene's "Play" button; a <see cref="Hunter"/> of the autoplay's seed plays each live wave over
 /// the wave's model and the live player; once the live run has saved its recording it taps "Load", which replays the
-/// saved waves onto the arena copy's mocks. Main thread.
+/// saved waves onto the arena copy's mocks, and taps it again whenever a replay has ended, so the copy keeps showing
+/// the recorded waves for as long as the run lasts. Main thread.
 /// </summary>
 public sealed class ArenaAutoplay : AutoplayStep
 {
@@ -29,6 +30,7 @@ public sealed class ArenaAutoplay : AutoplayStep
     private Hunter? hunter;
     private bool playTapped;
     private int savedBefore;
+    private bool waitingForReplay;
 
     public ArenaAutoplay(AutoplayContext context)
         : base(context)
@@ -38,8 +40,8 @@ public sealed class ArenaAutoplay : AutoplayStep
     /// <summary>How many live waves a hunter has played.</summary>
     public int WavesPlayed { get; private set; }
 
-    /// <summary>Whether "Load" has been tapped.</summary>
-    public bool LoadTapped { get; private set; }
+    /// <summary>How many times "Load" has been tapped.</summary>
+    public int Loads { get; private set; }
 
     public override void Update(IWindow? top)
     {
@@ -61,10 +63,20 @@ public sealed class ArenaAutoplay : AutoplayStep
         }
 
         FollowWave();
-        if (!LoadTapped && arena.RunsSaved > savedBefore && Context.Input.IsIdle && FindButton(LoadButton) is { } load && Tap(load, "the arena's Load button"))
+        if (arena.RunsSaved > savedBefore && !arena.IsReplaying && Context.Input.IsIdle && FindButton(LoadButton) is { } load)
         {
-            LoadTapped = true;
-            Finished = true;
+            // The tap lands in a later frame; until the replay has begun, a second tap would start a second replay.
+            if (!waitingForReplay && Tap(load, "the arena's Load button"))
+            {
+                Loads++;
+                waitingForReplay = true;
+                Finished = true;
+            }
+        }
+
+        if (arena.IsReplaying)
+        {
+            waitingForReplay = false;
         }
     }
 

@@ -66,12 +66,16 @@ public class ArenaAdvancedPrototypeInitializer : ScriptComponent
     private Action<List<ShootInfo>?>? shootListener;
     private Action<PreyController>? attackListener;
     private GameplayDependencyContainer? container;
+    private int replays;
 
     /// <summary>The model of the current live wave, or none before the first.</summary>
     public ArenaPrototypeMinigameModel? MockModel => mockModel;
 
     /// <summary>Every wave recorded since the scene started, in order.</summary>
     public IReadOnlyList<WaveRecording> Recordings => recordings;
+
+    /// <summary>Whether a replay of saved waves is under way.</summary>
+    public bool IsReplaying => replays > 0;
 
     /// <summary>How many live runs have saved the recording file.</summary>
     public int RunsSaved { get; private set; }
@@ -477,13 +481,21 @@ public class ArenaAdvancedPrototypeInitializer : ScriptComponent
     private async Task Replay(SessionRecording session)
     {
         var replay = arenaPlayer ?? throw new InvalidOperationException("The arena prototype has not been set up.");
-        foreach (var wave in session.Waves)
+        replays++;
+        try
         {
-            await replay.Load(wave, translator?.MockRoot, tickrate);
-            await Frame.Delay(BeforeReplayMilliseconds);
-            await replay.Play(CancellationToken.None);
-            await Frame.Delay(AfterReplayMilliseconds);
-            replay.Clear();
+            foreach (var wave in session.Waves)
+            {
+                await replay.Load(wave, translator?.MockRoot, tickrate);
+                await Frame.Delay(BeforeReplayMilliseconds);
+                await replay.Play(CancellationToken.None);
+                await Frame.Delay(AfterReplayMilliseconds);
+                replay.Clear();
+            }
+        }
+        finally
+        {
+            replays--;
         }
     }
 
