@@ -54,7 +54,7 @@ public class Metagame : GameContext
         AddSystem<EventSystemNavigation>();
         AddSystem<EventsLeaderboardSystem>();
         AddSystem<ServerSimulatorSystem>();
-        AddSystem<IInAppSystem, IInAppSystem>(InAppSystemFactory.Create);
+        AddSystem<IInAppSystem, IInAppSystem>(() => InAppSystemFactory.Create(Get<IServerSimulator>()));
         AddSystem<AsynchronousMessageSystem>();
         AddSystem<ToastSystem>();
         AddSystem<IStreakTracker, StreakTrackerSystem>();
