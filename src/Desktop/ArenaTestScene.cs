@@ -37,6 +37,12 @@ public sealed class ArenaTestScene
     public const float PanelHeight = 225f;
     public const float PanelMargin = 20f;
 
+    /// <summary>
+    /// The live rifle's damage per shot, low enough that a wave lasts a few seconds: the replay clears its mocks at the
+    /// wave's end signal, which comes with the last kill, so a quick wave would show little of itself.
+    /// </summary>
+    public const float RifleDamage = 12f;
+
     /// <summary>How far the panel's camera looks down, in degrees.</summary>
     public const float PanelPitch = 8f;
 
@@ -96,6 +102,7 @@ public sealed class ArenaTestScene
         var rifle = WeaponRecipe.Build("rifle", numbers.Weapons["rifle"]);
         rifle.Transform.SetParent(yard.WeaponSocket, worldPositionStays: false);
         var weapon = rifle.GetComponent<WeaponController>()!;
+        weapon.parameters.damage = RifleDamage;
 
         // The copy: the barrier mock where the live barrier stands, the player mock where the rig is, turned as the rig's parent.
         var barrierMock = (await Engine.Assets.Assets.InstantiateAsync(ArenaMockRecipes.BarrierKey, mockRoot)).GetComponent<BarrierMock>()!;
@@ -182,6 +189,7 @@ public sealed class ArenaTestScene
 
         protected override void OnLateUpdate()
         {
+
             if (Arena?.MockModel is not { } model || Arena.player.OrNull()?.LocationCameraController is not { } camera)
             {
                 return;

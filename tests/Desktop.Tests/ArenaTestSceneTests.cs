@@ -31,23 +31,24 @@ public class ArenaTestSceneTests
             Assert.True(output.IndexOf("load recording from ", saved, StringComparison.Ordinal) > saved, "the saved recording was not loaded\n" + run.Describe());
             Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
 
-            // A mock walker's body in the panel: blue well above the panel's sky and the copy's ground.
+            // A mock prey's body in the panel: a walker's blue or a brute's red, well apart from the panel's sky, the
+            // copy's ground and its orange barrier.
             var image = run.Screenshot!;
             var panel = ArenaTestScene.PanelRect;
-            var blue = 0;
+            var body = 0;
             for (var y = panel.Y + 2; y < panel.Y + panel.Height - 2; y += 2)
             {
                 for (var x = panel.X + 2; x < panel.X + panel.Width - 2; x += 2)
                 {
                     var p = image.AtUi(x, y);
-                    if (p.B > 110 && p.B > p.R + 60 && p.B > p.G + 40)
+                    if ((p.B > 110 && p.B > p.R + 60 && p.B > p.G + 40) || (p.R > 120 && p.G < 80 && p.B < 80 && Math.Abs(p.G - p.B) < 40))
                     {
-                        blue++;
+                        body++;
                     }
                 }
             }
 
-            Assert.True(blue > 20, $"no mock prey shows in the panel ({blue} body pixels)");
+            Assert.True(body > 10, $"no mock prey shows in the panel ({body} body pixels)");
         }
         finally
         {

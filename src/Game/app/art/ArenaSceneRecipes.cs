@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Physics;
 using Engine.Procedural;
 using Engine.Scenes;
 using Engine.UI;
@@ -57,14 +58,20 @@ public static class ArenaSceneRecipes
         ArgumentNullException.ThrowIfNull(numbers);
         var root = ArtBuild.Child("YardCopy", mockRoot, Vector3.Zero);
         var environment = ArtBuild.Layer("Environment");
-        var ground = ArtBuild.Box("Ground", root, YardLightmaps.GroundSize(numbers), ArtBuild.Paint("yard-copy-ground", numbers.Ground), YardLightmaps.GroundCentre(numbers));
+        var groundSize = YardLightmaps.GroundSize(numbers);
+        var ground = ArtBuild.Box("Ground", root, groundSize, ArtBuild.Paint("yard-copy-ground", numbers.Ground), YardLightmaps.GroundCentre(numbers));
         ground.SceneObject.Layer = environment;
+
+        // The mock preys fall as ragdolls when they die; the copy's ground and props hold them as the live ones do.
+        ground.SceneObject.AddComponent<BoxCollider>().Size = groundSize;
         var props = ArtBuild.Child("Props", root, Vector3.Zero);
         var paint = ArtBuild.Paint("yard-copy-prop", numbers.Prop);
         for (var i = 0; i < numbers.Props.Count; i++)
         {
             var prop = numbers.Props[i];
-            ArtBuild.Box("Prop" + i, props, prop.Size, paint, prop.Position + new Vector3(0f, prop.Size.Y / 2f, 0f)).SceneObject.Layer = environment;
+            var box = ArtBuild.Box("Prop" + i, props, prop.Size, paint, prop.Position + new Vector3(0f, prop.Size.Y / 2f, 0f)).SceneObject;
+            box.Layer = environment;
+            box.AddComponent<BoxCollider>().Size = prop.Size;
         }
 
         return root;
