@@ -125,6 +125,12 @@ internal sealed class ArenaPrototypeFixture : IDisposable
 
     public void Dispose()
     {
+        // Its teardown gives the engine's log back and empties the gameplay registry.
+        if (Initializer.OrNull() is { } initializer)
+        {
+            EngineObject.DestroyImmediate(initializer.SceneObject);
+        }
+
         Host.Dispose();
         GameplayDependencies.Clear();
         ExtensionMethods.Random = new EngineRandom();
