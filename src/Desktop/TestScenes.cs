@@ -40,6 +40,9 @@ public static class TestScenes
         // The yard with a box character walked right and jumping once, a rising water plane, and the prey displays hidden.
         ["movement"] = (runtime, _) => MovementTestScene.Build(runtime),
 
+        // The yard with every prey measured in turn, its attack rate then its rush speed, and a label of the numbers.
+        ["prey-simulation"] = (runtime, _) => PreySimulationScene.Build(runtime),
+
         // The arena prototype: the yard live and its copy 100 units along x for the replay, the Play, Load and Load and
         // play buttons, and a picture-in-picture panel of the copy.
         ["arena"] = (runtime, _) => ArenaTestScene.Build(runtime),

@@ -99,6 +99,11 @@ public sealed class TutorialGuidedMinigameStepsTests
         Assert.True(remembered.IsDead);
         Assert.Equal(PreyState.Dead, remembered.State);
         Assert.False(world.Preys[1].IsDead);
+
+        // The scripted kill is the player's: scored, so that the free rush ends once the other prey is down too.
+        Assert.True(world.Model.GetPreyModel(remembered.Id).IsKilled);
+        Assert.True(world.Model.ScoringModel.GetPreyScore(remembered.Id) > 0);
+        Assert.False(world.Model.AllPreysDead());
         Assert.Equal(MinigamePhase.Rush, world.Model.Phase.Value);
         Assert.Equal(TutorialFullMinigameStep.SlowMotionTimeScale, Time.TimeScale);
 
@@ -361,7 +366,7 @@ public sealed class TutorialGuidedMinigameStepsTests
     }
 
     [Fact]
-    public void The_tutorial_autoplayer_hunts_through_the_aim_and_the_first_shot_and_taps_the_combo_and_rush_windows_on_to_the_scream()
+    public void The_tutorial_autoplayer_hunts_through_the_aim_and_the_first_shot_taps_the_combo_and_rush_windows_and_plays_the_rush_to_the_end()
     {
         using var world = new TutorialMinigameWorld(TwoPreys);
         world.Shooting.RealShots = true;
@@ -380,6 +385,7 @@ public sealed class TutorialGuidedMinigameStepsTests
             world.Step(static (c, m, g) => new TutorialMinigameFirstKillComboStep(c, m, g), "minigameFirstKillCombo"),
             world.Step(static (c, m, g) => new TutorialMinigameRushIntroStep(c, m, g), "minigameRushIntro"),
             world.Step(static (c, m, g) => new TutorialMinigamePreyScreamStep(c, m, g), "minigamePreyScream"),
+            world.Step(static (c, m, g) => new TutorialMinigamePlayTillTheEndStep(c, m, g), "minigamePlayTillTheEnd"),
         };
         for (var i = 0; i + 1 < steps.Length; i++)
         {
@@ -390,7 +396,7 @@ public sealed class TutorialGuidedMinigameStepsTests
         using var autoplay = new AutoplayRun(world.Host.Runtime, [AutoplaySteps.Find("tutorial")!], seed: 3);
         autoplay.Start();
         ((ITutorialProcess)steps[0]).Start();
-        for (var frame = 0; frame < 60 * 60 && !world.Journal.Contains("complete minigamePreyScream"); frame++)
+        for (var frame = 0; frame < 120 * 60 && !world.Journal.Contains("complete minigamePlayTillTheEnd"); frame++)
         {
             world.Host.Backend.Script(autoplay.ApplyInput);
             world.Host.RunFrame();
@@ -398,11 +404,13 @@ public sealed class TutorialGuidedMinigameStepsTests
 
         var tutorial = autoplay.Step<TutorialAutoplay>()!;
         Assert.Equal(
-            ["minigameAimAtWeakPoint", "minigameFirstShot", "minigameFirstKillCombo", "minigameRushIntro", "minigamePreyScream"],
+            ["minigameAimAtWeakPoint", "minigameFirstShot", "minigameFirstKillCombo", "minigameRushIntro", "minigamePreyScream", "minigamePlayTillTheEnd"],
             world.Journal.Where(static e => e.StartsWith("complete ", StringComparison.Ordinal)).Select(static e => e["complete ".Length..]));
         Assert.Equal(2, tutorial.WindowsTapped);
         Assert.True(tutorial.Hunter!.Presses > 0);
         Assert.True(world.Model.DidFirstShot);
+        Assert.True(world.Model.AllPreysDead());
+        Assert.Equal(MinigamePhase.End, world.Model.Phase.Value);
         Assert.Empty(world.Errors);
     }
 

@@ -1,10 +1,13 @@
+using System.Numerics;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Testing;
 using Game.Tests.App.Art;
 using Game.Tests.Core;
 using Grast.Content.Model;
 using Grast.Content.Model.Buffs;
 using Grast.Controllers;
+using Grast.Diagnostics;
 using Grast.Model;
 using Grast.Paths;
 using Grast.Systems;
@@ -107,6 +110,45 @@ public sealed class TutorialMinigameProcessTests
         process.Terminate();
         world.World.Host.RunFrames(5);
         Assert.Single(world.Journal, "complete");
+    }
+
+    [Fact]
+    public void The_tutorial_autoplayer_plays_the_first_chapter_through_the_rush_to_its_summary_whose_exit_completes_the_process()
+    {
+        using var world = new ProcessWorld("shootingAndAiming", ("walker", "yard_path_01"), ("walker", "yard_path_02"));
+        var rewards = new TutorialSummaryStepsTests.RegisteringRewards();
+        world.Context.Add<IRewardSystem>(rewards);
+        world.World.Shooting.RealShots = true;
+
+        // The yard's bodies report no weak point to an aiming ray: a ray within a degree of a living prey's weak point is taken for one.
+        var preys = new List<PreyController>();
+        world.World.Shooting.Ray = (origin, forward) =>
+        {
+            var over = preys.Any(p => !p.IsDead && Vector3.Dot(Vector3.Normalize(p.GetFirstWeakPoint().Position - origin), Vector3.Normalize(forward)) > MathF.Cos(MathF.PI / 180f));
+            return (over, over);
+        };
+        new SceneObject("Windows").AddComponent<Grast.Views.Examples.ShowcaseWindows>().Windows = world.World.Screen.Windows;
+        using var autoplay = new AutoplayRun(world.World.Host.Runtime, [AutoplaySteps.Find("tutorial")!], seed: 3);
+        autoplay.Start();
+        var process = world.Start(c => new TutorialShootingAndAimingMinigame(c, "shootingAndAiming"));
+        world.RunUntil(() => process.MinigameModel is { PreyControllers.Count: 2 }, "the preys are on their paths");
+        preys.AddRange(process.MinigameModel!.PreyControllers);
+        var model = process.MinigameModel;
+        for (var frame = 0; frame < 150 * 60 && !world.Journal.Contains("complete"); frame++)
+        {
+            world.World.Host.Backend.Script(autoplay.ApplyInput);
+            world.World.Host.RunFrame();
+        }
+
+        Assert.Equal(
+            ["minigameAimAtWeakPoint", "minigameFirstShot", "minigameFirstKillCombo", "minigameRushIntro", "minigamePreyScream", "minigamePlayTillTheEnd", "minigameEnd", "minigameSummary"],
+            world.World.Journal.Where(static e => e.StartsWith("reward ", StringComparison.Ordinal)).Select(static e => e["reward ".Length..]));
+        Assert.Single(world.Journal, "complete");
+        Assert.True(model.ScoringModel.InGameTotalScore > 0);
+        Assert.False(model.IsRunning);
+        Assert.Equal(1f, Engine.Timing.Time.TimeScale);
+        Assert.Empty(rewards.Claims);
+        Assert.Empty(world.World.Errors);
     }
 
     [Fact]

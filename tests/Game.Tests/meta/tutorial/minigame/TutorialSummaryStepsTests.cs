@@ -128,7 +128,7 @@ public sealed class TutorialSummaryStepsTests
     };
 
     /// <summary>Rewards kept by id as they are registered; a claim is only journaled.</summary>
-    private sealed class RegisteringRewards : IRewardSystem
+    internal sealed class RegisteringRewards : IRewardSystem
     {
         private readonly Dictionary<long, IRewardModel> registered = [];
 

@@ -93,7 +93,7 @@ public class TutorialMinigameFirstShotStep : TutorialMinigameStepBase
         await WaitForFirstShoot(FlowToken);
         shooting.Lock();
         HideWeakpoints();
-        OnKillActivePrey(activePrey);
+        OnKillActivePrey(activePrey, minigameModel);
         minigameModel.SetPhase(MinigamePhase.Rush);
         await WaitForSlowMotion(FlowToken);
 
@@ -115,9 +115,13 @@ public class TutorialMinigameFirstShotStep : TutorialMinigameStepBase
     /// <summary>Tells the preys and the crosshair that nothing is aimed at, which takes the weak-point markers down.</summary>
     public static void HideWeakpoints() => GameplayDependencies.GetSignal<AimInfoUpdateSignal>().Dispatch(new AimInfo(null, false, false, false, false, false, 0f));
 
-    /// <summary>The prey aimed at when the step began, if any, woken and killed.</summary>
-    public static void OnKillActivePrey(PreyController? activePrey)
+    /// <summary>
+    /// The prey aimed at when the step began, if any, woken and killed, and its kill scored when the shot's own hit
+    /// report has not scored it.
+    /// </summary>
+    public static void OnKillActivePrey(PreyController? activePrey, MinigameModel minigameModel)
     {
+        ArgumentNullException.ThrowIfNull(minigameModel);
         if (activePrey.OrNull() is not { } prey)
         {
             return;
@@ -125,6 +129,13 @@ public class TutorialMinigameFirstShotStep : TutorialMinigameStepBase
 
         prey.Resume();
         prey.ForceRagdollDeath();
+
+        // The scripted death usually outruns the shot's hit, which then finds a dead prey and reports nothing. It is
+        // the player's kill all the same, and the chapter's free rush ends only once every prey is scored killed.
+        if (minigameModel.PreyModels.FirstOrDefault(p => p.IdNumber == prey.Id) is { IsKilled: false })
+        {
+            minigameModel.ScoringModel.KillingShot(new ShootInfo { success = true, prey = prey });
+        }
     }
 
     /// <summary>

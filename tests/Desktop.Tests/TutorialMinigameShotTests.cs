@@ -1,0 +1,61 @@
+using System.Numerics;
+using Grast.Views;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Plays the scripted tutorial minigames with the tutorial autoplay through to their summaries: headless, a chapter
+/// played to its summary and on through the summary's exit button to the minigame's completion; with a display, the
+/// first chapter's summary drawn with its exit button awaited above the shield. UI coordinates have their origin at
+/// the bottom left of the 1280 x 720 screen.
+/// </summary>
+public class TutorialMinigameShotTests
+{
+    private const int Frames = 8000;
+
+    private static readonly Vector2 Centre = new(640, 360);
+
+    [Theory]
+    [InlineData("shootingAndAiming", "TutorialSummaryIntroView", "TutorialMinigameAimAtWeakPointView")]
+    [InlineData("storeAndPowerUp", "TutorialSummaryStoreAndPowerupView", "TutorialFullMinigameView")]
+    public async Task A_chapter_plays_to_its_summary_at_normal_pace_and_its_exit_button_completes_the_minigame(string chapter, string summary, string hunted)
+    {
+        var run = await DesktopRunner.RunAsync(
+            ["--screen", $"tutorial-minigame:{chapter}", "--autoplay", "tutorial", "--headless", "--fixed-delta", "0.016", "--frames", "9000"],
+            withDisplay: false,
+            timeout: TimeSpan.FromMinutes(4));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var output = run.Stdout + run.Stderr;
+        Assert.Contains($"A hunter plays the tutorial minigame under {hunted}.", output, StringComparison.Ordinal);
+        Assert.Contains($"Tutorial minigame {chapter} shows its summary at time scale 1.", output, StringComparison.Ordinal);
+        Assert.Contains($"Tapping the awaited control of {summary}.", output, StringComparison.Ordinal);
+        Assert.Contains($"Tutorial minigame {chapter} completed.", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public async Task TheFirstChapterSummaryIsDrawnWithItsExitButtonAwaited()
+    {
+        var run = await DesktopRunner.ScreenshotAsync(
+            Frames,
+            TimeSpan.FromMinutes(5),
+            "--screen",
+            "tutorial-minigame:shootingAndAiming",
+            "--autoplay",
+            "tutorial",
+            "--until-window",
+            "TutorialSummaryIntroView",
+            "--fixed-delta",
+            "0.016");
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
+
+        // The run ends a few frames into the window's fade-in, so the button shows the awaited yellow, not yet at full
+        // strength, over the dark shield: clearly yellow, left of its caption.
+        var at = Centre + TutorialSummaryTemplates.ExitOffset + new Vector2(-(TutorialSummaryTemplates.ExitSize.X / 2) + 30, 0);
+        var seen = run.Screenshot.AtUi(at.X, at.Y);
+        Assert.True(seen.R > seen.G && seen.G > seen.B && seen.R - seen.B > 60, $"the summary's exit button at ({at.X}, {at.Y}) is {seen}\n{run.Describe()}");
+        Assert.Contains("Tutorial minigame shootingAndAiming shows its summary at time scale 1.", run.Stdout + run.Stderr, StringComparison.Ordinal);
+    }
+}
