@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Scenes;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.WindowManager;
