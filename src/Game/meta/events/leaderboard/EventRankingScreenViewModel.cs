@@ -35,8 +35,8 @@ public class EventRankingScreenViewModel : MetagameGrastElementViewModel
     {
         ArgumentNullException.ThrowIfNull(eventModel);
         Event = eventModel;
-        Leaderboard = new EventLeaderboardViewModel(Context, eventModel);
-        Rewards = new LeaderboardRewardsViewModel(Context);
+        Leaderboard = Register(new EventLeaderboardViewModel(Context, eventModel));
+        Rewards = Register(new LeaderboardRewardsViewModel(Context));
         rewardsPanelState = new ModifiableValue<string>(LeaderboardState);
         RewardsToggleCommandStateSwitch = rewardsPanelState;
         RewardsToggleCommand = new DelegateCommand<object?>(Context, ToggleRewardsPanelState);
@@ -65,8 +65,13 @@ public class EventRankingScreenViewModel : MetagameGrastElementViewModel
     public async Task UpdateRanks(EventModel eventModel)
     {
         ArgumentNullException.ThrowIfNull(eventModel);
-        var system = eventsLeaderboardSystem ?? throw new InvalidOperationException("The event ranking has no events leaderboard.");
-        var position = await system.GetFullEventRanking(eventModel.Id);
+        if (eventsLeaderboardSystem is null)
+        {
+            Logger.Warn($"No events leaderboard: the ranking of event {eventModel.Id} is not shown");
+            return;
+        }
+
+        var position = await eventsLeaderboardSystem.GetFullEventRanking(eventModel.Id);
         Leaderboard.PopulateLeaderboard(position);
         UpdateRewards(eventModel, LeaderboardRewardsViewModel.PlayerPlace(position));
     }
