@@ -1,7 +1,4 @@
 using Engine.Animation;
-using Engine.Logging;
-using Engine.Timing;
-using Grast.Content.Model.Animals;
 using Grast.Controllers;
 using Grast.Model;
 using Project.Settings;
@@ -16,8 +13,6 @@ namespace Grast.Systems;
 /// </summary>
 public sealed class PreyAttackSimulation : Simulation
 {
-    private static readonly ILog Logger = Log.For(nameof(PreyAttackSimulation));
-
 #pragma warning disable IDE0044, CS0649 // Filled by field injection.
     [Inject]
     private PrefabSystem? prefabSystem;
@@ -50,33 +45,22 @@ public sealed class PreyAttackSimulation : Simulation
     /// </summary>
     public override async Task Run()
     {
-        var content = contentSystem ?? throw new InvalidOperationException("The prey attack simulation has no content system.");
         var signal = GameplayDependencies.GetSignal<PreyHitTargetSignal>();
         var subscribed = false;
-        string? current = null;
-        Time.TimeScale = TimeScale;
         try
         {
-            var path = CopyTestPath(settings?.attackTestPath);
-            signal.AddListener(OnPreyAttack);
-            subscribed = true;
-            foreach (var prey in content.Content?.prey?.Values ?? Enumerable.Empty<PreyContentModel>())
+            await RunEachPrey(contentSystem, settings?.attackTestPath, "attack", () =>
             {
-                current = prey.id;
+                signal.AddListener(OnPreyAttack);
+                subscribed = true;
+            }, async (prey, path) =>
+            {
                 var rate = await ProcessPrey(prey.assetBundle, path);
                 singleSimulationCallback?.Invoke(prey.id ?? string.Empty, rate);
-            }
-
-            current = null;
-        }
-        catch (Exception ex) when (current is not null)
-        {
-            Logger.Error($"The attack run stopped at prey {current}; the preys after it are not measured.", ex);
-            throw;
+            });
         }
         finally
         {
-            Time.TimeScale = 1f;
             if (subscribed)
             {
                 signal.RemoveListener(OnPreyAttack);

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Logging;
-using Engine.Timing;
-using Grast.Content.Model.Animals;
 using Grast.Controllers;
 using Grast.Model;
 using Project.Settings;
@@ -16,8 +13,6 @@ namespace Grast.Systems;
 /// </summary>
 public sealed class PreySpeedSimulation : Simulation
 {
-    private static readonly ILog Logger = Log.For(nameof(PreySpeedSimulation));
-
 #pragma warning disable IDE0044, CS0649 // Filled by field injection.
     [Inject]
     private PrefabSystem? prefabSystem;
@@ -45,33 +40,11 @@ public sealed class PreySpeedSimulation : Simulation
     /// Runs every prey of the content's table in order. A prey that fails ends the run with its failure; the time scale
     /// goes back to 1 whatever happens.
     /// </summary>
-    public override async Task Run()
+    public override Task Run() => RunEachPrey(contentSystem, settings?.speedTestPath, "speed", pathCopied: null, async (prey, path) =>
     {
-        var content = contentSystem ?? throw new InvalidOperationException("The prey speed simulation has no content system.");
-        string? current = null;
-        Time.TimeScale = TimeScale;
-        try
-        {
-            var path = CopyTestPath(settings?.speedTestPath);
-            foreach (var prey in content.Content?.prey?.Values ?? Enumerable.Empty<PreyContentModel>())
-            {
-                current = prey.id;
-                var result = await ProcessPrey(prey.assetBundle, path);
-                singleSimulationCallback?.Invoke(prey.id ?? string.Empty, result);
-            }
-
-            current = null;
-        }
-        catch (Exception ex) when (current is not null)
-        {
-            Logger.Error($"The speed run stopped at prey {current}; the preys after it are not measured.", ex);
-            throw;
-        }
-        finally
-        {
-            Time.TimeScale = 1f;
-        }
-    }
+        var result = await ProcessPrey(prey.assetBundle, path);
+        singleSimulationCallback?.Invoke(prey.id ?? string.Empty, result);
+    });
 
     /// <summary>The prey's parameters for the run.</summary>
     public PreyParameters GetPreyParameters(PreyController prey) => PreyParametersOf(prey);

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tasks;
+using Engine.Timing;
+using Grast.Content.Model.Animals;
 using Grast.Controllers;
 using Grast.Paths;
 using PXM.DependencyInjection;
@@ -15,6 +18,8 @@ namespace Grast.Systems;
 /// </summary>
 public abstract class Simulation
 {
+    private static readonly ILog Logger = Log.For(nameof(Simulation));
+
     protected Simulation(IDependencyContainer container, float singleSimulationTime = 10f, float timeScale = 10f)
     {
         SingleSimulationTime = singleSimulationTime;
@@ -29,6 +34,41 @@ public abstract class Simulation
     public float TimeScale { get; }
 
     public abstract Task Run();
+
+    /// <summary>
+    /// The run's frame: the time scale set, a copy of the test path named <paramref name="testPath"/> made (then
+    /// <paramref name="pathCopied"/>), and <paramref name="measure"/> for each prey of the content's table in order, one
+    /// finished before the next starts. A prey that fails ends the run with its failure, logged with the prey's id;
+    /// the time scale goes back to 1 whatever happens.
+    /// </summary>
+    protected async Task RunEachPrey(IContentSystem? contentSystem, string? testPath, string runName, Action? pathCopied, Func<PreyContentModel, BezierPath, Task> measure)
+    {
+        ArgumentNullException.ThrowIfNull(measure);
+        var content = contentSystem ?? throw new InvalidOperationException($"The prey {runName} simulation has no content system.");
+        string? current = null;
+        Time.TimeScale = TimeScale;
+        try
+        {
+            var path = CopyTestPath(testPath);
+            pathCopied?.Invoke();
+            foreach (var prey in content.Content?.prey?.Values ?? Enumerable.Empty<PreyContentModel>())
+            {
+                current = prey.id;
+                await measure(prey, path);
+            }
+
+            current = null;
+        }
+        catch (Exception ex) when (current is not null)
+        {
+            Logger.Error($"The {runName} run stopped at prey {current}; the preys after it are not measured.", ex);
+            throw;
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+    }
 
     /// <summary>A prey's parameters for the run: full health, its own damage, and no identity the game would show.</summary>
     protected static PreyParameters PreyParametersOf(PreyController prey)

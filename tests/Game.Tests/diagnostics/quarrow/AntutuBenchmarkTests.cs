@@ -3,7 +3,7 @@ using Engine.Scenes;
 using Engine.Testing;
 using PXM.Quarrow;
 
-namespace Game.Tests.Diagnostics.Benchmark;
+namespace Game.Tests.Diagnostics.Quarrow;
 
 public class AntutuBenchmarkTests
 {
