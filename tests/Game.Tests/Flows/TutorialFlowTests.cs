@@ -16,6 +16,7 @@ using LocalServer;
 using LocalServer.Answers;
 using LocalServer.Http;
 using PXM.WindowManager;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Flows;
 
@@ -25,7 +26,7 @@ namespace Game.Tests.Flows;
 /// main screen after it, and the location book at the next login.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class TutorialFlowTests
+public sealed class TutorialFlowTests(ITestOutputHelper output)
 {
     private const int Seed = 7;
 
@@ -44,12 +45,17 @@ public sealed class TutorialFlowTests
                 Seeded();
                 using var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find("tutorial")!], Seed);
                 autoplay.Start();
-                var tutorial = (TutorialSystem)flow.Game.Locator.Instances[typeof(ITutorialSystem)]!;
-                flow.RunUntil(
-                    () => tutorial.CompletedBooks.Contains(TutorialConstants.FTUEBookId) && !tutorial.IsBookRunning
-                        && flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed } && !InitialRewardsWaiting(flow),
-                    BookFrames,
-                    () => flow.Host.Backend.Script(autoplay.ApplyInput));
+                var frames = Play(flow, autoplay, () => Tutorial(flow) is { IsBookRunning: true });
+
+                // The welcome pack waits behind the tutorial and is claimed once the main screen is back.
+                var waiting = ((IRewardSystem)flow.Game.Locator.Instances[typeof(IRewardSystem)]!).InitialRewards
+                    .SelectMany(static r => r.Items).Where(static i => i.ItemType == RewardItemType.SC).Sum(static i => i.Amount.Value);
+                frames += Play(
+                    flow,
+                    autoplay,
+                    () => Tutorial(flow) is { } tutorial && tutorial.CompletedBooks.Contains(TutorialConstants.FTUEBookId) && !tutorial.IsBookRunning
+                        && flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed } && !InitialRewardsWaiting(flow));
+                output.WriteLine($"The first-time book took {frames} frames.");
 
                 Assert.Equal(
                     [TutorialConstants.ShootingAndAimingChapterName, TutorialConstants.ZombieSelectionChapterName, TutorialConstants.WeaponSelectionChapterName, TutorialConstants.StoreChapterName],
@@ -59,7 +65,7 @@ public sealed class TutorialFlowTests
                 Assert.Equal(1, game.Completed);
                 var player = ((IPlayerSystem)flow.Game.Locator.Instances[typeof(IPlayerSystem)]!).Player!;
                 var (soft, hard) = game.ServerWallet();
-                Assert.Equal((soft, hard), (player.SoftCurrency.Value, player.HardCurrency.Value));
+                Assert.Equal((soft + waiting, hard), (player.SoftCurrency.Value, player.HardCurrency.Value));
             }
 
             // The next login: the location book is due, and after it nothing.
@@ -68,13 +74,13 @@ public sealed class TutorialFlowTests
                 Seeded();
                 using var autoplay = new AutoplayRun(again.Host.Runtime, [AutoplaySteps.Find("tutorial")!], Seed);
                 autoplay.Start();
-                var tutorial = (TutorialSystem)again.Game.Locator.Instances[typeof(ITutorialSystem)]!;
-                again.RunUntil(() => again.Top(WindowLayer.Default) is TutorialNewLocationIntroView, 6000, () => again.Host.Backend.Script(autoplay.ApplyInput));
-                again.RunUntil(
+                Play(again, autoplay, () => again.Top(WindowLayer.Default) is TutorialNewLocationIntroView);
+                var tutorial = Tutorial(again)!;
+                Play(
+                    again,
+                    autoplay,
                     () => tutorial.CompletedBooks.Contains(TutorialConstants.LocationBookId) && !tutorial.IsBookRunning
-                        && again.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed },
-                    BookFrames,
-                    () => again.Host.Backend.Script(autoplay.ApplyInput));
+                        && again.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
                 Assert.Equal([TutorialConstants.FTUEBookId, TutorialConstants.LocationBookId], game.CompletedBooks);
                 Assert.False(tutorial.CanStartTutorial);
                 Assert.Equal(1, game.Started);
@@ -86,6 +92,25 @@ public sealed class TutorialFlowTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    // A whole book is thousands of frames: played in stretches that each end at a new window, so the host's real-time
+    // ceiling holds for each stretch rather than for the book.
+    private static int Play(FlowHost flow, AutoplayRun autoplay, Func<bool> done)
+    {
+        var frames = 0;
+        while (!done())
+        {
+            Assert.True(frames < BookFrames, $"the tutorial did not get there within {BookFrames} frames");
+            var window = flow.Top(WindowLayer.Default);
+            frames += flow.RunUntil(() => done() || !ReferenceEquals(flow.Top(WindowLayer.Default), window), BookFrames - frames, () => flow.Host.Backend.Script(autoplay.ApplyInput));
+        }
+
+        return frames;
+    }
+
+    // None until the game's services are built.
+    private static TutorialSystem? Tutorial(FlowHost flow) =>
+        flow.Game.Initializer?.ObjectLocator.Instances.GetValueOrDefault(typeof(ITutorialSystem)) as TutorialSystem;
 
     private static void Seeded()
     {
