@@ -39,6 +39,21 @@ public static class TestScenes
 
         // The yard with a box character walked right and jumping once, a rising water plane, and the prey displays hidden.
         ["movement"] = (runtime, _) => MovementTestScene.Build(runtime),
+
+        // The yard with every prey measured in turn, its attack rate then its rush speed, and a label of the numbers.
+        ["prey-simulation"] = (runtime, _) => PreySimulationScene.Build(runtime),
+
+        // The arena prototype: the yard live and its copy 100 units along x for the replay, the Play, Load and Load and
+        // play buttons, and a picture-in-picture panel of the copy.
+        ["arena"] = (runtime, _) => ArenaTestScene.Build(runtime),
+
+        // The weapon playground: the yard with a walker, the barrier and the rig with the rifle, shotgun and launcher to
+        // cycle with Next and Previous, and a 30 fps button.
+        ["playground"] = (runtime, _) => PlaygroundTestScene.Build(runtime, starterKit: false),
+
+        // The location starter kit: the yard, rig, rifle and barrier, with a path and a walker in a second loaded scene,
+        // and a Destroy barrier button.
+        ["starter-kit"] = (runtime, _) => PlaygroundTestScene.Build(runtime, starterKit: true),
     };
 
     private static readonly Dictionary<string, Action<long, InputSnapshot>> InputScripts = new(StringComparer.Ordinal)

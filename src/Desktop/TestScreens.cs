@@ -17,6 +17,9 @@ public static class TestScreens
         // The loading panel on its own canvas, its bar partly filled.
         ["loading"] = _ => LoadingScreen.Build(),
 
+        // The GPU benchmark's target and its one "gpu" sample after a second.
+        ["gpu-benchmark"] = _ => PXM.Quarrow.Examples.GpuBenchmarkShowcase.Build(),
+
         // A recycling list of 1,000 rows and a fan of five cards.
         ["layouts"] = _ => LayoutShowcase.Build(UiFactory.CreateCanvas("Layouts")),
 
@@ -134,6 +137,12 @@ public static class TestScreens
 
         // The duel matching window: the player at once, the opponent's name and avatar after 30 frames, then "matched".
         ["duel-matching"] = DuelShowcase.BuildMatching,
+
+        // The duel card choice: three cards with best scores and stars, the opponent's pick on the brute, the countdown.
+        ["duel-choose-card"] = DuelGameShowcase.BuildChooseCard,
+
+        // The in-hunt duel display: both panels (the player ahead), a bubble on each side, the chat panel open at frame 10.
+        ["duel-ingame"] = DuelGameShowcase.BuildInGame,
 
         // One shop card of every size over a fixed shop reply (labels, discount, old price, timers, a custom offer),
         // with the power-up offer's preview opened from its card and taken to amount 2.

@@ -22,7 +22,7 @@ namespace Engine.Raylib;
 /// only the clear colour.
 /// </para>
 /// </summary>
-public sealed unsafe class RaylibBackend : IBackend
+public sealed unsafe class RaylibBackend : IBackend, ICommandListRunner
 {
     /// <summary>Triangles per batch flush check; well inside Raylib's default batch.</summary>
     private const int IndicesPerChunk = 3 * 512;
@@ -56,9 +56,25 @@ public sealed unsafe class RaylibBackend : IBackend
     public RaylibBackend()
     {
         scene = new SceneRenderer(textures);
+
+        // The shader of the GPU benchmark exists only where something draws; code asks for it before the window opens.
+        if (!ShaderLibrary.TryGet(BuiltInShaders.BenchmarkBlurName, out _))
+        {
+            ShaderLibrary.Register(BuiltInShaders.BenchmarkBlurName, BuiltInShaders.Vertex, BuiltInShaders.BenchmarkBlur);
+        }
     }
 
     public string Name => "raylib";
+
+    /// <summary>Runs <paramref name="list"/> at once, on the main thread, and returns when the GPU has drawn it.</summary>
+    public void Execute(CommandList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        if (started)
+        {
+            scene.Execute(list);
+        }
+    }
 
     /// <summary>What each frame starts from before the UI draws.</summary>
     public Engine.Mathematics.Color ClearColor { get; set; } = Engine.Mathematics.Color.Black;

@@ -47,7 +47,7 @@ public class SimulatorRunTests
     }
 
     // The settings' isDev would open the server chooser, which waits for a hand; a development build does not.
-    private static async Task<string> DevelopmentBuildAsync()
+    internal static async Task<string> DevelopmentBuildAsync()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(root.FullName, "Qolt.sln")))

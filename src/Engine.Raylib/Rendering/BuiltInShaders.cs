@@ -235,6 +235,31 @@ internal static class BuiltInShaders
         }
         """;
 
+    /// <summary>The GPU benchmark's load: a 5 × 5 box blur of "_MainTex".</summary>
+    public const string BenchmarkBlurName = "PXM/Benchmark/Blur";
+
+    public const string BenchmarkBlur = """
+        #version 330
+        in vec2 fragTexCoord;
+        out vec4 finalColor;
+        uniform sampler2D _MainTex;
+        uniform vec4 colDiffuse;
+        void main()
+        {
+            vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
+            vec4 sum = vec4(0.0);
+            for (int x = -2; x <= 2; x++)
+            {
+                for (int y = -2; y <= 2; y++)
+                {
+                    sum += texture(_MainTex, fragTexCoord + vec2(x, y) * texel * 2.0);
+                }
+            }
+
+            finalColor = sum / 25.0 * colDiffuse;
+        }
+        """;
+
     /// <summary>The fragment text of built-in <paramref name="name"/>; the fallback's for a name that is not built in.</summary>
     public static string FragmentOf(string name) => name switch
     {

@@ -36,6 +36,13 @@ internal sealed unsafe class GpuShader
         ProbeSH = Location("probeSH");
         Texture0Upright = Location("texture0Upright");
         Texture1Upright = Location("texture1Upright");
+
+        // A shader that samples "_MainTex" in place of Raylib's "texture0" gets the main texture there.
+        var mainTexture = Location("_MainTex");
+        if (mainTexture >= 0)
+        {
+            shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = mainTexture;
+        }
     }
 
     public string Name { get; }

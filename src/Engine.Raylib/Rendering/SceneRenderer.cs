@@ -109,6 +109,70 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="list"/> now, outside the frame's drawing, and waits until the GPU has finished it (a
+    /// one-pixel read-back), so a caller timing it measures drawing rather than queueing.
+    /// </summary>
+    public void Execute(CommandList list)
+    {
+        var commands = list.Commands;
+        var inTarget = false;
+        var view = Matrix4x4.Identity;
+        var projection = Matrix4x4.Identity;
+        for (var c = 0; c < commands.Count; c++)
+        {
+            var command = commands[c];
+            switch (command.Kind)
+            {
+                case RenderCommandKind.SetRenderTarget:
+                    if (inTarget)
+                    {
+                        RL.EndTextureMode();
+                    }
+
+                    var target = targets.Resolve(command.Target!);
+                    inTarget = target.Id != 0;
+                    if (inTarget)
+                    {
+                        RL.BeginTextureMode(target);
+                    }
+
+                    break;
+                case RenderCommandKind.ClearRenderTarget when inTarget:
+                    if (command.ClearColor)
+                    {
+                        // Raylib's clear takes depth with the colour.
+                        RL.ClearBackground(ColorBytes.ToRaylib(command.Color));
+                    }
+                    else if (command.ClearDepth)
+                    {
+                        Rlgl.ColorMask(false, false, false, false);
+                        Rlgl.ClearScreenBuffers();
+                        Rlgl.ColorMask(true, true, true, true);
+                    }
+
+                    break;
+                case RenderCommandKind.SetViewMatrix:
+                    view = command.Matrix;
+                    break;
+                case RenderCommandKind.SetProjectionMatrix:
+                    projection = command.Matrix;
+                    break;
+                case RenderCommandKind.DrawMesh when inTarget:
+                    DrawListMesh(command, view, projection);
+                    break;
+            }
+        }
+
+        if (inTarget)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var pixel = Rlgl.ReadScreenPixels(1, 1);
+            RL.MemFree(pixel);
+            RL.EndTextureMode();
+        }
+    }
+
     public void Dispose()
     {
         meshes.Dispose();
@@ -117,6 +181,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         postProcess.Dispose();
     }
 
+
+    private void DrawListMesh(in RenderCommand command, Matrix4x4 view, Matrix4x4 projection)
+    {
+        var parts = meshes.Resolve(command.Mesh!);
+        if (command.Submesh >= parts.Length || parts[command.Submesh].VertexCount == 0)
+        {
+            return;
+        }
+
+        var material = command.Material!;
+        var gpu = shaders.Resolve(material.Shader);
+        Rlgl.EnableShader(gpu.Shader.Id);
+        Apply(gpu, material.Values);
+        var maps = gpu.Material.Maps;
+        maps[0].Texture = new Texture2D { Id = TextureId(material.MainTexture, out var upright), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        maps[0].Color = ColorBytes.ToRaylib(material.Color);
+        SetFloat(gpu.Texture0Upright, upright ? 1f : 0f);
+        maps[1].Texture = default;
+
+        // Raylib's matrices are column vectors: the engine's are transposed on the way.
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.DisableBackfaceCulling();
+        RL.DrawMesh(parts[command.Submesh], gpu.Material, Matrix4x4.Transpose(command.Matrix));
+        Rlgl.EnableBackfaceCulling();
+    }
 
     // The post-process pass, when the pipeline's record is on, is applied as the image is drawn over the screen.
     private void Blit(RenderTexture2D image, RenderPipeline pipeline)

@@ -61,6 +61,12 @@ public sealed class EngineHost : IDisposable
             Runtime.Clock.FixedFrameDelta = delta;
         }
 
+        // A backend that draws command lists runs them for the engine's Graphics calls.
+        if (Backend is ICommandListRunner runner)
+        {
+            Runtime.SetService(runner);
+        }
+
         if (options.Settings is { } settings)
         {
             Runtime.SetService(settings);

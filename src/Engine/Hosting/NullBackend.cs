@@ -8,7 +8,7 @@ namespace Engine.Hosting;
 /// scripts queued with <see cref="Script"/> (tests use them through <c>TestHost</c>), applied at the start of the next
 /// frame; held state (mouse position, buttons, keys, focus) persists until changed. Main thread only.
 /// </summary>
-public sealed class NullBackend : IBackend
+public sealed class NullBackend : IBackend, ICommandListRunner
 {
     private static readonly ILog Logger = Log.For("NullBackend");
 
@@ -67,6 +67,15 @@ public sealed class NullBackend : IBackend
         LastPassCount = world.Passes.Count;
         LastItemCount = world.Items.Count;
         LastCommandCount = ui.Commands.Count;
+    }
+
+    /// <summary>Command lists run so far; the null backend draws none of them.</summary>
+    public long CommandListsExecuted { get; private set; }
+
+    public void Execute(CommandList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        CommandListsExecuted++;
     }
 
     public void EndFrame(int targetFrameRate)

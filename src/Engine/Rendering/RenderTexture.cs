@@ -43,5 +43,11 @@ public sealed class RenderTexture : ITextureSource
         }
     }
 
+    /// <summary>A temporary target of the running engine's pool (see <see cref="RenderTexturePool"/>).</summary>
+    public static RenderTexture GetTemporary(int width, int height) => RenderTexturePool.Current.Get(width, height);
+
+    /// <summary>Gives a temporary target back to the running engine's pool.</summary>
+    public static void ReleaseTemporary(RenderTexture texture) => RenderTexturePool.Current.Release(texture);
+
     public override string ToString() => $"RenderTexture '{Name}' {width}×{height}";
 }

@@ -10,8 +10,11 @@ using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
 using Grast.Code.Utils;
+using Grast.Content.Model;
 using Grast.Content.Model.Animals;
+using Grast.Content.Model.Paths;
 using Grast.Controllers;
+using Grast.Paths;
 using Grast.Utils;
 using Grast.VFX;
 using PXM.DynamicResolution;
@@ -41,6 +44,11 @@ public static class YardRecipe
 {
     /// <summary>The scene key of the yard.</summary>
     public const string Key = "yard";
+
+    /// <summary>The names of the prey simulation's test paths, as the local game's settings name them.</summary>
+    public const string AttackTestPath = "attack-test";
+
+    public const string SpeedTestPath = "speed-test";
 
     /// <summary>How high above the ground a cell's surface may be and still count as ground, not a prop's top.</summary>
     private const float GroundTolerance = 0.05f;
@@ -77,6 +85,7 @@ public static class YardRecipe
         BuildWeather(root, parts, numbers);
         BuildLighting(root, parts, numbers, camera);
         YardPoles.Build(root, numbers);
+        BuildTestPaths(root, numbers);
         BuildQuality(root);
 
         parts.NavMesh = NavMesh.Add(BuildNavMesh(ground, numbers), scene);
@@ -84,6 +93,33 @@ public static class YardRecipe
         // The channel points snap onto the navigation mesh when they are made, so they come after it.
         AddChannels(parts);
         return parts;
+    }
+
+    /// <summary>
+    /// The prey simulation's two paths: the attack test in the open left of the middle, where a prey standing still
+    /// meets nothing, and the speed test at the far end of the middle lane, a straight run of more than 40 m on the navigation mesh toward the
+    /// origin.
+    /// </summary>
+    private static void BuildTestPaths(SceneObject root, WorldArtSettings.YardNumbers numbers)
+    {
+        var far = numbers.GroundSize.Y - numbers.GroundBehind - 10f;
+        TestPath(root, AttackTestPath, new Vector3(-6f, 0f, 24f));
+        TestPath(root, SpeedTestPath, new Vector3(0f, 0f, far));
+    }
+
+    private static void TestPath(SceneObject root, string name, Vector3 start)
+    {
+        var pathObject = new SceneObject(name, root);
+        pathObject.AddComponent<PathCreator>().Setup(new PathContentModel
+        {
+            id = name,
+            active = false,
+            points =
+            [
+                new AnchorPointContentModel { position = new Vector3ContentModel { x = start.X, y = start.Y, z = start.Z } },
+                new AnchorPointContentModel { position = new Vector3ContentModel { x = start.X, y = start.Y, z = start.Z - 1f } },
+            ],
+        });
     }
 
     // The pipeline profile follows the quality level; the dynamic resolution then tunes the profile's render scale.

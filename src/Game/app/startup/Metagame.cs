@@ -1,11 +1,15 @@
+using Engine.Hosting;
+using Engine.Platform;
 using Grast.Code.Metagame.Events;
 using Grast.Code.Metagame.Runtime.Challenges.Systems;
 using Grast.Code.Metagame.Runtime.CustomerSupport;
 using Grast.Code.Model;
 using Grast.Code.Systems.PushNotifications;
+using Grast.Connection;
 using Grast.Model;
 using Project.Code.MiniGame;
 using Project.Code.Systems;
+using PXM.Quarrow;
 
 namespace Grast.Systems;
 
@@ -109,10 +113,12 @@ public class Metagame : GameContext
 
     protected override void OnDestroy() => GrastViewDependencies.Clear();
 
-    // Profiling follows the content's switch; the desktop has no profiling library, so the calls go nowhere.
+    // Profiling follows the content's switch; reports go to the host the build configures, none in what ships.
     private QuarrowSystem CreateQuarrowSystem() => new(
         () => Get<IContentSystem>()?.Content?.settings?.quarrowSettings,
-        new QuarrowProfilerStandIn(),
-        QuarrowSystem.EndpointPath,
-        ("desktop", "Desktop"));
+        new QuarrowProfiler(() => Get<IHttp>()),
+        static () => EngineRuntime.Current?.TryGetService<AppInfo>() is { } app
+            ? Config.Load(app.AssetsPath, !app.IsDevelopmentBuild).GetParams().Url
+            : string.Empty,
+        (Config.DesktopDeviceName, LoginDevice.Describe().Model));
 }

@@ -69,6 +69,11 @@ public static class AutoplaySteps
             static context => new TutorialAutoplay(context),
             begins: "from its first frame",
             hasBegun: static _ => true),
+        AutoplayStepRow.Of(
+            "arena",
+            "taps the arena's Play button; the built-in hunter plays each live wave (--seed sets its touches); once the recording is saved it taps Load, which replays it onto the arena copy",
+            static context => new ArenaAutoplay(context),
+            place: AutoplayPlace.OnTestScene(ArenaAutoplay.TestScene)),
     ];
 
     /// <summary>The names, as the usage and the errors list them.</summary>

@@ -60,18 +60,19 @@ public class PreyInfoEntry : GameInfoEntry
             var hp = prey.Hp.Value;
             var tags = contentSystem?.Content?.prey?.GetValueOrDefault(prey.Id ?? string.Empty)?.tags ?? prey.Tags;
             var weaponDps = weapon.GetDamage(tags, false, weapon.Content.baseDamage) * weapon.RoundsPerSecond;
-            builder.Append("prey: ").Append(controller.Id.ToString(culture)).Append(' ').Append(controller.TypeId).Append('\n');
-            builder.Append("dps: ").Append(dps.ToString(culture)).Append('\n');
-            builder.Append("hp: ").Append(hp.ToString(culture)).Append('\n');
+            // Written through the builder's own formatting, so the numbers make no strings of their own.
+            builder.Append(culture, $"prey: {controller.Id} {controller.TypeId}\n");
+            builder.Append(culture, $"dps: {dps}\n");
+            builder.Append(culture, $"hp: {hp}\n");
             builder.Append("tkb: ");
             if (model.BarrierModel is { } barrier)
             {
-                builder.Append((barrier.Hp / dps).ToString(culture));
+                builder.Append(culture, $"{barrier.Hp / dps}");
             }
 
             builder.Append('\n');
-            builder.Append("tkz: ").Append((hp / weaponDps).ToString(culture)).Append('\n');
-            builder.Append("rush speed: ").Append(simulationData.Get(controller.TypeId ?? string.Empty).speed.ToString(culture)).Append('\n');
+            builder.Append(culture, $"tkz: {hp / weaponDps}\n");
+            builder.Append(culture, $"rush speed: {simulationData.Get(controller.TypeId ?? string.Empty).speed}\n");
             builder.Append('\n');
         }
     }

@@ -51,8 +51,8 @@ public class WeaponInfoEntry : GameInfoEntry
         weapon.BasePhaseDamageModifier = 1f;
         var culture = CultureInfo.InvariantCulture;
         builder.Append("weapon").Append('\n');
-        builder.Append("recoil: ").Append(weapon.Content.recoil.ToString(culture)).Append('\n');
-        builder.Append("dps: ").Append(GetWeaponDPS(weapon, lureId, prey).ToString(culture)).Append('\n');
+        builder.Append(culture, $"recoil: {weapon.Content.recoil}\n");
+        builder.Append(culture, $"dps: {GetWeaponDPS(weapon, lureId, prey)}\n");
         builder.Append('\n');
     }
 

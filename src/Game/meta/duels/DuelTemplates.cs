@@ -1,8 +1,11 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Assets;
 using Engine.Effects;
 using Engine.Mathematics;
+using Engine.Procedural;
 using Engine.Scenes;
+using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
@@ -10,6 +13,7 @@ using Engine.UI.Widgets;
 using Grast.Model;
 using Grast.ViewModels;
 using Grast.Views;
+using PXM.LibraryConnector;
 using PXM.StateSwitch;
 using PXM.Timer;
 
@@ -73,6 +77,48 @@ public static class DuelTemplates
 
     public static readonly Color OpponentPickColor = new(0.85f, 0.25f, 0.20f, 1f);
 
+    public static readonly Color BubbleColor = new(0.92f, 0.90f, 0.82f, 0.95f);
+
+    public static readonly Color BubbleTextColor = new(0.12f, 0.10f, 0.10f, 1f);
+
+    public static readonly Vector2 InGameEndTimeOffset = new(0, 180);
+
+    /// <summary>The opponent's panel from the middle; the player's mirrors it.</summary>
+    public static readonly Vector2 InGamePanelOffset = new(520, 30);
+
+    public static readonly Vector2 InGamePanelSize = new(220, 230);
+
+    /// <summary>The panel rows from the panel's centre: the two lures, the bonus, the total.</summary>
+    public static readonly float[] InGameRowY = [40, 2, -38, -85];
+
+    public static readonly Vector2 InGameBubbleSize = new(150, 70);
+
+    public static readonly Vector2 ChatButtonOffset = new(-520, -140);
+
+    public static readonly Vector2 ChatPanelOffset = new(-60, -165);
+
+    public static readonly Vector2 ChatPanelSize = new(560, 190);
+
+    public static readonly Vector2 ChatMessageSize = new(130, 52);
+
+    public static readonly Vector2 ChatIconSize = new(56, 56);
+
+    /// <summary>The built-in chat catalogue's icon assets with their stand-in colour and glyph.</summary>
+    public static readonly IReadOnlyList<(string Asset, Color Color, string Glyph)> ChatIcons =
+    [
+        ("duel_chat_thumbs_up", new Color(0.30f, 0.70f, 0.35f, 1f), "+1"),
+        ("duel_chat_laugh", new Color(0.95f, 0.80f, 0.25f, 1f), "XD"),
+        ("duel_chat_angry", new Color(0.85f, 0.25f, 0.20f, 1f), "GR"),
+        ("duel_chat_cry", new Color(0.35f, 0.55f, 0.90f, 1f), "TT"),
+    ];
+
+    public const float ChatIconPulseSeconds = 0.5f;
+
+    public const float ChatIconPopSeconds = 0.3f;
+
+    /// <summary>How long the bubble and the chat panel take to come up.</summary>
+    public const float ChatToggleSeconds = 0.2f;
+
     /// <summary>Seconds the opponent takes to appear once matched.</summary>
     public const float MatchedAnimationTime = 0.4f;
 
@@ -82,6 +128,191 @@ public static class DuelTemplates
         catalog.RegisterTemplate(DuelLeaderboardWindowView.AssetKey, () => BuildLeaderboardWindow(catalog));
         catalog.RegisterTemplate(DuelMatchingView.AssetKey, BuildMatching);
         catalog.RegisterTemplate(DuelChooseCardView.AssetKey, BuildChooseCard);
+        RegisterChatIcons(catalog);
+    }
+
+    /// <summary>Registers a code-built icon under each icon message asset of the built-in chat catalogue.</summary>
+    public static void RegisterChatIcons(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        foreach (var (asset, color, glyph) in ChatIcons)
+        {
+            catalog.RegisterTemplate(asset, () => BuildChatIcon(asset, color, glyph));
+        }
+    }
+
+    /// <summary>
+    /// A chat icon: a coloured glyph carrying its two animations, a slow pulse while it sits on the open panel and a
+    /// pop when it comes up in a bubble.
+    /// </summary>
+    public static SceneObject BuildChatIcon(string name, Color color, string glyph)
+    {
+        var root = new SceneObject(name, new RectTransform());
+        var rect = (RectTransform)root.Transform;
+        rect.SizeDelta = ChatIconSize;
+        var sprite = Sprite.Create(TextureBuilder.Icon(32, color, Color.Black, glyph, name), name: name);
+        var image = root.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        var pulse = root.AddComponent<AnimationSequence>();
+        pulse.Append(SequenceStep.Scale(root.Transform, new Vector3(1.12f, 1.12f, 1f), ChatIconPulseSeconds, Vector3.One));
+        pulse.Append(SequenceStep.Scale(root.Transform, Vector3.One, ChatIconPulseSeconds));
+        var pop = root.AddComponent<AnimationSequence>();
+        pop.Append(SequenceStep.Scale(root.Transform, Vector3.One, ChatIconPopSeconds, new Vector3(0.3f, 0.3f, 1f)).SetEase(Ease.OutBack));
+        var icon = root.AddComponent<DuelChatIcon>();
+        icon.animationOnPanel = pulse;
+        icon.animation = pop;
+        return root;
+    }
+
+    /// <summary>
+    /// The in-hunt duel display filling <paramref name="parent"/>: the countdown at the top, the two side panels at
+    /// the left and right edges with a column of leading markers beside the player's rows, a bubble beside each panel,
+    /// and the chat button with its panel low on the left.
+    /// </summary>
+    public static DuelInGameUxView BuildInGameUx(SceneObject parent)
+    {
+        var root = TemplateWidgets.FullScreenRoot(nameof(DuelInGameUxView));
+        root.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var countdownBack = TemplateWidgets.Panel(root, "EndTimeBack", InGameEndTimeOffset, new Vector2(160, 44), PanelColor);
+        countdownBack.RaycastTarget = false;
+        var countdown = TemplateWidgets.Label(countdownBack.SceneObject, "EndTime", string.Empty, 28, TextAlignment.MiddleCenter);
+        var counter = countdown.SceneObject.AddComponent<TimeCounterView>();
+        var player = BuildInGamePlayer(root, "Player", new Vector2(-InGamePanelOffset.X, InGamePanelOffset.Y), bubbleToRight: true);
+        var opponent = BuildInGamePlayer(root, "Opponent", InGamePanelOffset, bubbleToRight: false);
+        var markersX = -InGamePanelOffset.X + (InGamePanelSize.X / 2) + 34;
+        var view = root.AddComponent<DuelInGameUxView>();
+        view.endTime = counter;
+        view.player = player;
+        view.opponent = opponent;
+        view.firstLureWinning = Marker(root, "FirstLureWinning", new Vector2(markersX, InGamePanelOffset.Y + InGameRowY[0]));
+        view.secondLureWinning = Marker(root, "SecondLureWinning", new Vector2(markersX, InGamePanelOffset.Y + InGameRowY[1]));
+        view.bonusWinning = Marker(root, "BonusWinning", new Vector2(markersX, InGamePanelOffset.Y + InGameRowY[2]));
+        view.playerWinning = Marker(root, "PlayerWinning", new Vector2(markersX, InGamePanelOffset.Y + InGameRowY[3]));
+        view.chat = BuildChatPanel(root);
+        return view;
+    }
+
+    /// <summary>One side's panel centred <paramref name="offset"/> from the middle, its bubble beside it toward the middle.</summary>
+    private static DuelInGamePlayerView BuildInGamePlayer(SceneObject parent, string name, Vector2 offset, bool bubbleToRight)
+    {
+        var holder = Area(parent, name, offset, InGamePanelSize);
+        var winningFrame = TemplateWidgets.Panel(holder, "WinningFrame", Vector2.Zero, InGamePanelSize + new Vector2(8, 8), OwnPickColor);
+        winningFrame.RaycastTarget = false;
+        var back = TemplateWidgets.Panel(holder, "Back", Vector2.Zero, InGamePanelSize, PanelColor);
+        back.RaycastTarget = false;
+        var top = InGamePanelSize.Y / 2;
+        var profileArea = Area(holder, "Profile", new Vector2(0, top - 26), new Vector2(InGamePanelSize.X - 12, 44));
+        var avatar = TemplateWidgets.Panel(profileArea, "SmallAvatar", new Vector2(-(InGamePanelSize.X / 2) + 32, 0), new Vector2(36, 36), Color.White);
+        avatar.RaycastTarget = false;
+        var nameText = TemplateWidgets.Label(Area(profileArea, "NameArea", new Vector2(22, 0), new Vector2(InGamePanelSize.X - 70, 36)), "Name", string.Empty, 22, TextAlignment.MiddleLeft);
+        var profile = profileArea.AddComponent<DuelPlayerProfileView>();
+        profile.nameText = nameText;
+        profile.smallAvatar = avatar;
+        var first = BuildInGameLure(holder, "FirstLure", InGameRowY[0]);
+        var second = BuildInGameLure(holder, "SecondLure", InGameRowY[1]);
+        var bonusRow = Area(holder, "BonusRow", new Vector2(0, InGameRowY[2]), new Vector2(InGamePanelSize.X - 20, 30));
+        TemplateWidgets.Label(bonusRow, "BonusCaption", "Bonus", 20, TextAlignment.MiddleLeft, inset: 6);
+        var bonus = TemplateWidgets.Label(bonusRow, "BonusValue", string.Empty, 22, TextAlignment.MiddleRight, inset: 6);
+        var sumRow = Area(holder, "SumRow", new Vector2(0, InGameRowY[3]), new Vector2(InGamePanelSize.X - 20, 40));
+        TemplateWidgets.Label(sumRow, "SumCaption", "Total", 24, TextAlignment.MiddleLeft, inset: 6);
+        var sum = TemplateWidgets.Label(sumRow, "SumValue", string.Empty, 30, TextAlignment.MiddleRight, inset: 6);
+
+        var side = bubbleToRight ? 1f : -1f;
+        var bubbleHolder = Area(holder, "Bubble", new Vector2(side * ((InGamePanelSize.X / 2) + 90), top - 40), InGameBubbleSize);
+        var bubbleBack = TemplateWidgets.Panel(bubbleHolder, "BubbleBack", Vector2.Zero, InGameBubbleSize, BubbleColor);
+        bubbleBack.RaycastTarget = false;
+        var message = BuildChatMessage(bubbleBack.SceneObject, "ChatMessage", Color.Clear);
+        message.text!.Color = BubbleTextColor;
+
+        var view = holder.AddComponent<DuelInGamePlayerView>();
+        view.profile = profile;
+        view.firstLureView = first;
+        view.secondLureView = second;
+        view.bonusValue = bonus;
+        view.sumValue = sum;
+        view.chatMessage = message;
+        var visible = LivePanelTemplates.ActivitySwitch(holder, (DuelInGamePlayerView.StateOn, [bubbleBack.SceneObject]), (DuelInGamePlayerView.StateOff, []));
+        visible.RawData.AnimationLibrary.Animations.Add(new StateAnimation(DuelInGamePlayerView.StateOff, DuelInGamePlayerView.StateOn, ChatToggleSeconds, null));
+        visible.ChangeStateImmediately(DuelInGamePlayerView.StateOff);
+        view.chatVisible = visible;
+        view.isWining = LivePanelTemplates.ActivitySwitch(holder, (DuelInGameUxViewModel.SS_IS_WINNING, [winningFrame.SceneObject]), (DuelInGameUxViewModel.SS_IS_LOOSING, []));
+        return view;
+    }
+
+    private static DuelInGameLureView BuildInGameLure(SceneObject parent, string name, float y)
+    {
+        var row = Area(parent, name, new Vector2(0, y), new Vector2(InGamePanelSize.X - 20, 34));
+        var icon = TemplateWidgets.Panel(row, "Icon", new Vector2(-(InGamePanelSize.X / 2) + 30, 0), new Vector2(30, 30), Color.White);
+        icon.RaycastTarget = false;
+        var score = TemplateWidgets.Label(row, "Score", string.Empty, 24, TextAlignment.MiddleRight, inset: 6);
+        var view = row.AddComponent<DuelInGameLureView>();
+        view.score = score;
+        view.image = icon;
+        return view;
+    }
+
+    /// <summary>A leading marker: "+" ahead, "-" behind, "=" even, each in its own colour.</summary>
+    private static GrastStateSwitch Marker(SceneObject parent, string name, Vector2 offset)
+    {
+        var holder = Area(parent, name, offset, new Vector2(36, 30));
+        var winning = TemplateWidgets.Panel(holder, "Winning", Vector2.Zero, new Vector2(30, 28), OwnPickColor);
+        var losing = TemplateWidgets.Panel(holder, "Losing", Vector2.Zero, new Vector2(30, 28), OpponentPickColor);
+        var draw = TemplateWidgets.Panel(holder, "Draw", Vector2.Zero, new Vector2(30, 28), AvatarBackColor);
+        foreach (var (image, glyph) in new[] { (winning, "+"), (losing, "-"), (draw, "=") })
+        {
+            image.RaycastTarget = false;
+            TemplateWidgets.Label(image.SceneObject, "Glyph", glyph, 22, TextAlignment.MiddleCenter);
+        }
+
+        return LivePanelTemplates.ActivitySwitch(
+            holder,
+            (DuelInGameUxViewModel.SS_IS_WINNING, [winning.SceneObject]),
+            (DuelInGameUxViewModel.SS_IS_LOOSING, [losing.SceneObject]),
+            (DuelInGameUxViewModel.SS_DRAW, [draw.SceneObject]));
+    }
+
+    /// <summary>The chat button low on the left and the panel it opens: a row of icons over a row of texts.</summary>
+    public static DuelChatPanelView BuildChatPanel(SceneObject parent)
+    {
+        var holder = TemplateWidgets.FullScreenRoot("ChatPanel");
+        holder.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var button = TemplateWidgets.Button(holder, "ChatButton", ChatButtonOffset, new Vector2(120, 48), ButtonColor, "Chat");
+        var panel = TemplateWidgets.Panel(holder, "Panel", ChatPanelOffset, ChatPanelSize, PanelColor);
+        var iconsRow = TemplateWidgets.Row(Area(panel.SceneObject, "IconsArea", new Vector2(0, 40), new Vector2(ChatPanelSize.X - 20, 70)), "Icons", 12, TextAnchor.MiddleCenter);
+        var textsRow = TemplateWidgets.Row(Area(panel.SceneObject, "TextsArea", new Vector2(0, -45), new Vector2(ChatPanelSize.X - 20, 60)), "Texts", 8, TextAnchor.MiddleCenter);
+        var icon = BuildChatMessage(iconsRow.SceneObject, "Icon0", AvatarBackColor);
+        var text = BuildChatMessage(textsRow.SceneObject, "Text0", ButtonColor);
+        var view = holder.AddComponent<DuelChatPanelView>();
+        view.showButton = button;
+        view.icons = [icon];
+        view.texts = [text];
+        view.iconPrefab = icon;
+        view.textPrefab = text;
+        var visible = LivePanelTemplates.ActivitySwitch(holder, (DuelChatPanelViewModel.StateOn, [panel.SceneObject]), (DuelChatPanelViewModel.StateOff, []));
+        visible.RawData.AnimationLibrary.Animations.Add(new StateAnimation(DuelChatPanelViewModel.StateOff, DuelChatPanelViewModel.StateOn, ChatToggleSeconds, null));
+        view.visible = visible;
+        return view;
+    }
+
+    /// <summary>One chat message: a tappable plate holding the loaded icon or the text, sized to what it holds.</summary>
+    public static DuelChatMessageView BuildChatMessage(SceneObject parent, string name, Color color)
+    {
+        var button = TemplateWidgets.Button(parent, name, Vector2.Zero, ChatMessageSize, color, string.Empty);
+        var root = button.SceneObject;
+        var caption = root.Transform.Children.Select(static c => c.SceneObject).First(static o => o.Name == "Caption");
+        EngineObject.Destroy(caption);
+        var iconArea = Area(root, "Icon", Vector2.Zero, ChatIconSize);
+        var element = iconArea.AddComponent<PrefabElement>();
+        var textRoot = TemplateWidgets.Centred(root, "TextRoot", Vector2.Zero, ChatMessageSize);
+        var label = TemplateWidgets.Label(textRoot.SceneObject, "Text", string.Empty, 20, TextAlignment.MiddleCenter, inset: 6);
+        var view = root.AddComponent<DuelChatMessageView>();
+        view.prefabElement = element;
+        view.sendButton = button;
+        view.textRoot = textRoot;
+        view.text = label;
+        view.typeStateSwitch = LivePanelTemplates.ActivitySwitch(root, (DuelChatMessageViewModel.TypeIcon, [iconArea]), (DuelChatMessageViewModel.TypeText, [textRoot.SceneObject]));
+        return view;
     }
 
     public static SceneObject BuildLeaderboardWindow(AssetCatalog catalog)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Scenes;
+using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
@@ -69,6 +71,11 @@ public static class EventTemplates
     public static readonly Vector2 TaskSize = new(1200, 84);
 
     public const float TaskSpacing = 6f;
+
+    /// <summary>How long a completed task's point flies to the progress bar, and how long the list holds still for it.</summary>
+    public const float TaskPointFlightSeconds = 0.6f;
+
+    public static readonly Vector2 TaskPointSize = new(18, 18);
 
     public static readonly Vector2 TaskIconSize = new(60, 60);
 
@@ -391,7 +398,29 @@ public static class EventTemplates
             "RequirementsState",
             (EventTasksViewModel.RequirementsHiddenState, [area.SceneObject]),
             (EventTasksViewModel.RequirementsVisibleState, [requirements.SceneObject]));
+
+        // The window that holds the list points the flight at its progress bar.
+        var claim = block.SceneObject.AddComponent<EventTaskClaimAnimation>();
+        claim.tasksLayout = list;
+        claim.pointAnimationPrefab = BuildTaskPoint(templates);
+        claim.pointAnimationTime = TaskPointFlightSeconds;
+        view.claimAnimation = claim;
         return view;
+    }
+
+    /// <summary>The point of a completed task: a dot that flies from where it is placed to its target over <see cref="TaskPointFlightSeconds"/>.</summary>
+    public static EventTaskPointMoveAnimation BuildTaskPoint(SceneObject parent, string name = "TaskPoint")
+    {
+        var flight = TemplateWidgets.Centred(parent, name, Vector2.Zero, Vector2.Zero);
+        var dot = TemplateWidgets.Panel(flight.SceneObject, "Point", Vector2.Zero, TaskPointSize, BarFillColor);
+        dot.RaycastTarget = false;
+        var marker = TemplateWidgets.Centred(flight.SceneObject, "MoveTarget", Vector2.Zero, Vector2.Zero);
+        var sequence = flight.SceneObject.AddComponent<AnimationSequence>();
+        sequence.Append(SequenceStep.Custom(new PointsFlightAction(dot.Transform, marker, TaskPointFlightSeconds)).SetEase(Ease.InOutQuad));
+        var animation = flight.SceneObject.AddComponent<EventTaskPointMoveAnimation>();
+        animation.sequencerController = sequence;
+        animation.MoveTargetRectPos = marker;
+        return animation;
     }
 
     /// <summary>

@@ -127,9 +127,10 @@ public static class MinigameHudTemplates
         var evacuate = BuildEvacuate(root);
         var weaponSwitch = BuildWeaponSwitch(root);
         var (hand, shootAnimation) = BuildShootButtons(root);
+        var duelHub = BuildDuelHub(root);
 
         var library = root.AddComponent<MinigameModuleViewLibraryView>();
-        library.moduleViews = [barrier.SceneObject, evacuate.SceneObject, weaponSwitch.SceneObject];
+        library.moduleViews = [barrier.SceneObject, evacuate.SceneObject, weaponSwitch.SceneObject, duelHub.SceneObject];
 
         var fadeOut = root.AddComponent<AnimationSequence>();
         fadeOut.Append(SequenceStep.Fade(fade, 0f, FadeOutSeconds, 1f));
@@ -295,6 +296,16 @@ public static class MinigameHudTemplates
         view.switchButton = button;
         view.stateSwitch = ActivitySwitch(holder.SceneObject, ("on", [button.SceneObject]), ("off", []));
         return view;
+    }
+
+    // The place a duel's display moves into: the whole screen, so the display keeps its own layout; it takes no hits itself.
+    private static DuelInGameUxHub BuildDuelHub(SceneObject root)
+    {
+        var holder = TemplateWidgets.FullScreenRoot("DuelHub");
+        holder.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var hub = holder.AddComponent<DuelInGameUxHub>();
+        hub.root = holder.Transform;
+        return hub;
     }
 
     // The shoot button on either side, the one of the player's hand shown, and its pop when the window opens.

@@ -89,6 +89,7 @@ public sealed class CommandTableTests
         "force_version", "client_error", "auto_kill", "unbreakable_barrier", "set_fps", "reset_reward_line", "add_buff",
         "ADD_ALL", "add_lure", "add_weapon", "add_currency", "add_wt", "add_pt", "deeplink", "claim_old_paragons",
         "ts_start", "tec_end_chapter", "teb_end_book", "sentry_debug_message",
+        "set_total_stars", "set_stars_per_location", "add_stars_per_lure", "native_rating", "pn_schedule",
     ];
 
     /// <summary>The content tables the console offers for a first parameter.</summary>

@@ -118,6 +118,10 @@ public static class EventsHubTemplates
         var tasks = EventTemplates.BuildTasks(root, TasksOffset);
         tasks.SceneObject.Transform.LocalScale = new Vector3(TasksScale, TasksScale, 1f);
         view.eventTasksView = tasks;
+        if (tasks.claimAnimation is { } claim)
+        {
+            claim.pointMoveTarget = header.anchorProgressBar?.SceneObject.Transform as RectTransform;
+        }
 
         var leaderboardArea = TemplateWidgets.Panel(root, "Leaderboard", LeaderboardOffset, LeaderboardSize, Color.Clear);
         leaderboardArea.RaycastTarget = false;

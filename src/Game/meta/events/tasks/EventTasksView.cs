@@ -8,8 +8,8 @@ namespace Grast.Views;
 
 /// <summary>
 /// The events hub's task list: a recycling layout of task elements behind the active header rectangles, and the
-/// requirements area's switch. Each new list rebuilds the layout at once; the claim animation of completed tasks
-/// takes the layout binding and the two adapters from here. Main thread.
+/// requirements area's switch. Each new list rebuilds the layout at once, unless the claim animation of completed
+/// tasks holds it still while their points fly; that animation hears completions and tab changes from here. Main thread.
 /// </summary>
 [PathInAddressables(AssetKey)]
 public class EventTasksView : MetagameGrastElementView<EventTasksViewModel>
@@ -24,6 +24,7 @@ public class EventTasksView : MetagameGrastElementView<EventTasksViewModel>
     public EventTaskView? taskPrefab;
     public DynamicLayout? taskInstances;
     public List<RectTransform?> headers = [];
+    public EventTaskClaimAnimation? claimAnimation;
 #pragma warning restore IDE1006
 
     [NotCloned]
@@ -52,6 +53,7 @@ public class EventTasksView : MetagameGrastElementView<EventTasksViewModel>
         tasksAdapter = new UniformListAdapter<EventTaskViewModel>(prefab, viewModel.Tasks.Value, SizeCacheType.PerType).WithValueForEveryItem(TaskItemKey);
         var shown = headers.Where(static header => header is { IsAlive: true } && header.SceneObject.ActiveSelf).Select(static header => header!).ToArray();
         headersAdapter = new HeadersListAdapter(tasksAdapter, shown);
+        claimAnimation.OrNull()?.SetupTasksAdapter(headersAdapter, tasksAdapter);
         return headersAdapter;
     }
 
@@ -61,6 +63,13 @@ public class EventTasksView : MetagameGrastElementView<EventTasksViewModel>
         if (taskInstances is { IsAlive: true } layout)
         {
             taskLayoutBinding = Bind.Layout(layout, CreateTasksAdapter).ListenForChange(viewModel.Tasks);
+        }
+
+        if (claimAnimation is { IsAlive: true } animation)
+        {
+            animation.Setup(taskLayoutBinding, viewModel.Tasks);
+            Bind.Signal(viewModel.TaskCompletedSignal, animation.NotifyTaskCompleted);
+            Bind.Signal(viewModel.SelectedEventChangedSignal, animation.NotifyEventChanged);
         }
 
         if (requirementsStateSwitch is { IsAlive: true } requirements)

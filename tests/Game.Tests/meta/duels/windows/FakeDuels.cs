@@ -6,7 +6,7 @@ namespace Game.Tests.Meta.Duels.Windows;
 
 /// <summary>
 /// A duel service that records what the windows ask of it: the joins with their requirements (held until the test
-/// releases them when <see cref="HoldJoins"/> is set), the windows opened per duel, the queue leaves and the pack
+/// releases them when <see cref="HoldJoins"/> is set), the windows opened per duel, the chat messages sent, the queue leaves and the pack
 /// claims, which spend the pack as the real one does.
 /// </summary>
 internal sealed class FakeDuels : IDuelSystem
@@ -62,7 +62,15 @@ internal sealed class FakeDuels : IDuelSystem
         return Task.CompletedTask;
     }
 
-    public Task SendChatMessage(string id) => Task.CompletedTask;
+    /// <summary>The ids of the chat messages sent, in order; each is applied to <see cref="Duel"/> as the real service does.</summary>
+    public List<string> Sent { get; } = [];
+
+    public Task SendChatMessage(string id)
+    {
+        Sent.Add(id);
+        Duel.Update(new DuelSendChatMessageRequest { MessageId = id });
+        return Task.CompletedTask;
+    }
 
     public Task ClaimDuelReward(IDuelModel model) => Task.CompletedTask;
 

@@ -152,6 +152,13 @@ internal sealed class EventSystemWorld : IDisposable
             where TModel : IWindowViewModel
             where TWindow : IWindow<TModel> => throw new NotSupportedException();
 
-        public Task BackToPreviousWindow(WindowLayer layer = WindowLayer.Default) => throw new NotSupportedException();
+        /// <summary>Each step back asked for, by layer.</summary>
+        public List<WindowLayer> Backs { get; } = [];
+
+        public Task BackToPreviousWindow(WindowLayer layer = WindowLayer.Default)
+        {
+            Backs.Add(layer);
+            return Task.CompletedTask;
+        }
     }
 }
