@@ -17,6 +17,7 @@ public class DesktopArgumentsTests
         { ["--test-scene", "yard", "--storm", "--lighting", "dusk", "--seed", "-12"], None with { TestScene = "yard", Storm = true, Lighting = "dusk", Seed = -12 } },
         { ["--screen", "windows", "--until-window", "PopupView"], None with { Screen = "windows", UntilWindow = "PopupView" } },
         { ["--quality", "Low"], None with { Quality = QualityLevel.Low } },
+        { ["--tutorial-done"], None with { TutorialDone = true } },
         { ["--quality", "medium"], None with { Quality = QualityLevel.Medium } },
         { ["--quality", "ULTRA"], None with { Quality = QualityLevel.Ultra } },
         { ["--render-scale", "0.1"], None with { RenderScale = 0.1f } },
