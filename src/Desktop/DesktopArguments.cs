@@ -52,6 +52,9 @@ public sealed record DesktopArguments
     /// <summary>The server given by <c>--server</c>, or null for the embedded one.</summary>
     public (string Host, ushort Port)? Server { get; init; }
 
+    /// <summary>A new account of the embedded server starts with every tutorial book completed.</summary>
+    public bool TutorialDone { get; init; }
+
     /// <summary>The view whose window ends the run once it is the top window of the default or the pop-up layer, or null.</summary>
     public string? UntilWindow { get; init; }
 

@@ -81,6 +81,9 @@ public static class DesktopOptions
             "a host and a port from 1 to 65535",
             static (a, v) => TryParseServer(v, out var host, out var port) ? a with { Server = (host, port) } : null,
             static _ => "--server needs a host and a port from 1 to 65535, as in '--server game.example:8300' or '--server [::1]:8300'."),
+        DesktopOption.Switch(
+            "--tutorial-done", DesktopOptionGroup.Server, "a new account of the embedded server starts with the tutorial done, as a returning player (for tests)",
+            static a => a with { TutorialDone = true }),
 
         DesktopOption.Value(
             "--simulator", "NAME[,NAME...]", DesktopOptionGroup.Developer, "enables the named server simulators for this run, beside the local server (the list is in the README)", "--simulator AdHocServerSimulator",

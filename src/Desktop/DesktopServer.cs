@@ -33,7 +33,7 @@ public sealed class DesktopServer : IAsyncDisposable
     /// address), else <paramref name="settingsProfile"/> when it names a host, else a new embedded server keeping its
     /// data under <paramref name="app"/>'s data folder and serving <paramref name="resources"/>.
     /// </summary>
-    public static DesktopServer Start((string Host, ushort Port)? argument, ConnectionConfig? settingsProfile, AppInfo app, BuiltInResources resources)
+    public static DesktopServer Start((string Host, ushort Port)? argument, ConnectionConfig? settingsProfile, AppInfo app, BuiltInResources resources, bool tutorialDone = false)
     {
         ArgumentNullException.ThrowIfNull(app);
         ArgumentNullException.ThrowIfNull(resources);
@@ -62,7 +62,7 @@ public sealed class DesktopServer : IAsyncDisposable
             return new DesktopServer(settingsProfile, null);
         }
 
-        var embedded = new LocalGameServer(new LocalGameServerOptions { DataPath = app.DataPath, Resources = resources }).Start();
+        var embedded = new LocalGameServer(new LocalGameServerOptions { DataPath = app.DataPath, Resources = resources, TutorialDone = tutorialDone }).Start();
         return new DesktopServer(embedded.Profile, embedded);
     }
 

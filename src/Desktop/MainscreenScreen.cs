@@ -51,7 +51,7 @@ public sealed class MainscreenScreen : IAsyncDisposable
         var folder = Directory.CreateTempSubdirectory(folderPrefix);
         runtime.SetService(new LocalNotificationsFolder(folder.FullName));
         prepare?.Invoke(folder.FullName);
-        var server = new LocalGameServer(new LocalGameServerOptions { DataPath = folder.FullName, Resources = GameResources.For(runtime) }).Start();
+        var server = new LocalGameServer(new LocalGameServerOptions { DataPath = folder.FullName, Resources = GameResources.For(runtime), TutorialDone = true }).Start();
         var settings = new MemoryKeyValueStore();
         settings.SetInt(GdprSystem.GdprPrefsKeyBase, 1);
         runtime.SetService<IKeyValueStore>(settings);

@@ -132,7 +132,7 @@ public static class Program
         if (!options.TestPattern && options.Screen is null && options.TestScene is null)
         {
             var resources = GameResources.For(host.Runtime);
-            server = DesktopServer.Start(options.Server, DesktopServer.ConfiguredProfile(resources.GetText(DeveloperTools.SettingsResource)), app, resources);
+            server = DesktopServer.Start(options.Server, DesktopServer.ConfiguredProfile(resources.GetText(DeveloperTools.SettingsResource)), app, resources, options.TutorialDone);
             host.Runtime.SetService(server.Profile);
         }
 

@@ -104,6 +104,10 @@ public static class TestScreens
         // The events hub's progress header and task list: "hunting_week" with its first threshold ready to claim, over its first tab's tasks.
         ["events-tasks"] = EventTasksShowcase.Build,
 
+        // The event rankings: "hunting_week"'s leaderboard panel switched on over the sample ranking (the player 23rd),
+        // beside the short leaderboard of five cut from the same ranking.
+        ["events-leaderboard"] = EventLeaderboardShowcase.Build,
+
         // The developer console over log lines of each level, "set_f" typed and its two completions offered.
         ["console"] = Grast.Systems.Examples.ConsoleShowcase.Build,
 

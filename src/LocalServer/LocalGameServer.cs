@@ -59,6 +59,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private Task? loop;
     private ITimer? wake;
     private int disposed;
+    private readonly Lazy<string[]> tutorialBooks;
 
     /// <summary>Reads the accounts, the content manifest and the new-player settings; listens only after <see cref="Start"/>.</summary>
     public LocalGameServer(LocalGameServerOptions options)
@@ -75,6 +76,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         // needs it, not on the thread that starts the game.
         var model = new ServerContent(content.ModelText);
         kit = new Lazy<StartingKit>(() => options.Kit ?? StartingKit.From(model.Model), LazyThreadSafetyMode.None);
+        tutorialBooks = new Lazy<string[]>(() => [.. model.Model.tutorial?.books?.Keys ?? Enumerable.Empty<string>()], LazyThreadSafetyMode.None);
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
         server = new OstrelServer((session, frame) => requests.Writer.TryWrite(() => HandleGuarded(session, frame))) { Http = routes.Answer, RecordsFrames = false };
@@ -504,6 +506,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         if (save is null)
         {
             save = NewPlayer.Deal(number, kit.Value, newPlayer, options.Culture ?? CultureInfo.CurrentCulture, random);
+            if (options.TutorialDone)
+            {
+                save.CompletedTutorialBooks.AddRange(tutorialBooks.Value);
+            }
             inbox.Welcome(save);
             saves.Write(number, save);
         }

@@ -24,4 +24,10 @@ public sealed class LocalGameServerOptions
 
     /// <summary>Stamps the names of files kept aside; null for the system clock.</summary>
     public TimeProvider? Time { get; init; }
+
+    /// <summary>
+    /// New accounts start with every tutorial book of the content completed, as a returning player would (for tests
+    /// and sample screens; the shipped server leaves it off). Saves that exist already are left as they are.
+    /// </summary>
+    public bool TutorialDone { get; init; }
 }

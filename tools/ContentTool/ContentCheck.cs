@@ -64,6 +64,11 @@ public static partial class ContentCheck
         }
 
         CheckTexts(model, readTables, problems);
+        if (model is not null)
+        {
+            TutorialContentCheck.Check(model, readTables, problems);
+        }
+
         return problems;
     }
 

@@ -30,7 +30,7 @@ public sealed class TutorialAnswers
         var book = Books.FirstOrDefault(b => b.Value.chapters?.ContainsKey(chapter) == true);
         if (chapter.Length == 0 || book.Value is null || save.CompletedTutorialBooks.Contains(book.Key))
         {
-            Logger.Warn($"tutorial checkpoint {chapter} refused: no tutorial book the player has not completed holds that chapter");
+            Logger.Warn($"tutorial checkpoint {chapter} refused: no tutorial book still open to the player holds that chapter");
             return new SetTutorialCheckpointReply();
         }
 

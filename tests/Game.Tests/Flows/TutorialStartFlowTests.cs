@@ -243,6 +243,11 @@ public sealed class TutorialStartFlowTests
                         return book;
                     };
                 }
+                else
+                {
+                    // A game that cannot make the book at all.
+                    tutorial.BookFactory = static (_, _, _) => null;
+                }
             });
         }
 

@@ -92,6 +92,7 @@ public static class GameComposition
         TutorialMinigameTemplates.Register(assets);
         TutorialWeaponSelectionTemplates.Register(assets);
         TutorialZombieSelectionTemplates.Register(assets);
+        TutorialLocationChapterTemplates.Register(assets);
         TutorialFirstChapterTemplates.Register(assets);
         TutorialStoreChapterTemplates.Register(assets);
 

@@ -26,6 +26,12 @@ public static class AutoplaySteps
             "taps the first card of the main screen's event strip once it shows one, which opens the events hub on that event",
             static context => new EventsAutoplay(context)),
         AutoplayStepRow.Of(
+            "event-ranking",
+            "once the events hub has settled on top with its leaderboard area showing, taps its ranking button, which opens the event's ranking panel",
+            static context => new EventRankingAutoplay(context),
+            begins: "once the panel it opened is on and its leaderboard filled",
+            hasBegun: static ranking => ranking.RankingShown),
+        AutoplayStepRow.Of(
             "inbox",
             "taps the top bar's avatar, then the profile's INBOX tab, once the main screen has settled",
             static context => new InboxAutoplay(context)),

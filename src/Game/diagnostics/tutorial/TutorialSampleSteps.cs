@@ -62,6 +62,12 @@ public static class TutorialSampleSteps
         ["storeAndPowerUp/eventsHubClaimStoreTier"] = static (context, model) => new TutorialEventsHubClaimStoreTierStep(context, model),
         ["storeAndPowerUp/eventsHubClaimStoreTierReward"] = static (context, model) => new TutorialEventsHubClaimStoreTierRewardStep(context, model),
         ["storeAndPowerUp/eventsConcludeStoreChapter"] = static (context, model) => new TutorialEventsConcludeStoreChapterStep(context, model),
+
+        ["locationSelection/newLocationIntro"] = static (context, model) => new TutorialNewLocationIntroStep(context, model),
+        ["locationSelection/mainGoToAlbumForLocation"] = static (context, model) => new TutorialMainGoToAlbumForLocationStep(context, model),
+        ["locationSelection/albumSelectLocation"] = static (context, model) => new TutorialAlbumSelectLocationStep(context, model),
+        ["locationSelection/albumReturnToMainWithLocation"] = static (context, model) => new TutorialAlbumReturnToMainWithLocationStep(context, model),
+        ["locationSelection/mainConcludeNewLocation"] = static (context, model) => new TutorialMainConcludeNewLocationStep(context, model),
     };
 
     /// <summary>The registered "chapter/step" names, sorted.</summary>

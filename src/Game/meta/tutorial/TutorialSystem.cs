@@ -66,6 +66,8 @@ public class TutorialSystem : System, ITutorialSystem
     // A chapter between its start and its book running: a second start then would enter the sandbox twice.
     private bool startingChapter;
 
+    private TutorialBookFactory? bookFactory;
+
     /// <inheritdoc/>
     public ISet<string> CompletedBooks { get; private set; } = new HashSet<string>(StringComparer.Ordinal);
 
@@ -77,8 +79,12 @@ public class TutorialSystem : System, ITutorialSystem
     public bool CanStartTutorial =>
         IsEnabled && ((useChapterOverride && !string.IsNullOrEmpty(debugChapterOverride)) || !string.IsNullOrEmpty(conditionEngine?.GetChapterToLoad()));
 
-    /// <summary>Makes the process of a book; until the game ships its books it makes none, and tests put fakes here.</summary>
-    internal TutorialBookFactory BookFactory { get; set; } = static (_, _, _) => null;
+    /// <summary>Makes the process of a book: the game's own books unless a test puts fakes here.</summary>
+    internal TutorialBookFactory BookFactory
+    {
+        get => bookFactory ??= CreateShippedBook;
+        set => bookFactory = value;
+    }
 
     /// <summary>Whether a book is running now.</summary>
     internal bool IsBookRunning => currentRunningBook is not null;
@@ -325,6 +331,25 @@ public class TutorialSystem : System, ITutorialSystem
         DependencyFiller.Fill(Require(contextDependencyContainer), book);
         book.PrepareWithChapter(chapterId);
         return book;
+    }
+
+    /// <summary>
+    /// The game's books: the first-time book over the system's context, and the location book as its one chapter,
+    /// made and filled here (the book's id is the only link between the two); none for any other book.
+    /// </summary>
+    internal ITutorialBookProcess? CreateShippedBook(string bookId, string chapterId, IWindowContext context)
+    {
+        switch (bookId)
+        {
+            case TutorialConstants.FTUEBookId:
+                return new TutorialFTUEBook(Context ?? throw new InvalidOperationException("The tutorial system has not been created in a context."));
+            case TutorialConstants.LocationBookId:
+                var chapter = new TutorialLocationSelectionChapter(context, chapterId);
+                DependencyFiller.Fill(Require(contextDependencyContainer), chapter);
+                return chapter.ToBook(bookId);
+            default:
+                return null;
+        }
     }
 
     /// <summary>Saves <paramref name="chapterId"/> as the server's checkpoint, fire and forget; nothing for an empty id.</summary>

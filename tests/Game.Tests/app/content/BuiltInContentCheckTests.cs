@@ -114,6 +114,19 @@ public sealed class BuiltInContentCheckTests : IDisposable
     }
 
     /// <summary>Replaces the first <paramref name="find"/> of the copy's <paramref name="file"/>.</summary>
+    [Theory]
+    [InlineData("content/model.json", "\"DETROIT_BT\": {", "\"DETROIT_XX\": {", "content/model.json: the tutorial's weapon \"DETROIT_BT\" is not in weapons")]
+    [InlineData("content/model.json", "\"id\": \"damage_trait_1\"", "\"id\": \"damage_trait_9\"", "content/model.json: the tutorial's weapon \"DETROIT_BT\" has no trait \"damage_trait_1\"")]
+    [InlineData("content/model.json", "\"max\": 50,\n            \"min\": 50", "\"max\": 60,\n            \"min\": 50", "content/model.json: the tutorial's booster \"common_detroit_tiny_booster\" has a currency whose minimum and maximum differ")]
+    [InlineData("content/pl.json", "  \"tutorial-locationSelection-albumSelectLocation-title\": \"Wybierz lokację\",\n", "", "content/pl.json: no text for \"tutorial-locationSelection-albumSelectLocation-title\", the guide's line of tutorial step locationSelectionBook/locationSelection/albumSelectLocation")]
+    public void What_the_tutorial_names_and_its_steps_lines_are_checked(string file, string find, string replace, string expected)
+    {
+        Edit(file, find, replace);
+        Assert.Empty(Program.RehashManifest(copy));
+
+        Assert.Contains(expected, ContentCheck.Run(copy));
+    }
+
     private void Edit(string file, string find, string replace)
     {
         var path = Path.Combine(copy, file);

@@ -127,7 +127,7 @@ public sealed class BuiltInContentTests : IDisposable
     [Fact]
     public void Every_rate_of_fire_is_in_shots_per_minute()
     {
-        Assert.Equal(["rifle", "shotgun", "launcher"], Model.weapons!.Keys);
+        Assert.Equal(["rifle", "shotgun", "launcher", "DETROIT_BT"], Model.weapons!.Keys);
         Assert.All(Model.weapons.Values, weapon => Assert.InRange(weapon.rateOfFire, 30f, 1200f));
     }
 

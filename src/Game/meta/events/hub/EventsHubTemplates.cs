@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.Code.States.Mainscreen;
 using Grast.ViewModels;
 using Vector3 = System.Numerics.Vector3;
 
@@ -14,7 +15,7 @@ namespace Grast.Views;
 /// <summary>
 /// The events hub's template: the back button top left, the column of event thumbnails down the left, and on the
 /// right the selected event's progress header, its tab row and its task list, each scaled to share the screen; the
-/// leaderboard area sits over the task list's corner. Main thread.
+/// leaderboard panel's show button sits over the task list's corner, its ranking opening over the whole hub. Main thread.
 /// </summary>
 public static class EventsHubTemplates
 {
@@ -79,21 +80,15 @@ public static class EventsHubTemplates
         (EventThumbnailViewModel.SwitchStateClaimed, ClaimedColor),
     ];
 
-    /// <summary>The leaderboard area shows nothing of its own yet: both states are clear.</summary>
-    public static readonly IReadOnlyList<(string State, Color Color)> LeaderboardColors =
-    [
-        (EventsHubViewModel.LeaderboardHidden, Color.Clear),
-        (EventsHubViewModel.LeaderboardVisible, Color.Clear),
-    ];
-
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.RegisterTemplate(EventsHubView.AssetKey, Build);
+        catalog.RegisterTemplate(EventsHubView.AssetKey, () => Build(catalog));
     }
 
-    public static SceneObject Build()
+    public static SceneObject Build(AssetCatalog catalog)
     {
+        ArgumentNullException.ThrowIfNull(catalog);
         var root = TemplateWidgets.FullScreenRoot(nameof(EventsHubView));
         TemplateWidgets.Shade(root, "Background", BackgroundColor);
         var templates = new SceneObject("Templates", active: false);
@@ -125,8 +120,14 @@ public static class EventsHubTemplates
 
         var leaderboardArea = TemplateWidgets.Panel(root, "Leaderboard", LeaderboardOffset, LeaderboardSize, Color.Clear);
         leaderboardArea.RaycastTarget = false;
-        view.eventLeaderboardView = leaderboardArea.SceneObject.AddComponent<EventLeaderboardPanelView>();
-        view.leaderboardStateSwitch = MetaWidgetTemplates.TintSwitch(leaderboardArea.SceneObject, leaderboardArea, LeaderboardColors);
+        var leaderboardHolder = TemplateWidgets.Centred(leaderboardArea.SceneObject, "Holder", Vector2.Zero, LeaderboardSize).SceneObject;
+        view.eventLeaderboardView = EventLeaderboardTemplates.BuildPanel(catalog, leaderboardArea.SceneObject, leaderboardHolder, -LeaderboardOffset);
+
+        // The panel's view stays live on the area; only what it shows goes with an event without a ranking.
+        view.leaderboardStateSwitch = LivePanelTemplates.ActivitySwitch(
+            leaderboardArea.SceneObject,
+            (EventsHubViewModel.LeaderboardVisible, [leaderboardHolder]),
+            (EventsHubViewModel.LeaderboardHidden, []));
 
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

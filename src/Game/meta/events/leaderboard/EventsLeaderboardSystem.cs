@@ -45,14 +45,14 @@ public class EventsLeaderboardSystem : Grast.Systems.System
     }
 
     /// <summary>The whole ranking of the event as the server sent it; a reply without one reads as an empty ranking.</summary>
-    public async Task<PlayerRankingPosition> GetFullEventRanking(string eventId) =>
+    public virtual async Task<PlayerRankingPosition> GetFullEventRanking(string eventId) =>
         (await RequestEventRanking(eventId)).PlayerPosition ?? new PlayerRankingPosition();
 
     /// <summary>
     /// At most <paramref name="size"/> entries of a running event's ranking: the leader first, then the player with
     /// its surroundings (or the player's stand-by entry at the end when the ranking does not hold the player).
     /// </summary>
-    public async Task<List<PlayerRankingEntryInfo>> GetShortEventRankingProgress(string eventId, int size)
+    public virtual async Task<List<PlayerRankingEntryInfo>> GetShortEventRankingProgress(string eventId, int size)
     {
         if (size < 1)
         {

@@ -176,7 +176,8 @@ public class ShootingSystem : System, IShootingSystem
             return;
         }
 
-        await Task.WhenAll(contents.Select(PreloadWeapon));
+        // Weapons may share one template (a stand-in reuses another's): each template is loaded once.
+        await Task.WhenAll(contents.Where(c => c?.bundle is null || !weapons.ContainsKey(c.bundle)).DistinctBy(static c => c?.bundle ?? c?.id).Select(PreloadWeapon));
     }
 
     public void UpdateParameters()

@@ -11,6 +11,7 @@ internal static class GuidedStepsTable
     private const string Z = TutorialConstants.ZombieSelectionChapterName;
     private const string F = TutorialConstants.ShootingAndAimingChapterName;
     private const string S = TutorialConstants.StoreChapterName;
+    private const string L = TutorialConstants.LocationSelectionChapterName;
 
     public static readonly GuidedStepRow[] Rows =
     [
@@ -56,6 +57,11 @@ internal static class GuidedStepsTable
         new(S, "eventsHubClaimStoreTier", false, typeof(TutorialEventsHubClaimStoreTierView), "button", StoreTierCoins),
         new(S, "eventsHubClaimStoreTierReward", true, typeof(TutorialEventsHubClaimStoreTierRewardView), "none", StoreTierCoins),
         new(S, "eventsConcludeStoreChapter", false, typeof(TutorialEventsConcludeStoreChapterView), "button", StoreTierCoins),
+        new(L, "newLocationIntro", true, typeof(TutorialNewLocationIntroView), "button", 0),
+        new(L, "mainGoToAlbumForLocation", false, typeof(TutorialMainGoToAlbumForLocationView), "button", 0),
+        new(L, "albumSelectLocation", false, typeof(TutorialAlbumSelectLocationView), "button", 0),
+        new(L, "albumReturnToMainWithLocation", false, typeof(TutorialAlbumReturnToMainWithLocationView), "button", 0),
+        new(L, "mainConcludeNewLocation", true, typeof(TutorialMainConcludeNewLocationView), "button", 0),
     ];
 
     /// <summary>The step ids of <paramref name="chapter"/>.</summary>

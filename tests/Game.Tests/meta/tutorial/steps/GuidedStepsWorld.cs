@@ -74,6 +74,7 @@ internal sealed class GuidedStepsWorld : IDisposable
         TutorialZombieSelectionTemplates.Register(assets);
         TutorialFirstChapterTemplates.Register(assets);
         TutorialStoreChapterTemplates.Register(assets);
+        TutorialLocationChapterTemplates.Register(assets);
 
         Context.Get<TutorialStepStartedSignal>()!.AddListener((chapter, step) => Journal.Add($"started {chapter}/{step}"));
         Context.Get<TutorialStepCompletedSignal>()!.AddListener((chapter, step, data) => Journal.Add($"reported {chapter}/{step}"));
@@ -136,6 +137,12 @@ internal sealed class GuidedStepsWorld : IDisposable
                 {
                     order = [.. ChapterOrder],
                     chapters = new[] { first, zombies, weapons, store }.ToDictionary(static c => c.id!, static c => c),
+                },
+                [TutorialConstants.LocationBookId] = new()
+                {
+                    order = [TutorialConstants.LocationSelectionChapterName],
+                    chapters = new() { [TutorialConstants.LocationSelectionChapterName] = Chapter(TutorialConstants.LocationSelectionChapterName, GuidedStepsTable.Of(TutorialConstants.LocationSelectionChapterName)) },
+                    minLevelToUnlock = 1,
                 },
             },
         };

@@ -1,0 +1,209 @@
+using Engine.Assets;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Storage;
+using Game.Tests.App.Startup;
+using Game.Tests.Core;
+using Grast;
+using Grast.Code.Signals;
+using Grast.Content;
+using Grast.Content.Model;
+using Grast.Diagnostics;
+using Grast.Model;
+using Grast.Systems;
+using Grast.Views;
+using LocalServer;
+using LocalServer.Answers;
+using LocalServer.Http;
+using PXM.WindowManager;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Flows;
+
+/// <summary>
+/// The shipped tutorial played through in the whole game on the in-process local server, by the autoplay's tutorial
+/// step with a fixed seed: a fresh player's first-time book from its first minigame to the store event's end, the
+/// main screen after it, and the location book at the next login.
+/// </summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class TutorialFlowTests(ITestOutputHelper output)
+{
+    private const int Seed = 7;
+
+    private const int BookFrames = 60000;
+
+    [Fact]
+    public void A_fresh_player_plays_the_first_time_book_then_the_location_book_at_the_next_login()
+    {
+        var folder = Directory.CreateTempSubdirectory("tutorial-flow-").FullName;
+        var store = new MemoryKeyValueStore();
+        var game = new ShippedTutorial();
+        try
+        {
+            using (var flow = new FlowHost(folder, store, configure: game.Serve, configureGame: game.Configure))
+            {
+                Seeded();
+                using var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find("tutorial")!], Seed);
+                autoplay.Start();
+                var frames = Play(flow, autoplay, () => Tutorial(flow) is { IsBookRunning: true });
+
+                // The welcome pack waits behind the tutorial and is claimed once the main screen is back.
+                var waiting = ((IRewardSystem)flow.Game.Locator.Instances[typeof(IRewardSystem)]!).InitialRewards
+                    .SelectMany(static r => r.Items).Where(static i => i.ItemType == RewardItemType.SC).Sum(static i => i.Amount.Value);
+                frames += Play(
+                    flow,
+                    autoplay,
+                    () => Tutorial(flow) is { } tutorial && tutorial.CompletedBooks.Contains(TutorialConstants.FTUEBookId) && !tutorial.IsBookRunning
+                        && flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed } && !InitialRewardsWaiting(flow));
+                output.WriteLine($"The first-time book took {frames} frames.");
+
+                Assert.Equal(
+                    [TutorialConstants.ShootingAndAimingChapterName, TutorialConstants.ZombieSelectionChapterName, TutorialConstants.WeaponSelectionChapterName, TutorialConstants.StoreChapterName],
+                    game.Checkpoints);
+                Assert.Equal([TutorialConstants.FTUEBookId], game.CompletedBooks);
+                Assert.Equal(1, game.Started);
+                Assert.Equal(1, game.Completed);
+                var player = ((IPlayerSystem)flow.Game.Locator.Instances[typeof(IPlayerSystem)]!).Player!;
+                var (soft, hard) = game.ServerWallet();
+                Assert.Equal((soft + waiting, hard), (player.SoftCurrency.Value, player.HardCurrency.Value));
+            }
+
+            // The next login: the location book is due, and after it nothing.
+            using (var again = new FlowHost(folder, store, configure: game.Serve, configureGame: game.Configure))
+            {
+                Seeded();
+                using var autoplay = new AutoplayRun(again.Host.Runtime, [AutoplaySteps.Find("tutorial")!], Seed);
+                autoplay.Start();
+                Play(again, autoplay, () => again.Top(WindowLayer.Default) is TutorialNewLocationIntroView);
+                var tutorial = Tutorial(again)!;
+                Play(
+                    again,
+                    autoplay,
+                    () => tutorial.CompletedBooks.Contains(TutorialConstants.LocationBookId) && !tutorial.IsBookRunning
+                        && again.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
+                Assert.Equal([TutorialConstants.FTUEBookId, TutorialConstants.LocationBookId], game.CompletedBooks);
+                Assert.False(tutorial.CanStartTutorial);
+                Assert.Equal(1, game.Started);
+                Assert.Equal(1, game.Completed);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // A whole book is thousands of frames: played in stretches that each end at a new window, so the host's real-time
+    // ceiling holds for each stretch rather than for the book.
+    private static int Play(FlowHost flow, AutoplayRun autoplay, Func<bool> done)
+    {
+        var frames = 0;
+        while (!done())
+        {
+            Assert.True(frames < BookFrames, $"the tutorial did not get there within {BookFrames} frames");
+            var window = flow.Top(WindowLayer.Default);
+            frames += flow.RunUntil(() => done() || !ReferenceEquals(flow.Top(WindowLayer.Default), window), BookFrames - frames, () => flow.Host.Backend.Script(autoplay.ApplyInput));
+        }
+
+        return frames;
+    }
+
+    // None until the game's services are built.
+    private static TutorialSystem? Tutorial(FlowHost flow) =>
+        flow.Game.Initializer?.ObjectLocator.Instances.GetValueOrDefault(typeof(ITutorialSystem)) as TutorialSystem;
+
+    private static void Seeded()
+    {
+        RandomService.Seed(Seed);
+        Grast.Utils.ExtensionMethods.Random = new EngineRandom(Seed);
+    }
+
+    private static bool InitialRewardsWaiting(FlowHost flow) =>
+        ((IRewardSystem)flow.Game.Locator.Instances[typeof(IRewardSystem)]!).InitialRewards.Any(static r => r.Status == RewardStatus.Granted);
+
+    /// <summary>The shipped content's tutorial on both sides, switched on as the content arrives, its exchanges counted.</summary>
+    private sealed class ShippedTutorial
+    {
+        private readonly Lock gate = new();
+        private readonly List<string> checkpoints = [];
+        private readonly List<string> books = [];
+        private (int Soft, int Hard) wallet;
+
+        public int Started { get; private set; }
+
+        public int Completed { get; private set; }
+
+        public IReadOnlyList<string> Checkpoints
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return [.. checkpoints];
+                }
+            }
+        }
+
+        public IReadOnlyList<string> CompletedBooks
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return [.. books];
+                }
+            }
+        }
+
+        public (int Soft, int Hard) ServerWallet()
+        {
+            lock (gate)
+            {
+                return wallet;
+            }
+        }
+
+        public void Serve(LocalGameServer server)
+        {
+            var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
+            resources.RegisterAssembly(typeof(GameResources).Assembly);
+            var answers = new TutorialAnswers(new ServerContent(BuiltInContent.Read(resources).ModelText));
+            server
+                .Answer<SetTutorialCheckpointRequest>((request, context) =>
+                {
+                    lock (gate)
+                    {
+                        checkpoints.Add(((SetTutorialCheckpointRequest)request).ChapterId);
+                    }
+
+                    return answers.Checkpoint(request, context);
+                })
+                .Answer<CompleteTutorialBookRequest>((request, context) =>
+                {
+                    var reply = (CompleteTutorialBookReply)answers.CompleteBook(request, context);
+                    lock (gate)
+                    {
+                        books.Add(((CompleteTutorialBookRequest)request).BookId);
+                        wallet = (Amount(reply.PlayerState, Currency.Sc), Amount(reply.PlayerState, Currency.Hc));
+                    }
+
+                    return reply;
+                });
+        }
+
+        private static int Amount(PlayerStateInfo state, Currency currency) => state.Currencies.Where(c => c.Currency == currency).Sum(static c => c.Amount);
+
+        public void Configure(MetagameInitializer initializer)
+        {
+            var locator = initializer.ObjectLocator;
+            var loaded = new ContentLoadedSignal();
+            locator.Add(typeof(ContentLoadedSignal), loaded);
+            loaded.AddListener(_ =>
+            {
+                ((FeatureToggleSystem)locator.Get(typeof(IFeatureToggleSystem))!).SetFeatureEnabled(FeatureType.TUTORIAL, true);
+                ((TutorialStartedSignal)locator.Get(typeof(TutorialStartedSignal))!).AddListener(() => Started++);
+                ((TutorialCompletedSignal)locator.Get(typeof(TutorialCompletedSignal))!).AddListener(() => Completed++);
+            });
+        }
+    }
+}
