@@ -67,10 +67,10 @@ public class DesktopArgumentsTests
         { ["--screen", "tutorial-step:"], $"--screen tutorial-step: there is no sample tutorial step ''; the steps are {string.Join(", ", Grast.Tutorial.TutorialSampleSteps.Names)}; see --help." },
         { ["--screen", "tutorial-minigame:nope"], "--screen tutorial-minigame: the chapter 'nope' has no tutorial minigame; the chapters are shootingAndAiming, storeAndPowerUp, weaponSelection, zombieSelection; see --help." },
         { ["--test-scene", "no-such-scene"], $"--test-scene: there is no test scene 'no-such-scene'; the test scenes are {string.Join(", ", TestScenes.Names)}; see --help." },
-        { ["--autoplay"], "--autoplay needs a comma-separated list of steps, as in '--autoplay hunt'; the steps are hunt, events, event-ranking, inbox, settings, weapons, trait, starline, album, ranking, challenges, shop, shop-inapp, tutorial, arena; see --help." },
-        { ["--autoplay", "--until-window", "MainscreenView"], "--autoplay needs a comma-separated list of steps, as in '--autoplay hunt'; the steps are hunt, events, event-ranking, inbox, settings, weapons, trait, starline, album, ranking, challenges, shop, shop-inapp, tutorial, arena; see --help." },
-        { ["--autoplay", "hunt,,hunt"], "--autoplay: 'hunt,,hunt' has an empty step; the steps are hunt, events, event-ranking, inbox, settings, weapons, trait, starline, album, ranking, challenges, shop, shop-inapp, tutorial, arena; see --help." },
-        { ["--autoplay", "Hunt"], "--autoplay: there is no step 'Hunt'; the steps are hunt, events, event-ranking, inbox, settings, weapons, trait, starline, album, ranking, challenges, shop, shop-inapp, tutorial, arena; see --help." },
+        { ["--autoplay"], "--autoplay needs a comma-separated list of steps, as in '--autoplay hunt'; the steps are hunt, duel, events, event-ranking, inbox, settings, weapons, trait, starline, album, ranking, challenges, shop, shop-inapp, tutorial, arena; see --help." },
+        { ["--autoplay", "--until-window", "MainscreenView"], "--autoplay needs a comma-separated list of steps, as in '--autoplay hunt'; the steps are hunt, duel, events, event-ranking, inbox, settings, weapons, trait, starline, album, ranking, challenges, shop, shop-inapp, tutorial, arena; see --help." },
+        { ["--autoplay", "hunt,,hunt"], "--autoplay: 'hunt,,hunt' has an empty step; the steps are hunt, duel, events, event-ranking, inbox, settings, weapons, trait, starline, album, ranking, challenges, shop, shop-inapp, tutorial, arena; see --help." },
+        { ["--autoplay", "Hunt"], "--autoplay: there is no step 'Hunt'; the steps are hunt, duel, events, event-ranking, inbox, settings, weapons, trait, starline, album, ranking, challenges, shop, shop-inapp, tutorial, arena; see --help." },
         { ["--server", "game.example"], "--server needs a host and a port from 1 to 65535, as in '--server game.example:8300' or '--server [::1]:8300'; see --help." },
         { ["--server", "game.example:0"], "--server needs a host and a port from 1 to 65535, as in '--server game.example:8300' or '--server [::1]:8300'; see --help." },
         { ["--server", "game.example:70000"], "--server needs a host and a port from 1 to 65535, as in '--server game.example:8300' or '--server [::1]:8300'; see --help." },
@@ -114,6 +114,8 @@ public class DesktopArgumentsTests
     [InlineData("shop-inapp", new[] { "shop-inapp" })]
     [InlineData("events", new[] { "events" })]
     [InlineData("hunt,events", new[] { "hunt", "events" })]
+    [InlineData("duel", new[] { "duel" })]
+    [InlineData("hunt,duel", new[] { "hunt", "duel" })]
     [InlineData("events,event-ranking", new[] { "events", "event-ranking" })]
     public void Reads_the_autoplay_as_its_steps_in_order(string value, string[] steps)
     {

@@ -59,6 +59,9 @@ public sealed class HuntAutoplay : AutoplayStep
     public static bool RunsInTestScene(string name, string? testScene) =>
         string.Equals(name, "hunt", StringComparison.Ordinal) && string.Equals(testScene, LocalTestScene, StringComparison.Ordinal);
 
+    /// <summary>From now on the step only plays minigame windows that others open; it taps nothing.</summary>
+    public void PlayOnly() => huntTapped = true;
+
     /// <summary>Taps the hunt button once more, the next time the main screen has settled on top.</summary>
     public void HuntAgain()
     {

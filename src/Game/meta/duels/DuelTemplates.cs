@@ -13,6 +13,7 @@ using Engine.UI.Widgets;
 using Grast.Model;
 using Grast.ViewModels;
 using Grast.Views;
+using PXM.Layouts;
 using PXM.LibraryConnector;
 using PXM.StateSwitch;
 using PXM.Timer;
@@ -73,6 +74,29 @@ public static class DuelTemplates
 
     public static readonly Vector2 ChooseCardSize = new(230, 440);
 
+    public static readonly Vector2 FanOffset = new(0, -40);
+
+    public static readonly Vector2 FanSize = new(420, 400);
+
+    public static readonly Vector2 HuntOffset = new(455, -290);
+
+    public static readonly Vector2 SurrenderOffset = new(-520, -290);
+
+    public static readonly Vector2 BuffRowOffset = new(0, 300);
+
+    public static readonly Vector2 BonusPointsOffset = new(330, -150);
+
+    public static readonly Vector2 BonusPointsSize = new(260, 150);
+
+    public static readonly Vector2 BonusEntrySize = new(250, 30);
+
+    public static readonly Color SurrenderColor = new(0.55f, 0.20f, 0.20f, 1f);
+
+    public static readonly Color UpgradeOffColor = new(0.30f, 0.28f, 0.28f, 1f);
+
+    /// <summary>The summary's two side panels from the middle.</summary>
+    public static readonly Vector2 SummaryPanelOffset = new(-300, 40);
+
     public static readonly Color OwnPickColor = new(0.25f, 0.75f, 0.35f, 1f);
 
     public static readonly Color OpponentPickColor = new(0.85f, 0.25f, 0.20f, 1f);
@@ -128,6 +152,8 @@ public static class DuelTemplates
         catalog.RegisterTemplate(DuelLeaderboardWindowView.AssetKey, () => BuildLeaderboardWindow(catalog));
         catalog.RegisterTemplate(DuelMatchingView.AssetKey, BuildMatching);
         catalog.RegisterTemplate(DuelChooseCardView.AssetKey, BuildChooseCard);
+        catalog.RegisterTemplate(DuelMainscreenView.AssetKey, BuildMainscreen);
+        catalog.RegisterTemplate(DuelSummaryView.AssetKey, () => BuildSummary(catalog));
         RegisterChatIcons(catalog);
     }
 
@@ -481,6 +507,134 @@ public static class DuelTemplates
         view.chosenByOpponent = LivePanelTemplates.ActivitySwitch(root, (DuelChooseCardElementViewModel.StateOn, [opponentMarker.SceneObject, opponentTag.SceneObject]), (DuelChooseCardElementViewModel.StateOff, []));
         view.chosen = LivePanelTemplates.ActivitySwitch(root, (DuelChooseCardElementViewModel.StateOn, [ownMarker.SceneObject]), (DuelChooseCardElementViewModel.StateOff, []));
         return view;
+    }
+
+    /// <summary>
+    /// The duel main screen over the location in aim view: the buffs along the top, the live duel display, the card fan
+    /// in the middle with its next-card and upgrade buttons, the bonus tasks on the right, Hunt low on the right and
+    /// Surrender low on the left. No back button: a running duel is left only by surrendering or playing it out.
+    /// </summary>
+    public static SceneObject BuildMainscreen()
+    {
+        var root = TemplateWidgets.FullScreenRoot(nameof(DuelMainscreenView));
+        var view = root.AddComponent<DuelMainscreenView>();
+        view.buffWrapper = MainscreenPanelTemplates.BuildBuffRow(root, BuffRowOffset).SceneObject.AddComponent<MainscreenBuffViewWrapper>();
+        view.inGameUxView = BuildInGameUx(root);
+        view.chooseCard = BuildCardFan(root);
+        view.bonusPoints = BuildBonusPoints(root);
+        view.huntButton = TemplateWidgets.Button(root, "Hunt", HuntOffset, PlaySize, PlayColor, "Hunt");
+        view.surrenderButton = TemplateWidgets.Button(root, "Surrender", SurrenderOffset, new Vector2(180, 56), SurrenderColor, "Surrender");
+        return root;
+    }
+
+    /// <summary>The fan of the two picks, the card template hidden beside it, and the next-card and upgrade buttons under it.</summary>
+    public static DuelMainscreenCardChooseView BuildCardFan(SceneObject parent)
+    {
+        var holder = Area(parent, "CardFan", FanOffset, FanSize);
+        var view = holder.AddComponent<DuelMainscreenCardChooseView>();
+        var fanRect = TemplateWidgets.Centred(holder, "Fan", new Vector2(0, 40), LureTemplates.CardSize);
+        var parameters = fanRect.SceneObject.AddComponent<DefaultFanLayoutParameters>();
+        parameters.ElementShift = new Vector2(40, 4);
+        parameters.ElementRotation = -8;
+        parameters.ElementScale = 0.9f;
+        fanRect.SceneObject.AddComponent<FanLayoutAnimation>();
+        view.cardFan = fanRect.SceneObject.AddComponent<FanLayout>();
+        var template = LureTemplates.BuildCard(holder, Vector2.Zero, "LureCardTemplate");
+        template.SceneObject.SetActive(false);
+        view.lureCardPrefab = template;
+        var bottom = -(FanSize.Y / 2) + 28;
+        view.nextCardButton = TemplateWidgets.Button(holder, "NextCard", new Vector2(-80, bottom), new Vector2(140, 48), ButtonColor, "Next");
+        var upgrade = TemplateWidgets.Button(holder, "Upgrade", new Vector2(80, bottom), new Vector2(140, 48), PlayColor, "Upgrade");
+        view.upgradeButton = upgrade;
+        var upgradeImage = upgrade.SceneObject.GetComponent<Image>();
+        view.upgradeButtonState = upgradeImage is null
+            ? LivePanelTemplates.ActivitySwitch(upgrade.SceneObject, (DuelMainscreenCardChooseViewModel.StateOn, []), (DuelMainscreenCardChooseViewModel.StateOff, []))
+            : MetaWidgetTemplates.TintSwitch(upgrade.SceneObject, upgradeImage, [(DuelMainscreenCardChooseViewModel.StateOn, PlayColor), (DuelMainscreenCardChooseViewModel.StateOff, UpgradeOffColor)]);
+        return view;
+    }
+
+    /// <summary>The duel's bonus tasks: a titled column of rows, each the goal, the points and a reached mark.</summary>
+    public static BonusPointsView BuildBonusPoints(SceneObject parent)
+    {
+        var holder = Area(parent, "BonusPoints", BonusPointsOffset, BonusPointsSize);
+        var back = TemplateWidgets.Panel(holder, "Back", Vector2.Zero, BonusPointsSize, PanelColor);
+        back.RaycastTarget = false;
+        TemplateWidgets.Label(Area(holder, "TitleArea", new Vector2(0, (BonusPointsSize.Y / 2) - 16), new Vector2(BonusPointsSize.X, 28)), "Title", "Bonus tasks", 20, TextAlignment.MiddleCenter);
+        var listArea = Area(holder, "ListArea", new Vector2(0, -14), BonusPointsSize - new Vector2(10, 40));
+        var column = UiFactory.Create("Entries", listArea);
+        column.AnchorMin = Vector2.Zero;
+        column.AnchorMax = Vector2.One;
+        column.SizeDelta = Vector2.Zero;
+        var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        group.Spacing = 4;
+        group.ChildAlignment = TextAnchor.UpperCenter;
+        group.ChildControlWidth = false;
+        group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
+        column.SceneObject.AddComponent<EngineLayoutWrapper>();
+        var entryRect = UiFactory.Create("BonusEntryTemplate", holder);
+        entryRect.SizeDelta = BonusEntrySize;
+        var entry = entryRect.SceneObject;
+        var mark = TemplateWidgets.Panel(entry, "Reached", new Vector2(-(BonusEntrySize.X / 2) + 12, 0), new Vector2(18, 18), OwnPickColor);
+        mark.RaycastTarget = false;
+        var entryView = entry.AddComponent<BonusPointsEntryView>();
+        entryView.goal = TemplateWidgets.Label(Area(entry, "GoalArea", new Vector2(10, 0), new Vector2(BonusEntrySize.X - 90, 28)), "Goal", string.Empty, 17, TextAlignment.MiddleLeft);
+        entryView.score = TemplateWidgets.Label(Area(entry, "ScoreArea", new Vector2((BonusEntrySize.X / 2) - 35, 0), new Vector2(70, 28)), "Score", string.Empty, 17, TextAlignment.MiddleRight);
+        entryView.reachedStateSwitch = LivePanelTemplates.ActivitySwitch(entry, (BonusPointsEntryViewModel.ReachedOn, [mark.SceneObject]), (BonusPointsEntryViewModel.ReachedOff, []));
+        entry.SetActive(false);
+        var view = holder.AddComponent<BonusPointsView>();
+        view.layout = listArea;
+        view.entryTemplate = entryView;
+        return view;
+    }
+
+    /// <summary>
+    /// The duel summary: the result and the forfeit line at the top, both sides' panels, the leaderboard points and the
+    /// pack tokens between them, the reward below when there is one, and Close. No back button: closing claims.
+    /// </summary>
+    public static SceneObject BuildSummary(AssetCatalog catalog)
+    {
+        var root = TemplateWidgets.FullScreenRoot(nameof(DuelSummaryView));
+        TemplateWidgets.Shade(root, "Background", BackgroundColor);
+        var view = root.AddComponent<DuelSummaryView>();
+        var resultArea = Area(root, "ResultArea", new Vector2(0, 290), new Vector2(600, 70));
+        var results = new List<(string State, SceneObject[] Shown)>();
+        foreach (var (state, caption, color) in new[]
+        {
+            ("win", "Victory", OwnPickColor),
+            ("loss", "Defeat", OpponentPickColor),
+            ("draw", "Draw", Color.White),
+            ("none", "Duel over", Color.White),
+        })
+        {
+            var label = TemplateWidgets.Label(resultArea, "Result_" + state, caption, 52, TextAlignment.MiddleCenter);
+            label.Color = color;
+            results.Add((state, [label.SceneObject]));
+        }
+
+        view.playerWinning = LivePanelTemplates.ActivitySwitch(resultArea, [.. results]);
+        var forfeitArea = Area(root, "ForfeitArea", new Vector2(0, 235), new Vector2(600, 34));
+        var playerForfeited = TemplateWidgets.Label(forfeitArea, "PlayerForfeited", "You surrendered", 24, TextAlignment.MiddleCenter);
+        var opponentForfeited = TemplateWidgets.Label(forfeitArea, "OpponentForfeited", "Your opponent surrendered", 24, TextAlignment.MiddleCenter);
+        view.surrenderedState = LivePanelTemplates.ActivitySwitch(
+            forfeitArea,
+            (DuelSummaryViewModel.SS_NO_FORFEIT, []),
+            (DuelSummaryViewModel.SS_PLAYER_FORFEITED, [playerForfeited.SceneObject]),
+            (DuelSummaryViewModel.SS_OPPONENT_FORFEITED, [opponentForfeited.SceneObject]));
+        view.player = BuildInGamePlayer(root, "Player", SummaryPanelOffset, bubbleToRight: true);
+        view.opponent = BuildInGamePlayer(root, "Opponent", new Vector2(-SummaryPanelOffset.X, SummaryPanelOffset.Y), bubbleToRight: false);
+        view.leaderboardPointsText = TemplateWidgets.Label(Area(root, "LeaderboardPointsArea", new Vector2(0, 70), new Vector2(420, 36)), "LeaderboardPoints", string.Empty, 26, TextAlignment.MiddleCenter);
+        var tokensArea = Area(root, "TokensArea", new Vector2(0, 20), new Vector2(280, 40));
+        var tokensBack = TemplateWidgets.Panel(tokensArea, "TokensBack", Vector2.Zero, new Vector2(280, 40), LivePanelTemplates.BarFillColor);
+        tokensBack.RaycastTarget = false;
+        view.duelPackPointsText = TemplateWidgets.Label(tokensArea, "DuelPackPoints", string.Empty, 24, TextAlignment.MiddleCenter);
+        view.duelPackPointsState = LivePanelTemplates.ActivitySwitch(tokensArea, ("true", [tokensBack.SceneObject]), ("false", []));
+        var rewardArea = Area(root, "RewardArea", new Vector2(0, -170), new Vector2(600, 110));
+        view.reward = RewardTemplates.BuildRewardView(catalog, rewardArea, Vector2.Zero, new Vector2(600, 100), withClaimButton: false);
+        view.rewardStateSwitch = LivePanelTemplates.ActivitySwitch(root, ("on", [rewardArea]), ("off", []));
+        view.closeButton = TemplateWidgets.Button(root, "Close", new Vector2(0, -290), PopupTemplates.ButtonSize, PlayColor, "Close");
+        return root;
     }
 
     /// <summary>A profile with the big avatar over the name and the small avatar beside it, centred <paramref name="x"/> from the middle.</summary>

@@ -66,8 +66,6 @@ public static class LivePanelTemplates
         catalog.RegisterTemplate(MainscreenDuelsView.AssetKey, static () => BuildDuels(null, Vector2.Zero).SceneObject);
         catalog.RegisterTemplate(MainscreenStarlineView.AssetKey, static () => BuildStarline(null, Vector2.Zero).SceneObject);
         ChallengesTemplates.Register(catalog);
-        catalog.RegisterTemplate(DuelMainscreenView.AssetKey, static () => DuelWindow<DuelMainscreenView>("Duel"));
-        catalog.RegisterTemplate(DuelSummaryView.AssetKey, static () => DuelWindow<DuelSummaryView>("Duel over"));
         StarlineWindowTemplates.Register(catalog);
     }
 
@@ -278,34 +276,5 @@ public static class LivePanelTemplates
 
         looks.SetData(data);
         return looks;
-    }
-
-    /// <summary>A placeholder duel window: the titled page with the duel's state under its title.</summary>
-    private static SceneObject DuelWindow<TView>(string title)
-        where TView : Component, new()
-    {
-        var root = Window<TView>(title);
-        var page = root.Transform.Find("Page")?.SceneObject ?? root;
-        var state = TemplateWidgets.Label(page, "State", string.Empty, 28, TextAlignment.LowerCenter, inset: 200);
-        typeof(TView).GetField("stateText")?.SetValue(root.GetComponent<TView>(), state);
-        return root;
-    }
-
-    private static SceneObject Window<TView>(string title)
-        where TView : Component, new()
-    {
-        var root = TemplateWidgets.FullScreenRoot(typeof(TView).Name);
-        var page = TemplateWidgets.Shade(root, "Page", WindowPageColor);
-        TemplateWidgets.Label(page.SceneObject, "Title", title, 40, TextAlignment.MiddleCenter);
-        var view = root.AddComponent<TView>();
-        var shade = page.SceneObject.AddComponent<GrastButton>();
-        var wrapper = page.SceneObject.AddComponent<GrastButtonWrapper>();
-        wrapper.view = shade;
-        typeof(TView).GetField("closeBlende")?.SetValue(view, wrapper);
-
-        // A visible way back too, the one Escape presses.
-        var back = TemplateWidgets.Button(page.SceneObject, "Back", ShopTemplates.BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        typeof(TView).GetField("backButton")?.SetValue(view, back.SceneObject.AddComponent<GrastButtonWrapper>());
-        return root;
     }
 }

@@ -24,7 +24,7 @@ public sealed class DuelPackFlowTests
         var toMidnight = (new DateTimeOffset(now.UtcDateTime.Date, TimeSpan.Zero).AddDays(1) - now).TotalSeconds;
         var off = Math.Abs(pack.TimeToReset.SecondsLeft - toMidnight);
         Assert.True(Math.Min(off, 86400 - off) < 120, $"the reset is {pack.TimeToReset.SecondsLeft} s away, midnight {toMidnight} s");
-        Assert.False(duels.IsFeatureUnlocked);
+        Assert.True(duels.IsFeatureUnlocked);
         Assert.False(duels.ReconnectNeeded);
     }
 }

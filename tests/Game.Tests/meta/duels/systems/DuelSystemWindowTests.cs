@@ -36,7 +36,7 @@ public sealed class DuelSystemWindowTests : IDisposable
 
         Assert.Equal([nameof(DuelMatchingView), nameof(DuelChooseCardView), nameof(DuelMainscreenView)], opened);
         Assert.Same(duel, ((DuelMainscreenView)world.Top!).Model!.Duel);
-        Assert.Equal(nameof(DuelState.Game), ((DuelMainscreenView)world.Top!).Model!.StateText.Value);
+        Assert.Equal(DuelState.Game, ((DuelMainscreenView)world.Top!).Model!.Duel.State);
 
         var again = world.Joined();
         world.Run(world.Duels.OpenWindowForDuel(again));
@@ -94,9 +94,10 @@ public sealed class DuelSystemWindowTests : IDisposable
         world.Login(duel: DuelWorld.Snapshot(timeToChoose, picked));
 
         Assert.True(world.Duels.ReconnectNeeded);
-        world.Run(world.Duels.Reconnect());
+        var reconnect = world.Run(world.Duels.Reconnect());
         world.Screen.Host.RunFrames(3);
 
+        Assert.Null(reconnect.Exception);
         Assert.IsType(window, world.Top);
         Assert.Equal("Rival", world.Current!.Opponent.Name);
     }

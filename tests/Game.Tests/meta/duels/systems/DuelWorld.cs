@@ -36,6 +36,7 @@ internal sealed class DuelWorld : IDisposable
         Screen.Context.Add<IFeatureToggleSystem>(Screen.Start(Toggles));
         Screen.Context.Add<IPlayerSystem>(Players);
         Screen.Context.Add<IRewardSystem>(Rewards);
+        Screen.Context.Add<IBuffSystem>(new Tutorial.Minigame.ProcessWorld.CountingBuffs());
         Screen.OpenMain();
         Duels = Screen.Start(new DuelSystem());
         Screen.Context.Add<IDuelSystem>(Duels);

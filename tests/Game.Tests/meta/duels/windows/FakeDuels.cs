@@ -56,9 +56,18 @@ internal sealed class FakeDuels : IDuelSystem
 
     public Task ChooseLure(string lureId) => Task.CompletedTask;
 
+    /// <summary>How many of the next openings fail, as a failed claim does.</summary>
+    public int FailOpens { get; set; }
+
     public Task OpenWindowForDuel(IDuelModel duel)
     {
         Opened.Add(duel);
+        if (FailOpens > 0)
+        {
+            FailOpens--;
+            return Task.FromException(new InvalidOperationException("the claim failed"));
+        }
+
         return Task.CompletedTask;
     }
 
@@ -83,5 +92,11 @@ internal sealed class FakeDuels : IDuelSystem
 
     public Task Reconnect() => Task.CompletedTask;
 
-    public Task<bool> Surrender() => Task.FromResult(false);
+    public int Surrenders { get; private set; }
+
+    public Task<bool> Surrender()
+    {
+        Surrenders++;
+        return Task.FromResult(false);
+    }
 }
