@@ -4,11 +4,11 @@ using Game.Tests.Meta.Lures;
 using Grast.Code.Signals;
 using Grast.Content.Model;
 using Grast.Model;
+using Grast.Systems;
 using Grast.View;
 using Grast.ViewModels;
 using Project.Code.MiniGame;
 using Project.Code.MiniGame.Modules;
-using Grast.Systems;
 
 namespace Game.Tests.Meta.Duels.Mainscreen;
 

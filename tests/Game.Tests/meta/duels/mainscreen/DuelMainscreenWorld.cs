@@ -1,6 +1,6 @@
+using Engine.Scenes;
 using Game.Tests.Meta.Duels.InGame;
 using Game.Tests.Meta.Duels.Model;
-using Engine.Scenes;
 using Grast.Content.Model;
 using Grast.Model;
 using Grast.Systems;
