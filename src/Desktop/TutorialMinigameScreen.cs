@@ -63,18 +63,7 @@ public static class TutorialMinigameScreen
 
     private static async Task RunMinigame(string chapter, EngineRuntime runtime)
     {
-        while (GameComposition.TopWindow(runtime, WindowLayer.Default) is not MainscreenView { CurrentState: WindowState.Resumed })
-        {
-            await Frame.NextFrame();
-        }
-
-        var initializer = runtime.Scenes.FindFirst<MetagameInitializer>() ?? throw new InvalidOperationException("The main screen is up without the game's initializer.");
-        var tutorial = initializer.Contexts.OfType<TutorialContext>().Single();
-        if (tutorial.Get<TutorialSandbox>() is { } sandbox)
-        {
-            await sandbox.EnterWithPlayerState();
-        }
-
+        var tutorial = await TutorialStepScreen.EnterSandboxFromMainscreen(runtime);
         var workflow = new TutorialStepWorkflow(tutorial);
         workflow.Add(Processes[chapter](new WindowContext(tutorial), chapter));
         workflow.AddLast();

@@ -52,7 +52,11 @@ public static class TutorialStepScreen
         return run;
     }
 
-    private static async Task RunStep(string name, EngineRuntime runtime)
+    /// <summary>
+    /// Waits for the settled main screen, then enters the tutorial's sandbox with the player's state; the tutorial's
+    /// context, where a sample step or minigame runs.
+    /// </summary>
+    internal static async Task<TutorialContext> EnterSandboxFromMainscreen(EngineRuntime runtime)
     {
         while (GameComposition.TopWindow(runtime, WindowLayer.Default) is not MainscreenView { CurrentState: WindowState.Resumed })
         {
@@ -66,6 +70,12 @@ public static class TutorialStepScreen
             await sandbox.EnterWithPlayerState();
         }
 
+        return tutorial;
+    }
+
+    private static async Task RunStep(string name, EngineRuntime runtime)
+    {
+        var tutorial = await EnterSandboxFromMainscreen(runtime);
         var workflow = new TutorialStepWorkflow(tutorial);
         workflow.Add(TutorialSampleSteps.Create(name, new WindowContext(tutorial)));
         workflow.AddLast();
