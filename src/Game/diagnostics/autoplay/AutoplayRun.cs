@@ -110,6 +110,10 @@ public sealed class AutoplayRun : IDisposable
             {
                 steps[i]!.Update(top);
             }
+            else
+            {
+                steps[i]!.Hold();
+            }
         }
 
         // A pop-up of the road (the consent) stands in front of the default layer's window, so it is tapped first.
