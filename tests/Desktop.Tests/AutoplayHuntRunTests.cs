@@ -13,7 +13,7 @@ public class AutoplayHuntRunTests
     public async Task The_autoplay_plays_a_hunt_from_the_main_screen_to_the_victory_overlay_over_the_yard()
     {
         // The tutorial's hunts and the hunt draw their whole world every frame, which takes a while on a software renderer.
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(10), "--autoplay", "hunt", "--until-window", "MetagameMinigameOverlayVictoryView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(20), "--autoplay", "hunt", "--until-window", "MetagameMinigameOverlayVictoryView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;

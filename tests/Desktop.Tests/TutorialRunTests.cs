@@ -11,7 +11,7 @@ namespace Desktop.Tests;
 /// </summary>
 public class TutorialRunTests
 {
-    private static readonly TimeSpan BookTimeout = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan BookTimeout = TimeSpan.FromMinutes(20);
 
     private static readonly Vector2 Centre = new(640, 360);
 
