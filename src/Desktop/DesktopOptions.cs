@@ -71,7 +71,7 @@ public static class DesktopOptions
             static (a, v) => string.IsNullOrWhiteSpace(v) ? null : a with { Lighting = v }),
 
         DesktopOption.Value(
-            "--autoplay", "STEP[,STEP...]", DesktopOptionGroup.Autoplay, $"plays the steps in order by input ({string.Join(", ", AutoplaySteps.Names)}), tapping through the road's windows between them", "--autoplay hunt",
+            "--autoplay", "STEP[,STEP...]", DesktopOptionGroup.Autoplay, $"plays a due tutorial first, then the steps in order by input ({string.Join(", ", AutoplaySteps.Names)}), tapping through the road's windows between them", "--autoplay hunt",
             "a comma-separated list of steps",
             static (a, v) => TryParseSteps(v, out var steps) ? a with { Autoplay = steps } : null,
             static v => StepsProblem(v)),

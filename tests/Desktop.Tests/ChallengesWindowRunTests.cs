@@ -30,7 +30,7 @@ public class ChallengesWindowRunTests
     [DisplayFact]
     public async Task After_a_hunt_the_challenge_button_opens_the_walker_challenge_with_the_player_s_row()
     {
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--autoplay", "hunt,challenges", "--until-window", "ChallengesView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--tutorial-done", "--autoplay", "hunt,challenges", "--until-window", "ChallengesView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());

@@ -16,7 +16,7 @@ public class EventRankingShotTests
     [DisplayFact]
     public async Task The_hub_s_ranking_button_opens_the_filled_ranking_with_the_player_s_row()
     {
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--autoplay", "events,event-ranking", "--until-window", "EventsHubView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--tutorial-done", "--autoplay", "events,event-ranking", "--until-window", "EventsHubView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;

@@ -17,7 +17,7 @@ public class EventsHubAutoplayRunTests
     [DisplayFact]
     public async Task The_first_event_card_opens_the_hub_with_hunting_week_selected_and_its_first_task_listed()
     {
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--autoplay", "events", "--until-window", "EventsHubView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--tutorial-done", "--autoplay", "events", "--until-window", "EventsHubView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;

@@ -4,14 +4,15 @@ using Grast.Views;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The main road in the desktop game, three runs of <c>--autoplay hunt</c> on one fresh profile: the first stops at its
-/// hunt's summary over the yard, the second (whose hunt fills the reward line's first chest) at the chest's claim
-/// window, the third back at the main screen after its summary was closed. UI coordinates have their origin at the
+/// The main road in the desktop game, three runs of <c>--autoplay hunt</c> on one fresh profile: the first plays the
+/// first-time tutorial, then stops at its hunt's summary over the yard; the second plays the location book that is due
+/// at the next start, then its hunt fills the reward line's first chest and it stops at the chest's claim window; the
+/// third, with no tutorial due, comes back to the main screen after its summary was closed. UI coordinates have their origin at the
 /// bottom left of the 1280 x 720 screen.
 /// </summary>
 public class HuntRoadRunTests
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(4);
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(20);
 
     [DisplayFact]
     public async Task Two_hunts_on_one_profile_show_the_summary_then_the_won_chest_and_a_third_comes_back_to_the_main_screen()
@@ -26,6 +27,7 @@ public class HuntRoadRunTests
             };
 
             var summary = await Run(folder, environment, "MinigameSummaryView", "summary.png");
+            AssertTutorialBefore(summary, "TutorialEventsConcludeStoreChapterView");
             var shot = summary.Screenshot!;
 
             // The kill line: light text across the top line's middle.
@@ -42,12 +44,14 @@ public class HuntRoadRunTests
             Assert.True(sky.B > sky.R && sky.B > 60, $"the location does not show behind the summary: {sky}");
 
             var chest = await Run(folder, environment, "ClaimRewardsView", "chest.png");
+            AssertTutorialBefore(chest, "TutorialMainConcludeNewLocationView");
             Assert.Contains("Tapping the summary's close button", chest.Stdout + chest.Stderr, StringComparison.Ordinal);
             var panel = new Rect(640 - 300, 360 - 150, 600, 300);
             Assert.True(Count(chest.Screenshot!, panel, static p => p.IsNear(RewardTemplates.TileColor, 12)) > 2000, "the claim window's tiles are not drawn");
 
             var back = await Run(folder, environment, "MainscreenView", null);
             var output = back.Stdout + back.Stderr;
+            Assert.DoesNotContain("Tapping the awaited control of Tutorial", output, StringComparison.Ordinal);
             Assert.Contains("Tapping the summary's close button", output, StringComparison.Ordinal);
             Assert.True(output.IndexOf("MainscreenView is the top window", StringComparison.Ordinal) > output.IndexOf("Tapping the summary's close button", StringComparison.Ordinal), "the run did not come back to the main screen after the summary");
         }
@@ -59,7 +63,7 @@ public class HuntRoadRunTests
 
     private static async Task<DesktopRun> Run(DirectoryInfo folder, Dictionary<string, string> environment, string window, string? shotName)
     {
-        List<string> args = ["--autoplay", "hunt", "--until-window", window, "--fixed-delta", "0.016", "--frames", "20000", "--hidden"];
+        List<string> args = ["--autoplay", "hunt", "--until-window", window, "--fixed-delta", "0.016", "--frames", "45000", "--hidden"];
         if (shotName is not null)
         {
             args.AddRange(["--screenshot", Path.Combine(folder.FullName, shotName)]);
@@ -70,6 +74,15 @@ public class HuntRoadRunTests
         Assert.True(shotName is null || run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
         Assert.DoesNotContain("[Error]", run.Stdout + run.Stderr, StringComparison.Ordinal);
         return run;
+    }
+
+    // The book due at this start was played to its last window before the hunt button was tapped.
+    private static void AssertTutorialBefore(DesktopRun run, string lastWindow)
+    {
+        var output = run.Stdout + run.Stderr;
+        var concluded = output.IndexOf("Tapping the awaited control of " + lastWindow, StringComparison.Ordinal);
+        Assert.True(concluded >= 0, $"the tutorial was not played to {lastWindow}\n" + run.Describe());
+        Assert.True(output.IndexOf("Tapping the hunt button", StringComparison.Ordinal) > concluded, "the hunt button was tapped before the tutorial ended");
     }
 
     private static int Count(PngImage shot, Rect area, Func<Rgba, bool> match) => Count(shot, area.X, area.X + area.Width, area.Y, area.Y + area.Height, match);

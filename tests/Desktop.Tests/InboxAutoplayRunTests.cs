@@ -15,7 +15,7 @@ public class InboxAutoplayRunTests
     [DisplayFact]
     public async Task The_autoplay_opens_the_inbox_with_the_welcome_message_selected_and_its_claim_button()
     {
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(3), "--autoplay", "inbox", "--until-window", "InboxView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(3), "--tutorial-done", "--autoplay", "inbox", "--until-window", "InboxView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;

@@ -24,7 +24,7 @@ public class MinigameSimulatorRunTests
             };
 
             var run = await DesktopRunner.RunAsync(
-                ["--autoplay", "hunt", "--simulator", "MinigameSimulator,MinigameRewardLineSimulator", "--until-window", "MinigameSummaryView", "--fixed-delta", "0.016", "--frames", "45000", "--screenshot", shot, "--hidden"],
+                ["--tutorial-done", "--autoplay", "hunt", "--simulator", "MinigameSimulator,MinigameRewardLineSimulator", "--until-window", "MinigameSummaryView", "--fixed-delta", "0.016", "--frames", "45000", "--screenshot", shot, "--hidden"],
                 timeout: TimeSpan.FromMinutes(4),
                 environment: environment,
                 program: program);

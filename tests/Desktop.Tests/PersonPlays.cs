@@ -24,9 +24,14 @@ public class PersonPlays
     private static readonly (int X, int Y) Accept = (640 + (int)GdprTemplates.ConfirmOffset.X, 360 - (int)GdprTemplates.ConfirmOffset.Y);
 
     [PersonFact]
-    public void A_person_presses_hunt_sees_the_world_under_the_hud_and_scores_by_holding_fire_on_a_prey()
+    public async Task A_person_presses_hunt_sees_the_world_under_the_hud_and_scores_by_holding_fire_on_a_prey()
     {
         using var session = XSession.Start(TimeSpan.FromSeconds(30));
+
+        // A returning player: the profile's account is made with the tutorial done (the first-time tutorial has a
+        // run of its own), then the person starts the game with no test option.
+        var prepared = await session.PrepareProfileAsync(TimeSpan.FromMinutes(3), "--tutorial-done", "--autoplay", "tutorial", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "6000");
+        Assert.True(prepared.ExitCode == 0, prepared.Describe());
         session.StartGame(StartCeiling);
 
         // A profile that has not confirmed the privacy consent yet is asked first: the person accepts it.

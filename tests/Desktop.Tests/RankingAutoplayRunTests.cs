@@ -16,7 +16,7 @@ public class RankingAutoplayRunTests
     [DisplayFact]
     public async Task After_a_hunt_the_ranks_button_opens_the_filled_yard_ranking_with_the_player_s_row()
     {
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--autoplay", "hunt,ranking", "--until-window", "RankingScreenView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--tutorial-done", "--autoplay", "hunt,ranking", "--until-window", "RankingScreenView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;

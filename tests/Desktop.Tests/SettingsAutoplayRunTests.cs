@@ -19,7 +19,7 @@ public class SettingsAutoplayRunTests
     [DisplayFact]
     public async Task The_avatar_and_the_settings_tab_open_the_settings_with_the_current_choices_inactive()
     {
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--autoplay", "settings", "--until-window", "SettingsView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--tutorial-done", "--autoplay", "settings", "--until-window", "SettingsView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;

@@ -18,7 +18,7 @@ public class ShopAutoplayRunTests
     [DisplayFact]
     public async Task The_shop_button_opens_the_shop_on_its_first_category_with_badged_tabs_over_the_grid()
     {
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--autoplay", "shop", "--until-window", "ShopView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--tutorial-done", "--autoplay", "shop", "--until-window", "ShopView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;
@@ -49,7 +49,7 @@ public class ShopAutoplayRunTests
     [DisplayFact]
     public async Task The_in_app_offer_is_bought_through_the_local_store_and_ends_on_its_reward()
     {
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--autoplay", "shop-inapp", "--until-window", "ClaimRewardsView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--tutorial-done", "--autoplay", "shop-inapp", "--until-window", "ClaimRewardsView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var output = run.Stderr + run.Stdout;

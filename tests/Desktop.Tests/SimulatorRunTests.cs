@@ -20,7 +20,7 @@ public class SimulatorRunTests
             };
 
             var run = await DesktopRunner.RunAsync(
-                ["--simulator", "AdHocServerSimulator", "--autoplay", "hunt", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "45000", "--hidden"],
+                ["--simulator", "AdHocServerSimulator", "--tutorial-done", "--autoplay", "hunt", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "45000", "--hidden"],
                 timeout: TimeSpan.FromMinutes(4),
                 environment: environment,
                 program: program);

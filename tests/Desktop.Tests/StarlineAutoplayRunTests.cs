@@ -15,7 +15,7 @@ public class StarlineAutoplayRunTests
     [DisplayFact]
     public async Task After_a_hunt_the_starline_panel_opens_the_yard_s_milestones()
     {
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--autoplay", "hunt,starline", "--until-window", "StarlineView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--tutorial-done", "--autoplay", "hunt,starline", "--until-window", "StarlineView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;

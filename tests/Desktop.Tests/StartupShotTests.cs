@@ -40,6 +40,29 @@ public class StartupShotTests
     }
 
     [DisplayFact]
+    public async Task AfterTheConsentAFreshStartShowsTheTutorialsFirstWindowOverTheYardsHunt()
+    {
+        // The autoplay confirms the consent as a player would, then waits on the tutorial's first window.
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--autoplay", "tutorial", "--until-window", "TutorialMinigameAimAtWeakPointView", "--frames", "6000");
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var shot = run.Screenshot;
+        Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
+
+        // The yard's sky beside the guide's banner: the window lies over the hunt's world, not a screen of its own.
+        var sky = shot.AtUi(shot.Width - 100, shot.Height - 40);
+        Assert.True(sky.B > sky.R && sky.B > 120, $"the yard's sky does not show beside the tutorial's window: {sky}\n" + run.Describe());
+
+        var output = run.Stderr + run.Stdout;
+        var consent = output.IndexOf("Tapping the consent's confirm button", StringComparison.Ordinal);
+        Assert.True(consent >= 0, "the consent was not confirmed\n" + run.Describe());
+        Assert.True(output.IndexOf("TutorialMinigameAimAtWeakPointView is the top window", StringComparison.Ordinal) > consent, "the tutorial's window came before the consent was confirmed");
+        Assert.Contains("player logged in", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("MainscreenView is the top window", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
     public async Task AWindowThatNeverComesEndsTheRunAtTheCapWithOneErrorLine()
     {
         var run = await DesktopRunner.RunFreshAsync("--until-window", "NoSuchView", "--frames", "60");

@@ -13,7 +13,7 @@ public class StreakBadgeRunTests
     [DisplayFact]
     public async Task After_a_walker_hunt_the_hunting_week_card_shows_the_streak_badge_1_of_3()
     {
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(5), "--autoplay", "hunt", "--until-window", "MainscreenView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(5), "--tutorial-done", "--autoplay", "hunt", "--until-window", "MainscreenView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;

@@ -12,7 +12,7 @@ public class WeaponWindowRunTests
     [DisplayFact]
     public async Task The_weapon_panel_opens_the_window_and_the_first_draw_opens_the_rifles_trait_reveal()
     {
-        var window = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(3), "--autoplay", "weapons", "--until-window", "WeaponWindowView", "--frames", "45000");
+        var window = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(3), "--tutorial-done", "--autoplay", "weapons", "--until-window", "WeaponWindowView", "--frames", "45000");
 
         Assert.True(window.ExitCode == 0, window.Describe());
         var shot = window.Screenshot;
@@ -55,7 +55,7 @@ public class WeaponWindowRunTests
         Assert.Contains("Tapping the weapon panel's button", output, StringComparison.Ordinal);
         Assert.Contains("WeaponWindowView is the top window", output, StringComparison.Ordinal);
 
-        var reveal = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(3), "--autoplay", "weapons,trait", "--until-window", "WeaponTraitRerollView", "--frames", "45000");
+        var reveal = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(3), "--tutorial-done", "--autoplay", "weapons,trait", "--until-window", "WeaponTraitRerollView", "--frames", "45000");
 
         Assert.True(reveal.ExitCode == 0, reveal.Describe());
         Assert.True(reveal.Screenshot is { } revealShot && !revealShot.AtUi(gap.X, gap.Y).IsNear(WeaponWindowTemplates.BackgroundColor, 8), "the reveal does not cover the window\n" + reveal.Describe());

@@ -83,6 +83,13 @@ public sealed class XSession : IDisposable
     }
 
     /// <summary>
+    /// Runs the program once, headless and to its end, on this session's profile with <paramref name="args"/>, so the
+    /// game a person then starts finds that profile as the run left it.
+    /// </summary>
+    public Task<DesktopRun> PrepareProfileAsync(TimeSpan timeout, params string[] args) =>
+        DesktopRunner.RunAsync([.. args, "--headless"], withDisplay: false, timeout: timeout, environment: ProfileEnvironment());
+
+    /// <summary>
     /// Starts the game (the built program, no test option) on a fresh profile in this session's folder and waits,
     /// with a ceiling, until its window is mapped.
     /// </summary>
@@ -92,8 +99,11 @@ public sealed class XSession : IDisposable
         start.ArgumentList.Add(DesktopRunner.ProgramPath);
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName;
-        start.Environment["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName;
+        foreach (var (name, value) in ProfileEnvironment())
+        {
+            start.Environment[name] = value;
+        }
+
         game = Process.Start(start)!;
         game.OutputDataReceived += (_, e) => Append(e.Data);
         game.ErrorDataReceived += (_, e) => Append(e.Data);
@@ -116,6 +126,12 @@ public sealed class XSession : IDisposable
 
         throw new TimeoutException($"The game's window did not open.\n{Output}");
     }
+
+    private Dictionary<string, string> ProfileEnvironment() => new()
+    {
+        ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
+        ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
+    };
 
     /// <summary>Whether the game is still running.</summary>
     public bool GameRunning => game is { HasExited: false };

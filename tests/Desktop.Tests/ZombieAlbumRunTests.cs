@@ -15,7 +15,7 @@ public class ZombieAlbumRunTests
     [DisplayFact]
     public async Task The_lure_panel_opens_the_album_on_the_walker_with_its_card_and_model()
     {
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--autoplay", "album", "--until-window", "ZombieAlbumView", "--frames", "45000");
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--tutorial-done", "--autoplay", "album", "--until-window", "ZombieAlbumView", "--frames", "45000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;

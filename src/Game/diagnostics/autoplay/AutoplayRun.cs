@@ -8,7 +8,10 @@ namespace Grast.Diagnostics;
 
 /// <summary>
 /// Plays a list of <see cref="AutoplaySteps"/> in order, each once the one before has finished, and walks the
-/// <see cref="AutoplayRoad"/> under them all, every tap through the one <see cref="Input"/>. Available in every build:
+/// <see cref="AutoplayRoad"/> under them all, every tap through the one <see cref="Input"/>. A tutorial that is due is
+/// played first, as the <c>tutorial</c> step plays it (by that step when the list has started one): while it runs the
+/// other steps are held, so none of them taps, plays or counts anything of the tutorial's, and each begins only on the
+/// main screen the tutorial ends on. Available in every build:
 /// it reads windows and writes nothing but input. Lifecycle: <see cref="Start"/> registers the per-frame look and starts
 /// the first step; <see cref="Dispose"/> removes the look and disposes the steps. Main thread, except
 /// <see cref="ApplyInput"/>.
@@ -22,6 +25,7 @@ public sealed class AutoplayRun : IDisposable
     private readonly AutoplayStep?[] steps;
     private readonly Dictionary<string, int> roadTaps = new(StringComparer.Ordinal);
     private readonly AutoplayContext context;
+    private readonly TutorialAutoplay tutorialFirst;
     private FrameCallback? look;
     private int started;
     private IWindow? waitingOn;
@@ -41,6 +45,7 @@ public sealed class AutoplayRun : IDisposable
         steps = new AutoplayStep?[rows.Count];
         Input = new AutoplayInput();
         context = new AutoplayContext(runtime, Input, seed);
+        tutorialFirst = new TutorialAutoplay(context);
     }
 
     /// <summary>The one hand every step and the road tap through.</summary>
@@ -55,6 +60,9 @@ public sealed class AutoplayRun : IDisposable
     /// <summary>The step of the list's first row of type <typeparamref name="T"/> once it has started, or null.</summary>
     public T? Step<T>()
         where T : AutoplayStep => steps.OfType<T>().FirstOrDefault();
+
+    /// <summary>How many tutorial windows were tapped before the steps of the list were let on.</summary>
+    public int TutorialWindowsTappedFirst => tutorialFirst.WindowsTapped;
 
     /// <summary>How many windows of the road stop named by the view <paramref name="window"/> have been tapped through.</summary>
     public int RoadTaps(string window) => roadTaps.GetValueOrDefault(window);
@@ -78,6 +86,7 @@ public sealed class AutoplayRun : IDisposable
     {
         look?.Dispose();
         look = null;
+        tutorialFirst.Dispose();
         foreach (var step in steps)
         {
             step?.Dispose();
@@ -94,9 +103,17 @@ public sealed class AutoplayRun : IDisposable
     private void Step()
     {
         var top = GameComposition.TopWindow(runtime, WindowLayer.Default);
+        var tutorialDue = PlayDueTutorial(top);
         for (var i = 0; i < started; i++)
         {
-            steps[i]!.Update(top);
+            if (!tutorialDue || steps[i] is TutorialAutoplay)
+            {
+                steps[i]!.Update(top);
+            }
+            else
+            {
+                steps[i]!.Hold();
+            }
         }
 
         // A pop-up of the road (the consent) stands in front of the default layer's window, so it is tapped first.
@@ -106,6 +123,26 @@ public sealed class AutoplayRun : IDisposable
         {
             StartNext();
         }
+    }
+
+    /// <summary>
+    /// Plays a due tutorial by the run's own tutorial player unless a <c>tutorial</c> step of the list plays it; true
+    /// while a tutorial window shows or a book runs.
+    /// </summary>
+    private bool PlayDueTutorial(IWindow? top)
+    {
+        var tutorialStep = false;
+        for (var i = 0; i < started && !tutorialStep; i++)
+        {
+            tutorialStep = steps[i] is TutorialAutoplay;
+        }
+
+        if (!tutorialStep)
+        {
+            tutorialFirst.Update(top);
+        }
+
+        return TutorialAutoplay.TutorialDue(runtime, top);
     }
 
     /// <summary>Taps the road window on top once it has been there, resumed, long enough; once per window.</summary>

@@ -72,4 +72,7 @@ public abstract class AutoplayStep : IDisposable
 
     /// <summary>Counts from nothing again: the next <see cref="MainscreenSettled"/> waits the whole settling time.</summary>
     protected void ResetSettling() => framesOnMainscreen = 0;
+
+    /// <summary>A frame the run holds the step back (a tutorial is under way): it settles afresh once let on.</summary>
+    internal void Hold() => ResetSettling();
 }

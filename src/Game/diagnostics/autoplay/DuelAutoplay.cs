@@ -8,7 +8,7 @@ using PXM.WindowManager;
 namespace Grast.Diagnostics;
 
 /// <summary>
-/// The autoplay's <c>duel</c> step, by input only: a due tutorial first, then, once the main screen has settled on
+/// The autoplay's <c>duel</c> step, by input only: after a due tutorial (which the run plays first), once the main screen has settled on
 /// top, the duels panel's Play; the leaderboard window's Play; on the card window the pick button of the first card
 /// whose lure the player may equip; on the duel main screen Hunt, with the minigame window played by a hunter as under
 /// <c>hunt</c>; back on the duel main screen after <see cref="HuntAutoplay.SettleFrames"/>, Surrender once it is
@@ -27,7 +27,6 @@ public sealed class DuelAutoplay : AutoplayStep
 
     private static readonly ILog Logger = Log.For(nameof(DuelAutoplay));
 
-    private readonly TutorialAutoplay tutorial;
     private readonly HuntAutoplay hunt;
     private bool panelTapped;
     private IWindow? leaderboardTapped;
@@ -42,7 +41,6 @@ public sealed class DuelAutoplay : AutoplayStep
     public DuelAutoplay(AutoplayContext context)
         : base(context)
     {
-        tutorial = new TutorialAutoplay(context);
         hunt = new HuntAutoplay(context);
         hunt.PlayOnly();
     }
@@ -93,19 +91,11 @@ public sealed class DuelAutoplay : AutoplayStep
     public override void Dispose()
     {
         hunt.Dispose();
-        tutorial.Dispose();
         base.Dispose();
     }
 
     private void TapPanel(IWindow? top)
     {
-        tutorial.Update(top);
-        if (TutorialAutoplay.TutorialShowing(Runtime, top))
-        {
-            ResetSettling();
-            return;
-        }
-
         if (!MainscreenSettled(top, out var mainscreen))
         {
             return;

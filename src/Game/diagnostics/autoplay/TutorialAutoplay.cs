@@ -58,6 +58,17 @@ public sealed class TutorialAutoplay : AutoplayStep
     public static bool TutorialShowing(Engine.Hosting.EngineRuntime runtime, IWindow? top) =>
         TutorialWindow(GameComposition.TopWindow(runtime, WindowLayer.Popup)) is not null || TutorialWindow(top) is not null;
 
+    /// <summary>
+    /// Whether a tutorial is under way: a tutorial window shows (<see cref="TutorialShowing"/>) or a book runs, also
+    /// between its windows (a chapter entering the sandbox, a location loading for its minigame).
+    /// </summary>
+    public static bool TutorialDue(Engine.Hosting.EngineRuntime runtime, IWindow? top)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return TutorialShowing(runtime, top)
+            || runtime.Scenes.FindFirst<MetagameInitializer>()?.ObjectLocator.Instances.GetValueOrDefault(typeof(ITutorialSystem)) is TutorialSystem { IsBookRunning: true };
+    }
+
     public override void Update(IWindow? top)
     {
         PlayGuidedMinigame(top);

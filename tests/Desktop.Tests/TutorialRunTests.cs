@@ -1,0 +1,100 @@
+using System.Numerics;
+using Grast.Views;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The tutorial as a fresh profile plays it with <c>--autoplay tutorial</c>: the first-time book through to the main
+/// screen and, at the next start of the same profile, the location book on the album; and a run stopped inside the
+/// book on the store chapter's free pack. A whole book is several thousand frames of hunts and windows, so the runs
+/// get time-outs to fit. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
+/// </summary>
+public class TutorialRunTests
+{
+    private static readonly TimeSpan BookTimeout = TimeSpan.FromMinutes(20);
+
+    private static readonly Vector2 Centre = new(640, 360);
+
+    [DisplayFact]
+    public async Task A_fresh_profile_plays_the_first_time_book_to_the_main_screen_and_its_next_start_the_location_book()
+    {
+        var folder = Directory.CreateTempSubdirectory("qolt-tutorial-");
+        try
+        {
+            var environment = new Dictionary<string, string>
+            {
+                ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
+                ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
+            };
+
+            var book = await Run(folder, environment, "MainscreenView", "after-tutorial.png");
+            var output = book.Stdout + book.Stderr;
+
+            // Every chapter was played, its hunts by the hunter, and the main screen came only after the last window.
+            foreach (var window in new[] { "TutorialSummaryIntroView", "TutorialSummaryZombieSelectionView", "TutorialSummaryWeaponSelectionView", "TutorialSummaryStoreAndPowerupView" })
+            {
+                Assert.Contains("Tapping the awaited control of " + window, output, StringComparison.Ordinal);
+            }
+
+            var concluded = output.IndexOf("Tapping the awaited control of TutorialEventsConcludeStoreChapterView", StringComparison.Ordinal);
+            Assert.True(concluded >= 0, "the book's last window was not played\n" + book.Describe());
+            Assert.True(output.IndexOf("MainscreenView is the top window", StringComparison.Ordinal) > concluded, "the main screen came before the book ended");
+            Assert.DoesNotContain("Tapping the hunt button", output, StringComparison.Ordinal);
+            var missing = MainscreenShot.MissingParts(book.Screenshot!);
+            Assert.True(missing.Count == 0, string.Join("\n", missing));
+
+            // The next start: the location book, on the album with its location awaited.
+            var location = await Run(folder, environment, "TutorialAlbumSelectLocationView", "location.png");
+            var again = location.Stdout + location.Stderr;
+            Assert.Contains("Tapping the awaited control of TutorialNewLocationIntroView", again, StringComparison.Ordinal);
+            Assert.Contains("Tapping the awaited control of TutorialMainGoToAlbumForLocationView", again, StringComparison.Ordinal);
+            Assert.DoesNotContain("TutorialMinigameAimAtWeakPointView", again, StringComparison.Ordinal);
+            AssertAwaited(location, Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.Album, "Lure") + new Vector2(-100, 0), "the album's awaited control");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public async Task A_fresh_profile_reaches_the_store_chapters_free_pack_with_the_pack_awaited()
+    {
+        var run = await DesktopRunner.RunFreshAsync(BookTimeout, "--autoplay", "tutorial", "--until-window", "TutorialStoreSelectFreePackView", "--frames", "40000");
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var shot = run.Screenshot;
+        Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
+
+        // The awaited pack, and beside it the mocked offer in the mock's grey blue.
+        var pack = Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.Store, "FreePack") + new Vector2(-110, -120);
+        var offer = Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.Store, "Offer") + new Vector2(-110, -120);
+        AssertAwaited(run, pack, "the free pack");
+        var seenOffer = shot.AtUi(offer.X, offer.Y);
+        Assert.True(seenOffer.B >= seenOffer.R, $"the mocked offer at {offer} is {seenOffer}\n{run.Describe()}");
+
+        var output = run.Stdout + run.Stderr;
+        Assert.Contains("Tapping the awaited control of TutorialMainGoToStoreView", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Tapping the awaited control of TutorialStoreSelectFreePackView", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
+    }
+
+    // A few frames into a window's fade-in the awaited control is not yet at its full colour, but already plainly yellow.
+    private static void AssertAwaited(DesktopRun run, Vector2 at, string what)
+    {
+        var seen = run.Screenshot!.AtUi(at.X, at.Y);
+        Assert.True(seen.R > seen.B + 50 && seen.G > seen.B + 30, $"{what} at {at} is not awaited: {seen}\n{run.Describe()}");
+    }
+
+    private static async Task<DesktopRun> Run(DirectoryInfo folder, Dictionary<string, string> environment, string window, string shotName)
+    {
+        var run = await DesktopRunner.RunAsync(
+            ["--autoplay", "tutorial", "--until-window", window, "--fixed-delta", "0.016", "--frames", "40000", "--hidden", "--screenshot", Path.Combine(folder.FullName, shotName)],
+            timeout: BookTimeout,
+            environment: environment);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
+        Assert.DoesNotContain("[Error]", run.Stdout + run.Stderr, StringComparison.Ordinal);
+        return run;
+    }
+}
