@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Tasks;
+using Grast.Advertising;
 using Grast.Code.Metagame.States.EventRanks;
 using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Code.Signals;
@@ -9,6 +10,7 @@ using Grast.Tutorial;
 using Grast.View;
 using Grast.Views;
 using Project.Settings;
+using PXM.Analytics;
 using PXM.DependencyInjection;
 using PXM.Tamsel;
 using PXM.Tracking;
@@ -28,7 +30,7 @@ namespace Grast.Systems;
 /// with the player id; <see cref="StopImpl"/> unsubscribes and drops what still waits. Main thread; only the timing
 /// handler is called on other threads, and it hands the span to the frame loop.
 /// </remarks>
-public class GrastAnalytics : System, IAnalytics, ISystem, IAdsInitializationListener
+public class GrastAnalytics : System, IAnalytics, ISystem, IAdvertisingInitializationListener
 {
     public const string IsTutorialStartedKey = "IsTutorialStarted";
     public const string IsTutorialFinishedKey = "IsTutorialFinished";
@@ -158,6 +160,9 @@ public class GrastAnalytics : System, IAnalytics, ISystem, IAdsInitializationLis
             return;
         }
 
+        // The growth-tools events of this run (the tracking status first of all) wait for the player id.
+        var growthTools = settings?.growthTools;
+        AnalyticsService.Initialize(growthTools?.gameId, playerId, settings?.isDev != true, growthTools?.productionHost, growthTools?.developmentHost);
         try
         {
             Tracker.AuthorizationReceived += AuthorizationReceived;
@@ -215,7 +220,7 @@ public class GrastAnalytics : System, IAnalytics, ISystem, IAdsInitializationLis
     public virtual void OnInitializationComplete() => logger.Info("Advertising SDK initialization complete.");
 
     /// <inheritdoc/>
-    public virtual void OnInitializationFailed(AdsInitializationError error, string message) =>
+    public virtual void OnInitializationFailed(AdvertisingInitializationError error, string message) =>
         logger.Info($"Advertising SDK initialization failed: {error} - {message}");
 
     protected override void CreateImpl(IContext context)

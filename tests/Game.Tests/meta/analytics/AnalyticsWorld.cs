@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Platform;
 using Engine.Storage;
 using Engine.Testing;
 using Game.Tests.LocalServer;
@@ -13,6 +14,7 @@ using Grast.Systems;
 using LocalServer;
 using LocalServer.Answers;
 using PXM.DependencyInjection;
+using PXM.UserAcquisition.Sdk;
 
 namespace Game.Tests.Meta.Analytics;
 
@@ -26,6 +28,7 @@ namespace Game.Tests.Meta.Analytics;
 internal sealed class AnalyticsWorld : IDisposable
 {
     private readonly LocalServerFixture data = new();
+    private readonly string dataHome = Directory.CreateTempSubdirectory("analytics-world-").FullName;
     private readonly ConnectionSystem connection;
     private readonly OstrelClient.OstrelClient client;
 
@@ -35,6 +38,8 @@ internal sealed class AnalyticsWorld : IDisposable
         Server = data.NewServer().Start();
         Harness = new ConnectionHarness(server: () => Server.Sessions);
         (connection, client, Reply) = LocalGameServerLoginTests.LogIn(Harness, Server);
+        App = new AppInfo("qolt", "1.0.0", false, name => name == "XDG_DATA_HOME" ? dataHome : null);
+        Host.Runtime.SetService(App);
         Context = new GameContext(new ObjectLocator());
         Context.Add<IConnectionSystem>(connection);
         Context.Add<ILocalSaveSystem>(new LocalPrefsSaveSystem(Store));
@@ -51,6 +56,9 @@ internal sealed class AnalyticsWorld : IDisposable
     }
 
     public MemoryKeyValueStore Store { get; }
+
+    /// <summary>The game's data folder, which holds the attribution events.</summary>
+    public AppInfo App { get; }
 
     public LocalGameServer Server { get; }
 
@@ -109,6 +117,28 @@ internal sealed class AnalyticsWorld : IDisposable
             .Where(static l => l.GetProperty("message").GetString() == nameof(TimeElapsedSampleInfoRequest))
             .Select(static l => (l.GetProperty("type").GetString()!, l.GetProperty("relativeTime").GetInt32()))];
 
+    /// <summary>The attribution events kept, each as its name and its parameters in key order ("name {k=v, ...}").</summary>
+    public List<string> Attribution()
+    {
+        var path = Path.Combine(App.DataPath, DesktopAttributionSdk.EventsFile);
+        return File.Exists(path)
+            ? [.. File.ReadAllLines(path).Select(static l => JsonDocument.Parse(l).RootElement).Select(static l =>
+            {
+                var parameters = l.GetProperty("parameters").EnumerateObject().Select(static p => $"{p.Name}={p.Value.GetString()}").Order(StringComparer.Ordinal).ToList();
+                var name = l.GetProperty("event").GetString()!;
+                return parameters.Count == 0 ? name : $"{name} {{{string.Join(", ", parameters)}}}";
+            })]
+            : [];
+    }
+
+    /// <summary>Runs the analytics start for the login reply's player to its end.</summary>
+    public void Initialize()
+    {
+        var start = Analytics.Initialize(Account);
+        Host.RunFrames(2);
+        Assert.True(start.IsCompletedSuccessfully);
+    }
+
     public static string Text(JsonElement line)
     {
         var data = line.GetProperty("data").EnumerateObject().Select(static p => $"{p.Name}={p.Value.GetString()}").ToList();
@@ -118,10 +148,12 @@ internal sealed class AnalyticsWorld : IDisposable
 
     public void Dispose()
     {
+        Host.RunFrames(2);
         Assert.True(Analytics.Stop().IsCompletedSuccessfully);
         ConnectionHarness.Stop(connection);
         Harness.Dispose();
         Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         data.Dispose();
+        Directory.Delete(dataHome, recursive: true);
     }
 }

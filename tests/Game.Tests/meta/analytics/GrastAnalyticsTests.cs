@@ -1,8 +1,12 @@
+using Game.Tests.Net.Connection;
+using Game.Tests.Net.Messages;
+using Grast;
 using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Code.Signals;
 using Grast.Systems;
 using Grast.Tutorial;
 using Grast.Views;
+using PXM.DependencyInjection;
 
 namespace Game.Tests.Meta.Analytics;
 
@@ -112,6 +116,30 @@ public sealed class GrastAnalyticsTests
         }
 
         Assert.Equal(WindowIds.Select(static w => w.View).Order(StringComparer.Ordinal), analytics.ViewTypeToId.Keys.Select(static k => k.Name).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void An_activity_goes_out_as_a_notification_frame_that_the_schema_reads()
+    {
+        using var harness = new ConnectionHarness();
+        harness.Connect();
+        var context = new GameContext(new ObjectLocator());
+        context.Add<IConnectionSystem>(harness.System);
+        var analytics = new GrastAnalytics();
+        DependencyFiller.Fill(new ContextDependencyContainer(context), analytics);
+        analytics.Create(context);
+        Assert.True(analytics.Init().IsCompletedSuccessfully);
+        context.Get<LoginReplySignal>()!.Dispatch(new LoginReply());
+
+        analytics.SendActivityWithData("StarlineWindow", new Dictionary<string, string> { ["source"] = "main_screen" });
+        harness.Server.WaitUntil(static s => s.Frames.Count == 1, "the activity");
+
+        var frame = harness.Server.Frames.Single().Frame;
+        Assert.Equal(0, frame.RequestNo);
+        Assert.Equal(
+            "activity_type: \"StarlineWindow\" data { key: \"source\" value: \"main_screen\" }",
+            Protoc.OneLine(Protoc.Decode(nameof(PlayerActivityTrackRequest), frame.Payload)));
+        Assert.True(analytics.Stop().IsCompletedSuccessfully);
     }
 
     /// <summary>A variant of a mapped view, as a local-game screen would be: it has no id of its own.</summary>
