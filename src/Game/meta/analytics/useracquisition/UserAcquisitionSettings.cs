@@ -147,7 +147,7 @@ public sealed class UserAcquisitionSettings : DataAsset
         return settings;
     }
 
-    private static UserAcquisitionSettings Load(BuiltInResources resources) =>
+    internal static UserAcquisitionSettings Load(BuiltInResources resources) =>
         FromJson(resources.GetText(ResourceName) ?? throw new InvalidOperationException(
             "No UserAcquisitionSettings found! A UserAcquisitionSettings.asset should be always located under a Resources folder."));
 
