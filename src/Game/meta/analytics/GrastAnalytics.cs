@@ -161,8 +161,7 @@ public class GrastAnalytics : System, IAnalytics, ISystem, IAdvertisingInitializ
         }
 
         // The growth-tools events of this run (the tracking status first of all) wait for the player id.
-        var growthTools = settings?.growthTools;
-        AnalyticsService.Initialize(growthTools?.gameId, playerId, settings?.isDev != true, growthTools?.productionHost, growthTools?.developmentHost);
+        AnalyticsService.Initialize(settings?.growthTools ?? new GrowthToolsSettings(), playerId, settings?.isDev != true);
         try
         {
             Tracker.AuthorizationReceived += AuthorizationReceived;

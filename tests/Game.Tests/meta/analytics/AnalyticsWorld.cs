@@ -13,6 +13,8 @@ using Grast.Content.Model.Locations;
 using Grast.Systems;
 using LocalServer;
 using LocalServer.Answers;
+using Project.Settings;
+using PXM.Analytics;
 using PXM.DependencyInjection;
 using PXM.UserAcquisition.Sdk;
 
@@ -32,7 +34,7 @@ internal sealed class AnalyticsWorld : IDisposable
     private readonly ConnectionSystem connection;
     private readonly OstrelClient.OstrelClient client;
 
-    public AnalyticsWorld(MemoryKeyValueStore? store = null)
+    public AnalyticsWorld(MemoryKeyValueStore? store = null, bool isDev = false)
     {
         Store = store ?? new MemoryKeyValueStore();
         Server = data.NewServer().Start();
@@ -43,6 +45,7 @@ internal sealed class AnalyticsWorld : IDisposable
         Context = new GameContext(new ObjectLocator());
         Context.Add<IConnectionSystem>(connection);
         Context.Add<ILocalSaveSystem>(new LocalPrefsSaveSystem(Store));
+        Context.Add(new GameSettings { isDev = isDev });
         var content = new ContentModel { locations = new() { ["forest"] = new LocationContentModel { id = "forest" } } };
         Context.Add<ILocationSystem>(new AlbumLocations(content, null!, "forest"));
         Starline = new StarlineSystem();
@@ -131,10 +134,17 @@ internal sealed class AnalyticsWorld : IDisposable
             : [];
     }
 
-    /// <summary>Runs the analytics start for the login reply's player to its end.</summary>
-    public void Initialize()
+    /// <summary>The growth-tools bodies kept so far, oldest first.</summary>
+    public List<JsonElement> Growth()
     {
-        var start = Analytics.Initialize(Account);
+        var path = Path.Combine(App.DataPath, AnalyticsService.EventsFile);
+        return File.Exists(path) ? [.. File.ReadAllLines(path).Select(static l => JsonDocument.Parse(l).RootElement)] : [];
+    }
+
+    /// <summary>Runs the analytics start for <paramref name="playerId"/> (the login reply's player by default) to its end.</summary>
+    public void Initialize(long? playerId = null)
+    {
+        var start = Analytics.Initialize(playerId ?? Account);
         Host.RunFrames(2);
         Assert.True(start.IsCompletedSuccessfully);
     }

@@ -1,5 +1,6 @@
 using Engine.Storage;
 using Grast.Systems;
+using PXM.Analytics;
 using PXM.UserAcquisition;
 using PXM.UserAcquisition.Sdk;
 
@@ -64,6 +65,31 @@ public sealed class GrastAnalyticsAttributionTests
 
         // The first run's events waited for the SDK and went out when it started, last cached first.
         Assert.Equal([Registration, Login, Login], world.Attribution());
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_start_readies_the_growth_tools_service_so_the_login_s_tracking_status_is_kept(bool isDev, bool production)
+    {
+        using var world = new AnalyticsWorld(isDev: isDev);
+        world.Initialize();
+
+        Assert.Equal(production, AnalyticsService.UseProductionEndpoint);
+        Assert.Equal(0, AnalyticsService.InitializedSubscriberCount);
+        var columns = Assert.Single(world.Growth()).GetProperty("params").GetProperty("columns");
+        Assert.Equal(("qolt", world.Account, 1), (columns.GetProperty("game_id").GetString(), columns.GetProperty("player_id").GetInt64(), columns.GetProperty("status").GetInt32()));
+    }
+
+    [Fact]
+    public void A_player_id_beyond_the_growth_tools_column_keeps_every_growth_event_back_but_not_the_attribution()
+    {
+        using var world = new AnalyticsWorld();
+        world.Initialize(int.MaxValue + 1L);
+
+        Assert.Empty(world.Growth());
+        Assert.Equal([Login, Registration], world.Attribution());
+        Assert.DoesNotContain(world.Host.Log.Entries, e => e.Message.Contains("2147483648", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, Action<GrastAnalytics, PurchaseCompletedSignal>, string[]> Purchases => new()
