@@ -148,9 +148,9 @@ public class GrastAnalytics : System, IAnalytics, ISystem, IAdvertisingInitializ
     public IReadOnlyDictionary<Type, string> ViewTypeToId => viewTypeToId;
 
     /// <summary>
-    /// Starts the attribution and tracking for <paramref name="playerId"/> once per process: a call after a
-    /// successful one does nothing; after a failed one it starts over. Reports login and registration each time it
-    /// runs. Main thread; waits frame by frame while the tracker needs the player's answer.
+    /// Starts the growth-tools service, the attribution and the tracking for <paramref name="playerId"/> once per run:
+    /// a call after a successful one does nothing; after a failed one it starts over. Reports login and registration
+    /// each time it runs. Main thread; waits frame by frame while the tracker needs the player's answer.
     /// </summary>
     public virtual async Task Initialize(long playerId)
     {
