@@ -196,14 +196,11 @@ public class AnalyticsServiceTests
     [Fact]
     public void ShippedSettingsNameTheGameAndKeepEveryEventOnThisMachine()
     {
-        var settings = new Project.Settings.GrowthToolsSettings();
-        var shipped = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(App.Startup.StartupHost.RepositoryRoot, "assets", "settings", "game.json")))["growthTools"]!;
-        Assert.Equal("qolt", (string?)shipped["gameId"]);
-        Assert.Equal(string.Empty, (string?)shipped["productionHost"]);
-        Assert.Equal(string.Empty, (string?)shipped["developmentHost"]);
-        Assert.Equal("qolt", settings.gameId);
-
         using var fixture = new AnalyticsLibrariesHost();
+        var shipped = File.ReadAllText(Path.Combine(App.Startup.StartupHost.RepositoryRoot, "assets", "settings", "game.json"));
+        var settings = Engine.Assets.DataAssetSerializer.Deserialize<Project.Settings.GameSettings>(shipped).growthTools;
+        Assert.Equal(("qolt", string.Empty, string.Empty), (settings.gameId, settings.productionHost, settings.developmentHost));
+
         AnalyticsService.Initialize(settings, 3, useProductionEndpoint: true);
         Assert.Null(AnalyticsService.Endpoint);
         new TrackingStatusEvent(1).Send();
