@@ -207,6 +207,24 @@ public class AnalyticsServiceTests
         Assert.Single(fixture.GrowthLines);
     }
 
+    [Fact]
+    public void KeptEventsFileDropsItsOldestHalfRatherThanGrowWithoutEnd()
+    {
+        using var fixture = new AnalyticsLibrariesHost();
+        Directory.CreateDirectory(Path.GetDirectoryName(fixture.GrowthFile)!);
+        var old = Enumerable.Range(0, 4150).Select(static i => $"{{\"old\":{i},\"pad\":\"{new string('x', 1000)}\"}}").ToArray();
+        File.WriteAllLines(fixture.GrowthFile, old);
+        AnalyticsService.Initialize("qolt", 5, useProductionEndpoint: false);
+
+        new TrackingStatusEvent(1).Send();
+
+        var lines = fixture.GrowthLines;
+        Assert.True(new FileInfo(fixture.GrowthFile).Length < 4 * 1024 * 1024);
+        Assert.Contains("tracking_status_event", lines[^1], StringComparison.Ordinal);
+        Assert.Equal(old[^1], lines[^2]);
+        Assert.DoesNotContain(old[0], lines);
+    }
+
     private sealed class FailingHttp : IHttp
     {
         public int Calls { get; private set; }
