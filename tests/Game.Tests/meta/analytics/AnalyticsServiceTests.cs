@@ -196,18 +196,33 @@ public class AnalyticsServiceTests
     [Fact]
     public void ShippedSettingsNameTheGameAndKeepEveryEventOnThisMachine()
     {
-        var settings = new Project.Settings.GrowthToolsSettings();
-        var shipped = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(App.Startup.StartupHost.RepositoryRoot, "assets", "settings", "game.json")))["growthTools"]!;
-        Assert.Equal("qolt", (string?)shipped["gameId"]);
-        Assert.Equal(string.Empty, (string?)shipped["productionHost"]);
-        Assert.Equal(string.Empty, (string?)shipped["developmentHost"]);
-        Assert.Equal("qolt", settings.gameId);
-
         using var fixture = new AnalyticsLibrariesHost();
+        var shipped = File.ReadAllText(Path.Combine(App.Startup.StartupHost.RepositoryRoot, "assets", "settings", "game.json"));
+        var settings = Engine.Assets.DataAssetSerializer.Deserialize<Project.Settings.GameSettings>(shipped).growthTools;
+        Assert.Equal(("qolt", string.Empty, string.Empty), (settings.gameId, settings.productionHost, settings.developmentHost));
+
         AnalyticsService.Initialize(settings, 3, useProductionEndpoint: true);
         Assert.Null(AnalyticsService.Endpoint);
         new TrackingStatusEvent(1).Send();
         Assert.Single(fixture.GrowthLines);
+    }
+
+    [Fact]
+    public void KeptEventsFileDropsItsOldestHalfRatherThanGrowWithoutEnd()
+    {
+        using var fixture = new AnalyticsLibrariesHost();
+        Directory.CreateDirectory(Path.GetDirectoryName(fixture.GrowthFile)!);
+        var old = Enumerable.Range(0, 4150).Select(static i => $"{{\"old\":{i},\"pad\":\"{new string('x', 1000)}\"}}").ToArray();
+        File.WriteAllLines(fixture.GrowthFile, old);
+        AnalyticsService.Initialize("qolt", 5, useProductionEndpoint: false);
+
+        new TrackingStatusEvent(1).Send();
+
+        var lines = fixture.GrowthLines;
+        Assert.True(new FileInfo(fixture.GrowthFile).Length < 4 * 1024 * 1024);
+        Assert.Contains("tracking_status_event", lines[^1], StringComparison.Ordinal);
+        Assert.Equal(old[^1], lines[^2]);
+        Assert.DoesNotContain(old[0], lines);
     }
 
     private sealed class FailingHttp : IHttp
