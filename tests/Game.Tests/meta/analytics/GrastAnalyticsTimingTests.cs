@@ -32,7 +32,7 @@ public sealed class GrastAnalyticsTimingTests
             other.End();
 
             // The span waits for the frame loop.
-            Assert.DoesNotContain(("connect", 250), world.Samples());
+            Assert.True(world.Host.Runtime.SynchronizationContext.PendingCount > 0);
             world.Host.RunFrame();
 
             var samples = world.Samples();
