@@ -88,10 +88,16 @@ public sealed class LocalGameServer : IAsyncDisposable
         Answer<GetInboxMessagesRequest>(inbox.Messages);
         Answer<OpenInboxMessageRequest>(InboxAnswers.Open);
         Answer<ClaimInboxMessageRequest>(inbox.Claim);
+        Analytics = new AnalyticsSink(DataFolder, time);
+        Answer<PlayerActivityTrackRequest>(Analytics.Activity);
+        Answer<TimeElapsedSampleInfoRequest>(Analytics.Sample);
     }
 
     /// <summary>Where accounts and saves are kept.</summary>
     public string DataFolder { get; }
+
+    /// <summary>Where the players' statistics notifications are kept.</summary>
+    public AnalyticsSink Analytics { get; }
 
     /// <summary>The session layer under the answers (its records serve tests).</summary>
     public OstrelServer Sessions => server;
@@ -299,7 +305,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
 
         var save = loaded[number];
-        var context = new AnswerContext(save);
+        var context = new AnswerContext(number, save);
         IMessage? reply;
         try
         {
@@ -422,7 +428,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             var since = pushedUpTo.GetValueOrDefault(number, now);
             var save = loaded[number];
-            var context = new AnswerContext(save);
+            var context = new AnswerContext(number, save);
             var due = new List<DuePush>();
             try
             {

@@ -4,7 +4,9 @@ using PXM.Logs;
 
 namespace Game.Tests.Core.Logs;
 
-// Every test of the shared logging front lives in this class, so none runs beside another that changes its level.
+// Every test of the shared logging front lives in this class, so none runs beside another that changes its level; the
+// class runs apart from the parallel tests, since the analytics libraries' tests read what their info lines say.
+[Collection(ProcessWideStateCollection.Name)]
 public class LoggerTests
 {
     [LogSettings("Analytics", "#f7ff87")]

@@ -90,6 +90,7 @@ public sealed class CommandTableTests
         "ADD_ALL", "add_lure", "add_weapon", "add_currency", "add_wt", "add_pt", "deeplink", "claim_old_paragons",
         "ts_start", "tec_end_chapter", "teb_end_book", "sentry_debug_message",
         "set_total_stars", "set_stars_per_location", "add_stars_per_lure", "native_rating", "pn_schedule",
+        "Rep.Purchase", "Rep.Uniq.Purchase",
     ];
 
     /// <summary>The content tables the console offers for a first parameter.</summary>

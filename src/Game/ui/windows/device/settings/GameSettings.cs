@@ -11,7 +11,8 @@ namespace Project.Settings;
 /// <summary>
 /// The game's settings, authored by the developers and loaded once at start-up: the build kind, the log and
 /// timing-marker levels, the debug tools, the connection and build values, the scene's event dispatcher, the quality,
-/// the ambient tracks and the user-interface sound events, the addressable-image debug tools and the advertising ids.
+/// the ambient tracks and the user-interface sound events, the addressable-image debug tools, the advertising ids and
+/// the growth-tools service.
 /// Many services read it; nothing changes it at run time but the <see cref="GetAmbientAudio"/> cache. Main thread.
 /// </summary>
 public sealed class GameSettings : DataAsset, IDataAssetCallbacks
@@ -69,6 +70,9 @@ public sealed class GameSettings : DataAsset, IDataAssetCallbacks
 
     public AdsSettings adsSettings = new();
 
+    /// <summary>The growth-tools event service's game id and endpoint hosts.</summary>
+    public GrowthToolsSettings growthTools = new();
+
     /// <summary>The customer-support service's account; its values are secrets and never logged.</summary>
     public SupportSettings support = new();
 #pragma warning restore SA1401, CA1051, IDE1006
@@ -104,6 +108,7 @@ public sealed class GameSettings : DataAsset, IDataAssetCallbacks
         quality = OrDefault(quality, nameof(quality));
         addressableDebugSettings = OrDefault(addressableDebugSettings, nameof(addressableDebugSettings));
         adsSettings = OrDefault(adsSettings, nameof(adsSettings));
+        growthTools = OrDefault(growthTools, nameof(growthTools));
     }
 
     private T OrDefault<T>(T? record, string field)
