@@ -52,30 +52,36 @@ public class AutoplayDuelRunTests
     }
 
     [DisplayFact]
-    public async Task After_the_first_duel_hunt_the_duel_main_screen_shows_the_fan_the_display_the_bonus_tasks_and_hunt()
+    public async Task After_the_first_duel_hunt_the_duel_main_screen_shows_the_fan_the_display_the_bonus_tasks_and_the_countdown()
     {
-        var run = await DesktopRunner.RunFreshAsync(Timeout, "--autoplay", "duel", "--until-window", "DuelMainscreenView", "--frames", "60000");
+        // A smaller window draws the hunt's world faster (the duel's end is on the server's wall clock) and shows the
+        // middle of the 1280 x 720 interface at its own scale.
+        var run = await DesktopRunner.RunFreshAsync(Timeout, "--autoplay", "duel", "--until-window", "DuelMainscreenView", "--frames", "60000", "--size", "960x540");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;
         Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
+        var origin = new Vector2((1280 - shot.Width) / 2f, (720 - shot.Height) / 2f);
+        Rgba At(float x, float y) => shot.AtUi(x - origin.X, y - origin.Y);
 
-        // The live display's two panels at the screen's edges, just inside their lower edge.
+        // The live display's two panels, just inside their lower edge on their inner sides, and the countdown's back.
         foreach (var side in new[] { -1f, 1f })
         {
-            var panel = shot.AtUi(Centre.X + (side * DuelTemplates.InGamePanelOffset.X), Centre.Y + DuelTemplates.InGamePanelOffset.Y - (DuelTemplates.InGamePanelSize.Y / 2) + 6);
+            var x = Centre.X + (side * (DuelTemplates.InGamePanelOffset.X - (DuelTemplates.InGamePanelSize.X / 2) + 12));
+            var panel = At(x, Centre.Y + DuelTemplates.InGamePanelOffset.Y - (DuelTemplates.InGamePanelSize.Y / 2) + 6);
             Assert.True(panel.IsNear(DuelTemplates.PanelColor, 24), $"the display's panel on side {side} is missing: {panel}");
         }
 
-        // The fan's next-card button below the cards (the hunt's result overlay may still fade over the cards).
-        var next = shot.AtUi(Centre.X + DuelTemplates.FanOffset.X - 80 - 55, Centre.Y + DuelTemplates.FanOffset.Y - (DuelTemplates.FanSize.Y / 2) + 28);
+        var countdown = At(Centre.X - 74, Centre.Y + DuelTemplates.InGameEndTimeOffset.Y);
+        Assert.True(countdown.IsNear(DuelTemplates.PanelColor, 24), $"the countdown is missing: {countdown}");
+
+        // The fan's next-card button below the cards (the hunt's result overlay may still cover the cards).
+        var next = At(Centre.X + DuelTemplates.FanOffset.X - 80 - 55, Centre.Y + DuelTemplates.FanOffset.Y - (DuelTemplates.FanSize.Y / 2) + 28);
         Assert.True(next.IsNear(DuelTemplates.ButtonColor, 24), $"the fan's next-card button is missing: {next}");
 
-        // The bonus tasks' panel, inside its lower right corner, and Hunt.
-        var bonus = shot.AtUi(Centre.X + DuelTemplates.BonusPointsOffset.X + (DuelTemplates.BonusPointsSize.X / 2) - 6, Centre.Y + DuelTemplates.BonusPointsOffset.Y - (DuelTemplates.BonusPointsSize.Y / 2) + 6);
+        // The bonus tasks' panel, inside its lower left corner, below the tasks.
+        var bonus = At(Centre.X + DuelTemplates.BonusPointsOffset.X - (DuelTemplates.BonusPointsSize.X / 2) + 6, Centre.Y + DuelTemplates.BonusPointsOffset.Y - (DuelTemplates.BonusPointsSize.Y / 2) + 6);
         Assert.True(bonus.IsNear(DuelTemplates.PanelColor, 24), $"the bonus tasks' panel is missing: {bonus}");
-        var hunt = shot.AtUi(Centre.X + DuelTemplates.HuntOffset.X - 120, Centre.Y + DuelTemplates.HuntOffset.Y);
-        Assert.True(hunt.IsNear(DuelTemplates.PlayColor, 24), $"the hunt button is missing: {hunt}");
 
         var output = run.Stderr + run.Stdout;
         Assert.Contains("A hunter plays minigame window 1", output, StringComparison.Ordinal);
