@@ -75,9 +75,10 @@ public class AutoplayDuelRunTests
         var countdown = At(Centre.X - 74, Centre.Y + DuelTemplates.InGameEndTimeOffset.Y);
         Assert.True(countdown.IsNear(DuelTemplates.PanelColor, 24), $"the countdown is missing: {countdown}");
 
-        // The fan's next-card button below the cards (the hunt's result overlay may still cover the cards).
+        // The fan's next-card button below the cards, by its red (the hunt's result overlay, still going, shades the
+        // screen and covers the cards).
         var next = At(Centre.X + DuelTemplates.FanOffset.X - 80 - 55, Centre.Y + DuelTemplates.FanOffset.Y - (DuelTemplates.FanSize.Y / 2) + 28);
-        Assert.True(next.IsNear(DuelTemplates.ButtonColor, 24), $"the fan's next-card button is missing: {next}");
+        Assert.True(next.R > next.G + 30 && next.R > next.B + 40, $"the fan's next-card button is missing: {next}");
 
         // The bonus tasks' panel, inside its lower left corner, below the tasks.
         var bonus = At(Centre.X + DuelTemplates.BonusPointsOffset.X - (DuelTemplates.BonusPointsSize.X / 2) + 6, Centre.Y + DuelTemplates.BonusPointsOffset.Y - (DuelTemplates.BonusPointsSize.Y / 2) + 6);
