@@ -138,7 +138,7 @@ public sealed class DuelFlowTests
                 stoppedAt = hunt.Flow.Host.TimeProvider.GetUtcNow();
             }
 
-            using var again = new FlowHost(folder, store, serverOnHostClock: true, clockStart: stoppedAt + TimeSpan.FromSeconds(1));
+            using var again = new FlowHost(folder, store, serverOnHostClock: true, tutorialDone: true, clockStart: stoppedAt + TimeSpan.FromSeconds(1));
             var windows = new List<Type>();
             again.RunUntil(
                 () => again.Top(WindowLayer.Default) is DuelMainscreenView { CurrentState: WindowState.Resumed },
