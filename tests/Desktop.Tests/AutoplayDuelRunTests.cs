@@ -4,7 +4,7 @@ using Grast.View;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The game started on a fresh profile with <c>--autoplay duel</c>: the duels panel's Play, the leaderboard's Play, a
+/// The game started on a fresh profile of a returning player (<c>--tutorial-done</c>) with <c>--autoplay duel</c>: the duels panel's Play, the leaderboard's Play, a
 /// pick on the card window, a duel hunt played by the hunter, then Surrender and the summary, against a generated
 /// opponent of the embedded server. The duel's clock is the server's wall clock, so on a loaded machine a slow hunt may
 /// outlast the duel; the summary then shows the played-out result instead of the surrender. UI coordinates have their
@@ -20,7 +20,7 @@ public class AutoplayDuelRunTests
     [DisplayFact]
     public async Task The_duel_step_plays_a_duel_hunt_and_reaches_the_summary_with_its_result_both_sides_and_close()
     {
-        var run = await DesktopRunner.RunFreshAsync(Timeout, "--autoplay", "duel", "--until-window", "DuelSummaryView", "--frames", "60000");
+        var run = await DesktopRunner.RunFreshAsync(Timeout, "--autoplay", "duel", "--until-window", "DuelSummaryView", "--frames", "60000", "--tutorial-done");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;
@@ -56,7 +56,7 @@ public class AutoplayDuelRunTests
     {
         // A smaller window draws the hunt's world faster (the duel's end is on the server's wall clock) and shows the
         // middle of the 1280 x 720 interface at its own scale.
-        var run = await DesktopRunner.RunFreshAsync(Timeout, "--autoplay", "duel", "--until-window", "DuelMainscreenView", "--frames", "60000", "--size", "960x540");
+        var run = await DesktopRunner.RunFreshAsync(Timeout, "--autoplay", "duel", "--until-window", "DuelMainscreenView", "--frames", "60000", "--size", "960x540", "--tutorial-done");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;
