@@ -23,6 +23,9 @@ internal sealed class FlowHost : IDisposable
     /// <summary>The longest real time a flow may take before it counts as hung.</summary>
     public static readonly TimeSpan HangCeiling = TimeSpan.FromSeconds(60);
 
+    /// <summary>Where the fake clock shared with the server starts by default.</summary>
+    public static readonly DateTimeOffset ClockStart = new(2025, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
     // How long one wait for outside work lasts before the next frame runs anyway (fake-clock timers need frames too).
     private static readonly TimeSpan OutsideWait = TimeSpan.FromMilliseconds(20);
 
@@ -42,9 +45,10 @@ internal sealed class FlowHost : IDisposable
     /// <paramref name="configureGame"/> changes every build of the game's services, the reload's too, before they start;
     /// <paramref name="gdprAccepted"/> false leaves the privacy consent out of the store, so the consent pop-up shows;
     /// <paramref name="tutorialDone"/> gives a new account every tutorial book completed, as a returning player has
-    /// them, so the start lands on the main screen rather than in the tutorial.
+    /// them, so the start lands on the main screen rather than in the tutorial; <paramref name="clockStart"/> is where
+    /// the shared fake clock starts (a later start goes on from an earlier one's time).
     /// </summary>
-    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false, IReadOnlyList<string>? simulators = null, Action<MetagameInitializer>? configureGame = null, bool gdprAccepted = true, bool tutorialDone = false)
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false, IReadOnlyList<string>? simulators = null, Action<MetagameInitializer>? configureGame = null, bool gdprAccepted = true, bool tutorialDone = false, DateTimeOffset? clockStart = null)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
@@ -64,7 +68,7 @@ internal sealed class FlowHost : IDisposable
             }
         };
         var dataHome = appData ? Directory.CreateDirectory(Path.Combine(this.folder, "app")).FullName : null;
-        var hostClock = serverOnHostClock ? new FakeTimeProvider(new DateTimeOffset(2025, 1, 1, 0, 0, 0, TimeSpan.Zero)) : null;
+        var hostClock = serverOnHostClock ? new FakeTimeProvider(clockStart ?? ClockStart) : null;
         Game = new StartupHost(clock: hostClock, advance: hostClock is null ? null : hostClock.Advance, developmentBuild: developmentBuild, configure: useHttp, store: store, dataHome: dataHome, simulators: simulators, gdprAccepted: gdprAccepted, startServer: clock =>
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));

@@ -33,10 +33,15 @@ internal sealed class HuntFlow : IDisposable
     /// <param name="steps">The autoplay's steps, by name; the <c>hunt</c> step alone by default.</param>
     /// <param name="serverOnHostClock">Runs the server on the host's fake clock, so what it schedules falls where a test expects.</param>
     /// <param name="simulators">Server simulators enabled for the run, in a development build; none by default.</param>
-    public HuntFlow(Func<MinigameBeginReply, MinigameBeginReply>? changeBegin = null, string? folder = null, Engine.Storage.MemoryKeyValueStore? store = null, string[]? steps = null, bool serverOnHostClock = false, IReadOnlyList<string>? simulators = null)
+    /// <param name="configure">Changes the server's answers further, after the capture's.</param>
+    public HuntFlow(Func<MinigameBeginReply, MinigameBeginReply>? changeBegin = null, string? folder = null, Engine.Storage.MemoryKeyValueStore? store = null, string[]? steps = null, bool serverOnHostClock = false, IReadOnlyList<string>? simulators = null, Action<LocalGameServer>? configure = null)
     {
         Capture = new HuntCapture(changeBegin);
-        Flow = new FlowHost(folder, store, configure: Capture.AddTo, serverOnHostClock: serverOnHostClock, developmentBuild: simulators is not null, simulators: simulators, tutorialDone: true);
+        Flow = new FlowHost(folder, store, configure: server =>
+        {
+            Capture.AddTo(server);
+            configure?.Invoke(server);
+        }, serverOnHostClock: serverOnHostClock, developmentBuild: simulators is not null, simulators: simulators, tutorialDone: true);
         RandomService.Seed(Seed);
         Grast.Utils.ExtensionMethods.Random = new EngineRandom(Seed);
         Flow.RunUntil(() => Top is MainscreenView { CurrentState: WindowState.Resumed });

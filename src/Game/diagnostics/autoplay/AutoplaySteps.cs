@@ -17,7 +17,7 @@ public static class AutoplaySteps
             hasBegun: static hunt => hunt.WindowsPlayed > 0),
         AutoplayStepRow.Of(
             "duel",
-            "plays a due tutorial first, then taps the duels panel's Play, the leaderboard's Play, the first equippable card's pick button and the duel main screen's Hunt; the hunter plays the duel's minigame window, then Surrender is tapped once active (again every 2 s of game time) and the summary's Close after 1 s; ends back on the duel leaderboard",
+            "plays a due tutorial first, then taps the duels panel's Play, the leaderboard's Play, the first equippable card's pick button (passing over the opponent's pick) and the duel main screen's Hunt; the hunter plays the duel's minigame window, then Surrender is tapped once active (again every 2 s of game time) and the summary's Close after 1 s; ends back on the duel leaderboard",
             static context => new DuelAutoplay(context),
             begins: "once a hunter has played the duel's minigame window",
             hasBegun: static duel => duel.WindowsPlayed > 0),

@@ -2,6 +2,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Grast.Systems;
 using Grast.View;
+using Grast.ViewModels;
 using Grast.Views;
 using PXM.WindowManager;
 
@@ -10,7 +11,8 @@ namespace Grast.Diagnostics;
 /// <summary>
 /// The autoplay's <c>duel</c> step, by input only: after a due tutorial (which the run plays first), once the main screen has settled on
 /// top, the duels panel's Play; the leaderboard window's Play; on the card window the pick button of the first card
-/// whose lure the player may equip; on the duel main screen Hunt, with the minigame window played by a hunter as under
+/// whose lure the player may equip, once the card row has been laid out, passing over the opponent's pick (which the
+/// server refuses; when the opponent takes the tapped card first, another is tapped); on the duel main screen Hunt, with the minigame window played by a hunter as under
 /// <c>hunt</c>; back on the duel main screen after <see cref="HuntAutoplay.SettleFrames"/>, Surrender once it is
 /// active and again every <see cref="SurrenderRetrySeconds"/> of game time while the screen stays on top (the game's
 /// clock and the server's may drift apart, so a first tap can come early); on the summary, after
@@ -30,7 +32,9 @@ public sealed class DuelAutoplay : AutoplayStep
     private readonly HuntAutoplay hunt;
     private bool panelTapped;
     private IWindow? leaderboardTapped;
-    private IWindow? cardTapped;
+    private IWindow? cardsOnTop;
+    private int framesOnCards;
+    private int tappedCard = -1;
     private IWindow? huntTapped;
     private int framesOnDuelScreen;
     private float surrenderWait;
@@ -73,7 +77,7 @@ public sealed class DuelAutoplay : AutoplayStep
                 }
 
                 break;
-            case DuelChooseCardView { CurrentState: WindowState.Resumed } cards when !ReferenceEquals(cardTapped, cards):
+            case DuelChooseCardView { CurrentState: WindowState.Resumed } cards:
                 TapCard(cards);
                 break;
             case DuelMainscreenView { CurrentState: WindowState.Resumed } screen:
@@ -112,18 +116,66 @@ public sealed class DuelAutoplay : AutoplayStep
             return;
         }
 
-        cardTapped = cards;
-        for (var i = 0; i < model.Lures.Count && i < cards.lures.Count; i++)
+        // The row lays its cards out over the first frames on top; a tap aimed before that lands on another card.
+        if (!ReferenceEquals(cardsOnTop, cards))
         {
-            if (model.Lures[i].Model.CanEquip && cards.lures[i].chooseButton.OrNull() is { } button)
+            cardsOnTop = cards;
+            framesOnCards = 0;
+            tappedCard = -1;
+        }
+
+        if (++framesOnCards < HuntAutoplay.SettleFrames)
+        {
+            return;
+        }
+
+        var count = Math.Min(model.Lures.Count, cards.lures.Count);
+        if (tappedCard >= 0)
+        {
+            // The server refuses the opponent's pick: when the opponent took the tapped card first, another is tapped.
+            var refused = tappedCard < count && model.Lures[tappedCard].ChoosenByEnemyState.Value == DuelChooseCardElementViewModel.StateOn;
+            if (!refused || model.Lures.Any(static card => card.Chosen.Value == DuelChooseCardElementViewModel.StateOn))
             {
-                Tap(button, "the pick button of the card of " + model.Lures[i].Model.Id);
                 return;
             }
         }
 
-        Logger.Error("The card window offers no lure the player may equip; the duel goes on with the server's choice.");
+        // The first card the player may equip that the opponent does not hold; else any the opponent does not hold.
+        var pick = -1;
+        for (var i = 0; i < count && pick < 0; i++)
+        {
+            if (model.Lures[i].Model.CanEquip && !HeldByOpponent(model.Lures[i]))
+            {
+                pick = i;
+            }
+        }
+
+        for (var i = 0; i < count && pick < 0; i++)
+        {
+            if (!HeldByOpponent(model.Lures[i]))
+            {
+                pick = i;
+            }
+        }
+
+        if (pick < 0 || cards.lures[pick].chooseButton.OrNull() is not { } button)
+        {
+            if (tappedCard < 0)
+            {
+                tappedCard = int.MaxValue;
+                Logger.Error("The card window offers no card to pick; the duel goes on with the server's choice.");
+            }
+
+            return;
+        }
+
+        if (Tap(button, "the pick button of the card of " + model.Lures[pick].Model.Id))
+        {
+            tappedCard = pick;
+        }
     }
+
+    private static bool HeldByOpponent(DuelChooseCardElementViewModel card) => card.ChoosenByEnemyState.Value == DuelChooseCardElementViewModel.StateOn;
 
     private void OnDuelScreen(DuelMainscreenView screen)
     {

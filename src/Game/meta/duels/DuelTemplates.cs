@@ -84,11 +84,15 @@ public static class DuelTemplates
 
     public static readonly Vector2 BuffRowOffset = new(0, 300);
 
-    public static readonly Vector2 BonusPointsOffset = new(330, -150);
+    /// <summary>The bonus tasks' panel from the middle: right of the fan, between the opponent's panel and Hunt.</summary>
+    public static readonly Vector2 BonusPointsOffset = new(330, -165);
 
-    public static readonly Vector2 BonusPointsSize = new(260, 150);
+    public static readonly Vector2 BonusPointsSize = new(320, 150);
 
-    public static readonly Vector2 BonusEntrySize = new(250, 30);
+    public static readonly Vector2 BonusEntrySize = new(310, 30);
+
+    /// <summary>The width of a bonus task's points column ("+150 pts" on one line), at the entry's right edge.</summary>
+    public const float BonusScoreWidth = 88;
 
     public static readonly Color SurrenderColor = new(0.55f, 0.20f, 0.20f, 1f);
 
@@ -579,8 +583,13 @@ public static class DuelTemplates
         var mark = TemplateWidgets.Panel(entry, "Reached", new Vector2(-(BonusEntrySize.X / 2) + 12, 0), new Vector2(18, 18), OwnPickColor);
         mark.RaycastTarget = false;
         var entryView = entry.AddComponent<BonusPointsEntryView>();
-        entryView.goal = TemplateWidgets.Label(Area(entry, "GoalArea", new Vector2(10, 0), new Vector2(BonusEntrySize.X - 90, 28)), "Goal", string.Empty, 17, TextAlignment.MiddleLeft);
-        entryView.score = TemplateWidgets.Label(Area(entry, "ScoreArea", new Vector2((BonusEntrySize.X / 2) - 35, 0), new Vector2(70, 28)), "Score", string.Empty, 17, TextAlignment.MiddleRight);
+
+        // Side by side without overlap: the mark, the goal from beside it to the points column, the points at the right.
+        var half = BonusEntrySize.X / 2;
+        var goalLeft = -half + 28;
+        var goalRight = half - BonusScoreWidth - 8;
+        entryView.goal = TemplateWidgets.Label(Area(entry, "GoalArea", new Vector2((goalLeft + goalRight) / 2, 0), new Vector2(goalRight - goalLeft, 28)), "Goal", string.Empty, 17, TextAlignment.MiddleLeft);
+        entryView.score = TemplateWidgets.Label(Area(entry, "ScoreArea", new Vector2(half - 4 - (BonusScoreWidth / 2), 0), new Vector2(BonusScoreWidth, 28)), "Score", string.Empty, 17, TextAlignment.MiddleRight);
         entryView.reachedStateSwitch = LivePanelTemplates.ActivitySwitch(entry, (BonusPointsEntryViewModel.ReachedOn, [mark.SceneObject]), (BonusPointsEntryViewModel.ReachedOff, []));
         entry.SetActive(false);
         var view = holder.AddComponent<BonusPointsView>();

@@ -149,4 +149,32 @@ public sealed class DuelMainscreenTests : IDisposable
         world.RunFrames(3);
         Assert.Single(world.Duels.Opened);
     }
+
+    [Fact]
+    public void The_bonus_tasks_show_each_goal_beside_its_points_on_one_line_clear_of_the_display_and_the_buttons()
+    {
+        world.Hunt("walker", "brute");
+        var view = world.Open();
+
+        // The entry template with the longest texts of the built-in tasks, shown for one frame's layout.
+        var entry = view.bonusPoints!.entryTemplate!;
+        entry.goal!.Value = "Weak point hits";
+        entry.score!.Value = "+150 pts";
+        entry.SceneObject.SetActive(true);
+        world.RunFrames(2);
+
+        var goal = Rect(entry.goal);
+        var score = Rect(entry.score);
+        Assert.False(goal.Overlaps(score), $"the goal {goal} runs into the points {score}");
+        Assert.True(entry.goal.PreferredWidth <= goal.Width, $"the goal needs {entry.goal.PreferredWidth} of {goal.Width}");
+        Assert.True(entry.score.PreferredWidth <= score.Width, $"the points need {entry.score.PreferredWidth} of {score.Width}");
+        entry.SceneObject.SetActive(false);
+
+        var panel = Rect(view.bonusPoints);
+        Assert.All(
+            new Engine.Scenes.Component[] { view.inGameUxView!.opponent!, view.inGameUxView.player!, view.huntButton!, view.surrenderButton!, view.chooseCard!.upgradeButton!, view.chooseCard.nextCardButton! },
+            other => Assert.False(panel.Overlaps(Rect(other)), $"the bonus tasks {panel} cover {other.SceneObject.Name} {Rect(other)}"));
+    }
+
+    private static Engine.Mathematics.Rect Rect(Engine.Scenes.Component component) => ((Engine.UI.RectTransform)component.Transform).GetWorldRect();
 }

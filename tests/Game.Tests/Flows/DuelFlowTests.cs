@@ -1,0 +1,179 @@
+using Engine.Storage;
+using Engine.UI;
+using Game.Tests.Core;
+using Grast.Model;
+using Grast.Systems;
+using Grast.View;
+using Grast.ViewModels;
+using Grast.Views;
+using Project.Code.MiniGame;
+using Project.Code.States;
+using PXM.WindowManager;
+
+namespace Game.Tests.Flows;
+
+/// <summary>
+/// Whole duels in the game against the local server's generated opponents, on one fake clock for the game and the
+/// server, driven by the autoplay's <c>duel</c> step: from the main screen's duels panel through matching, the card
+/// window and the duel main screen's hunt to the summary, and a duel left mid-hunt and resumed at the next start.
+/// </summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class DuelFlowTests
+{
+    // Game seconds per frame while only the duel's clocks have to run (no hunt is played).
+    private const double WaitingFrameSeconds = 0.25;
+
+    [Fact]
+    public void A_duel_from_the_duels_panel_is_matched_picked_hunted_scored_on_both_sides_ended_claimed_summed_up_and_left_for_the_leaderboard()
+    {
+        // Surrender is refused, so the duel runs to its end time though the step taps it.
+        var surrenders = 0;
+        var picks = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var hunt = new HuntFlow(steps: ["duel"], serverOnHostClock: true, configure: server =>
+        {
+            var pick = server.AnswererOf<DuelPickLureRequest>()!;
+            server.Answer<DuelSurrenderRequest>((_, _) =>
+            {
+                Interlocked.Increment(ref surrenders);
+                return new DuelSurrenderReply();
+            }).Answer<DuelPickLureRequest>((request, context) =>
+            {
+                var reply = (DuelPickLureReply)pick(request, context)!;
+                picks.Enqueue(((DuelPickLureRequest)request).PreyId + (reply.Result ? " accepted" : " refused"));
+                return reply;
+            });
+        });
+        var duels = (DuelSystem)hunt.Get<IDuelSystem>();
+        var lures = hunt.Get<ILureSystem>();
+        hunt.Flow.RunUntil(() => duels.Pack is not null);
+        var tokensBefore = duels.Pack!.Tokens;
+        var windows = new List<Type>();
+        void Look()
+        {
+            if (hunt.Top is { } top && (windows.Count == 0 || windows[^1] != top.GetType()))
+            {
+                windows.Add(top.GetType());
+            }
+        }
+
+        // Matching and the card choice wait on the duel's clocks only.
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        hunt.Play(() => hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, Look, maxFrames: 2000);
+        hunt.Flow.Host.FrameSeconds = 1.0 / 60.0;
+        var screen = (DuelMainscreenView)hunt.Top!;
+        var duel = screen.Model!.Duel;
+        Assert.Equal(DuelState.Game, duel.State);
+        Assert.Equal([typeof(MainscreenView), typeof(DuelLeaderboardWindowView), typeof(DuelMatchingView), typeof(DuelChooseCardView), typeof(DuelMainscreenView)], windows);
+
+        // The last pick tapped stood; one refused before it could only have named the opponent's pick.
+        Assert.Equal(duel.Player.PickedLure + " accepted", picks.Last());
+        Assert.All(picks.SkipLast(1), refused => Assert.Equal(duel.Opponent.PickedLure + " refused", refused));
+        Assert.Contains("Tapping the pick button of the card of " + duel.Player.PickedLure + ".", hunt.Flow.LogText, StringComparison.Ordinal);
+
+        // The fan: the own pick, then the opponent's, each only when the player may equip it; the front card equipped.
+        // A pick the fresh profile lacks (when the opponent took its one lure first) leaves the opponent's card alone.
+        var cards = screen.Model.ChooseCard.Lures;
+        var expected = new[] { duel.Player.PickedLure!, duel.Opponent.PickedLure! }.Where(id => lures.Lures[id].CanEquip).ToList();
+        Assert.Equal(expected, cards.Select(static c => c.Id));
+        Assert.Equal(0, screen.chooseCard!.cardFan!.SelectedNumber);
+        Assert.Equal(cards[0].Id, lures.EquippedLureId);
+
+        // The hunt: the hunter's kills raise the player's sum; the hunt's return brings the duel main screen back.
+        var before = duel.Player.PointSum;
+        hunt.Play(() => hunt.Autoplay.Step<Grast.Diagnostics.DuelAutoplay>()!.WindowsPlayed == 1 && hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, Look);
+        Assert.Same(screen, hunt.Top);
+        Assert.Equal(DuelState.Game, duel.State);
+        hunt.Flow.RunUntil(() => duel.Player.PointSum > before, maxFrames: 600);
+
+        // The rest of the duel on the clocks alone: the opponent scores, the end time passes, the claim, the summary.
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        var opponentSeen = 0;
+        hunt.Play(() => hunt.Top is DuelSummaryView { CurrentState: WindowState.Resumed }, () =>
+            {
+                Look();
+                opponentSeen = Math.Max(opponentSeen, duel.Opponent.PointSum);
+            },
+            maxFrames: 4 * 400);
+        Assert.True(opponentSeen > 0, "the opponent never scored");
+        Assert.True(Volatile.Read(ref surrenders) > 0, "the step never tapped Surrender");
+        Assert.Equal(DuelState.Finished, duel.State);
+        Assert.NotEqual(DuelResult.None, duel.Result);
+        Assert.False(duel.Surrendered);
+        Assert.True(duel.DuelEndTime?.IsAchieved == true, "the duel ended before its end time");
+        var summary = ((DuelSummaryView)hunt.Top!).Model!;
+        var newTokens = duels.Pack.NewTokens;
+        Assert.True(newTokens > 0, "a duel played out brings tokens");
+        Assert.Equal(tokensBefore + newTokens, duels.Pack.Tokens);
+        Assert.Equal(duel.Result.ToString().ToLowerInvariant(), summary.Result.Value);
+        Assert.Equal(DuelSummaryViewModel.SS_NO_FORFEIT, summary.SurrenderedState.Value);
+        Assert.Equal("true", summary.DuelPackPointsStateSwitch.Value);
+        Assert.Contains("+" + newTokens, summary.DuelPackPointsText.Value, StringComparison.Ordinal);
+        Assert.Contains(duel.LeaderboardPoints.ToString(System.Globalization.CultureInfo.InvariantCulture), summary.LeaderboardPointsText.Value, StringComparison.Ordinal);
+        Assert.Equal(duel.Result == DuelResult.Win, duel.Player.PointSum > duel.Opponent.PointSum);
+
+        // Closing goes back to the leaderboard, whose pack panel takes the new tokens.
+        hunt.Play(() => hunt.Autoplay.Started[0].Finished && hunt.Top is DuelLeaderboardWindowView { CurrentState: WindowState.Resumed }, Look, maxFrames: 400);
+        hunt.Flow.RunUntil(() => duels.Pack.NewTokens == 0, maxFrames: 400);
+        Assert.Equal([typeof(DuelMainscreenView), typeof(DuelSummaryView), typeof(DuelLeaderboardWindowView)], windows[^3..]);
+        Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_duel_left_mid_hunt_is_resumed_through_the_loading_window_and_closing_its_summary_opens_the_main_screen()
+    {
+        var folder = Directory.CreateTempSubdirectory("duel-resume-").FullName;
+        var store = new MemoryKeyValueStore();
+        try
+        {
+            DateTimeOffset stoppedAt;
+            using (var hunt = new HuntFlow(folder: folder, store: store, steps: ["duel"], serverOnHostClock: true))
+            {
+                hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+                hunt.Play(() => hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+                hunt.Flow.Host.FrameSeconds = 1.0 / 60.0;
+                hunt.Play(() => hunt.Top is MinigameWindow { CurrentState: WindowState.Resumed });
+                var played = 0;
+                hunt.Play(() => ++played > 300);
+                Assert.IsType<MinigameWindow>(hunt.Top);
+                stoppedAt = hunt.Flow.Host.TimeProvider.GetUtcNow();
+            }
+
+            using var again = new FlowHost(folder, store, serverOnHostClock: true, tutorialDone: true, clockStart: stoppedAt + TimeSpan.FromSeconds(1));
+            var windows = new List<Type>();
+            again.RunUntil(
+                () => again.Top(WindowLayer.Default) is DuelMainscreenView { CurrentState: WindowState.Resumed },
+                eachFrame: () =>
+                {
+                    if (again.Top(WindowLayer.Default) is { } top && (windows.Count == 0 || windows[^1] != top.GetType()))
+                    {
+                        windows.Add(top.GetType());
+                    }
+                });
+            Assert.Equal([typeof(LoadingView), typeof(DuelMainscreenView)], windows);
+            var screen = (DuelMainscreenView)again.Top(WindowLayer.Default)!;
+            var duel = screen.Model!.Duel;
+            Assert.Equal(DuelState.Game, duel.State);
+
+            // Surrender once the server allows it: the summary of a forfeited loss.
+            again.Host.FrameSeconds = WaitingFrameSeconds;
+            again.RunUntil(() => duel.IsSurrenderAvailable && screen.surrenderButton!.IsInteractable(), maxFrames: 400, waitsForOutside: static () => false);
+            again.Host.Click(((RectTransform)screen.surrenderButton!.Transform).GetWorldRect());
+            again.RunUntil(() => again.Top(WindowLayer.Default) is DuelSummaryView { CurrentState: WindowState.Resumed }, maxFrames: 400);
+            var summary = (DuelSummaryView)again.Top(WindowLayer.Default)!;
+            Assert.True(duel.Surrendered);
+            Assert.Equal(("loss", DuelSummaryViewModel.SS_PLAYER_FORFEITED), (summary.Model!.Result.Value, summary.Model.SurrenderedState.Value));
+
+            // Nothing lies under the duel windows of a resumed duel: closing the summary opens the main screen.
+            again.Host.Click(((RectTransform)summary.closeButton!.Transform).GetWorldRect());
+            again.RunUntil(() => again.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 400);
+
+            // A few frames more, so the main screen's picture loads are done before the game goes.
+            var frames = 0;
+            again.RunUntil(() => ++frames > 10);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
