@@ -1,10 +1,10 @@
 using System.Net.Http.Headers;
 using Engine.Hosting;
 using Engine.Platform;
+using Project.Settings;
 using PXM.Analytics.Contracts;
 using PXM.Analytics.Events;
 using PXM.Logs;
-using Project.Settings;
 
 namespace PXM.Analytics;
 
