@@ -14,8 +14,8 @@ namespace Benchmarks;
 
 /// <summary>
 /// A first start from its first frame to the main screen, as the desktop program builds the game, on the null backend
-/// against an in-process local server with a fresh data folder and fresh stored settings: login, content, texts, the
-/// player, the meta-game set-up and the welcome pack's claim. The frames each start took are printed at the end.
+/// against an in-process local server with a fresh data folder and fresh stored settings (its account has done the
+/// tutorial): login, content, texts, the player, the meta-game set-up and the welcome pack's claim. The frames each start took are printed at the end.
 /// </summary>
 [MemoryDiagnoser]
 public class StartupBenchmarks
@@ -50,7 +50,8 @@ public class StartupBenchmarks
         var host = new TestHost();
         var resources = new BuiltInResources(Path.Combine(root, "assets"));
         resources.RegisterAssembly(typeof(GameResources).Assembly);
-        var server = new LocalGameServer(new LocalGameServerOptions { DataPath = Path.Combine(data, "server"), Resources = resources }).Start();
+        // A fresh player would now start in the tutorial; this measures the start itself, to the main screen.
+        var server = new LocalGameServer(new LocalGameServerOptions { DataPath = Path.Combine(data, "server"), Resources = resources, TutorialDone = true }).Start();
         try
         {
             host.Runtime.SetService<IKeyValueStore>(new MemoryKeyValueStore());

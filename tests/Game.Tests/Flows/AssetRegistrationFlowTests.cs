@@ -10,7 +10,7 @@ public sealed class AssetRegistrationFlowTests
     [Fact]
     public void A_fresh_start_to_the_main_screen_registers_every_asset_key_once()
     {
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
 
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
 

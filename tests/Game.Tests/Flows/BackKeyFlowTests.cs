@@ -17,7 +17,7 @@ public sealed class BackKeyFlowTests
     [Fact]
     public async Task Escape_goes_back_from_the_profile_window_but_not_while_it_is_paused_and_the_main_screen_ignores_it()
     {
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
         var host = flow.Host;
         flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
         var mainscreen = (MainscreenView)Top(flow)!;

@@ -25,7 +25,7 @@ public sealed class DuelServerFlowTests
                 Interlocked.Increment(ref confirms);
                 return confirm(request, context);
             });
-        });
+        }, tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
         var duels = (DuelSystem)flow.Game.Locator.Instances[typeof(IDuelSystem)]!;
         var connection = (IConnectionSystem)flow.Game.Locator.Instances[typeof(IConnectionSystem)]!;

@@ -17,7 +17,7 @@ public sealed class EventFlowTests
     [Fact]
     public void After_login_the_main_screen_strip_holds_both_events_and_shows_hunting_week_running_first()
     {
-        using var flow = new FlowHost(serverOnHostClock: true);
+        using var flow = new FlowHost(serverOnHostClock: true, tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
         var events = (EventSystem)flow.Game.Locator.Instances[typeof(EventSystem)]!;
         var panel = ((MainscreenView)flow.Top(WindowLayer.Default)!).eventsPanel!;
@@ -49,7 +49,7 @@ public sealed class EventFlowTests
     [Fact]
     public void Completing_the_first_tab_by_the_developer_command_opens_the_second_after_the_refresh()
     {
-        using var flow = new FlowHost(serverOnHostClock: true, developmentBuild: true);
+        using var flow = new FlowHost(serverOnHostClock: true, developmentBuild: true, tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
         var events = (EventSystem)flow.Game.Locator.Instances[typeof(EventSystem)]!;
         flow.RunUntil(() => events.GetEvent("hunting_week_0") is not null);

@@ -17,7 +17,7 @@ public sealed class EventRankingFlowTests
     [Fact]
     public void After_scoring_and_the_end_of_hunting_week_the_ranking_claim_shows_the_place_s_pack_fills_the_wallet_and_the_next_list_says_claimed()
     {
-        using var flow = new FlowHost(serverOnHostClock: true, developmentBuild: true);
+        using var flow = new FlowHost(serverOnHostClock: true, developmentBuild: true, tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
         var events = Get<EventSystem>(flow);
         var leaderboard = Get<EventsLeaderboardSystem>(flow);

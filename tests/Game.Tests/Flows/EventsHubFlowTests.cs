@@ -29,7 +29,7 @@ public sealed class EventsHubFlowTests
                 eventRequests++;
                 return events(request, context);
             });
-        });
+        }, tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed } && FirstCard(flow) is not null);
         var askedBefore = eventRequests;
 

@@ -40,9 +40,11 @@ internal sealed class FlowHost : IDisposable
     /// makes the game's own data folder "app" inside <paramref name="folder"/>, kept for a later start, in place of a
     /// throw-away one; <paramref name="simulators"/> enables those server simulators for the run;
     /// <paramref name="configureGame"/> changes every build of the game's services, the reload's too, before they start;
-    /// <paramref name="gdprAccepted"/> false leaves the privacy consent out of the store, so the consent pop-up shows.
+    /// <paramref name="gdprAccepted"/> false leaves the privacy consent out of the store, so the consent pop-up shows;
+    /// <paramref name="tutorialDone"/> gives a new account every tutorial book completed, as a returning player has
+    /// them, so the start lands on the main screen rather than in the tutorial.
     /// </summary>
-    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false, IReadOnlyList<string>? simulators = null, Action<MetagameInitializer>? configureGame = null, bool gdprAccepted = true)
+    public FlowHost(string? folder = null, MemoryKeyValueStore? store = null, Action<LocalGameServer>? configure = null, IHttp? http = null, bool developmentBuild = false, bool isDev = false, bool serverOnHostClock = false, bool appData = false, IReadOnlyList<string>? simulators = null, Action<MetagameInitializer>? configureGame = null, bool gdprAccepted = true, bool tutorialDone = false)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("flow-").FullName;
@@ -67,7 +69,7 @@ internal sealed class FlowHost : IDisposable
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
             resources.RegisterAssembly(typeof(GameResources).Assembly);
-            server = new LocalGameServer(new LocalGameServerOptions { DataPath = Path.Combine(this.folder, "server"), Resources = resources, Time = serverOnHostClock ? clock : null });
+            server = new LocalGameServer(new LocalGameServerOptions { DataPath = Path.Combine(this.folder, "server"), Resources = resources, Time = serverOnHostClock ? clock : null, TutorialDone = tutorialDone });
             configure?.Invoke(server);
             return server.Start().Profile;
         });

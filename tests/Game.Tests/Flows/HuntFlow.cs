@@ -18,7 +18,8 @@ using PXM.WindowManager;
 namespace Game.Tests.Flows;
 
 /// <summary>
-/// The whole game on the flow host with the main screen up, the server's begin and result exchanges captured (and the
+/// The whole game on the flow host with the main screen up for a returning player (the tutorial done), the server's
+/// begin and result exchanges captured (and the
 /// begin reply changed when asked), and the autoplay's <c>hunt</c> step (<see cref="HuntAutoplay"/>) ready to tap the hunt button and play the hunts, with the road after them.
 /// </summary>
 internal sealed class HuntFlow : IDisposable
@@ -35,7 +36,7 @@ internal sealed class HuntFlow : IDisposable
     public HuntFlow(Func<MinigameBeginReply, MinigameBeginReply>? changeBegin = null, string? folder = null, Engine.Storage.MemoryKeyValueStore? store = null, string[]? steps = null, bool serverOnHostClock = false, IReadOnlyList<string>? simulators = null)
     {
         Capture = new HuntCapture(changeBegin);
-        Flow = new FlowHost(folder, store, configure: Capture.AddTo, serverOnHostClock: serverOnHostClock, developmentBuild: simulators is not null, simulators: simulators);
+        Flow = new FlowHost(folder, store, configure: Capture.AddTo, serverOnHostClock: serverOnHostClock, developmentBuild: simulators is not null, simulators: simulators, tutorialDone: true);
         RandomService.Seed(Seed);
         Grast.Utils.ExtensionMethods.Random = new EngineRandom(Seed);
         Flow.RunUntil(() => Top is MainscreenView { CurrentState: WindowState.Resumed });

@@ -64,7 +64,7 @@ public sealed class MainRoadFlowTests
             }
 
             // The next login's reply holds the claimed pack.
-            using var again = new FlowHost(folder, store);
+            using var again = new FlowHost(folder, store, tutorialDone: true);
             again.RunUntil(() => again.Top(WindowLayer.Default) is MainscreenView);
             var locator = again.Game.Locator.Instances;
             Assert.Equal(softAfter, ((IPlayerSystem)locator[typeof(IPlayerSystem)]!).Player!.SoftCurrency.Value);

@@ -44,7 +44,7 @@ public sealed class StarlineFlowTests
                 Assert.Equal(total, model.GetStarsPerLocation("yard")!.Value);
             }
 
-            using var again = new FlowHost(folder, store);
+            using var again = new FlowHost(folder, store, tutorialDone: true);
             again.RunUntil(() => again.Top(WindowLayer.Default) is MainscreenView);
             var restarted = (StarlineModel)again.Game.Locator.Instances[typeof(StarlineModel)]!;
             Assert.Equal(total, restarted.TotalStars.Value);

@@ -21,7 +21,7 @@ public sealed class StartupFlowTests
     public void AFreshStartLogsInLoadsContentAndTextsClaimsTheWelcomePackAndReachesTheMainScreen()
     {
         var spansBefore = LoadingMarkers.ToDictionary(static name => name, static name => Spans(name).Count);
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
         var watch = new LoadingWatch();
 
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView, eachFrame: () => watch.Look(flow));
@@ -80,13 +80,13 @@ public sealed class StartupFlowTests
         {
             var store = new Engine.Storage.MemoryKeyValueStore();
             long firstId;
-            using (var first = new FlowHost(folder, store))
+            using (var first = new FlowHost(folder, store, tutorialDone: true))
             {
                 first.RunUntil(() => first.Top(WindowLayer.Default) is MainscreenView && SoftCurrency(first) == 1250);
                 firstId = Player(first)!.Id.Value;
             }
 
-            using var second = new FlowHost(folder, store);
+            using var second = new FlowHost(folder, store, tutorialDone: true);
             second.RunUntil(() => second.Top(WindowLayer.Default) is MainscreenView);
 
             Assert.Equal(firstId, Player(second)!.Id.Value);
@@ -104,7 +104,7 @@ public sealed class StartupFlowTests
     public void AContentServiceThatFailsEndsTheLoadingInTheCrashPopupWhoseConfirmationStartsOverToTheMainScreen()
     {
         using var http = new FailingContentHttp(failures: 2);
-        using var flow = new FlowHost(http: http);
+        using var flow = new FlowHost(http: http, tutorialDone: true);
 
         flow.RunUntil(() => flow.Top(WindowLayer.Critical) is ErrorPopupView);
 
@@ -123,7 +123,7 @@ public sealed class StartupFlowTests
     public void AFailureAfterAServerErrorOpensNoSecondCrashPopup()
     {
         using var http = new FailingContentHttp(failures: 2);
-        using var flow = new FlowHost(http: http);
+        using var flow = new FlowHost(http: http, tutorialDone: true);
         flow.RunUntil(() => flow.Game.Initializer?.Initialized == true, 600);
         var popups = 0;
         flow.Game.Windows.GetManager(WindowLayer.Critical).WindowEntered += window => popups += window is ErrorPopupView ? 1 : 0;
@@ -138,7 +138,7 @@ public sealed class StartupFlowTests
     [Fact]
     public void ALoginReplyListenerThatThrowsStillLeavesTheCountdownShiftAtZeroAndEndsInTheCrashPopup()
     {
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
         var shiftWhileDispatched = -1f;
         flow.RunUntil(() => flow.Game.Initializer?.Initialized == true, 600);
         ((Grast.Code.Signals.LoginReplySignal)flow.Game.Locator.Instances[typeof(Grast.Code.Signals.LoginReplySignal)]!).AddListener(_ =>

@@ -5,6 +5,7 @@ using Engine.Storage;
 using Game.Tests.App.Startup;
 using Game.Tests.Core;
 using Grast;
+using Grast.Code.Content.Model;
 using Grast.Code.Signals;
 using Grast.Content;
 using Grast.Content.Model;
@@ -15,6 +16,7 @@ using Grast.Views;
 using LocalServer;
 using LocalServer.Answers;
 using LocalServer.Http;
+using Project.Code.States;
 using PXM.WindowManager;
 using Xunit.Abstractions;
 
@@ -91,6 +93,117 @@ public sealed class TutorialFlowTests(ITestOutputHelper output)
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_second_run_resumes_at_the_weapon_chapter_with_the_first_two_chapters_rewards_and_the_first_hunt_after_holds_the_player_s_own_weapon()
+    {
+        var folder = Directory.CreateTempSubdirectory("tutorial-resume-").FullName;
+        var store = new MemoryKeyValueStore();
+        var game = new ShippedTutorial();
+        try
+        {
+            // The first run ends as the weapon chapter begins: the player quits with the server holding its checkpoint.
+            using (var flow = new FlowHost(folder, store, configure: game.Serve, configureGame: game.Configure))
+            {
+                Seeded();
+                using var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find("tutorial")!], Seed);
+                autoplay.Start();
+                Play(flow, autoplay, () => game.Checkpoints.Count == 3);
+                Assert.Equal(TutorialConstants.WeaponSelectionChapterName, game.Checkpoints[^1]);
+            }
+
+            using var again = new FlowHost(folder, store, configure: game.Serve, configureGame: game.Configure);
+            Seeded();
+            IReadOnlyDictionary<Type, object?> locator;
+            TutorialSandbox sandbox;
+            using (var tutorialRun = new AutoplayRun(again.Host.Runtime, [AutoplaySteps.Find("tutorial")!], Seed))
+            {
+                tutorialRun.Start();
+                Play(again, tutorialRun, () => again.Top(WindowLayer.Default) is TutorialMainGoToWeaponsView);
+                locator = again.Game.Locator.Instances;
+
+                // The fake wallet starts from the real one plus what the two chapters before paid, replayed.
+                var player = ((IPlayerSystem)locator[typeof(IPlayerSystem)]!).Player!;
+                sandbox = (TutorialSandbox)locator[typeof(TutorialSandbox)]!;
+                var (soft, hard) = RewardsBefore(TutorialConstants.WeaponSelectionChapterName);
+                Assert.Equal((350, 5), (soft, hard));
+                Assert.Equal((player.SoftCurrency.Value + soft, player.HardCurrency.Value + hard), (sandbox.FakeState.Sc.Value, sandbox.FakeState.Hc.Value));
+
+                var tutorial = Tutorial(again)!;
+                Play(
+                    again,
+                    tutorialRun,
+                    () => tutorial.CompletedBooks.Contains(TutorialConstants.FTUEBookId) && !tutorial.IsBookRunning
+                        && again.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed } && !InitialRewardsWaiting(again));
+            }
+
+            Assert.Equal(
+                [TutorialConstants.ShootingAndAimingChapterName, TutorialConstants.ZombieSelectionChapterName, TutorialConstants.WeaponSelectionChapterName, TutorialConstants.WeaponSelectionChapterName, TutorialConstants.StoreChapterName],
+                game.Checkpoints);
+            Assert.Equal([TutorialConstants.FTUEBookId], game.CompletedBooks);
+
+            // The first regular hunt: the weapon in hand is the player's own, not the sandbox's copy.
+            var fake = sandbox.FakeState.WeaponModel.Value;
+            Assert.NotNull(fake);
+            using var hunt = new AutoplayRun(again.Host.Runtime, [AutoplaySteps.Find("hunt")!], Seed);
+            hunt.Start();
+            again.RunUntil(() => again.Top(WindowLayer.Default) is MinigameWindow { CurrentState: WindowState.Resumed }, 3000, () => again.Host.Backend.Script(hunt.ApplyInput));
+            var shooting = (IShootingSystem)locator[typeof(IShootingSystem)]!;
+            var held = Assert.IsType<MetagameMinigameWeaponModel>(shooting.WeaponModel.Value).Weapon;
+            var weapons = (IWeaponSystem)locator[typeof(IWeaponSystem)]!;
+            Assert.NotSame(fake, held);
+            Assert.Contains(weapons.GetWeaponsForLocation("yard"), w => ReferenceEquals(w, held));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Ending_the_book_from_the_console_mid_chapter_sends_every_later_checkpoint_completes_the_book_and_shows_the_main_screen()
+    {
+        var game = new ShippedTutorial();
+        using var flow = new FlowHost(developmentBuild: true, configure: game.Serve, configureGame: game.Configure);
+        Seeded();
+        using (var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find("tutorial")!], Seed))
+        {
+            // Inside the first chapter, past its minigame: the events hub's first task waits for its tap.
+            autoplay.Start();
+            Play(flow, autoplay, () => flow.Top(WindowLayer.Default) is TutorialEventsHubClaimFirstTaskView { CurrentState: WindowState.Resumed });
+        }
+
+        Assert.Equal([TutorialConstants.ShootingAndAimingChapterName], game.Checkpoints);
+
+        var console = flow.Game.Locator.Instances.Values.OfType<DebugCommandSystem>().Single().Console!;
+        Assert.True(console.Execute("teb_end_book"));
+        var tutorial = Tutorial(flow)!;
+        flow.RunUntil(
+            () => tutorial.CompletedBooks.Contains(TutorialConstants.FTUEBookId) && !tutorial.IsBookRunning
+                && flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed } && !InitialRewardsWaiting(flow),
+            3000);
+
+        Assert.Equal(
+            [TutorialConstants.ShootingAndAimingChapterName, TutorialConstants.ZombieSelectionChapterName, TutorialConstants.WeaponSelectionChapterName, TutorialConstants.StoreChapterName],
+            game.Checkpoints);
+        Assert.Equal([TutorialConstants.FTUEBookId], game.CompletedBooks);
+        Assert.Equal((1, 1), (game.Started, game.Completed));
+        flow.Host.RunFrames(30);
+        Assert.IsType<MainscreenView>(flow.Top(WindowLayer.Default));
+    }
+
+    // The soft and hard coins the shipped first-time book's chapters before chapterId pay, from the content itself.
+    private static (int Soft, int Hard) RewardsBefore(string chapterId)
+    {
+        var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
+        resources.RegisterAssembly(typeof(GameResources).Assembly);
+        var book = ContentModelSerializer.Read(BuiltInContent.Read(resources).ModelText()!).tutorial!.books![TutorialConstants.FTUEBookId];
+        var currencies = book.order!.TakeWhile(c => c != chapterId)
+            .SelectMany(c => book.chapters![c].steps!.Values)
+            .SelectMany(static s => s.reward?.currencies ?? [])
+            .ToList();
+        return (currencies.Where(static c => c.currency == Grast.Content.Model.Currency.SC).Sum(static c => c.amount), currencies.Where(static c => c.currency == Grast.Content.Model.Currency.HC).Sum(static c => c.amount));
     }
 
     // A whole book is thousands of frames: played in stretches that each end at a new window, so the host's real-time

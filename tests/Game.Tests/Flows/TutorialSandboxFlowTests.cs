@@ -22,11 +22,15 @@ namespace Game.Tests.Flows;
 
 /// <summary>
 /// The sandbox in the whole game on the local server, whose tutorial answers deal from the shipped content with a
-/// one-chapter "ftueBook" added: entered from the main screen, given a fake reward, and left with the book complete.
+/// one-chapter book of its own added: entered from the main screen of a player who has done the shipped tutorial,
+/// given a fake reward, and left with the book complete.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class TutorialSandboxFlowTests
 {
+    // Not one of the shipped books, which the player has completed already.
+    private const string Book = "sandboxBook";
+
     [Fact]
     public void Leaving_the_sandbox_completes_the_book_takes_the_server_s_wallet_and_returns_to_the_main_screen()
     {
@@ -35,7 +39,7 @@ public sealed class TutorialSandboxFlowTests
         var tutorial = new TutorialCapture();
         try
         {
-            using (var flow = new FlowHost(folder, store, configure: tutorial.AddTo))
+            using (var flow = new FlowHost(folder, store, configure: tutorial.AddTo, tutorialDone: true))
             {
                 flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
                 var locator = flow.Game.Locator.Instances;
@@ -57,7 +61,7 @@ public sealed class TutorialSandboxFlowTests
                 sandbox.ApplyFakeReward(RewardModel.FromItemPackContent(new ItemPackContentModel { currencies = [new CurrencyItemContentModel { currency = Grast.Content.Model.Currency.SC, amount = 30 }] }));
                 Assert.Equal((soft + 30, soft), (sandbox.FakeState.Sc.Value, player.SoftCurrency.Value));
 
-                var exit = sandbox.ExitWithBackendStateForBook("ftueBook");
+                var exit = sandbox.ExitWithBackendStateForBook(Book);
                 flow.RunUntil(() => exit.IsCompleted && flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
                 Assert.True(exit.IsCompletedSuccessfully, exit.Exception?.ToString());
 
@@ -73,9 +77,9 @@ public sealed class TutorialSandboxFlowTests
                 Assert.True(errors.Count == 0, string.Join('\n', errors));
             }
 
-            using var again = new FlowHost(folder, store, configure: tutorial.AddTo);
+            using var again = new FlowHost(folder, store, configure: tutorial.AddTo, tutorialDone: true);
             again.RunUntil(() => again.Top(WindowLayer.Default) is MainscreenView);
-            Assert.Contains("ftueBook", ((ITutorialSystem)again.Game.Locator.Instances[typeof(ITutorialSystem)]!).CompletedBooks);
+            Assert.Contains(Book, ((ITutorialSystem)again.Game.Locator.Instances[typeof(ITutorialSystem)]!).CompletedBooks);
         }
         finally
         {
@@ -99,7 +103,7 @@ public sealed class TutorialSandboxFlowTests
             {
                 books = new Dictionary<string, TutorialBookContentModel>
                 {
-                    ["ftueBook"] = new()
+                    [Book] = new()
                     {
                         order = ["welcome"],
                         chapters = new Dictionary<string, TutorialChapterContentModel>

@@ -12,7 +12,8 @@ namespace Game.Tests.Flows;
 
 /// <summary>
 /// Saves written into a flow's data folder before the game starts, made the way the local server makes a new player's
-/// and then given more weapons; the returned settings store holds the auth id that logs into it.
+/// and then given more weapons; the player has done the tutorial, as a returning player has, so the start lands on
+/// the main screen. The returned settings store holds the auth id that logs into it.
 /// </summary>
 internal static class WeaponSaves
 {
@@ -42,6 +43,7 @@ internal static class WeaponSaves
         var saves = new SaveStore(data);
         var (number, authId) = new AccountStore(data, saves.Exists).Create();
         var save = NewPlayer.Deal(number, StartingKit.From(content), NewPlayerSettings.Read(resources), CultureInfo.InvariantCulture, new Random(1));
+        save.CompletedTutorialBooks.AddRange(content.tutorial?.books?.Keys ?? Enumerable.Empty<string>());
         edit(save);
         saves.Write(number, save);
         var store = new MemoryKeyValueStore();

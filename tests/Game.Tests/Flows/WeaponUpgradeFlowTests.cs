@@ -32,7 +32,7 @@ public sealed class WeaponUpgradeFlowTests
                 save.UnclaimedPacks.Clear();
             });
             int soft;
-            using (var flow = new FlowHost(folder, store))
+            using (var flow = new FlowHost(folder, store, tutorialDone: true))
             {
                 flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
                 var weapons = (IWeaponSystem)flow.Game.Locator.Instances[typeof(IWeaponSystem)]!;
@@ -60,7 +60,7 @@ public sealed class WeaponUpgradeFlowTests
                 panel.Off();
             }
 
-            using var again = new FlowHost(folder, store);
+            using var again = new FlowHost(folder, store, tutorialDone: true);
             again.RunUntil(() => again.Top(WindowLayer.Default) is MainscreenView);
             var restarted = ((IWeaponSystem)again.Game.Locator.Instances[typeof(IWeaponSystem)]!).Weapons["rifle"];
             var wallet = ((IPlayerSystem)again.Game.Locator.Instances[typeof(IPlayerSystem)]!).Player!;

@@ -21,7 +21,7 @@ public sealed class WeaponWindowFlowTests
     [Fact]
     public void The_weapon_panel_opens_the_window_on_the_equipped_location_and_Escape_goes_back_to_the_main_screen()
     {
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
         var host = flow.Host;
         flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
         var mainscreen = (MainscreenView)Top(flow)!;
@@ -53,7 +53,7 @@ public sealed class WeaponWindowFlowTests
     [Fact]
     public void The_weapons_step_plays_a_due_tutorial_before_it_taps_the_weapon_panel()
     {
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
         flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
 
         // A tutorial step with its claim window, over the main screen, as a due tutorial would show.

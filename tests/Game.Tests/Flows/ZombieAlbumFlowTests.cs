@@ -19,7 +19,7 @@ public sealed class ZombieAlbumFlowTests
     [Fact]
     public void The_lure_panel_opens_the_album_and_the_tabs_change_it_to_the_weapon_window_and_back_keeping_the_choice()
     {
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
         var album = OpenAlbum(flow);
         var model = album.Model!;
         Assert.Equal("yard", model.SelectedLocation.Value?.Identifier);
@@ -52,7 +52,7 @@ public sealed class ZombieAlbumFlowTests
                 save.State.Lures.Add(new Lure { PreyId = "brute", Level = 1 });
                 save.UnclaimedPacks.Clear();
             });
-            using (var flow = new FlowHost(folder, store))
+            using (var flow = new FlowHost(folder, store, tutorialDone: true))
             {
                 var album = OpenAlbum(flow);
                 var model = album.Model!;
@@ -67,7 +67,7 @@ public sealed class ZombieAlbumFlowTests
                 Assert.Equal("brute", lures.EquippedLureId);
             }
 
-            using var restarted = new FlowHost(folder, store);
+            using var restarted = new FlowHost(folder, store, tutorialDone: true);
             restarted.RunUntil(() => restarted.Top(WindowLayer.Default) is MainscreenView);
             Assert.Equal("brute", ((ILureSystem)restarted.Game.Locator.Instances[typeof(ILureSystem)]!).EquippedLureId);
         }

@@ -19,6 +19,9 @@ public sealed class MetagameMinigameWeaponModel : IMinigameWeaponModel
         AreaBonus = weaponModel.GetAreaBonus();
     }
 
+    /// <summary>The meta-game weapon this one reads, for checks that the hunt holds the player's own weapon.</summary>
+    internal IWeaponModel Weapon => weaponModel;
+
     public float Recoil => weaponModel.Recoil;
 
     public float RoundsPerSecond => weaponModel.RoundsPerSecond;

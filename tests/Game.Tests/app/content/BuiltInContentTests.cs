@@ -105,8 +105,8 @@ public sealed class BuiltInContentTests : IDisposable
     }
 
     [Fact]
-    public void The_weapons_notifications_rating_and_duels_features_are_on() =>
-        Assert.Equal([FeatureType.WEAPONS, FeatureType.PUSHNOTIFICATIONS, FeatureType.RATING, FeatureType.DUELS], Model.settings!.enabledFeatures);
+    public void The_weapons_notifications_rating_duels_and_tutorial_features_are_on() =>
+        Assert.Equal([FeatureType.WEAPONS, FeatureType.PUSHNOTIFICATIONS, FeatureType.RATING, FeatureType.DUELS, FeatureType.TUTORIAL], Model.settings!.enabledFeatures);
 
     [Fact]
     public void The_notifications_have_their_entries_and_texts_in_both_languages()

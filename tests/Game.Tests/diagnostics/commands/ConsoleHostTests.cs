@@ -109,7 +109,7 @@ public sealed class ConsoleHostTests
     [Fact]
     public void On_the_main_screen_F1_puts_the_command_line_on_top_tab_offers_values_and_crash_ends_the_run_with_three()
     {
-        using var flow = new FlowHost(developmentBuild: true);
+        using var flow = new FlowHost(developmentBuild: true, tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
         var host = flow.Host;
         var console = flow.Game.Locator.Instances.Values.OfType<DebugCommandSystem>().Single().Console!;

@@ -14,7 +14,7 @@ public sealed class QuarrowFlowTests
     {
         using var inner = new Http();
         var http = new RecordingHttp(inner);
-        using var flow = new FlowHost(http: http);
+        using var flow = new FlowHost(http: http, tutorialDone: true);
 
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
         flow.Host.RunFrames(30, 0.5);

@@ -16,7 +16,7 @@ public sealed class LocalNotificationsFlowTests
     [Fact]
     public void MinimisedAfterTakingTheFreePackTheGameKeepsItsReminderUntilItIsRestored()
     {
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
         var shop = (IShopSystem)flow.Game.Locator.Instances[typeof(IShopSystem)]!;
         var taking = shop.BuyItem("daily_free_pack", 1);
@@ -52,7 +52,7 @@ public sealed class LocalNotificationsFlowTests
     [InlineData("mg://inbox/1", false)]
     public void AStartFromATappedReminderFollowsItsLinkOrLogsItAndStaysOnTheMainScreen(string link, bool opensTheShop)
     {
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
         var folder = Directory.CreateDirectory(flow.Game.App.DataPath).FullName;
         var tapped = new LocalPushNotifications(() => folder);
         tapped.Schedule(TimeSpan.FromDays(1), "New in the shop", "x", null, null, link);
@@ -77,7 +77,7 @@ public sealed class LocalNotificationsFlowTests
     [Fact]
     public void InADevelopmentBuildTheConsoleMarksTheFreePacksReminderAsTappedAndOpensLinks()
     {
-        using var flow = new FlowHost(developmentBuild: true);
+        using var flow = new FlowHost(developmentBuild: true, tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
         var shop = (IShopSystem)flow.Game.Locator.Instances[typeof(IShopSystem)]!;
         var taking = shop.BuyItem("daily_free_pack", 1);

@@ -32,7 +32,7 @@ public sealed class ConsentFlowTests : IDisposable
     public void A_first_start_shows_the_popup_before_connecting_and_confirm_stores_and_writes_the_consent()
     {
         var store = new MemoryKeyValueStore();
-        using var flow = new FlowHost(store: store, gdprAccepted: false);
+        using var flow = new FlowHost(store: store, gdprAccepted: false, tutorialDone: true);
         var popup = WaitForPopup(flow);
 
         Assert.IsType<LoadingView>(flow.Top(WindowLayer.Default));
@@ -48,7 +48,7 @@ public sealed class ConsentFlowTests : IDisposable
         Assert.Null(flow.Top(WindowLayer.Popup));
 
         // The next start reads the consent and goes straight on.
-        using var next = new FlowHost(folder: flow.Folder, store: store, gdprAccepted: false);
+        using var next = new FlowHost(folder: flow.Folder, store: store, gdprAccepted: false, tutorialDone: true);
         next.RunUntil(() => next.Top(WindowLayer.Default) is MainscreenView || next.Top(WindowLayer.Popup) is GdprPopupView);
         Assert.IsType<MainscreenView>(next.Top(WindowLayer.Default));
     }
@@ -60,7 +60,7 @@ public sealed class ConsentFlowTests : IDisposable
     public void Closing_the_popup_without_confirming_lets_the_loading_go_on_stores_nothing_and_asks_again_next_start(string how)
     {
         var store = new MemoryKeyValueStore();
-        using (var flow = new FlowHost(store: store, gdprAccepted: false))
+        using (var flow = new FlowHost(store: store, gdprAccepted: false, tutorialDone: true))
         {
             var popup = WaitForPopup(flow);
             switch (how)
@@ -82,7 +82,7 @@ public sealed class ConsentFlowTests : IDisposable
             Assert.False(store.HasKey(GdprSystem.GdprPrefsKeyBase));
             Assert.Null(flow.Top(WindowLayer.Popup));
 
-            using var next = new FlowHost(folder: flow.Folder, store: store, gdprAccepted: false);
+            using var next = new FlowHost(folder: flow.Folder, store: store, gdprAccepted: false, tutorialDone: true);
             WaitForPopup(next);
         }
     }
@@ -90,7 +90,7 @@ public sealed class ConsentFlowTests : IDisposable
     [Fact]
     public void The_popup_shows_its_texts_and_opens_only_absolute_https_links()
     {
-        using var flow = new FlowHost(gdprAccepted: false);
+        using var flow = new FlowHost(gdprAccepted: false, tutorialDone: true);
         var popup = WaitForPopup(flow);
         var model = popup.Model!;
 
@@ -116,7 +116,7 @@ public sealed class ConsentFlowTests : IDisposable
     public void The_autoplay_taps_the_confirm_button_once_after_a_second_on_top_and_the_start_goes_on()
     {
         var store = new MemoryKeyValueStore();
-        using var flow = new FlowHost(store: store, gdprAccepted: false);
+        using var flow = new FlowHost(store: store, gdprAccepted: false, tutorialDone: true);
         using var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find("settings")!], HuntFlow.Seed);
         autoplay.Start();
         flow.RunUntil(

@@ -19,7 +19,7 @@ public sealed class RatingFlowTests
         var store = new MemoryKeyValueStore();
         store.SetInt(RatingSystem.SessionsToPopupKey, 0);
         store.SetInt(RatingSystem.PopupShowAttemptKey, 1);
-        using var flow = new FlowHost(store: store);
+        using var flow = new FlowHost(store: store, tutorialDone: true);
         store.SetString(RatingSystem.PopupShowAttemptDateKey, flow.Host.TimeProvider.GetLocalNow().DateTime.AddDays(-2).ToString(CultureInfo.InvariantCulture));
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is LocalRatingView);
         Assert.Equal(2, store.GetInt(RatingSystem.PopupShowAttemptKey));

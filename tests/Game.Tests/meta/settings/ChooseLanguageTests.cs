@@ -30,7 +30,7 @@ public sealed class ChooseLanguageTests : IDisposable
     [Fact]
     public void Choosing_the_current_language_does_nothing_and_choosing_Polish_restarts_the_game_into_a_Polish_main_screen()
     {
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
         var reloads = 0;
         ((ReloadSignal)flow.Game.Locator.Get(typeof(ReloadSignal))!).AddListener(() => reloads++);

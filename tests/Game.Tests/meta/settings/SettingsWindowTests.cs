@@ -120,7 +120,7 @@ public sealed class SettingsWindowTests
     [Fact]
     public void From_the_main_screen_the_avatar_and_the_settings_tab_open_the_window_and_Escape_leaves_it_saving_once()
     {
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
         var players = (IPlayerSystem)flow.Game.Locator.Instances[typeof(IPlayerSystem)]!;
         var opening = players.OpenProfile();

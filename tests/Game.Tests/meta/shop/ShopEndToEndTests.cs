@@ -25,7 +25,7 @@ public sealed class ShopEndToEndTests
         try
         {
             var store = new MemoryKeyValueStore();
-            using (var flow = new FlowHost(folder, store, configure: PushAGiftWithTheShop))
+            using (var flow = new FlowHost(folder, store, configure: PushAGiftWithTheShop, tutorialDone: true))
             {
                 flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView && SoftCurrency(flow) == 1250);
                 var shop = Shop(flow);
@@ -48,7 +48,7 @@ public sealed class ShopEndToEndTests
                 shop.NotifyItemSeen("buff_luck");
             }
 
-            using var again = new FlowHost(folder, store);
+            using var again = new FlowHost(folder, store, tutorialDone: true);
             again.RunUntil(() => again.Top(WindowLayer.Default) is MainscreenView);
             var items = Shop(again).ShopModel.AllItems;
             Assert.Equal(["buff_luck"], items.Where(static i => i.WasSeen).Select(static i => i.Id));

@@ -16,7 +16,7 @@ public sealed class SimulatorSetupFlowTests
     [Fact]
     public void Beside_the_local_server_the_login_and_the_welcome_pack_reach_the_server_and_a_simulated_reward_is_claimed_without_a_frame()
     {
-        using var flow = new FlowHost(developmentBuild: true, simulators: ["AdHocServerSimulator"]);
+        using var flow = new FlowHost(developmentBuild: true, simulators: ["AdHocServerSimulator"], tutorialDone: true);
 
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
         flow.RunUntil(() => SoftCurrency(flow) == 1250, 600);

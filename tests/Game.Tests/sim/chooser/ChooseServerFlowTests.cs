@@ -12,7 +12,7 @@ public sealed class ChooseServerFlowTests
     [Fact]
     public void WithIsDevTheChooserOpensBeforeAnythingConnectsAndConnectOnLocalLeadsThroughLoadingToTheMainScreen()
     {
-        using var flow = new FlowHost(isDev: true);
+        using var flow = new FlowHost(isDev: true, tutorialDone: true);
 
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is ChooseServerView);
         flow.Host.RunFor(10);

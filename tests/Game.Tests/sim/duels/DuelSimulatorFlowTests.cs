@@ -15,7 +15,7 @@ public sealed class DuelSimulatorFlowTests
     [Fact]
     public void Beside_the_local_server_a_join_is_answered_by_the_simulator_and_its_pushes_reach_the_game_s_listeners()
     {
-        using var flow = new FlowHost(developmentBuild: true, simulators: ["DuelSimulator"]);
+        using var flow = new FlowHost(developmentBuild: true, simulators: ["DuelSimulator"], tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
 
         var collection = flow.Host.Runtime.Scenes.FindFirst<ComplexServerSimulator>()!;

@@ -13,7 +13,7 @@ public sealed class EventSimulatorFlowTests
     [Fact]
     public void Beside_the_local_server_the_game_shows_the_events_of_the_shipped_entry()
     {
-        using var flow = new FlowHost(developmentBuild: true, simulators: ["EventSimulator"]);
+        using var flow = new FlowHost(developmentBuild: true, simulators: ["EventSimulator"], tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
         var events = (EventSystem)flow.Game.Locator.Instances[typeof(EventSystem)]!;
         flow.RunUntil(() => events.GetEventsByPriority().Count() == 2);

@@ -13,7 +13,7 @@ public sealed class InboxSimulatorFlowTests
     [Fact]
     public void Beside_the_local_server_the_enabled_simulator_s_count_reaches_the_inbox_and_the_store_purchases_go_to_the_development_system()
     {
-        using var flow = new FlowHost(developmentBuild: true, simulators: ["InboxSimulator", "InAppSimulator"]);
+        using var flow = new FlowHost(developmentBuild: true, simulators: ["InboxSimulator", "InAppSimulator"], tutorialDone: true);
 
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
 
@@ -24,7 +24,7 @@ public sealed class InboxSimulatorFlowTests
     [Fact]
     public void Without_the_simulators_the_inbox_counts_the_local_server_s_messages_and_the_store_is_the_platform_s()
     {
-        using var flow = new FlowHost(developmentBuild: true);
+        using var flow = new FlowHost(developmentBuild: true, tutorialDone: true);
 
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
         var count = Inbox(flow).UnreadMessages.Value;

@@ -30,7 +30,7 @@ public sealed class StarlineDebugFlowTests
                     Interlocked.Increment(ref reached);
                     return gib(request, context);
                 });
-            });
+            }, tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
         var model = (StarlineModel)flow.Game.Locator.Instances[typeof(StarlineModel)]!;
         var debug = (StarlineDebugSystem)flow.Game.Locator.Instances[typeof(StarlineDebugSystem)]!;

@@ -110,7 +110,25 @@ public class TutorialSandbox : System
         Require(buffSystem).LoadBuffsFromState(state);
         await Require(lureSystem).UpdateSilently(state);
         await Require(weaponSystem).UpdateSilently(state);
+        await RestorePlayerScene();
         await ReturnToMainScreen();
+    }
+
+    /// <summary>
+    /// The sandbox left its own level-0 copy of a weapon in hand, and perhaps its own location loaded: the player's
+    /// location and equipped weapon come back, so that the next hunt fires the player's weapon with its levels and
+    /// traits. A player who stands at no location keeps the scene as it is.
+    /// </summary>
+    private async Task RestorePlayerScene()
+    {
+        if (locationSystem?.EquippedLocationId is not { } locationId)
+        {
+            Logger.Warn("The player stands at no location after the tutorial; the tutorial's weapon stays in hand.");
+            return;
+        }
+
+        await locationSystem.ChangeLocationSlim(locationId, false);
+        await locationSystem.SetupWeapon();
     }
 
     /// <summary>Gives the fake player the equipment that the chapter before <paramref name="chapterId"/> in its book ends with.</summary>

@@ -12,7 +12,7 @@ public sealed class DuelPackFlowTests
     [Fact]
     public void After_login_the_pack_needs_the_content_s_tokens_and_holds_the_day_s_packs_until_midnight_utc()
     {
-        using var flow = new FlowHost();
+        using var flow = new FlowHost(tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
 
         var duels = (IDuelSystem)flow.Game.Locator.Instances[typeof(IDuelSystem)]!;

@@ -30,7 +30,7 @@ public sealed class StorePurchaseFlowTests : IDisposable
     [Fact]
     public void A_paid_purchase_is_verified_rewarded_and_confirmed_and_cancelling_in_any_way_sends_nothing()
     {
-        using var flow = new FlowHost(folder, appData: true);
+        using var flow = new FlowHost(folder, appData: true, tutorialDone: true);
         var purchases = Started(flow);
         var hard = Player(flow).HardCurrency.Value;
 
@@ -63,7 +63,7 @@ public sealed class StorePurchaseFlowTests : IDisposable
     {
         var store = new Engine.Storage.MemoryKeyValueStore();
         long packId;
-        using (var flow = new FlowHost(folder, store, configure: LoseTheVerifyReply, appData: true))
+        using (var flow = new FlowHost(folder, store, configure: LoseTheVerifyReply, appData: true, tutorialDone: true))
         {
             var purchases = Started(flow);
             Assert.Null(Buy(flow, pay: true));
@@ -72,7 +72,7 @@ public sealed class StorePurchaseFlowTests : IDisposable
             Assert.Contains("transactionId", PendingText(), StringComparison.Ordinal);
         }
 
-        using var again = new FlowHost(folder, store, appData: true);
+        using var again = new FlowHost(folder, store, appData: true, tutorialDone: true);
         var old = new List<IRewardModel>();
         var completed = new List<PurchaseCompletionData>();
         again.RunUntil(() => again.Game.Initializer?.RootContext is not null);

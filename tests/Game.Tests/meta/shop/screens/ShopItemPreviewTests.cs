@@ -278,7 +278,7 @@ public sealed class ShopItemPreviewTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("flow-shop-preview-").FullName;
         try
         {
-            using var flow = new Game.Tests.Flows.FlowHost(folder, new Engine.Storage.MemoryKeyValueStore());
+            using var flow = new Game.Tests.Flows.FlowHost(folder, new Engine.Storage.MemoryKeyValueStore(), tutorialDone: true);
             flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
             var shop = (IShopSystem)flow.Game.Locator.Instances[typeof(IShopSystem)]!;
             var player = (PlayerModel)((IPlayerSystem)flow.Game.Locator.Instances[typeof(IPlayerSystem)]!).Player!;
