@@ -29,6 +29,12 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The profile id of the embedded server.</summary>
     public const string ProfileId = "local";
 
+    /// <summary>
+    /// How long a session whose connection closed is kept for its client to resume it: well past the client's own
+    /// reconnection attempts (ten, with pauses growing from 1 to 10 s, each handshake waiting up to 10 s).
+    /// </summary>
+    public static readonly TimeSpan ResumeWindow = TimeSpan.FromMinutes(5);
+
     private static readonly ILog Logger = Log.For("LocalServer");
 
     private readonly MessageCodeMap codes = new();
@@ -42,6 +48,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly Dictionary<long, PlayerSave> loaded = [];
     private readonly Dictionary<string, ServerSession> sessionsById = new(StringComparer.Ordinal);
     private readonly List<ITimedPushes> timedPushes = [];
+    // The sessions whose connection closed, each with when and the timer that forgets it unless resumed by then.
+    private readonly Dictionary<string, (DateTimeOffset Since, ITimer Timer)> detached = new(StringComparer.Ordinal);
     private readonly Dictionary<long, DateTimeOffset> pushedUpTo = [];
     private readonly TimeProvider time;
     private readonly LocalGameServerOptions options;
@@ -80,6 +88,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
         server = new OstrelServer((session, frame) => requests.Writer.TryWrite(() => HandleGuarded(session, frame))) { Http = routes.Answer, RecordsFrames = false };
+        server.SessionDetached = session => requests.Writer.TryWrite(() => OnDetached(session));
         duelPacks = new DuelPackAnswers(model, time);
         duels = new DuelAnswers(model, options.Resources, time);
         GameAnswers.AddTo(this, model, options.Resources, time, duelPacks, duels);
@@ -200,6 +209,21 @@ public sealed class LocalGameServer : IAsyncDisposable
         return done.Task;
     }
 
+    /// <summary>
+    /// How many sessions of logged-in players the server keeps (served, or closed within <see cref="ResumeWindow"/>).
+    /// Any thread: counted on the handler loop, in turn with the requests.
+    /// </summary>
+    public Task<int> CountSessionsAsync()
+    {
+        var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!requests.Writer.TryWrite(() => done.TrySetResult(sessionsById.Count)))
+        {
+            done.TrySetException(new ObjectDisposedException(nameof(LocalGameServer)));
+        }
+
+        return done.Task;
+    }
+
     /// <summary>Starts the handler loop and listens on 127.0.0.1 at a free port, which it logs.</summary>
     public LocalGameServer Start()
     {
@@ -237,6 +261,12 @@ public sealed class LocalGameServer : IAsyncDisposable
             await loop.ConfigureAwait(false);
         }
 
+        foreach (var (_, timer) in detached.Values)
+        {
+            await timer.DisposeAsync().ConfigureAwait(false);
+        }
+
+        detached.Clear();
         Logger.Info("local server stopped");
     }
 
@@ -401,6 +431,56 @@ public sealed class LocalGameServer : IAsyncDisposable
             reply.NewInboxMessages = inbox.UnreadCount(save);
             Send(session, reply, requestNo);
         }
+    }
+
+    // A closed connection's session may be resumed by its client for a while; after that it is forgotten.
+    private void OnDetached(ServerSession session)
+    {
+        if (Volatile.Read(ref disposed) != 0)
+        {
+            return;
+        }
+
+        if (detached.Remove(session.Id, out var earlier))
+        {
+            earlier.Timer.Dispose();
+        }
+
+        var timer = time.CreateTimer(_ => requests.Writer.TryWrite(() => ForgetUnlessResumed(session)), null, ResumeWindow, Timeout.InfiniteTimeSpan);
+        detached[session.Id] = (time.GetUtcNow(), timer);
+    }
+
+    // The account, its save and its push clock stay: only what belonged to the session itself goes.
+    private void ForgetUnlessResumed(ServerSession session)
+    {
+        var id = session.Id;
+        if (!detached.TryGetValue(id, out var entry) || time.GetUtcNow() - entry.Since < ResumeWindow)
+        {
+            // A later close of the same session has its own timer.
+            return;
+        }
+
+        detached.Remove(id);
+        entry.Timer.Dispose();
+        if (!server.ForgetSession(id))
+        {
+            return;
+        }
+
+        sessionsById.Remove(id);
+        if (accountOfSession.Remove(id, out var number) && sessionOfAccount.TryGetValue(number, out var latest) && latest == session)
+        {
+            sessionOfAccount.Remove(number);
+            foreach (var (otherId, account) in accountOfSession)
+            {
+                if (account == number)
+                {
+                    sessionOfAccount[number] = sessionsById[otherId];
+                }
+            }
+        }
+
+        Logger.Debug("a session not resumed in time is forgotten");
     }
 
     private void WakeGuarded()

@@ -21,7 +21,8 @@ public sealed class OstrelServer : IAsyncDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentQueue<ConnectionScript> scripts = new();
     private readonly ConcurrentDictionary<string, ServerSession> sessions = new(StringComparer.Ordinal);
-    private readonly ConcurrentBag<ServerConnection> connections = [];
+    // The open connections: a closed one is let go, so a long run does not keep one per reconnection.
+    private readonly ConcurrentDictionary<ServerConnection, byte> connections = new();
     private readonly object recordLock = new();
     private readonly List<ServerHandshake> handshakes = [];
     private readonly List<ReceivedFrame> frames = [];
@@ -43,6 +44,12 @@ public sealed class OstrelServer : IAsyncDisposable
 
     /// <summary>Receives every frame a session had not handled before; any thread. A throw is logged.</summary>
     public Action<ServerSession, Frame>? Handler { get; set; }
+
+    /// <summary>
+    /// Told when a session's connection closes and no other connection serves it; the client may still resume it.
+    /// Any thread. A throw is logged.
+    /// </summary>
+    public Action<ServerSession>? SessionDetached { get; set; }
 
     /// <summary>
     /// Answers request heads that do not ask for the upgrade (plain HTTP on the same listener); any thread. Without
@@ -126,6 +133,23 @@ public sealed class OstrelServer : IAsyncDisposable
     /// <summary>The session of <paramref name="id"/>, or null.</summary>
     public ServerSession? FindSession(string id) => sessions.TryGetValue(id, out var s) ? s : null;
 
+    /// <summary>The sessions kept (served or waiting to be resumed).</summary>
+    public int SessionCount => sessions.Count;
+
+    /// <summary>
+    /// Drops session <paramref name="id"/> and the frames it kept, unless a connection serves it; a client that
+    /// presents it afterwards is refused and starts a new session. True when it was dropped.
+    /// </summary>
+    public bool ForgetSession(string id)
+    {
+        if (!sessions.TryGetValue(id, out var session) || !session.TryRetire())
+        {
+            return false;
+        }
+
+        return sessions.TryRemove(new KeyValuePair<string, ServerSession>(id, session));
+    }
+
     /// <summary>
     /// Completes when <paramref name="condition"/> holds, testing it after every recorded change; fails after
     /// <paramref name="timeout"/> (10 s unless given) naming it. A guard against a stuck test, not a clock of the protocol.
@@ -191,7 +215,7 @@ public sealed class OstrelServer : IAsyncDisposable
 
         stopping.Cancel();
         listener.Stop();
-        foreach (var connection in connections)
+        foreach (var connection in connections.Keys)
         {
             connection.Close();
         }
@@ -249,7 +273,23 @@ public sealed class OstrelServer : IAsyncDisposable
 
     internal void Record(ReceivedFrame frame) => Record(() => frames.Add(frame));
 
-    internal void Record(ServerConnection connection) => Record(() => closedConnections++);
+    internal void Record(ServerConnection connection)
+    {
+        connections.TryRemove(connection, out _);
+        Record(() => closedConnections++);
+    }
+
+    internal void OnSessionDetached(ServerSession session)
+    {
+        try
+        {
+            SessionDetached?.Invoke(session);
+        }
+        catch (Exception ex)
+        {
+            Logger.Error("session-detached handler failed", ex);
+        }
+    }
 
     internal void RecordTlsFailure(int index) => Record(() => tlsFailures.Add(index));
 
@@ -287,7 +327,7 @@ public sealed class OstrelServer : IAsyncDisposable
 
             tcp.NoDelay = true;
             var connection = new ServerConnection(this, tcp, Interlocked.Increment(ref accepted) - 1);
-            connections.Add(connection);
+            connections.TryAdd(connection, 0);
             var script = scripts.TryDequeue(out var s) ? s : ServerScripts.Accept;
             Record(static () => { });
             _ = Task.Run(async () =>

@@ -315,7 +315,7 @@ public sealed class ServerConnection
             return;
         }
 
-        Session?.Detach(this);
+        var detached = Session is { } session && session.Detach(this);
         lock (writeLock)
         {
             writesEnded = true;
@@ -332,6 +332,13 @@ public sealed class ServerConnection
 
         stream.Dispose();
         tcp.Dispose();
+
+        // Told before the close is recorded, so whoever waits for the record finds the session's end already reported.
+        if (detached)
+        {
+            server.OnSessionDetached(Session!);
+        }
+
         server.Record(this);
     }
 

@@ -19,6 +19,7 @@ public sealed class ServerSession
     private readonly Queue<(int Seq, byte[] Bytes)> sent = new();
     private int sequenceNo;
     private ServerConnection? connection;
+    private bool retired;
 
     internal ServerSession(string id)
     {
@@ -63,7 +64,7 @@ public sealed class ServerSession
         lock (locker)
         {
             var firstKept = sent.TryPeek(out var first) ? first.Seq : sequenceNo + 1;
-            return lastSeqReceived >= 0 && lastSeqReceived <= sequenceNo && lastSeqReceived + 1 >= firstKept;
+            return !retired && lastSeqReceived >= 0 && lastSeqReceived <= sequenceNo && lastSeqReceived + 1 >= firstKept;
         }
     }
 
@@ -102,14 +103,46 @@ public sealed class ServerSession
         }
     }
 
-    internal void Detach(ServerConnection serving)
+    /// <summary>Whether a connection serves the session now.</summary>
+    public bool IsServed
+    {
+        get
+        {
+            lock (locker)
+            {
+                return connection is not null;
+            }
+        }
+    }
+
+    /// <summary>Ends a session no connection serves, dropping its kept frames; false (and nothing changes) while one serves it.</summary>
+    internal bool TryRetire()
     {
         lock (locker)
         {
-            if (connection == serving)
+            if (connection is not null)
             {
-                connection = null;
+                return false;
             }
+
+            retired = true;
+            sent.Clear();
+            return true;
+        }
+    }
+
+    /// <summary>Lets <paramref name="serving"/> go; true when it was the connection serving the session (none serves it now).</summary>
+    internal bool Detach(ServerConnection serving)
+    {
+        lock (locker)
+        {
+            if (connection != serving)
+            {
+                return false;
+            }
+
+            connection = null;
+            return true;
         }
     }
 }

@@ -3,6 +3,7 @@ using Game.Tests.Net.Session;
 using Grast;
 using Grast.Systems;
 using LocalServer;
+using Microsoft.Extensions.Time.Testing;
 using ClientState = OstrelClient.OstrelClient.State;
 
 namespace Game.Tests.LocalServer;
@@ -82,6 +83,39 @@ public sealed class LocalGameServerLoginTests
         await restarted!.DisposeAsync();
         Assert.Equal((before.Info.PlayerId, before.Info.Name), (after.Info.PlayerId, after.Info.Name));
         Assert.Equal([1L, 5L, 9L], after.UnclaimedPacks.Select(p => p.Id));
+    }
+
+    [Fact]
+    public async Task A_closed_session_is_kept_for_its_client_to_resume_then_forgotten_while_its_account_and_save_stay()
+    {
+        using var data = new LocalServerFixture();
+        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        await using var local = data.NewServer(time: clock).Start();
+
+        // The first connection drops right after the login: the client resumes its session and gets the reply there.
+        local.Sessions.Script(ServerScripts.AcceptThenDrop(1));
+        LoginReply first;
+        using (var resuming = new RawPlayer(local.Port))
+        {
+            first = resuming.LogIn();
+            clock.Advance(LocalGameServer.ResumeWindow);
+            Assert.Equal(1, await local.CountSessionsAsync());
+            Assert.Equal(1, local.Sessions.SessionCount);
+        }
+
+        // Gone for good: kept a while for a resume, then forgotten with the frames it kept.
+        await local.Sessions.WaitUntilAsync(s => s.ClosedConnections == 2, "the second connection closed");
+        Assert.Equal(1, await local.CountSessionsAsync());
+        clock.Advance(LocalGameServer.ResumeWindow - TimeSpan.FromSeconds(1));
+        Assert.Equal(1, await local.CountSessionsAsync());
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(0, await local.CountSessionsAsync());
+        Assert.Equal(0, local.Sessions.SessionCount);
+
+        using var back = new RawPlayer(local.Port);
+        var again = back.LogIn(first.AuthId);
+        Assert.Equal((first.Info.PlayerId, first.Info.Name, first.PlayerState.Currencies), (again.Info.PlayerId, again.Info.Name, again.PlayerState.Currencies));
+        Assert.Equal(1, await local.CountSessionsAsync());
     }
 
     // A new connection system over the harness's stored settings (so it sends the stored auth id) logs in once.

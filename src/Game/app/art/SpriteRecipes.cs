@@ -8,7 +8,7 @@ namespace Grast.App.Art;
 
 /// <summary>
 /// The named sprites: the fixed names the game's code loads and every icon name the content gives (preys, weapons,
-/// buffs, tokens, avatars, country flags, locations, timed events and their tasks), each a round badge in its family's colour carrying a glyph or
+/// buffs, tokens, avatars, country flags, locations, timed events and their tasks, weapon traits), each a round badge in its family's colour carrying a glyph or
 /// the name's initials. Names are catalogue keys, never paths; a name nobody registered fails to load, so the game
 /// shows its error image. Main thread.
 /// </summary>
@@ -35,6 +35,8 @@ public static class SpriteRecipes
         Flag,
         Location,
         Event,
+        Trait,
+        TraitLocked,
         Other,
     }
 
@@ -94,6 +96,13 @@ public static class SpriteRecipes
             {
                 Add(weapon.fullIcon, Family.Weapon);
                 Add(weapon.thumbnailIcon, Family.Weapon);
+            }
+
+            // The weapon window's trait rows: each trait's icon, and the dimmed one of a trait not unlocked yet.
+            foreach (var trait in Values(content.weapons).SelectMany(static w => w.levels ?? []).SelectMany(static l => l?.unlockedWeaponTraits ?? []))
+            {
+                Add(trait?.icon, Family.Trait);
+                Add(trait?.iconLocked, Family.TraitLocked);
             }
 
             foreach (var buff in Values(content.buffs))
@@ -207,7 +216,10 @@ public static class SpriteRecipes
         return names;
     }
 
-    /// <summary>What the badge of <paramref name="name"/> carries: a glyph for a currency, else up to three initials.</summary>
+    /// <summary>
+    /// What the badge of <paramref name="name"/> carries: a glyph for a currency; for a trait, in capitals, its word's
+    /// first three letters or its words' initials ("DAM", "ROF"; the locked one alike); else up to three initials.
+    /// </summary>
     private static string Glyph(string name, Family family)
     {
         if (family == Family.Currency)
@@ -215,9 +227,17 @@ public static class SpriteRecipes
             return "$";
         }
 
+        var trait = family is Family.Trait or Family.TraitLocked;
         var words = name.Split(['-', '_', ' ', '.', '/'], StringSplitOptions.RemoveEmptyEntries)
             .Where(w => !Filler.Contains(w) && w.Any(char.IsAsciiLetterOrDigit))
+            .Where(w => !trait || !(w.Equals("trait", StringComparison.OrdinalIgnoreCase) || w.Equals("locked", StringComparison.OrdinalIgnoreCase)))
             .ToArray();
+        if (trait && words.Length > 0)
+        {
+            var letters = words.Length == 1 ? words[0].Where(char.IsAsciiLetterOrDigit).Take(3) : words.Take(3).Select(w => w.First(char.IsAsciiLetterOrDigit));
+            return new string(letters.ToArray()).ToUpperInvariant();
+        }
+
         if (words.Length == 0)
         {
             return "?";
@@ -246,6 +266,8 @@ public static class SpriteRecipes
         Family.Flag => numbers.Flag,
         Family.Location => numbers.Location,
         Family.Event => numbers.Event,
+        Family.Trait => numbers.Trait,
+        Family.TraitLocked => numbers.TraitLocked,
         _ => numbers.Other,
     };
 }

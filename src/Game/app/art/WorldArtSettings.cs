@@ -305,5 +305,11 @@ public sealed class WorldArtSettings
 
         /// <summary>Timed events: their icons, backgrounds and task icons.</summary>
         public Color Event { get; set; } = new(0.75f, 0.35f, 0.15f);
+
+        /// <summary>Weapon traits unlocked: their rows' icons.</summary>
+        public Color Trait { get; set; } = new(0.15f, 0.55f, 0.7f);
+
+        /// <summary>Weapon traits not unlocked yet: their icons, dimmed.</summary>
+        public Color TraitLocked { get; set; } = new(0.3f, 0.33f, 0.36f);
     }
 }

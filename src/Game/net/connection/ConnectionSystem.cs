@@ -26,7 +26,8 @@ namespace Grast.Systems;
 /// through <see cref="Client"/>. Request numbers start at 2 and grow for the life of the system. A frame that does not
 /// decode, or a listener that throws, is logged and dropped without ending the poll loop. Neither the auth id nor the
 /// text form of a message is ever logged. Stopping cancels every call still awaiting its reply and forgets the hanging
-/// requests; the listeners stay registered.
+/// requests; the listeners stay registered. A request answered with a <see cref="ServerError"/> in place of its
+/// reply fails its awaiting call with a <see cref="ServerErrorException"/> and forgets its listener.
 /// </remarks>
 public class ConnectionSystem : System, IConnectionSystem
 {
@@ -44,6 +45,9 @@ public class ConnectionSystem : System, IConnectionSystem
 
     // The awaited calls not yet answered (a cancelled caller's too, until its reply), each with what cancels it.
     private readonly Dictionary<object, Action> pendingCalls = [];
+
+    // The awaited calls by request number, each with what fails it when the server answers it with an error.
+    private readonly Dictionary<int, Action<ServerError>> failOnServerError = [];
     private readonly CancellationTokenSource cts = new();
     private readonly ConnectionSystemServices services;
 
@@ -122,12 +126,14 @@ public class ConnectionSystem : System, IConnectionSystem
 
         var registration = cancellationToken.Register(() => source.TrySetCanceled(cancellationToken));
         pendingCalls.Add(source, () => source.TrySetCanceled());
+        var number = 0;
         try
         {
             SendRequest<T>(
                 request,
                 reply =>
                 {
+                    failOnServerError.Remove(number);
                     registration.Dispose();
                     Complete(source, reply);
                 },
@@ -140,6 +146,15 @@ public class ConnectionSystem : System, IConnectionSystem
             throw;
         }
 
+        // Replies are dispatched only by the frame loop, so the number is known before either handler can run.
+        number = requestId;
+        var requestType = request.Descriptor.Name;
+        failOnServerError[number] = error =>
+        {
+            registration.Dispose();
+            pendingCalls.Remove(source);
+            source.TrySetException(new ServerErrorException(requestType, error));
+        };
         return source.Task;
     }
 
@@ -328,13 +343,15 @@ public class ConnectionSystem : System, IConnectionSystem
         // No reply will be polled any more: a caller left waiting would hold its window for good.
         CancelPendingCalls();
         hangingRequests.Clear();
+        failOnServerError.Clear();
 
         // The client belongs to this system: a reload makes a new one, so this one must stop reconnecting.
         client?.Dispose();
         return Task.CompletedTask;
     }
 
-    private ResponseListener Responses => responses ??= new ResponseListener(simulator);
+    /// <summary>The listeners for replies and pushes.</summary>
+    internal ResponseListener Responses => responses ??= new ResponseListener(simulator);
 
     private Client RequireClient() => client ?? throw new InvalidOperationException("not connected: ConnectAsync has not run");
 
@@ -366,6 +383,17 @@ public class ConnectionSystem : System, IConnectionSystem
 
         hangingRequests.Remove(frame.RequestNo);
         Responses.NotifyReply(frame.RequestNo, reply);
+
+        // An error in place of a reply: the reply will not come, so the request's listener goes and its caller fails
+        // (the error has reached the server-error signal above, as every server error does).
+        if (reply is ServerError error && frame.RequestNo > 0)
+        {
+            Responses.Forget(frame.RequestNo);
+            if (failOnServerError.Remove(frame.RequestNo, out var fail))
+            {
+                fail(error);
+            }
+        }
     }
 
     private void CompleteLater<T>(TaskCompletionSource<T> source, T reply)

@@ -18,7 +18,8 @@ public interface IConnectionSystem
     /// <summary>
     /// Sends <paramref name="request"/> and completes with the reply of type <typeparamref name="T"/> to it. A failure to
     /// send is thrown by the call; the task is cancelled when <paramref name="cancellationToken"/> is or the system stops,
-    /// and has no time-out of its own.
+    /// fails with a <see cref="Grast.Connection.ServerErrorException"/> when the server answers the request with an error, and has no
+    /// time-out of its own.
     /// </summary>
     Task<T> SendRequestAsync<T>(IMessage request, CancellationToken cancellationToken = default)
         where T : class, IMessage;

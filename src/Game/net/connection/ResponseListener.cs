@@ -133,6 +133,27 @@ public sealed class ResponseListener
         }
     }
 
+    /// <summary>Drops the one-shot listeners of request <paramref name="serialNumber"/>, of every type, ending their timing markers.</summary>
+    public void Forget(int serialNumber)
+    {
+        foreach (var (type, list) in data.ToList())
+        {
+            foreach (var listener in list.FindAll(l => l.Once && l.SerialNumber == serialNumber))
+            {
+                list.Remove(listener);
+                if (listener.Request is not null)
+                {
+                    markers.Get(listener.Request.GetType()).End();
+                }
+            }
+
+            if (list.Count == 0)
+            {
+                data.Remove(type);
+            }
+        }
+    }
+
     /// <summary>Drops every listener.</summary>
     public void Clear() => data.Clear();
 

@@ -35,6 +35,7 @@ public partial class BaseServerSimulator : ScriptComponent, IServerSimulator
     private readonly Action<ContentModel> modifyContent;
     private ContentLoadedSignal? listenedSignal;
     private IServerSimulatorCollection? collection;
+    private bool registered;
 
     public BaseServerSimulator()
     {
@@ -74,7 +75,11 @@ public partial class BaseServerSimulator : ScriptComponent, IServerSimulator
     /// <summary>Whether this simulator listens to content loads now.</summary>
     public bool ListensToContent => listenedSignal is not null;
 
-    /// <summary>Stores the context, listens to content loads while active and enabled, then registers.</summary>
+    /// <summary>Stores the context, listens to content loads while active and enabled, then registers the first time.</summary>
+    /// <remarks>
+    /// A simulator switched off and on joins its collection again and is set up again: its handlers, which read the
+    /// context when they run, stay registered from the first time, so none answers or changes a reply twice.
+    /// </remarks>
     public virtual void SetupContext(IContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -84,7 +89,11 @@ public partial class BaseServerSimulator : ScriptComponent, IServerSimulator
             ListenToContent();
         }
 
-        Register();
+        if (!registered)
+        {
+            registered = true;
+            Register();
+        }
     }
 
     /// <summary>The first registration for exactly this request and reply type answers; null sends the request on.</summary>
@@ -183,7 +192,7 @@ public partial class BaseServerSimulator : ScriptComponent, IServerSimulator
         (getWebRequestSimulators.Keys.Any(k => url.Contains(k, StringComparison.Ordinal)) ||
          postWebRequestSimulators.Keys.Any(k => url.Contains(k, StringComparison.Ordinal)));
 
-    /// <summary>Runs at every <see cref="SetupContext"/>; the base answers claims of the rewards it created.</summary>
+    /// <summary>Runs at the first <see cref="SetupContext"/>; the base answers claims of the rewards it created.</summary>
     protected virtual void Register() =>
         RegisterResponseSimulate<ClaimGrantedItemPackRequest, ClaimGrantedItemPackReply>(ClaimReward);
 

@@ -20,6 +20,7 @@ public partial class ServerSimulator : IServerSimulator
 
     private readonly Action<ContentModel> modifyContent;
     private ContentLoadedSignal? listenedSignal;
+    private bool registered;
 
     public ServerSimulator()
     {
@@ -33,12 +34,17 @@ public partial class ServerSimulator : IServerSimulator
 
     public IContext? Context { get; private set; }
 
-    /// <summary>Stores the context and registers; content loads are listened to only once subscribed.</summary>
+    /// <summary>Stores the context and registers the first time; content loads are listened to only once subscribed.</summary>
+    /// <remarks>Joining a collection again sets the simulator up again; its handlers stay registered from the first time.</remarks>
     public virtual void SetupContext(IContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         Context = context;
-        Register();
+        if (!registered)
+        {
+            registered = true;
+            Register();
+        }
     }
 
     /// <summary>Joins <paramref name="collection"/> when given, and listens to content loads when there is a context.</summary>

@@ -135,6 +135,7 @@ public sealed class WorldArtTests
         [
             .. Values(content.prey).SelectMany(p => new[] { p.iconPrey, p.iconSmall, p.iconCard, p.iconTypeBig, p.iconTypeSmall }),
             .. Values(content.weapons).SelectMany(w => new[] { w.fullIcon, w.thumbnailIcon }),
+            .. Values(content.weapons).SelectMany(w => w.levels ?? []).SelectMany(l => l.unlockedWeaponTraits ?? []).SelectMany(t => new[] { t.icon, t.iconLocked }),
             .. Values(content.buffs).Select(b => b.icon),
             .. Values(content.preyTokens).Select(t => t.smallIcon),
             .. Values(content.weaponTokens).Select(t => t.smallIcon),

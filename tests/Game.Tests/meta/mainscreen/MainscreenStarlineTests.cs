@@ -169,6 +169,27 @@ public sealed class MainscreenStarlineTests : IDisposable
     }
 
     [Fact]
+    public void A_window_opened_as_the_sequence_starts_is_waited_out_before_the_overlay_shows_over_the_main_screen()
+    {
+        var (view, _) = Shown(18);
+        var main = world.Screen.Top(WindowLayer.Default)!;
+        world.StarlineSystem.StarChangeToConsume = new StarlineChangeModel(3, Score(10));
+
+        var sequence = view.AnimateProgress();
+        var tapped = world.Screen.Open(world.Screen.Windows.AddWindow<ShowcaseWindowView, ShowcaseWindowViewModel>(new ShowcaseWindowViewModel(world.NewContext())), WindowLayer.Default);
+        world.Screen.Host.RunFor(1.0, 0.05);
+        Assert.Null(world.Screen.Top(WindowLayer.Popup));
+        Assert.Same(tapped, world.Screen.Top(WindowLayer.Default));
+
+        var back = world.Screen.Windows.BackToPreviousWindow();
+        world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Popup) is StarlineStarsOverlayView);
+        Assert.Same(main, world.Screen.Top(WindowLayer.Default));
+        Assert.True(back.IsCompletedSuccessfully);
+        CloseOverlayAndFinish(sequence);
+        Assert.True(sequence.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void A_change_that_makes_the_milestone_ready_fills_the_bar_and_ends_on_ready_to_claim()
     {
         SetStars(18);

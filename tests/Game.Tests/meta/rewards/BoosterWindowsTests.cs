@@ -142,8 +142,9 @@ public sealed class BoosterWindowsTests : IDisposable
     {
         var rewards = Rewards(new RewardSystem());
 
-        // The lure is known, so the claim applies it, but the content has no record of its prey for the claim window.
-        world.Lures.Add("ghoul", LureUXState.UnlockedAndSeenInAlbum);
+        // The lure is known, so the claim applies it, but it is still locked: its new-zombie window comes before the
+        // claim window, and this screen has no template for it.
+        world.Lures.Add("ghoul");
         rewards.RegisterReward(new RewardModel(7, RewardStatus.Granted, [Chest("chest", Card("ghoul", 1)), Chest("chest", Card("walker", 5))], RewardSource.OTHER));
         var showing = rewards.ShowAndClaim(7, false);
         var first = Top<BoosterView>();

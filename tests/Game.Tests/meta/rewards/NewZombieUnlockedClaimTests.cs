@@ -84,9 +84,11 @@ public sealed class NewZombieUnlockedClaimTests : IDisposable
         Assert.Single(screen.Host.Log.At(Engine.Logging.LogLevel.Warn), w => w.Message.Contains("'nobody'", StringComparison.Ordinal));
         TapOk();
 
-        // The claim window's own tile of the unknown prey is not this flow's: it fails on it as before.
+        // The claim window still opens, with a plain tile for the unknown prey and a warning of its own.
         screen.Host.RunUntil(() => opening.IsCompleted);
-        Assert.IsType<KeyNotFoundException>(opening.Exception?.InnerException);
+        Assert.True(opening.IsCompletedSuccessfully, opening.Exception?.ToString());
+        screen.Host.RunUntil(() => screen.Top(WindowLayer.Default) is ClaimRewardsView { CurrentState: WindowState.Resumed });
+        Assert.Equal(2, screen.Host.Log.At(Engine.Logging.LogLevel.Warn).Count(w => w.Message.Contains("'nobody'", StringComparison.Ordinal)));
     }
 
     private NewZombieUnlockedView WaitForNewZombie(string preyId)

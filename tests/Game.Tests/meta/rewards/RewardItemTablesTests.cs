@@ -108,8 +108,17 @@ public sealed class RewardItemTablesTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => new ClaimRewardsViewModel(Context, Reward(Item(RewardItemType.SC), Item(type))));
     }
 
+    [Fact]
+    public void A_lure_of_a_prey_missing_from_the_content_gets_a_plain_claim_tile_and_a_warning()
+    {
+        var tile = Assert.Single(new ClaimRewardViewModel(Context, Reward(Item(RewardItemType.Lure, "nobody", 2))).Items.Value!);
+
+        Assert.Equal((true, "", "x2"), (((NameSpriteSource)tile.Icon.Value!).IsEmpty, tile.NameText.Value, tile.AmountText.Value));
+        Assert.Contains(world.Warnings, w => w.Contains("'nobody'", StringComparison.Ordinal));
+        Assert.Throws<KeyNotFoundException>(() => new RewardItemViewModelGenerator(Context).Create(Item(RewardItemType.Lure, "nobody")));
+    }
+
     [Theory]
-    [InlineData(RewardItemType.Lure, "nobody")]
     [InlineData(RewardItemType.PreyTokens, "nothing")]
     [InlineData(RewardItemType.Weapon, "cannon")]
     [InlineData(RewardItemType.VanityItem, "bear")]

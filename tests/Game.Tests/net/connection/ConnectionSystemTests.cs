@@ -178,16 +178,25 @@ public sealed class ConnectionSystemTests
     }
 
     [Fact]
-    public void A_server_error_answering_a_request_raises_the_signal_and_leaves_the_request_pending()
+    public void A_server_error_answering_a_request_raises_the_signal_and_fails_the_request_with_the_error()
     {
         using var h = new ConnectionHarness(m => m is SetNameRequest ? new ServerError { Error = "boom" } : null);
         h.Connect();
+        var listeners = new List<string>();
+        h.System.SendRequest<SetNameReply>(new SetNameRequest { NewName = "y" }, _ => listeners.Add("handler"));
 
-        var pending = h.System.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = "x" });
-        h.Deliver();
+        var failed = h.System.SendRequestAsync<SetNameReply>(new SetNameRequest { NewName = "x" });
+        h.Deliver(2);
 
-        Assert.Equal("boom", Assert.Single(h.Errors).Error);
-        Assert.False(pending.IsCompleted);
+        Assert.Equal(["boom", "boom"], h.Errors.Select(e => e.Error));
+        Assert.True(failed.IsFaulted, $"task is {failed.Status}");
+        var error = Assert.IsType<ServerErrorException>(failed.Exception!.InnerException);
+        Assert.Equal(("boom", "SetNameRequest"), (error.Error.Error, error.RequestType));
+        Assert.Empty(listeners);
+        Assert.Equal(0, h.System.HangingRequests.Count);
+
+        // Neither request's listener is left behind to take a later reply of another request.
+        Assert.Equal(0, h.System.Responses.CountFor(typeof(SetNameReply)));
     }
 
     [Fact]

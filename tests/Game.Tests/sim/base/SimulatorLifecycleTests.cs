@@ -42,11 +42,22 @@ public sealed class SimulatorLifecycleTests : IDisposable
 
         Assert.Equal([second, first], collection.Simulators);
 
-        // Joining a collection that has a context sets it up again: the base answer is registered once more, the
-        // first one still answers.
-        Assert.Equal(2, first.Registers);
+        // Joining a collection that has a context sets it up again, with the handlers of the first time: none twice.
+        Assert.Equal(1, first.Registers);
         var reward = first.NewReward();
         Assert.True(collection.SimulateResponse<ClaimGrantedItemPackReply>(new ClaimGrantedItemPackRequest { Id = reward.Id })!.Success);
+    }
+
+    [Fact]
+    public void A_plain_simulator_that_leaves_and_joins_again_keeps_one_set_of_handlers()
+    {
+        var plain = new CountingPlainSimulator();
+        collection.SetupContext(new GameContext(new ObjectLocator()));
+        plain.Subscribe(collection);
+        plain.Unsubscribe(collection);
+        plain.Subscribe(collection);
+
+        Assert.Equal(1, plain.Registers);
     }
 
     [Fact]
@@ -81,6 +92,13 @@ public sealed class SimulatorLifecycleTests : IDisposable
     }
 
     private ProbeSimulator Child(string name) => new SceneObject(name, root).AddComponent<ProbeSimulator>();
+
+    private sealed class CountingPlainSimulator : Grast.Simulators.ServerSimulator
+    {
+        public int Registers { get; private set; }
+
+        protected override void Register() => Registers++;
+    }
 
     private sealed class ServerSimulatorSystemProbe : ServerSimulatorSystem
     {

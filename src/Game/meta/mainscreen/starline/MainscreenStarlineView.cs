@@ -5,6 +5,7 @@ using Engine.UI.Widgets;
 using Grast.Code.Metagame.Runtime.Starline.ViewModel;
 using Grast.Model;
 using Grast.Views;
+using PXM.WindowManager;
 
 namespace Grast.Code.Metagame.Runtime.Starline.View;
 
@@ -41,6 +42,9 @@ public class MainscreenStarlineView : MetagameGrastElementView<MainscreenStarlin
     /// The after-hunt sequence: with a star change waiting, takes it (so it shows once), locks the window context while
     /// a location unlock waits, winds the bar back by the new stars, shows the stars overlay until it closes, fills the
     /// bar to the current value and restores the milestone state. A failure is logged and ends the sequence normally.
+    /// The overlay opens only while the main screen (the window holding this strip, else the window on top when the
+    /// sequence starts) is on top and resumed: a window the player opened meanwhile is waited out; a main screen that
+    /// goes away ends the sequence without the overlay.
     /// </summary>
     public async Task AnimateProgress()
     {
@@ -70,7 +74,14 @@ public class MainscreenStarlineView : MetagameGrastElementView<MainscreenStarlin
                 InitProgressAnimation(change);
             }
 
+            // Taken now: a tap in the coming frames may already put another window over the main screen.
+            var screen = GetComponentInParent<IWindow>() ?? viewModel.TopWindow;
             await Frame.NextFrame();
+            if (screen is not null && !await WaitUntilOnTop(screen))
+            {
+                return;
+            }
+
             await viewModel.OpenStarlineOverlayView(change);
             if (animationNeeded)
             {
@@ -183,6 +194,13 @@ public class MainscreenStarlineView : MetagameGrastElementView<MainscreenStarlin
     {
         listenedBar?.valueChanged.RemoveListener(UpdateProgressBarText);
         base.OnDestroy();
+    }
+
+    // True once the screen is on top and resumed; false when it or this strip is gone first.
+    private async Task<bool> WaitUntilOnTop(IWindow screen)
+    {
+        await Frame.WaitUntil(() => !IsAlive || screen.CurrentState == WindowState.Destroyed || viewModel.IsOnTop(screen));
+        return IsAlive && screen.CurrentState != WindowState.Destroyed;
     }
 
     private void ListenToBar()

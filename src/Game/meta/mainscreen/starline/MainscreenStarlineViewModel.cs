@@ -8,6 +8,7 @@ using PXM.Base;
 using PXM.DependencyInjection;
 using PXM.LibraryConnector;
 using PXM.Veskin;
+using PXM.WindowManager;
 
 namespace Grast.Code.Metagame.Runtime.Starline.ViewModel;
 
@@ -98,6 +99,19 @@ public class MainscreenStarlineViewModel : MetagameGrastElementViewModel
     public bool NewLocationUnlocked => asynchronousMessageSystem?.HasMessage(AsynchronousMessageType.LocationUnlocked) == true;
 
     public StarlineMilestoneModel? CurrentMilestoneModel => starlineModel?.firstUnclaimedOrNextMilestone.Value;
+
+    /// <summary>The window on top of the default layer now; none without a window system.</summary>
+    public IWindow? TopWindow => windowSystem?.GetManager(WindowLayer.Default).TopWindow;
+
+    /// <summary>
+    /// Whether <paramref name="window"/> is on top of the default layer and resumed, with no window being made there
+    /// that is about to go over it; false without a window system.
+    /// </summary>
+    public bool IsOnTop(IWindow window) =>
+        windowSystem?.GetManager(WindowLayer.Default) is { } manager
+        && ReferenceEquals(manager.TopWindow, window)
+        && window.CurrentState == WindowState.Resumed
+        && manager is not WindowManager { IsCreatingWindow: true };
 
     private string? EquippedLocationId => locationSystem?.EquippedLocationId;
 

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Grast.Systems;
 using Grast.ViewModels;
 using PXM.DependencyInjection;
@@ -7,11 +8,14 @@ namespace Grast;
 
 /// <summary>
 /// The tiles of the claim window, one per item in the items' order, fixed at construction. Its icon table is its own:
-/// a lure item shows its prey's content record, and previews (rarities, an unchosen weapon) have no tile. Frame thread.
+/// a lure item shows its prey's content record (a prey the content lacks gets a plain tile, amount only, and a
+/// warning), and previews (rarities, an unchosen weapon) have no tile. Frame thread.
 /// </summary>
 public class ClaimRewardViewModel : MetagameGrastElementViewModel
 {
     private const string Owner = "The claim window";
+
+    private static readonly ILog Logger = Log.For("ClaimRewardViewModel");
 
 #pragma warning disable IDE0044, CS0649 // Filled by injection in the base constructor.
     [Inject]
@@ -29,7 +33,7 @@ public class ClaimRewardViewModel : MetagameGrastElementViewModel
 
     /// <summary>The tiles of a reward's items.</summary>
     /// <exception cref="ArgumentOutOfRangeException">An item of a type the claim window does not show.</exception>
-    /// <exception cref="KeyNotFoundException">A content record, weapon or vanity item an item names is missing.</exception>
+    /// <exception cref="KeyNotFoundException">A content record (other than a lure's prey), weapon or vanity item an item names is missing.</exception>
     public ClaimRewardViewModel(IWindowContext context, IRewardModel reward)
         : base(context)
     {
@@ -66,7 +70,14 @@ public class ClaimRewardViewModel : MetagameGrastElementViewModel
         }
 
         var id = item.ItemId;
-        var prey = RewardIcons.Required(RewardIcons.System(contentSystem, "content", Owner).GetPreyContentModel(id), "prey", id);
+
+        // A reward naming a prey the content lacks has already been given: one odd tile must not take the window down.
+        if (RewardIcons.System(contentSystem, "content", Owner).GetPreyContentModel(id) is not { } prey)
+        {
+            Logger.Warn($"{Owner}: the lure item names the prey '{id}', which is not in the content: its tile shows the amount only");
+            return (null, null);
+        }
+
         return (prey.iconSmall, prey.titleId);
     }
 }

@@ -30,6 +30,7 @@ public class WindowManager : IWindowManager
     private readonly Queue<Task> queue = new();
     private readonly IWindowManagerProfilerListener? profilerListener;
     private readonly Action updateTransparency;
+    private int creating;
 
     public WindowManager(IWindowSource windowSource, IWindowAnimationSource animationSource, IWindowManagerProfilerListener? profilerListener)
     {
@@ -66,6 +67,9 @@ public class WindowManager : IWindowManager
     /// <inheritdoc/>
     public IWindow? TopWindow => windows.Count == 0 ? null : windows[^1];
 
+    /// <summary>True while a window asked for is still being made: it goes on the stack once made.</summary>
+    public bool IsCreatingWindow => creating > 0;
+
     /// <summary>The windows of the stack, top first (a new array on every read).</summary>
     public IReadOnlyList<IWindow> WindowsFromTop
     {
@@ -81,40 +85,24 @@ public class WindowManager : IWindowManager
     internal int QueuedTasks => queue.Count;
 
     /// <inheritdoc/>
-    public async Task<TWindow> AddWindow<TWindow, TModel>(TModel model)
-        where TWindow : IWindow<TModel>
-    {
-        var window = await Create<TWindow, TModel>(model);
-        Enqueue(PushWindowImpl(window, () => window.Setup(model), hideSource: true));
-        return window;
-    }
+    public Task<TWindow> AddWindow<TWindow, TModel>(TModel model)
+        where TWindow : IWindow<TModel> =>
+        CreateAndEnqueue<TWindow, TModel>(model, window => PushWindowImpl(window, () => window.Setup(model), hideSource: true));
 
     /// <inheritdoc/>
-    public async Task<TWindow> OverlayWindow<TWindow, TModel>(TModel model)
-        where TWindow : IWindow<TModel>
-    {
-        var window = await Create<TWindow, TModel>(model);
-        Enqueue(PushWindowImpl(window, () => window.Setup(model), hideSource: false));
-        return window;
-    }
+    public Task<TWindow> OverlayWindow<TWindow, TModel>(TModel model)
+        where TWindow : IWindow<TModel> =>
+        CreateAndEnqueue<TWindow, TModel>(model, window => PushWindowImpl(window, () => window.Setup(model), hideSource: false));
 
     /// <inheritdoc/>
-    public async Task<TWindow> ChangeWindow<TWindow, TModel>(TModel model)
-        where TWindow : IWindow<TModel>
-    {
-        var window = await Create<TWindow, TModel>(model);
-        Enqueue(ChangeWindowImpl(window, () => window.Setup(model), overlap: true));
-        return window;
-    }
+    public Task<TWindow> ChangeWindow<TWindow, TModel>(TModel model)
+        where TWindow : IWindow<TModel> =>
+        CreateAndEnqueue<TWindow, TModel>(model, window => ChangeWindowImpl(window, () => window.Setup(model), overlap: true));
 
     /// <inheritdoc/>
-    public async Task<TWindow> ChangeWindowNoOverlap<TWindow, TModel>(TModel model)
-        where TWindow : IWindow<TModel>
-    {
-        var window = await Create<TWindow, TModel>(model);
-        Enqueue(ChangeWindowImpl(window, () => window.Setup(model), overlap: false));
-        return window;
-    }
+    public Task<TWindow> ChangeWindowNoOverlap<TWindow, TModel>(TModel model)
+        where TWindow : IWindow<TModel> =>
+        CreateAndEnqueue<TWindow, TModel>(model, window => ChangeWindowImpl(window, () => window.Setup(model), overlap: false));
 
     /// <inheritdoc/>
     /// <remarks>
@@ -228,6 +216,23 @@ public class WindowManager : IWindowManager
     private static async Task RunFlow(IWindow window) => await window.Flow();
 
     private void Enqueue(Task task) => queue.Enqueue(task);
+
+    // Counted until the operation is queued: by then it has put the window on the stack (or begun to).
+    private async Task<TWindow> CreateAndEnqueue<TWindow, TModel>(TModel model, Func<TWindow, Task> operation)
+        where TWindow : IWindow<TModel>
+    {
+        creating++;
+        try
+        {
+            var window = await Create<TWindow, TModel>(model);
+            Enqueue(operation(window));
+            return window;
+        }
+        finally
+        {
+            creating--;
+        }
+    }
 
     private async Task<TWindow> Create<TWindow, TModel>(TModel model)
         where TWindow : IWindow<TModel>
