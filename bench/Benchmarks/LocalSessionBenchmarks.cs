@@ -88,17 +88,7 @@ public class LocalSessionBenchmarks
         }
         finally
         {
-            if (host.Runtime.Scenes.FindFirst<LocalMinigameInitializer>() is { } initializer)
-            {
-                EngineObject.DestroyImmediate(initializer.SceneObject);
-            }
-
-            foreach (var timers in host.Runtime.Scenes.FindAll<PXM.Timer.TimerManager>(includeInactive: true))
-            {
-                timers.Unregister();
-            }
-
-            host.Dispose();
+            BenchHosts.Close<LocalMinigameInitializer>(host);
             Directory.Delete(data, recursive: true);
         }
     }

@@ -77,17 +77,7 @@ public class StartupBenchmarks
         }
         finally
         {
-            if (host.Runtime.Scenes.FindFirst<MetagameInitializer>() is { } initializer)
-            {
-                EngineObject.DestroyImmediate(initializer.SceneObject);
-            }
-
-            foreach (var timers in host.Runtime.Scenes.FindAll<PXM.Timer.TimerManager>(includeInactive: true))
-            {
-                timers.Unregister();
-            }
-
-            host.Dispose();
+            BenchHosts.Close<MetagameInitializer>(host);
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
             Tamsel.Level = level;
             Directory.Delete(data, recursive: true);
