@@ -4,16 +4,16 @@ using Grast.Views;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The game started on a fresh profile with <c>--autoplay hunt</c>: the first-time tutorial is played first, then the
-/// main screen's hunt button is tapped and the built-in hunter plays.
+/// The game started with <c>--autoplay hunt</c> for a player who has done the tutorial: the main screen's hunt button is
+/// tapped and the built-in hunter plays. The road of a fresh player, who plays the tutorial first, is the hunt road's test.
 /// </summary>
 public class AutoplayHuntRunTests
 {
     [DisplayFact]
     public async Task The_autoplay_plays_a_hunt_from_the_main_screen_to_the_victory_overlay_over_the_yard()
     {
-        // The tutorial's hunts and the hunt draw their whole world every frame, which takes a while on a software renderer.
-        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(20), "--autoplay", "hunt", "--until-window", "MetagameMinigameOverlayVictoryView", "--frames", "45000");
+        // The hunt draws its whole world every frame, which takes a while on a software renderer.
+        var run = await DesktopRunner.RunFreshAsync(TimeSpan.FromMinutes(4), "--tutorial-done", "--autoplay", "hunt", "--until-window", "MetagameMinigameOverlayVictoryView", "--frames", "20000");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;
@@ -33,10 +33,7 @@ public class AutoplayHuntRunTests
 
         var output = run.Stderr + run.Stdout;
 
-        // A fresh player plays the tutorial to its end before the hunt button is tapped.
-        var concluded = output.IndexOf("Tapping the awaited control of TutorialEventsConcludeStoreChapterView", StringComparison.Ordinal);
-        Assert.True(concluded >= 0, "the first-time tutorial was not played to its end\n" + run.Describe());
-        Assert.True(output.IndexOf("Tapping the hunt button", StringComparison.Ordinal) > concluded, "the hunt button was tapped before the tutorial ended");
+        Assert.DoesNotContain("Tapping the awaited control of Tutorial", output, StringComparison.Ordinal);
         Assert.Contains("Tapping the hunt button", output, StringComparison.Ordinal);
         Assert.Contains("A hunter plays minigame window 1", output, StringComparison.Ordinal);
         Assert.Contains("MetagameMinigameOverlayVictoryView is the top window", output, StringComparison.Ordinal);
