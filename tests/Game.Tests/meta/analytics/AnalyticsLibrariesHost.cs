@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Testing;
@@ -13,6 +15,8 @@ namespace Game.Tests.Meta.Analytics;
 /// </summary>
 internal sealed class AnalyticsLibrariesHost : IDisposable
 {
+    private static readonly TimeSpan OutsideWork = TimeSpan.FromSeconds(30);
+
     private readonly string dataHome = Directory.CreateTempSubdirectory("analytics-").FullName;
 
     public AnalyticsLibrariesHost()
@@ -35,6 +39,26 @@ internal sealed class AnalyticsLibrariesHost : IDisposable
 
     /// <summary>The attribution lines kept so far, oldest first.</summary>
     public IReadOnlyList<string> AttributionLines => Lines(AttributionFile);
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds. Start-up checks and file writes finish on the thread pool
+    /// and post back to the frame loop, so a frame count alone is no bound on a loaded machine: this waits for those
+    /// posts between frames and gives up after a real-time ceiling.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string text = "")
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > OutsideWork)
+            {
+                Assert.Fail($"'{text}' did not hold within {OutsideWork.TotalSeconds} s");
+            }
+
+            Host.RunFrame();
+            Host.Runtime.SynchronizationContext.WaitForPost(TimeSpan.FromMilliseconds(5));
+        }
+    }
 
     /// <summary>Every message logged so far.</summary>
     public IReadOnlyList<string> Messages => [.. Host.Log.Entries.Select(static e => e.Message)];

@@ -45,7 +45,7 @@ public class AnalyticsServiceTests
 
         AnalyticsService.Initialize("qolt", 42, useProductionEndpoint: false);
         Assert.Equal(0, AnalyticsService.InitializedSubscriberCount);
-        fixture.Host.RunUntil(() => first.IsCompleted && second.IsCompleted);
+        fixture.RunUntil(() => first.IsCompleted && second.IsCompleted);
 
         Assert.Equal(2, fixture.At(LogLevel.Warn).Count(static m => m == Waiting));
         Assert.Equal([1, 2], fixture.GrowthLines.Select(static l => JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("columns").GetProperty("status").GetInt32()));
@@ -67,7 +67,7 @@ public class AnalyticsServiceTests
         AnalyticsService.Http = http;
         AnalyticsService.Initialize(gameId, playerId, useProductionEndpoint: true, productionHost: "https://events.test");
         var sent = new TrackingStatusEvent(status).SendAsync();
-        fixture.Host.RunUntil(() => sent.IsCompleted);
+        fixture.RunUntil(() => sent.IsCompleted);
 
         Assert.Equal(
             [message, "Data for \"tracking_status_event\" event  failed to validate! This event will be dropped"],
@@ -85,7 +85,7 @@ public class AnalyticsServiceTests
         AnalyticsService.Initialize("qolt", playerId, useProductionEndpoint: false);
         AnalyticsService.Initialize("qolt", playerId, useProductionEndpoint: false);
         var later = new TrackingStatusEvent(1).SendAsync();
-        fixture.Host.RunUntil(() => waiting.IsCompleted && later.IsCompleted);
+        fixture.RunUntil(() => waiting.IsCompleted && later.IsCompleted);
 
         var refusal = Assert.Single(fixture.At(LogLevel.Warn), static m => m != Waiting);
         Assert.Contains("32-bit", refusal, StringComparison.Ordinal);
@@ -151,7 +151,7 @@ public class AnalyticsServiceTests
         AnalyticsService.Http = http;
         AnalyticsService.Initialize("qolt", 9, production, "https://events.test", "https://dev-events.test/");
         var sent = new ViralityInvitationLinkGeneratedEvent().SendAsync();
-        fixture.Host.RunUntil(() => sent.IsCompleted);
+        fixture.RunUntil(() => sent.IsCompleted);
 
         var request = Assert.Single(http.Requests);
         Assert.Equal(url, request.Url);
@@ -169,7 +169,7 @@ public class AnalyticsServiceTests
         AnalyticsService.Http = http;
         AnalyticsService.Initialize("qolt", 9, useProductionEndpoint: true, productionHost: "https://events.test");
         var sent = new TrackingStatusEvent(1).SendAsync();
-        fixture.Host.RunUntil(() => sent.IsCompleted);
+        fixture.RunUntil(() => sent.IsCompleted);
         fixture.Host.RunFrames(5);
 
         Assert.Equal(["bad request body", "Event [tracking_status_event] failed: \"HTTP 400\""], fixture.At(LogLevel.Error));

@@ -28,7 +28,7 @@ public class TrackingTests
         using var fixture = new AnalyticsLibrariesHost();
         UserAcquisitionService.Initialize("77");
         AnalyticsService.Initialize("qolt", 77, useProductionEndpoint: false);
-        fixture.Host.RunUntil(() => fixture.GrowthLines.Count == 1);
+        fixture.RunUntil(() => fixture.GrowthLines.Count == 1);
 
         using var body = JsonDocument.Parse(fixture.GrowthLines[0]);
         var parameters = body.RootElement.GetProperty("params");

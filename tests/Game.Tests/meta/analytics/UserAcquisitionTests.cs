@@ -133,7 +133,7 @@ public class UserAcquisitionTests
         var settings = UserAcquisitionSettings.FromJson("{\"_fireAutoStart\": true}");
         UserAcquisitionSettings.Use(settings);
         UserAcquisitionService.Initialize("77");
-        fixture.Host.RunUntil(() => started == 1);
+        fixture.RunUntil(() => started == 1);
         Assert.Equal(1, appServices.Checks);
         Assert.Same(appServices.DefaultInstance, UserAcquisitionService.FirebaseApp);
         Assert.Contains("Started Firebase", fixture.At(LogLevel.Info));
@@ -214,7 +214,7 @@ public class UserAcquisitionTests
         UserAcquisitionService.Initialize("77");
         UserAcquisitionEvents.ReportPurchase("r-1", "gems_1", "revenueItemId", 2m, "USD", 1);
         UserAcquisitionService.GenerateLink(static _ => { });
-        fixture.Host.RunUntil(() => UserAcquisitionService.FirebaseApp is not null);
+        fixture.RunUntil(() => UserAcquisitionService.FirebaseApp is not null);
 
         Assert.Equal(2, fixture.AttributionLines.Count);
         Assert.NotEmpty(fixture.GrowthLines);
