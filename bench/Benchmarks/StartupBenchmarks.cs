@@ -14,8 +14,8 @@ namespace Benchmarks;
 
 /// <summary>
 /// A first start from its first frame to the main screen, as the desktop program builds the game, on the null backend
-/// against an in-process local server with a fresh data folder and fresh stored settings (its account has done the
-/// tutorial): login, content, texts, the player, the meta-game set-up and the welcome pack's claim. The frames each start took are printed at the end.
+/// against an in-process local server with a fresh data folder and stored settings that hold only the privacy consent
+/// (its account has done the tutorial, as a returning player's has): login, content, texts, the player, the meta-game set-up and the welcome pack's claim. The frames each start took are printed at the end.
 /// </summary>
 [MemoryDiagnoser]
 public class StartupBenchmarks
@@ -54,7 +54,10 @@ public class StartupBenchmarks
         var server = new LocalGameServer(new LocalGameServerOptions { DataPath = Path.Combine(data, "server"), Resources = resources, TutorialDone = true }).Start();
         try
         {
-            host.Runtime.SetService<IKeyValueStore>(new MemoryKeyValueStore());
+            // A returning player has answered the privacy consent; a first start would wait on its pop-up for ever.
+            var store = new MemoryKeyValueStore();
+            store.SetInt(GdprSystem.GdprPrefsKeyBase, 1);
+            host.Runtime.SetService<IKeyValueStore>(store);
             var app = new AppInfo("qolt", "1.0.0", false, name => name == "XDG_DATA_HOME" ? data : null, root);
             host.Runtime.SetService(app);
             host.Runtime.Assets.AssetsPath = app.AssetsPath;
