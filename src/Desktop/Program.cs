@@ -128,12 +128,24 @@ public static class Program
 
         // The game itself (not a test picture, sample screen or test scene) plays against a server: the embedded one
         // unless another is configured. Its profile waits in the runtime's services for the start-up to connect with.
+        // The embedded server reads its content and accounts, and the game its built-in content, on workers while this
+        // thread opens the window: the three took most of a launch's time when done one after another.
         DesktopServer? server = null;
+        Task<Grast.Content.Model.ContentModel?>? builtInContent = null;
         if (!options.TestPattern && options.Screen is null && options.TestScene is null)
         {
             var resources = GameResources.For(host.Runtime);
-            server = DesktopServer.Start(options.Server, DesktopServer.ConfiguredProfile(resources.GetText(DeveloperTools.SettingsResource)), app, resources, options.TutorialDone);
+            var configured = DesktopServer.ConfiguredProfile(resources.GetText(DeveloperTools.SettingsResource));
+            var serverStart = Task.Run(() => DesktopServer.Start(options.Server, configured, app, resources, options.TutorialDone));
+            builtInContent = GameComposition.ReadBuiltInContentAsync(host.Runtime);
+            var windowOpen = host.Start();
+            server = serverStart.GetAwaiter().GetResult();
             host.Runtime.SetService(server.Profile);
+            if (!windowOpen)
+            {
+                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                return host.ExitCode;
+            }
         }
 
         autoplay = Autoplay(host.Runtime, options, game: server is not null);
@@ -141,7 +153,7 @@ public static class Program
         try
         {
             autoplay?.Start();
-            return RunGame(host, options, assetsPath, server?.Profile, autoplay);
+            return RunGame(host, options, assetsPath, server?.Profile, builtInContent, autoplay);
         }
         finally
         {
@@ -205,7 +217,7 @@ public static class Program
         }
     }
 
-    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile, AutoplayRun? autoplay)
+    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile, Task<Grast.Content.Model.ContentModel?>? builtInContent, AutoplayRun? autoplay)
     {
         // What a sample screen with a server of its own leaves running, stopped after the last frame.
         IAsyncDisposable? screenRun = null;
@@ -252,7 +264,7 @@ public static class Program
                 else
                 {
                     // The game connects with the chosen server's profile in place of the settings' default entry.
-                    GameComposition.Install(host.Runtime, new GameStartOptions { ServerProfile = serverProfile, Simulators = options.Simulators });
+                    GameComposition.Install(host.Runtime, new GameStartOptions { ServerProfile = serverProfile, Simulators = options.Simulators, BuiltInContent = builtInContent });
                     GameComposition.LoadFirstScene(host.Runtime).Forget(ProgramLog);
                 }
             }

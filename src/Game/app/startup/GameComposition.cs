@@ -101,7 +101,7 @@ public static class GameComposition
         WorldArt.Register(runtime, world, content: null);
 
         // The icons the built-in content names (buffs, avatars, flags...) are drawn in code as well.
-        if (BuiltInContent(runtime) is { } builtIn)
+        if ((options.BuiltInContent is { } reading ? reading.GetAwaiter().GetResult() : BuiltInContent(runtime)) is { } builtIn)
         {
             SpriteRecipes.Register(assets, builtIn, world.Sprites);
 
@@ -198,13 +198,21 @@ public static class GameComposition
     }
 
     /// <summary>
-    /// The first scene's objects: a canvas with the full-screen window root, and the initializer, made inactive,
-    /// given its fields, then activated.
+    /// Starts reading the built-in content on a worker: the parse touches plain data only, and its result is handed to
+    /// <see cref="Install"/> through <see cref="GameStartOptions.BuiltInContent"/>. Any thread.
     /// </summary>
-    // The content model built into the game; none when it is missing or unreadable.
-    private static ContentModel? BuiltInContent(EngineRuntime runtime)
+    public static Task<ContentModel?> ReadBuiltInContentAsync(EngineRuntime runtime)
     {
-        if (GameResources.For(runtime).GetText(Manifest.ModelResource) is not { } json)
+        var resources = GameResources.For(runtime);
+        return Task.Run(() => BuiltInContent(resources));
+    }
+
+    private static ContentModel? BuiltInContent(EngineRuntime runtime) => BuiltInContent(GameResources.For(runtime));
+
+    // The content model built into the game; none when it is missing or unreadable.
+    private static ContentModel? BuiltInContent(BuiltInResources resources)
+    {
+        if (resources.GetText(Manifest.ModelResource) is not { } json)
         {
             return null;
         }
@@ -220,6 +228,10 @@ public static class GameComposition
         }
     }
 
+    /// <summary>
+    /// The first scene's objects: a canvas with the full-screen window root, and the initializer, made inactive,
+    /// given its fields, then activated.
+    /// </summary>
     private static void BuildFirstScene(Scene scene, GameSettings settings, MinigameSettings minigameSettings, TutorialMinigameSettings tutorialMinigameSettings, GameStartOptions options, SceneObject? timings, IReadOnlyList<ServerSimulatorEntry> simulators)
     {
         if (timings is not null)

@@ -21,6 +21,12 @@ public sealed class GameStartOptions
     /// <summary>Simulator entries to use instead of the shipped file's; for tests.</summary>
     public IReadOnlyList<Grast.Simulators.ServerSimulatorEntry>? SimulatorEntries { get; init; }
 
+    /// <summary>
+    /// The built-in content, already being read on a worker (<see cref="GameComposition.ReadBuiltInContentAsync"/>), so
+    /// that its parse overlaps what the program does before the install; none reads it during the install.
+    /// </summary>
+    public Task<Grast.Content.Model.ContentModel?>? BuiltInContent { get; init; }
+
     /// <summary>Runs on each new initializer after its fields are set and before it starts; for tests.</summary>
     public Action<MetagameInitializer>? ConfigureInitializer { get; init; }
 }
