@@ -8,73 +8,98 @@ namespace Grast.Content.Patch;
 /// Writes a <see cref="PatchValue"/> tree as compact JSON: no whitespace between tokens, members in place order,
 /// numbers in the invariant culture, a real always with a "." or an exponent so that it reads back as a real. Any thread.
 /// </summary>
+/// <remarks>
+/// The text is the one Newtonsoft.Json's writer makes of the same tree, character for character: a plain ASCII text
+/// is written as it is, any other goes through <see cref="JsonConvert.ToString(string)"/>, and reals through
+/// <see cref="JsonConvert.ToString(double)"/>. Only the writer's own overhead per token is left out.
+/// </remarks>
 public static class PatchValueWriter
 {
     public static string Write(PatchValue value, int capacity = 256)
     {
         ArgumentNullException.ThrowIfNull(value);
-        var text = new StringWriter(new StringBuilder(capacity), CultureInfo.InvariantCulture);
-        using (var writer = new JsonTextWriter(text)
-        {
-            Formatting = Formatting.None,
-            Culture = CultureInfo.InvariantCulture,
-            FloatFormatHandling = FloatFormatHandling.Symbol,
-        })
-        {
-            WriteValue(writer, value);
-        }
-
+        var text = new StringBuilder(capacity);
+        WriteValue(text, value);
         return text.ToString();
     }
 
-    private static void WriteValue(JsonTextWriter writer, PatchValue value)
+    private static void WriteValue(StringBuilder text, PatchValue value)
     {
         switch (value)
         {
             case PatchObject obj:
-                writer.WriteStartObject();
+                text.Append('{');
+                var first = true;
                 foreach (var (name, member) in obj.Members)
                 {
-                    writer.WritePropertyName(name);
-                    WriteValue(writer, member);
+                    if (!first)
+                    {
+                        text.Append(',');
+                    }
+
+                    first = false;
+                    WriteString(text, name);
+                    text.Append(':');
+                    WriteValue(text, member);
                 }
 
-                writer.WriteEndObject();
+                text.Append('}');
                 break;
             case PatchArray array:
-                writer.WriteStartArray();
-                foreach (var item in array.Items)
+                text.Append('[');
+                var items = array.Items;
+                for (var i = 0; i < items.Count; i++)
                 {
-                    WriteValue(writer, item);
+                    if (i > 0)
+                    {
+                        text.Append(',');
+                    }
+
+                    WriteValue(text, items[i]);
                 }
 
-                writer.WriteEndArray();
+                text.Append(']');
                 break;
             case PatchScalar scalar:
-                WriteScalar(writer, scalar);
+                WriteScalar(text, scalar);
                 break;
         }
     }
 
-    private static void WriteScalar(JsonTextWriter writer, PatchScalar scalar)
+    private static void WriteScalar(StringBuilder text, PatchScalar scalar)
     {
         switch (scalar.Kind)
         {
             case PatchKind.String:
-                writer.WriteValue(scalar.Text);
+                WriteString(text, scalar.Text!);
                 break;
             case PatchKind.Integer:
-                writer.WriteValue(scalar.Integer);
+                text.Append(scalar.Integer.ToString(CultureInfo.InvariantCulture));
                 break;
             case PatchKind.Real:
-                writer.WriteValue(scalar.Real);
+                // Non-finite reals as their bare symbols, as the writer's symbol handling puts them.
+                text.Append(JsonConvert.ToString(scalar.Real));
                 break;
             case PatchKind.Boolean:
-                writer.WriteValue(scalar.Boolean);
+                text.Append(scalar.Boolean ? "true" : "false");
                 break;
             default:
-                writer.WriteNull();
+                text.Append("null");
                 break;
         }
+    }
+
+    private static void WriteString(StringBuilder text, string value)
+    {
+        foreach (var c in value)
+        {
+            if (c < ' ' || c > '~' || c == '"' || c == '\\')
+            {
+                text.Append(JsonConvert.ToString(value));
+                return;
+            }
+        }
+
+        text.Append('"').Append(value).Append('"');
     }
 }
