@@ -43,9 +43,17 @@ public sealed class LocalGameServerOptions
 
     /// <summary>
     /// How long a session connection may stay silent before it is closed; its session stays resumable for
-    /// <see cref="LocalGameServer.ResumeWindow"/>, and the client reconnects on its own. Infinite to keep them open.
+    /// <see cref="LocalGameServer.ResumeWindow"/>. Infinite unless given: the client has no heartbeat, and one that
+    /// finds its connection closed only at its next request, after the window, would have lost its session. A full
+    /// server closes the session connection silent the longest anyway.
     /// </summary>
-    public TimeSpan SessionIdleTimeout { get; init; } = TimeSpan.FromMinutes(30);
+    public TimeSpan SessionIdleTimeout { get; init; } = Timeout.InfiniteTimeSpan;
+
+    /// <summary>
+    /// The clock of the connections' idle timeouts; null for the system clock. Apart from <see cref="Time"/>, which
+    /// tests move on by hours while downloads and handshakes run on real sockets.
+    /// </summary>
+    public TimeProvider? ConnectionTime { get; init; }
 
     /// <summary>
     /// Most new accounts the whole server makes in one minute (a login with an empty or unknown auth id); a login
