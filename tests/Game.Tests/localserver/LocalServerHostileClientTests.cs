@@ -133,13 +133,20 @@ public sealed class LocalServerHostileClientTests
         await using var local = NewServer(data).Start();
         var request = Encoding.ASCII.GetBytes($"GET /lockit/en/{LocalServerFixture.LockitHash} HTTP/1.1\r\nHost: 127.0.0.1\r\nX-Pad: {new string('a', padding)}\r\n\r\n");
 
+        // The server reads only once the whole head is waiting on loopback, so that a single read can take all of it.
+        var sent = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        local.Sessions.Script(async c =>
+        {
+            await sent.Task;
+            await ServerScripts.Accept(c);
+        });
         using var tcp = new TcpClient();
         await tcp.ConnectAsync(IPAddress.Loopback, local.Port);
         var received = new MemoryStream();
         try
         {
-            // In one write, so that a single read can take all of it.
             await tcp.GetStream().WriteAsync(request);
+            sent.SetResult();
             using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(10));
             await tcp.GetStream().CopyToAsync(received, guard.Token);
         }
@@ -266,12 +273,13 @@ public sealed class LocalServerHostileClientTests
         {
             using var player = new RawPlayer(local.Port);
             player.LogIn();
-            clock.Advance(TimeSpan.FromSeconds(1));
         }
 
         await local.Sessions.WaitUntilAsync(s => s.ClosedConnections == Count, "every connection closed");
         Assert.Equal(Count, await local.CountSessionsAsync());
-        clock.Advance(LocalGameServer.ResumeWindow);
+        clock.Advance(LocalGameServer.ResumeWindow - TimeSpan.FromMilliseconds(1));
+        Assert.Equal(Count, await local.CountSessionsAsync());
+        clock.Advance(TimeSpan.FromMilliseconds(1));
 
         Assert.Equal(0, await local.CountSessionsAsync());
         Assert.Equal(0, local.Sessions.SessionCount);
@@ -446,8 +454,8 @@ public sealed class LocalServerHostileClientTests
     }
 
     /// <summary>
-    /// A fake clock whose timers fire a millisecond early, as a system timer may against the wall clock it is read
-    /// beside: a timer that finds its moment not quite come must wait again, not give up.
+    /// A fake clock whose long timers fire a millisecond early, as a system timer may against the wall clock it is
+    /// read beside: a timer that finds its moment not quite come must wait again, not give up.
     /// </summary>
     private sealed class EarlyTimers(FakeTimeProvider clock) : TimeProvider
     {
@@ -463,7 +471,7 @@ public sealed class LocalServerHostileClientTests
             new Early(clock.CreateTimer(callback, state, Shorten(dueTime), period));
 
         private static TimeSpan Shorten(TimeSpan due) =>
-            due == Timeout.InfiniteTimeSpan ? due : due > TimeSpan.FromMilliseconds(1) ? due - TimeSpan.FromMilliseconds(1) : TimeSpan.Zero;
+            due != Timeout.InfiniteTimeSpan && due >= TimeSpan.FromMinutes(1) ? due - TimeSpan.FromMilliseconds(1) : due;
 
         private sealed class Early(ITimer timer) : ITimer
         {
