@@ -52,6 +52,7 @@ public sealed class OstrelServer : IAsyncDisposable
     private DateTimeOffset? limitLogged;
     private DateTimeOffset? acceptFailureLogged;
     private int acceptFailuresSinceLog;
+    private int connectionCap = int.MaxValue;
 
     /// <summary>Makes a stopped server. <paramref name="handler"/> receives every new frame; <paramref name="certificate"/> (with its key) turns on TLS.</summary>
     public OstrelServer(Action<ServerSession, Frame>? handler = null, X509Certificate2? certificate = null, string path = "/")
@@ -156,6 +157,15 @@ public sealed class OstrelServer : IAsyncDisposable
     /// <summary>Starts listening on 127.0.0.1 at a free port.</summary>
     public OstrelServer Start()
     {
+        connectionCap = MaxConnections;
+        if (OpenFilesLimit() is { } files && files / 2 < connectionCap)
+        {
+            // The runtime needs descriptors of its own (threads, timers, files): when it finds none it ends the process
+            // ("Out of memory."), so connections never take more than half of them.
+            connectionCap = Math.Max(8, files / 2);
+            Logger.Info($"at most {connectionCap} connections at once: the process may open {files} files");
+        }
+
         listener.Start();
         acceptLoop = Task.Run(AcceptLoopAsync);
         return this;
@@ -411,7 +421,7 @@ public sealed class OstrelServer : IAsyncDisposable
             }
 
             connections.TryAdd(connection, 0);
-            if (connections.Count > MaxConnections)
+            if (connections.Count > connectionCap)
             {
                 MakeRoom(connection);
             }
@@ -441,7 +451,7 @@ public sealed class OstrelServer : IAsyncDisposable
         if (limitLogged is not { } last || now - last >= LogPause)
         {
             limitLogged = now;
-            Logger.Warn($"{MaxConnections} connections are open: the oldest unfinished one is closed for each new one");
+            Logger.Warn($"{connectionCap} connections are open: the oldest unfinished one is closed for each new one");
         }
 
         if (!CloseOne(newest, headsOnly: false))
@@ -477,6 +487,32 @@ public sealed class OstrelServer : IAsyncDisposable
         var victim = oldestHead ?? (headsOnly ? null : quietest);
         victim?.Close();
         return victim is not null;
+    }
+
+    // The soft limit of open files where the system tells it ("Max open files" of /proc/self/limits), else null.
+    private static int? OpenFilesLimit()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/limits"))
+            {
+                if (line.StartsWith("Max open files", StringComparison.Ordinal))
+                {
+                    var soft = line["Max open files".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0];
+                    return int.TryParse(soft, System.Globalization.CultureInfo.InvariantCulture, out var limit) ? limit : null;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return null;
     }
 
     private void LogAcceptFailure(Exception ex)
