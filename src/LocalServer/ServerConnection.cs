@@ -527,7 +527,7 @@ public sealed class ServerConnection
         if (count > 0)
         {
             Volatile.Write(ref lastActivity, server.Time.GetTimestamp());
-            if (headRead && Session is not null)
+            if (headRead && Session is not null && server.SessionIdleTimeout != Timeout.InfiniteTimeSpan)
             {
                 Arm(server.SessionIdleTimeout);
             }

@@ -23,7 +23,8 @@ public sealed class LocalServerHostileClientTests
     public async Task A_full_server_closes_its_oldest_unfinished_connections_and_still_answers_a_new_request()
     {
         using var data = new LocalServerFixture();
-        await using var local = NewServer(data, maxConnections: 8).Start();
+        // The head timeout stands still: only the limit closes connections here.
+        await using var local = NewServer(data, connectionTime: new FakeTimeProvider(), maxConnections: 8).Start();
         using var player = new RawPlayer(local.Port);
         player.LogIn();
         var idle = new List<TcpClient>();
