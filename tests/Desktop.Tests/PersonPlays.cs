@@ -104,8 +104,8 @@ public class PersonPlays
         }
     }
 
-    // A drag that turns the view part of the way towards an offset of the crosshair, in window pixels.
-    private static int Steer(int offset) => Math.Clamp(offset * 12, -500, 500);
+    // A drag as long as the prey's offset from the crosshair, in window pixels: the view follows the hand about one to one.
+    private static int Steer(int offset) => Math.Clamp(offset, -500, 500);
 
     private static PngImage WaitFor(XSession session, TimeSpan ceiling, Func<PngImage, bool> shows, string what) =>
         WaitFor(session, ceiling, shows, what, giveUpAfter: null)!;

@@ -70,6 +70,23 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.False(rig.Player.IsLookActionTriggered());
     }
 
+    [Theory]
+    [InlineData(0.2)] // 25 × 0.2 = 5: unclamped, the view would swing back four times the last step
+    [InlineData(1.0)] // a one-second hitch
+    public void A_long_frame_after_release_stops_the_view_and_never_turns_it_back(double frameSeconds)
+    {
+        rig.Aim(sensitivity: 1f, inertia: 25f);
+        rig.Look(new Vector2(1f, 0f));
+        rig.Host.RunFrame();
+        rig.Look(Vector2.Zero);
+        var released = rig.Yaw;
+
+        rig.Host.RunFrame(frameSeconds);
+        rig.Host.RunFrames(3);
+
+        Assert.Equal(released, rig.Yaw, 3);
+    }
+
     [Fact]
     public void The_frame_update_turns_a_rig_at_yaw_25_no_further_than_its_limit()
     {

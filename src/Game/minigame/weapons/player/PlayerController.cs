@@ -278,7 +278,8 @@ public class PlayerController : GameplayBehaviour, ISystem
         var v = lookAction is { Enabled: true } look ? look.ReadValue<Vector2>() : Vector2.Zero;
         if (v.LengthSquared() < ZeroLookSquared)
         {
-            v = prevInputVector - (inertia * Time.UnscaledDeltaTime * prevInputVector);
+            // A long frame (a hitch, a slow machine) would take the factor below zero and swing the view back.
+            v = prevInputVector * MathF.Max(0f, 1f - (inertia * Time.UnscaledDeltaTime));
         }
         else
         {

@@ -13,8 +13,12 @@ namespace Grast.Input;
 /// frame replaces an earlier one), scaled by <see cref="sensitivity"/> × <see cref="baseSensitivity"/>, into the
 /// current <see cref="QOLTVirtualDevice"/>'s look control, then forgets it, so a frame without a drag writes (0, 0) and
 /// the look control carries a per-frame movement. With no current device it writes nothing. Main thread.
+/// <para>
+/// The event system sends one drag a frame carrying all of the frame's movement, and the area turns the drag
+/// threshold off, so the view follows from the first pixel: a fine correction of a few pixels is not held back.
+/// </para>
 /// </summary>
-public class OnScreenLook : ScreenDragControl, IDragHandler
+public class OnScreenLook : ScreenDragControl, IDragHandler, IInitializePotentialDragHandler
 {
     /// <summary>The area's rectangle, set in the scene; the code does not read it.</summary>
     public RectTransform? rect;
@@ -31,6 +35,12 @@ public class OnScreenLook : ScreenDragControl, IDragHandler
     public override void Setup(float sensitivity) => baseSensitivity = sensitivity;
 
     public override void SetActive(bool isActive) => SceneObject.SetActive(isActive);
+
+    public virtual void OnInitializePotentialDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        eventData.UseDragThreshold = false;
+    }
 
     public virtual void OnDrag(PointerEventData eventData)
     {
