@@ -7,10 +7,10 @@ using Engine.UI;
 using Engine.UI.Events;
 using Engine.UI.Widgets;
 using Game.Tests.Core;
-using Grast.Views;
-using Project.Code.MiniGame;
 using Grast.Input;
 using Grast.Systems;
+using Grast.Views;
+using Project.Code.MiniGame;
 using Project.Code.States;
 using PXM.WindowManager;
 
