@@ -18,7 +18,7 @@ public static class DesktopOptions
     public static IReadOnlyList<DesktopOption> All { get; } =
     [
         DesktopOption.Value(
-            "--size", "WxH", DesktopOptionGroup.Running, "the window's size in pixels, from 1 to 16384 each (1280x720 unless given)", "--size 800x600",
+            "--size", "WxH", DesktopOptionGroup.Running, "the window's size in pixels at the start, from 1 to 16384 each (1280x720 unless given); the window can be resized later", "--size 800x600",
             "a width and height in pixels from 1 to 16384",
             static (a, v) => TryParseSize(v, out var width, out var height) ? a with { Width = width, Height = height } : null),
         DesktopOption.Switch("--hidden", DesktopOptionGroup.Running, "keeps the window unmapped (it still draws, for screenshots)", static a => a with { Hidden = true }),

@@ -90,13 +90,17 @@ public sealed class XSession : IDisposable
         DesktopRunner.RunAsync([.. args, "--headless"], withDisplay: false, timeout: timeout, environment: ProfileEnvironment());
 
     /// <summary>
-    /// Starts the game (the built program, no test option) on a fresh profile in this session's folder and waits,
-    /// with a ceiling, until its window is mapped.
+    /// Starts the game (the built program, with no test option but <paramref name="args"/>, such as a window size) on
+    /// a fresh profile in this session's folder and waits, with a ceiling, until its window is mapped.
     /// </summary>
-    public void StartGame(TimeSpan ceiling)
+    public void StartGame(TimeSpan ceiling, params string[] args)
     {
         var start = new ProcessStartInfo(Dotnet()) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false, WorkingDirectory = Path.GetDirectoryName(DesktopRunner.ProgramPath)! };
         start.ArgumentList.Add(DesktopRunner.ProgramPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (name, value) in ProfileEnvironment())

@@ -705,7 +705,7 @@ public sealed class DeveloperOverlay : ScriptComponent
     private void Build()
     {
         var canvasObject = new SceneObject("Console", new RectTransform(), SceneObject);
-        canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<CanvasScaler>().FitReference(UiFactory.ReferenceResolution);
         canvasObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
         window = canvasObject;
 

@@ -47,7 +47,7 @@ public sealed class StatsOverlay : ScriptComponent
     protected override void OnCreate()
     {
         window = new SceneObject("Stats", new RectTransform(), SceneObject);
-        window.AddComponent<CanvasScaler>();
+        window.AddComponent<CanvasScaler>().FitReference(UiFactory.ReferenceResolution);
         var canvas = window.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         var back = UiFactory.Create<Image>("Back", canvas);

@@ -75,6 +75,18 @@ public sealed class Canvas : ScriptComponent
 
     internal int EffectiveSortingOrder => SortingOrder;
 
+    /// <summary>
+    /// The screen pixels per canvas unit where <paramref name="component"/> is drawn: the scale factor of the root
+    /// canvas above it, 1 when it is under none (or that scale is unusable). Dividing a pointer's movement in pixels by
+    /// it gives the movement in the interface's units, the same share of the interface at every window size.
+    /// </summary>
+    public static float ScaleFactorOf(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        var scale = component.GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? 1f;
+        return scale > 0f && float.IsFinite(scale) ? scale : 1f;
+    }
+
     /// <summary>Sizes a root canvas to the screen; does nothing for a nested one or when nothing changed. Layout phase, main thread.</summary>
     internal void UpdateRootRect(int screenWidth, int screenHeight)
     {

@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// <summary>
 /// Sets the <see cref="Canvas.ScaleFactor"/> of the canvas on its object each Layout phase: a constant
 /// <see cref="ScaleFactor"/>, or the scale at which <see cref="ReferenceResolution"/> fits the screen, interpolated in
-/// log space between matching the width (<see cref="MatchWidthOrHeight"/> 0) and the height (1). Main thread.
+/// log space between matching the width (<see cref="MatchWidthOrHeight"/> 0) and the height (1), or, with
+/// <see cref="CanvasScreenMatch.Expand"/>, the largest scale at which the whole reference fits. Main thread.
 /// </summary>
 public sealed class CanvasScaler : ScriptComponent
 {
@@ -21,6 +22,21 @@ public sealed class CanvasScaler : ScriptComponent
     /// <summary>0 matches the width, 1 the height; between blends the two in log space.</summary>
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>How the reference is fitted to the screen in <see cref="CanvasScaleMode.ScaleWithScreenSize"/>.</summary>
+    public CanvasScreenMatch ScreenMatch { get; set; } = CanvasScreenMatch.MatchWidthOrHeight;
+
+    /// <summary>
+    /// Scales with the screen so that the whole of <paramref name="reference"/> fits inside it (scale 1 at exactly that
+    /// size); the longer side's spare length goes to the anchors. Returns this scaler.
+    /// </summary>
+    public CanvasScaler FitReference(Vector2 reference)
+    {
+        ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        ReferenceResolution = reference;
+        ScreenMatch = CanvasScreenMatch.Expand;
+        return this;
+    }
+
     /// <summary>The scale factor for a <paramref name="width"/> × <paramref name="height"/> screen. Pure.</summary>
     public float ComputeScaleFactor(int width, int height)
     {
@@ -32,6 +48,11 @@ public sealed class CanvasScaler : ScriptComponent
         if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || width <= 0 || height <= 0)
         {
             return 1f;
+        }
+
+        if (ScreenMatch == CanvasScreenMatch.Expand)
+        {
+            return MathF.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y);
         }
 
         var logWidth = MathF.Log2(width / ReferenceResolution.X);

@@ -20,11 +20,20 @@ public static class UiFactory
     private static readonly Color PlaceholderColor = new(0.2f, 0.2f, 0.2f, 0.5f);
     private static readonly Color ItemHighlight = new(0.96f, 0.96f, 0.96f);
 
-    /// <summary>A root canvas object with a <see cref="Canvas"/> and a <see cref="CanvasScaler"/>, sized to the screen.</summary>
+    /// <summary>
+    /// The screen size the interface is designed at: a canvas of <see cref="CreateCanvas"/> is laid out at this size in
+    /// a 1280 × 720 window and scales with any other so that all of it stays inside.
+    /// </summary>
+    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+
+    /// <summary>
+    /// A root canvas object with a <see cref="Canvas"/> and a <see cref="CanvasScaler"/> that fits
+    /// <see cref="ReferenceResolution"/> to the screen (<see cref="CanvasScaler.FitReference"/>), sized to the screen.
+    /// </summary>
     public static Canvas CreateCanvas(string name = "Canvas", int sortingOrder = 0)
     {
         var obj = new SceneObject(name, new RectTransform());
-        obj.AddComponent<CanvasScaler>();
+        obj.AddComponent<CanvasScaler>().FitReference(ReferenceResolution);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
         return canvas;

@@ -78,9 +78,42 @@ public class RectTransformTests
         var scaler = UiTestScene.Canvas().GetComponent<CanvasScaler>()!;
         scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(640, 360);
+        scaler.ScreenMatch = CanvasScreenMatch.MatchWidthOrHeight;
         scaler.MatchWidthOrHeight = match;
 
         Assert.Equal(expected, scaler.ComputeScaleFactor(width, height), 4);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f, 1280f, 720f)]
+    [InlineData(800, 600, 0.625f, 1280f, 960f)]
+    [InlineData(1024, 768, 0.8f, 1280f, 960f)]
+    [InlineData(1920, 1080, 1.5f, 1280f, 720f)]
+    [InlineData(2560, 1080, 1.5f, 1706.667f, 720f)]
+    [InlineData(3840, 2160, 3f, 1280f, 720f)]
+    public void AFactoryCanvasFitsTheWholeReferenceAndGivesTheSpareLengthToTheAnchors(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        using var host = new TestHost();
+        var canvas = UiTestScene.Canvas();
+        var corner = UiFactory.Create("Corner", canvas);
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
+        corner.SizeDelta = new Vector2(100, 50);
+        var middle = UiFactory.Create("Middle", canvas);
+        middle.SizeDelta = UiFactory.ReferenceResolution;
+        host.Backend.Script(i => (i.ScreenWidth, i.ScreenHeight) = (width, height));
+        host.RunFrame();
+
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, canvas.RectTransform.Rect.Width, 2);
+        Assert.Equal(canvasHeight, canvas.RectTransform.Rect.Height, 2);
+
+        // The corner element stays in its corner at its scaled size; a reference-sized panel lies inside the window.
+        var rect = corner.GetWorldRect();
+        Assert.Equal(width, rect.XMax, 2);
+        Assert.Equal(height, rect.YMax, 2);
+        Assert.Equal(100 * scale, rect.Width, 2);
+        var whole = middle.GetWorldRect();
+        Assert.True(whole.XMin >= -0.01f && whole.YMin >= -0.01f && whole.XMax <= width + 0.01f && whole.YMax <= height + 0.01f, $"{whole} is not inside {width}x{height}");
     }
 
     [Fact]

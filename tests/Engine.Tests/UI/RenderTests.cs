@@ -171,7 +171,9 @@ public class RenderTests
     {
         using var host = new TestHost();
         var canvas = UiTestScene.Canvas();
-        canvas.GetComponent<CanvasScaler>()!.ScaleFactor = 2f;
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        scaler.ScaleFactor = 2f;
         var label = UiTestScene.Place<TextWidget>(canvas, "Label", new Rect(10, 10, 200, 40));
         label.Font = new FontAsset(Fonts.DejaVuSans);
         label.FontSize = 16;

@@ -15,7 +15,9 @@ public class TextShiftTests
     {
         using var host = new TestHost();
         var canvas = UiTestScene.Canvas();
-        canvas.GetComponent<CanvasScaler>()!.ScaleFactor = 2f;
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        scaler.ScaleFactor = 2f;
         var font = new FontAsset(Fonts.DejaVuSans);
         const string value = "<b>A</b>V W";
         var plain = UiTestScene.Place<TextWidget>(canvas, "Plain", new Rect(10, 10, 300, 40));

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.UI;
 using Engine.UI.Events;
 
 namespace Project.Code.States;
@@ -45,7 +46,7 @@ public class DragCatcher : BaseDragCatcher, IDragHandler, IEndDragHandler
             dragger.OnDrag(eventData);
         }
 
-        sumDelta += eventData.Delta.Length();
+        sumDelta += (eventData.Delta / Canvas.ScaleFactorOf(this)).Length();
     }
 
     public void OnEndDrag(PointerEventData eventData)

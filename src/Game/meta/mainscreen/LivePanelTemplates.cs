@@ -32,6 +32,12 @@ public static class LivePanelTemplates
 
     public static readonly Vector2 ButtonPanelSize = new(300, 150);
 
+    /// <summary>
+    /// The challenges and duels buttons: narrower than the other panels, so that the main screen's button column, 500
+    /// from the centre, ends at the edge of the 1280-wide interface instead of past it.
+    /// </summary>
+    public static readonly Vector2 ColumnButtonSize = new(280, 150);
+
     public static readonly Color EventCardColor = new(0.42f, 0.20f, 0.52f, 1f);
 
     /// <summary>The event card's streak badge: its colour, and its centre from the card's.</summary>
@@ -120,8 +126,8 @@ public static class LivePanelTemplates
     /// <summary>The challenges button centred <paramref name="offset"/> from its parent's centre.</summary>
     public static MainscreenChallengesView BuildChallenges(SceneObject? parent, Vector2 offset)
     {
-        var root = Root("MainscreenChallenges", parent, offset, ButtonPanelSize);
-        var back = TemplateWidgets.Panel(root, "Back", Vector2.Zero, ButtonPanelSize, ChallengesColor);
+        var root = Root("MainscreenChallenges", parent, offset, ColumnButtonSize);
+        var back = TemplateWidgets.Panel(root, "Back", Vector2.Zero, ColumnButtonSize, ChallengesColor);
         var button = back.SceneObject.AddComponent<GrastButton>();
         TemplateWidgets.Label(back.SceneObject, "Title", "Challenge", 24, TextAlignment.UpperCenter, inset: 8);
         var timer = Line(back.SceneObject, "Timer", new Vector2(0, 10), 20);
@@ -142,15 +148,15 @@ public static class LivePanelTemplates
         ranking.Append(SequenceStep.Scale(entry.Transform, Vector3.One, 0.15f));
         view.rankingAnimation = ranking;
         view.leaderboardEntryView = entryView;
-        view.claimNotification = MetaWidgetTemplates.BuildBubble(root, (ButtonPanelSize / 2) - new Vector2(14, 14));
+        view.claimNotification = MetaWidgetTemplates.BuildBubble(root, (ColumnButtonSize / 2) - new Vector2(14, 14));
         return view;
     }
 
     /// <summary>The duels button centred <paramref name="offset"/> from its parent's centre.</summary>
     public static MainscreenDuelsView BuildDuels(SceneObject? parent, Vector2 offset)
     {
-        var root = Root("MainscreenDuels", parent, offset, ButtonPanelSize);
-        var back = TemplateWidgets.Panel(root, "Back", Vector2.Zero, ButtonPanelSize, DuelsColor);
+        var root = Root("MainscreenDuels", parent, offset, ColumnButtonSize);
+        var back = TemplateWidgets.Panel(root, "Back", Vector2.Zero, ColumnButtonSize, DuelsColor);
         var button = back.SceneObject.AddComponent<GrastButton>();
         var state = MetaWidgetTemplates.TintSwitch(back.SceneObject, back, [("packsAvailable", DuelsColor), ("noPacks", new Color(0.35f, 0.30f, 0.30f, 1f)), ("readyToClaim", new Color(0.80f, 0.45f, 0.10f, 1f))]);
         TemplateWidgets.Label(back.SceneObject, "Title", "Duels", 24, TextAlignment.UpperCenter, inset: 8);

@@ -49,7 +49,7 @@ public static class TamselWindowTemplates
     public static SceneObject Build()
     {
         var canvasObject = new SceneObject("TamselCanvas", new RectTransform());
-        canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<CanvasScaler>().FitReference(UiFactory.ReferenceResolution);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
 

@@ -30,6 +30,7 @@ public static class PreyHudTemplate
     {
         ArgumentNullException.ThrowIfNull(prey);
         var root = new SceneObject("Hud", new RectTransform(), prey);
+        root.AddComponent<CanvasScaler>().FitReference(UiFactory.ReferenceResolution);
         root.AddComponent<Canvas>().SortingOrder = 5;
         root.AddComponent<ScreenOverlayInWorld>();
         var group = root.AddComponent<CanvasGroup>();

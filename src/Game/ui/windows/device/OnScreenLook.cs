@@ -23,7 +23,7 @@ public class OnScreenLook : ScreenDragControl, IDragHandler, IInitializePotentia
     /// <summary>The area's rectangle, set in the scene; the code does not read it.</summary>
     public RectTransform? rect;
 
-    /// <summary>Look per pixel of drag.</summary>
+    /// <summary>Look per unit of drag in the interface's reference units (a pixel of a 1280 × 720 window).</summary>
     public float sensitivity = 0.0005f;
 
     /// <summary>The player's modifier, set by <see cref="Setup"/>.</summary>
@@ -52,7 +52,8 @@ public class OnScreenLook : ScreenDragControl, IDragHandler, IInitializePotentia
     {
         if (QOLTVirtualDevice.current is { IsAdded: true } device)
         {
-            InputQueue.QueueDelta(device.Look, sensitivity * baseSensitivity * input);
+            // In the interface's units, not pixels: the same drag across the area turns the view as far at every window size.
+            InputQueue.QueueDelta(device.Look, sensitivity * baseSensitivity * (input / Canvas.ScaleFactorOf(this)));
         }
 
         input = Vector2.Zero;

@@ -121,7 +121,7 @@ public class GrastButton : ScriptComponent, IPointerDownHandler, IPointerUpHandl
             return;
         }
 
-        if (pressedDragTolerance > 0f && eventData.Dragging && eventData.Delta.Length() < pressedDragTolerance)
+        if (pressedDragTolerance > 0f && eventData.Dragging && (eventData.Delta / Canvas.ScaleFactorOf(this)).Length() < pressedDragTolerance)
         {
             return;
         }

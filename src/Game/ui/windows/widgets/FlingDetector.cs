@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Timing;
+using Engine.UI;
 using Engine.UI.Events;
 
 namespace Grast.Views;
@@ -37,7 +38,7 @@ public class FlingDetector : ScriptComponent, IBeginDragHandler, IDragHandler, I
     public void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        lastDragShift = eventData.Delta;
+        lastDragShift = eventData.Delta / Canvas.ScaleFactorOf(this);
         lastDragTime = Time.RealTime;
         wasAnyDrag = true;
     }

@@ -77,7 +77,7 @@ public class UserRotationElement : ScriptComponent, IBeginDragHandler, IDragHand
         // movement coasts at zero speed and stops (dispatching the end) after the next frame's updates.
         var size = rectTransform is { } rect && HasSize(rect) ? rect.Rect.Size : Vector2.One;
         IsRotating = true;
-        Velocity = eventData.Delta / size;
+        Velocity = eventData.Delta / Canvas.ScaleFactorOf(this) / size;
     }
 
     /// <summary>Puts the model back to the identity world rotation, stops any coasting and dispatches <see cref="RotationEnded"/>.</summary>
