@@ -56,8 +56,9 @@ internal static class IconArt
         string? prey = new[] { "walker", "brute", "spitter", "ghoul", "drowned", "runner" }.FirstOrDefault(p => Has(name, p));
         return name switch
         {
-            _ when Has(name, "currency", "silver", "coin", "soft") && !Has(name, "shop") => new IconLook(IconFamily.Currency),
-            _ when Has(name, "gold", "hard") && !Has(name, "shop") => new IconLook(IconFamily.Currency, "gold"),
+            _ when Has(name, "shop", "offer") => new IconLook(IconFamily.Shop),
+            _ when Has(name, "currency", "silver", "coin", "soft") => new IconLook(IconFamily.Currency),
+            _ when Has(name, "gold", "hard") => new IconLook(IconFamily.Currency, "gold"),
             _ when Has(name, "flag") => new IconLook(IconFamily.Flag),
             _ when Has(name, "avatar") => new IconLook(IconFamily.Avatar),
             _ when Has(name, "trait") => new IconLook(Has(name, "locked") ? IconFamily.TraitLocked : IconFamily.Trait),
@@ -70,7 +71,6 @@ internal static class IconArt
             _ when Has(name, "inbox") => new IconLook(IconFamily.Inbox),
             _ when Has(name, "chat") => new IconLook(IconFamily.Chat),
             _ when Has(name, "rank") => new IconLook(IconFamily.Rank),
-            _ when Has(name, "shop", "offer") => new IconLook(IconFamily.Shop),
             _ when Has(name, "reward", "starline", "chest") => new IconLook(IconFamily.Reward),
             _ => new IconLook(IconFamily.Other),
         };
@@ -311,17 +311,21 @@ internal static class IconArt
             Backdrop(c, new Color(0.55f, 0.32f, 0.1f));
             Trophy(c, GoldColor);
         }
-        else if (Has(name, "buff", "consumable", "banner"))
+        else if (Has(name, "consumable", "banner"))
+        {
+            // Taken already: the emptied crate, ticked.
+            Backdrop(c, new Color(0.3f, 0.45f, 0.35f));
+            Part(c, Box(0.5f, 0.6f, 0.28f, 0.18f, 0.02f), Wood);
+            Flat(c, Polygon(0.22f, 0.42f, 0.78f, 0.42f, 0.7f, 0.5f, 0.3f, 0.5f), Darker(Wood, 0.5f));
+            Part(c, Box(0.3f, 0.3f, 0.16f, 0.04f, 0.02f, -0.5f), Lighter(Wood, 0.15f));
+            Part(c, Polygon(0.3f, 0.58f, 0.4f, 0.48f, 0.5f, 0.58f, 0.72f, 0.3f, 0.82f, 0.4f, 0.5f, 0.76f), new Color(0.3f, 0.85f, 0.35f));
+        }
+        else if (Has(name, "buff"))
         {
             Backdrop(c, new Color(0.45f, 0.25f, 0.55f));
             Potion(c, 0.36f, 0.56f, 0.75f, new Color(0.9f, 0.25f, 0.3f));
             Potion(c, 0.64f, 0.56f, 0.75f, new Color(0.3f, 0.6f, 0.95f));
             Potion(c, 0.5f, 0.46f, 0.9f, Slime);
-            if (Has(name, "banner", "consumable"))
-            {
-                // Taken already: the pack shown ticked.
-                Part(c, Polygon(0.56f, 0.8f, 0.64f, 0.72f, 0.7f, 0.78f, 0.86f, 0.6f, 0.93f, 0.67f, 0.7f, 0.9f), new Color(0.3f, 0.85f, 0.35f));
-            }
         }
         else if (Has(name, "star"))
         {
@@ -883,7 +887,7 @@ internal static class IconArt
     private static void TaskIcon(IconCanvas c, string name, IconLook look)
     {
         var night = Has(name, "night");
-        Backdrop(c, night ? Night : new Color(0.55f, 0.3f, 0.15f), 0.46f);
+        Backdrop(c, night ? Night : Has(name, "best") ? new Color(0.7f, 0.55f, 0.1f) : Has(name, "streak") ? new Color(0.7f, 0.2f, 0.15f) : new Color(0.55f, 0.3f, 0.15f), 0.46f);
         if (Has(name, "walker", "brute", "spitter", "ghoul", "drowned"))
         {
             var prey = look.Subject ?? name;
