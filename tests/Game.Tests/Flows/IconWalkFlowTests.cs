@@ -1,12 +1,12 @@
 using Engine.Assets;
 using Engine.Input;
+using Engine.Mathematics;
 using Engine.Procedural;
 using Game.Tests.Core;
 using Grast;
 using Grast.Diagnostics;
 using Grast.Systems;
 using Grast.Views;
-using Engine.Mathematics;
 using Project.Code.States;
 using PXM.WindowManager;
 
