@@ -30,7 +30,7 @@ public static class LocalGameTestScene
         var content = ContentModelSerializer.Read(json, new ContentModelContractResolver());
         var world = WorldArtSettings.Load(assets.AssetsPath);
         WorldArt.Register(runtime, world, content);
-        SpriteRecipes.Register(assets, content, world.Sprites);
+        SpriteRecipes.Register(assets, content, world.Sprites, world);
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);
         var sounds = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));

@@ -27,7 +27,7 @@ public class MainscreenEventsShotTests
         (Vector2 At, Color Color, string What)[] probes =
         [
             (card + new Vector2(-90, -20), LivePanelTemplates.EventCardColor, "the card below its icon"),
-            (card + new Vector2(-90 - 24, 45), new WorldArtSettings.SpriteNumbers().Event, "the event's icon, left of its initials"),
+            (card + new Vector2(-90 - 24, 45), new Color(0.675f, 0.395f, 0.255f), "the orange backdrop of the event's icon, left of its calendar"),
             (card + new Vector2(-80, -30), LivePanelTemplates.BarBackColor, "the tab bar"),
         ];
         var wrong = probes

@@ -30,7 +30,7 @@ public class PricesShotTests
         [
             (affordable, PriceTemplates.AffordablePlateColor, "the affordable price's plate"),
             (unaffordable, PriceTemplates.UnaffordablePlateColor, "the unaffordable price's plate"),
-            (icon - new Vector2(9, 0), PriceTemplates.SilverColor, "the soft-currency icon of the affordable price, left of its letter"),
+            (icon + new Vector2(0, 5), PriceTemplates.SilverColor, "the silver coin of the affordable price's soft-currency icon, above its crosshair"),
         ];
         var wrong = probes
             .Where(p => !shot.AtUi(p.At.X, p.At.Y).IsNear(p.Color, 12))

@@ -10,6 +10,9 @@ namespace Engine.Procedural;
 /// </summary>
 public static class TextureBuilder
 {
+    // The textures Icon made, so a check can tell a lettered stand-in from a drawn picture.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, object> LetterBadges = new();
+
     /// <summary>Every pixel <paramref name="color"/>.</summary>
     public static Texture2D Solid(int width, int height, Color color, string name = "Solid")
     {
@@ -127,8 +130,12 @@ public static class TextureBuilder
         }
 
         texture.Apply();
+        LetterBadges.AddOrUpdate(texture, text);
         return texture;
     }
+
+    /// <summary>Whether <paramref name="texture"/> is a badge of letters made by <see cref="Icon"/>.</summary>
+    public static bool IsLetterBadge(Texture2D? texture) => texture is not null && LetterBadges.TryGetValue(texture, out _);
 
     private static Texture2D Paint(int width, int height, string name, Func<int, int, Color> color)
     {

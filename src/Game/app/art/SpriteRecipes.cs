@@ -8,37 +8,16 @@ namespace Grast.App.Art;
 
 /// <summary>
 /// The named sprites: the fixed names the game's code loads and every icon name the content gives (preys, weapons,
-/// buffs, tokens, avatars, country flags, locations, timed events and their tasks, weapon traits), each a round badge in its family's colour carrying a glyph or
-/// the name's initials. Names are catalogue keys, never paths; a name nobody registered fails to load, so the game
-/// shows its error image. Main thread.
+/// buffs, tokens, avatars, country flags, locations, timed events and their tasks, weapon traits, boosters, duel
+/// ranks, inbox banners, starline rewards), each an icon painted in code from flat shapes (<see cref="IconArt"/>)
+/// when it is first loaded, at twice the size it is shown on the reference screen. Names are catalogue keys, never
+/// paths; a name nobody registered fails to load, so the game shows its error image. Main thread.
 /// </summary>
 public static class SpriteRecipes
 {
     public const string SilverCurrency = "icon-currency-silver";
     public const string GoldCurrency = "icon-currency-gold";
     public const string WeaponCard = "cards-icon--weapon";
-
-    /// <summary>Words that say what kind of icon a name is, not what it shows; they give no initials.</summary>
-    private static readonly HashSet<string> Filler = new(StringComparer.OrdinalIgnoreCase)
-    {
-        "icon", "icons", "ico", "small", "big", "card", "cards", "thumb", "thumbnail", "full", "type", "sprite", "img", "image", "flag", "token", "tokens", "location", "loading", "screen", "event", "task", "background",
-    };
-
-    private enum Family
-    {
-        Currency,
-        Prey,
-        Weapon,
-        Buff,
-        Token,
-        Avatar,
-        Flag,
-        Location,
-        Event,
-        Trait,
-        TraitLocked,
-        Other,
-    }
 
     /// <summary>
     /// The fixed names: the two currencies, the weapon card, and a card and a prey token per rarity
@@ -54,135 +33,168 @@ public static class SpriteRecipes
     /// <paramref name="catalog"/>; the texture of each is drawn on its first load. Returns the names registered, each
     /// once. A name that is not a valid catalogue key, or that the catalogue already has, is skipped.
     /// </summary>
-    public static IReadOnlyList<string> Register(AssetCatalog catalog, ContentModel? content, WorldArtSettings.SpriteNumbers numbers)
+    public static IReadOnlyList<string> Register(AssetCatalog catalog, ContentModel? content, WorldArtSettings.SpriteNumbers numbers) =>
+        Register(catalog, content, numbers, new WorldArtSettings());
+
+    /// <summary>As <see cref="Register(AssetCatalog, ContentModel?, WorldArtSettings.SpriteNumbers)"/>, with the preys' colours of <paramref name="world"/>.</summary>
+    public static IReadOnlyList<string> Register(AssetCatalog catalog, ContentModel? content, WorldArtSettings.SpriteNumbers numbers, WorldArtSettings world)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         ArgumentNullException.ThrowIfNull(numbers);
-        var names = new Dictionary<string, Family>(StringComparer.Ordinal);
-        void Add(string? name, Family family)
+        ArgumentNullException.ThrowIfNull(world);
+        var names = new Dictionary<string, IconLook>(StringComparer.Ordinal);
+        void Add(string? name, IconLook look)
         {
             if (!string.IsNullOrEmpty(name) && AssetKey.Problem(name) is null && !catalog.IsRegistered(name))
             {
-                names.TryAdd(name, family);
+                names.TryAdd(name, look);
             }
         }
 
-        Add(SilverCurrency, Family.Currency);
-        Add(GoldCurrency, Family.Currency);
-        foreach (var name in FixedNames)
+        void AddAs(string? name, IconFamily family) => Add(name, new IconLook(family));
+
+        AddAs(SilverCurrency, IconFamily.Currency);
+        AddAs(GoldCurrency, IconFamily.Currency);
+        Add(WeaponCard, new IconLook(IconFamily.Weapon, "rifle"));
+        for (var i = 0; i < RewardIcons.LureRarityIcons.Count; i++)
         {
-            Add(name, name.StartsWith("token", StringComparison.Ordinal) ? Family.Token : Family.Weapon);
+            Add(RewardIcons.LureRarityIcons[i], new IconLook(IconFamily.Token, Rarity: i));
+            Add(RewardIcons.PreyRarityIcons[i], new IconLook(IconFamily.Token, Rarity: i));
         }
 
         // The challenge cards' location icons, and the placeholder of a location without one.
-        foreach (var icon in Grast.ViewModels.ChallengeCardViewModel.LocationIconByLocationId.Values)
+        foreach (var (location, icon) in Grast.ViewModels.ChallengeCardViewModel.LocationIconByLocationId)
         {
-            Add(icon.DebugName, Family.Location);
+            Add(icon.DebugName, new IconLook(IconFamily.Location, location));
         }
 
-        Add(Grast.ViewModels.ChallengeCardViewModel.Placeholder.DebugName, Family.Other);
+        Add(Grast.ViewModels.ChallengeCardViewModel.Placeholder.DebugName, new IconLook(IconFamily.Other, "placeholder"));
 
         if (content is not null)
         {
+            var preyLooks = new Dictionary<string, IconLook>(StringComparer.Ordinal);
             foreach (var prey in Values(content.prey))
             {
+                var kind = prey.assetBundle ?? prey.id ?? string.Empty;
+                var art = prey.assetBundle is { } bundle && world.Preys.TryGetValue(bundle, out var recipe) ? recipe : null;
+                var look = new IconLook(IconFamily.Prey, kind, (int)prey.rarity, art?.Head, art?.Body);
+                if (prey.id is { } id)
+                {
+                    preyLooks.TryAdd(id, look);
+                }
+
                 foreach (var icon in new[] { prey.iconPrey, prey.iconSmall, prey.iconTypeBig, prey.iconTypeSmall, prey.iconCard })
                 {
-                    Add(icon, Family.Prey);
+                    Add(icon, look);
                 }
+            }
+
+            foreach (var tag in Values(content.preyTags))
+            {
+                Add(tag.largeIcon, new IconLook(IconFamily.Prey, tag.id.ToString()));
+                Add(tag.smallIcon, new IconLook(IconFamily.Prey, tag.id.ToString()));
             }
 
             foreach (var weapon in Values(content.weapons))
             {
-                Add(weapon.fullIcon, Family.Weapon);
-                Add(weapon.thumbnailIcon, Family.Weapon);
+                var kind = WeaponKind(weapon);
+                Add(weapon.fullIcon, new IconLook(IconFamily.Weapon, kind));
+                Add(weapon.thumbnailIcon, new IconLook(IconFamily.Weapon, kind));
             }
 
             // The weapon window's trait rows: each trait's icon, and the dimmed one of a trait not unlocked yet.
             foreach (var trait in Values(content.weapons).SelectMany(static w => w.levels ?? []).SelectMany(static l => l?.unlockedWeaponTraits ?? []))
             {
-                Add(trait?.icon, Family.Trait);
-                Add(trait?.iconLocked, Family.TraitLocked);
+                AddAs(trait?.icon, IconFamily.Trait);
+                AddAs(trait?.iconLocked, IconFamily.TraitLocked);
             }
 
             foreach (var buff in Values(content.buffs))
             {
-                Add(buff.icon, Family.Buff);
+                Add(buff.icon, new IconLook(IconFamily.Buff, buff.icon));
             }
 
             foreach (var booster in Values(content.boosters))
             {
-                Add(booster.boosterLayout?.iconAssetBundle, Family.Other);
+                Add(booster.boosterLayout?.iconAssetBundle, new IconLook(IconFamily.Other, "booster"));
+                Add(booster.boosterLayout?.boosterTopIcon, new IconLook(IconFamily.Other, "booster-top"));
+                Add(booster.boosterLayout?.boosterBottomIcon, new IconLook(IconFamily.Other, "booster-bottom"));
             }
 
             foreach (var token in Values(content.preyTokens))
             {
-                Add(token.smallIcon, Family.Token);
+                var prey = token.id is { } id && id.StartsWith("token_", StringComparison.Ordinal) ? id["token_".Length..] : token.id;
+                var look = prey is not null && preyLooks.TryGetValue(prey, out var found) ? found : null;
+                Add(token.smallIcon, new IconLook(IconFamily.Token, look?.Subject ?? prey, look?.Rarity ?? 0, look?.Skin, look?.Body));
             }
 
             foreach (var token in Values(content.weaponTokens))
             {
-                Add(token.smallIcon, Family.Token);
+                var weapon = token.id is { } id && id.StartsWith("token_", StringComparison.Ordinal) ? id["token_".Length..] : token.id;
+                Add(token.smallIcon, new IconLook(IconFamily.Token, "weapon-" + weapon));
             }
 
             foreach (var item in Values(content.vanityItems))
             {
                 if (item is Content.Model.Vanity.AvatarVanityItemContentModel avatar)
                 {
-                    Add(avatar.icon, Family.Avatar);
-                    Add(avatar.bigIcon, Family.Avatar);
+                    Add(avatar.icon, new IconLook(IconFamily.Avatar, avatar.id ?? avatar.icon));
+                    Add(avatar.bigIcon, new IconLook(IconFamily.Avatar, avatar.id ?? avatar.bigIcon));
                 }
             }
 
-            foreach (var country in Values(content.countries))
+            foreach (var (code, country) in content.countries ?? [])
             {
-                Add(country.flag, Family.Flag);
+                Add(country.flag, new IconLook(IconFamily.Flag, country.flag ?? code));
             }
 
-            foreach (var location in Values(content.locations))
+            foreach (var (id, location) in content.locations ?? [])
             {
-                Add(location.iconAssetBundle, Family.Location);
-                Add(location.loadingScreenIcon, Family.Location);
+                Add(location.iconAssetBundle, new IconLook(IconFamily.Location, id));
+                Add(location.loadingScreenIcon, new IconLook(IconFamily.Location, id));
             }
 
             foreach (var timed in Values(content.events).Concat(Values(content.challenges)))
             {
-                Add(timed.icon, Family.Event);
-                Add(timed.backgroundImage, Family.Event);
+                AddAs(timed.icon, IconFamily.Event);
+                AddAs(timed.backgroundImage, IconFamily.Event);
                 var tasks = (timed.tabs ?? []).SelectMany(static t => t?.tasks ?? []).Concat(Values(timed.randomTasksPools).SelectMany(static p => p?.tasks ?? []));
                 foreach (var task in tasks)
                 {
-                    Add(task?.icon, Family.Event);
+                    AddAs(task?.icon, IconFamily.Event);
                 }
+            }
+
+            foreach (var rank in content.duels?.ranks ?? [])
+            {
+                AddAs(rank?.icon, IconFamily.Rank);
             }
 
             // The inbox's detail panel shows each message's banner.
             foreach (var message in Values(content.inboxMessages?.systemMessages))
             {
-                Add(message.banner, Family.Other);
+                AddAs(message.banner, IconFamily.Inbox);
             }
 
             foreach (var message in Values(content.inboxMessages?.templateMessages))
             {
-                Add(message.banner, Family.Other);
+                AddAs(message.banner, IconFamily.Inbox);
             }
 
             // The starline panel shows a milestone's picture, and the banner once its pack is taken.
-            Add(StarlineConsumablesBanner, Family.Other);
+            AddAs(StarlineConsumablesBanner, IconFamily.Reward);
             foreach (var starline in Values(content.starlines))
             {
                 foreach (var milestone in Values(starline.milestones))
                 {
-                    Add(milestone.reward?.rewardImageId, Family.Other);
+                    AddAs(milestone.reward?.rewardImageId, IconFamily.Reward);
                 }
             }
         }
 
-        foreach (var (name, family) in names)
+        foreach (var (name, look) in names)
         {
-            var background = name == SilverCurrency ? numbers.Silver : Colour(numbers, family);
-            var text = Glyph(name, family);
-            catalog.RegisterSprite(name, () => Sprite.Create(TextureBuilder.Icon(numbers.Size, background, numbers.Text, text, name), name: name));
+            Register(catalog, name, look, numbers);
         }
 
         return [.. names.Keys];
@@ -206,8 +218,7 @@ public static class SpriteRecipes
             {
                 if (!string.IsNullOrEmpty(name) && AssetKey.Problem(name) is null && !catalog.IsRegistered(name))
                 {
-                    var text = Glyph(name, Family.Other);
-                    catalog.RegisterSprite(name, () => Sprite.Create(TextureBuilder.Icon(numbers.Size, numbers.Other, numbers.Text, text, name), name: name));
+                    Register(catalog, name, new IconLook(IconFamily.Shop), numbers);
                     names.Add(name);
                 }
             }
@@ -217,57 +228,46 @@ public static class SpriteRecipes
     }
 
     /// <summary>
-    /// What the badge of <paramref name="name"/> carries: a glyph for a currency; for a trait, in capitals, its word's
-    /// first three letters or its words' initials ("DAM", "ROF"; the locked one alike); else up to three initials.
+    /// Registers <paramref name="name"/> as the icon its words name (see <see cref="IconArt.Guess"/>), painted at
+    /// <paramref name="shownSize"/> × 2 pixels at its first load; for pictures that come with no content record (the
+    /// sample screens' own). Does nothing when the name is taken or not a valid key.
     /// </summary>
-    private static string Glyph(string name, Family family)
+    public static void RegisterByName(AssetCatalog catalog, string name, int shownSize = 64)
     {
-        if (family == Family.Currency)
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(name);
+        if (AssetKey.Problem(name) is null && !catalog.IsRegistered(name))
         {
-            return "$";
+            var size = IconArt.SizeOf(name, shownSize * 2);
+            var sprite = new Lazy<Sprite>(() => Sprite.Create(IconArt.Draw(name, IconArt.Guess(name), size), name: name));
+            catalog.RegisterSprite(name, () => sprite.Value);
+        }
+    }
+
+    /// <summary>Registers <paramref name="name"/> as the icon <paramref name="look"/> describes, painted at its first load.</summary>
+    private static void Register(AssetCatalog catalog, string name, IconLook look, WorldArtSettings.SpriteNumbers numbers)
+    {
+        var size = IconArt.SizeOf(name, numbers.Size * 2);
+        catalog.RegisterSprite(name, () => Sprite.Create(IconArt.Draw(name, look, size), name: name));
+    }
+
+    /// <summary>The silhouette a weapon's icon takes: the kind its bundle or id names (rifle, shotgun, launcher, pistol...).</summary>
+    private static string WeaponKind(Content.Model.Weapons.WeaponContentModel weapon)
+    {
+        foreach (var word in new[] { weapon.bundle, weapon.id, weapon.fullIcon })
+        {
+            foreach (var kind in new[] { "shotgun", "launcher", "pistol", "revolver", "rifle" })
+            {
+                if (word is not null && word.Contains(kind, StringComparison.OrdinalIgnoreCase))
+                {
+                    return kind;
+                }
+            }
         }
 
-        var trait = family is Family.Trait or Family.TraitLocked;
-        var words = name.Split(['-', '_', ' ', '.', '/'], StringSplitOptions.RemoveEmptyEntries)
-            .Where(w => !Filler.Contains(w) && w.Any(char.IsAsciiLetterOrDigit))
-            .Where(w => !trait || !(w.Equals("trait", StringComparison.OrdinalIgnoreCase) || w.Equals("locked", StringComparison.OrdinalIgnoreCase)))
-            .ToArray();
-        if (trait && words.Length > 0)
-        {
-            var letters = words.Length == 1 ? words[0].Where(char.IsAsciiLetterOrDigit).Take(3) : words.Take(3).Select(w => w.First(char.IsAsciiLetterOrDigit));
-            return new string(letters.ToArray()).ToUpperInvariant();
-        }
-
-        if (words.Length == 0)
-        {
-            return "?";
-        }
-
-        if (words.Length == 1)
-        {
-            // A country code or a single word: its first letters.
-            return new string(words[0].Where(char.IsAsciiLetterOrDigit).Take(words[0].Length <= 3 ? 3 : 2).ToArray());
-        }
-
-        return new string(words.Take(3).Select(w => w.First(char.IsAsciiLetterOrDigit)).ToArray());
+        return "rifle";
     }
 
     private static IEnumerable<T> Values<TKey, T>(Dictionary<TKey, T>? table)
         where TKey : notnull => table is null ? [] : table.Values;
-
-    private static Color Colour(WorldArtSettings.SpriteNumbers numbers, Family family) => family switch
-    {
-        Family.Currency => numbers.Currency,
-        Family.Prey => numbers.Prey,
-        Family.Weapon => numbers.Weapon,
-        Family.Buff => numbers.Buff,
-        Family.Token => numbers.Token,
-        Family.Avatar => numbers.Avatar,
-        Family.Flag => numbers.Flag,
-        Family.Location => numbers.Location,
-        Family.Event => numbers.Event,
-        Family.Trait => numbers.Trait,
-        Family.TraitLocked => numbers.TraitLocked,
-        _ => numbers.Other,
-    };
 }

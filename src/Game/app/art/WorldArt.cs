@@ -78,7 +78,7 @@ public static class WorldArt
 
         RegisterAlbumModels(catalog, numbers, content);
         RegisterWeaponDisplays(catalog, numbers, content);
-        return SpriteRecipes.Register(catalog, content, numbers.Sprites);
+        return SpriteRecipes.Register(catalog, content, numbers.Sprites, numbers);
     }
 
     /// <summary>

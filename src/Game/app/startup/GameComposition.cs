@@ -103,7 +103,7 @@ public static class GameComposition
         // The icons the built-in content names (buffs, avatars, flags...) are drawn in code as well.
         if ((options.BuiltInContent is { } reading ? reading.GetAwaiter().GetResult() : BuiltInContent(runtime)) is { } builtIn)
         {
-            SpriteRecipes.Register(assets, builtIn, world.Sprites);
+            SpriteRecipes.Register(assets, builtIn, world.Sprites, world);
 
             // And the guns the weapon window shows, under the keys the built-in content names.
             WorldArt.RegisterWeaponDisplays(assets, world, builtIn);

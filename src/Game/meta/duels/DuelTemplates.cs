@@ -180,7 +180,7 @@ public static class DuelTemplates
         var root = new SceneObject(name, new RectTransform());
         var rect = (RectTransform)root.Transform;
         rect.SizeDelta = ChatIconSize;
-        var sprite = Sprite.Create(TextureBuilder.Icon(32, color, Color.Black, glyph, name), name: name);
+        var sprite = Sprite.Create(Grast.App.Art.IconArt.Draw(name, new Grast.App.Art.IconLook(Grast.App.Art.IconFamily.Chat), Grast.App.Art.IconArt.IconSize), name: name);
         var image = root.AddComponent<Image>();
         image.Sprite = sprite;
         image.RaycastTarget = false;

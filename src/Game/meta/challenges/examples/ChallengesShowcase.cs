@@ -36,7 +36,7 @@ public static class ChallengesShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         RewardTemplates.Register(runtime.Assets);
         RewardShowcase.RegisterIcons(runtime.Assets);
-        PriceTemplates.RegisterIcon(runtime.Assets, "walker-big", IconColor, "W");
+        PriceTemplates.RegisterIcon(runtime.Assets, "walker-big");
         ChallengesTemplates.Register(runtime.Assets);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         WindowsShowcase.BuildRoot("Challenges", root =>

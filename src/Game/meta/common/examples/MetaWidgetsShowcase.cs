@@ -48,7 +48,7 @@ public static class MetaWidgetsShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         MetaWidgetTemplates.Register(runtime.Assets);
-        PriceTemplates.RegisterIcon(runtime.Assets, TooltipIcon, TooltipIconColor, "?");
+        PriceTemplates.RegisterIcon(runtime.Assets, TooltipIcon);
         WindowsShowcase.BuildRoot("MetaWidgets", root =>
         {
             var (system, context) = WindowsShowcase.StartWindowSystem(root);

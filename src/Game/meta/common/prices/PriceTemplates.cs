@@ -40,21 +40,16 @@ public static class PriceTemplates
 
     public const float Padding = 8f;
 
-    /// <summary>Registers the soft- and hard-currency icons in <paramref name="catalog"/>.</summary>
+    /// <summary>Registers the soft- and hard-currency icons in <paramref name="catalog"/>, drawn as the game draws them.</summary>
     public static void RegisterIcons(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        RegisterIcon(catalog, SinglePriceViewModel.SoftCurrencyIcon, SilverColor, "S");
-        RegisterIcon(catalog, SinglePriceViewModel.HardCurrencyIcon, GoldColor, "G");
+        RegisterIcon(catalog, SinglePriceViewModel.SoftCurrencyIcon);
+        RegisterIcon(catalog, SinglePriceViewModel.HardCurrencyIcon);
     }
 
-    /// <summary>Registers an icon named <paramref name="name"/>: a coloured square with a letter.</summary>
-    public static void RegisterIcon(AssetCatalog catalog, string name, Color color, string letter)
-    {
-        ArgumentNullException.ThrowIfNull(catalog);
-        var sprite = new Lazy<Sprite>(() => Sprite.Create(TextureBuilder.Icon(32, color, Color.Black, letter, name), name: name));
-        catalog.RegisterSprite(name, () => sprite.Value);
-    }
+    /// <summary>Registers an icon named <paramref name="name"/>, drawn as the icon its words name.</summary>
+    public static void RegisterIcon(AssetCatalog catalog, string name) => Grast.App.Art.SpriteRecipes.RegisterByName(catalog, name);
 
     /// <summary>An item widget: the icon on the left, the amount beside it, the amount's colour following affordability.</summary>
     public static SinglePriceView BuildItem(SceneObject parent, string name = "Price")

@@ -107,11 +107,11 @@ public static class DuelGameShowcase
         DuelTemplates.Register(runtime.Assets);
         foreach (var (id, name, _, color) in LureCardsShowcase.Preys)
         {
-            PriceTemplates.RegisterIcon(runtime.Assets, "card-" + id, color, name[..1]);
-            PriceTemplates.RegisterIcon(runtime.Assets, "small-" + id, color, name[..1]);
+            PriceTemplates.RegisterIcon(runtime.Assets, "card-" + id);
+            PriceTemplates.RegisterIcon(runtime.Assets, "small-" + id);
         }
 
-        PriceTemplates.RegisterIcon(runtime.Assets, "type-melee", new Color(0.85f, 0.85f, 0.85f, 1f), "M");
+        PriceTemplates.RegisterIcon(runtime.Assets, "type-melee");
     }
 
     /// <summary>The sample lures, texts and player (with hunts on the walker and brute), and the duel service; returns the duel.</summary>

@@ -55,14 +55,12 @@ public static class DuelShowcase
         RewardTemplates.Register(runtime.Assets);
         RewardShowcase.RegisterIcons(runtime.Assets);
         DuelTemplates.Register(runtime.Assets);
-        var owl = new Color(0.85f, 0.60f, 0.30f, 1f);
-        var cat = new Color(0.45f, 0.65f, 0.85f, 1f);
-        PriceTemplates.RegisterIcon(runtime.Assets, TopBarShowcase.AvatarIcon, owl, "O");
-        PriceTemplates.RegisterIcon(runtime.Assets, TopBarShowcase.AvatarIcon + "-big", owl, "O");
-        PriceTemplates.RegisterIcon(runtime.Assets, LeaderboardShowcase.CatIcon, cat, "C");
-        PriceTemplates.RegisterIcon(runtime.Assets, LeaderboardShowcase.CatIcon + "-big", cat, "C");
-        PriceTemplates.RegisterIcon(runtime.Assets, LeaderboardShowcase.RifleIcon, new Color(0.55f, 0.55f, 0.50f, 1f), "R");
-        PriceTemplates.RegisterIcon(runtime.Assets, LeaderboardShowcase.ShotgunIcon, new Color(0.70f, 0.40f, 0.25f, 1f), "S");
+        PriceTemplates.RegisterIcon(runtime.Assets, TopBarShowcase.AvatarIcon);
+        PriceTemplates.RegisterIcon(runtime.Assets, TopBarShowcase.AvatarIcon + "-big");
+        PriceTemplates.RegisterIcon(runtime.Assets, LeaderboardShowcase.CatIcon);
+        PriceTemplates.RegisterIcon(runtime.Assets, LeaderboardShowcase.CatIcon + "-big");
+        PriceTemplates.RegisterIcon(runtime.Assets, LeaderboardShowcase.RifleIcon);
+        PriceTemplates.RegisterIcon(runtime.Assets, LeaderboardShowcase.ShotgunIcon);
         WindowsShowcase.BuildRoot(name, root =>
         {
             var (system, context) = WindowsShowcase.StartWindowSystem(root);

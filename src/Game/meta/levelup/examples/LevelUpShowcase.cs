@@ -52,14 +52,14 @@ public static class LevelUpShowcase
     {
         ArgumentNullException.ThrowIfNull(runtime);
         LevelUpTemplates.Register(runtime.Assets);
-        PriceTemplates.RegisterIcon(runtime.Assets, "yard-thumb", ThumbnailColor, "Y");
+        PriceTemplates.RegisterIcon(runtime.Assets, "yard-thumb");
         foreach (var prey in new[] { "brute", "spitter", "walker" })
         {
-            PriceTemplates.RegisterIcon(runtime.Assets, "small-" + prey, PreyIconColor, prey[..1].ToUpperInvariant());
+            PriceTemplates.RegisterIcon(runtime.Assets, "small-" + prey);
         }
 
-        PriceTemplates.RegisterIcon(runtime.Assets, "icon-rifle", WeaponIconColor, "R");
-        PriceTemplates.RegisterIcon(runtime.Assets, "icon-shotgun", WeaponIconColor, "S");
+        PriceTemplates.RegisterIcon(runtime.Assets, "icon-rifle");
+        PriceTemplates.RegisterIcon(runtime.Assets, "icon-shotgun");
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         WindowsShowcase.BuildRoot("LevelUp", root =>
         {

@@ -62,13 +62,13 @@ public static class LureCardsShowcase
         TagsAndLayers.DefineAll(runtime.Scenes);
         foreach (var (id, name, _, color) in Preys)
         {
-            PriceTemplates.RegisterIcon(runtime.Assets, "card-" + id, color, name[..1]);
-            PriceTemplates.RegisterIcon(runtime.Assets, "small-" + id, color, name[..1]);
+            PriceTemplates.RegisterIcon(runtime.Assets, "card-" + id);
+            PriceTemplates.RegisterIcon(runtime.Assets, "small-" + id);
         }
 
-        PriceTemplates.RegisterIcon(runtime.Assets, "type-melee", new Color(0.85f, 0.85f, 0.85f, 1f), "M");
-        PriceTemplates.RegisterIcon(runtime.Assets, "token-walker", new Color(0.45f, 0.70f, 0.35f, 1f), "W");
-        PriceTemplates.RegisterIcon(runtime.Assets, "token-brute", new Color(0.72f, 0.22f, 0.20f, 1f), "B");
+        PriceTemplates.RegisterIcon(runtime.Assets, "type-melee");
+        PriceTemplates.RegisterIcon(runtime.Assets, "token-walker");
+        PriceTemplates.RegisterIcon(runtime.Assets, "token-brute");
         runtime.Assets.RegisterTemplate(AlbumModelKey, static () => AlbumModelRecipe.Build(AlbumModelKey, "walker", new WorldArtSettings().Preys["walker"]));
 
         var context = new GameContext(new ObjectLocator());

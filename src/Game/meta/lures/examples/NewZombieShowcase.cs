@@ -23,7 +23,7 @@ public static class NewZombieShowcase
         NewZombieUnlockedTemplates.Register(runtime.Assets);
         foreach (var (id, name, _, color) in LureCardsShowcase.Preys)
         {
-            PriceTemplates.RegisterIcon(runtime.Assets, "big-" + id, color, name[..1]);
+            PriceTemplates.RegisterIcon(runtime.Assets, "big-" + id);
         }
 
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);

@@ -49,9 +49,9 @@ public static class LivePanelsShowcase
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         MetaWidgetTemplates.Register(runtime.Assets);
         LivePanelTemplates.Register(runtime.Assets);
-        PriceTemplates.RegisterIcon(runtime.Assets, "icon-night", EventIconColor, "N");
-        PriceTemplates.RegisterIcon(runtime.Assets, "icon-brute", EventIconColor, "B");
-        PriceTemplates.RegisterIcon(runtime.Assets, "starline-reward", LivePanelTemplates.BarFillColor, "*");
+        PriceTemplates.RegisterIcon(runtime.Assets, "icon-night");
+        PriceTemplates.RegisterIcon(runtime.Assets, "icon-brute");
+        PriceTemplates.RegisterIcon(runtime.Assets, "starline-reward");
         WindowsShowcase.BuildRoot("LivePanels", root =>
         {
             var (system, context) = WindowsShowcase.StartWindowSystem(root);

@@ -64,7 +64,7 @@ public static class MainscreenPanelsShowcase
         WeaponWindowTemplates.Register(runtime.Assets);
         foreach (var (type, _) in Buffs)
         {
-            PriceTemplates.RegisterIcon(runtime.Assets, BuffIcon(type), BuffIconColor, type.ToString()[..1]);
+            PriceTemplates.RegisterIcon(runtime.Assets, BuffIcon(type));
         }
 
         WindowsShowcase.BuildRoot("MainscreenPanels", root =>

@@ -40,11 +40,11 @@ public static class ProfileShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         ProfileTemplates.Register(runtime.Assets);
         MetaWidgetTemplates.Register(runtime.Assets);
-        PriceTemplates.RegisterIcon(runtime.Assets, TopBarShowcase.AvatarIcon, new Color(0.85f, 0.60f, 0.30f, 1f), "O");
-        PriceTemplates.RegisterIcon(runtime.Assets, "icon-avatar-cat", new Color(0.45f, 0.65f, 0.85f, 1f), "C");
-        PriceTemplates.RegisterIcon(runtime.Assets, TopBarShowcase.FlagIcon, new Color(0.90f, 0.20f, 0.15f, 1f), "D");
-        PriceTemplates.RegisterIcon(runtime.Assets, PreyIcon, new Color(0.80f, 0.30f, 0.30f, 1f), "W");
-        PriceTemplates.RegisterIcon(runtime.Assets, LocationIcon, new Color(0.30f, 0.62f, 0.85f, 1f), "Y");
+        PriceTemplates.RegisterIcon(runtime.Assets, TopBarShowcase.AvatarIcon);
+        PriceTemplates.RegisterIcon(runtime.Assets, "icon-avatar-cat");
+        PriceTemplates.RegisterIcon(runtime.Assets, TopBarShowcase.FlagIcon);
+        PriceTemplates.RegisterIcon(runtime.Assets, PreyIcon);
+        PriceTemplates.RegisterIcon(runtime.Assets, LocationIcon);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         WindowsShowcase.BuildRoot("Profile", root =>
         {

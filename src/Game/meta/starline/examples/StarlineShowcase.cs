@@ -159,10 +159,10 @@ public static class StarlineShowcase
     {
         ArgumentNullException.ThrowIfNull(catalog);
         RewardShowcase.RegisterIcons(catalog);
-        PriceTemplates.RegisterIcon(catalog, "location-icon-" + Yard, YardColor, "Y");
-        PriceTemplates.RegisterIcon(catalog, "location-icon-" + Catacomb, CatacombColor, "C");
-        PriceTemplates.RegisterIcon(catalog, "location-icon-" + NewOrleans, NewOrleansColor, "N");
-        PriceTemplates.RegisterIcon(catalog, RewardImage, RewardColor, "*");
+        PriceTemplates.RegisterIcon(catalog, "location-icon-" + Yard);
+        PriceTemplates.RegisterIcon(catalog, "location-icon-" + Catacomb);
+        PriceTemplates.RegisterIcon(catalog, "location-icon-" + NewOrleans);
+        PriceTemplates.RegisterIcon(catalog, RewardImage);
     }
 
     private static void Register(EngineRuntime runtime)

@@ -127,7 +127,7 @@ public static class TraitRerollShowcase
         RerollTemplates.Register(runtime.Assets);
         WeaponStatsTemplates.Register(runtime.Assets);
         MetaWidgetTemplates.Register(runtime.Assets);
-        PriceTemplates.RegisterIcon(runtime.Assets, "trait-grip-icon", new Color(0.80f, 0.55f, 0.25f, 1f), "G");
+        PriceTemplates.RegisterIcon(runtime.Assets, "trait-grip-icon");
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
     }
 

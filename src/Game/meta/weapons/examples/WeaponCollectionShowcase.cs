@@ -75,9 +75,9 @@ public static class WeaponCollectionShowcase
         WeaponUpgradeTemplates.Register(runtime.Assets);
         MetaWidgetTemplates.Register(runtime.Assets);
         PriceTemplates.RegisterIcons(runtime.Assets);
-        PriceTemplates.RegisterIcon(runtime.Assets, "trait-grip-icon", new Color(0.80f, 0.55f, 0.25f, 1f), "G");
-        PriceTemplates.RegisterIcon(runtime.Assets, "trait-hush-icon", new Color(0.35f, 0.55f, 0.85f, 1f), "H");
-        PriceTemplates.RegisterIcon(runtime.Assets, "trait-reach-icon", new Color(0.55f, 0.80f, 0.40f, 1f), "R");
+        PriceTemplates.RegisterIcon(runtime.Assets, "trait-grip-icon");
+        PriceTemplates.RegisterIcon(runtime.Assets, "trait-hush-icon");
+        PriceTemplates.RegisterIcon(runtime.Assets, "trait-reach-icon");
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
     }
 

@@ -50,8 +50,8 @@ public static class WeaponWindowShowcase
         WeaponWindowTemplates.Register(runtime.Assets);
         var art = new WorldArtSettings();
         WorldArt.RegisterWeaponDisplays(runtime.Assets, art, new ContentModel { weapons = new Dictionary<string, WeaponContentModel> { ["rifle"] = Display("rifle"), ["shotgun"] = Display("shotgun") } });
-        PriceTemplates.RegisterIcon(runtime.Assets, "location-icon-" + Yard, new Color(0.30f, 0.62f, 0.85f, 1f), "Y");
-        PriceTemplates.RegisterIcon(runtime.Assets, "location-icon-" + Catacomb, new Color(0.70f, 0.55f, 0.35f, 1f), "C");
+        PriceTemplates.RegisterIcon(runtime.Assets, "location-icon-" + Yard);
+        PriceTemplates.RegisterIcon(runtime.Assets, "location-icon-" + Catacomb);
     }
 
     /// <summary>The collection's weapons (the rifle with six traits, the guns naming their display models), the two locations, the shared selection and the texts.</summary>

@@ -19,8 +19,8 @@ public sealed class SmallBuffIconTests : IDisposable
 
     public SmallBuffIconTests()
     {
-        PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-buff-focus", Engine.Mathematics.Color.Black, "F");
-        PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-buff-calm", Engine.Mathematics.Color.White, "C");
+        PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-buff-focus");
+        PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-buff-calm");
     }
 
     /// <summary>Sprite loads resume through the test's synchronization context, so the frames run until none is left.</summary>

@@ -18,8 +18,8 @@ public sealed class SmallZombieIconTests : IDisposable
 
     public SmallZombieIconTests()
     {
-        PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-walker-small", Engine.Mathematics.Color.Black, "W");
-        PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-walker-night", Engine.Mathematics.Color.White, "N");
+        PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-walker-small");
+        PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-walker-night");
     }
 
     /// <summary>Sprite loads resume through the test's synchronization context, so the frames run until none is left.</summary>

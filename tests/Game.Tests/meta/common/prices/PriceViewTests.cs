@@ -37,7 +37,7 @@ public sealed class PriceViewTests : IDisposable
         DependencyFiller.Fill(new ContextDependencyContainer(context), players);
         context.Add<IPlayerSystem>(players);
         PriceTemplates.RegisterIcons(host.Runtime.Assets);
-        PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-token-wolf", Engine.Mathematics.Color.Black, "W");
+        PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-token-wolf");
         canvas = UiFactory.CreateCanvas().SceneObject;
     }
 

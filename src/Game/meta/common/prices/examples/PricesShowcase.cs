@@ -67,7 +67,7 @@ public static class PricesShowcase
     {
         ArgumentNullException.ThrowIfNull(runtime);
         PriceTemplates.RegisterIcons(runtime.Assets);
-        PriceTemplates.RegisterIcon(runtime.Assets, PreyTokenIcon, PreyTokenColor, "W");
+        PriceTemplates.RegisterIcon(runtime.Assets, PreyTokenIcon);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         WindowsShowcase.BuildRoot("Prices", root =>
         {

@@ -82,8 +82,8 @@ public static class TopBarShowcase
     public static void Build(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        PriceTemplates.RegisterIcon(runtime.Assets, AvatarIcon, new Color(0.85f, 0.60f, 0.30f, 1f), "O");
-        PriceTemplates.RegisterIcon(runtime.Assets, FlagIcon, new Color(0.90f, 0.20f, 0.15f, 1f), "D");
+        PriceTemplates.RegisterIcon(runtime.Assets, AvatarIcon);
+        PriceTemplates.RegisterIcon(runtime.Assets, FlagIcon);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         runtime.Assets.RegisterTemplate(TopBarShowcaseWindowView.AssetKey, BuildWindow);
         WindowsShowcase.BuildRoot("TopBar", root =>

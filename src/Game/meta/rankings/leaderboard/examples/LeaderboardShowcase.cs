@@ -37,10 +37,10 @@ public static class LeaderboardShowcase
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
-        PriceTemplates.RegisterIcon(runtime.Assets, TopBarShowcase.AvatarIcon, new Engine.Mathematics.Color(0.85f, 0.60f, 0.30f, 1f), "O");
-        PriceTemplates.RegisterIcon(runtime.Assets, CatIcon, new Engine.Mathematics.Color(0.45f, 0.65f, 0.85f, 1f), "C");
-        PriceTemplates.RegisterIcon(runtime.Assets, RifleIcon, new Engine.Mathematics.Color(0.55f, 0.55f, 0.50f, 1f), "R");
-        PriceTemplates.RegisterIcon(runtime.Assets, ShotgunIcon, new Engine.Mathematics.Color(0.70f, 0.40f, 0.25f, 1f), "S");
+        PriceTemplates.RegisterIcon(runtime.Assets, TopBarShowcase.AvatarIcon);
+        PriceTemplates.RegisterIcon(runtime.Assets, CatIcon);
+        PriceTemplates.RegisterIcon(runtime.Assets, RifleIcon);
+        PriceTemplates.RegisterIcon(runtime.Assets, ShotgunIcon);
         WindowsShowcase.BuildRoot("Leaderboard", root =>
         {
             var (system, context) = WindowsShowcase.StartWindowSystem(root);

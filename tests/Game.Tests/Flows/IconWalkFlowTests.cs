@@ -1,0 +1,98 @@
+using Engine.Assets;
+using Engine.Input;
+using Engine.Mathematics;
+using Engine.Procedural;
+using Game.Tests.Core;
+using Grast;
+using Grast.Diagnostics;
+using Grast.Systems;
+using Grast.Views;
+using Project.Code.States;
+using PXM.WindowManager;
+
+namespace Game.Tests.Flows;
+
+/// <summary>
+/// Every window the main screen reaches, in the whole game on the local server for a returning player: the autoplay's
+/// steps open each in turn (and a hunt brings its summary up the road); once a window has settled, no picture it shows
+/// failed to load and none is a badge of letters. Escape brings the main screen back between them.
+/// </summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class IconWalkFlowTests
+{
+    // The frames a window is given to load its pictures once it is on top.
+    private const int Settle = 90;
+
+    [Fact]
+    public void Every_window_of_the_main_screen_shows_pictures_that_loaded_and_no_letters()
+    {
+        using var flow = new FlowHost(tutorialDone: true);
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        RandomService.Seed(HuntFlow.Seed);
+        Grast.Utils.ExtensionMethods.Random = new EngineRandom(HuntFlow.Seed);
+        flow.Host.RunFrames(Settle);
+        var seen = new List<string>();
+        Check(flow, "MainscreenView", seen);
+
+        foreach (var step in new[] { "weapons", "album", "starline", "ranking", "challenges", "events", "shop", "inbox", "settings" })
+        {
+            using var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find(step)!], HuntFlow.Seed);
+            autoplay.Start();
+            flow.RunUntil(() => Top(flow) is { CurrentState: WindowState.Resumed } top && top is not MainscreenView, eachFrame: () => flow.Host.Backend.Script(autoplay.ApplyInput), conditionText: step + " opens its window");
+            flow.RunUntil(() => false || Settled(flow), maxFrames: Settle * 4, eachFrame: () => flow.Host.Backend.Script(autoplay.ApplyInput));
+            Check(flow, step + ": " + Top(flow)!.GetType().Name, seen);
+            autoplay.Dispose();
+            Back(flow);
+        }
+
+        // The road after a hunt: its summary.
+        using (var hunt = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find("hunt")!], HuntFlow.Seed))
+        {
+            hunt.Start();
+            flow.RunUntil(() => Top(flow) is MinigameSummaryView { CurrentState: WindowState.Resumed }, maxFrames: HuntFlow.HuntFrames, eachFrame: () => flow.Host.Backend.Script(hunt.ApplyInput), waitsForOutside: () => Top(flow) is not (MinigameWindow or MetagameMinigameOverlayView));
+            flow.Host.RunFrames(Settle);
+            Check(flow, "hunt: MinigameSummaryView", seen);
+        }
+
+        Assert.True(seen.Count >= 10, string.Join(", ", seen));
+    }
+
+    private static IWindow? Top(FlowHost flow) => GameComposition.TopWindow(flow.Host.Runtime, WindowLayer.Popup) ?? flow.Top(WindowLayer.Default);
+
+    private int settledFrames;
+
+    // A window counts as settled once it has stayed on top, resumed, for a while.
+    private bool Settled(FlowHost flow)
+    {
+        settledFrames = Top(flow) is { CurrentState: WindowState.Resumed } ? settledFrames + 1 : 0;
+        return settledFrames >= Settle;
+    }
+
+    private void Check(FlowHost flow, string where, List<string> seen)
+    {
+        settledFrames = 0;
+        seen.Add(where);
+        var failed = flow.Host.Log.Entries.Where(static e => e.Message.Contains("Unable to load sprite", StringComparison.Ordinal)).Select(static e => e.Message).ToList();
+        Assert.True(failed.Count == 0, $"{where}: {string.Join('\n', failed)}");
+        var lettered = flow.Host.Runtime.Scenes.FindAll<Engine.UI.Widgets.Image>()
+            .Where(static i => i.SceneObject.ActiveInHierarchy && TextureBuilder.IsLetterBadge(i.Sprite?.Texture as Texture2D))
+            .Select(static i => i.Sprite!.Name)
+            .ToList();
+        Assert.True(lettered.Count == 0, $"{where} shows badges of letters: {string.Join(", ", lettered)}");
+    }
+
+    // Escape until the main screen is on top again.
+    private static void Back(FlowHost flow)
+    {
+        for (var i = 0; i < 4 && Top(flow) is not MainscreenView; i++)
+        {
+            flow.Host.Backend.Script(static input => input.KeysDown.Add((int)Key.Escape));
+            flow.Host.Backend.Script(static input => input.KeysDown.Remove((int)Key.Escape));
+            flow.Host.RunFrames(2);
+            flow.RunUntil(() => Top(flow) is { CurrentState: WindowState.Resumed }, maxFrames: 600);
+            flow.Host.RunFrames(30);
+        }
+
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 600);
+    }
+}
