@@ -94,6 +94,19 @@ internal sealed class FlowHost : IDisposable
     public IWindow? Top(WindowLayer layer) => GameComposition.TopWindow(Host.Runtime, layer);
 
     /// <summary>
+    /// Whether the game waits on the server: the session not yet connected, or a request sent and not answered. For a
+    /// <c>waitsForOutside</c> of a long stretch of frames that only waits on the server, so frames run at full speed
+    /// meanwhile and block only while the server's answer is on its way.
+    /// </summary>
+    public bool WaitsForServer()
+    {
+        var connection = Game.Initializer?.ObjectLocator.Instances.GetValueOrDefault(typeof(Grast.Systems.IConnectionSystem)) as Grast.Systems.ConnectionSystem;
+        return connection?.SessionClient is not OstrelClient.OstrelClient client
+            || client.GetState() != OstrelClient.OstrelClient.State.CONNECTED
+            || client.InFlightRequests > 0;
+    }
+
+    /// <summary>
     /// Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames or
     /// <see cref="HangCeiling"/>. Between frames it blocks for outside work, or, with <paramref name="waitsForOutside"/>,
     /// only while that holds (so frames of play that wait for nothing outside run at once).
