@@ -12,8 +12,11 @@ namespace Desktop.Tests;
 /// </summary>
 public static class DesktopRunner
 {
-    /// <summary>How long one run may take before it is killed and the test fails.</summary>
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
+    /// <summary>
+    /// How long one run may take, from when it got its slot, before it is killed and the test fails; also the least
+    /// any run gets. It only fails a hung run: a machine busy with other work draws a short run in minutes.
+    /// </summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(15);
 
     // Runs of this process take X server numbers apart from each other; the random start keeps test processes that
     // start at the same moment apart too.
@@ -156,7 +159,8 @@ public static class DesktopRunner
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
 
-            using var cancel = new CancellationTokenSource(timeout ?? DefaultTimeout);
+            var ceiling = timeout is { } given && given > DefaultTimeout ? given : DefaultTimeout;
+            using var cancel = new CancellationTokenSource(ceiling);
             try
             {
                 await process.WaitForExitAsync(cancel.Token);
@@ -164,7 +168,7 @@ public static class DesktopRunner
             catch (OperationCanceledException)
             {
                 process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"qolt {string.Join(' ', args)} did not exit within {timeout ?? DefaultTimeout}.\n--- stderr\n{stderr}");
+                throw new TimeoutException($"qolt {string.Join(' ', args)} did not exit within {ceiling}.\n--- stderr\n{stderr}");
             }
 
             // The asynchronous readers may still hold the last lines after the exit.

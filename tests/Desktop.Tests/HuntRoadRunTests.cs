@@ -66,7 +66,8 @@ public class HuntRoadRunTests
             args.AddRange(["--screenshot", Path.Combine(folder.FullName, shotName)]);
         }
 
-        var run = await DesktopRunner.RunAsync(args, timeout: RunTimeout, environment: environment);
+        // Three runs one after the other make the longest test: they are let in first.
+        var run = await DesktopRunner.RunAsync(args, timeout: RunTimeout, environment: environment, urgent: true);
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(shotName is null || run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
         Assert.DoesNotContain("[Error]", run.Stdout + run.Stderr, StringComparison.Ordinal);

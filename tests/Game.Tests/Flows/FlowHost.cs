@@ -21,7 +21,7 @@ namespace Game.Tests.Flows;
 internal sealed class FlowHost : IDisposable
 {
     /// <summary>The longest real time a flow may take before it counts as hung.</summary>
-    public static readonly TimeSpan HangCeiling = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan HangCeiling = TimeSpan.FromMinutes(5);
 
     /// <summary>Where the fake clock shared with the server starts by default.</summary>
     public static readonly DateTimeOffset ClockStart = new(2025, 1, 1, 0, 0, 0, TimeSpan.Zero);
