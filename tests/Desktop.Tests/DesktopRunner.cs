@@ -6,15 +6,21 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Runs the built desktop program (qolt.dll) in a child process, the way screenshot tests check what is drawn: on the
-/// display in DISPLAY when there is one, else under <c>xvfb-run -a</c>. No test process opens a window itself. Runs
-/// are one at a time within the test process, so parallel tests do not race for X server numbers.
+/// display in DISPLAY when there is one, else under <c>xvfb-run -a</c> on an X server of the run's own. No test process
+/// opens a window itself. Runs go side by side, as many as <see cref="GameSlots"/> lets in, each on a profile of its
+/// own unless the caller names one, with Mesa's software renderer held to a few threads so that they share the cores.
 /// </summary>
 public static class DesktopRunner
 {
-    /// <summary>How long one run may take before it is killed and the test fails.</summary>
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
+    /// <summary>
+    /// How long one run may take, from when it got its slot, before it is killed and the test fails; also the least
+    /// any run gets. It only fails a hung run: a machine busy with other work draws a short run in minutes.
+    /// </summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(15);
 
-    private static readonly SemaphoreSlim OneAtATime = new(1, 1);
+    // Runs of this process take X server numbers apart from each other; the random start keeps test processes that
+    // start at the same moment apart too.
+    private static int nextDisplay = Random.Shared.Next(0, 1000);
 
     /// <summary>Why windowed runs cannot happen on this machine, or null when they can. Tests use it to skip.</summary>
     public static string? Unavailable { get; } = FindUnavailableReason();
@@ -75,7 +81,8 @@ public static class DesktopRunner
     /// current one, else Xvfb); without, it runs directly with DISPLAY and WAYLAND_DISPLAY removed. When the arguments
     /// name a screenshot, the file is decoded into the result. <paramref name="program"/> runs another copy of the program.
     /// </summary>
-    public static async Task<DesktopRun> RunAsync(IReadOnlyList<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, string? program = null)
+    /// <paramref name="urgent"/> runs are let in before the others (see <see cref="GameSlots"/>).
+    public static async Task<DesktopRun> RunAsync(IReadOnlyList<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, string? program = null, bool urgent = false)
     {
         program ??= ProgramPath;
         if (withDisplay && Unavailable is not null)
@@ -93,11 +100,11 @@ public static class DesktopRunner
         if (withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = "xvfb-run";
-            // -a takes the first free server number from the one given; starting each run at its own random number
-            // keeps test processes that start at the same moment from racing for the same one.
+            // -a takes the first free server number from the one given; runs started at the same moment each start
+            // from a number of their own, far apart, so they do not race for the same one.
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-n");
-            start.ArgumentList.Add(Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            start.ArgumentList.Add(DisplayNumber().ToString(System.Globalization.CultureInfo.InvariantCulture));
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add("-screen 0 1920x1080x24");
             start.ArgumentList.Add(DotnetHost());
@@ -113,9 +120,25 @@ public static class DesktopRunner
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
 
+        // llvmpipe would take a thread per core for every game; a few each lets the games share the machine.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("LP_NUM_THREADS")))
+        {
+            start.Environment["LP_NUM_THREADS"] = "2";
+        }
+
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
+        }
+
+        // Runs side by side must not share the developer's profile (or each other's): a run that names none gets a
+        // throw-away one.
+        DirectoryInfo? profile = null;
+        if (environment is null || !environment.ContainsKey("XDG_CONFIG_HOME") || !environment.ContainsKey("XDG_DATA_HOME"))
+        {
+            profile = Directory.CreateTempSubdirectory("qolt-profile-");
+            start.Environment["XDG_CONFIG_HOME"] = environment?.GetValueOrDefault("XDG_CONFIG_HOME") ?? Path.Combine(profile.FullName, "config");
+            start.Environment["XDG_DATA_HOME"] = environment?.GetValueOrDefault("XDG_DATA_HOME") ?? Path.Combine(profile.FullName, "data");
         }
 
         start.ArgumentList.Add(program);
@@ -124,7 +147,7 @@ public static class DesktopRunner
             start.ArgumentList.Add(arg);
         }
 
-        await OneAtATime.WaitAsync();
+        using var slot = await GameSlots.TakeAsync(urgent);
         try
         {
             using var process = new Process { StartInfo = start };
@@ -136,7 +159,8 @@ public static class DesktopRunner
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
 
-            using var cancel = new CancellationTokenSource(timeout ?? DefaultTimeout);
+            var ceiling = timeout is { } given && given > DefaultTimeout ? given : DefaultTimeout;
+            using var cancel = new CancellationTokenSource(ceiling);
             try
             {
                 await process.WaitForExitAsync(cancel.Token);
@@ -144,7 +168,7 @@ public static class DesktopRunner
             catch (OperationCanceledException)
             {
                 process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"qolt {string.Join(' ', args)} did not exit within {timeout ?? DefaultTimeout}.\n--- stderr\n{stderr}");
+                throw new TimeoutException($"qolt {string.Join(' ', args)} did not exit within {ceiling}.\n--- stderr\n{stderr}");
             }
 
             // The asynchronous readers may still hold the last lines after the exit.
@@ -154,7 +178,21 @@ public static class DesktopRunner
         }
         finally
         {
-            OneAtATime.Release();
+            DeleteQuietly(profile);
+        }
+    }
+
+    private static int DisplayNumber() => 100 + ((Interlocked.Increment(ref nextDisplay) * 97) % 29_000);
+
+    private static void DeleteQuietly(DirectoryInfo? folder)
+    {
+        try
+        {
+            folder?.Delete(recursive: true);
+        }
+        catch (IOException)
+        {
+            // A child the game started may still hold a file; the folder is in the temp folder anyway.
         }
     }
 

@@ -4,8 +4,9 @@ using Grast.Views;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The main road in the desktop game, three runs of <c>--autoplay hunt</c> on one fresh profile: the first plays the
-/// first-time tutorial, then stops at its hunt's summary over the yard; the second plays the location book that is due
+/// The main road in the desktop game, three runs of <c>--autoplay hunt</c> on one new player's profile: the first
+/// plays the rest of the first-time tutorial (the book's chapters before the store chapter are played once per test
+/// process, <see cref="PreparedProfile.StoreChapter"/>), then stops at its hunt's summary over the yard; the second plays the location book that is due
 /// at the next start, then its hunt fills the reward line's first chest and it stops at the chest's claim window; the
 /// third, with no tutorial due, comes back to the main screen after its summary was closed. UI coordinates have their origin at the
 /// bottom left of the 1280 x 720 screen.
@@ -20,11 +21,7 @@ public class HuntRoadRunTests
         var folder = Directory.CreateTempSubdirectory("qolt-road-");
         try
         {
-            var environment = new Dictionary<string, string>
-            {
-                ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
-                ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
-            };
+            var environment = (await PreparedProfile.StoreChapter).CopyTo(folder);
 
             var summary = await Run(folder, environment, "MinigameSummaryView", "summary.png");
             AssertTutorialBefore(summary, "TutorialEventsConcludeStoreChapterView");
@@ -69,7 +66,8 @@ public class HuntRoadRunTests
             args.AddRange(["--screenshot", Path.Combine(folder.FullName, shotName)]);
         }
 
-        var run = await DesktopRunner.RunAsync(args, timeout: RunTimeout, environment: environment);
+        // Three runs one after the other make the longest test: they are let in first.
+        var run = await DesktopRunner.RunAsync(args, timeout: RunTimeout, environment: environment, urgent: true);
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(shotName is null || run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
         Assert.DoesNotContain("[Error]", run.Stdout + run.Stderr, StringComparison.Ordinal);

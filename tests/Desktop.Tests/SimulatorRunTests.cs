@@ -46,8 +46,13 @@ public class SimulatorRunTests
         Assert.StartsWith("--simulator: there is no server simulator 'NoSuch'; the server simulators are AdHocServerSimulator", run.Stderr, StringComparison.Ordinal);
     }
 
-    // The settings' isDev would open the server chooser, which waits for a hand; a development build does not.
-    internal static async Task<string> DevelopmentBuildAsync()
+    private static readonly Lazy<Task<string>> DevelopmentBuild = new(BuildDevelopmentAsync);
+
+    // The settings' isDev would open the server chooser, which waits for a hand; a development build does not. It is
+    // built once per test process, for every test that runs it.
+    internal static Task<string> DevelopmentBuildAsync() => DevelopmentBuild.Value;
+
+    private static async Task<string> BuildDevelopmentAsync()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(root.FullName, "Qolt.sln")))

@@ -6,8 +6,9 @@ namespace Desktop.Tests;
 /// <summary>
 /// The tutorial as a fresh profile plays it with <c>--autoplay tutorial</c>: the first-time book through to the main
 /// screen and, at the next start of the same profile, the location book on the album; and a run stopped inside the
-/// book on the store chapter's free pack. A whole book is several thousand frames of hunts and windows, so the runs
-/// get time-outs to fit. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
+/// book on the store chapter's free pack. The book's chapters before the store chapter are played once per test
+/// process, headless (<see cref="PreparedProfile.StoreChapter"/>); the runs here draw the store chapter from its
+/// start on a copy of that profile. These runs are the longest, so they are let in first. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
 public class TutorialRunTests
 {
@@ -21,14 +22,10 @@ public class TutorialRunTests
         var folder = Directory.CreateTempSubdirectory("qolt-tutorial-");
         try
         {
-            var environment = new Dictionary<string, string>
-            {
-                ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
-                ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
-            };
-
+            var prepared = await PreparedProfile.StoreChapter;
+            var environment = prepared.CopyTo(folder);
             var book = await Run(folder, environment, "MainscreenView", "after-tutorial.png");
-            var output = book.Stdout + book.Stderr;
+            var output = prepared.Run.Stdout + prepared.Run.Stderr + book.Stdout + book.Stderr;
 
             // Every chapter was played, its hunts by the hunter, and the main screen came only after the last window.
             foreach (var window in new[] { "TutorialSummaryIntroView", "TutorialSummaryZombieSelectionView", "TutorialSummaryWeaponSelectionView", "TutorialSummaryStoreAndPowerupView" })
@@ -60,9 +57,27 @@ public class TutorialRunTests
     [DisplayFact]
     public async Task A_fresh_profile_reaches_the_store_chapters_free_pack_with_the_pack_awaited()
     {
-        var run = await DesktopRunner.RunFreshAsync(BookTimeout, "--autoplay", "tutorial", "--until-window", "TutorialStoreSelectFreePackView", "--frames", "40000");
+        // Played from the book's start, not from the prepared profile: a store chapter resumed at the next start draws
+        // the yard's crates behind the mocked offer, a backdrop the unbroken book does not have there.
+        var folder = Directory.CreateTempSubdirectory("qolt-free-pack-");
+        try
+        {
+            var environment = new Dictionary<string, string>
+            {
+                ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
+                ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
+            };
+            var run = await Run(folder, environment, "TutorialStoreSelectFreePackView", "free-pack.png");
+            AssertFreePackAwaited(run);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 
-        Assert.True(run.ExitCode == 0, run.Describe());
+    private static void AssertFreePackAwaited(DesktopRun run)
+    {
         var shot = run.Screenshot;
         Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
 
@@ -91,7 +106,8 @@ public class TutorialRunTests
         var run = await DesktopRunner.RunAsync(
             ["--autoplay", "tutorial", "--until-window", window, "--fixed-delta", "0.016", "--frames", "40000", "--hidden", "--screenshot", Path.Combine(folder.FullName, shotName)],
             timeout: BookTimeout,
-            environment: environment);
+            environment: environment,
+            urgent: true);
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
         Assert.DoesNotContain("[Error]", run.Stdout + run.Stderr, StringComparison.Ordinal);

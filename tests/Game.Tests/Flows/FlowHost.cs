@@ -21,7 +21,7 @@ namespace Game.Tests.Flows;
 internal sealed class FlowHost : IDisposable
 {
     /// <summary>The longest real time a flow may take before it counts as hung.</summary>
-    public static readonly TimeSpan HangCeiling = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan HangCeiling = TimeSpan.FromMinutes(5);
 
     /// <summary>Where the fake clock shared with the server starts by default.</summary>
     public static readonly DateTimeOffset ClockStart = new(2025, 1, 1, 0, 0, 0, TimeSpan.Zero);
@@ -92,6 +92,19 @@ internal sealed class FlowHost : IDisposable
     public string LogText => string.Join(Environment.NewLine, Host.Log.Entries.Select(static e => e.ToString()));
 
     public IWindow? Top(WindowLayer layer) => GameComposition.TopWindow(Host.Runtime, layer);
+
+    /// <summary>
+    /// Whether the game waits on the server: the session not yet connected, or a request sent and not answered. For a
+    /// <c>waitsForOutside</c> of a long stretch of frames that only waits on the server, so frames run at full speed
+    /// meanwhile and block only while the server's answer is on its way.
+    /// </summary>
+    public bool WaitsForServer()
+    {
+        var connection = Game.Initializer?.ObjectLocator.Instances.GetValueOrDefault(typeof(Grast.Systems.IConnectionSystem)) as Grast.Systems.ConnectionSystem;
+        return connection?.SessionClient is not OstrelClient.OstrelClient client
+            || client.GetState() != OstrelClient.OstrelClient.State.CONNECTED
+            || client.InFlightRequests > 0;
+    }
 
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames or

@@ -97,7 +97,7 @@ public sealed class LocalGameFlowTests
         var started = Environment.TickCount64;
         for (var frame = 0; !condition(); frame++)
         {
-            Assert.True(frame < SessionFrames && Environment.TickCount64 - started < 120_000, $"Not reached: {text}\n{game.LogText}");
+            Assert.True(frame < SessionFrames && Environment.TickCount64 - started < 600_000, $"Not reached: {text}\n{game.LogText}");
             game.Host.Backend.Script(autoplay.ApplyInput);
             game.Host.RunFrame();
 

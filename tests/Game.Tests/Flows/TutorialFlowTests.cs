@@ -207,7 +207,9 @@ public sealed class TutorialFlowTests(ITestOutputHelper output)
     }
 
     // A whole book is thousands of frames: played in stretches that each end at a new window, so the host's real-time
-    // ceiling holds for each stretch rather than for the book.
+    // ceiling holds for each stretch rather than for the book. Between frames the host blocks only while the server's
+    // answer is on its way: the book's hunts and windows wait on nothing else, and blocking at every frame made a
+    // book take minutes.
     private static int Play(FlowHost flow, AutoplayRun autoplay, Func<bool> done)
     {
         var frames = 0;
@@ -215,7 +217,7 @@ public sealed class TutorialFlowTests(ITestOutputHelper output)
         {
             Assert.True(frames < BookFrames, $"the tutorial did not get there within {BookFrames} frames");
             var window = flow.Top(WindowLayer.Default);
-            frames += flow.RunUntil(() => done() || !ReferenceEquals(flow.Top(WindowLayer.Default), window), BookFrames - frames, () => flow.Host.Backend.Script(autoplay.ApplyInput));
+            frames += flow.RunUntil(() => done() || !ReferenceEquals(flow.Top(WindowLayer.Default), window), BookFrames - frames, () => flow.Host.Backend.Script(autoplay.ApplyInput), flow.WaitsForServer);
         }
 
         return frames;

@@ -5,7 +5,7 @@ namespace Game.Tests.Net.Session;
 /// <summary>Waits, without polling, until a session client's state or input queue satisfies a condition.</summary>
 internal static class ClientWatch
 {
-    /// <summary>Completes when <paramref name="condition"/> holds, tested at each change of the client; fails after 10 s.</summary>
+    /// <summary>Completes when <paramref name="condition"/> holds, tested at each change of the client; fails after 2 minutes, a ceiling for a hung client only.</summary>
     public static async Task WaitAsync(this OstrelClient.OstrelClient client, Func<OstrelClient.OstrelClient, bool> condition, string what)
     {
         var signal = new SemaphoreSlim(0);
@@ -13,7 +13,7 @@ internal static class ClientWatch
         client.Changed += OnChanged;
         try
         {
-            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
             while (!condition(client))
             {
                 var left = deadline - DateTime.UtcNow;
@@ -31,7 +31,7 @@ internal static class ClientWatch
 
     /// <summary>
     /// Blocks until <paramref name="condition"/> holds, tested at each change of the client; for tests that run the
-    /// frame loop on their own thread and so cannot await. Fails after 10 s.
+    /// frame loop on their own thread and so cannot await. Fails after 2 minutes.
     /// </summary>
     public static void WaitFor(this OstrelClient.OstrelClient client, Func<OstrelClient.OstrelClient, bool> condition, string what)
     {
@@ -40,7 +40,7 @@ internal static class ClientWatch
         client.Changed += OnChanged;
         try
         {
-            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
             while (!condition(client))
             {
                 var left = deadline - DateTime.UtcNow;

@@ -43,7 +43,7 @@ internal sealed class ObservedTimeProvider : FakeTimeProvider
     /// <summary>Waits until a timer due in <paramref name="due"/> is armed after the last one waited for.</summary>
     public async Task WaitArmedAsync(TimeSpan due)
     {
-        var deadline = Task.Delay(TimeSpan.FromSeconds(10));
+        var deadline = Task.Delay(TimeSpan.FromMinutes(2));
         for (; ; )
         {
             Task next;
