@@ -72,7 +72,11 @@ public static class MinigameHudTemplates
 
     public static readonly Vector2 EvacuateOffset = new(0, 60);
 
-    public static readonly Vector2 SwitchOffset = new(-150, 60);
+    /// <summary>
+    /// The weapon switch, from the bottom right corner: between the evacuate button and the right-hand shoot button,
+    /// clear of both (and of the left-hand shoot button on the other side).
+    /// </summary>
+    public static readonly Vector2 SwitchOffset = new(-365, 60);
 
     public static readonly Vector2 BottomButtonSize = new(180, 60);
 
@@ -186,7 +190,9 @@ public static class MinigameHudTemplates
         var area = TemplateWidgets.Panel(parent, name, new Vector2(0, -120 - (row * 34)), new Vector2(320, 32), Color.Clear);
         area.RaycastTarget = false;
         TemplateWidgets.Label(area.SceneObject, "Text", text, 26, TextAlignment.MiddleCenter).Color = new Color(1f, 0.85f, 0.3f, 1f);
+        // Unseen until a kill plays it, as the scoring view also puts it at its set-up.
         var group = area.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
         var sequence = area.SceneObject.AddComponent<AnimationSequence>();
         sequence.Append(SequenceStep.Fade(group, 1f, 0.1f, 0f));
         sequence.Append(SequenceStep.Interval(PraiseSeconds));
@@ -319,6 +325,8 @@ public static class MinigameHudTemplates
             TemplateWidgets.Label(button.SceneObject, "Caption", "Fire", 28, TextAlignment.MiddleCenter);
         }
 
+        // Built for the right hand, the default, so that a copy that no hand is ever given shows one button.
+        left.SceneObject.SetActive(false);
         var hand = ActivitySwitch(root, ("left", [left.SceneObject]), ("right", [right.SceneObject]));
         var pop = root.AddComponent<AnimationSequence>();
         pop.Append(SequenceStep.Scale(right.Transform, Vector3.One, ToggleSeconds, new Vector3(0.6f, 0.6f, 1f)));

@@ -54,6 +54,31 @@ public sealed class MinigameHudTemplatesTests : IDisposable
         Assert.Equal(0f, display.Alpha);
     }
 
+    [Theory]
+    [InlineData(HandMode.Right)]
+    [InlineData(HandMode.Left)]
+    public void The_evacuate_switch_and_shoot_buttons_lie_clear_of_each_other_on_the_screen_for_either_hand(HandMode hand)
+    {
+        var (window, model) = Open();
+        model.PlayerSettingsModel.ChangeHandMode(hand);
+        host.RunFrames(30);
+
+        var screen = new Engine.Mathematics.Rect(0, 0, 1280, 720);
+        var shoot = window.Transform.Find(hand == HandMode.Right ? "ShootRight" : "ShootLeft")!;
+        Assert.True(shoot.SceneObject.ActiveSelf);
+        var buttons = new[] { ("evacuate", window.Transform.Find("Evacuate/Button")!), ("switch", window.Transform.Find("WeaponSwitch/Button")!), ("shoot", shoot) }
+            .Select(static b => (Name: b.Item1, At: ((RectTransform)b.Item2).GetWorldRect()))
+            .ToList();
+        foreach (var (name, at) in buttons)
+        {
+            Assert.True(screen.Contains(at.Min) && at.Max.X <= screen.XMax && at.Max.Y <= screen.YMax, $"the {name} button {at} leaves the screen");
+            foreach (var other in buttons.Where(o => string.CompareOrdinal(o.Name, name) > 0))
+            {
+                Assert.False(at.Overlaps(other.At), $"the {name} button {at} overlaps the {other.Name} button {other.At}");
+            }
+        }
+    }
+
     [Fact]
     public void The_barrier_panel_fades_in_at_the_first_damage_and_stays()
     {

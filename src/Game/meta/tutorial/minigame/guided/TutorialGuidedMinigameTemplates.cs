@@ -11,7 +11,8 @@ namespace Grast.Views;
 
 /// <summary>
 /// The code-built templates of the first chapter's guided minigame windows: a see-through replica of the minigame
-/// window over the live hunt, the guide's panel at the top (so the aim stays free in the middle of the screen), and,
+/// window over the live hunt, the guide's panel low on the screen (clear of the hunt's own lines and buttons, so the
+/// aim stays free in the middle of the screen), and,
 /// for the windows that wait for a tap, a clear button over the whole window and a blocker over it that is on outside
 /// the window's user input. The windows without that button take no touch at all, so the hunt's look and shoot
 /// controls stay free under them. Intro: fade and slide in; outro: fade out. Main thread.
@@ -20,6 +21,13 @@ public static class TutorialGuidedMinigameTemplates
 {
     /// <summary>How much of the screen's height each of the scream window's bars covers.</summary>
     public const float LetterboxShare = 0.12f;
+
+    /// <summary>
+    /// The guide's panel, from the screen's centre: low on the screen between the two shoot buttons and above the
+    /// evacuate and switch buttons, so that the score, the praises under it, the radar, the power-ups and the barrier
+    /// at the top stay in view and the aim stays free in the middle.
+    /// </summary>
+    public static readonly Vector2 HeadOffset = new(0, -195);
 
     /// <summary>Registers the guided windows in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
@@ -143,7 +151,7 @@ public static class TutorialGuidedMinigameTemplates
         head.Transform.SetParent(content.Transform, worldPositionStays: false);
         if (head.SceneObject.Transform.Find("Panel") is RectTransform panel)
         {
-            panel.AnchoredPosition = new Vector2(0, TutorialWindowKit.TalkingHeadFromCentre + 40);
+            panel.AnchoredPosition = HeadOffset;
             panel.SizeDelta = TutorialWindowKit.TalkingHeadSize;
         }
 
