@@ -2,8 +2,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// What a person reads from a picture of a hunt: the fire buttons in the bottom corners, the sights at the centre and
-/// their tint (white on nothing, red on a prey, yellow on a weak point), and the walkers (the dark blue figures) with
-/// where each one's head (its weak point) lies. Window pixels, origin top left.
+/// their tint (white on nothing, red on a prey, yellow on a weak point), and the walkers (figures in the strong blue, red
+/// or green of the zombies' skins, none of them colours of the yard) with where each one's head (its weak point) lies.
+/// Window pixels, origin top left.
 /// </summary>
 public sealed class HuntPicture
 {
@@ -114,8 +115,12 @@ public sealed class HuntPicture
         return [.. walkers.OrderBy(w => Math.Abs(w.Head.X - sx) + Math.Abs(w.Head.Y - sy))];
     }
 
-    // The walkers' cloth: a dark blue, bluer than the sky is dark (the sky is a paler blue, the HUD's panels are greyer).
-    private static bool IsBody(Rgba c) => c.R < 90 && c.G < 125 && c.B > 85 && c.B > c.R + 50 && c.B > c.G + 25;
+    // The zombies' skins: a dark blue (the sky is a paler blue, the HUD's panels are greyer), a strong red (the barricade
+    // is an orange, far greener) or a strong green (the ground is an olive, the scenery brown and grey).
+    private static bool IsBody(Rgba c) =>
+        (c.R < 90 && c.G < 125 && c.B > 85 && c.B > c.R + 50 && c.B > c.G + 25)
+        || (c.R > 110 && c.G < 95 && c.B < 95 && c.R > c.G * 2)
+        || (c.G > 100 && c.G > c.R + 50 && c.G > c.B + 50);
 
     private bool InCornerButtons(int x, int y) => y > picture.Height - 200 && (x < 240 || x > picture.Width - 260);
 
@@ -134,9 +139,9 @@ public sealed class HuntPicture
         var right = cells.Max(static c => c.C);
         var height = (bottom - top + 1) * cell;
         var width = (right - left + 1) * cell;
-        if (width > height * 3)
+        if (height < width * 1.3 && (cells.Count < 300 || height < width * 0.8))
         {
-            // A flat blue strip is a button or a panel, not a figure.
+            // A figure stands taller than it is wide; a square or a strip is a mark, a bar or a button.
             return null;
         }
 

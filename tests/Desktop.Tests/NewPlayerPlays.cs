@@ -19,19 +19,33 @@ public class NewPlayerPlays
     // How long one screen may stay as it is after the person's press before the person holds the control instead.
     private static readonly TimeSpan PressAgainAfter = TimeSpan.FromSeconds(4);
 
+    // With this variable set, the picture behind each line of the run's log is kept in the temp folder, to see what the person saw.
+    private static readonly bool KeepPictures = Environment.GetEnvironmentVariable("QOLT_PERSON_PICTURES") == "1";
+
     [PersonFact]
     public void A_new_player_accepts_the_consent_plays_the_first_time_book_by_hand_and_scores_in_a_hunt()
     {
         using var session = XSession.Start(TimeSpan.FromSeconds(30));
         session.StartGame(StartCeiling);
-        var hunter = new PersonHunter(session);
         var log = new StringBuilder();
+        var hunter = new PersonHunter(session);
+        void Note(string line)
+        {
+            log.AppendLine(line);
+            if (KeepPictures)
+            {
+                session.Keep($"qolt-new-player-{log.ToString().Count(static c => c == '\n'):D4}.png");
+                File.WriteAllText(Path.Combine(Path.GetTempPath(), "qolt-new-player.log"), $"{log}\n{hunter.Trace}\n{session.Output}");
+            }
+        }
+
         var until = Environment.TickCount64 + (long)BookCeiling.TotalMilliseconds;
         PngImage? last = null;
         (ScreenPicture.Box Box, long Since, int Presses)? pressed = null;
         var sawConsent = false;
         var huntLooks = 0;
         var mainLooks = 0;
+        var tappedAt = 0L;
         try
         {
             while (true)
@@ -52,21 +66,20 @@ public class NewPlayerPlays
                     // kept on the nearest head, and a tap to go on when a step halts the hunt with its text.
                     pressed = null;
                     mainLooks = 0;
-                    if (huntLooks++ == 0)
+                    if (huntLooks++ % 20 == 0)
                     {
-                        log.AppendLine("a hunt");
+                        Note(huntLooks == 1 ? "a hunt" : $"still hunting, sights on {hunt.Sights}");
                     }
 
                     hunter.HoldFire();
-                    if (last is not null && ScreenPicture.Still(last, picture))
+                    if (last is not null && ScreenPicture.Still(last, picture) && Environment.TickCount64 - tappedAt > 1500)
                     {
-                        log.AppendLine("the hunt stands still: a tap to go on");
+                        Note("the hunt stands still: a tap to go on");
                         session.Press(picture.Width / 2, picture.Height * 3 / 5);
+                        tappedAt = Environment.TickCount64;
                     }
-                    else
-                    {
-                        hunter.Look(hunt);
-                    }
+
+                    hunter.Look(hunt);
 
                     last = picture;
                     continue;
@@ -78,7 +91,7 @@ public class NewPlayerPlays
                 if (screen.IsConsent)
                 {
                     var accept = screen.Confirm!.Value;
-                    log.AppendLine($"the consent: Accept at {accept}");
+                    Note($"the consent: Accept at {accept}");
                     sawConsent = true;
                     session.Press(accept.X, accept.Y);
                     Settle();
@@ -88,7 +101,7 @@ public class NewPlayerPlays
                 if ((screen.Highlight ?? screen.Confirm) is { } control)
                 {
                     mainLooks = 0;
-                    Press(session, control, ref pressed, log);
+                    Press(session, control, ref pressed, Note);
                     continue;
                 }
 
@@ -218,7 +231,7 @@ public class NewPlayerPlays
 
     // A press on what the screen asks for; when the same control still shows after a while, pressed again, and then
     // held (a long press is what a control that ignores taps asks for).
-    private static void Press(XSession session, ScreenPicture.Box control, ref (ScreenPicture.Box Box, long Since, int Presses)? pressed, StringBuilder log)
+    private static void Press(XSession session, ScreenPicture.Box control, ref (ScreenPicture.Box Box, long Since, int Presses)? pressed, Action<string> note)
     {
         var now = Environment.TickCount64;
         if (pressed is { } before && Math.Abs(before.Box.X - control.X) < 8 && Math.Abs(before.Box.Y - control.Y) < 8)
@@ -230,13 +243,13 @@ public class NewPlayerPlays
             }
 
             var hold = before.Presses % 2 == 1 ? 1.5 : 0.15;
-            log.AppendLine($"still {control}: pressed again for {hold} s");
+            note($"still {control}: pressed again for {hold} s");
             session.Press(control.X, control.Y, hold);
             pressed = (control, Environment.TickCount64, before.Presses + 1);
             return;
         }
 
-        log.AppendLine($"pressing {control}");
+        note($"pressing {control}");
         session.Press(control.X, control.Y);
         pressed = (control, Environment.TickCount64, 1);
     }

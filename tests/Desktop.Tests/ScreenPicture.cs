@@ -17,21 +17,21 @@ public sealed class ScreenPicture
 
     public ScreenPicture(PngImage picture) => this.picture = picture;
 
-    /// <summary>The tutorial's highlighted control: the biggest filled box in the highlight's yellow.</summary>
-    public Box? Highlight => Biggest(c => Near(c, TutorialWindowKit.AwaitedColor, 40), minWidth: 40, minHeight: 30);
+    /// <summary>The tutorial's highlighted control: the biggest filled box in the highlight's yellow (a gold coin is rounder and darker).</summary>
+    public Box? Highlight => Biggest(c => Near(c, TutorialWindowKit.AwaitedColor, 20), minWidth: 40, minHeight: 30, fill: 0.82);
 
     /// <summary>A pop-up's confirm button: the biggest filled box in the confirm green.</summary>
-    public Box? Confirm => Biggest(c => Near(c, PopupTemplates.ConfirmColor, 24), minWidth: 60, minHeight: 30);
+    public Box? Confirm => Biggest(c => Near(c, PopupTemplates.ConfirmColor, 24), minWidth: 60, minHeight: 30, fill: 0.6);
 
     /// <summary>The main screen's HUNT button: a big box in its red, in the lower half, under a yard's sky.</summary>
     public Box? HuntButton =>
-        SkyShare() > 0.4 && Biggest(c => Near(c, MainscreenPanelTemplates.HuntColor, 24), minWidth: 150, minHeight: 50) is { } hunt && hunt.Y > picture.Height / 2
+        SkyShare() > 0.4 && Biggest(c => Near(c, MainscreenPanelTemplates.HuntColor, 24), minWidth: 150, minHeight: 50, fill: 0.6) is { } hunt && hunt.Y > picture.Height / 2
             ? hunt
             : null;
 
     /// <summary>The privacy consent: its green Accept and red Not now buttons side by side over the dark start screen.</summary>
     public bool IsConsent =>
-        Confirm is { } accept && Biggest(c => Near(c, PopupTemplates.CancelColor, 24), minWidth: 60, minHeight: 30) is { } cancel
+        Confirm is { } accept && Biggest(c => Near(c, PopupTemplates.CancelColor, 24), minWidth: 60, minHeight: 30, fill: 0.6) is { } cancel
         && Math.Abs(accept.Y - cancel.Y) < 10 && SkyShare() < 0.1;
 
     /// <summary>How much of the upper half is the yard's blue sky.</summary>
@@ -68,7 +68,7 @@ public sealed class ScreenPicture
     }
 
     // The biggest connected region of matching cells that fills most of its bounding box.
-    private Box? Biggest(Func<Rgba, bool> match, int minWidth, int minHeight)
+    private Box? Biggest(Func<Rgba, bool> match, int minWidth, int minHeight, double fill)
     {
         var (columns, rows) = (picture.Width / Cell, picture.Height / Cell);
         var hit = new bool[columns, rows];
@@ -114,7 +114,7 @@ public sealed class ScreenPicture
                 var (width, height) = ((right - left + 1) * Cell, (bottom - top + 1) * Cell);
 
                 // A button is a filled box; its caption's letters leave holes, the world's lit faces are not boxes this even.
-                if (width >= minWidth && height >= minHeight && count * Cell * Cell > width * height * 0.6 && count > bestCount)
+                if (width >= minWidth && height >= minHeight && count * Cell * Cell > width * height * fill && count > bestCount)
                 {
                     bestCount = count;
                     best = new Box((left * Cell) + (width / 2), (top * Cell) + (height / 2), width, height);
