@@ -12,6 +12,9 @@ public sealed class HuntPicture
 
     public HuntPicture(PngImage picture) => this.picture = picture;
 
+    /// <summary>The picture read.</summary>
+    public PngImage Picture => picture;
+
     /// <summary>What the sights rest on, by their tint.</summary>
     public enum SightsOn
     {

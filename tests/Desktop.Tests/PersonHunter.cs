@@ -6,7 +6,8 @@ namespace Desktop.Tests;
 /// A person in a hunt, one look at a time: the sights put on the nearest walker's head with <see cref="PersonAim"/>'s
 /// drags, a little higher while the sights show red (on the body, under the head) and a little lower when they slip
 /// off it, and still while they show the weak point's yellow. With no walker in sight for a few looks the person looks
-/// around. Fire is held with the space key between <see cref="HoldFire"/> and <see cref="ReleaseFire"/>.
+/// around, one way until the view turns no further (the hunt limits how far it turns), then the other way. Fire is held
+/// with the space key between <see cref="HoldFire"/> and <see cref="ReleaseFire"/>.
 /// </summary>
 public sealed class PersonHunter
 {
@@ -17,6 +18,8 @@ public sealed class PersonHunter
     private int bias;
     private int emptyLooks;
     private bool firing;
+    private int lookAroundWay = 1;
+    private PngImage? beforeLookAround;
 
     public PersonHunter(XSession session)
     {
@@ -58,14 +61,21 @@ public sealed class PersonHunter
             trace.AppendLine($"no walker in sight, sights {sights}");
             if (++emptyLooks >= 4)
             {
+                if (beforeLookAround is not null && ScreenPicture.Still(beforeLookAround, picture.Picture))
+                {
+                    lookAroundWay = -lookAroundWay;
+                }
+
                 emptyLooks = 0;
-                Hand.Towards(sx + LookAround, sy);
+                beforeLookAround = picture.Picture;
+                Hand.Towards(sx + (lookAroundWay * LookAround), sy);
             }
 
             return;
         }
 
         emptyLooks = 0;
+        beforeLookAround = null;
         var (dx, dy) = (walker.Head.X - sx, walker.Head.Y - bias - sy);
         var close = Math.Abs(dx) <= 6 && Math.Abs(dy) <= 6;
         if (sights == HuntPicture.SightsOn.WeakPoint)
