@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Hosting;
-using Game.Tests.App.Content;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -8,6 +7,7 @@ using Engine.Scenes;
 using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Game.Tests.App.Content;
 using Grast.Content;
 using Grast.Content.Model.Weapons;
 using Grast.Controllers;
