@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Mathematics;
 using Grast.Views;
 
@@ -62,11 +61,11 @@ public class PersonPlays
         Assert.True(SkyShare(hunt) > 0.5, $"the hunt's upper half is not sky: {SkyShare(hunt):P0}");
         Assert.True(ScoreText(hunt).Count > 20, "the score is not drawn over the world");
 
-        // Fire held, the view turned onto the nearest prey until the score changes from its first picture.
+        // Fire held, the view turned onto the nearest prey's head by a person's drags until the score changes from its first picture.
         var before = ScoreText(hunt);
-        var trace = new StringBuilder();
+        var hunter = new PersonHunter(session);
         var until = Environment.TickCount64 + (long)ScoreCeiling.TotalMilliseconds;
-        session.Key("space", down: true);
+        hunter.HoldFire();
         try
         {
             while (true)
@@ -80,32 +79,17 @@ public class PersonPlays
 
                 if (!IsFireButton(picture) || Environment.TickCount64 > until)
                 {
-                    Assert.Fail($"the score did not rise while fire was held on the preys (picture: {session.Keep("qolt-person-last.png")})\n{trace}");
+                    Assert.Fail($"the score did not rise while fire was held on the preys (picture: {session.Keep("qolt-person-last.png")})\n{hunter.Trace}");
                 }
 
-                if (NearestPrey(picture) is { } prey)
-                {
-                    var (dx, dy) = (prey.X - 640, prey.Y - 360);
-                    trace.AppendLine($"prey at {prey}, off by ({dx}, {dy})");
-                    if (Math.Abs(dx) > 3 || Math.Abs(dy) > 6)
-                    {
-                        session.Drag(400, 360, Steer(dx), Steer(dy));
-                    }
-                }
-                else
-                {
-                    trace.AppendLine("no prey in sight");
-                }
+                hunter.Look(new HuntPicture(picture));
             }
         }
         finally
         {
-            session.Key("space", down: false);
+            hunter.ReleaseFire();
         }
     }
-
-    // A drag as long as the prey's offset from the crosshair, in window pixels: the view follows the hand about one to one.
-    private static int Steer(int offset) => Math.Clamp(offset, -500, 500);
 
     private static PngImage WaitFor(XSession session, TimeSpan ceiling, Func<PngImage, bool> shows, string what) =>
         WaitFor(session, ceiling, shows, what, giveUpAfter: null)!;
@@ -191,34 +175,6 @@ public class PersonPlays
         }
 
         return set;
-    }
-
-    // The upper body of the prey nearest the crosshair: the walkers' dark blue, away from the HUD's top and bottom.
-    private static (int X, int Y)? NearestPrey(PngImage p)
-    {
-        var pixels = new List<(int X, int Y)>();
-        for (var y = 100; y < 600; y++)
-        {
-            for (var x = 0; x < 1280; x++)
-            {
-                var c = p[x, y];
-                if (c.R < 90 && c.G < 120 && c.B > 110 && c.B > c.R + 55)
-                {
-                    pixels.Add((x, y));
-                }
-            }
-        }
-
-        if (pixels.Count < 4)
-        {
-            return null;
-        }
-
-        var nearest = pixels.MinBy(static q => Math.Abs(q.X - 640) + (Math.Abs(q.Y - 360) / 4));
-        var body = pixels.Where(q => Math.Abs(q.X - nearest.X) < 40).ToList();
-        var top = body.Min(static q => q.Y);
-        var bottom = body.Max(static q => q.Y);
-        return ((int)body.Average(static q => q.X), top + ((bottom - top) / 4));
     }
 
     private static bool Near(Rgba c, Color colour, int tolerance) => c.IsNear(colour, tolerance);
