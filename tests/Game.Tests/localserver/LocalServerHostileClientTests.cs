@@ -55,6 +55,24 @@ public sealed class LocalServerHostileClientTests
         }
     }
 
+    [Fact]
+    public async Task The_server_goes_on_accepting_after_accepting_failed_as_out_of_file_descriptors()
+    {
+        using var data = new LocalServerFixture();
+        await using var local = NewServer(data);
+        var failures = 0;
+        local.Sessions.Accepting = (listener, token) =>
+            Interlocked.Increment(ref failures) <= 3
+                ? ValueTask.FromException<TcpClient>(new SocketException((int)SocketError.TooManyOpenSockets))
+                : listener.AcceptTcpClientAsync(token);
+        local.Start();
+
+        using var player = new RawPlayer(local.Port);
+
+        Assert.Equal(1, player.LogIn().Info.PlayerId);
+        Assert.True(failures > 3);
+    }
+
     public static TheoryData<string, byte[]> UnfinishedHeads => new()
     {
         { "request line only", "GET / HTTP/1.1\r\n"u8.ToArray() },
