@@ -339,11 +339,12 @@ public sealed class LocalServerHostileClientTests
         { "unknown code", 4000, [] },
         { "broken payload", Codes.GetCode(new LoginRequest()), [0x0A, 0xFF, 0xFF, 0xFF] },
         { "nested too deep", Codes.GetCode(new LoginRequest()), [.. Enumerable.Repeat((byte)0x7B, 100), .. Enumerable.Repeat((byte)0x7C, 100)] },
+        { "a message no request is answered by", Codes.GetCode(new LoginReply()), [] },
     };
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public async Task A_request_the_server_cannot_read_is_answered_with_a_server_error_bearing_its_number(string what, int code, byte[] payload)
+    public async Task A_request_the_server_cannot_read_or_has_no_reply_for_is_answered_with_a_server_error_bearing_its_number(string what, int code, byte[] payload)
     {
         using var data = new LocalServerFixture();
         await using var local = NewServer(data).Start();
