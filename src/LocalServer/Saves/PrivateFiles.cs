@@ -13,6 +13,12 @@ public static class PrivateFiles
     private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    /// <summary>
+    /// Called with the final path once the temporary file is flushed and before it is renamed over it: the moment a
+    /// crash leaves a temporary file behind. Soaks and tests set it to stand in for a killed process; null otherwise.
+    /// </summary>
+    internal static Action<string>? BeforeRename { get; set; }
+
     /// <summary>Creates <paramref name="folder"/> when missing and narrows its mode to the user alone.</summary>
     public static void EnsureFolder(string folder)
     {
@@ -51,6 +57,7 @@ public static class PrivateFiles
             File.SetUnixFileMode(temporary, FileMode);
         }
 
+        BeforeRename?.Invoke(path);
         File.Move(temporary, path, overwrite: true);
     }
 
