@@ -151,7 +151,7 @@ public sealed class SoakHarness
     {
         log = new SoakLogSink(options.Verbose ? output : null);
         using var scope = Log.Enter(new LogScope(log));
-        PrivateFiles.BeforeRename = BeforeRename;
+        PrivateFiles.BeforeRename += BeforeRename;
         var started = DateTime.UtcNow;
         try
         {
@@ -176,7 +176,7 @@ public sealed class SoakHarness
         }
         finally
         {
-            PrivateFiles.BeforeRename = null;
+            PrivateFiles.BeforeRename -= BeforeRename;
             await ReleaseDeadAsync();
         }
 

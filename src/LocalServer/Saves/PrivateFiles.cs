@@ -15,9 +15,10 @@ public static class PrivateFiles
 
     /// <summary>
     /// Called with the final path once the temporary file is flushed and before it is renamed over it: the moment a
-    /// crash leaves a temporary file behind. Soaks and tests set it to stand in for a killed process; null otherwise.
+    /// crash leaves a temporary file behind. Soaks and tests add a handler to stand in for a killed process or a failing
+    /// disk; each handler looks only at the paths it owns, since every server of the process writes through here.
     /// </summary>
-    internal static Action<string>? BeforeRename { get; set; }
+    internal static event Action<string>? BeforeRename;
 
     /// <summary>Creates <paramref name="folder"/> when missing and narrows its mode to the user alone.</summary>
     public static void EnsureFolder(string folder)
