@@ -40,6 +40,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     private static readonly ILog Logger = Log.For("LocalServer");
 
+    /// <summary>Least time between two log lines about frames that do not decode, so that a flood does not fill the log.</summary>
+    private static readonly TimeSpan UnreadableLogPause = TimeSpan.FromMinutes(1);
+
     private readonly MessageCodeMap codes = new();
     // The requests of every connection, and the wake-ups of the timed pushes, in the order they came.
     private readonly Channel<Action> requests = Channel.CreateUnbounded<Action>(new UnboundedChannelOptions { SingleReader = true });
@@ -54,6 +57,16 @@ public sealed class LocalGameServer : IAsyncDisposable
     // The sessions whose connection closed, each with when and the timer that forgets it unless resumed by then.
     private readonly Dictionary<string, (DateTimeOffset Since, ITimer Timer)> detached = new(StringComparer.Ordinal);
     private readonly Dictionary<long, DateTimeOffset> pushedUpTo = [];
+    // The saves being read off the handler loop, and the frames of each session whose login waits for one: they are
+    // handled in order once it is in, while every other account is answered meanwhile.
+    private readonly Dictionary<long, Task<PlayerSave?>> loading = [];
+    private readonly Dictionary<string, Queue<Frame>> waitingForLogin = new(StringComparer.Ordinal);
+    // When the newest accounts were made, for the limit of the whole server.
+    private readonly Queue<DateTimeOffset> newAccounts = new();
+    private readonly Dictionary<string, int> unreadableInARow = new(StringComparer.Ordinal);
+    private DateTimeOffset? unreadableLogged;
+    private int unreadableSinceLog;
+    private DateTimeOffset? accountLimitLogged;
     private readonly TimeProvider time;
     private readonly LocalGameServerOptions options;
     private readonly OstrelServer server;
@@ -81,7 +94,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         this.options = options;
         time = options.Time ?? TimeProvider.System;
         DataFolder = Path.Combine(options.DataPath, "localserver");
-        saves = new SaveStore(DataFolder, options.Time);
+        saves = new SaveStore(DataFolder, options.Time, options.MaxSaveBytes);
         accounts = new AccountStore(DataFolder, saves.Exists, options.Time);
         content = BuiltInContent.Read(options.Resources);
         newPlayer = NewPlayerSettings.Read(options.Resources);
@@ -92,7 +105,16 @@ public sealed class LocalGameServer : IAsyncDisposable
         tutorialBooks = new Lazy<string[]>(() => [.. model.Model.tutorial?.books?.Keys ?? Enumerable.Empty<string>()], LazyThreadSafetyMode.None);
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
-        server = new OstrelServer((session, frame) => requests.Writer.TryWrite(() => HandleGuarded(session, frame))) { Http = routes.Answer, RecordsFrames = false };
+        server = new OstrelServer((session, frame) => requests.Writer.TryWrite(() => HandleGuarded(session, frame)))
+        {
+            Http = routes.Answer,
+            RecordsFrames = options.RecordsTraffic,
+            RecordsHandshakes = options.RecordsTraffic,
+            Time = options.ConnectionTime ?? TimeProvider.System,
+            MaxConnections = options.MaxConnections,
+            HeadIdleTimeout = options.HeadIdleTimeout,
+            SessionIdleTimeout = options.SessionIdleTimeout,
+        };
         server.SessionDetached = session => requests.Writer.TryWrite(() => OnDetached(session));
         duelPacks = new DuelPackAnswers(model, time);
         duels = new DuelAnswers(model, options.Resources, time);
@@ -183,6 +205,13 @@ public sealed class LocalGameServer : IAsyncDisposable
         var done = new TaskCompletionSource<InboxMessageInfo>(TaskCreationOptions.RunContinuationsAsynchronously);
         void Job()
         {
+            if (loading.TryGetValue(account, out var pending))
+            {
+                // The account's save is being read for a login: the message goes in once it is.
+                pending.ContinueWith(_ => requests.Writer.TryWrite(Job), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                return;
+            }
+
             try
             {
                 if (!loaded.ContainsKey(account) && !saves.Exists(account))
@@ -203,6 +232,10 @@ public sealed class LocalGameServer : IAsyncDisposable
             catch (Exception ex)
             {
                 done.TrySetException(ex);
+            }
+            finally
+            {
+                UnloadUnlessLoggedIn(account);
             }
         }
 
@@ -228,6 +261,21 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         return done.Task;
     }
+
+    /// <summary>How many accounts' saves are in memory; counted on the handler loop, in turn with the requests.</summary>
+    internal Task<int> CountLoadedSavesAsync()
+    {
+        var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!requests.Writer.TryWrite(() => done.TrySetResult(loaded.Count)))
+        {
+            done.TrySetException(new ObjectDisposedException(nameof(LocalGameServer)));
+        }
+
+        return done.Task;
+    }
+
+    /// <summary>The save files, for a test that holds up a read.</summary>
+    internal SaveStore SaveFiles => saves;
 
     /// <summary>Starts the handler loop and listens on 127.0.0.1 at a free port, which it logs.</summary>
     public LocalGameServer Start()
@@ -287,6 +335,12 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     private void HandleGuarded(ServerSession session, Frame frame)
     {
+        if (waitingForLogin.TryGetValue(session.Id, out var waiting))
+        {
+            waiting.Enqueue(frame);
+            return;
+        }
+
         try
         {
             Handle(session, frame);
@@ -313,7 +367,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     private void Handle(ServerSession session, Frame frame)
     {
-        if (!codes.TryDecode(frame, out var request))
+        if (!TryDecode(session, frame, out var request))
         {
             return;
         }
@@ -396,6 +450,52 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
     }
 
+    // A frame that does not decode is answered with a server error when it carries a request number, so its caller
+    // does not wait for ever; a connection that sends nothing else is closed (its session may still be resumed).
+    private bool TryDecode(ServerSession session, Frame frame, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out IMessage? request)
+    {
+        try
+        {
+            request = codes.Decode(frame);
+            unreadableInARow.Remove(session.Id);
+            return true;
+        }
+        catch (Exception ex) when (ex is KeyNotFoundException or InvalidProtocolBufferException)
+        {
+            request = null;
+            LogUnreadable(frame, ex);
+            if (frame.RequestNo != 0)
+            {
+                Send(session, new ServerError { Error = "the local server could not read the request" }, frame.RequestNo);
+            }
+
+            var inARow = unreadableInARow.GetValueOrDefault(session.Id) + 1;
+            unreadableInARow[session.Id] = inARow;
+            if (inARow >= options.MaxUnreadableFramesInARow)
+            {
+                unreadableInARow.Remove(session.Id);
+                Logger.Warn($"a connection sent {inARow} frames in a row that do not decode: it is closed");
+                session.CloseConnection();
+            }
+
+            return false;
+        }
+    }
+
+    private void LogUnreadable(Frame frame, Exception ex)
+    {
+        var now = time.GetUtcNow();
+        unreadableSinceLog++;
+        if (unreadableLogged is { } last && now - last < UnreadableLogPause)
+        {
+            return;
+        }
+
+        Logger.Warn($"frame that does not decode dropped ({unreadableSinceLog} since the last report): {frame}: {ex.Message}");
+        unreadableLogged = now;
+        unreadableSinceLog = 0;
+    }
+
     private void Login(ServerSession session, LoginRequest login, int requestNo)
     {
         long number;
@@ -407,6 +507,16 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
         else
         {
+            if (!MayMakeAccount())
+            {
+                if (requestNo != 0)
+                {
+                    Send(session, new ServerError { Error = "the local server makes no more new accounts for now" }, requestNo);
+                }
+
+                return;
+            }
+
             if (login.AuthId.Length > 0)
             {
                 Logger.Warn("login with an auth id no account has: a new account is made");
@@ -416,6 +526,80 @@ public sealed class LocalGameServer : IAsyncDisposable
             Logger.Info($"new account {number.ToString(CultureInfo.InvariantCulture)}");
         }
 
+        if (loaded.ContainsKey(number))
+        {
+            FinishLogin(session, number, authId, requestNo);
+            return;
+        }
+
+        // The save is read off the handler loop: a big or slow file holds up this login alone.
+        if (!loading.TryGetValue(number, out var reading))
+        {
+            reading = Task.Run(() => saves.Load(number));
+            loading[number] = reading;
+        }
+
+        waitingForLogin[session.Id] = new Queue<Frame>();
+        reading.ContinueWith(
+            read => requests.Writer.TryWrite(() => SaveRead(session, number, authId, requestNo, read)),
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+    }
+
+    private void SaveRead(ServerSession session, long number, string authId, int requestNo, Task<PlayerSave?> read)
+    {
+        if (loading.TryGetValue(number, out var pending) && pending == read)
+        {
+            loading.Remove(number);
+        }
+
+        try
+        {
+            if (read.IsFaulted)
+            {
+                throw read.Exception.GetBaseException();
+            }
+
+            if (!loaded.ContainsKey(number))
+            {
+                loaded[number] = read.Result ?? Deal(number);
+            }
+
+            FinishLogin(session, number, authId, requestNo);
+        }
+        catch (Exception ex)
+        {
+            Logger.Error($"the login of account {number.ToString(CultureInfo.InvariantCulture)} failed", ex);
+            if (requestNo != 0)
+            {
+                Send(session, new ServerError { Error = "the local server failed" }, requestNo);
+            }
+        }
+
+        // What the session sent while its login waited is handled now, in order; a second login among it waits again.
+        if (waitingForLogin.Remove(session.Id, out var waiting))
+        {
+            while (waiting.TryDequeue(out var frame))
+            {
+                HandleGuarded(session, frame);
+                if (waitingForLogin.TryGetValue(session.Id, out var again))
+                {
+                    foreach (var rest in waiting)
+                    {
+                        again.Enqueue(rest);
+                    }
+
+                    break;
+                }
+            }
+        }
+
+        UnloadUnlessLoggedIn(number);
+    }
+
+    private void FinishLogin(ServerSession session, long number, string authId, int requestNo)
+    {
         var save = SaveOf(number);
         accountOfSession[session.Id] = number;
         sessionsById[session.Id] = session;
@@ -438,6 +622,40 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
     }
 
+    // New accounts are limited for the whole server, over the last minute, whatever connection asks.
+    private bool MayMakeAccount()
+    {
+        var now = time.GetUtcNow();
+        while (newAccounts.TryPeek(out var oldest) && now - oldest >= TimeSpan.FromMinutes(1))
+        {
+            newAccounts.Dequeue();
+        }
+
+        if (newAccounts.Count >= options.MaxNewAccountsPerMinute)
+        {
+            if (accountLimitLogged is not { } last || now - last >= TimeSpan.FromMinutes(1))
+            {
+                accountLimitLogged = now;
+                Logger.Warn($"{options.MaxNewAccountsPerMinute} new accounts within a minute: logins that need another are refused for now");
+            }
+
+            return false;
+        }
+
+        newAccounts.Enqueue(now);
+        return true;
+    }
+
+    // A save stays in memory while a session of its account is kept (served, or waiting to be resumed).
+    private void UnloadUnlessLoggedIn(long number)
+    {
+        if (!sessionOfAccount.ContainsKey(number) && !loading.ContainsKey(number))
+        {
+            loaded.Remove(number);
+            pushedUpTo.Remove(number);
+        }
+    }
+
     // A closed connection's session may be resumed by its client for a while; after that it is forgotten.
     private void OnDetached(ServerSession session)
     {
@@ -451,17 +669,26 @@ public sealed class LocalGameServer : IAsyncDisposable
             earlier.Timer.Dispose();
         }
 
+        // Stamped before the timer is set, so that the timer never finds the session younger than the window.
+        var since = time.GetUtcNow();
         var timer = time.CreateTimer(_ => requests.Writer.TryWrite(() => ForgetUnlessResumed(session)), null, ResumeWindow, Timeout.InfiniteTimeSpan);
-        detached[session.Id] = (time.GetUtcNow(), timer);
+        detached[session.Id] = (since, timer);
     }
 
     // The account, its save and its push clock stay: only what belonged to the session itself goes.
     private void ForgetUnlessResumed(ServerSession session)
     {
         var id = session.Id;
-        if (!detached.TryGetValue(id, out var entry) || time.GetUtcNow() - entry.Since < ResumeWindow)
+        if (!detached.TryGetValue(id, out var entry))
         {
-            // A later close of the same session has its own timer.
+            return;
+        }
+
+        var left = ResumeWindow - (time.GetUtcNow() - entry.Since);
+        if (left > TimeSpan.Zero)
+        {
+            // A later close of the same session, or a clock that moved on unevenly: the timer waits for the rest.
+            entry.Timer.Change(left, Timeout.InfiniteTimeSpan);
             return;
         }
 
@@ -473,6 +700,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
 
         sessionsById.Remove(id);
+        unreadableInARow.Remove(id);
         if (accountOfSession.Remove(id, out var number) && sessionOfAccount.TryGetValue(number, out var latest) && latest == session)
         {
             sessionOfAccount.Remove(number);
@@ -483,6 +711,8 @@ public sealed class LocalGameServer : IAsyncDisposable
                     sessionOfAccount[number] = sessionsById[otherId];
                 }
             }
+
+            UnloadUnlessLoggedIn(number);
         }
 
         Logger.Debug("a session not resumed in time is forgotten");
@@ -635,19 +865,22 @@ public sealed class LocalGameServer : IAsyncDisposable
             return save;
         }
 
-        save = saves.Load(number);
-        if (save is null)
+        save = saves.Load(number) ?? Deal(number);
+        loaded[number] = save;
+        return save;
+    }
+
+    // A new player's first save, written before it is used.
+    private PlayerSave Deal(long number)
+    {
+        var save = NewPlayer.Deal(number, kit.Value, newPlayer, options.Culture ?? CultureInfo.CurrentCulture, random);
+        if (options.TutorialDone)
         {
-            save = NewPlayer.Deal(number, kit.Value, newPlayer, options.Culture ?? CultureInfo.CurrentCulture, random);
-            if (options.TutorialDone)
-            {
-                save.CompletedTutorialBooks.AddRange(tutorialBooks.Value);
-            }
-            inbox.Welcome(save);
-            saves.Write(number, save);
+            save.CompletedTutorialBooks.AddRange(tutorialBooks.Value);
         }
 
-        loaded[number] = save;
+        inbox.Welcome(save);
+        saves.Write(number, save);
         return save;
     }
 }

@@ -30,4 +30,52 @@ public sealed class LocalGameServerOptions
     /// and sample screens; the shipped server leaves it off). Saves that exist already are left as they are.
     /// </summary>
     public bool TutorialDone { get; init; }
+
+    /// <summary>
+    /// Most connections open at once. When a new one comes and the server is full, the oldest connection still sending
+    /// its request head is closed (or, when every one is past its head, the session connection silent the longest),
+    /// so that a real request is still served. Far above what one game opens (one session and a few downloads).
+    /// </summary>
+    public int MaxConnections { get; init; } = 512;
+
+    /// <summary>How long a connection may take to send its whole request head before it is closed.</summary>
+    public TimeSpan HeadIdleTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How long a session connection may stay silent before it is closed; its session stays resumable for
+    /// <see cref="LocalGameServer.ResumeWindow"/>. Infinite unless given: the client has no heartbeat, and one that
+    /// finds its connection closed only at its next request, after the window, would have lost its session. A full
+    /// server closes the session connection silent the longest anyway.
+    /// </summary>
+    public TimeSpan SessionIdleTimeout { get; init; } = Timeout.InfiniteTimeSpan;
+
+    /// <summary>
+    /// The clock of the connections' idle timeouts; null for the system clock. Apart from <see cref="Time"/>, which
+    /// tests move on by hours while downloads and handshakes run on real sockets.
+    /// </summary>
+    public TimeProvider? ConnectionTime { get; init; }
+
+    /// <summary>
+    /// Most new accounts the whole server makes in one minute (a login with an empty or unknown auth id); a login
+    /// beyond it is answered with a server error. One player makes one.
+    /// </summary>
+    public int MaxNewAccountsPerMinute { get; init; } = 300;
+
+    /// <summary>
+    /// Largest save file that is read; a bigger one is kept aside as a corrupt one is and the player starts over. Real
+    /// saves are tens of kilobytes.
+    /// </summary>
+    public long MaxSaveBytes { get; init; } = 16L * 1024 * 1024;
+
+    /// <summary>
+    /// How many frames in a row that do not decode a session connection may send before it is closed (each is
+    /// answered with a server error when it carries a request number).
+    /// </summary>
+    public int MaxUnreadableFramesInARow { get; init; } = 16;
+
+    /// <summary>
+    /// Whether the session layer keeps a record of the request heads and frames it read (bounded), for a test to
+    /// read from <see cref="LocalGameServer.Sessions"/>. Off for the game: the record would grow with every request.
+    /// </summary>
+    public bool RecordsTraffic { get; init; }
 }

@@ -11,12 +11,23 @@ public static class MessageHandlers
 
     /// <summary>
     /// Decodes each request and sends back what <paramref name="answer"/> returns (nothing when it returns null) with
-    /// the request's number; frames that do not decode are logged and dropped.
+    /// the request's number; a frame that does not decode is answered with a <see cref="ServerError"/> when it carries
+    /// a request number (so its caller does not wait for ever) and dropped.
     /// </summary>
     public static Action<ServerSession, Frame> Answering(Func<IMessage, IMessage?> answer) => (session, frame) =>
     {
-        if (!Codes.TryDecode(frame, out var request))
+        IMessage request;
+        try
         {
+            request = Codes.Decode(frame);
+        }
+        catch (Exception ex) when (ex is KeyNotFoundException or InvalidProtocolBufferException)
+        {
+            if (frame.RequestNo != 0)
+            {
+                Send(session, new ServerError { Error = "the server could not read the request" }, frame.RequestNo);
+            }
+
             return;
         }
 

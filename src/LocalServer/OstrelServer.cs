@@ -11,12 +11,28 @@ namespace LocalServer;
 /// The server side of the session protocol on loopback: accepts TCP (and TLS when given a certificate), answers the
 /// HTTP/1.1 upgrade handshake, keeps sessions so that a client can resume and receive the frames it missed, drops
 /// frames it already handled, and hands every new frame to the request handler. Each accepted connection runs the
-/// next queued <see cref="ConnectionScript"/> (the normal service when none is queued), and everything received is
-/// recorded. Runs on thread-pool threads; every member is thread-safe.
+/// next queued <see cref="ConnectionScript"/> (the normal service when none is queued), and what it received is
+/// recorded when asked (a test's server). Runs on thread-pool threads; every member is thread-safe.
 /// </summary>
+/// <remarks>
+/// Any program on the machine reaches loopback, so the server holds against a hostile local client: at most
+/// <see cref="MaxConnections"/> open (the oldest connection still sending its head makes room for a new one), a head
+/// must be complete within <see cref="HeadIdleTimeout"/>, a silent session connection is closed after
+/// <see cref="SessionIdleTimeout"/> (its session stays resumable), and a failed accept (out of file descriptors) is
+/// logged and the loop goes on.
+/// </remarks>
 public sealed class OstrelServer : IAsyncDisposable
 {
+    /// <summary>Most heads, frames and TLS failures each record keeps; the oldest go first.</summary>
+    public const int MaxRecords = 10_000;
+
     private static readonly ILog Logger = Log.For("LocalServer");
+
+    /// <summary>Least time between two log lines about the same trouble, so that a flood does not fill the log.</summary>
+    private static readonly TimeSpan LogPause = TimeSpan.FromMinutes(1);
+
+    /// <summary>The real-time pause after a failed accept, so that a process out of file descriptors does not spin.</summary>
+    private static readonly TimeSpan AcceptRetryPause = TimeSpan.FromMilliseconds(50);
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentQueue<ConnectionScript> scripts = new();
@@ -24,15 +40,19 @@ public sealed class OstrelServer : IAsyncDisposable
     // The open connections: a closed one is let go, so a long run does not keep one per reconnection.
     private readonly ConcurrentDictionary<ServerConnection, byte> connections = new();
     private readonly object recordLock = new();
-    private readonly List<ServerHandshake> handshakes = [];
-    private readonly List<ReceivedFrame> frames = [];
-    private readonly List<int> tlsFailures = [];
+    private readonly Queue<ServerHandshake> handshakes = [];
+    private readonly Queue<ReceivedFrame> frames = [];
+    private readonly Queue<int> tlsFailures = [];
     private readonly CancellationTokenSource stopping = new();
     private TaskCompletionSource? changed;
     private int accepted;
     private int disposed;
     private int closedConnections;
     private Task? acceptLoop;
+    private DateTimeOffset? limitLogged;
+    private DateTimeOffset? acceptFailureLogged;
+    private int acceptFailuresSinceLog;
+    private int connectionCap = int.MaxValue;
 
     /// <summary>Makes a stopped server. <paramref name="handler"/> receives every new frame; <paramref name="certificate"/> (with its key) turns on TLS.</summary>
     public OstrelServer(Action<ServerSession, Frame>? handler = null, X509Certificate2? certificate = null, string path = "/")
@@ -71,7 +91,28 @@ public sealed class OstrelServer : IAsyncDisposable
     /// <summary>Connections closed so far.</summary>
     public int ClosedConnections => Volatile.Read(ref closedConnections);
 
-    /// <summary>Every upgrade request read, in order.</summary>
+    /// <summary>Where the idle timeouts count; the system clock unless given.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Most connections open at once; a new one past it closes another (see the remarks). No limit unless given.</summary>
+    public int MaxConnections { get; init; } = int.MaxValue;
+
+    /// <summary>How long a connection may take to send its whole request head; infinite unless given.</summary>
+    public TimeSpan HeadIdleTimeout { get; init; } = Timeout.InfiniteTimeSpan;
+
+    /// <summary>How long a session connection may stay silent before it is closed; infinite unless given.</summary>
+    public TimeSpan SessionIdleTimeout { get; init; } = Timeout.InfiniteTimeSpan;
+
+    /// <summary>Connections open now.</summary>
+    public int OpenConnections => connections.Count;
+
+    /// <summary>
+    /// Whether the request heads read are kept in <see cref="Handshakes"/> (true unless set otherwise), the newest
+    /// <see cref="MaxRecords"/>. The game's server turns it off: nothing outside a test keeps request heads.
+    /// </summary>
+    public bool RecordsHandshakes { get; init; } = true;
+
+    /// <summary>The request heads read (upgrades and plain requests), in order (when <see cref="RecordsHandshakes"/>).</summary>
     public IReadOnlyList<ServerHandshake> Handshakes
     {
         get
@@ -84,8 +125,8 @@ public sealed class OstrelServer : IAsyncDisposable
     }
 
     /// <summary>
-    /// Whether every received frame is kept in <see cref="Frames"/> (true unless set otherwise). A test reads them; a
-    /// server that runs for a whole game turns it off, or the record would grow with every request.
+    /// Whether received frames are kept in <see cref="Frames"/> (true unless set otherwise), the newest
+    /// <see cref="MaxRecords"/>. A test reads them; the game's server turns it off.
     /// </summary>
     public bool RecordsFrames { get; init; } = true;
 
@@ -116,6 +157,15 @@ public sealed class OstrelServer : IAsyncDisposable
     /// <summary>Starts listening on 127.0.0.1 at a free port.</summary>
     public OstrelServer Start()
     {
+        connectionCap = MaxConnections;
+        if (OpenFilesLimit() is { } files && files / 2 < connectionCap)
+        {
+            // The runtime needs descriptors of its own (threads, timers, files): when it finds none it ends the process
+            // ("Out of memory."), so connections never take more than half of them.
+            connectionCap = Math.Max(8, files / 2);
+            Logger.Info($"at most {connectionCap} connections at once: the process may open {files} files");
+        }
+
         listener.Start();
         acceptLoop = Task.Run(AcceptLoopAsync);
         return this;
@@ -269,9 +319,15 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
-    internal void Record(ServerHandshake handshake) => Record(() => handshakes.Add(handshake));
+    internal void Record(ServerHandshake handshake)
+    {
+        if (RecordsHandshakes)
+        {
+            Record(() => Keep(handshakes, handshake));
+        }
+    }
 
-    internal void Record(ReceivedFrame frame) => Record(() => frames.Add(frame));
+    internal void Record(ReceivedFrame frame) => Record(() => Keep(frames, frame));
 
     internal void Record(ServerConnection connection)
     {
@@ -291,9 +347,20 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
-    internal void RecordTlsFailure(int index) => Record(() => tlsFailures.Add(index));
+    internal void RecordTlsFailure(int index) => Record(() => Keep(tlsFailures, index));
 
     private static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    // Under the record lock.
+    private static void Keep<T>(Queue<T> record, T item)
+    {
+        if (record.Count >= MaxRecords)
+        {
+            record.Dequeue();
+        }
+
+        record.Enqueue(item);
+    }
 
     // A waiter's signal is made only when someone waits, so a change nobody waits for costs no allocation.
     private void Record(Action change)
@@ -318,16 +385,47 @@ public sealed class OstrelServer : IAsyncDisposable
             {
                 tcp = await listener.AcceptTcpClientAsync(stopping.Token);
             }
-            catch (Exception ex) when (ex is OperationCanceledException or SocketException or ObjectDisposedException
-                                       || (ex is InvalidOperationException && stopping.IsCancellationRequested))
+            catch (Exception ex) when (stopping.IsCancellationRequested || ex is ObjectDisposedException)
             {
                 // A stop that comes before the loop's first accept finds the listener already stopped ("Not listening").
                 return;
             }
+            catch (Exception ex)
+            {
+                // Out of file descriptors, a connection reset before it was taken, ...: the next one may be served.
+                // Closing a connection that has not finished its head gives a descriptor back.
+                LogAcceptFailure(ex);
+                CloseOne(null, headsOnly: true);
+                try
+                {
+                    await Task.Delay(AcceptRetryPause, stopping.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
 
-            tcp.NoDelay = true;
-            var connection = new ServerConnection(this, tcp, Interlocked.Increment(ref accepted) - 1);
+                continue;
+            }
+
+            ServerConnection connection;
+            try
+            {
+                tcp.NoDelay = true;
+                connection = new ServerConnection(this, tcp, Interlocked.Increment(ref accepted) - 1);
+            }
+            catch (Exception ex) when (ex is SocketException or ObjectDisposedException or IOException)
+            {
+                tcp.Dispose();
+                continue;
+            }
+
             connections.TryAdd(connection, 0);
+            if (connections.Count > connectionCap)
+            {
+                MakeRoom(connection);
+            }
+
             var script = scripts.TryDequeue(out var s) ? s : ServerScripts.Accept;
             Record(static () => { });
             _ = Task.Run(async () =>
@@ -343,5 +441,91 @@ public sealed class OstrelServer : IAsyncDisposable
                 }
             });
         }
+    }
+
+    // The server is full: the oldest connection still sending its head goes, or else the session connection silent
+    // the longest (its session stays resumable), so that the new one is served.
+    private void MakeRoom(ServerConnection newest)
+    {
+        var now = Time.GetUtcNow();
+        if (limitLogged is not { } last || now - last >= LogPause)
+        {
+            limitLogged = now;
+            Logger.Warn($"{connectionCap} connections are open: the oldest unfinished one is closed for each new one");
+        }
+
+        if (!CloseOne(newest, headsOnly: false))
+        {
+            newest.Close();
+        }
+    }
+
+    private bool CloseOne(ServerConnection? spare, bool headsOnly)
+    {
+        ServerConnection? oldestHead = null;
+        ServerConnection? quietest = null;
+        foreach (var connection in connections.Keys)
+        {
+            if (connection == spare)
+            {
+                continue;
+            }
+
+            if (!connection.HeadRead)
+            {
+                if (oldestHead is null || connection.Index < oldestHead.Index)
+                {
+                    oldestHead = connection;
+                }
+            }
+            else if (connection.Session is not null && (quietest is null || connection.LastActivity < quietest.LastActivity))
+            {
+                quietest = connection;
+            }
+        }
+
+        var victim = oldestHead ?? (headsOnly ? null : quietest);
+        victim?.Close();
+        return victim is not null;
+    }
+
+    // The soft limit of open files where the system tells it ("Max open files" of /proc/self/limits), else null.
+    private static int? OpenFilesLimit()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/limits"))
+            {
+                if (line.StartsWith("Max open files", StringComparison.Ordinal))
+                {
+                    var soft = line["Max open files".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0];
+                    return int.TryParse(soft, System.Globalization.CultureInfo.InvariantCulture, out var limit) ? limit : null;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return null;
+    }
+
+    private void LogAcceptFailure(Exception ex)
+    {
+        var now = Time.GetUtcNow();
+        acceptFailuresSinceLog++;
+        if (acceptFailureLogged is { } last && now - last < LogPause)
+        {
+            return;
+        }
+
+        acceptFailureLogged = now;
+        Logger.Error($"accepting a connection failed ({acceptFailuresSinceLog} times since the last report); the server goes on: {ex.Message}");
+        acceptFailuresSinceLog = 0;
     }
 }

@@ -33,10 +33,14 @@ public sealed class ServerConnection
     private readonly object writeLock = new();
     private readonly Queue<byte[]> writes = new();
     private readonly CancellationTokenSource closed = new();
-    private readonly byte[] input = new byte[FrameCodec.MAX_LENGTH];
+    private readonly CancellationTokenSource idle;
     private readonly TaskCompletionSource writerDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly PoolWriter poolWriter;
     private Stream stream;
+    // Sized for a head first and grown for frames as they need it, so that many idle connections cost little.
+    private byte[] input = new byte[MaxHeadLength];
+    private long lastActivity;
+    private volatile bool headRead;
     private int inputLength;
     private byte[]? batch;
     private bool writing;
@@ -51,7 +55,19 @@ public sealed class ServerConnection
         Index = index;
         stream = tcp.GetStream();
         poolWriter = new PoolWriter(this);
+        lastActivity = server.Time.GetTimestamp();
+
+        // One timer for both idle limits: the head's, then (once a session is served) the silent session's.
+        idle = new CancellationTokenSource(Timeout.InfiniteTimeSpan, server.Time);
+        idle.Token.Register(static c => ((ServerConnection)c!).OnIdle(), this);
+        Arm(server.HeadIdleTimeout);
     }
+
+    /// <summary>Whether the request head was read in full (a connection still sending it goes first when the server is full).</summary>
+    public bool HeadRead => headRead;
+
+    /// <summary>When the peer last sent something, as a timestamp of the server's clock.</summary>
+    internal long LastActivity => Volatile.Read(ref lastActivity);
 
     /// <summary>Which accepted connection this is, from 0.</summary>
     public int Index { get; }
@@ -102,13 +118,15 @@ public sealed class ServerConnection
                     var handshake = ServerHandshake.Parse(Index, head);
                     if (handshake is not null)
                     {
+                        headRead = true;
                         server.Record(handshake);
                     }
 
                     return handshake;
                 }
 
-                if (inputLength >= MaxHeadLength || !await ReadMoreAsync())
+                // The head may not pass its limit by as much as one byte: no read asks for more than is left of it.
+                if (inputLength >= MaxHeadLength || !await ReadMoreAsync(MaxHeadLength))
                 {
                     return null;
                 }
@@ -168,11 +186,18 @@ public sealed class ServerConnection
         catch (Exception ex) when (ex is IOException or ObjectDisposedException or OperationCanceledException)
         {
             Close();
+            if (handshake.Header("ostrel-session") is null)
+            {
+                // Nobody ever learned its id: a session kept for resuming would never be resumed nor forgotten.
+                server.ForgetSession(session.Id);
+            }
+
             return null;
         }
 
         Session = session;
         session.Attach(this, lastSeq);
+        Arm(server.SessionIdleTimeout);
         _ = ReleaseAfterAsync(FrameHoldTime);
         return session;
     }
@@ -184,6 +209,8 @@ public sealed class ServerConnection
     public async Task AnswerHttpAsync(Http.HttpAnswer answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
+        // A peer that does not read its answer is given as long as for its head.
+        Arm(server.HeadIdleTimeout);
         Enqueue(answer.ToBytes());
         await FlushAndCloseAsync();
     }
@@ -332,6 +359,7 @@ public sealed class ServerConnection
 
         stream.Dispose();
         tcp.Dispose();
+        idle.Dispose();
 
         // Told before the close is recorded, so whoever waits for the record finds the session's end already reported.
         if (detached)
@@ -486,11 +514,48 @@ public sealed class ServerConnection
         inputLength -= start;
     }
 
-    private async Task<bool> ReadMoreAsync()
+    private async Task<bool> ReadMoreAsync(int limit = FrameCodec.MAX_LENGTH)
     {
-        var count = await stream.ReadAsync(input.AsMemory(inputLength), closed.Token);
+        if (inputLength == input.Length && input.Length < limit)
+        {
+            // A full buffer below the largest frame holds no whole frame yet: it grows for the rest.
+            Array.Resize(ref input, Math.Min(input.Length * 2, limit));
+        }
+
+        var count = await stream.ReadAsync(input.AsMemory(inputLength, Math.Min(input.Length, limit) - inputLength), closed.Token);
         inputLength += count;
+        if (count > 0)
+        {
+            Volatile.Write(ref lastActivity, server.Time.GetTimestamp());
+            if (headRead && Session is not null && server.SessionIdleTimeout != Timeout.InfiniteTimeSpan)
+            {
+                Arm(server.SessionIdleTimeout);
+            }
+        }
+
         return count > 0;
+    }
+
+    private void Arm(TimeSpan timeout)
+    {
+        try
+        {
+            idle.CancelAfter(timeout);
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
+
+    private void OnIdle()
+    {
+        if (closed.IsCancellationRequested)
+        {
+            return;
+        }
+
+        Logger.Debug(headRead ? $"connection {Index}: silent too long, closed; its session may be resumed" : $"connection {Index}: no whole request head in time, closed");
+        Close();
     }
 
     private sealed class PoolWriter(ServerConnection connection) : IThreadPoolWorkItem

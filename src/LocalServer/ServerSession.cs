@@ -115,6 +115,18 @@ public sealed class ServerSession
         }
     }
 
+    /// <summary>Closes the connection serving the session, if any; a client may still resume the session.</summary>
+    internal void CloseConnection()
+    {
+        ServerConnection? serving;
+        lock (locker)
+        {
+            serving = connection;
+        }
+
+        serving?.Close();
+    }
+
     /// <summary>Ends a session no connection serves, dropping its kept frames; false (and nothing changes) while one serves it.</summary>
     internal bool TryRetire()
     {

@@ -294,6 +294,11 @@ public sealed class SoakHarness
             Culture = CultureInfo.GetCultureInfo("en-US"),
             Random = new Random(HashCode.Combine(options.Seed, serverCount)),
             TutorialDone = true,
+
+            // Every player of the soak logs in at once, and again after each restart: far more new accounts and
+            // connections in a minute than one game makes, and none of them hostile.
+            MaxNewAccountsPerMinute = Math.Max(300, options.Accounts * 4),
+            MaxConnections = Math.Max(512, options.Accounts * 4),
         });
         var soakServer = new SoakServer(serverCount++, server);
 

@@ -23,6 +23,7 @@ internal sealed class SoakPlayer
     private readonly string storeFile;
     private readonly List<InboxMessageInfo> inbox = [];
     private readonly Dictionary<string, ShopItemInfo> offers = new(StringComparer.Ordinal);
+    private readonly HashSet<string> fromLostSave = new(StringComparer.Ordinal);
     private SoakLedger ledger = new();
     private OstrelClient.OstrelClient? client;
     private TaskCompletionSource changed = NewSignal();
@@ -212,6 +213,9 @@ internal sealed class SoakPlayer
         {
             startOver = false;
             StartedOver = harness.CheckKeptAside(this);
+
+            // Their tokens lived in the save that was set aside: the server may refuse them now.
+            fromLostSave.UnionWith(new LocalStorePending(storeFile).Entries.Select(static e => e.TransactionId));
             ledger.Adopt(state, login.UnclaimedPacks);
             Verified.Clear();
             unanswered = null;
@@ -542,7 +546,7 @@ internal sealed class SoakPlayer
                 offers[shown.Id] = shown;
             }
         }
-        else
+        else if (!fromLostSave.Contains(transaction))
         {
             harness.Totals.Fail($"account {Account}: store transaction {transaction} refused at verification");
         }

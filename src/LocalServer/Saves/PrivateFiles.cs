@@ -35,11 +35,16 @@ public static class PrivateFiles
         File.SetUnixFileMode(folder, FolderMode);
     }
 
-    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> (UTF-8), flushed to disk before the rename.</summary>
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="text"/> (UTF-8), flushed to disk before the rename. The
+    /// temporary file is made anew: one left behind (or a link planted under its name) is removed first, never
+    /// opened, and the new one is created exclusively, which fails rather than follow a link put there meanwhile.
+    /// </summary>
     public static void WriteAtomically(string path, string text)
     {
         var temporary = path + ".tmp";
-        var options = new FileStreamOptions { Mode = System.IO.FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        RemoveLeftover(temporary);
+        var options = new FileStreamOptions { Mode = System.IO.FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = FileMode;
@@ -52,14 +57,18 @@ public static class PrivateFiles
             stream.Flush(flushToDisk: true);
         }
 
-        if (!OperatingSystem.IsWindows())
-        {
-            // A temporary file left by a crash keeps its old mode when it is opened again.
-            File.SetUnixFileMode(temporary, FileMode);
-        }
-
         BeforeRename?.Invoke(path);
         File.Move(temporary, path, overwrite: true);
+    }
+
+    // File.Delete removes a link itself, not what it points to.
+    private static void RemoveLeftover(string temporary)
+    {
+        var leftover = new FileInfo(temporary);
+        if (leftover.Exists || leftover.LinkTarget is not null)
+        {
+            File.Delete(temporary);
+        }
     }
 
     /// <summary>
@@ -70,12 +79,20 @@ public static class PrivateFiles
     {
         var stamp = now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; Path.Exists(target); n++)
         {
             target = $"{path}.corrupt-{stamp}-{n}";
         }
 
-        File.Move(path, target);
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        {
+            Directory.Move(path, target);
+        }
+        else
+        {
+            File.Move(path, target);
+        }
+
         return target;
     }
 }

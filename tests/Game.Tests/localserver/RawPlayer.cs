@@ -31,6 +31,12 @@ internal sealed class RawPlayer : IDisposable
         }
     }
 
+    /// <summary>Sends a frame of any code and payload, one the server may not be able to read.</summary>
+    public void SendRaw(int code, int requestNo, byte[] payload) => client.SendRequest(code, requestNo, payload);
+
+    /// <summary>The client's state now.</summary>
+    public ClientState State => client.GetState();
+
     /// <summary>Waits for <paramref name="count"/> frames and returns them with their messages.</summary>
     public List<(Frame Frame, IMessage Message)> Receive(int count)
     {
