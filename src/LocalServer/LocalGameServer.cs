@@ -35,6 +35,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// </summary>
     public static readonly TimeSpan ResumeWindow = TimeSpan.FromMinutes(5);
 
+    /// <summary>How long after a wake-up whose save could not be written its timed pushes are worked out again.</summary>
+    public static readonly TimeSpan WakeRetry = TimeSpan.FromSeconds(1);
+
     private static readonly ILog Logger = Log.For("LocalServer");
 
     /// <summary>Least time between two log lines about frames that do not decode, so that a flood does not fill the log.</summary>
@@ -79,6 +82,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly InboxAnswers inbox;
     private Task? loop;
     private ITimer? wake;
+    // After a wake-up whose save could not be written, the next one waits this long, so a full disk is not tried in a loop.
+    private DateTimeOffset wakeNotBefore = DateTimeOffset.MinValue;
     private int disposed;
     private readonly Lazy<string[]> tutorialBooks;
 
@@ -216,7 +221,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 
                 var save = SaveOf(account);
                 var state = inbox.Add(save, copy);
-                saves.Write(account, save);
+                Keep(account, save);
                 if (sessionOfAccount.TryGetValue(account, out var session))
                 {
                     Send(session, new NewInboxMessageNotification(), 0);
@@ -406,7 +411,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         if (context.Changed)
         {
-            saves.Write(number, save);
+            Keep(number, save);
         }
 
         ScheduleWake();
@@ -604,7 +609,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             var duel = duels.AtLogin(save, out var duelChanged);
             if (changed || duelChanged)
             {
-                saves.Write(number, save);
+                Keep(number, save);
             }
 
             ScheduleWake();
@@ -753,7 +758,18 @@ public sealed class LocalGameServer : IAsyncDisposable
 
             if (context.Changed)
             {
-                saves.Write(number, save);
+                try
+                {
+                    Keep(number, save);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // Nothing of this wake-up happened for the account: its pushes are worked out again, from the save
+                    // on disk, at a later wake-up, and the other accounts' go on meanwhile.
+                    Logger.Error($"could not write the save of account {number.ToString(CultureInfo.InvariantCulture)} for its timed pushes; they are worked out again in {WakeRetry.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s", ex);
+                    wakeNotBefore = now + WakeRetry;
+                    continue;
+                }
             }
 
             pushedUpTo[number] = now;
@@ -803,10 +819,41 @@ public sealed class LocalGameServer : IAsyncDisposable
             }
         }
 
+        if (next is { } soonest && soonest < wakeNotBefore)
+        {
+            next = wakeNotBefore;
+        }
+
         wake.Change(next is { } due ? Max(due - now, TimeSpan.Zero) : Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
     }
 
     private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
+
+    // A changed save is written before anything is told of the change, with one more try when the write fails. When
+    // it still fails, the change leaves memory too (the save is read again from its file) and the failure goes to the
+    // caller, which reports it: what the server holds and what its next start finds are never two different players.
+    private void Keep(long number, PlayerSave save)
+    {
+        try
+        {
+            saves.Write(number, save);
+            return;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Logger.Warn($"the save of account {number.ToString(CultureInfo.InvariantCulture)} could not be written ({ex.Message}); trying once more");
+        }
+
+        try
+        {
+            saves.Write(number, save);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            loaded[number] = saves.Load(number) ?? save;
+            throw;
+        }
+    }
 
     private PlayerSave SaveOf(long number)
     {

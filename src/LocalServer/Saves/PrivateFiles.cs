@@ -13,6 +13,13 @@ public static class PrivateFiles
     private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    /// <summary>
+    /// Called with the final path once the temporary file is flushed and before it is renamed over it: the moment a
+    /// crash leaves a temporary file behind. Soaks and tests add a handler to stand in for a killed process or a failing
+    /// disk; each handler looks only at the paths it owns, since every server of the process writes through here.
+    /// </summary>
+    internal static event Action<string>? BeforeRename;
+
     /// <summary>Creates <paramref name="folder"/> when missing and narrows its mode to the user alone.</summary>
     public static void EnsureFolder(string folder)
     {
@@ -50,6 +57,7 @@ public static class PrivateFiles
             stream.Flush(flushToDisk: true);
         }
 
+        BeforeRename?.Invoke(path);
         File.Move(temporary, path, overwrite: true);
     }
 

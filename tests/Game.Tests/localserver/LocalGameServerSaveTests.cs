@@ -1,5 +1,6 @@
 using LocalServer.Accounts;
 using LocalServer.Saves;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Game.Tests.LocalServer;
 
@@ -36,6 +37,91 @@ public sealed class LocalGameServerSaveTests
         var aside = Directory.GetFiles(data.ServerFolder, "player-*.json.corrupt-*").Single();
         Assert.Equal(corrupt, File.ReadAllText(aside));
         Assert.Contains("\"version\": 1", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_wake_up_whose_save_cannot_be_written_changes_nothing_in_memory_and_is_done_once_when_the_disk_is_back()
+    {
+        using var data = new LocalServerFixture();
+        var clock = new FakeTimeProvider(new DateTimeOffset(2027, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        var gift = new WakeUpGift(clock.GetUtcNow().AddMinutes(1));
+        var failing = 0;
+        void DiskFull(string path)
+        {
+            if (path.StartsWith(data.ServerFolder, StringComparison.Ordinal) && Volatile.Read(ref failing) == 1)
+            {
+                throw new IOException("no space left on device");
+            }
+        }
+
+        PrivateFiles.BeforeRename += DiskFull;
+        try
+        {
+            await using var local = data.NewServer(time: clock).PushOnTime(gift).Start();
+            using var player = new RawPlayer(local.Port);
+            var login = player.LogIn();
+            Volatile.Write(ref failing, 1);
+            clock.Advance(TimeSpan.FromMinutes(1));
+            await gift.Collected.Task.WaitAsync(TimeSpan.FromSeconds(10));
+
+            // What the server holds in memory is what its disk holds: the gift is not given where it cannot be kept.
+            using (var again = new RawPlayer(local.Port))
+            {
+                Assert.Equal(0, WakeUpGift.Held(again.LogIn(login.AuthId).PlayerState));
+            }
+
+            Assert.Equal(0, WakeUpGift.Held(new SaveStore(data.ServerFolder).Load(login.Info.PlayerId)!.State));
+
+            Volatile.Write(ref failing, 0);
+            clock.Advance(TimeSpan.FromSeconds(5));
+            // The wake-up tried again is queued before this login, so its reply comes after the gift was written.
+            using var later = new RawPlayer(local.Port);
+            Assert.Equal(100, WakeUpGift.Held(later.LogIn(login.AuthId).PlayerState));
+            Assert.Equal(100, WakeUpGift.Held(new SaveStore(data.ServerFolder).Load(login.Info.PlayerId)!.State));
+        }
+        finally
+        {
+            PrivateFiles.BeforeRename -= DiskFull;
+        }
+    }
+
+    [Fact]
+    public async Task A_request_whose_save_cannot_be_written_is_answered_with_a_server_error_and_leaves_memory_as_the_disk_is()
+    {
+        using var data = new LocalServerFixture();
+        var failing = 0;
+        void DiskFull(string path)
+        {
+            if (path.StartsWith(data.ServerFolder, StringComparison.Ordinal) && Volatile.Read(ref failing) == 1)
+            {
+                throw new IOException("no space left on device");
+            }
+        }
+
+        PrivateFiles.BeforeRename += DiskFull;
+        try
+        {
+            await using var local = data.NewServer().Start();
+            using var player = new RawPlayer(local.Port);
+            var login = player.LogIn();
+            Volatile.Write(ref failing, 1);
+            player.Send(new SetNameRequest { NewName = "Zed" }, 2);
+
+            Assert.IsType<ServerError>(player.Receive(1).Single().Message);
+            using (var again = new RawPlayer(local.Port))
+            {
+                Assert.Equal(login.Info.Name, again.LogIn(login.AuthId).Info.Name);
+            }
+
+            Volatile.Write(ref failing, 0);
+            player.Send(new SetNameRequest { NewName = "Zed" }, 3);
+            Assert.True(((SetNameReply)player.Receive(1).Single().Message).NameAllowed);
+            Assert.Equal("Zed", new SaveStore(data.ServerFolder).Load(login.Info.PlayerId)!.Info.Name);
+        }
+        finally
+        {
+            PrivateFiles.BeforeRename -= DiskFull;
+        }
     }
 
     [Fact]

@@ -323,12 +323,20 @@ public class DuelSystem : System, IDuelSystem
         }
     }
 
-    /// <summary>Claims the finished duel's result and adds the tokens it earned to the pack.</summary>
+    /// <summary>
+    /// Claims the finished duel's result and adds the tokens it earned to the pack. A claimed duel is over: it stops
+    /// being current, so the next start does not resume it and claim it again; a failed claim leaves it current.
+    /// </summary>
     internal async Task ClaimDuel()
     {
+        var claimed = currentDuel;
         var reply = await Connection.SendRequestAsync<ClaimDuelReply>(new ClaimDuelRequest());
         currentDuel?.Update(reply);
         pack?.AddTokens(reply.DuelTokensEarned);
+        if (claimed is not null && ReferenceEquals(currentDuel, claimed))
+        {
+            currentDuel = null;
+        }
     }
 
     /// <summary>

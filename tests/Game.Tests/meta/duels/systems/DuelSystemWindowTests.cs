@@ -85,6 +85,25 @@ public sealed class DuelSystemWindowTests : IDisposable
         Assert.Empty(world.Rewards.Calls);
     }
 
+    [Fact]
+    public void A_claimed_duel_is_no_longer_current_and_one_whose_claim_failed_still_is()
+    {
+        var duel = world.Joined();
+        world.Connection.Push(DuelWorld.Snapshot(-1, "walker", finished: true));
+        world.Connection.Fail<ClaimDuelRequest>();
+        Assert.True(world.Run(world.Duels.OpenWindowForDuel(duel)).IsFaulted);
+        Assert.Same(duel, world.Current);
+
+        world.Connection.Answer<ClaimDuelRequest>(new ClaimDuelReply { Result = ClaimDuelReply.Types.Result.Win });
+        world.Run(world.Duels.OpenWindowForDuel(duel));
+        world.Screen.Host.RunFrames(3);
+
+        Assert.Null(world.Current);
+        Assert.False(world.Duels.ReconnectNeeded);
+        Assert.Equal(DuelResult.Win, duel.Result);
+        Assert.IsType<DuelSummaryView>(world.Top);
+    }
+
     [Theory]
     [InlineData(20, "", typeof(DuelChooseCardView))]
     [InlineData(20, "walker", typeof(DuelChooseCardView))]

@@ -10,6 +10,7 @@ public sealed class LocalStoreServiceTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("local-store-").FullName;
     private readonly Listener listener = new();
     private bool pay = true;
+    private int asked;
 
     public LocalStoreServiceTests()
     {
@@ -73,6 +74,31 @@ public sealed class LocalStoreServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_product_with_a_purchase_not_yet_confirmed_takes_no_second_payment_and_delivers_the_waiting_one_again()
+    {
+        var controller = Ready();
+        controller.InitiatePurchase("gems", "first");
+        host.RunFrames(2);
+        var first = Assert.Single(listener.Delivered);
+
+        controller.InitiatePurchase("gems", "second");
+        host.RunFrames(2);
+
+        Assert.Equal(1, asked);
+        Assert.Equal([("gems", PurchaseFailureReason.ExistingPurchasePending, false)], listener.Failed);
+        Assert.Equal([first.Receipt, first.Receipt], listener.Delivered.Select(static p => p.Receipt));
+        Assert.Single(PendingTransactions());
+
+        controller.ConfirmPendingPurchase(listener.Delivered[^1]);
+        controller.InitiatePurchase("gems", "third");
+        host.RunFrames(2);
+
+        Assert.Equal(2, asked);
+        Assert.Contains("\"payload\":\"third\"", listener.Delivered[^1].Receipt, StringComparison.Ordinal);
+        Assert.Single(PendingTransactions());
+    }
+
+    [Fact]
     public void A_cancelled_purchase_fails_as_the_user_s_cancelling_without_a_receipt_and_keeps_nothing()
     {
         var controller = Ready();
@@ -95,8 +121,16 @@ public sealed class LocalStoreServiceTests : IDisposable
             configuration.AddProduct(id, StoreProductType.Consumable);
         }
 
-        new LocalStoreService(() => Path.Combine(folder, "assets"), () => Path.Combine(folder, "data"), _ => Task.FromResult(pay)).Initialize(listener, configuration);
+        new LocalStoreService(() => Path.Combine(folder, "assets"), () => Path.Combine(folder, "data"), _ =>
+        {
+            asked++;
+            return Task.FromResult(pay);
+        }).Initialize(listener, configuration);
     }
+
+    private string[] PendingTransactions() =>
+        [.. (Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(folder, "data", LocalStoreService.PendingFile)))["pending"] as Newtonsoft.Json.Linq.JArray ?? [])
+            .Select(static e => (string)e["transactionId"]!)];
 
     private IStoreController Ready()
     {

@@ -7,7 +7,8 @@ namespace Grast.Systems;
 /// <summary>
 /// The local store once initialised: its products, purchases asked of the player, and the pending purchases it keeps
 /// until they are confirmed. Each delivery hands the listener its own copy of the product with that purchase's
-/// receipt, so a later purchase never changes the receipt of an earlier one. Main thread.
+/// receipt, so a later purchase never changes the receipt of an earlier one. A product has at most one purchase
+/// pending at a time. Main thread.
 /// </summary>
 internal sealed class LocalStoreController : IStoreController, IStoreExtensionProvider
 {
@@ -18,6 +19,7 @@ internal sealed class LocalStoreController : IStoreController, IStoreExtensionPr
     private readonly Dictionary<string, LocalStoreProduct> catalogue;
     private readonly LocalStorePending pending;
     private readonly Func<LocalStoreProduct, Task<bool>> ask;
+    private readonly HashSet<string> asking = new(StringComparer.Ordinal);
 
     public LocalStoreController(IStoreListener listener, IEnumerable<LocalStoreProduct> sold, LocalStorePending pending, Func<LocalStoreProduct, Task<bool>> ask)
     {
@@ -89,7 +91,22 @@ internal sealed class LocalStoreController : IStoreController, IStoreExtensionPr
             return;
         }
 
+        // As a platform store, it takes no second payment for a product while one is being asked or waits to be
+        // confirmed: the purchase fails, and a waiting one is delivered again, so that it is rewarded and confirmed.
+        if (asking.Contains(id) || pending.Entries.FirstOrDefault(e => e.StoreId == id) is not null)
+        {
+            Logger.Warn("local store: " + id + " has a purchase not confirmed yet; no second one is taken");
+            listener.OnPurchaseFailed(new StoreProduct(product.Id, product.StoreSpecificId, product.Metadata), PurchaseFailureReason.ExistingPurchasePending);
+            if (pending.Entries.FirstOrDefault(e => e.StoreId == id) is { } waiting)
+            {
+                Deliver(product, waiting.TransactionId, waiting.Receipt);
+            }
+
+            return;
+        }
+
         bool paid;
+        asking.Add(id);
         try
         {
             paid = await ask(catalogue[id]);
@@ -98,6 +115,10 @@ internal sealed class LocalStoreController : IStoreController, IStoreExtensionPr
         {
             Logger.Error("local store: the purchase of " + id + " could not be asked", exception);
             paid = false;
+        }
+        finally
+        {
+            asking.Remove(id);
         }
 
         if (!paid)

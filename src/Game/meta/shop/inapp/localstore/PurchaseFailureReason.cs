@@ -7,4 +7,7 @@ public enum PurchaseFailureReason
     PurchasingUnavailable = 1,
     ProductUnavailable = 2,
     Unknown = 3,
+
+    /// <summary>The product's last payment is not confirmed yet: the store takes no second one until it is.</summary>
+    ExistingPurchasePending = 4,
 }

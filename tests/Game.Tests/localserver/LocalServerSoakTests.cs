@@ -1,0 +1,29 @@
+using Game.Tests.App.Startup;
+using ServerSoak;
+using Xunit.Abstractions;
+
+namespace Game.Tests.LocalServer;
+
+/// <summary>
+/// The short soak: fifty accounts' sessions against the full local server through cuts, two restarts, an unreadable
+/// save and a kill before a save's rename. The long one runs by hand from tools/ServerSoak.
+/// </summary>
+public sealed class LocalServerSoakTests(ITestOutputHelper output)
+{
+    [Fact]
+    public async Task FiftyAccountsPlayThroughCutsRestartsAKillAndAnUnreadableSaveWithNothingLostOrGivenTwice()
+    {
+        var lines = new StringWriter();
+        var totals = await SoakHarness.RunAsync(
+            new SoakOptions { Accounts = 50, Duration = TimeSpan.FromSeconds(20), Seed = 140, AssetsPath = Path.Combine(StartupHost.RepositoryRoot, "assets") },
+            lines);
+        output.WriteLine(lines.ToString());
+
+        Assert.Empty(totals.Problems);
+        Assert.Equal((0, 0, 0), (totals.Lost, totals.Twice, totals.Failures));
+        Assert.Equal((50, 2, 1), (totals.Accounts, totals.Restarts, totals.Kills));
+        Assert.True(totals.Cuts > 0, "no connection was cut");
+        Assert.All(totals.Requests, r => Assert.True(r.Value.Succeeded * 2 >= r.Value.Sent, $"{r.Key} succeeded {r.Value.Succeeded} of {r.Value.Sent} times"));
+        Assert.Contains("soak totals:", lines.ToString().TrimEnd().Split('\n')[^1], StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
+
+namespace ServerSoak;
+
+/// <summary>What a fuzzer counted: inputs accepted, refused (by the kind of error), and bad outcomes (a crash, an error without a message, an input that took over a second).</summary>
+public sealed class FuzzTotals(string name)
+{
+    /// <summary>Longer than this for one input counts as a hang.</summary>
+    public static readonly TimeSpan HangCeiling = TimeSpan.FromSeconds(1);
+
+    private readonly ConcurrentDictionary<string, int> refused = new(StringComparer.Ordinal);
+    private readonly List<string> problems = [];
+
+    public int Cases { get; private set; }
+
+    public int Accepted { get; private set; }
+
+    public int Bad => problems.Count;
+
+    public TimeSpan Slowest { get; private set; }
+
+    public IReadOnlyList<string> Problems => problems;
+
+    public IReadOnlyDictionary<string, int> Refused => refused;
+
+    internal void Accept(TimeSpan took)
+    {
+        Cases++;
+        Accepted++;
+        Time(took);
+    }
+
+    internal void Refuse(Exception error, TimeSpan took)
+    {
+        Cases++;
+        refused.AddOrUpdate(error.GetType().Name, 1, static (_, n) => n + 1);
+        if (string.IsNullOrWhiteSpace(error.Message))
+        {
+            problems.Add($"case {Cases}: {error.GetType().Name} without a message");
+        }
+
+        Time(took);
+    }
+
+    internal void Crash(int seed, Exception error, TimeSpan took)
+    {
+        Cases++;
+        problems.Add(string.Create(CultureInfo.InvariantCulture, $"case {Cases} (seed {seed}): {error.GetType().Name}: {error.Message}"));
+        Time(took);
+    }
+
+    internal void Slow(int seed, TimeSpan took) =>
+        problems.Add(string.Create(CultureInfo.InvariantCulture, $"case {Cases} (seed {seed}) took {took.TotalMilliseconds:F0} ms"));
+
+    public string Line()
+    {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"{name} totals: cases {Cases}; accepted {Accepted}; refused {refused.Values.Sum()}");
+        foreach (var (kind, count) in refused.OrderBy(static r => r.Key, StringComparer.Ordinal))
+        {
+            text.Append(CultureInfo.InvariantCulture, $" {kind} {count}");
+        }
+
+        text.Append(CultureInfo.InvariantCulture, $"; slowest {Slowest.TotalMilliseconds:F1} ms; bad {Bad}");
+        return text.ToString();
+    }
+
+    private void Time(TimeSpan took)
+    {
+        if (took > Slowest)
+        {
+            Slowest = took;
+        }
+    }
+}

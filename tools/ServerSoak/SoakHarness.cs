@@ -1,0 +1,414 @@
+using System.Globalization;
+using Engine.Assets;
+using Engine.Logging;
+using Grast.Content;
+using Grast.Systems;
+using LocalServer;
+using LocalServer.Saves;
+using Newtonsoft.Json.Linq;
+
+namespace ServerSoak;
+
+/// <summary>
+/// Many players' whole sessions against the full local server on its own data folder, with faults on the way: cuts
+/// of every client's connection at random moments, two clean restarts of the server on the same folder (a save made
+/// unreadable during the second), and one kill between a save's temporary file and its rename. Afterwards every
+/// account's save must read and hold exactly what its answers said. The totals' line is printed last.
+/// </summary>
+public sealed class SoakHarness
+{
+    private static readonly AsyncLocal<SoakServer?> Running = new();
+
+    private readonly SoakOptions options;
+    private readonly TextWriter output;
+    private readonly Dictionary<string, string> storeIds = new(StringComparer.Ordinal);
+    private readonly object endpointLock = new();
+    private readonly List<SoakPlayer> players = [];
+    private readonly List<SoakServer> deadServers = [];
+    private readonly TaskCompletionSource<string> killed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private (ushort Port, int Epoch) endpoint;
+    private TaskCompletionSource nextEpoch = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private SoakServer? current;
+    private int serverCount;
+    private volatile bool killArmed;
+    private SoakLogSink? log;
+    private long corruptAccount;
+    private string corruptText = string.Empty;
+
+    private SoakHarness(SoakOptions options, TextWriter output, string dataPath)
+    {
+        this.options = options;
+        this.output = output;
+        DataPath = dataPath;
+        ClientsFolder = Path.Combine(dataPath, "clients");
+        ClientTime = new ScaledTimeProvider(5);
+        CutChance = options.CutChance;
+        var model = JObject.Parse(File.ReadAllText(Path.Combine(options.AssetsPath, "content", "model.json")));
+        foreach (var (key, product) in model["storeProducts"] as JObject ?? [])
+        {
+            if (product?.Value<string>("googlePlayId") is { Length: > 0 } storeId)
+            {
+                storeIds[key] = storeId;
+            }
+        }
+
+        StoreProducts = [.. storeIds.Values.Distinct(StringComparer.Ordinal).Select(static id => new LocalStoreProduct(id, id, new StoreProductMetadata("$4.99", "USD", 4.99m)))];
+    }
+
+    public SoakTotals Totals { get; } = new();
+
+    /// <summary>The folder holding the server's "localserver" and each client's own files.</summary>
+    public string DataPath { get; }
+
+    internal string ClientsFolder { get; }
+
+    internal TimeProvider ClientTime { get; }
+
+    internal TimeSpan Ceiling => options.Ceiling;
+
+    internal double CutChance { get; set; }
+
+    internal IReadOnlyList<LocalStoreProduct> StoreProducts { get; }
+
+    internal string ServerFolder => Path.Combine(DataPath, "localserver");
+
+    /// <summary>The running server's port and how many times it was started again.</summary>
+    internal (ushort Port, int Epoch) Endpoint
+    {
+        get
+        {
+            lock (endpointLock)
+            {
+                return endpoint;
+            }
+        }
+    }
+
+    internal int Epoch => Endpoint.Epoch;
+
+    /// <summary>Runs a soak and prints its totals as the last line of <paramref name="output"/>.</summary>
+    public static async Task<SoakTotals> RunAsync(SoakOptions options, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        var temporary = options.DataPath is null ? Directory.CreateTempSubdirectory("qolt-soak-").FullName : null;
+        var harness = new SoakHarness(options, output, options.DataPath ?? temporary!);
+        try
+        {
+            await harness.RunAsync();
+        }
+        finally
+        {
+            if (temporary is not null)
+            {
+                try
+                {
+                    Directory.Delete(temporary, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
+            }
+        }
+
+        return harness.Totals;
+    }
+
+    internal string? StoreIdOf(string externalId) => storeIds.GetValueOrDefault(externalId);
+
+    internal async Task WaitForEpochAsync(int epoch, CancellationToken stop)
+    {
+        Task next;
+        lock (endpointLock)
+        {
+            if (endpoint.Epoch != epoch)
+            {
+                return;
+            }
+
+            next = nextEpoch.Task;
+        }
+
+        await Task.WhenAny(next, Task.Delay(Ceiling, stop).ContinueWith(static _ => { }, TaskScheduler.Default));
+    }
+
+    /// <summary>Whether the unreadable save of <paramref name="player"/>'s account was kept aside whole and reported.</summary>
+    internal bool CheckKeptAside(SoakPlayer player)
+    {
+        var name = $"player-{player.Account.ToString(CultureInfo.InvariantCulture)}.json";
+        var aside = Directory.GetFiles(ServerFolder, name + ".corrupt-*");
+        var whole = aside.Any(f => File.ReadAllText(f) == corruptText);
+        var reported = log!.Errors.Any(e => e.Contains($"save of account {player.Account.ToString(CultureInfo.InvariantCulture)} is corrupt", StringComparison.Ordinal) && e.Contains("kept as", StringComparison.Ordinal));
+        if (!whole || !reported)
+        {
+            Totals.Fail($"account {player.Account}: the unreadable save was {(whole ? string.Empty : "not kept aside whole, ")}{(reported ? string.Empty : "not reported")}");
+        }
+
+        return whole && reported;
+    }
+
+    private async Task RunAsync()
+    {
+        log = new SoakLogSink(options.Verbose ? output : null);
+        using var scope = Log.Enter(new LogScope(log));
+        PrivateFiles.BeforeRename += BeforeRename;
+        var started = DateTime.UtcNow;
+        try
+        {
+            StartServer();
+            using var stop = new CancellationTokenSource();
+            for (var i = 0; i < options.Accounts; i++)
+            {
+                players.Add(new SoakPlayer(this, i, HashCode.Combine(options.Seed, i)));
+            }
+
+            var running = players.Select(p => Task.Run(() => p.RunAsync(stop.Token))).ToList();
+            var all = Task.WhenAll(running);
+            await FaultsAsync(all);
+            stop.Cancel();
+            await WithCeiling(all, "the players' last requests", TimeSpan.FromTicks(Ceiling.Ticks * 2));
+            await current!.Server.DisposeAsync();
+            await CheckAsync();
+        }
+        catch (Exception ex) when (ex is TimeoutException or IOException or InvalidOperationException)
+        {
+            Totals.Fail(ex.Message);
+        }
+        finally
+        {
+            PrivateFiles.BeforeRename -= BeforeRename;
+            await ReleaseDeadAsync();
+        }
+
+        Totals.Accounts = players.Count(static p => p.Account != 0);
+        foreach (var problem in Totals.Problems)
+        {
+            output.WriteLine(problem);
+        }
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak of {options.Accounts} accounts, seed {options.Seed}, {(DateTime.UtcNow - started).TotalSeconds:F1} s"));
+        foreach (var (_, count) in players.Select(static p => (p, p.Cuts)))
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Totals.Cut();
+            }
+        }
+
+        output.WriteLine(Totals.Line());
+    }
+
+    private async Task FaultsAsync(Task players)
+    {
+        var start = DateTime.UtcNow;
+        async Task<bool> At(double share)
+        {
+            var due = start + (options.Duration * share) - DateTime.UtcNow;
+            if (due > TimeSpan.Zero)
+            {
+                await Task.WhenAny(players, Task.Delay(due));
+            }
+
+            if (players.IsCompleted)
+            {
+                await players;
+            }
+
+            return true;
+        }
+
+        await At(0.3);
+        await RestartAsync(corrupt: false);
+        await At(0.55);
+        await RestartAsync(corrupt: true);
+        await At(0.8);
+        await KillAsync();
+        await At(1.0);
+    }
+
+    private async Task RestartAsync(bool corrupt)
+    {
+        await current!.Server.DisposeAsync();
+        if (corrupt && players.FirstOrDefault(p => p.Account != 0 && File.Exists(SavePath(p.Account))) is { } victim)
+        {
+            corruptAccount = victim.Account;
+            corruptText = "{ \"version\": 1, \"info\": { \"playerId\": " + victim.Account.ToString(CultureInfo.InvariantCulture) + ", ";
+            victim.ExpectStartOver();
+            File.WriteAllText(SavePath(victim.Account), corruptText);
+        }
+
+        Totals.Restarts++;
+        StartServer();
+    }
+
+    private async Task KillAsync()
+    {
+        killArmed = true;
+        var path = await WithCeiling(killed.Task, "a save written to kill the server at", Ceiling);
+        var dead = current!;
+
+        // Dead: no more answers, no listener, and nothing it had queued is done.
+        await dead.Server.Sessions.DisposeAsync();
+        Totals.Kills++;
+        var temporaryLeft = File.Exists(path + ".tmp");
+        if (!temporaryLeft)
+        {
+            Totals.Fail("the kill left no temporary file behind");
+        }
+
+        StartServer();
+
+        // The next write of the same save must get past the temporary file left behind.
+        var account = long.Parse(Path.GetFileNameWithoutExtension(path)["player-".Length..], CultureInfo.InvariantCulture);
+        var before = File.GetLastWriteTimeUtc(path);
+        await WithCeiling(current!.Server.AddInboxMessage(account, new InboxMessageInfo { ExpiresIn = -1, SystemMessage = new SystemInboxMessage { MessageModelId = "welcome" } }), "a save written after the kill", Ceiling);
+        if (File.GetLastWriteTimeUtc(path) <= before && File.ReadAllText(path).Contains("\"welcome\"", StringComparison.Ordinal) is false)
+        {
+            Totals.Fail($"account {account}: its save was not written after the kill");
+        }
+    }
+
+    private async Task ReleaseDeadAsync()
+    {
+        List<SoakServer> dead;
+        lock (deadServers)
+        {
+            dead = [.. deadServers];
+        }
+
+        foreach (var server in dead)
+        {
+            server.Afterlife.Set();
+            await server.Server.DisposeAsync();
+        }
+    }
+
+    private void StartServer()
+    {
+        var resources = new BuiltInResources(options.AssetsPath);
+        resources.RegisterAssembly(typeof(GameResources).Assembly);
+        var server = new LocalGameServer(new LocalGameServerOptions
+        {
+            DataPath = DataPath,
+            Resources = resources,
+            Culture = CultureInfo.GetCultureInfo("en-US"),
+            Random = new Random(HashCode.Combine(options.Seed, serverCount)),
+            TutorialDone = true,
+
+            // Every player of the soak logs in at once, and again after each restart: far more new accounts and
+            // connections in a minute than one game makes, and none of them hostile.
+            MaxNewAccountsPerMinute = Math.Max(300, options.Accounts * 4),
+            MaxConnections = Math.Max(512, options.Accounts * 4),
+        });
+        var soakServer = new SoakServer(serverCount++, server);
+
+        // The handler loop keeps the flow it was started in: the fault hook tells which server is writing by it.
+        Running.Value = soakServer;
+        try
+        {
+            server.Start();
+        }
+        finally
+        {
+            Running.Value = null;
+        }
+
+        current = soakServer;
+        TaskCompletionSource done;
+        lock (endpointLock)
+        {
+            endpoint = (server.Port, endpoint.Epoch + (serverCount > 1 ? 1 : 0));
+            done = nextEpoch;
+            nextEpoch = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+
+        done.TrySetResult();
+    }
+
+    // Between a save's flush and its rename, on the writing server's handler loop.
+    private void BeforeRename(string path)
+    {
+        if (Running.Value is not { } server)
+        {
+            return;
+        }
+
+        if (server.Dead)
+        {
+            server.Afterlife.Wait();
+            throw new IOException("the server was killed before this rename");
+        }
+
+        var name = Path.GetFileName(path);
+        if (killArmed && name.StartsWith("player-", StringComparison.Ordinal) && name.EndsWith(".json", StringComparison.Ordinal))
+        {
+            killArmed = false;
+            server.Dead = true;
+            lock (deadServers)
+            {
+                deadServers.Add(server);
+            }
+
+            killed.TrySetResult(path);
+            server.Afterlife.Wait();
+            throw new IOException("the server was killed before this rename");
+        }
+    }
+
+    private string SavePath(long account) => Path.Combine(ServerFolder, $"player-{account.ToString(CultureInfo.InvariantCulture)}.json");
+
+    private static async Task WithCeiling(Task task, string what, TimeSpan ceiling)
+    {
+        if (await Task.WhenAny(task, Task.Delay(ceiling)) != task)
+        {
+            throw new TimeoutException($"{what}: not done within {ceiling.TotalSeconds} s");
+        }
+
+        await task;
+    }
+
+    private static async Task<T> WithCeiling<T>(Task<T> task, string what, TimeSpan ceiling)
+    {
+        await WithCeiling((Task)task, what, ceiling);
+        return await task;
+    }
+
+    private Task CheckAsync()
+    {
+        var saves = new SaveStore(ServerFolder);
+        foreach (var player in players.Where(static p => p.Account != 0))
+        {
+            var save = saves.Load(player.Account);
+            if (save is null)
+            {
+                Totals.Fail($"account {player.Account}: its save does not read");
+                continue;
+            }
+
+            player.Reconcile(save.State, save.UnclaimedPacks, "the end");
+            if (player.PendingAtStore > 0)
+            {
+                Totals.Lose($"account {player.Account}: {player.PendingAtStore} store purchases still pending at the end");
+            }
+
+            foreach (var (transaction, packs) in player.Verified)
+            {
+                if (!save.StoreTransactions.TryGetValue(transaction, out var kept))
+                {
+                    Totals.Lose($"account {player.Account}: verified store transaction {transaction} is not in the save");
+                }
+                else if (!kept.Packs.Select(static p => p.Id).SequenceEqual(packs))
+                {
+                    Totals.Double($"account {player.Account}: store transaction {transaction} holds other packs than its answer");
+                }
+            }
+
+            if (player.Account == corruptAccount && !player.StartedOver)
+            {
+                Totals.Fail($"account {player.Account}: the unreadable save never showed at a login");
+            }
+        }
+
+        return Task.CompletedTask;
+    }
+}

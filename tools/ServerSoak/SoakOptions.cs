@@ -1,0 +1,29 @@
+namespace ServerSoak;
+
+/// <summary>How a soak runs. Plain data; the defaults are the suite's short run.</summary>
+public sealed class SoakOptions
+{
+    /// <summary>Accounts playing at once, each with its own session client.</summary>
+    public int Accounts { get; init; } = 50;
+
+    /// <summary>How long the players play; the faults fall at fixed shares of it.</summary>
+    public TimeSpan Duration { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>Seeds every player's requests and cuts, and the server's own random source.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The chance that a request's connection is cut (half in the middle of it, half before its answer).</summary>
+    public double CutChance { get; init; } = 0.05;
+
+    /// <summary>How long a request or a login may go unanswered before the run counts as hung and fails.</summary>
+    public TimeSpan Ceiling { get; init; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>The repository's assets folder (content, server settings, store catalogue).</summary>
+    public required string AssetsPath { get; init; }
+
+    /// <summary>The folder the server keeps its data in; null for a new temporary folder, deleted afterwards.</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>Writes the server's and the clients' warnings and errors as they come.</summary>
+    public bool Verbose { get; init; }
+}
