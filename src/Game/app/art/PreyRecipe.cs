@@ -68,7 +68,7 @@ public static class PreyRecipe
     // The top of the torso, where the neck starts, in the model's units.
     private const float ShoulderHeight = HipHeight + 0.6f;
 
-    private static readonly Color WeakPointGlow = new(1f, 0.85f, 0.1f, 0.6f);
+    private static readonly Color WeakPointGlow = new(1f, 0.85f, 0.1f, 0.4f);
 
     /// <summary>The template key of <paramref name="kind"/>'s projectile.</summary>
     public static string ProjectileKey(string kind) => kind + "_projectile";
