@@ -65,6 +65,24 @@ public sealed class RewardWindowsTests : IDisposable
     }
 
     [Fact]
+    public void Escape_on_the_claim_window_presses_its_claim_button_so_leaving_it_claims_the_reward()
+    {
+        var rewards = Rewards(new RewardSystem());
+        rewards.RegisterReward(Reward(Item(RewardItemType.SC, amount: 100)));
+
+        var showing = rewards.ShowAndClaim(7, true);
+        var window = OpenClaimWindow();
+        // Escape presses the back button the top window gives (see BackKey).
+        var back = ((IHasBackButton)window).BackButtonView;
+
+        Assert.Same(window.claimButton, back);
+        back!.Press();
+        screen.Host.RunUntil(() => showing.IsCompleted);
+        Assert.True(showing.IsCompletedSuccessfully);
+        Assert.IsNotType<ClaimRewardsView>(screen.Top(WindowLayer.Default));
+    }
+
+    [Fact]
     public void A_second_tap_while_the_boosters_show_does_nothing_and_the_window_closes_after_the_last_booster()
     {
         var rewards = Rewards(new SlowBoosters());

@@ -16,6 +16,12 @@ public class ClaimRewardsView : MetagameGrastWindowView<ClaimRewardsViewModel>
     public GrastStateSwitch? rewardSizeStateSwitch;
 #pragma warning restore IDE1006
 
+    /// <summary>
+    /// The claim button stands for the back button the window lacks: going back from it claims, as its one button
+    /// does, so a player who leaves it with Escape does not lose the reward.
+    /// </summary>
+    public override GrastButton? BackButtonView => base.BackButtonView ?? (claimButton is { IsAlive: true } claim ? claim : null);
+
     protected override void CreateBindings()
     {
         base.CreateBindings();

@@ -39,7 +39,7 @@ public abstract class GrastWindowView<TViewModel, TBindingGenerator> : BaseWindo
 #pragma warning restore CS0649
 
     /// <inheritdoc/>
-    public GrastButton? BackButtonView => backButton is { IsAlive: true } back && back.View is { IsAlive: true } view ? view : null;
+    public virtual GrastButton? BackButtonView => backButton is { IsAlive: true } back && back.View is { IsAlive: true } view ? view : null;
 
     /// <summary>The view's binding generator, made on first use.</summary>
     protected TBindingGenerator Bind => bind ??= CreateBindingGenerator();
