@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 /// <summary>
 /// A person in a hunt, one look at a time: the sights put on the nearest walker's head with <see cref="PersonAim"/>'s
 /// drags, a little higher while the sights show red (on the body, under the head) and a little lower when they slip
-/// off it, and still while they show the weak point's yellow. With no walker in sight for a few looks the person looks
+/// off it, and still while they show the weak point's yellow near a head. With no walker in sight for a few looks the person looks
 /// around, one way until the view turns no further (the hunt limits how far it turns), then the other way. Fire is held
 /// with the space key between <see cref="HoldFire"/> and <see cref="ReleaseFire"/>.
 /// </summary>
@@ -78,7 +78,8 @@ public sealed class PersonHunter
         beforeLookAround = null;
         var (dx, dy) = (walker.Head.X - sx, walker.Head.Y - bias - sy);
         var close = Math.Abs(dx) <= 6 && Math.Abs(dy) <= 6;
-        if (sights == HuntPicture.SightsOn.WeakPoint)
+        // The yellow tint counts where a head is in reach of the sights: it can linger on a spot a head has left.
+        if (sights == HuntPicture.SightsOn.WeakPoint && Math.Abs(dx) <= 40 && Math.Abs(dy) <= 40)
         {
             trace.AppendLine($"on the weak point of the walker at {walker.Head}");
             return;
