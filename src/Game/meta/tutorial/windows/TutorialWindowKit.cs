@@ -109,6 +109,13 @@ public static class TutorialWindowKit
                 ("Hunt", "MainscreenHunt", "HUNT"), ("Shop", "Buttons/MainscreenShop", "Shop"), ("Events", "Panels/MainscreenEventPanel", "Events"),
                 ("Weapons", "Panels/MainscreenWeaponPanel", "Weapons"), ("Zombies", "Panels/MainscreenLurePanel", "Zombies"),
             ]),
+            // The power-ups are the main screen's buff row: held, a buff shows its short tip under it; tapped, it is equipped.
+            [TutorialMockScreen.PowerUps] = (MainscreenTemplates.Build,
+            [
+                ("PowerUp1", "MainscreenBuffs/Row/Buff0", string.Empty), ("PowerUp2", "MainscreenBuffs/Row/Buff1", string.Empty),
+                ("PowerUp3", "MainscreenBuffs/Row/Buff2", string.Empty), ("Tooltip", "MainscreenBuffs/Row/Buff0/ShortTooltip", string.Empty),
+                ("Equip", "MainscreenBuffs/Row/Buff0", string.Empty),
+            ]),
             [TutorialMockScreen.Album] = (ZombieAlbumTemplates.Build,
             [
                 ("Locations", "Locations", string.Empty), ("Lures", "Carousel", string.Empty), ("Back", "Back", "Back"),
@@ -210,17 +217,30 @@ public static class TutorialWindowKit
             var size = placement.Size;
             var centre = placement.Center;
             var caption = CaptionOf(layout.Screen, region);
-            if (layout.ButtonKind == TutorialButtonKind.Hold)
+            if (layout.ButtonKind is TutorialButtonKind.Hold or TutorialButtonKind.Plain)
             {
-                var image = TemplateWidgets.Panel(content, "HoldMock", centre, size, AwaitedColor);
-                TemplateWidgets.Label(image.SceneObject, "Caption", caption, 26, TextAlignment.MiddleCenter).Color = Color.Black;
-                tooltip = image.SceneObject.AddComponent<Tooltip>();
-            }
-            else if (layout.ButtonKind == TutorialButtonKind.Plain)
-            {
-                var image = TemplateWidgets.Panel(content, "ButtonMock", centre, size, AwaitedColor);
-                TemplateWidgets.Label(image.SceneObject, "Caption", caption, 26, TextAlignment.MiddleCenter).Color = Color.Black;
-                plain = image.SceneObject.AddComponent<Button>();
+                var mockName = layout.ButtonKind == TutorialButtonKind.Hold ? "HoldMock" : "ButtonMock";
+                Image image;
+                if (IsRealWindow(layout.Screen))
+                {
+                    var framed = size + new Vector2(2 * FrameWidth, 2 * FrameWidth);
+                    image = TemplateWidgets.Panel(content, mockName, centre, framed, Color.Clear);
+                    Frame(image.SceneObject, framed);
+                }
+                else
+                {
+                    image = TemplateWidgets.Panel(content, mockName, centre, size, AwaitedColor);
+                    TemplateWidgets.Label(image.SceneObject, "Caption", caption, 26, TextAlignment.MiddleCenter).Color = Color.Black;
+                }
+
+                if (layout.ButtonKind == TutorialButtonKind.Hold)
+                {
+                    tooltip = image.SceneObject.AddComponent<Tooltip>();
+                }
+                else
+                {
+                    plain = image.SceneObject.AddComponent<Button>();
+                }
             }
             else
             {
