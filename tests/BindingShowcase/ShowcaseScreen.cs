@@ -40,6 +40,9 @@ public static class ShowcaseScreen
     public static void Build(string state)
     {
         var canvas = UiFactory.CreateCanvas("Showcase");
+
+        // The showcase is laid out at its own window's size, not the game's reference.
+        canvas.SceneObject.GetComponent<CanvasScaler>()!.FitReference(new Vector2(Width, Height));
         var viewModel = new ShowcaseViewModel();
 
         var label = UiFactory.Create<Text>("Score", canvas, new Vector2(-160, 140), new Vector2(280, 48));
