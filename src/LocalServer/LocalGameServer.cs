@@ -426,8 +426,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
     }
 
-    // A notification (request number 0) is never answered; a request gets an empty reply of its type, so no call in
-    // the client waits for ever.
+    // A notification (request number 0) is never answered; a request gets an empty reply of its type (a server error
+    // when the schema pairs it with none), so no call in the client waits for ever.
     private void AnswerEmpty(ServerSession session, IMessage request, int requestNo, bool warn)
     {
         if (requestNo == 0)
@@ -440,14 +440,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         if (warn && warnedUnanswered.Add(name))
         {
             Logger.Warn(reply is null
-                ? $"{name} has no answerer and no reply type: it is not answered"
+                ? $"{name} has no answerer and no reply type: it gets a server error"
                 : $"{name} has no answerer: it gets an empty {reply.Descriptor.Name}");
         }
 
-        if (reply is not null)
-        {
-            Send(session, reply, requestNo);
-        }
+        Send(session, reply ?? new ServerError { Error = $"the local server has no answer to {name}" }, requestNo);
     }
 
     // A frame that does not decode is answered with a server error when it carries a request number, so its caller

@@ -103,6 +103,12 @@ public sealed class OstrelServer : IAsyncDisposable
     /// <summary>How long a session connection may stay silent before it is closed; infinite unless given.</summary>
     public TimeSpan SessionIdleTimeout { get; init; } = Timeout.InfiniteTimeSpan;
 
+    /// <summary>
+    /// Takes the next connection from the listener in place of the plain accept, for a test that makes accepting
+    /// fail as a process out of file descriptors sees it. Set before <see cref="Start"/>.
+    /// </summary>
+    internal Func<TcpListener, CancellationToken, ValueTask<TcpClient>>? Accepting { get; set; }
+
     /// <summary>Connections open now.</summary>
     public int OpenConnections => connections.Count;
 
@@ -383,7 +389,7 @@ public sealed class OstrelServer : IAsyncDisposable
             TcpClient tcp;
             try
             {
-                tcp = await listener.AcceptTcpClientAsync(stopping.Token);
+                tcp = await (Accepting?.Invoke(listener, stopping.Token) ?? listener.AcceptTcpClientAsync(stopping.Token));
             }
             catch (Exception ex) when (stopping.IsCancellationRequested || ex is ObjectDisposedException)
             {

@@ -55,6 +55,24 @@ public sealed class LocalServerHostileClientTests
         }
     }
 
+    [Fact]
+    public async Task The_server_goes_on_accepting_after_accepting_failed_as_out_of_file_descriptors()
+    {
+        using var data = new LocalServerFixture();
+        await using var local = NewServer(data);
+        var failures = 0;
+        local.Sessions.Accepting = (listener, token) =>
+            Interlocked.Increment(ref failures) <= 3
+                ? ValueTask.FromException<TcpClient>(new SocketException((int)SocketError.TooManyOpenSockets))
+                : listener.AcceptTcpClientAsync(token);
+        local.Start();
+
+        using var player = new RawPlayer(local.Port);
+
+        Assert.Equal(1, player.LogIn().Info.PlayerId);
+        Assert.True(failures > 3);
+    }
+
     public static TheoryData<string, byte[]> UnfinishedHeads => new()
     {
         { "request line only", "GET / HTTP/1.1\r\n"u8.ToArray() },
@@ -321,11 +339,12 @@ public sealed class LocalServerHostileClientTests
         { "unknown code", 4000, [] },
         { "broken payload", Codes.GetCode(new LoginRequest()), [0x0A, 0xFF, 0xFF, 0xFF] },
         { "nested too deep", Codes.GetCode(new LoginRequest()), [.. Enumerable.Repeat((byte)0x7B, 100), .. Enumerable.Repeat((byte)0x7C, 100)] },
+        { "a message no request is answered by", Codes.GetCode(new LoginReply()), [] },
     };
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public async Task A_request_the_server_cannot_read_is_answered_with_a_server_error_bearing_its_number(string what, int code, byte[] payload)
+    public async Task A_request_the_server_cannot_read_or_has_no_reply_for_is_answered_with_a_server_error_bearing_its_number(string what, int code, byte[] payload)
     {
         using var data = new LocalServerFixture();
         await using var local = NewServer(data).Start();
