@@ -300,6 +300,7 @@ public sealed class SoakHarness
             MaxNewAccountsPerMinute = Math.Max(300, options.Accounts * 4),
             MaxConnections = Math.Max(512, options.Accounts * 4),
         });
+        options.Configure?.Invoke(server);
         var soakServer = new SoakServer(serverCount++, server);
 
         // The handler loop keeps the flow it was started in: the fault hook tells which server is writing by it.

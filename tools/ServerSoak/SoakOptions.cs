@@ -24,6 +24,9 @@ public sealed class SoakOptions
     /// <summary>The folder the server keeps its data in; null for a new temporary folder, deleted afterwards.</summary>
     public string? DataPath { get; init; }
 
+    /// <summary>Called with each server before it starts (wrapping an answerer, say); none for the game's own answers.</summary>
+    public Action<LocalServer.LocalGameServer>? Configure { get; init; }
+
     /// <summary>Writes the server's and the clients' warnings and errors as they come.</summary>
     public bool Verbose { get; init; }
 }
