@@ -23,7 +23,7 @@ public class OnScreenLook : ScreenDragControl, IDragHandler, IInitializePotentia
     /// <summary>The area's rectangle, set in the scene; the code does not read it.</summary>
     public RectTransform? rect;
 
-    /// <summary>Look per unit of drag in the interface's reference units (a pixel of a 1280 × 720 window).</summary>
+    /// <summary>Look per pixel of drag.</summary>
     public float sensitivity = 0.0005f;
 
     /// <summary>The player's modifier, set by <see cref="Setup"/>.</summary>
