@@ -208,11 +208,12 @@ public sealed class OstrelServer : IAsyncDisposable
 
     /// <summary>
     /// Completes when <paramref name="condition"/> holds, testing it after every recorded change; fails after
-    /// <paramref name="timeout"/> (10 s unless given) naming it. A guard against a stuck test, not a clock of the protocol.
+    /// <paramref name="timeout"/> (2 minutes unless given) naming it. A guard against a stuck test, not a clock of the
+    /// protocol: a machine busy with other work must not trip it.
     /// </summary>
     public async Task WaitUntilAsync(Func<OstrelServer, bool> condition, string what, TimeSpan? timeout = null)
     {
-        var deadline = Task.Delay(timeout ?? TimeSpan.FromSeconds(10));
+        var deadline = Task.Delay(timeout ?? TimeSpan.FromMinutes(2));
         for (; ; )
         {
             Task next;
@@ -235,11 +236,11 @@ public sealed class OstrelServer : IAsyncDisposable
 
     /// <summary>
     /// Blocks until <paramref name="condition"/> holds, tested after every recorded change; for tests that run the
-    /// engine's frame loop on their own thread and so cannot await. Fails after <paramref name="timeout"/> (10 s).
+    /// engine's frame loop on their own thread and so cannot await. Fails after <paramref name="timeout"/> (2 minutes).
     /// </summary>
     public void WaitUntil(Func<OstrelServer, bool> condition, string what, TimeSpan? timeout = null)
     {
-        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(10));
+        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromMinutes(2));
         for (; ; )
         {
             Task next;

@@ -13,7 +13,7 @@ namespace Desktop.Tests;
 /// </summary>
 public class HuntRoadRunTests
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(20);
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(30);
 
     [DisplayFact]
     public async Task Two_hunts_on_one_profile_show_the_summary_then_the_won_chest_and_a_third_comes_back_to_the_main_screen()

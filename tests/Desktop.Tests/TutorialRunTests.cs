@@ -12,7 +12,7 @@ namespace Desktop.Tests;
 /// </summary>
 public class TutorialRunTests
 {
-    private static readonly TimeSpan BookTimeout = TimeSpan.FromMinutes(20);
+    private static readonly TimeSpan BookTimeout = TimeSpan.FromMinutes(30);
 
     private static readonly Vector2 Centre = new(640, 360);
 

@@ -87,7 +87,7 @@ public sealed class XSession : IDisposable
     /// game a person then starts finds that profile as the run left it.
     /// </summary>
     public Task<DesktopRun> PrepareProfileAsync(TimeSpan timeout, params string[] args) =>
-        DesktopRunner.RunAsync([.. args, "--headless"], withDisplay: false, timeout: timeout, environment: ProfileEnvironment());
+        DesktopRunner.RunAsync([.. args, "--headless"], withDisplay: false, timeout: timeout, environment: ProfileEnvironment(), urgent: true);
 
     /// <summary>
     /// Starts the game (the built program, with no test option but <paramref name="args"/>, such as a window size) on

@@ -25,6 +25,9 @@ public static class InputFrameExtensions
         }
     }
 
+    // The result is set on the main thread, from work posted to the frame loop: code that awaits the wait resumes there
+    // in the frame's Update, not through a thread-pool hop (which a busy machine delays by many frames), and not inside
+    // the input system's raise or the canceller's call either.
     private sealed class PerformedWait : TaskCompletionSource<InputActionContext>
     {
         private readonly InputAction action;
@@ -33,7 +36,7 @@ public static class InputFrameExtensions
         private CancellationTokenRegistration registration;
 
         public PerformedWait(InputAction action, CancellationToken cancellationToken)
-            : base(TaskCreationOptions.RunContinuationsAsynchronously)
+            : base(TaskCreationOptions.None)
         {
             this.action = action;
             handler = OnPerformed;
@@ -47,17 +50,28 @@ public static class InputFrameExtensions
         private void OnPerformed(InputActionContext context)
         {
             Detach();
-            TrySetResult(context);
+            OnMainThread(() => TrySetResult(context));
         }
 
-        private void Cancel(CancellationToken token)
+        // The token may be cancelled on any thread, but the handler list belongs to the main thread: the handler is
+        // removed there, by the posted cancellation or the next raise, whichever comes first.
+        private void Cancel(CancellationToken token) => OnMainThread(() =>
         {
-            // The token may be cancelled on any thread, but the handler list belongs to the main thread: the handler is
-            // removed there, by the posted removal or the next raise, whichever comes first.
             if (TrySetCanceled(token))
             {
-                mainThread?.Post(static s => ((PerformedWait)s!).Detach(), this);
+                Detach();
             }
+        });
+
+        private void OnMainThread(Action work)
+        {
+            if (mainThread is null)
+            {
+                work();
+                return;
+            }
+
+            mainThread.Post(static s => ((Action)s!)(), work);
         }
 
         private void Detach()

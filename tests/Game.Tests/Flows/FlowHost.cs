@@ -94,22 +94,28 @@ internal sealed class FlowHost : IDisposable
     public IWindow? Top(WindowLayer layer) => GameComposition.TopWindow(Host.Runtime, layer);
 
     /// <summary>
-    /// Whether the game waits on the server: the session not yet connected, or a request sent and not answered. For a
-    /// <c>waitsForOutside</c> of a long stretch of frames that only waits on the server, so frames run at full speed
-    /// meanwhile and block only while the server's answer is on its way.
+    /// Whether the game waits on the server: the game's services not built yet, the session not connected, a request
+    /// sent and not answered, or a web request (the content, a picture) not ended.
     /// </summary>
     public bool WaitsForServer()
     {
-        var connection = Game.Initializer?.ObjectLocator.Instances.GetValueOrDefault(typeof(Grast.Systems.IConnectionSystem)) as Grast.Systems.ConnectionSystem;
-        return connection?.SessionClient is not OstrelClient.OstrelClient client
+        var services = Game.Initializer?.ObjectLocator.Instances;
+        if (services is null
+            || services.GetValueOrDefault(typeof(Grast.Systems.IConnectionSystem)) is not Grast.Systems.ConnectionSystem { SessionClient: OstrelClient.OstrelClient client }
             || client.GetState() != OstrelClient.OstrelClient.State.CONNECTED
-            || client.InFlightRequests > 0;
+            || client.InFlightRequests > 0)
+        {
+            return true;
+        }
+
+        return services.GetValueOrDefault(typeof(Grast.Systems.IWebRequestSystem)) is Grast.Systems.WebRequestSystem { PendingRequests: > 0 };
     }
 
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames or
     /// <see cref="HangCeiling"/>. Between frames it blocks for outside work, or, with <paramref name="waitsForOutside"/>,
-    /// only while that holds (so frames of play that wait for nothing outside run at once).
+    /// only while that holds (so frames of play that wait for nothing outside run at once; <see cref="WaitsForServer"/>
+    /// for a stretch that waits on the server alone).
     /// </summary>
     public int RunUntil(Func<bool> condition, int maxFrames = 3000, Action? eachFrame = null, Func<bool>? waitsForOutside = null, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string conditionText = "")
     {

@@ -207,9 +207,9 @@ public sealed class TutorialFlowTests(ITestOutputHelper output)
     }
 
     // A whole book is thousands of frames: played in stretches that each end at a new window, so the host's real-time
-    // ceiling holds for each stretch rather than for the book. Between frames the host blocks only while the server's
-    // answer is on its way: the book's hunts and windows wait on nothing else, and blocking at every frame made a
-    // book take minutes.
+    // ceiling holds for each stretch rather than for the book. Between frames the host blocks only while the game waits
+    // on the server: the book's hunts and windows wait on nothing else, and blocking at every frame made a book take
+    // minutes.
     private static int Play(FlowHost flow, AutoplayRun autoplay, Func<bool> done)
     {
         var frames = 0;

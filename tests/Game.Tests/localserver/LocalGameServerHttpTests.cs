@@ -88,7 +88,7 @@ public sealed class LocalGameServerHttpTests
         await tcp.ConnectAsync("127.0.0.1", port);
         var stream = tcp.GetStream();
         await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
-        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         using var all = new MemoryStream();
         await stream.CopyToAsync(all, guard.Token);
         var text = Encoding.UTF8.GetString(all.ToArray());

@@ -26,6 +26,8 @@ public class WebRequestSystem : System, IWebRequestSystem
 #pragma warning restore IDE0044, CS0649
 
     /// <summary>A system whose simulator, settings and HTTP client come from field injection (the shared client otherwise).</summary>
+    private int pendingRequests;
+
     public WebRequestSystem()
     {
     }
@@ -58,6 +60,9 @@ public class WebRequestSystem : System, IWebRequestSystem
         return simulator?.Post(url, fields) ?? new WebRequestWrapper(Http, HttpMethod.Post, url, [.. fields]);
     }
 
+    /// <summary>Requests sent through <see cref="SendWebRequest"/> and not yet ended; for tests that wait on them. Any thread.</summary>
+    public int PendingRequests => Volatile.Read(ref pendingRequests);
+
     /// <inheritdoc/>
     /// <exception cref="WebRequestException">The transfer ended in a network or HTTP error.</exception>
     public async Task SendWebRequest(IWebRequest request)
@@ -68,7 +73,16 @@ public class WebRequestSystem : System, IWebRequestSystem
             return;
         }
 
-        await request.SendWebRequest();
+        Interlocked.Increment(ref pendingRequests);
+        try
+        {
+            await request.SendWebRequest();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref pendingRequests);
+        }
+
         if (request.isNetworkError || request.isHttpError)
         {
             throw new WebRequestException(request);

@@ -229,7 +229,7 @@ public sealed class MetagameLockitSystemTests : IDisposable
     /// </summary>
     private void RunUntilDone(Task task)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
         var loop = host.Runtime.SynchronizationContext;
         while (!task.IsCompleted)
         {

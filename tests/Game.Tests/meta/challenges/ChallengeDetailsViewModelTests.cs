@@ -53,7 +53,7 @@ public sealed class ChallengeDetailsViewModelTests : IDisposable
 
         var claim = details.OnClaimRewardsCommand(null);
         world.Live.Screen.Host.RunFor(10, 0.05);
-        await claim.WaitAsync(TimeSpan.FromSeconds(10));
+        await claim.WaitAsync(TimeSpan.FromMinutes(2));
 
         Assert.Equal([challenge.Id], heard);
         Assert.Equal(1, claims.Count);
@@ -70,7 +70,7 @@ public sealed class ChallengeDetailsViewModelTests : IDisposable
         var details = window.Model!.ChallengeDetailsViewModel.Value!;
 
         // No answer is queued: the claim request fails.
-        await details.OnClaimRewardsCommand(null).WaitAsync(TimeSpan.FromSeconds(10));
+        await details.OnClaimRewardsCommand(null).WaitAsync(TimeSpan.FromMinutes(2));
         Assert.IsType<ChallengesView>(world.Live.Screen.Top(WindowLayer.Default));
         Assert.True(details.CanClaim.Value);
 

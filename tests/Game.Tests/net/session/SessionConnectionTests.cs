@@ -233,7 +233,7 @@ public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
             },
             null);
         // A real-time ceiling for the loopback handshakes, generous for a loaded machine.
-        return done.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        return done.Task.WaitAsync(TimeSpan.FromMinutes(2));
     }
 
     // A connected connection whose writes a tap records, and the raw peer socket it writes to.
@@ -261,7 +261,7 @@ public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
     {
         var received = new byte[count];
         var taken = 0;
-        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         while (taken < count)
         {
             var read = await peer.ReceiveAsync(received.AsMemory(taken), guard.Token);

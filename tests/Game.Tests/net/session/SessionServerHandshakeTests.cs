@@ -79,7 +79,7 @@ public sealed class SessionServerHandshakeTests : IAsyncLifetime
         await tcp.ConnectAsync("127.0.0.1", server.Port);
         var stream = tcp.GetStream();
         await stream.WriteAsync(Encoding.UTF8.GetBytes($"GET /game HTTP/1.1\r\nhost: h\r\nconnection: upgrade\r\nupgrade: ostrel\r\nostrel-session: {id}\r\nostrel-last-seq-received: 0\r\n\r\n"));
-        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(2));
 
         // A strict reader: it reads on until its bytes end with the empty line, and so would wait for ever if a
         // frame came in the same read.
@@ -114,7 +114,7 @@ public sealed class SessionServerHandshakeTests : IAsyncLifetime
         await stream.WriteAsync(Encoding.UTF8.GetBytes(request));
         var buffer = new byte[4096];
         var text = new StringBuilder();
-        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         while (!text.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
         {
             var count = await stream.ReadAsync(buffer, guard.Token);

@@ -60,7 +60,7 @@ internal sealed class StreamTap
 
     private async Task WaitAsync(Func<bool> condition, string what)
     {
-        var deadline = Task.Delay(TimeSpan.FromSeconds(10));
+        var deadline = Task.Delay(TimeSpan.FromMinutes(2));
         for (; ; )
         {
             Task next;

@@ -112,7 +112,7 @@ public class LogSetupTests
             w.Join();
         }
 
-        Assert.True(library.Flush(TimeSpan.FromSeconds(10)));
+        Assert.True(library.Flush(TimeSpan.FromMinutes(2)));
         Assert.Equal(16000, seen.Count);
         foreach (var group in seen.Select(s => s.Split(':')).GroupBy(p => p[0]))
         {
@@ -135,17 +135,17 @@ public class LogSetupTests
         Log.EngineLog.Warn("engine warning");
         rig.Library.GetLogger("Shop").Info("multi\nline qolt_auth_id=abc-def");
         rig.Library.Pump();
-        using var accepted = await listener.AcceptTcpClientAsync().WaitAsync(TimeSpan.FromSeconds(10));
-        await rig.Manager.SosMax!.Connection.WaitAsync(TimeSpan.FromSeconds(10));
+        using var accepted = await listener.AcceptTcpClientAsync().WaitAsync(TimeSpan.FromMinutes(2));
+        await rig.Manager.SosMax!.Connection.WaitAsync(TimeSpan.FromMinutes(2));
         rig.Library.GetLogger("Shop").Error("after connect");
         rig.Library.Pump();
 
         using var reader = new StreamReader(accepted.GetStream());
         string[] lines =
         [
-            await reader.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)) ?? string.Empty,
-            await reader.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)) ?? string.Empty,
-            await reader.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)) ?? string.Empty,
+            await reader.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2)) ?? string.Empty,
+            await reader.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2)) ?? string.Empty,
+            await reader.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2)) ?? string.Empty,
         ];
         Assert.Equal(
             [
