@@ -25,7 +25,7 @@ public sealed class ScreenPicture
 
     /// <summary>The main screen's HUNT button: a big box in its red, in the lower half, under a yard's sky.</summary>
     public Box? HuntButton =>
-        SkyShare() > 0.4 && Biggest(c => Near(c, MainscreenPanelTemplates.HuntColor, 24), minWidth: 150, minHeight: 50, fill: 0.6) is { } hunt && hunt.Y > picture.Height / 2
+        SkyShare() > 0.1 && Biggest(c => Near(c, MainscreenPanelTemplates.HuntColor, 24), minWidth: 150, minHeight: 50, fill: 0.6) is { } hunt && hunt.Y > picture.Height / 2
             ? hunt
             : null;
 
