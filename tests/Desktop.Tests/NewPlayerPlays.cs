@@ -111,7 +111,7 @@ public class NewPlayerPlays
                 if (screen.HuntButton is not null)
                 {
                     // The main screen, with nothing highlighted on it for a few looks: the book is over.
-                    if (++mainLooks >= 4)
+                    if (++mainLooks >= 8)
                     {
                         break;
                     }
