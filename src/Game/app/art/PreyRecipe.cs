@@ -65,6 +65,11 @@ public static class PreyRecipe
 
     private const float HipHeight = 0.9f;
 
+    // The top of the torso, where the neck starts, in the model's units.
+    private const float ShoulderHeight = HipHeight + 0.6f;
+
+    private static readonly Color WeakPointGlow = new(1f, 0.85f, 0.1f, 0.4f);
+
     /// <summary>The template key of <paramref name="kind"/>'s projectile.</summary>
     public static string ProjectileKey(string kind) => kind + "_projectile";
 
@@ -97,10 +102,12 @@ public static class PreyRecipe
         parts.WalkSpeed = numbers.WalkSpeed;
         parts.RunSpeed = numbers.RunSpeed;
 
+        // The body stops at the shoulders: taller, its rounded top would wrap the head and take every shot and aim
+        // meant for the weak point.
         var body = root.AddComponent<CapsuleCollider>();
         body.Radius = numbers.Radius * s;
-        body.Height = numbers.Height * s;
-        body.Center = new Vector3(0f, numbers.Height * s / 2f, 0f);
+        body.Height = ShoulderHeight * s;
+        body.Center = new Vector3(0f, ShoulderHeight * s / 2f, 0f);
         parts.Body = body;
         root.AddComponent<PreyHitColliderTag>();
 
@@ -141,13 +148,17 @@ public static class PreyRecipe
         var weakPointController = weak.AddComponent<WeakPointController>();
         weakPointController.radius = numbers.HeadRadius;
 
+        // The marker: a glowing shell just round the head, shown while the sights are near the prey.
+        var glow = ArtBuild.Paint(kind + "-weak-point", WeakPointGlow, Shader.UnlitTransparent);
+        weakPointController.renderer = ArtBuild.Drawn("WeakPointMarker", weak, MeshBuilder.Sphere(0.5f, 16, 10, name: "WeakPointMarker"), glow, Vector3.Zero);
+
         var blast = ArtBuild.Child("ExplosionCollider", root, Vector3.Zero);
         blast.Layer = ArtBuild.Layer("Explosion");
         var explosion = blast.AddComponent<CapsuleCollider>();
         explosion.IsTrigger = true;
         explosion.Radius = body.Radius * 1.2f;
-        explosion.Height = body.Height * 1.05f;
-        explosion.Center = body.Center;
+        explosion.Height = numbers.Height * s * 1.05f;
+        explosion.Center = new Vector3(0f, numbers.Height * s / 2f, 0f);
         parts.Explosion = explosion;
         blast.AddComponent<ExplosionColliderTag>();
 

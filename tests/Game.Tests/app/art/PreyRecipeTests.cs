@@ -164,6 +164,36 @@ public sealed class PreyRecipeTests
         Assert.Same(first.Animator!.Graph, second.Animator!.Graph);
     }
 
+    [Theory]
+    [InlineData("walker")]
+    [InlineData("brute")]
+    [InlineData("spitter")]
+    public void A_line_through_the_head_finds_the_weak_point_before_the_body_and_its_marker_glows(string kind)
+    {
+        using var world = new WorldFixture();
+        var parts = Prey(world, kind);
+        world.Host.RunFrame();
+        var weakPoint = parts.WeakPoint!.SceneObject.GetComponent<WeakPointController>()!;
+        var head = weakPoint.Position;
+
+        // Straight at the head's centre and through its lower half, from the front, the side and a little above.
+        foreach (var from in new[] { new Vector3(0f, 0f, 8f), new Vector3(8f, 0f, 0f), new Vector3(0f, 1.5f, 8f) })
+        {
+            foreach (var drop in new[] { 0f, 0.5f * weakPoint.Radius })
+            {
+                var to = head - new Vector3(0f, drop, 0f);
+                var origin = to + from;
+                Assert.True(Physics.Raycast(origin, Vector3.Normalize(to - origin), out var hit, 100f, TagsAndLayers.PreyLayerMask, TriggerMode.Ignore), $"nothing hit from {from}");
+                Assert.True(hit.Collider!.CompareTag(TagsAndLayers.WeakPointTag), $"from {from}, {drop} below the centre, the line hit {hit.Collider.SceneObject.Name}");
+            }
+        }
+
+        Assert.False(weakPoint.renderer!.Enabled);
+        weakPoint.SetActive(true);
+        Assert.True(weakPoint.renderer.Enabled);
+        Assert.Equal(Shader.UnlitTransparent, weakPoint.renderer.SharedMaterial!.ShaderName);
+    }
+
     private static PreyParts Prey(WorldFixture world, string kind) =>
         world.Await(world.Host.Runtime.Assets.InstantiateAsync(kind)).GetComponent<PreyParts>()!;
 

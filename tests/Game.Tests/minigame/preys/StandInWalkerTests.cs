@@ -126,7 +126,9 @@ public sealed class StandInWalkerTests : IDisposable
         Assert.Equal(world.Numbers.Preys["walker"].HeadRadius, head.Radius);
         Assert.True(walker.IsWeakPointHit(head.Position + new Vector3(0f, 0f, -3f), Vector3.UnitZ));
         Assert.False(walker.IsWeakPointHit(walker.Center + new Vector3(0f, -0.3f, -3f), Vector3.UnitZ));
-        Assert.Equal(walker.Position.Y + (walker.GetComponent<Engine.Physics.CapsuleCollider>()!.Height / 2f), walker.Center.Y, 1);
+        // The centre is halfway up the whole prey, head included, though the body's collider stops at the shoulders.
+        var numbers = world.Numbers.Preys["walker"];
+        Assert.Equal(walker.Position.Y + (numbers.Height * numbers.Scale / 2f), walker.Center.Y, 1);
     }
 
     private PreyController Walker(float hp = 100f)

@@ -142,4 +142,32 @@ public sealed class OnScreenControlTests : IDisposable
         host.RunFrame();
         Assert.Equal(Vector2.Zero, look.ReadValue<Vector2>());
     }
+
+    [Fact]
+    public void A_fine_drag_over_the_look_area_reaches_the_look_action_from_its_first_pixel_with_none_lost()
+    {
+        var look = new InputAction("look", InputActionType.Value, "<QOLTVirtualDevice>/look");
+        look.Enable();
+        var canvas = UiFactory.CreateCanvas();
+        var area = UiFactory.Create<Touchable>("area", canvas, Vector2.Zero, new Vector2(1280, 720));
+        area.SceneObject.AddComponent<OnScreenLook>();
+        host.RunFrame();
+
+        // Three pixels a frame stay under the drag threshold, which the look area turns off; the action reads each
+        // frame's movement one frame later.
+        host.Press(new Vector2(640, 360));
+        var read = new List<float>();
+        for (var x = 643; x <= 655; x += 3)
+        {
+            host.MoveMouse(new Vector2(x, 360));
+            read.Add(look.ReadValue<Vector2>().X);
+        }
+
+        host.RunFrame();
+        read.Add(look.ReadValue<Vector2>().X);
+
+        Assert.Equal(0f, read[0]);
+        Assert.All(read.Skip(1), v => Assert.Equal(0.0015f, v, 6));
+        Assert.Equal(15 * 0.0005f, read.Sum(), 6);
+    }
 }
