@@ -22,8 +22,8 @@ public class TutorialChapterStepShotTests
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
 
         var wrong = new List<string>();
-        Probe(run.Screenshot, Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.Weapons, "Reroll") + new Vector2(-60, 25), TutorialWindowKit.AwaitedColor, "the awaited reroll button", wrong);
-        Probe(run.Screenshot, Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.Weapons, "Equip") + new Vector2(-110, 30), TutorialWindowKit.MockPanelColor, "the mocked equip button", wrong);
+        Probe(run.Screenshot, Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Weapons, "Reroll") + new Vector2(-60, 25), TutorialWindowKit.AwaitedColor, "the awaited reroll button", wrong);
+        Probe(run.Screenshot, Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Weapons, "Equip") + new Vector2(-110, 30), TutorialWindowKit.MockPanelColor, "the mocked equip button", wrong);
         Probe(run.Screenshot, Centre + new Vector2(-420, -TutorialWindowKit.TalkingHeadFromCentre - 50), TutorialWindowKit.TalkingHeadColor, "the guide's panel", wrong);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         Assert.DoesNotContain("completed", run.Stderr + run.Stdout, StringComparison.Ordinal);
@@ -42,7 +42,7 @@ public class TutorialChapterStepShotTests
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
 
         // The events hub lies under the claim window's shade: its tier button stands out of the hub's background.
-        var tier = run.Screenshot.AtUi(Centre.X + TutorialWindowKit.RegionCentre(TutorialMockScreen.EventsHub, "Tier").X - 80, Centre.Y + TutorialWindowKit.RegionCentre(TutorialMockScreen.EventsHub, "Tier").Y + 40);
+        var tier = run.Screenshot.AtUi(Centre.X + TutorialLayout.RegionCentre(TutorialMockScreen.EventsHub, "Tier").X - 80, Centre.Y + TutorialLayout.RegionCentre(TutorialMockScreen.EventsHub, "Tier").Y + 40);
         var background = run.Screenshot.AtUi(Centre.X + 400, Centre.Y - 300);
         Assert.True(Math.Abs(tier.R - background.R) + Math.Abs(tier.G - background.G) + Math.Abs(tier.B - background.B) > 6, $"the tier button {tier} is the hub's background {background}");
         Assert.DoesNotContain("completed", run.Stderr + run.Stdout, StringComparison.Ordinal);

@@ -49,7 +49,7 @@ public class TutorialRunTests
             Assert.Contains("Tapping the awaited control of TutorialNewLocationIntroView", again, StringComparison.Ordinal);
             Assert.Contains("Tapping the awaited control of TutorialMainGoToAlbumForLocationView", again, StringComparison.Ordinal);
             Assert.DoesNotContain("TutorialMinigameAimAtWeakPointView", again, StringComparison.Ordinal);
-            AssertAwaited(location, Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.Album, "Lure") + new Vector2(-100, 0), "the album's awaited control");
+            AssertAwaited(location, Centre + TutorialLayout.AwaitedPoint(TutorialMockScreen.Album, "Locations"), "the album's awaited control");
         }
         finally
         {
@@ -67,8 +67,8 @@ public class TutorialRunTests
         Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
 
         // The awaited pack, and beside it the mocked offer in the mock's grey blue.
-        var pack = Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.Store, "FreePack") + new Vector2(-110, -120);
-        var offer = Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.Store, "Offer") + new Vector2(-110, -120);
+        var pack = Centre + TutorialLayout.AwaitedPoint(TutorialMockScreen.Store, "FreePack");
+        var offer = Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Store, "Offer") + new Vector2(-110, -60);
         AssertAwaited(run, pack, "the free pack");
         var seenOffer = shot.AtUi(offer.X, offer.Y);
         Assert.True(seenOffer.B >= seenOffer.R, $"the mocked offer at {offer} is {seenOffer}\n{run.Describe()}");

@@ -21,7 +21,7 @@ public class TutorialStepShotTests
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
 
-        var hunt = Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.MainScreen, "Hunt") + new Vector2(-100, 0);
+        var hunt = Centre + TutorialLayout.AwaitedPoint(TutorialMockScreen.MainScreen, "Hunt");
         var wrong = new List<string>();
         Probe(run.Screenshot, hunt, TutorialWindowKit.AwaitedColor, "the awaited button", wrong);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));

@@ -22,8 +22,8 @@ public class TutorialStoreStepShotTests
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
 
         var wrong = new List<string>();
-        Probe(run.Screenshot, Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.Store, "FreePack") + new Vector2(-110, -120), TutorialWindowKit.AwaitedColor, "the awaited free pack", wrong);
-        Probe(run.Screenshot, Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.Store, "Offer") + new Vector2(-110, -120), TutorialWindowKit.MockPanelColor, "the mocked offer", wrong);
+        Probe(run.Screenshot, Centre + TutorialLayout.AwaitedPoint(TutorialMockScreen.Store, "FreePack"), TutorialWindowKit.AwaitedColor, "the awaited free pack", wrong);
+        Probe(run.Screenshot, Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Store, "Offer") + new Vector2(-110, -60), TutorialWindowKit.MockPanelColor, "the mocked offer", wrong);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         Assert.DoesNotContain("completed", run.Stderr + run.Stdout, StringComparison.Ordinal);
     }
@@ -36,8 +36,8 @@ public class TutorialStoreStepShotTests
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
 
         var wrong = new List<string>();
-        Probe(run.Screenshot, Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.PowerUps, "PowerUp1") + new Vector2(-55, -55), TutorialWindowKit.AwaitedColor, "the power-up to hold", wrong);
-        Probe(run.Screenshot, Centre + TutorialWindowKit.RegionCentre(TutorialMockScreen.PowerUps, "PowerUp3") + new Vector2(-55, -55), TutorialWindowKit.MockPanelColor, "another mocked power-up", wrong);
+        Probe(run.Screenshot, Centre + TutorialLayout.AwaitedPoint(TutorialMockScreen.PowerUps, "PowerUp1"), TutorialWindowKit.AwaitedColor, "the power-up to hold", wrong);
+        Probe(run.Screenshot, Centre + TutorialLayout.RegionCentre(TutorialMockScreen.PowerUps, "PowerUp3") + new Vector2(-40, -40), MainscreenPanelTemplates.BuffStateColors[0].Color, "another power-up of the main screen's row", wrong);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         Assert.DoesNotContain("completed", run.Stderr + run.Stdout, StringComparison.Ordinal);
     }

@@ -112,7 +112,7 @@ public sealed class TutorialViewBaseTests : IDisposable
     {
         var (view, model) = world.OpenSampleStep();
         world.Screen.Host.RunUntil(() => model.CurrentState == StateId.UserInput);
-        var shop = view.SceneObject.GetComponentsInChildren<GrastButton>(includeInactive: true).Single(b => b.SceneObject.Name == "Shop");
+        var shop = view.SceneObject.GetComponentsInChildren<GrastButton>(includeInactive: true).Single(static b => b.SceneObject.Name == TutorialWindowKit.ControlPath(TutorialMockScreen.MainScreen, "Shop")!.Split('/')[^1]);
         var taps = 0;
         shop.onClick.AddListener(() => taps++);
 

@@ -9,9 +9,9 @@ public static class TutorialZombieSelectionTemplates
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.RegisterTemplate(TutorialMainGoToAlbumView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainGoToAlbumView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Album" }));
+        catalog.RegisterTemplate(TutorialMainGoToAlbumView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainGoToAlbumView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Zombies" }));
         catalog.RegisterTemplate(TutorialAlbumUpgradeZombieView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialAlbumUpgradeZombieView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Album, ButtonRegion = "Upgrade" }));
-        catalog.RegisterTemplate(TutorialAlbumSetTargetView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialAlbumSetTargetView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Album, ButtonRegion = "Target" }));
+        catalog.RegisterTemplate(TutorialAlbumSetTargetView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialAlbumSetTargetView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Album, ButtonRegion = "Equip" }));
         catalog.RegisterTemplate(TutorialMainHuntAlbumPreyView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainHuntAlbumPreyView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Hunt" }));
         catalog.RegisterTemplate(TutorialMainGoToAlbumEventView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainGoToAlbumEventView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Events", ButtonKind = TutorialButtonKind.Wrapper }));
         catalog.RegisterTemplate(TutorialEventsHubClaimAlbumTaskView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimAlbumTaskView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Task" }));

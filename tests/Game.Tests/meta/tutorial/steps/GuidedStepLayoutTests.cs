@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.Testing;
+using Engine.UI;
+using Game.Tests.Core;
+using Grast.Systems;
+using Grast.Views;
+
+namespace Game.Tests.Meta.Tutorial.Steps;
+
+/// <summary>
+/// The guided screen steps' code-built windows laid out on a 1280 x 720 canvas: each highlights the control its action
+/// line names, over the real window's control where the screen is pictured by the real window, and the guide's panel
+/// leaves that highlight in view.
+/// </summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class GuidedStepLayoutTests : IDisposable
+{
+    private const string W = TutorialConstants.WeaponSelectionChapterName;
+    private const string Z = TutorialConstants.ZombieSelectionChapterName;
+    private const string F = TutorialConstants.ShootingAndAimingChapterName;
+    private const string S = TutorialConstants.StoreChapterName;
+    private const string L = TutorialConstants.LocationSelectionChapterName;
+
+    private static readonly Vector2 Centre = new(640, 360);
+
+    /// <summary>Per step with a control to tap: the screen, the region highlighted, and the words of the action line that name it.</summary>
+    private static readonly Dictionary<string, (TutorialMockScreen Screen, string Region, string Named)> Awaited = new()
+    {
+        [$"{W}/mainGoToWeapons"] = (TutorialMockScreen.MainScreen, "Weapons", "Weapons"),
+        [$"{W}/weaponsSelectWeapon"] = (TutorialMockScreen.Weapons, "Weapon1", "first weapon"),
+        [$"{W}/weaponsOpenTrait"] = (TutorialMockScreen.Weapons, "Trait", "trait"),
+        [$"{W}/weaponsUnlockTrait"] = (TutorialMockScreen.Weapons, "Unlock", "Unlock"),
+        [$"{W}/weaponsRollTrait"] = (TutorialMockScreen.Weapons, "Roll", "Roll"),
+        [$"{W}/weaponsRerollTrait"] = (TutorialMockScreen.Weapons, "Reroll", "Reroll"),
+        [$"{W}/weaponsEquipWeapon"] = (TutorialMockScreen.Weapons, "Equip", "Equip"),
+        [$"{W}/mainHuntWeaponsPrey"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
+        [$"{W}/mainGoToWeaponsEvent"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
+        [$"{W}/eventsHubClaimWeaponsTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
+        [$"{W}/eventsHubClaimWeaponsTier"] = (TutorialMockScreen.EventsHub, "Tier", "tier"),
+        [$"{W}/eventsHubShowPostWeaponsEvent"] = (TutorialMockScreen.EventsHub, "Next", "Next"),
+        [$"{Z}/mainGoToAlbum"] = (TutorialMockScreen.MainScreen, "Zombies", "Zombies"),
+        [$"{Z}/albumUpgradeZombie"] = (TutorialMockScreen.Album, "Upgrade", "Upgrade"),
+        [$"{Z}/albumSetTarget"] = (TutorialMockScreen.Album, "Equip", "Equip"),
+        [$"{Z}/mainHuntAlbumPrey"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
+        [$"{Z}/mainGoToAlbumEvent"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
+        [$"{Z}/eventsHubClaimAlbumTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
+        [$"{Z}/eventsHubClaimAlbumTier"] = (TutorialMockScreen.EventsHub, "Tier", "tier"),
+        [$"{Z}/eventsHubShowPostAlbumEvent"] = (TutorialMockScreen.EventsHub, "Next", "Next"),
+        [$"{F}/mainEventsUnlocked"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
+        [$"{F}/eventsHubClaimFirstTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
+        [$"{F}/eventsHubClaimFirstTier"] = (TutorialMockScreen.EventsHub, "Tier", "tier"),
+        [$"{F}/eventsHubShowSecondEvent"] = (TutorialMockScreen.EventsHub, "Next", "Next"),
+        [$"{S}/mainGoToStore"] = (TutorialMockScreen.MainScreen, "Shop", "Shop"),
+        [$"{S}/storeSelectFreePack"] = (TutorialMockScreen.Store, "FreePack", "free pack"),
+        [$"{S}/storePreviewBuyForFree"] = (TutorialMockScreen.PackPreview, "Buy", "Buy"),
+        [$"{S}/storeReturnToMain"] = (TutorialMockScreen.Store, "Back", "Back"),
+        [$"{S}/mainHoldPowerUp"] = (TutorialMockScreen.PowerUps, "PowerUp1", "power-up"),
+        [$"{S}/mainCloseTooltip"] = (TutorialMockScreen.PowerUps, "Tooltip", "tip"),
+        [$"{S}/mainEquipPowerUp"] = (TutorialMockScreen.PowerUps, "Equip", "power-up"),
+        [$"{S}/mainHuntStorePrey"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
+        [$"{S}/mainGoToStoreEvent"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
+        [$"{S}/eventsHubClaimStoreTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
+        [$"{S}/eventsHubClaimStoreFinalTask"] = (TutorialMockScreen.EventsHub, "FinalTask", "final task"),
+        [$"{S}/eventsHubClaimStoreTier"] = (TutorialMockScreen.EventsHub, "Tier", "tier"),
+        [$"{S}/eventsConcludeStoreChapter"] = (TutorialMockScreen.EventsHub, "Next", "Next"),
+        [$"{L}/mainGoToAlbumForLocation"] = (TutorialMockScreen.MainScreen, "Zombies", "Zombies"),
+        [$"{L}/albumSelectLocation"] = (TutorialMockScreen.Album, "Locations", "location"),
+        [$"{L}/albumReturnToMainWithLocation"] = (TutorialMockScreen.Album, "Back", "Back"),
+        [$"{L}/mainConcludeNewLocation"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
+    };
+
+    private readonly TestHost host = new();
+
+    public GuidedStepLayoutTests()
+    {
+        var assets = host.Runtime.Assets;
+        TutorialWeaponSelectionTemplates.Register(assets);
+        TutorialZombieSelectionTemplates.Register(assets);
+        TutorialLocationChapterTemplates.Register(assets);
+        TutorialFirstChapterTemplates.Register(assets);
+        TutorialStoreChapterTemplates.Register(assets);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    public static TheoryData<GuidedStepRow> Rows()
+    {
+        var data = new TheoryData<GuidedStepRow>();
+        foreach (var row in GuidedStepsTable.Rows.Where(static r => r.Control != "none" && r.Control != "unbound"))
+        {
+            data.Add(row);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void A_step_highlights_what_its_action_line_names_and_its_guide_leaves_the_highlight_in_view(GuidedStepRow row)
+    {
+        var window = Lay(row.View);
+        var action = GuidedStepsWorld.ShippedEnglish()[$"tutorial-{row.Chapter}-{row.StepId}-action"];
+        var panel = RectOf(window, "Content/TalkingHead/Panel");
+        var highlight = RectOf(window, row.Control == "hold" ? "Content/HoldMock" : "Content/ButtonMock");
+        if (!Awaited.TryGetValue(row.Name, out var awaited))
+        {
+            // A step without a control of its own to point at leads on from a tap anywhere, and says so.
+            Assert.Equal(new Rect(0, 0, 1280, 720), highlight);
+            Assert.Contains("Tap to go on", action, StringComparison.Ordinal);
+            return;
+        }
+
+        Assert.Contains(awaited.Named, action, StringComparison.OrdinalIgnoreCase);
+        var placed = TutorialWindowKit.Placement(awaited.Screen, awaited.Region);
+        Assert.True(Vector2.Distance(Centre + placed.Center, highlight.Center) < 1f, $"{row.Name} highlights {highlight}, not {awaited.Region} at {placed} from the centre");
+        Assert.False(panel.Overlaps(highlight), $"the guide's panel {panel} covers {row.Name}'s highlight {highlight}");
+
+        if (TutorialWindowKit.ControlPath(awaited.Screen, awaited.Region) is { } path)
+        {
+            // Over a real window: the frame lies round the real control, which carries the name the action line uses.
+            var mock = window.Transform.Find("Content/Mock" + awaited.Screen)!;
+            var found = mock.Children.Select(c => c.Find(path)).FirstOrDefault(static c => c is not null);
+            Assert.True(found is not null, $"{row.Name}'s picture has no {path}");
+            var real = ((RectTransform)found).GetWorldRect();
+            Assert.True(highlight.Contains(real.Min) && highlight.Contains(real.Max - new Vector2(0.5f, 0.5f)), $"{row.Name}'s highlight {highlight} is not round {path} at {real}");
+            var caption = TutorialWindowKit.CaptionOf(awaited.Screen, awaited.Region);
+            Assert.Contains(caption, action, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
+    private static Rect RectOf(SceneObject root, string path) =>
+        ((RectTransform)(root.Transform.Find(path) ?? throw new InvalidOperationException($"{root.Name} has no {path}"))).GetWorldRect();
+
+    private SceneObject Lay(Type view)
+    {
+        var key = (string)view.GetField("AssetKey")!.GetValue(null)!;
+        var canvas = UiFactory.CreateCanvas("Layout");
+        var made = host.Runtime.Assets.InstantiateAsync(key, canvas.SceneObject);
+        host.RunUntil(() => made.IsCompleted, 60);
+        var window = made.GetAwaiter().GetResult();
+        host.RunFrames(2);
+        return window;
+    }
+}
