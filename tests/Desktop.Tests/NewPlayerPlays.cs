@@ -46,6 +46,7 @@ public class NewPlayerPlays
         var huntLooks = 0;
         var mainLooks = 0;
         var tappedAt = 0L;
+        var hunts = 0;
         try
         {
             while (true)
@@ -66,6 +67,7 @@ public class NewPlayerPlays
                     // kept on the nearest head, and a tap to go on when a step halts the hunt with its text.
                     pressed = null;
                     mainLooks = 0;
+                    hunts += huntLooks == 0 ? 1 : 0;
                     if (huntLooks++ % 20 == 0)
                     {
                         Note(huntLooks == 1 ? "a hunt" : $"still hunting, sights on {hunt.Sights}");
@@ -109,7 +111,7 @@ public class NewPlayerPlays
                 if (screen.HuntButton is not null)
                 {
                     // The main screen, with nothing highlighted on it for a few looks: the book is over.
-                    if (++mainLooks >= 4)
+                    if (++mainLooks >= 8)
                     {
                         break;
                     }
@@ -127,8 +129,9 @@ public class NewPlayerPlays
             hunter.ReleaseFire();
         }
 
+        // The book's four chapters each hunt once (a cut scene between a guided step and the hunt may count twice).
         Assert.True(sawConsent, "the privacy consent was never asked\n" + log);
-        Assert.Contains("a hunt", log.ToString(), StringComparison.Ordinal);
+        Assert.True(hunts >= 4, $"the book ended after {hunts} hunts\n{log}");
         ScoresInAHunt(session, hunter);
     }
 

@@ -1,9 +1,9 @@
 namespace Desktop.Tests;
 
 /// <summary>
-/// A person's hand on a hunt's look area: each drag goes the way of a target seen in the last picture, about as long as
-/// the target's offset from the sights (the view follows the hand about one to one), never longer than twice that
-/// offset nor than <see cref="MaxDrag"/> pixels, and at most <see cref="DragsPerSecond"/> drags a second. Drags start
+/// A person's hand on a hunt's look area: each drag goes the way of a target seen in the last picture, half as long
+/// again as the target's offset from the sights (the view follows the hand by a half to one and a half times the
+/// drag), never longer than twice that offset nor than <see cref="MaxDrag"/> pixels, and at most <see cref="DragsPerSecond"/> drags a second. Drags start
 /// on the open middle of the screen, clear of the hunt's buttons. Window pixels, origin top left.
 /// </summary>
 public sealed class PersonAim
@@ -12,8 +12,9 @@ public sealed class PersonAim
 
     public const int DragsPerSecond = 5;
 
-    // How much of a target's offset a drag covers: a person's hand about matches what the eye measures.
-    private const double Reach = 1.1;
+    // How far a drag goes for a target's offset: enough to close most of it when the view follows the hand by half the
+    // drag, and no more than half again too far when it follows one to one.
+    private const double Reach = 1.5;
 
     private readonly XSession session;
     private long lastDragAt = long.MinValue / 2;

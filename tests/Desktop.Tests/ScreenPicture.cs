@@ -17,15 +17,18 @@ public sealed class ScreenPicture
 
     public ScreenPicture(PngImage picture) => this.picture = picture;
 
-    /// <summary>The tutorial's highlighted control: the biggest filled box in the highlight's yellow (a gold coin is rounder and darker).</summary>
-    public Box? Highlight => Biggest(c => Near(c, TutorialWindowKit.AwaitedColor, 20), minWidth: 40, minHeight: 30, fill: 0.82);
+    /// <summary>
+    /// The tutorial's highlighted control: the biggest box in the highlight's yellow, filled (a stand-in control) or a
+    /// frame round the real control it asks for (a gold coin is rounder and darker).
+    /// </summary>
+    public Box? Highlight => Biggest(c => Near(c, TutorialWindowKit.AwaitedColor, 20), minWidth: 40, minHeight: 30, fill: 0.82, frames: true);
 
     /// <summary>A pop-up's confirm button: the biggest filled box in the confirm green.</summary>
     public Box? Confirm => Biggest(c => Near(c, PopupTemplates.ConfirmColor, 24), minWidth: 60, minHeight: 30, fill: 0.6);
 
     /// <summary>The main screen's HUNT button: a big box in its red, in the lower half, under a yard's sky.</summary>
     public Box? HuntButton =>
-        SkyShare() > 0.4 && Biggest(c => Near(c, MainscreenPanelTemplates.HuntColor, 24), minWidth: 150, minHeight: 50, fill: 0.6) is { } hunt && hunt.Y > picture.Height / 2
+        SkyShare() > 0.1 && Biggest(c => Near(c, MainscreenPanelTemplates.HuntColor, 24), minWidth: 150, minHeight: 50, fill: 0.6) is { } hunt && hunt.Y > picture.Height / 2
             ? hunt
             : null;
 
@@ -68,7 +71,7 @@ public sealed class ScreenPicture
     }
 
     // The biggest connected region of matching cells that fills most of its bounding box.
-    private Box? Biggest(Func<Rgba, bool> match, int minWidth, int minHeight, double fill)
+    private Box? Biggest(Func<Rgba, bool> match, int minWidth, int minHeight, double fill, bool frames = false)
     {
         var (columns, rows) = (picture.Width / Cell, picture.Height / Cell);
         var hit = new bool[columns, rows];
@@ -94,12 +97,14 @@ public sealed class ScreenPicture
                 }
 
                 int count = 0, left = c, right = c, top = r, bottom = r;
+                var cells = new List<(int X, int Y)>();
                 stack.Push((c, r));
                 seen[c, r] = true;
                 while (stack.Count > 0)
                 {
                     var (x, y) = stack.Pop();
                     count++;
+                    cells.Add((x, y));
                     (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
                     foreach (var (nx, ny) in new[] { (x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1) })
                     {
@@ -114,7 +119,8 @@ public sealed class ScreenPicture
                 var (width, height) = ((right - left + 1) * Cell, (bottom - top + 1) * Cell);
 
                 // A button is a filled box; its caption's letters leave holes, the world's lit faces are not boxes this even.
-                if (width >= minWidth && height >= minHeight && count * Cell * Cell > width * height * fill && count > bestCount)
+                var shaped = count * Cell * Cell > width * height * fill || (frames && IsFrame(cells, left, top, right, bottom));
+                if (width >= minWidth && height >= minHeight && shaped && count > bestCount)
                 {
                     bestCount = count;
                     best = new Box((left * Cell) + (width / 2), (top * Cell) + (height / 2), width, height);
@@ -123,6 +129,26 @@ public sealed class ScreenPicture
         }
 
         return best;
+    }
+
+    // Bars along all four sides of the box, a few cells deep, and hardly anything inside them.
+    private static bool IsFrame(List<(int X, int Y)> cells, int left, int top, int right, int bottom)
+    {
+        const int Depth = 6;
+        var (width, height) = (right - left + 1, bottom - top + 1);
+        if (width <= 3 * Depth || height <= 3 * Depth)
+        {
+            return false;
+        }
+
+        var inside = cells.Count(c => c.X > left + Depth && c.X < right - Depth && c.Y > top + Depth && c.Y < bottom - Depth);
+        var band = cells.Count - inside;
+        var bandArea = (width * height) - ((width - (2 * (Depth + 1))) * (height - (2 * (Depth + 1))));
+        var sides = new[]
+        {
+            cells.Any(c => c.X <= left + 1), cells.Any(c => c.X >= right - 1), cells.Any(c => c.Y <= top + 1), cells.Any(c => c.Y >= bottom - 1),
+        };
+        return sides.All(static s => s) && band >= bandArea * 0.45 && inside < (width - (2 * Depth)) * (height - (2 * Depth)) * 0.3;
     }
 
     private static bool Near(Rgba c, Color colour, int tolerance) => c.IsNear(colour, tolerance);
