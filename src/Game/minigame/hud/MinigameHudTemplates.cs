@@ -45,7 +45,8 @@ public static class MinigameHudTemplates
 
     public static readonly Color VignetteColor = new(0.55f, 0f, 0f, 0.55f);
 
-    public static readonly Color LoadingColor = new(0.04f, 0.05f, 0.06f, 1f);
+    // Not opaque: the hunt's yard shows through while the overlay fades in and out over it.
+    public static readonly Color LoadingColor = new(0.04f, 0.05f, 0.06f, 0.82f);
 
     /// <summary>The score panel, centred at the top of the screen: its centre below the top edge and its size.</summary>
     public static readonly Vector2 ScoreOffset = new(0, -50);

@@ -96,6 +96,11 @@ public static class PriceTemplates
         view.itemTemplate = template;
         view.itemViews = [first];
         view.notEnoughMoney = OnOffSwitch(plate.SceneObject, plate, AffordablePlateColor, UnaffordablePlateColor);
+
+        // A free price names no currency: the strip says so in place of its items.
+        var free = TemplateWidgets.Label(plate.SceneObject, "Free", "FREE", 24, TextAlignment.MiddleCenter);
+        view.free = LivePanelTemplates.ActivitySwitch(plate.SceneObject, (SinglePriceViewModel.StateOn, [free.SceneObject]), (SinglePriceViewModel.StateOff, [row.SceneObject]));
+        free.SceneObject.SetActive(false);
         return view;
     }
 

@@ -106,7 +106,10 @@ public static class TemplateWidgets
         return bar;
     }
 
-    /// <summary>A label filling <paramref name="parent"/> minus <paramref name="inset"/> on every side; it takes no pointer hits.</summary>
+    /// <summary>
+    /// A label filling <paramref name="parent"/> minus <paramref name="inset"/> on every side; it takes no pointer hits.
+    /// A value that is one of the <see cref="PXM.LockitManager.TemplateCaptions"/> is shown from the texts.
+    /// </summary>
     public static Text Label(SceneObject parent, string name, string value, float fontSize, TextAlignment alignment, float inset = 0f)
     {
         var rect = UiFactory.Create(name, parent);
@@ -118,6 +121,15 @@ public static class TemplateWidgets
         label.Alignment = alignment;
         label.Color = Color.White;
         label.RaycastTarget = false;
+
+        // A fixed caption shows in the player's language.
+        if (PXM.LockitManager.TemplateCaptions.IdOf(value) is { } id)
+        {
+            var caption = rect.SceneObject.AddComponent<PXM.LockitManager.CaptionText>();
+            caption.id = id;
+            caption.english = value;
+        }
+
         return label;
     }
 

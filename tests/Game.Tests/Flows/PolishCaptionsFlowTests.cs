@@ -1,0 +1,69 @@
+using Engine.Input;
+using Engine.Storage;
+using Game.Tests.Core;
+using Grast.Diagnostics;
+using Grast.Systems;
+using Grast.Views;
+using PXM.LockitManager;
+using PXM.WindowManager;
+
+namespace Game.Tests.Flows;
+
+/// <summary>
+/// The game in Polish for a returning player: the main screen and the windows the autoplay opens from it (the inbox,
+/// the settings, the challenges and the events hub) show their fixed captions from the Polish texts, so
+/// none of the templates' English captions is left on screen.
+/// </summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class PolishCaptionsFlowTests
+{
+    [Fact]
+    public void In_Polish_the_main_screen_and_its_windows_show_no_English_caption()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(JsonLockitManagerGenerator.LanguageSettingsKey, "pl");
+        using var flow = new FlowHost(store: store, tutorialDone: true);
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
+        flow.Host.RunFrames(30);
+        var shown = new List<string>();
+        NoEnglish(flow, "the main screen", shown);
+
+        foreach (var step in new[] { "inbox", "settings", "challenges", "events" })
+        {
+            using var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find(step)!], 7);
+            autoplay.Start();
+            flow.RunUntil(() => flow.Top(WindowLayer.Default) is { CurrentState: WindowState.Resumed } top && top is not MainscreenView, eachFrame: () => flow.Host.Backend.Script(autoplay.ApplyInput), conditionText: step);
+            for (var i = 0; i < 120; i++)
+            {
+                flow.Host.Backend.Script(autoplay.ApplyInput);
+                flow.Host.RunFrame();
+            }
+
+            NoEnglish(flow, step, shown);
+            autoplay.Dispose();
+            for (var i = 0; i < 4 && flow.Top(WindowLayer.Default) is not MainscreenView; i++)
+            {
+                flow.Host.Backend.Script(static input => input.KeysDown.Add((int)Key.Escape));
+                flow.Host.Backend.Script(static input => input.KeysDown.Remove((int)Key.Escape));
+                flow.Host.RunFrames(60);
+            }
+        }
+
+        // The Polish captions were there to see: the hunt button's at least.
+        Assert.Contains(TemplateCaptions.All.Keys.Select(static e => e), static e => e == "HUNT");
+        Assert.Contains("POLUJ", shown);
+    }
+
+    private static void NoEnglish(FlowHost flow, string where, List<string> shown)
+    {
+        var polish = flow.Host.Runtime.Scenes.FindAll<CaptionText>().Where(static c => c.SceneObject.ActiveInHierarchy).ToList();
+        var labels = flow.Host.Runtime.Scenes.FindAll<Engine.UI.Widgets.Text>().Where(static t => t.SceneObject.ActiveInHierarchy).Select(static t => t.Value ?? string.Empty).ToList();
+        shown.AddRange(labels);
+        var english = polish.Where(static c => c.SceneObject.GetComponent<Engine.UI.Widgets.Text>()!.Value == c.english && c.english != PolishOf(c)).Select(static c => c.english).ToList();
+        Assert.True(polish.Count > 0, $"{where} shows no fixed caption");
+        Assert.True(english.Count == 0, $"{where} shows English captions: {string.Join(", ", english)}");
+    }
+
+    // The few captions that read the same in both languages.
+    private static string PolishOf(CaptionText caption) => caption.english is "Ranking" or "Radar" or "Ultra" ? caption.english : string.Empty;
+}
