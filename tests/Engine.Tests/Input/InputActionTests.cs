@@ -205,4 +205,33 @@ public sealed class InputActionTests
         Assert.True(cancelled.IsCanceled);
         Assert.Equal(0, action.ListenerCount);
     }
+
+    [Fact]
+    public void Code_awaiting_a_performed_action_resumes_on_the_main_thread_in_the_frame_that_performs_it()
+    {
+        using var host = new TestHost();
+        var pad = TestPad.Add(InputSystem.Of(host.Runtime));
+        var action = new InputAction("evacuate", InputActionType.Button, "<TestPad>/fire");
+        action.Enable();
+        int? resumedOn = null;
+        long? resumedAt = null;
+
+        // As the rush phase waits: the first of the action and another end.
+        var never = new TaskCompletionSource().Task;
+        async Task Await()
+        {
+            await await Task.WhenAny(Frame.WaitForPerformed(action), never);
+            resumedOn = Environment.CurrentManagedThreadId;
+            resumedAt = host.Runtime.Clock.FrameCount;
+        }
+
+        var waiting = Await();
+        InputQueue.QueueDelta(pad.Fire, 1f);
+        host.RunFrame();
+
+        // No hop through the thread pool, which a busy machine delays by any number of frames.
+        Assert.True(waiting.IsCompletedSuccessfully, "the awaiting code had not resumed by the end of the frame");
+        Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
+        Assert.Equal(host.Runtime.Clock.FrameCount, resumedAt);
+    }
 }
