@@ -56,10 +56,10 @@ public sealed class TwoWeaponHuntTests
         }
     }
 
-    // The last dealt prey outlives a rifle shot, so with two stealth shots the hunt goes on into the rush.
+    // The last dealt prey outlives the stealth phase's rifle shots, head shots included, so the hunt goes on into the rush.
     private static MinigameBeginReply ToughLastPrey(MinigameBeginReply reply)
     {
-        reply.Preys[^1].Hp = 300;
+        reply.Preys[^1].Hp = 500;
         return reply;
     }
 }
