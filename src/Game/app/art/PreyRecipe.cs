@@ -152,6 +152,10 @@ public static class PreyRecipe
         var glow = ArtBuild.Paint(kind + "-weak-point", WeakPointGlow, Shader.UnlitTransparent);
         weakPointController.renderer = ArtBuild.Drawn("WeakPointMarker", weak, MeshBuilder.Sphere(0.5f, 16, 10, name: "WeakPointMarker"), glow, Vector3.Zero);
 
+        // Off until the sights come near: the controller switched its markers off before this one was made.
+        weakPointController.SetActive(false);
+        weakPointController.SetScale(1f);
+
         var blast = ArtBuild.Child("ExplosionCollider", root, Vector3.Zero);
         blast.Layer = ArtBuild.Layer("Explosion");
         var explosion = blast.AddComponent<CapsuleCollider>();

@@ -188,10 +188,17 @@ public sealed class PreyRecipeTests
             }
         }
 
-        Assert.False(weakPoint.renderer!.Enabled);
-        weakPoint.SetActive(true);
-        Assert.True(weakPoint.renderer.Enabled);
-        Assert.Equal(Shader.UnlitTransparent, weakPoint.renderer.SharedMaterial!.ShaderName);
+        // The glow is off until the sights come near, and as big as the weak point, on a copy and on a prey built in place.
+        var built = PreyRecipe.Build(kind, world.Numbers.Preys[kind]).GetComponentInChildren<WeakPointController>()!;
+        world.Host.RunFrame();
+        foreach (var marked in new[] { weakPoint, built })
+        {
+            Assert.False(marked.renderer!.Enabled);
+            Assert.Equal(2f * marked.Radius, marked.renderer.Transform.LossyScale.X, 3);
+            marked.SetActive(true);
+            Assert.True(marked.renderer.Enabled);
+            Assert.Equal(Shader.UnlitTransparent, marked.renderer.SharedMaterial!.ShaderName);
+        }
     }
 
     private static PreyParts Prey(WorldFixture world, string kind) =>
