@@ -19,9 +19,10 @@ namespace Grast.Systems;
 /// web requests, the windows) keeps the earlier instance and its place in the list.
 /// </summary>
 /// <remarks>
-/// Which rows are real: the privacy consent, the connection, texts, player, prices, web requests, windows, asynchronous
-/// messages, Quarrow, server errors and the device check; the store is the stand-in whose products never initialise. Every other row is a
-/// placeholder service under its final key (in core/context/standins) that does nothing, or the least the start needs.
+/// Every row is the game's own service, working against the game server (the embedded local one unless another is
+/// given). What the desktop has no counterpart for is kept on the machine: paid offers go to the local stand-in store,
+/// reminders are written to the data folder instead of being shown, and crash reports and support requests never
+/// leave it.
 /// </remarks>
 public class Metagame : GameContext
 {
