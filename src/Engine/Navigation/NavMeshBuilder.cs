@@ -39,7 +39,11 @@ public static class NavMeshBuilder
         var mask = walkableMask | obstacleMask;
         var walk = new bool[width * depth];
         var heights = new float[width * depth];
-        for (var z = 0; z < depth; z++)
+
+        // Each cell's probes only read the physics world, which answers queries from workers once its transforms are
+        // synced here, so the rows are probed side by side: this was most of a location's load.
+        world.SyncAll();
+        Parallel.For(0, depth, z =>
         {
             for (var x = 0; x < width; x++)
             {
@@ -62,7 +66,7 @@ public static class NavMeshBuilder
                 var high = hit.Point + new Vector3(0, MathF.Max(agentHeight - probe, probe + 0.05f), 0);
                 walk[i] = obstacleMask == 0 || !world.CheckCapsule(low, high, probe, obstacleMask, TriggerMode.Ignore);
             }
-        }
+        });
 
         Erode(data, walk, heights, agentRadius);
         return data;
