@@ -10,8 +10,10 @@ using Engine.UI.Widgets;
 namespace Grast.Views;
 
 /// <summary>
-/// Builds the templates of tutorial step windows from a short <see cref="TutorialWindowLayout"/>: a stand-in picture of
-/// the screen taught (panels and labels, its controls real buttons), the game's top bar over it, a shield over both so
+/// Builds the templates of tutorial step windows from a short <see cref="TutorialWindowLayout"/>: a picture of the
+/// screen taught (the real window's own template where the screen has one here, with a frame of the awaited colour
+/// round the real control the step asks for; else named panels and labels, its controls real buttons), the game's top
+/// bar over it, a shield over both so
 /// that nothing of the picture takes a tap, the guide's speech panel at the top or bottom, the awaited control (the
 /// only thing above the shield), optional reward strips, an intro (fade and slide in) and an outro (fade out), and a
 /// full-screen blocker on top. A step window has no back button: only its awaited control leads on. Main thread.
