@@ -54,15 +54,16 @@ public class AutoplayDuelRunTests
     [DisplayFact]
     public async Task After_the_first_duel_hunt_the_duel_main_screen_shows_the_fan_the_display_the_bonus_tasks_and_the_countdown()
     {
-        // A smaller window draws the hunt's world faster (the duel's end is on the server's wall clock) and shows the
-        // middle of the 1280 x 720 interface at its own scale.
+        // A smaller window draws the hunt's world faster (the duel's end is on the server's wall clock); the 1280 x 720
+        // interface is scaled down to fit it.
         var run = await DesktopRunner.RunFreshAsync(Timeout, "--autoplay", "duel", "--until-window", "DuelMainscreenView", "--frames", "60000", "--size", "960x540", "--tutorial-done");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot;
         Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
-        var origin = new Vector2((1280 - shot.Width) / 2f, (720 - shot.Height) / 2f);
-        Rgba At(float x, float y) => shot.AtUi(x - origin.X, y - origin.Y);
+        var scale = MathF.Min(shot.Width / 1280f, shot.Height / 720f);
+        var origin = new Vector2((shot.Width - (1280 * scale)) / 2f, (shot.Height - (720 * scale)) / 2f);
+        Rgba At(float x, float y) => shot.AtUi(origin.X + (x * scale), origin.Y + (y * scale));
 
         // The live display's two panels, just inside their lower edge on their inner sides, and the countdown's back.
         foreach (var side in new[] { -1f, 1f })

@@ -46,10 +46,10 @@ public class DuelEntryShotTests
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
         var shot = run.Screenshot;
 
-        // Both big avatars: the player's owl on the left, the opponent's cat on the right.
-        var opponent = shot.AtUi(Centre.X + DuelTemplates.ProfileOffset.X + 40, Centre.Y + DuelTemplates.ProfileOffset.Y);
-        var player = shot.AtUi(Centre.X - DuelTemplates.ProfileOffset.X + 40, Centre.Y + DuelTemplates.ProfileOffset.Y);
-        Assert.True(opponent.IsNear(new Color(0.45f, 0.65f, 0.85f, 1f), 20), $"the opponent's avatar shows {opponent}");
-        Assert.True(player.IsNear(new Color(0.85f, 0.60f, 0.30f, 1f), 20), $"the player's avatar shows {player}");
+        // Both big avatars are painted faces, the player's on the left, the opponent's on the right.
+        var opponent = shot.ColoursAroundUi(Centre.X + DuelTemplates.ProfileOffset.X, Centre.Y + DuelTemplates.ProfileOffset.Y, 30);
+        var player = shot.ColoursAroundUi(Centre.X - DuelTemplates.ProfileOffset.X, Centre.Y + DuelTemplates.ProfileOffset.Y, 30);
+        Assert.True(opponent >= 4, $"the opponent's avatar shows {opponent} colours");
+        Assert.True(player >= 4, $"the player's avatar shows {player} colours");
     }
 }

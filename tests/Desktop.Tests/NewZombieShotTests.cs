@@ -1,10 +1,9 @@
 using Grast.Views;
-using Grast.Views.Examples;
 
 namespace Desktop.Tests;
 
 /// <summary>
-/// Draws the new-zombie sample screen after its intro and looks at it: the mythic glow around the ghoul's picture and
+/// Draws the new-zombie sample screen after its intro and looks at it: the mythic glow around the ghoul's painted picture and
 /// the OK button. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
 public class NewZombieShotTests
@@ -20,9 +19,9 @@ public class NewZombieShotTests
         var mythic = NewZombieUnlockedTemplates.RarityColors.Single(c => c.State == "mythic").Color;
         var glowEdge = shot.AtUi(640 + (NewZombieUnlockedTemplates.GlowSize.X / 2) - 8, 360 + NewZombieUnlockedTemplates.PictureOffset.Y);
         Assert.True(glowEdge.IsNear(mythic, 16), $"The glow is {glowEdge}.");
-        var picture = shot.AtUi(640 + (NewZombieUnlockedTemplates.PictureSize.X / 2) - 50, 360 + NewZombieUnlockedTemplates.PictureOffset.Y);
-        var ghoul = LureCardsShowcase.Preys.Single(p => p.Id == NewZombieShowcase.PreyId).Color;
-        Assert.True(picture.IsNear(ghoul, 24), $"The picture is {picture}.");
+        // The ghoul's picture is painted: several colours in its middle, not a flat badge.
+        var colours = shot.ColoursAroundUi(640, 360 + NewZombieUnlockedTemplates.PictureOffset.Y, 30);
+        Assert.True(colours >= 4, $"The picture shows {colours} colours.");
         var ok = shot.AtUi(640 + NewZombieUnlockedTemplates.OkOffset.X + 80, 360 + NewZombieUnlockedTemplates.OkOffset.Y);
         Assert.True(ok.IsNear(PopupTemplates.ConfirmColor, 16), $"The OK button is {ok}.");
     }

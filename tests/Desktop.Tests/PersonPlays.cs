@@ -29,7 +29,7 @@ public class PersonPlays
 
         // A returning player: the profile's account is made with the tutorial done (the first-time tutorial has a
         // run of its own), then the person starts the game with no test option.
-        var prepared = await session.PrepareProfileAsync(TimeSpan.FromMinutes(3), "--tutorial-done", "--autoplay", "tutorial", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "6000");
+        var prepared = await session.PrepareReturningPlayerAsync();
         Assert.True(prepared.ExitCode == 0, prepared.Describe());
         session.StartGame(StartCeiling);
 

@@ -41,6 +41,25 @@ public sealed class PngImage
     /// <summary>The pixel covering UI point (<paramref name="x"/>, <paramref name="y"/>), whose origin is the bottom left, y up.</summary>
     public Rgba AtUi(float x, float y) => this[(int)MathF.Floor(x), Height - 1 - (int)MathF.Floor(y)];
 
+    /// <summary>
+    /// How many distinct colours (in steps of 32 a channel) every second pixel of the square of half side
+    /// <paramref name="half"/> around the UI point shows: a painted picture shows several, a flat fill one or two.
+    /// </summary>
+    public int ColoursAroundUi(float x, float y, int half)
+    {
+        var seen = new HashSet<(int, int, int)>();
+        for (var dy = -half; dy < half; dy += 2)
+        {
+            for (var dx = -half; dx < half; dx += 2)
+            {
+                var c = AtUi(x + dx, y + dy);
+                seen.Add((c.R / 32, c.G / 32, c.B / 32));
+            }
+        }
+
+        return seen.Count;
+    }
+
     public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
 
     public static PngImage Decode(ReadOnlySpan<byte> png)

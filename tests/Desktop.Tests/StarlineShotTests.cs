@@ -23,11 +23,25 @@ public class StarlineShotTests
         var cardX = StarlineLocationTemplates.CardSize.X + StarlineLocationTemplates.CardSpacing;
         var iconY = Centre.Y + StarlineShowcase.RowOffset.Y + 80;
 
-        // Beside each icon's letter.
-        var iconX = Centre.X - 28;
-        Probe(cards, new Vector2(iconX - cardX, iconY), Shaded(StarlineShowcase.YardColor), "the yard's icon", wrong);
-        Probe(cards, new Vector2(iconX, iconY), Shaded(StarlineShowcase.CatacombColor), "the catacomb's icon", wrong);
-        Probe(cards, new Vector2(iconX + cardX, iconY), Shaded(StarlineShowcase.NewOrleansColor), "New Orleans' icon", wrong);
+        // Each location's icon is a picture of its own: several colours around its middle, and not the same picture
+        // as its neighbour's.
+        var icons = new[] { ("the yard's icon", Centre.X - cardX), ("the catacomb's icon", Centre.X), ("New Orleans' icon", Centre.X + cardX) };
+        foreach (var (what, x) in icons)
+        {
+            if (cards.ColoursAroundUi(x, iconY, 20) < 4)
+            {
+                wrong.Add($"{what} at ({x}, {iconY}) is not a picture");
+            }
+        }
+
+        for (var i = 1; i < icons.Length; i++)
+        {
+            if (Differing(cards, icons[i - 1].Item2, icons[i].Item2, iconY) < 0.1f)
+            {
+                wrong.Add($"{icons[i - 1].Item1} and {icons[i].Item1} are the same picture");
+            }
+        }
+
         Probe(cards, new Vector2(Centre.X + 50 - (cardX / 2), iconY), Shaded(StarlineLocationTemplates.LockedColor), "the catacomb card's lock look", wrong);
         Probe(cards, Centre + new Vector2(0, 120), StarlineOverlayTemplates.HeaderColor, "the reward's header", wrong);
 
@@ -51,6 +65,28 @@ public class StarlineShotTests
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
         return run.Screenshot;
+    }
+
+    // The share of the 40 x 40 squares around two points whose pixels differ by more than a little.
+    private static float Differing(PngImage shot, float x1, float x2, float y)
+    {
+        var differing = 0;
+        var all = 0;
+        for (var dy = -20; dy < 20; dy += 2)
+        {
+            for (var dx = -20; dx < 20; dx += 2)
+            {
+                var a = shot.AtUi(x1 + dx, y + dy);
+                var b = shot.AtUi(x2 + dx, y + dy);
+                all++;
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 48)
+                {
+                    differing++;
+                }
+            }
+        }
+
+        return (float)differing / all;
     }
 
     private static void Probe(PngImage shot, Vector2 at, Engine.Mathematics.Color color, string what, List<string> wrong)

@@ -20,7 +20,7 @@ public class WindowSizePersonTests
     public async Task The_main_screen_fits_the_window_and_the_weapon_panel_opens_where_it_is_drawn(int width, int height)
     {
         using var session = XSession.Start(TimeSpan.FromSeconds(30));
-        var prepared = await session.PrepareProfileAsync(TimeSpan.FromMinutes(3), "--tutorial-done", "--autoplay", "tutorial", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "6000");
+        var prepared = await session.PrepareReturningPlayerAsync();
         Assert.True(prepared.ExitCode == 0, prepared.Describe());
         session.StartGame(Ceiling, "--size", $"{width}x{height}");
         Assert.Equal((width, height), (session.Window.Width, session.Window.Height));

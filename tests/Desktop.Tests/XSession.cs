@@ -90,6 +90,14 @@ public sealed class XSession : IDisposable
         DesktopRunner.RunAsync([.. args, "--headless"], withDisplay: false, timeout: timeout, environment: ProfileEnvironment(), urgent: true);
 
     /// <summary>
+    /// Prepares a returning player's profile: a new account with the tutorial done, played headless to the main screen.
+    /// The frame count is only a cap: headless frames run on while the server's answers are awaited, so how many pass
+    /// before the main screen follows the machine's load; the ceiling is what fails a hung run.
+    /// </summary>
+    public Task<DesktopRun> PrepareReturningPlayerAsync() =>
+        PrepareProfileAsync(TimeSpan.FromMinutes(5), "--tutorial-done", "--autoplay", "tutorial", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "1000000");
+
+    /// <summary>
     /// Starts the game (the built program, with no test option but <paramref name="args"/>, such as a window size) on
     /// a fresh profile in this session's folder and waits, with a ceiling, until its window is mapped.
     /// </summary>
