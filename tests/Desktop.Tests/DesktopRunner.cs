@@ -268,11 +268,14 @@ public static class DesktopRunner
         return null;
     }
 
-    // The program as its own project built it (a Release build is precompiled there, as a player launches it); the
-    // copy beside the tests when there is no such build.
     private static string FindProgram()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "qolt.dll");
+        if (File.Exists(beside))
+        {
+            return beside;
+        }
+
         var configuration = typeof(DesktopRunner).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
