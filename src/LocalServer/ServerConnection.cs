@@ -285,15 +285,16 @@ public sealed class ServerConnection
                             // The reader writes what is due once it has handled this read (the finally below).
                             Release(kick: false);
                             var fresh = session.TakeClientFrame(frame);
-                            if (server.RecordsFrames)
-                            {
-                                server.Record(new ReceivedFrame(Index, session.Id, frame, !fresh));
-                            }
-
                             if (fresh)
                             {
                                 server.Handle(session, frame);
                                 stop = ++taken >= stopAfter;
+                            }
+
+                            // Recorded once handled, so whoever waits for the record finds the handler's work done.
+                            if (server.RecordsFrames)
+                            {
+                                server.Record(new ReceivedFrame(Index, session.Id, frame, !fresh));
                             }
                         }
                     }
