@@ -92,34 +92,10 @@ public class PersonPlays
     }
 
     private static PngImage WaitFor(XSession session, TimeSpan ceiling, Func<PngImage, bool> shows, string what) =>
-        WaitFor(session, ceiling, shows, what, giveUpAfter: null)!;
+        session.WaitForPicture(shows, what, ceiling, "qolt-person-last.png")!;
 
-    // The first picture that shows what is waited for; with giveUpAfter, none when that time passes without one.
-    private static PngImage? WaitFor(XSession session, TimeSpan ceiling, Func<PngImage, bool> shows, string what, TimeSpan? giveUpAfter)
-    {
-        var until = Environment.TickCount64 + (long)(giveUpAfter ?? ceiling).TotalMilliseconds;
-        while (true)
-        {
-            Assert.True(session.GameRunning, $"the game ended while waiting for {what}\n{session.Output}");
-            var picture = session.Picture();
-            if (shows(picture))
-            {
-                return picture;
-            }
-
-            if (Environment.TickCount64 > until)
-            {
-                if (giveUpAfter is not null)
-                {
-                    return null;
-                }
-
-                Assert.Fail($"no picture showed {what} (last: {session.Keep("qolt-person-last.png")})\n{session.Output}");
-            }
-
-            Thread.Sleep(250);
-        }
-    }
+    private static PngImage? WaitFor(XSession session, TimeSpan ceiling, Func<PngImage, bool> shows, string what, TimeSpan? giveUpAfter) =>
+        session.WaitForPicture(shows, what, ceiling, "qolt-person-last.png", giveUpAfter);
 
     // The consent pop-up: its Accept and Not now buttons, each near its left edge (clear of the caption).
     private static bool IsConsent(PngImage p)

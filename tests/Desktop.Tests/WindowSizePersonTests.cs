@@ -79,32 +79,9 @@ public class WindowSizePersonTests
 
     private static void Press(XSession session, Vector2 ui) => session.Press((int)ui.X, session.Window.Height - 1 - (int)ui.Y);
 
-    private static PngImage WaitFor(XSession session, Func<PngImage, bool> shows, string what) => WaitFor(session, shows, what, null)!;
+    private static PngImage WaitFor(XSession session, Func<PngImage, bool> shows, string what) =>
+        session.WaitForPicture(shows, what, Ceiling, "qolt-size-last.png")!;
 
-    // The first picture that shows what is waited for; with giveUpAfter, none when that time passes without one.
-    private static PngImage? WaitFor(XSession session, Func<PngImage, bool> shows, string what, TimeSpan? giveUpAfter)
-    {
-        var until = Environment.TickCount64 + (long)(giveUpAfter ?? Ceiling).TotalMilliseconds;
-        while (true)
-        {
-            Assert.True(session.GameRunning, $"the game ended while waiting for {what}\n{session.Output}");
-            var picture = session.Picture();
-            if (shows(picture))
-            {
-                return picture;
-            }
-
-            if (Environment.TickCount64 > until)
-            {
-                if (giveUpAfter is not null)
-                {
-                    return null;
-                }
-
-                Assert.Fail($"no picture showed {what} (last: {session.Keep("qolt-size-last.png")})\n{session.Output}");
-            }
-
-            Thread.Sleep(250);
-        }
-    }
+    private static PngImage? WaitFor(XSession session, Func<PngImage, bool> shows, string what, TimeSpan? giveUpAfter) =>
+        session.WaitForPicture(shows, what, Ceiling, "qolt-size-last.png", giveUpAfter);
 }

@@ -165,6 +165,38 @@ public sealed class XSession : IDisposable
         return kept;
     }
 
+    /// <summary>
+    /// The first picture of the window that <paramref name="shows"/> what is waited for, looked at four times a second.
+    /// With <paramref name="giveUpAfter"/>, null once that time passes without one; otherwise a failure after
+    /// <paramref name="ceiling"/>, naming the last picture, kept as <paramref name="lastName"/>. Fails at once when the
+    /// game has ended.
+    /// </summary>
+    public PngImage? WaitForPicture(Func<PngImage, bool> shows, string what, TimeSpan ceiling, string lastName, TimeSpan? giveUpAfter = null)
+    {
+        var until = Environment.TickCount64 + (long)(giveUpAfter ?? ceiling).TotalMilliseconds;
+        while (true)
+        {
+            Assert.True(GameRunning, $"the game ended while waiting for {what}\n{Output}");
+            var picture = Picture();
+            if (shows(picture))
+            {
+                return picture;
+            }
+
+            if (Environment.TickCount64 > until)
+            {
+                if (giveUpAfter is not null)
+                {
+                    return null;
+                }
+
+                Assert.Fail($"no picture showed {what} (last: {Keep(lastName)})\n{Output}");
+            }
+
+            Thread.Sleep(250);
+        }
+    }
+
     /// <summary>Moves the mouse to (<paramref name="x"/>, <paramref name="y"/>) of the window, presses the left button, holds it <paramref name="holdSeconds"/> and releases it.</summary>
     public void Press(int x, int y, double holdSeconds = 0.15) =>
         Tool("xdotool", "mousemove", At(Window.X + x), At(Window.Y + y), "mousedown", "1", "sleep", At(holdSeconds), "mouseup", "1");

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -24,6 +25,43 @@ public sealed class FuzzTotals(string name)
     public IReadOnlyList<string> Problems => problems;
 
     public IReadOnlyDictionary<string, int> Refused => refused;
+
+    /// <summary>
+    /// Runs <paramref name="cases"/> inputs, each made by <paramref name="make"/> from a seed of its own drawn from
+    /// <paramref name="seed"/>, through <paramref name="read"/>: a return accepts it, an error <paramref name="refuses"/>
+    /// names refuses it, any other error is a crash, and one over <see cref="HangCeiling"/> is slow.
+    /// </summary>
+    public static FuzzTotals Run(string name, int cases, int seed, Func<Random, string> make, Action<string> read, Func<Exception, bool> refuses)
+    {
+        var totals = new FuzzTotals(name);
+        var seeds = new Random(seed);
+        for (var i = 0; i < cases; i++)
+        {
+            var caseSeed = seeds.Next();
+            var input = make(new Random(caseSeed));
+            var watch = Stopwatch.StartNew();
+            try
+            {
+                read(input);
+                totals.Accept(watch.Elapsed);
+            }
+            catch (Exception e) when (refuses(e))
+            {
+                totals.Refuse(e, watch.Elapsed);
+            }
+            catch (Exception e)
+            {
+                totals.Crash(caseSeed, e, watch.Elapsed);
+            }
+
+            if (watch.Elapsed > HangCeiling)
+            {
+                totals.Slow(caseSeed, watch.Elapsed);
+            }
+        }
+
+        return totals;
+    }
 
     internal void Accept(TimeSpan took)
     {

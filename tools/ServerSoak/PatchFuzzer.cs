@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Grast.Content.Patch;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -20,34 +19,7 @@ public static class PatchFuzzer
         var model = File.ReadAllText(modelPath);
         var paths = new List<string>();
         Walk(JToken.Parse(model), string.Empty, paths);
-        var totals = new FuzzTotals("patch fuzz");
-        var seeds = new Random(seed);
-        for (var i = 0; i < cases; i++)
-        {
-            var caseSeed = seeds.Next();
-            var patch = Patch(new Random(caseSeed), paths);
-            var watch = Stopwatch.StartNew();
-            try
-            {
-                new JsonPatch().Patch(model, patch);
-                totals.Accept(watch.Elapsed);
-            }
-            catch (Exception e) when (e is FormatException or ArgumentException)
-            {
-                totals.Refuse(e, watch.Elapsed);
-            }
-            catch (Exception e)
-            {
-                totals.Crash(caseSeed, e, watch.Elapsed);
-            }
-
-            if (watch.Elapsed > FuzzTotals.HangCeiling)
-            {
-                totals.Slow(caseSeed, watch.Elapsed);
-            }
-        }
-
-        return totals;
+        return FuzzTotals.Run("patch fuzz", cases, seed, random => Patch(random, paths), patch => new JsonPatch().Patch(model, patch), static e => e is FormatException or ArgumentException);
     }
 
     /// <summary>The text of one random patch.</summary>

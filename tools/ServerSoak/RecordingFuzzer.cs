@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using Google.Protobuf;
 using Grast.Arena;
 using QOLT.ArenaMessages;
@@ -16,34 +15,7 @@ public static class RecordingFuzzer
 {
     public static FuzzTotals Run(int cases, int seed)
     {
-        var totals = new FuzzTotals("recording fuzz");
-        var seeds = new Random(seed);
-        for (var i = 0; i < cases; i++)
-        {
-            var caseSeed = seeds.Next();
-            var text = Damaged(new Random(caseSeed));
-            var watch = Stopwatch.StartNew();
-            try
-            {
-                ArenaUtils.DecompressRecording(text);
-                totals.Accept(watch.Elapsed);
-            }
-            catch (Exception e) when (e is FormatException or InvalidDataException or InvalidProtocolBufferException)
-            {
-                totals.Refuse(e, watch.Elapsed);
-            }
-            catch (Exception e)
-            {
-                totals.Crash(caseSeed, e, watch.Elapsed);
-            }
-
-            if (watch.Elapsed > FuzzTotals.HangCeiling)
-            {
-                totals.Slow(caseSeed, watch.Elapsed);
-            }
-        }
-
-        return totals;
+        return FuzzTotals.Run("recording fuzz", cases, seed, Damaged, static text => ArenaUtils.DecompressRecording(text), static e => e is FormatException or InvalidDataException or InvalidProtocolBufferException);
     }
 
     /// <summary>The text of one damaged recording.</summary>
