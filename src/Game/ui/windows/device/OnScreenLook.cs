@@ -45,15 +45,15 @@ public class OnScreenLook : ScreenDragControl, IDragHandler, IInitializePotentia
     public virtual void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        input = eventData.Delta;
+        // In the interface's units, not pixels: the same drag across the area turns the view as far at every window size.
+        input = eventData.Delta / Canvas.ScaleFactorOf(this);
     }
 
     protected override void OnUpdate()
     {
         if (QOLTVirtualDevice.current is { IsAdded: true } device)
         {
-            // In the interface's units, not pixels: the same drag across the area turns the view as far at every window size.
-            InputQueue.QueueDelta(device.Look, sensitivity * baseSensitivity * (input / Canvas.ScaleFactorOf(this)));
+            InputQueue.QueueDelta(device.Look, sensitivity * baseSensitivity * input);
         }
 
         input = Vector2.Zero;
