@@ -72,6 +72,12 @@ public static class TopBarTemplates
 
     public static readonly Vector2 TalkingHeadPanelSize = new(900, 220);
 
+    /// <summary>How far the talking head's title reaches down from the panel's top edge.</summary>
+    public const float TalkingHeadTitleBand = 50f;
+
+    /// <summary>How far its action line reaches up from the panel's bottom edge.</summary>
+    public const float TalkingHeadActionBand = 42f;
+
     public static readonly Color TalkingHeadPanelColor = new(0.12f, 0.16f, 0.24f, 0.95f);
 
     /// <summary>The centre of the soft currency's button, from the bar's top-right corner.</summary>
@@ -184,6 +190,11 @@ public static class TopBarTemplates
         {
             view.actionText = TemplateWidgets.Label(panel.SceneObject, "Action", string.Empty, 22, TextAlignment.LowerCenter, inset: 16);
         }
+
+        // The description keeps to the band between the title and the action line, so a longer one never runs over them.
+        var description = (RectTransform)view.descriptionText.Transform;
+        description.OffsetMin = new Vector2(24, withAction ? TalkingHeadActionBand : 24);
+        description.OffsetMax = new Vector2(-24, -TalkingHeadTitleBand);
 
         return view;
     }

@@ -27,7 +27,10 @@ public static class TutorialGuidedMinigameTemplates
     /// evacuate and switch buttons, so that the score, the praises under it, the radar, the power-ups and the barrier
     /// at the top stay in view and the aim stays free in the middle.
     /// </summary>
-    public static readonly Vector2 HeadOffset = new(0, -195);
+    public static readonly Vector2 HeadOffset = new(0, -180);
+
+    /// <summary>The guide's panel over the hunt: tall enough for its title, a two-line description and its action line.</summary>
+    public static readonly Vector2 HeadSize = new(900, 160);
 
     /// <summary>Registers the guided windows in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
@@ -152,7 +155,7 @@ public static class TutorialGuidedMinigameTemplates
         if (head.SceneObject.Transform.Find("Panel") is RectTransform panel)
         {
             panel.AnchoredPosition = HeadOffset;
-            panel.SizeDelta = TutorialWindowKit.TalkingHeadSize;
+            panel.SizeDelta = HeadSize;
         }
 
         // Nothing drawn so far may take a touch: the hunt is played through the window.
