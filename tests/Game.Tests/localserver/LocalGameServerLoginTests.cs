@@ -98,6 +98,16 @@ public sealed class LocalGameServerLoginTests
         using (var resuming = new RawPlayer(local.Port))
         {
             first = resuming.LogIn();
+
+            // The reply may come before the drop, and the client resumes on its own time: the window is counted from
+            // the session served again.
+            var until = Environment.TickCount64 + 120_000;
+            while (local.Sessions.ClosedConnections < 1 || local.Sessions.FindSession(resuming.Session!)?.IsServed != true)
+            {
+                Assert.True(Environment.TickCount64 < until, "the resumed connection never served the session");
+                await Task.Delay(10);
+            }
+
             clock.Advance(LocalGameServer.ResumeWindow);
             Assert.Equal(1, await local.CountSessionsAsync());
             Assert.Equal(1, local.Sessions.SessionCount);

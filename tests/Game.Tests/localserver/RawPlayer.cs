@@ -34,6 +34,9 @@ internal sealed class RawPlayer : IDisposable
     /// <summary>Sends a frame of any code and payload, one the server may not be able to read.</summary>
     public void SendRaw(int code, int requestNo, byte[] payload) => client.SendRequest(code, requestNo, payload);
 
+    /// <summary>The id of the client's session, once the server has given one.</summary>
+    public string? Session => client.Session;
+
     /// <summary>The client's state now.</summary>
     public ClientState State => client.GetState();
 
