@@ -14,10 +14,11 @@ public static class Program
         Usage: ServerSoak <command> [options]
 
         Commands:
-          soak              50 accounts' sessions against the local server, with connection cuts, two restarts,
-                            an unreadable save and a kill between a save's temporary file and its rename; then every
-                            account's save is checked against the answers its player received. The last line is the
-                            totals.
+          soak              50 accounts' sessions against the local server (hunts, claims, the shop and the store,
+                            the inbox, equips, upgrades, the starline, events, challenges and duels), with connection
+                            cuts, two restarts, an unreadable save and a kill between a save's temporary file and its
+                            rename; then every account's save is checked against the answers its player received. The
+                            last line is the totals.
           fuzz-patches      seeded random content patches against the built-in model through the content patcher.
           fuzz-recordings   seeded mutated arena recordings through the recording reader.
 
@@ -25,6 +26,8 @@ public static class Program
           --seconds N       soak: how long the players play (default 600).
           --accounts N      soak: accounts at once (default 50).
           --cut-chance P    soak: the chance that a request's connection is cut (default 0.05).
+          --clock N         soak: the server's clock runs N times faster than real time (default 10), so that
+                            duels finish and a challenge's claim period comes within the play.
           --data FOLDER     soak: keep the server's data in FOLDER (default: a temporary folder, deleted afterwards).
           --verbose         soak: print the server's and the clients' warnings and errors.
           --cases N         fuzz: how many inputs (default 100000).
@@ -49,7 +52,7 @@ public static class Program
             {
                 flags.Add(args[i]);
             }
-            else if (args[i] is "--seconds" or "--accounts" or "--cut-chance" or "--data" or "--cases" or "--seed" or "--assets" && i + 1 < args.Length)
+            else if (args[i] is "--seconds" or "--accounts" or "--cut-chance" or "--clock" or "--data" or "--cases" or "--seed" or "--assets" && i + 1 < args.Length)
             {
                 values[args[i]] = args[++i];
             }
@@ -76,6 +79,7 @@ public static class Program
                             Duration = TimeSpan.FromSeconds(Int(values, "--seconds", 600)),
                             Seed = seed,
                             CutChance = values.TryGetValue("--cut-chance", out var chance) ? double.Parse(chance, CultureInfo.InvariantCulture) : 0.05,
+                            ServerClockFactor = Int(values, "--clock", 10),
                             AssetsPath = assets,
                             DataPath = values.GetValueOrDefault("--data"),
                             Verbose = flags.Contains("--verbose"),

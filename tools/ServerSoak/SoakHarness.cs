@@ -4,6 +4,9 @@ using Engine.Logging;
 using Grast.Content;
 using Grast.Systems;
 using LocalServer;
+using LocalServer.Answers;
+using LocalServer.Answers.Duels;
+using LocalServer.Answers.Events;
 using LocalServer.Saves;
 using Newtonsoft.Json.Linq;
 
@@ -52,6 +55,15 @@ public sealed class SoakHarness
             }
         }
 
+        var modelText = File.ReadAllText(Path.Combine(options.AssetsPath, "content", "model.json"));
+        Content = new ServerContent(() => modelText);
+
+        // Read once here: every player reads it from its own thread afterwards.
+        _ = Content.Model;
+        var resources = new BuiltInResources(options.AssetsPath);
+        resources.RegisterAssembly(typeof(GameResources).Assembly);
+        Duels = DuelTunables.Read(resources);
+        ServerTime = new ScaledTimeProvider(options.ServerClockFactor, ServerStart(options));
         StoreProducts = [.. storeIds.Values.Distinct(StringComparer.Ordinal).Select(static id => new LocalStoreProduct(id, id, new StoreProductMetadata("$4.99", "USD", 4.99m)))];
     }
 
@@ -63,6 +75,19 @@ public sealed class SoakHarness
     internal string ClientsFolder { get; }
 
     internal TimeProvider ClientTime { get; }
+
+    /// <summary>The server's clock, shared by every server of the run: fast, and started so that a challenge's claim period falls within the play.</summary>
+    internal TimeProvider ServerTime { get; }
+
+    /// <summary>The built-in content, as the players read their lures' levels and the starlines from it.</summary>
+    internal ServerContent Content { get; }
+
+    internal DuelTunables Duels { get; }
+
+    internal int ServerClockFactor => options.ServerClockFactor;
+
+    /// <summary>How long before the end of a duel's choice a pick is still sent: a request's time there and back on a busy machine.</summary>
+    internal TimeSpan PickMargin { get; } = TimeSpan.FromMilliseconds(300);
 
     internal TimeSpan Ceiling => options.Ceiling;
 
@@ -152,6 +177,7 @@ public sealed class SoakHarness
         log = new SoakLogSink(options.Verbose ? output : null);
         using var scope = Log.Enter(new LogScope(log));
         PrivateFiles.BeforeRename += BeforeRename;
+        Totals.Expect(SoakPlayer.Kinds);
         var started = DateTime.UtcNow;
         try
         {
@@ -293,6 +319,7 @@ public sealed class SoakHarness
             Resources = resources,
             Culture = CultureInfo.GetCultureInfo("en-US"),
             Random = new Random(HashCode.Combine(options.Seed, serverCount)),
+            Time = ServerTime,
             TutorialDone = true,
 
             // Every player of the soak logs in at once, and again after each restart: far more new accounts and
@@ -356,6 +383,41 @@ public sealed class SoakHarness
         }
     }
 
+    // Whether the save records the milestone, threshold or ranking that a pack was granted for as collected.
+    private static bool Recorded(PlayerSave save, string source)
+    {
+        var (kind, path) = (source[..source.IndexOf(' ', StringComparison.Ordinal)], source[(source.IndexOf(' ', StringComparison.Ordinal) + 1)..].Split('/'));
+        return kind switch
+        {
+            "starline" => save.Starlines.GetValueOrDefault(path[0])?.Milestones.GetValueOrDefault(path[1])?.MilestoneClaimed == true,
+            "event" => save.Events.GetValueOrDefault(EventBook.Key(path[0], int.Parse(path[1], CultureInfo.InvariantCulture)))?.ClaimedThresholds.Contains(path[2]) == true,
+            "challenge" => save.Challenges.GetValueOrDefault(EventBook.Key(path[0], int.Parse(path[1], CultureInfo.InvariantCulture)))?.RankingClaimed == true,
+            _ => false,
+        };
+    }
+
+    // The server's clock starts a fifth of the play before the end of the first challenge's active period nearest now.
+    private static DateTimeOffset ServerStart(SoakOptions options)
+    {
+        var now = DateTimeOffset.UtcNow;
+        var schedule = JObject.Parse(File.ReadAllText(Path.Combine(options.AssetsPath, "localserver", "challenges.json")));
+        if (schedule["challenges"] is not JArray { Count: > 0 } list || list[0] is not JObject first)
+        {
+            return now;
+        }
+
+        var epoch = first.Value<DateTime?>("epoch") is { } at ? new DateTimeOffset(DateTime.SpecifyKind(at, DateTimeKind.Utc)) : now;
+        var active = TimeSpan.FromSeconds(first.Value<long>("activeSeconds"));
+        var period = active + TimeSpan.FromSeconds(first.Value<long>("claimSeconds"));
+        if (period <= TimeSpan.Zero || epoch > now)
+        {
+            return now;
+        }
+
+        var activeEnd = epoch + (period * Math.Floor((now - epoch) / period)) + active;
+        return activeEnd - (options.Duration * 0.2 * options.ServerClockFactor);
+    }
+
     private string SavePath(long account) => Path.Combine(ServerFolder, $"player-{account.ToString(CultureInfo.InvariantCulture)}.json");
 
     private static async Task WithCeiling(Task task, string what, TimeSpan ceiling)
@@ -386,7 +448,15 @@ public sealed class SoakHarness
                 continue;
             }
 
-            player.Reconcile(save.State, save.UnclaimedPacks, "the end");
+            player.Reconcile(save.State, save.UnclaimedPacks, save.DuelTokens, save.DuelPoints ?? Duels.StartingDuelPoints, "the end");
+            foreach (var (source, pack) in player.Ledger.Sources)
+            {
+                if (!Recorded(save, source))
+                {
+                    Totals.Lose($"account {player.Account}: {source} granted pack {pack}, and the save does not hold it as collected");
+                }
+            }
+
             if (player.PendingAtStore > 0)
             {
                 Totals.Lose($"account {player.Account}: {player.PendingAtStore} store purchases still pending at the end");

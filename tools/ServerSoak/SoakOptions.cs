@@ -27,6 +27,12 @@ public sealed class SoakOptions
     /// <summary>Called with each server before it starts (wrapping an answerer, say); none for the game's own answers.</summary>
     public Action<LocalServer.LocalGameServer>? Configure { get; init; }
 
+    /// <summary>
+    /// How many times faster than real time the server's clock runs: a duel's minutes and a challenge's claim hour
+    /// pass within the play. The players' clients run on their own clock.
+    /// </summary>
+    public int ServerClockFactor { get; init; } = 10;
+
     /// <summary>Writes the server's and the clients' warnings and errors as they come.</summary>
     public bool Verbose { get; init; }
 }

@@ -16,6 +16,14 @@ internal sealed class SoakPlayer
 {
     private static readonly MessageCodeMap Codes = new();
 
+    /// <summary>Every kind of request a player sends, as the totals name them.</summary>
+    public static readonly string[] Kinds =
+    [
+        "login", "hunt_begin", "hunt_result", "claim", "shop_list", "shop", "store_announce", "store_verify", "inbox_list",
+        "inbox_claim", "equip", "upgrade_lure", "upgrade_trait", "starline_claim", "event_list", "event_claim",
+        "challenge_list", "challenge_claim", "duel_join", "duel_confirm", "duel_pick", "duel_claim",
+    ];
+
     private readonly SoakHarness harness;
     private readonly Random random;
     private readonly CutSwitch cut = new();
@@ -24,6 +32,13 @@ internal sealed class SoakPlayer
     private readonly List<InboxMessageInfo> inbox = [];
     private readonly Dictionary<string, ShopItemInfo> offers = new(StringComparer.Ordinal);
     private readonly HashSet<string> fromLostSave = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> bestStars = new(StringComparer.Ordinal);
+    private readonly HashSet<string> collectedMilestones = new(StringComparer.Ordinal);
+    private List<EventInfo>? events;
+    private List<EventInfo>? challenges;
+    private SoakDuelStage duelStage;
+    private DuelInfo? duel;
+    private DateTime choosingUntil;
     private SoakLedger ledger = new();
     private OstrelClient.OstrelClient? client;
     private TaskCompletionSource changed = NewSignal();
@@ -166,7 +181,11 @@ internal sealed class SoakPlayer
             var next = Volatile.Read(ref changed).Task;
             while (session.PollNextFrame() is { } frame)
             {
-                if (frame.RequestNo == number)
+                if (frame.RequestNo == 0)
+                {
+                    OnPush(frame);
+                }
+                else if (frame.RequestNo == number)
                 {
                     cut.Disarm();
                     var answer = Codes.Decode(frame);
@@ -194,6 +213,53 @@ internal sealed class SoakPlayer
         }
     }
 
+    // The duel's steps reach the player only as pushes: the queue's offer, the match, each snapshot, the end.
+    private void OnPush(Frame frame)
+    {
+        IMessage push;
+        try
+        {
+            push = Codes.Decode(frame);
+        }
+        catch (Exception ex) when (ex is KeyNotFoundException or InvalidProtocolBufferException)
+        {
+            harness.Totals.Fail($"player {Index}: a push that does not decode ({ex.Message})");
+            return;
+        }
+
+        switch (push)
+        {
+            case DuelsMatchmakingUpdateInfo update:
+                duelStage = update.State switch
+                {
+                    DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState.InQueue => SoakDuelStage.Queued,
+                    DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState.WaitForConfirmation when duelStage == SoakDuelStage.Confirmed => SoakDuelStage.Confirmed,
+                    DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState.WaitForConfirmation => SoakDuelStage.Offered,
+                    DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState.Removed => SoakDuelStage.None,
+                    _ => update.MatchedDuelInfo is { } matched ? StageOf(matched) : duelStage,
+                };
+                duel = update.MatchedDuelInfo ?? duel;
+                break;
+            case DuelInfo info:
+                duel = info;
+                duelStage = StageOf(info);
+                break;
+        }
+
+        if (duelStage == SoakDuelStage.Choosing && duel is { } choosing)
+        {
+            choosingUntil = DateTime.UtcNow + (TimeSpan.FromSeconds(choosing.TimeToChooseLure) / harness.ServerClockFactor);
+        }
+    }
+
+    private SoakDuelStage StageOf(DuelInfo info)
+    {
+        var own = info.ParticipantsInfo.FirstOrDefault(p => p.PlayerId == Account);
+        return info.Finished ? SoakDuelStage.Finished
+            : own is { PickedLure.Length: 0, Lures.Count: > 0 } ? SoakDuelStage.Choosing
+            : SoakDuelStage.Hunting;
+    }
+
     private void OnLogIn(LoginReply login)
     {
         authId = login.AuthId;
@@ -206,6 +272,23 @@ internal sealed class SoakPlayer
         }
 
         dealt = null;
+        events = null;
+        challenges = null;
+        duel = login.Duel;
+        duelStage = login.Duel is { } running ? StageOf(running) : SoakDuelStage.None;
+        bestStars.Clear();
+        foreach (var record in login.PreyRecords)
+        {
+            bestStars[record.PreyId] = Math.Max(bestStars.GetValueOrDefault(record.PreyId), record.Stars);
+        }
+
+        collectedMilestones.Clear();
+        foreach (var (location, line) in login.LocationToStarline)
+        {
+            collectedMilestones.UnionWith(line.Milestones.Values.Where(static m => m.MilestoneClaimed && !m.RewardUnclaimed).Select(m => location + "/" + m.Id));
+        }
+
+        var tokens = login.DuelPackInfo?.DuelTokensAmount ?? 0;
         inboxKnown = false;
         offersKnown = false;
         inbox.Clear();
@@ -216,17 +299,17 @@ internal sealed class SoakPlayer
 
             // Their tokens lived in the save that was set aside: the server may refuse them now.
             fromLostSave.UnionWith(new LocalStorePending(storeFile).Entries.Select(static e => e.TransactionId));
-            ledger.Adopt(state, login.UnclaimedPacks);
+            ledger.Adopt(state, login.UnclaimedPacks, tokens, harness.Duels.StartingDuelPoints);
             Verified.Clear();
             unanswered = null;
         }
         else if (!ledger.Known)
         {
-            ledger.Adopt(state, login.UnclaimedPacks);
+            ledger.Adopt(state, login.UnclaimedPacks, tokens, harness.Duels.StartingDuelPoints);
         }
         else
         {
-            Reconcile(login.PlayerState ?? new PlayerStateInfo(), login.UnclaimedPacks, "login");
+            Reconcile(login.PlayerState ?? new PlayerStateInfo(), login.UnclaimedPacks, tokens, null, "login");
         }
 
         // The store starts again with the game: what was paid and not confirmed is delivered again.
@@ -236,7 +319,7 @@ internal sealed class SoakPlayer
     }
 
     /// <summary>Compares the ledger with what the server holds; a request left unanswered may have been done once, or not at all.</summary>
-    public void Reconcile(PlayerStateInfo held, IEnumerable<GrantedItemPackInfo> packs, string where)
+    public void Reconcile(PlayerStateInfo held, IEnumerable<GrantedItemPackInfo> packs, long? duelTokens, long? duelPoints, string where)
     {
         var list = packs.ToList();
         var choices = new List<SoakLedger> { ledger.Copy() };
@@ -251,7 +334,7 @@ internal sealed class SoakPlayer
         (List<string> Lost, List<string> Twice)? first = null;
         foreach (var choice in choices)
         {
-            var found = choice.Compare(held, list);
+            var found = choice.Compare(held, list, duelTokens, duelPoints);
             if (found.Lost.Count == 0 && found.Twice.Count == 0)
             {
                 ledger = choice;
@@ -271,7 +354,7 @@ internal sealed class SoakPlayer
             harness.Totals.Double($"account {Account} at {where}: {line}");
         }
 
-        ledger.Resync(held, list);
+        ledger.Resync(held, list, duelTokens, duelPoints);
     }
 
     private async Task PlayOneAsync()
@@ -323,6 +406,58 @@ internal sealed class SoakPlayer
             choices.Add(("equip", 1));
         }
 
+        if (Upgradable().Any())
+        {
+            choices.Add(("upgrade_lure", 2));
+        }
+
+        if (Traits().Any())
+        {
+            choices.Add(("upgrade_trait", 1));
+        }
+
+        if (Reachable().Any())
+        {
+            choices.Add(("starline_claim", 3));
+        }
+
+        if (events is null)
+        {
+            choices.Add(("event_list", 1));
+        }
+        else if (Thresholds().Any())
+        {
+            choices.Add(("event_claim", 3));
+        }
+
+        if (challenges is null)
+        {
+            choices.Add(("challenge_list", 1));
+        }
+        else if (RankingsToClaim().Any())
+        {
+            choices.Add(("challenge_claim", 3));
+        }
+
+        // A duel's offer and its choice wait only seconds: they come before anything else.
+        switch (duelStage)
+        {
+            case SoakDuelStage.None:
+                choices.Add(("duel_join", 1));
+                break;
+            case SoakDuelStage.Offered:
+                choices.Clear();
+                choices.Add(("duel_confirm", 1));
+                break;
+            case SoakDuelStage.Choosing:
+                choices.Clear();
+                choices.Add(("duel_pick", 1));
+                break;
+            case SoakDuelStage.Finished:
+                choices.Add(("duel_claim", 6));
+                break;
+        }
+
         var pick = random.Next(choices.Sum(static c => c.Weight));
         var kind = choices.First(c => (pick -= c.Weight) < 0).Kind;
         switch (kind)
@@ -353,6 +488,39 @@ internal sealed class SoakPlayer
                 break;
             case "inbox_claim":
                 await InboxClaimAsync();
+                break;
+            case "upgrade_lure":
+                await UpgradeAsync();
+                break;
+            case "upgrade_trait":
+                await TraitAsync();
+                break;
+            case "starline_claim":
+                await StarlineClaimAsync();
+                break;
+            case "event_list":
+                await EventListAsync();
+                break;
+            case "event_claim":
+                await EventClaimAsync();
+                break;
+            case "challenge_list":
+                await ChallengeListAsync();
+                break;
+            case "challenge_claim":
+                await ChallengeClaimAsync();
+                break;
+            case "duel_join":
+                await DuelJoinAsync();
+                break;
+            case "duel_confirm":
+                await DuelConfirmAsync();
+                break;
+            case "duel_pick":
+                await DuelPickAsync();
+                break;
+            case "duel_claim":
+                await DuelClaimAsync();
                 break;
             default:
                 await EquipAsync();
@@ -416,6 +584,14 @@ internal sealed class SoakPlayer
 
         harness.Totals.Count("hunt_result", reply.TotalScore > 0 || reply.Reward is not null);
         ledger.Grant(reply.Reward);
+        foreach (var prey in reply.PreyDetails.Where(static p => p.NewStars > 0))
+        {
+            bestStars[prey.PreyModelId] = bestStars.GetValueOrDefault(prey.PreyModelId) + prey.NewStars;
+        }
+
+        // A scored hunt moves the event's tasks and the challenge's score: their lists are read again.
+        events = null;
+        challenges = null;
     }
 
     private async Task ClaimAsync()
@@ -591,6 +767,293 @@ internal sealed class SoakPlayer
         if (reply is not null)
         {
             harness.Totals.Count("equip", true);
+        }
+    }
+
+    // Lures the content lets the player take a level up, with the cards and the price, as the ledger knows them.
+    private IEnumerable<(string Prey, int Cards, List<CurrencyItem> Price)> Upgradable()
+    {
+        foreach (var (id, prey) in harness.Content.Model.prey ?? [])
+        {
+            var level = (int)ledger.Held(SoakLedger.LureLevel(id));
+            var cards = ledger.Held(SoakLedger.LureCards(id));
+            if (prey is null || (level < 1 && cards < 1) || level >= harness.Content.MaxLureLevel(prey))
+            {
+                continue;
+            }
+
+            var step = level < 1 ? null : prey.lureLevels?.ElementAtOrDefault(level - 1);
+            var needed = step?.nextLevel ?? 1;
+            var price = PriceOf(step?.cost);
+            if (needed >= 1 && cards >= needed && price is not null && Affordable(price))
+            {
+                yield return (id, needed, price);
+            }
+        }
+    }
+
+    // A content price as wallet entries; null when it asks for a store payment.
+    private static List<CurrencyItem>? PriceOf(Grast.Content.Model.PriceContentModel? cost)
+    {
+        var price = new List<CurrencyItem>();
+        foreach (var item in cost?.priceItems ?? [])
+        {
+            var currency = item.currency switch
+            {
+                Grast.Content.Model.PriceCurrency.SC => Currency.Sc,
+                Grast.Content.Model.PriceCurrency.HC => Currency.Hc,
+                Grast.Content.Model.PriceCurrency.PREY_TOKEN => Currency.PreyToken,
+                Grast.Content.Model.PriceCurrency.WEAPON_TOKEN => Currency.WeaponToken,
+                _ => (Currency?)null,
+            };
+            if (currency is not { } known)
+            {
+                return null;
+            }
+
+            var kind = known is Currency.Sc or Currency.Hc ? string.Empty : item.externalId ?? string.Empty;
+            if (price.FirstOrDefault(p => p.Currency == known && p.ExternalId == kind) is { } entry)
+            {
+                entry.Amount += Math.Max(0, item.amount);
+            }
+            else
+            {
+                price.Add(new CurrencyItem { Currency = known, ExternalId = kind, Amount = Math.Max(0, item.amount) });
+            }
+        }
+
+        return price;
+    }
+
+    private async Task UpgradeAsync()
+    {
+        var list = Upgradable().ToList();
+        var (prey, cards, price) = list[random.Next(list.Count)];
+        var reply = await RequestAsync<UpgradeLureReply>("upgrade_lure", new UpgradeLureRequest { PreyId = prey }, l => l.Upgrade(prey, cards, price));
+        if (reply is null)
+        {
+            return;
+        }
+
+        // The reply is empty either way: the next login and the save show whether the level, the cards and the price moved.
+        harness.Totals.Count("upgrade_lure", true);
+        ledger.Upgrade(prey, cards, price);
+    }
+
+    // Traits the player's weapons have unlocked at their levels, with the price of one more draw and of a bulk one
+    // (null when it cannot be paid): the first unlock is free, a reroll is paid.
+    private IEnumerable<(string Weapon, string Trait, List<CurrencyItem> Single, List<CurrencyItem>? Bulk)> Traits()
+    {
+        foreach (var (id, weapon) in harness.Content.Model.weapons ?? [])
+        {
+            var level = (int)ledger.Held(SoakLedger.WeaponLevel(id));
+            if (weapon is null || level < 1)
+            {
+                continue;
+            }
+
+            foreach (var trait in (weapon.levels ?? []).Take(level).SelectMany(static l => l.unlockedWeaponTraits ?? []))
+            {
+                var held = ledger.Held(SoakLedger.Trait(id, trait.id ?? string.Empty)) > 0;
+                var single = held ? PriceOf(trait.rerollPrice) : [];
+                var bulk = held ? PriceOf(trait.rerollBulkPrice) : null;
+                if (trait.id is { } traitId && single is not null && Affordable(single))
+                {
+                    yield return (id, traitId, single, bulk is not null && Affordable(bulk) ? bulk : null);
+                }
+            }
+        }
+    }
+
+    private bool Affordable(List<CurrencyItem> price) => price.All(p => ledger.Balance(p) >= p.Amount);
+
+    private async Task TraitAsync()
+    {
+        var list = Traits().ToList();
+        var (weapon, trait, single, bulkPrice) = list[random.Next(list.Count)];
+        var bulk = bulkPrice is not null && random.Next(4) == 0;
+        var price = bulk ? bulkPrice! : single;
+        var reply = await RequestAsync<RerollWeaponTraitReply>("upgrade_trait", new RerollWeaponTraitRequest { WeaponId = weapon, TraitId = trait, Bulk = bulk }, l => l.UnlockTrait(weapon, trait, price));
+        if (reply is null)
+        {
+            return;
+        }
+
+        // A refused unlock or reroll is answered with no value.
+        var done = reply.Value > 0;
+        harness.Totals.Count("upgrade_trait", done);
+        if (done)
+        {
+            ledger.UnlockTrait(weapon, trait, price);
+        }
+    }
+
+    private int StarsAt(string location) => (harness.Content.Model.prey ?? [])
+        .Where(p => string.Equals(p.Value?.locationId, location, StringComparison.Ordinal))
+        .Sum(p => bestStars.GetValueOrDefault(p.Key));
+
+    private IEnumerable<(string Location, string Milestone)> Reachable()
+    {
+        foreach (var (location, line) in harness.Content.Model.starlines ?? [])
+        {
+            var stars = StarsAt(location);
+            foreach (var (key, milestone) in line?.milestones ?? [])
+            {
+                var id = milestone?.id ?? key;
+                if (milestone?.reward?.consumable is not null && stars >= milestone.starsRequired && !collectedMilestones.Contains(location + "/" + id))
+                {
+                    yield return (location, id);
+                }
+            }
+        }
+    }
+
+    private async Task StarlineClaimAsync()
+    {
+        var list = Reachable().ToList();
+        var (location, milestone) = list[random.Next(list.Count)];
+        var source = "starline " + location + "/" + milestone;
+        collectedMilestones.Add(location + "/" + milestone);
+        var reply = await RequestAsync<ClaimStarlineMilestoneRewardReply>("starline_claim", new ClaimStarlineMilestoneRewardRequest { LocationId = location, MilestoneId = milestone });
+        if (reply is null)
+        {
+            return;
+        }
+
+        harness.Totals.Count("starline_claim", reply.Reward is not null);
+        Granted(source, reply.Reward);
+    }
+
+    // A pack granted for one milestone, threshold or ranking: a second pack for it is a reward given twice.
+    private void Granted(string source, GrantedItemPackInfo? pack)
+    {
+        if (pack is not null && !ledger.GrantFor(source, pack))
+        {
+            harness.Totals.Double($"account {Account}: {source} granted pack {ledger.Sources[source]} and then pack {pack.Id}");
+        }
+    }
+
+    private IEnumerable<(EventInfo Event, EventInfo.Types.ThresholdInfo Threshold)> Thresholds() =>
+        (events ?? []).SelectMany(static e => e.Thresholds.Where(static t => t.CanBeClaimed && !t.Claimed).Select(t => (e, t)));
+
+    private async Task EventListAsync()
+    {
+        var reply = await RequestAsync<GetEventsReply>("event_list", new GetEventsRequest());
+        if (reply is null)
+        {
+            return;
+        }
+
+        harness.Totals.Count("event_list", true);
+        events = [.. reply.Events];
+    }
+
+    private async Task EventClaimAsync()
+    {
+        var list = Thresholds().ToList();
+        var (record, threshold) = list[random.Next(list.Count)];
+        threshold.Claimed = true;
+        var reply = await RequestAsync<ClaimEventThresholdReply>("event_claim", new ClaimEventThresholdRequest { EventId = record.Id, EventInstanceId = record.EventInstanceId, ThresholdId = threshold.Id });
+        if (reply is null)
+        {
+            return;
+        }
+
+        harness.Totals.Count("event_claim", reply.Reward is not null);
+        Granted(string.Create(CultureInfo.InvariantCulture, $"event {record.Id}/{record.EventInstanceId}/{threshold.Id}"), reply.Reward);
+    }
+
+    // Instances in their claim period whose ranking the player has a reward for and has not claimed.
+    private IEnumerable<EventInfo> RankingsToClaim() =>
+        (challenges ?? []).Where(static c => c.EndsIn == 0 && c.NextIn > 0 && c.RankingInfo is { HasRewards: true, Claimed: false });
+
+    private async Task ChallengeListAsync()
+    {
+        var reply = await RequestAsync<GetChallengesReply>("challenge_list", new GetChallengesRequest());
+        if (reply is null)
+        {
+            return;
+        }
+
+        harness.Totals.Count("challenge_list", true);
+        challenges = [.. reply.Challenges];
+    }
+
+    private async Task ChallengeClaimAsync()
+    {
+        var list = RankingsToClaim().ToList();
+        var record = list[random.Next(list.Count)];
+        record.RankingInfo.Claimed = true;
+        var reply = await RequestAsync<ClaimEventRankingReply>("challenge_claim", new ClaimEventRankingRequest { EventId = record.Id, EventInstanceId = record.EventInstanceId });
+        if (reply is null)
+        {
+            return;
+        }
+
+        harness.Totals.Count("challenge_claim", reply.Reward is not null);
+        Granted(string.Create(CultureInfo.InvariantCulture, $"challenge {record.Id}/{record.EventInstanceId}"), reply.Reward);
+    }
+
+    private async Task DuelJoinAsync()
+    {
+        duelStage = SoakDuelStage.Queued;
+        var reply = await RequestAsync<JoinDuelsQueueReply>("duel_join", new JoinDuelsQueueRequest());
+        if (reply is not null)
+        {
+            // The queue's answer is the push ahead of the reply: in the queue, or removed from it.
+            harness.Totals.Count("duel_join", duelStage != SoakDuelStage.None);
+        }
+    }
+
+    private async Task DuelConfirmAsync()
+    {
+        duelStage = SoakDuelStage.Confirmed;
+        var reply = await RequestAsync<ConfirmDuelReply>("duel_confirm", new ConfirmDuelRequest());
+        if (reply is not null)
+        {
+            harness.Totals.Count("duel_confirm", duelStage is SoakDuelStage.Confirmed or SoakDuelStage.Choosing or SoakDuelStage.Hunting);
+        }
+    }
+
+    private async Task DuelPickAsync()
+    {
+        var own = duel?.ParticipantsInfo.FirstOrDefault(p => p.PlayerId == Account);
+        var taken = duel?.ParticipantsInfo.FirstOrDefault(p => p.PlayerId != Account)?.PickedLure;
+        var lures = own?.Lures.Where(l => l != taken).ToList() ?? [];
+
+        // Until the next snapshot, the duel is taken as hunting: a refused pick is not sent again and again.
+        duelStage = SoakDuelStage.Hunting;
+
+        // A pick that could not reach the server before the choice ends is not sent: the duel goes on with the server's pick.
+        if (lures.Count == 0 || DateTime.UtcNow + harness.PickMargin > choosingUntil)
+        {
+            return;
+        }
+
+        var reply = await RequestAsync<DuelPickLureReply>("duel_pick", new DuelPickLureRequest { PreyId = lures[random.Next(lures.Count)] });
+        if (reply is not null)
+        {
+            harness.Totals.Count("duel_pick", reply.Result);
+        }
+    }
+
+    private async Task DuelClaimAsync()
+    {
+        duelStage = SoakDuelStage.None;
+        duel = null;
+        var most = harness.Duels.Tokens is var t ? Math.Max(Math.Max(t.Win, t.Draw), Math.Max(t.Loss, t.Surrendered)) : 0;
+        var reply = await RequestAsync<ClaimDuelReply>("duel_claim", new ClaimDuelRequest(), l => l.ClaimDuelUnanswered(most));
+        if (reply is null)
+        {
+            return;
+        }
+
+        // An empty reply is no finished duel: nothing was granted.
+        var granted = reply.CalculateSize() > 0;
+        harness.Totals.Count("duel_claim", granted);
+        if (granted)
+        {
+            ledger.ClaimDuel(reply.DuelTokensEarned, reply.DuelLeaderboardPoints);
         }
     }
 }

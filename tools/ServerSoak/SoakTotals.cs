@@ -41,6 +41,16 @@ public sealed class SoakTotals
     /// <summary>What went wrong, one line each (lost, twice, failures), in the order found.</summary>
     public IReadOnlyCollection<string> Problems => problems;
 
+    /// <summary>Kinds the line shows even when none of them was sent.</summary>
+    public void Expect(IEnumerable<string> kinds)
+    {
+        ArgumentNullException.ThrowIfNull(kinds);
+        foreach (var kind in kinds)
+        {
+            requests.TryAdd(kind, (0, 0));
+        }
+    }
+
     public void Count(string kind, bool succeeded) =>
         requests.AddOrUpdate(kind, (1, succeeded ? 1 : 0), (_, c) => (c.Sent + 1, c.Succeeded + (succeeded ? 1 : 0)));
 

@@ -1,4 +1,5 @@
 using Game.Tests.App.Startup;
+using LocalServer;
 using LocalServer.Answers;
 using ServerSoak;
 using Xunit.Abstractions;
@@ -16,7 +17,7 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
     {
         var lines = new StringWriter();
         var totals = await SoakHarness.RunAsync(
-            new SoakOptions { Accounts = 50, Duration = TimeSpan.FromSeconds(20), Seed = 140, AssetsPath = Path.Combine(StartupHost.RepositoryRoot, "assets") },
+            new SoakOptions { Accounts = 50, Duration = TimeSpan.FromSeconds(40), Seed = 140, AssetsPath = Path.Combine(StartupHost.RepositoryRoot, "assets") },
             lines);
         output.WriteLine(lines.ToString());
 
@@ -28,50 +29,93 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
         Assert.Contains("soak totals:", lines.ToString().TrimEnd().Split('\n')[^1], StringComparison.Ordinal);
     }
 
-    public static TheoryData<string> Faults => ["claims pay twice", "purchases lose their pack"];
+    // Each fault with how long the players play, how fast the server's clock runs (a duel must finish within the run),
+    // and what the checks must find.
+    public static TheoryData<string, int, int, string> Faults => new()
+    {
+        { "claims pay twice", 3, 10, "twice" },
+        { "purchases lose their pack", 3, 10, "lost" },
+        { "duel claims pay their tokens twice", 10, 60, "twice" },
+        { "trait rerolls cost nothing", 3, 10, "twice" },
+        { "starline milestones stay uncollected", 3, 10, "lost" },
+    };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public async Task A_server_that_pays_a_claim_twice_or_loses_a_purchase_is_caught(string fault)
+    public async Task A_server_that_pays_twice_or_loses_what_it_answered_is_caught(string fault, int seconds, int clock, string found)
     {
         var totals = await SoakHarness.RunAsync(
             new SoakOptions
             {
                 Accounts = 5,
-                Duration = TimeSpan.FromSeconds(3),
+                Duration = TimeSpan.FromSeconds(seconds),
+                ServerClockFactor = clock,
                 Seed = 7,
                 AssetsPath = Path.Combine(StartupHost.RepositoryRoot, "assets"),
-                Configure = server =>
-                {
-                    if (fault == "claims pay twice")
-                    {
-                        var claim = server.AnswererOf<ClaimGrantedItemPackRequest>()!;
-                        server.Answer<ClaimGrantedItemPackRequest>((request, context) =>
-                        {
-                            var pack = context.Save.UnclaimedPacks.FirstOrDefault(p => p.Id == ((ClaimGrantedItemPackRequest)request).Id)?.Clone();
-                            var reply = claim(request, context);
-                            if (pack is not null && reply is ClaimGrantedItemPackReply { Success: true })
-                            {
-                                ClaimAnswers.Apply(context.Save, pack);
-                            }
-
-                            return reply;
-                        });
-                    }
-                    else
-                    {
-                        var purchase = server.AnswererOf<PurchaseShopItemRequest>()!;
-                        server.Answer<PurchaseShopItemRequest>((request, context) =>
-                        {
-                            var reply = purchase(request, context) as PurchaseShopItemReply;
-                            context.Save.UnclaimedPacks.RemoveAll(p => p.Id == reply?.Reward?.Id);
-                            return reply;
-                        });
-                    }
-                },
+                Configure = server => Break(server, fault),
             },
             TextWriter.Null);
 
-        Assert.True(fault == "claims pay twice" ? totals.Twice > 0 : totals.Lost > 0, totals.Line());
+        Assert.True(found == "twice" ? totals.Twice > 0 : totals.Lost > 0, totals.Line());
+    }
+
+    private static void Break(LocalGameServer server, string fault)
+    {
+        switch (fault)
+        {
+            case "claims pay twice":
+                var claim = server.AnswererOf<ClaimGrantedItemPackRequest>()!;
+                server.Answer<ClaimGrantedItemPackRequest>((request, context) =>
+                {
+                    var pack = context.Save.UnclaimedPacks.FirstOrDefault(p => p.Id == ((ClaimGrantedItemPackRequest)request).Id)?.Clone();
+                    var reply = claim(request, context);
+                    if (pack is not null && reply is ClaimGrantedItemPackReply { Success: true })
+                    {
+                        ClaimAnswers.Apply(context.Save, pack);
+                    }
+
+                    return reply;
+                });
+                break;
+            case "purchases lose their pack":
+                var purchase = server.AnswererOf<PurchaseShopItemRequest>()!;
+                server.Answer<PurchaseShopItemRequest>((request, context) =>
+                {
+                    var reply = purchase(request, context) as PurchaseShopItemReply;
+                    context.Save.UnclaimedPacks.RemoveAll(p => p.Id == reply?.Reward?.Id);
+                    return reply;
+                });
+                break;
+            case "duel claims pay their tokens twice":
+                var duel = server.AnswererOf<ClaimDuelRequest>()!;
+                server.Answer<ClaimDuelRequest>((request, context) =>
+                {
+                    var reply = duel(request, context) as ClaimDuelReply;
+                    context.Save.DuelTokens += reply?.DuelTokensEarned ?? 0;
+                    return reply;
+                });
+                break;
+            case "trait rerolls cost nothing":
+                var reroll = server.AnswererOf<RerollWeaponTraitRequest>()!;
+                server.Answer<RerollWeaponTraitRequest>((request, context) =>
+                {
+                    var before = context.Save.State.Currencies.Select(static c => c.Clone()).ToList();
+                    var reply = reroll(request, context);
+                    context.Save.State.Currencies.Clear();
+                    context.Save.State.Currencies.Add(before);
+                    return reply;
+                });
+                break;
+            default:
+                var milestone = server.AnswererOf<ClaimStarlineMilestoneRewardRequest>()!;
+                server.Answer<ClaimStarlineMilestoneRewardRequest>((request, context) =>
+                {
+                    var reply = milestone(request, context);
+                    var ask = (ClaimStarlineMilestoneRewardRequest)request;
+                    context.Save.Starlines.GetValueOrDefault(ask.LocationId)?.Milestones.Remove(ask.MilestoneId);
+                    return reply;
+                });
+                break;
+        }
     }
 }
