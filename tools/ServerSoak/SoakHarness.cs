@@ -5,6 +5,7 @@ using Grast.Content;
 using Grast.Systems;
 using LocalServer;
 using LocalServer.Answers;
+using LocalServer.Answers.Challenges;
 using LocalServer.Answers.Duels;
 using LocalServer.Answers.Events;
 using LocalServer.Saves;
@@ -27,6 +28,7 @@ public sealed class SoakHarness
     private readonly Dictionary<string, string> storeIds = new(StringComparer.Ordinal);
     private readonly object endpointLock = new();
     private readonly List<SoakPlayer> players = [];
+    private readonly IReadOnlyList<ScheduledChallenge> challenges;
     private readonly List<SoakServer> deadServers = [];
     private readonly TaskCompletionSource<string> killed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private (ushort Port, int Epoch) endpoint;
@@ -63,7 +65,8 @@ public sealed class SoakHarness
         var resources = new BuiltInResources(options.AssetsPath);
         resources.RegisterAssembly(typeof(GameResources).Assembly);
         Duels = DuelTunables.Read(resources);
-        ServerTime = new ScaledTimeProvider(options.ServerClockFactor, ServerStart(options));
+        challenges = ChallengeSchedule.Read(resources, Content);
+        ServerTime = new ScaledTimeProvider(options.ServerClockFactor, ServerStart());
         StoreProducts = [.. storeIds.Values.Distinct(StringComparer.Ordinal).Select(static id => new LocalStoreProduct(id, id, new StoreProductMetadata("$4.99", "USD", 4.99m)))];
     }
 
@@ -383,39 +386,36 @@ public sealed class SoakHarness
         }
     }
 
-    // Whether the save records the milestone, threshold or ranking that a pack was granted for as collected.
-    private static bool Recorded(PlayerSave save, string source)
+    // A challenge instance whose claim period is over: the server drops its record, and nothing can claim it any more.
+    private bool Over(string challengeId, int number) =>
+        challenges.FirstOrDefault(c => c.Id == challengeId) is { } challenge && challenge.Times(number).ListedUntil <= ServerTime.GetUtcNow().ToUnixTimeSeconds();
+
+    // Whether the save records the milestone, threshold or ranking that a pack was granted for as collected (or, for a
+    // challenge over, no longer holds its record).
+    private bool Recorded(PlayerSave save, string source)
     {
         var (kind, path) = (source[..source.IndexOf(' ', StringComparison.Ordinal)], source[(source.IndexOf(' ', StringComparison.Ordinal) + 1)..].Split('/'));
         return kind switch
         {
             "starline" => save.Starlines.GetValueOrDefault(path[0])?.Milestones.GetValueOrDefault(path[1])?.MilestoneClaimed == true,
             "event" => save.Events.GetValueOrDefault(EventBook.Key(path[0], int.Parse(path[1], CultureInfo.InvariantCulture)))?.ClaimedThresholds.Contains(path[2]) == true,
-            "challenge" => save.Challenges.GetValueOrDefault(EventBook.Key(path[0], int.Parse(path[1], CultureInfo.InvariantCulture)))?.RankingClaimed == true,
+            "challenge" => save.Challenges.GetValueOrDefault(EventBook.Key(path[0], int.Parse(path[1], CultureInfo.InvariantCulture))) is { } state
+                ? state.RankingClaimed
+                : Over(path[0], int.Parse(path[1], CultureInfo.InvariantCulture)),
             _ => false,
         };
     }
 
     // The server's clock starts a fifth of the play before the end of the first challenge's active period nearest now.
-    private static DateTimeOffset ServerStart(SoakOptions options)
+    private DateTimeOffset ServerStart()
     {
         var now = DateTimeOffset.UtcNow;
-        var schedule = JObject.Parse(File.ReadAllText(Path.Combine(options.AssetsPath, "localserver", "challenges.json")));
-        if (schedule["challenges"] is not JArray { Count: > 0 } list || list[0] is not JObject first)
+        if (challenges.FirstOrDefault() is not { } first || first.Current(now.ToUnixTimeSeconds()) is not { } number)
         {
             return now;
         }
 
-        var epoch = first.Value<DateTime?>("epoch") is { } at ? new DateTimeOffset(DateTime.SpecifyKind(at, DateTimeKind.Utc)) : now;
-        var active = TimeSpan.FromSeconds(first.Value<long>("activeSeconds"));
-        var period = active + TimeSpan.FromSeconds(first.Value<long>("claimSeconds"));
-        if (period <= TimeSpan.Zero || epoch > now)
-        {
-            return now;
-        }
-
-        var activeEnd = epoch + (period * Math.Floor((now - epoch) / period)) + active;
-        return activeEnd - (options.Duration * 0.2 * options.ServerClockFactor);
+        return DateTimeOffset.FromUnixTimeSeconds(first.Times(number).ActiveEnd) - (options.Duration * 0.2 * options.ServerClockFactor);
     }
 
     private string SavePath(long account) => Path.Combine(ServerFolder, $"player-{account.ToString(CultureInfo.InvariantCulture)}.json");

@@ -39,6 +39,7 @@ internal sealed class SoakPlayer
     private SoakDuelStage duelStage;
     private DuelInfo? duel;
     private DateTime choosingUntil;
+    private DateTime lastDuelNews;
     private SoakLedger ledger = new();
     private OstrelClient.OstrelClient? client;
     private TaskCompletionSource changed = NewSignal();
@@ -230,27 +231,35 @@ internal sealed class SoakPlayer
         switch (push)
         {
             case DuelsMatchmakingUpdateInfo update:
-                duelStage = update.State switch
+                Follow(update.MatchedDuelInfo ?? duel, update.State switch
                 {
                     DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState.InQueue => SoakDuelStage.Queued,
                     DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState.WaitForConfirmation when duelStage == SoakDuelStage.Confirmed => SoakDuelStage.Confirmed,
                     DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState.WaitForConfirmation => SoakDuelStage.Offered,
                     DuelsMatchmakingUpdateInfo.Types.DuelsMatchmakingState.Removed => SoakDuelStage.None,
                     _ => update.MatchedDuelInfo is { } matched ? StageOf(matched) : duelStage,
-                };
-                duel = update.MatchedDuelInfo ?? duel;
+                });
                 break;
             case DuelInfo info:
-                duel = info;
-                duelStage = StageOf(info);
+                Follow(info, StageOf(info));
                 break;
         }
+    }
 
-        if (duelStage == SoakDuelStage.Choosing && duel is { } choosing)
+    private void Follow(DuelInfo? info, SoakDuelStage stage)
+    {
+        duel = info;
+        duelStage = stage;
+        lastDuelNews = DateTime.UtcNow;
+        if (stage == SoakDuelStage.Choosing && info is not null)
         {
-            choosingUntil = DateTime.UtcNow + (TimeSpan.FromSeconds(choosing.TimeToChooseLure) / harness.ServerClockFactor);
+            choosingUntil = DateTime.UtcNow + (TimeSpan.FromSeconds(info.TimeToChooseLure) / harness.ServerClockFactor);
         }
     }
+
+    // A duel that has sent no news for longer than its longest wait (a push lost with a connection, say): joining
+    // again names the running duel, or queues a new one.
+    private bool DuelQuiet => DateTime.UtcNow - lastDuelNews > TimeSpan.FromSeconds((double)(harness.Duels.HuntSeconds + harness.Duels.LateResultSeconds) / harness.ServerClockFactor);
 
     private SoakDuelStage StageOf(DuelInfo info)
     {
@@ -274,8 +283,7 @@ internal sealed class SoakPlayer
         dealt = null;
         events = null;
         challenges = null;
-        duel = login.Duel;
-        duelStage = login.Duel is { } running ? StageOf(running) : SoakDuelStage.None;
+        Follow(login.Duel, login.Duel is { } running ? StageOf(running) : SoakDuelStage.None);
         bestStars.Clear();
         foreach (var record in login.PreyRecords)
         {
@@ -443,6 +451,7 @@ internal sealed class SoakPlayer
         switch (duelStage)
         {
             case SoakDuelStage.None:
+            case SoakDuelStage.Queued or SoakDuelStage.Confirmed or SoakDuelStage.Hunting when DuelQuiet:
                 choices.Add(("duel_join", 1));
                 break;
             case SoakDuelStage.Offered:
@@ -756,7 +765,8 @@ internal sealed class SoakPlayer
             return;
         }
 
-        harness.Totals.Count("inbox_claim", reply.Reward is not null);
+        // A message that carries no reward (tips, a challenge's place) is read and pays nothing; one that does pays it.
+        harness.Totals.Count("inbox_claim", (reply.Reward is not null) == (message.Reward is not null));
         ledger.Grant(reply.Reward);
     }
 
