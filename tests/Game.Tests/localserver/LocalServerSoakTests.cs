@@ -26,6 +26,9 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
         Assert.Equal((50, 2, 1), (totals.Accounts, totals.Restarts, totals.Kills));
         Assert.True(totals.Cuts > 0, "no connection was cut");
         Assert.All(totals.Requests, r => Assert.True(r.Value.Succeeded * 2 >= r.Value.Sent, $"{r.Key} succeeded {r.Value.Succeeded} of {r.Value.Sent} times"));
+
+        // The kinds that need a finished duel, stars from hunts, event points or a weapon's trait come within the run.
+        Assert.All(["duel_claim", "starline_claim", "event_claim", "upgrade_trait"], kind => Assert.True(totals.Requests[kind].Succeeded > 0, $"no {kind} succeeded"));
         Assert.Contains("soak totals:", lines.ToString().TrimEnd().Split('\n')[^1], StringComparison.Ordinal);
     }
 
