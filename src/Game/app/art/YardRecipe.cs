@@ -561,12 +561,13 @@ public static class YardRecipe
         return rigObject;
     }
 
-    // Probing the yard's grid was the longest part of building it at every start; the same code and numbers give the
-    // same colliders, so the grid is kept in the player's data folder under a key made of them. Without a data folder
-    // (a runtime with no app info) it is probed every time.
+    // Probing the yard's grid was the longest part of building it at every start. The grid is kept in the player's data
+    // folder under a key of the build, the numbers and the colliders it is probed from, and read back while they stay the
+    // same. Without a data folder (a runtime with no app info), or with more colliders than one look lists, it is probed.
     private static NavMeshData StoredNavMesh(Scene scene, Bounds ground, WorldArtSettings.YardNumbers numbers)
     {
-        if (EngineRuntime.Current?.TryGetService<AppInfo>() is not { } app)
+        var probed = NavMeshBuilder.ProbedColliders(ground, (1 << ArtBuild.Layer("Environment")) | (1 << ArtBuild.Layer("Barricade")));
+        if (EngineRuntime.Current?.TryGetService<AppInfo>() is not { } app || probed is null)
         {
             return BuildNavMesh(ground, numbers);
         }
@@ -579,7 +580,8 @@ public static class YardRecipe
             typeof(NavMeshBuilder).Assembly.ManifestModule.ModuleVersionId,
             ground.Center,
             ground.Size,
-            Newtonsoft.Json.JsonConvert.SerializeObject(numbers));
+            Newtonsoft.Json.JsonConvert.SerializeObject(numbers),
+            probed);
         var key = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(made)))[..32];
         return NavMeshCache.GetOrBuild(Path.Combine(app.DataPath, "navmesh"), name.Length > 0 ? name : "yard", key, () => BuildNavMesh(ground, numbers));
     }

@@ -79,6 +79,17 @@ public sealed class YardRecipeTests
                 }
             }
 
+            // A wall standing on the ground when the yard is built is cut out of its grid, not read from the last start's.
+            using (var world = new WorldFixture())
+            {
+                world.Host.Runtime.SetService(new AppInfo("qolt", "1.2.3", false, name => name == "XDG_DATA_HOME" ? data.FullName : null));
+                var wall = new SceneObject("wall") { Layer = ArtBuild.Layer("Environment") };
+                wall.Transform.Position = new Vector3(-8f, 1f, 20f);
+                wall.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+                var walled = YardRecipe.Build(world.Host.Runtime.Scenes.ActiveScene, world.Numbers.Yard).NavMesh!;
+                Assert.True(walled.WalkableCount < read.WalkableCount, "the grid was read back over a wall that stands on the ground");
+            }
+
             // Other numbers are another yard: it is probed again and stored in place of the first.
             using (var world = new WorldFixture())
             {
