@@ -8,6 +8,8 @@ namespace Engine.Navigation;
 /// <summary>Builds grid navigation meshes from the colliders of the current runtime, through its physics queries.</summary>
 public static class NavMeshBuilder
 {
+    private const int MaxListedColliders = 16384;
+
     /// <summary>
     /// A grid over <paramref name="bounds"/> in cells of <paramref name="cell"/> units. A cell is walkable when a ray cast
     /// down through its middle (triggers ignored) first meets a collider on a <paramref name="walkableMask"/> layer, and no
@@ -70,6 +72,37 @@ public static class NavMeshBuilder
 
         Erode(data, walk, heights, agentRadius);
         return data;
+    }
+
+    /// <summary>
+    /// What a grid over <paramref name="bounds"/> is probed from: every collider on a <paramref name="mask"/> layer
+    /// (triggers ignored) whose box meets the bounds, as its kind, layer and box, one line each in the order of their
+    /// ids. A grid kept under it can be read back while it stays the same. Null when more colliders meet the bounds than
+    /// one look takes in.
+    /// </summary>
+    public static string? ProbedColliders(Bounds bounds, int mask)
+    {
+        var world = PhysicsWorld.For(EngineRuntime.Require());
+        world.SyncAll();
+        var found = new Collider[MaxListedColliders];
+        var count = world.OverlapSphere(bounds.Center, bounds.Extents.Length() + 0.01f, found, mask, TriggerMode.Ignore);
+        if (count == found.Length)
+        {
+            return null;
+        }
+
+        var text = new System.Text.StringBuilder();
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        foreach (var collider in found.AsSpan(0, count))
+        {
+            var box = collider.Bounds;
+            if (box.Intersects(bounds))
+            {
+                text.Append(culture, $"{collider.GetType().Name} {collider.Layer} {box.Center.X:R} {box.Center.Y:R} {box.Center.Z:R} {box.Extents.X:R} {box.Extents.Y:R} {box.Extents.Z:R}\n");
+            }
+        }
+
+        return text.ToString();
     }
 
     private static void Erode(NavMeshData data, bool[] walk, float[] heights, float radius)

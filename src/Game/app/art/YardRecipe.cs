@@ -6,6 +6,7 @@ using Engine.Input;
 using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Platform;
 using Engine.Procedural;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -88,7 +89,7 @@ public static class YardRecipe
         BuildTestPaths(root, numbers);
         BuildQuality(root);
 
-        parts.NavMesh = NavMesh.Add(BuildNavMesh(ground, numbers), scene);
+        parts.NavMesh = NavMesh.Add(StoredNavMesh(scene, ground, numbers), scene);
 
         // The channel points snap onto the navigation mesh when they are made, so they come after it.
         AddChannels(parts);
@@ -558,6 +559,31 @@ public static class YardRecipe
         lamp.Intensity = rig.LampIntensity;
         rigObject.SetActive(active);
         return rigObject;
+    }
+
+    // Probing the yard's grid was the longest part of building it at every start. The grid is kept in the player's data
+    // folder under a key of the build, the numbers and the colliders it is probed from, and read back while they stay the
+    // same. Without a data folder (a runtime with no app info), or with more colliders than one look lists, it is probed.
+    private static NavMeshData StoredNavMesh(Scene scene, Bounds ground, WorldArtSettings.YardNumbers numbers)
+    {
+        var probed = NavMeshBuilder.ProbedColliders(ground, (1 << ArtBuild.Layer("Environment")) | (1 << ArtBuild.Layer("Barricade")));
+        if (EngineRuntime.Current?.TryGetService<AppInfo>() is not { } app || probed is null)
+        {
+            return BuildNavMesh(ground, numbers);
+        }
+
+        var name = new string([.. scene.Name.Where(char.IsAsciiLetterOrDigit)]);
+        var made = string.Join(
+            '|',
+            app.Version,
+            typeof(YardRecipe).Assembly.ManifestModule.ModuleVersionId,
+            typeof(NavMeshBuilder).Assembly.ManifestModule.ModuleVersionId,
+            ground.Center,
+            ground.Size,
+            Newtonsoft.Json.JsonConvert.SerializeObject(numbers),
+            probed);
+        var key = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(made)))[..32];
+        return NavMeshCache.GetOrBuild(Path.Combine(app.DataPath, "navmesh"), name.Length > 0 ? name : "yard", key, () => BuildNavMesh(ground, numbers));
     }
 
     private static NavMeshData BuildNavMesh(Bounds ground, WorldArtSettings.YardNumbers numbers)

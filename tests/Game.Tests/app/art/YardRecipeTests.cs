@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Tests.Core;
@@ -48,6 +49,62 @@ public sealed class YardRecipeTests
         var prop = world.Numbers.Yard.Props[0];
         Assert.False(NavMesh.SamplePosition(prop.Position, out _, 0.2f, NavMesh.AllAreas), "the middle of a prop is walkable");
         Assert.False(NavMesh.SamplePosition(yard.Barrier!.Transform.Position, out _, 0.2f, NavMesh.AllAreas), "the barrier is walkable");
+    }
+
+    [Fact]
+    public void TheYardsGridIsKeptInTheDataFolderAndAStartThatReadsItGetsTheProbedGridCellForCell()
+    {
+        var data = Directory.CreateTempSubdirectory("qolt-yard-");
+        try
+        {
+            NavMeshData Start()
+            {
+                using var world = new WorldFixture();
+                world.Host.Runtime.SetService(new AppInfo("qolt", "1.2.3", false, name => name == "XDG_DATA_HOME" ? data.FullName : null));
+                return YardRecipe.Build(world.Host.Runtime.Scenes.ActiveScene, world.Numbers.Yard).NavMesh!;
+            }
+
+            var probed = Start();
+            var stored = Directory.GetFiles(Path.Combine(data.FullName, "qolt", "navmesh"));
+            var read = Start();
+
+            Assert.Single(stored);
+            Assert.Equal(stored, Directory.GetFiles(Path.Combine(data.FullName, "qolt", "navmesh")));
+            Assert.Equal((probed.Bounds, probed.Width, probed.Depth, probed.WalkableCount), (read.Bounds, read.Width, read.Depth, read.WalkableCount));
+            for (var z = 0; z < probed.Depth; z++)
+            {
+                for (var x = 0; x < probed.Width; x++)
+                {
+                    Assert.Equal((x, z, probed.GetHeight(x, z), probed.GetArea(x, z)), (x, z, read.GetHeight(x, z), read.GetArea(x, z)));
+                }
+            }
+
+            // A wall standing on the ground when the yard is built is cut out of its grid, not read from the last start's.
+            using (var world = new WorldFixture())
+            {
+                world.Host.Runtime.SetService(new AppInfo("qolt", "1.2.3", false, name => name == "XDG_DATA_HOME" ? data.FullName : null));
+                var wall = new SceneObject("wall") { Layer = ArtBuild.Layer("Environment") };
+                wall.Transform.Position = new Vector3(-8f, 1f, 20f);
+                wall.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+                var walled = YardRecipe.Build(world.Host.Runtime.Scenes.ActiveScene, world.Numbers.Yard).NavMesh!;
+                Assert.True(walled.WalkableCount < read.WalkableCount, "the grid was read back over a wall that stands on the ground");
+            }
+
+            // Other numbers are another yard: it is probed again and stored in place of the first.
+            using (var world = new WorldFixture())
+            {
+                world.Host.Runtime.SetService(new AppInfo("qolt", "1.2.3", false, name => name == "XDG_DATA_HOME" ? data.FullName : null));
+                world.Numbers.Yard.Props.RemoveAt(0);
+                var moved = YardRecipe.Build(world.Host.Runtime.Scenes.ActiveScene, world.Numbers.Yard).NavMesh!;
+                Assert.True(moved.WalkableCount > probed.WalkableCount, "the grid of a yard with a prop less was not probed again");
+            }
+
+            Assert.NotEqual(stored, Directory.GetFiles(Path.Combine(data.FullName, "qolt", "navmesh")));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
     [Fact]
