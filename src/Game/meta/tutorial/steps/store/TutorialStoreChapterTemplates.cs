@@ -9,7 +9,8 @@ namespace Grast.Views;
 
 /// <summary>
 /// The code-built templates of the store chapter's step windows, from the tutorial window kit; the free-pack windows
-/// add a row of the pack's item tiles to the mock, under the kit's shield. Main thread.
+/// show the pack's item tiles, in the pack preview's own row over the preview and in a row added to the mock over the
+/// store, under the kit's shield. Main thread.
 /// </summary>
 public static class TutorialStoreChapterTemplates
 {
@@ -36,13 +37,21 @@ public static class TutorialStoreChapterTemplates
         catalog.RegisterTemplate(TutorialEventsConcludeStoreChapterView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsConcludeStoreChapterView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Next" }));
     }
 
-    /// <summary>A free-pack window: the kit's window with a row of item tiles centred <paramref name="itemsAt"/> from the screen's centre.</summary>
+    /// <summary>A free-pack window: the kit's window with the pack preview's row of item tiles, or over another screen a row centred <paramref name="itemsAt"/> from the screen's centre.</summary>
     public static SceneObject BuildPack<TView>(TutorialWindowLayout layout, Vector2 itemsAt)
         where TView : Component, ITutorialGuidedScreenView, ITutorialStorePackView, new()
     {
         var parts = TutorialWindowKit.Build(typeof(TView).Name, layout);
         var view = parts.Root.AddComponent<TView>();
         view.Wire(parts);
+
+        // The pack preview lists a pack's items in its own row.
+        if (parts.Picture?.GetComponent<ShopItemPreviewView>() is { rewardItemPrefab: { } tile } preview)
+        {
+            view.WireItems(preview.rewardItems, tile);
+            return parts.Root;
+        }
+
         var area = TemplateWidgets.Centred(parts.Mock, "PackItems", itemsAt, new Vector2(900, ItemTileSize.Y));
         var row = TemplateWidgets.Row(area.SceneObject, "Row", 12, TextAnchor.MiddleCenter);
         var prefab = BuildTile(area.SceneObject, "ItemTemplate");
