@@ -24,6 +24,9 @@ public static class TutorialMockPictures
     /// <summary>How many tiers of the header's track are laid out.</summary>
     public const int Tiers = 3;
 
+    /// <summary>How many category tabs the shop's strip shows.</summary>
+    public const int ShopTabs = 4;
+
     /// <summary>How many offer cards the shop's grid shows, left to right on its first row.</summary>
     public const int Offers = 4;
 
@@ -75,10 +78,21 @@ public static class TutorialMockPictures
         return root;
     }
 
-    /// <summary>The shop: a row of offer cards on the grid, the free pack first.</summary>
+    /// <summary>The shop: its first category tabs, and a row of offer cards on the grid, the free pack first.</summary>
     public static SceneObject Store()
     {
         var root = ShopTemplates.Build();
+        var page = root.Transform.Find("Page")!.SceneObject;
+        var strip = UiFactory.Create("TabRow", page);
+        strip.AnchorMin = strip.AnchorMax = strip.Pivot = new Vector2(0, 1);
+        strip.SizeDelta = Vector2.Zero;
+        strip.AnchoredPosition = new Vector2(ShopTemplates.GridSide, -ShopTemplates.TabsTop);
+        for (var i = 0; i < ShopTabs; i++)
+        {
+            var tab = ShopTemplates.BuildTab(strip.SceneObject, "Tab" + i);
+            ((RectTransform)tab.Transform).AnchoredPosition = new Vector2((i * (ShopTemplates.TabSize.X + 6)) + (ShopTemplates.TabSize.X / 2), -ShopTemplates.TabSize.Y / 2);
+        }
+
         var grid = root.Transform.Find("Page/Grid")!.SceneObject;
         var cards = UiFactory.Create("Offers", grid);
         cards.AnchorMin = cards.AnchorMax = cards.Pivot = new Vector2(0, 1);

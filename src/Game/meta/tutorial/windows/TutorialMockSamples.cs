@@ -43,6 +43,9 @@ public sealed class TutorialMockSamples
     /// <summary>The looks to take, each on its switch.</summary>
     public List<(StateSwitch Switch, string State)> States { get; } = [];
 
+    /// <summary>The parts the real window hides for what it shows.</summary>
+    public List<SceneObject> Hidden { get; } = [];
+
     /// <summary>Binds samples onto <paramref name="picture"/> from the services of <paramref name="context"/>.</summary>
     public static void Fill(GrastBindingGenerator bind, SceneObject picture, IWindowContext context)
     {
@@ -52,6 +55,11 @@ public sealed class TutorialMockSamples
         foreach (var (state, value) in samples.States)
         {
             bind.StateSwitch(state, value);
+        }
+
+        foreach (var hidden in samples.Hidden)
+        {
+            hidden.SetActive(false);
         }
 
         foreach (var (label, value) in samples.Texts)
@@ -74,6 +82,31 @@ public sealed class TutorialMockSamples
         samples.Events(picture);
         samples.Shop(picture);
         return samples;
+    }
+
+    // The elements a window shows, not the hidden templates it grows its lists from.
+    private static List<T> Shown<T>(SceneObject picture)
+        where T : Component
+    {
+        bool Visible(T element)
+        {
+            for (var at = element.Transform; at is not null; at = at.Parent)
+            {
+                if (!at.SceneObject.ActiveSelf)
+                {
+                    return false;
+                }
+
+                if (at.SceneObject == picture)
+                {
+                    return true;
+                }
+            }
+
+            return true;
+        }
+
+        return [.. picture.GetComponentsInChildren<T>(includeInactive: true).Where(Visible)];
     }
 
     private static string Number(double value) => value.ToString("0.#", CultureInfo.InvariantCulture);
@@ -102,7 +135,7 @@ public sealed class TutorialMockSamples
         }
 
         var traits = weapon?.levels?.SelectMany(static l => l.unlockedWeaponTraits ?? []).ToList() ?? [];
-        var rows = picture.GetComponentsInChildren<WeaponTraitView>(includeInactive: true).Where(static r => r.SceneObject.ActiveSelf).ToList();
+        var rows = Shown<WeaponTraitView>(picture);
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
@@ -151,7 +184,8 @@ public sealed class TutorialMockSamples
             Look(hub.leaderboardStateSwitch, EventsHubViewModel.LeaderboardHidden);
         }
 
-        var thumbnails = picture.GetComponentsInChildren<EventThumbnailView>(includeInactive: true).Where(static t => t.SceneObject.ActiveSelf).ToList();
+        // The hub's column first, then the event laid below it.
+        var thumbnails = Shown<EventThumbnailView>(picture).OrderBy(static t => t.SceneObject.GetComponentInParent<EventsListView>() is null ? 1 : 0).ToList();
         for (var i = 0; i < thumbnails.Count; i++)
         {
             var thumbnail = thumbnails[i];
@@ -175,7 +209,7 @@ public sealed class TutorialMockSamples
         }
 
         var tiers = first?.thresholds ?? [];
-        var cards = picture.GetComponentsInChildren<EventThresholdView>(includeInactive: true).Where(static t => t.SceneObject.ActiveInHierarchy).ToList();
+        var cards = Shown<EventThresholdView>(picture);
         for (var i = 0; i < cards.Count; i++)
         {
             var tier = tiers.Count > 0 ? tiers[i % tiers.Count] : null;
@@ -190,10 +224,18 @@ public sealed class TutorialMockSamples
         {
             Show(tab.nameText, Say(tabs.FirstOrDefault()?.nameId, "1"));
             Look(tab.stateStateSwitch, EventTabViewModel.TabStateActive);
+
+            // An open tab has no lock to count down.
+            foreach (var requirement in tab.requirements ?? [])
+            {
+                Hide(requirement.SceneObject);
+            }
+
+            Hide(tab.requirementText?.SceneObject);
         }
 
         var tasks = tabs.SelectMany(static t => t.tasks ?? []).ToList();
-        var rows = picture.GetComponentsInChildren<EventTaskView>(includeInactive: true).Where(static t => t.SceneObject.ActiveInHierarchy).ToList();
+        var rows = Shown<EventTaskView>(picture);
         for (var i = 0; i < rows.Count; i++)
         {
             var task = tasks.Count > 0 ? tasks[i % tasks.Count] : null;
@@ -218,13 +260,28 @@ public sealed class TutorialMockSamples
 
     private void Shop(SceneObject picture)
     {
-        var cards = picture.GetComponentsInChildren<ShopItemView>(includeInactive: true).ToList();
+        var cards = Shown<ShopItemView>(picture);
         var shown = offers.OrderBy(static o => o.Category).ThenBy(static o => o.Priority).ToList();
         var boosters = content.boosters?.Values.Where(static b => b.boosterLayout?.iconAssetBundle is not null).ToList() ?? [];
         var preview = picture.GetComponentInChildren<ShopItemPreviewView>(includeInactive: true);
         foreach (var shop in picture.GetComponentsInChildren<ShopView>(includeInactive: true))
         {
             Look(shop.noItemsStateSwitch, "off");
+        }
+
+        var categories = shown.Select(static o => o.Category).Distinct().ToList();
+        if (categories.Count == 0)
+        {
+            categories = [.. Enum.GetValues<ShopCategory>().Where(static c => c != ShopCategory.NONE)];
+        }
+
+        var tabs = Shown<ShopCategoryTabView>(picture);
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            var category = categories[i % categories.Count];
+            Show(tabs[i].nameText, Say("shop_category_" + category.ToString().ToLowerInvariant(), category.ToString()));
+            Look(tabs[i].selectedStateSwitch, i == 0 ? "on" : "off");
+            Look(tabs[i].labelStateSwitch, i == 0 ? "FREE" : "NONE");
         }
 
         for (var i = 0; i < cards.Count; i++)
@@ -319,7 +376,8 @@ public sealed class TutorialMockSamples
             return;
         }
 
-        Look(view.free, currency is null ? "on" : "off");
+        Look(view.free, currency is null ? SinglePriceViewModel.StateOn : SinglePriceViewModel.StateOff);
+        Look(view.notEnoughMoney, SinglePriceViewModel.StateOn);
         foreach (var item in view.itemViews ?? [])
         {
             Price(item, currency, amount);
@@ -340,7 +398,7 @@ public sealed class TutorialMockSamples
 
         Paint(view.icon, currency == PriceCurrency.HC ? SinglePriceViewModel.HardCurrencyIcon : SinglePriceViewModel.SoftCurrencyIcon);
         Show(view.text, currency is null ? Say("shop_label_free", "FREE") : amount.ToString(CultureInfo.InvariantCulture));
-        Look(view.notEnoughMoney, "off");
+        Look(view.notEnoughMoney, SinglePriceViewModel.StateOn);
     }
 
     private string Say(string? id, string fallback)
@@ -367,6 +425,14 @@ public sealed class TutorialMockSamples
         if (image is not null && !string.IsNullOrEmpty(sprite))
         {
             Sprites.Add((image, sprite));
+        }
+    }
+
+    private void Hide(SceneObject? part)
+    {
+        if (part is not null)
+        {
+            Hidden.Add(part);
         }
     }
 

@@ -39,6 +39,9 @@ public static class TutorialWindowKit
 
     public static readonly Vector2 StripSize = new(600, 130);
 
+    /// <summary>How small the reward strips are shown over the events hub.</summary>
+    public const float HubStripScale = 0.55f;
+
     /// <summary>How wide the frame of the awaited colour round a real window's awaited control is, outside that control.</summary>
     public const float FrameWidth = 8f;
 
@@ -158,8 +161,15 @@ public static class TutorialWindowKit
         var shield = TemplateWidgets.Shade(content, "Shield", Color.Clear);
         var talkingHead = BuildTalkingHead(content, HeadOnTop(layout));
         var strips = Enumerable.Range(0, Math.Clamp(layout.RewardStrips, 0, 2))
-            .Select(i => BuildRewardStrip(content, new Vector2(0, 40 - (i * (StripSize.Y + 16))), i == 0 ? "BigRewards" : "SmallRewards"))
+            .Select(i => BuildRewardStrip(content, StripOffset(layout.Screen, i), i == 0 ? "BigRewards" : "SmallRewards"))
             .ToList();
+        if (layout.Screen == TutorialMockScreen.EventsHub)
+        {
+            foreach (var strip in strips)
+            {
+                strip.Transform.LocalScale = new Vector3(HubStripScale, HubStripScale, 1f);
+            }
+        }
 
         GrastButton? button = null;
         GrastButtonWrapper? wrapper = null;
@@ -183,7 +193,7 @@ public static class TutorialWindowKit
                 var mockName = layout.ButtonKind == TutorialButtonKind.Hold ? "HoldMock" : "ButtonMock";
                 var framed = size + new Vector2(2 * FrameWidth, 2 * FrameWidth);
                 var image = TemplateWidgets.Panel(content, mockName, centre, framed, Color.Clear);
-                Frame(image.SceneObject, framed);
+                Frame(image.SceneObject, framed, picture, ControlPath(layout.Screen, region));
 
                 if (layout.ButtonKind == TutorialButtonKind.Hold)
                 {
@@ -198,7 +208,7 @@ public static class TutorialWindowKit
             {
                 // The awaited control is a frame round the real one, which shows through it.
                 button = TemplateWidgets.Button(content, "ButtonMock", centre, size + new Vector2(2 * FrameWidth, 2 * FrameWidth), Color.Clear, string.Empty);
-                Frame(button.SceneObject, size + new Vector2(2 * FrameWidth, 2 * FrameWidth));
+                Frame(button.SceneObject, size + new Vector2(2 * FrameWidth, 2 * FrameWidth), picture, ControlPath(layout.Screen, region));
 
                 if (layout.ButtonKind == TutorialButtonKind.Wrapper)
                 {
@@ -240,18 +250,21 @@ public static class TutorialWindowKit
         var real = Pictures[screen];
         var mock = TemplateWidgets.Shade(parent, "Mock" + screen, MockPanelColor).SceneObject;
 
-        // The tutorial's bar comes before a real window's own, so that it is the bar the step window finds and sets up.
-        // The album has no bar of its own: the tutorial's stays off there rather than cover the album's tabs.
-        var topBar = TopBarTemplates.BuildBar<TopBarView>(mock);
-        topBar.SceneObject.SetActive(screen != TutorialMockScreen.Album);
         var picture = real.Build();
         picture.Transform.SetParent(mock.Transform, worldPositionStays: false);
 
-        // The window's own bar would show the real player: the tutorial's bar, over the sandbox's player, stands in for it.
-        foreach (var bar in picture.GetComponentsInChildren<TopBarView>(includeInactive: true))
+        // The window's own bar would show the real player: the tutorial's bar, over the sandbox's player, stands in for
+        // it, and the step window sets it up. A window without a bar of its own (the album, the weapon window, the
+        // events hub, the pack preview) shows none rather than have it cover the window's top.
+        var ownBars = picture.GetComponentsInChildren<TopBarView>(includeInactive: true);
+        foreach (var bar in ownBars)
         {
             bar.SceneObject.SetActive(false);
         }
+
+        var topBar = TopBarTemplates.BuildBar<TopBarView>(mock);
+        topBar.SceneObject.SetActive(ownBars.Any());
+        topBar.SceneObject.AddComponent<TutorialTopBarView>().SetView(topBar);
 
         var controls = new Dictionary<string, GrastButton>(StringComparer.Ordinal);
         foreach (var (region, path, _) in real.Controls)
@@ -265,9 +278,11 @@ public static class TutorialWindowKit
         return (mock, topBar, picture, controls);
     }
 
-    // Four bars of the awaited colour along the inside of a rectangle of size, none taking a tap of its own.
-    private static void Frame(SceneObject parent, Vector2 size)
+    // Four bars of the awaited colour along the inside of a rectangle of size, none taking a tap of its own, kept round
+    // the real control at path.
+    private static void Frame(SceneObject parent, Vector2 size, SceneObject picture, string path)
     {
+        parent.AddComponent<TutorialAwaitedFrame>().target = (RectTransform?)picture.Transform.Find(path);
         foreach (var (name, offset, bar) in new[]
         {
             ("FrameTop", new Vector2(0, (size.Y - FrameWidth) / 2), new Vector2(size.X, FrameWidth)),
@@ -336,6 +351,12 @@ public static class TutorialWindowKit
 
         return view;
     }
+
+    // Over the events hub the strips sit small beside its tab row, clear of its header and its tasks.
+    private static Vector2 StripOffset(TutorialMockScreen screen, int index) =>
+        screen == TutorialMockScreen.EventsHub
+            ? new Vector2(300 + (index * 200), EventsHubTemplates.TabRowOffset.Y)
+            : new Vector2(0, 40 - (index * (StripSize.Y + 16)));
 
     private static EventTierRewardsView BuildRewardStrip(SceneObject parent, Vector2 offset, string name)
     {

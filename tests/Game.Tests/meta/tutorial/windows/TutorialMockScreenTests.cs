@@ -44,6 +44,11 @@ public sealed class TutorialMockScreenTests
             state.ChangeStateImmediately(value);
         }
 
+        foreach (var hidden in samples.Hidden)
+        {
+            hidden.SetActive(false);
+        }
+
         foreach (var (label, value) in samples.Texts)
         {
             label.Value = value;

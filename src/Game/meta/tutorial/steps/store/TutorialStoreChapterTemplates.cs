@@ -16,12 +16,15 @@ public static class TutorialStoreChapterTemplates
 {
     public static readonly Vector2 ItemTileSize = new(110, 130);
 
+    /// <summary>Where the free pack's items show over the store: in the grid, beside its first row of offers.</summary>
+    public static readonly Vector2 PackItemsOverStore = new(245, 104);
+
     /// <summary>Registers the windows in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(TutorialMainGoToStoreView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainGoToStoreView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Shop" }));
-        catalog.RegisterTemplate(TutorialStoreSelectFreePackView.AssetKey, static () => BuildPack<TutorialStoreSelectFreePackView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Store, TalkingHeadOnTop = true, ButtonRegion = "FreePack" }, new Vector2(0, -265)));
+        catalog.RegisterTemplate(TutorialStoreSelectFreePackView.AssetKey, static () => BuildPack<TutorialStoreSelectFreePackView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Store, TalkingHeadOnTop = true, ButtonRegion = "FreePack" }, PackItemsOverStore));
         catalog.RegisterTemplate(TutorialStorePreviewBuyForFreeView.AssetKey, static () => BuildPack<TutorialStorePreviewBuyForFreeView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PackPreview, ButtonRegion = "Buy" }, new Vector2(0, 40)));
         catalog.RegisterTemplate(TutorialStoreFreePackRewardView.AssetKey, static () => BuildPack<TutorialStoreFreePackRewardView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PackPreview }, new Vector2(0, 40)));
         catalog.RegisterTemplate(TutorialStoreReturnToMainView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialStoreReturnToMainView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Store, ButtonRegion = "Back" }));
@@ -52,7 +55,7 @@ public static class TutorialStoreChapterTemplates
             return parts.Root;
         }
 
-        var area = TemplateWidgets.Centred(parts.Mock, "PackItems", itemsAt, new Vector2(900, ItemTileSize.Y));
+        var area = TemplateWidgets.Centred(parts.Mock, "PackItems", itemsAt, new Vector2(700, ItemTileSize.Y));
         var row = TemplateWidgets.Row(area.SceneObject, "Row", 12, TextAnchor.MiddleCenter);
         var prefab = BuildTile(area.SceneObject, "ItemTemplate");
         prefab.SceneObject.SetActive(false);
