@@ -18,6 +18,11 @@ public static class TutorialMockPictures
     /// <summary>Where the weapon window's trait list lays its first two rows, from the screen's centre.</summary>
     public static readonly Vector2[] TraitRowOffsets = [new(250, -163), new(250, -265)];
 
+    /// <summary>How many rows of the weapon's statistics are laid out, and the first one's centre in the statistics block.</summary>
+    public const int StatRows = 3;
+
+    public const float FirstStatRowY = 69f;
+
     /// <summary>Where the events hub's column lays its second thumbnail, below the first, from the screen's centre.</summary>
     public static readonly Vector2 SecondThumbnailOffset = new(-530, 50);
 
@@ -30,12 +35,20 @@ public static class TutorialMockPictures
     /// <summary>How many offer cards the shop's grid shows, left to right on its first row.</summary>
     public const int Offers = 4;
 
-    /// <summary>The weapon window: the front card of the fan, an empty trait slot over a drawn one, and the upgrade panel.</summary>
+    /// <summary>The weapon window: the front card of the fan, the first rows of its statistics, and an empty trait slot over a drawn one.</summary>
     public static SceneObject Weapons()
     {
         var root = WeaponWindowTemplates.Build();
         var fan = root.Transform.Find("WeaponChooseCardView/Fan")!.SceneObject;
         WeaponCardTemplates.BuildCard(fan, Vector2.Zero, "Card0");
+        var stats = root.Transform.Find("WeaponStatsView")!.SceneObject;
+        var statRows = TemplateWidgets.Centred(stats, "Rows", Vector2.Zero, Vector2.Zero).SceneObject;
+        for (var i = 0; i < StatRows; i++)
+        {
+            var row = WeaponStatsTemplates.BuildRow(statRows, "Stat" + i);
+            ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0, FirstStatRowY - (i * (WeaponStatsTemplates.RowSize.Y + 4)));
+        }
+
         var rows = TemplateWidgets.FullScreenRoot("TraitRows");
         rows.Transform.SetParent(root.Transform, worldPositionStays: false);
         for (var i = 0; i < TraitRowOffsets.Length; i++)

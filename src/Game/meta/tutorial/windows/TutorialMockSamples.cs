@@ -43,6 +43,9 @@ public sealed class TutorialMockSamples
     /// <summary>The looks to take, each on its switch.</summary>
     public List<(StateSwitch Switch, string State)> States { get; } = [];
 
+    /// <summary>The display models to load, each into its element.</summary>
+    public List<(PrefabElement Element, string Model)> Models { get; } = [];
+
     /// <summary>The parts the real window hides for what it shows.</summary>
     public List<SceneObject> Hidden { get; } = [];
 
@@ -60,6 +63,11 @@ public sealed class TutorialMockSamples
         foreach (var hidden in samples.Hidden)
         {
             hidden.SetActive(false);
+        }
+
+        foreach (var (element, model) in samples.Models)
+        {
+            bind.Setupable(element, new NamePrefabSource(model));
         }
 
         foreach (var (label, value) in samples.Texts)
@@ -153,12 +161,30 @@ public sealed class TutorialMockSamples
 
         foreach (var window in picture.GetComponentsInChildren<WeaponWindowView>(includeInactive: true))
         {
+            if (window.weapon3dModel is { } model && weapon?.weapon3dModel is { Length: > 0 } gun)
+            {
+                Models.Add((model, gun));
+            }
+
             Show(window.traitsAmount, string.Format(CultureInfo.InvariantCulture, Say(WeaponWindowViewModel.TRAITS_AMOUNT_TEXT, "Traits: {0}/{1}"), 1, Math.Max(traits.Count, 2)));
         }
 
         foreach (var stats in picture.GetComponentsInChildren<WeaponStatsView>(includeInactive: true))
         {
             Show(stats.nameText, name);
+        }
+
+        // The weapon's own statistics first, then others of the game's, each once.
+        var shownTypes = (weapon?.traitTypesToShow ?? []).Concat(Enum.GetValues<WeaponTraitType>()).Distinct().Where(t => Say(t.ToString(), string.Empty).Length > 0).DefaultIfEmpty(WeaponTraitType.WEAPON_DAMAGE).ToList();
+        var statRows = Shown<WeaponStatsParameterView>(picture);
+        for (var i = 0; i < statRows.Count; i++)
+        {
+            var type = shownTypes[i % shownTypes.Count];
+            Show(statRows[i].name, Say(type.ToString(), type.ToString()));
+            Look(statRows[i].iconState, type.ToString().ToLowerInvariant());
+            Fill(statRows[i].progressBar, 0.3f + (0.15f * i));
+            Fill(statRows[i].potentialProgressBar, 0.6f + (0.1f * i));
+            Fill(statRows[i].potentialProgressWithSelectedTraitBar, 0.45f + (0.1f * i));
         }
 
         var level = weapon?.levels?.FirstOrDefault();
@@ -251,10 +277,7 @@ public sealed class TutorialMockSamples
             Look(row.progressTypeStateSwitch, EventTaskViewModel.ProgressTypeProgressState);
             Look(row.rewardStateSwitch, EventTaskViewModel.RewardOffState);
             Look(row.taskTypeStateSwitch, EventTaskViewModel.TaskTypeRegularState);
-            if (row.progressBar is { } bar)
-            {
-                bar.progress = 1f;
-            }
+            Fill(row.progressBar, 1f);
         }
     }
 
@@ -427,6 +450,8 @@ public sealed class TutorialMockSamples
             Sprites.Add((image, sprite));
         }
     }
+
+    private static void Fill(ProgressBar? bar, float progress) => bar?.SetupImmediately(progress);
 
     private void Hide(SceneObject? part)
     {

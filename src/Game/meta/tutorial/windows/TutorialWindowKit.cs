@@ -49,10 +49,10 @@ public static class TutorialWindowKit
     public static readonly Vector2 ReferenceSize = new(1280, 720);
 
     /// <summary>
-    /// The screens pictured by the real window's own template rather than by named panels: how to build it, and for
-    /// each region the path of the real control under the window's root and the caption the control carries. The
-    /// picture takes no view-model (a step window may set its view up), so it shows the window as built, with the
-    /// real window's names, sprites and layout; the awaited control lies over the real control, named as it is.
+    /// Every screen a step teaches, pictured by the real window's own template: how to build it, and for each region
+    /// the path of the real control under the window's root and the caption the control carries. The template comes
+    /// empty; the step window fills it as it binds (see <see cref="TutorialMockSamples"/>), and the awaited control
+    /// lies over the real control, named as it is.
     /// </summary>
     private static readonly IReadOnlyDictionary<TutorialMockScreen, (Func<SceneObject> Build, (string Region, string Path, string Caption)[] Controls)> Pictures =
         new Dictionary<TutorialMockScreen, (Func<SceneObject>, (string, string, string)[])>

@@ -37,7 +37,7 @@ public sealed class TutorialMockScreenTests
         var canvas = UiFactory.CreateCanvas("Layout");
         var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = screen });
         parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        var picture = parts.Picture!;
+        var picture = parts.Picture;
         var samples = TutorialMockSamples.Plan(picture, Content.Value, texts, offers: null);
         foreach (var (state, value) in samples.States)
         {
@@ -82,6 +82,26 @@ public sealed class TutorialMockScreenTests
             Assert.NotNull(picture.Transform.Find(TutorialWindowKit.ControlPath(screen, region)));
             Assert.DoesNotContain(parts.Mock.GetComponentsInChildren<Text>(includeInactive: true), t => t.Value == region && !captions.Contains(region));
         }
+    }
+
+    [Fact]
+    public void The_awaited_frame_follows_its_real_control_where_the_window_lays_it_out()
+    {
+        using var host = new Engine.Testing.TestHost();
+        var canvas = UiFactory.CreateCanvas("Layout");
+        var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.PowerUps, ButtonRegion = "PowerUp1", ButtonKind = TutorialButtonKind.Hold });
+        parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        host.RunFrames(1);
+
+        // A row centred on fewer power-ups than the template holds puts the first one further right.
+        var buff = (RectTransform)parts.Picture.Transform.Find(TutorialWindowKit.ControlPath(TutorialMockScreen.PowerUps, "PowerUp1"))!;
+        var before = buff.GetWorldRect().Center;
+        parts.Picture.Transform.Find("MainscreenBuffs")!.Position += new System.Numerics.Vector3(56, 0, 0);
+        host.RunFrames(1);
+
+        var frame = ((RectTransform)parts.Root.Transform.Find("Content/HoldMock")!).GetWorldRect();
+        Assert.True(buff.GetWorldRect().Center.X - before.X > 50, "the power-up did not move");
+        Assert.True(System.Numerics.Vector2.Distance(frame.Center, buff.GetWorldRect().Center) < 0.5f, $"the frame at {frame} is not round the power-up at {buff.GetWorldRect()}");
     }
 
     private static bool Paints(WorldFixture world, string name)

@@ -49,7 +49,7 @@ public static class TutorialStoreChapterTemplates
         view.Wire(parts);
 
         // The pack preview lists a pack's items in its own row.
-        if (parts.Picture?.GetComponent<ShopItemPreviewView>() is { rewardItemPrefab: { } tile } preview)
+        if (parts.Picture.GetComponent<ShopItemPreviewView>() is { rewardItemPrefab: { } tile } preview)
         {
             view.WireItems(preview.rewardItems, tile);
             return parts.Root;
