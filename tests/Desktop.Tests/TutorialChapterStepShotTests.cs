@@ -4,8 +4,8 @@ using Grast.Views;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Draws two guided screen steps of the selection chapters once their windows have played their intros: the weapons
-/// screen's picture with the reroll button awaited under the guide, and the claim window over the album event's tier
+/// Draws two guided screen steps of the selection chapters once their windows have played their intros: the weapon
+/// window's picture with its reroll button awaited under the guide, and the claim window over the album event's tier
 /// reward. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
 public class TutorialChapterStepShotTests
@@ -23,7 +23,7 @@ public class TutorialChapterStepShotTests
 
         var wrong = new List<string>();
         Probe(run.Screenshot, Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Weapons, "Reroll") + new Vector2(-60, 25), TutorialWindowKit.AwaitedColor, "the awaited reroll button", wrong);
-        Probe(run.Screenshot, Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Weapons, "Equip") + new Vector2(-110, 30), TutorialWindowKit.MockPanelColor, "the mocked equip button", wrong);
+        Probe(run.Screenshot, Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Weapons, "Back") + new Vector2(-60, 0), PopupTemplates.CancelColor, "the weapon window's own back button", wrong);
         Probe(run.Screenshot, Centre + new Vector2(-420, -TutorialWindowKit.TalkingHeadFromCentre - 50), TutorialWindowKit.TalkingHeadColor, "the guide's panel", wrong);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         Assert.DoesNotContain("completed", run.Stderr + run.Stdout, StringComparison.Ordinal);

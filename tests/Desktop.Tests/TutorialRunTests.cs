@@ -81,12 +81,12 @@ public class TutorialRunTests
         var shot = run.Screenshot;
         Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
 
-        // The awaited pack, and beside it the mocked offer in the mock's grey blue.
+        // The awaited pack, and beside it another offer card of the shop in its blue.
         var pack = Centre + TutorialLayout.AwaitedPoint(TutorialMockScreen.Store, "FreePack");
-        var offer = Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Store, "Offer") + new Vector2(-110, -60);
+        var offer = Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Store, "Offer") + new Vector2(-60, 40);
         AssertAwaited(run, pack, "the free pack");
         var seenOffer = shot.AtUi(offer.X, offer.Y);
-        Assert.True(seenOffer.B >= seenOffer.R, $"the mocked offer at {offer} is {seenOffer}\n{run.Describe()}");
+        Assert.True(seenOffer.B >= seenOffer.R, $"the offer card at {offer} is {seenOffer}\n{run.Describe()}");
 
         var output = run.Stdout + run.Stderr;
         Assert.Contains("Tapping the awaited control of TutorialMainGoToStoreView", output, StringComparison.Ordinal);

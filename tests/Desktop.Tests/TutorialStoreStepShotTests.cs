@@ -23,7 +23,7 @@ public class TutorialStoreStepShotTests
 
         var wrong = new List<string>();
         Probe(run.Screenshot, Centre + TutorialLayout.AwaitedPoint(TutorialMockScreen.Store, "FreePack"), TutorialWindowKit.AwaitedColor, "the awaited free pack", wrong);
-        Probe(run.Screenshot, Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Store, "Offer") + new Vector2(-110, -60), TutorialWindowKit.MockPanelColor, "the mocked offer", wrong);
+        Probe(run.Screenshot, Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Store, "Offer") + new Vector2(-60, 40), ShopItemTemplates.CardColor, "the shop's next offer card", wrong);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         Assert.DoesNotContain("completed", run.Stderr + run.Stdout, StringComparison.Ordinal);
     }
@@ -36,8 +36,10 @@ public class TutorialStoreStepShotTests
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
 
         var wrong = new List<string>();
-        Probe(run.Screenshot, Centre + TutorialLayout.AwaitedPoint(TutorialMockScreen.PowerUps, "PowerUp1"), TutorialWindowKit.AwaitedColor, "the power-up to hold", wrong);
-        Probe(run.Screenshot, Centre + TutorialLayout.RegionCentre(TutorialMockScreen.PowerUps, "PowerUp3") + new Vector2(-40, -40), MainscreenPanelTemplates.BuffStateColors[0].Color, "another power-up of the main screen's row", wrong);
+        // The row is centred on the power-ups the player holds, so the frame and the buffs are looked for along it.
+        var row = Centre + TutorialLayout.RegionCentre(TutorialMockScreen.PowerUps, "PowerUp1");
+        AlongRow(run.Screenshot, row.Y, TutorialWindowKit.AwaitedColor, "the frame round the power-up to hold", wrong);
+        AlongRow(run.Screenshot, row.Y - 40, MainscreenPanelTemplates.BuffStateColors[0].Color, "the power-ups of the main screen's row", wrong);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         Assert.DoesNotContain("completed", run.Stderr + run.Stdout, StringComparison.Ordinal);
     }
@@ -51,6 +53,14 @@ public class TutorialStoreStepShotTests
         var output = run.Stderr + run.Stdout;
         Assert.Contains("Holding the power-up of TutorialMainHoldPowerupView.", output, StringComparison.Ordinal);
         Assert.Contains("Tutorial step storeAndPowerUp/mainHoldPowerUp completed.", output, StringComparison.Ordinal);
+    }
+
+    private static void AlongRow(PngImage shot, float y, Engine.Mathematics.Color color, string what, List<string> wrong)
+    {
+        if (!Enumerable.Range(240, 800).Any(x => shot.AtUi(x, y).IsNear(color, 12)))
+        {
+            wrong.Add($"{what} is nowhere along y = {y}");
+        }
     }
 
     private static void Probe(PngImage shot, Vector2 at, Engine.Mathematics.Color color, string what, List<string> wrong)

@@ -21,6 +21,8 @@ public static class TemplateCaptions
         ["Starline"] = "caption_starline",
         ["Back"] = "caption_back",
         ["Claim"] = "caption_claim",
+        ["Draw"] = "caption_draw",
+        ["Reroll"] = "caption_reroll",
         ["Cancel"] = "caption_cancel",
         ["Confirm"] = "caption_confirm",
         ["Play"] = "caption_play",

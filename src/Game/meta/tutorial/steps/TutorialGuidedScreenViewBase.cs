@@ -1,10 +1,12 @@
+using Engine.Scenes;
 using Grast.ViewModels;
 
 namespace Grast.Views;
 
 /// <summary>
-/// The view of a guided screen step without an awaited control of its own: the guide's panel and, over the events
-/// hub, the two strips of the event's tier rewards. Main thread.
+/// The view of a guided screen step without an awaited control of its own: the guide's panel, the picture of the
+/// screen taught (the main screen and the album set up from their real view-models, the other windows filled with
+/// samples of the game's content) and, over the events hub, the two strips of the event's tier rewards. Main thread.
 /// </summary>
 public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBase<TViewModel>, ITutorialGuidedScreenView
     where TViewModel : TutorialGuidedScreenViewModel
@@ -13,6 +15,9 @@ public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBas
     public TalkingHeadView? headView;
     public EventTierRewardsView? bigRewards;
     public EventTierRewardsView? smallRewards;
+
+    /// <summary>The real window's template the window pictures, under its shield.</summary>
+    public SceneObject? mockPicture;
 #pragma warning restore IDE1006
 
     /// <inheritdoc/>
@@ -23,6 +28,7 @@ public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBas
         introAnimation = parts.Intro;
         outroAnimation = parts.Outro;
         globalUserInputBlocker = parts.Blocker;
+        mockPicture = parts.Picture;
         bigRewards = parts.RewardStrips.Count > 0 ? parts.RewardStrips[0] : null;
         smallRewards = parts.RewardStrips.Count > 1 ? parts.RewardStrips[1] : null;
     }
@@ -33,6 +39,22 @@ public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBas
         if (headView is { IsAlive: true } head)
         {
             Bind.Setupable(head, viewModel.HeadViewModel);
+        }
+
+        if (mockPicture is { IsAlive: true } picture)
+        {
+            if (picture.GetComponent<MainscreenView>() is { } mainscreen)
+            {
+                Bind.Setupable(mainscreen, viewModel.MockedMainscreen);
+            }
+            else if (picture.GetComponent<ZombieAlbumView>() is { } album)
+            {
+                Bind.Setupable(album, viewModel.MockedAlbum);
+            }
+            else
+            {
+                TutorialMockSamples.Fill(Bind, picture, viewModel.Context);
+            }
         }
 
         if (viewModel is TutorialGuidedEventsHubViewModel hub)

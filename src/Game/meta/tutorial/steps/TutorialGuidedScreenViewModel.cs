@@ -25,6 +25,18 @@ public abstract class TutorialGuidedScreenViewModel : TutorialViewModelBase
         }
     }
 
+    private MainscreenViewModel? mockedMainscreen;
+    private ZombieAlbumViewModel? mockedAlbum;
+
     /// <summary>The guide's title, action line and description for the step.</summary>
     public TalkingHeadViewModel HeadViewModel { get; }
+
+    /// <summary>
+    /// The main screen a picture of the main screen is set up with, made on the window's context at its first use:
+    /// it shows the sandbox's player as the real screen would; its controls lie under the window's shield.
+    /// </summary>
+    public virtual MainscreenViewModel MockedMainscreen => mockedMainscreen ??= new MainscreenViewModel(Context);
+
+    /// <summary>The zombie album a picture of the album is set up with, made at its first use, nothing selected.</summary>
+    public virtual ZombieAlbumViewModel MockedAlbum => mockedAlbum ??= new ZombieAlbumViewModel(Context, null);
 }

@@ -83,6 +83,9 @@ public abstract class TutorialViewBase<TViewModel> : CommonGrastWindowView<TView
 
     private void BindTopBar()
     {
+        // A window that carries its tutorial bar already (the tutorial window kit puts it over the real window it
+        // pictures, whose own bar is hidden) keeps it; any other gets one on the first game bar among its children.
+        tutorialTopBarView ??= SceneObject.GetComponentInChildren<TutorialTopBarView>(includeInactive: true);
         if (tutorialTopBarView is not { IsAlive: true })
         {
             if (SceneObject.GetComponentInChildren<TopBarView>(includeInactive: true) is not { } bar)

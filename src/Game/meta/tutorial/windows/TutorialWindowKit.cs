@@ -11,12 +11,11 @@ namespace Grast.Views;
 
 /// <summary>
 /// Builds the templates of tutorial step windows from a short <see cref="TutorialWindowLayout"/>: a picture of the
-/// screen taught (the real window's own template where the screen has one here, with a frame of the awaited colour
-/// round the real control the step asks for; else named panels and labels, its controls real buttons), the game's top
-/// bar over it, a shield over both so
-/// that nothing of the picture takes a tap, the guide's speech panel at the top or bottom, the awaited control (the
-/// only thing above the shield), optional reward strips, an intro (fade and slide in) and an outro (fade out), and a
-/// full-screen blocker on top. A step window has no back button: only its awaited control leads on. Main thread.
+/// screen taught (the real window's own template, see <see cref="TutorialMockPictures"/>, with a frame of the awaited
+/// colour round the real control the step asks for), the game's top bar over it, a shield over both so that nothing
+/// of the picture takes a tap, the guide's speech panel at the top or bottom, the awaited control (the only thing
+/// above the shield), optional reward strips, an intro (fade and slide in) and an outro (fade out), and a full-screen
+/// blocker on top. A step window has no back button: only its awaited control leads on. Main thread.
 /// </summary>
 public static class TutorialWindowKit
 {
@@ -40,68 +39,20 @@ public static class TutorialWindowKit
 
     public static readonly Vector2 StripSize = new(600, 130);
 
+    /// <summary>How small the reward strips are shown over the events hub.</summary>
+    public const float HubStripScale = 0.55f;
+
     /// <summary>How wide the frame of the awaited colour round a real window's awaited control is, outside that control.</summary>
     public const float FrameWidth = 8f;
 
     /// <summary>The screen the templates are laid out on.</summary>
     public static readonly Vector2 ReferenceSize = new(1280, 720);
 
-    // The cards in the middle keep within the band the guide's panel leaves free on either side.
-    private static readonly IReadOnlyDictionary<TutorialMockScreen, (string Title, Color Background, (string Region, Vector2 Offset, Vector2 Size)[] Regions)> Screens =
-        new Dictionary<TutorialMockScreen, (string, Color, (string, Vector2, Vector2)[])>
-        {
-            [TutorialMockScreen.MainScreen] = ("Hunting grounds", new Color(0.16f, 0.22f, 0.18f, 1f),
-            [
-                ("Hunt", new Vector2(0, -250), new Vector2(260, 90)),
-                ("Shop", new Vector2(-520, -250), new Vector2(180, 80)), ("Events", new Vector2(520, -250), new Vector2(180, 80)),
-                ("Weapons", new Vector2(-520, 20), new Vector2(180, 80)), ("Zombies", new Vector2(520, 20), new Vector2(180, 80)),
-            ]),
-            [TutorialMockScreen.Store] = ("Store", new Color(0.20f, 0.16f, 0.26f, 1f),
-            [
-                ("FreePack", new Vector2(-330, 20), new Vector2(280, 180)), ("PowerUps", new Vector2(0, 20), new Vector2(280, 180)),
-                ("Offer", new Vector2(330, 20), new Vector2(280, 180)), ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
-            ]),
-            [TutorialMockScreen.PackPreview] = ("Pack", new Color(0.18f, 0.16f, 0.22f, 1f),
-            [
-                ("Pack", new Vector2(0, 40), new Vector2(320, 300)), ("Buy", new Vector2(0, -250), new Vector2(260, 90)),
-                ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
-            ]),
-            [TutorialMockScreen.EventsHub] = ("Events", new Color(0.24f, 0.16f, 0.14f, 1f),
-            [
-                ("Event", new Vector2(0, 60), new Vector2(720, 240)), ("Tasks", new Vector2(-300, -170), new Vector2(260, 80)),
-                ("Claim", new Vector2(300, -170), new Vector2(240, 80)), ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
-                ("Task", new Vector2(-520, 60), new Vector2(200, 100)), ("Tier", new Vector2(520, 60), new Vector2(200, 100)),
-                ("Next", new Vector2(540, -170), new Vector2(160, 80)),
-                ("FinalTask", new Vector2(-520, -60), new Vector2(200, 100)),
-            ]),
-            [TutorialMockScreen.Weapons] = ("Weapons", new Color(0.16f, 0.18f, 0.24f, 1f),
-            [
-                ("Weapon1", new Vector2(-330, 20), new Vector2(240, 180)), ("Weapon2", new Vector2(0, 20), new Vector2(240, 180)),
-                ("Weapon3", new Vector2(330, 20), new Vector2(240, 180)), ("Equip", new Vector2(0, -250), new Vector2(260, 90)),
-                ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
-                ("Trait", new Vector2(560, 130), new Vector2(150, 70)), ("Unlock", new Vector2(560, 40), new Vector2(150, 70)),
-                ("Roll", new Vector2(560, -50), new Vector2(150, 70)), ("Reroll", new Vector2(560, -140), new Vector2(150, 70)),
-            ]),
-            [TutorialMockScreen.Album] = ("Album", new Color(0.20f, 0.20f, 0.14f, 1f),
-            [
-                ("Locations", new Vector2(0, 40), new Vector2(240, 300)), ("Lures", new Vector2(0, -250), new Vector2(260, 90)),
-                ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
-                ("Upgrade", new Vector2(-330, -250), new Vector2(220, 80)), ("Equip", new Vector2(330, -250), new Vector2(220, 80)),
-            ]),
-            [TutorialMockScreen.PowerUps] = ("Power-ups", new Color(0.16f, 0.22f, 0.18f, 1f),
-            [
-                ("PowerUp1", new Vector2(-240, -60), new Vector2(150, 150)), ("PowerUp2", new Vector2(0, -60), new Vector2(150, 150)),
-                ("PowerUp3", new Vector2(240, -60), new Vector2(150, 150)), ("Equip", new Vector2(0, -250), new Vector2(260, 90)),
-                ("Tooltip", new Vector2(-240, 110), new Vector2(320, 150)), ("Close", new Vector2(-120, 160), new Vector2(60, 60)),
-                ("Back", new Vector2(-560, -300), new Vector2(120, 60)),
-            ]),
-        };
-
     /// <summary>
-    /// The screens pictured by the real window's own template rather than by named panels: how to build it, and for
-    /// each region the path of the real control under the window's root and the caption the control carries. The
-    /// picture takes no view-model (a step window may set its view up), so it shows the window as built, with the
-    /// real window's names, sprites and layout; the awaited control lies over the real control, named as it is.
+    /// Every screen a step teaches, pictured by the real window's own template: how to build it, and for each region
+    /// the path of the real control under the window's root and the caption the control carries. The template comes
+    /// empty; the step window fills it as it binds (see <see cref="TutorialMockSamples"/>), and the awaited control
+    /// lies over the real control, named as it is.
     /// </summary>
     private static readonly IReadOnlyDictionary<TutorialMockScreen, (Func<SceneObject> Build, (string Region, string Path, string Caption)[] Controls)> Pictures =
         new Dictionary<TutorialMockScreen, (Func<SceneObject>, (string, string, string)[])>
@@ -118,6 +69,28 @@ public static class TutorialWindowKit
                 ("PowerUp3", "MainscreenBuffs/Row/Buff2", string.Empty), ("Tooltip", "MainscreenBuffs/Row/Buff0/ShortTooltip", string.Empty),
                 ("Equip", "MainscreenBuffs/Row/Buff0", string.Empty),
             ]),
+            // The weapon window has no equip or unlock button of its own: a level up unlocks trait slots, and the
+            // weapon chosen goes along once the player leaves the window.
+            [TutorialMockScreen.Weapons] = (TutorialMockPictures.Weapons,
+            [
+                ("Weapon1", "WeaponChooseCardView/Fan/Card0", string.Empty), ("Trait", "TraitRows/Trait0/Background", string.Empty),
+                ("Unlock", "WeaponUpgradePanelView/Upgrade", "Upgrade"), ("Roll", "TraitRows/Trait0/Draw", "Draw"),
+                ("Reroll", "TraitRows/Trait1/Reroll", "Reroll"), ("Equip", "Back", "Back"), ("Back", "Back", "Back"),
+            ]),
+            [TutorialMockScreen.EventsHub] = (TutorialMockPictures.EventsHub,
+            [
+                ("Task", "EventTasks/Rows/Task0", string.Empty), ("FinalTask", "EventTasks/Rows/Task1", string.Empty),
+                ("Tier", "EventProgress/Tiers/Tier1/Card/ClaimButton", "Claim"), ("Next", "NextEvent", string.Empty), ("Back", "Back", "Back"),
+            ]),
+            [TutorialMockScreen.Store] = (TutorialMockPictures.Store,
+            [
+                ("FreePack", "Page/Grid/Offers/Offer0", string.Empty), ("PowerUps", "Page/Grid/Offers/Offer1", string.Empty),
+                ("Offer", "Page/Grid/Offers/Offer2", string.Empty), ("Back", "Page/BackArea/Back", "Back"),
+            ]),
+            [TutorialMockScreen.PackPreview] = (TutorialMockPictures.PackPreview,
+            [
+                ("Pack", "Panel/Item", string.Empty), ("Buy", "Panel/Buy", "Buy"), ("Back", "Panel/Back", "Back"),
+            ]),
             [TutorialMockScreen.Album] = (ZombieAlbumTemplates.Build,
             [
                 ("Locations", "Locations", string.Empty), ("Lures", "Carousel", string.Empty), ("Back", "Back", "Back"),
@@ -127,20 +100,16 @@ public static class TutorialWindowKit
 
     private static readonly Dictionary<(TutorialMockScreen, string), Rect> PlacedControls = [];
 
-    /// <summary>Whether <paramref name="screen"/> is pictured by its real window's template.</summary>
-    public static bool IsRealWindow(TutorialMockScreen screen) => Pictures.ContainsKey(screen);
+    /// <summary>The path, under the real window's root, of the control <paramref name="region"/> of <paramref name="screen"/> stands for.</summary>
+    /// <exception cref="KeyNotFoundException">The screen has no such region.</exception>
+    public static string ControlPath(TutorialMockScreen screen, string region) => Control(screen, region).Path;
 
-    /// <summary>The path, under the real window's root, of the control <paramref name="region"/> of <paramref name="screen"/> stands for; null where the screen has no real window's picture.</summary>
-    public static string? ControlPath(TutorialMockScreen screen, string region) =>
-        Pictures.TryGetValue(screen, out var picture) ? picture.Controls.First(c => c.Region == region).Path : null;
-
-    /// <summary>The caption of the awaited control over <paramref name="region"/>: the real control's own over a real window (empty where it has none), else the region's name.</summary>
-    public static string CaptionOf(TutorialMockScreen screen, string region) =>
-        Pictures.TryGetValue(screen, out var picture) ? picture.Controls.First(c => c.Region == region).Caption : region;
+    /// <summary>The caption the real control over <paramref name="region"/> carries (empty where it has none).</summary>
+    /// <exception cref="KeyNotFoundException">The screen has no such region.</exception>
+    public static string CaptionOf(TutorialMockScreen screen, string region) => Control(screen, region).Caption;
 
     /// <summary>The names of the controls of <paramref name="screen"/>'s picture, which a layout's button region may name.</summary>
-    public static IEnumerable<string> RegionsOf(TutorialMockScreen screen) =>
-        Pictures.TryGetValue(screen, out var picture) ? picture.Controls.Select(c => c.Region) : Screens[screen].Regions.Select(r => r.Region);
+    public static IEnumerable<string> RegionsOf(TutorialMockScreen screen) => Pictures[screen].Controls.Select(c => c.Region);
 
     /// <summary>The centre of <paramref name="region"/> of <paramref name="screen"/>, from the screen's centre.</summary>
     /// <exception cref="KeyNotFoundException">The screen has no such region.</exception>
@@ -153,36 +122,30 @@ public static class TutorialWindowKit
     /// <exception cref="KeyNotFoundException">The screen has no such region.</exception>
     public static Rect Placement(TutorialMockScreen screen, string region)
     {
-        if (Pictures.TryGetValue(screen, out var picture))
+        var path = ControlPath(screen, region);
+        lock (PlacedControls)
         {
-            lock (PlacedControls)
+            if (!PlacedControls.TryGetValue((screen, region), out var placed))
             {
-                if (!PlacedControls.TryGetValue((screen, region), out var placed))
-                {
-                    var path = picture.Controls.FirstOrDefault(c => c.Region == region).Path
-                        ?? throw new KeyNotFoundException($"The {screen} picture has no region {region}; it has {string.Join(", ", RegionsOf(screen))}.");
-                    placed = PlaceOnReference(picture.Build, path);
-                    PlacedControls[(screen, region)] = placed;
-                }
-
-                return placed;
+                placed = PlaceOnReference(Pictures[screen].Build, path);
+                PlacedControls[(screen, region)] = placed;
             }
-        }
 
-        return Screens[screen].Regions.FirstOrDefault(r => r.Region == region) is { Region: not null } found
-            ? new Rect(found.Offset.X - (found.Size.X / 2), found.Offset.Y - (found.Size.Y / 2), found.Size.X, found.Size.Y)
-            : throw new KeyNotFoundException($"The {screen} picture has no region {region}; it has {string.Join(", ", RegionsOf(screen))}.");
+            return placed;
+        }
     }
 
-    /// <summary>
-    /// A point, from the screen's centre, that shows the awaited colour when <paramref name="region"/> of
-    /// <paramref name="screen"/> is awaited: on the frame's left bar over a real window, inside the box otherwise.
-    /// </summary>
+    /// <summary>A point, from the screen's centre, that shows the awaited colour when <paramref name="region"/> of <paramref name="screen"/> is awaited: on the frame's left bar.</summary>
     public static Vector2 AwaitedPoint(TutorialMockScreen screen, string region)
     {
         var at = Placement(screen, region);
-        return IsRealWindow(screen) ? new Vector2(at.X - (FrameWidth / 2), at.Center.Y) : new Vector2(at.X + 12, at.Center.Y);
+        return new Vector2(at.X - (FrameWidth / 2), at.Center.Y);
     }
+
+    private static (string Region, string Path, string Caption) Control(TutorialMockScreen screen, string region) =>
+        Pictures[screen].Controls.FirstOrDefault(c => c.Region == region) is { Path: not null } found
+            ? found
+            : throw new KeyNotFoundException($"The {screen} picture has no region {region}; it has {string.Join(", ", RegionsOf(screen))}.");
 
     /// <summary>Builds a step window's objects under a new root named <paramref name="name"/>; the caller adds the view and wires the parts.</summary>
     /// <exception cref="KeyNotFoundException">The layout names a region its screen lacks.</exception>
@@ -198,8 +161,15 @@ public static class TutorialWindowKit
         var shield = TemplateWidgets.Shade(content, "Shield", Color.Clear);
         var talkingHead = BuildTalkingHead(content, HeadOnTop(layout));
         var strips = Enumerable.Range(0, Math.Clamp(layout.RewardStrips, 0, 2))
-            .Select(i => BuildRewardStrip(content, new Vector2(0, 40 - (i * (StripSize.Y + 16))), i == 0 ? "BigRewards" : "SmallRewards"))
+            .Select(i => BuildRewardStrip(content, StripOffset(layout.Screen, i), i == 0 ? "BigRewards" : "SmallRewards"))
             .ToList();
+        if (layout.Screen == TutorialMockScreen.EventsHub)
+        {
+            foreach (var strip in strips)
+            {
+                strip.Transform.LocalScale = new Vector3(HubStripScale, HubStripScale, 1f);
+            }
+        }
 
         GrastButton? button = null;
         GrastButtonWrapper? wrapper = null;
@@ -218,22 +188,12 @@ public static class TutorialWindowKit
             var placement = Placement(layout.Screen, region);
             var size = placement.Size;
             var centre = placement.Center;
-            var caption = CaptionOf(layout.Screen, region);
             if (layout.ButtonKind is TutorialButtonKind.Hold or TutorialButtonKind.Plain)
             {
                 var mockName = layout.ButtonKind == TutorialButtonKind.Hold ? "HoldMock" : "ButtonMock";
-                Image image;
-                if (IsRealWindow(layout.Screen))
-                {
-                    var framed = size + new Vector2(2 * FrameWidth, 2 * FrameWidth);
-                    image = TemplateWidgets.Panel(content, mockName, centre, framed, Color.Clear);
-                    Frame(image.SceneObject, framed);
-                }
-                else
-                {
-                    image = TemplateWidgets.Panel(content, mockName, centre, size, AwaitedColor);
-                    TemplateWidgets.Label(image.SceneObject, "Caption", caption, 26, TextAlignment.MiddleCenter).Color = Color.Black;
-                }
+                var framed = size + new Vector2(2 * FrameWidth, 2 * FrameWidth);
+                var image = TemplateWidgets.Panel(content, mockName, centre, framed, Color.Clear);
+                Frame(image.SceneObject, framed, picture, ControlPath(layout.Screen, region));
 
                 if (layout.ButtonKind == TutorialButtonKind.Hold)
                 {
@@ -246,16 +206,9 @@ public static class TutorialWindowKit
             }
             else
             {
-                if (IsRealWindow(layout.Screen))
-                {
-                    // Over a real window the awaited control is a frame round the real one, which shows through it.
-                    button = TemplateWidgets.Button(content, "ButtonMock", centre, size + new Vector2(2 * FrameWidth, 2 * FrameWidth), Color.Clear, string.Empty);
-                    Frame(button.SceneObject, size + new Vector2(2 * FrameWidth, 2 * FrameWidth));
-                }
-                else
-                {
-                    button = TemplateWidgets.Button(content, "ButtonMock", centre, size, AwaitedColor, caption);
-                }
+                // The awaited control is a frame round the real one, which shows through it.
+                button = TemplateWidgets.Button(content, "ButtonMock", centre, size + new Vector2(2 * FrameWidth, 2 * FrameWidth), Color.Clear, string.Empty);
+                Frame(button.SceneObject, size + new Vector2(2 * FrameWidth, 2 * FrameWidth), picture, ControlPath(layout.Screen, region));
 
                 if (layout.ButtonKind == TutorialButtonKind.Wrapper)
                 {
@@ -292,51 +245,44 @@ public static class TutorialWindowKit
         };
     }
 
-    private static (SceneObject Mock, TopBarView TopBar, SceneObject? Picture, Dictionary<string, GrastButton> Regions) BuildMock(SceneObject parent, TutorialMockScreen screen)
+    private static (SceneObject Mock, TopBarView TopBar, SceneObject Picture, Dictionary<string, GrastButton> Regions) BuildMock(SceneObject parent, TutorialMockScreen screen)
     {
-        var (title, background, regions) = Screens[screen];
-        var mock = TemplateWidgets.Shade(parent, "Mock" + screen, background).SceneObject;
+        var real = Pictures[screen];
+        var mock = TemplateWidgets.Shade(parent, "Mock" + screen, MockPanelColor).SceneObject;
 
-        // The tutorial's bar comes before a real window's own, so that it is the bar the step window finds and sets up.
-        // The album has no bar of its own: the tutorial's stays off there rather than cover the album's tabs.
+        var picture = real.Build();
+        picture.Transform.SetParent(mock.Transform, worldPositionStays: false);
+
+        // The window's own bar would show the real player: the tutorial's bar, over the sandbox's player, stands in for
+        // it, and the step window sets it up. A window without a bar of its own (the album, the weapon window, the
+        // events hub, the pack preview) shows none rather than have it cover the window's top.
+        var ownBars = picture.GetComponentsInChildren<TopBarView>(includeInactive: true);
+        foreach (var bar in ownBars)
+        {
+            bar.SceneObject.SetActive(false);
+        }
+
         var topBar = TopBarTemplates.BuildBar<TopBarView>(mock);
-        topBar.SceneObject.SetActive(screen != TutorialMockScreen.Album);
+        topBar.SceneObject.SetActive(ownBars.Any());
+        topBar.SceneObject.AddComponent<TutorialTopBarView>().SetView(topBar);
+
         var controls = new Dictionary<string, GrastButton>(StringComparer.Ordinal);
-        if (Pictures.TryGetValue(screen, out var real))
+        foreach (var (region, path, _) in real.Controls)
         {
-            var picture = real.Build();
-            picture.Transform.SetParent(mock.Transform, worldPositionStays: false);
-
-            // The window's own bar would show the real player: the tutorial's bar, over the sandbox's player, stands in for it.
-            if (picture.GetComponent<MainscreenView>() is { topBar: { IsAlive: true } bar })
+            if (picture.Transform.Find(path)?.SceneObject.GetComponent<GrastButton>() is { } control)
             {
-                bar.SceneObject.SetActive(false);
+                controls[region] = control;
             }
-
-            foreach (var (region, path, _) in real.Controls)
-            {
-                if (picture.Transform.Find(path)?.SceneObject.GetComponent<GrastButton>() is { } control)
-                {
-                    controls[region] = control;
-                }
-            }
-
-            return (mock, topBar, picture, controls);
         }
 
-        var heading = TemplateWidgets.Centred(mock, "Heading", new Vector2(0, 250), new Vector2(600, 50));
-        TemplateWidgets.Label(heading.SceneObject, "Title", title, 34, TextAlignment.MiddleCenter).Color = Color.White;
-        foreach (var (region, offset, size) in regions)
-        {
-            controls[region] = TemplateWidgets.Button(mock, region, offset, size, MockPanelColor, region);
-        }
-
-        return (mock, topBar, null, controls);
+        return (mock, topBar, picture, controls);
     }
 
-    // Four bars of the awaited colour along the inside of a rectangle of size, none taking a tap of its own.
-    private static void Frame(SceneObject parent, Vector2 size)
+    // Four bars of the awaited colour along the inside of a rectangle of size, none taking a tap of its own, kept round
+    // the real control at path.
+    private static void Frame(SceneObject parent, Vector2 size, SceneObject picture, string path)
     {
+        parent.AddComponent<TutorialAwaitedFrame>().target = (RectTransform?)picture.Transform.Find(path);
         foreach (var (name, offset, bar) in new[]
         {
             ("FrameTop", new Vector2(0, (size.Y - FrameWidth) / 2), new Vector2(size.X, FrameWidth)),
@@ -405,6 +351,12 @@ public static class TutorialWindowKit
 
         return view;
     }
+
+    // Over the events hub the strips sit small beside its tab row, clear of its header and its tasks.
+    private static Vector2 StripOffset(TutorialMockScreen screen, int index) =>
+        screen == TutorialMockScreen.EventsHub
+            ? new Vector2(300 + (index * 200), EventsHubTemplates.TabRowOffset.Y)
+            : new Vector2(0, 40 - (index * (StripSize.Y + 16)));
 
     private static EventTierRewardsView BuildRewardStrip(SceneObject parent, Vector2 offset, string name)
     {

@@ -12,8 +12,8 @@ public sealed class TutorialWindowParts
     /// <summary>The mock screen, under <see cref="Shield"/>.</summary>
     public required SceneObject Mock { get; init; }
 
-    /// <summary>The real window's template under <see cref="Mock"/> where the screen is pictured by one, else null.</summary>
-    public SceneObject? Picture { get; init; }
+    /// <summary>The real window's template under <see cref="Mock"/>, which pictures the screen taught.</summary>
+    public required SceneObject Picture { get; init; }
 
     /// <summary>Covers the mock (and anything set up inside it) so that none of its controls takes a tap.</summary>
     public required Image Shield { get; init; }

@@ -11,8 +11,7 @@ namespace Game.Tests.Meta.Tutorial.Steps;
 
 /// <summary>
 /// The guided screen steps' code-built windows laid out on a 1280 x 720 canvas: each highlights the control its action
-/// line names, over the real window's control where the screen is pictured by the real window, and the guide's panel
-/// leaves that highlight in view.
+/// line names, round the real window's control, and the guide's panel leaves that highlight in view.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class GuidedStepLayoutTests : IDisposable
@@ -31,15 +30,15 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{W}/mainGoToWeapons"] = (TutorialMockScreen.MainScreen, "Weapons", "Weapons"),
         [$"{W}/weaponsSelectWeapon"] = (TutorialMockScreen.Weapons, "Weapon1", "first weapon"),
         [$"{W}/weaponsOpenTrait"] = (TutorialMockScreen.Weapons, "Trait", "trait"),
-        [$"{W}/weaponsUnlockTrait"] = (TutorialMockScreen.Weapons, "Unlock", "Unlock"),
-        [$"{W}/weaponsRollTrait"] = (TutorialMockScreen.Weapons, "Roll", "Roll"),
+        [$"{W}/weaponsUnlockTrait"] = (TutorialMockScreen.Weapons, "Unlock", "Upgrade"),
+        [$"{W}/weaponsRollTrait"] = (TutorialMockScreen.Weapons, "Roll", "Draw"),
         [$"{W}/weaponsRerollTrait"] = (TutorialMockScreen.Weapons, "Reroll", "Reroll"),
-        [$"{W}/weaponsEquipWeapon"] = (TutorialMockScreen.Weapons, "Equip", "Equip"),
+        [$"{W}/weaponsEquipWeapon"] = (TutorialMockScreen.Weapons, "Equip", "Back"),
         [$"{W}/mainHuntWeaponsPrey"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
         [$"{W}/mainGoToWeaponsEvent"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
         [$"{W}/eventsHubClaimWeaponsTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
         [$"{W}/eventsHubClaimWeaponsTier"] = (TutorialMockScreen.EventsHub, "Tier", "tier"),
-        [$"{W}/eventsHubShowPostWeaponsEvent"] = (TutorialMockScreen.EventsHub, "Next", "Next"),
+        [$"{W}/eventsHubShowPostWeaponsEvent"] = (TutorialMockScreen.EventsHub, "Next", "next event"),
         [$"{Z}/mainGoToAlbum"] = (TutorialMockScreen.MainScreen, "Zombies", "Zombies"),
         [$"{Z}/albumUpgradeZombie"] = (TutorialMockScreen.Album, "Upgrade", "Upgrade"),
         [$"{Z}/albumSetTarget"] = (TutorialMockScreen.Album, "Equip", "Equip"),
@@ -47,11 +46,11 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{Z}/mainGoToAlbumEvent"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
         [$"{Z}/eventsHubClaimAlbumTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
         [$"{Z}/eventsHubClaimAlbumTier"] = (TutorialMockScreen.EventsHub, "Tier", "tier"),
-        [$"{Z}/eventsHubShowPostAlbumEvent"] = (TutorialMockScreen.EventsHub, "Next", "Next"),
+        [$"{Z}/eventsHubShowPostAlbumEvent"] = (TutorialMockScreen.EventsHub, "Next", "next event"),
         [$"{F}/mainEventsUnlocked"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
         [$"{F}/eventsHubClaimFirstTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
         [$"{F}/eventsHubClaimFirstTier"] = (TutorialMockScreen.EventsHub, "Tier", "tier"),
-        [$"{F}/eventsHubShowSecondEvent"] = (TutorialMockScreen.EventsHub, "Next", "Next"),
+        [$"{F}/eventsHubShowSecondEvent"] = (TutorialMockScreen.EventsHub, "Next", "next event"),
         [$"{S}/mainGoToStore"] = (TutorialMockScreen.MainScreen, "Shop", "Shop"),
         [$"{S}/storeSelectFreePack"] = (TutorialMockScreen.Store, "FreePack", "free pack"),
         [$"{S}/storePreviewBuyForFree"] = (TutorialMockScreen.PackPreview, "Buy", "Buy"),
@@ -64,7 +63,7 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{S}/eventsHubClaimStoreTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
         [$"{S}/eventsHubClaimStoreFinalTask"] = (TutorialMockScreen.EventsHub, "FinalTask", "final task"),
         [$"{S}/eventsHubClaimStoreTier"] = (TutorialMockScreen.EventsHub, "Tier", "tier"),
-        [$"{S}/eventsConcludeStoreChapter"] = (TutorialMockScreen.EventsHub, "Next", "Next"),
+        [$"{S}/eventsConcludeStoreChapter"] = (TutorialMockScreen.EventsHub, "Next", "next event"),
         [$"{L}/mainGoToAlbumForLocation"] = (TutorialMockScreen.MainScreen, "Zombies", "Zombies"),
         [$"{L}/albumSelectLocation"] = (TutorialMockScreen.Album, "Locations", "location"),
         [$"{L}/albumReturnToMainWithLocation"] = (TutorialMockScreen.Album, "Back", "Back"),
@@ -117,17 +116,15 @@ public sealed class GuidedStepLayoutTests : IDisposable
         Assert.True(Vector2.Distance(Centre + placed.Center, highlight.Center) < 1f, $"{row.Name} highlights {highlight}, not {awaited.Region} at {placed} from the centre");
         Assert.False(panel.Overlaps(highlight), $"the guide's panel {panel} covers {row.Name}'s highlight {highlight}");
 
-        if (TutorialWindowKit.ControlPath(awaited.Screen, awaited.Region) is { } path)
-        {
-            // Over a real window: the frame lies round the real control, which carries the name the action line uses.
-            var mock = window.Transform.Find("Content/Mock" + awaited.Screen)!;
-            var found = mock.Children.Select(c => c.Find(path)).FirstOrDefault(static c => c is not null);
-            Assert.True(found is not null, $"{row.Name}'s picture has no {path}");
-            var real = ((RectTransform)found).GetWorldRect();
-            Assert.True(highlight.Contains(real.Min) && highlight.Contains(real.Max - new Vector2(0.5f, 0.5f)), $"{row.Name}'s highlight {highlight} is not round {path} at {real}");
-            var caption = TutorialWindowKit.CaptionOf(awaited.Screen, awaited.Region);
-            Assert.Contains(caption, action, StringComparison.OrdinalIgnoreCase);
-        }
+        // The frame lies round the real control, which carries the name the action line uses.
+        var path = TutorialWindowKit.ControlPath(awaited.Screen, awaited.Region);
+        var mock = window.Transform.Find("Content/Mock" + awaited.Screen)!;
+        var found = mock.Children.Select(c => c.Find(path)).FirstOrDefault(static c => c is not null);
+        Assert.True(found is not null, $"{row.Name}'s picture has no {path}");
+        var real = ((RectTransform)found).GetWorldRect();
+        Assert.True(highlight.Contains(real.Min) && highlight.Contains(real.Max - new Vector2(0.5f, 0.5f)), $"{row.Name}'s highlight {highlight} is not round {path} at {real}");
+        var caption = TutorialWindowKit.CaptionOf(awaited.Screen, awaited.Region);
+        Assert.Contains(caption, action, StringComparison.OrdinalIgnoreCase);
     }
 
     private static Rect RectOf(SceneObject root, string path) =>

@@ -83,10 +83,11 @@ public sealed class TutorialViewBaseTests : IDisposable
         world.Sandbox.FakeState.SetSc(120);
         world.Sandbox.FakeState.SetPlayerName("Rookie");
         var (view, model) = world.OpenSampleStep();
-        var bar = view.SceneObject.GetComponentInChildren<TopBarView>(includeInactive: true)!;
+        // The kit's bar lies over the pictured window, whose own bar is hidden: the window has one tutorial bar, on it.
+        var bar = Assert.Single(view.SceneObject.GetComponentsInChildren<TutorialTopBarView>(includeInactive: true)).topBarView!;
 
-        Assert.Single(bar.SceneObject.GetComponents<TutorialTopBarView>());
-        Assert.Same(bar, view.tutorialTopBarView!.topBarView);
+        Assert.Same(view.tutorialTopBarView, bar.SceneObject.GetComponent<TutorialTopBarView>());
+        Assert.True(bar.SceneObject.ActiveInHierarchy);
         Assert.Equal("120", bar.softCurrency!.Value);
         Assert.Equal("Rookie", bar.playerName!.Value);
         Assert.False(bar.softCurrencyButton!.interactable);

@@ -14,4 +14,7 @@ public class TutorialAlbumReturnToMainWithLocationViewModel : TutorialGuidedScre
 
     /// <summary>The album the way back starts from; the window shows only the guide and its button.</summary>
     public ZombieAlbumViewModel ZombieAlbumViewModel { get; }
+
+    /// <inheritdoc/>
+    public override ZombieAlbumViewModel MockedAlbum => ZombieAlbumViewModel;
 }

@@ -19,13 +19,4 @@ public class TutorialAlbumSelectLocationView : TutorialGuidedScreenView<Tutorial
             AddMockedView(mock);
         }
     }
-
-    protected override void CreateBindings()
-    {
-        base.CreateBindings();
-        if (mockedView is { IsAlive: true } mock)
-        {
-            Bind.Setupable(mock, viewModel.ZombieAlbumViewModel);
-        }
-    }
 }

@@ -14,4 +14,7 @@ public class TutorialAlbumSelectLocationViewModel : TutorialGuidedScreenViewMode
 
     /// <summary>The album shown under the guide; it only shows, nothing in it is selected.</summary>
     public ZombieAlbumViewModel ZombieAlbumViewModel { get; }
+
+    /// <inheritdoc/>
+    public override ZombieAlbumViewModel MockedAlbum => ZombieAlbumViewModel;
 }

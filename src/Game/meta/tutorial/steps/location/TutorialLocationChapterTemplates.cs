@@ -29,7 +29,7 @@ public static class TutorialLocationChapterTemplates
         var parts = TutorialWindowKit.Build(
             typeof(TView).Name,
             new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, TalkingHeadOnTop = true, ButtonRegion = region, ButtonKind = region is null ? TutorialButtonKind.FullScreen : TutorialButtonKind.GrastButton });
-        var view = parts.Picture!.GetComponent<MainscreenView>()!;
+        var view = parts.Picture.GetComponent<MainscreenView>()!;
         var window = parts.Root.AddComponent<TView>();
         window.Wire(parts);
         wire(window, view);
@@ -41,7 +41,7 @@ public static class TutorialLocationChapterTemplates
         var parts = TutorialWindowKit.Build(nameof(TutorialAlbumSelectLocationView), new TutorialWindowLayout { Screen = TutorialMockScreen.Album, ButtonRegion = "Locations" });
         var window = parts.Root.AddComponent<TutorialAlbumSelectLocationView>();
         window.Wire(parts);
-        window.mockedView = parts.Picture!.GetComponent<ZombieAlbumView>();
+        window.mockedView = parts.Picture.GetComponent<ZombieAlbumView>();
         return parts.Root;
     }
 }

@@ -19,13 +19,4 @@ public class TutorialMainGoToAlbumForLocationView : TutorialGuidedScreenView<Tut
             AddMockedView(mock);
         }
     }
-
-    protected override void CreateBindings()
-    {
-        base.CreateBindings();
-        if (mainscreenView is { IsAlive: true } mock)
-        {
-            Bind.Setupable(mock, viewModel.MainscreenViewModel);
-        }
-    }
 }

@@ -14,4 +14,7 @@ public class TutorialMainGoToAlbumForLocationViewModel : TutorialGuidedScreenVie
 
     /// <summary>The main screen shown under the guide; it only shows, its controls take no tap.</summary>
     public MainscreenViewModel MainscreenViewModel { get; }
+
+    /// <inheritdoc/>
+    public override MainscreenViewModel MockedMainscreen => MainscreenViewModel;
 }

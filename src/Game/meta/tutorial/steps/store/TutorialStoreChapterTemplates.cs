@@ -9,18 +9,22 @@ namespace Grast.Views;
 
 /// <summary>
 /// The code-built templates of the store chapter's step windows, from the tutorial window kit; the free-pack windows
-/// add a row of the pack's item tiles to the mock, under the kit's shield. Main thread.
+/// show the pack's item tiles, in the pack preview's own row over the preview and in a row added to the mock over the
+/// store, under the kit's shield. Main thread.
 /// </summary>
 public static class TutorialStoreChapterTemplates
 {
     public static readonly Vector2 ItemTileSize = new(110, 130);
+
+    /// <summary>Where the free pack's items show over the store: in the grid, beside its first row of offers.</summary>
+    public static readonly Vector2 PackItemsOverStore = new(245, 104);
 
     /// <summary>Registers the windows in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(TutorialMainGoToStoreView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainGoToStoreView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Shop" }));
-        catalog.RegisterTemplate(TutorialStoreSelectFreePackView.AssetKey, static () => BuildPack<TutorialStoreSelectFreePackView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Store, TalkingHeadOnTop = true, ButtonRegion = "FreePack" }, new Vector2(0, -265)));
+        catalog.RegisterTemplate(TutorialStoreSelectFreePackView.AssetKey, static () => BuildPack<TutorialStoreSelectFreePackView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Store, TalkingHeadOnTop = true, ButtonRegion = "FreePack" }, PackItemsOverStore));
         catalog.RegisterTemplate(TutorialStorePreviewBuyForFreeView.AssetKey, static () => BuildPack<TutorialStorePreviewBuyForFreeView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PackPreview, ButtonRegion = "Buy" }, new Vector2(0, 40)));
         catalog.RegisterTemplate(TutorialStoreFreePackRewardView.AssetKey, static () => BuildPack<TutorialStoreFreePackRewardView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PackPreview }, new Vector2(0, 40)));
         catalog.RegisterTemplate(TutorialStoreReturnToMainView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialStoreReturnToMainView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Store, ButtonRegion = "Back" }));
@@ -36,14 +40,22 @@ public static class TutorialStoreChapterTemplates
         catalog.RegisterTemplate(TutorialEventsConcludeStoreChapterView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsConcludeStoreChapterView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Next" }));
     }
 
-    /// <summary>A free-pack window: the kit's window with a row of item tiles centred <paramref name="itemsAt"/> from the screen's centre.</summary>
+    /// <summary>A free-pack window: the kit's window with the pack preview's row of item tiles, or over another screen a row centred <paramref name="itemsAt"/> from the screen's centre.</summary>
     public static SceneObject BuildPack<TView>(TutorialWindowLayout layout, Vector2 itemsAt)
         where TView : Component, ITutorialGuidedScreenView, ITutorialStorePackView, new()
     {
         var parts = TutorialWindowKit.Build(typeof(TView).Name, layout);
         var view = parts.Root.AddComponent<TView>();
         view.Wire(parts);
-        var area = TemplateWidgets.Centred(parts.Mock, "PackItems", itemsAt, new Vector2(900, ItemTileSize.Y));
+
+        // The pack preview lists a pack's items in its own row.
+        if (parts.Picture.GetComponent<ShopItemPreviewView>() is { rewardItemPrefab: { } tile } preview)
+        {
+            view.WireItems(preview.rewardItems, tile);
+            return parts.Root;
+        }
+
+        var area = TemplateWidgets.Centred(parts.Mock, "PackItems", itemsAt, new Vector2(700, ItemTileSize.Y));
         var row = TemplateWidgets.Row(area.SceneObject, "Row", 12, TextAnchor.MiddleCenter);
         var prefab = BuildTile(area.SceneObject, "ItemTemplate");
         prefab.SceneObject.SetActive(false);

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using Grast.Code.Metagame.Runtime.States.WeaponView;
+
+namespace Grast.Views;
+
+/// <summary>
+/// The real windows' templates as the tutorial pictures them: the weapon window, the events hub, the shop and the
+/// shop's pack preview, each with the elements its lists grow at run time laid in place (the front weapon card, two
+/// trait rows, two tasks, the first tiers, a second event, a row of offers), so that a step can frame a real control
+/// where the player will meet it. The elements are the real elements' templates, empty until a step window fills
+/// them. Main thread.
+/// </summary>
+public static class TutorialMockPictures
+{
+    /// <summary>Where the weapon window's trait list lays its first two rows, from the screen's centre.</summary>
+    public static readonly Vector2[] TraitRowOffsets = [new(250, -163), new(250, -265)];
+
+    /// <summary>How many rows of the weapon's statistics are laid out, and the first one's centre in the statistics block.</summary>
+    public const int StatRows = 3;
+
+    public const float FirstStatRowY = 69f;
+
+    /// <summary>Where the events hub's column lays its second thumbnail, below the first, from the screen's centre.</summary>
+    public static readonly Vector2 SecondThumbnailOffset = new(-530, 50);
+
+    /// <summary>How many tiers of the header's track are laid out.</summary>
+    public const int Tiers = 3;
+
+    /// <summary>How many category tabs the shop's strip shows.</summary>
+    public const int ShopTabs = 4;
+
+    /// <summary>How many offer cards the shop's grid shows, left to right on its first row.</summary>
+    public const int Offers = 4;
+
+    /// <summary>The weapon window: the front card of the fan, the first rows of its statistics, and an empty trait slot over a drawn one.</summary>
+    public static SceneObject Weapons()
+    {
+        var root = WeaponWindowTemplates.Build();
+        var fan = root.Transform.Find("WeaponChooseCardView/Fan")!.SceneObject;
+        WeaponCardTemplates.BuildCard(fan, Vector2.Zero, "Card0");
+        var stats = root.Transform.Find("WeaponStatsView")!.SceneObject;
+        var statRows = TemplateWidgets.Centred(stats, "Rows", Vector2.Zero, Vector2.Zero).SceneObject;
+        for (var i = 0; i < StatRows; i++)
+        {
+            var row = WeaponStatsTemplates.BuildRow(statRows, "Stat" + i);
+            ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0, FirstStatRowY - (i * (WeaponStatsTemplates.RowSize.Y + 4)));
+        }
+
+        var rows = TemplateWidgets.FullScreenRoot("TraitRows");
+        rows.Transform.SetParent(root.Transform, worldPositionStays: false);
+        for (var i = 0; i < TraitRowOffsets.Length; i++)
+        {
+            var row = WeaponTraitTemplates.Build(rows, TraitRowOffsets[i], "Trait" + i);
+
+            // The first slot waits for its draw; the second holds a trait that may be drawn again. Neither is locked.
+            row.drawButton!.SceneObject.SetActive(i == 0);
+            row.rerollButton!.SceneObject.SetActive(i == 1);
+            row.SceneObject.Transform.Find("Lock")!.SceneObject.SetActive(false);
+        }
+
+        return root;
+    }
+
+    /// <summary>The events hub: the selected event over a second one in the column, its first tiers, and two of its tasks.</summary>
+    public static SceneObject EventsHub()
+    {
+        var root = EventsHubTemplates.Build(EngineRuntime.Require().Assets);
+        ((RectTransform)EventsHubTemplates.BuildThumbnail(root, "NextEvent").Transform).AnchoredPosition = SecondThumbnailOffset;
+
+        var header = root.Transform.Find("EventProgress")!.SceneObject;
+        var track = TemplateWidgets.Centred(header, "Tiers", EventTemplates.TrackOffset, EventTemplates.TrackSize).SceneObject;
+        for (var i = 0; i < Tiers; i++)
+        {
+            var tier = EventTemplates.BuildThreshold(track, "Tier" + i);
+            var x = i * (EventTemplates.ThresholdWidth + EventTemplates.ThresholdSpacing);
+            ((RectTransform)tier.Transform).AnchoredPosition = new Vector2(x + (EventTemplates.ThresholdWidth / 2), -EventTemplates.ThresholdHeight / 2);
+        }
+
+        var tasks = root.Transform.Find("EventTasks")!.SceneObject;
+        var list = TemplateWidgets.Centred(tasks, "Rows", Vector2.Zero, EventTemplates.TaskListSize).SceneObject;
+        var top = (EventTemplates.TaskListSize.Y / 2) - 5 - (EventTemplates.TaskSize.Y / 2);
+        for (var i = 0; i < 2; i++)
+        {
+            var task = EventTemplates.BuildTask(list, "Task" + i);
+            ((RectTransform)task.Transform).AnchoredPosition = new Vector2(0, top - (i * (EventTemplates.TaskSize.Y + EventTemplates.TaskSpacing)));
+        }
+
+        return root;
+    }
+
+    /// <summary>The shop: its first category tabs, and a row of offer cards on the grid, the free pack first.</summary>
+    public static SceneObject Store()
+    {
+        var root = ShopTemplates.Build();
+        var page = root.Transform.Find("Page")!.SceneObject;
+        var strip = UiFactory.Create("TabRow", page);
+        strip.AnchorMin = strip.AnchorMax = strip.Pivot = new Vector2(0, 1);
+        strip.SizeDelta = Vector2.Zero;
+        strip.AnchoredPosition = new Vector2(ShopTemplates.GridSide, -ShopTemplates.TabsTop);
+        for (var i = 0; i < ShopTabs; i++)
+        {
+            var tab = ShopTemplates.BuildTab(strip.SceneObject, "Tab" + i);
+            ((RectTransform)tab.Transform).AnchoredPosition = new Vector2((i * (ShopTemplates.TabSize.X + 6)) + (ShopTemplates.TabSize.X / 2), -ShopTemplates.TabSize.Y / 2);
+        }
+
+        var grid = root.Transform.Find("Page/Grid")!.SceneObject;
+        var cards = UiFactory.Create("Offers", grid);
+        cards.AnchorMin = cards.AnchorMax = cards.Pivot = new Vector2(0, 1);
+        cards.SizeDelta = Vector2.Zero;
+        for (var i = 0; i < Offers; i++)
+        {
+            var card = ShopItemTemplates.BuildCard(cards.SceneObject, "Offer" + i);
+            var step = ShopItemTemplates.CellSize.X + ShopItemTemplates.CellGap;
+            ((RectTransform)card.Transform).AnchoredPosition = new Vector2(ShopItemTemplates.CellGap + (i * step) + (ShopItemTemplates.CellSize.X / 2), -ShopItemTemplates.CellGap - (ShopItemTemplates.CellSize.Y / 2));
+        }
+
+        return root;
+    }
+
+    /// <summary>The pack preview as the shop opens it over a pack.</summary>
+    public static SceneObject PackPreview() => ShopItemTemplates.BuildPreview();
+}

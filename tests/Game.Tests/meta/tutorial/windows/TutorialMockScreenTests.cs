@@ -1,0 +1,128 @@
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Widgets;
+using Game.Tests.App.Art;
+using Game.Tests.Meta.Tutorial.Steps;
+using Grast.Content.Model;
+using Grast.Systems;
+using Grast.Views;
+
+namespace Game.Tests.Meta.Tutorial.Windows;
+
+/// <summary>
+/// The tutorial's pictures of the weapon window, the events hub, the shop and the pack preview: the real windows'
+/// templates, filled with samples of the built-in content in English. Nothing shown stays blank (no white square
+/// without a sprite, no empty text but where the real window leaves one), every sprite named is one the game paints,
+/// and nothing is captioned with the name of a region instead of the real control's own.
+/// </summary>
+[Collection(Core.ProcessWideStateCollection.Name)]
+public sealed class TutorialMockScreenTests
+{
+    private static readonly Lazy<ContentModel> Content = new(WorldFixture.BuiltInContent);
+
+    public static TheoryData<TutorialMockScreen> SampledScreens =>
+        [TutorialMockScreen.Weapons, TutorialMockScreen.EventsHub, TutorialMockScreen.Store, TutorialMockScreen.PackPreview];
+
+    [Theory]
+    [MemberData(nameof(SampledScreens))]
+    public void A_sampled_picture_shows_no_blank_element_and_no_region_names(TutorialMockScreen screen)
+    {
+        using var world = new WorldFixture(Content.Value);
+        var texts = new KeyLockitSystem();
+        foreach (var (key, text) in GuidedStepsWorld.ShippedEnglish())
+        {
+            texts.SetLockit(key, text);
+        }
+
+        var canvas = UiFactory.CreateCanvas("Layout");
+        var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = screen });
+        parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var picture = parts.Picture;
+        var samples = TutorialMockSamples.Plan(picture, Content.Value, texts, offers: null);
+        foreach (var (state, value) in samples.States)
+        {
+            state.ChangeStateImmediately(value);
+        }
+
+        foreach (var hidden in samples.Hidden)
+        {
+            hidden.SetActive(false);
+        }
+
+        foreach (var (label, value) in samples.Texts)
+        {
+            label.Value = value;
+        }
+
+        foreach (var caption in picture.GetComponentsInChildren<PXM.LockitManager.CaptionText>(includeInactive: true))
+        {
+            caption.SceneObject.GetComponent<Text>()!.Value = PXM.LockitManager.CaptionText.Translate(texts, caption.id, caption.english);
+        }
+
+        world.Host.RunFrames(2);
+        var sprites = samples.Sprites.ToDictionary(static s => s.Image, static s => s.Sprite);
+        var blank = picture.GetComponentsInChildren<Image>(includeInactive: false)
+            .Where(i => i.SceneObject.ActiveInHierarchy && i.Sprite is null && i.Color == Engine.Mathematics.Color.White && !sprites.ContainsKey(i))
+            .Select(i => PathOf(i.SceneObject, picture))
+            .ToList();
+        Assert.True(blank.Count == 0, $"white squares in the {screen} picture: {string.Join(", ", blank)}");
+        foreach (var name in sprites.Values.Distinct())
+        {
+            Assert.True(Paints(world, name), $"the {screen} picture names the sprite {name}, which the game does not paint");
+        }
+
+        var shown = picture.GetComponentsInChildren<Text>(includeInactive: false).Where(static t => t.SceneObject.ActiveInHierarchy).ToList();
+        var blankByDesign = samples.Texts.Where(static t => t.Value.Length == 0).Select(static t => t.Label).ToHashSet();
+        var empty = shown.Where(t => string.IsNullOrEmpty(t.Value) && !blankByDesign.Contains(t) && !IsBlankCaption(t)).Select(t => PathOf(t.SceneObject, picture)).ToList();
+        Assert.True(empty.Count == 0, $"empty texts in the {screen} picture: {string.Join(", ", empty)}");
+
+        var captions = TutorialWindowKit.RegionsOf(screen).Select(r => TutorialWindowKit.CaptionOf(screen, r)).ToHashSet(StringComparer.Ordinal);
+        foreach (var region in TutorialWindowKit.RegionsOf(screen))
+        {
+            Assert.NotNull(picture.Transform.Find(TutorialWindowKit.ControlPath(screen, region)));
+            Assert.DoesNotContain(parts.Mock.GetComponentsInChildren<Text>(includeInactive: true), t => t.Value == region && !captions.Contains(region));
+        }
+    }
+
+    [Fact]
+    public void The_awaited_frame_follows_its_real_control_where_the_window_lays_it_out()
+    {
+        using var host = new Engine.Testing.TestHost();
+        var canvas = UiFactory.CreateCanvas("Layout");
+        var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.PowerUps, ButtonRegion = "PowerUp1", ButtonKind = TutorialButtonKind.Hold });
+        parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        host.RunFrames(1);
+
+        // A row centred on fewer power-ups than the template holds puts the first one further right.
+        var buff = (RectTransform)parts.Picture.Transform.Find(TutorialWindowKit.ControlPath(TutorialMockScreen.PowerUps, "PowerUp1"))!;
+        var before = buff.GetWorldRect().Center;
+        parts.Picture.Transform.Find("MainscreenBuffs")!.Position += new System.Numerics.Vector3(56, 0, 0);
+        host.RunFrames(1);
+
+        var frame = ((RectTransform)parts.Root.Transform.Find("Content/HoldMock")!).GetWorldRect();
+        Assert.True(buff.GetWorldRect().Center.X - before.X > 50, "the power-up did not move");
+        Assert.True(System.Numerics.Vector2.Distance(frame.Center, buff.GetWorldRect().Center) < 0.5f, $"the frame at {frame} is not round the power-up at {buff.GetWorldRect()}");
+    }
+
+    private static bool Paints(WorldFixture world, string name)
+    {
+        var loaded = world.Host.Runtime.Assets.LoadSpriteAsync(name);
+        world.Host.RunUntil(() => loaded.IsCompleted, 30);
+        return loaded.IsCompletedSuccessfully && loaded.Result is not null;
+    }
+
+    // A button the real window labels otherwise (or not at all: a hit area over a card) has a blank caption of its own.
+    private static bool IsBlankCaption(Text text) =>
+        text.SceneObject.Name == "Caption" && text.SceneObject.GetComponent<PXM.LockitManager.CaptionText>() is null && text.Transform.Parent?.SceneObject.GetComponent<GrastButton>() is not null;
+
+    private static string PathOf(SceneObject node, SceneObject root)
+    {
+        var path = node.Name;
+        for (var at = node.Transform.Parent; at is not null && at.SceneObject != root; at = at.Parent)
+        {
+            path = at.SceneObject.Name + "/" + path;
+        }
+
+        return path;
+    }
+}
