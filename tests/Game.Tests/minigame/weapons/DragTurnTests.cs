@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Game.Tests.Core;
 using Grast.App.Art;
-using Grast.Systems;
 using Grast.Code.Utils;
+using Grast.Systems;
 
 namespace Game.Tests.Minigame.Weapons;
 
