@@ -158,8 +158,8 @@ public static class MinigameHudTemplates
 
     /// <summary>
     /// Makes the shoot buttons of <paramref name="window"/> (built by <see cref="BuildWindow"/>) the hunt's fire areas: a
-    /// press on the one drawn holds the shoot control until it is released. The tutorial's copies of the window stay
-    /// pictures, so that a press there reaches the real window under them.
+    /// press on the one drawn holds the shoot control until it is released. The registered window has them; a copy of
+    /// the window is given them only where no real window lies under it.
     /// </summary>
     public static SceneObject WithFireAreas(SceneObject window)
     {
