@@ -6,6 +6,7 @@ using Grast.Content.Model;
 using Grast.Content.Model.Buffs;
 using Grast.Controllers;
 using Grast.Model;
+using Grast.Signals;
 using Grast.Systems;
 using Grast.ViewModels;
 using Grast.Views;
@@ -80,6 +81,47 @@ public sealed class HuntFlowTests
         Assert.Same(model, summary.Model!.Minigame);
         hunt.Flow.Host.Click(((RectTransform)summary.okButton!.View!.Transform).GetWorldRect());
         hunt.Flow.RunUntil(() => hunt.Top is MainscreenView { CurrentState: WindowState.Resumed });
+    }
+
+    [Fact]
+    public void A_press_held_on_the_fire_button_where_it_is_drawn_fires_and_a_press_held_on_the_look_area_does_not()
+    {
+        using var hunt = new HuntFlow();
+        var host = hunt.Flow.Host;
+        var shots = 0;
+        GameplayDependencies.GetSignal<ShootCompletedSignal>().AddListener(() => shots++);
+        var main = (MainscreenView)hunt.Top!;
+        host.Click(((RectTransform)main.huntViewWrapper!.View!.button!.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(
+            () => hunt.Top is MinigameWindow { model: { IsRunning: true } model, CurrentState: WindowState.Resumed } && model.Phase.Value == MinigamePhase.Stealth
+                && host.Runtime.Scenes.FindFirst<ZombiesLoadingView>() is null,
+            waitsForOutside: () => hunt.Top is not MinigameWindow);
+        host.RunFor(1.0);
+        var hud = (MinigameWindow)hunt.Top!;
+        var fire = ((RectTransform)hud.Transform.Find("ShootRight")!).GetWorldRect();
+
+        Hold(host, new System.Numerics.Vector2(400f, 360f), 0.5);
+        Assert.Equal(0, shots);
+
+        Hold(host, fire.Center, 0.5);
+        Assert.True(shots > 0, "a press held on the fire button did not shoot");
+        var released = shots;
+        host.RunFor(1.0);
+        Assert.Equal(released, shots);
+        Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    // Presses the mouse at the point, holds it for the time, and releases it.
+    private static void Hold(Engine.Testing.TestHost host, System.Numerics.Vector2 at, double seconds)
+    {
+        host.Backend.Script(i =>
+        {
+            i.MousePosition = at;
+            i.MouseButtons[0] = true;
+        });
+        host.RunFor(seconds);
+        host.Backend.Script(static i => i.MouseButtons[0] = false);
+        host.RunFrame();
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
 using Grast.Controllers;
+using Grast.Input;
 using Grast.View;
 using Project.Code.MiniGame;
 using Project.Code.States;
@@ -108,7 +109,7 @@ public static class MinigameHudTemplates
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.RegisterTemplate(MinigameWindow.AssetKey, static () => BuildWindow());
+        catalog.RegisterTemplate(MinigameWindow.AssetKey, static () => WithFireAreas(BuildWindow()));
         catalog.RegisterTemplate(ZombiesLoadingView.AssetKey, static () => BuildLoading());
     }
 
@@ -153,6 +154,24 @@ public static class MinigameHudTemplates
         window.handnessStateSwitch = hand;
         window.shootButtonAnimation = shootAnimation;
         return root;
+    }
+
+    /// <summary>
+    /// Makes the shoot buttons of <paramref name="window"/> (built by <see cref="BuildWindow"/>) the hunt's fire areas: a
+    /// press on the one drawn holds the shoot control until it is released. The registered window has them; a copy of
+    /// the window is given them only where no real window lies under it.
+    /// </summary>
+    public static SceneObject WithFireAreas(SceneObject window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        foreach (var name in new[] { "ShootRight", "ShootLeft" })
+        {
+            var button = window.Transform.Find(name)?.SceneObject ?? throw new InvalidOperationException($"The minigame window has no {name}.");
+            button.GetComponent<Image>()!.RaycastTarget = true;
+            button.AddComponent<OnScreenShoot>();
+        }
+
+        return window;
     }
 
     /// <summary>The loading overlay: a dark screen with its caption, faded in by the intro and out by the outro.</summary>

@@ -75,7 +75,17 @@ internal sealed class DragTurnRig : IDisposable
     public Vector2 Sights => new(Camera.PixelWidth / 2f, Camera.PixelHeight / 2f);
 
     /// <summary>The horizontal distance, in screen pixels, the marked world point has moved from the sights.</summary>
-    public float WorldMoved => Camera.WorldToScreenPoint(marked).X - Sights.X;
+    public float WorldMoved => WorldShift.X;
+
+    /// <summary>How far, in screen pixels (y up), the marked world point has moved from the sights.</summary>
+    public Vector2 WorldShift
+    {
+        get
+        {
+            var seen = Camera.WorldToScreenPoint(marked);
+            return new Vector2(seen.X, seen.Y) - Sights;
+        }
+    }
 
     /// <summary>Aims with <paramref name="weapon"/>'s input record in <paramref name="phase"/>'s field of view, the rig level and straight ahead.</summary>
     public void Aim(string weapon, MinigamePhase phase, float playerSensitivity = 1f)
@@ -94,9 +104,15 @@ internal sealed class DragTurnRig : IDisposable
     /// pixels as a mouse reports them, one frame of <paramref name="frameSeconds"/> at a time, and releases. Marks the
     /// world point under the sights at the press; returns how far it had moved at the release.
     /// </summary>
-    public float Drag(float pixels, double seconds, double frameSeconds)
+    public float Drag(float pixels, double seconds, double frameSeconds) =>
+        Drag(new Vector2(pixels, 0f), new Vector2(300f, Sights.Y), seconds, frameSeconds).X;
+
+    /// <summary>
+    /// Presses at <paramref name="from"/> and moves by <paramref name="pixels"/> (y up) as <see cref="Drag(float, double, double)"/>
+    /// does; returns how far the marked world point had moved at the release.
+    /// </summary>
+    public Vector2 Drag(Vector2 pixels, Vector2 from, double seconds, double frameSeconds)
     {
-        var from = new Vector2(300f, Sights.Y);
         var frames = (int)Math.Round(seconds / frameSeconds);
         marked = Camera.Transform.Position + (Camera.Transform.Forward * 20f);
         Frame(frameSeconds, i =>
@@ -106,12 +122,12 @@ internal sealed class DragTurnRig : IDisposable
         });
         for (var f = 1; f <= frames; f++)
         {
-            var at = from + new Vector2(MathF.Round(pixels * f / frames), 0f);
+            var at = from + new Vector2(MathF.Round(pixels.X * f / frames), MathF.Round(pixels.Y * f / frames));
             Frame(frameSeconds, i => i.MousePosition = at);
         }
 
         Frame(frameSeconds, i => i.MouseButtons[0] = false);
-        return WorldMoved;
+        return WorldShift;
     }
 
     /// <summary>Runs frames after a release for <paramref name="seconds"/>; returns each frame's position of the marked point.</summary>

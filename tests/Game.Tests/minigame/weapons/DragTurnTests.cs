@@ -1,5 +1,8 @@
+using System.Numerics;
 using System.Text.Json;
 using Game.Tests.Core;
+using Grast.App.Art;
+using Grast.Code.Utils;
 using Grast.Systems;
 
 namespace Game.Tests.Minigame.Weapons;
@@ -53,6 +56,9 @@ public sealed class DragTurnTests : IDisposable
     }
 
     private float Yaw => AimingRig.Signed(rig.Player.Transform.LocalEulerAngles.Y);
+
+    // Looking up counts as positive here; the rig's Euler pitch counts looking down.
+    private float PitchUp => -AimingRig.Signed(rig.Player.Transform.LocalEulerAngles.X);
 
     public void Dispose() => rig.Dispose();
 
@@ -109,6 +115,36 @@ public sealed class DragTurnTests : IDisposable
             var fine = Yaw / pixels;
             Assert.True(MathF.Abs(fine - perPixel) <= 0.3f * perPixel, $"a {pixels} px drag over {seconds} s turned {fine}° a pixel, the long drag {perPixel}°");
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 150f, false)]
+    [InlineData(0f, -150f, false)]
+    [InlineData(120f, 120f, false)]
+    [InlineData(-120f, -60f, false)]
+    [InlineData(0f, 650f, true)]
+    [InlineData(0f, -650f, true)]
+    public void A_drag_up_down_or_aslant_turns_the_view_with_the_hand_and_stops_at_the_yards_pitch_limits(float x, float y, bool pastTheLimit)
+    {
+        var yard = WorldArtSettings.Load(Path.Combine(Game.Tests.App.Startup.StartupHost.RepositoryRoot, "assets")).Yard;
+        rig.Aim("rifle", MinigamePhase.Stealth);
+        rig.Player.angleX = new MinMax(-yard.PitchMax, -yard.PitchMin);
+        var drag = new Vector2(x, y);
+
+        rig.Drag(drag, rig.Sights - (drag / 2f), 0.4, 1.0 / 60);
+        rig.Coast(1.0, 1.0 / 60);
+
+        if (pastTheLimit)
+        {
+            Assert.Equal(y > 0f ? yard.PitchMax : yard.PitchMin, PitchUp, 2);
+            return;
+        }
+
+        // The world under the sights goes the other way from the hand, about as far.
+        var moved = -rig.WorldShift;
+        Assert.InRange(moved.Length(), 0.5f * drag.Length(), 1.5f * drag.Length());
+        Assert.True(Vector2.Dot(Vector2.Normalize(moved), Vector2.Normalize(drag)) > MathF.Cos(5f * MathF.PI / 180f), $"a drag of {drag} moved the world by {-moved}");
+        Assert.InRange(PitchUp, yard.PitchMin, yard.PitchMax);
     }
 
     [Fact]

@@ -81,6 +81,9 @@ public static class TutorialMinigameTemplates
             graphic.RaycastTarget = false;
         }
 
+        // But the copy's Fire button: the tutorial's hunt has no display of its own under it, so a press there shoots.
+        MinigameHudTemplates.WithFireAreas(replicaRoot);
+
         var outro = root.AddComponent<AnimationSequence>();
         outro.Append(SequenceStep.Scale(banner.Transform, Vector3.One, BannerPopSeconds, new Vector3(0.6f, 0.6f, 1f)));
         outro.Append(SequenceStep.Interval(BannerSeconds));

@@ -4,11 +4,13 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Game.Tests.App.Art;
 using Game.Tests.Core;
 using Grast.Controllers;
 using Grast.Input;
 using Grast.Model;
 using Grast.Tutorial;
+using Project.Settings;
 
 namespace Game.Tests.Meta.Tutorial.Minigame;
 
@@ -74,6 +76,38 @@ public sealed class TutorialAimByHandTests
         world.Host.RunFor(TutorialMinigameAimAtWeakPointStep.CenterSeconds + 0.1);
         Assert.True(step.ViewModel!.IsExitAnimationStarted.Value);
         world.RunUntil(() => world.Journal.Contains("complete minigameAimAtWeakPoint"), "the outro completes the step");
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void The_shipped_first_hunt_starts_with_every_weak_point_well_off_the_sights_and_the_step_waits_for_the_hand()
+    {
+        var chapter = TutorialMinigameSettingsLoader.Load(Path.Combine(WorldFixture.RepositoryRoot(), "assets")).Get("shootingAndAiming")!;
+        using var world = new TutorialMinigameWorld([.. chapter.scenario!.preys.Select(static p => (p.preyId!, p.pathId!))]);
+        var step = world.Step(static (c, m, g) => new TutorialMinigameAimAtWeakPointStep(c, m, g), "minigameAimAtWeakPoint");
+        ((ITutorialProcess)step).Start();
+        world.RunUntil(() => world.Player.IsAiming, "the step lets the player aim");
+
+        // The walkers walk their paths for a good while; nobody touches the view, so nothing may come under the sights.
+        var camera = world.Camera.Camera!;
+        var sights = new Vector2(camera.PixelWidth / 2f, camera.PixelHeight / 2f);
+        bool InView(PreyController prey) =>
+            camera.WorldToScreenPoint(prey.GetFirstWeakPoint().Position) is var seen && seen.Z > 0f && seen.X > 0f && seen.X < camera.PixelWidth && seen.Y > 0f && seen.Y < camera.PixelHeight;
+        Assert.True(world.Preys.Any(InView), "no walker is in view to aim at");
+        var nearest = float.MaxValue;
+        for (var frame = 0; frame < 20 * 60; frame++)
+        {
+            world.Host.RunFrame();
+            Assert.False(world.Model.CurrentFrameAimingInfo.isWeakPointAimed, $"{frame} frames in, a weak point came under the sights by itself");
+            foreach (var prey in world.Preys)
+            {
+                var seen = camera.WorldToScreenPoint(prey.GetFirstWeakPoint().Position);
+                nearest = MathF.Min(nearest, Vector2.Distance(new Vector2(seen.X, seen.Y), sights));
+            }
+        }
+
+        Assert.True(nearest > 150f, $"a weak point came within {nearest} px of the sights");
+        Assert.DoesNotContain("complete minigameAimAtWeakPoint", world.Journal);
         Assert.Empty(world.Errors);
     }
 

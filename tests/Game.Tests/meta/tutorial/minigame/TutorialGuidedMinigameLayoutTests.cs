@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Testing;
 using Engine.UI;
+using Engine.UI.Events;
 using Game.Tests.Core;
 using Grast.Views;
 
@@ -58,6 +59,20 @@ public sealed class TutorialGuidedMinigameLayoutTests : IDisposable
         var mock = root.Transform.Find("Content/MinigameWindowMock")!;
         Assert.All(["StealthKill", "WeakPointKill", "TargetKill"], p => Assert.Equal(0f, mock.Find("Scoring/" + p)!.SceneObject.GetComponent<CanvasGroup>()!.Alpha));
         Assert.Equal((true, false), (mock.Find("ShootRight")!.SceneObject.ActiveSelf, mock.Find("ShootLeft")!.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("aim")]
+    [InlineData("firstShot")]
+    public void In_the_guided_hunt_a_press_on_the_fire_button_as_drawn_shoots_and_anywhere_else_reaches_the_hunt_under_the_window(string window)
+    {
+        var root = Lay(window == "aim" ? TutorialGuidedMinigameTemplates.BuildAimAtWeakPoint() : TutorialGuidedMinigameTemplates.BuildFirstShot());
+        var ui = UiSystem.Of(host.Runtime);
+        SceneObject? PressedAt(Vector2 at) => ExecuteEvents.GetEventHandler<IPointerDownHandler>(ui.Raycast(at)?.SceneObject);
+
+        var fire = PressedAt(RectOf(root, "Content/MinigameWindowMock/ShootRight").Center);
+        Assert.True(fire?.GetComponent<Grast.Input.OnScreenShoot>() is not null, $"a press on the drawn Fire button reaches {fire?.Name ?? "nothing"}");
+        Assert.Null(ui.Raycast(new Vector2(300f, 360f)));
     }
 
     private static bool Inside(Rect at) => at.X >= Screen.X && at.Y >= Screen.Y && at.XMax <= Screen.XMax && at.YMax <= Screen.YMax;

@@ -164,6 +164,9 @@ public static class TutorialGuidedMinigameTemplates
             graphic.RaycastTarget = false;
         }
 
+        // But the copy's Fire button: the tutorial's hunt has no display of its own under it, so a press there shoots.
+        MinigameHudTemplates.WithFireAreas(replicaRoot);
+
         GrastButton? button = null;
         SceneObject? blocker = null;
         if (withButton)
