@@ -159,8 +159,10 @@ public class YardTestSceneTests
 
         Vector2 Chest(int i) => At(scene.Preys[i].Transform.Find("Model")!.FindDepthFirst("Spine")!.TransformPoint(new Vector3(0f, 0.28f, 0f)));
         var barrier = scene.Yard.Barrier!.Transform.Find("Box0")!.TransformPoint(new Vector3(0f, 0.5f, 0f));
-        var rifle = scene.Rifle.Model!.FindDepthFirst("Receiver")!.Position;
-        return (At(barrier), Chest(0), Chest(1), Chest(2), At(rifle));
+        // The idle rifle is held low, so only its barrel's front part lies in the picture.
+        var barrel = scene.Rifle.Model!.FindDepthFirst("Barrel")!.Position;
+        var muzzle = scene.Rifle.Model!.FindDepthFirst("Muzzle")!.Position;
+        return (At(barrier), Chest(0), Chest(1), Chest(2), At(Vector3.Lerp(barrel, muzzle, 0.6f)));
     }
 
     private static void Probe(List<string> wrong, string name, PngImage image, Vector2 at, Func<Rgba, bool> test, string what)

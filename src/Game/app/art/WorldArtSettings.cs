@@ -236,7 +236,7 @@ public sealed class WorldArtSettings
         public Color Body { get; set; } = new(0.2f, 0.22f, 0.26f);
 
         /// <summary>Where the gun sits in front of the eye while idle and while aiming.</summary>
-        public Vector3 IdleOffset { get; set; } = new(0.2f, -0.19f, 0.5f);
+        public Vector3 IdleOffset { get; set; } = new(0.22f, -0.36f, 0.45f);
 
         public Vector3 AimOffset { get; set; } = new(0f, -0.1f, 0.38f);
 
