@@ -139,9 +139,8 @@ public static class ShopItemTemplates
         view.canvasGroup = root.AddComponent<CanvasGroup>();
         view.morpher = root.AddComponent<GrastMorphTarget>();
 
-        // A window transition carries the card from its place in one window to its place in the other. (Its size is
-        // left to its size state: a size change lays the rectangle out again, which would put it back at once.)
-        view.morpher.Parameters.Add(new MorphParameter { Id = "card", Type = "position", SceneObject = root });
+        // A window transition carries the card's rectangle from its place in one window to its place in the other.
+        view.morpher.AddRectangle("card", root);
         view.sizeStateSwitch = SizeSwitch(root, rect, CardSizes);
 
         var plate = Fill(root, "Plate", CardColor, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
