@@ -112,5 +112,5 @@ public sealed class PolishCaptionsFlowTests
     }
 
     // The few captions that read the same in both languages.
-    private static string PolishOf(CaptionText caption) => caption.english is "Ranking" or "Radar" or "Ultra" or "OK" ? caption.english : string.Empty;
+    private static string PolishOf(CaptionText caption) => caption.english is "Ranking" or "Radar" or "Ultra" or "OK" or "Info" ? caption.english : string.Empty;
 }
