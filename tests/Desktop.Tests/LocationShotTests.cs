@@ -18,12 +18,12 @@ public class LocationShotTests
         var unlocked = await Shot("location-unlocked");
         var loading = await Shot("location-loading");
 
-        // The announcement's panel beside its icon, and the icon's colour left of its letter.
+        // The announcement's panel beside its icon, and both icons painted pictures: several colours in their middles.
         var wrong = new List<string>();
         Probe(unlocked, Centre + new Vector2(-260, 0), LocationTemplates.UnlockedPanelColor, "the announcement's panel", wrong);
-        Probe(unlocked, Centre + new Vector2(-70, 70), LocationShowcase.IconColor, "the yard's icon on the announcement", wrong);
         Probe(loading, Centre + new Vector2(-400, 0), LocationTemplates.LoadingPageColor, "the loading screen's page", wrong);
-        Probe(loading, Centre + new Vector2(-70, 60), LocationShowcase.LoadingIconColor, "the yard's loading icon", wrong);
+        Painted(unlocked, Centre + new Vector2(0, 70), "the yard's icon on the announcement", wrong);
+        Painted(loading, Centre + new Vector2(0, 60), "the yard's loading icon", wrong);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
 
         var differing = 0;
@@ -44,6 +44,15 @@ public class LocationShotTests
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
         return run.Screenshot;
+    }
+
+    private static void Painted(PngImage shot, Vector2 at, string what, List<string> wrong)
+    {
+        var colours = shot.ColoursAroundUi(at.X, at.Y, 30);
+        if (colours < 4)
+        {
+            wrong.Add($"{what} at ({at.X}, {at.Y}) shows {colours} colours");
+        }
     }
 
     private static void Probe(PngImage shot, Vector2 at, Engine.Mathematics.Color color, string what, List<string> wrong)

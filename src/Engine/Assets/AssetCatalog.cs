@@ -74,6 +74,12 @@ public sealed class AssetCatalog
     /// </summary>
     public Func<string, string>? InternalIdTransform { get; set; }
 
+    /// <summary>
+    /// Runs on every template right after its build function, before anything is made from it, so that a game can add
+    /// what all its templates share in one place. A throw fails the load as a throw of the build function does.
+    /// </summary>
+    public Action<SceneObject>? TemplateFinisher { get; set; }
+
     /// <summary>Number of instances made by <see cref="InstantiateAsync"/> that are not released yet.</summary>
     public int InstanceCount => instances.Count;
 
@@ -587,6 +593,7 @@ public sealed class AssetCatalog
                 built.Transform.SetParent(templates.Transform, worldPositionStays: false);
             }
 
+            TemplateFinisher?.Invoke(built);
             return built;
         }
         catch

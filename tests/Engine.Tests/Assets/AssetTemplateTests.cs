@@ -127,6 +127,37 @@ public class AssetTemplateTests
     }
 
     [Fact]
+    public void TheFinisherSeesEachTemplateOnceBeforeItsFirstCopyAndItsThrowFailsTheLoadLikeTheBuild()
+    {
+        using var host = new TestHost();
+        var catalog = host.Runtime.Assets;
+        var finished = new List<string>();
+        catalog.TemplateFinisher = root =>
+        {
+            finished.Add(root.Name);
+            if (root.Name == "Broken")
+            {
+                throw new InvalidOperationException("finisher bug");
+            }
+
+            _ = new SceneObject("Added", root);
+        };
+        catalog.RegisterTemplate("Card", static () => new SceneObject("Card"));
+        catalog.RegisterTemplate("Broken", static () => new SceneObject("Broken"));
+
+        var first = catalog.InstantiateAsync("Card");
+        var second = catalog.InstantiateAsync("Card");
+        var broken = catalog.InstantiateAsync("Broken");
+        host.RunFrames(2);
+
+        Assert.Equal(["Card", "Broken"], finished);
+        Assert.All([Completed.Value(first), Completed.Value(second)], copy => Assert.Equal("Added", copy.Transform.GetChild(0).Owner!.Name));
+        Assert.Equal("finisher bug", Assert.IsType<InvalidOperationException>(broken.Exception?.InnerException).Message);
+        Assert.Equal(1, host.Runtime.Scenes.Templates.Transform.ChildCount);
+        Assert.Equal(0, catalog.ReferenceCount("Broken"));
+    }
+
+    [Fact]
     public void InstantiatingAnUnknownKeyFailsAndCancellingGivesTheReferenceBack()
     {
         using var host = new TestHost();

@@ -124,6 +124,32 @@ public class RenderTests
     }
 
     [Theory]
+    [InlineData(64, 32, 100, 100, 0f, 25f, 100f, 75f)]
+    [InlineData(32, 64, 100, 100, 25f, 0f, 75f, 100f)]
+    [InlineData(32, 64, 20, 100, 0f, 30f, 20f, 70f)]
+    [InlineData(32, 32, 100, 40, 30f, 0f, 70f, 40f)]
+    public void AnImageThatKeepsItsSpritesShapeFitsItInItsRectangleAboutTheMiddle(int spriteWidth, int spriteHeight, float width, float height, float x0, float y0, float x1, float y1)
+    {
+        using var host = new TestHost();
+        var picture = UiTestScene.Image(UiTestScene.Canvas(), "Picture", new Rect(0, 0, width, height));
+        picture.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        picture.Sprite = Sprite.Create(new Solid(spriteWidth, spriteHeight));
+        Assert.Equal(1, Quads(picture));
+        var whole = Bounds(picture.Mesh.Vertices);
+        Assert.Equal((width, height), (whole.Width, whole.Height));
+
+        picture.PreserveAspect = true;
+        Assert.Equal(1, Quads(picture));
+        var kept = Bounds(picture.Mesh.Vertices);
+        Assert.Equal(Rect.MinMax(whole.X + x0, whole.Y + y0, whole.X + x1, whole.Y + y1), kept);
+
+        // A sliced picture still fills its rectangle.
+        picture.Type = ImageType.Sliced;
+        Quads(picture);
+        Assert.Equal(whole, Bounds(picture.Mesh.Vertices));
+    }
+
+    [Theory]
     [InlineData(0.25f, 0, true, 2500f)]
     [InlineData(0.5f, 0, true, 5000f)]
     [InlineData(0.625f, 1, false, 6250f)]

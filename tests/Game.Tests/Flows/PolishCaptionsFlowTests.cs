@@ -3,6 +3,7 @@ using Engine.Storage;
 using Game.Tests.Core;
 using Grast.Diagnostics;
 using Grast.Systems;
+using Grast.View;
 using Grast.Views;
 using PXM.LockitManager;
 using PXM.WindowManager;
@@ -11,8 +12,9 @@ namespace Game.Tests.Flows;
 
 /// <summary>
 /// The game in Polish for a returning player: the main screen and the windows the autoplay opens from it (the inbox,
-/// the settings, the challenges and the events hub) show their fixed captions from the Polish texts, so
-/// none of the templates' English captions is left on screen.
+/// the settings, the challenges, the events hub, the weapon window and the duel's windows from the leaderboard to the
+/// duel's main screen) show their fixed captions from the Polish texts, so none of the templates' English captions is
+/// left on screen, however the template made its label.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class PolishCaptionsFlowTests
@@ -20,15 +22,13 @@ public sealed class PolishCaptionsFlowTests
     [Fact]
     public void In_Polish_the_main_screen_and_its_windows_show_no_English_caption()
     {
-        var store = new MemoryKeyValueStore();
-        store.SetString(JsonLockitManagerGenerator.LanguageSettingsKey, "pl");
-        using var flow = new FlowHost(store: store, tutorialDone: true);
+        using var flow = new FlowHost(store: Polish(), tutorialDone: true);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
         flow.Host.RunFrames(30);
         var shown = new List<string>();
         NoEnglish(flow, "the main screen", shown);
 
-        foreach (var step in new[] { "inbox", "settings", "challenges", "events" })
+        foreach (var step in new[] { "inbox", "settings", "challenges", "events", "weapons" })
         {
             using var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find(step)!], 7);
             autoplay.Start();
@@ -52,6 +52,49 @@ public sealed class PolishCaptionsFlowTests
         // The Polish captions were there to see: the hunt button's at least.
         Assert.Contains(TemplateCaptions.All.Keys.Select(static e => e), static e => e == "HUNT");
         Assert.Contains("POLUJ", shown);
+        Assert.Contains("Gdzie zdobyć", shown);
+    }
+
+    [Fact]
+    public void In_Polish_the_duel_s_windows_show_no_English_caption()
+    {
+        using var flow = new FlowHost(store: Polish(), tutorialDone: true, serverOnHostClock: true);
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
+        using var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find("duel")!], 7);
+        autoplay.Start();
+
+        // Matching and the card choice wait on the duel's clocks only. Each window is looked at once it has been on
+        // top for a few frames (the step taps on through the leaderboard at once).
+        flow.Host.FrameSeconds = 0.25;
+        var shown = new List<string>();
+        var looked = new List<string>();
+        IWindow? top = null;
+        var frames = 0;
+        flow.RunUntil(
+            () =>
+            {
+                var now = flow.Top(WindowLayer.Default);
+                frames = ReferenceEquals(now, top) ? frames + 1 : 0;
+                top = now;
+                if (frames == 3 && now is { CurrentState: WindowState.Resumed } window && !looked.Contains(window.GetType().Name))
+                {
+                    looked.Add(window.GetType().Name);
+                    NoEnglish(flow, window.GetType().Name, shown);
+                }
+
+                return looked.Contains(nameof(DuelMainscreenView));
+            },
+            maxFrames: 4000,
+            eachFrame: () => flow.Host.Backend.Script(autoplay.ApplyInput));
+
+        Assert.Equal([nameof(MainscreenView), nameof(DuelLeaderboardWindowView), nameof(DuelMatchingView), nameof(DuelChooseCardView)], looked.Take(4));
+    }
+
+    private static MemoryKeyValueStore Polish()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(JsonLockitManagerGenerator.LanguageSettingsKey, "pl");
+        return store;
     }
 
     private static void NoEnglish(FlowHost flow, string where, List<string> shown)
@@ -62,8 +105,12 @@ public sealed class PolishCaptionsFlowTests
         var english = polish.Where(static c => c.SceneObject.GetComponent<Engine.UI.Widgets.Text>()!.Value == c.english && c.english != PolishOf(c)).Select(static c => c.english).ToList();
         Assert.True(polish.Count > 0, $"{where} shows no fixed caption");
         Assert.True(english.Count == 0, $"{where} shows English captions: {string.Join(", ", english)}");
+
+        // A label made without a caption of its own shows no English caption either.
+        var loose = labels.Where(static v => TemplateCaptions.IdOf(v) is { } id && CaptionText.Translate(LockitManager.Instance, id, v) != v).Distinct().ToList();
+        Assert.True(loose.Count == 0, $"{where} shows English captions on labels outside the texts: {string.Join(", ", loose)}");
     }
 
     // The few captions that read the same in both languages.
-    private static string PolishOf(CaptionText caption) => caption.english is "Ranking" or "Radar" or "Ultra" ? caption.english : string.Empty;
+    private static string PolishOf(CaptionText caption) => caption.english is "Ranking" or "Radar" or "Ultra" or "OK" or "Info" ? caption.english : string.Empty;
 }

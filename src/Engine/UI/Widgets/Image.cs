@@ -9,8 +9,8 @@ namespace Engine.UI.Widgets;
 /// <summary>
 /// Shows a <see cref="Sprite"/> (or plain <see cref="Graphic.Color"/> without one) as <see cref="ImageType.Simple"/>,
 /// <see cref="ImageType.Sliced"/> with the sprite's nine-slice border, or <see cref="ImageType.Filled"/>: horizontal,
-/// vertical or radial 360° by <see cref="FillAmount"/> from <see cref="FillOrigin"/>. It asks its layout for the
-/// sprite's size. Main thread.
+/// vertical or radial 360° by <see cref="FillAmount"/> from <see cref="FillOrigin"/>. A simple or filled image with
+/// <see cref="PreserveAspect"/> keeps its sprite's shape. It asks its layout for the sprite's size. Main thread.
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
@@ -21,6 +21,7 @@ public sealed class Image : Graphic, ILayoutElement
     private bool fillClockwise = true;
     private float fillAmount = 1f;
     private bool fillCenter = true;
+    private bool preserveAspect;
 
     public Sprite? Sprite
     {
@@ -76,6 +77,17 @@ public sealed class Image : Graphic, ILayoutElement
         set => Set(ref fillCenter, value);
     }
 
+    /// <summary>
+    /// Whether a simple or filled image draws its sprite at the sprite's own width-to-height ratio: the largest such
+    /// rectangle inside its own, placed by the pivot (centred for a centred pivot), instead of stretching the sprite
+    /// over the whole rectangle. A sliced image, or one without a sprite, fills its rectangle either way.
+    /// </summary>
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set => Set(ref preserveAspect, value);
+    }
+
     public override ITextureSource? MainTexture => sprite?.Texture;
 
     public float MinWidth => 0f;
@@ -102,7 +114,7 @@ public sealed class Image : Graphic, ILayoutElement
 
     protected override void OnPopulateMesh(UiMeshBuilder builder)
     {
-        var rect = RectTransform.Rect;
+        var rect = type == ImageType.Sliced ? RectTransform.Rect : Drawn(RectTransform.Rect);
         var uv = sprite?.UvRect ?? new Rect(0, 0, 1, 1);
         switch (type)
         {
@@ -116,6 +128,21 @@ public sealed class Image : Graphic, ILayoutElement
                 builder.AddQuad(rect, Color, uv);
                 break;
         }
+    }
+
+    /// <summary>The part of <paramref name="rect"/> the sprite covers: all of it, or with <see cref="PreserveAspect"/> the sprite's shape fitted in.</summary>
+    private Rect Drawn(Rect rect)
+    {
+        if (!preserveAspect || sprite is null || sprite.Size.X <= 0f || sprite.Size.Y <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return rect;
+        }
+
+        var ratio = sprite.Size.X / sprite.Size.Y;
+        var width = MathF.Min(rect.Width, rect.Height * ratio);
+        var height = width / ratio;
+        var pivot = RectTransform.Pivot;
+        return new Rect(rect.X + ((rect.Width - width) * pivot.X), rect.Y + ((rect.Height - height) * pivot.Y), width, height);
     }
 
     private static Rect Part(Rect whole, float x0, float y0, float x1, float y1) =>

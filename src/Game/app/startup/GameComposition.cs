@@ -44,6 +44,7 @@ public static class GameComposition
         options ??= new GameStartOptions();
         TagsAndLayers.DefineAll(runtime.Scenes);
         var assets = runtime.Assets;
+        assets.TemplateFinisher = PXM.LockitManager.TemplateCaptionFinisher.Finish;
         assets.RegisterFile(SettingsKey, SettingsKey, AssetFileKind.Data);
         assets.RegisterFile(ServerSimulatorSetup.Key, ServerSimulatorSetup.Key, AssetFileKind.Text);
         assets.RegisterTemplate(EventSystemTemplateKey, static () => new SceneObject("EventSystem"));

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Procedural;
 using Engine.Tasks;
+using Grast.App.Art;
 using Grast.Content.Model;
 using Grast.Content.Model.Locations;
 using Grast.Systems;
@@ -27,10 +28,6 @@ public static class LocationShowcase
     public const string Icon = "location-icon-yard";
 
     public const string LoadingIcon = "location-loading-yard";
-
-    public static readonly Color IconColor = new(0.30f, 0.62f, 0.85f, 1f);
-
-    public static readonly Color LoadingIconColor = new(0.85f, 0.45f, 0.25f, 1f);
 
     private static readonly ILog Logger = Log.For(nameof(LocationShowcase));
 
@@ -65,8 +62,8 @@ public static class LocationShowcase
     {
         ArgumentNullException.ThrowIfNull(runtime);
         LocationTemplates.Register(runtime.Assets);
-        RegisterIcon(runtime.Assets, Icon, IconColor, "Y");
-        RegisterIcon(runtime.Assets, LoadingIcon, LoadingIconColor, "Y");
+        SpriteRecipes.RegisterByName(runtime.Assets, Icon, (int)LocationTemplates.IconSize.X / 2);
+        SpriteRecipes.RegisterByName(runtime.Assets, LoadingIcon, (int)LocationTemplates.IconSize.X / 2);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         WindowsShowcase.BuildRoot(canvasName, root =>
         {
@@ -80,11 +77,5 @@ public static class LocationShowcase
     {
         await system.AddWindow<ShowcaseWindowView, ShowcaseWindowViewModel>(new ShowcaseWindowViewModel(new WindowContext(context)));
         await open(system, context);
-    }
-
-    private static void RegisterIcon(AssetCatalog catalog, string name, Color color, string letter)
-    {
-        var sprite = new Lazy<Sprite>(() => Sprite.Create(TextureBuilder.Icon(128, color, Color.Black, letter, name), name: name));
-        catalog.RegisterSprite(name, () => sprite.Value);
     }
 }

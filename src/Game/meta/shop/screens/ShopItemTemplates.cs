@@ -36,6 +36,11 @@ public static class ShopItemTemplates
     /// <summary>The card's size in the preview over a list of inner items.</summary>
     public static readonly Vector2 PreviewCardSize = new(240, 280);
 
+    /// <summary>The product picture's insets from the card's lower left and upper right corners.</summary>
+    public static readonly Vector2 ProductPictureInsetMin = new(8, 84);
+
+    public static readonly Vector2 ProductPictureInsetMax = new(-8, -56);
+
     public static readonly Color CardColor = new(0.20f, 0.28f, 0.44f, 1f);
 
     public static readonly Color TitleStripColor = new(0.12f, 0.17f, 0.28f, 1f);
@@ -139,16 +144,17 @@ public static class ShopItemTemplates
         view.canvasGroup = root.AddComponent<CanvasGroup>();
         view.morpher = root.AddComponent<GrastMorphTarget>();
 
-        // A window transition carries the card from its place in one window to its place in the other. (Its size is
-        // left to its size state: a size change lays the rectangle out again, which would put it back at once.)
-        view.morpher.Parameters.Add(new MorphParameter { Id = "card", Type = "position", SceneObject = root });
+        // A window transition carries the card's rectangle from its place in one window to its place in the other.
+        view.morpher.AddRectangle("card", root);
         view.sizeStateSwitch = SizeSwitch(root, rect, CardSizes);
 
         var plate = Fill(root, "Plate", CardColor, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
         // The plain offer's look: its picture and hero picture.
         var plain = Stretched(root, "Plain");
-        view.image = Fill(plain.SceneObject, "Image", Color.White, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-30, -10), new Vector2(30, 44));
+        // The product's picture takes the card's width between the timer line and the amount, in its own shape.
+        view.image = Fill(plain.SceneObject, "Image", Color.White, Vector2.Zero, Vector2.One, ProductPictureInsetMin, ProductPictureInsetMax);
+        view.image.PreserveAspect = true;
         view.heroImage = Fill(plain.SceneObject, "HeroImage", Color.White, Vector2.Zero, Vector2.Zero, new Vector2(6, 90), new Vector2(46, 130));
         view.heroImageStateSwitch = LivePanelTemplates.ActivitySwitch(view.heroImage.SceneObject, (ShopItemViewModel.OnState, [view.heroImage.SceneObject]), (ShopItemViewModel.OffState, []));
 

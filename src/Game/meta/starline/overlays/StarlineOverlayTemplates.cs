@@ -7,6 +7,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using PXM.WindowManager;
 
 namespace Grast.Views;
 
@@ -60,6 +61,9 @@ public static class StarlineOverlayTemplates
     /// <summary>How long the overlay's sequence runs, in seconds.</summary>
     public const float OverlaySeconds = 1.5f;
 
+    /// <summary>The morph parameter that carries a milestone's reward picture into the details' header and back.</summary>
+    public const string RewardPictureMorph = "reward-picture";
+
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
@@ -90,6 +94,7 @@ public static class StarlineOverlayTemplates
         amountBg.RaycastTarget = false;
         var amount = TemplateWidgets.Label(amountBg.SceneObject, "Amount", string.Empty, 22, TextAlignment.MiddleCenter);
         var morpher = image.SceneObject.AddComponent<GrastMorphTarget>();
+        morpher.AddRectangle(RewardPictureMorph, image.SceneObject);
         var rewardView = header.SceneObject.AddComponent<StarlineRewardView>();
         rewardView.rewardImage = image;
         rewardView.title = title;
@@ -128,6 +133,10 @@ public static class StarlineOverlayTemplates
         transition.assetImage = image;
         transition.bgImage = bg;
         transition.bgBottomImage = bgBottom;
+
+        // The window's own transition, coming in and going away: the milestone's picture flies into the header's.
+        view.animations.enter = new AnimationRef { mode = AnimationRef.Mode.TransitionAnimationMono, monoTransitionAnimation = transition };
+        view.animations.exit = new AnimationRef { mode = AnimationRef.Mode.TransitionAnimationMono, monoTransitionAnimation = transition };
         return root;
     }
 

@@ -165,6 +165,8 @@ public static class StarlineWindowTemplates
         consumable.RaycastTarget = additional.RaycastTarget = true;
         var consumableMorpher = consumable.SceneObject.AddComponent<GrastMorphTarget>();
         var additionalMorpher = additional.SceneObject.AddComponent<GrastMorphTarget>();
+        consumableMorpher.AddRectangle(StarlineOverlayTemplates.RewardPictureMorph, consumable.SceneObject);
+        additionalMorpher.AddRectangle(StarlineOverlayTemplates.RewardPictureMorph, additional.SceneObject);
         var typeState = LivePanelTemplates.ActivitySwitch(
             root.SceneObject,
             ("content", [content.SceneObject]),

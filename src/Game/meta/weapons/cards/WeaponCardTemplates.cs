@@ -98,6 +98,7 @@ public static class WeaponCardTemplates
         var half = CardSize / 2;
         var picture = TemplateWidgets.Panel(body.SceneObject, "Picture", new Vector2(0, 30), new Vector2(CardSize.X - 24, 110), Color.White);
         picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
         view.weaponImage = picture;
         view.nameText = Line(body.SceneObject, "Name", new Vector2(0, half.Y - 18), CardSize.X - 10, 20);
         view.locationText = Line(body.SceneObject, "Location", new Vector2(0, -44), CardSize.X - 10, 15);

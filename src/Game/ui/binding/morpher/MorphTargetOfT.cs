@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Newtonsoft.Json;
 
 namespace PXM.ObjectMorpher;
@@ -16,7 +17,9 @@ public abstract class MorphTarget<TDefinition> : MorphTarget
     [JsonProperty("hide")]
     private bool hide;
 
+    // A copy of a template gets parameters of its own, pointing into the copy: shared ones would drive the template's objects.
     [JsonProperty("parameters")]
+    [DeepClone]
     private List<MorphParameter> parameters = [];
 
     /// <summary>The one definition instance of <typeparamref name="TDefinition"/>.</summary>

@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Procedural;
 using Engine.Scenes;
 using Engine.Tasks;
+using Grast.App.Art;
 using Grast.Content.Model.Items;
 using Grast.Model;
 using Grast.Systems;
@@ -34,8 +35,6 @@ public static class BoosterShowcase
     public const int Coins = 250;
 
     public const int Gold = 10;
-
-    public static readonly Color IconColor = new(0.80f, 0.55f, 0.15f, 1f);
 
     private static readonly ILog Logger = Log.For(nameof(BoosterShowcase));
 
@@ -68,7 +67,7 @@ public static class BoosterShowcase
         RewardTemplates.Register(runtime.Assets);
         BoosterTemplates.Register(runtime.Assets);
         RewardShowcase.RegisterIcons(runtime.Assets);
-        RegisterIcon(runtime.Assets);
+        SpriteRecipes.RegisterByName(runtime.Assets, IconName, 96);
         runtime.Assets.RegisterTemplate(ShowcaseWindowView.AssetKey, WindowsShowcase.BuildMainWindow);
         WindowsShowcase.BuildRoot("BoosterOpen", root =>
         {
@@ -93,12 +92,6 @@ public static class BoosterShowcase
     {
         await system.AddWindow<ShowcaseWindowView, ShowcaseWindowViewModel>(new ShowcaseWindowViewModel(new WindowContext(context)));
         await rewards.ShowAndClaimBooster(SampleBooster());
-    }
-
-    private static void RegisterIcon(AssetCatalog catalog)
-    {
-        var sprite = new Lazy<Sprite>(() => Sprite.Create(TextureBuilder.Icon(96, IconColor, Color.White, "C", IconName), name: IconName));
-        catalog.RegisterSprite(IconName, () => sprite.Value);
     }
 
     /// <summary>Presses the loot-box window's open button once, at the frame given, as a tap would.</summary>

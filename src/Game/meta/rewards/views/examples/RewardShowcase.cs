@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Procedural;
 using Engine.Tasks;
+using Grast.App.Art;
 using Grast.Content.Model;
 using Grast.Content.Model.Animals;
 using Grast.Content.Model.Weapons;
@@ -29,8 +30,6 @@ public static class RewardShowcase
     public const string WeaponToken = "weapon-token";
 
     public const string Description = "A gift for the hunter";
-
-    public static readonly Color IconColor = new(0.85f, 0.35f, 0.30f, 1f);
 
     private static readonly ILog Logger = Log.For(nameof(RewardShowcase));
 
@@ -110,18 +109,12 @@ public static class RewardShowcase
         await system.AddWindow<ClaimRewardsView, ClaimRewardsViewModel>(new ClaimRewardsViewModel(new WindowContext(context), SampleReward()));
     }
 
-    /// <summary>Registers a lettered icon for every item of the sample.</summary>
+    /// <summary>Registers the icon set's picture for every item of the sample.</summary>
     public static void RegisterIcons(AssetCatalog catalog)
     {
-        (string Name, string Letter)[] icons =
-        [
-            (RewardIcons.SoftCurrency, "$"), (RewardIcons.HardCurrency, "G"), (Walker + "-small", "W"), (Runner + "-small", "R"),
-            (PreyToken + "-small", "P"), (WeaponToken + "-small", "T"),
-        ];
-        foreach (var (name, letter) in icons)
+        foreach (var name in new[] { RewardIcons.SoftCurrency, RewardIcons.HardCurrency, Walker + "-small", Runner + "-small", PreyToken + "-small", WeaponToken + "-small" })
         {
-            var sprite = new Lazy<Sprite>(() => Sprite.Create(TextureBuilder.Icon(96, IconColor, Color.White, letter, name), name: name));
-            catalog.RegisterSprite(name, () => sprite.Value);
+            SpriteRecipes.RegisterByName(catalog, name, 48);
         }
     }
 }
