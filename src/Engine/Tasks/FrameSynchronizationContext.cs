@@ -69,6 +69,33 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
         d(state);
     }
 
+    /// <summary>
+    /// Runs <paramref name="start"/> with this context installed on the calling thread, then puts the caller's back.
+    /// The work it starts resumes every await on the frame loop itself, whatever context the caller had installed: a
+    /// caller's context may forward to this one and count what it forwards (a test runner's does, and waits after its
+    /// test until all of it has run, which no frame will do), or be drained by nobody at all. Main thread.
+    /// </summary>
+    public void RunInstalled<TState>(TState state, Action<TState> start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        var caller = Current;
+        if (ReferenceEquals(caller, this))
+        {
+            start(state);
+            return;
+        }
+
+        SetSynchronizationContext(this);
+        try
+        {
+            start(state);
+        }
+        finally
+        {
+            SetSynchronizationContext(caller);
+        }
+    }
+
     /// <summary>The same context: there is one main thread.</summary>
     public override SynchronizationContext CreateCopy() => this;
 

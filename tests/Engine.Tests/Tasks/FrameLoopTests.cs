@@ -150,4 +150,41 @@ public class FrameLoopTests
         thread.Join();
         Assert.Null(failure);
     }
+
+    [Fact]
+    public void Work_run_installed_resumes_on_the_frame_loop_whatever_context_the_caller_had_and_gets_it_back()
+    {
+        using var host = new TestHost();
+        var loop = host.Runtime.SynchronizationContext;
+        var caller = new DeadContext();
+        var resumed = new List<SynchronizationContext?>();
+        SynchronizationContext.SetSynchronizationContext(caller);
+        try
+        {
+            loop.RunInstalled(resumed, static r => _ = Resume(r));
+            Assert.Same(caller, SynchronizationContext.Current);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(loop);
+        }
+
+        host.RunFrame();
+        Assert.Equal([loop], resumed);
+        Assert.Equal(0, caller.Posts);
+    }
+
+    private static async Task Resume(List<SynchronizationContext?> resumed)
+    {
+        await Task.Yield();
+        resumed.Add(SynchronizationContext.Current);
+    }
+
+    /// <summary>Takes posts and never runs them, as a test runner's context once its test has ended.</summary>
+    private sealed class DeadContext : SynchronizationContext
+    {
+        public int Posts { get; private set; }
+
+        public override void Post(SendOrPostCallback d, object? state) => Posts++;
+    }
 }

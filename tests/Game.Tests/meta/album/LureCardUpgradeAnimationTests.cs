@@ -35,7 +35,6 @@ public sealed class LureCardUpgradeAnimationTests : IDisposable
 
     public void Dispose()
     {
-        screen.Host.RunUntil(() => screen.Host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         screen.Dispose();
         world.Dispose();
     }

@@ -40,7 +40,6 @@ public sealed class ZombieAlbumViewTests : IDisposable
 
     public void Dispose()
     {
-        screen.Host.RunUntil(() => screen.Host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         screen.Dispose();
         world.Dispose();
     }

@@ -37,8 +37,6 @@ public sealed class NewZombieUnlockedTests : IDisposable
 
     public void Dispose()
     {
-        // The picture's load finishes and resumes first, so the runner does not wait on it after the test.
-        screen.Host.RunUntil(() => screen.Host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         screen.Dispose();
         world.Dispose();
     }

@@ -44,8 +44,6 @@ public sealed class NewZombieUnlockedClaimTests : IDisposable
 
     public void Dispose()
     {
-        // The tiles' icon loads finish and resume first, so the runner does not wait on one after the test.
-        screen.Host.RunUntil(() => screen.Host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         screen.Dispose();
         world.Dispose();
     }

@@ -113,8 +113,6 @@ public sealed class RewardClaimEndToEndTests
         kept.Update(next);
         Assert.Equal(startingCoins + 100, kept.GetSoftCurrencyAmount());
 
-        // The tiles' icon loads finish and resume on the frame loop before the host goes.
-        h.Host.RunUntil(() => h.Host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         ConnectionHarness.Stop(connection);
     }
 
@@ -164,7 +162,6 @@ public sealed class RewardClaimEndToEndTests
         kept.Update(next);
         Assert.Equal((coins + 40, gold + 3), (kept.GetSoftCurrencyAmount(), kept.GetHardCurrencyAmount()));
 
-        h.Host.RunUntil(() => h.Host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         ConnectionHarness.Stop(connection);
     }
 

@@ -192,7 +192,6 @@ public sealed class RewardWindowsTests : IDisposable
 
         view.claimButton?.onClick.Invoke();
         Assert.Equal(withButton ? ["sc 30", "buff Luck 1"] : [], world.Journal);
-        Settle();
     }
 
     [Fact]
@@ -213,13 +212,6 @@ public sealed class RewardWindowsTests : IDisposable
         shared.prefabs.mainSource = shared;
         Assert.Equal("shared default", own.GetPrefab(null, RewardItemType.HC)!.SceneObject.Name);
         Assert.Null(new RewardViewPrefabSource().GetPrefab(null, RewardItemType.HC));
-    }
-
-    /// <summary>Runs frames until the tiles' icon loads have finished and resumed, so the runner does not wait on one after the test.</summary>
-    private void Settle()
-    {
-        screen.Host.RunFrames(3);
-        screen.Host.RunUntil(() => screen.Host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
     }
 
     /// <summary>Starts <paramref name="system"/> as the context's reward system.</summary>

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Tasks;
 
 namespace PXM.Veskin.UI;
@@ -19,7 +20,21 @@ public abstract class AsyncBinding<TTarget, TValue> : TargetBinding<TTarget, TVa
     {
     }
 
-    protected override void UpdateValue(TValue value) => DoBindAsync(value).Forget();
+    /// <summary>
+    /// Starts the work for <paramref name="value"/> with the frame loop's context installed, so that its awaits resume
+    /// on the frame loop and not through a context the caller happened to have.
+    /// </summary>
+    protected override void UpdateValue(TValue value)
+    {
+        if (EngineRuntime.Current is { IsMainThread: true } runtime)
+        {
+            runtime.SynchronizationContext.RunInstalled((Binding: this, Value: value), static s => s.Binding.DoBindAsync(s.Value).Forget());
+        }
+        else
+        {
+            DoBindAsync(value).Forget();
+        }
+    }
 
     /// <summary>The asynchronous work for one value; the base completes at once.</summary>
     protected virtual Task DoBindAsync(TValue value) => Task.CompletedTask;

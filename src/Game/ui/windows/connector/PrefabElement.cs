@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tasks;
@@ -53,7 +54,17 @@ public class PrefabElement : ScriptComponent, ISetupable<IPrefabSource?>
 
         model = value;
         loadedTemplate = null;
-        if (value is not null)
+        if (value is null)
+        {
+            return;
+        }
+
+        // The load resumes on the frame loop, never through a context the caller happened to have installed.
+        if (EngineRuntime.Current is { IsMainThread: true } runtime)
+        {
+            runtime.SynchronizationContext.RunInstalled((Element: this, Source: value), static s => s.Element.CreateInstance(s.Source).Forget(Logger));
+        }
+        else
         {
             CreateInstance(value).Forget(Logger);
         }

@@ -23,10 +23,8 @@ public sealed class SmallBuffIconTests : IDisposable
         PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-buff-calm");
     }
 
-    /// <summary>Sprite loads resume through the test's synchronization context, so the frames run until none is left.</summary>
     public void Dispose()
     {
-        host.RunUntil(() => host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         host.Dispose();
     }
 

@@ -22,10 +22,8 @@ public sealed class SmallZombieIconTests : IDisposable
         PriceTemplates.RegisterIcon(host.Runtime.Assets, "icon-walker-night");
     }
 
-    /// <summary>Sprite loads resume through the test's synchronization context, so the frames run until none is left.</summary>
     public void Dispose()
     {
-        host.RunUntil(() => host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         host.Dispose();
     }
 

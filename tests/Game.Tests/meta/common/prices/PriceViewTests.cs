@@ -41,13 +41,8 @@ public sealed class PriceViewTests : IDisposable
         canvas = UiFactory.CreateCanvas().SceneObject;
     }
 
-    /// <summary>
-    /// Sprite loads resume through the test's synchronization context; one left waiting would keep the test runner
-    /// waiting for it after the test, so the frames run until none is left.
-    /// </summary>
     public void Dispose()
     {
-        host.RunUntil(() => host.Runtime.SynchronizationContext.PendingCount == 0, maxFrames: 60);
         host.Dispose();
     }
 

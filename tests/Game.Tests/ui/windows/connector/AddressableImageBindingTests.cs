@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Tasks;
 using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Widgets;
@@ -97,10 +98,56 @@ public sealed class AddressableImageBindingTests : IDisposable
         Assert.Single(host.Log.At(LogLevel.Error), e => e.Message == "Unable to load sprite missing from addressable");
     }
 
+    [Fact]
+    public void A_picture_bound_under_a_context_that_nobody_drains_still_shows()
+    {
+        var binding = new AddressableImageBinding(image, new NameSpriteSource("a"));
+        var caller = new UndrainedContext();
+        binding.On();
+        caller.Dispose();
+
+        host.RunUntil(() => image.Sprite is not null, maxFrames: 10);
+        Assert.Equal("a", image.Sprite!.Name);
+        Assert.Equal(0, caller.Posts);
+    }
+
+    [Fact]
+    public void A_test_may_end_in_the_frame_its_picture_has_loaded()
+    {
+        // The runner waits after a test for all that was posted through its own context, and no frame runs then: a
+        // bind that resumed through that context, rather than on the frame loop, held this test up for good.
+        var sprite = new Sprite(new Blank(), new Rect(0, 0, 1, 1), name: "late");
+        var source = new LateUpdateSpriteSource(sprite);
+        new AddressableImageBinding(image, source).On();
+        host.RunUntil(() => source.Loaded, maxFrames: 10);
+        Assert.Same(sprite, image.Sprite);
+    }
+
     private sealed class FailureRecordingBinding(Image target, ModifiableValue<ISpriteSource?> source, List<ISpriteSource?> errors)
         : AddressableImageBinding(target, source)
     {
         protected override void OnError(ISpriteSource? value) => errors.Add(value);
+    }
+
+    /// <summary>A source whose load ends in the LateUpdate of the next frame, after the frame loop's drain of posted work.</summary>
+    private sealed class LateUpdateSpriteSource(Sprite sprite) : ISpriteSource
+    {
+        public bool Loaded { get; private set; }
+
+        public bool IsEmpty => false;
+
+        public string? DebugName => sprite.Name;
+
+        public async Task<Sprite> LoadAsync()
+        {
+            await Frame.AfterLateUpdate();
+            Loaded = true;
+            return sprite;
+        }
+
+        public void Release(Sprite asset)
+        {
+        }
     }
 
     private sealed class Blank : ITextureSource

@@ -123,6 +123,19 @@ public sealed class AssetSourceTests : IDisposable
         Assert.Contains(host.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
     }
 
+    [Fact]
+    public void An_element_set_up_under_a_context_that_nobody_drains_still_shows_its_instance()
+    {
+        var element = new SceneObject("Element").AddComponent<PrefabElement>();
+        var caller = new UndrainedContext();
+        element.Setup(new NamePrefabSource("A.prefab"));
+        caller.Dispose();
+
+        host.RunUntil(() => element.CurrentInstance is not null, 10);
+        Assert.StartsWith("A", element.CurrentInstance!.Name, StringComparison.Ordinal);
+        Assert.Equal(0, caller.Posts);
+    }
+
     private T Run<T>(Task<T> task)
     {
         host.RunUntil(() => task.IsCompleted, 5);
