@@ -11,6 +11,7 @@ namespace Desktop.Tests;
 /// third, with no tutorial due, comes back to the main screen after its summary was closed. UI coordinates have their origin at the
 /// bottom left of the 1280 x 720 screen.
 /// </summary>
+[RunsLong(14)]
 public class HuntRoadRunTests
 {
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(30);
