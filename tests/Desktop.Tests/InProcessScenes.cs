@@ -7,8 +7,8 @@ namespace Desktop.Tests;
 /// </summary>
 public static class InProcessScenes
 {
-    // Only fails a hung holder: a scene here runs for seconds.
-    private static readonly TimeSpan Ceiling = TimeSpan.FromMinutes(10);
+    // Only fails a hung holder: a scene here runs for seconds, and a dozen tests may wait their turn.
+    private static readonly TimeSpan Ceiling = TimeSpan.FromMinutes(30);
 
     private static readonly SemaphoreSlim Gate = new(1, 1);
 

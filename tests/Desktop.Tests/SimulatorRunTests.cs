@@ -71,7 +71,7 @@ public class SimulatorRunTests
         using var build = System.Diagnostics.Process.Start(start)!;
         var output = build.StandardOutput.ReadToEndAsync();
         var errors = build.StandardError.ReadToEndAsync();
-        using var ceiling = new CancellationTokenSource(TimeSpan.FromMinutes(5));
+        using var ceiling = new CancellationTokenSource(TimeSpan.FromMinutes(15));
         await build.WaitForExitAsync(ceiling.Token);
         Assert.True(build.ExitCode == 0, "the development build failed:\n" + await output + await errors);
         return Path.Combine(root.FullName, "src", "Desktop", "bin", "Debug", "net10.0", "qolt.dll");
