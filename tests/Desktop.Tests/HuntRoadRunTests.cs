@@ -23,6 +23,7 @@ public class HuntRoadRunTests
         try
         {
             var environment = (await PreparedProfile.StoreChapter).CopyTo(folder);
+            using var chain = GameSlots.Chain();
 
             var summary = await Run(folder, environment, "MinigameSummaryView", "summary.png");
             AssertTutorialBefore(summary, "TutorialEventsConcludeStoreChapterView");

@@ -25,6 +25,7 @@ public class TutorialRunTests
         {
             var prepared = await PreparedProfile.StoreChapter;
             var environment = prepared.CopyTo(folder);
+            using var chain = GameSlots.Chain();
             var book = await Run(folder, environment, "MainscreenView", "after-tutorial.png");
             var output = prepared.Run.Stdout + prepared.Run.Stderr + book.Stdout + book.Stderr;
 
