@@ -4,12 +4,12 @@ using Grast.Controllers;
 namespace Desktop.Tests;
 
 /// <summary>The aim test scene: headless, the hits hurt the walker and its display shows; under a display, the picture shows it.</summary>
-[Collection(InProcessSceneCollection.Name)]
 public class AimTestSceneTests
 {
     [Fact]
     public void TheScriptedHitsHurtTheAimedWalkerAndShowItsDisplay()
     {
+        using var scenes = InProcessScenes.Hold();
         using var host = new TestHost();
         AimTestScene.Build(host.Runtime);
 

@@ -19,11 +19,38 @@ public static class GameSlots
     private static readonly Queue<TaskCompletionSource> Urgent = new();
     private static readonly Queue<TaskCompletionSource> Ordinary = new();
 
+    // The chain the current test's flow is in, if any (see Chain).
+    private static readonly AsyncLocal<ChainHolder?> CurrentChain = new();
+
     // After Count, which it starts from: static fields start in the order they are written.
     private static int free = Count;
 
+    /// <summary>
+    /// Starts a chain for the runs one after another that follow in this test's flow: the first takes a slot and the
+    /// later ones keep it, until the chain is disposed. Without it a slot freed between two of the runs passes to the
+    /// next test in line, and a long test such as a road of three hunts waits in the queue again before each run.
+    /// </summary>
+    public static IDisposable Chain()
+    {
+        var chain = new ChainHolder();
+        CurrentChain.Value = chain;
+        return chain;
+    }
+
     /// <summary>Waits for a free slot; disposing the result frees it. <paramref name="urgent"/> runs go first.</summary>
     public static async Task<IDisposable> TakeAsync(bool urgent = false)
+    {
+        if (CurrentChain.Value is { } chain)
+        {
+            // The chain keeps its slot; the run's own release is nothing.
+            chain.Slot ??= await TakeFreeAsync(urgent);
+            return NoRelease.Instance;
+        }
+
+        return await TakeFreeAsync(urgent);
+    }
+
+    private static async Task<IDisposable> TakeFreeAsync(bool urgent)
     {
         TaskCompletionSource waiter;
         lock (Gate)
@@ -66,6 +93,29 @@ public static class GameSlots
         }
 
         return Math.Max(1, Environment.ProcessorCount / 2);
+    }
+
+    private sealed class ChainHolder : IDisposable
+    {
+        public IDisposable? Slot { get; set; }
+
+        public void Dispose()
+        {
+            Slot?.Dispose();
+            if (CurrentChain.Value == this)
+            {
+                CurrentChain.Value = null;
+            }
+        }
+    }
+
+    private sealed class NoRelease : IDisposable
+    {
+        public static readonly NoRelease Instance = new();
+
+        public void Dispose()
+        {
+        }
     }
 
     private sealed class Slot : IDisposable

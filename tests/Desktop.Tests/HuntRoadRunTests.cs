@@ -11,6 +11,7 @@ namespace Desktop.Tests;
 /// third, with no tutorial due, comes back to the main screen after its summary was closed. UI coordinates have their origin at the
 /// bottom left of the 1280 x 720 screen.
 /// </summary>
+[RunsLong(14)]
 public class HuntRoadRunTests
 {
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(30);
@@ -22,6 +23,7 @@ public class HuntRoadRunTests
         try
         {
             var environment = (await PreparedProfile.StoreChapter).CopyTo(folder);
+            using var chain = GameSlots.Chain();
 
             var summary = await Run(folder, environment, "MinigameSummaryView", "summary.png");
             AssertTutorialBefore(summary, "TutorialEventsConcludeStoreChapterView");

@@ -6,7 +6,7 @@ using Grast.Views;
 namespace Desktop.Tests;
 
 /// <summary>The hunt test scene: headless, the hunter plays into the rush under the window; under a display, the HUD shows over it.</summary>
-[Collection(InProcessSceneCollection.Name)]
+[RunsLong(9)]
 public class HuntTestSceneTests
 {
     /// <summary>The frame the screenshot is taken at: the rush is on, the walkers have hit the barrier.</summary>
@@ -17,6 +17,7 @@ public class HuntTestSceneTests
     [Fact]
     public void TheHunterPlaysIntoTheRushWithTheScoreShownAndTheBarrierPanelUpOnceHit()
     {
+        using var scenes = InProcessScenes.Hold();
         using var host = new TestHost();
         try
         {

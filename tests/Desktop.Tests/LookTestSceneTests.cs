@@ -4,12 +4,12 @@ using Grast.Controllers;
 namespace Desktop.Tests;
 
 /// <summary>The look test scene: headless, the scripted drag turns the rig; under a display, the view turns.</summary>
-[Collection(InProcessSceneCollection.Name)]
 public class LookTestSceneTests
 {
     [Fact]
     public void TheScriptedDragTurnsTheRigToTheRight()
     {
+        using var scenes = InProcessScenes.Hold();
         using var host = new TestHost();
         LookTestScene.Build(host.Runtime);
         for (var frame = 1; frame <= 60; frame++)

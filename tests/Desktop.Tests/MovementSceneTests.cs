@@ -3,12 +3,13 @@ using Engine.Testing;
 namespace Desktop.Tests;
 
 /// <summary>The movement test scene: headless, the scripted keys walk and jump the character; under a display, it has moved and the water is drawn.</summary>
-[Collection(InProcessSceneCollection.Name)]
+[RunsLong(4)]
 public class MovementSceneTests
 {
     [Fact]
     public void TheScriptedKeysWalkTheCharacterRightAndItJumpsOnceAndLands()
     {
+        using var scenes = InProcessScenes.Hold();
         using var host = new TestHost();
         MovementTestScene.Build(host.Runtime);
         var highest = float.MinValue;

@@ -10,9 +10,10 @@ namespace Desktop.Tests;
 /// main screen, then presses HUNT and scores in a normal hunt. It runs on the real clock beside other work, so every
 /// wait is for a picture or a state, with ceilings that only fail a hung run.
 /// </summary>
+[RunsLong(9)]
 public class NewPlayerPlays
 {
-    private static readonly TimeSpan StartCeiling = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan StartCeiling = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan BookCeiling = TimeSpan.FromMinutes(25);
     private static readonly TimeSpan HuntCeiling = TimeSpan.FromMinutes(3);
 
@@ -25,7 +26,7 @@ public class NewPlayerPlays
     [PersonFact]
     public void A_new_player_accepts_the_consent_plays_the_first_time_book_by_hand_and_scores_in_a_hunt()
     {
-        using var session = XSession.Start(TimeSpan.FromSeconds(30));
+        using var session = XSession.Start(TimeSpan.FromMinutes(2));
         session.StartGame(StartCeiling);
         var log = new StringBuilder();
         var hunter = new PersonHunter(session);

@@ -11,9 +11,9 @@ namespace Desktop.Tests;
 /// </summary>
 public class PersonPlays
 {
-    private static readonly TimeSpan StartCeiling = TimeSpan.FromSeconds(90);
-    private static readonly TimeSpan HuntCeiling = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan ScoreCeiling = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan StartCeiling = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan HuntCeiling = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan ScoreCeiling = TimeSpan.FromMinutes(5);
     private static readonly Rgba ClearColour = new(16, 18, 24, 255);
 
     // The hunt button's centre: the main screen's centre plus its offset, y turned downwards.
@@ -25,7 +25,7 @@ public class PersonPlays
     [PersonFact]
     public async Task A_person_presses_hunt_sees_the_world_under_the_hud_and_scores_by_holding_fire_on_a_prey()
     {
-        using var session = XSession.Start(TimeSpan.FromSeconds(30));
+        using var session = XSession.Start(TimeSpan.FromMinutes(2));
 
         // A returning player: the profile's account is made with the tutorial done (the first-time tutorial has a
         // run of its own), then the person starts the game with no test option.

@@ -12,6 +12,11 @@ public sealed class PreparedProfile
     private static readonly Lazy<Task<PreparedProfile>> StoreChapterOnce = new(static () => PrepareAsync(
         ["--autoplay", "tutorial", "--until-window", "TutorialStoreSelectFreePackView", "--fixed-delta", "0.016", "--frames", "40000"]));
 
+    // The frame count is only a cap: headless frames run on while the server's answers are awaited, so how many pass
+    // before the main screen follows the machine's load; the ceiling is what fails a hung run.
+    private static readonly Lazy<Task<PreparedProfile>> ReturningPlayerOnce = new(static () => PrepareAsync(
+        ["--tutorial-done", "--autoplay", "tutorial", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "1000000"]));
+
     private readonly DirectoryInfo folder;
 
     private PreparedProfile(DirectoryInfo folder, DesktopRun run)
@@ -26,6 +31,11 @@ public sealed class PreparedProfile
     /// it are in <see cref="Run"/>'s output.
     /// </summary>
     public static Task<PreparedProfile> StoreChapter => StoreChapterOnce.Value;
+
+    /// <summary>
+    /// A returning player's profile: a new account with the tutorial done, played headless to the main screen.
+    /// </summary>
+    public static Task<PreparedProfile> ReturningPlayer => ReturningPlayerOnce.Value;
 
     /// <summary>The run that prepared the profile.</summary>
     public DesktopRun Run { get; }

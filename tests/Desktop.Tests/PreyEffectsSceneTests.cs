@@ -9,7 +9,6 @@ namespace Desktop.Tests;
 /// The prey effects test scene: headless, the shot walker bleeds and is partly dissolved; under a display, the blood
 /// and the holes in the body show where its camera puts them.
 /// </summary>
-[Collection(InProcessSceneCollection.Name)]
 public class PreyEffectsSceneTests
 {
     private const int Frames = 40;
@@ -17,6 +16,7 @@ public class PreyEffectsSceneTests
     [Fact]
     public void TheShotWalkerIsDeadBleedingAtTheHitAndPartlyDissolvedAtTheScreenshotFrame()
     {
+        using var scenes = InProcessScenes.Hold();
         var (host, scene) = Run();
         using (host)
         {
@@ -61,6 +61,7 @@ public class PreyEffectsSceneTests
     /// <summary>Where the rig's camera puts the hit and the middle of the torso after the same frames headless, in screen pixels from the bottom left.</summary>
     private static (Vector2 Hit, Vector2 Torso) ExpectedPlaces()
     {
+        using var scenes = InProcessScenes.Hold();
         var (host, scene) = Run();
         using (host)
         {

@@ -11,7 +11,6 @@ namespace Desktop.Tests;
 /// The yard at a quality level for the run: headless, the level's profile is the one drawn with; under a display, Low
 /// and Ultra against the same frame drawn without a level.
 /// </summary>
-[Collection(InProcessSceneCollection.Name)]
 public class QualityShotTests
 {
     private const int Frames = 60;
@@ -22,6 +21,7 @@ public class QualityShotTests
     [Fact]
     public void ALevelForTheRunMakesItsProfileCurrentOnceTheYardIsInAndTheDynamicResolutionFollowsIt()
     {
+        using var scenes = InProcessScenes.Hold();
         using var host = new TestHost();
         host.Runtime.SetService(new QualityLevelOverride(QualityLevel.Low));
         var scene = YardTestScene.Build(host.Runtime);

@@ -4,6 +4,7 @@ namespace Desktop.Tests;
 /// The game with <c>--simulator</c> in a start with developer tools: a development build of the program, as
 /// <c>dotnet run</c> makes, since the tests' own build is a Release one.
 /// </summary>
+[RunsLong(3)]
 public class SimulatorRunTests
 {
     [DisplayFact]
@@ -70,7 +71,7 @@ public class SimulatorRunTests
         using var build = System.Diagnostics.Process.Start(start)!;
         var output = build.StandardOutput.ReadToEndAsync();
         var errors = build.StandardError.ReadToEndAsync();
-        using var ceiling = new CancellationTokenSource(TimeSpan.FromMinutes(5));
+        using var ceiling = new CancellationTokenSource(TimeSpan.FromMinutes(15));
         await build.WaitForExitAsync(ceiling.Token);
         Assert.True(build.ExitCode == 0, "the development build failed:\n" + await output + await errors);
         return Path.Combine(root.FullName, "src", "Desktop", "bin", "Debug", "net10.0", "qolt.dll");

@@ -6,12 +6,12 @@ using Engine.Testing;
 namespace Desktop.Tests;
 
 /// <summary>The 3D test scene: headless, its steady frames; under a display, its pictures at render scales 1 and 0.5.</summary>
-[Collection(InProcessSceneCollection.Name)]
 public class ThreeDSceneTests
 {
     [Fact]
     public void ASteadyFrameOfTheSceneAllocatesNothing()
     {
+        using var scenes = InProcessScenes.Hold();
         using var host = new TestHost();
         ThreeDScene.Build();
         host.RunFrames(5);
@@ -80,6 +80,7 @@ public class ThreeDSceneTests
 
     private static (Vector2 Box, Vector2 Sphere, Vector2 NearGround, Vector2 FarGround) ExpectedPlaces()
     {
+        using var scenes = InProcessScenes.Hold();
         using var host = new TestHost();
         var scene = ThreeDScene.Build();
         Vector2 At(Vector3 world)

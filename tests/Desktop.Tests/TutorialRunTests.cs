@@ -5,16 +5,17 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The tutorial as a fresh profile plays it with <c>--autoplay tutorial</c>: the first-time book through to the main
-/// screen and, at the next start of the same profile, the location book on the album; and a run stopped inside the
-/// book on the store chapter's free pack. The book's chapters before the store chapter are played once per test
+/// screen and, at the next start of the same profile, the location book on the album (the run stopped inside the
+/// book on the store chapter's free pack is <see cref="TutorialFreePackRunTests"/>). The book's chapters before the store chapter are played once per test
 /// process, headless (<see cref="PreparedProfile.StoreChapter"/>); the runs here draw the store chapter from its
 /// start on a copy of that profile. These runs are the longest, so they are let in first. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
+[RunsLong(8)]
 public class TutorialRunTests
 {
     private static readonly TimeSpan BookTimeout = TimeSpan.FromMinutes(30);
 
-    private static readonly Vector2 Centre = new(640, 360);
+    internal static readonly Vector2 Centre = new(640, 360);
 
     [DisplayFact]
     public async Task A_fresh_profile_plays_the_first_time_book_to_the_main_screen_and_its_next_start_the_location_book()
@@ -24,6 +25,7 @@ public class TutorialRunTests
         {
             var prepared = await PreparedProfile.StoreChapter;
             var environment = prepared.CopyTo(folder);
+            using var chain = GameSlots.Chain();
             var book = await Run(folder, environment, "MainscreenView", "after-tutorial.png");
             var output = prepared.Run.Stdout + prepared.Run.Stderr + book.Stdout + book.Stderr;
 
@@ -54,54 +56,14 @@ public class TutorialRunTests
         }
     }
 
-    [DisplayFact]
-    public async Task A_fresh_profile_reaches_the_store_chapters_free_pack_with_the_pack_awaited()
-    {
-        // Played from the book's start, not from the prepared profile: a store chapter resumed at the next start draws
-        // the yard's crates behind the mocked offer, a backdrop the unbroken book does not have there.
-        var folder = Directory.CreateTempSubdirectory("qolt-free-pack-");
-        try
-        {
-            var environment = new Dictionary<string, string>
-            {
-                ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
-                ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
-            };
-            var run = await Run(folder, environment, "TutorialStoreSelectFreePackView", "free-pack.png");
-            AssertFreePackAwaited(run);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    private static void AssertFreePackAwaited(DesktopRun run)
-    {
-        var shot = run.Screenshot;
-        Assert.True(shot is not null, "No screenshot was saved.\n" + run.Describe());
-
-        // The awaited pack, and beside it another offer card of the shop in its blue.
-        var pack = Centre + TutorialLayout.AwaitedPoint(TutorialMockScreen.Store, "FreePack");
-        var offer = Centre + TutorialLayout.RegionCentre(TutorialMockScreen.Store, "Offer") + new Vector2(-60, 40);
-        AssertAwaited(run, pack, "the free pack");
-        var seenOffer = shot.AtUi(offer.X, offer.Y);
-        Assert.True(seenOffer.B >= seenOffer.R, $"the offer card at {offer} is {seenOffer}\n{run.Describe()}");
-
-        var output = run.Stdout + run.Stderr;
-        Assert.Contains("Tapping the awaited control of TutorialMainGoToStoreView", output, StringComparison.Ordinal);
-        Assert.DoesNotContain("Tapping the awaited control of TutorialStoreSelectFreePackView", output, StringComparison.Ordinal);
-        Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
-    }
-
     // A few frames into a window's fade-in the awaited control is not yet at its full colour, but already plainly yellow.
-    private static void AssertAwaited(DesktopRun run, Vector2 at, string what)
+    internal static void AssertAwaited(DesktopRun run, Vector2 at, string what)
     {
         var seen = run.Screenshot!.AtUi(at.X, at.Y);
         Assert.True(seen.R > seen.B + 50 && seen.G > seen.B + 30, $"{what} at {at} is not awaited: {seen}\n{run.Describe()}");
     }
 
-    private static async Task<DesktopRun> Run(DirectoryInfo folder, Dictionary<string, string> environment, string window, string shotName)
+    internal static async Task<DesktopRun> Run(DirectoryInfo folder, Dictionary<string, string> environment, string window, string shotName)
     {
         var run = await DesktopRunner.RunAsync(
             ["--autoplay", "tutorial", "--until-window", window, "--fixed-delta", "0.016", "--frames", "40000", "--hidden", "--screenshot", Path.Combine(folder.FullName, shotName)],

@@ -12,14 +12,14 @@ namespace Desktop.Tests;
 /// </summary>
 public class WindowSizePersonTests
 {
-    private static readonly TimeSpan Ceiling = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Ceiling = TimeSpan.FromMinutes(5);
 
     [PersonTheory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
     public async Task The_main_screen_fits_the_window_and_the_weapon_panel_opens_where_it_is_drawn(int width, int height)
     {
-        using var session = XSession.Start(TimeSpan.FromSeconds(30));
+        using var session = XSession.Start(TimeSpan.FromMinutes(2));
         var prepared = await session.PrepareReturningPlayerAsync();
         Assert.True(prepared.ExitCode == 0, prepared.Describe());
         session.StartGame(Ceiling, "--size", $"{width}x{height}");

@@ -83,19 +83,15 @@ public sealed class XSession : IDisposable
     }
 
     /// <summary>
-    /// Runs the program once, headless and to its end, on this session's profile with <paramref name="args"/>, so the
-    /// game a person then starts finds that profile as the run left it.
+    /// Gives this session's profile a returning player's (<see cref="PreparedProfile.ReturningPlayer"/>, made once per
+    /// test process) and returns the run that made it.
     /// </summary>
-    public Task<DesktopRun> PrepareProfileAsync(TimeSpan timeout, params string[] args) =>
-        DesktopRunner.RunAsync([.. args, "--headless"], withDisplay: false, timeout: timeout, environment: ProfileEnvironment(), urgent: true);
-
-    /// <summary>
-    /// Prepares a returning player's profile: a new account with the tutorial done, played headless to the main screen.
-    /// The frame count is only a cap: headless frames run on while the server's answers are awaited, so how many pass
-    /// before the main screen follows the machine's load; the ceiling is what fails a hung run.
-    /// </summary>
-    public Task<DesktopRun> PrepareReturningPlayerAsync() =>
-        PrepareProfileAsync(TimeSpan.FromMinutes(5), "--tutorial-done", "--autoplay", "tutorial", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "1000000");
+    public async Task<DesktopRun> PrepareReturningPlayerAsync()
+    {
+        var prepared = await PreparedProfile.ReturningPlayer;
+        prepared.CopyTo(folder);
+        return prepared.Run;
+    }
 
     /// <summary>
     /// Starts the game (the built program, with no test option but <paramref name="args"/>, such as a window size) on

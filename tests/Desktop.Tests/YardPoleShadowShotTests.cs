@@ -5,7 +5,6 @@ using PXM.Rendering.LineShadow;
 namespace Desktop.Tests;
 
 /// <summary>The yard's two poles: their line shadows darken the ground where the projection from the shadow light puts them.</summary>
-[Collection(InProcessSceneCollection.Name)]
 public class YardPoleShadowShotTests
 {
     private const int Frames = 30;
@@ -40,6 +39,7 @@ public class YardPoleShadowShotTests
     /// </summary>
     private static List<(Vector2 Shadow, Vector2 Ground)> ExpectedPlaces()
     {
+        using var scenes = InProcessScenes.Hold();
         using var host = new TestHost();
         var scene = YardTestScene.Build(host.Runtime);
         host.RunFrames(Frames, Delta);

@@ -4,7 +4,7 @@ using Engine.Testing;
 namespace Desktop.Tests;
 
 /// <summary>The yard test scene: headless, its steady frames; under a display, its pictures at render scales 1 and 0.5.</summary>
-[Collection(InProcessSceneCollection.Name)]
+[RunsLong(5)]
 public class YardTestSceneTests
 {
     private const int Frames = 60;
@@ -12,6 +12,7 @@ public class YardTestSceneTests
     [Fact]
     public void ASteadyFrameOfTheYardWithPreysWalkingAllocatesNothing()
     {
+        using var scenes = InProcessScenes.Hold();
         using var host = new TestHost();
         var scene = YardTestScene.Build(host.Runtime);
         host.RunFrames(5);
@@ -81,6 +82,7 @@ public class YardTestSceneTests
     /// </summary>
     private static (List<int> Frames, Dictionary<int, Vector2> Bolt) StrikeFrames(bool storm, int seed)
     {
+        using var scenes = InProcessScenes.Hold();
         using var host = new TestHost();
         Engine.Mathematics.RandomService.Seed(seed);
         var scene = YardTestScene.Build(host.Runtime, storm);
@@ -146,6 +148,7 @@ public class YardTestSceneTests
     /// <summary>Where the rig's camera puts each thing after the same frames headless, in screen pixels from the bottom left.</summary>
     private static (Vector2 Barrier, Vector2 Walker, Vector2 Brute, Vector2 Spitter, Vector2 Rifle) ExpectedPlaces()
     {
+        using var scenes = InProcessScenes.Hold();
         using var host = new TestHost();
         var scene = YardTestScene.Build(host.Runtime);
         host.RunFrames(Frames, 0.016);
