@@ -36,8 +36,12 @@ public class TutorialFullMinigameView : TutorialViewBase<TutorialFullMinigameVie
 
         if (mockView is { IsAlive: true } replica)
         {
-            // The replica is given no view-model on purpose: it shows the minigame screen as built.
+            // The replica is given no view-model on purpose: it shows the minigame screen as built, with the live score.
             Bind.Setupable(replica, viewModel.MockedViewModel!);
+            if (replica.scoringView is { IsAlive: true } score)
+            {
+                Bind.Setupable(score, viewModel.Scoring);
+            }
         }
     }
 }

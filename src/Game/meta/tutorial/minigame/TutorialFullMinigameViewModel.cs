@@ -1,3 +1,4 @@
+using Grast.Controllers;
 using Grast.Model;
 
 namespace Grast.ViewModels;
@@ -8,11 +9,12 @@ namespace Grast.ViewModels;
 /// </summary>
 public class TutorialFullMinigameViewModel : TutorialViewModelBase
 {
-    /// <param name="minigameModel">The running minigame; the replica shows none of it, but whoever plays the window does.</param>
+    /// <param name="minigameModel">The running minigame; the replica shows its score only, but whoever plays the window plays all of it.</param>
     public TutorialFullMinigameViewModel(IWindowContext previousContext, TutorialStepModel stepModel, MinigameModel minigameModel)
         : base(previousContext, stepModel)
     {
         ArgumentNullException.ThrowIfNull(minigameModel);
+        Scoring = new ScoringViewModel(Context, minigameModel.ScoringModel, minigameModel.Settings);
         MinigameModel = minigameModel;
         StartUserInput();
     }
@@ -20,6 +22,12 @@ public class TutorialFullMinigameViewModel : TutorialViewModelBase
     /// <summary>The minigame played under the window.</summary>
     public MinigameModel MinigameModel { get; }
 
-    /// <summary>What the replica of the minigame window shows: nothing, it stays empty.</summary>
+    /// <summary>The replica of the minigame window has no view-model of its own: it stays empty but for its score.</summary>
     public MinigameViewModel? MockedViewModel { get; }
+
+    /// <summary>
+    /// The live hunt's score, shown on the replica's score panel: without it the panel would read 0 through the whole
+    /// guided hunt while the summary counts every kill.
+    /// </summary>
+    public ScoringViewModel Scoring { get; }
 }

@@ -91,13 +91,16 @@ public class ScoringModel : BaseObservable
         record.TrackHit(shootInfo.hitInfo.hitWeakPoint);
         if (prey.IsDead)
         {
-            KillingShot(shootInfo);
+            ScoreKill(prey, record);
         }
 
         SignalUpdate();
     }
 
-    /// <summary>Scores the kill of the report's prey: marks its record, adds its score and tells the heads-up pieces.</summary>
+    /// <summary>
+    /// Scores the kill of the report's prey: marks its record, adds its score and tells the heads-up pieces, and the
+    /// observers of the total (a scripted kill comes here without a hit report, and the score shown must follow it).
+    /// </summary>
     public void KillingShot(ShootInfo shootInfo)
     {
         if (shootInfo.prey.OrNull() is not { } prey || !TryGetRecord(prey, out var record))
@@ -105,11 +108,19 @@ public class ScoringModel : BaseObservable
             return;
         }
 
+        if (ScoreKill(prey, record))
+        {
+            SignalUpdate();
+        }
+    }
+
+    private bool ScoreKill(PreyController prey, PreyModel record)
+    {
         // A prey is scored once: a second kill report would count its points twice.
         if (scorePerKill.ContainsKey(prey.Id))
         {
             Logger.Warn($"Prey {prey.Id} was scored already; the second kill report is ignored.");
-            return;
+            return false;
         }
 
         var primary = record.IsPrimary;
@@ -138,6 +149,7 @@ public class ScoringModel : BaseObservable
         scoreForPreyKillSignal?.Dispatch(new ScoreForPrey(prey, killScore, 0));
         totalScoreChangedSignal?.Dispatch();
         scoreChangedSignal?.Dispatch(InGameTotalScore);
+        return true;
     }
 
     /// <summary>

@@ -66,6 +66,12 @@ public sealed class TutorialFullMinigameStepTests
         world.Host.RunFrames(2);
         Assert.Equal([MinigamePhase.Stealth, MinigamePhase.Stealth, MinigamePhase.Rush, MinigamePhase.End], phases);
 
+        // The replica of the hunt screen shows the live score, not the 0 it was built with.
+        var shown = Assert.IsType<Grast.Views.TutorialFullMinigameView>(world.Screen.Top(WindowLayer.Default));
+        var total = world.Model.ScoringModel.InGameTotalScore;
+        Assert.True(total > 0);
+        Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), shown.mockView!.scoringView!.totalScoreText!.Value);
+
         world.RunUntil(() => world.Journal.Contains("complete fullMinigame"), "the step completes");
         Assert.Equal([false], runningAtOutro);
         Assert.Equal(["reward fullMinigame", "complete fullMinigame"], world.Journal);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;
@@ -104,6 +105,12 @@ public sealed class TutorialGuidedMinigameStepsTests
         Assert.True(world.Model.GetPreyModel(remembered.Id).IsKilled);
         Assert.True(world.Model.ScoringModel.GetPreyScore(remembered.Id) > 0);
         Assert.False(world.Model.AllPreysDead());
+
+        // The guide's replica of the hunt screen counts the scripted kill on its score panel, as the summary will.
+        world.Host.RunFrame();
+        var window = Assert.IsType<TutorialMinigameFirstShotView>(world.Screen.Top(WindowLayer.Default));
+        var scoreShown = window.mockView!.scoringView!.totalScoreText!.Value;
+        Assert.Equal(world.Model.ScoringModel.GetPreyScore(remembered.Id).ToString(CultureInfo.InvariantCulture), scoreShown);
         Assert.Equal(MinigamePhase.Rush, world.Model.Phase.Value);
         Assert.Equal(TutorialFullMinigameStep.SlowMotionTimeScale, Time.TimeScale);
 

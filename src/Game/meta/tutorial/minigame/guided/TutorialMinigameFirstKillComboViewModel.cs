@@ -1,3 +1,4 @@
+using Grast.Controllers;
 using Grast.Model;
 using Grast.Views;
 
@@ -9,12 +10,13 @@ namespace Grast.ViewModels;
 /// </summary>
 public class TutorialMinigameFirstKillComboViewModel : TutorialViewModelBase
 {
-    /// <param name="minigameModel">The running minigame; the replica shows none of it.</param>
+    /// <param name="minigameModel">The running minigame; the replica shows its score only.</param>
     public TutorialMinigameFirstKillComboViewModel(IWindowContext previousContext, TutorialStepModel stepModel, MinigameModel minigameModel)
         : base(previousContext, stepModel)
     {
         ArgumentNullException.ThrowIfNull(stepModel);
         ArgumentNullException.ThrowIfNull(minigameModel);
+        Scoring = new ScoringViewModel(Context, minigameModel.ScoringModel, minigameModel.Settings);
         MinigameModel = minigameModel;
         HeadViewModel = new TalkingHeadViewModel(Context, stepModel.TalkingHeadModel);
         PlayIntroAnimation();
@@ -25,6 +27,12 @@ public class TutorialMinigameFirstKillComboViewModel : TutorialViewModelBase
     /// <summary>The minigame the window guides, for the tools that play it.</summary>
     public MinigameModel MinigameModel { get; }
 
-    /// <summary>What the replica of the minigame window shows: nothing, it stays empty.</summary>
+    /// <summary>The replica of the minigame window has no view-model of its own: it stays empty but for its score.</summary>
     public MinigameViewModel? MockedViewModel { get; }
+
+    /// <summary>
+    /// The live hunt's score, shown on the replica's score panel: without it the panel would read 0 through the whole
+    /// guided hunt while the summary counts every kill.
+    /// </summary>
+    public ScoringViewModel Scoring { get; }
 }

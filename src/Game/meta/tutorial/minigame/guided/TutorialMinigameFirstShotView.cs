@@ -28,6 +28,10 @@ public class TutorialMinigameFirstShotView : TutorialViewBase<TutorialMinigameFi
         if (mockView is { IsAlive: true } replica)
         {
             Bind.Setupable(replica, viewModel.MockedViewModel!);
+            if (replica.scoringView is { IsAlive: true } score)
+            {
+                Bind.Setupable(score, viewModel.Scoring);
+            }
         }
 
         if (headView is { IsAlive: true } head)

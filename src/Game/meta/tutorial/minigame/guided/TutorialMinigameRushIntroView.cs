@@ -29,6 +29,10 @@ public class TutorialMinigameRushIntroView : TutorialViewBase<TutorialMinigameRu
         if (mockView is { IsAlive: true } replica)
         {
             Bind.Setupable(replica, viewModel.MockedViewModel!);
+            if (replica.scoringView is { IsAlive: true } score)
+            {
+                Bind.Setupable(score, viewModel.Scoring);
+            }
         }
 
         if (headView is { IsAlive: true } head)

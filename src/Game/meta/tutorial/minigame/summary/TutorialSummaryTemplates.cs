@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -14,13 +15,27 @@ public static class TutorialSummaryTemplates
 {
     public const string ExitCaption = "Continue";
 
-    public static readonly Vector2 ExitOffset = new(0, -300);
+    // The guide's panel, the summary under it and the bottom row (what the hunt earned, then Continue) share the
+    // screen without lying over each other: the summary is shrunk into the band between the guide and that row.
+    public static readonly Vector2 ExitOffset = new(330, -280);
 
     public static readonly Vector2 ExitSize = new(300, 80);
 
-    public static readonly Vector2 RewardOffset = new(0, -190);
+    public static readonly Vector2 RewardOffset = new(-230, -280);
 
-    public static readonly Vector2 RewardSize = new(700, 150);
+    public static readonly Vector2 RewardSize = new(560, 150);
+
+    /// <summary>The guide's panel at the top: tall enough for its title, a two-line description and its action line.</summary>
+    public static readonly Vector2 HeadOffset = new(0, 270);
+
+    public static readonly Vector2 HeadSize = new(900, 160);
+
+    /// <summary>The summary's scale and its centre's drop, so that its top line starts under the guide's panel and its details end above the bottom row.</summary>
+    public const float SummaryScale = 0.68f;
+
+    public const float SummaryDrop = -47f;
+
+    public static readonly Color BackdropColor = new(0.07f, 0.08f, 0.11f, 1f);
 
     /// <summary>Registers the four windows in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
@@ -37,8 +52,32 @@ public static class TutorialSummaryTemplates
         where TViewModel : ViewModels.TutorialSummaryViewModelBase
     {
         var parts = TutorialWindowKit.Build(name, new TutorialWindowLayout { TalkingHeadOnTop = true });
+        // The screen the tutorial came from stays hidden: its top bar would show through the summary's title.
+        TemplateWidgets.Shade(parts.Mock, "Backdrop", BackdropColor).RaycastTarget = false;
         var summary = SummaryTemplates.BuildWindow();
         summary.Transform.SetParent(parts.Mock.Transform, worldPositionStays: false);
+        summary.Transform.LocalScale = new Vector3(SummaryScale, SummaryScale, 1f);
+        if (summary.Transform is RectTransform placed)
+        {
+            placed.AnchoredPosition = new Vector2(0, SummaryDrop);
+        }
+
+        // The step's reward list and its Continue stand for the summary's chest line and its OK: showing both would
+        // put two rows of buttons and captions over each other.
+        foreach (var hidden in new[] { "ChestArea", "OkButton" })
+        {
+            if (summary.Transform.Find(hidden) is { } part)
+            {
+                part.SceneObject.SetActive(false);
+            }
+        }
+
+        if (parts.TalkingHead.SceneObject.Transform.Find("Panel") is RectTransform panel)
+        {
+            panel.AnchoredPosition = HeadOffset;
+            panel.SizeDelta = HeadSize;
+        }
+
         var content = parts.Shield.SceneObject.Transform.Parent!.SceneObject;
         var rewards = RewardTemplates.BuildRewardView(catalog, content, RewardOffset, RewardSize, withClaimButton: false);
         var exit = TemplateWidgets.Button(content, "ExitButton", ExitOffset, ExitSize, TutorialWindowKit.AwaitedColor, ExitCaption);
