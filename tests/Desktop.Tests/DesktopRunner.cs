@@ -126,6 +126,7 @@ public static class DesktopRunner
             start.Environment["LP_NUM_THREADS"] = "2";
         }
 
+        SoundDevice.KeepSilent(start.Environment, environment);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;

@@ -107,6 +107,7 @@ public sealed class XSession : IDisposable
         }
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
+        SoundDevice.KeepSilent(start.Environment, null);
         foreach (var (name, value) in ProfileEnvironment())
         {
             start.Environment[name] = value;
