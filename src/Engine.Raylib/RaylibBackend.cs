@@ -113,7 +113,11 @@ public sealed unsafe class RaylibBackend : IBackend, ICommandListRunner
         try
         {
             RaylibTraceLog.Install();
-            var flags = ConfigFlags.Msaa4xHint;
+            // No multisampling on the window: the 3D image is drawn into a single-sampled texture and copied over, so
+            // samples would smooth only the UI's triangles, which are axis-aligned or edged by their textures' alpha.
+            // They cost every pixel of the UI four samples and a resolve at each swap; on a software renderer that
+            // was two fifths of a frame.
+            var flags = (ConfigFlags)0;
             if (options.Resizable)
             {
                 flags |= ConfigFlags.ResizableWindow;
