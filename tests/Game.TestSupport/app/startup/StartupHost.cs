@@ -50,7 +50,7 @@ internal sealed class StartupHost : IDisposable
         // Started inside the test's log scope, so the server's lines are captured with the game's.
         serverProfile ??= startServer?.Invoke(Host.TimeProvider);
         Host.Runtime.SetService<IKeyValueStore>(Store);
-        App = new AppInfo("qolt", Version, developmentBuild, name => name == "XDG_DATA_HOME" ? dataHome : null, RepositoryRoot);
+        App = new AppInfo("qolt", Version, developmentBuild, name => name == "XDG_DATA_HOME" ? this.dataHome : null, RepositoryRoot);
         Host.Runtime.SetService(App);
         Host.Runtime.Assets.AssetsPath = App.AssetsPath;
         GameComposition.Install(Host.Runtime, new GameStartOptions { ConfigureInitializer = configure, ChooseServer = chooseServer, ServerProfile = serverProfile, Simulators = simulators ?? [], SimulatorEntries = simulatorEntries });
