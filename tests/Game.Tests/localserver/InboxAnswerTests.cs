@@ -123,7 +123,7 @@ public sealed class InboxAnswerTests
         try
         {
             using var h = new ConnectionHarness(server: () => server.Sessions);
-            var (system, client, first) = LocalGameServerLoginTests.LogIn(h, server);
+            var (system, client, first) = LocalServerLogins.LogIn(h, server);
             var pushes = 0;
             system.Register<NewInboxMessageNotification>(_ => pushes++);
             var message = new InboxMessageInfo { ExpiresIn = -1, EventMessage = new EventInboxMessage { EventId = "spring", RankingPlace = 4 } };
@@ -135,7 +135,7 @@ public sealed class InboxAnswerTests
             ConnectionHarness.Stop(system);
             Added(server.AddInboxMessage(first.Info.PlayerId, message));
             h.Store.SetString(Grast.Systems.ConnectionSystem.AUTH_ID_KEY, first.AuthId);
-            var next = LocalGameServerLoginTests.LogInFresh(h, server);
+            var next = LocalServerLogins.LogInFresh(h, server);
 
             Assert.Equal((1, 1L, 4L), (pushes, stored.Id, stored.EventMessage.RankingPlace));
             Assert.Equal((0, 2), (first.NewInboxMessages, next.NewInboxMessages));

@@ -19,10 +19,10 @@ public sealed class LocalGameServerLoginTests
         string[] lines;
         using (var h = new ConnectionHarness(server: () => (local = data.NewServer().Start()).Sessions))
         {
-            first = LogInFresh(h, local!);
-            again = LogInFresh(h, local!);
+            first = LocalServerLogins.LogInFresh(h, local!);
+            again = LocalServerLogins.LogInFresh(h, local!);
             h.Store.SetString(ConnectionSystem.AUTH_ID_KEY, "an-id-no-account-has");
-            stranger = LogInFresh(h, local!);
+            stranger = LocalServerLogins.LogInFresh(h, local!);
             lines = [.. h.Host.Log.Entries.Select(static e => e.ToString()!)];
         }
 
@@ -65,7 +65,7 @@ public sealed class LocalGameServerLoginTests
         await using (var local = data.NewServer().Start())
         {
             using var h = new ConnectionHarness(server: () => local.Sessions);
-            before = LogInFresh(h, local);
+            before = LocalServerLogins.LogInFresh(h, local);
         }
 
         // Packs granted out of order in the file still reach the client sorted.
@@ -77,7 +77,7 @@ public sealed class LocalGameServerLoginTests
         using (var h = new ConnectionHarness(server: () => (restarted = data.NewServer().Start()).Sessions))
         {
             h.Store.SetString(ConnectionSystem.AUTH_ID_KEY, before.AuthId);
-            after = LogInFresh(h, restarted!);
+            after = LocalServerLogins.LogInFresh(h, restarted!);
         }
 
         await restarted!.DisposeAsync();
@@ -126,29 +126,5 @@ public sealed class LocalGameServerLoginTests
         var again = back.LogIn(first.AuthId);
         Assert.Equal((first.Info.PlayerId, first.Info.Name, first.PlayerState.Currencies), (again.Info.PlayerId, again.Info.Name, again.PlayerState.Currencies));
         Assert.Equal(1, await local.CountSessionsAsync());
-    }
-
-    // A new connection system over the harness's stored settings (so it sends the stored auth id) logs in once.
-    internal static LoginReply LogInFresh(ConnectionHarness h, LocalGameServer local)
-    {
-        var (system, _, reply) = LogIn(h, local);
-        ConnectionHarness.Stop(system);
-        return reply;
-    }
-
-    // The same, leaving the logged-in connection system and its client running for the caller to use and stop.
-    internal static (ConnectionSystem System, OstrelClient.OstrelClient Client, LoginReply Reply) LogIn(ConnectionHarness h, LocalGameServer local)
-    {
-        var system = new ConnectionSystem(h.Settings, null, h.Signal, h.Services);
-        system.Create(new GameContext(new ObjectLocator()));
-        var connecting = system.ConnectAsync(local.Profile);
-        var client = (OstrelClient.OstrelClient)system.SessionClient!;
-        client.WaitFor(c => c.GetState() == ClientState.CONNECTED, "connected");
-        h.Host.RunFrame();
-        Assert.True(connecting.IsCompletedSuccessfully);
-        var login = system.LoginAsync();
-        client.WaitFor(c => c.PendingFrames >= 1, "login reply");
-        h.Host.RunFrame();
-        return (system, client, ConnectionHarness.ResultOf(login));
     }
 }

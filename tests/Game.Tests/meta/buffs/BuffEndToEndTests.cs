@@ -14,7 +14,7 @@ public sealed class BuffEndToEndTests
         using var data = new LocalServerFixture();
         await using var local = data.NewServer().Start();
         using var h = new ConnectionHarness(server: () => local.Sessions);
-        var (connection, client, reply) = LocalGameServerLoginTests.LogIn(h, local);
+        var (connection, client, reply) = LocalServerLogins.LogIn(h, local);
         using var world = new BuffWorld(connection: connection);
         world.Login(reply.PlayerState);
         var before = world.System.GetAmountOfBuff(BuffType.Precision);
@@ -26,7 +26,7 @@ public sealed class BuffEndToEndTests
         Assert.True(equip.IsCompletedSuccessfully);
         Assert.Empty(world.Warnings);
 
-        var (again, _, next) = LocalGameServerLoginTests.LogIn(h, local);
+        var (again, _, next) = LocalServerLogins.LogIn(h, local);
         ConnectionHarness.Stop(again);
         ConnectionHarness.Stop(connection);
         using var later = new BuffWorld();

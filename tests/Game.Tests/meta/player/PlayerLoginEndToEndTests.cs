@@ -18,7 +18,7 @@ public sealed class PlayerLoginEndToEndTests
         await using (var local = data.NewServer().Start())
         {
             using var h = new ConnectionHarness(server: () => local.Sessions);
-            first = LocalGameServerLoginTests.LogInFresh(h, local);
+            first = LocalServerLogins.LogInFresh(h, local);
         }
 
         // Tokens and records a new player lacks, so every part of the model is filled from the save.
@@ -34,7 +34,7 @@ public sealed class PlayerLoginEndToEndTests
         using (var h = new ConnectionHarness(server: () => (restarted = data.NewServer().Start()).Sessions))
         {
             h.Store.SetString(ConnectionSystem.AUTH_ID_KEY, first.AuthId);
-            reply = LocalGameServerLoginTests.LogInFresh(h, restarted!);
+            reply = LocalServerLogins.LogInFresh(h, restarted!);
         }
 
         await restarted!.DisposeAsync();

@@ -11,17 +11,7 @@ public sealed class VanityItemSystemTests
 {
     private readonly VanityItemSystem system = new();
 
-    public VanityItemSystemTests() => system.OnContentLoaded(Content("avatar_owl", "avatar_cat", "avatar_fox"));
-
-    internal static ContentModel Content(params string[] avatarIds) => new()
-    {
-        vanityItems = avatarIds.ToDictionary(
-            id => id,
-            VanityItemContentModel (id) => new AvatarVanityItemContentModel { id = id, type = VanityItemTypeC.Avatar, icon = id + "-small", bigIcon = id + "-big" }),
-    };
-
-    internal static LoginReply Reply(params (VanityItemType Type, string Id)[] items) =>
-        new() { VanityItems = { items.Select(item => new VanityItemInfo { Type = item.Type, ItemId = item.Id }) } };
+    public VanityItemSystemTests() => system.OnContentLoaded(VanityFixtures.Content("avatar_owl", "avatar_cat", "avatar_fox"));
 
     [Fact]
     public void A_fresh_system_has_one_empty_map_per_kind_and_the_content_fills_it_with_locked_avatars()
@@ -39,11 +29,11 @@ public sealed class VanityItemSystemTests
     [Fact]
     public void The_login_reply_unlocks_what_it_lists_once_each_and_leaves_the_others_locked_until_a_new_content_load_locks_all()
     {
-        system.OnLoginReply(Reply((VanityItemType.Avatar, "avatar_owl"), (VanityItemType.Avatar, "avatar_owl"), (VanityItemType.Avatar, "avatar_cat")));
+        system.OnLoginReply(VanityFixtures.Reply((VanityItemType.Avatar, "avatar_owl"), (VanityItemType.Avatar, "avatar_owl"), (VanityItemType.Avatar, "avatar_cat")));
 
         Assert.Equal((true, true, false), (system.GetAvatar("avatar_owl")!.IsUnlocked, system.GetAvatar("avatar_cat")!.IsUnlocked, system.GetAvatar("avatar_fox")!.IsUnlocked));
 
-        system.OnContentLoaded(Content("avatar_owl"));
+        system.OnContentLoaded(VanityFixtures.Content("avatar_owl"));
         Assert.False(system.GetAvatar("avatar_owl")!.IsUnlocked);
         Assert.True(system.GetAvatar("avatar_cat")!.IsUnlocked);
     }
@@ -54,7 +44,7 @@ public sealed class VanityItemSystemTests
         var sink = new TestLogSink();
         using (Log.Enter(new LogScope(sink)))
         {
-            system.OnLoginReply(Reply((VanityItemType.Avatar, "avatar_ghost"), ((VanityItemType)7, "avatar_cat"), (VanityItemType.Avatar, "avatar_fox")));
+            system.OnLoginReply(VanityFixtures.Reply((VanityItemType.Avatar, "avatar_ghost"), ((VanityItemType)7, "avatar_cat"), (VanityItemType.Avatar, "avatar_fox")));
         }
 
         Assert.Equal((false, true), (system.GetAvatar("avatar_cat")!.IsUnlocked, system.GetAvatar("avatar_fox")!.IsUnlocked));

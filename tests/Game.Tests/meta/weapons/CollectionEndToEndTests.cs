@@ -17,7 +17,7 @@ public sealed class CollectionEndToEndTests
         using var data = new LocalServerFixture();
         await using var local = data.NewServer().Start();
         using var h = new ConnectionHarness(server: () => local.Sessions);
-        var (connection, client, reply) = LocalGameServerLoginTests.LogIn(h, local);
+        var (connection, client, reply) = LocalServerLogins.LogIn(h, local);
         var capture = new CapturingConnection(connection);
         using var world = new CollectionWorld(connection: capture);
         world.Login(reply.PlayerState);
@@ -30,7 +30,7 @@ public sealed class CollectionEndToEndTests
         DeliverUntil(h, client, () => lure.IsCompleted);
         Assert.True(weapon.IsCompletedSuccessfully && arena.IsCompletedSuccessfully && lure.IsCompletedSuccessfully);
 
-        var (again, _, next) = LocalGameServerLoginTests.LogIn(h, local);
+        var (again, _, next) = LocalServerLogins.LogIn(h, local);
         ConnectionHarness.Stop(again);
         ConnectionHarness.Stop(connection);
         using var later = new CollectionWorld();
