@@ -10,7 +10,6 @@ namespace Desktop.Tests;
 /// A class of its own, so that it runs beside <see cref="TutorialRunTests"/> rather than after it. UI coordinates have
 /// their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(15)]
 public class TutorialFreePackRunTests
 {
     [DisplayFact]
