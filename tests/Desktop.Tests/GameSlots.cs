@@ -69,9 +69,10 @@ public static class GameSlots
             return set;
         }
 
-        // A drawing game keeps about a core and a quarter busy (its X server next to nothing): two games to three
-        // cores leave room for the real-clock sessions beside the queue.
-        return Math.Max(1, Environment.ProcessorCount * 2 / 3);
+        // A drawing game keeps about a core and a quarter busy (its X server next to nothing); one game to two cores
+        // leaves room for the real-clock sessions beside the queue and for the other test assemblies. Two games to three
+        // cores were measured slower on a busy 8-core machine, and the real-clock sessions took twice as long.
+        return Math.Max(1, Environment.ProcessorCount / 2);
     }
 
     private sealed class Slot : IDisposable

@@ -13,7 +13,7 @@ namespace Desktop.Tests;
 /// (<see cref="PreparedProfile.FirstHunt"/>, <see cref="PreparedProfile.SecondHunt"/>). UI coordinates have their origin
 /// at the bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(6)]
+[RunsLong(5)]
 public class HuntRoadRunTests
 {
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(30);

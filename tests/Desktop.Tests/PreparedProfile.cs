@@ -17,8 +17,8 @@ public sealed class PreparedProfile
     private static readonly Lazy<Task<PreparedProfile>> ReturningPlayerOnce = new(static () => PrepareAsync(
         ["--tutorial-done", "--autoplay", "tutorial", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "1000000"]));
 
-    // The states the road of hunts passes, each from the one before: the drawn runs of a road start from them side by
-    // side instead of one after another on one profile.
+    // States further along a new player's road, each played on from the one before: drawn runs that start from them
+    // run side by side instead of one after another on one profile.
     private static readonly Lazy<Task<PreparedProfile>> FirstTimeBookOnce = new(static () => PrepareFromAsync(
         StoreChapterOnce.Value, ["--autoplay", "tutorial", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "1000000"]));
 

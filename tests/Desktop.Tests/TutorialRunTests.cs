@@ -12,7 +12,7 @@ namespace Desktop.Tests;
 /// on a copy of the same book played on headless (<see cref="PreparedProfile.FirstTimeBook"/>). These runs are the
 /// longest, so they are let in first. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(3)]
+[RunsLong(4.5)]
 public class TutorialRunTests
 {
     private static readonly TimeSpan BookTimeout = TimeSpan.FromMinutes(30);
