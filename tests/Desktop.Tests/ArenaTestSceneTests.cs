@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 /// The arena prototype scene under a display, played by <c>--autoplay arena</c>: the live run is saved and replayed
 /// onto the copy, which the picture-in-picture panel shows; and the weapon playground's picture.
 /// </summary>
-[RunsLong(6)]
+[RunsLong(5)]
 public class ArenaTestSceneTests
 {
     [DisplayFact]

@@ -10,7 +10,7 @@ namespace Desktop.Tests;
 /// outlast the duel; the summary then shows the played-out result instead of the surrender. UI coordinates have their
 /// origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(4)]
+[RunsLong(2.5)]
 public class AutoplayDuelRunTests
 {
     private static readonly Vector2 Centre = new(640, 360);

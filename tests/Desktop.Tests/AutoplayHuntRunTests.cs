@@ -7,7 +7,7 @@ namespace Desktop.Tests;
 /// The game started with <c>--autoplay hunt</c> for a player who has done the tutorial: the main screen's hunt button is
 /// tapped and the built-in hunter plays. The road of a fresh player, who plays the tutorial first, is the hunt road's test.
 /// </summary>
-[RunsLong(5)]
+[RunsLong(1)]
 public class AutoplayHuntRunTests
 {
     [DisplayFact]

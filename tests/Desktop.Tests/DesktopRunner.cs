@@ -81,8 +81,9 @@ public static class DesktopRunner
     /// current one, else Xvfb); without, it runs directly with DISPLAY and WAYLAND_DISPLAY removed. When the arguments
     /// name a screenshot, the file is decoded into the result. <paramref name="program"/> runs another copy of the program.
     /// </summary>
-    /// <paramref name="urgent"/> runs are let in before the others (see <see cref="GameSlots"/>).
-    public static async Task<DesktopRun> RunAsync(IReadOnlyList<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, string? program = null, bool urgent = false)
+    /// <paramref name="urgent"/> runs are let in before the others, and runs that <paramref name="prepare"/> a profile
+    /// later runs start from before those (see <see cref="GameSlots"/>).
+    public static async Task<DesktopRun> RunAsync(IReadOnlyList<string> args, bool withDisplay = true, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, string? program = null, bool urgent = false, bool prepare = false)
     {
         program ??= ProgramPath;
         if (withDisplay && Unavailable is not null)
@@ -148,7 +149,7 @@ public static class DesktopRunner
             start.ArgumentList.Add(arg);
         }
 
-        using var slot = await GameSlots.TakeAsync(urgent);
+        using var slot = await GameSlots.TakeAsync(urgent, prepare);
         try
         {
             using var process = new Process { StartInfo = start };

@@ -3,11 +3,11 @@ using System.Globalization;
 namespace Desktop.Tests;
 
 /// <summary>
-/// How many games of this test process run at once, and the queue for the rest. A drawing game takes about two cores
-/// (its own thread and llvmpipe's, capped by <c>LP_NUM_THREADS</c>, plus its X server), so the machine's cores decide
-/// how many share it; <c>QOLT_TEST_GAMES</c> sets the number by hand on a machine that is busy with other work. Runs
-/// that later runs wait on (the prepared profiles) are let in before the ordinary queue, so they do not wait behind
-/// the runs that need them. The tests that play in an X server of their own on the real clock (<see cref="XSession"/>)
+/// How many games of this test process run at once, and the queue for the rest. A drawing game takes about a core and
+/// a quarter (its own thread and llvmpipe's, capped by <c>LP_NUM_THREADS</c>; its X server next to nothing), so the machine's cores decide
+/// how many share it; <c>QOLT_TEST_GAMES</c> sets the number by hand on a machine that is busy with other work. The
+/// headless runs that later runs wait on (the prepared profiles) are let in first, then the long runs, then the rest,
+/// so that no run waits behind the runs that need it. The tests that play in an X server of their own on the real clock (<see cref="XSession"/>)
 /// start their game beside this queue, not in it: they are the longest, and must not wait behind the short ones.
 /// </summary>
 public static class GameSlots
@@ -16,41 +16,18 @@ public static class GameSlots
     public static int Count { get; } = FindCount();
 
     private static readonly object Gate = new();
+    private static readonly Queue<TaskCompletionSource> Preparing = new();
     private static readonly Queue<TaskCompletionSource> Urgent = new();
     private static readonly Queue<TaskCompletionSource> Ordinary = new();
-
-    // The chain the current test's flow is in, if any (see Chain).
-    private static readonly AsyncLocal<ChainHolder?> CurrentChain = new();
 
     // After Count, which it starts from: static fields start in the order they are written.
     private static int free = Count;
 
     /// <summary>
-    /// Starts a chain for the runs one after another that follow in this test's flow: the first takes a slot and the
-    /// later ones keep it, until the chain is disposed. Without it a slot freed between two of the runs passes to the
-    /// next test in line, and a long test such as a road of three hunts waits in the queue again before each run.
+    /// Waits for a free slot; disposing the result frees it. <paramref name="urgent"/> runs go before the ordinary
+    /// ones, and runs that <paramref name="prepare"/> what later runs start from before both.
     /// </summary>
-    public static IDisposable Chain()
-    {
-        var chain = new ChainHolder();
-        CurrentChain.Value = chain;
-        return chain;
-    }
-
-    /// <summary>Waits for a free slot; disposing the result frees it. <paramref name="urgent"/> runs go first.</summary>
-    public static async Task<IDisposable> TakeAsync(bool urgent = false)
-    {
-        if (CurrentChain.Value is { } chain)
-        {
-            // The chain keeps its slot; the run's own release is nothing.
-            chain.Slot ??= await TakeFreeAsync(urgent);
-            return NoRelease.Instance;
-        }
-
-        return await TakeFreeAsync(urgent);
-    }
-
-    private static async Task<IDisposable> TakeFreeAsync(bool urgent)
+    public static async Task<IDisposable> TakeAsync(bool urgent = false, bool prepare = false)
     {
         TaskCompletionSource waiter;
         lock (Gate)
@@ -62,7 +39,7 @@ public static class GameSlots
             }
 
             waiter = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            (urgent ? Urgent : Ordinary).Enqueue(waiter);
+            (prepare ? Preparing : urgent ? Urgent : Ordinary).Enqueue(waiter);
         }
 
         await waiter.Task;
@@ -74,7 +51,7 @@ public static class GameSlots
         TaskCompletionSource? next;
         lock (Gate)
         {
-            if (!Urgent.TryDequeue(out next) && !Ordinary.TryDequeue(out next))
+            if (!Preparing.TryDequeue(out next) && !Urgent.TryDequeue(out next) && !Ordinary.TryDequeue(out next))
             {
                 free++;
                 return;
@@ -92,30 +69,10 @@ public static class GameSlots
             return set;
         }
 
+        // A drawing game keeps about a core and a quarter busy (its X server next to nothing); one game to two cores
+        // leaves room for the real-clock sessions beside the queue and for the other test assemblies. Two games to three
+        // cores were measured slower on a busy 8-core machine, and the real-clock sessions took twice as long.
         return Math.Max(1, Environment.ProcessorCount / 2);
-    }
-
-    private sealed class ChainHolder : IDisposable
-    {
-        public IDisposable? Slot { get; set; }
-
-        public void Dispose()
-        {
-            Slot?.Dispose();
-            if (CurrentChain.Value == this)
-            {
-                CurrentChain.Value = null;
-            }
-        }
-    }
-
-    private sealed class NoRelease : IDisposable
-    {
-        public static readonly NoRelease Instance = new();
-
-        public void Dispose()
-        {
-        }
     }
 
     private sealed class Slot : IDisposable

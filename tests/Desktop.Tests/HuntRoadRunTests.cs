@@ -4,14 +4,16 @@ using Grast.Views;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The main road in the desktop game, three runs of <c>--autoplay hunt</c> on one new player's profile: the first
-/// plays the rest of the first-time tutorial (the book's chapters before the store chapter are played once per test
-/// process, <see cref="PreparedProfile.StoreChapter"/>), then stops at its hunt's summary over the yard; the second plays the location book that is due
-/// at the next start, then its hunt fills the reward line's first chest and it stops at the chest's claim window; the
-/// third, with no tutorial due, comes back to the main screen after its summary was closed. UI coordinates have their origin at the
-/// bottom left of the 1280 x 720 screen.
+/// The main road in the desktop game, three runs of <c>--autoplay hunt</c> along one new player's road: the first plays
+/// the rest of the first-time tutorial (the book's chapters before the store chapter are played once per test process,
+/// <see cref="PreparedProfile.StoreChapter"/>), then stops at its hunt's summary over the yard; the second plays the
+/// location book that is due at the next start, then its hunt fills the reward line's first chest and it stops at the
+/// chest's claim window; the third, with no tutorial due, comes back to the main screen after its summary was closed.
+/// The second and third start from the profiles headless runs of the hunts before them left
+/// (<see cref="PreparedProfile.FirstHunt"/>, <see cref="PreparedProfile.SecondHunt"/>). UI coordinates have their origin
+/// at the bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(14)]
+[RunsLong(5)]
 public class HuntRoadRunTests
 {
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(30);
@@ -19,13 +21,17 @@ public class HuntRoadRunTests
     [DisplayFact]
     public async Task Two_hunts_on_one_profile_show_the_summary_then_the_won_chest_and_a_third_comes_back_to_the_main_screen()
     {
-        var folder = Directory.CreateTempSubdirectory("qolt-road-");
+        // Each hunt of the road is drawn on a copy of a profile that headless runs took along the same road to just
+        // before it, so the three run side by side.
+        var folders = Enumerable.Range(0, 3).Select(static _ => Directory.CreateTempSubdirectory("qolt-road-")).ToArray();
         try
         {
-            var environment = (await PreparedProfile.StoreChapter).CopyTo(folder);
-            using var chain = GameSlots.Chain();
+            var first = RunFrom(PreparedProfile.StoreChapter, folders[0], "MinigameSummaryView", "summary.png");
+            var second = RunFrom(PreparedProfile.FirstHunt, folders[1], "ClaimRewardsView", "chest.png");
+            var third = RunFrom(PreparedProfile.SecondHunt, folders[2], "MainscreenView", null);
+            await Task.WhenAll(first, second, third);
 
-            var summary = await Run(folder, environment, "MinigameSummaryView", "summary.png");
+            var summary = await first;
             AssertTutorialBefore(summary, "TutorialEventsConcludeStoreChapterView");
             var shot = summary.Screenshot!;
 
@@ -42,13 +48,13 @@ public class HuntRoadRunTests
             var sky = shot.AtUi(640, 700);
             Assert.True(sky.B > sky.R && sky.B > 60, $"the location does not show behind the summary: {sky}");
 
-            var chest = await Run(folder, environment, "ClaimRewardsView", "chest.png");
+            var chest = await second;
             AssertTutorialBefore(chest, "TutorialMainConcludeNewLocationView");
             Assert.Contains("Tapping the summary's close button", chest.Stdout + chest.Stderr, StringComparison.Ordinal);
             var panel = new Rect(640 - 300, 360 - 150, 600, 300);
             Assert.True(Count(chest.Screenshot!, panel, static p => p.IsNear(RewardTemplates.TileColor, 12)) > 2000, "the claim window's tiles are not drawn");
 
-            var back = await Run(folder, environment, "MainscreenView", null);
+            var back = await third;
             var output = back.Stdout + back.Stderr;
             Assert.DoesNotContain("Tapping the awaited control of Tutorial", output, StringComparison.Ordinal);
             Assert.Contains("Tapping the summary's close button", output, StringComparison.Ordinal);
@@ -56,8 +62,17 @@ public class HuntRoadRunTests
         }
         finally
         {
-            folder.Delete(recursive: true);
+            foreach (var folder in folders)
+            {
+                folder.Delete(recursive: true);
+            }
         }
+    }
+
+    private static async Task<DesktopRun> RunFrom(Task<PreparedProfile> profile, DirectoryInfo folder, string window, string? shotName)
+    {
+        var environment = (await profile).CopyTo(folder);
+        return await Run(folder, environment, window, shotName);
     }
 
     private static async Task<DesktopRun> Run(DirectoryInfo folder, Dictionary<string, string> environment, string window, string? shotName)
@@ -68,7 +83,7 @@ public class HuntRoadRunTests
             args.AddRange(["--screenshot", Path.Combine(folder.FullName, shotName)]);
         }
 
-        // Three runs one after the other make the longest test: they are let in first.
+        // The road's runs are the longest: they are let in first.
         var run = await DesktopRunner.RunAsync(args, timeout: RunTimeout, environment: environment, urgent: true);
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(shotName is null || run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());

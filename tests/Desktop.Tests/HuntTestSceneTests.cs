@@ -6,7 +6,7 @@ using Grast.Views;
 namespace Desktop.Tests;
 
 /// <summary>The hunt test scene: headless, the hunter plays into the rush under the window; under a display, the HUD shows over it.</summary>
-[RunsLong(9)]
+[RunsLong(4)]
 public class HuntTestSceneTests
 {
     /// <summary>The frame the screenshot is taken at: the rush is on, the walkers have hit the barrier.</summary>

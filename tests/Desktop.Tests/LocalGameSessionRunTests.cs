@@ -6,7 +6,7 @@ namespace Desktop.Tests;
 /// The local game test scene with <c>--autoplay hunt</c>: the local main screen's play button is tapped, the built-in
 /// hunter plays the session, and at seed 3 it kills every zombie, so the victory overlay and then the summary follow.
 /// </summary>
-[RunsLong(6)]
+[RunsLong(4.5)]
 public class LocalGameSessionRunTests
 {
     private const string Seed = "3";

@@ -7,7 +7,7 @@ namespace Desktop.Tests;
 /// shows the simulators' reward line, whose first chest one hunt fills. UI coordinates have their origin at the
 /// bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(3)]
+[RunsLong(1.5)]
 public class MinigameSimulatorRunTests
 {
     [DisplayFact]

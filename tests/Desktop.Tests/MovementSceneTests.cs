@@ -3,7 +3,7 @@ using Engine.Testing;
 namespace Desktop.Tests;
 
 /// <summary>The movement test scene: headless, the scripted keys walk and jump the character; under a display, it has moved and the water is drawn.</summary>
-[RunsLong(4)]
+[RunsLong(2)]
 public class MovementSceneTests
 {
     [Fact]

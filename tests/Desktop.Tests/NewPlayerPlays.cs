@@ -10,7 +10,7 @@ namespace Desktop.Tests;
 /// main screen, then presses HUNT and scores in a normal hunt. It runs on the real clock beside other work, so every
 /// wait is for a picture or a state, with ceilings that only fail a hung run.
 /// </summary>
-[RunsLong(9)]
+[RunsLong(4)]
 public class NewPlayerPlays
 {
     private static readonly TimeSpan StartCeiling = TimeSpan.FromMinutes(5);

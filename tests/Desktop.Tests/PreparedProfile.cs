@@ -17,6 +17,17 @@ public sealed class PreparedProfile
     private static readonly Lazy<Task<PreparedProfile>> ReturningPlayerOnce = new(static () => PrepareAsync(
         ["--tutorial-done", "--autoplay", "tutorial", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "1000000"]));
 
+    // States further along a new player's road, each played on from the one before: drawn runs that start from them
+    // run side by side instead of one after another on one profile.
+    private static readonly Lazy<Task<PreparedProfile>> FirstTimeBookOnce = new(static () => PrepareFromAsync(
+        StoreChapterOnce.Value, ["--autoplay", "tutorial", "--until-window", "MainscreenView", "--fixed-delta", "0.016", "--frames", "1000000"]));
+
+    private static readonly Lazy<Task<PreparedProfile>> FirstHuntOnce = new(static () => PrepareFromAsync(
+        StoreChapterOnce.Value, ["--autoplay", "hunt", "--until-window", "MinigameSummaryView", "--fixed-delta", "0.016", "--frames", "1000000"]));
+
+    private static readonly Lazy<Task<PreparedProfile>> SecondHuntOnce = new(static () => PrepareFromAsync(
+        FirstHuntOnce.Value, ["--autoplay", "hunt", "--until-window", "ClaimRewardsView", "--fixed-delta", "0.016", "--frames", "1000000"]));
+
     private readonly DirectoryInfo folder;
 
     private PreparedProfile(DirectoryInfo folder, DesktopRun run)
@@ -37,6 +48,18 @@ public sealed class PreparedProfile
     /// </summary>
     public static Task<PreparedProfile> ReturningPlayer => ReturningPlayerOnce.Value;
 
+    /// <summary>
+    /// <see cref="StoreChapter"/> with the tutorial played on to the main screen, the first-time book ended: its next
+    /// start is the location book's.
+    /// </summary>
+    public static Task<PreparedProfile> FirstTimeBook => FirstTimeBookOnce.Value;
+
+    /// <summary><see cref="StoreChapter"/> with <c>--autoplay hunt</c> played on to the first hunt's summary.</summary>
+    public static Task<PreparedProfile> FirstHunt => FirstHuntOnce.Value;
+
+    /// <summary><see cref="FirstHunt"/> with <c>--autoplay hunt</c> played on to the second hunt's won chest.</summary>
+    public static Task<PreparedProfile> SecondHunt => SecondHuntOnce.Value;
+
     /// <summary>The run that prepared the profile.</summary>
     public DesktopRun Run { get; }
 
@@ -52,7 +75,10 @@ public sealed class PreparedProfile
         return new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = config, ["XDG_DATA_HOME"] = data };
     }
 
-    private static async Task<PreparedProfile> PrepareAsync(string[] args)
+    private static async Task<PreparedProfile> PrepareFromAsync(Task<PreparedProfile> before, string[] args) =>
+        await PrepareAsync(args, await before);
+
+    private static async Task<PreparedProfile> PrepareAsync(string[] args, PreparedProfile? from = null)
     {
         // The folder lives as long as the test process: later copies are taken from it.
         var folder = Directory.CreateTempSubdirectory("qolt-prepared-");
@@ -67,12 +93,12 @@ public sealed class PreparedProfile
                 // It is in the temp folder anyway.
             }
         };
-        var environment = new Dictionary<string, string>
+        var environment = from?.CopyTo(folder) ?? new Dictionary<string, string>
         {
             ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
             ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
         };
-        var run = await DesktopRunner.RunAsync([.. args, "--headless"], withDisplay: false, timeout: Ceiling, environment: environment, urgent: true);
+        var run = await DesktopRunner.RunAsync([.. args, "--headless"], withDisplay: false, timeout: Ceiling, environment: environment, prepare: true);
         if (run.ExitCode != 0 || (run.Stdout + run.Stderr).Contains("[Error]", StringComparison.Ordinal))
         {
             throw new InvalidOperationException($"the profile could not be prepared with qolt {string.Join(' ', args)}\n{run.Describe()}");

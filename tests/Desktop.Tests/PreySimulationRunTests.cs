@@ -6,7 +6,7 @@ using Newtonsoft.Json.Linq;
 namespace Desktop.Tests;
 
 /// <summary>The prey simulation scene in a window: every prey of the content measured twice, logged, and listed in the label.</summary>
-[RunsLong(5)]
+[RunsLong(3)]
 public partial class PreySimulationRunTests
 {
     private static readonly string[] Preys = ["walker", "brute", "spitter", "ghoul", "drowned"];

@@ -9,7 +9,7 @@ namespace Desktop.Tests;
 /// the ranking screen, whose location row shows the equipped yard and whose leaderboard is filled, with the player's
 /// own row among the generated players. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(3.5)]
+[RunsLong(1.5)]
 public class RankingAutoplayRunTests
 {
     private static readonly Vector2 Centre = new(640, 360);

@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 /// The game with <c>--simulator</c> in a start with developer tools: a development build of the program, as
 /// <c>dotnet run</c> makes, since the tests' own build is a Release one.
 /// </summary>
-[RunsLong(3)]
+[RunsLong(2)]
 public class SimulatorRunTests
 {
     [DisplayFact]

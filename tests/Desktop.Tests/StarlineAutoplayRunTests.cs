@@ -8,7 +8,7 @@ namespace Desktop.Tests;
 /// unlock opens the starline window, tapped back on the road) the starline panel opens the window on the yard, its
 /// milestone cards filled. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(4)]
+[RunsLong(1.5)]
 public class StarlineAutoplayRunTests
 {
     private static readonly Vector2 Centre = new(640, 360);

@@ -4,26 +4,22 @@ using Grast.Views;
 namespace Desktop.Tests;
 
 /// <summary>
-/// A fresh profile's <c>--autoplay tutorial</c> stopped inside the first-time book on the store chapter's free pack. It
-/// plays the whole book drawn, so it is a class of its own: it runs beside <see cref="TutorialRunTests"/> rather than
-/// after it. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
+/// A fresh profile's <c>--autoplay tutorial</c> stopped inside the first-time book on the store chapter's free pack:
+/// the chapters before the store chapter are the prepared profile's (<see cref="PreparedProfile.StoreChapter"/>), and
+/// the run draws the store chapter from its start on a copy of it, as a player who quit there and came back meets it.
+/// A class of its own, so that it runs beside <see cref="TutorialRunTests"/> rather than after it. UI coordinates have
+/// their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(15)]
 public class TutorialFreePackRunTests
 {
     [DisplayFact]
     public async Task A_fresh_profile_reaches_the_store_chapters_free_pack_with_the_pack_awaited()
     {
-        // Played from the book's start, not from the prepared profile: a store chapter resumed at the next start draws
-        // the yard's crates behind the mocked offer, a backdrop the unbroken book does not have there.
         var folder = Directory.CreateTempSubdirectory("qolt-free-pack-");
         try
         {
-            var environment = new Dictionary<string, string>
-            {
-                ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,
-                ["XDG_DATA_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName,
-            };
+            var prepared = await PreparedProfile.StoreChapter;
+            var environment = prepared.CopyTo(folder);
             var run = await TutorialRunTests.Run(folder, environment, "TutorialStoreSelectFreePackView", "free-pack.png");
             AssertFreePackAwaited(run);
         }
@@ -44,6 +40,14 @@ public class TutorialFreePackRunTests
         TutorialRunTests.AssertAwaited(run, pack, "the free pack");
         var seenOffer = shot.AtUi(offer.X, offer.Y);
         Assert.True(seenOffer.B >= seenOffer.R, $"the offer card at {offer} is {seenOffer}\n{run.Describe()}");
+
+        // The shop's page hides the location behind it: a row across the page, below the offer cards and above the
+        // guide's panel, is one colour. A location left drawing behind the window shows its ground and crates there.
+        var rowY = TutorialRunTests.Centre.Y + TutorialLayout.RegionCentre(TutorialMockScreen.Store, "Offer").Y - (ShopItemTemplates.CellSize.Y / 2) - 40;
+        var page = shot.AtUi(60, rowY);
+        var other = Enumerable.Range(60, 1160).Select(x => (X: x, Seen: shot.AtUi(x, rowY)))
+            .FirstOrDefault(p => Math.Abs(p.Seen.R - page.R) + Math.Abs(p.Seen.G - page.G) + Math.Abs(p.Seen.B - page.B) > 6);
+        Assert.True(other == default, $"the shop's page along y = {rowY} is {page} at x = 60 but {other.Seen} at x = {other.X}\n{run.Describe()}");
 
         var output = run.Stdout + run.Stderr;
         Assert.Contains("Tapping the awaited control of TutorialMainGoToStoreView", output, StringComparison.Ordinal);

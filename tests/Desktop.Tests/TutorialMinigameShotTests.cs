@@ -9,7 +9,7 @@ namespace Desktop.Tests;
 /// first chapter's summary drawn with its exit button awaited above the shield. UI coordinates have their origin at
 /// the bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(4)]
+[RunsLong(3)]
 public class TutorialMinigameShotTests
 {
     private const int Frames = 8000;

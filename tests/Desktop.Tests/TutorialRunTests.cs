@@ -5,12 +5,14 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The tutorial as a fresh profile plays it with <c>--autoplay tutorial</c>: the first-time book through to the main
-/// screen and, at the next start of the same profile, the location book on the album (the run stopped inside the
-/// book on the store chapter's free pack is <see cref="TutorialFreePackRunTests"/>). The book's chapters before the store chapter are played once per test
-/// process, headless (<see cref="PreparedProfile.StoreChapter"/>); the runs here draw the store chapter from its
-/// start on a copy of that profile. These runs are the longest, so they are let in first. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
+/// screen and, at the next start of a profile that ended the book, the location book on the album (the run stopped
+/// inside the book on the store chapter's free pack is <see cref="TutorialFreePackRunTests"/>). The book's chapters
+/// before the store chapter are played once per test process, headless (<see cref="PreparedProfile.StoreChapter"/>);
+/// the book's run draws the store chapter from its start on a copy of that profile, and the next start runs beside it
+/// on a copy of the same book played on headless (<see cref="PreparedProfile.FirstTimeBook"/>). These runs are the
+/// longest, so they are let in first. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(8)]
+[RunsLong(4.5)]
 public class TutorialRunTests
 {
     private static readonly TimeSpan BookTimeout = TimeSpan.FromMinutes(30);
@@ -21,12 +23,15 @@ public class TutorialRunTests
     public async Task A_fresh_profile_plays_the_first_time_book_to_the_main_screen_and_its_next_start_the_location_book()
     {
         var folder = Directory.CreateTempSubdirectory("qolt-tutorial-");
+        var next = Directory.CreateTempSubdirectory("qolt-tutorial-next-");
         try
         {
+            // The next start runs beside the book, on a profile a headless run took through the same book.
             var prepared = await PreparedProfile.StoreChapter;
-            var environment = prepared.CopyTo(folder);
-            using var chain = GameSlots.Chain();
-            var book = await Run(folder, environment, "MainscreenView", "after-tutorial.png");
+            var playing = Run(folder, prepared.CopyTo(folder), "MainscreenView", "after-tutorial.png");
+            var starting = StartAgain(next);
+            await Task.WhenAll(playing, starting);
+            var book = await playing;
             var output = prepared.Run.Stdout + prepared.Run.Stderr + book.Stdout + book.Stderr;
 
             // Every chapter was played, its hunts by the hunter, and the main screen came only after the last window.
@@ -43,7 +48,7 @@ public class TutorialRunTests
             Assert.True(missing.Count == 0, string.Join("\n", missing));
 
             // The next start: the location book, on the album with its location awaited.
-            var location = await Run(folder, environment, "TutorialAlbumSelectLocationView", "location.png");
+            var location = await starting;
             var again = location.Stdout + location.Stderr;
             Assert.Contains("Tapping the awaited control of TutorialNewLocationIntroView", again, StringComparison.Ordinal);
             Assert.Contains("Tapping the awaited control of TutorialMainGoToAlbumForLocationView", again, StringComparison.Ordinal);
@@ -53,7 +58,14 @@ public class TutorialRunTests
         finally
         {
             folder.Delete(recursive: true);
+            next.Delete(recursive: true);
         }
+    }
+
+    private static async Task<DesktopRun> StartAgain(DirectoryInfo folder)
+    {
+        var ended = await PreparedProfile.FirstTimeBook;
+        return await Run(folder, ended.CopyTo(folder), "TutorialAlbumSelectLocationView", "location.png");
     }
 
     // A few frames into a window's fade-in the awaited control is not yet at its full colour, but already plainly yellow.

@@ -8,7 +8,7 @@ namespace Desktop.Tests;
 /// with the awaited button, and the claim window over it. UI coordinates have their origin at the bottom left of the
 /// 1280 x 720 screen.
 /// </summary>
-[RunsLong(4)]
+[RunsLong(3.5)]
 public class TutorialStepShotTests
 {
     private const int Frames = 300;

@@ -8,7 +8,7 @@ namespace Desktop.Tests;
 /// awaited and the mocked power-up panel with the power-up to hold, and lets the tutorial autoplay hold that power-up
 /// until its step completes. UI coordinates have their origin at the bottom left of the 1280 x 720 screen.
 /// </summary>
-[RunsLong(4.5)]
+[RunsLong(3)]
 public class TutorialStoreStepShotTests
 {
     private const int Frames = 300;

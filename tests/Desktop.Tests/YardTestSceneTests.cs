@@ -4,7 +4,7 @@ using Engine.Testing;
 namespace Desktop.Tests;
 
 /// <summary>The yard test scene: headless, its steady frames; under a display, its pictures at render scales 1 and 0.5.</summary>
-[RunsLong(5)]
+[RunsLong(6)]
 public class YardTestSceneTests
 {
     private const int Frames = 60;

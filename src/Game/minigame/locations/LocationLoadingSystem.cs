@@ -32,6 +32,9 @@ public class LocationLoadingSystem : System
     private readonly List<Light> lights = [];
     private Scene? scene;
 
+    // What the windows last said, true until they say otherwise (nothing covers the screen before the first window).
+    private bool windowsTransparent = true;
+
 #pragma warning disable CA1003, IDE1006 // The event keeps the name its listeners use.
     /// <summary>Raised once at the end of every completed load.</summary>
     public event Action loaded = static () => { };
@@ -111,8 +114,17 @@ public class LocationLoadingSystem : System
         return Task.CompletedTask;
     }
 
-    /// <summary>Switches the cameras and lights on the active objects of the location's scene on (transparent) or off.</summary>
+    /// <summary>
+    /// Switches the cameras and lights on the active objects of the location's scene on (transparent) or off. The
+    /// value is kept for a scene loaded later, which comes in beneath the same windows.
+    /// </summary>
     public void OnUxTransparencyChanged(bool isTransparent)
+    {
+        windowsTransparent = isTransparent;
+        SwitchCamerasAndLights(isTransparent);
+    }
+
+    private void SwitchCamerasAndLights(bool isTransparent)
     {
         if (!IsSceneLoaded)
         {
@@ -158,6 +170,14 @@ public class LocationLoadingSystem : System
         (Context as GameContext)?.RegisterSceneSystems(loadedScene);
         markers.End();
         scene = loadedScene;
+
+        // The signal comes only when the windows' transparency changes: a scene loaded beneath an opaque window would
+        // draw behind it until then, and never does for a tutorial chapter resumed at start, whose opaque step window
+        // follows the opaque loading screen. Beneath transparent windows the scene's cameras and lights stay as it ships.
+        if (!windowsTransparent)
+        {
+            SwitchCamerasAndLights(false);
+        }
 
         markers.Begin(loadLocationSetActiveSceneMarker.Get(id));
         Scenes.SetActiveScene(loadedScene);

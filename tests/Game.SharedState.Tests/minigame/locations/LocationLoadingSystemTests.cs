@@ -121,6 +121,27 @@ public sealed class LocationLoadingSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_location_loaded_beneath_an_opaque_window_comes_in_dark_and_the_next_transparent_window_lights_it()
+    {
+        // A returning tutorial player: the loading screen is up, then the step window, with no change between them.
+        world.Get<UxTransparencyChangedSignal>().Dispatch(false);
+        world.Load(LocationWorld.Yard());
+        var scene = world.Loading.Scene!;
+        var cameras = scene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Camera>(includeInactive: false)).ToList();
+        var lights = scene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Light>(includeInactive: false)).ToList();
+
+        Assert.Equal((1, 2), (cameras.Count, lights.Count));
+        Assert.All(cameras.Concat<ScriptComponent>(lights), c => Assert.False(c.Enabled));
+
+        world.Get<UxTransparencyChangedSignal>().Dispatch(true);
+        Assert.All(cameras.Concat<ScriptComponent>(lights), c => Assert.True(c.Enabled));
+
+        // Beneath transparent windows a load leaves the scene as it ships.
+        world.Load(LocationWorld.Yard());
+        Assert.All(world.Loading.Scene!.RootObjects.SelectMany(r => r.GetComponentsInChildren<Camera>(includeInactive: false)), c => Assert.True(c.Enabled));
+    }
+
+    [Fact]
     public void A_failed_prewarm_fails_the_load_puts_the_previous_location_back_and_ends_every_marker_begun()
     {
         world.Load(LocationWorld.Yard());
