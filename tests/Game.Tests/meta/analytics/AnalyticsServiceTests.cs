@@ -188,7 +188,8 @@ public class AnalyticsServiceTests
         new TrackingStatusEvent(1).Send();
 
         Assert.Contains(fixture.At(LogLevel.Warn), static m => m.Contains("not an absolute https address", StringComparison.Ordinal));
-        Assert.DoesNotContain(fixture.Messages, m => m.Contains("pw", StringComparison.Ordinal));
+        // The secret as the address carries it: a bare "pw" also turns up in the random name of the folder the events are kept in.
+        Assert.DoesNotContain(fixture.Messages, m => m.Contains(":pw", StringComparison.Ordinal));
         Assert.Empty(http.Requests);
         Assert.Single(fixture.GrowthLines);
     }
