@@ -122,6 +122,8 @@ public static class GameComposition
         TutorialMinigameSettings? tutorialMinigameSettings = null;
         runtime.Scenes.Registry.Register(0, FirstSceneKey, async scene =>
         {
+            // Beside the game settings' load rather than after it: each load takes a frame or more.
+            var minigameLoad = minigameSettings is null ? MinigameSettingsLoader.LoadAsync(assets.AssetsPath, assets) : Task.FromResult(minigameSettings);
             if (settings is null)
             {
                 var handle = await assets.LoadAsync<GameSettings>(SettingsKey);
@@ -153,7 +155,7 @@ public static class GameComposition
                 Log.For(nameof(GameComposition)).Error("The server simulators need a development build; none is set up.");
             }
 
-            minigameSettings ??= await MinigameSettingsLoader.LoadAsync(assets.AssetsPath, assets);
+            minigameSettings ??= await minigameLoad;
             tutorialMinigameSettings ??= TutorialMinigameSettingsLoader.Load(assets.AssetsPath);
             BuildFirstScene(scene, settings, minigameSettings, tutorialMinigameSettings, options, timings, simulators);
         });
@@ -220,7 +222,8 @@ public static class GameComposition
 
         try
         {
-            return ContentModelSerializer.Read(json, new ContentModelContractResolver());
+            // The shared resolver: the content system reads the server's model with it later, and finds its contracts made.
+            return ContentModelSerializer.Read(json);
         }
         catch (Newtonsoft.Json.JsonException exception)
         {
