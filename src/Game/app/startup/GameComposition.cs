@@ -80,7 +80,8 @@ public static class GameComposition
         SettingsTemplates.Register(assets);
         GdprTemplates.Register(assets);
         LocalRatingTemplates.Register(assets);
-        var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
+        var art = options.Art is { } preparing ? preparing.GetAwaiter().GetResult() : PreparedArt.Read(assets.AssetsPath);
+        var audio = AudioArt.Register(assets, art.Audio, art.Clips);
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);
         MinigameOverlayTemplates.Register(assets);
@@ -98,7 +99,7 @@ public static class GameComposition
         TutorialStoreChapterTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
-        var world = WorldArtSettings.Load(assets.AssetsPath);
+        var world = art.World;
         WorldArt.Register(runtime, world, content: null);
 
         // The icons the built-in content names (buffs, avatars, flags...) are drawn in code as well.
@@ -209,6 +210,12 @@ public static class GameComposition
         var resources = GameResources.For(runtime);
         return Task.Run(() => BuiltInContent(resources));
     }
+
+    /// <summary>
+    /// Starts reading the art's numbers under <paramref name="assetsPath"/> and synthesising its sounds on a worker; the
+    /// result is handed to <see cref="Install"/> through <see cref="GameStartOptions.Art"/>. Any thread.
+    /// </summary>
+    public static Task<PreparedArt> PrepareArtAsync(string? assetsPath) => Task.Run(() => PreparedArt.Read(assetsPath));
 
     private static ContentModel? BuiltInContent(EngineRuntime runtime) => BuiltInContent(GameResources.For(runtime));
 
