@@ -67,6 +67,8 @@ public static class Program
             return read.ExitCode;
         }
 
+        // The game's art numbers and sounds are made on a worker from here, beside the host's making and the window's opening.
+        var preparedArt = options.TestPattern || options.Screen is not null || options.TestScene is not null ? null : GameComposition.PrepareArtAsync(assetsPath);
         var version = app.Version;
         // Headless runs use the null backend: no window, no drawing, no sound device.
         using var raylib = options.Headless ? null : new RaylibBackend { ClearColor = LoadingScreen.BackgroundColor };
@@ -153,7 +155,7 @@ public static class Program
         try
         {
             autoplay?.Start();
-            return RunGame(host, options, assetsPath, server?.Profile, builtInContent, autoplay);
+            return RunGame(host, options, assetsPath, server?.Profile, builtInContent, preparedArt, autoplay);
         }
         finally
         {
@@ -217,7 +219,7 @@ public static class Program
         }
     }
 
-    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile, Task<Grast.Content.Model.ContentModel?>? builtInContent, AutoplayRun? autoplay)
+    private static int RunGame(EngineHost host, DesktopArguments options, string assetsPath, ConnectionConfig? serverProfile, Task<Grast.Content.Model.ContentModel?>? builtInContent, Task<Grast.App.Art.PreparedArt>? preparedArt, AutoplayRun? autoplay)
     {
         // What a sample screen with a server of its own leaves running, stopped after the last frame.
         IAsyncDisposable? screenRun = null;
@@ -264,7 +266,7 @@ public static class Program
                 else
                 {
                     // The game connects with the chosen server's profile in place of the settings' default entry.
-                    GameComposition.Install(host.Runtime, new GameStartOptions { ServerProfile = serverProfile, Simulators = options.Simulators, BuiltInContent = builtInContent });
+                    GameComposition.Install(host.Runtime, new GameStartOptions { ServerProfile = serverProfile, Simulators = options.Simulators, BuiltInContent = builtInContent, Art = preparedArt });
                     GameComposition.LoadFirstScene(host.Runtime).Forget(ProgramLog);
                 }
             }

@@ -2,7 +2,7 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Decoded sound: interleaved float samples in [−1, 1] with a channel count and a sample rate. Clips are immutable
-/// once made and shared by every source that plays them, so any thread may read them; they are made on the main thread.
+/// once made and shared by every source that plays them, so any thread may read them, and any thread may make them.
 /// </summary>
 public sealed class AudioClip
 {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using Engine.Mathematics;
 
@@ -14,6 +15,14 @@ public static class NavMeshFile
 
     // A grid larger than this is not one the game builds; a header that claims it is a broken file.
     private const int MaxCells = 64 * 1024 * 1024;
+
+    // The mark, the format, the bounds' centre and size, the cell size, the step height, the width and the depth.
+    private const int HeaderLength = 48;
+
+    // A cell's height (a float) and area (a byte).
+    private const int CellLength = 5;
+
+    private const string EndsEarly = "it ends before its last cell";
 
     public static void Write(NavMeshData data, Stream stream)
     {
@@ -42,49 +51,68 @@ public static class NavMeshFile
     public static NavMeshData? Read(Stream stream, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(stream);
-        try
+
+        // The file is read whole and its cells taken from memory rather than by a reader's two calls per cell: the
+        // yard's grid is read on the main thread at every start.
+        using var copy = new MemoryStream(stream.CanSeek ? (int)Math.Clamp(stream.Length - stream.Position, 0, int.MaxValue) : 0);
+        stream.CopyTo(copy);
+        var bytes = new ReadOnlySpan<byte>(copy.GetBuffer(), 0, (int)copy.Length);
+        if (bytes.Length < 8)
         {
-            using var reader = new BinaryReader(stream, System.Text.Encoding.UTF8, leaveOpen: true);
-            if (reader.ReadUInt32() != Mark || reader.ReadInt32() != Format)
-            {
-                problem = "it is not a navigation mesh of this format";
-                return null;
-            }
-
-            var bounds = new Bounds(ReadVector(reader), ReadVector(reader));
-            var cell = reader.ReadSingle();
-            var step = reader.ReadSingle();
-            var width = reader.ReadInt32();
-            var depth = reader.ReadInt32();
-            if (!(cell > 0f) || !float.IsFinite(cell) || !float.IsFinite(step) || width <= 0 || depth <= 0 || (long)width * depth > MaxCells)
-            {
-                problem = $"its header does not hold a grid (cell {cell}, {width} x {depth})";
-                return null;
-            }
-
-            var data = new NavMeshData(bounds, cell, width, depth, step);
-            for (var z = 0; z < depth; z++)
-            {
-                for (var x = 0; x < width; x++)
-                {
-                    data.SetCell(x, z, reader.ReadSingle(), reader.ReadByte());
-                }
-            }
-
-            if (stream.CanSeek && stream.Position != stream.Length)
-            {
-                problem = "it goes on after its last cell";
-                return null;
-            }
-
-            problem = null;
-            return data;
-        }
-        catch (EndOfStreamException)
-        {
-            problem = "it ends before its last cell";
+            problem = EndsEarly;
             return null;
         }
+
+        if (BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Mark || BinaryPrimitives.ReadInt32LittleEndian(bytes[4..]) != Format)
+        {
+            problem = "it is not a navigation mesh of this format";
+            return null;
+        }
+
+        if (bytes.Length < HeaderLength)
+        {
+            problem = EndsEarly;
+            return null;
+        }
+
+        var bounds = new Bounds(ReadVector(bytes[8..]), ReadVector(bytes[20..]));
+        var cell = BinaryPrimitives.ReadSingleLittleEndian(bytes[32..]);
+        var step = BinaryPrimitives.ReadSingleLittleEndian(bytes[36..]);
+        var width = BinaryPrimitives.ReadInt32LittleEndian(bytes[40..]);
+        var depth = BinaryPrimitives.ReadInt32LittleEndian(bytes[44..]);
+        if (!(cell > 0f) || !float.IsFinite(cell) || !float.IsFinite(step) || width <= 0 || depth <= 0 || (long)width * depth > MaxCells)
+        {
+            problem = $"its header does not hold a grid (cell {cell}, {width} x {depth})";
+            return null;
+        }
+
+        var length = HeaderLength + ((long)width * depth * CellLength);
+        if (bytes.Length < length)
+        {
+            problem = EndsEarly;
+            return null;
+        }
+
+        // A stream without a length is not held to end at its last cell.
+        if (stream.CanSeek && bytes.Length != length)
+        {
+            problem = "it goes on after its last cell";
+            return null;
+        }
+
+        var data = new NavMeshData(bounds, cell, width, depth, step);
+        var at = HeaderLength;
+        for (var z = 0; z < depth; z++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                data.SetCell(x, z, BinaryPrimitives.ReadSingleLittleEndian(bytes[at..]), bytes[at + 4]);
+                at += CellLength;
+            }
+        }
+
+        problem = null;
+        return data;
     }
 
     private static void WriteVector(BinaryWriter writer, Vector3 value)
@@ -94,5 +122,6 @@ public static class NavMeshFile
         writer.Write(value.Z);
     }
 
-    private static Vector3 ReadVector(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+    private static Vector3 ReadVector(ReadOnlySpan<byte> bytes) =>
+        new(BinaryPrimitives.ReadSingleLittleEndian(bytes), BinaryPrimitives.ReadSingleLittleEndian(bytes[4..]), BinaryPrimitives.ReadSingleLittleEndian(bytes[8..]));
 }

@@ -47,6 +47,7 @@ public sealed class NavMeshCacheTests : IDisposable
     [InlineData("empty")]
     [InlineData("another format")]
     [InlineData("cut short")]
+    [InlineData("header cut short")]
     [InlineData("trailing bytes")]
     [InlineData("no cells")]
     [InlineData("too many cells")]
@@ -61,6 +62,7 @@ public sealed class NavMeshCacheTests : IDisposable
             "empty" => [],
             "another format" => [.. BitConverter.GetBytes(0x4D56414E), .. BitConverter.GetBytes(2), .. bytes[8..]],
             "cut short" => bytes[..(bytes.Length / 2)],
+            "header cut short" => bytes[..20],
             "trailing bytes" => [.. bytes, 0],
             "no cells" => Header(bytes, width: 0),
             _ => Header(bytes, width: int.MaxValue),

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 
 namespace Grast.App.Art;
 
-/// <summary>Reads a stand-in numbers file under the assets folder over the built-in numbers of <typeparamref name="T"/>. Main thread.</summary>
+/// <summary>Reads a stand-in numbers file under the assets folder over the built-in numbers of <typeparamref name="T"/>. Any thread.</summary>
 internal static class ArtSettingsFile<T>
     where T : new()
 {

@@ -25,10 +25,17 @@ public static class AudioArt
     /// are (the rest keeps its defaults). The mixer is one instance for every load; the ambient template plays through
     /// its "Music/Ambient" group.
     /// </summary>
-    public static GameSettings Register(AssetCatalog catalog, AudioArtSettings numbers)
+    public static GameSettings Register(AssetCatalog catalog, AudioArtSettings numbers) => Register(catalog, numbers, AudioArtClips.Synthesize(numbers));
+
+    /// <summary>
+    /// Registers the stand-ins as <see cref="Register(AssetCatalog, AudioArtSettings)"/> does, with clips already
+    /// synthesised from <paramref name="numbers"/> (on a worker, while the window opens).
+    /// </summary>
+    public static GameSettings Register(AssetCatalog catalog, AudioArtSettings numbers, AudioArtClips clips)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         ArgumentNullException.ThrowIfNull(numbers);
+        ArgumentNullException.ThrowIfNull(clips);
 
         var mixer = BuildMixer(numbers);
         var music = mixer.FindMatchingGroups("Music/Ambient")[0];
@@ -36,13 +43,7 @@ public static class AudioArt
         catalog.RegisterTemplate(AudioSystem.UiSourceKey, () => Source("UIAudio", numbers.UiVolume, loop: false, group: null));
         catalog.RegisterTemplate(AudioSystem.AmbientSourceKey, () => Source("AmbientAudio", numbers.AmbientVolume, loop: true, music));
 
-        var click = SoundSynth.Tone("click", numbers.Click.Wave, numbers.Click.StartHz, numbers.Click.EndHz, numbers.Click.Seconds, numbers.Click.Envelope, numbers.Click.Amplitude);
-        var chime = SoundSynth.Tone("chime", numbers.Chime.Wave, numbers.Chime.StartHz, numbers.Chime.EndHz, numbers.Chime.Seconds, numbers.Chime.Envelope, numbers.Chime.Amplitude);
-        var alert = SoundSynth.Tone("alert", numbers.Alert.Wave, numbers.Alert.StartHz, numbers.Alert.EndHz, numbers.Alert.Seconds, numbers.Alert.Envelope, numbers.Alert.Amplitude);
-        var shot = SoundSynth.Noise("shot", numbers.Shot.Seconds, numbers.Shot.Envelope, numbers.Shot.Amplitude, numbers.Shot.Seed, numbers.Shot.Smoothing);
-        var main = Drone("drone_main", numbers.MainScreenDrone);
-        var game = Drone("drone_minigame", numbers.MiniGameDrone);
-        var reward = Drone("drone_reward", numbers.RewardScreenDrone);
+        var (click, chime, alert, shot, main, game, reward) = clips;
 
         Clip(catalog, ClickKey, click);
         Clip(catalog, ChimeKey, chime);
@@ -110,9 +111,6 @@ public static class AudioArt
         source.OutputAudioMixerGroup = group;
         return obj;
     }
-
-    private static AudioClip Drone(string name, AudioArtSettings.DroneRecipe recipe) =>
-        SoundSynth.Drone(name, recipe.BaseHz, recipe.Seconds, recipe.Partials, recipe.Amplitude);
 
     private static void Clip(AssetCatalog catalog, string key, AudioClip clip) =>
         catalog.RegisterFactory<AudioClip>(key, _ => Task.FromResult(clip));

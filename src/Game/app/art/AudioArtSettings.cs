@@ -5,7 +5,7 @@ namespace Grast.App.Art;
 
 /// <summary>
 /// The tunable numbers of the generated sounds and mixer, read from "standin/audio.json" under the assets folder.
-/// A missing file gives the built-in numbers; a broken one is logged and gives them too. Main thread.
+/// A missing file gives the built-in numbers; a broken one is logged and gives them too. Any thread.
 /// </summary>
 public sealed class AudioArtSettings
 {

@@ -7,7 +7,7 @@ namespace Grast.App.Art;
 /// <summary>
 /// The tunable numbers of the hunt's generated art: the yard, the preys, the weapons and the named sprites, read from
 /// "standin/world.json" under the assets folder. A missing file gives the built-in numbers; a broken one is logged and
-/// gives them too. Positions are in metres in the yard's space: the player at the origin, looking along +Z. Main thread.
+/// gives them too. Positions are in metres in the yard's space: the player at the origin, looking along +Z. Read on any thread.
 /// </summary>
 public sealed class WorldArtSettings
 {

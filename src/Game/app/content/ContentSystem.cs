@@ -317,8 +317,12 @@ public class ContentSystem : System, IContentSystem
         return levels[numberOfStars - 1]?.starType ?? StarLevelType.NONE;
     }
 
-    /// <summary>A new contract resolver, not yet prepared. Called on a worker thread.</summary>
-    protected virtual ContentModelContractResolver CreateContractResolver() => new();
+    /// <summary>
+    /// The contract resolver the content is read with, prepared after this returns. Called on a worker thread. The
+    /// process's shared one: the built-in content read at the start has already made its contracts and their member
+    /// accessors, which a resolver of its own would make again, compiling an accessor per field on the main thread.
+    /// </summary>
+    protected virtual ContentModelContractResolver CreateContractResolver() => ContentModelSerializer.SharedContractResolver;
 
     private static string? ReadGameResource(string name) => EngineRuntime.Current is { } runtime ? GameResources.For(runtime).GetText(name) : null;
 

@@ -80,7 +80,8 @@ public static class GameComposition
         SettingsTemplates.Register(assets);
         GdprTemplates.Register(assets);
         LocalRatingTemplates.Register(assets);
-        var audio = AudioArt.Register(assets, AudioArtSettings.Load(assets.AssetsPath));
+        var art = options.Art is { } preparing ? preparing.GetAwaiter().GetResult() : PreparedArt.Read(assets.AssetsPath);
+        var audio = AudioArt.Register(assets, art.Audio, art.Clips);
         MinigameStandInTemplates.Register(assets);
         MinigameHudTemplates.Register(assets);
         MinigameOverlayTemplates.Register(assets);
@@ -98,7 +99,7 @@ public static class GameComposition
         TutorialStoreChapterTemplates.Register(assets);
 
         // The hunting locations, preys and weapons the content names are built in code.
-        var world = WorldArtSettings.Load(assets.AssetsPath);
+        var world = art.World;
         WorldArt.Register(runtime, world, content: null);
 
         // The icons the built-in content names (buffs, avatars, flags...) are drawn in code as well.
@@ -122,6 +123,8 @@ public static class GameComposition
         TutorialMinigameSettings? tutorialMinigameSettings = null;
         runtime.Scenes.Registry.Register(0, FirstSceneKey, async scene =>
         {
+            // Beside the game settings' load rather than after it: each load takes a frame or more.
+            var minigameLoad = minigameSettings is null ? MinigameSettingsLoader.LoadAsync(assets.AssetsPath, assets) : Task.FromResult(minigameSettings);
             if (settings is null)
             {
                 var handle = await assets.LoadAsync<GameSettings>(SettingsKey);
@@ -153,7 +156,7 @@ public static class GameComposition
                 Log.For(nameof(GameComposition)).Error("The server simulators need a development build; none is set up.");
             }
 
-            minigameSettings ??= await MinigameSettingsLoader.LoadAsync(assets.AssetsPath, assets);
+            minigameSettings ??= await minigameLoad;
             tutorialMinigameSettings ??= TutorialMinigameSettingsLoader.Load(assets.AssetsPath);
             BuildFirstScene(scene, settings, minigameSettings, tutorialMinigameSettings, options, timings, simulators);
         });
@@ -208,6 +211,12 @@ public static class GameComposition
         return Task.Run(() => BuiltInContent(resources));
     }
 
+    /// <summary>
+    /// Starts reading the art's numbers under <paramref name="assetsPath"/> and synthesising its sounds on a worker; the
+    /// result is handed to <see cref="Install"/> through <see cref="GameStartOptions.Art"/>. Any thread.
+    /// </summary>
+    public static Task<PreparedArt> PrepareArtAsync(string? assetsPath) => Task.Run(() => PreparedArt.Read(assetsPath));
+
     private static ContentModel? BuiltInContent(EngineRuntime runtime) => BuiltInContent(GameResources.For(runtime));
 
     // The content model built into the game; none when it is missing or unreadable.
@@ -220,7 +229,8 @@ public static class GameComposition
 
         try
         {
-            return ContentModelSerializer.Read(json, new ContentModelContractResolver());
+            // The shared resolver: the content system reads the server's model with it later, and finds its contracts made.
+            return ContentModelSerializer.Read(json);
         }
         catch (Newtonsoft.Json.JsonException exception)
         {

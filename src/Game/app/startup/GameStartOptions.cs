@@ -27,6 +27,12 @@ public sealed class GameStartOptions
     /// </summary>
     public Task<Grast.Content.Model.ContentModel?>? BuiltInContent { get; init; }
 
+    /// <summary>
+    /// The art's numbers and synthesised sounds, already being prepared on a worker
+    /// (<see cref="GameComposition.PrepareArtAsync"/>); none prepares them during the install.
+    /// </summary>
+    public Task<Grast.App.Art.PreparedArt>? Art { get; init; }
+
     /// <summary>Runs on each new initializer after its fields are set and before it starts; for tests.</summary>
     public Action<MetagameInitializer>? ConfigureInitializer { get; init; }
 }

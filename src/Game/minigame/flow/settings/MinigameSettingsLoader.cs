@@ -75,32 +75,44 @@ public static class MinigameSettingsLoader
         }
     }
 
-    /// <summary>Loads every sound event's clip and the two templates that <paramref name="data"/> names.</summary>
+    /// <summary>
+    /// Loads every sound event's clip and the two templates that <paramref name="data"/> names, all at once: each load
+    /// completes at a later frame, so loads awaited one after another cost the start a frame each.
+    /// </summary>
     public static async Task ResolveAsync(MinigameSettingsData data, AssetCatalog catalog, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(catalog);
         var settings = data.Settings;
+        var loads = new List<Task>();
         if (settings.audio is { } audio)
         {
             foreach (var sound in Sounds(audio))
             {
                 if (sound is CatalogAudioEvent { clipKey: { } key } named)
                 {
-                    named.clip = await TryLoad<AudioClip>(catalog, key, cancellationToken);
+                    loads.Add(LoadClip(named, key));
                 }
             }
         }
 
         if (data.PathCreatorKey is { } pathKey)
         {
-            settings.path = new PathSettings { pathCreator = await TryLoad<SceneObject>(catalog, pathKey, cancellationToken) };
+            loads.Add(LoadPath(pathKey));
         }
 
         if (data.DangerCameraKey is { } cameraKey)
         {
-            settings.dangerCamera = await TryLoad<SceneObject>(catalog, cameraKey, cancellationToken);
+            loads.Add(LoadDangerCamera(cameraKey));
         }
+
+        await Task.WhenAll(loads);
+
+        async Task LoadClip(CatalogAudioEvent named, string key) => named.clip = await TryLoad<AudioClip>(catalog, key, cancellationToken);
+
+        async Task LoadPath(string key) => settings.path = new PathSettings { pathCreator = await TryLoad<SceneObject>(catalog, key, cancellationToken) };
+
+        async Task LoadDangerCamera(string key) => settings.dangerCamera = await TryLoad<SceneObject>(catalog, key, cancellationToken);
     }
 
     private static MinigameSettingsData Defaults() => new(new MinigameSettings { Name = nameof(MinigameSettings) }, null, null);

@@ -19,8 +19,6 @@ public class LocalPushNotifications : IPushNotifications
 
     private static readonly ILog Logger = Log.For(nameof(LocalPushNotifications));
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
-
     private readonly Func<string?> folder;
     private readonly TimeProvider? clock;
     private LocalNotificationsFile? state;
@@ -123,7 +121,7 @@ public class LocalPushNotifications : IPushNotifications
 
         try
         {
-            var file = JsonSerializer.Deserialize<LocalNotificationsFile>(File.ReadAllText(path), Json) ?? new LocalNotificationsFile();
+            var file = JsonSerializer.Deserialize(File.ReadAllText(path), LocalNotificationsJson.Default.LocalNotificationsFile) ?? new LocalNotificationsFile();
 
             // A hand-edited file may leave a list out or null.
             file.Scheduled ??= [];
@@ -148,7 +146,7 @@ public class LocalPushNotifications : IPushNotifications
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var temporary = path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(State, Json));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(State, LocalNotificationsJson.Default.LocalNotificationsFile));
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
