@@ -1040,15 +1040,40 @@ internal sealed class SoakPlayer
 
     private async Task DuelPickAsync()
     {
+        // The opponent picks a few seconds into the choice, and a pick of its lure is refused: the player waits for the
+        // snapshot that names the opponent's pick, reading every push that came in meanwhile. A pick that could not
+        // reach the server before the choice ends is not sent: the duel goes on with the server's pick.
+        while (true)
+        {
+            var next = Volatile.Read(ref changed).Task;
+            ReadPushes();
+            if (!Connected || duelStage != SoakDuelStage.Choosing)
+            {
+                return;
+            }
+
+            var left = choosingUntil - harness.RoundTrips.Margin - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero)
+            {
+                duelStage = SoakDuelStage.Hunting;
+                return;
+            }
+
+            if (duel?.ParticipantsInfo.FirstOrDefault(p => p.PlayerId != Account)?.PickedLure is { Length: > 0 })
+            {
+                break;
+            }
+
+            await Task.WhenAny(next, Task.Delay(left));
+        }
+
         var own = duel?.ParticipantsInfo.FirstOrDefault(p => p.PlayerId == Account);
         var taken = duel?.ParticipantsInfo.FirstOrDefault(p => p.PlayerId != Account)?.PickedLure;
         var lures = own?.Lures.Where(l => l != taken).ToList() ?? [];
 
         // Until the next snapshot, the duel is taken as hunting: a refused pick is not sent again and again.
         duelStage = SoakDuelStage.Hunting;
-
-        // A pick that could not reach the server before the choice ends is not sent: the duel goes on with the server's pick.
-        if (lures.Count == 0 || DateTime.UtcNow + harness.RoundTrips.Margin > choosingUntil)
+        if (lures.Count == 0)
         {
             return;
         }
@@ -1057,6 +1082,18 @@ internal sealed class SoakPlayer
         if (reply is not null)
         {
             harness.Totals.Count("duel_pick", reply.Result);
+        }
+    }
+
+    // The pushes that came while the player was busy elsewhere; an answer to a request given up on is dropped.
+    private void ReadPushes()
+    {
+        while (Connected && client!.PollNextFrame() is { } frame)
+        {
+            if (frame.RequestNo == 0)
+            {
+                OnPush(frame);
+            }
         }
     }
 
