@@ -89,8 +89,8 @@ public sealed class SoakHarness
 
     internal int ServerClockFactor => options.ServerClockFactor;
 
-    /// <summary>How long before the end of a duel's choice a pick is still sent: a request's time there and back on a busy machine.</summary>
-    internal TimeSpan PickMargin { get; } = TimeSpan.FromMilliseconds(300);
+    /// <summary>The players' recent times there and back: how long before a deadline at the server a request is still sent.</summary>
+    internal SoakRoundTrips RoundTrips { get; } = new();
 
     internal TimeSpan Ceiling => options.Ceiling;
 

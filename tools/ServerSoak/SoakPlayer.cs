@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Google.Protobuf;
 using Grast.Connection;
@@ -36,6 +37,7 @@ internal sealed class SoakPlayer
     private readonly HashSet<string> collectedMilestones = new(StringComparer.Ordinal);
     private List<EventInfo>? events;
     private List<EventInfo>? challenges;
+    private DateTime challengesListedAt;
     private SoakDuelStage duelStage;
     private DuelInfo? duel;
     private DateTime choosingUntil;
@@ -175,6 +177,7 @@ internal sealed class SoakPlayer
             cut.Arm(random.Next(2) == 0 ? CutSwitch.MidRequest : CutSwitch.AfterRequest);
         }
 
+        var sent = Stopwatch.GetTimestamp();
         session.SendRequest(Codes.GetCode(request), number, request.ToByteArray());
         var deadline = DateTime.UtcNow + harness.Ceiling;
         for (; ; )
@@ -189,6 +192,7 @@ internal sealed class SoakPlayer
                 else if (frame.RequestNo == number)
                 {
                     cut.Disarm();
+                    harness.RoundTrips.Add(Stopwatch.GetElapsedTime(sent));
                     var answer = Codes.Decode(frame);
                     if (answer is ServerError error)
                     {
@@ -253,7 +257,7 @@ internal sealed class SoakPlayer
         lastDuelNews = DateTime.UtcNow;
         if (stage == SoakDuelStage.Choosing && info is not null)
         {
-            choosingUntil = DateTime.UtcNow + (TimeSpan.FromSeconds(info.TimeToChooseLure) / harness.ServerClockFactor);
+            choosingUntil = DateTime.UtcNow + ServerSecondsLeft(info.TimeToChooseLure);
         }
     }
 
@@ -973,9 +977,17 @@ internal sealed class SoakPlayer
         Granted(string.Create(CultureInfo.InvariantCulture, $"event {record.Id}/{record.EventInstanceId}/{threshold.Id}"), reply.Reward);
     }
 
-    // Instances in their claim period whose ranking the player has a reward for and has not claimed.
-    private IEnumerable<EventInfo> RankingsToClaim() =>
-        (challenges ?? []).Where(static c => c.EndsIn == 0 && c.NextIn > 0 && c.RankingInfo is { HasRewards: true, Claimed: false });
+    // Instances in their claim period whose ranking the player has a reward for and has not claimed. A claim that could
+    // not reach the server before the period ends is not sent: the server refuses it, rightly.
+    private IEnumerable<EventInfo> RankingsToClaim()
+    {
+        var latest = DateTime.UtcNow + harness.RoundTrips.Margin;
+        return (challenges ?? []).Where(c => c.EndsIn == 0 && latest < challengesListedAt + ServerSecondsLeft(c.NextIn) && c.RankingInfo is { HasRewards: true, Claimed: false });
+    }
+
+    // The real time left of a span the server gave in whole seconds of its fast clock, taken at its shortest: the server
+    // rounds to the second, and its snapshot is older than the moment it is read.
+    private TimeSpan ServerSecondsLeft(int seconds) => TimeSpan.FromSeconds(Math.Max(0, seconds - 1)) / harness.ServerClockFactor;
 
     private async Task ChallengeListAsync()
     {
@@ -987,6 +999,7 @@ internal sealed class SoakPlayer
 
         harness.Totals.Count("challenge_list", true);
         challenges = [.. reply.Challenges];
+        challengesListedAt = DateTime.UtcNow;
     }
 
     private async Task ChallengeClaimAsync()
@@ -1027,15 +1040,40 @@ internal sealed class SoakPlayer
 
     private async Task DuelPickAsync()
     {
+        // The opponent picks a few seconds into the choice, and a pick of its lure is refused: the player waits for the
+        // snapshot that names the opponent's pick, reading every push that came in meanwhile. A pick that could not
+        // reach the server before the choice ends is not sent: the duel goes on with the server's pick.
+        while (true)
+        {
+            var next = Volatile.Read(ref changed).Task;
+            ReadPushes();
+            if (!Connected || duelStage != SoakDuelStage.Choosing)
+            {
+                return;
+            }
+
+            var left = choosingUntil - harness.RoundTrips.Margin - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero)
+            {
+                duelStage = SoakDuelStage.Hunting;
+                return;
+            }
+
+            if (duel?.ParticipantsInfo.FirstOrDefault(p => p.PlayerId != Account)?.PickedLure is { Length: > 0 })
+            {
+                break;
+            }
+
+            await Task.WhenAny(next, Task.Delay(left));
+        }
+
         var own = duel?.ParticipantsInfo.FirstOrDefault(p => p.PlayerId == Account);
         var taken = duel?.ParticipantsInfo.FirstOrDefault(p => p.PlayerId != Account)?.PickedLure;
         var lures = own?.Lures.Where(l => l != taken).ToList() ?? [];
 
         // Until the next snapshot, the duel is taken as hunting: a refused pick is not sent again and again.
         duelStage = SoakDuelStage.Hunting;
-
-        // A pick that could not reach the server before the choice ends is not sent: the duel goes on with the server's pick.
-        if (lures.Count == 0 || DateTime.UtcNow + harness.PickMargin > choosingUntil)
+        if (lures.Count == 0)
         {
             return;
         }
@@ -1044,6 +1082,18 @@ internal sealed class SoakPlayer
         if (reply is not null)
         {
             harness.Totals.Count("duel_pick", reply.Result);
+        }
+    }
+
+    // The pushes that came while the player was busy elsewhere; an answer to a request given up on is dropped.
+    private void ReadPushes()
+    {
+        while (Connected && client!.PollNextFrame() is { } frame)
+        {
+            if (frame.RequestNo == 0)
+            {
+                OnPush(frame);
+            }
         }
     }
 
