@@ -61,7 +61,8 @@ public sealed class InitializeMetaGameCommandTests
         // One try, then pauses of 1, 2 and 4 seconds of real time between the next three.
         Assert.Equal(4, catalogs.Attempts.Count);
         var pauses = catalogs.Attempts.Zip(catalogs.Attempts.Skip(1), static (a, b) => b - a).ToList();
-        Assert.All(pauses.Zip([1.0, 2.0, 4.0]), p => Assert.InRange(p.First, p.Second, p.Second + 0.1));
+        // The times are sums of frame lengths, so a pause of exactly two seconds may come out a rounding short of it.
+        Assert.All(pauses.Zip([1.0, 2.0, 4.0]), p => Assert.InRange(p.First, p.Second - 1e-9, p.Second + 0.1));
         Assert.False(game.Command.CatalogUpdated);
         Assert.True(game.Command.Overlay!.Success);
         Assert.IsType<ErrorPopupView>(game.Top(WindowLayer.Critical));
