@@ -81,6 +81,9 @@ public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
         using var connection = new OstrelConnection("127.0.0.1", server.Port, true, null, Options(resolver: _ => Task.FromResult(TwoLoopbacks)));
 
         var connecting = ConnectAsync(connection);
+        // The first address's connect arms a timer of the same length before its handshake does: the time moves on
+        // only once the handshake's own is armed, or the handshake's would start after the move and never end.
+        await time.WaitArmedAsync(TimeSpan.FromMilliseconds(OstrelConnection.TCP_TIMEOUT));
         await time.AdvanceWhenArmedAsync(TimeSpan.FromMilliseconds(OstrelConnection.SSL_TIMEOUT));
         await connecting;
 
