@@ -42,8 +42,10 @@ public static class Program
         }
         finally
         {
-            // The log writes from a background thread; let it finish before the process ends.
-            StderrLogSink.Shared.Flush(TimeSpan.FromSeconds(2));
+            // The log writes from a background thread; let it finish before the process ends. The wait ends as soon as
+            // the last line is out; the ceiling is only there for a standard error nobody reads, and is long enough
+            // for a loaded machine's slow pipe.
+            StderrLogSink.Shared.Flush(TimeSpan.FromSeconds(10));
         }
     }
 
