@@ -81,18 +81,7 @@ public sealed class PreparedProfile
     private static async Task<PreparedProfile> PrepareAsync(string[] args, PreparedProfile? from = null)
     {
         // The folder lives as long as the test process: later copies are taken from it.
-        var folder = Directory.CreateTempSubdirectory("qolt-prepared-");
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try
-            {
-                folder.Delete(recursive: true);
-            }
-            catch (IOException)
-            {
-                // It is in the temp folder anyway.
-            }
-        };
+        var folder = ProcessTempFolder.Create("qolt-prepared-");
         var environment = from?.CopyTo(folder) ?? new Dictionary<string, string>
         {
             ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder.FullName, "config")).FullName,

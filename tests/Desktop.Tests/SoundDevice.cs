@@ -10,19 +10,7 @@ public static class SoundDevice
 {
     private static readonly Lazy<string> EmptyConfiguration = new(static () =>
     {
-        var folder = Directory.CreateTempSubdirectory("qolt-alsa-");
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try
-            {
-                folder.Delete(recursive: true);
-            }
-            catch (IOException)
-            {
-                // It is in the temp folder anyway.
-            }
-        };
-        var path = Path.Combine(folder.FullName, "no-device.conf");
+        var path = Path.Combine(ProcessTempFolder.Create("qolt-alsa-").FullName, "no-device.conf");
         File.WriteAllText(path, string.Empty);
         return path;
     });
