@@ -70,6 +70,9 @@ public sealed class SoakHarness
         StoreProducts = [.. storeIds.Values.Distinct(StringComparer.Ordinal).Select(static id => new LocalStoreProduct(id, id, new StoreProductMetadata("$4.99", "USD", 4.99m)))];
     }
 
+    /// <summary>The kinds of request judged by the server's notes of when each came, not by how many succeeded.</summary>
+    public static IReadOnlyList<string> TimedKinds => SoakPlayer.TimedKinds;
+
     public SoakTotals Totals { get; } = new();
 
     /// <summary>The folder holding the server's "localserver" and each client's own files.</summary>
@@ -88,9 +91,6 @@ public sealed class SoakHarness
     internal DuelTunables Duels { get; }
 
     internal int ServerClockFactor => options.ServerClockFactor;
-
-    /// <summary>The players' recent times there and back: how long before a deadline at the server a request is still sent.</summary>
-    internal SoakRoundTrips RoundTrips { get; } = new();
 
     internal TimeSpan Ceiling => options.Ceiling;
 
@@ -194,6 +194,7 @@ public sealed class SoakHarness
             var running = players.Select(p => Task.Run(() => p.RunAsync(stop.Token))).ToList();
             var all = Task.WhenAll(running);
             await FaultsAsync(all);
+            await UntilSucceededAsync(all);
             stop.Cancel();
             await WithCeiling(all, "the players' last requests", TimeSpan.FromTicks(Ceiling.Ticks * 2));
             await current!.Server.DisposeAsync();
@@ -253,6 +254,32 @@ public sealed class SoakHarness
         await At(0.8);
         await KillAsync();
         await At(1.0);
+    }
+
+    // Play goes on until every kind the run is there to try has succeeded once, or a hang's ceiling has passed.
+    private async Task UntilSucceededAsync(Task players)
+    {
+        if (options.PlayUntil.Count == 0 && options.PlayUntilHandled.Count == 0)
+        {
+            return;
+        }
+
+        var started = DateTime.UtcNow;
+        var reached = Task.WhenAll(options.PlayUntil.Select(Totals.Succeeded).Concat(options.PlayUntilHandled.Select(Totals.Handled)));
+        await Task.WhenAny(reached, players, Task.Delay(Ceiling));
+        if (players.IsCompleted)
+        {
+            await players;
+        }
+
+        var waited = DateTime.UtcNow - started;
+        if (waited >= TimeSpan.FromSeconds(1))
+        {
+            var wanted = options.PlayUntil.Concat(options.PlayUntilHandled.Select(static k => k + " at the server")).ToList();
+            var missing = options.PlayUntil.Where(k => !Totals.Succeeded(k).IsCompleted)
+                .Concat(options.PlayUntilHandled.Where(k => !Totals.Handled(k).IsCompleted).Select(static k => k + " at the server")).ToList();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {waited.TotalSeconds:F1} s past the run's {options.Duration.TotalSeconds:F0} s for {string.Join(", ", wanted)}{(missing.Count > 0 ? "; still none of " + string.Join(", ", missing) : string.Empty)}"));
+        }
     }
 
     private async Task RestartAsync(bool corrupt)
@@ -331,6 +358,7 @@ public sealed class SoakHarness
             MaxConnections = Math.Max(512, options.Accounts * 4),
         });
         options.Configure?.Invoke(server);
+        SoakWindows.Watch(server, ServerTime, Duels, challenges, Totals);
         var soakServer = new SoakServer(serverCount++, server);
 
         // The handler loop keeps the flow it was started in: the fault hook tells which server is writing by it.

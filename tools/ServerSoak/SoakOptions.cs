@@ -33,6 +33,16 @@ public sealed class SoakOptions
     /// </summary>
     public int ServerClockFactor { get; init; } = 10;
 
+    /// <summary>
+    /// Kinds of request (as the totals name them) that must each have succeeded once before the players stop: play goes
+    /// on past <see cref="Duration"/> until they have, at most <see cref="Ceiling"/> longer. A busy machine plays fewer
+    /// requests a second, and the run still reaches what it is there to try.
+    /// </summary>
+    public IReadOnlyList<string> PlayUntil { get; init; } = [];
+
+    /// <summary>Timed kinds (see <see cref="SoakHarness.TimedKinds"/>) the server must each have handled once before the players stop, as <see cref="PlayUntil"/>.</summary>
+    public IReadOnlyList<string> PlayUntilHandled { get; init; } = [];
+
     /// <summary>Writes the server's and the clients' warnings and errors as they come.</summary>
     public bool Verbose { get; init; }
 }

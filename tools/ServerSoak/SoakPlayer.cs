@@ -25,6 +25,12 @@ internal sealed class SoakPlayer
         "challenge_list", "challenge_claim", "duel_join", "duel_confirm", "duel_pick", "duel_claim",
     ];
 
+    /// <summary>
+    /// The kinds whose success depends on when they reach the server (a duel's offer and choice wait seconds, a ranking
+    /// claim has its period): the server's own notes judge them, by the moment of each against its window.
+    /// </summary>
+    public static readonly string[] TimedKinds = ["duel_confirm", "duel_pick", "challenge_claim"];
+
     private readonly SoakHarness harness;
     private readonly Random random;
     private readonly CutSwitch cut = new();
@@ -177,7 +183,6 @@ internal sealed class SoakPlayer
             cut.Arm(random.Next(2) == 0 ? CutSwitch.MidRequest : CutSwitch.AfterRequest);
         }
 
-        var sent = Stopwatch.GetTimestamp();
         session.SendRequest(Codes.GetCode(request), number, request.ToByteArray());
         var deadline = DateTime.UtcNow + harness.Ceiling;
         for (; ; )
@@ -192,7 +197,6 @@ internal sealed class SoakPlayer
                 else if (frame.RequestNo == number)
                 {
                     cut.Disarm();
-                    harness.RoundTrips.Add(Stopwatch.GetElapsedTime(sent));
                     var answer = Codes.Decode(frame);
                     if (answer is ServerError error)
                     {
@@ -977,12 +981,12 @@ internal sealed class SoakPlayer
         Granted(string.Create(CultureInfo.InvariantCulture, $"event {record.Id}/{record.EventInstanceId}/{threshold.Id}"), reply.Reward);
     }
 
-    // Instances in their claim period whose ranking the player has a reward for and has not claimed. A claim that could
-    // not reach the server before the period ends is not sent: the server refuses it, rightly.
+    // Instances in their claim period, as the player last heard, whose ranking the player has a reward for and has not
+    // claimed. One that reaches the server after the period has ended is refused, rightly: the server's notes judge it.
     private IEnumerable<EventInfo> RankingsToClaim()
     {
-        var latest = DateTime.UtcNow + harness.RoundTrips.Margin;
-        return (challenges ?? []).Where(c => c.EndsIn == 0 && latest < challengesListedAt + ServerSecondsLeft(c.NextIn) && c.RankingInfo is { HasRewards: true, Claimed: false });
+        var now = DateTime.UtcNow;
+        return (challenges ?? []).Where(c => c.EndsIn == 0 && now < challengesListedAt + ServerSecondsLeft(c.NextIn) && c.RankingInfo is { HasRewards: true, Claimed: false });
     }
 
     // The real time left of a span the server gave in whole seconds of its fast clock, taken at its shortest: the server
@@ -1041,8 +1045,8 @@ internal sealed class SoakPlayer
     private async Task DuelPickAsync()
     {
         // The opponent picks a few seconds into the choice, and a pick of its lure is refused: the player waits for the
-        // snapshot that names the opponent's pick, reading every push that came in meanwhile. A pick that could not
-        // reach the server before the choice ends is not sent: the duel goes on with the server's pick.
+        // snapshot that names the opponent's pick, reading every push that came in meanwhile. Once the choice is over as the
+        // player reckons it, no pick is sent: the duel goes on with the server's pick.
         while (true)
         {
             var next = Volatile.Read(ref changed).Task;
@@ -1052,7 +1056,7 @@ internal sealed class SoakPlayer
                 return;
             }
 
-            var left = choosingUntil - harness.RoundTrips.Margin - DateTime.UtcNow;
+            var left = choosingUntil - DateTime.UtcNow;
             if (left <= TimeSpan.Zero)
             {
                 duelStage = SoakDuelStage.Hunting;

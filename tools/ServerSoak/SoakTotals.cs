@@ -11,6 +11,8 @@ namespace ServerSoak;
 public sealed class SoakTotals
 {
     private readonly ConcurrentDictionary<string, (int Sent, int Succeeded)> requests = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, (int Handled, int Taken)> timed = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, TaskCompletionSource> firstSuccess = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> problems = new();
     private int cuts;
     private int lost;
@@ -38,6 +40,12 @@ public sealed class SoakTotals
     /// <summary>Every kind's requests sent and answered with success.</summary>
     public IReadOnlyDictionary<string, (int Sent, int Succeeded)> Requests => requests;
 
+    /// <summary>
+    /// The requests whose success depends on when they come, as the server handled them: how many it handled and how
+    /// many it took. Their success is judged by the moment of each against its window, not by their rate.
+    /// </summary>
+    public IReadOnlyDictionary<string, (int Handled, int Taken)> Timed => timed;
+
     /// <summary>What went wrong, one line each (lost, twice, failures), in the order found.</summary>
     public IReadOnlyCollection<string> Problems => problems;
 
@@ -51,8 +59,39 @@ public sealed class SoakTotals
         }
     }
 
-    public void Count(string kind, bool succeeded) =>
+    public void Count(string kind, bool succeeded)
+    {
         requests.AddOrUpdate(kind, (1, succeeded ? 1 : 0), (_, c) => (c.Sent + 1, c.Succeeded + (succeeded ? 1 : 0)));
+        if (succeeded)
+        {
+            SignalOf(kind).TrySetResult();
+        }
+    }
+
+    /// <summary>Completes once a request of <paramref name="kind"/> has succeeded.</summary>
+    public Task Succeeded(string kind) => SignalOf(kind).Task;
+
+    /// <summary>Completes once the server has handled a timed request of <paramref name="kind"/>, taken or refused.</summary>
+    public Task Handled(string kind) => SignalOf(HandledKey(kind)).Task;
+
+    /// <summary>
+    /// A timed request as the server handled it: between the server times <paramref name="from"/> and
+    /// <paramref name="to"/> (milliseconds), against a window ending at <paramref name="end"/>. Taken, it must have come
+    /// before the end; refused, after it. Anything else is a failure of the server.
+    /// </summary>
+    public void Window(string kind, bool taken, long from, long to, long end)
+    {
+        timed.AddOrUpdate(kind, (1, taken ? 1 : 0), (_, c) => (c.Handled + 1, c.Taken + (taken ? 1 : 0)));
+        SignalOf(HandledKey(kind)).TrySetResult();
+        if (taken && from >= end)
+        {
+            Fail(string.Create(CultureInfo.InvariantCulture, $"{kind} taken at server time {from} ms, after its window ended at {end} ms"));
+        }
+        else if (!taken && to < end)
+        {
+            Fail(string.Create(CultureInfo.InvariantCulture, $"{kind} refused at server time {to} ms, before its window ended at {end} ms"));
+        }
+    }
 
     public void Cut() => Interlocked.Increment(ref cuts);
 
@@ -76,6 +115,11 @@ public sealed class SoakTotals
         problems.Enqueue("failure: " + what);
     }
 
+    private static string HandledKey(string kind) => "handled at the server: " + kind;
+
+    private TaskCompletionSource SignalOf(string kind) =>
+        firstSuccess.GetOrAdd(kind, static _ => new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+
     /// <summary>The totals as one line, the soak's last.</summary>
     public string Line()
     {
@@ -84,6 +128,15 @@ public sealed class SoakTotals
         foreach (var (kind, (sent, succeeded)) in requests.OrderBy(static r => r.Key, StringComparer.Ordinal))
         {
             text.Append(CultureInfo.InvariantCulture, $" {kind} {succeeded}/{sent}");
+        }
+
+        if (!timed.IsEmpty)
+        {
+            text.Append("; taken at the server");
+            foreach (var (kind, (handled, taken)) in timed.OrderBy(static r => r.Key, StringComparer.Ordinal))
+            {
+                text.Append(CultureInfo.InvariantCulture, $" {kind} {taken}/{handled}");
+            }
         }
 
         text.Append(CultureInfo.InvariantCulture, $"; cuts {Cuts}; restarts {Restarts}; kills {Kills}; unanswered {Unanswered}; lost {Lost}; twice {Twice}; failures {Failures}");

@@ -12,40 +12,53 @@ namespace Game.Tests.LocalServer;
 /// </summary>
 public sealed class LocalServerSoakTests(ITestOutputHelper output)
 {
+    // The kinds that need a finished duel, stars from hunts, event points or a weapon's trait: the players play until
+    // each has succeeded once.
+    private static readonly string[] Reached = ["duel_claim", "starline_claim", "event_claim", "upgrade_trait"];
+
+    // Fewer sends than this say nothing of a kind's rate: a handful of them can all meet a moment the server rightly refuses.
+    private const int JudgedFrom = 20;
+
     [Fact]
     public async Task FiftyAccountsPlayThroughCutsRestartsAKillAndAnUnreadableSaveWithNothingLostOrGivenTwice()
     {
         var lines = new StringWriter();
         var totals = await SoakHarness.RunAsync(
-            new SoakOptions { Accounts = 50, Duration = TimeSpan.FromSeconds(40), Seed = 140, AssetsPath = Path.Combine(StartupHost.RepositoryRoot, "assets") },
+            new SoakOptions { Accounts = 50, Duration = TimeSpan.FromSeconds(40), Seed = 140, AssetsPath = Path.Combine(StartupHost.RepositoryRoot, "assets"), PlayUntil = Reached },
             lines);
         output.WriteLine(lines.ToString());
 
+        // Among the problems: a timed request the server took after its window ended, or refused before.
         Assert.Empty(totals.Problems);
         Assert.Equal((0, 0, 0), (totals.Lost, totals.Twice, totals.Failures));
         Assert.Equal((50, 2, 1), (totals.Accounts, totals.Restarts, totals.Kills));
         Assert.True(totals.Cuts > 0, "no connection was cut");
-        Assert.All(totals.Requests, r => Assert.True(r.Value.Succeeded * 2 >= r.Value.Sent, $"{r.Key} succeeded {r.Value.Succeeded} of {r.Value.Sent} times"));
+        Assert.All(
+            totals.Requests.Where(r => !SoakHarness.TimedKinds.Contains(r.Key) && r.Value.Sent >= JudgedFrom),
+            r => Assert.True(r.Value.Succeeded * 2 >= r.Value.Sent, $"{r.Key} succeeded {r.Value.Succeeded} of {r.Value.Sent} times"));
+        Assert.All(Reached, kind => Assert.True(totals.Requests[kind].Succeeded > 0, $"no {kind} succeeded"));
 
-        // The kinds that need a finished duel, stars from hunts, event points or a weapon's trait come within the run.
-        Assert.All(["duel_claim", "starline_claim", "event_claim", "upgrade_trait"], kind => Assert.True(totals.Requests[kind].Succeeded > 0, $"no {kind} succeeded"));
+        // The duel's confirmations and picks were seen and judged at the server.
+        Assert.All(["duel_confirm", "duel_pick"], kind => Assert.True(totals.Timed.GetValueOrDefault(kind).Handled > 0, $"no {kind} reached the server"));
         Assert.Contains("soak totals:", lines.ToString().TrimEnd().Split('\n')[^1], StringComparison.Ordinal);
     }
 
-    // Each fault with how long the players play, how fast the server's clock runs (a duel must finish within the run),
-    // and what the checks must find.
-    public static TheoryData<string, int, int, string> Faults => new()
+    // Each fault with how long the players play at least, how fast the server's clock runs (a duel must finish within
+    // the run), the kind of request whose success is the fault's occasion (play goes on until one has succeeded), and
+    // what the checks must find.
+    public static TheoryData<string, int, int, string, string> Faults => new()
     {
-        { "claims pay twice", 3, 10, "twice" },
-        { "purchases lose their pack", 3, 10, "lost" },
-        { "duel claims pay their tokens twice", 10, 60, "twice" },
-        { "trait rerolls cost nothing", 3, 10, "twice" },
-        { "starline milestones stay uncollected", 3, 10, "lost" },
+        { "claims pay twice", 3, 10, "claim", "twice" },
+        { "purchases lose their pack", 3, 10, "shop", "lost" },
+        { "duel claims pay their tokens twice", 10, 60, "duel_claim", "twice" },
+        { "trait rerolls cost nothing", 3, 10, "upgrade_trait", "twice" },
+        { "starline milestones stay uncollected", 3, 10, "starline_claim", "lost" },
+        { "duel picks are refused in time", 3, 10, "duel_pick", "refused in time" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public async Task A_server_that_pays_twice_or_loses_what_it_answered_is_caught(string fault, int seconds, int clock, string found)
+    public async Task A_server_that_pays_twice_or_loses_what_it_answered_is_caught(string fault, int seconds, int clock, string occasion, string found)
     {
         var totals = await SoakHarness.RunAsync(
             new SoakOptions
@@ -56,10 +69,23 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
                 Seed = 7,
                 AssetsPath = Path.Combine(StartupHost.RepositoryRoot, "assets"),
                 Configure = server => Break(server, fault),
+                PlayUntil = SoakHarness.TimedKinds.Contains(occasion) ? [] : [occasion],
+                PlayUntilHandled = SoakHarness.TimedKinds.Contains(occasion) ? [occasion] : [],
             },
             TextWriter.Null);
 
-        Assert.True(found == "twice" ? totals.Twice > 0 : totals.Lost > 0, totals.Line());
+        switch (found)
+        {
+            case "twice":
+                Assert.True(totals.Twice > 0, totals.Line());
+                break;
+            case "lost":
+                Assert.True(totals.Lost > 0, totals.Line());
+                break;
+            default:
+                Assert.Contains(totals.Problems, p => p.Contains($"{occasion} refused at server time", StringComparison.Ordinal));
+                break;
+        }
     }
 
     private static void Break(LocalGameServer server, string fault)
@@ -108,6 +134,9 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
                     context.Save.State.Currencies.Add(before);
                     return reply;
                 });
+                break;
+            case "duel picks are refused in time":
+                server.Answer<DuelPickLureRequest>(static (_, _) => new DuelPickLureReply());
                 break;
             default:
                 var milestone = server.AnswererOf<ClaimStarlineMilestoneRewardRequest>()!;
