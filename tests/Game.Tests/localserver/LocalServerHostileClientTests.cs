@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Engine.Assets;
+using Game.Tests.Flows;
 using Grast.Connection;
 using LocalServer;
 using LocalServer.Saves;
@@ -263,14 +264,14 @@ public sealed class LocalServerHostileClientTests
                 if (number == slow.Info.PlayerId)
                 {
                     started.Set();
-                    release.Wait(TimeSpan.FromSeconds(20));
+                    release.Wait(FlowHost.HangCeiling);
                 }
             };
             using var a = new RawPlayer(local.Port);
             using var b = new RawPlayer(local.Port);
             a.Send(new LoginRequest { AuthId = slow.AuthId, DeviceInfo = new() }, 1);
             a.Send(new GetInboxMessagesRequest(), 2);
-            Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "the slow read began");
+            Assert.True(started.Wait(FlowHost.HangCeiling), "the slow read began");
 
             Assert.Equal(other.Info.PlayerId, b.LogIn(other.AuthId).Info.PlayerId);
             release.Set();

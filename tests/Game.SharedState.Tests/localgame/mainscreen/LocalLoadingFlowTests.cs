@@ -1,4 +1,5 @@
 using Assets.Grast.Content.Model;
+using Game.Tests.Flows;
 using Game.Tests.LocalGame.Startup;
 using Grast;
 using Grast.Content.Model;
@@ -83,7 +84,7 @@ public sealed class LocalLoadingFlowTests
         game.RunUntilStarted();
         // The content is read off the frame loop, so the wait has a real-time ceiling rather than a frame count.
         var started = Environment.TickCount64;
-        while (!game.LogText.Contains("no_such_weapon", StringComparison.Ordinal) && Environment.TickCount64 - started < 20_000)
+        while (!game.LogText.Contains("no_such_weapon", StringComparison.Ordinal) && Environment.TickCount64 - started < FlowHost.HangCeiling.TotalMilliseconds)
         {
             game.Host.RunFrame();
             game.Host.Runtime.SynchronizationContext.WaitForPost(TimeSpan.FromMilliseconds(5));

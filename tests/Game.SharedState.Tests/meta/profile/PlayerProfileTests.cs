@@ -1,4 +1,5 @@
 using Game.Tests.Core;
+using Game.Tests.Flows;
 using Game.Tests.LocalServer;
 using Game.Tests.Net.Connection;
 using Grast;
@@ -221,14 +222,14 @@ public sealed class PlayerProfileTests
 
         /// <summary>
         /// Runs frames until <paramref name="done"/> holds; before a frame with nothing received it waits a little for
-        /// the server's frames (the windows' animations need frames meanwhile). Fails after a minute of real time.
+        /// the server's frames (the windows' animations need frames meanwhile). Fails only when hung, after the flows' real-time ceiling.
         /// </summary>
         public void DeliverUntil(Func<bool> done)
         {
             var started = Environment.TickCount64;
             while (!done())
             {
-                Assert.True(Environment.TickCount64 - started < 20_000, "the profile did not settle: " + string.Join("\n", Host.Log.Entries.Select(static e => e.ToString())));
+                Assert.True(Environment.TickCount64 - started < FlowHost.HangCeiling.TotalMilliseconds, "the profile did not settle: " + string.Join("\n", Host.Log.Entries.Select(static e => e.ToString())));
                 SpinWait.SpinUntil(() => Client.PendingFrames > 0, 20);
                 Host.RunFrame();
             }

@@ -1,5 +1,6 @@
 using Engine.Tasks;
 using Engine.Testing;
+using Game.Tests.Flows;
 
 namespace Game.Tests.App.Content;
 
@@ -7,7 +8,7 @@ namespace Game.Tests.App.Content;
 internal static class OutsideWork
 {
     // Only a hung test ever reaches it.
-    private static readonly TimeSpan Ceiling = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Ceiling = FlowHost.HangCeiling;
 
     /// <summary>
     /// Runs frames until <paramref name="task"/> has completed. Whenever nothing is due on the frame loop, it blocks

@@ -3,6 +3,7 @@ using Engine.Storage;
 using Engine.Testing;
 using Game.Tests.App.Content;
 using Game.Tests.App.Startup;
+using Game.Tests.Flows;
 using Grast;
 using Grast.Systems;
 using Grast.Views;
@@ -71,7 +72,7 @@ internal sealed class LocalGameHost : IDisposable
     {
         RunUntilStarted();
         var started = Environment.TickCount64;
-        while (GameComposition.TopWindow(Host.Runtime, WindowLayer.Default) is not LocalMainscreenView && Environment.TickCount64 - started < 20_000)
+        while (GameComposition.TopWindow(Host.Runtime, WindowLayer.Default) is not LocalMainscreenView && Environment.TickCount64 - started < FlowHost.HangCeiling.TotalMilliseconds)
         {
             Host.RunFrame();
             if (GameComposition.TopWindow(Host.Runtime, WindowLayer.Default) is not LocalMainscreenView)

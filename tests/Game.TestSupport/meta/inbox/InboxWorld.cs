@@ -1,4 +1,5 @@
 using Engine.Testing;
+using Game.Tests.Flows;
 using Game.Tests.LocalServer;
 using Game.Tests.Net.Connection;
 using Grast;
@@ -135,7 +136,7 @@ internal sealed class InboxWorld : IDisposable
         DeliverUntil(() => Inbox.UnreadMessages.Value == before + messages.Length);
     }
 
-    public static TimeSpan FlowTimeout => TimeSpan.FromSeconds(20);
+    public static TimeSpan FlowTimeout => FlowHost.HangCeiling;
 
     /// <summary>Runs <paramref name="task"/> to its end, frame by frame, and returns it.</summary>
     public T Run<T>(T task)

@@ -1,5 +1,6 @@
 using Engine.DevTools;
 using Engine.Testing;
+using Game.Tests.Flows;
 using Grast;
 using Grast.Content.Model;
 using Grast.Systems;
@@ -66,7 +67,7 @@ internal sealed class CommandHarness : IDisposable
     {
         var load = Content.LoadLocal(json);
         var started = Environment.TickCount64;
-        while (!load.IsCompleted && Environment.TickCount64 - started < 30_000)
+        while (!load.IsCompleted && Environment.TickCount64 - started < FlowHost.HangCeiling.TotalMilliseconds)
         {
             Host.RunFrame();
             if (!load.IsCompleted)

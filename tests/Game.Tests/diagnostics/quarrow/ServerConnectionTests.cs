@@ -1,6 +1,7 @@
 using System.Net;
 using Engine.Platform;
 using Engine.Testing;
+using Game.Tests.Flows;
 using Newtonsoft.Json.Linq;
 using PXM.Quarrow;
 
@@ -107,7 +108,7 @@ public sealed class ServerConnectionTests
         var started = Environment.TickCount64;
         while (!condition())
         {
-            Assert.True(Environment.TickCount64 - started < 30_000, "the reports did not arrive in time");
+            Assert.True(Environment.TickCount64 - started < FlowHost.HangCeiling.TotalMilliseconds, "the reports did not arrive in time");
             host.RunFrame(0.1);
             host.Runtime.SynchronizationContext.WaitForPost(TimeSpan.FromMilliseconds(20));
         }
