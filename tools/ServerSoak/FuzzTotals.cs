@@ -5,11 +5,17 @@ using System.Text;
 
 namespace ServerSoak;
 
-/// <summary>What a fuzzer counted: inputs accepted, refused (by the kind of error), and bad outcomes (a crash, an error without a message, an input that took over a second).</summary>
+/// <summary>
+/// What a fuzzer counted: inputs accepted, refused (by the kind of error), and bad outcomes (a crash, an error without a
+/// message, an input that cost over a second of processor time or hung).
+/// </summary>
 public sealed class FuzzTotals(string name)
 {
-    /// <summary>Longer than this for one input counts as a hang.</summary>
-    public static readonly TimeSpan HangCeiling = TimeSpan.FromSeconds(1);
+    /// <summary>More processor time than this for one input counts as too slow: the input's own work, not the machine's load.</summary>
+    public static readonly TimeSpan WorkCeiling = TimeSpan.FromSeconds(1);
+
+    /// <summary>Longer than this in real time for one input counts as a hang, however busy the machine.</summary>
+    public static readonly TimeSpan HangCeiling = TimeSpan.FromSeconds(30);
 
     private readonly ConcurrentDictionary<string, int> refused = new(StringComparer.Ordinal);
     private readonly List<string> problems = [];
@@ -29,7 +35,8 @@ public sealed class FuzzTotals(string name)
     /// <summary>
     /// Runs <paramref name="cases"/> inputs, each made by <paramref name="make"/> from a seed of its own drawn from
     /// <paramref name="seed"/>, through <paramref name="read"/>: a return accepts it, an error <paramref name="refuses"/>
-    /// names refuses it, any other error is a crash, and one over <see cref="HangCeiling"/> is slow.
+    /// names refuses it, any other error is a crash, and one over <see cref="WorkCeiling"/> of processor time or
+    /// <see cref="HangCeiling"/> of real time is slow.
     /// </summary>
     public static FuzzTotals Run(string name, int cases, int seed, Func<Random, string> make, Action<string> read, Func<Exception, bool> refuses)
     {
@@ -40,6 +47,7 @@ public sealed class FuzzTotals(string name)
             var caseSeed = seeds.Next();
             var input = make(new Random(caseSeed));
             var watch = Stopwatch.StartNew();
+            var cpu = ThreadCpuClock.Now();
             try
             {
                 read(input);
@@ -54,9 +62,10 @@ public sealed class FuzzTotals(string name)
                 totals.Crash(caseSeed, e, watch.Elapsed);
             }
 
-            if (watch.Elapsed > HangCeiling)
+            var work = ThreadCpuClock.Now() - cpu;
+            if (work > WorkCeiling || watch.Elapsed > HangCeiling)
             {
-                totals.Slow(caseSeed, watch.Elapsed);
+                totals.Slow(caseSeed, work, watch.Elapsed);
             }
         }
 
@@ -89,8 +98,8 @@ public sealed class FuzzTotals(string name)
         Time(took);
     }
 
-    internal void Slow(int seed, TimeSpan took) =>
-        problems.Add(string.Create(CultureInfo.InvariantCulture, $"case {Cases} (seed {seed}) took {took.TotalMilliseconds:F0} ms"));
+    internal void Slow(int seed, TimeSpan work, TimeSpan took) =>
+        problems.Add(string.Create(CultureInfo.InvariantCulture, $"case {Cases} (seed {seed}) took {work.TotalMilliseconds:F0} ms of processor time, {took.TotalMilliseconds:F0} ms in all"));
 
     public string Line()
     {

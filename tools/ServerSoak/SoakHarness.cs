@@ -36,6 +36,7 @@ public sealed class SoakHarness
     private SoakServer? current;
     private int serverCount;
     private volatile bool killArmed;
+    private (Dictionary<string, int> Succeeded, Dictionary<string, int> Handled)? afterFaults;
     private SoakLogSink? log;
     private long corruptAccount;
     private string corruptText = string.Empty;
@@ -253,10 +254,12 @@ public sealed class SoakHarness
         await RestartAsync(corrupt: true);
         await At(0.8);
         await KillAsync();
+        afterFaults = CountsNow();
         await At(1.0);
     }
 
-    // Play goes on until every kind the run is there to try has succeeded once, or a hang's ceiling has passed.
+    // Play goes on until every kind the run is there to try has succeeded once (since the last fault, when the options
+    // say so), or a hang's ceiling has passed.
     private async Task UntilSucceededAsync(Task players)
     {
         if (options.PlayUntil.Count == 0 && options.PlayUntilHandled.Count == 0)
@@ -264,23 +267,44 @@ public sealed class SoakHarness
             return;
         }
 
+        var none = (options.PlayUntil.ToDictionary(static k => k, static _ => 0, StringComparer.Ordinal), options.PlayUntilHandled.ToDictionary(static k => k, static _ => 0, StringComparer.Ordinal));
+        var (succeeded, handled) = options.PlayUntilAfterFaults ? afterFaults ?? CountsNow() : none;
+        List<string> Missing() =>
+        [
+            .. succeeded.Where(k => Totals.Requests.GetValueOrDefault(k.Key).Succeeded <= k.Value).Select(static k => k.Key),
+            .. handled.Where(k => Totals.Timed.GetValueOrDefault(k.Key).Handled <= k.Value).Select(static k => k.Key + " at the server"),
+        ];
+
         var started = DateTime.UtcNow;
-        var reached = Task.WhenAll(options.PlayUntil.Select(Totals.Succeeded).Concat(options.PlayUntilHandled.Select(Totals.Handled)));
-        await Task.WhenAny(reached, players, Task.Delay(Ceiling));
+        var ceiling = Task.Delay(Ceiling);
+        while (!players.IsCompleted && !ceiling.IsCompleted)
+        {
+            var next = Totals.NextCount;
+            if (Missing().Count == 0)
+            {
+                break;
+            }
+
+            await Task.WhenAny(next, players, ceiling);
+        }
+
         if (players.IsCompleted)
         {
             await players;
         }
 
         var waited = DateTime.UtcNow - started;
-        if (waited >= TimeSpan.FromSeconds(1))
+        var missing = Missing();
+        if (waited >= TimeSpan.FromSeconds(1) || missing.Count > 0)
         {
-            var wanted = options.PlayUntil.Concat(options.PlayUntilHandled.Select(static k => k + " at the server")).ToList();
-            var missing = options.PlayUntil.Where(k => !Totals.Succeeded(k).IsCompleted)
-                .Concat(options.PlayUntilHandled.Where(k => !Totals.Handled(k).IsCompleted).Select(static k => k + " at the server")).ToList();
+            var wanted = options.PlayUntil.Concat(options.PlayUntilHandled.Select(static k => k + " at the server"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {waited.TotalSeconds:F1} s past the run's {options.Duration.TotalSeconds:F0} s for {string.Join(", ", wanted)}{(missing.Count > 0 ? "; still none of " + string.Join(", ", missing) : string.Empty)}"));
         }
     }
+
+    private (Dictionary<string, int> Succeeded, Dictionary<string, int> Handled) CountsNow() =>
+        (options.PlayUntil.ToDictionary(k => k, k => Totals.Requests.GetValueOrDefault(k).Succeeded, StringComparer.Ordinal),
+         options.PlayUntilHandled.ToDictionary(k => k, k => Totals.Timed.GetValueOrDefault(k).Handled, StringComparer.Ordinal));
 
     private async Task RestartAsync(bool corrupt)
     {
@@ -398,8 +422,12 @@ public sealed class SoakHarness
             throw new IOException("the server was killed before this rename");
         }
 
+        // The kill falls on the save of an account whose login was answered: one whose first save it cut short was never
+        // the player's, and the server rightly knows nothing of it after the kill.
         var name = Path.GetFileName(path);
-        if (killArmed && name.StartsWith("player-", StringComparison.Ordinal) && name.EndsWith(".json", StringComparison.Ordinal))
+        if (killArmed && name.StartsWith("player-", StringComparison.Ordinal) && name.EndsWith(".json", StringComparison.Ordinal)
+            && long.TryParse(name["player-".Length..^".json".Length], NumberStyles.None, CultureInfo.InvariantCulture, out var account)
+            && players.Any(p => p.Account == account))
         {
             killArmed = false;
             server.Dead = true;

@@ -40,6 +40,12 @@ public sealed class SoakOptions
     /// </summary>
     public IReadOnlyList<string> PlayUntil { get; init; } = [];
 
+    /// <summary>
+    /// Whether <see cref="PlayUntil"/> and <see cref="PlayUntilHandled"/> count only what came after the last fault, so
+    /// that what the request did cannot be lost to a restart or the unreadable save; otherwise anything in the run counts.
+    /// </summary>
+    public bool PlayUntilAfterFaults { get; init; }
+
     /// <summary>Timed kinds (see <see cref="SoakHarness.TimedKinds"/>) the server must each have handled once before the players stop, as <see cref="PlayUntil"/>.</summary>
     public IReadOnlyList<string> PlayUntilHandled { get; init; } = [];
 

@@ -1045,8 +1045,9 @@ internal sealed class SoakPlayer
     private async Task DuelPickAsync()
     {
         // The opponent picks a few seconds into the choice, and a pick of its lure is refused: the player waits for the
-        // snapshot that names the opponent's pick, reading every push that came in meanwhile. Once the choice is over as the
-        // player reckons it, no pick is sent: the duel goes on with the server's pick.
+        // snapshot that names the opponent's pick, reading every push that came in meanwhile. When the choice is over as
+        // the player reckons it, it picks all the same, a lure not known to be taken: on a busy machine the pushes come
+        // late, and the server, not the player, says whether the pick came in time.
         while (true)
         {
             var next = Volatile.Read(ref changed).Task;
@@ -1057,13 +1058,7 @@ internal sealed class SoakPlayer
             }
 
             var left = choosingUntil - DateTime.UtcNow;
-            if (left <= TimeSpan.Zero)
-            {
-                duelStage = SoakDuelStage.Hunting;
-                return;
-            }
-
-            if (duel?.ParticipantsInfo.FirstOrDefault(p => p.PlayerId != Account)?.PickedLure is { Length: > 0 })
+            if (left <= TimeSpan.Zero || duel?.ParticipantsInfo.FirstOrDefault(p => p.PlayerId != Account)?.PickedLure is { Length: > 0 })
             {
                 break;
             }

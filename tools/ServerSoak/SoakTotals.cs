@@ -12,7 +12,7 @@ public sealed class SoakTotals
 {
     private readonly ConcurrentDictionary<string, (int Sent, int Succeeded)> requests = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, (int Handled, int Taken)> timed = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, TaskCompletionSource> firstSuccess = new(StringComparer.Ordinal);
+    private TaskCompletionSource changed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ConcurrentQueue<string> problems = new();
     private int cuts;
     private int lost;
@@ -62,17 +62,11 @@ public sealed class SoakTotals
     public void Count(string kind, bool succeeded)
     {
         requests.AddOrUpdate(kind, (1, succeeded ? 1 : 0), (_, c) => (c.Sent + 1, c.Succeeded + (succeeded ? 1 : 0)));
-        if (succeeded)
-        {
-            SignalOf(kind).TrySetResult();
-        }
+        Changed();
     }
 
-    /// <summary>Completes once a request of <paramref name="kind"/> has succeeded.</summary>
-    public Task Succeeded(string kind) => SignalOf(kind).Task;
-
-    /// <summary>Completes once the server has handled a timed request of <paramref name="kind"/>, taken or refused.</summary>
-    public Task Handled(string kind) => SignalOf(HandledKey(kind)).Task;
+    /// <summary>Completes at the next request counted, or timed request noted; read it before looking at the counts.</summary>
+    public Task NextCount => Volatile.Read(ref changed).Task;
 
     /// <summary>
     /// A timed request as the server handled it: between the server times <paramref name="from"/> and
@@ -82,7 +76,7 @@ public sealed class SoakTotals
     public void Window(string kind, bool taken, long from, long to, long end)
     {
         timed.AddOrUpdate(kind, (1, taken ? 1 : 0), (_, c) => (c.Handled + 1, c.Taken + (taken ? 1 : 0)));
-        SignalOf(HandledKey(kind)).TrySetResult();
+        Changed();
         if (taken && from >= end)
         {
             Fail(string.Create(CultureInfo.InvariantCulture, $"{kind} taken at server time {from} ms, after its window ended at {end} ms"));
@@ -115,10 +109,8 @@ public sealed class SoakTotals
         problems.Enqueue("failure: " + what);
     }
 
-    private static string HandledKey(string kind) => "handled at the server: " + kind;
-
-    private TaskCompletionSource SignalOf(string kind) =>
-        firstSuccess.GetOrAdd(kind, static _ => new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+    private void Changed() =>
+        Interlocked.Exchange(ref changed, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).TrySetResult();
 
     /// <summary>The totals as one line, the soak's last.</summary>
     public string Line()

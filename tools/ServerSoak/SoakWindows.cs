@@ -54,7 +54,9 @@ internal static class SoakWindows
             var from = Now();
             var reply = answer(request, context);
             var to = Now();
-            if (!again && context.Save.Duel is { ChoiceEndsAt: > 0 } duel)
+            // A pick of the lure the opponent has taken is refused whenever it comes.
+            var lure = ((DuelPickLureRequest)request).PreyId;
+            if (!again && context.Save.Duel is { ChoiceEndsAt: > 0 } duel && !(reply is DuelPickLureReply { Result: false } && duel.OpponentEntry.PickedLure == lure))
             {
                 totals.Window("duel_pick", reply is DuelPickLureReply { Result: true }, from, to, duel.ChoiceEndsAt);
             }

@@ -24,7 +24,7 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
     {
         var lines = new StringWriter();
         var totals = await SoakHarness.RunAsync(
-            new SoakOptions { Accounts = 50, Duration = TimeSpan.FromSeconds(40), Seed = 140, AssetsPath = Path.Combine(StartupHost.RepositoryRoot, "assets"), PlayUntil = Reached },
+            new SoakOptions { Accounts = 50, Duration = TimeSpan.FromSeconds(40), Seed = 140, AssetsPath = Path.Combine(StartupHost.RepositoryRoot, "assets"), PlayUntil = Reached, PlayUntilHandled = ["duel_confirm", "duel_pick"] },
             lines);
         output.WriteLine(lines.ToString());
 
@@ -44,8 +44,8 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
     }
 
     // Each fault with how long the players play at least, how fast the server's clock runs (a duel must finish within
-    // the run), the kind of request whose success is the fault's occasion (play goes on until one has succeeded), and
-    // what the checks must find.
+    // the run), the kind of request whose success is the fault's occasion (play goes on until one has succeeded after
+    // the last restart and the kill, so that no start-over loses it), and what the checks must find.
     public static TheoryData<string, int, int, string, string> Faults => new()
     {
         { "claims pay twice", 3, 10, "claim", "twice" },
@@ -71,6 +71,7 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
                 Configure = server => Break(server, fault),
                 PlayUntil = SoakHarness.TimedKinds.Contains(occasion) ? [] : [occasion],
                 PlayUntilHandled = SoakHarness.TimedKinds.Contains(occasion) ? [occasion] : [],
+                PlayUntilAfterFaults = true,
             },
             TextWriter.Null);
 
