@@ -422,12 +422,10 @@ public sealed class SoakHarness
             throw new IOException("the server was killed before this rename");
         }
 
-        // The kill falls on the save of an account whose login was answered: one whose first save it cut short was never
-        // the player's, and the server rightly knows nothing of it after the kill.
+        // The kill falls on a save written before: the one it holds must still read after the kill. (A new account's
+        // first save, cut short, leaves nothing the server could know the account by.)
         var name = Path.GetFileName(path);
-        if (killArmed && name.StartsWith("player-", StringComparison.Ordinal) && name.EndsWith(".json", StringComparison.Ordinal)
-            && long.TryParse(name["player-".Length..^".json".Length], NumberStyles.None, CultureInfo.InvariantCulture, out var account)
-            && players.Any(p => p.Account == account))
+        if (killArmed && name.StartsWith("player-", StringComparison.Ordinal) && name.EndsWith(".json", StringComparison.Ordinal) && File.Exists(path))
         {
             killArmed = false;
             server.Dead = true;
