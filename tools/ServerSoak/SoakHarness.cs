@@ -271,7 +271,7 @@ public sealed class SoakHarness
         var (succeeded, handled) = options.PlayUntilAfterFaults ? afterFaults ?? CountsNow() : none;
         List<string> Missing() =>
         [
-            .. succeeded.Where(k => Totals.Requests.GetValueOrDefault(k.Key).Succeeded <= k.Value).Select(static k => k.Key),
+            .. succeeded.Where(k => Reached(k.Key) <= k.Value).Select(static k => k.Key),
             .. handled.Where(k => Totals.Timed.GetValueOrDefault(k.Key).Handled <= k.Value).Select(static k => k.Key + " at the server"),
         ];
 
@@ -302,8 +302,11 @@ public sealed class SoakHarness
         }
     }
 
+    // How often a kind of request succeeded, or an occasion came.
+    private int Reached(string kind) => Totals.Requests.GetValueOrDefault(kind).Succeeded + Totals.Occasions.GetValueOrDefault(kind);
+
     private (Dictionary<string, int> Succeeded, Dictionary<string, int> Handled) CountsNow() =>
-        (options.PlayUntil.ToDictionary(k => k, k => Totals.Requests.GetValueOrDefault(k).Succeeded, StringComparer.Ordinal),
+        (options.PlayUntil.ToDictionary(k => k, Reached, StringComparer.Ordinal),
          options.PlayUntilHandled.ToDictionary(k => k, k => Totals.Timed.GetValueOrDefault(k).Handled, StringComparer.Ordinal));
 
     private async Task RestartAsync(bool corrupt)

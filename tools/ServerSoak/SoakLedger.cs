@@ -152,6 +152,9 @@ public sealed class SoakLedger
     }
 
     /// <summary>A trait unlock or reroll answered with its value: the first is free, a reroll takes its price.</summary>
+    /// <summary>Whether the weapon's trait is unlocked, as the answers say: a reroll of it is paid.</summary>
+    public bool HasTrait(string weaponId, string traitId) => wallet.GetValueOrDefault(Trait(weaponId, traitId)) > 0;
+
     public void UnlockTrait(string weaponId, string traitId, IEnumerable<CurrencyItem> price)
     {
         if (wallet.GetValueOrDefault(Trait(weaponId, traitId)) > 0)

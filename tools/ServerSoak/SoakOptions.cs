@@ -34,7 +34,8 @@ public sealed class SoakOptions
     public int ServerClockFactor { get; init; } = 10;
 
     /// <summary>
-    /// Kinds of request (as the totals name them) that must each have succeeded once before the players stop: play goes
+    /// Kinds of request (as the totals name them), or occasions (<see cref="SoakTotals.Occasions"/>), that must each have
+    /// succeeded or come once before the players stop: play goes
     /// on past <see cref="Duration"/> until they have, at most <see cref="Ceiling"/> longer. A busy machine plays fewer
     /// requests a second, and the run still reaches what it is there to try.
     /// </summary>

@@ -899,10 +899,17 @@ internal sealed class SoakPlayer
 
         // A refused unlock or reroll is answered with no value.
         var done = reply.Value > 0;
+        var paid = done && ledger.HasTrait(weapon, trait);
         harness.Totals.Count("upgrade_trait", done);
         if (done)
         {
             ledger.UnlockTrait(weapon, trait, price);
+        }
+
+        // A trait's first unlock is free; a reroll of an unlocked one is paid.
+        if (paid)
+        {
+            harness.Totals.Occasion(SoakTotals.PaidReroll);
         }
     }
 

@@ -12,6 +12,10 @@ public sealed class SoakTotals
 {
     private readonly ConcurrentDictionary<string, (int Sent, int Succeeded)> requests = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, (int Handled, int Taken)> timed = new(StringComparer.Ordinal);
+    /// <summary>The occasion of a paid reroll of an unlocked trait (its first unlock is free).</summary>
+    public const string PaidReroll = "paid trait reroll";
+
+    private readonly ConcurrentDictionary<string, int> occasions = new(StringComparer.Ordinal);
     private TaskCompletionSource changed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ConcurrentQueue<string> problems = new();
     private int cuts;
@@ -62,6 +66,15 @@ public sealed class SoakTotals
     public void Count(string kind, bool succeeded)
     {
         requests.AddOrUpdate(kind, (1, succeeded ? 1 : 0), (_, c) => (c.Sent + 1, c.Succeeded + (succeeded ? 1 : 0)));
+        Changed();
+    }
+
+    /// <summary>Moments the players noted that no kind of request names alone (see <see cref="PaidReroll"/>), with how often each came.</summary>
+    public IReadOnlyDictionary<string, int> Occasions => occasions;
+
+    public void Occasion(string name)
+    {
+        occasions.AddOrUpdate(name, 1, static (_, n) => n + 1);
         Changed();
     }
 

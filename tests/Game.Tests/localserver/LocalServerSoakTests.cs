@@ -51,7 +51,7 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
         { "claims pay twice", 3, 10, "claim", "twice" },
         { "purchases lose their pack", 3, 10, "shop", "lost" },
         { "duel claims pay their tokens twice", 10, 60, "duel_claim", "twice" },
-        { "trait rerolls cost nothing", 3, 10, "upgrade_trait", "twice" },
+        { "trait rerolls cost nothing", 3, 10, SoakTotals.PaidReroll, "twice" },
         { "starline milestones stay uncollected", 3, 10, "starline_claim", "lost" },
         { "duel picks are refused in time", 3, 10, "duel_pick", "refused in time" },
     };
@@ -75,6 +75,8 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
             },
             TextWriter.Null);
 
+        var came = totals.Requests.GetValueOrDefault(occasion).Succeeded + totals.Occasions.GetValueOrDefault(occasion) + totals.Timed.GetValueOrDefault(occasion).Handled;
+        Assert.True(came > 0, $"no {occasion} came: {totals.Line()}");
         switch (found)
         {
             case "twice":
