@@ -118,7 +118,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         server.SessionDetached = session => requests.Writer.TryWrite(() => OnDetached(session));
         duelPacks = new DuelPackAnswers(model, time);
         duels = new DuelAnswers(model, options.Resources, time);
-        GameAnswers.AddTo(this, model, options.Resources, time, duelPacks, duels);
+        GameAnswers.AddTo(this, model, options.Resources, time, duelPacks, duels, options.DeveloperRequests);
         starlines = new StarlineAnswers(model, time);
         inbox = new InboxAnswers(options.Resources, model, time);
         Answer<GetInboxMessagesRequest>(inbox.Messages);
@@ -560,7 +560,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 
             if (!loaded.ContainsKey(number))
             {
-                loaded[number] = read.Result ?? Deal(number);
+                loaded[number] = Fitting(number, read.Result) ?? Deal(number);
             }
 
             FinishLogin(session, number, authId, requestNo);
@@ -834,6 +834,14 @@ public sealed class LocalGameServer : IAsyncDisposable
     // caller, which reports it: what the server holds and what its next start finds are never two different players.
     private void Keep(long number, PlayerSave save)
     {
+        if (LoginAnswer.WontFit(save, content, starlines) is { } problem)
+        {
+            // Written, it would lock its player out: the change is dropped and the caller hears that it was not kept.
+            Logger.Warn($"the save of account {number.ToString(CultureInfo.InvariantCulture)} is not written: {problem}; the change is dropped");
+            loaded[number] = saves.Load(number) ?? Deal(number);
+            throw new IOException($"the save of account {number.ToString(CultureInfo.InvariantCulture)} would not fit its login");
+        }
+
         try
         {
             saves.Write(number, save);
@@ -862,8 +870,21 @@ public sealed class LocalGameServer : IAsyncDisposable
             return save;
         }
 
-        save = saves.Load(number) ?? Deal(number);
+        save = Fitting(number, saves.Load(number)) ?? Deal(number);
         loaded[number] = save;
+        return save;
+    }
+
+    // A save whose login reply would not fit a frame could never log its player in: it is kept aside as one that
+    // does not read, and the player starts over.
+    private PlayerSave? Fitting(long number, PlayerSave? save)
+    {
+        if (save is not null && LoginAnswer.WontFit(save, content, starlines) is { } problem)
+        {
+            saves.KeepAside(number, problem);
+            return null;
+        }
+
         return save;
     }
 

@@ -325,6 +325,9 @@ public sealed class SoakHarness
             Time = ServerTime,
             TutorialDone = true,
 
+            // The soak's players may be given what they spend, as the developer console gives it.
+            DeveloperRequests = true,
+
             // Every player of the soak logs in at once, and again after each restart: far more new accounts and
             // connections in a minute than one game makes, and none of them hostile.
             MaxNewAccountsPerMinute = Math.Max(300, options.Accounts * 4),

@@ -86,10 +86,21 @@ public sealed class SaveStore
             return save;
         }
 
+        KeepAside(number, problem);
+        return null;
+    }
+
+    /// <summary>
+    /// Moves the save of account <paramref name="number"/> aside as one that does not read, for
+    /// <paramref name="problem"/>, so that the account starts over; the log says why and where the file went.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be moved aside.</exception>
+    public void KeepAside(long number, string problem)
+    {
         string aside;
         try
         {
-            aside = PrivateFiles.KeepAside(path, time.GetUtcNow());
+            aside = PrivateFiles.KeepAside(PathOf(number), time.GetUtcNow());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -98,7 +109,6 @@ public sealed class SaveStore
         }
 
         Logger.Error($"save of account {number} is corrupt ({problem}); kept as {Path.GetFileName(aside)}, the account starts over");
-        return null;
     }
 
     /// <summary>Told first on every <see cref="Load"/>, on its thread: a test holds a read up to stand for a slow disk.</summary>
