@@ -359,7 +359,7 @@ public sealed class SoakHarness
         done.TrySetResult();
     }
 
-    // Between a save's flush and its rename, on the writing server's handler loop.
+    // Between a save's flush and its rename, in the writing server's flow (its handler loop or a write it started).
     private void BeforeRename(string path)
     {
         if (Running.Value is not { } server)
