@@ -19,8 +19,9 @@ namespace LocalServer;
 /// </summary>
 /// <remarks>
 /// Requests of every connection go into one queue and are handled in order by one task, which alone owns the
-/// accounts and the saves; socket I/O stays on the session layer's threads, and nothing here touches the game's
-/// frame loop. Every change is written to disk before its reply goes out. Lifecycle: construct, <see cref="Start"/>,
+/// accounts and the saves; socket I/O stays on the session layer's threads, the save files are written by workers
+/// the task starts (one write of a save at a time, the next holding every change made meanwhile), and nothing here
+/// touches the game's frame loop. Every change is written to disk before its reply goes out. Lifecycle: construct, <see cref="Start"/>,
 /// <see cref="DisposeAsync"/> (stops taking requests, finishes the queued ones, then returns). Auth ids are never
 /// logged.
 /// </remarks>
