@@ -78,18 +78,35 @@ public sealed class AccountStore
     private static string Line(Account account) => JsonConvert.SerializeObject(account, Formatting.None) + "\n";
 
     // One write of the whole line, flushed to disk before the account is handed out: a crash leaves the line whole or
-    // a torn end that the next start cuts off.
+    // a torn end that the next start cuts off, and a failed write takes its part of a line back.
     private void Append(string line)
     {
-        var options = new FileStreamOptions { Mode = System.IO.FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        var options = new FileStreamOptions { Mode = System.IO.FileMode.OpenOrCreate, Access = FileAccess.Write, Share = FileShare.Read };
         if (!OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = FileMode;
         }
 
         using var stream = new FileStream(PathOfLines, options);
-        stream.Write(Encoding.UTF8.GetBytes(line));
-        stream.Flush(flushToDisk: true);
+        var start = stream.Seek(0, SeekOrigin.End);
+        try
+        {
+            stream.Write(Encoding.UTF8.GetBytes(line));
+            stream.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // Half a line would join the next one: the list is cut back to where it was, as far as the disk lets it.
+            try
+            {
+                stream.SetLength(start);
+            }
+            catch (IOException)
+            {
+            }
+
+            throw;
+        }
     }
 
     private void Load()
