@@ -31,9 +31,10 @@ public sealed class DesktopServer : IAsyncDisposable
     /// <summary>
     /// Picks the server: <paramref name="argument"/> (from <c>--server</c>; TLS unless its host is a loopback
     /// address), else <paramref name="settingsProfile"/> when it names a host, else a new embedded server keeping its
-    /// data under <paramref name="app"/>'s data folder and serving <paramref name="resources"/>.
+    /// data under <paramref name="app"/>'s data folder and serving <paramref name="resources"/>; it answers the developer
+    /// console's requests only with <paramref name="developerRequests"/> (a development build or the settings' isDev).
     /// </summary>
-    public static DesktopServer Start((string Host, ushort Port)? argument, ConnectionConfig? settingsProfile, AppInfo app, BuiltInResources resources, bool tutorialDone = false)
+    public static DesktopServer Start((string Host, ushort Port)? argument, ConnectionConfig? settingsProfile, AppInfo app, BuiltInResources resources, bool tutorialDone = false, bool developerRequests = false)
     {
         ArgumentNullException.ThrowIfNull(app);
         ArgumentNullException.ThrowIfNull(resources);
@@ -62,7 +63,7 @@ public sealed class DesktopServer : IAsyncDisposable
             return new DesktopServer(settingsProfile, null);
         }
 
-        var embedded = new LocalGameServer(new LocalGameServerOptions { DataPath = app.DataPath, Resources = resources, TutorialDone = tutorialDone }).Start();
+        var embedded = new LocalGameServer(new LocalGameServerOptions { DataPath = app.DataPath, Resources = resources, TutorialDone = tutorialDone, DeveloperRequests = developerRequests }).Start();
         return new DesktopServer(embedded.Profile, embedded);
     }
 

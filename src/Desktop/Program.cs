@@ -140,7 +140,8 @@ public static class Program
         {
             var resources = GameResources.For(host.Runtime);
             var configured = DesktopServer.ConfiguredProfile(resources.GetText(DeveloperTools.SettingsResource));
-            var serverStart = Task.Run(() => DesktopServer.Start(options.Server, configured, app, resources, options.TutorialDone));
+            var developer = app.IsDevelopmentBuild || DeveloperTools.SettingsSayDev(resources.GetText(DeveloperTools.SettingsResource));
+            var serverStart = Task.Run(() => DesktopServer.Start(options.Server, configured, app, resources, options.TutorialDone, developer));
             builtInContent = GameComposition.ReadBuiltInContentAsync(host.Runtime);
             var windowOpen = host.Start();
             server = serverStart.GetAwaiter().GetResult();

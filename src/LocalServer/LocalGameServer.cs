@@ -19,8 +19,9 @@ namespace LocalServer;
 /// </summary>
 /// <remarks>
 /// Requests of every connection go into one queue and are handled in order by one task, which alone owns the
-/// accounts and the saves; socket I/O stays on the session layer's threads, and nothing here touches the game's
-/// frame loop. Every change is written to disk before its reply goes out. Lifecycle: construct, <see cref="Start"/>,
+/// accounts and the saves; socket I/O stays on the session layer's threads, the save files are written by workers
+/// the task starts (one write of a save at a time, the next holding every change made meanwhile), and nothing here
+/// touches the game's frame loop. Every change is written to disk before its reply goes out. Lifecycle: construct, <see cref="Start"/>,
 /// <see cref="DisposeAsync"/> (stops taking requests, finishes the queued ones, then returns). Auth ids are never
 /// logged.
 /// </remarks>
@@ -94,7 +95,18 @@ public sealed class LocalGameServer : IAsyncDisposable
         this.options = options;
         time = options.Time ?? TimeProvider.System;
         DataFolder = Path.Combine(options.DataPath, "localserver");
-        saves = new SaveStore(DataFolder, options.Time, options.MaxSaveBytes);
+        saves = new SaveStore(DataFolder, options.Time, options.MaxSaveBytes)
+        {
+            Loop = work => requests.Writer.TryWrite(work),
+            WriteFailed = number =>
+            {
+                if (loaded.TryGetValue(number, out var held))
+                {
+                    loaded[number] = saves!.Load(number) ?? held;
+                }
+            },
+        };
+        saves.Settled = UnloadUnlessLoggedIn;
         accounts = new AccountStore(DataFolder, saves.Exists, options.Time);
         content = BuiltInContent.Read(options.Resources);
         newPlayer = NewPlayerSettings.Read(options.Resources);
@@ -118,7 +130,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         server.SessionDetached = session => requests.Writer.TryWrite(() => OnDetached(session));
         duelPacks = new DuelPackAnswers(model, time);
         duels = new DuelAnswers(model, options.Resources, time);
-        GameAnswers.AddTo(this, model, options.Resources, time, duelPacks, duels);
+        GameAnswers.AddTo(this, model, options.Resources, time, duelPacks, duels, options.DeveloperRequests);
         starlines = new StarlineAnswers(model, time);
         inbox = new InboxAnswers(options.Resources, model, time);
         Answer<GetInboxMessagesRequest>(inbox.Messages);
@@ -331,6 +343,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             work();
         }
+
+        // Once the queue is done no write that waits for another is started by it: the loop writes them itself.
+        saves.FinishWrites();
     }
 
     private void HandleGuarded(ServerSession session, Frame frame)
@@ -404,6 +419,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             // Whatever the answerer half-changed is dropped: the player goes on from the last written save.
             Logger.Error($"answering {name} failed; the player's save is read again", ex);
+            saves.Discard(number);
             loaded[number] = saves.Load(number) ?? save;
             AnswerEmpty(session, request, frame.RequestNo, warn: false);
             return;
@@ -411,18 +427,41 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         if (context.Changed)
         {
-            Keep(number, save);
+            KeepSoon(number, save);
         }
 
         ScheduleWake();
-        foreach (var push in context.Pushes)
+        if (!saves.IsWriting(number))
+        {
+            Answer(session, context.Pushes, reply, frame.RequestNo);
+            return;
+        }
+
+        // What the reply tells holds changes not on disk yet (this request's or an earlier one's): it waits for them.
+        var requestNo = frame.RequestNo;
+        saves.AfterWritten(number, failure =>
+        {
+            if (failure is null)
+            {
+                Answer(session, context.Pushes, reply, requestNo);
+            }
+            else if (requestNo != 0)
+            {
+                Send(session, new ServerError { Error = "the local server could not save" }, requestNo);
+            }
+        });
+    }
+
+    private static void Answer(ServerSession session, IReadOnlyList<IMessage> pushes, IMessage? reply, int requestNo)
+    {
+        foreach (var push in pushes)
         {
             Send(session, push, 0);
         }
 
-        if (reply is not null && frame.RequestNo != 0)
+        if (reply is not null && requestNo != 0)
         {
-            Send(session, reply, frame.RequestNo);
+            Send(session, reply, requestNo);
         }
     }
 
@@ -560,7 +599,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 
             if (!loaded.ContainsKey(number))
             {
-                loaded[number] = read.Result ?? Deal(number);
+                loaded[number] = Fitting(number, read.Result) ?? Deal(number);
             }
 
             FinishLogin(session, number, authId, requestNo);
@@ -646,7 +685,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     // A save stays in memory while a session of its account is kept (served, or waiting to be resumed).
     private void UnloadUnlessLoggedIn(long number)
     {
-        if (!sessionOfAccount.ContainsKey(number) && !loading.ContainsKey(number))
+        if (!sessionOfAccount.ContainsKey(number) && !loading.ContainsKey(number) && !saves.IsWriting(number))
         {
             loaded.Remove(number);
             pushedUpTo.Remove(number);
@@ -752,6 +791,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             catch (Exception ex)
             {
                 Logger.Error($"working out the timed pushes of account {number.ToString(CultureInfo.InvariantCulture)} failed; its save is read again", ex);
+                saves.Discard(number);
                 loaded[number] = saves.Load(number) ?? save;
                 continue;
             }
@@ -832,27 +872,42 @@ public sealed class LocalGameServer : IAsyncDisposable
     // A changed save is written before anything is told of the change, with one more try when the write fails. When
     // it still fails, the change leaves memory too (the save is read again from its file) and the failure goes to the
     // caller, which reports it: what the server holds and what its next start finds are never two different players.
+    // For the rare changes whose caller goes on only once they are on disk; a request's change is kept by KeepSoon.
     private void Keep(long number, PlayerSave save)
     {
+        RefuseUnlessFitting(number, save);
         try
         {
-            saves.Write(number, save);
-            return;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Logger.Warn($"the save of account {number.ToString(CultureInfo.InvariantCulture)} could not be written ({ex.Message}); trying once more");
-        }
-
-        try
-        {
-            saves.Write(number, save);
+            saves.WriteNow(number, save);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             loaded[number] = saves.Load(number) ?? save;
             throw;
         }
+    }
+
+    // A request's change, written off the handler loop; its reply waits for the write (see Handle), and a write
+    // that fails is told through the save store, which has the save read again.
+    private void KeepSoon(long number, PlayerSave save)
+    {
+        RefuseUnlessFitting(number, save);
+        saves.Changed(number, save);
+    }
+
+    // Written, a save whose login reply would not fit a frame would lock its player out: the change is dropped (with
+    // those of the player not on disk yet) and the caller hears that it was not kept.
+    private void RefuseUnlessFitting(long number, PlayerSave save)
+    {
+        if (LoginAnswer.WontFit(save, content, starlines) is not { } problem)
+        {
+            return;
+        }
+
+        Logger.Warn($"the save of account {number.ToString(CultureInfo.InvariantCulture)} is not written: {problem}; the change is dropped");
+        saves.Discard(number);
+        loaded[number] = saves.Load(number) ?? Deal(number);
+        throw new IOException($"the save of account {number.ToString(CultureInfo.InvariantCulture)} would not fit its login");
     }
 
     private PlayerSave SaveOf(long number)
@@ -862,8 +917,21 @@ public sealed class LocalGameServer : IAsyncDisposable
             return save;
         }
 
-        save = saves.Load(number) ?? Deal(number);
+        save = Fitting(number, saves.Load(number)) ?? Deal(number);
         loaded[number] = save;
+        return save;
+    }
+
+    // A save whose login reply would not fit a frame could never log its player in: it is kept aside as one that
+    // does not read, and the player starts over.
+    private PlayerSave? Fitting(long number, PlayerSave? save)
+    {
+        if (save is not null && LoginAnswer.WontFit(save, content, starlines) is { } problem)
+        {
+            saves.KeepAside(number, problem);
+            return null;
+        }
+
         return save;
     }
 
@@ -877,7 +945,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
 
         inbox.Welcome(save);
-        saves.Write(number, save);
+        saves.WriteNow(number, save);
         return save;
     }
 }

@@ -32,6 +32,14 @@ public sealed class LocalGameServerOptions
     public bool TutorialDone { get; init; }
 
     /// <summary>
+    /// Whether the requests only the developer console sends (the grants of money, buffs, lures, weapons, starline stars
+    /// and offers, the forcings of event tasks, tabs and unlocks, and the reward line's reset) are answered; without it
+    /// each gets a server error and changes nothing. On only in a development build or with the settings' <c>isDev</c>,
+    /// as every other developer tool.
+    /// </summary>
+    public bool DeveloperRequests { get; init; }
+
+    /// <summary>
     /// Most connections open at once. When a new one comes and the server is full, the oldest connection still sending
     /// its request head is closed (or, when every one is past its head, the session connection silent the longest),
     /// so that a real request is still served. Far above what one game opens (one session and a few downloads).

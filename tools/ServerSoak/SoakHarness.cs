@@ -379,6 +379,9 @@ public sealed class SoakHarness
             Time = ServerTime,
             TutorialDone = true,
 
+            // The soak's players may be given what they spend, as the developer console gives it.
+            DeveloperRequests = true,
+
             // Every player of the soak logs in at once, and again after each restart: far more new accounts and
             // connections in a minute than one game makes, and none of them hostile.
             MaxNewAccountsPerMinute = Math.Max(300, options.Accounts * 4),
@@ -411,7 +414,7 @@ public sealed class SoakHarness
         done.TrySetResult();
     }
 
-    // Between a save's flush and its rename, on the writing server's handler loop.
+    // Between a save's flush and its rename, in the writing server's flow (its handler loop or a write it started).
     private void BeforeRename(string path)
     {
         if (Running.Value is not { } server)

@@ -1,15 +1,20 @@
 using Engine.Assets;
+using Engine.Logging;
 
 namespace LocalServer.Answers;
 
 /// <summary>The game's answers, one answerer per request type, added to a server before it starts.</summary>
 public static class GameAnswers
 {
+    private static readonly ILog Logger = Log.For("LocalServer");
+
     /// <summary>
     /// Adds every game answer to <paramref name="server"/>, dealing from <paramref name="content"/>; the duel packs and
-    /// the duels are the server's own, which its login reply shows too.
+    /// the duels are the server's own, which its login reply shows too. The requests only the developer console sends
+    /// (the grants, the forcings and the reward line's reset) are answered only with <paramref name="developerRequests"/>;
+    /// otherwise each gets a server error and changes nothing.
     /// </summary>
-    public static void AddTo(LocalGameServer server, ServerContent content, BuiltInResources resources, TimeProvider time, DuelPackAnswers duelPacks, DuelAnswers duels)
+    public static void AddTo(LocalGameServer server, ServerContent content, BuiltInResources resources, TimeProvider time, DuelPackAnswers duelPacks, DuelAnswers duels, bool developerRequests = false)
     {
         ArgumentNullException.ThrowIfNull(duels);
         ArgumentNullException.ThrowIfNull(server);
@@ -33,7 +38,7 @@ public static class GameAnswers
         server
             .Answer<MinigameBeginRequest>(hunts.Begin)
             .Answer<MinigameResultSubmitRequest>(hunts.Result)
-            .Answer<ResetMinigameRewardLineRequest>(hunts.ResetLine)
+            .Answer<ResetMinigameRewardLineRequest>(Developer(hunts.ResetLine, developerRequests))
             .Answer<ClaimGrantedItemPackRequest>((request, context) => ClaimAnswers.Claim(request, context, events.Book))
             .Answer<EquipLureRequest>(equips.Lure)
             .Answer<EquipWeaponRequest>(equips.Weapon)
@@ -42,11 +47,11 @@ public static class GameAnswers
             .Answer<UpgradeWeaponRequest>(upgrades.Weapon)
             .Answer<RerollWeaponTraitRequest>(upgrades.Trait)
             .Answer<ClaimStarlineMilestoneRewardRequest>(starlines.Claim)
-            .Answer<GibStarlineStarsRequest>(starlines.Gib)
-            .Answer<GibLureRequest>(upgrades.GibLure)
-            .Answer<GibWeaponRequest>(upgrades.GibWeapon)
-            .Answer<GibMoneyRequest>(UpgradeAnswers.GibMoney)
-            .Answer<GibBuffRequest>(UpgradeAnswers.GibBuff)
+            .Answer<GibStarlineStarsRequest>(Developer(starlines.Gib, developerRequests))
+            .Answer<GibLureRequest>(Developer(upgrades.GibLure, developerRequests))
+            .Answer<GibWeaponRequest>(Developer(upgrades.GibWeapon, developerRequests))
+            .Answer<GibMoneyRequest>(Developer(upgrades.GibMoney, developerRequests))
+            .Answer<GibBuffRequest>(Developer(UpgradeAnswers.GibBuff, developerRequests))
             .Answer<SetTutorialCheckpointRequest>(tutorial.Checkpoint)
             .Answer<CompleteTutorialBookRequest>(tutorial.CompleteBook)
             .Answer<SetNameRequest>(ProfileAnswers.SetName)
@@ -54,15 +59,15 @@ public static class GameAnswers
             .Answer<GetPlayerProfileStatsRequest>(ProfileAnswers.Stats)
             .Answer<GetShopOfferRequest>(shop.Offer)
             .Answer<PurchaseShopItemRequest>(shop.Purchase)
-            .Answer<GibOfferRequest>(shop.Gib)
+            .Answer<GibOfferRequest>(Developer(shop.Gib, developerRequests))
             .Answer<PurchaseShopItemWithInAppRequest>(store.Announce)
             .Answer<VerifyReceiptRequest>(store.Verify)
             .Answer<GetEventsRequest>(events.Events)
             .Answer<GetEventInfoRequest>(events.EventInfo)
             .Answer<ClaimEventThresholdRequest>(events.ClaimThreshold)
-            .Answer<ForceEventTaskCompletionRequest>(events.ForceTask)
-            .Answer<ForceEventTabCompletionRequest>(events.ForceTab)
-            .Answer<ForceTabUnlockingRequest>(events.ForceUnlock)
+            .Answer<ForceEventTaskCompletionRequest>(Developer(events.ForceTask, developerRequests))
+            .Answer<ForceEventTabCompletionRequest>(Developer(events.ForceTab, developerRequests))
+            .Answer<ForceTabUnlockingRequest>(Developer(events.ForceUnlock, developerRequests))
             .Answer<GetChallengesRequest>(challenges.Challenges)
             .Answer<GetChallengeInfoRequest>(challenges.ChallengeInfo)
             .Answer<GetEventRankingRequest>(events.EventRanking)
@@ -84,5 +89,27 @@ public static class GameAnswers
             .PushOnTime(events.Book)
             .PushOnTime(challenges)
             .PushOnTime(duels);
+    }
+
+    // A developer request outside a development build changes nothing: its caller hears why, and the log says so
+    // once for each kind.
+    private static Answerer Developer(Answerer answerer, bool allowed)
+    {
+        if (allowed)
+        {
+            return answerer;
+        }
+
+        var logged = new HashSet<string>(StringComparer.Ordinal);
+        return (request, _) =>
+        {
+            var name = request.Descriptor.Name;
+            if (logged.Add(name))
+            {
+                Logger.Warn($"{name} refused: developer requests are answered only in a development build or with the settings' isDev");
+            }
+
+            return new ServerError { Error = "the local server answers developer requests only in a development build" };
+        };
     }
 }

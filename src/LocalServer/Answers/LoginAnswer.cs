@@ -15,6 +15,26 @@ public static class LoginAnswer
     public const string ModelPatchId = "local";
 
     /// <summary>
+    /// Room the login reply keeps in its frame for what is not in the save itself: the auth id, the duel pack's state
+    /// and the running duel (a few kilobytes at most).
+    /// </summary>
+    public const int Reserve = 64 * 1024;
+
+    /// <summary>Largest login reply a save may make, <see cref="Reserve"/> below the largest frame payload.</summary>
+    public const int MaxSaveBytes = OstrelClient.FrameCodec.MaxPayloadLength - Reserve;
+
+    /// <summary>
+    /// Why the login reply of <paramref name="save"/> would not fit one frame, or null when it fits: a save that made a
+    /// reply over <see cref="MaxSaveBytes"/> could never log its player in again.
+    /// </summary>
+    public static string? WontFit(PlayerSave save, BuiltInContent content, StarlineAnswers starlines)
+    {
+        var size = Build(save, content, string.Empty, new DuelPackInfo(), starlines).CalculateSize();
+        return size <= MaxSaveBytes ? null
+            : $"its login reply would take {size.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes, over the {MaxSaveBytes.ToString(System.Globalization.CultureInfo.InvariantCulture)} a frame leaves it";
+    }
+
+    /// <summary>
     /// The reply to a login of the player of <paramref name="save"/>, who holds <paramref name="authId"/>, with the pack
     /// state <paramref name="duelPack"/> (<see cref="DuelPackAnswers.Info"/>), the starlines of
     /// <paramref name="starlines"/> and the running duel <paramref name="duel"/> (<see cref="DuelAnswers.AtLogin"/>).

@@ -183,11 +183,21 @@ public sealed class UpgradeAnswers
         return new GibWeaponReply();
     }
 
-    public static IMessage GibMoney(IMessage request, AnswerContext context)
+    /// <summary>
+    /// Adds each entry of a positive amount; a token entry whose kind is not in the content's token table of its
+    /// currency is refused, so that a wallet holds only kinds the game knows, never one per made-up name.
+    /// </summary>
+    public IMessage GibMoney(IMessage request, AnswerContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         foreach (var item in ((GibMoneyRequest)request).Items.Where(static i => i.Amount > 0 && Enum.IsDefined(i.Currency)))
         {
+            if (!IsKnownKind(item.Currency, item.ExternalId))
+            {
+                Logger.Warn($"grant of {item.Currency} ignored: {item.ExternalId} is no token kind of the content");
+                continue;
+            }
+
             PlayerItems.AddCurrency(context.Save.State, item.Currency, item.ExternalId, item.Amount);
             context.Changed = true;
         }
@@ -207,4 +217,11 @@ public sealed class UpgradeAnswers
 
         return new GibBuffReply();
     }
+
+    private bool IsKnownKind(Currency currency, string externalId) => currency switch
+    {
+        Currency.PreyToken => content.Model.preyTokens?.ContainsKey(externalId) == true,
+        Currency.WeaponToken => content.Model.weaponTokens?.ContainsKey(externalId) == true,
+        _ => true,
+    };
 }

@@ -29,6 +29,8 @@ public sealed class SaveStore
     private readonly string folder;
     private readonly TimeProvider time;
     private readonly long maxBytes;
+    // The writes of the saves changed on the handler loop, by account; touched on the loop only.
+    private readonly Dictionary<long, PendingWrite> writes = [];
 
     public SaveStore(string folder, TimeProvider? time = null, long maxBytes = DefaultMaxBytes)
     {
@@ -86,10 +88,21 @@ public sealed class SaveStore
             return save;
         }
 
+        KeepAside(number, problem);
+        return null;
+    }
+
+    /// <summary>
+    /// Moves the save of account <paramref name="number"/> aside as one that does not read, for
+    /// <paramref name="problem"/>, so that the account starts over; the log says why and where the file went.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be moved aside.</exception>
+    public void KeepAside(long number, string problem)
+    {
         string aside;
         try
         {
-            aside = PrivateFiles.KeepAside(path, time.GetUtcNow());
+            aside = PrivateFiles.KeepAside(PathOf(number), time.GetUtcNow());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -98,7 +111,6 @@ public sealed class SaveStore
         }
 
         Logger.Error($"save of account {number} is corrupt ({problem}); kept as {Path.GetFileName(aside)}, the account starts over");
-        return null;
     }
 
     /// <summary>Told first on every <see cref="Load"/>, on its thread: a test holds a read up to stand for a slow disk.</summary>
@@ -111,8 +123,296 @@ public sealed class SaveStore
     public void Write(long number, PlayerSave save)
     {
         ArgumentNullException.ThrowIfNull(save);
+        WriteText(number, ToJson(save));
+    }
+
+    /// <summary>
+    /// Runs a piece of work on the handler loop, in turn with the requests. With it the store writes changed saves
+    /// off the loop and one write covers every change made while the one before it ran (<see cref="Changed"/>);
+    /// without it every change is written at once. Set before the first change.
+    /// </summary>
+    internal Action<Action>? Loop { get; set; }
+
+    /// <summary>
+    /// Told on the handler loop when a write of account's save failed twice: the changes it and the writes after it
+    /// held are lost, and what the loop holds of the save is to be read again from the file.
+    /// </summary>
+    internal Action<long>? WriteFailed { get; set; }
+
+    /// <summary>Told on the handler loop when the last write of an account's save is done and none waits.</summary>
+    internal Action<long>? Settled { get; set; }
+
+    /// <summary>Whether a write of account <paramref name="number"/>'s save is running or waiting. Handler loop.</summary>
+    internal bool IsWriting(long number) => writes.ContainsKey(number);
+
+    /// <summary>
+    /// The handler loop changed the save of account <paramref name="number"/>: it is written off the loop, at once
+    /// when no write of it runs, else once that write is done, then holding every change made meanwhile. The file
+    /// is replaced whole each time, so no more often than one write at a time allows.
+    /// </summary>
+    internal void Changed(long number, PlayerSave save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        if (Loop is null)
+        {
+            WriteTwice(number, ToJson(save));
+            return;
+        }
+
+        if (writes.TryGetValue(number, out var write))
+        {
+            write.Save = save;
+            write.Dirty = true;
+            return;
+        }
+
+        write = new PendingWrite { Save = save };
+        var text = ToJson(save);
+        writes[number] = write;
+        Start(number, write, text);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="then"/> on the handler loop once every change made so far to account
+    /// <paramref name="number"/>'s save is on disk (at once when none waits), with the failure when it is lost.
+    /// </summary>
+    internal void AfterWritten(long number, Action<Exception?> then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        if (!writes.TryGetValue(number, out var write))
+        {
+            then(null);
+            return;
+        }
+
+        (write.Dirty ? write.AfterNext : write.AfterRunning).Add(then);
+    }
+
+    /// <summary>
+    /// Writes the save of account <paramref name="number"/> now, on the handler loop, after the write that runs (for
+    /// the rare writes whose caller goes on only once they are done). Changes waiting for a write are held by this one.
+    /// </summary>
+    /// <exception cref="IOException">The save could not be written, or the write before it failed.</exception>
+    internal void WriteNow(long number, PlayerSave save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        if (writes.TryGetValue(number, out var write))
+        {
+            var running = write.Running!;
+            WaitQuietly(running);
+            Finished(number, write, running, startNext: false);
+            if (running.IsFaulted)
+            {
+                throw new IOException($"the save of account {number.ToString(CultureInfo.InvariantCulture)} could not be written", running.Exception.GetBaseException());
+            }
+        }
+
+        var waiting = write?.AfterNext ?? [];
+        writes.Remove(number);
+        try
+        {
+            WriteTwice(number, ToJson(save));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Tell(waiting, ex);
+            throw;
+        }
+
+        Tell(waiting, null);
+    }
+
+    /// <summary>
+    /// Drops the changes of account <paramref name="number"/> that no write holds yet (their waiters hear that they
+    /// were lost) and waits for the write that runs, so that the file holds what was last written. Handler loop; for
+    /// the rare case of a change to be undone by reading the save again.
+    /// </summary>
+    internal void Discard(long number)
+    {
+        if (!writes.TryGetValue(number, out var write))
+        {
+            return;
+        }
+
+        var dropped = write.AfterNext;
+        write.AfterNext = [];
+        write.Dirty = false;
+        var running = write.Running!;
+        WaitQuietly(running);
+        Finished(number, write, running, startNext: false);
+        Tell(dropped, new IOException("the change was undone before it was written"));
+    }
+
+    /// <summary>
+    /// Finishes every write: waits for those that run and writes those that wait, on the calling thread. Only once
+    /// the handler loop has ended, which starts the waiting ones otherwise.
+    /// </summary>
+    internal void FinishWrites()
+    {
+        foreach (var (number, write) in writes)
+        {
+            // A running write that failed is written again below, with the changes that wait, which hold its own.
+            if (write.Running is { } running)
+            {
+                WaitQuietly(running);
+            }
+
+            if (write.Dirty || write.Running?.IsFaulted == true)
+            {
+                try
+                {
+                    WriteTwice(number, ToJson(write.Save));
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    Logger.Error($"the save of account {number.ToString(CultureInfo.InvariantCulture)} could not be written at the stop", ex);
+                }
+            }
+        }
+
+        writes.Clear();
+    }
+
+    // The text is made on the handler loop, which alone touches the save; the disk is written on a worker.
+    private void Start(long number, PendingWrite write, string text)
+    {
+        write.Dirty = false;
+        write.AfterRunning = write.AfterNext;
+        write.AfterNext = [];
+        var running = Task.Run(() => WriteTwice(number, text));
+        write.Running = running;
+        running.ContinueWith(
+            _ => Loop!(() =>
+            {
+                try
+                {
+                    Finished(number, write, running, startNext: true);
+                }
+                catch (Exception ex)
+                {
+                    // A reply that could not go out is its session's loss; the loop goes on for everyone else.
+                    Logger.Error($"finishing a write of the save of account {number.ToString(CultureInfo.InvariantCulture)} failed", ex);
+                }
+            }),
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+    }
+
+    // On the handler loop, once for each write (a second call for the same write, from its continuation after a
+    // WriteNow or a Discard took it over, does nothing).
+    private void Finished(long number, PendingWrite write, Task running, bool startNext)
+    {
+        if (write.Running != running || !writes.TryGetValue(number, out var current) || current != write)
+        {
+            return;
+        }
+
+        write.Running = null;
+        var told = write.AfterRunning;
+        write.AfterRunning = [];
+        var failure = running.Exception?.GetBaseException();
+        string? next = null;
+        if (failure is null && startNext && write.Dirty)
+        {
+            try
+            {
+                next = ToJson(write.Save);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                failure = ex;
+            }
+        }
+
+        if (failure is not null)
+        {
+            var later = write.AfterNext;
+            writes.Remove(number);
+            Logger.Error($"the save of account {number.ToString(CultureInfo.InvariantCulture)} could not be written; its changes since the last write are lost", failure);
+            WriteFailed?.Invoke(number);
+            Tell(told, failure);
+            Tell(later, failure);
+            if (startNext)
+            {
+                Settled?.Invoke(number);
+            }
+
+            return;
+        }
+
+        if (next is not null)
+        {
+            Start(number, write, next);
+        }
+        else if (!write.Dirty)
+        {
+            writes.Remove(number);
+        }
+
+        Tell(told, null);
+        if (startNext && !writes.ContainsKey(number))
+        {
+            Settled?.Invoke(number);
+        }
+    }
+
+    private static void WaitQuietly(Task running)
+    {
+        try
+        {
+            running.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The failure is the task's own, read by whoever looks at it.
+        }
+    }
+
+    private static void Tell(List<Action<Exception?>> waiting, Exception? failure)
+    {
+        foreach (var then in waiting)
+        {
+            then(failure);
+        }
+    }
+
+    // One more try when a write fails: a passing fault of the disk does not cost the player a change.
+    private void WriteTwice(long number, string text)
+    {
+        try
+        {
+            WriteText(number, text);
+            return;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Logger.Warn($"the save of account {number.ToString(CultureInfo.InvariantCulture)} could not be written ({ex.Message}); trying once more");
+        }
+
+        WriteText(number, text);
+    }
+
+    private void WriteText(long number, string text)
+    {
         PrivateFiles.EnsureFolder(folder);
-        PrivateFiles.WriteAtomically(PathOf(number), ToJson(save));
+        PrivateFiles.WriteAtomically(PathOf(number), text);
+    }
+
+    /// <summary>A save's write that runs, and what waits for it and for the next.</summary>
+    private sealed class PendingWrite
+    {
+        /// <summary>The save as the handler loop holds it now.</summary>
+        public PlayerSave Save { get; set; } = null!;
+
+        public Task? Running { get; set; }
+
+        /// <summary>Whether the save changed since the running write's text was made.</summary>
+        public bool Dirty { get; set; }
+
+        public List<Action<Exception?>> AfterRunning { get; set; } = [];
+
+        public List<Action<Exception?>> AfterNext { get; set; } = [];
     }
 
     /// <summary>The save as it is written to its file.</summary>

@@ -73,7 +73,7 @@ internal sealed class FlowHost : IDisposable
         {
             var resources = new BuiltInResources(Path.Combine(StartupHost.RepositoryRoot, "assets"));
             resources.RegisterAssembly(typeof(GameResources).Assembly);
-            server = new LocalGameServer(new LocalGameServerOptions { DataPath = Path.Combine(this.folder, "server"), Resources = resources, Time = serverOnHostClock ? clock : null, TutorialDone = tutorialDone });
+            server = new LocalGameServer(new LocalGameServerOptions { DataPath = Path.Combine(this.folder, "server"), Resources = resources, Time = serverOnHostClock ? clock : null, TutorialDone = tutorialDone, DeveloperRequests = developmentBuild || isDev });
             configure?.Invoke(server);
             return server.Start().Profile;
         });

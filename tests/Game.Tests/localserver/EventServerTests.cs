@@ -123,6 +123,7 @@ public sealed class EventServerTests : IDisposable
             Culture = CultureInfo.GetCultureInfo("pl-PL"),
             Random = new Random(1),
             Time = clock,
+            DeveloperRequests = true,
         });
     }
 

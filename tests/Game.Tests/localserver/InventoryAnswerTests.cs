@@ -195,7 +195,7 @@ public sealed class InventoryAnswerTests
             [nameof(RerollWeaponTraitRequest)] = upgrades.Trait,
             [nameof(GibLureRequest)] = upgrades.GibLure,
             [nameof(GibWeaponRequest)] = upgrades.GibWeapon,
-            [nameof(GibMoneyRequest)] = UpgradeAnswers.GibMoney,
+            [nameof(GibMoneyRequest)] = upgrades.GibMoney,
             [nameof(GibBuffRequest)] = UpgradeAnswers.GibBuff,
             [nameof(ChangeAvatarRequest)] = ProfileAnswers.ChangeAvatar,
         };

@@ -143,7 +143,7 @@ public sealed class LocalGameServerSaveTests
 
         Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(data.ServerFolder));
         var files = Directory.GetFiles(data.ServerFolder);
-        Assert.Equal(["accounts.json", "player-1.json"], files.Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal([AccountStore.FileName, "player-1.json"], files.Select(Path.GetFileName).Order(StringComparer.Ordinal));
         foreach (var file in files)
         {
             Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(file));
@@ -159,9 +159,10 @@ public sealed class LocalGameServerSaveTests
         Assert.Equal(number, store.Find(authId));
         Assert.Null(store.Find(authId + "x"));
         Assert.Null(store.Find(string.Empty));
-        Assert.DoesNotContain(authId, File.ReadAllText(Path.Combine(data.ServerFolder, "accounts.json")), StringComparison.Ordinal);
+        Assert.DoesNotContain(authId, File.ReadAllText(Path.Combine(data.ServerFolder, AccountStore.FileName)), StringComparison.Ordinal);
 
-        File.WriteAllText(Path.Combine(data.ServerFolder, "accounts.json"), "{ broken");
+        File.Delete(Path.Combine(data.ServerFolder, AccountStore.FileName));
+        File.WriteAllText(Path.Combine(data.ServerFolder, AccountStore.OldFileName), "{ broken");
         var again = new AccountStore(data.ServerFolder, n => n == number);
         Assert.Null(again.Find(authId));
         Assert.NotEqual(number, again.Create().Number);

@@ -394,7 +394,7 @@ public sealed class LocalServerHostileClientTests
         var victim = Path.Combine(data.Root, "victim.txt");
         File.WriteAllText(victim, "victim");
         File.CreateSymbolicLink(Path.Combine(data.ServerFolder, "player-1.json.tmp"), victim);
-        var leftover = Path.Combine(data.ServerFolder, "accounts.json.tmp");
+        var leftover = Path.Combine(data.ServerFolder, "player-2.json.tmp");
         File.WriteAllText(leftover, "left behind by a crash");
         File.SetUnixFileMode(leftover, (UnixFileMode)0b110_110_110);
 
@@ -402,11 +402,13 @@ public sealed class LocalServerHostileClientTests
         {
             using var player = new RawPlayer(local.Port);
             Assert.Equal(1, player.LogIn().Info.PlayerId);
+            using var second = new RawPlayer(local.Port);
+            Assert.Equal(2, second.LogIn().Info.PlayerId);
         }
 
         Assert.Equal("victim", File.ReadAllText(victim));
         Assert.Empty(Directory.GetFileSystemEntries(data.ServerFolder, "*.tmp"));
-        foreach (var name in new[] { "player-1.json", "accounts.json" })
+        foreach (var name in new[] { "player-1.json", "player-2.json", "accounts.jsonl" })
         {
             var file = new FileInfo(Path.Combine(data.ServerFolder, name));
             Assert.Null(file.LinkTarget);

@@ -8,13 +8,26 @@ namespace Grast.Content.Patch;
 /// "/"-separated paths) to a JSON document and gives the patched document as compact JSON. Operations run in order on
 /// the document in place; the first failing one stops the patch and nothing is returned. Failures are a
 /// <see cref="FormatException"/> for a malformed patch, an <see cref="ArgumentException"/> for a path that does not fit
-/// the document, and an <see cref="ArgumentException"/> saying "patch failed" for a failed "test". Create one for each
-/// patch; any thread.
+/// the document, and an <see cref="ArgumentException"/> saying "patch failed" for a failed "test" or for a patch whose
+/// copies would grow the document past <see cref="MaxResultLength"/>. Create one for each patch; any thread.
 /// </summary>
 public sealed class JsonPatch
 {
     /// <summary>How much of an unreadable input a message quotes: the whole model would make a log line of megabytes.</summary>
     public const int QuotedInputLength = 200;
+
+    /// <summary>
+    /// How many times the length of its inputs a patched document may reach. "copy" is the only operation that makes
+    /// more than it is given, and a few copies of copies double the document each time: a patch of a few hundred
+    /// bytes would otherwise fill the memory.
+    /// </summary>
+    public const int MaxGrowth = 16;
+
+    /// <summary>Longest patched document, in characters of compact JSON, whatever the inputs' length.</summary>
+    public const long MaxLength = 64L * 1024 * 1024;
+
+    /// <summary>The smallest bound, so that a patch of a tiny document may still copy a little.</summary>
+    private const long MinBound = 1024 * 1024;
 
     private static readonly string[] ValueOperations = ["add", "replace", "test"];
     private static readonly string[] FromOperations = ["copy", "move"];
@@ -33,12 +46,15 @@ public sealed class JsonPatch
         var document = PatchValueReader.TryRead(originalJson)
             ?? throw new FormatException("originalJson not a valid json object - " + Quote(originalJson));
 
+        // What copies add is counted against the bound before it is made; the rest of the document is in the inputs.
+        var bound = MaxResultLength((originalJson?.Length ?? 0) + (long)(patchJson?.Length ?? 0));
+        var budget = new GrowthBudget(bound, bound - (originalJson?.Length ?? 0) - (patchJson?.Length ?? 0));
         foreach (var element in operations.Items)
         {
             var operation = ValidatePatch(element);
             try
             {
-                document = Run(document, operation);
+                document = Run(document, operation, budget);
             }
             catch (FormatException e)
             {
@@ -56,6 +72,12 @@ public sealed class JsonPatch
 
         return PatchValueWriter.Write(document, (originalJson?.Length ?? 0) + 16);
     }
+
+    /// <summary>
+    /// The longest document a patch over inputs of <paramref name="inputLength"/> characters may make:
+    /// <see cref="MaxGrowth"/> times them, at least 1 Mi characters and at most <see cref="MaxLength"/>.
+    /// </summary>
+    public static long MaxResultLength(long inputLength) => Math.Clamp(inputLength * MaxGrowth, MinBound, MaxLength);
 
     /// <summary>The operation as an object when it names a known op with the members that op needs.</summary>
     internal static PatchObject ValidatePatch(PatchValue element)
@@ -131,9 +153,9 @@ public sealed class JsonPatch
         });
 
     /// <summary>Adds a deep copy of the value at <paramref name="from"/> at <paramref name="to"/>, so that later changes to one leave the other alone.</summary>
-    internal static PatchValue Copy(PatchValue document, string? from, string? to) => TakeAndAdd(document, from, to, remove: false);
+    internal static PatchValue Copy(PatchValue document, string? from, string? to) => TakeAndAdd(document, from, to, remove: false, budget: null);
 
-    internal static PatchValue Move(PatchValue document, string? from, string? to) => TakeAndAdd(document, from, to, remove: true);
+    internal static PatchValue Move(PatchValue document, string? from, string? to) => TakeAndAdd(document, from, to, remove: true, budget: null);
 
     /// <summary>
     /// The sections of <paramref name="path"/>. The empty path is the document itself; any other path starts with
@@ -242,7 +264,7 @@ public sealed class JsonPatch
         }
     }
 
-    private static PatchValue Run(PatchValue document, PatchObject operation)
+    private static PatchValue Run(PatchValue document, PatchObject operation, GrowthBudget budget)
     {
         var path = PathOf(operation, "path");
         operation.TryGetValue("op", out var op);
@@ -253,7 +275,7 @@ public sealed class JsonPatch
             "remove" => Remove(document, path),
             "replace" => Replace(document, path, value!),
             "test" => Test(document, path, value!),
-            "copy" => Copy(document, PathOf(operation, "from"), path),
+            "copy" => TakeAndAdd(document, PathOf(operation, "from"), path, remove: false, budget),
             _ => Move(document, PathOf(operation, "from"), path),
         };
     }
@@ -294,7 +316,7 @@ public sealed class JsonPatch
             }
         });
 
-    private static PatchValue TakeAndAdd(PatchValue document, string? from, string? to, bool remove)
+    private static PatchValue TakeAndAdd(PatchValue document, string? from, string? to, bool remove, GrowthBudget? budget)
     {
         // Both paths are read before anything moves, so that a malformed target never follows a removal.
         var source = ParsePath(from);
@@ -305,7 +327,70 @@ public sealed class JsonPatch
             taken = section is null ? throw new ArgumentException("can't move a scalar") : Take(parent, section, remove);
             return parent;
         });
+        if (!remove && budget is not null)
+        {
+            budget.Spend(taken!);
+        }
+
         return AddAt(document, target, remove ? taken! : taken!.DeepClone());
+    }
+
+    /// <summary>
+    /// About how many characters of compact JSON <paramref name="value"/> takes, counted no further than past
+    /// <paramref name="stopAfter"/>, so that measuring a huge value costs no more than the bound it is held to.
+    /// </summary>
+    private static long Measure(PatchValue value, long stopAfter)
+    {
+        long length = 0;
+        var pending = new Stack<PatchValue>();
+        pending.Push(value);
+        while (pending.Count > 0 && length <= stopAfter)
+        {
+            switch (pending.Pop())
+            {
+                case PatchObject obj:
+                    length += 2;
+                    foreach (var (name, member) in obj.Members)
+                    {
+                        length += name.Length + 4;
+                        pending.Push(member);
+                    }
+
+                    break;
+                case PatchArray array:
+                    length += 2;
+                    foreach (var item in array.Items)
+                    {
+                        length++;
+                        pending.Push(item);
+                    }
+
+                    break;
+                case PatchScalar { Kind: PatchKind.String } text:
+                    length += text.Text!.Length + 2;
+                    break;
+                default:
+                    length += 4;
+                    break;
+            }
+        }
+
+        return length;
+    }
+
+    /// <summary>What the copies of one patch may still add before the document passes its bound.</summary>
+    private sealed class GrowthBudget(long bound, long left)
+    {
+        public void Spend(PatchValue copied)
+        {
+            var length = Measure(copied, left);
+            if (length > left)
+            {
+                throw new ArgumentOutOfRangeException(null, string.Format(CultureInfo.InvariantCulture, "the patched document would grow past {0} characters", bound));
+            }
+
+            left -= length;
+        }
     }
 
     /// <summary>The value at <paramref name="section"/> of <paramref name="parent"/>, removed from it when <paramref name="remove"/>.</summary>

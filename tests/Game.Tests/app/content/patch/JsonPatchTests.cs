@@ -101,6 +101,20 @@ public class JsonPatchTests
     }
 
     [Fact]
+    public void CopiesOfCopiesStopAtTheBoundInsteadOfFillingTheMemory()
+    {
+        // Each copy of the list into itself doubles it: 20 would make a million items from a patch of 800 bytes.
+        static string Doubling(int copies) => "[" + string.Join(",", Enumerable.Repeat("""{"op":"copy","from":"/a","path":"/a/-"}""", copies)) + "]";
+
+        var ten = Outcome("""{"a":[1]}""", Doubling(10));
+        Assert.StartsWith("""= {"a":[1,[1],[1,[1]],""", ten, StringComparison.Ordinal);
+        Assert.True(ten.Length > 1 << 11, ten);
+        Assert.Equal(
+            """ArgumentException: JsonPatch patch failed - the patched document would grow past 1048576 characters - patch: {"op":"copy","from":"/a","path":"/a/-"}""",
+            Outcome("""{"a":[1]}""", Doubling(20)));
+    }
+
+    [Fact]
     public void AnUnreadableInputIsQuotedOnlyInPart()
     {
         var model = "{\"tables\":[" + string.Join(",", Enumerable.Repeat("{\"id\":\"prey_0001\",\"hp\":100}", 40_000)) + ",";
