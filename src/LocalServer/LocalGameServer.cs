@@ -18,8 +18,8 @@ namespace LocalServer;
 /// for the rest) and the content and text downloads on the same listener.
 /// </summary>
 /// <remarks>
-/// Requests of every connection go into one queue and are handled in order by one task, which alone owns the
-/// accounts and the saves; socket I/O stays on the session layer's threads, and nothing here touches the game's
+/// Requests of every connection are handled by one task, which alone owns the accounts and the saves: the sessions
+/// take turns, a frame each, and each session's frames go in the order they came; socket I/O stays on the session layer's threads, and nothing here touches the game's
 /// frame loop. Every change is written to disk before its reply goes out. Lifecycle: construct, <see cref="Start"/>,
 /// <see cref="DisposeAsync"/> (stops taking requests, finishes the queued ones, then returns). Auth ids are never
 /// logged.
@@ -70,6 +70,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly TimeProvider time;
     private readonly LocalGameServerOptions options;
     private readonly OstrelServer server;
+    private readonly RequestTurns turns;
     private readonly AccountStore accounts;
     private readonly SaveStore saves;
     private readonly BuiltInContent content;
@@ -105,8 +106,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         tutorialBooks = new Lazy<string[]>(() => [.. model.Model.tutorial?.books?.Keys ?? Enumerable.Empty<string>()], LazyThreadSafetyMode.None);
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
-        server = new OstrelServer((session, frame) => requests.Writer.TryWrite(() => HandleGuarded(session, frame)))
+        // The sessions take turns on the handler loop, each at most a bounded number of frames ahead of its answers.
+        turns = new RequestTurns(requests.Writer.TryWrite, HandleGuarded);
+        server = new OstrelServer(turns.Add)
         {
+            AnswersLater = true,
             Http = routes.Answer,
             RecordsFrames = options.RecordsTraffic,
             RecordsHandshakes = options.RecordsTraffic,
@@ -337,6 +341,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         if (waitingForLogin.TryGetValue(session.Id, out var waiting))
         {
+            // Still unanswered: the session reads no further ahead of its answers while its login waits.
             waiting.Enqueue(frame);
             return;
         }
@@ -362,6 +367,10 @@ public sealed class LocalGameServer : IAsyncDisposable
             {
                 Send(session, new ServerError { Error = "the local server failed" }, frame.RequestNo);
             }
+        }
+        finally
+        {
+            session.Answered();
         }
     }
 
@@ -598,6 +607,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private void FinishLogin(ServerSession session, long number, string authId, int requestNo)
     {
         var save = SaveOf(number);
+        session.LoggedIn = true;
         accountOfSession[session.Id] = number;
         sessionsById[session.Id] = session;
         // Timed pushes reach a player from the login on; what fell due before, the player asks for.

@@ -20,6 +20,8 @@ public sealed class ServerSession
     private int sequenceNo;
     private ServerConnection? connection;
     private bool retired;
+    private int unanswered;
+    private volatile bool loggedIn;
 
     internal ServerSession(string id)
     {
@@ -31,6 +33,37 @@ public sealed class ServerSession
 
     /// <summary>The highest client sequence number handed to the handler.</summary>
     public int LastClientSeq { get; private set; }
+
+    /// <summary>
+    /// Whether a player logged in on this session, as its handler says; a full server closes the connections of
+    /// sessions nobody logged in on before any player's. Any thread.
+    /// </summary>
+    public bool LoggedIn
+    {
+        get => loggedIn;
+        set => loggedIn = value;
+    }
+
+    /// <summary>Frames handed to a handler that answers later and not yet reported handled (see <see cref="Answered"/>).</summary>
+    internal int Unanswered => Volatile.Read(ref unanswered);
+
+    /// <summary>
+    /// Reports one frame handed to a server's handler that answers later (<see cref="OstrelServer.AnswersLater"/>) as
+    /// handled: the connection serving the session reads on once fewer than its bound are waiting. Any thread.
+    /// </summary>
+    public void Answered()
+    {
+        if (Interlocked.Decrement(ref unanswered) < 0)
+        {
+            // A report with no frame behind it (a handler's mistake) never lets a connection read past its bound.
+            Interlocked.Increment(ref unanswered);
+            return;
+        }
+
+        Volatile.Read(ref connection)?.RoomMade();
+    }
+
+    internal void Taken() => Interlocked.Increment(ref unanswered);
 
     /// <summary>
     /// Numbers and sends a frame; it is kept for resending, and sent now when a connection serves the session.
@@ -89,7 +122,7 @@ public sealed class ServerSession
         lock (locker)
         {
             connection?.Close();
-            connection = serving;
+            Volatile.Write(ref connection, serving);
             // Kept in sequence order: what the client has is at the front.
             while (sent.TryPeek(out var oldest) && oldest.Seq <= lastSeqReceived)
             {
@@ -115,7 +148,10 @@ public sealed class ServerSession
         }
     }
 
-    /// <summary>Closes the connection serving the session, if any; a client may still resume the session.</summary>
+    /// <summary>
+    /// Closes the connection serving the session, if any, once what is queued on it is written (it reads nothing
+    /// more meanwhile); a client may still resume the session.
+    /// </summary>
     internal void CloseConnection()
     {
         ServerConnection? serving;
@@ -124,7 +160,7 @@ public sealed class ServerSession
             serving = connection;
         }
 
-        serving?.Close();
+        serving?.CloseAfterWrites();
     }
 
     /// <summary>Ends a session no connection serves, dropping its kept frames; false (and nothing changes) while one serves it.</summary>
@@ -153,7 +189,7 @@ public sealed class ServerSession
                 return false;
             }
 
-            connection = null;
+            Volatile.Write(ref connection, null);
             return true;
         }
     }

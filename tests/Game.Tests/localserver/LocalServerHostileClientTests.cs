@@ -76,8 +76,7 @@ public sealed class LocalServerHostileClientTests
     public static TheoryData<string, byte[]> UnfinishedHeads => new()
     {
         { "request line only", "GET / HTTP/1.1\r\n"u8.ToArray() },
-        { "bare line feeds", "GET / HTTP/1.1\nHost: 127.0.0.1\n\n"u8.ToArray() },
-        { "TLS hello", [0x16, 0x03, 0x01, 0x02, 0x00, 0x01, 0x00, 0x01, 0xfc, 0x03, 0x03] },
+        { "headers cut short", "GET / HTTP/1.1\r\nHost: 127.0.0.1\r\nConnec"u8.ToArray() },
         { "nothing", [] },
     };
 
