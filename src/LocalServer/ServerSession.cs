@@ -15,9 +15,16 @@ public sealed class ServerSession
     /// </summary>
     public const int MaxKeptFrames = 1024;
 
+    /// <summary>
+    /// Most bytes of frames a session keeps for a client that resumes (the newest frame is kept whatever its length),
+    /// so that a peer asking for long answers again and again does not make every session hold a gigabyte.
+    /// </summary>
+    public const int MaxKeptBytes = 4 * 1024 * 1024;
+
     private readonly object locker = new();
     private readonly Queue<(int Seq, byte[] Bytes)> sent = new();
     private int sequenceNo;
+    private long keptBytes;
     private ServerConnection? connection;
     private bool retired;
     private int unanswered;
@@ -42,6 +49,18 @@ public sealed class ServerSession
     {
         get => loggedIn;
         set => loggedIn = value;
+    }
+
+    /// <summary>Bytes of the frames kept for resending.</summary>
+    internal long KeptBytes
+    {
+        get
+        {
+            lock (locker)
+            {
+                return keptBytes;
+            }
+        }
     }
 
     /// <summary>Frames handed to a handler that answers later and not yet reported handled (see <see cref="Answered"/>).</summary>
@@ -77,9 +96,10 @@ public sealed class ServerSession
             var bytes = FrameCodec.Encode(frame);
             sequenceNo = frame.SequenceNo;
             sent.Enqueue((frame.SequenceNo, bytes));
-            if (sent.Count > MaxKeptFrames)
+            keptBytes += bytes.Length;
+            while (sent.Count > MaxKeptFrames || (keptBytes > MaxKeptBytes && sent.Count > 1))
             {
-                sent.Dequeue();
+                keptBytes -= sent.Dequeue().Bytes.Length;
             }
 
             connection?.Enqueue(bytes);
@@ -89,7 +109,7 @@ public sealed class ServerSession
 
     /// <summary>
     /// Whether a client that received up to <paramref name="lastSeqReceived"/> can resume: every frame after it is
-    /// still kept. Frames dropped past <see cref="MaxKeptFrames"/> cannot be resent, and resuming without them would
+    /// still kept. Frames dropped past <see cref="MaxKeptFrames"/> or <see cref="MaxKeptBytes"/> cannot be resent, and resuming without them would
     /// lose them silently, so such a client is refused and starts afresh.
     /// </summary>
     internal bool CanResumeFrom(int lastSeqReceived)
@@ -126,7 +146,7 @@ public sealed class ServerSession
             // Kept in sequence order: what the client has is at the front.
             while (sent.TryPeek(out var oldest) && oldest.Seq <= lastSeqReceived)
             {
-                sent.Dequeue();
+                keptBytes -= sent.Dequeue().Bytes.Length;
             }
 
             foreach (var (_, bytes) in sent)
@@ -175,6 +195,7 @@ public sealed class ServerSession
 
             retired = true;
             sent.Clear();
+            keptBytes = 0;
             return true;
         }
     }

@@ -129,6 +129,27 @@ public sealed class LocalServerFloodTests
     }
 
     [Fact]
+    public async Task The_answers_a_session_keeps_for_resuming_are_bounded_in_bytes_and_a_client_past_them_starts_afresh()
+    {
+        const int Requests = 100;
+        var answer = new byte[256 * 1024];
+        await using var server = new OstrelServer((session, frame) => session.Send(frame.Code, frame.RequestNo, answer)).Start();
+        using (var peer = await RawSessionPeer.ConnectAsync(server.Port))
+        {
+            await peer.SendAsync(Enumerable.Range(1, Requests).Select(n => peer.Frame(1, n, [])));
+            for (var i = 1; i <= Requests; i++)
+            {
+                Assert.Equal(i, (await peer.ReceiveFrameAsync()).RequestNo);
+            }
+        }
+
+        var session = server.FindSession(server.Frames[0].SessionId)!;
+        Assert.InRange(session.KeptBytes, answer.Length, ServerSession.MaxKeptBytes);
+        Assert.False(session.CanResumeFrom(0));
+        Assert.True(session.CanResumeFrom(Requests - 1));
+    }
+
+    [Fact]
     public async Task A_full_server_closes_unfinished_heads_then_strangers_then_the_quietest_idle_player_and_refuses_when_all_play()
     {
         using var data = new LocalServerFixture();
