@@ -1,9 +1,7 @@
 using System.Collections.Concurrent;
-using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Engine.Assets;
 using Google.Protobuf;
 using Grast.Connection;
 using LocalServer;
@@ -271,14 +269,7 @@ public sealed class LocalServerFloodTests
         Assert.NotEmpty(what);
     }
 
-    private static LocalGameServer NewServer(LocalServerFixture data, TimeProvider? connectionTime = null, int maxConnections = 512) => new(new LocalGameServerOptions
-    {
-        ConnectionTime = connectionTime,
-        DataPath = data.Data,
-        Resources = new BuiltInResources(data.Assets),
-        Culture = CultureInfo.GetCultureInfo("pl-PL"),
-        Random = new Random(1),
-        MaxConnections = maxConnections,
-        RecordsTraffic = true,
-    });
+    // Every server here keeps a record of the frames it read: the tests count them.
+    private static LocalGameServer NewServer(LocalServerFixture data, TimeProvider? connectionTime = null, int maxConnections = 512) =>
+        LocalServerHostileClientTests.NewServer(data, connectionTime: connectionTime, maxConnections: maxConnections, recordsTraffic: true);
 }

@@ -412,7 +412,7 @@ public sealed class LocalServerHostileClientTests
         }
     }
 
-    private static LocalGameServer NewServer(
+    internal static LocalGameServer NewServer(
         LocalServerFixture data,
         TimeProvider? time = null,
         TimeProvider? connectionTime = null,
@@ -420,7 +420,8 @@ public sealed class LocalServerHostileClientTests
         TimeSpan? sessionIdle = null,
         int maxNewAccounts = 300,
         long maxSaveBytes = SaveStore.DefaultMaxBytes,
-        int maxUnreadable = 16) => new(new LocalGameServerOptions
+        int maxUnreadable = 16,
+        bool recordsTraffic = false) => new(new LocalGameServerOptions
         {
             Time = time,
             ConnectionTime = connectionTime,
@@ -433,6 +434,7 @@ public sealed class LocalServerHostileClientTests
             MaxNewAccountsPerMinute = maxNewAccounts,
             MaxSaveBytes = maxSaveBytes,
             MaxUnreadableFramesInARow = maxUnreadable,
+            RecordsTraffic = recordsTraffic,
         });
 
     // Whether the server closed the connection: a read ends (or is reset) within a real-time ceiling.
