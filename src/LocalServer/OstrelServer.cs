@@ -356,6 +356,11 @@ public sealed class OstrelServer : IAsyncDisposable
 
     internal void Handle(ServerSession session, Frame frame)
     {
+        if (Handler is not { } handler)
+        {
+            return;
+        }
+
         if (AnswersLater)
         {
             session.Taken();
@@ -363,7 +368,7 @@ public sealed class OstrelServer : IAsyncDisposable
 
         try
         {
-            Handler?.Invoke(session, frame);
+            handler(session, frame);
         }
         catch (Exception ex)
         {
