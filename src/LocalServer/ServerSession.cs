@@ -90,12 +90,13 @@ public sealed class ServerSession
     /// </summary>
     public int Send(int code, int requestNo, byte[] payload)
     {
+        // Encoded outside the lock; only the sequence number is written in under it.
+        var bytes = FrameCodec.Encode(code, 0, requestNo, payload);
         lock (locker)
         {
-            var frame = new Frame(code, sequenceNo + 1, requestNo, payload);
-            var bytes = FrameCodec.Encode(frame);
-            sequenceNo = frame.SequenceNo;
-            sent.Enqueue((frame.SequenceNo, bytes));
+            var seq = ++sequenceNo;
+            FrameCodec.PutBytes(bytes, 4, seq);
+            sent.Enqueue((seq, bytes));
             keptBytes += bytes.Length;
             while (sent.Count > MaxKeptFrames || (keptBytes > MaxKeptBytes && sent.Count > 1))
             {
@@ -103,7 +104,7 @@ public sealed class ServerSession
             }
 
             connection?.Enqueue(bytes);
-            return frame.SequenceNo;
+            return seq;
         }
     }
 
