@@ -18,10 +18,11 @@ namespace LocalServer;
 /// for the rest) and the content and text downloads on the same listener.
 /// </summary>
 /// <remarks>
-/// Requests of every connection go into one queue and are handled in order by one task, which alone owns the
-/// accounts and the saves; socket I/O stays on the session layer's threads, the save files are written by workers
-/// the task starts (one write of a save at a time, the next holding every change made meanwhile), and nothing here
-/// touches the game's frame loop. Every change is written to disk before its reply goes out. Lifecycle: construct, <see cref="Start"/>,
+/// Requests of every connection are handled by one task, which alone owns the accounts and the saves: the sessions
+/// take turns, a frame each, and each session's frames go in the order they came. Socket I/O stays on the session
+/// layer's threads, the save files are written by workers the task starts (one write of a save at a time, the next
+/// holding every change made meanwhile), and nothing here touches the game's frame loop. Every change is written to
+/// disk before its reply goes out. Lifecycle: construct, <see cref="Start"/>,
 /// <see cref="DisposeAsync"/> (stops taking requests, finishes the queued ones, then returns). Auth ids are never
 /// logged.
 /// </remarks>
@@ -71,6 +72,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly TimeProvider time;
     private readonly LocalGameServerOptions options;
     private readonly OstrelServer server;
+    private readonly RequestTurns turns;
     private readonly AccountStore accounts;
     private readonly SaveStore saves;
     private readonly BuiltInContent content;
@@ -117,8 +119,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         tutorialBooks = new Lazy<string[]>(() => [.. model.Model.tutorial?.books?.Keys ?? Enumerable.Empty<string>()], LazyThreadSafetyMode.None);
         random = options.Random ?? Random.Shared;
         var routes = new HttpRoutes(content);
-        server = new OstrelServer((session, frame) => requests.Writer.TryWrite(() => HandleGuarded(session, frame)))
+        // The sessions take turns on the handler loop, each at most a bounded number of frames ahead of its answers.
+        turns = new RequestTurns(requests.Writer.TryWrite, HandleGuarded);
+        server = new OstrelServer(turns.Add)
         {
+            AnswersLater = true,
             Http = routes.Answer,
             RecordsFrames = options.RecordsTraffic,
             RecordsHandshakes = options.RecordsTraffic,
@@ -352,13 +357,15 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         if (waitingForLogin.TryGetValue(session.Id, out var waiting))
         {
+            // Still unanswered: the session reads no further ahead of its answers while its login waits.
             waiting.Enqueue(frame);
             return;
         }
 
+        var later = false;
         try
         {
-            Handle(session, frame);
+            later = Handle(session, frame);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -378,19 +385,27 @@ public sealed class LocalGameServer : IAsyncDisposable
                 Send(session, new ServerError { Error = "the local server failed" }, frame.RequestNo);
             }
         }
+        finally
+        {
+            if (!later)
+            {
+                session.Answered();
+            }
+        }
     }
 
-    private void Handle(ServerSession session, Frame frame)
+    // True when the answer waits for a save write and goes out later: the session counts it as answered then.
+    private bool Handle(ServerSession session, Frame frame)
     {
         if (!TryDecode(session, frame, out var request))
         {
-            return;
+            return false;
         }
 
         if (request is LoginRequest login)
         {
             Login(session, login, frame.RequestNo);
-            return;
+            return false;
         }
 
         var name = request.Descriptor.Name;
@@ -399,13 +414,13 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             Logger.Debug($"{name} before login gets an empty answer");
             AnswerEmpty(session, request, frame.RequestNo, warn: false);
-            return;
+            return false;
         }
 
         if (answerer is null)
         {
             AnswerEmpty(session, request, frame.RequestNo, warn: true);
-            return;
+            return false;
         }
 
         var save = loaded[number];
@@ -422,7 +437,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             saves.Discard(number);
             loaded[number] = saves.Load(number) ?? save;
             AnswerEmpty(session, request, frame.RequestNo, warn: false);
-            return;
+            return false;
         }
 
         if (context.Changed)
@@ -434,7 +449,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         if (!saves.IsWriting(number))
         {
             Answer(session, context.Pushes, reply, frame.RequestNo);
-            return;
+            return false;
         }
 
         // What the reply tells holds changes not on disk yet (this request's or an earlier one's): it waits for them.
@@ -449,7 +464,10 @@ public sealed class LocalGameServer : IAsyncDisposable
             {
                 Send(session, new ServerError { Error = "the local server could not save" }, requestNo);
             }
+
+            session.Answered();
         });
+        return true;
     }
 
     private static void Answer(ServerSession session, IReadOnlyList<IMessage> pushes, IMessage? reply, int requestNo)
@@ -637,6 +655,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private void FinishLogin(ServerSession session, long number, string authId, int requestNo)
     {
         var save = SaveOf(number);
+        session.LoggedIn = true;
         accountOfSession[session.Id] = number;
         sessionsById[session.Id] = session;
         // Timed pushes reach a player from the login on; what fell due before, the player asks for.

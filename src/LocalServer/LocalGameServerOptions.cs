@@ -41,8 +41,9 @@ public sealed class LocalGameServerOptions
 
     /// <summary>
     /// Most connections open at once. When a new one comes and the server is full, the oldest connection still sending
-    /// its request head is closed (or, when every one is past its head, the session connection silent the longest),
-    /// so that a real request is still served. Far above what one game opens (one session and a few downloads).
+    /// its request head is closed, else the quietest one nobody logged in on, else the logged-in session silent the
+    /// longest but never one that sent anything within the last 10 s; when every one is that busy the new connection
+    /// is refused. Far above what one game opens (one session and a few downloads).
     /// </summary>
     public int MaxConnections { get; init; } = 512;
 
@@ -53,7 +54,7 @@ public sealed class LocalGameServerOptions
     /// How long a session connection may stay silent before it is closed; its session stays resumable for
     /// <see cref="LocalGameServer.ResumeWindow"/>. Infinite unless given: the client has no heartbeat, and one that
     /// finds its connection closed only at its next request, after the window, would have lost its session. A full
-    /// server closes the session connection silent the longest anyway.
+    /// server closes the session connection silent the longest anyway, once nothing else can go.
     /// </summary>
     public TimeSpan SessionIdleTimeout { get; init; } = Timeout.InfiniteTimeSpan;
 

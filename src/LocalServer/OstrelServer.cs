@@ -16,10 +16,15 @@ namespace LocalServer;
 /// </summary>
 /// <remarks>
 /// Any program on the machine reaches loopback, so the server holds against a hostile local client: at most
-/// <see cref="MaxConnections"/> open (the oldest connection still sending its head makes room for a new one), a head
+/// <see cref="MaxConnections"/> open (a new one past it closes the oldest connection still sending its head, else the
+/// quietest one nobody logged in on, else the logged-in session quiet the longest, never one that sent something
+/// within <see cref="BusyWindow"/>; when every one is that busy, the new one is refused), a head
 /// must be complete within <see cref="HeadIdleTimeout"/>, a silent session connection is closed after
 /// <see cref="SessionIdleTimeout"/> (its session stays resumable), and a failed accept (out of file descriptors) is
-/// logged and the loop goes on.
+/// logged and the loop goes on. Each connection reads at most <see cref="MaxUnansweredFrames"/> frames ahead of their
+/// answers and stops reading while more than <see cref="MaxQueuedAnswerBytes"/> of answers wait to be written (a peer
+/// that leaves them unread for <see cref="SlowReaderTimeout"/> is closed), so one peer's flood costs bounded memory;
+/// frames may be as long as the frame format allows (<see cref="FrameCodec.MAX_LENGTH"/> bytes).
 /// </remarks>
 public sealed class OstrelServer : IAsyncDisposable
 {
@@ -53,6 +58,7 @@ public sealed class OstrelServer : IAsyncDisposable
     private DateTimeOffset? acceptFailureLogged;
     private int acceptFailuresSinceLog;
     private int connectionCap = int.MaxValue;
+    private int readPauses;
 
     /// <summary>Makes a stopped server. <paramref name="handler"/> receives every new frame; <paramref name="certificate"/> (with its key) turns on TLS.</summary>
     public OstrelServer(Action<ServerSession, Frame>? handler = null, X509Certificate2? certificate = null, string path = "/")
@@ -94,7 +100,7 @@ public sealed class OstrelServer : IAsyncDisposable
     /// <summary>Where the idle timeouts count; the system clock unless given.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>Most connections open at once; a new one past it closes another (see the remarks). No limit unless given.</summary>
+    /// <summary>Most connections open at once; a new one past it closes another or is refused (see the remarks). No limit unless given.</summary>
     public int MaxConnections { get; init; } = int.MaxValue;
 
     /// <summary>How long a connection may take to send its whole request head; infinite unless given.</summary>
@@ -104,6 +110,37 @@ public sealed class OstrelServer : IAsyncDisposable
     public TimeSpan SessionIdleTimeout { get; init; } = Timeout.InfiniteTimeSpan;
 
     /// <summary>
+    /// Whether the handler only takes a frame in and answers it later, on a thread of its own: then a frame counts as
+    /// unanswered until the handler calls <see cref="ServerSession.Answered"/> for it. Otherwise a frame is answered
+    /// when the handler returns, on the reading thread.
+    /// </summary>
+    public bool AnswersLater { get; init; }
+
+    /// <summary>
+    /// Most frames of one session read and not yet answered: at the bound its connection reads nothing more until the
+    /// handler answers one, so a peer that sends faster than it is answered waits in its own socket.
+    /// </summary>
+    public int MaxUnansweredFrames { get; init; } = 64;
+
+    /// <summary>
+    /// Most bytes of answers queued on one connection before its reading stops: a peer that does not read its answers
+    /// gets no more of them made.
+    /// </summary>
+    public int MaxQueuedAnswerBytes { get; init; } = 1024 * 1024;
+
+    /// <summary>How long a connection's queued answers may stay over <see cref="MaxQueuedAnswerBytes"/> before it is closed.</summary>
+    public TimeSpan SlowReaderTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// How recently a logged-in session's peer must have sent something for a full server to leave its connection
+    /// alone: a player who is playing is never closed to make room.
+    /// </summary>
+    public TimeSpan BusyWindow { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How many times a connection stopped reading because its bounds were reached (for tests).</summary>
+    internal int ReadPauses => Volatile.Read(ref readPauses);
+
+    /// <summary>
     /// Takes the next connection from the listener in place of the plain accept, for a test that makes accepting
     /// fail as a process out of file descriptors sees it. Set before <see cref="Start"/>.
     /// </summary>
@@ -111,6 +148,9 @@ public sealed class OstrelServer : IAsyncDisposable
 
     /// <summary>Connections open now.</summary>
     public int OpenConnections => connections.Count;
+
+    /// <summary>The connections open now (for tests).</summary>
+    internal IEnumerable<ServerConnection> Connections => connections.Keys;
 
     /// <summary>
     /// Whether the request heads read are kept in <see cref="Handshakes"/> (true unless set otherwise), the newest
@@ -316,13 +356,27 @@ public sealed class OstrelServer : IAsyncDisposable
 
     internal void Handle(ServerSession session, Frame frame)
     {
+        if (Handler is not { } handler)
+        {
+            return;
+        }
+
+        if (AnswersLater)
+        {
+            session.Taken();
+        }
+
         try
         {
-            Handler?.Invoke(session, frame);
+            handler(session, frame);
         }
         catch (Exception ex)
         {
             Logger.Error($"request handler failed on {frame}", ex);
+            if (AnswersLater)
+            {
+                session.Answered();
+            }
         }
     }
 
@@ -355,6 +409,8 @@ public sealed class OstrelServer : IAsyncDisposable
     }
 
     internal void RecordTlsFailure(int index) => Record(() => Keep(tlsFailures, index));
+
+    internal void RecordReadPause() => Record(() => readPauses++);
 
     private static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -450,27 +506,44 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
-    // The server is full: the oldest connection still sending its head goes, or else the session connection silent
-    // the longest (its session stays resumable), so that the new one is served.
+    // The server is full: a connection that is not playing goes, so that the new one is served (see CloseOne); when
+    // every one is playing, the new one is refused.
     private void MakeRoom(ServerConnection newest)
     {
         var now = Time.GetUtcNow();
-        if (limitLogged is not { } last || now - last >= LogPause)
+        var log = limitLogged is not { } last || now - last >= LogPause;
+        if (log)
         {
             limitLogged = now;
-            Logger.Warn($"{connectionCap} connections are open: the oldest unfinished one is closed for each new one");
         }
 
-        if (!CloseOne(newest, headsOnly: false))
+        if (CloseOne(newest, headsOnly: false))
         {
-            newest.Close();
+            if (log)
+            {
+                Logger.Warn($"{connectionCap} connections are open: one that is not playing is closed for each new one");
+            }
+
+            return;
         }
+
+        if (log)
+        {
+            Logger.Warn($"{connectionCap} connections are open and every one is playing: new connections are refused");
+        }
+
+        newest.Close();
     }
 
+    // Closes, in this order: the oldest connection still sending its head, then the quietest one nobody logged in on
+    // (a download, an upgrade without a login), then the quietest logged-in session whose peer sent nothing within
+    // the busy window (its session stays resumable). False when there is none of them.
     private bool CloseOne(ServerConnection? spare, bool headsOnly)
     {
         ServerConnection? oldestHead = null;
-        ServerConnection? quietest = null;
+        ServerConnection? quietestStranger = null;
+        ServerConnection? quietestPlayer = null;
+        var busySince = Time.GetTimestamp() - (long)(BusyWindow.TotalSeconds * Time.TimestampFrequency);
         foreach (var connection in connections.Keys)
         {
             if (connection == spare)
@@ -485,16 +558,26 @@ public sealed class OstrelServer : IAsyncDisposable
                     oldestHead = connection;
                 }
             }
-            else if (connection.Session is not null && (quietest is null || connection.LastActivity < quietest.LastActivity))
+            else if (connection.Session is not { LoggedIn: true })
             {
-                quietest = connection;
+                if (Quieter(connection, quietestStranger))
+                {
+                    quietestStranger = connection;
+                }
+            }
+            else if (connection.LastActivity <= busySince && Quieter(connection, quietestPlayer))
+            {
+                quietestPlayer = connection;
             }
         }
 
-        var victim = oldestHead ?? (headsOnly ? null : quietest);
+        var victim = oldestHead ?? (headsOnly ? null : quietestStranger ?? quietestPlayer);
         victim?.Close();
         return victim is not null;
     }
+
+    private static bool Quieter(ServerConnection connection, ServerConnection? than) =>
+        than is null || connection.LastActivity < than.LastActivity || (connection.LastActivity == than.LastActivity && connection.Index < than.Index);
 
     // The soft limit of open files where the system tells it ("Max open files" of /proc/self/limits), else null.
     private static int? OpenFilesLimit()

@@ -14,7 +14,9 @@ namespace LocalServer;
 /// <remarks>
 /// Replies made while the reader handles the frames of one read are gathered and written by the reader itself once
 /// it has handled them all: one write per read and no hand-off to another thread. Writes queued from other threads
-/// start a writer on the pool. The write lock guards the queue and the writer's state.
+/// start a writer on the pool. The write lock guards the queue and the writer's state. The reader waits, reading
+/// nothing, while its session has the server's bound of unanswered frames or more answer bytes than the server's
+/// bound are queued; answers left queued over that bound too long close the connection.
 /// </remarks>
 public sealed class ServerConnection
 {
@@ -47,6 +49,14 @@ public sealed class ServerConnection
     private bool writesEnded;
     private bool gathering;
     private volatile bool held;
+    // Bytes queued and not yet taken by the writer, and the timer that closes a peer that leaves them unread.
+    private long queuedBytes;
+    private ITimer? slowReader;
+    private bool slowReaderArmed;
+    // Set while the reader waits for the handler to answer or for the peer to read; completed once there is room.
+    private TaskCompletionSource? room;
+    private volatile bool draining;
+    private bool shut;
 
     internal ServerConnection(OstrelServer server, TcpClient tcp, int index)
     {
@@ -65,6 +75,18 @@ public sealed class ServerConnection
 
     /// <summary>Whether the request head was read in full (a connection still sending it goes first when the server is full).</summary>
     public bool HeadRead => headRead;
+
+    /// <summary>Bytes of answers queued and not yet handed to the socket.</summary>
+    internal long QueuedAnswerBytes
+    {
+        get
+        {
+            lock (writeLock)
+            {
+                return queuedBytes;
+            }
+        }
+    }
 
     /// <summary>When the peer last sent something, as a timestamp of the server's clock.</summary>
     internal long LastActivity => Volatile.Read(ref lastActivity);
@@ -102,14 +124,24 @@ public sealed class ServerConnection
         }
     }
 
-    /// <summary>Reads the upgrade request head and records it; null when the peer closed or sent no request head.</summary>
+    /// <summary>
+    /// Reads the upgrade request head and records it; null when the peer closed or sent no request head, or sent
+    /// bytes no request head holds (TLS to a plain server, lines ended by a bare line feed), which is known at once.
+    /// </summary>
     public async Task<ServerHandshake?> ReadHandshakeAsync()
     {
+        var scanned = 0;
         try
         {
             for (; ; )
             {
                 var end = input.AsSpan(0, inputLength).IndexOf("\r\n\r\n"u8);
+                if (!ReadsAsHead(input.AsSpan(0, end >= 0 ? end + 4 : inputLength), scanned))
+                {
+                    Logger.Debug($"connection {Index}: what it sent is no request head; answered 400");
+                    return null;
+                }
+
                 if (end >= 0)
                 {
                     var head = Encoding.UTF8.GetString(input, 0, end + 4);
@@ -126,6 +158,7 @@ public sealed class ServerConnection
                 }
 
                 // The head may not pass its limit by as much as one byte: no read asks for more than is left of it.
+                scanned = inputLength;
                 if (inputLength >= MaxHeadLength || !await ReadMoreAsync(MaxHeadLength))
                 {
                     return null;
@@ -247,6 +280,26 @@ public sealed class ServerConnection
     }
 
     /// <summary>
+    /// Closes once everything queued so far is written, reading and handing on no more frames meanwhile; a peer that
+    /// does not read them is closed after the server's slow-reader timeout.
+    /// </summary>
+    internal void CloseAfterWrites()
+    {
+        if (closed.IsCancellationRequested || draining)
+        {
+            return;
+        }
+
+        draining = true;
+        lock (writeLock)
+        {
+            ArmSlowReader();
+        }
+
+        _ = FlushAndCloseAsync();
+    }
+
+    /// <summary>
     /// Reads frames until the connection ends, recording each; new ones (by sequence number) go to the handler, resent
     /// ones are recorded as duplicates only. A broken frame (a header below 12 bytes) closes the connection.
     /// Stops early, leaving the connection open, once <paramref name="stopAfter"/> new frames were taken.
@@ -262,13 +315,25 @@ public sealed class ServerConnection
                 // Frames are taken where the last one ended; the rest moves to the front once per read, not per frame.
                 var start = 0;
                 var stop = false;
-                if (FrameCodec.CanDecode(input, 0, inputLength))
+                var full = false;
+                if (HasWholeFrame(0))
                 {
                     Gather(true);
                     try
                     {
-                        while (!stop && FrameCodec.CanDecode(input, start, inputLength - start))
+                        while (!stop && HasWholeFrame(start))
                         {
+                            if (draining)
+                            {
+                                return;
+                            }
+
+                            if (Full(session))
+                            {
+                                full = true;
+                                break;
+                            }
+
                             Frame frame;
                             try
                             {
@@ -310,6 +375,19 @@ public sealed class ServerConnection
                     return;
                 }
 
+                if (full)
+                {
+                    var room = WaitForRoomAsync(session);
+                    if (!room.IsCompleted)
+                    {
+                        server.RecordReadPause();
+                    }
+
+                    await room;
+                    continue;
+                }
+
+                FitFrame();
                 if (!await ReadMoreAsync())
                 {
                     break;
@@ -320,7 +398,11 @@ public sealed class ServerConnection
         {
         }
 
-        Close();
+        // A connection closing after its writes closes once they are out.
+        if (!draining)
+        {
+            Close();
+        }
     }
 
     /// <summary>Waits until the connection closes (or the server stops): a peer that says nothing more.</summary>
@@ -348,6 +430,9 @@ public sealed class ServerConnection
         {
             writesEnded = true;
             writes.Clear();
+            queuedBytes = 0;
+            shut = true;
+            slowReader?.Dispose();
         }
 
         try
@@ -381,6 +466,12 @@ public sealed class ServerConnection
             }
 
             writes.Enqueue(bytes);
+            queuedBytes += bytes.Length;
+            if (queuedBytes > server.MaxQueuedAnswerBytes)
+            {
+                ArmSlowReader();
+            }
+
             if (gathering || writing || held)
             {
                 // The reader's own flush, the running writer or the release of the hold takes it.
@@ -506,8 +597,158 @@ public sealed class ServerConnection
         }
     }
 
+    // Under the write lock. Once the queue is back within its bound, the slow-reader timer stops and a waiting reader
+    // reads on.
+    private ReadOnlyMemory<byte> TakeBatch()
+    {
+        var data = FrameBatch.Take(writes, ref batch, MaxBatchBytes);
+        queuedBytes -= data.Length;
+        if (queuedBytes <= server.MaxQueuedAnswerBytes)
+        {
+            if (slowReaderArmed && !draining)
+            {
+                slowReaderArmed = false;
+                slowReader!.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            }
+
+            if (room is not null)
+            {
+                WakeReader();
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>Told when the session's handler answered a frame: a reader waiting for room may read on. Any thread.</summary>
+    internal void RoomMade()
+    {
+        // Read after the session's count went down (a full fence), as the reader sets it before it reads the count.
+        if (Volatile.Read(ref room) is null)
+        {
+            return;
+        }
+
+        lock (writeLock)
+        {
+            WakeReader();
+        }
+    }
+
     // Under the write lock.
-    private ReadOnlyMemory<byte> TakeBatch() => FrameBatch.Take(writes, ref batch, MaxBatchBytes);
+    private void WakeReader()
+    {
+        if (room is { } waiting && Session is { } session && !Full(session))
+        {
+            room = null;
+            waiting.TrySetResult();
+        }
+    }
+
+    // Whether the reader must wait before it hands on another frame: the session's handler has the bound of
+    // unanswered frames, or the peer has not read the bound of answer bytes. The reader reads the byte count without
+    // the lock: a stale value only moves the check to the next frame or to the wait, which locks.
+    private bool Full(ServerSession session) =>
+        session.Unanswered >= server.MaxUnansweredFrames || Volatile.Read(ref queuedBytes) > server.MaxQueuedAnswerBytes;
+
+    private Task WaitForRoomAsync(ServerSession session)
+    {
+        lock (writeLock)
+        {
+            var waiting = room ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            // Set before the count is read again, so that an answer made meanwhile either is seen here or sees it.
+            Interlocked.MemoryBarrier();
+            if (!Full(session))
+            {
+                room = null;
+                return Task.CompletedTask;
+            }
+
+            return waiting.Task.WaitAsync(closed.Token);
+        }
+    }
+
+    // Under the write lock.
+    private void ArmSlowReader()
+    {
+        if (slowReaderArmed || shut || (writesEnded && !draining))
+        {
+            return;
+        }
+
+        slowReaderArmed = true;
+        slowReader ??= server.Time.CreateTimer(static c => ((ServerConnection)c!).OnSlowReader(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        slowReader.Change(server.SlowReaderTimeout, Timeout.InfiniteTimeSpan);
+    }
+
+    private void OnSlowReader()
+    {
+        if (closed.IsCancellationRequested)
+        {
+            return;
+        }
+
+        Logger.Info($"connection {Index}: its answers stayed unread for {server.SlowReaderTimeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; closed");
+        Close();
+    }
+
+    // Whether a whole frame waits at start (or a header that can never become one, which the decoder reports).
+    private bool HasWholeFrame(int start)
+    {
+        var left = inputLength - start;
+        if (left < FrameCodec.FIXED_LENGTH)
+        {
+            return false;
+        }
+
+        var total = AnnouncedLength(start);
+        return total <= left || total < FrameCodec.FIXED_LENGTH;
+    }
+
+    private int AnnouncedLength(int start) => (int)((uint)FrameCodec.GetBytes(input, start) >> 12);
+
+    // The buffer takes the frame at its front whole, up to the longest the format holds; once empty, a buffer grown
+    // for long frames goes back to its first size, so that a connection that sent one does not keep it.
+    private void FitFrame()
+    {
+        if (inputLength >= FrameCodec.FIXED_LENGTH && AnnouncedLength(0) is var total && total > input.Length)
+        {
+            Array.Resize(ref input, total);
+        }
+        else if (inputLength == 0 && input.Length > 4 * MaxHeadLength)
+        {
+            input = new byte[MaxHeadLength];
+        }
+    }
+
+    // Whether the bytes of a request head so far could be one: a request line starting with a method's letters, and
+    // lines ended by CR LF with no other control bytes. Looks only at what came after the bytes already scanned.
+    private static bool ReadsAsHead(ReadOnlySpan<byte> head, int scanned)
+    {
+        if (head.Length > 0 && head[0] is < (byte)'A' or > (byte)'Z')
+        {
+            return false;
+        }
+
+        for (var i = Math.Max(scanned - 1, 0); i < head.Length; i++)
+        {
+            var b = head[i];
+            var ok = b switch
+            {
+                (byte)'\r' => i + 1 == head.Length || head[i + 1] == (byte)'\n',
+                (byte)'\n' => i > 0 && head[i - 1] == (byte)'\r',
+                (byte)'\t' => true,
+                0x7F => false,
+                _ => b >= 0x20,
+            };
+            if (!ok)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private void Compact(int start)
     {

@@ -15,11 +15,20 @@ public sealed class ServerSession
     /// </summary>
     public const int MaxKeptFrames = 1024;
 
+    /// <summary>
+    /// Most bytes of frames a session keeps for a client that resumes (the newest frame is kept whatever its length),
+    /// so that a peer asking for long answers again and again does not make every session hold a gigabyte.
+    /// </summary>
+    public const int MaxKeptBytes = 4 * 1024 * 1024;
+
     private readonly object locker = new();
     private readonly Queue<(int Seq, byte[] Bytes)> sent = new();
     private int sequenceNo;
+    private long keptBytes;
     private ServerConnection? connection;
     private bool retired;
+    private int unanswered;
+    private volatile bool loggedIn;
 
     internal ServerSession(string id)
     {
@@ -33,30 +42,75 @@ public sealed class ServerSession
     public int LastClientSeq { get; private set; }
 
     /// <summary>
+    /// Whether a player logged in on this session, as its handler says; a full server closes the connections of
+    /// sessions nobody logged in on before any player's. Any thread.
+    /// </summary>
+    public bool LoggedIn
+    {
+        get => loggedIn;
+        set => loggedIn = value;
+    }
+
+    /// <summary>Bytes of the frames kept for resending.</summary>
+    internal long KeptBytes
+    {
+        get
+        {
+            lock (locker)
+            {
+                return keptBytes;
+            }
+        }
+    }
+
+    /// <summary>Frames handed to a handler that answers later and not yet reported handled (see <see cref="Answered"/>).</summary>
+    internal int Unanswered => Volatile.Read(ref unanswered);
+
+    /// <summary>
+    /// Reports one frame handed to a server's handler that answers later (<see cref="OstrelServer.AnswersLater"/>) as
+    /// handled: the connection serving the session reads on once fewer than its bound are waiting. Any thread.
+    /// </summary>
+    public void Answered()
+    {
+        if (Interlocked.Decrement(ref unanswered) < 0)
+        {
+            // A report with no frame behind it (a handler's mistake) never lets a connection read past its bound.
+            Interlocked.Increment(ref unanswered);
+            return;
+        }
+
+        Volatile.Read(ref connection)?.RoomMade();
+    }
+
+    internal void Taken() => Interlocked.Increment(ref unanswered);
+
+    /// <summary>
     /// Numbers and sends a frame; it is kept for resending, and sent now when a connection serves the session.
     /// Returns its sequence number. Any thread.
     /// </summary>
     public int Send(int code, int requestNo, byte[] payload)
     {
+        // Encoded outside the lock; only the sequence number is written in under it.
+        var bytes = FrameCodec.Encode(code, 0, requestNo, payload);
         lock (locker)
         {
-            var frame = new Frame(code, sequenceNo + 1, requestNo, payload);
-            var bytes = FrameCodec.Encode(frame);
-            sequenceNo = frame.SequenceNo;
-            sent.Enqueue((frame.SequenceNo, bytes));
-            if (sent.Count > MaxKeptFrames)
+            var seq = ++sequenceNo;
+            FrameCodec.PutBytes(bytes, 4, seq);
+            sent.Enqueue((seq, bytes));
+            keptBytes += bytes.Length;
+            while (sent.Count > MaxKeptFrames || (keptBytes > MaxKeptBytes && sent.Count > 1))
             {
-                sent.Dequeue();
+                keptBytes -= sent.Dequeue().Bytes.Length;
             }
 
             connection?.Enqueue(bytes);
-            return frame.SequenceNo;
+            return seq;
         }
     }
 
     /// <summary>
     /// Whether a client that received up to <paramref name="lastSeqReceived"/> can resume: every frame after it is
-    /// still kept. Frames dropped past <see cref="MaxKeptFrames"/> cannot be resent, and resuming without them would
+    /// still kept. Frames dropped past <see cref="MaxKeptFrames"/> or <see cref="MaxKeptBytes"/> cannot be resent, and resuming without them would
     /// lose them silently, so such a client is refused and starts afresh.
     /// </summary>
     internal bool CanResumeFrom(int lastSeqReceived)
@@ -89,11 +143,11 @@ public sealed class ServerSession
         lock (locker)
         {
             connection?.Close();
-            connection = serving;
+            Volatile.Write(ref connection, serving);
             // Kept in sequence order: what the client has is at the front.
             while (sent.TryPeek(out var oldest) && oldest.Seq <= lastSeqReceived)
             {
-                sent.Dequeue();
+                keptBytes -= sent.Dequeue().Bytes.Length;
             }
 
             foreach (var (_, bytes) in sent)
@@ -115,7 +169,10 @@ public sealed class ServerSession
         }
     }
 
-    /// <summary>Closes the connection serving the session, if any; a client may still resume the session.</summary>
+    /// <summary>
+    /// Closes the connection serving the session, if any, once what is queued on it is written (it reads nothing
+    /// more meanwhile); a client may still resume the session.
+    /// </summary>
     internal void CloseConnection()
     {
         ServerConnection? serving;
@@ -124,7 +181,7 @@ public sealed class ServerSession
             serving = connection;
         }
 
-        serving?.Close();
+        serving?.CloseAfterWrites();
     }
 
     /// <summary>Ends a session no connection serves, dropping its kept frames; false (and nothing changes) while one serves it.</summary>
@@ -139,6 +196,7 @@ public sealed class ServerSession
 
             retired = true;
             sent.Clear();
+            keptBytes = 0;
             return true;
         }
     }
@@ -153,7 +211,7 @@ public sealed class ServerSession
                 return false;
             }
 
-            connection = null;
+            Volatile.Write(ref connection, null);
             return true;
         }
     }

@@ -77,8 +77,7 @@ public sealed class LocalServerHostileClientTests
     public static TheoryData<string, byte[]> UnfinishedHeads => new()
     {
         { "request line only", "GET / HTTP/1.1\r\n"u8.ToArray() },
-        { "bare line feeds", "GET / HTTP/1.1\nHost: 127.0.0.1\n\n"u8.ToArray() },
-        { "TLS hello", [0x16, 0x03, 0x01, 0x02, 0x00, 0x01, 0x00, 0x01, 0xfc, 0x03, 0x03] },
+        { "headers cut short", "GET / HTTP/1.1\r\nHost: 127.0.0.1\r\nConnec"u8.ToArray() },
         { "nothing", [] },
     };
 
@@ -416,7 +415,7 @@ public sealed class LocalServerHostileClientTests
         }
     }
 
-    private static LocalGameServer NewServer(
+    internal static LocalGameServer NewServer(
         LocalServerFixture data,
         TimeProvider? time = null,
         TimeProvider? connectionTime = null,
@@ -424,7 +423,8 @@ public sealed class LocalServerHostileClientTests
         TimeSpan? sessionIdle = null,
         int maxNewAccounts = 300,
         long maxSaveBytes = SaveStore.DefaultMaxBytes,
-        int maxUnreadable = 16) => new(new LocalGameServerOptions
+        int maxUnreadable = 16,
+        bool recordsTraffic = false) => new(new LocalGameServerOptions
         {
             Time = time,
             ConnectionTime = connectionTime,
@@ -437,6 +437,7 @@ public sealed class LocalServerHostileClientTests
             MaxNewAccountsPerMinute = maxNewAccounts,
             MaxSaveBytes = maxSaveBytes,
             MaxUnreadableFramesInARow = maxUnreadable,
+            RecordsTraffic = recordsTraffic,
         });
 
     // Whether the server closed the connection: a read ends (or is reset) within a real-time ceiling.
