@@ -48,12 +48,15 @@ public sealed class DuelFlowTests
         hunt.Flow.RunUntil(() => duels.Pack is not null);
         var tokensBefore = duels.Pack!.Tokens;
         var windows = new List<Type>();
+        string? rowBefore = null;
         void Look()
         {
             if (hunt.Top is { } top && (windows.Count == 0 || windows[^1] != top.GetType()))
             {
                 windows.Add(top.GetType());
             }
+
+            rowBefore ??= OwnRow(hunt)?.Points;
         }
 
         // Matching and the card choice wait on the duel's clocks only.
@@ -115,8 +118,19 @@ public sealed class DuelFlowTests
         hunt.Play(() => hunt.Autoplay.Started[0].Finished && hunt.Top is DuelLeaderboardWindowView { CurrentState: WindowState.Resumed }, Look, maxFrames: 400);
         hunt.Flow.RunUntil(() => duels.Pack.NewTokens == 0, maxFrames: 400);
         Assert.Equal([typeof(DuelMainscreenView), typeof(DuelSummaryView), typeof(DuelLeaderboardWindowView)], windows[^3..]);
+
+        // The player's row stood at its points before the duel and moves by the summary's points.
+        Assert.NotNull(rowBefore);
+        var rowAfter = (int.Parse(rowBefore, System.Globalization.CultureInfo.InvariantCulture) + duel.LeaderboardPoints).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        hunt.Flow.RunUntil(() => OwnRow(hunt)?.Points == rowAfter, maxFrames: 400);
         Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
     }
+
+    // The player's own row of the duel leaderboard on top, once its ranking is in.
+    private static LeaderboardEntryViewModel? OwnRow(HuntFlow hunt) =>
+        hunt.Top is DuelLeaderboardWindowView { Model.Leaderboard: { } board }
+            ? (board.TopEntries.Value ?? []).Concat(board.NeighbourEntries.Value ?? []).FirstOrDefault(static e => e.IsCurrentPlayer)
+            : null;
 
     [Fact]
     public void A_duel_left_mid_hunt_is_resumed_through_the_loading_window_and_closing_its_summary_opens_the_main_screen()
