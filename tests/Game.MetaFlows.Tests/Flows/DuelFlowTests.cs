@@ -133,6 +133,34 @@ public sealed class DuelFlowTests
             : null;
 
     [Fact]
+    public void A_duel_hunt_still_running_at_the_duel_s_end_time_ends_then_is_scored_and_the_duel_finishes()
+    {
+        using var hunt = new HuntFlow(steps: ["duel"], serverOnHostClock: true);
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        hunt.Play(() => hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+        var duel = ((DuelMainscreenView)hunt.Top!).Model!.Duel;
+        hunt.Flow.Host.FrameSeconds = 1.0 / 60.0;
+        hunt.Play(() => hunt.Top is MinigameWindow { CurrentState: WindowState.Resumed, model.Phase.Value: MinigamePhase.Stealth });
+        var minigame = (MinigameModel)hunt.Minigames.Model!;
+
+        // The player stops playing: nothing ends the stealth phase but the duel's end time.
+        hunt.Autoplay.Dispose();
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        hunt.Flow.RunUntil(() => duel.DuelEndTime?.IsAchieved == true, maxFrames: 4 * 200, waitsForOutside: static () => false);
+        Assert.True(minigame.IsRunning, $"the hunt ended before the duel's end time: time up {minigame.IsTimeUp}, results {hunt.Capture.Results.Count}, phase {minigame.Phase.Value}, left {duel.DuelEndTime?.SecondsLeft}, top {hunt.Top}, evacuated {minigame.Evacuated}, dead {minigame.AllPreysDead()}, barrier {minigame.BarrierModel?.BarrierBasisPoint}");
+        var endedAt = hunt.Flow.Host.TimeProvider.GetUtcNow();
+        hunt.Flow.RunUntil(() => hunt.Capture.Results.Count == 1, maxFrames: 4 * 10);
+        Assert.True(minigame.IsTimeUp);
+
+        // The server scores the late result and finishes the duel; the duel main screen hands over to the summary.
+        hunt.Flow.RunUntil(() => hunt.Top is DuelSummaryView { CurrentState: WindowState.Resumed }, maxFrames: 400);
+        Assert.Equal(DuelState.Finished, duel.State);
+        var late = hunt.Flow.Host.TimeProvider.GetUtcNow() - endedAt;
+        Assert.True(late < TimeSpan.FromSeconds(30), $"the duel finished {late.TotalSeconds} s after its end time");
+        Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_duel_left_mid_hunt_is_resumed_through_the_loading_window_and_closing_its_summary_opens_the_main_screen()
     {
         var folder = Directory.CreateTempSubdirectory("duel-resume-").FullName;
