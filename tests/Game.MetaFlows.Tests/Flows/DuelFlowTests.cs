@@ -161,6 +161,65 @@ public sealed class DuelFlowTests
     }
 
     [Fact]
+    public void The_duel_screen_s_upgrade_button_upgrades_the_equipped_lure_on_the_server_once_its_price_is_met()
+    {
+        var folder = Directory.CreateTempSubdirectory("duel-upgrade-").FullName;
+        try
+        {
+            // Every duel lure of the yard held at level 1 with the cards and tokens of its next level.
+            var store = WeaponSaves.NewPlayerWith(folder, save =>
+            {
+                foreach (var lure in new[] { "walker", "brute", "spitter" })
+                {
+                    if (save.State.Lures.FirstOrDefault(l => l.PreyId == lure) is { } held)
+                    {
+                        save.State.Lures.Remove(held);
+                    }
+
+                    save.State.Lures.Add(new Lure { PreyId = lure, Level = 1, Amount = 2 });
+                    global::LocalServer.Answers.PlayerItems.AddCurrency(save.State, Currency.PreyToken, "token_" + lure, 5);
+                }
+            });
+            var upgraded = new System.Collections.Concurrent.ConcurrentQueue<(string Lure, int Level)>();
+            using var hunt = new HuntFlow(folder: folder, store: store, steps: ["duel"], serverOnHostClock: true, configure: server =>
+            {
+                var upgrade = server.AnswererOf<UpgradeLureRequest>()!;
+                server.Answer<UpgradeLureRequest>((request, context) =>
+                {
+                    var reply = upgrade(request, context);
+                    var id = ((UpgradeLureRequest)request).PreyId;
+                    upgraded.Enqueue((id, context.Save.State.Lures.Single(l => l.PreyId == id).Level));
+                    return reply;
+                });
+            });
+            hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+            // The player takes over at the card choice, so no hunt is begun, and picks the walker.
+            hunt.Play(() => hunt.Top is DuelChooseCardView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+            hunt.Autoplay.Dispose();
+            var pick = hunt.Get<IDuelSystem>().ChooseLure("walker");
+            hunt.Flow.RunUntil(() => pick.IsCompleted && hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+            hunt.Flow.Host.FrameSeconds = 1.0 / 60.0;
+            var screen = (DuelMainscreenView)hunt.Top!;
+            var lures = hunt.Get<ILureSystem>();
+            var equipped = lures.EquippedLure.Value!;
+            Assert.Equal(1, equipped.Level);
+            var fan = screen.Model!.ChooseCard;
+            hunt.Flow.RunUntil(() => fan.CanUpgrade.Value && screen.chooseCard!.upgradeButton!.IsInteractable());
+
+            hunt.Flow.Host.Click(((RectTransform)screen.chooseCard!.upgradeButton!.Transform).GetWorldRect());
+            hunt.Flow.RunUntil(() => !upgraded.IsEmpty);
+
+            Assert.Equal((equipped.Id, 2), upgraded.Single());
+            Assert.Equal(2, equipped.Level);
+            Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_duel_left_mid_hunt_is_resumed_through_the_loading_window_and_closing_its_summary_opens_the_main_screen()
     {
         var folder = Directory.CreateTempSubdirectory("duel-resume-").FullName;
