@@ -12,9 +12,9 @@ namespace LocalServer.Answers;
 /// The duel rankings, filled with the board's made-up players as the prey rankings are: the global one scaled to the
 /// highest rating a duel rank asks, the country one (a third of the players, all of the account's country) and the
 /// one of the account's rank, whose players stay inside that rank's band of points. The account stands at its duel
-/// points, the starting figure until its first claim, so a claim moves its row by the points the claim answered. Other local accounts do not appear and nothing
-/// is written. An unknown ranking, or the rank ranking of a content without ranks, is answered with the global one,
-/// logged. Used on the handler loop.
+/// points, the starting figure until its first claim, so a claim moves its row by the points the claim answered.
+/// Other local accounts do not appear and nothing is written. An unknown ranking, or the rank ranking of a content
+/// without ranks, is answered with the global one, logged. Used on the handler loop.
 /// </summary>
 public sealed class DuelRankingAnswers
 {

@@ -18,10 +18,10 @@ namespace Project.Code.MiniGame;
 /// The loud second half of a minigame: the preys stop patrolling and charge the barrier along the attack channels,
 /// the game drops into slow motion for a moment, the rush weapon comes into hand, and the phase lasts until the rush is
 /// finished (<see cref="FinishRushPhaseSignal"/>: every prey dead or the barrier broken), the minigame's time runs out
-/// (and a rush the time ran out before does not begin) or the player evacuates. The
-/// channels are reassigned every second of game time meanwhile; the evacuate action is enabled only while the phase
-/// waits for its end. However the phase ends (a cancelled minigame too) the action is disabled again, the channel
-/// refresh stops and the phase stops listening to the signal. One phase object serves one minigame. Frame thread.
+/// (and a rush the time ran out before does not begin) or the player evacuates. The channels are reassigned every
+/// second of game time meanwhile; the evacuate action is enabled only while the phase waits for its end. However the
+/// phase ends (a cancelled minigame too) the action is disabled again, the channel refresh stops and the phase stops
+/// listening to the signal. One phase object serves one minigame. Frame thread.
 /// </summary>
 public class RushPhase : BaseMinigamePhase
 {

@@ -12,8 +12,8 @@ namespace Project.Code.MiniGame;
 /// <summary>
 /// The quiet hunt: the preys walk their paths, kills of the primary prey count as stealth kills, the radar may offer
 /// a new set of preys, and the phase ends with the first of: every prey dead, the stealth shots used up, a respawn
-/// asked for on the radar, the minigame's time run out. The radar's focus is switched off at the first shot and, in any case, when the phase ends.
-/// One phase object serves one minigame. Main thread.
+/// asked for on the radar, the minigame's time run out. The radar's focus is switched off at the first shot and, in
+/// any case, when the phase ends. One phase object serves one minigame. Main thread.
 /// </summary>
 public class StealthPhase : BaseMinigamePhase
 {
