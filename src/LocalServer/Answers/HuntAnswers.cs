@@ -10,8 +10,9 @@ namespace LocalServer.Answers;
 
 /// <summary>
 /// Hunts: the begin deals the preys (always the equipped lure's prey, the rest from that lure's scenarios, all of its
-/// location) and keeps the dealing in the save; the result is checked against that dealing, scored, turned into
-/// badges, records and new stars, and counted on the reward line. Used on the handler loop.
+/// location), keeps the dealing in the save and uses up the equipped buffs; the result is checked against that
+/// dealing, scored, turned into badges, records, ranking places and new stars, and counted on the reward line. Used on
+/// the handler loop.
 /// </summary>
 public sealed class HuntAnswers
 {
