@@ -7,11 +7,15 @@ namespace ContentTool;
 /// The reward ranges of every ranking (events, challenges, and the duels' global and country rankings) are read as
 /// ascending by their last place: a row's range starts after the row above, and a place's reward is the first range
 /// that reaches it. A place out of order or repeated would give an empty or a wrong range, so each ranking whose
-/// places do not strictly rise is one line naming it.
+/// places do not strictly rise is one line naming it. A row ending at one of the first three places is labelled by that
+/// place alone, so a row there that reaches further up (a "3" after a "1" also paying place 2) is one line too.
 /// </summary>
 public static class RankingRewardsOrder
 {
-    /// <summary>Adds a line to <paramref name="problems"/> for each ranking of <paramref name="model"/> whose places do not strictly rise.</summary>
+    /// <summary>The last place whose row shows the place alone rather than the range's two ends.</summary>
+    public const int LabelledByItsPlace = 3;
+
+    /// <summary>Adds a line to <paramref name="problems"/> for each ranking of <paramref name="model"/> whose places do not strictly rise or whose label hides a place.</summary>
     public static void Check(ContentModel model, List<string> problems)
     {
         ArgumentNullException.ThrowIfNull(model);
@@ -50,6 +54,13 @@ public static class RankingRewardsOrder
             {
                 var places = string.Join(", ", items.Where(x => x is not null).Select(x => x!.place));
                 problems.Add($"{ContentFiles.Model}: {where}.rankingRewards places are not strictly ascending from 1 ({places}): rankingRewards[{i}] is {item.place} after {previous}");
+                return;
+            }
+
+            if (item.place <= LabelledByItsPlace && item.place - previous > 1)
+            {
+                var hidden = item.place - previous == 2 ? $"place {previous + 1}" : $"places {previous + 1} to {item.place - 1}";
+                problems.Add($"{ContentFiles.Model}: {where}.rankingRewards[{i}] is labelled {item.place} but also pays {hidden}: each of the first {LabelledByItsPlace} places needs its own row");
                 return;
             }
 

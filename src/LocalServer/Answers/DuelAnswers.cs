@@ -228,16 +228,22 @@ public sealed class DuelAnswers : ITimedPushes
         }
 
         var tokens = Tunables.Tokens.For(duel.Outcome, duel.Surrendered);
-        var points = Tunables.LeaderboardPoints.For(duel.Outcome, duel.Surrendered);
+        int points;
         if (duel.Claimed)
         {
             Logger.Info("a duel claimed again: its outcome is answered, nothing is granted");
+            points = duel.PointsGranted ?? Tunables.LeaderboardPoints.For(duel.Outcome, duel.Surrendered);
         }
         else
         {
+            // The points answered are those the account's figure moved by: a loss at the floor of 0 takes away less.
+            var before = PointsOf(save);
+            var after = (int)Math.Clamp((long)before + Tunables.LeaderboardPoints.For(duel.Outcome, duel.Surrendered), 0, int.MaxValue);
+            points = after - before;
             duel.Claimed = true;
+            duel.PointsGranted = points;
             save.DuelTokens = (int)Math.Clamp((long)save.DuelTokens + tokens, 0, int.MaxValue);
-            save.DuelPoints = (int)Math.Clamp((long)PointsOf(save) + points, 0, int.MaxValue);
+            save.DuelPoints = after;
             context.Changed = true;
         }
 

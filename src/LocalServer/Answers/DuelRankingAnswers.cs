@@ -11,10 +11,10 @@ namespace LocalServer.Answers;
 /// <summary>
 /// The duel rankings, filled with the board's made-up players as the prey rankings are: the global one scaled to the
 /// highest rating a duel rank asks, the country one (a third of the players, all of the account's country) and the
-/// one of the account's rank, whose players stay inside that rank's band of points. The account takes a place once
-/// it has claimed a duel, at its duel points; before that it has none. Other local accounts do not appear and nothing
-/// is written. An unknown ranking, or the rank ranking of a content without ranks, is answered with the global one,
-/// logged. Used on the handler loop.
+/// one of the account's rank, whose players stay inside that rank's band of points. The account stands at its duel
+/// points, the starting figure until its first claim, so a claim moves its row by the points the claim answered.
+/// Other local accounts do not appear and nothing is written. An unknown ranking, or the rank ranking of a content
+/// without ranks, is answered with the global one, logged. Used on the handler loop.
 /// </summary>
 public sealed class DuelRankingAnswers
 {
@@ -133,10 +133,7 @@ public sealed class DuelRankingAnswers
         // The board's leader stands at about 1.24 of the scale; this keeps every made-up score below the band's top.
         var scale = Math.Max(1, (width - 1) / 1.25);
         var own = Own(save);
-        if (own is not null)
-        {
-            own.Score -= low;
-        }
+        own.Score -= low;
 
         var position = Cut(board, RankKeyPrefix + RankName(index), scale, own, content.Model.duels?.globalRankingSettings);
         foreach (var entry in Entries(position))
@@ -155,25 +152,23 @@ public sealed class DuelRankingAnswers
     // The highest rating a rank asks for stands at the board's share of 1: the leaders sit a little above the top rank.
     private double GlobalScale => Math.Max(1, Ranks.Count > 0 ? Ranks[^1].requiredElo : duels.Tunables.StartingDuelPoints);
 
-    /// <summary>The account's entry at its duel points, once it has claimed a duel; else none.</summary>
-    private static PlayerRankingEntryInfo? Own(PlayerSave save) =>
-        save.DuelPoints is { } points
-            ? new PlayerRankingEntryInfo
+    /// <summary>The account's entry at its duel points.</summary>
+    private PlayerRankingEntryInfo Own(PlayerSave save) =>
+        new()
+        {
+            Score = duels.PointsOf(save),
+            Details = new PlayerRankingEntryDetails
             {
-                Score = points,
-                Details = new PlayerRankingEntryDetails
+                PlayerPublicInfo = new PlayerPublicInfo
                 {
-                    PlayerPublicInfo = new PlayerPublicInfo
-                    {
-                        PlayerId = save.Info.PlayerId,
-                        Name = save.Info.Name,
-                        AvatarId = save.Info.AvatarId,
-                        CountryCode = save.Info.CountryCode,
-                        Stars = save.Info.Stars,
-                    },
+                    PlayerId = save.Info.PlayerId,
+                    Name = save.Info.Name,
+                    AvatarId = save.Info.AvatarId,
+                    CountryCode = save.Info.CountryCode,
+                    Stars = save.Info.Stars,
                 },
-            }
-            : null;
+            },
+        };
 
     /// <summary>The account's country as the content spells it (compared without case), else its own code in capitals.</summary>
     private string CountryCode(PlayerSave save)

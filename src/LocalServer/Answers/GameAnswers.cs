@@ -27,7 +27,7 @@ public static class GameAnswers
         var board = new Rankings.RankingBoard(Rankings.RankingTunables.Read(resources), content);
         var challenges = new ChallengeAnswers(content, resources, time, board, new InboxAnswers(resources, content, time));
         var events = new EventAnswers(content, resources, time, board, challenges);
-        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time), starlines, events.Book, duels, challenges);
+        var hunts = new HuntAnswers(content, tunables, new RewardLine(content, tunables, time), starlines, events.Book, duels, challenges, board);
         var equips = new EquipAnswers(content);
         var upgrades = new UpgradeAnswers(content, events.Book);
         var shop = new ShopAnswers(resources, content, time);

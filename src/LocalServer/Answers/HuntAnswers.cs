@@ -3,14 +3,16 @@ using Google.Protobuf;
 using Grast.Content.Model.Animals;
 using Grast.Content.Model.Weapons;
 using LocalServer.Answers.Events;
+using LocalServer.Answers.Rankings;
 using LocalServer.Saves;
 
 namespace LocalServer.Answers;
 
 /// <summary>
 /// Hunts: the begin deals the preys (always the equipped lure's prey, the rest from that lure's scenarios, all of its
-/// location) and keeps the dealing in the save; the result is checked against that dealing, scored, turned into
-/// badges, records and new stars, and counted on the reward line. Used on the handler loop.
+/// location), keeps the dealing in the save and uses up the equipped buffs; the result is checked against that
+/// dealing, scored, turned into badges, records, ranking places and new stars, and counted on the reward line. Used on
+/// the handler loop.
 /// </summary>
 public sealed class HuntAnswers
 {
@@ -24,14 +26,17 @@ public sealed class HuntAnswers
     private readonly EventBook? events;
     private readonly DuelAnswers? duels;
     private readonly ChallengeAnswers? challenges;
+    private readonly RankingBoard? board;
 
     /// <summary>
     /// The hunts over <paramref name="content"/>; the starline's answers are made over the same content when none is
     /// given, and each checked result counts into <paramref name="events"/>, <paramref name="duels"/> and
-    /// <paramref name="challenges"/> when given.
+    /// <paramref name="challenges"/> when given; each kill's place in its prey's ranking comes from
+    /// <paramref name="board"/>, and without one a kill has no place to show.
     /// </summary>
-    public HuntAnswers(ServerContent content, ServerTunables tunables, RewardLine line, StarlineAnswers? starlines = null, EventBook? events = null, DuelAnswers? duels = null, ChallengeAnswers? challenges = null)
+    public HuntAnswers(ServerContent content, ServerTunables tunables, RewardLine line, StarlineAnswers? starlines = null, EventBook? events = null, DuelAnswers? duels = null, ChallengeAnswers? challenges = null, RankingBoard? board = null)
     {
+        this.board = board;
         this.challenges = challenges;
         this.duels = duels;
         this.content = content;
@@ -58,11 +63,39 @@ public sealed class HuntAnswers
 
         var dealing = Deal(lure, random);
         save.LastDealing = dealing;
+        if (dealing.Count > 0)
+        {
+            // A dealing of no preys builds no hunt on the client, which then uses up nothing either.
+            SpendEquippedBuffs(save.State);
+        }
+
         context.Changed = true;
         duels?.HuntBegun(context);
         var reply = new MinigameBeginReply { NumOfStealthShots = tunables.StealthShots };
         reply.Preys.Add(dealing.Select(static p => p.Clone()));
         return reply;
+    }
+
+    /// <summary>
+    /// Uses up one of every equipped buff, as the client counts it down when it builds the hunt (a radar's new dealing
+    /// and a duel's hunt each begin again, and each spends again); a buff left with none is unequipped.
+    /// </summary>
+    public static void SpendEquippedBuffs(PlayerStateInfo state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        foreach (var buff in state.EquippedBuffs.ToList())
+        {
+            var held = state.Buffs.FirstOrDefault(b => b.Type == buff);
+            if (held is { Amount: > 0 })
+            {
+                held.Amount--;
+            }
+
+            if (held is not { Amount: > 0 })
+            {
+                state.EquippedBuffs.Remove(buff);
+            }
+        }
     }
 
     /// <summary>The preys of a hunt with <paramref name="lureId"/> equipped; empty when the content has no such prey.</summary>
@@ -240,12 +273,14 @@ public sealed class HuntAnswers
         return new ResetMinigameRewardLineReply();
     }
 
-    // Badges against the records as they stand before this kill; the records and starline then take the kill in.
+    // Badges against the records as they stand before this kill; the records and starline then take the kill in, and
+    // the place is the one the prey's ranking shows for the record after it.
     private MinigameResultSubmitReply.Types.PreyDetails Record(PlayerSave save, PreysInfo prey, int score)
     {
         var details = new MinigameResultSubmitReply.Types.PreyDetails { PreyIdNumber = prey.PreyIdNumber, PreyModelId = prey.PreyModelId };
         var record = save.PreyRecords.FirstOrDefault(r => r.PreyId == prey.PreyModelId);
         var cross = save.PreyRecords.Count == 0 ? (int?)null : save.PreyRecords.Max(static r => r.Score);
+        var placeBefore = record is null ? 0 : Place(save, prey.PreyModelId);
         if (record is null)
         {
             details.Badges.Add(BadgeType.NewPrey);
@@ -280,6 +315,24 @@ public sealed class HuntAnswers
         // The record carries the prey's best stars even when this kill's score did not beat it: the client counts its
         // starline from the records at login.
         record.Stars = Math.Max(record.Stars, save.BestStars.GetValueOrDefault(prey.PreyModelId));
+        details.NewRank = Place(save, prey.PreyModelId);
+        if (placeBefore > 0 && details.NewRank > 0 && details.NewRank < placeBefore)
+        {
+            details.Badges.Add(BadgeType.PreyRankUp);
+        }
+
         return details;
+    }
+
+    // The save's place, from 1, in the ranking of the prey, as its ranking page shows it; 0 without a board, a record
+    // or the prey.
+    private long Place(PlayerSave save, string preyId)
+    {
+        if (board is null || content.Prey(preyId) is not { } prey || RankingAnswers.BestScore(save, [preyId]) is not { } best)
+        {
+            return 0;
+        }
+
+        return board.Rank(RankingAnswers.PreyKey(preyId), RankingAnswers.PreyScale(prey), best, save.Info.PlayerId) + 1L;
     }
 }

@@ -30,6 +30,13 @@ public sealed class RankingAnswers
 
     public static string LocationKey(string locationId) => "location:" + locationId;
 
+    /// <summary>The points a share of 1 stands for in the ranking of <paramref name="prey"/>: its highest points.</summary>
+    public static double PreyScale(Grast.Content.Model.Animals.PreyContentModel prey)
+    {
+        ArgumentNullException.ThrowIfNull(prey);
+        return Scale(prey.pointsRange?.max ?? 0);
+    }
+
     public IMessage Prey(IMessage request, AnswerContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -41,7 +48,7 @@ public sealed class RankingAnswers
         }
 
         var own = BestScore(context.Save, [preyId]) is { } score ? OwnEntry(context.Save, score) : null;
-        return new GetPreyRankingReply { PlayerRankingPosition = board.Position(PreyKey(preyId), Scale(prey.pointsRange?.max ?? 0), own) };
+        return new GetPreyRankingReply { PlayerRankingPosition = board.Position(PreyKey(preyId), PreyScale(prey), own) };
     }
 
     public IMessage Location(IMessage request, AnswerContext context)

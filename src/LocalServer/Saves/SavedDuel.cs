@@ -113,6 +113,10 @@ public sealed class SavedDuel
     [JsonProperty("claimed")]
     public bool Claimed { get; set; }
 
+    /// <summary>The leaderboard points the claim moved the account's figure by; none before the claim (and in a save of a duel claimed before it was kept).</summary>
+    [JsonProperty("pointsGranted", NullValueHandling = NullValueHandling.Ignore)]
+    public int? PointsGranted { get; set; }
+
     /// <summary>Not queued, not offered, and not claimed: the duel the login reply carries and a join finds running.</summary>
     public bool IsRunning => Phase is DuelPhase.Choosing or DuelPhase.Hunting || (Phase == DuelPhase.Finished && !Claimed);
 }

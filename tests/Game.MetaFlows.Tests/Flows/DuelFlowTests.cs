@@ -48,12 +48,15 @@ public sealed class DuelFlowTests
         hunt.Flow.RunUntil(() => duels.Pack is not null);
         var tokensBefore = duels.Pack!.Tokens;
         var windows = new List<Type>();
+        string? rowBefore = null;
         void Look()
         {
             if (hunt.Top is { } top && (windows.Count == 0 || windows[^1] != top.GetType()))
             {
                 windows.Add(top.GetType());
             }
+
+            rowBefore ??= OwnRow(hunt)?.Points;
         }
 
         // Matching and the card choice wait on the duel's clocks only.
@@ -115,7 +118,105 @@ public sealed class DuelFlowTests
         hunt.Play(() => hunt.Autoplay.Started[0].Finished && hunt.Top is DuelLeaderboardWindowView { CurrentState: WindowState.Resumed }, Look, maxFrames: 400);
         hunt.Flow.RunUntil(() => duels.Pack.NewTokens == 0, maxFrames: 400);
         Assert.Equal([typeof(DuelMainscreenView), typeof(DuelSummaryView), typeof(DuelLeaderboardWindowView)], windows[^3..]);
+
+        // The player's row stood at its points before the duel and moves by the summary's points.
+        Assert.NotNull(rowBefore);
+        var rowAfter = (int.Parse(rowBefore, System.Globalization.CultureInfo.InvariantCulture) + duel.LeaderboardPoints).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        hunt.Flow.RunUntil(() => OwnRow(hunt)?.Points == rowAfter, maxFrames: 400);
         Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    // The player's own row of the duel leaderboard on top, once its ranking is in.
+    private static LeaderboardEntryViewModel? OwnRow(HuntFlow hunt) =>
+        hunt.Top is DuelLeaderboardWindowView { Model.Leaderboard: { } board }
+            ? (board.TopEntries.Value ?? []).Concat(board.NeighbourEntries.Value ?? []).FirstOrDefault(static e => e.IsCurrentPlayer)
+            : null;
+
+    [Fact]
+    public void A_duel_hunt_still_running_at_the_duel_s_end_time_ends_then_is_scored_and_the_duel_finishes()
+    {
+        using var hunt = new HuntFlow(steps: ["duel"], serverOnHostClock: true);
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        hunt.Play(() => hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+        var duel = ((DuelMainscreenView)hunt.Top!).Model!.Duel;
+        hunt.Flow.Host.FrameSeconds = 1.0 / 60.0;
+        hunt.Play(() => hunt.Top is MinigameWindow { CurrentState: WindowState.Resumed, model.Phase.Value: MinigamePhase.Stealth });
+        var minigame = (MinigameModel)hunt.Minigames.Model!;
+
+        // The player stops playing: nothing ends the stealth phase but the duel's end time.
+        hunt.Autoplay.Dispose();
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        hunt.Flow.RunUntil(() => duel.DuelEndTime?.IsAchieved == true, maxFrames: 4 * 200, waitsForOutside: static () => false);
+        Assert.True(minigame.IsRunning, $"the hunt ended before the duel's end time: time up {minigame.IsTimeUp}, results {hunt.Capture.Results.Count}, phase {minigame.Phase.Value}, left {duel.DuelEndTime?.SecondsLeft}, top {hunt.Top}, evacuated {minigame.Evacuated}, dead {minigame.AllPreysDead()}, barrier {minigame.BarrierModel?.BarrierBasisPoint}");
+        var endedAt = hunt.Flow.Host.TimeProvider.GetUtcNow();
+        hunt.Flow.RunUntil(() => hunt.Capture.Results.Count == 1, maxFrames: 4 * 10);
+        Assert.True(minigame.IsTimeUp);
+
+        // The server scores the late result and finishes the duel; the duel main screen hands over to the summary.
+        hunt.Flow.RunUntil(() => hunt.Top is DuelSummaryView { CurrentState: WindowState.Resumed }, maxFrames: 400);
+        Assert.Equal(DuelState.Finished, duel.State);
+        var late = hunt.Flow.Host.TimeProvider.GetUtcNow() - endedAt;
+        Assert.True(late < TimeSpan.FromSeconds(30), $"the duel finished {late.TotalSeconds} s after its end time");
+        Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_duel_screen_s_upgrade_button_upgrades_the_equipped_lure_on_the_server_once_its_price_is_met()
+    {
+        var folder = Directory.CreateTempSubdirectory("duel-upgrade-").FullName;
+        try
+        {
+            // Every duel lure of the yard held at level 1 with the cards and tokens of its next level.
+            var store = WeaponSaves.NewPlayerWith(folder, save =>
+            {
+                foreach (var lure in new[] { "walker", "brute", "spitter" })
+                {
+                    if (save.State.Lures.FirstOrDefault(l => l.PreyId == lure) is { } held)
+                    {
+                        save.State.Lures.Remove(held);
+                    }
+
+                    save.State.Lures.Add(new Lure { PreyId = lure, Level = 1, Amount = 2 });
+                    global::LocalServer.Answers.PlayerItems.AddCurrency(save.State, Currency.PreyToken, "token_" + lure, 5);
+                }
+            });
+            var upgraded = new System.Collections.Concurrent.ConcurrentQueue<(string Lure, int Level)>();
+            using var hunt = new HuntFlow(folder: folder, store: store, steps: ["duel"], serverOnHostClock: true, configure: server =>
+            {
+                var upgrade = server.AnswererOf<UpgradeLureRequest>()!;
+                server.Answer<UpgradeLureRequest>((request, context) =>
+                {
+                    var reply = upgrade(request, context);
+                    var id = ((UpgradeLureRequest)request).PreyId;
+                    upgraded.Enqueue((id, context.Save.State.Lures.Single(l => l.PreyId == id).Level));
+                    return reply;
+                });
+            });
+            hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+            // The player takes over at the card choice, so no hunt is begun, and picks the walker.
+            hunt.Play(() => hunt.Top is DuelChooseCardView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+            hunt.Autoplay.Dispose();
+            var pick = hunt.Get<IDuelSystem>().ChooseLure("walker");
+            hunt.Flow.RunUntil(() => pick.IsCompleted && hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+            hunt.Flow.Host.FrameSeconds = 1.0 / 60.0;
+            var screen = (DuelMainscreenView)hunt.Top!;
+            var lures = hunt.Get<ILureSystem>();
+            var equipped = lures.EquippedLure.Value!;
+            Assert.Equal(1, equipped.Level);
+            var fan = screen.Model!.ChooseCard;
+            hunt.Flow.RunUntil(() => fan.CanUpgrade.Value && screen.chooseCard!.upgradeButton!.IsInteractable());
+
+            hunt.Flow.Host.Click(((RectTransform)screen.chooseCard!.upgradeButton!.Transform).GetWorldRect());
+            hunt.Flow.RunUntil(() => !upgraded.IsEmpty);
+
+            Assert.Equal((equipped.Id, 2), upgraded.Single());
+            Assert.Equal(2, equipped.Level);
+            Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

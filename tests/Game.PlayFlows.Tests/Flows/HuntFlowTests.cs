@@ -34,6 +34,8 @@ public sealed class HuntFlowTests
         var radarBefore = buffs.GetAmountOfBuff(BuffType.Radar);
         var gamesBefore = hunt.Get<ISettingsSystem>().PlayerSettings!.NumOfGamesPlayed.Value;
         var windows = new WindowTrail(hunt);
+        var replies = new List<MinigameResultSubmitReply>();
+        hunt.Context.Get<Grast.ViewModels.MinigameEndedSignal>()!.AddListener(replies.Add);
 
         hunt.Play(() => hunt.Top is MinigameSummaryView, windows.Look);
 
@@ -79,6 +81,11 @@ public sealed class HuntFlowTests
         // The summary's tap brings the main screen back, usable.
         var summary = (MinigameSummaryView)hunt.Top!;
         Assert.Same(model, summary.Model!.Minigame);
+
+        // Each killed prey shows its place in its prey's ranking, as the server answered it.
+        var details = Assert.Single(replies).PreyDetails;
+        Assert.All(summary.Model.Preys.Value, p => Assert.Equal(details.Single(d => d.PreyIdNumber == p.PreyIdNumber).NewRank, p.Rank));
+        Assert.All(summary.Model.Preys.Value, static p => Assert.True(p.Rank >= 1, p.PreyId + " shows no place"));
         hunt.Flow.Host.Click(((RectTransform)summary.okButton!.View!.Transform).GetWorldRect());
         hunt.Flow.RunUntil(() => hunt.Top is MainscreenView { CurrentState: WindowState.Resumed });
     }

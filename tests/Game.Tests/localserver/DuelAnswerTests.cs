@@ -351,7 +351,7 @@ public sealed class DuelAnswerTests
     }
 
     [Fact]
-    public void The_duel_points_never_go_below_zero_and_a_claim_without_a_finished_duel_is_empty()
+    public void The_duel_points_never_go_below_zero_the_claim_answers_the_change_it_made_and_a_claim_without_a_finished_duel_is_empty()
     {
         var fixture = new DuelFixture();
         Assert.Equal(new ClaimDuelReply(), fixture.Claim());
@@ -361,7 +361,10 @@ public sealed class DuelAnswerTests
         fixture.Save.DuelPoints = 4;
         fixture.Tick(180);
 
-        Assert.Equal(-10, fixture.Claim().DuelLeaderboardPoints);
+        // 4 points less to 0, where a loss's 10 would say 10 were taken: the row moves by what the summary says.
+        Assert.Equal(-4, fixture.Claim().DuelLeaderboardPoints);
+        Assert.Equal((int?)0, fixture.Save.DuelPoints);
+        Assert.Equal(-4, fixture.Claim().DuelLeaderboardPoints);
         Assert.Equal((int?)0, fixture.Save.DuelPoints);
     }
 

@@ -35,7 +35,7 @@ public sealed class DuelRankingAnswerTests
     }
 
     [Fact]
-    public void The_global_top_is_the_same_on_two_servers_and_a_player_without_a_claimed_duel_has_no_place()
+    public void The_global_top_is_the_same_on_two_servers_and_a_player_without_a_claimed_duel_stands_at_the_starting_points()
     {
         var first = new DuelFixture();
         var second = new DuelFixture();
@@ -49,10 +49,12 @@ public sealed class DuelRankingAnswerTests
 
         // The leaders stand a little above the top rank's 1600 points.
         Assert.InRange(one.Top[0].Score, 1600, 2100);
-        Assert.Null(one.Self);
-        Assert.Empty(one.Neighbours);
+        var id = first.Save.Info.PlayerId;
+        var board = new RankingBoard(new RankingTunables(), first.Content);
+        Assert.Equal((1000d, (long)board.Rank(DuelRankingAnswers.GlobalKey, 1600, 1000, id)), (one.Self.Score, one.Self.Rank));
+        Assert.Contains(Listed(one), e => e.Details.PlayerPublicInfo.PlayerId == id);
         Assert.All(one.Top, e => Assert.Contains(e.Details.PlayerPublicInfo.CountryCode, first.Content.Model.countries!.Keys));
-        Assert.DoesNotContain(one.Top, e => e.Details.PlayerPublicInfo.CountryCode == "--");
+        Assert.DoesNotContain(one.Top, e => e.Details.PlayerPublicInfo.PlayerId != id && e.Details.PlayerPublicInfo.CountryCode == "--");
         Assert.True(one.Top.Select(static e => e.Details.PlayerPublicInfo.CountryCode).Distinct().Count() > 1);
         Assert.False(first.Ask<GetDuelsRankingReply>(Answers(first).Ranking, new GetDuelsRankingRequest()).Changed);
     }
@@ -116,7 +118,7 @@ public sealed class DuelRankingAnswerTests
 
         // The content's country settings cut the page to 20 leaders; the ranking itself holds 50.
         Assert.Equal(20, position.Top.Count);
-        Assert.All(position.Top, e => Assert.Equal(shown, e.Details.PlayerPublicInfo.CountryCode));
+        Assert.All(position.Top.Where(e => e.Details.PlayerPublicInfo.PlayerId != fixture.Save.Info.PlayerId), e => Assert.Equal(shown, e.Details.PlayerPublicInfo.CountryCode));
         Assert.Equal(50, board.Population(DuelRankingAnswers.GlobalKey).Count / 3);
     }
 

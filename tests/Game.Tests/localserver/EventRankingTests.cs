@@ -11,7 +11,7 @@ using Source = GrantedItemPackInfo.Types.Source;
 namespace Game.Tests.LocalServer;
 
 /// <summary>
-/// The rankings of the shipped "hunting_week" (rewards for places 1, 3, 10 and 100, a top of 10 and 5 neighbours) on
+/// The rankings of the shipped "hunting_week" (rewards for places 1, 2, 3, 10 and 100, a top of 10 and 5 neighbours) on
 /// the server's answers and a fake clock: the page, the standing in the event records, the final rank of the end
 /// push and the ranking claim with every refusal.
 /// </summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Testing;
 using Grast.Code.Content.Model;
 using LocalServer.Answers;
+using LocalServer.Answers.Rankings;
 using LocalServer.Saves;
 
 namespace Game.Tests.LocalServer;
@@ -82,7 +83,8 @@ internal sealed class GameContentFixture
         Tunables = tunables ?? new ServerTunables();
         Line = new RewardLine(Content, Tunables, Clock);
         Starlines = new StarlineAnswers(Content, Clock);
-        Hunts = new HuntAnswers(Content, Tunables, Line, Starlines);
+        Board = new RankingBoard(new RankingTunables(), Content);
+        Hunts = new HuntAnswers(Content, Tunables, Line, Starlines, board: Board);
         Save = NewPlayer.Deal(7, StartingKit.From(Content.Model), new NewPlayerSettings(), CultureInfo.InvariantCulture, new Random(1));
         PlayerItems.AddCurrency(Save.State, Currency.Sc, string.Empty, 1000);
         PlayerItems.AddCurrency(Save.State, Currency.Hc, string.Empty, 50);
@@ -97,6 +99,9 @@ internal sealed class GameContentFixture
     public RewardLine Line { get; }
 
     public HuntAnswers Hunts { get; }
+
+    /// <summary>The made-up players of the rankings, at their default tunables.</summary>
+    public RankingBoard Board { get; }
 
     public StarlineAnswers Starlines { get; }
 

@@ -155,12 +155,40 @@ public sealed class HuntAnswerTests
 
         var details = fixture.Submit(Kill(1)).PreyDetails.Single();
 
-        Assert.Equal(badges, details.Badges);
-        Assert.Equal(0, details.NewRank);
+        // A climb in the walker's ranking is judged apart below.
+        Assert.Equal(badges, details.Badges.Where(static b => b != BadgeType.PreyRankUp));
         Assert.Equal(newStars, details.NewStars);
         Assert.Equal(starsBefore + newStars, save.State.Stars);
         Assert.Equal(newStars, save.Starlines["yard"].UnlockedStars);
         Assert.Equal(Math.Max(score, records.FirstOrDefault()), save.PreyRecords.Single(r => r.PreyId == "walker").Score);
+    }
+
+    [Fact]
+    public void A_kill_s_place_is_the_one_its_prey_s_ranking_then_shows_and_a_record_that_climbs_ranks_up()
+    {
+        var fixture = new GameContentFixture();
+        var rankings = new RankingAnswers(fixture.Content, fixture.Board);
+        long Shown() => fixture.Ask<GetPreyRankingReply>(rankings.Prey, new GetPreyRankingRequest { PreyId = "walker" }).Reply.PlayerRankingPosition.Self.Rank + 1;
+        MinigameResultSubmitReply.Types.PreyDetails Hunt(int points)
+        {
+            fixture.Save.LastDealing = [new PreysInfo { PreyModelId = "walker", PreyIdNumber = 1, Points = points, Stars = 1, Hp = 50 }];
+            return fixture.Submit(Kill(1)).PreyDetails.Single();
+        }
+
+        var first = Hunt(150);
+        var firstShown = Shown();
+        var lower = Hunt(120);
+        var lowerShown = Shown();
+        var better = Hunt(399);
+
+        Assert.Equal(firstShown, first.NewRank);
+        Assert.True(first.NewRank > 1, "150 of 399 points leads no ranking");
+        Assert.DoesNotContain(BadgeType.PreyRankUp, first.Badges);
+        Assert.Equal((firstShown, firstShown), (lower.NewRank, lowerShown));
+        Assert.DoesNotContain(BadgeType.PreyRankUp, lower.Badges);
+        Assert.Equal(Shown(), better.NewRank);
+        Assert.InRange(better.NewRank, 1, first.NewRank - 1);
+        Assert.Contains(BadgeType.PreyRankUp, better.Badges);
     }
 
     [Fact]

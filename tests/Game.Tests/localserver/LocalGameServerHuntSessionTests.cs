@@ -50,7 +50,7 @@ public sealed class LocalGameServerHuntSessionTests
         var beginText = Protoc.OneLine(Protoc.Decode(MinigameBeginReply.Descriptor.FullName, beginPayload));
         Assert.Matches(@"^preys \{ prey_model_id: ""walker"" hp: \d+ points: \d+ stars: \d prey_id_number: 1 \}.* num_of_stealth_shots: 2$", beginText);
         var resultText = Protoc.OneLine(Protoc.Decode(MinigameResultSubmitReply.Descriptor.FullName, resultPayload));
-        Assert.Matches(@"^totalScore: \d+ prey_details \{ prey_id_number: 1 prey_model_id: ""walker"" badges: NEW_PREY badges: PLAYER_PREY_RECORD badges: PLAYER_CROSS_PREY_RECORD new_stars: \d \}", resultText);
+        Assert.Matches(@"^totalScore: \d+ prey_details \{ prey_id_number: 1 prey_model_id: ""walker"" badges: NEW_PREY badges: PLAYER_PREY_RECORD badges: PLAYER_CROSS_PREY_RECORD new_rank: \d+ new_stars: \d \}", resultText);
         Assert.EndsWith(@"reward_line_info { reward_line_id: ""daily"" chest_progress: 1 time_to_reset: 86400 }", resultText, StringComparison.Ordinal);
         var chestText = Protoc.OneLine(Protoc.Decode(MinigameResultSubmitReply.Descriptor.FullName, chest.ToByteArray()));
         Assert.Contains("reward { id: 2 currencies { amount: 100 }", chestText, StringComparison.Ordinal);

@@ -108,6 +108,10 @@ internal sealed class FlowModel : IMinigameModel, IMinigameModuleModelLibrary
 
     public void Evacuate() => throw new NotSupportedException();
 
+    public bool IsTimeUp { get; private set; }
+
+    public void TimeUp() => IsTimeUp = true;
+
     public void UpdateAimInfo(AimInfo aimEvent) => CurrentFrameAimingInfo = aimEvent;
 
     public bool AllPreysDead() => throw new NotSupportedException();

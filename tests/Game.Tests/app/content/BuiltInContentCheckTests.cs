@@ -73,7 +73,7 @@ public sealed class BuiltInContentCheckTests : IDisposable
     [InlineData("content/model.json", "\"iconSmall\": \"icon-prey-brute-mini\"", "\"iconSmall\": \"/icons/brute\"",
         "content/model.json: prey.brute.iconSmall is not a valid asset name: the name starts with '/' or '~'")]
     [InlineData("content/model.json", "\"place\": 100,", "\"place\": 2,",
-        "content/model.json: events.hunting_week.rankingSettings.rankingRewards places are not strictly ascending from 1 (1, 3, 10, 2)")]
+        "content/model.json: events.hunting_week.rankingSettings.rankingRewards places are not strictly ascending from 1 (1, 2, 3, 10, 2)")]
     [InlineData("lockits/settings.json", "\"mode\": \"Production\"", "\"mode\": \"Live\"",
         "lockits/settings.json: \"mode\" is not one of Production, Dev, Preview")]
     public void A_fault_of_a_rehashed_copy_is_its_one_line(string file, string find, string replace, string line)

@@ -12,12 +12,18 @@ public sealed class RankingRewardsOrderCheckTests
         ?? throw new InvalidOperationException("no assets folder above " + AppContext.BaseDirectory);
 
     [Fact]
-    public void Places_out_of_order_or_repeated_are_each_one_line_naming_the_ranking()
+    public void Places_out_of_order_or_repeated_or_hidden_by_a_label_are_each_one_line_naming_the_ranking()
     {
         var model = new ContentModel
         {
-            events = new() { ["spring"] = new EventContentModel { rankingSettings = Settings(1, 10, 3) }, ["calm"] = new EventContentModel { rankingSettings = Settings(1, 2, 10) } },
-            challenges = new() { ["duo"] = new EventContentModel { rankingSettings = Settings(1, 3, 3) }, ["bare"] = new EventContentModel() },
+            events = new()
+            {
+                ["spring"] = new EventContentModel { rankingSettings = Settings(1, 10, 3) },
+                ["calm"] = new EventContentModel { rankingSettings = Settings(1, 2, 10) },
+                ["gap"] = new EventContentModel { rankingSettings = Settings(1, 3, 10) },
+                ["wide"] = new EventContentModel { rankingSettings = Settings(3, 4, 10) },
+            },
+            challenges = new() { ["duo"] = new EventContentModel { rankingSettings = Settings(1, 2, 2) }, ["bare"] = new EventContentModel() },
             duels = new DuelsContentModel { globalRankingSettings = Settings(0, 5), countryRankingSettings = Settings(5, 50) },
         };
         var problems = new List<string>();
@@ -27,7 +33,9 @@ public sealed class RankingRewardsOrderCheckTests
         Assert.Equal(
             [
                 "content/model.json: events.spring.rankingSettings.rankingRewards places are not strictly ascending from 1 (1, 10, 3): rankingRewards[2] is 3 after 10",
-                "content/model.json: challenges.duo.rankingSettings.rankingRewards places are not strictly ascending from 1 (1, 3, 3): rankingRewards[2] is 3 after 3",
+                "content/model.json: events.gap.rankingSettings.rankingRewards[1] is labelled 3 but also pays place 2: each of the first 3 places needs its own row",
+                "content/model.json: events.wide.rankingSettings.rankingRewards[0] is labelled 3 but also pays places 1 to 2: each of the first 3 places needs its own row",
+                "content/model.json: challenges.duo.rankingSettings.rankingRewards places are not strictly ascending from 1 (1, 2, 2): rankingRewards[2] is 2 after 2",
                 "content/model.json: duels.globalRankingSettings.rankingRewards places are not strictly ascending from 1 (0, 5): rankingRewards[0] is 0 after 0",
             ],
             problems);

@@ -121,7 +121,8 @@ public class DuelMainscreenViewModel : MetagameGrastWindowViewModel
 
     public async Task DoHunt()
     {
-        if (duel.State != DuelState.Game)
+        // A hunt begun after the duel's end time would end at once, and the server would not count it.
+        if (DuelInGameUxModule.IsHuntOver(duel))
         {
             return;
         }

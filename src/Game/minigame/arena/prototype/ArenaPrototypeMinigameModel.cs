@@ -134,6 +134,13 @@ public class ArenaPrototypeMinigameModel : IMinigameModel
     {
     }
 
+    /// <summary>The prototype's hunt is not timed from outside.</summary>
+    public bool IsTimeUp => false;
+
+    public void TimeUp()
+    {
+    }
+
     public void UpdateAimInfo(AimInfo aimEvent) => currentFrameAimingInfo = aimEvent;
 
     public bool AllPreysDead()

@@ -47,6 +47,15 @@ public interface IMinigameModel
 
     void Evacuate();
 
+    /// <summary>Whether the minigame's time has run out (<see cref="TimeUp"/>).</summary>
+    bool IsTimeUp { get; }
+
+    /// <summary>
+    /// The minigame's time has run out (a duel's end came): the stealth or the rush under way ends at its next frame, no
+    /// rush follows a stealth phase so ended, and the minigame ends as it would have, its kills so far counted.
+    /// </summary>
+    void TimeUp();
+
     void UpdateAimInfo(AimInfo aimEvent);
 
     /// <summary>Whether every prey is killed; true for a minigame without preys.</summary>

@@ -144,6 +144,8 @@ public class MinigameModel : CommonGrastWindowViewModel, IMinigameModel, IMiniga
 
     public bool Evacuated { get; private set; }
 
+    public bool IsTimeUp { get; private set; }
+
     /// <summary>The target chosen when the model was made; none for a minigame without preys.</summary>
     public IObservableValue<PreyModel?> BestTarget => bestTarget;
 
@@ -235,6 +237,8 @@ public class MinigameModel : CommonGrastWindowViewModel, IMinigameModel, IMiniga
     public void RequestRespawn() => RadarOutcome = RadarOutcome.Respawn;
 
     public void Evacuate() => Evacuated = true;
+
+    public void TimeUp() => IsTimeUp = true;
 
     public void NotifyFirstShot() => DidFirstShot = true;
 

@@ -17,10 +17,11 @@ namespace Project.Code.MiniGame;
 /// <summary>
 /// The loud second half of a minigame: the preys stop patrolling and charge the barrier along the attack channels,
 /// the game drops into slow motion for a moment, the rush weapon comes into hand, and the phase lasts until the rush is
-/// finished (<see cref="FinishRushPhaseSignal"/>: every prey dead or the barrier broken) or the player evacuates. The
-/// channels are reassigned every second of game time meanwhile; the evacuate action is enabled only while the phase
-/// waits for its end. However the phase ends (a cancelled minigame too) the action is disabled again, the channel
-/// refresh stops and the phase stops listening to the signal. One phase object serves one minigame. Frame thread.
+/// finished (<see cref="FinishRushPhaseSignal"/>: every prey dead or the barrier broken), the minigame's time runs out
+/// (and a rush the time ran out before does not begin) or the player evacuates. The channels are reassigned every
+/// second of game time meanwhile; the evacuate action is enabled only while the phase waits for its end. However the
+/// phase ends (a cancelled minigame too) the action is disabled again, the channel refresh stops and the phase stops
+/// listening to the signal. One phase object serves one minigame. Frame thread.
 /// </summary>
 public class RushPhase : BaseMinigamePhase
 {
@@ -86,6 +87,12 @@ public class RushPhase : BaseMinigamePhase
     {
         ArgumentNullException.ThrowIfNull(model);
         this.model = model;
+        if (model.IsTimeUp)
+        {
+            // The time ran out in the stealth phase: no rush begins.
+            model.SetPhase(MinigamePhase.End);
+            return;
+        }
 
         // Every prey may have died in the stealth phase, when no rush listened to the module's signal.
         if (model.AllPreysDead())
@@ -233,7 +240,7 @@ public class RushPhase : BaseMinigamePhase
     // The first of: the evacuate action performed, or the rush declared finished (tested once a frame).
     private async Task WaitForTheEnd(Engine.Input.InputAction? evacuate, CancellationToken token)
     {
-        var finished = Frame.WaitUntil(() => finishRushPhaseSignalFired, FramePhase.Update, token).AsTask();
+        var finished = Frame.WaitUntil(() => finishRushPhaseSignalFired || model?.IsTimeUp == true, FramePhase.Update, token).AsTask();
         if (evacuate is null)
         {
             await finished;

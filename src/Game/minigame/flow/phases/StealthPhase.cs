@@ -12,8 +12,8 @@ namespace Project.Code.MiniGame;
 /// <summary>
 /// The quiet hunt: the preys walk their paths, kills of the primary prey count as stealth kills, the radar may offer
 /// a new set of preys, and the phase ends with the first of: every prey dead, the stealth shots used up, a respawn
-/// asked for on the radar. The radar's focus is switched off at the first shot and, in any case, when the phase ends.
-/// One phase object serves one minigame. Main thread.
+/// asked for on the radar, the minigame's time run out. The radar's focus is switched off at the first shot and, in
+/// any case, when the phase ends. One phase object serves one minigame. Main thread.
 /// </summary>
 public class StealthPhase : BaseMinigamePhase
 {
@@ -66,7 +66,7 @@ public class StealthPhase : BaseMinigamePhase
             await Frame.NextFrame(token);
             radarModule.Run();
             using var race = CancellationTokenSource.CreateLinkedTokenSource(token);
-            var first = await Task.WhenAny(AllPreysDead(model, race.Token), ShootingFlow(model, race.Token), RadarFlow(model, race.Token));
+            var first = await Task.WhenAny(AllPreysDead(model, race.Token), ShootingFlow(model, race.Token), RadarFlow(model, race.Token), TimeRunsOut(model, race.Token));
             race.Cancel();
 
             // The winner's failure (or the session's cancellation) is the phase's.
@@ -104,6 +104,13 @@ public class StealthPhase : BaseMinigamePhase
             prey.State = PreyState.Patrol;
             prey.PathingType = PathingType.Path;
         }
+    }
+
+    /// <summary>Completes at the first frame update at which the minigame's time has run out.</summary>
+    public static async Task TimeRunsOut(IMinigameModel model, CancellationToken token)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        await Frame.WaitUntil(() => model.IsTimeUp, FramePhase.Update, token);
     }
 
     /// <summary>Completes at the first frame update at which every prey of the minigame is dead.</summary>
