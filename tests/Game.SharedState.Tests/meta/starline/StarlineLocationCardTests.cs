@@ -79,7 +79,7 @@ public sealed class StarlineLocationCardTests : IDisposable
 
         Assert.Equal(0.75f, catacomb.LocationUnlockProgress.Value, 4);
         Assert.Equal(20f / 30f, catacomb.LocationUnlockPoint.Value, 4);
-        Assert.Equal(("5", "Stars to unlock: 5", "Unlocks in The Yard"), (catacomb.StarsLeftToUnlockLocation, catacomb.LockedText, catacomb.LocationUnlocksIn));
+        Assert.Equal(("5", "5 more stars to unlock", "Unlocks in The Yard"), (catacomb.StarsLeftToUnlockLocation, catacomb.LockedText, catacomb.LocationUnlocksIn));
         Assert.Equal(("0", "25"), (catacomb.CurrentStarsAmount, catacomb.MaxStarsAmount));
         Assert.Equal(25f / 30f, newOrleans.LocationUnlockPoint.Value, 4);
         Assert.Equal(("25", "Unlocks in The Catacomb"), (newOrleans.StarsLeftToUnlockLocation, newOrleans.LocationUnlocksIn));
@@ -204,7 +204,7 @@ public sealed class StarlineLocationCardTests : IDisposable
     {
         var view = Bound(Card(Catacomb));
 
-        Assert.Equal(("The Catacomb", "0/3", "Stars to unlock: 5", "Unlocks in The Yard"), (view.nameText!.Value, view.amount!.Value, view.lockedText!.Value, view.unlocksInText!.Value));
+        Assert.Equal(("The Catacomb", "0/3", "5 more stars to unlock", "Unlocks in The Yard"), (view.nameText!.Value, view.amount!.Value, view.lockedText!.Value, view.unlocksInText!.Value));
         Assert.Equal(StarlineLocationCardViewModel.LockState, view.lockedStateSwitch!.CurrentState);
         Assert.Equal(0.75f, view.lockedProgressBar!.Value, 4);
         Assert.Equal(view.progressPegParentTransform!.Rect.Width * 20f / 30f, view.progressPegTransform!.AnchoredPosition.X, 3);
