@@ -74,6 +74,7 @@ public sealed partial class TextKeyTests
     [InlineData("events.tab_requirement.tasks.tooltip", "{noOfTasks}")]
     [InlineData("events.tab_requirement.points.tooltip", "{noOfPoints}")]
     [InlineData("events.tab_requirement.stars.tooltip", "{noOfStars}")]
+    [InlineData("shopItemAmount", "{X}")]
     public void A_counted_text_puts_no_word_after_its_count(string key, string count)
     {
         foreach (var language in Languages)
