@@ -23,6 +23,9 @@ public sealed class SettingsWindowTests
     [InlineData(0.5f, -5f, "-5")]
     [InlineData(1.0f, 0f, "0")]
     [InlineData(1.25f, 2.5f, "2.5")]
+    [InlineData(1.0123f, 0.123f, "0.1")]
+    [InlineData(0.4876f, -5f, "-5")]
+    [InlineData(0.9996f, -0.004f, "0")]
     [InlineData(1.5f, 5f, "5")]
     [InlineData(2.5f, 5f, "5")]
     public void A_stored_sensitivity_shows_on_the_minus_five_to_five_scale_whose_ends_the_slider_names(float stored, float shown, string label)
