@@ -1,7 +1,7 @@
 using Game.Tests.Core;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
-using Grast.Systems;
 using Grast.Diagnostics;
+using Grast.Systems;
 using Grast.Views;
 using PXM.WindowManager;
 
