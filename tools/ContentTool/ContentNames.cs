@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Reflection;
 using Grast.Content.Model;
+using Grast.Content.Model.Buffs;
 using Grast.Content.Model.Duels;
 using Grast.Content.Model.Notifications;
+using Grast.Content.Model.Vanity;
 using Grast.Content.Model.Weapons;
 
 namespace ContentTool;
@@ -10,7 +12,8 @@ namespace ContentTool;
 /// <summary>
 /// The text keys and asset names a content model holds, each with where it sits (for example "prey.walker.titleId"),
 /// found by walking the model's public fields. Text keys are the fields named like one ("titleId", "nameId", ...), a few
-/// fields of particular records, and the key lists and tables of the settings; asset names are the fields that name
+/// fields of particular records (a vanity item's id is the key of its name), the key lists and tables of the settings,
+/// and the kinds of the buffs table, each the key of its buff's name; asset names are the fields that name
 /// an icon, a bundle or another asset. A field left absent in the JSON names nothing.
 /// </summary>
 public static class ContentNames
@@ -25,6 +28,7 @@ public static class ContentNames
         (typeof(PushNotificationContentModel), nameof(PushNotificationContentModel.text)),
         (typeof(DuelScoreBonusContentModel), nameof(DuelScoreBonusContentModel.title)),
         (typeof(DuelScoreBonusContentModel), nameof(DuelScoreBonusContentModel.description)),
+        (typeof(VanityItemContentModel), nameof(VanityItemContentModel.id)),
     ];
 
     // Lists whose items, or tables whose values, are text keys.
@@ -57,6 +61,11 @@ public static class ContentNames
                 found.Add((value, where));
             }
         });
+        foreach (var kind in model.buffs?.Keys ?? Enumerable.Empty<BuffType>())
+        {
+            found.Add((kind.ToString(), $"buffs.{kind}"));
+        }
+
         return found;
     }
 

@@ -1,5 +1,6 @@
 using Game.Tests.Core;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
+using Grast.Diagnostics;
 using Grast.Systems;
 using Grast.Views;
 using PXM.WindowManager;
@@ -36,6 +37,44 @@ public sealed class EventStreakFlowTests
         Assert.False(tracker.Task.IsValid);
         Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Over_three_walker_hunts_the_card_s_badge_shows_the_streak_the_events_hub_shows()
+    {
+        using var hunt = new HuntFlow(steps: ["hunt", "hunt", "hunt", "events"], serverOnHostClock: true);
+        var events = hunt.Get<EventSystem>();
+        var differed = new List<string>();
+        var shown = 0;
+        hunt.Play(
+            () => hunt.Autoplay.Step<EventsAutoplay>() is not null && hunt.Top is EventsHubView { CurrentState: WindowState.Resumed } hub && hub.Model!.EventTasksViewModel.Tasks.Value is { Count: > 0 },
+            () =>
+            {
+                // Each frame the card's badge is on screen, it reads what the hub would read for the task then.
+                if (Badge(hunt) is { root.ActiveSelf: true } badge && WalkerStreak(events) is { } task)
+                {
+                    shown++;
+                    var hub = $"{task.ShownStreak}/{task.StreakLimit}";
+                    if (badge.streakText!.Value != hub && !differed.Contains(badge.streakText.Value + " on the card, " + hub + " in the hub"))
+                    {
+                        differed.Add(badge.streakText.Value + " on the card, " + hub + " in the hub");
+                    }
+                }
+            },
+            maxFrames: HuntFlow.HuntFrames * 4);
+
+        Assert.True(hunt.Capture.Dealt.Take(3).All(static dealt => dealt.Preys[0].PreyModelId == "walker"));
+        Assert.True(shown > 0);
+        Assert.Empty(differed);
+        var row = ((EventsHubView)hunt.Top!).Model!.EventTasksViewModel.Tasks.Value!.Single(static task => task.Model.Id == WalkerStreakTask);
+        var tracker = hunt.Get<IStreakTracker>();
+        Assert.Equal($"Streak {WalkerStreak(events)!.ShownStreak}/3", row.StreakProgress.Value);
+        Assert.True(!tracker.Task.IsValid || row.StreakProgress.Value == $"Streak {tracker.Task.CurrentStreak}/{tracker.Task.StreakLimit}");
+    }
+
+    private const string WalkerStreakTask = "hunting_week_walker_streak";
+
+    private static EventTaskModel? WalkerStreak(EventSystem events) =>
+        events.GetEvent("hunting_week_0")?.Tabs.SelectMany(static tab => tab.Tasks).FirstOrDefault(static task => task.Id == WalkerStreakTask);
 
     // The streak badge of the strip's card on screen; none while the main screen is not on top.
     private static StreakBadgeView? Badge(HuntFlow hunt) =>

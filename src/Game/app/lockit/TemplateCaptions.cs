@@ -90,6 +90,7 @@ public static class TemplateCaptions
         ["Ends in"] = "caption_ends_in",
         ["Enjoying the hunt? Tell us what you think in the store."] = "caption_rate_message",
         ["Equipped"] = "caption_equipped",
+        ["Power-ups equipped"] = "caption_power_ups_equipped",
         ["Evacuated"] = "caption_evacuated",
         ["Every chest of the line is won"] = "caption_line_won",
         ["Every prey is down"] = "caption_every_prey_down",

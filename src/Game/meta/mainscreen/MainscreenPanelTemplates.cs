@@ -158,11 +158,16 @@ public static class MainscreenPanelTemplates
         return view;
     }
 
-    /// <summary>An equipped-buff bar of <paramref name="size"/>: a dark track, a fill spanning the share, and the percentage over it.</summary>
+    /// <summary>
+    /// An equipped-buff bar of <paramref name="size"/>: a dark track, a fill spanning the share, the percentage over it,
+    /// and over the track the caption saying what the share is of.
+    /// </summary>
     public static MainscreenBuffProgressBarView BuildBuffBar(SceneObject parent, Vector2 offset, Vector2 size)
     {
         var track = TemplateWidgets.Panel(parent, "BuffBar", offset, size, BarBackColor);
         track.RaycastTarget = false;
+        var heading = TemplateWidgets.Centred(track.SceneObject, "Caption", new Vector2(0, (size.Y / 2) + 8), new Vector2(size.X, 16));
+        TemplateWidgets.Label(heading.SceneObject, "Text", "Power-ups equipped", 13, TextAlignment.MiddleCenter);
         var fill = TemplateWidgets.Shade(track.SceneObject, "Fill", BarFillColor);
         fill.RaycastTarget = false;
         var bar = track.SceneObject.AddComponent<AnchorProgressBar>();

@@ -102,9 +102,21 @@ public class PlayerModel : BaseObservable, IPlayerModel
         return true;
     }
 
+    /// <summary>
+    /// Takes the best hunt over all preys. It is that prey's best too, so the prey's record keeps it when it is higher
+    /// than the one held: the best hunt is worked out from the records again at each player state, and must not fall
+    /// back below a score the player has made.
+    /// </summary>
     public void UpdateCrossPreyRecord(HuntedPreyScore score)
     {
-        crossPreyRecord.Setup(new HuntedPreyModel(score));
+        ArgumentNullException.ThrowIfNull(score);
+        var record = new HuntedPreyModel(score);
+        if (!string.IsNullOrEmpty(score.PreyId) && (GetBestHunt(score.PreyId) is not { } held || held.Score < score.Score))
+        {
+            preyRecords[score.PreyId] = record;
+        }
+
+        crossPreyRecord.Setup(record);
         SignalUpdate();
     }
 

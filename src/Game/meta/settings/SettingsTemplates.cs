@@ -132,9 +132,16 @@ public static class SettingsTemplates
         fillImage.Color = FillColor;
         fillImage.RaycastTarget = false;
         var slider = track.SceneObject.AddComponent<Slider>();
-        slider.MinValue = -5f;
-        slider.MaxValue = 5f;
+        slider.MinValue = Grast.ViewModels.SettingsViewModel.SensitivityMin;
+        slider.MaxValue = Grast.ViewModels.SettingsViewModel.SensitivityMax;
         slider.FillRect = fill;
+        // The scale's ends under the track's ends, so that the value reads as a place between them.
+        foreach (var (end, x) in new[] { (Grast.ViewModels.SettingsViewModel.SensitivityMin, -SliderSize.X / 2), (Grast.ViewModels.SettingsViewModel.SensitivityMax, SliderSize.X / 2) })
+        {
+            var mark = TemplateWidgets.Centred(track.SceneObject, end < 0 ? "Min" : "Max", new Vector2(x, -(SliderSize.Y / 2) - 10), new Vector2(60, 20));
+            TemplateWidgets.Label(mark.SceneObject, "Text", end.ToString(System.Globalization.CultureInfo.InvariantCulture), 16, TextAlignment.MiddleCenter);
+        }
+
         var label = TemplateWidgets.Centred(track.SceneObject, "Value", new Vector2((SliderSize.X / 2) + 60, 0), new Vector2(100, SliderSize.Y));
         var view = track.SceneObject.AddComponent<SliderView>();
         view.slider = slider;

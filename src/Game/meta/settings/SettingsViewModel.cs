@@ -70,7 +70,7 @@ public class SettingsViewModel : MetagameGrastWindowViewModel
         UltraQualityClickable = Watch<QualityLevel, bool>(static q => q != QualityLevel.Ultra, settings.QualityLevel);
 
         selectedSensitivity = new ModifiableValue<float>(ToSlider(settings.ControllerSensitivityModifier.Value));
-        SensitivitySliderViewModel = new ModifiableValue<SliderViewModel>(new SliderViewModel(Context, selectedSensitivity, new DelegateCommand<float>(Context, OnSensitivityMoved)));
+        SensitivitySliderViewModel = new ModifiableValue<SliderViewModel>(new SliderViewModel(Context, selectedSensitivity, new DelegateCommand<float>(Context, OnSensitivityMoved), SensitivityLabel));
 
         AudioToggleButtonViewModel = new ModifiableValue<ToggleButtonViewModel>(new ToggleButtonViewModel(Context, settings.IsAudioMuted, new DelegateCommand<object?>(Context, _ => Selected(settingsSystem.ToggleAudio))));
         MusicToggleButtonViewModel = new ModifiableValue<ToggleButtonViewModel>(new ToggleButtonViewModel(Context, settings.IsMusicMuted, new DelegateCommand<object?>(Context, _ => Selected(settingsSystem.ToggleMusic))));
@@ -129,6 +129,9 @@ public class SettingsViewModel : MetagameGrastWindowViewModel
 
     /// <summary>The slider value of a stored sensitivity modifier: 0.5 shows −5, 1.0 shows 0, 1.5 shows 5, and beyond that the ends.</summary>
     public static float ToSlider(float modifier) => SensitivityMin + ((SensitivityMax - SensitivityMin) * Math.Clamp(modifier - 0.5f, 0f, 1f));
+
+    /// <summary>The slider's label of a value: to one decimal, as a drag leaves it anywhere between two; never "-0".</summary>
+    public static string SensitivityLabel(float value) => (MathF.Round(value, 1) + 0f).ToString("0.#", CultureInfo.InvariantCulture);
 
     /// <summary>The stored modifier of a slider value: between 0.5 and 1.5 whatever the value.</summary>
     public static float ToModifier(float slider) => Math.Clamp((slider + 5f) / 10f, 0f, 1f) + 0.5f;

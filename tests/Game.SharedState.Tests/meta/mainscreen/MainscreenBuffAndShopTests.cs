@@ -24,7 +24,7 @@ public sealed class MainscreenBuffAndShopTests : IDisposable
     [InlineData(3, 1, 1f / 3, "33%")]
     [InlineData(3, 2, 2f / 3, "67%")]
     [InlineData(0, 0, 0f, "0%")]
-    public void The_bar_shows_the_equipped_share_of_the_main_screen_buffs_and_none_at_all_reads_0(int buffs, int equipped, float share, string text)
+    public void The_bar_shows_the_equipped_share_of_the_main_screen_buffs_under_a_caption_saying_so_and_none_at_all_reads_0(int buffs, int equipped, float share, string text)
     {
         using var world = new BuffWorld(BuffWorld.FiveBuffs(radar: Order(buffs, 0), precision: Order(buffs, 1), threat: Order(buffs, 2), clone: Order(buffs, 3), luck: 0));
         world.Context.Add<IBuffSystem>(world.System);
@@ -41,6 +41,9 @@ public sealed class MainscreenBuffAndShopTests : IDisposable
 
         Assert.Equal(share, model.Progress.Value, 5);
         Assert.Equal(text, view.valueText!.Value);
+        Assert.Equal(
+            ["Power-ups equipped"],
+            view.SceneObject.GetComponentsInChildren<PXM.LockitManager.CaptionText>().Where(static c => c.SceneObject.ActiveInHierarchy).Select(static c => c.english));
     }
 
     [Fact]

@@ -19,18 +19,27 @@ namespace Game.Tests.Meta.Settings;
 public sealed class SettingsWindowTests
 {
     [Theory]
-    [InlineData(0.3f, -5f)]
-    [InlineData(0.5f, -5f)]
-    [InlineData(1.0f, 0f)]
-    [InlineData(1.5f, 5f)]
-    [InlineData(2.5f, 5f)]
-    public void A_stored_sensitivity_shows_on_the_minus_five_to_five_scale(float stored, float shown)
+    [InlineData(0.3f, -5f, "-5")]
+    [InlineData(0.5f, -5f, "-5")]
+    [InlineData(1.0f, 0f, "0")]
+    [InlineData(1.25f, 2.5f, "2.5")]
+    [InlineData(1.0123f, 0.123f, "0.1")]
+    [InlineData(0.4876f, -5f, "-5")]
+    [InlineData(0.9996f, -0.004f, "0")]
+    [InlineData(1.5f, 5f, "5")]
+    [InlineData(2.5f, 5f, "5")]
+    public void A_stored_sensitivity_shows_on_the_minus_five_to_five_scale_whose_ends_the_slider_names(float stored, float shown, string label)
     {
         using var world = new SettingsWorld(settingsJson: $$"""{"controllerSensitivityModifier":{{stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}""");
         var view = world.Open();
+        var slider = view.sensitivitySliderViewWrapper!.View!;
 
         Assert.Equal(shown, view.Model!.SelectedSensitivity.Value, 3);
-        Assert.Equal(shown, view.sensitivitySliderViewWrapper!.View!.slider!.Value, 3);
+        Assert.Equal(shown, slider.slider!.Value, 3);
+        Assert.Equal(label, slider.text!.Value);
+        Assert.Equal(
+            ["-5", "5", label],
+            slider.SceneObject.GetComponentsInChildren<Engine.UI.Widgets.Text>().Where(static text => text.SceneObject.ActiveInHierarchy).Select(static text => text.Value));
     }
 
     [Theory]

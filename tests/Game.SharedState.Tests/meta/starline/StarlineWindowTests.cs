@@ -7,6 +7,7 @@ using Grast.Code.Signals;
 using Grast.Model;
 using Grast.Systems;
 using Grast.ViewModels;
+using Grast.Views;
 using Grast.Views.Examples;
 using PXM.DependencyInjection;
 using static Grast.Views.Examples.StarlineShowcase;
@@ -81,6 +82,36 @@ public sealed class StarlineWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_reached_milestone_that_unlocks_a_location_and_gives_a_pack_shows_one_claim_until_its_pack_is_claimed_once()
+    {
+        var unlocked = new LocationModel(Location(Catacomb), 0, 3, isLocked: false);
+        world.Screen.Context.Add<ILocationSystem>(new ListedLocations(Yard, world.Location(Yard), unlocked, world.Location(NewOrleans)));
+        var reward = new StarlineRewardModel(StarlineRewardType.Both, RewardTitleId, RewardImage, null, Catacomb, claimed: false);
+        var milestone = new StarlineMilestoneModel("y-both", 10, reward, claimed: false, isLastMilestone: false);
+        var element = new StarlineMilestoneViewModel(world.NewContext(), Yard, milestone, 15, 20, isCurrent: true, isNext: false, isFinal: false);
+        element.On();
+        var view = StarlineWindowTemplates.BuildMilestone(Engine.UI.UiFactory.CreateCanvas("Milestones").SceneObject, StarlineWindowTemplates.Config());
+        view.contentImage = view.consumableImage = view.additionalConsumableImage = null;
+        view.Setup(element);
+        world.Screen.Host.RunFrame();
+
+        Assert.True(milestone.IsClaimed.Value);
+        Assert.Equal((StarlineMilestoneViewModel.ReadyToClaimState, StarlineMilestoneViewModel.ReadyToClaimState), (element.MilestoneState.Value, element.AdditionalConsumableState.Value));
+        Assert.Equal(["Claim"], Shown(view));
+
+        var waiting = connection.Later();
+        var claim = element.OnConsumableClaimCommand(null);
+        waiting.SetResult(new ClaimStarlineMilestoneRewardReply());
+        world.Screen.Host.RunFrame();
+
+        Assert.True(claim.IsCompletedSuccessfully);
+        Assert.True(milestone.IsRewardClaimed);
+        Assert.Equal(StarlineMilestoneViewModel.ClaimedState, element.MilestoneState.Value);
+        Assert.Equal(["Claimed"], Shown(view));
+        Assert.Single(connection.Sent.OfType<ClaimStarlineMilestoneRewardRequest>());
+    }
+
+    [Fact]
     public void A_refused_claim_brings_the_ready_look_back_logs_once_and_ends_with_its_error()
     {
         var milestone = world.Starline.GetMilestones(Yard)![0];
@@ -141,4 +172,10 @@ public sealed class StarlineWindowTests : IDisposable
 
         Assert.Equal(0, list.SelectedMilestoneIndex);
     }
+
+    // What of the card's claim it shows: its claim button ("Claim") and its claimed mark ("Claimed").
+    private static List<string> Shown(StarlineMilestoneView view) =>
+        [.. view.SceneObject.GetComponentsInChildren<Engine.UI.Widgets.Text>(includeInactive: false)
+            .Select(static label => label.SceneObject.Name == "Caption" ? label.Transform.Parent!.SceneObject.Name : label.SceneObject.Name)
+            .Where(static name => name is "Claim" or "AdditionalClaim" or "Claimed")];
 }

@@ -227,6 +227,21 @@ public sealed class PlayerModelTests
         Assert.Equal(2, updates);
     }
 
+    [Theory]
+    [InlineData(0, 150)] // no record of the prey: the best hunt the server named becomes its record
+    [InlineData(90, 150)] // a lower record gives way to it
+    [InlineData(400, 400)] // a higher record stays, and the next state's best hunt is that one
+    public void A_best_hunt_taken_from_outside_the_records_survives_the_next_player_state(int heldWalker, int best)
+    {
+        var model = LoggedIn("", heldWalker == 0 ? [Score("wolf", 40)] : [Score("wolf", 40), Score("walker", heldWalker)]);
+
+        model.UpdateCrossPreyRecord(Score("walker", 150));
+        model.Update(State("Sc:20"));
+
+        Assert.Equal(("walker", best), (model.CrossPreyRecord.Value!.PreyId, model.CrossPreyRecord.Value.Score));
+        Assert.Equal(best, model.GetBestHunt("walker")!.Score);
+    }
+
     [Fact]
     public void Changing_to_the_held_name_or_avatar_notifies_nothing_through_the_value_but_updates_the_model()
     {

@@ -110,7 +110,7 @@ public sealed class PlayerSystemTests
     [Theory]
     [InlineData(true, true, new[] { "record wolf 900", "cross wolf 900" })]
     [InlineData(true, false, new[] { "record wolf 900" })]
-    [InlineData(false, true, new[] { "cross wolf 900" })]
+    [InlineData(false, true, new[] { "record wolf 900", "cross wolf 900" })] // a best over all preys is that prey's best too
     [InlineData(false, false, new string[0])]
     public void A_hunt_result_updates_the_prey_record_before_the_cross_record_as_its_badges_say(bool isHighscore, bool isCross, string[] expected)
     {

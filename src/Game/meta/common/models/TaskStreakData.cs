@@ -18,11 +18,11 @@ public class TaskStreakData
 
     public int StreakLimit { get; set; }
 
-    /// <summary>Takes the figures of <paramref name="task"/>: a task under way whose streak is 0 shows its limit. Tracking is left as it was.</summary>
+    /// <summary>Takes the figures of <paramref name="task"/> as every view shows them (<see cref="EventTaskModel.ShownStreak"/>). Tracking is left as it was.</summary>
     public void FromTask(EventTaskModel task)
     {
         ArgumentNullException.ThrowIfNull(task);
-        CurrentStreak = task.Progress >= 1 && task.Streak == 0 ? task.StreakLimit : task.Streak;
+        CurrentStreak = task.ShownStreak;
         StreakLimit = task.StreakLimit;
         isTaskValid = !task.IsCompleted;
     }

@@ -56,5 +56,11 @@ public class EventTaskModel
     /// <summary>Successful hunts counted so far: the run under way plus a full run per completion.</summary>
     public int CurrentTotalStreaks => Streak + (Progress * StreakLimit);
 
+    /// <summary>
+    /// The run as every view shows it, out of <see cref="StreakLimit"/>: a completed task's run is full, and so is the
+    /// run that has just made a completion (one is counted and the new run has not begun); otherwise the run under way.
+    /// </summary>
+    public int ShownStreak => IsCompleted || (Progress >= 1 && Streak == 0) ? StreakLimit : Streak;
+
     public void ResetStreakDelta() => streakDelta = 0;
 }

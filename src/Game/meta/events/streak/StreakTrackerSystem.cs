@@ -93,6 +93,10 @@ public class StreakTrackerSystem : System, IStreakTracker
         {
             UntrackCurrentTask();
         }
+        else if (Model is { } kept && VisualModel.IsValid)
+        {
+            FollowTrackedTask(kept);
+        }
     }
 
     /// <summary>Tracks the task of the stored id, when an event still holds it; the stored id is looked for only once.</summary>
@@ -161,6 +165,20 @@ public class StreakTrackerSystem : System, IStreakTracker
     {
         updateSignal?.RemoveListener(UpdateWithAllTasks);
         return global::System.Threading.Tasks.Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// Shows the tracked task as the events hold it now: the badge reads the same task the events hub does, so an
+    /// update that moved its run without growing it more than another task does not leave the badge behind.
+    /// </summary>
+    private void FollowTrackedTask(EventTaskModel task)
+    {
+        var (streak, limit) = (VisualModel.CurrentStreak, VisualModel.StreakLimit);
+        VisualModel.FromTask(task);
+        if ((streak, limit) != (VisualModel.CurrentStreak, VisualModel.StreakLimit))
+        {
+            trackedUpdateSignal?.Dispatch();
+        }
     }
 
     private IEnumerable<EventTaskModel> AllTasks()

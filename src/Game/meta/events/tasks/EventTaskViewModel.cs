@@ -216,7 +216,7 @@ public class EventTaskViewModel : MetagameGrastElementViewModel
             return;
         }
 
-        var done = Model.IsCompleted ? Model.StreakLimit : Model.Streak;
+        var done = Model.ShownStreak;
         var text = lockitSystem?.GetLockit(StreakProgressLockitId) ?? StreakProgressLockitId;
         streakProgress.Setup(text.Replace("{0}", Number(done), StringComparison.Ordinal).Replace("{1}", Number(Model.StreakLimit), StringComparison.Ordinal));
     }

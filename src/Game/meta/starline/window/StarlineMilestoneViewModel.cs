@@ -171,6 +171,13 @@ public class StarlineMilestoneViewModel : MetagameGrastElementViewModel
             return ReadyToClaimState;
         }
 
+        // A milestone that unlocks a location and gives a pack is claimed once its pack is: its location counts as
+        // claimed on its own, and the card shows one state, not "Claimed" beside the pack's claim.
+        if (Type == StarlineRewardType.Both && !milestoneModel.IsRewardClaimed)
+        {
+            return CanBeClaimedInLocation() ? ReadyToClaimState : UnreachedState;
+        }
+
         return isFinal ? ClaimedFinalState : ClaimedState;
     }
 

@@ -182,11 +182,11 @@ public static class StarlineWindowTemplates
             (StarlineMilestoneViewModel.ReadyToClaimState, [ready, claim.SceneObject]),
             (StarlineMilestoneViewModel.ClaimedState, [claimed, claimedMark.SceneObject]),
             (StarlineMilestoneViewModel.ClaimedFinalState, [claimedFinal, claimedMark.SceneObject]));
-        var additionalClaim = ClaimButton(additional.SceneObject, "AdditionalClaim", new Vector2(0, -60));
+        // The pack of a card that also unlocks a location is claimed with the card's own button: one Claim a card.
         var additionalState = LivePanelTemplates.ActivitySwitch(
             additional.SceneObject,
             (StarlineMilestoneViewModel.UnreachedState, []),
-            (StarlineMilestoneViewModel.ReadyToClaimState, [additionalClaim.SceneObject]),
+            (StarlineMilestoneViewModel.ReadyToClaimState, []),
             (StarlineMilestoneViewModel.ClaimedState, []));
 
         var cta = Bottom(root.SceneObject, "Cta", 96, 26, 18);
@@ -231,7 +231,6 @@ public static class StarlineWindowTemplates
         view.consumableImage = consumable;
         view.additionalConsumableImage = additional;
         view.consumableClaimButton = claim;
-        view.additionalConsumableClaimButton = additionalClaim;
         view.consumableButton = consumableButton;
         view.additionalConsumableButton = additionalButton;
         view.consumableMorpher = consumableMorpher;

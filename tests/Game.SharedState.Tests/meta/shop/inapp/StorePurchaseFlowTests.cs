@@ -119,7 +119,7 @@ public sealed class StorePurchaseFlowTests : IDisposable
         var buying = Shop(flow).BuyItem(Offer, 1);
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is LocalStoreView { CurrentState: WindowState.Resumed });
         var window = (LocalStoreView)flow.Top(WindowLayer.Default)!;
-        Assert.Equal(("Handful of gems", "$4.99"), (window.productText!.Value, window.priceText!.Value));
+        Assert.Equal(("Handful of gold", "$4.99"), (window.productText!.Value, window.priceText!.Value));
         if (pay is { } paid)
         {
             var button = paid ? window.payButton! : window.cancelButton!;

@@ -13,7 +13,7 @@ public class SmallModelTests
     [InlineData(3, 0, 5, false, 5, true)]
     [InlineData(0, 0, 5, false, 0, false)]
     [InlineData(2, 2, 5, false, 2, true)]
-    [InlineData(3, 4, 5, true, 4, false)]
+    [InlineData(3, 4, 5, true, 5, false)] // a completed task's run is full, as the events hub shows it
     public void TheStreakShowsTheLimitForATaskUnderWayWithoutAStreakAndIsValidOnlyForAnOpenTaskWithAStreak(int progress, int streak, int limit, bool completed, int shown, bool valid)
     {
         var data = new TaskStreakData();

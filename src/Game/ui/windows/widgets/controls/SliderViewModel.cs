@@ -10,15 +10,16 @@ namespace Grast.ViewModels;
 /// </summary>
 public class SliderViewModel : CommonGrastElementViewModel
 {
-    public SliderViewModel(IWindowContext context, IObservableValue<float> value, ICommand? onValueChangeCommand)
+    /// <param name="label">The label of a value; without one, the value's text form.</param>
+    public SliderViewModel(IWindowContext context, IObservableValue<float> value, ICommand? onValueChangeCommand, Converter<float, string>? label = null)
         : base(context)
     {
         ValueChangedCommand = onValueChangeCommand;
         SliderValue = Watch<float, float>(static v => v, value);
-        Text = WatchStr(value);
+        Text = label is null ? WatchStr(value) : Watch(label, value);
     }
 
-    /// <summary>The label: the value's text form.</summary>
+    /// <summary>The label: the value's text form, or what the owner's label makes of it.</summary>
     public IObservableValue<string> Text { get; }
 
     /// <summary>The slider's position: the bound value.</summary>
