@@ -21,7 +21,7 @@ internal sealed class SoakPlayer
     public static readonly string[] Kinds =
     [
         "login", "hunt_begin", "hunt_result", "claim", "shop_list", "shop", "store_announce", "store_verify", "inbox_list",
-        "inbox_claim", "equip", "upgrade_lure", "upgrade_trait", "starline_claim", "event_list", "event_claim",
+        "inbox_claim", "equip", "upgrade_lure", "upgrade_weapon", "upgrade_trait", "starline_claim", "event_list", "event_claim",
         "challenge_list", "challenge_claim", "duel_join", "duel_confirm", "duel_pick", "duel_claim",
     ];
 
@@ -54,6 +54,9 @@ internal sealed class SoakPlayer
     private bool offersKnown;
     private LocalStoreController? store;
     private (string Kind, Action<SoakLedger>? Effect)? unanswered;
+
+    // Level upgrades answered (their replies are empty): each succeeded once the next comparison with the save agrees.
+    private readonly List<string> levelsToConfirm = [];
     private volatile bool startOver;
 
     public SoakPlayer(SoakHarness harness, int index, int seed)
@@ -343,6 +346,8 @@ internal sealed class SoakPlayer
         }
 
         unanswered = null;
+        var confirming = levelsToConfirm.ToList();
+        levelsToConfirm.Clear();
         (List<string> Lost, List<string> Twice)? first = null;
         foreach (var choice in choices)
         {
@@ -350,6 +355,7 @@ internal sealed class SoakPlayer
             if (found.Lost.Count == 0 && found.Twice.Count == 0)
             {
                 ledger = choice;
+                confirming.ForEach(harness.Totals.Confirm);
                 return;
             }
 
@@ -421,6 +427,11 @@ internal sealed class SoakPlayer
         if (Upgradable().Any())
         {
             choices.Add(("upgrade_lure", 2));
+        }
+
+        if (WeaponUpgradable().Any())
+        {
+            choices.Add(("upgrade_weapon", 2));
         }
 
         if (Traits().Any())
@@ -504,6 +515,9 @@ internal sealed class SoakPlayer
                 break;
             case "upgrade_lure":
                 await UpgradeAsync();
+                break;
+            case "upgrade_weapon":
+                await WeaponUpgradeAsync();
                 break;
             case "upgrade_trait":
                 await TraitAsync();
@@ -849,9 +863,48 @@ internal sealed class SoakPlayer
             return;
         }
 
-        // The reply is empty either way: the next login and the save show whether the level, the cards and the price moved.
-        harness.Totals.Count("upgrade_lure", true);
+        // The reply is empty either way: the next login or the end shows in the save whether the level, the cards and
+        // the price moved, and only then is the upgrade counted a success.
+        harness.Totals.Count("upgrade_lure", false);
+        levelsToConfirm.Add("upgrade_lure");
         ledger.Upgrade(prey, cards, price);
+    }
+
+    // Weapons whose next level the ledger's cards and wallet pay for, one level at a time.
+    private IEnumerable<(string Weapon, int Cards, List<CurrencyItem> Price)> WeaponUpgradable()
+    {
+        foreach (var (id, weapon) in harness.Content.Model.weapons ?? [])
+        {
+            var level = (int)ledger.Held(SoakLedger.WeaponLevel(id));
+            var levels = weapon?.levels ?? [];
+            if (level < 1 || level >= levels.Count)
+            {
+                continue;
+            }
+
+            var step = levels[level - 1];
+            var price = PriceOf(step.cost);
+            if (step.nextLevel >= 1 && ledger.Held(SoakLedger.WeaponCards(id)) >= step.nextLevel && price is not null && Affordable(price))
+            {
+                yield return (id, step.nextLevel, price);
+            }
+        }
+    }
+
+    private async Task WeaponUpgradeAsync()
+    {
+        var list = WeaponUpgradable().ToList();
+        var (weapon, cards, price) = list[random.Next(list.Count)];
+        var reply = await RequestAsync<UpgradeWeaponReply>("upgrade_weapon", new UpgradeWeaponRequest { WeaponId = weapon }, l => l.UpgradeWeapon(weapon, cards, price));
+        if (reply is null)
+        {
+            return;
+        }
+
+        // Empty either way, as a lure upgrade's: the save confirms it later.
+        harness.Totals.Count("upgrade_weapon", false);
+        levelsToConfirm.Add("upgrade_weapon");
+        ledger.UpgradeWeapon(weapon, cards, price);
     }
 
     // Traits the player's weapons have unlocked at their levels, with the price of one more draw and of a bulk one

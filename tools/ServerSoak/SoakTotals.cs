@@ -54,6 +54,10 @@ public sealed class SoakTotals
     public void Count(string kind, bool succeeded) =>
         requests.AddOrUpdate(kind, (1, succeeded ? 1 : 0), (_, c) => (c.Sent + 1, c.Succeeded + (succeeded ? 1 : 0)));
 
+    /// <summary>One request of <paramref name="kind"/>, counted when its answer came, found done later.</summary>
+    public void Confirm(string kind) =>
+        requests.AddOrUpdate(kind, (0, 1), (_, c) => (c.Sent, c.Succeeded + 1));
+
     public void Cut() => Interlocked.Increment(ref cuts);
 
     public void Unanswer() => Interlocked.Increment(ref unanswered);

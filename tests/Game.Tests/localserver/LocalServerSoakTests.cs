@@ -27,8 +27,8 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
         Assert.True(totals.Cuts > 0, "no connection was cut");
         Assert.All(totals.Requests, r => Assert.True(r.Value.Succeeded * 2 >= r.Value.Sent, $"{r.Key} succeeded {r.Value.Succeeded} of {r.Value.Sent} times"));
 
-        // The kinds that need a finished duel, stars from hunts, event points or a weapon's trait come within the run.
-        Assert.All(["duel_claim", "starline_claim", "event_claim", "upgrade_trait"], kind => Assert.True(totals.Requests[kind].Succeeded > 0, $"no {kind} succeeded"));
+        // The kinds that need a finished duel, stars from hunts, event points, a weapon's trait or the tokens of a level come within the run.
+        Assert.All(["duel_claim", "starline_claim", "event_claim", "upgrade_trait", "upgrade_lure", "upgrade_weapon"], kind => Assert.True(totals.Requests[kind].Succeeded > 0, $"no {kind} succeeded"));
         Assert.Contains("soak totals:", lines.ToString().TrimEnd().Split('\n')[^1], StringComparison.Ordinal);
     }
 
@@ -41,6 +41,7 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
         { "duel claims pay their tokens twice", 10, 60, "twice" },
         { "trait rerolls cost nothing", 3, 10, "twice" },
         { "starline milestones stay uncollected", 3, 10, "lost" },
+        { "lure and weapon levels take no tokens", 5, 10, "twice" },
     };
 
     [Theory]
@@ -60,6 +61,26 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
             TextWriter.Null);
 
         Assert.True(found == "twice" ? totals.Twice > 0 : totals.Lost > 0, totals.Line());
+    }
+
+    // The upgrade is answered as before, and the tokens it took are put back.
+    private static void KeepTokens<TRequest>(LocalGameServer server)
+        where TRequest : Google.Protobuf.IMessage<TRequest>, new()
+    {
+        var upgrade = server.AnswererOf<TRequest>()!;
+        server.Answer<TRequest>((request, context) =>
+        {
+            var state = context.Save.State;
+            var tokens = state.Currencies.Where(static c => c.Currency is Currency.PreyToken or Currency.WeaponToken)
+                .Select(c => (c.Currency, c.ExternalId, Held: PlayerItems.Held(state, c.Currency, c.ExternalId))).ToList();
+            var reply = upgrade(request, context);
+            foreach (var (currency, kind, held) in tokens)
+            {
+                PlayerItems.AddCurrency(state, currency, kind, held - PlayerItems.Held(state, currency, kind));
+            }
+
+            return reply;
+        });
     }
 
     private static void Break(LocalGameServer server, string fault)
@@ -108,6 +129,10 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
                     context.Save.State.Currencies.Add(before);
                     return reply;
                 });
+                break;
+            case "lure and weapon levels take no tokens":
+                KeepTokens<UpgradeLureRequest>(server);
+                KeepTokens<UpgradeWeaponRequest>(server);
                 break;
             default:
                 var milestone = server.AnswererOf<ClaimStarlineMilestoneRewardRequest>()!;
