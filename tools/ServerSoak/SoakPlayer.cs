@@ -857,17 +857,22 @@ internal sealed class SoakPlayer
     {
         var list = Upgradable().ToList();
         var (prey, cards, price) = list[random.Next(list.Count)];
-        var reply = await RequestAsync<UpgradeLureReply>("upgrade_lure", new UpgradeLureRequest { PreyId = prey }, l => l.Upgrade(prey, cards, price));
-        if (reply is null)
+        await LevelAsync<UpgradeLureReply>("upgrade_lure", new UpgradeLureRequest { PreyId = prey }, l => l.Upgrade(prey, cards, price));
+    }
+
+    private async Task LevelAsync<T>(string kind, IMessage request, Action<SoakLedger> effect)
+        where T : class, IMessage
+    {
+        if (await RequestAsync<T>(kind, request, effect) is null)
         {
             return;
         }
 
         // The reply is empty either way: the next login or the end shows in the save whether the level, the cards and
         // the price moved, and only then is the upgrade counted a success.
-        harness.Totals.Count("upgrade_lure", false);
-        levelsToConfirm.Add("upgrade_lure");
-        ledger.Upgrade(prey, cards, price);
+        harness.Totals.Count(kind, false);
+        levelsToConfirm.Add(kind);
+        effect(ledger);
     }
 
     // Weapons whose next level the ledger's cards and wallet pay for, one level at a time.
@@ -895,16 +900,7 @@ internal sealed class SoakPlayer
     {
         var list = WeaponUpgradable().ToList();
         var (weapon, cards, price) = list[random.Next(list.Count)];
-        var reply = await RequestAsync<UpgradeWeaponReply>("upgrade_weapon", new UpgradeWeaponRequest { WeaponId = weapon }, l => l.UpgradeWeapon(weapon, cards, price));
-        if (reply is null)
-        {
-            return;
-        }
-
-        // Empty either way, as a lure upgrade's: the save confirms it later.
-        harness.Totals.Count("upgrade_weapon", false);
-        levelsToConfirm.Add("upgrade_weapon");
-        ledger.UpgradeWeapon(weapon, cards, price);
+        await LevelAsync<UpgradeWeaponReply>("upgrade_weapon", new UpgradeWeaponRequest { WeaponId = weapon }, l => l.UpgradeWeapon(weapon, cards, price));
     }
 
     // Traits the player's weapons have unlocked at their levels, with the price of one more draw and of a bulk one
