@@ -14,6 +14,11 @@ public static class PriceNotAffordableTemplates
 
     public static readonly Color ShopButtonColor = new(0.85f, 0.62f, 0.15f, 1f);
 
+    /// <summary>Where the message sits: between the title and the buttons, up to six lines of what is missing.</summary>
+    public static readonly Vector2 MessageOffset = new(0, 20);
+
+    public static readonly Vector2 MessageSize = new(460, 150);
+
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
@@ -27,7 +32,8 @@ public static class PriceNotAffordableTemplates
         var panel = TemplateWidgets.Panel(root, "Panel", Vector2.Zero, PopupTemplates.PanelSize, PopupTemplates.PanelColor);
         TemplateWidgets.Label(panel.SceneObject, "Title", Title, 30, TextAlignment.UpperCenter, inset: 20);
         // The message is the view model's: what is missing and where it is won, or the plain caption.
-        var message = TemplateWidgets.Label(panel.SceneObject, "Message", string.Empty, 20, TextAlignment.MiddleCenter, inset: 40);
+        var area = TemplateWidgets.Centred(panel.SceneObject, "MessageArea", MessageOffset, MessageSize);
+        var message = TemplateWidgets.Label(area.SceneObject, "Message", string.Empty, 18, TextAlignment.MiddleCenter);
         message.WordWrap = true;
         var shop = TemplateWidgets.Button(panel.SceneObject, "Shop", PopupTemplates.ConfirmOffset, PopupTemplates.ButtonSize, ShopButtonColor, "Shop");
         var close = TemplateWidgets.Button(panel.SceneObject, "Close", PopupTemplates.CancelOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Close");
