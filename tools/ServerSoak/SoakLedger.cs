@@ -151,6 +151,14 @@ public sealed class SoakLedger
         wallet[LureLevel(preyId)] = wallet.GetValueOrDefault(LureLevel(preyId)) + 1;
     }
 
+    /// <summary>A weapon upgrade of one level its player knows the server grants: the cards and the price go, the level goes up.</summary>
+    public void UpgradeWeapon(string weaponId, int cards, IEnumerable<CurrencyItem> price)
+    {
+        Pay(price);
+        wallet[WeaponCards(weaponId)] = wallet.GetValueOrDefault(WeaponCards(weaponId)) - cards;
+        wallet[WeaponLevel(weaponId)] = wallet.GetValueOrDefault(WeaponLevel(weaponId)) + 1;
+    }
+
     /// <summary>A trait unlock or reroll answered with its value: the first is free, a reroll takes its price.</summary>
     /// <summary>Whether the weapon's trait is unlocked, as the answers say: a reroll of it is paid.</summary>
     public bool HasTrait(string weaponId, string traitId) => wallet.GetValueOrDefault(Trait(weaponId, traitId)) > 0;

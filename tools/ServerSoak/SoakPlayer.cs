@@ -21,7 +21,7 @@ internal sealed class SoakPlayer
     public static readonly string[] Kinds =
     [
         "login", "hunt_begin", "hunt_result", "claim", "shop_list", "shop", "store_announce", "store_verify", "inbox_list",
-        "inbox_claim", "equip", "upgrade_lure", "upgrade_trait", "starline_claim", "event_list", "event_claim",
+        "inbox_claim", "equip", "upgrade_lure", "upgrade_weapon", "upgrade_trait", "starline_claim", "event_list", "event_claim",
         "challenge_list", "challenge_claim", "duel_join", "duel_confirm", "duel_pick", "duel_claim",
     ];
 
@@ -60,6 +60,9 @@ internal sealed class SoakPlayer
     private bool offersKnown;
     private LocalStoreController? store;
     private (string Kind, Action<SoakLedger>? Effect)? unanswered;
+
+    // Level upgrades answered (their replies are empty): each succeeded once the next comparison with the save agrees.
+    private readonly List<string> levelsToConfirm = [];
     private volatile bool startOver;
 
     public SoakPlayer(SoakHarness harness, int index, int seed)
@@ -347,6 +350,8 @@ internal sealed class SoakPlayer
         }
 
         unanswered = null;
+        var confirming = levelsToConfirm.ToList();
+        levelsToConfirm.Clear();
         (List<string> Lost, List<string> Twice)? first = null;
         foreach (var choice in choices)
         {
@@ -354,6 +359,7 @@ internal sealed class SoakPlayer
             if (found.Lost.Count == 0 && found.Twice.Count == 0)
             {
                 ledger = choice;
+                confirming.ForEach(harness.Totals.Confirm);
                 return;
             }
 
@@ -425,6 +431,11 @@ internal sealed class SoakPlayer
         if (Upgradable().Any())
         {
             choices.Add(("upgrade_lure", 2));
+        }
+
+        if (WeaponUpgradable().Any())
+        {
+            choices.Add(("upgrade_weapon", 2));
         }
 
         if (Traits().Any())
@@ -508,6 +519,9 @@ internal sealed class SoakPlayer
                 break;
             case "upgrade_lure":
                 await UpgradeAsync();
+                break;
+            case "upgrade_weapon":
+                await WeaponUpgradeAsync();
                 break;
             case "upgrade_trait":
                 await TraitAsync();
@@ -847,15 +861,51 @@ internal sealed class SoakPlayer
     {
         var list = Upgradable().ToList();
         var (prey, cards, price) = list[random.Next(list.Count)];
-        var reply = await RequestAsync<UpgradeLureReply>("upgrade_lure", new UpgradeLureRequest { PreyId = prey }, l => l.Upgrade(prey, cards, price));
-        if (reply is null)
+        await LevelAsync<UpgradeLureReply>("upgrade_lure", new UpgradeLureRequest { PreyId = prey }, l => l.Upgrade(prey, cards, price));
+    }
+
+    private async Task LevelAsync<T>(string kind, IMessage request, Action<SoakLedger> effect)
+        where T : class, IMessage
+    {
+        if (await RequestAsync<T>(kind, request, effect) is null)
         {
             return;
         }
 
-        // The reply is empty either way: the next login and the save show whether the level, the cards and the price moved.
-        harness.Totals.Count("upgrade_lure", true);
-        ledger.Upgrade(prey, cards, price);
+        // The reply is empty either way: the next login or the end shows in the save whether the level, the cards and
+        // the price moved, and only then is the upgrade counted a success.
+        harness.Totals.Count(kind, false);
+        levelsToConfirm.Add(kind);
+        effect(ledger);
+        harness.Totals.Occasion(SoakTotals.LevelBought);
+    }
+
+    // Weapons whose next level the ledger's cards and wallet pay for, one level at a time.
+    private IEnumerable<(string Weapon, int Cards, List<CurrencyItem> Price)> WeaponUpgradable()
+    {
+        foreach (var (id, weapon) in harness.Content.Model.weapons ?? [])
+        {
+            var level = (int)ledger.Held(SoakLedger.WeaponLevel(id));
+            var levels = weapon?.levels ?? [];
+            if (level < 1 || level >= levels.Count)
+            {
+                continue;
+            }
+
+            var step = levels[level - 1];
+            var price = PriceOf(step.cost);
+            if (step.nextLevel >= 1 && ledger.Held(SoakLedger.WeaponCards(id)) >= step.nextLevel && price is not null && Affordable(price))
+            {
+                yield return (id, step.nextLevel, price);
+            }
+        }
+    }
+
+    private async Task WeaponUpgradeAsync()
+    {
+        var list = WeaponUpgradable().ToList();
+        var (weapon, cards, price) = list[random.Next(list.Count)];
+        await LevelAsync<UpgradeWeaponReply>("upgrade_weapon", new UpgradeWeaponRequest { WeaponId = weapon }, l => l.UpgradeWeapon(weapon, cards, price));
     }
 
     // Traits the player's weapons have unlocked at their levels, with the price of one more draw and of a bulk one

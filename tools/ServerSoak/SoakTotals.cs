@@ -15,6 +15,9 @@ public sealed class SoakTotals
     /// <summary>The occasion of a paid reroll of an unlocked trait (its first unlock is free).</summary>
     public const string PaidReroll = "paid trait reroll";
 
+    /// <summary>The occasion of a lure's or a weapon's level bought and answered (it counts as a success only once the save shows it).</summary>
+    public const string LevelBought = "level bought";
+
     private readonly ConcurrentDictionary<string, int> occasions = new(StringComparer.Ordinal);
     private TaskCompletionSource changed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ConcurrentQueue<string> problems = new();
@@ -99,6 +102,10 @@ public sealed class SoakTotals
             Fail(string.Create(CultureInfo.InvariantCulture, $"{kind} refused at server time {to} ms, before its window ended at {end} ms"));
         }
     }
+
+    /// <summary>One request of <paramref name="kind"/>, counted when its answer came, found done later.</summary>
+    public void Confirm(string kind) =>
+        requests.AddOrUpdate(kind, (0, 1), (_, c) => (c.Sent, c.Succeeded + 1));
 
     public void Cut() => Interlocked.Increment(ref cuts);
 

@@ -61,7 +61,7 @@ public sealed class HuntAnswers
             lure = starting;
         }
 
-        var dealing = Deal(lure, random);
+        var dealing = Deal(lure, random, save.State.Lures.FirstOrDefault(l => l.PreyId == lure)?.Level ?? 1);
         save.LastDealing = dealing;
         if (dealing.Count > 0)
         {
@@ -98,8 +98,12 @@ public sealed class HuntAnswers
         }
     }
 
-    /// <summary>The preys of a hunt with <paramref name="lureId"/> equipped; empty when the content has no such prey.</summary>
-    public List<PreysInfo> Deal(string lureId, Random random)
+    /// <summary>
+    /// The preys of a hunt with <paramref name="lureId"/> equipped at <paramref name="lureLevel"/>; empty when the content
+    /// has no such prey. A higher level draws the lure's own prey stronger: its points and health are lifted toward the
+    /// top of their ranges as far as the level's threat exceeds the first level's, the same draws otherwise.
+    /// </summary>
+    public List<PreysInfo> Deal(string lureId, Random random, int lureLevel = 1)
     {
         ArgumentNullException.ThrowIfNull(random);
         var lure = content.Prey(lureId);
@@ -134,16 +138,38 @@ public sealed class HuntAnswers
             ids.RemoveRange(tunables.MaxPreys, ids.Count - tunables.MaxPreys);
         }
 
-        return [.. ids.Select((id, i) => Dealt(id, content.Prey(id)!, i + 1, random))];
+        var lift = Lift(lure, lureLevel);
+        return [.. ids.Select((id, i) => Dealt(id, content.Prey(id)!, i + 1, random, i == 0 ? lift : 0))];
     }
 
-    private PreysInfo Dealt(string id, PreyContentModel prey, int number, Random random)
+    /// <summary>
+    /// How far, from 0 to 1, a lure of <paramref name="level"/> lifts its prey toward the top of its ranges: the share of
+    /// the room above the first level's threat (e^mean / 10 of its spawn parameters) that the level's threat takes up.
+    /// </summary>
+    public static double Lift(PreyContentModel lure, int level)
     {
-        var points = prey.pointsRange is { } range ? PackDealer.Between(range.min, range.max, random) : 0;
+        ArgumentNullException.ThrowIfNull(lure);
+        static double Threat(LureLevelContentModel? step) => Math.Clamp(Math.Exp(step?.spawnParams?.mean ?? 0) / 10, 0, 1);
+        var levels = lure.lureLevels ?? [];
+        if (level <= 1 || levels.Count == 0 || levels[0].spawnParams is null)
+        {
+            return 0;
+        }
+
+        var first = Threat(levels[0]);
+        var at = Threat(levels[Math.Min(level, levels.Count) - 1]);
+        return first >= 1 ? 0 : Math.Clamp((at - first) / (1 - first), 0, 1);
+    }
+
+    private static int Lifted(int value, int max, double lift) => value + (int)Math.Round((Math.Max(value, max) - value) * lift);
+
+    private PreysInfo Dealt(string id, PreyContentModel prey, int number, Random random, double lift)
+    {
+        var points = prey.pointsRange is { } range ? Lifted(PackDealer.Between(range.min, range.max, random), Math.Max(range.min, range.max), lift) : 0;
         return new PreysInfo
         {
             PreyModelId = id,
-            Hp = Math.Max(1, prey.healthRange is { } hp ? PackDealer.Between(hp.min, hp.max, random) : 1),
+            Hp = Math.Max(1, prey.healthRange is { } hp ? Lifted(PackDealer.Between(hp.min, hp.max, random), Math.Max(hp.min, hp.max), lift) : 1),
             Points = points,
             Stars = StarsOf(points, prey.pointsRange, content.StarLevels),
             PreyIdNumber = number,

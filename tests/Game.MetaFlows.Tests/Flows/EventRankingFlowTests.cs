@@ -43,7 +43,7 @@ public sealed class EventRankingFlowTests
         var window = (ClaimRewardsView)flow.Top(WindowLayer.Default)!;
         flow.Host.RunFrame();
 
-        Assert.Equal(["x500"], window.rewardView!.itemViews.Where(static t => t.SceneObject.ActiveSelf).Select(static t => t.amountText!.Value));
+        Assert.Equal(["x500", "x5"], window.rewardView!.itemViews.Where(static t => t.SceneObject.ActiveSelf).Select(static t => t.amountText!.Value));
         Assert.Equal(coins + 500, player.GetSoftCurrencyAmount());
         Assert.True(events.GetEvent(Week)!.IsRewardClaimed);
         flow.Host.Click(((RectTransform)window.claimButton!.Transform).GetWorldRect());

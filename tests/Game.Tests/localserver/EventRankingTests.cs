@@ -110,7 +110,7 @@ public sealed partial class EventRankingTests : IDisposable
         Assert.True(info.HasRewards);
         Assert.True(changed);
         Assert.Equal(Source.EventRanking, claim.Reward.Source);
-        Assert.Equal([("SC", 500)], claim.Reward.Currencies.Select(static c => (c.Currency.ToString().ToUpperInvariant(), c.Amount)));
+        Assert.Equal([("SC", 500), ("PREYTOKEN", 5)], claim.Reward.Currencies.Select(static c => (c.Currency.ToString().ToUpperInvariant(), c.Amount)));
         Assert.Equal(claim.Reward, fixture.Save.UnclaimedPacks.Last());
         Assert.Equal(unclaimed + 1, fixture.Save.UnclaimedPacks.Count);
         Assert.Null(again.Reward);

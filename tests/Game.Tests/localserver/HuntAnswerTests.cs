@@ -32,6 +32,32 @@ public sealed class HuntAnswerTests
         Assert.Equal(HuntAnswers.StarsOf(walker.Points, fixture.Content.Prey("walker")!.pointsRange, 3), walker.Stars);
     }
 
+    [Theory]
+    [InlineData(1, 0.0)]
+    [InlineData(2, 0.11)]
+    [InlineData(5, 0.64)]
+    public void A_higher_lure_level_deals_its_own_prey_stronger_and_every_other_prey_as_drawn(int level, double lift)
+    {
+        var shipped = new ServerContent(() => File.ReadAllText(Path.Combine(Game.Tests.App.Startup.StartupHost.RepositoryRoot, "assets", "content", "model.json")));
+        var tunables = new ServerTunables();
+        var hunts = new HuntAnswers(shipped, tunables, new RewardLine(shipped, tunables, TimeProvider.System));
+        var walker = shipped.Prey("walker")!;
+        Assert.Equal(lift, HuntAnswers.Lift(walker, level), 2);
+
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            var first = hunts.Deal("walker", new Random(seed));
+            var lifted = hunts.Deal("walker", new Random(seed), level);
+
+            var (drawn, strong) = (first[0], lifted[0]);
+            Assert.Equal(first.Skip(1), lifted.Skip(1));
+            Assert.InRange(strong.Points, drawn.Points, walker.pointsRange!.max);
+            Assert.InRange(strong.Hp, drawn.Hp, walker.healthRange!.max);
+            Assert.Equal(drawn.Points + (int)Math.Round((walker.pointsRange.max - drawn.Points) * HuntAnswers.Lift(walker, level)), strong.Points);
+            Assert.Equal(HuntAnswers.StarsOf(strong.Points, walker.pointsRange, 3), strong.Stars);
+        }
+    }
+
     [Fact]
     public void The_dealing_is_seeded_per_account_and_hunt_and_kept_in_the_save()
     {

@@ -38,6 +38,9 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
             r => Assert.True(r.Value.Succeeded * 2 >= r.Value.Sent, $"{r.Key} succeeded {r.Value.Succeeded} of {r.Value.Sent} times"));
         Assert.All(Reached, kind => Assert.True(totals.Requests[kind].Succeeded > 0, $"no {kind} succeeded"));
 
+        // The levels bought are counted once the save shows them, at a login or at the end.
+        Assert.All(["upgrade_lure", "upgrade_weapon"], kind => Assert.True(totals.Requests[kind].Succeeded > 0, $"no {kind} succeeded"));
+
         // The duel's confirmations and picks were seen and judged at the server.
         Assert.All(["duel_confirm", "duel_pick"], kind => Assert.True(totals.Timed.GetValueOrDefault(kind).Handled > 0, $"no {kind} reached the server"));
         Assert.Contains("soak totals:", lines.ToString().TrimEnd().Split('\n')[^1], StringComparison.Ordinal);
@@ -54,6 +57,7 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
         { "trait rerolls cost nothing", 3, 10, SoakTotals.PaidReroll, "twice" },
         { "starline milestones stay uncollected", 3, 10, "starline_claim", "lost" },
         { "duel picks are refused in time", 3, 10, "duel_pick", "refused in time" },
+        { "lure and weapon levels take no tokens", 5, 10, SoakTotals.LevelBought, "twice" },
     };
 
     [Theory]
@@ -89,6 +93,26 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
                 Assert.Contains(totals.Problems, p => p.Contains($"{occasion} refused at server time", StringComparison.Ordinal));
                 break;
         }
+    }
+
+    // The upgrade is answered as before, and the tokens it took are put back.
+    private static void KeepTokens<TRequest>(LocalGameServer server)
+        where TRequest : Google.Protobuf.IMessage<TRequest>, new()
+    {
+        var upgrade = server.AnswererOf<TRequest>()!;
+        server.Answer<TRequest>((request, context) =>
+        {
+            var state = context.Save.State;
+            var tokens = state.Currencies.Where(static c => c.Currency is Currency.PreyToken or Currency.WeaponToken)
+                .Select(c => (c.Currency, c.ExternalId, Held: PlayerItems.Held(state, c.Currency, c.ExternalId))).ToList();
+            var reply = upgrade(request, context);
+            foreach (var (currency, kind, held) in tokens)
+            {
+                PlayerItems.AddCurrency(state, currency, kind, held - PlayerItems.Held(state, currency, kind));
+            }
+
+            return reply;
+        });
     }
 
     private static void Break(LocalGameServer server, string fault)
@@ -140,6 +164,10 @@ public sealed class LocalServerSoakTests(ITestOutputHelper output)
                 break;
             case "duel picks are refused in time":
                 server.Answer<DuelPickLureRequest>(static (_, _) => new DuelPickLureReply());
+                break;
+            case "lure and weapon levels take no tokens":
+                KeepTokens<UpgradeLureRequest>(server);
+                KeepTokens<UpgradeWeaponRequest>(server);
                 break;
             default:
                 var milestone = server.AnswererOf<ClaimStarlineMilestoneRewardRequest>()!;

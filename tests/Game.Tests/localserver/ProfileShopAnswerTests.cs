@@ -63,7 +63,7 @@ public sealed class ProfileShopAnswerTests
             [ShopCategoryType.Offers, ShopCategoryType.Currencies, ShopCategoryType.PowerUps, ShopCategoryType.Bundles, ShopCategoryType.Lures, ShopCategoryType.Weapons],
             shop.Categories.Select(static c => c.Type));
         Assert.All(shop.Categories.SelectMany(static c => c.ShopItems), static i => Assert.NotNull(i.Layout));
-        Assert.Equal(10, shop.Categories.Sum(static c => c.ShopItems.Count));
+        Assert.Equal(16, shop.Categories.Sum(static c => c.ShopItems.Count));
 
         // The store offer's product is one the content lists, so it can be bought at the store.
         var storeOffer = Assert.Single(shop.Categories.SelectMany(static c => c.ShopItems), static i => i.Price.Prices.Count > 0 && i.Price.Prices[0].Currency == Currency.InApp);

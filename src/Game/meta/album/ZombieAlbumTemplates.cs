@@ -101,8 +101,7 @@ public static class ZombieAlbumTemplates
         view.stars = SummaryTemplates.BuildStars(stars.SceneObject);
 
         view.upgradeButton = TemplateWidgets.Button(root, "Upgrade", UpgradeOffset, ButtonSize, PopupTemplates.ConfirmColor, "Upgrade");
-        var price = TemplateWidgets.Centred(root, "UpgradeCostArea", PriceOffset, PriceTemplates.ItemSize);
-        view.upgradeCost = PriceTemplates.BuildItem(price.SceneObject, "UpgradeCost");
+        view.upgradeCost = PriceTemplates.BuildComplex(root, PriceOffset, PriceTemplates.TwoItemSize, "UpgradeCost");
         view.equipButton = TemplateWidgets.Button(root, "Equip", EquipOffset, ButtonSize, PopupTemplates.ConfirmColor, "Equip");
         view.upgradeText = view.upgradeButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         view.equipText = view.equipButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true);

@@ -20,7 +20,7 @@ public class ZombieAlbumView : MetagameGrastWindowView<ZombieAlbumViewModel>
     public LureDetailsView? preyDetails;
     public GrastButton? equipButton;
     public GrastButton? upgradeButton;
-    public SinglePriceView? upgradeCost;
+    public ComplexPriceView? upgradeCost;
     public StarlineLocationSelectView? locations;
     public AlbumCarouselView? carousel;
     public NavigationTabsView? navigationTabsView;

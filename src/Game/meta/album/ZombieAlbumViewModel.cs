@@ -93,7 +93,7 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
 
         var canEquip = new ModifiableValue<bool>(false);
         var canUpgrade = new ModifiableValue<bool>(false);
-        var upgradeCost = new ModifiableValue<SinglePriceViewModel?>(null);
+        var upgradeCost = new ModifiableValue<ComplexPriceViewModel?>(null);
         var stars = new ModifiableValue<StarsViewModel?>(null);
         CanEquip = canEquip;
         CanUpgrade = canUpgrade;
@@ -157,8 +157,8 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
 
     public IObservableValue<bool> CanUpgrade { get; }
 
-    /// <summary>None without a lure or when its price has no items.</summary>
-    public IObservableValue<SinglePriceViewModel?> UpgradeCost { get; }
+    /// <summary>Every item of the lure's upgrade price, tokens as held against asked; none without a lure or when its price has no items.</summary>
+    public IObservableValue<ComplexPriceViewModel?> UpgradeCost { get; }
 
     public IObservableValue<StarsViewModel?> Stars { get; }
 
@@ -232,9 +232,9 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
         return new StarsViewModel(Context, lure.MaxStars, achieved, expected);
     }
 
-    /// <summary>The first item of the lure's upgrade price; none without items.</summary>
-    public SinglePriceViewModel? GetPrice(ILureModel lure) =>
-        lure?.UpgradePrice?.PriceItems is { Count: > 0 } items ? new SinglePriceViewModel(Context, items[0]) : null;
+    /// <summary>The lure's whole upgrade price, tokens as held against asked; none without items.</summary>
+    public ComplexPriceViewModel? GetPrice(ILureModel lure) =>
+        lure?.UpgradePrice is { PriceItems.Count: > 0 } price ? new ComplexPriceViewModel(Context, price, showsHeldTokens: true) : null;
 
     protected virtual async Task Upgrade()
     {

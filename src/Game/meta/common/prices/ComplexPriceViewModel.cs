@@ -26,10 +26,16 @@ public class ComplexPriceViewModel : MetagameGrastElementViewModel
     private readonly ModifiableValue<string> notEnoughMoney;
 
     public ComplexPriceViewModel(IWindowContext context, PriceModel price)
+        : this(context, price, showsHeldTokens: false)
+    {
+    }
+
+    /// <summary>A price whose token items read as held against asked when <paramref name="showsHeldTokens"/> is set.</summary>
+    public ComplexPriceViewModel(IWindowContext context, PriceModel price, bool showsHeldTokens)
         : base(context)
     {
         ArgumentNullException.ThrowIfNull(price);
-        items = price.PriceItems.Select(item => Register(new SinglePriceViewModel(context, item))).ToList();
+        items = price.PriceItems.Select(item => Register(new SinglePriceViewModel(context, item, showsHeldTokens))).ToList();
         Items = new ModifiableValue<IReadOnlyList<SinglePriceViewModel>>(items);
         Price = new ModifiableValue<PriceModel>(price);
         notEnoughMoney = new ModifiableValue<string>(GetNotEnoughMoneyState(playerSystem?.Player, price));

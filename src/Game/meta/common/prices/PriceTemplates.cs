@@ -40,6 +40,9 @@ public static class PriceTemplates
 
     public const float Padding = 8f;
 
+    /// <summary>A whole price's plate that holds two items in its row, as an upgrade's coins and tokens.</summary>
+    public static readonly Vector2 TwoItemSize = new((2 * ItemSize.X) + Spacing + (2 * Padding), ItemSize.Y);
+
     /// <summary>Registers the soft- and hard-currency icons in <paramref name="catalog"/>, drawn as the game draws them.</summary>
     public static void RegisterIcons(AssetCatalog catalog)
     {

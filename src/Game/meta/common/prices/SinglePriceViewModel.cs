@@ -43,15 +43,34 @@ public class SinglePriceViewModel : MetagameGrastElementViewModel
 
     private readonly SinglePriceModel price;
     private readonly ModifiableValue<string> notEnoughMoney;
+    private readonly ModifiableValue<string>? heldText;
 
     public SinglePriceViewModel(IWindowContext context, SinglePriceModel price)
+        : this(context, price, showsHeldTokens: false)
+    {
+    }
+
+    /// <summary>
+    /// An item whose token amount reads as held against asked ("2/5", followed from every balance change) when
+    /// <paramref name="showsHeldTokens"/> is set, so a price that asks for tokens shows how many are still missing.
+    /// </summary>
+    public SinglePriceViewModel(IWindowContext context, SinglePriceModel price, bool showsHeldTokens)
         : base(context)
     {
         ArgumentNullException.ThrowIfNull(price);
         this.price = price;
         var inApp = price.Currency == PriceCurrency.IN_APP;
         Icon = new ModifiableValue<ISpriteSource?>(new NameSpriteSource(GetSinglePriceIconPath(price)));
-        Text = CreateText(price);
+        if (showsHeldTokens && price.Currency is PriceCurrency.PREY_TOKEN or PriceCurrency.WEAPON_TOKEN)
+        {
+            heldText = new ModifiableValue<string>(GetHeldText(playerSystem?.Player, price));
+            Text = heldText;
+        }
+        else
+        {
+            Text = CreateText(price);
+        }
+
         notEnoughMoney = new ModifiableValue<string>(GetNotEnoughMoneyState(playerSystem?.Player, price));
         InAppStateSwitch = new ModifiableValue<string>(inApp ? StateOn : StateOff);
         InApp = new ModifiableValue<bool>(inApp);
@@ -78,6 +97,13 @@ public class SinglePriceViewModel : MetagameGrastElementViewModel
     /// <summary>"on" when <paramref name="player"/> can pay <paramref name="priceItem"/>, "off" when not (also without either).</summary>
     public static string GetNotEnoughMoneyState(IPlayerModel? player, SinglePriceModel? priceItem) =>
         priceItem.IsPriceItemAffordable(player) ? StateOn : StateOff;
+
+    /// <summary>The held amount of the item's currency against the amount asked, as "held/asked" in plain digits.</summary>
+    public static string GetHeldText(IPlayerModel? player, SinglePriceModel priceItem)
+    {
+        ArgumentNullException.ThrowIfNull(priceItem);
+        return string.Create(CultureInfo.InvariantCulture, $"{priceItem.HeldAmount(player)}/{priceItem.Amount}");
+    }
 
     /// <summary>The icon's sprite name; none for a token the content lacks, empty for a store price.</summary>
     public string? GetSinglePriceIconPath(SinglePriceModel priceItem)
@@ -130,5 +156,9 @@ public class SinglePriceViewModel : MetagameGrastElementViewModel
 
     private IProduct? Product(SinglePriceModel priceItem) => inAppSystem?.GetProduct(priceItem.ExternalId ?? string.Empty);
 
-    private void Refresh() => notEnoughMoney.Setup(GetNotEnoughMoneyState(playerSystem?.Player, price));
+    private void Refresh()
+    {
+        notEnoughMoney.Setup(GetNotEnoughMoneyState(playerSystem?.Player, price));
+        heldText?.Setup(GetHeldText(playerSystem?.Player, price));
+    }
 }

@@ -21,12 +21,23 @@ public static class PriceExtension
 
         return priceItem.Currency switch
         {
-            PriceCurrency.SC => player.GetSoftCurrencyAmount() >= priceItem.Amount,
-            PriceCurrency.HC => player.GetHardCurrencyAmount() >= priceItem.Amount,
             PriceCurrency.IN_APP => true,
-            PriceCurrency.PREY_TOKEN => player.GetPreyTokenAmount(priceItem.ExternalId) >= priceItem.Amount,
-            PriceCurrency.WEAPON_TOKEN => player.GetWeaponTokenAmount(priceItem.ExternalId) >= priceItem.Amount,
+            PriceCurrency.SC or PriceCurrency.HC or PriceCurrency.PREY_TOKEN or PriceCurrency.WEAPON_TOKEN => priceItem.HeldAmount(player) >= priceItem.Amount,
             _ => false,
+        };
+    }
+
+    /// <summary>How much of the item's currency (of its token kind) <paramref name="player"/> holds; 0 for a store item, an unknown currency or no player.</summary>
+    public static int HeldAmount(this SinglePriceModel priceItem, IPlayerModel? player)
+    {
+        ArgumentNullException.ThrowIfNull(priceItem);
+        return player is null ? 0 : priceItem.Currency switch
+        {
+            PriceCurrency.SC => player.GetSoftCurrencyAmount(),
+            PriceCurrency.HC => player.GetHardCurrencyAmount(),
+            PriceCurrency.PREY_TOKEN => player.GetPreyTokenAmount(priceItem.ExternalId),
+            PriceCurrency.WEAPON_TOKEN => player.GetWeaponTokenAmount(priceItem.ExternalId),
+            _ => 0,
         };
     }
 

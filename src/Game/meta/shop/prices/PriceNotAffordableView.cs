@@ -1,9 +1,10 @@
+using Engine.UI.Widgets;
 using Grast.Systems;
 using Grast.ViewModels;
 
 namespace Grast.Views;
 
-/// <summary>The not-affordable popup: the base window controls, and the button to the shop. Main thread.</summary>
+/// <summary>The not-affordable popup: the base window controls, what is missing, and the button to the shop (shown only when the shop sells it). Main thread.</summary>
 [PathInAddressables(AssetKey)]
 public class PriceNotAffordableView : MetagameGrastWindowView<PriceNotAffordableViewModel>
 {
@@ -11,6 +12,7 @@ public class PriceNotAffordableView : MetagameGrastWindowView<PriceNotAffordable
 
 #pragma warning disable IDE1006 // Settings fields keep the names window templates are written with.
     public GrastButton? shopButton;
+    public Text? message;
 #pragma warning restore IDE1006
 
     protected override void CreateBindings()
@@ -19,6 +21,12 @@ public class PriceNotAffordableView : MetagameGrastWindowView<PriceNotAffordable
         if (shopButton is { IsAlive: true } button)
         {
             Bind.GrastButtonClick(button, viewModel.OpenShopCommand);
+            Bind.Active(button.SceneObject, viewModel.ShopAvailable);
+        }
+
+        if (message is { IsAlive: true } text)
+        {
+            Bind.TMP(text, viewModel.Message);
         }
     }
 }

@@ -8,8 +8,7 @@ using PXM.DependencyInjection;
 namespace Grast.Systems;
 
 /// <summary>
-/// Checks prices against the player system's current player, offering the shop's currencies when one is not
-/// affordable, and pays them through the player system, which announces every new balance. Main thread.
+/// Checks prices against the player system's current player, naming what is missing when one is not affordable, and pays them through the player system, which announces every new balance. Main thread.
 /// </summary>
 public class PriceSystem : System, IPriceSystem
 {
@@ -34,7 +33,7 @@ public class PriceSystem : System, IPriceSystem
 
         var context = Context ?? throw new InvalidOperationException("PriceSystem.CheckPrice: the system was not created.");
         var windows = windowSystem ?? throw new InvalidOperationException("PriceSystem.CheckPrice: no window system was injected.");
-        windows.OverlayWindow<PriceNotAffordableView, PriceNotAffordableViewModel>(new PriceNotAffordableViewModel(new WindowContext(context))).Forget(Logger);
+        windows.OverlayWindow<PriceNotAffordableView, PriceNotAffordableViewModel>(new PriceNotAffordableViewModel(new WindowContext(context), price)).Forget(Logger);
         return false;
     }
 

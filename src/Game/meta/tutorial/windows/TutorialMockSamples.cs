@@ -195,8 +195,8 @@ public sealed class TutorialMockSamples
             Look(panel.upgradeState, WeaponUpgradePanelViewModel.StateNormal);
             Look(panel.amountState, WeaponUpgradePanelViewModel.AmountOn);
             var cost = level?.cost?.priceItems?.FirstOrDefault();
-            Price(panel.upgradeCost, cost?.currency, cost?.amount ?? 100);
-            Price(panel.upgradeMaxCost, cost?.currency, (cost?.amount ?? 100) * 3);
+            ComplexPrice(panel.upgradeCost, cost?.currency, cost?.amount ?? 100);
+            ComplexPrice(panel.upgradeMaxCost, cost?.currency, (cost?.amount ?? 100) * 3);
         }
     }
 

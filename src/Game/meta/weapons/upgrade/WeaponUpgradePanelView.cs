@@ -15,10 +15,10 @@ public class WeaponUpgradePanelView : MetagameGrastElementView<WeaponUpgradePane
 
 #pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
     public GrastButton? upgradeButton;
-    public SinglePriceView? upgradeCost;
+    public ComplexPriceView? upgradeCost;
     public Text? upgradeText;
     public GrastButton? upgradeMaxButton;
-    public SinglePriceView? upgradeMaxCost;
+    public ComplexPriceView? upgradeMaxCost;
     public Text? upgradeMaxText;
     public GrastStateSwitch? upgradeState;
     public GrastStateSwitch? amountState;
@@ -75,7 +75,7 @@ public class WeaponUpgradePanelView : MetagameGrastElementView<WeaponUpgradePane
         }
     }
 
-    private void BindPrice(SinglePriceView? view, PXM.Veskin.IObservableValue<SinglePriceViewModel?> price)
+    private void BindPrice(ComplexPriceView? view, PXM.Veskin.IObservableValue<ComplexPriceViewModel?> price)
     {
         if (view is not { IsAlive: true } target)
         {

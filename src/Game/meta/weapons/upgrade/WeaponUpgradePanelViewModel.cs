@@ -78,11 +78,11 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
         TooltipCommand = new DelegateCommand<object?>(Context, _ => ShowTooltip());
     }
 
-    /// <summary>The first item of the one-level price; none for a price without items.</summary>
-    public IObservableValue<SinglePriceViewModel?> UpgradeCost { get; }
+    /// <summary>Every item of the one-level price, tokens as held against asked; none for a price without items.</summary>
+    public IObservableValue<ComplexPriceViewModel?> UpgradeCost { get; }
 
-    /// <summary>The first item of the to-max price; none for a price without items.</summary>
-    public IObservableValue<SinglePriceViewModel?> UpgradeMaxCost { get; }
+    /// <summary>Every item of the to-max price, tokens as held against asked; none for a price without items.</summary>
+    public IObservableValue<ComplexPriceViewModel?> UpgradeMaxCost { get; }
 
     public IObservableValue<string> UpgradeText { get; }
 
@@ -126,8 +126,8 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
     /// <summary>Whether a milestone of the selected location's starline rewards the weapon; false without a location.</summary>
     public bool IsWeaponAwailableInStarline(IWeaponModel? weapon) => FindMilestone(weapon) is not null;
 
-    private SinglePriceViewModel? GetUpgradeCost(PriceModel? price) =>
-        price?.PriceItems is { Count: > 0 } items ? new SinglePriceViewModel(Context, items[0]) : null;
+    private ComplexPriceViewModel? GetUpgradeCost(PriceModel? price) =>
+        price?.PriceItems is { Count: > 0 } ? new ComplexPriceViewModel(Context, price, showsHeldTokens: true) : null;
 
     private IObservableValue<T> Follow<T>(Converter<IWeaponModel?, T> convert) =>
         Watch(convert, selectedWeapon, lookIntoObservableInput: true);

@@ -31,6 +31,9 @@ public static class WeaponUpgradeTemplates
 
     public static readonly Vector2 ButtonSize = new(200, 60);
 
+    /// <summary>The scale of each price under its button.</summary>
+    public const float PriceScale = 0.9f;
+
     public static readonly IReadOnlyList<(string State, Color Color)> StateColors =
     [
         (WeaponUpgradePanelViewModel.StateBlocked, new Color(0.40f, 0.40f, 0.40f, 1f)),
@@ -92,9 +95,11 @@ public static class WeaponUpgradeTemplates
         return view;
     }
 
-    private static SinglePriceView Price(SceneObject parent, string name, Vector2 offset)
+    // Two prices side by side, each of coins and tokens, shrunk a little to fit the panel's width together.
+    private static ComplexPriceView Price(SceneObject parent, string name, Vector2 offset)
     {
-        var area = TemplateWidgets.Centred(parent, name + "Area", offset, PriceTemplates.ItemSize);
-        return PriceTemplates.BuildItem(area.SceneObject, name);
+        var price = PriceTemplates.BuildComplex(parent, offset, PriceTemplates.TwoItemSize, name);
+        price.SceneObject.Transform.LocalScale = new Vector3(PriceScale, PriceScale, 1f);
+        return price;
     }
 }

@@ -50,7 +50,7 @@ public sealed class WeaponUpgradePanelTests
         var panel = Panel(world);
 
         Assert.Equal(("To 4", "To 5 (5)", "Normal", "on"), (panel.UpgradeText.Value, panel.UpgradeMaxText.Value, panel.UpgradeState.Value, panel.AmountState.Value));
-        Assert.Equal(("30", "70"), (panel.UpgradeCost.Value!.Text.Value, panel.UpgradeMaxCost.Value!.Text.Value));
+        Assert.Equal(("30", "70"), (panel.UpgradeCost.Value!.Items.Value[0].Text.Value, panel.UpgradeMaxCost.Value!.Items.Value[0].Text.Value));
         panel.Off();
     }
 
@@ -77,6 +77,42 @@ public sealed class WeaponUpgradePanelTests
         Assert.Equal(2, world.World.Journal.Count(line => line == "send UpgradeWeaponRequest"));
         Assert.Equal(2, world.Audio.Upgrades);
         panel.Off();
+    }
+
+    [Fact]
+    public void A_price_of_coins_and_tokens_draws_both_items_the_tokens_held_against_asked_and_short_until_they_come()
+    {
+        using var world = World(
+            content =>
+            {
+                content.weaponTokens!["token_rifle"] = new() { id = "token_rifle", smallIcon = "icon-token-rifle" };
+                content.weapons!["rifle"].levels![0].cost!.priceItems!.Add(new SinglePriceContentModel { currency = PriceCurrency.WEAPON_TOKEN, amount = 3, externalId = "token_rifle" });
+            },
+            screen: true);
+        world.LogIn(level: 1, cards: 2);
+        world.World.Players.Player.AddWeaponToken("token_rifle", 1);
+        var main = world.Screen!.OpenMain();
+        world.World.Context.Add(new StarlineModel());
+        var view = WeaponUpgradeTemplates.Build(main.SceneObject, System.Numerics.Vector2.Zero);
+        var panel = Panel(world);
+        view.Setup(panel);
+        world.Screen.Host.RunFrames(2);
+
+        var price = panel.UpgradeCost.Value!;
+        var shown = view.upgradeCost!.SceneObject.GetComponentsInChildren<SinglePriceView>().Where(static v => v.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(["10", "1/3"], shown.Select(static v => v.text!.Value));
+        Assert.Equal([Grast.SinglePriceViewModel.SoftCurrencyIcon, "icon-token-rifle"], price.Items.Value.Select(static i => i.Icon.Value?.DebugName));
+        Assert.Equal(("on", "off", "off"), (price.Items.Value[0].NotEnoughMoney.Value, price.Items.Value[1].NotEnoughMoney.Value, price.NotEnoughMoney.Value));
+        Assert.Equal(PriceTemplates.UnaffordablePlateColor, view.upgradeCost.GetComponent<Engine.UI.Widgets.Image>()!.Color);
+
+        world.World.Players.Player.AddWeaponToken("token_rifle", 2);
+        world.World.Context.Get<Grast.Systems.PlayerCurrencyAmountChanged>()!.Dispatch(Currency.WeaponToken, "token_rifle", 3);
+        world.Screen.Host.RunFrames(1);
+
+        Assert.Equal(["10", "3/3"], shown.Select(static v => v.text!.Value));
+        price = panel.UpgradeCost.Value!;
+        Assert.Equal(("on", "on"), (price.Items.Value[1].NotEnoughMoney.Value, price.NotEnoughMoney.Value));
+        Assert.Equal(PriceTemplates.AffordablePlateColor, view.upgradeCost.GetComponent<Engine.UI.Widgets.Image>()!.Color);
     }
 
     [Fact]
