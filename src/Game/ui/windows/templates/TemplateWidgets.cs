@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
@@ -83,6 +84,37 @@ public static class TemplateWidgets
         var image = rect.SceneObject.AddComponent<Image>();
         image.Color = color;
         return image;
+    }
+
+    /// <summary>
+    /// An image of <paramref name="size"/> whose centre is <paramref name="offset"/> from its parent's centre, there to
+    /// show a picture: <paramref name="sprite"/> now, or the one a binding loads later. It keeps the picture's shape,
+    /// takes no pointer hits, and draws nothing while it has no picture, so a picture still loading is never a white box.
+    /// </summary>
+    public static Image Picture(SceneObject parent, string name, Vector2 offset, Vector2 size, Sprite? sprite = null)
+    {
+        var image = Panel(parent, name, offset, size, Color.White);
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        image.HidesWithoutSprite = true;
+        image.Sprite = sprite;
+        return image;
+    }
+
+    /// <summary>
+    /// Measures <paramref name="rect"/> (placed by its centre from its parent's centre) from the point
+    /// <paramref name="anchor"/> of its parent instead, (0, 1) being the top-left corner and (1, 0.5) the middle of the
+    /// right edge, so it keeps to that corner or edge in a window of any shape while it lies where it lay on the
+    /// reference screen. The parent is laid out at the reference size there (a window root). Returns the rectangle.
+    /// </summary>
+    public static RectTransform Pin(Transform rect, Vector2 anchor)
+    {
+        var placed = (RectTransform)rect;
+        var reference = UiFactory.ReferenceResolution;
+        var centre = placed.AnchoredPosition + (((placed.AnchorMin + placed.AnchorMax) / 2f) - new Vector2(0.5f, 0.5f)) * reference;
+        placed.AnchorMin = placed.AnchorMax = anchor;
+        placed.AnchoredPosition = centre - ((anchor - new Vector2(0.5f, 0.5f)) * reference);
+        return placed;
     }
 
     /// <summary>
