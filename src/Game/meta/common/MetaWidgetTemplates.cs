@@ -120,7 +120,7 @@ public static class MetaWidgetTemplates
         var view = button.SceneObject.AddComponent<NavigationTabView>();
         view.nameText = caption;
         view.button = button;
-        view.iconStateSwitch = SpriteSwitch(icon.SceneObject, icon, [.. TabIcons.Select(static t => (t.State, InterfaceIcons.Get(t.Icon)))]);
+        view.iconStateSwitch = SpriteSwitch(icon.SceneObject, icon, [.. TabIcons.Select(static t => (t.State, (Sprite?)InterfaceIcons.Get(t.Icon)))]);
         view.notificationBubbleView = BuildBubble(button.SceneObject, TabBubbleOffset);
         return view;
     }
@@ -251,16 +251,37 @@ public static class MetaWidgetTemplates
         return looks;
     }
 
-    /// <summary>A switch whose states give <paramref name="image"/> a picture, one per state; an unknown state keeps the first.</summary>
-    public static GrastStateSwitch SpriteSwitch(SceneObject holder, Image image, IReadOnlyList<(string State, Sprite Sprite)> states)
+    /// <summary>A switch whose states give <paramref name="image"/> a picture, one per state (none for a null one); an unknown state keeps the first.</summary>
+    public static GrastStateSwitch SpriteSwitch(SceneObject holder, Image image, IReadOnlyList<(string State, Sprite? Sprite)> states) =>
+        SpriteSwitch(holder, image, states, null, []);
+
+    /// <summary>
+    /// As <see cref="SpriteSwitch(SceneObject, Image, IReadOnlyList{ValueTuple{string, Sprite}})"/>, and each state also
+    /// tints <paramref name="tinted"/> (when given) with its colour of <paramref name="colors"/>, taken in the same order.
+    /// </summary>
+    public static GrastStateSwitch SpriteSwitch(SceneObject holder, Image image, IReadOnlyList<(string State, Sprite? Sprite)> states, Graphic? tinted, IReadOnlyList<Color> colors)
     {
         ArgumentNullException.ThrowIfNull(holder);
         ArgumentNullException.ThrowIfNull(image);
         ArgumentNullException.ThrowIfNull(states);
+        ArgumentNullException.ThrowIfNull(colors);
         var looks = holder.AddComponent<GrastStateSwitch>();
         var data = new GrastStateSwitchData();
         data.IsNewVersion = true;
         data.TargetLibrary.Targets["image"] = image.SceneObject;
+        if (tinted is not null && colors.Count > 0)
+        {
+            data.TargetLibrary.Targets["tinted"] = tinted.SceneObject;
+            var tint = new GraphicColorParameter { TargetName = "tinted" };
+            for (var i = 0; i < colors.Count; i++)
+            {
+                tint.Values[i.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new ValueFromRepository<Color> { Value = colors[i] };
+            }
+
+            tint.Fallback.Value = colors[0];
+            data.ParameterLibrary.GraphicColors.Add(tint);
+        }
+
         var picture = new ImageParameter { TargetName = "image" };
         for (var i = 0; i < states.Count; i++)
         {

@@ -13,7 +13,7 @@ using Vector3 = System.Numerics.Vector3;
 namespace Grast.Views;
 
 /// <summary>
-/// The events hub's template: the back button top left, the column of event thumbnails down the left, and on the
+/// The events hub's template: the back button in the top-left corner, the column of event thumbnails down the left edge, and on the
 /// right the selected event's progress header, its tab row and its task list, each scaled to share the screen; the
 /// leaderboard panel's show button sits over the task list's corner, its ranking opening over the whole hub. Main thread.
 /// </summary>
@@ -130,6 +130,7 @@ public static class EventsHubTemplates
             (EventsHubViewModel.LeaderboardHidden, []));
 
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        TemplateWidgets.PinToCorner(back.Transform);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         return root;
     }
@@ -137,6 +138,7 @@ public static class EventsHubTemplates
     private static EventsListView BuildList(SceneObject root, SceneObject templates)
     {
         var area = TemplateWidgets.Centred(root, "EventsList", ListOffset, ListSize);
+        TemplateWidgets.Pin(area, TemplateWidgets.LeftEdge);
         var column = UiFactory.Create("Column", area.SceneObject);
         column.AnchorMin = Vector2.Zero;
         column.AnchorMax = Vector2.One;

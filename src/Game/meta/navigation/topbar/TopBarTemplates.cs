@@ -130,7 +130,8 @@ public static class TopBarTemplates
             return view;
         }
 
-        view.notificationBubbleView = MetaWidgetTemplates.BuildBubble(profile.SceneObject, new Vector2((ProfileSize.X / 2) - 8, (ProfileSize.Y / 2) - 8), "InboxBubble");
+        // Low enough on the button's corner that the whole badge, pulsing too, stays inside the window's top edge.
+        view.notificationBubbleView = MetaWidgetTemplates.BuildBubble(profile.SceneObject, new Vector2((ProfileSize.X / 2) - 8, (ProfileSize.Y / 2) - 16), "InboxBubble");
 
         var flag = TemplateWidgets.Panel(band.SceneObject, "Flag", Vector2.Zero, FlagSize, Color.White);
         AnchorLeft(flag.Transform, FlagLeft, FlagSize);

@@ -68,7 +68,7 @@ public static class WeaponStatsTemplates
         var half = RowSize / 2;
         var icon = TemplateWidgets.Picture(row.SceneObject, "Icon", new Vector2(-half.X + 30, 0), new Vector2(44, 44));
         var states = Enum.GetValues<WeaponTraitType>()
-            .Select(static type => (type.ToString().ToLowerInvariant(), InterfaceIcons.Get(InterfaceIcons.Stat(type.ToString()))))
+            .Select(static type => (type.ToString().ToLowerInvariant(), (Sprite?)InterfaceIcons.Get(InterfaceIcons.Stat(type.ToString()))))
             .ToList();
 
         var view = row.SceneObject.AddComponent<WeaponStatsParameterView>();

@@ -118,6 +118,26 @@ public static class TemplateWidgets
     }
 
     /// <summary>
+    /// <see cref="Pin"/>s <paramref name="rect"/> to the corner of its parent nearest to where it lies on the reference
+    /// screen (the top-left one for a back button up and to the left of the centre). Returns the rectangle.
+    /// </summary>
+    public static RectTransform PinToCorner(Transform rect)
+    {
+        var placed = (RectTransform)rect;
+        var centre = placed.AnchoredPosition + (((placed.AnchorMin + placed.AnchorMax) / 2f) - new Vector2(0.5f, 0.5f)) * UiFactory.ReferenceResolution;
+        return Pin(placed, new Vector2(centre.X < 0 ? 0f : 1f, centre.Y < 0 ? 0f : 1f));
+    }
+
+    /// <summary>The middle of the top edge, for a row that keeps to the top of a window.</summary>
+    public static readonly Vector2 TopEdge = new(0.5f, 1f);
+
+    /// <summary>The middle of the left edge, for a column that keeps to the left of a window.</summary>
+    public static readonly Vector2 LeftEdge = new(0f, 0.5f);
+
+    /// <summary>The middle of the right edge, for a column that keeps to the right of a window.</summary>
+    public static readonly Vector2 RightEdge = new(1f, 0.5f);
+
+    /// <summary>
     /// A progress bar of <paramref name="size"/> whose centre is <paramref name="offset"/> from its parent's centre: a
     /// track of <paramref name="trackColor"/> and a fill of <paramref name="fillColor"/> growing from its left edge; neither
     /// takes pointer hits.
