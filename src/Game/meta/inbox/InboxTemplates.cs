@@ -155,7 +155,7 @@ public static class InboxTemplates
         // Laid out from the top of the scrolled content down.
         view.title = Line(content.SceneObject, "Title", Top(28), width, 30, TextAlignment.MiddleCenter, fromTop: true);
         // The banner's picture keeps its own shape on a plate the banner's width.
-        var plate = TemplateWidgets.Panel(content.SceneObject, "BannerPlate", Top(75), BannerSize, BannerColor);
+        var plate = TemplateWidgets.Panel(content.SceneObject, "Band", Top(75), BannerSize, BannerColor);
         plate.RaycastTarget = false;
         Anchor(plate.Transform, Top(75));
         var banner = TemplateWidgets.Picture(plate.SceneObject, "Banner", Vector2.Zero, BannerSize);
