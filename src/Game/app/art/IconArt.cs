@@ -1344,12 +1344,19 @@ internal static class IconArt
         {
             Clover(c, 0.5f, 0.5f, 1f, new Color(0.3f, 0.8f, 0.35f));
         }
+        else if (Has(s, "weak") && Has(s, "damage", "boost"))
+        {
+            // More damage at the weak point: the mark in a burst.
+            Part(c, Star(0.5f, 0.5f, 0.34f, 0.2f, 10), Blood);
+            Part(c, Circle(0.5f, 0.5f, 0.14f), color);
+            Flat(c, Ring(0.5f, 0.5f, 0.07f, 0.02f).Union(Box(0.5f, 0.5f, 0.14f, 0.012f)).Union(Box(0.5f, 0.5f, 0.012f, 0.14f)), Ink);
+        }
         else if (Has(s, "weak"))
         {
+            // A larger weak point: the mark with the arrow of growth.
             Part(c, Circle(0.5f, 0.5f, 0.2f), color);
             Flat(c, Ring(0.5f, 0.5f, 0.11f, 0.025f).Union(Box(0.5f, 0.5f, 0.2f, 0.015f)).Union(Box(0.5f, 0.5f, 0.015f, 0.2f)), Ink);
-            var up = Polygon(0.72f, 0.2f, 0.84f, 0.34f, 0.77f, 0.34f, 0.77f, 0.46f, 0.67f, 0.46f, 0.67f, 0.34f, 0.6f, 0.34f);
-            Part(c, up, Has(s, "damage", "boost") ? Blood : new Color(0.4f, 0.9f, 0.4f), Line * 0.6f);
+            Part(c, Polygon(0.72f, 0.2f, 0.84f, 0.34f, 0.77f, 0.34f, 0.77f, 0.46f, 0.67f, 0.46f, 0.67f, 0.34f, 0.6f, 0.34f), new Color(0.4f, 0.9f, 0.4f), Line * 0.6f);
         }
         else
         {
