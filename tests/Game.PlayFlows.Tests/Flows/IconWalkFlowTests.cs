@@ -9,6 +9,7 @@ using Grast.Systems;
 using Grast.Views;
 using Project.Code.States;
 using PXM.WindowManager;
+using static Game.Tests.Flows.WindowWalk;
 
 namespace Game.Tests.Flows;
 
@@ -58,7 +59,6 @@ public sealed class IconWalkFlowTests
         Assert.True(seen.Count >= 10, string.Join(", ", seen));
     }
 
-    private static IWindow? Top(FlowHost flow) => GameComposition.TopWindow(flow.Host.Runtime, WindowLayer.Popup) ?? flow.Top(WindowLayer.Default);
 
     private int settledFrames;
 
@@ -111,30 +111,4 @@ public sealed class IconWalkFlowTests
     private static bool NamesAPicture(string name) =>
         new[] { "Icon", "Flag", "Avatar", "Portrait", "Banner", "Picture", "Padlock", "Image" }.Any(word => name.Contains(word, StringComparison.Ordinal));
 
-    private static string Path(Engine.Scenes.SceneObject obj)
-    {
-        var names = new List<string>();
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            names.Add(t.SceneObject.Name);
-        }
-
-        names.Reverse();
-        return string.Join('/', names);
-    }
-
-    // Escape until the main screen is on top again.
-    private static void Back(FlowHost flow)
-    {
-        for (var i = 0; i < 4 && Top(flow) is not MainscreenView; i++)
-        {
-            flow.Host.Backend.Script(static input => input.KeysDown.Add((int)Key.Escape));
-            flow.Host.Backend.Script(static input => input.KeysDown.Remove((int)Key.Escape));
-            flow.Host.RunFrames(2);
-            flow.RunUntil(() => Top(flow) is { CurrentState: WindowState.Resumed }, maxFrames: 600);
-            flow.Host.RunFrames(30);
-        }
-
-        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 600);
-    }
 }

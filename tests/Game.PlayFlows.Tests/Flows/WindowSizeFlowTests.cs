@@ -15,6 +15,7 @@ using Grast.Views;
 using Project.Code.MiniGame;
 using Project.Code.States;
 using PXM.WindowManager;
+using static Game.Tests.Flows.WindowWalk;
 
 namespace Game.Tests.Flows;
 
@@ -145,7 +146,6 @@ public sealed class WindowSizeFlowTests
         Assert.True(failures.Count == 0, string.Join('\n', failures));
     }
 
-    private static IWindow? Top(FlowHost flow) => GameComposition.TopWindow(flow.Host.Runtime, WindowLayer.Popup) ?? flow.Top(WindowLayer.Default);
 
     private static Rect WorldRect(SceneObject root, string name) =>
         ((RectTransform)(root.Transform.FindDepthFirst(name) ?? throw new InvalidOperationException($"{root.Name} has no {name}"))).GetWorldRect();
@@ -179,21 +179,6 @@ public sealed class WindowSizeFlowTests
                 failures.Add($"{what}: the tab row at {rect} is not along the middle of the top of the {width} x {height} window");
             }
         }
-    }
-
-    // Escape until the main screen is on top again.
-    private static void Back(FlowHost flow)
-    {
-        for (var i = 0; i < 4 && Top(flow) is not MainscreenView; i++)
-        {
-            flow.Host.Backend.Script(static input => input.KeysDown.Add((int)Key.Escape));
-            flow.Host.Backend.Script(static input => input.KeysDown.Remove((int)Key.Escape));
-            flow.Host.RunFrames(2);
-            flow.RunUntil(() => Top(flow) is { CurrentState: WindowState.Resumed }, maxFrames: 600);
-            flow.Host.RunFrames(30);
-        }
-
-        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 600);
     }
 
     // The display's panels inside the window, its buttons (a second weapon's switch, say) where they are drawn, and
@@ -307,15 +292,4 @@ public sealed class WindowSizeFlowTests
         return rect;
     }
 
-    private static string Path(SceneObject obj)
-    {
-        var names = new List<string>();
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            names.Add(t.SceneObject.Name);
-        }
-
-        names.Reverse();
-        return string.Join('/', names);
-    }
 }
