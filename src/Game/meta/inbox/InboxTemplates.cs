@@ -160,7 +160,7 @@ public static class InboxTemplates
         Anchor(plate.Transform, Top(75));
         var banner = TemplateWidgets.Picture(plate.SceneObject, "Banner", Vector2.Zero, BannerSize);
         view.banner = banner;
-        view.bannerStateSwitch = ShowSwitch(content.SceneObject, [InboxMessageDetailsViewModel.StateOff, InboxMessageDetailsViewModel.StateOn], ("banner", plate.SceneObject, [false, true]));
+        view.bannerStateSwitch = ShowSwitch(content.SceneObject, [InboxMessageDetailsViewModel.StateOff, InboxMessageDetailsViewModel.StateOn], ("band", plate.SceneObject, [false, true]), ("banner", banner.SceneObject, [false, true]));
         var bodyArea = TemplateWidgets.Centred(content.SceneObject, "DescriptionArea", Top(145), new Vector2(width, 80));
         Anchor(bodyArea, Top(145));
         view.description = TemplateWidgets.Label(bodyArea.SceneObject, "Description", string.Empty, 20, TextAlignment.UpperLeft);
