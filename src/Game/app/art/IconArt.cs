@@ -1252,7 +1252,8 @@ internal static class IconArt
     /// <summary>
     /// A tab's, a stat type's or a state's picture: the tabs (album, weapons, starline, profile, settings, inbox), the
     /// weapon stat types (damage, rate of fire, radar, silence, slowing, area, precision, luck, weak points), the lock,
-    /// the tick, the star and the target. The lock and the star are drawn without a backdrop, to sit beside a text.
+    /// the tick, the star, the target and the upgrade arrow. The lock, the star and the arrow are drawn without a
+    /// backdrop, to sit beside a text or on a card's corner.
     /// </summary>
     private static void InterfaceIcon(IconCanvas c, string subject)
     {
@@ -1268,6 +1269,9 @@ internal static class IconArt
             case "tick":
                 Backdrop(c, new Color(0.2f, 0.55f, 0.3f));
                 Part(c, Polygon(0.26f, 0.52f, 0.38f, 0.4f, 0.46f, 0.5f, 0.7f, 0.26f, 0.8f, 0.38f, 0.46f, 0.72f), White);
+                return;
+            case "upgrade":
+                Part(c, Polygon(0.5f, 0.12f, 0.86f, 0.5f, 0.64f, 0.5f, 0.64f, 0.88f, 0.36f, 0.88f, 0.36f, 0.5f, 0.14f, 0.5f), new Color(0.3f, 0.9f, 0.35f));
                 return;
             case "target":
                 Backdrop(c, new Color(0.2f, 0.36f, 0.62f));
