@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.Code.States.Mainscreen;
 using Grast.ViewModels;
 using Vector3 = System.Numerics.Vector3;
@@ -157,7 +158,7 @@ public static class EventsHubTemplates
         return list;
     }
 
-    /// <summary>A thumbnail of <see cref="ThumbnailSize"/>: a frame tinted by the selection, the state strip, icon, name, timers, tabs done and badge.</summary>
+    /// <summary>A thumbnail of <see cref="ThumbnailSize"/>: a frame tinted by the selection, the state strip, icon, name, timers, tabs done, the claimed tick and badge.</summary>
     public static EventThumbnailView BuildThumbnail(SceneObject parent, string name)
     {
         var button = TemplateWidgets.Button(parent, name, Vector2.Zero, ThumbnailSize, DeselectedColor, string.Empty);
@@ -173,9 +174,8 @@ public static class EventsHubTemplates
         var state = TemplateWidgets.Panel(inner.SceneObject, "State", new Vector2(0, -half.Y + 10), new Vector2(ThumbnailSize.X - 8, 8), LockedColor);
         state.RaycastTarget = false;
         view.lockedStateSwitch = MetaWidgetTemplates.TintSwitch(state.SceneObject, state, LockedColors);
-        var claimed = TemplateWidgets.Panel(inner.SceneObject, "Claimed", new Vector2(half.X - 22, half.Y - 22), new Vector2(18, 18), Color.Clear);
-        claimed.RaycastTarget = false;
-        view.claimedStateSwitch = MetaWidgetTemplates.TintSwitch(claimed.SceneObject, claimed, ClaimedColors);
+        var claimed = TemplateWidgets.Picture(inner.SceneObject, "Claimed", new Vector2(half.X - 22, half.Y - 22), new Vector2(22, 22));
+        view.claimedStateSwitch = MetaWidgetTemplates.SpriteSwitch(claimed.SceneObject, claimed, [.. ClaimedColors.Select(static c => (c.State, c.Color.A > 0f ? (Sprite?)InterfaceIcons.Get(InterfaceIcons.Tick) : null))]);
 
         var icon = TemplateWidgets.Panel(inner.SceneObject, "Icon", new Vector2(-half.X + 34, 14), new Vector2(50, 50), Color.White);
         icon.RaycastTarget = false;
