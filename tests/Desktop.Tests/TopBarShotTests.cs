@@ -21,10 +21,11 @@ public class TopBarShotTests
         var centre = new Vector2(1280, 720) + TopBarTemplates.SoftCurrencyCentreFromTopRight;
         var half = TopBarTemplates.CurrencySize / 2;
 
-        // "1500" is right-aligned inside the button: its right third holds white text, its left third only the button.
+        // "1500" is right-aligned inside the button: its right third holds white text; between the coin icon at its
+        // left and its right third there is only the button.
         var textBand = Count(shot, centre.X + (half.X / 3), centre.X + half.X - TopBarTemplates.CurrencyTextInset, centre.Y - 12, centre.Y + 12, Color.White, 60);
-        var leftBand = Count(shot, centre.X - half.X + 4, centre.X - (half.X / 3), centre.Y - 12, centre.Y + 12, Color.White, 60);
-        var plate = shot.AtUi(centre.X - half.X + 10, centre.Y);
+        var leftBand = Count(shot, centre.X - half.X + TopBarTemplates.CurrencyIconLeft + TopBarTemplates.CurrencyIconSize.X + 2, centre.X - (half.X / 3), centre.Y - 12, centre.Y + 12, Color.White, 60);
+        var plate = shot.AtUi(centre.X - half.X + 3, centre.Y);
 
         Assert.True(textBand > 40, $"Only {textBand} text pixels at the right of the soft-currency button.");
         Assert.True(leftBand == 0, $"{leftBand} text pixels at the left of the soft-currency button.");

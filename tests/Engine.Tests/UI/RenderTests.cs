@@ -149,6 +149,21 @@ public class RenderTests
         Assert.Equal(whole, Bounds(picture.Mesh.Vertices));
     }
 
+    [Fact]
+    public void AnImageThatOnlyShowsAPictureDrawsNothingUntilItsSpriteIsThere()
+    {
+        using var host = new TestHost();
+        var picture = UiTestScene.Image(UiTestScene.Canvas(), "Picture", new Rect(0, 0, 40, 40));
+        Assert.Equal(1, Quads(picture));
+
+        picture.HidesWithoutSprite = true;
+        Assert.Equal(0, Quads(picture));
+        picture.Sprite = Sprite.Create(new Solid(8, 8));
+        Assert.Equal(1, Quads(picture));
+        picture.Sprite = null;
+        Assert.Equal(0, Quads(picture));
+    }
+
     [Theory]
     [InlineData(0.25f, 0, true, 2500f)]
     [InlineData(0.5f, 0, true, 5000f)]

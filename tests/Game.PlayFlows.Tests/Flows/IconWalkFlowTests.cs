@@ -9,13 +9,15 @@ using Grast.Systems;
 using Grast.Views;
 using Project.Code.States;
 using PXM.WindowManager;
+using static Game.Tests.Flows.WindowWalk;
 
 namespace Game.Tests.Flows;
 
 /// <summary>
 /// Every window the main screen reaches, in the whole game on the local server for a returning player: the autoplay's
 /// steps open each in turn (and a hunt brings its summary up the road); once a window has settled, no picture it shows
-/// failed to load and none is a badge of letters. Escape brings the main screen back between them.
+/// failed to load and none is a badge of letters, no place named for a picture is a plain square of colour, no badge
+/// shows empty and no star is a "*". Escape brings the main screen back between them.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class IconWalkFlowTests
@@ -57,7 +59,6 @@ public sealed class IconWalkFlowTests
         Assert.True(seen.Count >= 10, string.Join(", ", seen));
     }
 
-    private static IWindow? Top(FlowHost flow) => GameComposition.TopWindow(flow.Host.Runtime, WindowLayer.Popup) ?? flow.Top(WindowLayer.Default);
 
     private int settledFrames;
 
@@ -79,20 +80,35 @@ public sealed class IconWalkFlowTests
             .Select(static i => i.Sprite!.Name)
             .ToList();
         Assert.True(lettered.Count == 0, $"{where} shows badges of letters: {string.Join(", ", lettered)}");
+
+        var live = flow.Host.Runtime.Scenes.FindAll<Engine.UI.Widgets.Image>().Where(static i => i.IsActiveAndEnabled && i.SceneObject.ActiveInHierarchy).ToList();
+        var squares = live
+            .Where(static i => i.Sprite is null && !i.HidesWithoutSprite && i.Color.A > 0f && NamesAPicture(i.SceneObject.Name))
+            .Select(static i => Path(i.SceneObject))
+            .ToList();
+        Assert.True(squares.Count == 0, $"{where} shows plain squares where pictures belong: {string.Join(", ", squares)}");
+
+        // A badge, a bubble's or any other drawn box named so, carries its word or its count.
+        var emptyBadges = flow.Host.Runtime.Scenes.FindAll<NotificationBubbleView>()
+            .Where(static b => b.IsActiveAndEnabled && b.visibilityRoot is { ActiveInHierarchy: true } && string.IsNullOrWhiteSpace(b.amount?.Value))
+            .Select(static b => Path(b.SceneObject))
+            .Concat(live
+                .Where(static i => i.Color.A > 0f && i.SceneObject.Name.Contains("Badge", StringComparison.Ordinal))
+                .Where(static i => !i.SceneObject.GetComponentsInChildren<Engine.UI.Widgets.Text>().Any(static t => t.IsActiveAndEnabled && !string.IsNullOrWhiteSpace(t.Value)))
+                .Select(static i => Path(i.SceneObject)))
+            .Distinct()
+            .ToList();
+        Assert.True(emptyBadges.Count == 0, $"{where} shows empty badges: {string.Join(", ", emptyBadges)}");
+
+        var asterisks = flow.Host.Runtime.Scenes.FindAll<Engine.UI.Widgets.Text>()
+            .Where(static t => t.IsActiveAndEnabled && t.SceneObject.ActiveInHierarchy && t.Value.Trim() == "*")
+            .Select(static t => Path(t.SceneObject))
+            .ToList();
+        Assert.True(asterisks.Count == 0, $"{where} draws stars as \"*\": {string.Join(", ", asterisks)}");
     }
 
-    // Escape until the main screen is on top again.
-    private static void Back(FlowHost flow)
-    {
-        for (var i = 0; i < 4 && Top(flow) is not MainscreenView; i++)
-        {
-            flow.Host.Backend.Script(static input => input.KeysDown.Add((int)Key.Escape));
-            flow.Host.Backend.Script(static input => input.KeysDown.Remove((int)Key.Escape));
-            flow.Host.RunFrames(2);
-            flow.RunUntil(() => Top(flow) is { CurrentState: WindowState.Resumed }, maxFrames: 600);
-            flow.Host.RunFrames(30);
-        }
+    // The names the templates give the places of pictures: icons, flags, avatars, portraits, banners, pictures.
+    private static bool NamesAPicture(string name) =>
+        new[] { "Icon", "Flag", "Avatar", "Portrait", "Banner", "Picture", "Padlock", "Image" }.Any(word => name.Contains(word, StringComparison.Ordinal));
 
-        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 600);
-    }
 }

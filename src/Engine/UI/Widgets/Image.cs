@@ -22,6 +22,7 @@ public sealed class Image : Graphic, ILayoutElement
     private float fillAmount = 1f;
     private bool fillCenter = true;
     private bool preserveAspect;
+    private bool hidesWithoutSprite;
 
     public Sprite? Sprite
     {
@@ -88,6 +89,16 @@ public sealed class Image : Graphic, ILayoutElement
         set => Set(ref preserveAspect, value);
     }
 
+    /// <summary>
+    /// Whether the image is only there to show a picture: without a sprite (one still loading, or none named) it draws
+    /// nothing rather than a plain rectangle of its colour.
+    /// </summary>
+    public bool HidesWithoutSprite
+    {
+        get => hidesWithoutSprite;
+        set => Set(ref hidesWithoutSprite, value);
+    }
+
     public override ITextureSource? MainTexture => sprite?.Texture;
 
     public float MinWidth => 0f;
@@ -114,6 +125,11 @@ public sealed class Image : Graphic, ILayoutElement
 
     protected override void OnPopulateMesh(UiMeshBuilder builder)
     {
+        if (hidesWithoutSprite && sprite is null)
+        {
+            return;
+        }
+
         var rect = type == ImageType.Sliced ? RectTransform.Rect : Drawn(RectTransform.Rect);
         var uv = sprite?.UvRect ?? new Rect(0, 0, 1, 1);
         switch (type)

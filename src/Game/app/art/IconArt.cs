@@ -138,6 +138,9 @@ internal static class IconArt
             case IconFamily.Reward:
                 Reward(c, name, look);
                 return;
+            case IconFamily.Interface:
+                InterfaceIcon(c, look.Subject ?? name);
+                return;
             default:
                 Other(c, name, look);
                 return;
@@ -1242,6 +1245,137 @@ internal static class IconArt
             Backdrop(c, new Color(0.6f, 0.4f, 0.2f));
             Chest(c, 0.5f, 0.52f, 1.2f, GoldColor);
         }
+    }
+
+    // ---- the interface's own pictures ----
+
+    /// <summary>
+    /// A tab's, a stat type's or a state's picture: the tabs (album, weapons, starline, profile, settings, inbox), the
+    /// weapon stat types (damage, rate of fire, radar, silence, slowing, area, precision, luck, weak points), the lock,
+    /// the tick, the star, the target and the upgrade arrow. The lock, the star and the arrow are drawn without a
+    /// backdrop, to sit beside a text or on a card's corner.
+    /// </summary>
+    private static void InterfaceIcon(IconCanvas c, string subject)
+    {
+        var s = subject.ToLowerInvariant();
+        switch (s)
+        {
+            case "lock":
+                Padlock(c, 0.5f, 0.56f, 1f, new Color(0.86f, 0.8f, 0.62f));
+                return;
+            case "star":
+                StarIcon(c, 0.5f, 0.52f, 0.42f, GoldColor);
+                return;
+            case "tick":
+                Backdrop(c, new Color(0.2f, 0.55f, 0.3f));
+                Part(c, Polygon(0.26f, 0.52f, 0.38f, 0.4f, 0.46f, 0.5f, 0.7f, 0.26f, 0.8f, 0.38f, 0.46f, 0.72f), White);
+                return;
+            case "upgrade":
+                Part(c, Polygon(0.5f, 0.12f, 0.86f, 0.5f, 0.64f, 0.5f, 0.64f, 0.88f, 0.36f, 0.88f, 0.36f, 0.5f, 0.14f, 0.5f), new Color(0.3f, 0.9f, 0.35f));
+                return;
+            case "target":
+                Backdrop(c, new Color(0.2f, 0.36f, 0.62f));
+                Part(c, Ring(0.5f, 0.5f, 0.25f, 0.035f), White);
+                Part(c, Circle(0.5f, 0.5f, 0.08f), Blood);
+                return;
+            case "album":
+                Backdrop(c, new Color(0.3f, 0.55f, 0.25f));
+                Part(c, Box(0.5f, 0.52f, 0.26f, 0.3f, 0.03f), new Color(0.45f, 0.28f, 0.16f));
+                Flat(c, Box(0.3f, 0.52f, 0.03f, 0.3f), Darker(Wood, 0.4f));
+                Head(c, "walker", new IconLook(IconFamily.Prey), 0, 0.54f, 0.52f, 0.75f);
+                return;
+            case "weapons":
+                Backdrop(c, new Color(0.62f, 0.32f, 0.16f));
+                Gun(c, "rifle", 1f);
+                return;
+            case "starline":
+                Backdrop(c, new Color(0.45f, 0.28f, 0.6f));
+                Flat(c, Segment(0.18f, 0.72f, 0.5f, 0.56f, 0.02f).Union(Segment(0.5f, 0.56f, 0.8f, 0.34f, 0.02f)), White.WithAlphaMultiplied(0.6f));
+                StarsAt(c, 0.18f, 0.72f, 0.8f, 0.34f);
+                StarIcon(c, 0.5f, 0.54f, 0.2f, GoldColor);
+                return;
+            case "profile":
+                Backdrop(c, new Color(0.62f, 0.48f, 0.18f));
+                Figure(c, 0.5f, 0.55f, 1.5f, new Color(0.95f, 0.85f, 0.65f));
+                return;
+            case "settings":
+                Backdrop(c, new Color(0.42f, 0.44f, 0.5f));
+                Part(c, Star(0.5f, 0.5f, 0.3f, 0.22f, 8).Cut(Circle(0.5f, 0.5f, 0.1f)), SilverColor);
+                return;
+            case "inbox":
+                Inbox(c, "inbox");
+                return;
+        }
+
+        // A weapon stat type, as its trait's picture shows it, on the stat's own backdrop.
+        Backdrop(c, new Color(0.18f, 0.34f, 0.44f));
+        var color = new Color(0.98f, 0.8f, 0.25f);
+        if (Has(s, "rate"))
+        {
+            for (var i = -1; i <= 1; i++)
+            {
+                var x = 0.5f + (i * 0.15f);
+                Part(c, Box(x, 0.56f, 0.05f, 0.14f, 0.01f).Union(Ellipse(x, 0.4f, 0.05f, 0.09f).Intersect(Box(x, 0.36f, 0.06f, 0.08f))), color);
+            }
+        }
+        else if (Has(s, "radar"))
+        {
+            Buff(c, "radar");
+        }
+        else if (Has(s, "silent"))
+        {
+            Part(c, Polygon(0.22f, 0.42f, 0.34f, 0.42f, 0.5f, 0.26f, 0.5f, 0.74f, 0.34f, 0.58f, 0.22f, 0.58f), color);
+            Part(c, Segment(0.6f, 0.4f, 0.78f, 0.6f, 0.03f).Union(Segment(0.6f, 0.6f, 0.78f, 0.4f, 0.03f)), Blood);
+        }
+        else if (Has(s, "slow"))
+        {
+            // An hourglass.
+            Part(c, Polygon(0.32f, 0.24f, 0.68f, 0.24f, 0.52f, 0.5f, 0.68f, 0.76f, 0.32f, 0.76f, 0.48f, 0.5f), new Color(0.8f, 0.9f, 0.95f));
+            Flat(c, Polygon(0.38f, 0.7f, 0.62f, 0.7f, 0.5f, 0.56f), color);
+            Part(c, Box(0.5f, 0.22f, 0.22f, 0.03f, 0.01f).Union(Box(0.5f, 0.78f, 0.22f, 0.03f, 0.01f)), Wood, Line * 0.6f);
+        }
+        else if (Has(s, "area"))
+        {
+            Part(c, Ring(0.5f, 0.5f, 0.26f, 0.03f), color);
+            Part(c, Ring(0.5f, 0.5f, 0.15f, 0.03f), color);
+            Part(c, Circle(0.5f, 0.5f, 0.05f), color);
+        }
+        else if (Has(s, "precision"))
+        {
+            Buff(c, "precision");
+        }
+        else if (Has(s, "luck"))
+        {
+            Clover(c, 0.5f, 0.5f, 1f, new Color(0.3f, 0.8f, 0.35f));
+        }
+        else if (Has(s, "weak") && Has(s, "damage", "boost"))
+        {
+            // More damage at the weak point: the mark in a burst.
+            Part(c, Star(0.5f, 0.5f, 0.34f, 0.2f, 10), Blood);
+            Part(c, Circle(0.5f, 0.5f, 0.14f), color);
+            Flat(c, Ring(0.5f, 0.5f, 0.07f, 0.02f).Union(Box(0.5f, 0.5f, 0.14f, 0.012f)).Union(Box(0.5f, 0.5f, 0.012f, 0.14f)), Ink);
+        }
+        else if (Has(s, "weak"))
+        {
+            // A larger weak point: the mark with the arrow of growth.
+            Part(c, Circle(0.5f, 0.5f, 0.2f), color);
+            Flat(c, Ring(0.5f, 0.5f, 0.11f, 0.025f).Union(Box(0.5f, 0.5f, 0.2f, 0.015f)).Union(Box(0.5f, 0.5f, 0.015f, 0.2f)), Ink);
+            Part(c, Polygon(0.72f, 0.2f, 0.84f, 0.34f, 0.77f, 0.34f, 0.77f, 0.46f, 0.67f, 0.46f, 0.67f, 0.34f, 0.6f, 0.34f), new Color(0.4f, 0.9f, 0.4f), Line * 0.6f);
+        }
+        else
+        {
+            // Damage: a burst.
+            Part(c, Star(0.5f, 0.5f, 0.3f, 0.14f, 8), color);
+            Flat(c, Star(0.5f, 0.5f, 0.14f, 0.07f, 8), Blood);
+        }
+    }
+
+    /// <summary>A padlock: the shackle over a body with a keyhole, centred on (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    private static void Padlock(IconCanvas c, float x, float y, float s, Color color)
+    {
+        Part(c, Ring(x, y - (0.16f * s), 0.16f * s, 0.045f * s).Intersect(Box(x, y - (0.24f * s), 0.24f * s, 0.16f * s)).Union(Box(x - (0.16f * s), y - (0.12f * s), 0.045f * s, 0.06f * s)).Union(Box(x + (0.16f * s), y - (0.12f * s), 0.045f * s, 0.06f * s)), SilverColor);
+        Part(c, Box(x, y + (0.1f * s), 0.27f * s, 0.2f * s, 0.04f * s), color);
+        Flat(c, Circle(x, y + (0.06f * s), 0.05f * s).Union(Box(x, y + (0.14f * s), 0.02f * s, 0.06f * s)), Ink);
     }
 
     // ---- the rest ----

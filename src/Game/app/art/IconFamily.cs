@@ -19,5 +19,8 @@ internal enum IconFamily
     Rank,
     Chat,
     Shop,
+
+    /// <summary>The interface's own pictures: tabs, stat types, the lock, the star, badges' emblems.</summary>
+    Interface,
     Other,
 }

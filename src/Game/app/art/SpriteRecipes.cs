@@ -56,6 +56,7 @@ public static class SpriteRecipes
         AddAs(SilverCurrency, IconFamily.Currency);
         AddAs(GoldCurrency, IconFamily.Currency);
         Add(WeaponCard, new IconLook(IconFamily.Weapon, "rifle"));
+        Add(InterfaceIcons.NoCountryFlag, InterfaceIcons.LookOf(InterfaceIcons.NoCountryFlag));
         for (var i = 0; i < RewardIcons.LureRarityIcons.Count; i++)
         {
             Add(RewardIcons.LureRarityIcons[i], new IconLook(IconFamily.Token, Rarity: i));

@@ -84,6 +84,7 @@ public static class ZombieAlbumTemplates
         TemplateWidgets.Shade(root, "Background", BackgroundColor);
         var view = root.AddComponent<ZombieAlbumView>();
         view.navigationTabsView = MetaWidgetTemplates.BuildTabRow(root, TabsOffset);
+        TemplateWidgets.Pin(view.navigationTabsView.Transform, TemplateWidgets.TopEdge);
 
         var locations = StarlineLocationTemplates.BuildRow(root, LocationsOffset, name: "Locations");
         locations.SceneObject.Transform.LocalScale = new Vector3(LocationsScale, LocationsScale, 1f);
@@ -93,9 +94,7 @@ public static class ZombieAlbumTemplates
         details.SceneObject.Transform.LocalScale = new Vector3(DetailsScale, DetailsScale, 1f);
         view.preyDetails = details;
 
-        var badge = TemplateWidgets.Panel(root, "Rarity", RarityOffset, RaritySize, Color.White);
-        badge.RaycastTarget = false;
-        view.rarityStateSwitch = MetaWidgetTemplates.TintSwitch(badge.SceneObject, badge, RarityColors);
+        view.rarityStateSwitch = BuildRarityBadge(root);
 
         var stars = TemplateWidgets.Centred(root, "Stars", StarsOffset, new Vector2(260, 40));
         view.stars = SummaryTemplates.BuildStars(stars.SceneObject);
@@ -114,8 +113,38 @@ public static class ZombieAlbumTemplates
         upgrade.pointsPrefab = BuildPointsFlight(root);
 
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        TemplateWidgets.PinToCorner(back.Transform);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         return root;
+    }
+
+    /// <summary>
+    /// The rarity badge: one badge per rarity in its colour, with the rarity's name from the texts (the state is the
+    /// text's id), shown while that rarity is selected; nothing while no prey is.
+    /// </summary>
+    private static GrastStateSwitch BuildRarityBadge(SceneObject root)
+    {
+        var holder = TemplateWidgets.Centred(root, "Rarity", RarityOffset, RaritySize).SceneObject;
+        var states = new List<(string State, SceneObject[] Shown)>(RarityColors.Count);
+        foreach (var (state, color) in RarityColors)
+        {
+            if (string.IsNullOrEmpty(state))
+            {
+                states.Add((state, []));
+                continue;
+            }
+
+            var badge = TemplateWidgets.Panel(holder, state, Vector2.Zero, RaritySize, color);
+            badge.RaycastTarget = false;
+            var name = TemplateWidgets.Label(badge.SceneObject, "Name", char.ToUpperInvariant(state[0]) + state[1..], 20, TextAlignment.MiddleCenter, inset: 2);
+            var caption = name.SceneObject.AddComponent<PXM.LockitManager.CaptionText>();
+            caption.id = state;
+            caption.english = name.Value;
+            badge.SceneObject.SetActive(false);
+            states.Add((state, [badge.SceneObject]));
+        }
+
+        return LivePanelTemplates.ActivitySwitch(holder, [.. states]);
     }
 
     /// <summary>The inactive point-flight template: a dot that flies from where it is placed to its marker over <see cref="PointsFlightSeconds"/>.</summary>

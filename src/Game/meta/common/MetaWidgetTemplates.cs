@@ -7,6 +7,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.Code.Metagame.Runtime.Carousel;
 using Grast.ViewModels;
 using PXM.Base;
@@ -37,15 +38,15 @@ public static class MetaWidgetTemplates
     /// <summary>Where a tab's bubble sits, from the tab's centre: over its top-right corner.</summary>
     public static readonly Vector2 TabBubbleOffset = new((TabSize.X / 2) - 16, (TabSize.Y / 2) - 8);
 
-    /// <summary>The tab icon's colour by icon state.</summary>
-    public static readonly IReadOnlyList<(string State, Color Color)> TabIconColors =
+    /// <summary>The tab icon's picture by icon state.</summary>
+    public static readonly IReadOnlyList<(string State, string Icon)> TabIcons =
     [
-        (NavigationTabsViewModel.AlbumIcon, new Color(0.45f, 0.80f, 0.35f, 1f)),
-        (NavigationTabsViewModel.ProfileIcon, new Color(0.95f, 0.75f, 0.30f, 1f)),
-        (NavigationTabsViewModel.SettingsIcon, new Color(0.70f, 0.70f, 0.75f, 1f)),
-        (NavigationTabsViewModel.WeaponsIcon, new Color(0.85f, 0.45f, 0.25f, 1f)),
-        (NavigationTabsViewModel.InboxIcon, new Color(0.40f, 0.75f, 0.95f, 1f)),
-        (NavigationTabsViewModel.StarlineIcon, new Color(0.85f, 0.55f, 0.95f, 1f)),
+        (NavigationTabsViewModel.AlbumIcon, InterfaceIcons.TabAlbum),
+        (NavigationTabsViewModel.ProfileIcon, InterfaceIcons.TabProfile),
+        (NavigationTabsViewModel.SettingsIcon, InterfaceIcons.TabSettings),
+        (NavigationTabsViewModel.WeaponsIcon, InterfaceIcons.TabWeapons),
+        (NavigationTabsViewModel.InboxIcon, InterfaceIcons.TabInbox),
+        (NavigationTabsViewModel.StarlineIcon, InterfaceIcons.TabStarline),
     ];
 
     public static readonly Vector2 CardSize = new(160, 200);
@@ -106,7 +107,7 @@ public static class MetaWidgetTemplates
         return view;
     }
 
-    /// <summary>A tab: a button with the tab's name, an icon whose colour is the icon state, and a bubble over its corner.</summary>
+    /// <summary>A tab: a button with the tab's name, an icon whose picture is the icon state, and a bubble over its corner.</summary>
     public static NavigationTabView BuildTab(SceneObject parent, string name = "NavigationTab")
     {
         var button = TemplateWidgets.Button(parent, name, Vector2.Zero, TabSize, TabColor, string.Empty);
@@ -115,12 +116,11 @@ public static class MetaWidgetTemplates
         var caption = button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
         ((RectTransform)caption.Transform).SizeDelta = new Vector2(-(TabIconSize.X + 24), 0);
         ((RectTransform)caption.Transform).AnchoredPosition = new Vector2((TabIconSize.X + 12) / 2, 0);
-        var icon = TemplateWidgets.Panel(button.SceneObject, "Icon", new Vector2((-TabSize.X / 2) + 12 + (TabIconSize.X / 2), 0), TabIconSize, Color.White);
-        icon.RaycastTarget = false;
+        var icon = TemplateWidgets.Picture(button.SceneObject, "Icon", new Vector2((-TabSize.X / 2) + 12 + (TabIconSize.X / 2), 0), TabIconSize);
         var view = button.SceneObject.AddComponent<NavigationTabView>();
         view.nameText = caption;
         view.button = button;
-        view.iconStateSwitch = TintSwitch(icon.SceneObject, icon, TabIconColors);
+        view.iconStateSwitch = SpriteSwitch(icon.SceneObject, icon, [.. TabIcons.Select(static t => (t.State, (Sprite?)InterfaceIcons.Get(t.Icon)))]);
         view.notificationBubbleView = BuildBubble(button.SceneObject, TabBubbleOffset);
         return view;
     }
@@ -247,6 +247,51 @@ public static class MetaWidgetTemplates
 
         tint.Fallback.Value = states.Count > 0 ? states[0].Color : Color.White;
         data.ParameterLibrary.GraphicColors.Add(tint);
+        looks.SetData(data);
+        return looks;
+    }
+
+    /// <summary>A switch whose states give <paramref name="image"/> a picture, one per state (none for a null one); an unknown state keeps the first.</summary>
+    public static GrastStateSwitch SpriteSwitch(SceneObject holder, Image image, IReadOnlyList<(string State, Sprite? Sprite)> states) =>
+        SpriteSwitch(holder, image, states, null, []);
+
+    /// <summary>
+    /// As <see cref="SpriteSwitch(SceneObject, Image, IReadOnlyList{ValueTuple{string, Sprite}})"/>, and each state also
+    /// tints <paramref name="tinted"/> (when given) with its colour of <paramref name="colors"/>, taken in the same order.
+    /// </summary>
+    public static GrastStateSwitch SpriteSwitch(SceneObject holder, Image image, IReadOnlyList<(string State, Sprite? Sprite)> states, Graphic? tinted, IReadOnlyList<Color> colors)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        ArgumentNullException.ThrowIfNull(image);
+        ArgumentNullException.ThrowIfNull(states);
+        ArgumentNullException.ThrowIfNull(colors);
+        var looks = holder.AddComponent<GrastStateSwitch>();
+        var data = new GrastStateSwitchData();
+        data.IsNewVersion = true;
+        data.TargetLibrary.Targets["image"] = image.SceneObject;
+        if (tinted is not null && colors.Count > 0)
+        {
+            data.TargetLibrary.Targets["tinted"] = tinted.SceneObject;
+            var tint = new GraphicColorParameter { TargetName = "tinted" };
+            for (var i = 0; i < colors.Count; i++)
+            {
+                tint.Values[i.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new ValueFromRepository<Color> { Value = colors[i] };
+            }
+
+            tint.Fallback.Value = colors[0];
+            data.ParameterLibrary.GraphicColors.Add(tint);
+        }
+
+        var picture = new ImageParameter { TargetName = "image" };
+        for (var i = 0; i < states.Count; i++)
+        {
+            data.AllStates.Add(states[i].State);
+            picture.Values[i.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new ValueFromRepository<Sprite?> { Value = states[i].Sprite };
+        }
+
+        picture.Fallback.Value = states.Count > 0 ? states[0].Sprite : null;
+        image.Sprite = picture.Fallback.Value;
+        data.ParameterLibrary.Images.Add(picture);
         looks.SetData(data);
         return looks;
     }

@@ -349,8 +349,11 @@ public static class DuelTemplates
     {
         var root = TemplateWidgets.FullScreenRoot(nameof(DuelLeaderboardWindowView));
         TemplateWidgets.Shade(root, "Background", BackgroundColor);
-        TemplateWidgets.Label(TemplateWidgets.Centred(root, "TitleArea", new Vector2(0, 318), new Vector2(400, 50)).SceneObject, "Title", "Duels", 36, TextAlignment.MiddleCenter);
+        var title = TemplateWidgets.Centred(root, "TitleArea", new Vector2(0, 318), new Vector2(400, 50));
+        TemplateWidgets.Pin(title, TemplateWidgets.TopEdge);
+        TemplateWidgets.Label(title.SceneObject, "Title", "Duels", 36, TextAlignment.MiddleCenter);
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        TemplateWidgets.PinToCorner(back.Transform);
         var leftEdge = LeaderboardOffset.X - (LeaderboardSize.X / 2);
         var global = RankingButton(root, "GlobalRanking", leftEdge, 0, "Global");
         var rank = RankingButton(root, "RankRanking", leftEdge, 1, "Rank");
@@ -527,7 +530,9 @@ public static class DuelTemplates
         view.chooseCard = BuildCardFan(root);
         view.bonusPoints = BuildBonusPoints(root);
         view.huntButton = TemplateWidgets.Button(root, "Hunt", HuntOffset, PlaySize, PlayColor, "Hunt");
+        TemplateWidgets.PinToCorner(view.huntButton.Transform);
         view.surrenderButton = TemplateWidgets.Button(root, "Surrender", SurrenderOffset, new Vector2(180, 56), SurrenderColor, "Surrender");
+        TemplateWidgets.PinToCorner(view.surrenderButton.Transform);
         return root;
     }
 

@@ -7,6 +7,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.ViewModels;
 using PXM.Base;
 using PXM.Layouts;
@@ -182,6 +183,21 @@ public static class EventTemplates
         (EventTabViewModel.TabStateScored, ScoredColor),
     ];
 
+    /// <summary>The tab's picture per state, in the order of <see cref="TabStateColors"/>; a locked tab shows its lock rows there instead.</summary>
+    public static readonly IReadOnlyList<(string State, string? Icon)> TabStateIcons =
+    [
+        (EventTabViewModel.TabStateInactive, InterfaceIcons.Target),
+        (EventTabViewModel.TabStateLocked, null),
+        (EventTabViewModel.TabStateCompleted, InterfaceIcons.Tick),
+        (EventTabViewModel.TabStateActive, InterfaceIcons.Target),
+        (EventTabViewModel.TabStateScored, InterfaceIcons.Star),
+    ];
+
+    /// <summary>Where the tab's picture sits, from its centre, between the name and the countdown, and its size.</summary>
+    public static readonly Vector2 TabIconOffset = new(0, -8);
+
+    public static readonly Vector2 TabIconSize = new(64, 64);
+
     /// <summary>A marker's look: unmet until told otherwise.</summary>
     public static readonly IReadOnlyList<(string State, Color Color)> MetColors =
     [
@@ -283,8 +299,14 @@ public static class EventTemplates
         var counterArea = TemplateWidgets.Centred(button.SceneObject, "RequirementTextArea", new Vector2(0, -half.Y + 26), new Vector2(TabSize.X - 20, 30));
         var counterLabel = TemplateWidgets.Label(counterArea.SceneObject, "RequirementText", string.Empty, 16, TextAlignment.MiddleCenter);
         counterLabel.WordWrap = true;
+        var icon = TemplateWidgets.Picture(statePanel.SceneObject, "Icon", TabIconOffset, TabIconSize);
         var view = button.SceneObject.AddComponent<EventTabView>();
-        view.stateStateSwitch = MetaWidgetTemplates.TintSwitch(statePanel.SceneObject, statePanel, TabStateColors);
+        view.stateStateSwitch = MetaWidgetTemplates.SpriteSwitch(
+            statePanel.SceneObject,
+            icon,
+            [.. TabStateIcons.Select(static s => (s.State, s.Icon is null ? null : InterfaceIcons.Get(s.Icon)))],
+            statePanel,
+            [.. TabStateColors.Select(static s => s.Color)]);
         view.nameText = TemplateWidgets.Label(nameArea.SceneObject, "Name", string.Empty, 24, TextAlignment.MiddleCenter);
         view.requirements = locks;
         view.requirementText = counterLabel.SceneObject.AddComponent<TimeCounterView>();
@@ -518,12 +540,11 @@ public static class EventTemplates
     {
         var panel = TemplateWidgets.Panel(parent, name, offset, HeaderSize, BannerColor);
         var half = HeaderSize / 2;
-        var banner = TemplateWidgets.Panel(panel.SceneObject, "Banner", new Vector2(-half.X + 70, half.Y - 66), new Vector2(110, 110), Color.White);
-        banner.RaycastTarget = false;
+        var banner = TemplateWidgets.Picture(panel.SceneObject, "Banner", new Vector2(-half.X + 70, half.Y - 66), new Vector2(110, 110));
 
-        // The same picture again, faint and large, behind the score.
-        var mask = TemplateWidgets.Panel(panel.SceneObject, "BannerMask", new Vector2(half.X - 140, half.Y - 66), new Vector2(120, 120), new Color(1f, 1f, 1f, 0.18f));
-        mask.RaycastTarget = false;
+        // The same picture again, faint and large, behind the score; nothing there until it has loaded.
+        var mask = TemplateWidgets.Picture(panel.SceneObject, "BannerMask", new Vector2(half.X - 140, half.Y - 66), new Vector2(120, 120));
+        mask.Color = new Color(1f, 1f, 1f, 0.18f);
         var titleArea = TemplateWidgets.Centred(panel.SceneObject, "TitleArea", new Vector2(-150, half.Y - 32), new Vector2(640, 40));
         var descriptionArea = TemplateWidgets.Centred(panel.SceneObject, "DescriptionArea", new Vector2(-150, half.Y - 74), new Vector2(640, 40));
         var description = TemplateWidgets.Label(descriptionArea.SceneObject, "Description", string.Empty, 18, TextAlignment.MiddleLeft);

@@ -97,6 +97,7 @@ public static class InboxTemplates
         var root = TemplateWidgets.FullScreenRoot("InboxView");
         TemplateWidgets.Shade(root, "Background", BackgroundColor);
         var tabs = MetaWidgetTemplates.BuildTabRow(root, TabsOffset);
+        TemplateWidgets.Pin(tabs.Transform, TemplateWidgets.TopEdge);
         var messages = BuildList(root);
         var details = BuildDetails(catalog, root);
 
@@ -104,6 +105,7 @@ public static class InboxTemplates
         var emptySwitch = ShowSwitch(root, [InboxViewModel.StateOff, InboxViewModel.StateOn], ("empty", empty.SceneObject, [false, true]));
 
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        TemplateWidgets.PinToCorner(back.Transform);
         var bar = TopBarTemplates.BuildBar<TopBarView>(root);
 
         var view = root.AddComponent<InboxView>();
@@ -152,11 +154,13 @@ public static class InboxTemplates
 
         // Laid out from the top of the scrolled content down.
         view.title = Line(content.SceneObject, "Title", Top(28), width, 30, TextAlignment.MiddleCenter, fromTop: true);
-        var banner = TemplateWidgets.Panel(content.SceneObject, "Banner", Top(75), BannerSize, BannerColor);
-        banner.RaycastTarget = false;
-        Anchor(banner.Transform, Top(75));
+        // The banner's picture keeps its own shape on a plate the banner's width.
+        var plate = TemplateWidgets.Panel(content.SceneObject, "Band", Top(75), BannerSize, BannerColor);
+        plate.RaycastTarget = false;
+        Anchor(plate.Transform, Top(75));
+        var banner = TemplateWidgets.Picture(plate.SceneObject, "Banner", Vector2.Zero, BannerSize);
         view.banner = banner;
-        view.bannerStateSwitch = ShowSwitch(content.SceneObject, [InboxMessageDetailsViewModel.StateOff, InboxMessageDetailsViewModel.StateOn], ("banner", banner.SceneObject, [false, true]));
+        view.bannerStateSwitch = ShowSwitch(content.SceneObject, [InboxMessageDetailsViewModel.StateOff, InboxMessageDetailsViewModel.StateOn], ("band", plate.SceneObject, [false, true]), ("banner", banner.SceneObject, [false, true]));
         var bodyArea = TemplateWidgets.Centred(content.SceneObject, "DescriptionArea", Top(145), new Vector2(width, 80));
         Anchor(bodyArea, Top(145));
         view.description = TemplateWidgets.Label(bodyArea.SceneObject, "Description", string.Empty, 20, TextAlignment.UpperLeft);

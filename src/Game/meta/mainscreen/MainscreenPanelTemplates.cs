@@ -185,11 +185,25 @@ public static class MainscreenPanelTemplates
     public static MainscreenShopView BuildShopButton(SceneObject parent, Vector2 offset)
     {
         var button = TemplateWidgets.Button(parent, "MainscreenShop", offset, SmallButtonSize, ShopColor, "Shop");
-        var badge = TemplateWidgets.Panel(button.SceneObject, "Label", ShopLabelOffset, ShopLabelSize, ShopLabelColors[0].Color);
-        badge.RaycastTarget = false;
+        var holder = TemplateWidgets.Centred(button.SceneObject, "Label", ShopLabelOffset, ShopLabelSize).SceneObject;
+
+        // One badge per label, each with its word, so a shown badge is never an empty box.
+        SceneObject Badge(string state, string word)
+        {
+            var badge = TemplateWidgets.Panel(holder, state, Vector2.Zero, ShopLabelSize, ShopLabelColors.First(c => c.State == state).Color);
+            badge.RaycastTarget = false;
+            TemplateWidgets.Label(badge.SceneObject, "Text", word, 16, TextAlignment.MiddleCenter, inset: 2);
+            badge.SceneObject.SetActive(false);
+            return badge.SceneObject;
+        }
+
         var view = button.SceneObject.AddComponent<MainscreenShopView>();
         view.button = button;
-        view.labelStateSwitch = MetaWidgetTemplates.TintSwitch(badge.SceneObject, badge, ShopLabelColors);
+        view.labelStateSwitch = LivePanelTemplates.ActivitySwitch(
+            holder,
+            (MainscreenShopViewModel.NONE, []),
+            (MainscreenShopViewModel.NEW, [Badge(MainscreenShopViewModel.NEW, "NEW")]),
+            (MainscreenShopViewModel.FREE, [Badge(MainscreenShopViewModel.FREE, "FREE")]));
         return view;
     }
 

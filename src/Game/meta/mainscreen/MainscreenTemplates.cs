@@ -85,11 +85,24 @@ public static class MainscreenTemplates
         return root;
     }
 
+    /// <summary>
+    /// Where a column whose centre is <paramref name="offset"/> from the centre of the reference screen is anchored:
+    /// the middle of the edge on its side, so it keeps to that edge at every shape of the window, and its position from
+    /// there. Pure.
+    /// </summary>
+    public static (Vector2 Anchor, Vector2 Position) ColumnPlace(Vector2 offset)
+    {
+        var anchor = offset.X < 0 ? TemplateWidgets.LeftEdge : TemplateWidgets.RightEdge;
+        return (anchor, offset - ((anchor - new Vector2(0.5f, 0.5f)) * UiFactory.ReferenceResolution));
+    }
+
     private static SceneObject Column(SceneObject parent, string name, Vector2 offset)
     {
         var column = UiFactory.Create(name, parent);
-        column.AnchorMin = column.AnchorMax = column.Pivot = new Vector2(0.5f, 0.5f);
-        column.AnchoredPosition = offset;
+        var (anchor, position) = ColumnPlace(offset);
+        column.AnchorMin = column.AnchorMax = anchor;
+        column.Pivot = new Vector2(0.5f, 0.5f);
+        column.AnchoredPosition = position;
         column.SizeDelta = ColumnSize;
         return column.SceneObject;
     }
@@ -120,20 +133,35 @@ public static class MainscreenTemplates
         data.IsNewVersion = true;
         data.TargetLibrary.Targets["panels"] = panels;
         data.TargetLibrary.Targets["buttons"] = buttons;
-        var panelsAt = new AnchoredPositionParameter { TargetName = "panels" };
-        var buttonsAt = new AnchoredPositionParameter { TargetName = "buttons" };
-        for (var i = 0; i < Versions.Count; i++)
+        foreach (var version in Versions)
         {
-            var key = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            data.AllStates.Add(Versions[i].Version);
-            panelsAt.Values[key] = new ValueFromRepository<Vector2> { Value = Versions[i].Panels };
-            buttonsAt.Values[key] = new ValueFromRepository<Vector2> { Value = Versions[i].Buttons };
+            data.AllStates.Add(version.Version);
         }
 
-        panelsAt.Fallback.Value = Versions[0].Panels;
-        buttonsAt.Fallback.Value = Versions[0].Buttons;
-        data.ParameterLibrary.AnchoredPositions.Add(panelsAt);
-        data.ParameterLibrary.AnchoredPositions.Add(buttonsAt);
+        var columns = new (string Target, Func<(string Version, Vector2 Panels, Vector2 Buttons), Vector2> Offset)[] { ("panels", static v => v.Panels), ("buttons", static v => v.Buttons) };
+        foreach (var (target, offsetOf) in columns)
+        {
+            // Each version puts the column at its own side: its anchor goes with it, so it keeps to that edge.
+            var at = new AnchoredPositionParameter { TargetName = target };
+            var min = new AnchorMinParameter { TargetName = target };
+            var max = new AnchorMaxParameter { TargetName = target };
+            for (var i = 0; i < Versions.Count; i++)
+            {
+                var key = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var (anchor, position) = ColumnPlace(offsetOf(Versions[i]));
+                at.Values[key] = new ValueFromRepository<Vector2> { Value = position };
+                min.Values[key] = new ValueFromRepository<Vector2> { Value = anchor };
+                max.Values[key] = new ValueFromRepository<Vector2> { Value = anchor };
+            }
+
+            var (firstAnchor, firstPosition) = ColumnPlace(offsetOf(Versions[0]));
+            at.Fallback.Value = firstPosition;
+            min.Fallback.Value = max.Fallback.Value = firstAnchor;
+            data.ParameterLibrary.AnchoredPositions.Add(at);
+            data.ParameterLibrary.AnchorMins.Add(min);
+            data.ParameterLibrary.AnchorMaxes.Add(max);
+        }
+
         return looks;
     }
 }

@@ -90,6 +90,7 @@ public static class ProfileTemplates
         var root = TemplateWidgets.FullScreenRoot("PlayerProfileView");
         TemplateWidgets.Shade(root, "Background", BackgroundColor);
         var tabs = MetaWidgetTemplates.BuildTabRow(root, TabsOffset);
+        TemplateWidgets.Pin(tabs.Transform, TemplateWidgets.TopEdge);
 
         var details = BuildDetails(root);
         var avatars = TopBarTemplates.BuildPicker(root, AvatarsOffset, AvatarsSize);
@@ -101,6 +102,7 @@ public static class ProfileTemplates
         var show = TemplateWidgets.Button(starline.SceneObject, "ShowStarline", new Vector2(150, 0), new Vector2(180, 56), PopupTemplates.ConfirmColor, "Starline");
 
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        TemplateWidgets.PinToCorner(back.Transform);
         var bar = TopBarTemplates.BuildBar<TopBarView>(root);
 
         var view = root.AddComponent<PlayerProfileView>();

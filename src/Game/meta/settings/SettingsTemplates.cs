@@ -76,6 +76,7 @@ public static class SettingsTemplates
         var root = TemplateWidgets.FullScreenRoot("SettingsView");
         TemplateWidgets.Shade(root, "Background", BackgroundColor);
         var tabs = MetaWidgetTemplates.BuildTabRow(root, TabsOffset);
+        TemplateWidgets.Pin(tabs.Transform, TemplateWidgets.TopEdge);
         var view = root.AddComponent<SettingsView>();
 
         RowLabel(root, "ControlsLabel", "Controls", ControllerRow);
@@ -104,6 +105,7 @@ public static class SettingsTemplates
         view.playerIdText = TemplateWidgets.Label(id.SceneObject, "Text", string.Empty, 20, TextAlignment.MiddleLeft);
 
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        TemplateWidgets.PinToCorner(back.Transform);
         var bar = TopBarTemplates.BuildBar<TopBarView>(root);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         view.topBar = bar.SceneObject.AddComponent<TopBarViewWrapper>();

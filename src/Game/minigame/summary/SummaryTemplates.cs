@@ -129,7 +129,7 @@ public static class SummaryTemplates
         var panel = TemplateWidgets.Panel(parent, "PreyDetails", offset, size, PanelColor);
         var view = panel.SceneObject.AddComponent<SummaryPreyDetailsView>();
         var left = (-size.X / 2) + 110;
-        var portrait = TemplateWidgets.Panel(panel.SceneObject, "Portrait", new Vector2(left, 10), new Vector2(176, 176), RarityColors[0].Color);
+        var portrait = TemplateWidgets.Panel(panel.SceneObject, "RarityFrame", new Vector2(left, 10), new Vector2(176, 176), RarityColors[0].Color);
         portrait.RaycastTarget = false;
         view.rarityStateSwitch = MetaWidgetTemplates.TintSwitch(portrait.SceneObject, portrait, RarityColors);
         var icon = TemplateWidgets.Panel(portrait.SceneObject, "Icon", Vector2.Zero, new Vector2(160, 160), Color.White);

@@ -51,6 +51,34 @@ public sealed class IconSetTests
     }
 
     [Fact]
+    public void The_interface_s_own_pictures_are_painted_and_its_tabs_and_stat_types_each_differ_at_48_px()
+    {
+        string[] tabs = [InterfaceIcons.TabAlbum, InterfaceIcons.TabWeapons, InterfaceIcons.TabStarline, InterfaceIcons.TabProfile, InterfaceIcons.TabSettings, InterfaceIcons.TabInbox];
+        string[] stats = [.. Enum.GetNames<Grast.Content.Model.Weapons.WeaponTraitType>().Select(InterfaceIcons.Stat)];
+        string[] states = [InterfaceIcons.Lock, InterfaceIcons.Tick, InterfaceIcons.Target, InterfaceIcons.Star, InterfaceIcons.Upgrade, InterfaceIcons.Coins, InterfaceIcons.Gold, InterfaceIcons.NoCountryFlag];
+        foreach (var name in tabs.Concat(stats).Concat(states))
+        {
+            var texture = (Texture2D)InterfaceIcons.Get(name).Texture;
+            Assert.False(TextureBuilder.IsLetterBadge(texture), $"{name} is a badge of letters");
+            Assert.True(Coverage(texture) > 0.15f, $"{name} is almost empty");
+            Assert.Same(InterfaceIcons.Get(name), InterfaceIcons.Get(name));
+        }
+
+        foreach (var family in new[] { tabs, stats, states })
+        {
+            var small = family.ToDictionary(n => n, n => Shrink((Texture2D)InterfaceIcons.Get(n).Texture, Shown));
+            foreach (var a in family)
+            {
+                foreach (var b in family.Where(b => string.CompareOrdinal(a, b) < 0))
+                {
+                    var share = Differing(small[a], small[b]);
+                    Assert.True(share >= 0.1f, $"{a} and {b} differ in only {share:P0} of their pixels at {Shown} px");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void A_shop_picture_is_painted_by_its_words_and_an_unknown_name_still_fails()
     {
         using var world = new WorldFixture();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Logging;
 using Engine.Testing;
 using Engine.UI;
@@ -58,7 +59,17 @@ public sealed class MainscreenScreenTests : IDisposable
         var panels = (RectTransform)view.weaponViewWrapper!.SceneObject.Transform.Parent!;
         var buttons = (RectTransform)view.shopViewWrapper!.SceneObject.Transform.Parent!;
         Assert.Equal(version, view.mainscreenVersion!.CurrentState);
-        Assert.Equal((MainscreenTemplates.Versions[layout].Panels, MainscreenTemplates.Versions[layout].Buttons), (panels.AnchoredPosition, buttons.AnchoredPosition));
+        Assert.Equal((MainscreenTemplates.Versions[layout].Panels, MainscreenTemplates.Versions[layout].Buttons), (Centre(panels), Centre(buttons)));
+
+        // Each column keeps to the edge on its side.
+        Assert.Equal((MathF.Sign(Centre(panels).X), MathF.Sign(Centre(buttons).X)), (MathF.Sign(panels.AnchorMin.X - 0.5f), MathF.Sign(buttons.AnchorMin.X - 0.5f)));
+    }
+
+    // A column's centre from the centre of the reference screen, wherever it is anchored.
+    private static Vector2 Centre(RectTransform column)
+    {
+        Assert.Equal(column.AnchorMin, column.AnchorMax);
+        return column.AnchoredPosition + ((column.AnchorMin - new Vector2(0.5f, 0.5f)) * UiFactory.ReferenceResolution);
     }
 
     [Fact]

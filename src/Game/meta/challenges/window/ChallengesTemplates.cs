@@ -68,6 +68,7 @@ public static class ChallengesTemplates
         view.leaderboard = LeaderboardTemplates.Build<ChallengeLeaderboardViewModel, ChallengeLeaderboardView, ChallengeLeaderboardEntryView, ChallengeLeaderboardEntryViewModel>(
             root, LeaderboardOffset, LeaderboardSize, parent => BuildEntry(catalog, parent), RowSize);
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        TemplateWidgets.PinToCorner(back.Transform);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         return root;
     }

@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.Code.States.Mainscreen;
 using Grast.ViewModels;
 using Vector3 = System.Numerics.Vector3;
@@ -13,7 +14,7 @@ using Vector3 = System.Numerics.Vector3;
 namespace Grast.Views;
 
 /// <summary>
-/// The events hub's template: the back button top left, the column of event thumbnails down the left, and on the
+/// The events hub's template: the back button in the top-left corner, the column of event thumbnails down the left edge, and on the
 /// right the selected event's progress header, its tab row and its task list, each scaled to share the screen; the
 /// leaderboard panel's show button sits over the task list's corner, its ranking opening over the whole hub. Main thread.
 /// </summary>
@@ -130,6 +131,7 @@ public static class EventsHubTemplates
             (EventsHubViewModel.LeaderboardHidden, []));
 
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        TemplateWidgets.PinToCorner(back.Transform);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         return root;
     }
@@ -137,6 +139,7 @@ public static class EventsHubTemplates
     private static EventsListView BuildList(SceneObject root, SceneObject templates)
     {
         var area = TemplateWidgets.Centred(root, "EventsList", ListOffset, ListSize);
+        TemplateWidgets.Pin(area, TemplateWidgets.LeftEdge);
         var column = UiFactory.Create("Column", area.SceneObject);
         column.AnchorMin = Vector2.Zero;
         column.AnchorMax = Vector2.One;
@@ -155,7 +158,7 @@ public static class EventsHubTemplates
         return list;
     }
 
-    /// <summary>A thumbnail of <see cref="ThumbnailSize"/>: a frame tinted by the selection, the state strip, icon, name, timers, tabs done and badge.</summary>
+    /// <summary>A thumbnail of <see cref="ThumbnailSize"/>: a frame tinted by the selection, the state strip, icon, name, timers, tabs done, the claimed tick and badge.</summary>
     public static EventThumbnailView BuildThumbnail(SceneObject parent, string name)
     {
         var button = TemplateWidgets.Button(parent, name, Vector2.Zero, ThumbnailSize, DeselectedColor, string.Empty);
@@ -171,9 +174,8 @@ public static class EventsHubTemplates
         var state = TemplateWidgets.Panel(inner.SceneObject, "State", new Vector2(0, -half.Y + 10), new Vector2(ThumbnailSize.X - 8, 8), LockedColor);
         state.RaycastTarget = false;
         view.lockedStateSwitch = MetaWidgetTemplates.TintSwitch(state.SceneObject, state, LockedColors);
-        var claimed = TemplateWidgets.Panel(inner.SceneObject, "Claimed", new Vector2(half.X - 22, half.Y - 22), new Vector2(18, 18), Color.Clear);
-        claimed.RaycastTarget = false;
-        view.claimedStateSwitch = MetaWidgetTemplates.TintSwitch(claimed.SceneObject, claimed, ClaimedColors);
+        var claimed = TemplateWidgets.Picture(inner.SceneObject, "Claimed", new Vector2(half.X - 22, half.Y - 22), new Vector2(22, 22));
+        view.claimedStateSwitch = MetaWidgetTemplates.SpriteSwitch(claimed.SceneObject, claimed, [.. ClaimedColors.Select(static c => (c.State, c.Color.A > 0f ? (Sprite?)InterfaceIcons.Get(InterfaceIcons.Tick) : null))]);
 
         var icon = TemplateWidgets.Panel(inner.SceneObject, "Icon", new Vector2(-half.X + 34, 14), new Vector2(50, 50), Color.White);
         icon.RaycastTarget = false;

@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.ViewModels;
 using PXM.Layouts;
 
@@ -51,6 +52,14 @@ public static class TopBarTemplates
     public static readonly Color SoftCurrencyColor = new(0.30f, 0.34f, 0.40f, 1f);
 
     public static readonly Color HardCurrencyColor = new(0.55f, 0.42f, 0.10f, 1f);
+
+    /// <summary>The currency's icon at its button's left, and how far its left edge lies in from the button's.</summary>
+    public static readonly Vector2 CurrencyIconSize = new(40, 40);
+
+    public const float CurrencyIconLeft = 8f;
+
+    /// <summary>The star before the star count, at the stars box's left.</summary>
+    public static readonly Vector2 StarIconSize = new(36, 36);
 
     /// <summary>The inset of a currency's amount text from its button's edges.</summary>
     public const float CurrencyTextInset = 8f;
@@ -121,7 +130,8 @@ public static class TopBarTemplates
             return view;
         }
 
-        view.notificationBubbleView = MetaWidgetTemplates.BuildBubble(profile.SceneObject, new Vector2((ProfileSize.X / 2) - 8, (ProfileSize.Y / 2) - 8), "InboxBubble");
+        // Low enough on the button's corner that the whole badge, pulsing too, stays inside the window's top edge.
+        view.notificationBubbleView = MetaWidgetTemplates.BuildBubble(profile.SceneObject, new Vector2((ProfileSize.X / 2) - 8, (ProfileSize.Y / 2) - 16), "InboxBubble");
 
         var flag = TemplateWidgets.Panel(band.SceneObject, "Flag", Vector2.Zero, FlagSize, Color.White);
         AnchorLeft(flag.Transform, FlagLeft, FlagSize);
@@ -131,18 +141,18 @@ public static class TopBarTemplates
         var stars = TemplateWidgets.Panel(band.SceneObject, "Stars", Vector2.Zero, StarsSize, StarsColor);
         AnchorLeft(stars.Transform, StarsLeft, StarsSize);
         stars.RaycastTarget = false;
-        TemplateWidgets.Label(stars.SceneObject, "Star", "*", 28, TextAlignment.MiddleLeft, inset: 8);
+        TemplateWidgets.Picture(stars.SceneObject, "StarIcon", new Vector2((-StarsSize.X / 2) + 6 + (StarIconSize.X / 2), 0), StarIconSize, InterfaceIcons.Get(InterfaceIcons.Star));
         view.playerStars = TemplateWidgets.Label(stars.SceneObject, "PlayerStars", string.Empty, 24, TextAlignment.MiddleRight, inset: 8);
 
         var hard = TemplateWidgets.Button(band.SceneObject, "HardCurrency", Vector2.Zero, CurrencySize, HardCurrencyColor, string.Empty);
         AnchorRight(hard.Transform, CurrencyRight, CurrencySize);
         view.hardCurrencyButton = hard;
-        view.hardCurrency = CurrencyText(hard, "HardCurrencyAmount");
+        view.hardCurrency = CurrencyText(hard, "HardCurrencyAmount", InterfaceIcons.Gold);
 
         var soft = TemplateWidgets.Button(band.SceneObject, "SoftCurrency", Vector2.Zero, CurrencySize, SoftCurrencyColor, string.Empty);
         AnchorRight(soft.Transform, CurrencyRight + CurrencySize.X + CurrencySpacing, CurrencySize);
         view.softCurrencyButton = soft;
-        view.softCurrency = CurrencyText(soft, "SoftCurrencyAmount");
+        view.softCurrency = CurrencyText(soft, "SoftCurrencyAmount", InterfaceIcons.Coins);
         return view;
     }
 
@@ -199,9 +209,13 @@ public static class TopBarTemplates
         return view;
     }
 
-    private static Text CurrencyText(GrastButton button, string name)
+    // The currency's icon at the button's left, its amount right-aligned beside it.
+    private static Text CurrencyText(GrastButton button, string name, string icon)
     {
+        TemplateWidgets.Picture(button.SceneObject, "Icon", new Vector2((-CurrencySize.X / 2) + CurrencyIconLeft + (CurrencyIconSize.X / 2), 0), CurrencyIconSize, InterfaceIcons.Get(icon));
         var label = TemplateWidgets.Label(button.SceneObject, name, string.Empty, CurrencyFontSize, TextAlignment.MiddleRight, inset: CurrencyTextInset);
+        var rect = (RectTransform)label.Transform;
+        rect.OffsetMin = new Vector2(CurrencyIconLeft + CurrencyIconSize.X + 4, rect.OffsetMin.Y);
         return label;
     }
 

@@ -56,7 +56,9 @@ public class TopBarViewModel : MetagameGrastElementViewModel
         PlayerStars = Number(starlineModel?.totalStars);
         PlayerName = player is null ? new ModifiableValue<string>(string.Empty) : Watch<string?, string>(static name => name ?? string.Empty, player.Name);
         Avatar = player is null ? new ModifiableValue<ISpriteSource?>(null) : Register(player.AvatarWatcher(Context));
-        Flag = new NameSpriteSource(FlagOf(player?.Country));
+        // A player whose country has no flag of its own shows the neutral one, never an empty frame.
+        var flag = FlagOf(player?.Country);
+        Flag = new NameSpriteSource(string.IsNullOrEmpty(flag) ? Grast.App.Art.InterfaceIcons.NoCountryFlag : flag);
         CurrencyButtonsEnabled = new ModifiableValue<bool>(currencyButtonsEnabled);
         OpenPlayerProfileCommand = new AsyncDelegateCommand<object?>(Context, OpenPlayerProfile, isBlocking: true);
         CurrencyButtonClicked = new DelegateCommand<Grast.Content.Model.Currency>(Context, _ => openShopSignal?.Dispatch(ShopCategory.CURRENCIES));

@@ -58,6 +58,7 @@ public static class RankingScreenTemplates
             TextAlignment.MiddleCenter);
         var leaderboard = LeaderboardTemplates.Build<RankingLeaderboardViewModel, RankingLeaderboardView>(root, LeaderboardOffset - new Vector2(0, LeaderboardSize.Y / 2), LeaderboardSize);
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        TemplateWidgets.PinToCorner(back.Transform);
 
         var view = root.AddComponent<RankingScreenView>();
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

@@ -163,6 +163,9 @@ public static class BoosterTemplates
         view.topIcon = TemplateWidgets.Panel(pack.SceneObject, TopName, new Vector2(0, 60), new Vector2(200, 110), Color.White);
         view.bottomIcon = TemplateWidgets.Panel(pack.SceneObject, BottomName, new Vector2(0, -60), new Vector2(200, 110), Color.White);
         view.topIcon.RaycastTarget = view.bottomIcon.RaycastTarget = false;
+
+        // The lid's and the box's pictures keep their shape in the wide halves of the pack.
+        view.topIcon.PreserveAspect = view.bottomIcon.PreserveAspect = true;
         var animator = pack.SceneObject.AddComponent<Animator>();
         animator.Graph = BuildCardGraph();
         view.animator = animator;

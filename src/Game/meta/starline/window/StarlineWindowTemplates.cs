@@ -92,12 +92,15 @@ public static class StarlineWindowTemplates
         var locations = StarlineLocationTemplates.BuildRow(root, LocationsOffset, name: "Locations");
         locations.SceneObject.Transform.LocalScale = new Vector3(LocationsScale, LocationsScale, 1f);
         var tabs = MetaWidgetTemplates.BuildTabRow(root, TabsOffset);
+        TemplateWidgets.Pin(tabs.Transform, TemplateWidgets.TopEdge);
         var info = TemplateWidgets.Button(root, "MoreInfo", InfoOffset, new Vector2(64, 64), new Color(0.25f, 0.35f, 0.60f, 1f), "i");
+        TemplateWidgets.PinToCorner(info.Transform);
         var milestones = BuildList(root, config);
         var none = TemplateWidgets.Centred(root, "NoMilestones", ListOffset, new Vector2(600, 80));
         TemplateWidgets.Label(none.SceneObject, "Text", "No starline here yet", 30, TextAlignment.MiddleCenter);
         var state = LivePanelTemplates.ActivitySwitch(root, (StarlineViewModel.HasMilestonesState, [milestones.SceneObject]), (StarlineViewModel.NoMilestonesState, [none.SceneObject]));
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        TemplateWidgets.PinToCorner(back.Transform);
 
         var view = root.AddComponent<StarlineView>();
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

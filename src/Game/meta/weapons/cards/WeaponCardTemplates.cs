@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.Views;
 using PXM.Layouts;
 
@@ -105,9 +106,8 @@ public static class WeaponCardTemplates
         var badge = TemplateWidgets.Panel(body.SceneObject, "LevelBadge", new Vector2(-half.X + 22, half.Y - 46), new Vector2(34, 34), new Color(0.08f, 0.09f, 0.12f, 1f));
         badge.RaycastTarget = false;
         view.levelText = TemplateWidgets.Label(badge.SceneObject, "Level", string.Empty, 20, TextAlignment.MiddleCenter);
-        var arrow = TemplateWidgets.Panel(body.SceneObject, "UpgradeArrow", new Vector2(half.X - 22, half.Y - 46), new Vector2(26, 30), Color.White);
-        arrow.RaycastTarget = false;
-        view.upgradeStateSwitch = MetaWidgetTemplates.TintSwitch(arrow.SceneObject, arrow, UpgradeColors);
+        var arrow = TemplateWidgets.Picture(body.SceneObject, "UpgradeArrow", new Vector2(half.X - 22, half.Y - 46), new Vector2(30, 30));
+        view.upgradeStateSwitch = MetaWidgetTemplates.SpriteSwitch(arrow.SceneObject, arrow, [.. UpgradeColors.Select(static s => (s.State, s.Color.A > 0f ? (Sprite?)InterfaceIcons.Get(InterfaceIcons.Upgrade) : null))]);
 
         var track = TemplateWidgets.Panel(body.SceneObject, "Cards", new Vector2(0, -half.Y + 30), new Vector2(CardSize.X - 24, 26), BarTrackColor);
         track.RaycastTarget = false;

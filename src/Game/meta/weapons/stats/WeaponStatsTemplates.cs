@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.Content.Model.Weapons;
 using PXM.Layouts;
 
@@ -12,7 +13,7 @@ namespace Grast.Views;
 
 /// <summary>
 /// The code-built template of the weapon stats block, registered under its view's key: the weapon's name over a
-/// list of rows, each a coloured type icon, the type's name and three thin bars (rolled, potential, potential with the
+/// list of rows, each the type's icon, the type's name and three thin bars (rolled, potential, potential with the
 /// selected trait). Main thread.
 /// </summary>
 public static class WeaponStatsTemplates
@@ -60,23 +61,18 @@ public static class WeaponStatsTemplates
         return view;
     }
 
-    /// <summary>One row: the icon tinted per trait type, the name and the three bars.</summary>
+    /// <summary>One row: the trait type's icon, the name and the three bars.</summary>
     public static WeaponStatsParameterView BuildRow(SceneObject parent, string name = "Parameter")
     {
         var row = TemplateWidgets.Panel(parent, name, Vector2.Zero, RowSize, new Color(0.18f, 0.20f, 0.27f, 1f));
         var half = RowSize / 2;
-        var icon = TemplateWidgets.Panel(row.SceneObject, "Icon", new Vector2(-half.X + 30, 0), new Vector2(44, 44), Color.White);
-        icon.RaycastTarget = false;
-        var types = Enum.GetValues<WeaponTraitType>();
-        var states = new List<(string State, Color Color)>(types.Length);
-        for (var i = 0; i < types.Length; i++)
-        {
-            var hue = (float)i / types.Length;
-            states.Add((types[i].ToString().ToLowerInvariant(), new Color(0.4f + (0.6f * hue), 0.9f - (0.5f * hue), 0.5f + (0.4f * (1 - hue)), 1f)));
-        }
+        var icon = TemplateWidgets.Picture(row.SceneObject, "Icon", new Vector2(-half.X + 30, 0), new Vector2(44, 44));
+        var states = Enum.GetValues<WeaponTraitType>()
+            .Select(static type => (type.ToString().ToLowerInvariant(), (Sprite?)InterfaceIcons.Get(InterfaceIcons.Stat(type.ToString()))))
+            .ToList();
 
         var view = row.SceneObject.AddComponent<WeaponStatsParameterView>();
-        view.iconState = MetaWidgetTemplates.TintSwitch(icon.SceneObject, icon, states);
+        view.iconState = MetaWidgetTemplates.SpriteSwitch(icon.SceneObject, icon, states);
         view.name = TemplateWidgets.Label(TemplateWidgets.Centred(row.SceneObject, "NameArea", new Vector2(-40, 14), new Vector2(200, 28)).SceneObject, "Name", string.Empty, 20, TextAlignment.MiddleLeft);
         var barSize = new Vector2(RowSize.X - 80, 6);
         view.potentialProgressWithSelectedTraitBar = TemplateWidgets.ProgressBar(row.SceneObject, "WithSelected", new Vector2(30, -4), barSize, TrackColor, SelectedColor);

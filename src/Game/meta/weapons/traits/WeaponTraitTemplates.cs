@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.ViewModels;
 using PXM.Base;
 using PXM.StateSwitch;
@@ -29,8 +30,6 @@ public static class WeaponTraitTemplates
     public static readonly Color RerollColor = new(0.25f, 0.45f, 0.85f, 1f);
 
     public static readonly Color LockColor = new(0.30f, 0.08f, 0.10f, 1f);
-
-    public static readonly Color PadlockColor = new(0.85f, 0.70f, 0.30f, 1f);
 
     /// <summary>The strip at the row's left edge while the row is selected.</summary>
     public static readonly Color SelectedColor = new(1f, 0.85f, 0.30f, 1f);
@@ -92,9 +91,7 @@ public static class WeaponTraitTemplates
         var mark = TemplateWidgets.Panel(rowObject, "SelectionMark", new Vector2(-half.X + 5, 0), new Vector2(10, RowSize.Y), RowColor);
         mark.RaycastTarget = false;
 
-        var icon = TemplateWidgets.Panel(rowObject, "Icon", new Vector2(-half.X + 48, 6), new Vector2(64, 64), Color.White);
-        icon.RaycastTarget = false;
-        view.icon = icon;
+        view.icon = TemplateWidgets.Picture(rowObject, "Icon", new Vector2(-half.X + 48, 6), new Vector2(64, 64));
         var strip = TemplateWidgets.Panel(rowObject, "Level", LevelOffset, LevelSize, Color.White);
         strip.RaycastTarget = false;
         view.level = MetaWidgetTemplates.TintSwitch(strip.SceneObject, strip, LevelColors);
@@ -109,8 +106,7 @@ public static class WeaponTraitTemplates
 
         // The plate swallows clicks on the row while the trait is locked by level.
         var plate = TemplateWidgets.Panel(rowObject, "Lock", Vector2.Zero, RowSize, LockColor);
-        var padlock = TemplateWidgets.Panel(plate.SceneObject, "Padlock", PadlockOffset, new Vector2(44, 52), PadlockColor);
-        padlock.RaycastTarget = false;
+        TemplateWidgets.Picture(plate.SceneObject, "Padlock", PadlockOffset, new Vector2(52, 52), InterfaceIcons.Get(InterfaceIcons.Lock));
         view.lockText = Line(plate.SceneObject, "LockText", new Vector2(-60, 0), 360, 20, TextAlignment.MiddleLeft);
 
         // The switches sit on a holder that never hides, so they also act on what they hide.

@@ -81,6 +81,7 @@ public static class WeaponWindowTemplates
         var root = TemplateWidgets.FullScreenRoot("WeaponWindowView");
         TemplateWidgets.Shade(root, "Background", BackgroundColor);
         var tabs = MetaWidgetTemplates.BuildTabRow(root, TabsOffset);
+        TemplateWidgets.Pin(tabs.Transform, TemplateWidgets.TopEdge);
         var fan = WeaponCardTemplates.BuildFan(root, FanOffset);
         var panel = WeaponUpgradeTemplates.Build(root, PanelOffset);
         var stats = WeaponStatsTemplates.Build(root, StatsOffset);
@@ -94,6 +95,7 @@ public static class WeaponWindowTemplates
             TextAlignment.MiddleLeft);
         var (list, template) = BuildTraitList(root);
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
+        TemplateWidgets.PinToCorner(back.Transform);
 
         var view = root.AddComponent<WeaponWindowView>();
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

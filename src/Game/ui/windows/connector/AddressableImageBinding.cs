@@ -21,14 +21,10 @@ public class AddressableImageBinding : AsyncBinding<Image, ISpriteSource?>
     private int generation;
 
     public AddressableImageBinding(Image target, IObservableValue<ISpriteSource?>? source)
-        : base(target, source)
-    {
-    }
+        : base(target, source) => ShowOnlyPictures(target);
 
     public AddressableImageBinding(Image target, ISpriteSource? value)
-        : base(target, value)
-    {
-    }
+        : base(target, value) => ShowOnlyPictures(target);
 
     /// <summary>Gives back the sprite held; loads still running are given back when they arrive.</summary>
     public override void Destroy()
@@ -89,6 +85,15 @@ public class AddressableImageBinding : AsyncBinding<Image, ISpriteSource?>
         if (currentSprite is not null)
         {
             Target.Sprite = currentSprite;
+        }
+    }
+
+    // A bound image is there for its picture: while that loads, or when none is named, nothing shows in its place.
+    private static void ShowOnlyPictures(Image? target)
+    {
+        if (target is not null)
+        {
+            target.HidesWithoutSprite = true;
         }
     }
 

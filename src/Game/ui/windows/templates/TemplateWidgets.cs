@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
@@ -84,6 +85,57 @@ public static class TemplateWidgets
         image.Color = color;
         return image;
     }
+
+    /// <summary>
+    /// An image of <paramref name="size"/> whose centre is <paramref name="offset"/> from its parent's centre, there to
+    /// show a picture: <paramref name="sprite"/> now, or the one a binding loads later. It keeps the picture's shape,
+    /// takes no pointer hits, and draws nothing while it has no picture, so a picture still loading is never a white box.
+    /// </summary>
+    public static Image Picture(SceneObject parent, string name, Vector2 offset, Vector2 size, Sprite? sprite = null)
+    {
+        var image = Panel(parent, name, offset, size, Color.White);
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        image.HidesWithoutSprite = true;
+        image.Sprite = sprite;
+        return image;
+    }
+
+    /// <summary>
+    /// Measures <paramref name="rect"/> (placed by its centre from its parent's centre) from the point
+    /// <paramref name="anchor"/> of its parent instead, (0, 1) being the top-left corner and (1, 0.5) the middle of the
+    /// right edge, so it keeps to that corner or edge in a window of any shape while it lies where it lay on the
+    /// reference screen. The parent is laid out at the reference size there (a window root). Returns the rectangle.
+    /// </summary>
+    public static RectTransform Pin(Transform rect, Vector2 anchor)
+    {
+        var placed = (RectTransform)rect;
+        var reference = UiFactory.ReferenceResolution;
+        var centre = placed.AnchoredPosition + (((placed.AnchorMin + placed.AnchorMax) / 2f) - new Vector2(0.5f, 0.5f)) * reference;
+        placed.AnchorMin = placed.AnchorMax = anchor;
+        placed.AnchoredPosition = centre - ((anchor - new Vector2(0.5f, 0.5f)) * reference);
+        return placed;
+    }
+
+    /// <summary>
+    /// <see cref="Pin"/>s <paramref name="rect"/> to the corner of its parent nearest to where it lies on the reference
+    /// screen (the top-left one for a back button up and to the left of the centre). Returns the rectangle.
+    /// </summary>
+    public static RectTransform PinToCorner(Transform rect)
+    {
+        var placed = (RectTransform)rect;
+        var centre = placed.AnchoredPosition + (((placed.AnchorMin + placed.AnchorMax) / 2f) - new Vector2(0.5f, 0.5f)) * UiFactory.ReferenceResolution;
+        return Pin(placed, new Vector2(centre.X < 0 ? 0f : 1f, centre.Y < 0 ? 0f : 1f));
+    }
+
+    /// <summary>The middle of the top edge, for a row that keeps to the top of a window.</summary>
+    public static readonly Vector2 TopEdge = new(0.5f, 1f);
+
+    /// <summary>The middle of the left edge, for a column that keeps to the left of a window.</summary>
+    public static readonly Vector2 LeftEdge = new(0f, 0.5f);
+
+    /// <summary>The middle of the right edge, for a column that keeps to the right of a window.</summary>
+    public static readonly Vector2 RightEdge = new(1f, 0.5f);
 
     /// <summary>
     /// A progress bar of <paramref name="size"/> whose centre is <paramref name="offset"/> from its parent's centre: a

@@ -70,6 +70,23 @@ public sealed class AddressableImageBindingTests : IDisposable
     }
 
     [Fact]
+    public void ABoundImageDrawsNothingWhileItsPictureLoadsOrWhenNoneIsNamed()
+    {
+        var source = new ModifiableValue<ISpriteSource?>(new NameSpriteSource("a"));
+        var binding = new AddressableImageBinding(image, source);
+        Assert.True(image.HidesWithoutSprite);
+        binding.On();
+        UiSystem.Of(host.Runtime).RebuildNow();
+        Assert.True(image.Sprite is not null || image.Mesh.VertexCount == 0, "a white box while the picture loads");
+
+        host.RunFrames(2);
+        Assert.Equal(4, image.Mesh.VertexCount);
+        source.Setup(new NameSpriteSource(string.Empty));
+        host.RunFrames(2);
+        Assert.Equal(0, image.Mesh.VertexCount);
+    }
+
+    [Fact]
     public void ASpriteThatArrivesWhileOffIsShownAtSwitchOn()
     {
         var binding = new AddressableImageBinding(image, new ModifiableValue<ISpriteSource?>(new NameSpriteSource("b")));
