@@ -346,7 +346,13 @@ public class TextLayoutTests
         var rect = new Rect(0, 0, width, height);
         var settings = new TextSettings
         {
-            Font = Fonts.DejaVuSans, FontSize = 20, Rect = rect, WordWrap = wrap, Overflow = overflow, Fit = true, MinFontSize = 12,
+            Font = Fonts.DejaVuSans,
+            FontSize = 20,
+            Rect = rect,
+            WordWrap = wrap,
+            Overflow = overflow,
+            Fit = true,
+            MinFontSize = 12,
         };
         var info = TextLayout.Compute(text, settings);
 
