@@ -22,7 +22,8 @@ namespace Game.Tests.Flows;
 /// Every label of every window the game shows, with the real content of the local server and in each language, at
 /// 1280 x 720: once a window has settled on top, each shown label's lines lie inside its rectangle, none is cut short,
 /// and no two labels of one element (a card, a row, a button) draw over each other. The main screen and what its autoplay steps open (a hunt's
-/// summary too) for a returning player, the first-time tutorial's windows for a new one, and the duel's windows.
+/// summary too) for a returning player, the first-time tutorial's windows for a new one, and the duel's windows; and
+/// every window and pop-up template's own captions, laid out with no model bound.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class TextFitsTests
@@ -132,6 +133,42 @@ public sealed class TextFitsTests
     private static TutorialSystem? TutorialOf(FlowHost flow) =>
         flow.Game.Initializer?.ObjectLocator.Instances.GetValueOrDefault(typeof(ITutorialSystem)) as TutorialSystem;
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("pl")]
+    public async Task Every_window_and_pop_up_template_fits_its_fixed_captions(string language)
+    {
+        using var flow = new FlowHost(store: Language(language), tutorialDone: true);
+        UiSystem.Of(flow.Host.Runtime).DefaultFont = UiFixture.ShippedFont;
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        var canvas = ((Component)Top(flow)!).SceneObject.Transform.Parent!;
+        var keys = typeof(MainscreenView).Assembly.GetTypes()
+            .Where(static t => typeof(Component).IsAssignableFrom(t))
+            .Select(static t => t.GetField("AssetKey", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)?.GetValue(null) as string)
+            .OfType<string>()
+            .Where(flow.Host.Runtime.Assets.IsRegistered)
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        var faults = new List<string>();
+        foreach (var key in keys)
+        {
+            // Laid over the main screen on its canvas, with no model bound: what shows is the template's own captions,
+            // each state's at once, so only how each fits its own rectangle counts.
+            var made = flow.Host.Runtime.Assets.InstantiateAsync(key, canvas.SceneObject);
+            flow.RunUntil(() => made.IsCompleted, conditionText: key + " is made");
+            var root = await made;
+            flow.Host.RunFrames(3);
+            faults.AddRange(Faults(flow.Host.Runtime, root, neighbours: false).Select(f => $"{key}: {f}"));
+            flow.Host.Runtime.Assets.ReleaseInstance(root);
+            EngineObject.Destroy(root);
+            flow.Host.RunFrame();
+        }
+
+        Assert.True(keys.Count > 50, string.Join(", ", keys));
+        Assert.True(faults.Count == 0, $"In {language}, captions that do not fit:\n{string.Join('\n', faults)}");
+    }
+
     // The first-time tutorial is on, as the shipped game's feature toggles have it for a new player.
     private static void WithTutorial(MetagameInitializer initializer)
     {
@@ -187,11 +224,11 @@ public sealed class TextFitsTests
     /// <summary>
     /// The labels shown in the scene that pass their rectangle, are cut short, or draw over a neighbour's.
     /// </summary>
-    internal static List<string> Faults(Engine.Hosting.EngineRuntime runtime)
+    internal static List<string> Faults(Engine.Hosting.EngineRuntime runtime, SceneObject? within = null, bool neighbours = true)
     {
         var faults = new List<string>();
         var shown = new List<(Text Label, Rect Ink)>();
-        foreach (var label in runtime.Scenes.FindAll<Text>())
+        foreach (var label in within?.GetComponentsInChildren<Text>() ?? runtime.Scenes.FindAll<Text>())
         {
             if (!Shown(label) || label.TextInfo.Glyphs.Count == 0)
             {
@@ -215,7 +252,7 @@ public sealed class TextFitsTests
             shown.Add((label, ink));
         }
 
-        for (var i = 0; i < shown.Count; i++)
+        for (var i = 0; neighbours && i < shown.Count; i++)
         {
             for (var j = i + 1; j < shown.Count; j++)
             {
