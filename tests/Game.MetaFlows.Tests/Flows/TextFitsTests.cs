@@ -49,7 +49,7 @@ public sealed class TextFitsTests
         var seen = new List<string>();
         Check(flow, "MainscreenView", faults, seen);
 
-        foreach (var step in new[] { "weapons", "trait", "album", "starline", "ranking", "challenges", "events", "event-ranking", "shop", "inbox", "settings" })
+        foreach (var step in new[] { "weapons", "trait", "album", "starline", "ranking", "challenges", "events", "event-ranking", "shop", "shop-inapp", "inbox", "settings" })
         {
             using var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find(step)!], HuntFlow.Seed);
             autoplay.Start();
@@ -66,7 +66,7 @@ public sealed class TextFitsTests
             autoplay.Dispose();
             if (step is not ("weapons" or "events"))
             {
-                Back(flow);
+                flow.BackToMainscreen();
             }
         }
 
@@ -79,7 +79,7 @@ public sealed class TextFitsTests
         }
 
         Assert.True(faults.Count == 0, $"In {language}, labels that do not fit:\n{string.Join('\n', faults)}");
-        Assert.True(seen.Count >= 13, string.Join(", ", seen));
+        Assert.True(seen.Count >= 14, string.Join(", ", seen));
     }
 
     [Theory]
@@ -185,7 +185,7 @@ public sealed class TextFitsTests
         return store;
     }
 
-    private static IWindow? Top(FlowHost flow) => GameComposition.TopWindow(flow.Host.Runtime, WindowLayer.Popup) ?? flow.Top(WindowLayer.Default);
+    private static IWindow? Top(FlowHost flow) => flow.TopOfAll();
 
     // On until the top window has stayed on top, resumed, for a while.
     private static void SettleThere(FlowHost flow, AutoplayRun autoplay)
@@ -194,20 +194,6 @@ public sealed class TextFitsTests
         flow.RunUntil(() => (settled = Top(flow) is { CurrentState: WindowState.Resumed } ? settled + 1 : 0) >= Settle, maxFrames: Settle * 6, eachFrame: () => flow.Host.Backend.Script(autoplay.ApplyInput));
     }
 
-    // Escape until the main screen is on top again.
-    private static void Back(FlowHost flow)
-    {
-        for (var i = 0; i < 4 && Top(flow) is not MainscreenView; i++)
-        {
-            flow.Host.Backend.Script(static input => input.KeysDown.Add((int)Key.Escape));
-            flow.Host.Backend.Script(static input => input.KeysDown.Remove((int)Key.Escape));
-            flow.Host.RunFrames(2);
-            flow.RunUntil(() => Top(flow) is { CurrentState: WindowState.Resumed }, maxFrames: 600);
-            flow.Host.RunFrames(30);
-        }
-
-        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 600);
-    }
 
     private static void Check(FlowHost flow, string where, List<string> faults, List<string> seen)
     {

@@ -42,7 +42,7 @@ public sealed class IconWalkFlowTests
             flow.RunUntil(() => false || Settled(flow), maxFrames: Settle * 4, eachFrame: () => flow.Host.Backend.Script(autoplay.ApplyInput));
             Check(flow, step + ": " + Top(flow)!.GetType().Name, seen);
             autoplay.Dispose();
-            Back(flow);
+            flow.BackToMainscreen();
         }
 
         // The road after a hunt: its summary.
@@ -79,20 +79,5 @@ public sealed class IconWalkFlowTests
             .Select(static i => i.Sprite!.Name)
             .ToList();
         Assert.True(lettered.Count == 0, $"{where} shows badges of letters: {string.Join(", ", lettered)}");
-    }
-
-    // Escape until the main screen is on top again.
-    private static void Back(FlowHost flow)
-    {
-        for (var i = 0; i < 4 && Top(flow) is not MainscreenView; i++)
-        {
-            flow.Host.Backend.Script(static input => input.KeysDown.Add((int)Key.Escape));
-            flow.Host.Backend.Script(static input => input.KeysDown.Remove((int)Key.Escape));
-            flow.Host.RunFrames(2);
-            flow.RunUntil(() => Top(flow) is { CurrentState: WindowState.Resumed }, maxFrames: 600);
-            flow.Host.RunFrames(30);
-        }
-
-        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 600);
     }
 }
