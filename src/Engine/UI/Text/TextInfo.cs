@@ -35,7 +35,7 @@ public sealed class TextInfo
     /// <summary>The width of the widest line with no wrapping: what the text needs to stand on one line per paragraph.</summary>
     public float PreferredWidth { get; internal set; }
 
-    /// <summary>The height of every line as wrapped to the rectangle's width, none hidden.</summary>
+    /// <summary>The height of every line as wrapped to the rectangle's width, none hidden, at the sizes a fit chose.</summary>
     public float PreferredHeight { get; internal set; }
 
     /// <summary>Whether truncation hid any glyph.</summary>
