@@ -168,7 +168,8 @@ public static class ShopItemTemplates
         tiles.AnchorMax = new Vector2(1f, 0f);
         tiles.Pivot = new Vector2(0.5f, 0f);
         tiles.SizeDelta = new Vector2(-8, 56);
-        tiles.AnchoredPosition = new Vector2(0, 46);
+        // Above the old price and the price, so a tile's amount never runs into them.
+        tiles.AnchoredPosition = new Vector2(0, 62);
         var row = tiles.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 4;
         row.ChildAlignment = TextAnchor.MiddleCenter;
