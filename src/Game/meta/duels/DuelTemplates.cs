@@ -109,8 +109,11 @@ public static class DuelTemplates
 
     public static readonly Color BubbleTextColor = new(0.12f, 0.10f, 0.10f, 1f);
 
-    /// <summary>The duel's countdown from the screen's centre: just under the hunt's score, above its praise lines.</summary>
-    public static readonly Vector2 InGameEndTimeOffset = new(0, 250);
+    /// <summary>
+    /// The duel's countdown from the screen's centre: below the duel screen's power-up row and its tips, and in a hunt
+    /// above the score's praise lines.
+    /// </summary>
+    public static readonly Vector2 InGameEndTimeOffset = new(0, 166);
 
     /// <summary>The opponent's panel from the middle; the player's mirrors it.</summary>
     public static readonly Vector2 InGamePanelOffset = new(520, 30);
