@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Storage;
@@ -21,9 +20,9 @@ namespace Game.Tests.Flows;
 /// <summary>
 /// Every label of every window the game shows, with the real content of the local server and in each language, at
 /// 1280 x 720: once a window has settled on top, each shown label's lines lie inside its rectangle, none is cut short,
-/// and no two labels of one element (a card, a row, a button) draw over each other. The main screen and what its autoplay steps open (a hunt's
-/// summary too) for a returning player, the first-time tutorial's windows for a new one, and the duel's windows; and
-/// every window and pop-up template's own captions, laid out with no model bound.
+/// and no two labels of one element (a card, a row, a button) draw over each other. The main screen and what its
+/// autoplay steps open (a hunt's summary too) for a returning player, the first-time tutorial's windows for a new one,
+/// and the duel's windows; and every window and pop-up template's own captions, laid out with no model bound.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class TextFitsTests
@@ -53,9 +52,10 @@ public sealed class TextFitsTests
         {
             using var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find(step)!], HuntFlow.Seed);
             autoplay.Start();
-            // The trait's draw and the event's ranking open in the window they start from.
             flow.RunUntil(() => Top(flow) is { CurrentState: WindowState.Resumed } top && top is not MainscreenView, maxFrames: 3000, eachFrame: () => flow.Host.Backend.Script(autoplay.ApplyInput), conditionText: step + " opens its window");
             SettleThere(flow, autoplay);
+
+            // The trait's draw and the event's ranking open in the window they start from.
             if (step is "trait" or "event-ranking")
             {
                 flow.RunUntil(() => autoplay.LastStepBegun, maxFrames: 3000, eachFrame: () => flow.Host.Backend.Script(autoplay.ApplyInput), conditionText: step + " begins");
@@ -130,9 +130,6 @@ public sealed class TextFitsTests
         Assert.True(seen.Count >= 4, string.Join(", ", seen));
     }
 
-    private static TutorialSystem? TutorialOf(FlowHost flow) =>
-        flow.Game.Initializer?.ObjectLocator.Instances.GetValueOrDefault(typeof(ITutorialSystem)) as TutorialSystem;
-
     [Theory]
     [InlineData("en")]
     [InlineData("pl")]
@@ -168,6 +165,9 @@ public sealed class TextFitsTests
         Assert.True(keys.Count > 50, string.Join(", ", keys));
         Assert.True(faults.Count == 0, $"In {language}, captions that do not fit:\n{string.Join('\n', faults)}");
     }
+
+    private static TutorialSystem? TutorialOf(FlowHost flow) =>
+        flow.Game.Initializer?.ObjectLocator.Instances.GetValueOrDefault(typeof(ITutorialSystem)) as TutorialSystem;
 
     // The first-time tutorial is on, as the shipped game's feature toggles have it for a new player.
     private static void WithTutorial(MetagameInitializer initializer)

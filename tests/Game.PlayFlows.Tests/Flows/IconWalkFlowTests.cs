@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Input;
 using Engine.Mathematics;
 using Engine.Procedural;
 using Game.Tests.Core;
