@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Input;
 using Engine.Mathematics;
 using Engine.Procedural;
 using Game.Tests.Core;
@@ -44,7 +43,7 @@ public sealed class IconWalkFlowTests
             flow.RunUntil(() => false || Settled(flow), maxFrames: Settle * 4, eachFrame: () => flow.Host.Backend.Script(autoplay.ApplyInput));
             Check(flow, step + ": " + Top(flow)!.GetType().Name, seen);
             autoplay.Dispose();
-            Back(flow);
+            flow.BackToMainscreen();
         }
 
         // The road after a hunt: its summary.
@@ -110,5 +109,4 @@ public sealed class IconWalkFlowTests
     // The names the templates give the places of pictures: icons, flags, avatars, portraits, banners, pictures.
     private static bool NamesAPicture(string name) =>
         new[] { "Icon", "Flag", "Avatar", "Portrait", "Banner", "Picture", "Padlock", "Image" }.Any(word => name.Contains(word, StringComparison.Ordinal));
-
 }

@@ -93,6 +93,27 @@ internal sealed class FlowHost : IDisposable
 
     public IWindow? Top(WindowLayer layer) => GameComposition.TopWindow(Host.Runtime, layer);
 
+    /// <summary>The window on top of all: a pop-up, else the default layer's top.</summary>
+    public IWindow? TopOfAll() => Top(WindowLayer.Popup) ?? Top(WindowLayer.Default);
+
+    /// <summary>
+    /// Presses Escape (at most four times) until the main screen is on top again, giving each window it uncovers time
+    /// to settle, and waits for the main screen to resume.
+    /// </summary>
+    public void BackToMainscreen()
+    {
+        for (var i = 0; i < 4 && TopOfAll() is not Grast.Views.MainscreenView; i++)
+        {
+            Host.Backend.Script(static input => input.KeysDown.Add((int)Engine.Input.Key.Escape));
+            Host.Backend.Script(static input => input.KeysDown.Remove((int)Engine.Input.Key.Escape));
+            Host.RunFrames(2);
+            RunUntil(() => TopOfAll() is { CurrentState: WindowState.Resumed }, maxFrames: 600);
+            Host.RunFrames(30);
+        }
+
+        RunUntil(() => TopOfAll() is Grast.Views.MainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 600);
+    }
+
     /// <summary>
     /// Whether the game waits on the server: the game's services not built yet, the session not connected, a request
     /// sent and not answered, or a web request (the content, a picture) not ended.

@@ -35,11 +35,14 @@ public sealed class TextInfo
     /// <summary>The width of the widest line with no wrapping: what the text needs to stand on one line per paragraph.</summary>
     public float PreferredWidth { get; internal set; }
 
-    /// <summary>The height of every line as wrapped to the rectangle's width, none hidden.</summary>
+    /// <summary>The height of every line as wrapped to the rectangle's width, none hidden, at the sizes a fit chose.</summary>
     public float PreferredHeight { get; internal set; }
 
     /// <summary>Whether truncation hid any glyph.</summary>
     public bool IsTruncated { get; internal set; }
+
+    /// <summary>The factor the fit shrank every size by; 1 when the text was laid out at its own sizes.</summary>
+    public float FitScale { get; internal set; } = 1f;
 
     /// <summary>
     /// The index in <see cref="Links"/> of the link whose characters contain <paramref name="point"/> (UI pixels), or −1.
@@ -135,6 +138,7 @@ public sealed class TextInfo
         PreferredWidth = 0;
         PreferredHeight = 0;
         IsTruncated = false;
+        FitScale = 1f;
     }
 
     /// <summary>One past the last glyph of character <paramref name="index"/>: the next drawing character's first glyph.</summary>

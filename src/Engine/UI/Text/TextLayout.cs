@@ -6,7 +6,7 @@ namespace Engine.UI.Text;
 
 /// <summary>
 /// Lays out a string in a rectangle with a <see cref="TrueTypeFont"/>'s metrics: nine alignments, word wrap or
-/// overflow, line spacing, truncation with or without an ellipsis, and the rich text tags <c>&lt;b&gt;</c>,
+/// overflow, line spacing, truncation with or without an ellipsis, shrinking to fit, and the rich text tags <c>&lt;b&gt;</c>,
 /// <c>&lt;i&gt;</c>, <c>&lt;size=N&gt;</c>, <c>&lt;color=#RRGGBB[AA]&gt;</c> and <c>&lt;link="id"&gt;</c>
 /// (<c>&lt;material&gt;</c> is read and ignored). With <see cref="TextSettings.RichText"/> off, tags are plain text.
 /// <para>
@@ -29,6 +29,12 @@ public sealed class TextLayout
 
     // The size in force after the last character, for an empty last line.
     private float endSize;
+
+    // The factor the characters' sizes and advances are scaled by, against those of Classify.
+    private float scaled = 1f;
+
+    // Whether the last wrapping BreakLines broke a line inside a word.
+    private bool brokeWord;
 
     private enum Kind : byte
     {
@@ -69,6 +75,12 @@ public sealed class TextLayout
         foreach (var (start, end) in lines)
         {
             into.PreferredWidth = MathF.Max(into.PreferredWidth, MeasureLine(start, end));
+        }
+
+        if (settings.Fit)
+        {
+            into.FitScale = FitScale(settings, into.PreferredWidth);
+            ScaleTo(into.FitScale);
         }
 
         BreakLines(settings.WordWrap, rect.Width);
@@ -172,6 +184,122 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>
+    /// The factor that fits the text (classified at scale 1, its unwrapped lines just broken) in the rectangle: 1 when
+    /// it fits as it is; else the largest whole size at which the unwrapped lines fit; else, when wrapping, the largest
+    /// whole size (down from the font size itself) at which the wrapped lines fit with no word broken; else the minimum.
+    /// One layout measures the unwrapped extent once and wraps at most a handful of sizes.
+    /// </summary>
+    private float FitScale(TextSettings settings, float width)
+    {
+        var size = settings.FontSize;
+        var min = MathF.Max(settings.MinFontSize, 0f);
+        var rect = settings.Rect;
+        if (!(min < size) || chars.Count == 0)
+        {
+            return 1f;
+        }
+
+        var height = WholeBlockHeight(settings.Font, settings.LineSpacing);
+        if (width <= rect.Width + Epsilon && height <= rect.Height + Epsilon)
+        {
+            return 1f;
+        }
+
+        // Every extent is proportional to the scale, so the unwrapped lines fit at the smaller of the two ratios.
+        var ratio = MathF.Min(width > 0 ? rect.Width / width : float.PositiveInfinity, height > 0 ? rect.Height / height : float.PositiveInfinity);
+        var whole = MathF.Floor((size * ratio) + Epsilon);
+        if (whole >= min && whole > 0)
+        {
+            return MathF.Min(1f, whole / size);
+        }
+
+        if (settings.WordWrap)
+        {
+            if (WrappedFits(settings, 1f))
+            {
+                return 1f;
+            }
+
+            // The largest whole size below the font size that fits, found by halving.
+            var lo = (int)MathF.Max(1f, MathF.Ceiling(min));
+            var hi = (int)MathF.Ceiling(size) - 1;
+            var best = -1;
+            while (lo <= hi)
+            {
+                var mid = lo + ((hi - lo) / 2);
+                if (WrappedFits(settings, mid / size))
+                {
+                    best = mid;
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid - 1;
+                }
+            }
+
+            if (best > 0)
+            {
+                return best / size;
+            }
+        }
+
+        return min > 0 ? min / size : 1f;
+    }
+
+    private bool WrappedFits(TextSettings settings, float scale)
+    {
+        ScaleTo(scale);
+        BreakLines(wrap: true, settings.Rect.Width);
+        if (brokeWord)
+        {
+            return false;
+        }
+
+        foreach (var (start, end) in lines)
+        {
+            if (MeasureLine(start, end) > settings.Rect.Width + Epsilon)
+            {
+                return false;
+            }
+        }
+
+        return WholeBlockHeight(settings.Font, settings.LineSpacing) <= settings.Rect.Height + Epsilon;
+    }
+
+    // The height of the lines just broken, every one shown.
+    private float WholeBlockHeight(TrueTypeFont font, float spacing)
+    {
+        var count = lines.Count;
+        var metrics = count <= 64 ? stackalloc float[count * 3] : new float[count * 3];
+        for (var l = 0; l < count; l++)
+        {
+            (metrics[3 * l], metrics[(3 * l) + 1], metrics[(3 * l) + 2]) = LineMetrics(font, lines[l].Start, lines[l].End);
+        }
+
+        return BlockHeight(metrics, count, spacing);
+    }
+
+    /// <summary>Scales every character's size, advance and kerning to <paramref name="scale"/> times those Classify gave.</summary>
+    private void ScaleTo(float scale)
+    {
+        if (scale == scaled)
+        {
+            return;
+        }
+
+        var by = scale / scaled;
+        for (var i = 0; i < chars.Count; i++)
+        {
+            var c = chars[i];
+            chars[i] = c with { Advance = c.Advance * by, Kern = c.Kern * by, Size = c.Size * by };
+        }
+
+        endSize *= by;
+        scaled = scale;
+    }
+
     private static int VerticalBand(TextAlignment alignment) => (int)alignment / 3;
 
     private static int HorizontalSide(TextAlignment alignment) => (int)alignment % 3;
@@ -220,6 +348,7 @@ public sealed class TextLayout
         chars.Clear();
         sizes.Clear();
         colors.Clear();
+        scaled = 1f;
         var font = settings.Font;
         var size = settings.FontSize;
         var color = settings.Color;
@@ -355,6 +484,7 @@ public sealed class TextLayout
     private void BreakLines(bool wrap, float maxWidth)
     {
         lines.Clear();
+        brokeWord = false;
         if (chars.Count == 0)
         {
             return;
@@ -403,6 +533,7 @@ public sealed class TextLayout
 
             if (wrap && hasContent && x + c.Kern + c.Advance > maxWidth + Epsilon)
             {
+                brokeWord |= breakAt <= start;
                 var next = breakAt > start ? breakAt : i;
                 lines.Add((start, next));
                 start = next;

@@ -21,6 +21,16 @@ public sealed record TextSettings
 
     public TextOverflowMode Overflow { get; init; } = TextOverflowMode.Overflow;
 
+    /// <summary>
+    /// Whether text too big for the rectangle shrinks to fit it, in whole pixels, no smaller than
+    /// <see cref="MinFontSize"/>: first on the lines it has, then (with <see cref="WordWrap"/>) wrapped at the largest
+    /// size whose lines fit without breaking a word; what still does not fit at the minimum goes to <see cref="Overflow"/>.
+    /// </summary>
+    public bool Fit { get; init; }
+
+    /// <summary>The smallest em height <see cref="Fit"/> shrinks to; at or above <see cref="FontSize"/> nothing shrinks.</summary>
+    public float MinFontSize { get; init; }
+
     /// <summary>A factor on the distance between baselines; 1 is the font's own line height.</summary>
     public float LineSpacing { get; init; } = 1f;
 

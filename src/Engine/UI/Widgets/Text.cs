@@ -11,8 +11,8 @@ namespace Engine.UI.Widgets;
 /// <summary>
 /// A text label: <see cref="Value"/> laid out in the object's rectangle by the engine's <see cref="TextLayout"/> with
 /// the metrics of <see cref="Font"/> (or the UI's default font), at <see cref="FontSize"/> canvas units, in
-/// <see cref="Graphic.Color"/>. Alignment, wrapping, overflow, line spacing and rich text (off for player-typed text)
-/// are the layout's. The glyphs are laid out when something changed (Layout phase) and cached in screen pixels; the
+/// <see cref="Graphic.Color"/>. Alignment, wrapping, overflow, shrinking to fit, line spacing and rich text (off for
+/// player-typed text) are the layout's. The glyphs are laid out when something changed (Layout phase) and cached in screen pixels; the
 /// Render phase adds them to the draw list as glyph placements, one command per run of one size. It asks its layout
 /// for its unwrapped width and for its height wrapped at the width it was given. A derived text adjusts the laid-out
 /// characters in <see cref="OnTextLaidOut"/>, by source position, before they are placed on screen. Main thread.
@@ -38,6 +38,8 @@ public partial class Text : Graphic, ILayoutElement
     private TextAlignment alignment = TextAlignment.UpperLeft;
     private bool wordWrap = true;
     private TextOverflowMode overflow = TextOverflowMode.Overflow;
+    private bool fit;
+    private float minFontSize;
     private float lineSpacing = 1f;
     private bool richText = true;
     [NotCloned]
@@ -89,6 +91,20 @@ public partial class Text : Graphic, ILayoutElement
     {
         get => overflow;
         set => SetText(ref overflow, value);
+    }
+
+    /// <summary>Whether text too big for the rectangle shrinks, down to <see cref="MinFontSize"/>, before it wraps or overflows.</summary>
+    public bool Fit
+    {
+        get => fit;
+        set => SetText(ref fit, value);
+    }
+
+    /// <summary>The smallest em height, in canvas units, that <see cref="Fit"/> shrinks to.</summary>
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set => SetText(ref minFontSize, value >= 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "A font size is a positive number."));
     }
 
     public float LineSpacing
@@ -231,6 +247,8 @@ public partial class Text : Graphic, ILayoutElement
         Alignment = alignment,
         WordWrap = wordWrap,
         Overflow = overflow,
+        Fit = fit,
+        MinFontSize = minFontSize,
         LineSpacing = lineSpacing,
         RichText = richText,
         Color = Color,

@@ -109,7 +109,11 @@ public static class DuelTemplates
 
     public static readonly Color BubbleTextColor = new(0.12f, 0.10f, 0.10f, 1f);
 
-    public static readonly Vector2 InGameEndTimeOffset = new(0, 180);
+    /// <summary>
+    /// The duel's countdown from the screen's centre: below the duel screen's power-up row and its tips, and in a hunt
+    /// above the score's praise lines.
+    /// </summary>
+    public static readonly Vector2 InGameEndTimeOffset = new(0, 166);
 
     /// <summary>The opponent's panel from the middle; the player's mirrors it.</summary>
     public static readonly Vector2 InGamePanelOffset = new(520, 30);

@@ -112,7 +112,7 @@ public static class MainscreenPanelTemplates
         var tooltipHolder = UiFactory.Create("ShortTooltip", back.SceneObject);
         tooltipHolder.AnchorMin = tooltipHolder.AnchorMax = new Vector2(0.5f, 0);
         tooltipHolder.Pivot = new Vector2(0.5f, 1);
-        tooltipHolder.SizeDelta = new Vector2(BuffSize.X + BuffSpacing, 22);
+        tooltipHolder.SizeDelta = new Vector2(BuffSize.X + BuffSpacing, 52);
         tooltipHolder.AnchoredPosition = new Vector2(0, -4);
         var tooltip = tooltipHolder.SceneObject.AddComponent<TooltipElementView>();
         tooltip.text = TemplateWidgets.Label(tooltipHolder.SceneObject, "Text", string.Empty, 12, TextAlignment.UpperCenter);

@@ -204,10 +204,11 @@ public static class MinigameHudTemplates
         return view;
     }
 
-    // A praise line under the score (the n-th of three, one above the other), shown and faded by its sequence.
+    // A praise line under the score (the n-th of three, one above the other), shown and faded by its sequence; the
+    // first clears a duel's countdown.
     private static (CanvasGroup Group, AnimationSequence Sequence) Praise(SceneObject parent, string name, string text, int row)
     {
-        var area = TemplateWidgets.Panel(parent, name, new Vector2(0, -120 - (row * 34)), new Vector2(320, 32), Color.Clear);
+        var area = TemplateWidgets.Panel(parent, name, new Vector2(0, -188 - (row * 34)), new Vector2(320, 32), Color.Clear);
         area.RaycastTarget = false;
         TemplateWidgets.Label(area.SceneObject, "Text", text, 26, TextAlignment.MiddleCenter).Color = new Color(1f, 0.85f, 0.3f, 1f);
         // Unseen until a kill plays it, as the scoring view also puts it at its set-up.

@@ -52,6 +52,9 @@ public static class SummaryTemplates
 
     public static readonly Vector2 ChestSize = new(520, 90);
 
+    /// <summary>The chest's progress bar's width, from the panel's left inset to short of its "Ready!" tag.</summary>
+    public const float ChestBarWidth = 340;
+
     public static readonly Vector2 CloseOffset = new(330, -270);
 
     public static readonly Vector2 BadgeSize = new(118, 34);
@@ -217,9 +220,10 @@ public static class SummaryTemplates
         var panel = TemplateWidgets.Panel(area.SceneObject, "Chest", Vector2.Zero, ChestSize, ChestColor);
         var view = panel.SceneObject.AddComponent<SummaryChestView>();
         Line(panel.SceneObject, "ChestCaption", new Vector2(-240, 22), 200, 22, TextAlignment.MiddleLeft).Value = "Reward chest";
-        var back = TemplateWidgets.Panel(panel.SceneObject, "Bar", new Vector2(-40, -14), new Vector2(400, 22), new Color(0f, 0f, 0f, 0.45f));
+        // The bar ends short of the "Ready!" tag at its right, which never covers it.
+        var back = TemplateWidgets.Panel(panel.SceneObject, "Bar", new Vector2(-70, -14), new Vector2(ChestBarWidth, 22), new Color(0f, 0f, 0f, 0.45f));
         back.RaycastTarget = false;
-        var fill = TemplateWidgets.Panel(back.SceneObject, "Fill", Vector2.Zero, new Vector2(400, 22), BarColor);
+        var fill = TemplateWidgets.Panel(back.SceneObject, "Fill", Vector2.Zero, new Vector2(ChestBarWidth, 22), BarColor);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -227,7 +231,7 @@ public static class SummaryTemplates
         var bar = back.SceneObject.AddComponent<ImageProgressBar>();
         bar.image = fill;
         view.progressBar = bar;
-        view.progressText = Line(back.SceneObject, "ProgressText", Vector2.Zero, 400, 18, TextAlignment.MiddleCenter);
+        view.progressText = Line(back.SceneObject, "ProgressText", Vector2.Zero, ChestBarWidth, 18, TextAlignment.MiddleCenter);
         var ready = Tag(panel.SceneObject, "ReadyTag", new Vector2(185, -14), "Ready!", new Color(0.25f, 0.65f, 0.30f, 1f));
         view.readyToClaimState = LivePanelTemplates.ActivitySwitch(panel.SceneObject, (SummaryChestViewModel.ReadyOn, [ready]), (SummaryChestViewModel.ReadyOff, []));
         var reached = Line(area.SceneObject, "ReachedText", Vector2.Zero, ChestSize.X, 24, TextAlignment.MiddleCenter);

@@ -320,6 +320,100 @@ public class TextLayoutTests
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4000);
     }
 
+    public static TheoryData<string, float, float, bool, TextOverflowMode, float> Fits => new()
+    {
+        // At 20 px 'A' advances 13.68 and a line is 23.28 tall; at 14 px ten of them are 95.8 wide.
+        { "AAAAAAAAAA", 100, 100, true, TextOverflowMode.Overflow, 14 },
+        { "AAAAAAAAAA", 100, 100, false, TextOverflowMode.Overflow, 14 },
+
+        // Too long for one line even at 12 px; wrapped, three lines of "AAAA" are 59.4 tall at 17 px and 62.9 at 18.
+        { "AAAA AAAA AAAA", 70, 60, true, TextOverflowMode.Overflow, 17 },
+
+        // No size keeps the word whole: it is laid out at the minimum and wraps inside the word, as without a fit.
+        { "AAAAAAAAAA", 60, 200, true, TextOverflowMode.Overflow, 12 },
+
+        // Nothing fits at the minimum: the overflow mode takes over there.
+        { "AAAAAAAAAAAAAAAAAAAA", 100, 30, false, TextOverflowMode.Ellipsis, 12 },
+
+        // Text that fits keeps its size.
+        { "AAAA", 100, 30, false, TextOverflowMode.Overflow, 20 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fits))]
+    public void FitShrinksToTheLargestWholeSizeAtWhichTheTextFitsThenWrapsThenOverflows(string text, float width, float height, bool wrap, TextOverflowMode overflow, float expected)
+    {
+        var rect = new Rect(0, 0, width, height);
+        var settings = new TextSettings
+        {
+            Font = Fonts.DejaVuSans,
+            FontSize = 20,
+            Rect = rect,
+            WordWrap = wrap,
+            Overflow = overflow,
+            Fit = true,
+            MinFontSize = 12,
+        };
+        var info = TextLayout.Compute(text, settings);
+
+        Assert.Equal(expected / 20, info.FitScale, Precision);
+        Assert.All(info.Characters.Where(static c => c.IsVisible), c => Assert.Equal(expected, c.FontSize, Precision));
+        Assert.Equal(expected, Assert.Single(info.Runs).FontSize, Precision);
+
+        // The preferred width stays that of the text at its own size, for the layout groups.
+        Assert.Equal(TextLayout.Compute(text, settings with { Fit = false }).PreferredWidth, info.PreferredWidth, Precision);
+        if (expected < 20 && expected > 12)
+        {
+            // Inside the rectangle, with every word whole, and one size larger would not be.
+            Assert.All(info.Lines, l => Assert.InRange(l.Width, 0, width));
+            Assert.InRange(info.Lines[0].Baseline + info.Lines[0].Ascent - info.Lines[^1].Baseline + info.Lines[^1].Descent, 0, height);
+            Assert.All(info.Lines.Skip(1), l => Assert.Equal(' ', text[l.FirstCharacter - 1]));
+            var larger = TextLayout.Compute(text, settings with { Fit = false, FontSize = expected + 1 });
+            Assert.True(larger.Lines.Any(l => l.Width > width) || larger.PreferredHeight > height || larger.Lines.Count > info.Lines.Count);
+        }
+
+        if (overflow == TextOverflowMode.Ellipsis)
+        {
+            Assert.True(info.IsTruncated);
+            Assert.Equal(0x2026, info.Glyphs[^1].Codepoint);
+        }
+    }
+
+    [Fact]
+    public void FitScalesEverySizeOfRichTextAlikeAndNeverGrowsOrShrinksBelowItsMinimum()
+    {
+        var settings = new TextSettings { Font = Fonts.DejaVuSans, FontSize = 20, Rect = new Rect(0, 0, 100, 100), WordWrap = false, Fit = true, MinFontSize = 5 };
+        var info = TextLayout.Compute("AAA<size=40>AAA</size>", settings);
+        Assert.Equal(info.Characters[0].FontSize * 2, info.Characters[^8].FontSize, Precision);
+        Assert.InRange(info.Lines[0].Width, 90, 100);
+
+        // A minimum at the font size or above shrinks nothing; neither does text in an unbounded rectangle.
+        Assert.Equal(1f, TextLayout.Compute("AAAAAAAAAA", settings with { MinFontSize = 20 }).FitScale);
+        Assert.Equal(1f, TextLayout.Compute("AAAAAAAAAA", settings with { Rect = new Rect(0, 0, float.PositiveInfinity, float.PositiveInfinity) }).FitScale);
+    }
+
+    [Fact]
+    public void RelayingOutTextThatShrinksToFitAllocatesNothing()
+    {
+        var layout = new TextLayout();
+        var info = new TextInfo();
+        var settings = Settings(new Rect(0, 0, 120, 60)) with { Fit = true, MinFontSize = 8, Overflow = TextOverflowMode.Ellipsis };
+        const string text = "<b>Hunt</b> the <color=#ff8800>zombies</color> at <size=30>dawn</size> before they wake up and spread";
+        for (var i = 0; i < 500; i++)
+        {
+            layout.Layout(text, settings, info);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            layout.Layout(text, settings, info);
+        }
+
+        Assert.True(info.FitScale < 1f);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4000);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, Precision);

@@ -38,6 +38,9 @@ public static class TopBarTemplates
 
     public static readonly Vector2 StarsSize = new(120, 48);
 
+    /// <summary>The width the star takes at the left of the stars box.</summary>
+    public const float StarRoom = 30;
+
     public const float StarsLeft = FlagLeft + 42 + 16;
 
     public static readonly Color StarsColor = new(0.40f, 0.28f, 0.55f, 1f);
@@ -143,6 +146,9 @@ public static class TopBarTemplates
         stars.RaycastTarget = false;
         TemplateWidgets.Picture(stars.SceneObject, "StarIcon", new Vector2((-StarsSize.X / 2) + 6 + (StarIconSize.X / 2), 0), StarIconSize, InterfaceIcons.Get(InterfaceIcons.Star));
         view.playerStars = TemplateWidgets.Label(stars.SceneObject, "PlayerStars", string.Empty, 24, TextAlignment.MiddleRight, inset: 8);
+
+        // The count keeps to the right of the star, so a longer one shrinks rather than runs over it.
+        view.playerStars.RectTransform.OffsetMin = new Vector2(8 + StarRoom, 8);
 
         var hard = TemplateWidgets.Button(band.SceneObject, "HardCurrency", Vector2.Zero, CurrencySize, HardCurrencyColor, string.Empty);
         AnchorRight(hard.Transform, CurrencyRight, CurrencySize);

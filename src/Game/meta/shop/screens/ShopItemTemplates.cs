@@ -168,7 +168,8 @@ public static class ShopItemTemplates
         tiles.AnchorMax = new Vector2(1f, 0f);
         tiles.Pivot = new Vector2(0.5f, 0f);
         tiles.SizeDelta = new Vector2(-8, 56);
-        tiles.AnchoredPosition = new Vector2(0, 46);
+        // Above the old price and the price, so a tile's amount never runs into them.
+        tiles.AnchoredPosition = new Vector2(0, 62);
         var row = tiles.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 4;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -184,7 +185,8 @@ public static class ShopItemTemplates
         var strip = Fill(root, "TitleStrip", TitleStripColor, new Vector2(0f, 1f), Vector2.One, new Vector2(0, -30), Vector2.Zero);
         view.title = TemplateWidgets.Label(strip.SceneObject, "Title", string.Empty, 18, TextAlignment.MiddleCenter, inset: 2);
 
-        var timer = Line(root, "Timer", new Vector2(0.5f, 1f), new Vector2(0, -42), 16, TimerColor);
+        // The plain look's countdown; a custom offer shows its own in its place.
+        var timer = Line(plain.SceneObject, "Timer", new Vector2(0.5f, 1f), new Vector2(0, -42), 16, TimerColor);
         timer.SceneObject.AddComponent<OneDigitTimerFormat>();
         view.timer = timer.SceneObject.AddComponent<TimeCounterView>();
         view.timerStateSwitch = LivePanelTemplates.ActivitySwitch(timer.SceneObject, (ShopItemViewModel.OnState, [timer.SceneObject, offerTimer.SceneObject]), (ShopItemViewModel.OffState, []));
@@ -382,12 +384,7 @@ public static class ShopItemTemplates
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(-8, fontSize + 6);
         rect.AnchoredPosition = offset;
-        var label = rect.SceneObject.AddComponent<Text>();
-        label.FontSize = fontSize;
-        label.Alignment = TextAlignment.MiddleCenter;
-        label.Color = color;
-        label.RaycastTarget = false;
-        return label;
+        return TemplateWidgets.LabelOn(rect, fontSize, TextAlignment.MiddleCenter, color);
     }
 
     private static RewardItemView SmallTile(SceneObject parent, string name)
@@ -399,11 +396,7 @@ public static class ShopItemTemplates
         var view = root.SceneObject.AddComponent<RewardItemView>();
         view.icon = icon;
         var amount = TemplateWidgets.Centred(root.SceneObject, "AmountText", new Vector2(0, -20), new Vector2(44, 18));
-        view.amountText = amount.SceneObject.AddComponent<Text>();
-        view.amountText.FontSize = 14;
-        view.amountText.Alignment = TextAlignment.MiddleCenter;
-        view.amountText.Color = Color.White;
-        view.amountText.RaycastTarget = false;
+        view.amountText = TemplateWidgets.LabelOn(amount, 14, TextAlignment.MiddleCenter, Color.White);
         return view;
     }
 
@@ -418,20 +411,17 @@ public static class ShopItemTemplates
         icon.RaycastTarget = false;
         var view = root.SceneObject.AddComponent<RewardItemView>();
         view.icon = icon;
-        view.amountText = TileLine(card.SceneObject, "AmountText", new Vector2(0, -34), 22);
-        view.nameText = TileLine(card.SceneObject, "NameText", new Vector2(0, -56), 15);
+        view.amountText = TileLine(card.SceneObject, "AmountText", new Vector2(0, -31), 22, 26);
+
+        // Room for a long name on two lines below the amount.
+        view.nameText = TileLine(card.SceneObject, "NameText", new Vector2(0, -57), 15, 26);
         return view;
     }
 
-    private static Text TileLine(SceneObject parent, string name, Vector2 offset, float fontSize)
+    private static Text TileLine(SceneObject parent, string name, Vector2 offset, float fontSize, float height)
     {
-        var rect = TemplateWidgets.Centred(parent, name, offset, new Vector2(InnerTileSize.X - 8, fontSize + 4));
-        var label = rect.SceneObject.AddComponent<Text>();
-        label.FontSize = fontSize;
-        label.Alignment = TextAlignment.MiddleCenter;
-        label.Color = Color.White;
-        label.RaycastTarget = false;
-        return label;
+        var rect = TemplateWidgets.Centred(parent, name, offset, new Vector2(InnerTileSize.X - 8, height));
+        return TemplateWidgets.LabelOn(rect, fontSize, TextAlignment.MiddleCenter, Color.White);
     }
 
     private static (ScrollRect Scroll, RectTransform Content) HorizontalScroll(SceneObject parent, Vector2 offset, Vector2 size)

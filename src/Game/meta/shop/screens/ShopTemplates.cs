@@ -111,6 +111,10 @@ public static class ShopTemplates
         var back = TemplateWidgets.Panel(root, "Back", Vector2.Zero, TabSize, TabColor);
         var button = back.SceneObject.AddComponent<GrastButton>();
         var label = TemplateWidgets.Label(back.SceneObject, "Name", string.Empty, 22, TextAlignment.MiddleCenter, inset: 6);
+
+        // The name keeps below the corner's badge, so a long one never runs under it.
+        label.RectTransform.OffsetMax = new Vector2(-6, 2 - BadgeSize.Y);
+        label.RectTransform.OffsetMin = new Vector2(6, 4);
         var badgeOffset = new Vector2((TabSize.X - BadgeSize.X) / 2, (TabSize.Y - BadgeSize.Y) / 2);
         var isNew = Badge(root, "New", badgeOffset, NewBadgeColor, "NEW");
         var isFree = Badge(root, "Free", badgeOffset, FreeBadgeColor, "FREE");

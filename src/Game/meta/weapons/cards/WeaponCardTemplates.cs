@@ -103,10 +103,10 @@ public static class WeaponCardTemplates
         view.weaponImage = picture;
         view.nameText = Line(body.SceneObject, "Name", new Vector2(0, half.Y - 18), CardSize.X - 10, 20);
         view.locationText = Line(body.SceneObject, "Location", new Vector2(0, -44), CardSize.X - 10, 15);
-        var badge = TemplateWidgets.Panel(body.SceneObject, "LevelBadge", new Vector2(-half.X + 22, half.Y - 46), new Vector2(34, 34), new Color(0.08f, 0.09f, 0.12f, 1f));
+        var badge = TemplateWidgets.Panel(body.SceneObject, "LevelBadge", new Vector2(-half.X + 22, half.Y - 50), new Vector2(34, 34), new Color(0.08f, 0.09f, 0.12f, 1f));
         badge.RaycastTarget = false;
         view.levelText = TemplateWidgets.Label(badge.SceneObject, "Level", string.Empty, 20, TextAlignment.MiddleCenter);
-        var arrow = TemplateWidgets.Picture(body.SceneObject, "UpgradeArrow", new Vector2(half.X - 22, half.Y - 46), new Vector2(30, 30));
+        var arrow = TemplateWidgets.Picture(body.SceneObject, "UpgradeArrow", new Vector2(half.X - 22, half.Y - 50), new Vector2(30, 30));
         view.upgradeStateSwitch = MetaWidgetTemplates.SpriteSwitch(arrow.SceneObject, arrow, [.. UpgradeColors.Select(static s => (s.State, s.Color.A > 0f ? (Sprite?)InterfaceIcons.Get(InterfaceIcons.Upgrade) : null))]);
 
         var track = TemplateWidgets.Panel(body.SceneObject, "Cards", new Vector2(0, -half.Y + 30), new Vector2(CardSize.X - 24, 26), BarTrackColor);

@@ -28,6 +28,12 @@ public static class TemplateWidgets
     /// <summary>How bright a pressed button is against its normal look.</summary>
     public const float PressedBrightness = 0.6f;
 
+    /// <summary>The share of its size a label shrinks to, at the least, to fit its rectangle.</summary>
+    public const float FitShrink = 0.6f;
+
+    /// <summary>The size in canvas units below which no label shrinks.</summary>
+    public const float SmallestFitSize = 10f;
+
     /// <summary>A root object whose rectangle fills its parent (a window root or a canvas).</summary>
     public static SceneObject FullScreenRoot(string name)
     {
@@ -160,19 +166,16 @@ public static class TemplateWidgets
 
     /// <summary>
     /// A label filling <paramref name="parent"/> minus <paramref name="inset"/> on every side; it takes no pointer hits.
-    /// A value that is one of the <see cref="PXM.LockitManager.TemplateCaptions"/> is shown from the texts.
+    /// A value that is one of the <see cref="PXM.LockitManager.TemplateCaptions"/> is shown from the texts. Text too big
+    /// for the rectangle (a longer translation, a larger number) shrinks to fit it, down to <see cref="MinFitSize"/>.
     /// </summary>
     public static Text Label(SceneObject parent, string name, string value, float fontSize, TextAlignment alignment, float inset = 0f)
     {
         var rect = UiFactory.Create(name, parent);
         Stretch(rect);
         rect.SizeDelta = new Vector2(-2 * inset, -2 * inset);
-        var label = rect.SceneObject.AddComponent<Text>();
+        var label = LabelOn(rect, fontSize, alignment, Color.White);
         label.Value = value;
-        label.FontSize = fontSize;
-        label.Alignment = alignment;
-        label.Color = Color.White;
-        label.RaycastTarget = false;
 
         // A fixed caption shows in the player's language.
         if (PXM.LockitManager.TemplateCaptions.IdOf(value) is { } id)
@@ -264,6 +267,26 @@ public static class TemplateWidgets
         scroll.Content = content;
         return (scroll, content);
     }
+
+    /// <summary>
+    /// A label on <paramref name="rect"/> as it is, in <paramref name="color"/>; it takes no pointer hits, and shrinks
+    /// to fit the rectangle as <see cref="Label"/> does.
+    /// </summary>
+    public static Text LabelOn(RectTransform rect, float fontSize, TextAlignment alignment, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var label = rect.SceneObject.AddComponent<Text>();
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        label.Color = color;
+        label.RaycastTarget = false;
+        label.Fit = true;
+        label.MinFontSize = MinFitSize(fontSize);
+        return label;
+    }
+
+    /// <summary>The smallest size a label of <paramref name="fontSize"/> shrinks to.</summary>
+    public static float MinFitSize(float fontSize) => MathF.Min(fontSize, MathF.Max(SmallestFitSize, MathF.Round(fontSize * FitShrink)));
 
     private static void Stretch(RectTransform rect)
     {
