@@ -53,7 +53,8 @@ public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBas
             }
             else
             {
-                TutorialMockSamples.Fill(Bind, picture, viewModel.Context);
+                var hubStage = viewModel is TutorialGuidedEventsHubViewModel shown ? (shown.Stage, shown.Tier.Reward) : (TutorialEventsHubStage.Task, null);
+                TutorialMockSamples.Fill(Bind, picture, viewModel.Context, hubStage.Item1, hubStage.Item2);
             }
         }
 
