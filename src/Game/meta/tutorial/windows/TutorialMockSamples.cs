@@ -382,6 +382,9 @@ public sealed class TutorialMockSamples
         Show(preview.currentAmount, "x1");
         Look(preview.descriptionStateSwitch, ShopItemPreviewViewModel.OnState);
         Look(preview.currentAmountEnabledStateSwitch, ShopItemPreviewViewModel.OffState);
+
+        // A pack is taken one at a time: no amount control.
+        Look(preview.multiBuyStateSwitch, ShopItemPreviewViewModel.OffState);
         ComplexPrice(preview.price, null, 0);
         var contents = first?.Reward is null && pack is not null ? PackItems(pack) : PackItems(null);
         for (var i = 0; i < preview.rewardItems.Count; i++)
