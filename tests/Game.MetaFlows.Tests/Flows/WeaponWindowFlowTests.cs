@@ -51,6 +51,37 @@ public sealed class WeaponWindowFlowTests
     }
 
     [Fact]
+    public void Browsing_the_weapons_with_next_leaves_the_weapon_the_next_hunt_uses_as_it_was()
+    {
+        using var flow = new FlowHost(tutorialDone: true);
+        var host = flow.Host;
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        var mainscreen = (MainscreenView)Top(flow)!;
+        var weapons = (IWeaponSystem)flow.Game.Locator.Instances[typeof(IWeaponSystem)]!;
+        var shooting = (IShootingSystem)flow.Game.Locator.Instances[typeof(IShootingSystem)]!;
+        var before = (weapons.EquippedWeapon.Value?.Id, shooting.WeaponModel.Value?.WeaponId);
+
+        host.Click(((RectTransform)mainscreen.weaponViewWrapper!.View!.button!.Transform).GetWorldRect());
+        flow.RunUntil(() => Top(flow) is WeaponWindowView { CurrentState: WindowState.Resumed });
+        var view = (WeaponWindowView)Top(flow)!;
+        var next = view.weaponChooseCardView!.nextCardButton!;
+        for (var i = 0; i < 2; i++)
+        {
+            host.Click(((RectTransform)next.Transform).GetWorldRect());
+            flow.Host.RunFrames(60);
+        }
+
+        var browsed = view.Model!.SelectedWeapon.Value?.Id;
+        flow.Host.Backend.Script(static i => i.KeysDown.Add((int)Key.Escape));
+        flow.Host.Backend.Script(static i => i.KeysDown.Remove((int)Key.Escape));
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        flow.Host.RunFrames(30);
+
+        Assert.NotEqual(before.Item1, browsed);
+        Assert.Equal(before, (weapons.EquippedWeapon.Value?.Id, shooting.WeaponModel.Value?.WeaponId));
+    }
+
+    [Fact]
     public void The_weapons_step_plays_a_due_tutorial_before_it_taps_the_weapon_panel()
     {
         using var flow = new FlowHost(tutorialDone: true);
