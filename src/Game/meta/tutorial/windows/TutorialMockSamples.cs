@@ -51,6 +51,9 @@ public sealed class TutorialMockSamples
     /// <summary>The display models to load, each into its element.</summary>
     public List<(PrefabElement Element, string Model)> Models { get; } = [];
 
+    /// <summary>What the events hub's tier the step is about holds, as "SC 100", "HC 5" or a prey's cards "walker 5"; empty elsewhere.</summary>
+    public string TierShown { get; private set; } = string.Empty;
+
     /// <summary>The parts the real window hides for what it shows.</summary>
     public List<SceneObject> Hidden { get; } = [];
 
@@ -58,7 +61,7 @@ public sealed class TutorialMockSamples
     /// Binds samples onto <paramref name="picture"/> from the services of <paramref name="context"/>; an events hub
     /// shows <paramref name="stage"/>, the tier it is about holding <paramref name="tierReward"/> where one is given.
     /// </summary>
-    public static void Fill(GrastBindingGenerator bind, SceneObject picture, IWindowContext context, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, ItemPackContentModel? tierReward = null)
+    public static TutorialMockSamples Fill(GrastBindingGenerator bind, SceneObject picture, IWindowContext context, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, ItemPackContentModel? tierReward = null)
     {
         ArgumentNullException.ThrowIfNull(bind);
         ArgumentNullException.ThrowIfNull(context);
@@ -87,6 +90,8 @@ public sealed class TutorialMockSamples
         {
             bind.AddressableImage(image, new NameSpriteSource(sprite));
         }
+
+        return samples;
     }
 
     /// <summary>The samples for the elements of <paramref name="picture"/>; see <see cref="Fill(GrastBindingGenerator, SceneObject, IWindowContext, TutorialEventsHubStage, ItemPackContentModel?)"/> for the stage and the tier's reward.</summary>
@@ -273,7 +278,14 @@ public sealed class TutorialMockSamples
             Look(cards[i].showProgress, i < cards.Count - 1 ? EventThresholdViewModel.ProgressStateTrue : EventThresholdViewModel.ProgressStateFalse);
 
             // The tier the step is about holds what its claim gives.
-            Reward(cards[i].rewardItemView, i == rewarded && tierReward is not null ? tierReward : tier?.reward);
+            var held = i == rewarded && tierReward is not null ? tierReward : tier?.reward;
+            Reward(cards[i].rewardItemView, held);
+            if (i == rewarded)
+            {
+                TierShown = held?.currencies?.FirstOrDefault() is { } coins ? $"{coins.currency} {coins.amount.ToString(CultureInfo.InvariantCulture)}"
+                    : held?.cards?.FirstOrDefault() is { Key: { } prey } card ? $"{prey} {card.Value.ToString(CultureInfo.InvariantCulture)}"
+                    : string.Empty;
+            }
         }
 
         var tabs = first?.tabs ?? [];
