@@ -38,17 +38,7 @@ public class TutorialMinigameShotTests
     [DisplayFact]
     public async Task TheFirstChapterSummaryIsDrawnWithItsExitButtonAwaited()
     {
-        var run = await DesktopRunner.ScreenshotAsync(
-            Frames,
-            TimeSpan.FromMinutes(5),
-            "--screen",
-            "tutorial-minigame:shootingAndAiming",
-            "--autoplay",
-            "tutorial",
-            "--until-window",
-            "TutorialSummaryIntroView",
-            "--fixed-delta",
-            "0.016");
+        var run = await DrawFirstChapterUntil("TutorialSummaryIntroView");
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
 
@@ -63,17 +53,7 @@ public class TutorialMinigameShotTests
     [DisplayFact]
     public async Task The_aimed_rifle_keeps_the_crosshair_and_a_band_round_it_clear_for_the_zombie_it_aims_at()
     {
-        var run = await DesktopRunner.ScreenshotAsync(
-            Frames,
-            TimeSpan.FromMinutes(5),
-            "--screen",
-            "tutorial-minigame:shootingAndAiming",
-            "--autoplay",
-            "tutorial",
-            "--until-window",
-            "TutorialMinigameFirstShotView",
-            "--fixed-delta",
-            "0.016");
+        var run = await DrawFirstChapterUntil("TutorialMinigameFirstShotView");
         Assert.True(run.ExitCode == 0, run.Describe());
         var shot = run.Screenshot ?? throw new InvalidOperationException("No screenshot was saved.\n" + run.Describe());
 
@@ -94,4 +74,8 @@ public class TutorialMinigameShotTests
 
         Assert.True(gun * 100 < all, $"{gun} of the {all} pixels round the crosshair show the gun\n{run.Describe()}");
     }
+
+    // The first chapter's minigame played by the tutorial autoplay and drawn until its window of the given name is on top.
+    private static Task<DesktopRun> DrawFirstChapterUntil(string window) =>
+        DesktopRunner.ScreenshotAsync(Frames, TimeSpan.FromMinutes(5), "--screen", "tutorial-minigame:shootingAndAiming", "--autoplay", "tutorial", "--until-window", window, "--fixed-delta", "0.016");
 }

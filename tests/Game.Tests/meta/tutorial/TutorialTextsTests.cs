@@ -25,7 +25,7 @@ public sealed class TutorialTextsTests
     [InlineData("pl", "nowa broń")]
     public void No_tutorial_line_promises_what_the_game_does_not_have(string language, string promise)
     {
-        var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(WorldFixture.RepositoryRoot(), "assets", "content", language + ".json")))!;
+        var texts = Shipped(language);
 
         var saying = texts.Where(t => t.Key.StartsWith("tutorial-", StringComparison.Ordinal) && t.Value.Contains(promise, StringComparison.OrdinalIgnoreCase)).Select(static t => t.Key).ToList();
 
@@ -37,8 +37,11 @@ public sealed class TutorialTextsTests
     [InlineData("pl", "ekranu głównego")]
     public void The_last_line_of_the_new_location_tour_says_its_tap_leads_back_to_the_main_screen(string language, string said)
     {
-        var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(WorldFixture.RepositoryRoot(), "assets", "content", language + ".json")))!;
+        var texts = Shipped(language);
 
         Assert.Contains(said, texts["tutorial-locationSelection-mainConcludeNewLocation-action"], StringComparison.Ordinal);
     }
+
+    private static Dictionary<string, string> Shipped(string language) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(WorldFixture.RepositoryRoot(), "assets", "content", language + ".json")))!;
 }
