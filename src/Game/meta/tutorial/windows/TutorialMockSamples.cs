@@ -180,6 +180,7 @@ public sealed class TutorialMockSamples
             }
 
             Show(window.traitsAmount, string.Format(CultureInfo.InvariantCulture, Say(WeaponWindowViewModel.TRAITS_AMOUNT_TEXT, "Traits: {0}/{1}"), 1, Math.Max(traits.Count, 2)));
+            Show(window.huntWeapons, Say(WeaponWindowViewModel.HuntWeaponText, "{0}").Replace("{0}", name, StringComparison.Ordinal));
         }
 
         foreach (var stats in picture.GetComponentsInChildren<WeaponStatsView>(includeInactive: true))
