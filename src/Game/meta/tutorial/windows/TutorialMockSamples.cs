@@ -269,7 +269,14 @@ public sealed class TutorialMockSamples
         var rewarded = next ? 0 : ClaimedTier;
         for (var i = 0; i < cards.Count; i++)
         {
-            var tier = tiers.Count > 0 ? tiers[i % tiers.Count] : null;
+            // An event of fewer tiers than the track lays out shows only its own.
+            if (tiers.Count > 0 && i >= tiers.Count)
+            {
+                Hide(cards[i].SceneObject);
+                continue;
+            }
+
+            var tier = tiers.Count > 0 ? tiers[i] : null;
             var points = tier?.points ?? 50 * (i + 1);
             var state = next || points > score ? EventThresholdViewModel.UnreachedState
                 : i < ClaimedTier || stage == TutorialEventsHubStage.Claimed ? EventThresholdViewModel.ClaimedState

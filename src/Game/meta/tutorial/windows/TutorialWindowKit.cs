@@ -346,11 +346,13 @@ public static class TutorialWindowKit
             }
         }
 
-        // Beside what it must leave in view: a narrower panel at the left or the right edge.
+        // Beside what it must leave in view: a narrower panel, as near the asked height and then the middle as it fits.
         var narrow = new Vector2(NarrowHeadWidth, TalkingHeadSize.Y + 20);
-        foreach (var x in new[] { -(ReferenceSize.X - narrow.X) / 2 + 12, (ReferenceSize.X - narrow.X) / 2 - 12 })
+        var side = ((ReferenceSize.X - narrow.X) / 2) - 12;
+        var across = Enumerable.Range(0, (int)(2 * side / 20) + 1).Select(i => -side + (i * 20)).OrderBy(MathF.Abs).ToList();
+        foreach (var candidate in Heights(narrow, asked.Center.Y))
         {
-            foreach (var candidate in Heights(narrow, asked.Center.Y))
+            foreach (var x in across)
             {
                 var placed = new Rect(x - (narrow.X / 2), candidate.Y, narrow.X, narrow.Y);
                 if (Clear(placed))
