@@ -38,17 +38,7 @@ public class TutorialMinigameShotTests
     [DisplayFact]
     public async Task TheFirstChapterSummaryIsDrawnWithItsExitButtonAwaited()
     {
-        var run = await DesktopRunner.ScreenshotAsync(
-            Frames,
-            TimeSpan.FromMinutes(5),
-            "--screen",
-            "tutorial-minigame:shootingAndAiming",
-            "--autoplay",
-            "tutorial",
-            "--until-window",
-            "TutorialSummaryIntroView",
-            "--fixed-delta",
-            "0.016");
+        var run = await DrawFirstChapterUntil("TutorialSummaryIntroView");
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(run.Screenshot is not null, "No screenshot was saved.\n" + run.Describe());
 
@@ -59,4 +49,33 @@ public class TutorialMinigameShotTests
         Assert.True(seen.R > seen.G && seen.G > seen.B && seen.R - seen.B > 60, $"the summary's exit button at ({at.X}, {at.Y}) is {seen}\n{run.Describe()}");
         Assert.Contains("Tutorial minigame shootingAndAiming shows its summary at time scale 1.", run.Stdout + run.Stderr, StringComparison.Ordinal);
     }
+
+    [DisplayFact]
+    public async Task The_aimed_rifle_keeps_the_crosshair_and_a_band_round_it_clear_for_the_zombie_it_aims_at()
+    {
+        var run = await DrawFirstChapterUntil("TutorialMinigameFirstShotView");
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var shot = run.Screenshot ?? throw new InvalidOperationException("No screenshot was saved.\n" + run.Describe());
+
+        // The gun is dark and grey; the yard round the crosshair (sky, ground, the blue walker) is neither.
+        var (cx, cy) = (shot.Width / 2, shot.Height / 2);
+        var (gun, all) = (0, 0);
+        for (var y = cy - 50; y <= cy + 50; y++)
+        {
+            for (var x = cx - 60; x <= cx + 60; x++)
+            {
+                var p = shot[x, y];
+                var high = Math.Max(p.R, Math.Max(p.G, p.B));
+                var low = Math.Min(p.R, Math.Min(p.G, p.B));
+                gun += high < 80 && high - low < 22 ? 1 : 0;
+                all++;
+            }
+        }
+
+        Assert.True(gun * 100 < all, $"{gun} of the {all} pixels round the crosshair show the gun\n{run.Describe()}");
+    }
+
+    // The first chapter's minigame played by the tutorial autoplay and drawn until its window of the given name is on top.
+    private static Task<DesktopRun> DrawFirstChapterUntil(string window) =>
+        DesktopRunner.ScreenshotAsync(Frames, TimeSpan.FromMinutes(5), "--screen", "tutorial-minigame:shootingAndAiming", "--autoplay", "tutorial", "--until-window", window, "--fixed-delta", "0.016");
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Grast.Views;
 
 namespace Desktop.Tests;
@@ -38,6 +39,18 @@ public class TutorialRunTests
             foreach (var window in new[] { "TutorialSummaryIntroView", "TutorialSummaryZombieSelectionView", "TutorialSummaryWeaponSelectionView", "TutorialSummaryStoreAndPowerupView" })
             {
                 Assert.Contains("Tapping the awaited control of " + window, output, StringComparison.Ordinal);
+            }
+
+            // Each chapter's tier claim gives the wallet what the tier showed before it was claimed.
+            var shown = Regex.Matches(output, @"(\w+TierRewardView) shows its tier holding (SC|HC) (\d+)\.");
+            var given = Regex.Matches(output, @"Tutorial step \w+/(\w+TierReward) gives the wallet (-?\d+) coins and (-?\d+) gold\.");
+            Assert.True(shown.Count == 4 && given.Count == 4, $"{shown.Count} tiers shown, {given.Count} claimed\n" + book.Describe());
+            for (var i = 0; i < shown.Count; i++)
+            {
+                var step = given[i].Groups[1].Value;
+                Assert.Equal("Tutorial" + char.ToUpperInvariant(step[0]) + step[1..] + "View", shown[i].Groups[1].Value);
+                var amount = shown[i].Groups[2].Value == "SC" ? given[i].Groups[2].Value : given[i].Groups[3].Value;
+                Assert.True(amount == shown[i].Groups[3].Value, $"{step} showed {shown[i].Groups[2].Value} {shown[i].Groups[3].Value} and gave {given[i].Value}");
             }
 
             var concluded = output.IndexOf("Tapping the awaited control of TutorialEventsConcludeStoreChapterView", StringComparison.Ordinal);

@@ -13,7 +13,8 @@ namespace Game.Tests.Flows;
 /// <summary>
 /// The weapon window in the whole game on the local server: the main screen's weapon panel opens it on the equipped
 /// location with the rifle and the weapons tab; Escape goes back to the main screen, and the next opening starts from
-/// the equipped location again.
+/// the equipped location again. Browsing the fan changes neither the equipped weapon nor the one in hand, and the
+/// window names the weapons a hunt at the location fires.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class WeaponWindowFlowTests
@@ -47,6 +48,50 @@ public sealed class WeaponWindowFlowTests
             flow.Host.Backend.Script(static i => i.KeysDown.Remove((int)Key.Escape));
             flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
             Assert.Equal("rifle_damage", shared.selectedTrait.Value);
+        }
+    }
+
+    [Theory]
+    [InlineData(new string[0], "Hunts here: Hunting rifle")]
+    [InlineData(new[] { "shotgun" }, "Hunts here: Hunting rifle, rush: Shotgun")]
+    public void Browsing_the_weapons_with_next_leaves_the_weapon_the_next_hunt_uses_as_it_was_and_the_window_names_the_hunt_s_weapons(string[] alsoOwned, string named)
+    {
+        var folder = Directory.CreateTempSubdirectory("flow-weapon-window-").FullName;
+        try
+        {
+            using var flow = new FlowHost(folder, alsoOwned.Length == 0 ? null : WeaponSaves.NewPlayerOwning(folder, alsoOwned), tutorialDone: true);
+            var host = flow.Host;
+            flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+            var mainscreen = (MainscreenView)Top(flow)!;
+            var weapons = (IWeaponSystem)flow.Game.Locator.Instances[typeof(IWeaponSystem)]!;
+            var shooting = (IShootingSystem)flow.Game.Locator.Instances[typeof(IShootingSystem)]!;
+            var before = (weapons.EquippedWeapon.Value?.Id, shooting.WeaponModel.Value?.WeaponId);
+
+            host.Click(((RectTransform)mainscreen.weaponViewWrapper!.View!.button!.Transform).GetWorldRect());
+            flow.RunUntil(() => Top(flow) is WeaponWindowView { CurrentState: WindowState.Resumed });
+            var view = (WeaponWindowView)Top(flow)!;
+            var next = view.weaponChooseCardView!.nextCardButton!;
+            for (var i = 0; i < 2; i++)
+            {
+                host.Click(((RectTransform)next.Transform).GetWorldRect());
+                flow.Host.RunFrames(60);
+            }
+
+            var browsed = view.Model!.SelectedWeapon.Value?.Id;
+
+            // What the window shows is not what the hunt fires: it names the player's own weapon there.
+            Assert.Equal((named, named), (view.Model.HuntWeapons.Value, view.huntWeapons!.Value));
+            flow.Host.Backend.Script(static i => i.KeysDown.Add((int)Key.Escape));
+            flow.Host.Backend.Script(static i => i.KeysDown.Remove((int)Key.Escape));
+            flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+            flow.Host.RunFrames(30);
+
+            Assert.NotEqual(before.Item1, browsed);
+            Assert.Equal(before, (weapons.EquippedWeapon.Value?.Id, shooting.WeaponModel.Value?.WeaponId));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -71,7 +71,10 @@ public sealed class ProfileShopAnswerTests
         var labels = shipped.Model.shop?.labels ?? [];
         Assert.All(shop.Categories.SelectMany(static c => c.ShopItems).SelectMany(static i => i.Layout.Labels), l => Assert.True(labels.ContainsKey(l.Id), l.Id));
         Assert.Contains(shop.Categories[0].ShopItems, static i => i.Id == "daily_free_pack" && i.Price.Prices.Count == 0 && i.RemainingLimit == -1);
-        Assert.Contains(shop.Categories.SelectMany(static c => c.ShopItems), static i => i.Layout.OfferIcon.Length > 0);
+
+        // A card with an offer icon buys on its tap: none the player pays for may be one, so each opens its preview first.
+        Assert.All(shop.Categories.SelectMany(static c => c.ShopItems).Where(static i => i.Price.Prices.Count > 0), static i => Assert.True(i.Layout.OfferIcon.Length == 0, i.Id));
+        Assert.Contains(shop.Categories[0].ShopItems, static i => i.Id == "starter_offer" && i.Layout.Image.Length > 0 && i.Layout.HeroImage.Length > 0);
         var listed = fixture.Ask<GetEventsReply>(events.Events, new GetEventsRequest()).Reply.Events;
         Assert.Equal([("hunting_week", true), ("night_hunt", false)], listed.Select(static e => (e.Id, e.EndsIn > 0)));
         var challenges = new ChallengeAnswers(shipped, resources, fixture.Clock, new RankingBoard(RankingTunables.Read(resources), shipped));

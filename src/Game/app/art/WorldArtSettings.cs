@@ -238,7 +238,7 @@ public sealed class WorldArtSettings
         /// <summary>Where the gun sits in front of the eye while idle and while aiming.</summary>
         public Vector3 IdleOffset { get; set; } = new(0.22f, -0.36f, 0.45f);
 
-        public Vector3 AimOffset { get; set; } = new(0f, -0.1f, 0.38f);
+        public Vector3 AimOffset { get; set; } = new(0.16f, -0.2f, 0.4f);
 
         /// <summary>The fields of view of the idle, aiming and zoomed cameras.</summary>
         public Vector3 FieldsOfView { get; set; } = new(60f, 50f, 35f);

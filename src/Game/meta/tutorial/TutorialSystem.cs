@@ -138,8 +138,16 @@ public class TutorialSystem : System, ITutorialSystem
         };
 
     /// <inheritdoc/>
-    public void ApplyStepRewardToFakeState(string chapterId, string stepId) =>
+    public void ApplyStepRewardToFakeState(string chapterId, string stepId)
+    {
+        var wallet = TutorialSandbox.FakeState;
+        var (coins, gold) = (wallet.Sc.Value, wallet.Hc.Value);
         TutorialSandbox.ApplyFakeReward(RewardModel.FromTutorialStepContent(GetRewardForStep(chapterId, stepId)));
+        if (wallet.Sc.Value != coins || wallet.Hc.Value != gold)
+        {
+            Logger.Info($"Tutorial step {chapterId}/{stepId} gives the wallet {wallet.Sc.Value - coins} coins and {wallet.Hc.Value - gold} gold.");
+        }
+    }
 
     /// <inheritdoc/>
     public async Task ShowFakeRewardForStep(string chapterId, string stepId, bool asBooster)

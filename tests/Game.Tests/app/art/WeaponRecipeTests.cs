@@ -87,7 +87,8 @@ public sealed class WeaponRecipeTests
         world.Host.RunFor(0.5);
 
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base.Hidden"));
-        Assert.True(aiming.X < idle.X - 0.1f, $"aiming at {aiming}, idle at {idle}");
+        // Aimed, the gun comes up and in from its resting place, yet stays low and to the right of the sights.
+        Assert.True(aiming.Y > idle.Y + 0.1f && aiming.X < idle.X && aiming.X > 0.1f && aiming.Y < -0.15f, $"aiming at {aiming}, idle at {idle}");
         Assert.True(rifle.Model.LocalPosition.Y < idle.Y - 0.3f, $"hidden at {rifle.Model.LocalPosition}");
     }
 

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using Engine.UI.Layout;
 using Engine.UI.Widgets;
 using PXM.Layouts;
 using PXM.WindowManager;
@@ -115,7 +116,7 @@ public class RewardDetailsTransitionAnimation : MonoTransitionAnimation
         var tiles = type == TransitionType.Add ? -rewardsAnimationDelta : rewardsAnimationDelta;
         foreach (var tile in LiveTiles())
         {
-            SlideX(tile, tiles);
+            SlideX(tile, tiles, settle: type == TransitionType.Add);
         }
 
         if (description is { IsAlive: true } text)
@@ -141,13 +142,27 @@ public class RewardDetailsTransitionAnimation : MonoTransitionAnimation
         TweenShortcuts.Fade(graphic, show ? 1f : 0f, rewardsAnimationTime).SetEase(rewardsAnimationEasing);
     }
 
-    /// <summary>A tween of the world x position by <paramref name="offset"/>, ending with the object.</summary>
-    private void SlideX(Transform transform, float offset)
+    /// <summary>
+    /// A tween of the world x position by <paramref name="offset"/>, ending with the object. A tile that comes to rest
+    /// (<paramref name="settle"/>) is handed back to its list's layout at the end: its slide began where it stood as
+    /// the window opened, which is not where the list lays it once its items have come in.
+    /// </summary>
+    private void SlideX(Transform transform, float offset, bool settle = false)
     {
         var endX = transform.Position.X + offset;
-        Tween.To(() => transform.Position.X, x => transform.Position = transform.Position with { X = x }, endX, rewardsAnimationTime)
+        var tween = Tween.To(() => transform.Position.X, x => transform.Position = transform.Position with { X = x }, endX, rewardsAnimationTime)
             .SetEase(rewardsAnimationEasing)
             .SetTarget(transform);
+        if (settle && transform is RectTransform tile)
+        {
+            tween.OnComplete(() =>
+            {
+                if (tile.IsAlive)
+                {
+                    LayoutRebuilder.MarkForRebuild(tile);
+                }
+            });
+        }
     }
 
     private void PlaySequencer()

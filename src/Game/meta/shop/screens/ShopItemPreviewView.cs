@@ -33,6 +33,9 @@ public class ShopItemPreviewView : MetagameGrastWindowView<ShopItemPreviewViewMo
     public GrastStateSwitch? descriptionStateSwitch;
     public GrastStateSwitch? descriptionSizeStateSwitch;
     public GrastStateSwitch? currentAmountEnabledStateSwitch;
+
+    /// <summary>Shows the less and more control with its amount, or hides it for an offer of one at most.</summary>
+    public GrastStateSwitch? multiBuyStateSwitch;
     public GrastStateSwitch? lessButtonEnabledStateSwitch;
     public GrastStateSwitch? moreButtonEnabledStateSwitch;
 
@@ -83,6 +86,7 @@ public class ShopItemPreviewView : MetagameGrastWindowView<ShopItemPreviewViewMo
         (GrastStateSwitch? Switch, string State)[] fixedStates =
         [
             (descriptionStateSwitch, viewModel.DescriptionStateSwitch),
+            (multiBuyStateSwitch, viewModel.MultiBuyState),
             (descriptionSizeStateSwitch, viewModel.DescriptionSizeStateSwitch),
         ];
         foreach (var (looks, state) in fixedStates)

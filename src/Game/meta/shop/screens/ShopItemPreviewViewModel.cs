@@ -89,6 +89,7 @@ public class ShopItemPreviewViewModel : MetagameGrastWindowViewModel
         CurrentAmountEnabled = Watch<int, string>(value => value >= 2 && item.Category != ShopCategory.POWER_UPS ? OnState : OffState, amount);
         LessButtonEnabled = Watch<int, string>(static value => value >= 2 ? OnState : OffState, amount);
         MoreButtonEnabled = Watch<int, string>(value => value < item.MaxMultiBuy ? OnState : OffState, amount);
+        MultiBuyState = item.MaxMultiBuy > 1 ? OnState : OffState;
         More = new DelegateCommand<object?>(Context, _ => SetAmount(amount.Value + 1));
         Less = new DelegateCommand<object?>(Context, _ => SetAmount(amount.Value - 1));
     }
@@ -139,6 +140,9 @@ public class ShopItemPreviewViewModel : MetagameGrastWindowViewModel
     public IObservableValue<string> LessButtonEnabled { get; }
 
     public IObservableValue<string> MoreButtonEnabled { get; }
+
+    /// <summary>"on" when the amount can change (the offer's maximum is above 1), "off" when one is all it sells at once.</summary>
+    public string MultiBuyState { get; }
 
     /// <summary>The items the preview lists: a reward's several items, else the items of its one booster, else none.</summary>
     public static IReadOnlyList<IRewardItemModel> GetItemsInPreview(ShopItemModel item)

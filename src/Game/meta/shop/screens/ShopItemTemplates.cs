@@ -67,6 +67,9 @@ public static class ShopItemTemplates
 
     public static readonly Color StepOffColor = new(0.35f, 0.35f, 0.38f, 1f);
 
+    /// <summary>The veil over a less or more button that is off.</summary>
+    public static readonly Color StepVeilColor = new(0.08f, 0.08f, 0.1f, 0.7f);
+
     public static readonly Vector2 RibbonSize = new(110, 28);
 
     public static readonly Vector2 BadgeSize = new(56, 56);
@@ -313,7 +316,10 @@ public static class ShopItemTemplates
         var amountPlate = TemplateWidgets.Panel(multiBuy.SceneObject, "Amount", Vector2.Zero, AmountSize, TitleStripColor);
         amountPlate.RaycastTarget = false;
         var amount = TemplateWidgets.Label(amountPlate.SceneObject, "Text", string.Empty, 28, TextAlignment.MiddleCenter);
-        var amountSwitch = LivePanelTemplates.ActivitySwitch(amountPlate.SceneObject, (ShopItemPreviewViewModel.OnState, [amount.SceneObject]), (ShopItemPreviewViewModel.OffState, []));
+
+        // The plate always shows the amount chosen (the card counts the packs for what it lists), and the whole control
+        // is shown only for an offer whose amount can change.
+        var multiBuySwitch = LivePanelTemplates.ActivitySwitch(multiBuy.SceneObject, (ShopItemPreviewViewModel.OnState, [less.Button.SceneObject, more.Button.SceneObject, amountPlate.SceneObject]), (ShopItemPreviewViewModel.OffState, []));
 
         var price = PriceTemplates.BuildComplex(panel.SceneObject, PreviewPriceOffset, new Vector2(200, 48));
         var buy = TemplateWidgets.Button(panel.SceneObject, "Buy", BuyOffset, BuySize, BuyColor, "Buy");
@@ -332,7 +338,7 @@ public static class ShopItemTemplates
         view.scroll = scroll;
         view.descriptionStateSwitch = descriptionSwitch;
         view.descriptionSizeStateSwitch = sizeSwitch;
-        view.currentAmountEnabledStateSwitch = amountSwitch;
+        view.multiBuyStateSwitch = multiBuySwitch;
         view.lessButtonEnabledStateSwitch = less.Enabled;
         view.moreButtonEnabledStateSwitch = more.Enabled;
         view.description = description;
@@ -467,6 +473,15 @@ public static class ShopItemTemplates
         taps.Values["1"] = new ValueFromRepository<bool> { Value = false };
         taps.Fallback.Value = true;
         data.ParameterLibrary.CanvasGroupBlocksRaycasts.Add(taps);
+        // Off, a dark veil lies over the whole button, so that it plainly takes no tap.
+        var veil = TemplateWidgets.Panel(button.SceneObject, "Veil", Vector2.Zero, StepButtonSize, Color.Clear);
+        veil.RaycastTarget = false;
+        data.TargetLibrary.Targets["veil"] = veil.SceneObject;
+        var shade = new GraphicColorParameter { TargetName = "veil" };
+        shade.Values["0"] = new ValueFromRepository<Color> { Value = Color.Clear };
+        shade.Values["1"] = new ValueFromRepository<Color> { Value = StepVeilColor };
+        shade.Fallback.Value = Color.Clear;
+        data.ParameterLibrary.GraphicColors.Add(shade);
         var caption0 = button.Transform.Find("Caption")?.SceneObject;
         if (caption0 is not null)
         {

@@ -1,3 +1,4 @@
+using Grast.Content.Model.Items;
 using Grast.Systems;
 using PXM.DependencyInjection;
 using PXM.Veskin;
@@ -26,7 +27,8 @@ public class TutorialTierRewardContainer : GrastElementViewModel
     public TutorialTierRewardContainer(IWindowContext context, string chapterId, string stepId)
         : base(context)
     {
-        var items = RewardItemGenerator.FromItemPackContent(tutorialSystem?.GetRewardForStep(chapterId, stepId));
+        Reward = tutorialSystem?.GetRewardForStep(chapterId, stepId);
+        var items = RewardItemGenerator.FromItemPackContent(Reward);
         bigRewardModels = items.Count >= 1 ? [items[0]] : [];
         smallRewardModels = items.Count > 1 ? items.Skip(1).ToList() : [];
         bigRewards = new ModifiableValue<EventTierRewardsViewModel>(new EventTierRewardsViewModel(context, bigRewardModels));
@@ -38,6 +40,9 @@ public class TutorialTierRewardContainer : GrastElementViewModel
         : this(context, step.ChapterId, step.StepId)
     {
     }
+
+    /// <summary>The step's reward as the content gives it; none without a tutorial system.</summary>
+    public ItemPackContentModel? Reward { get; }
 
     public IObservableValue<EventTierRewardsViewModel> BigRewards => bigRewards;
 

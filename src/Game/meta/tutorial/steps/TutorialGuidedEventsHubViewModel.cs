@@ -1,4 +1,5 @@
 using Grast.Model;
+using Grast.Views;
 
 namespace Grast.ViewModels;
 
@@ -12,9 +13,24 @@ public abstract class TutorialGuidedEventsHubViewModel : TutorialGuidedScreenVie
         : base(previousContext, stepModel, playIntro: false)
     {
         Tier = new TutorialTierRewardContainer(Context, eventPath);
+        Stage = StageOf(stepModel.StepId);
         PlayIntroAnimation();
     }
 
     /// <summary>The tier rewards the window shows.</summary>
     public TutorialTierRewardContainer Tier { get; }
+
+    /// <summary>What the pictured hub shows: the step's task or tier waiting, the tier claimed, or the next event.</summary>
+    public TutorialEventsHubStage Stage { get; }
+
+    /// <summary>The stage a step of the events hub shows, by its id's ending: "…Task", "…FinalTask", "…Tier", "…TierReward", or the next event.</summary>
+    public static TutorialEventsHubStage StageOf(string stepId)
+    {
+        ArgumentNullException.ThrowIfNull(stepId);
+        return stepId.EndsWith("TierReward", StringComparison.Ordinal) ? TutorialEventsHubStage.Claimed
+            : stepId.EndsWith("Tier", StringComparison.Ordinal) ? TutorialEventsHubStage.Tier
+            : stepId.EndsWith("FinalTask", StringComparison.Ordinal) ? TutorialEventsHubStage.FinalTask
+            : stepId.EndsWith("Task", StringComparison.Ordinal) ? TutorialEventsHubStage.Task
+            : TutorialEventsHubStage.NextEvent;
+    }
 }

@@ -11,6 +11,8 @@ namespace Grast.Views;
 public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBase<TViewModel>, ITutorialGuidedScreenView
     where TViewModel : TutorialGuidedScreenViewModel
 {
+    private static readonly Engine.Logging.ILog Logger = Engine.Logging.Log.For("TutorialGuidedScreen");
+
 #pragma warning disable IDE1006 // Settings fields keep the names window templates are written with.
     public TalkingHeadView? headView;
     public EventTierRewardsView? bigRewards;
@@ -53,7 +55,12 @@ public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBas
             }
             else
             {
-                TutorialMockSamples.Fill(Bind, picture, viewModel.Context);
+                var hubStage = viewModel is TutorialGuidedEventsHubViewModel shown ? (shown.Stage, shown.Tier.Reward) : (TutorialEventsHubStage.Task, null);
+                var samples = TutorialMockSamples.Fill(Bind, picture, viewModel.Context, hubStage.Item1, hubStage.Item2);
+                if (hubStage.Item1 is TutorialEventsHubStage.Tier or TutorialEventsHubStage.Claimed && samples.TierShown.Length > 0)
+                {
+                    Logger.Info($"{GetType().Name} shows its tier holding {samples.TierShown}.");
+                }
             }
         }
 

@@ -27,11 +27,16 @@ public sealed class TutorialMockSamples
     private readonly ILockitSystem? texts;
     private readonly IReadOnlyList<ShopItemModel> offers;
 
-    private TutorialMockSamples(ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers)
+    private readonly TutorialEventsHubStage stage;
+    private readonly ItemPackContentModel? tierReward;
+
+    private TutorialMockSamples(ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers, TutorialEventsHubStage stage, ItemPackContentModel? tierReward)
     {
         this.content = content ?? new ContentModel();
         this.texts = texts;
         this.offers = offers ?? [];
+        this.stage = stage;
+        this.tierReward = tierReward;
     }
 
     /// <summary>The texts to show, each on its label; an empty one where the real window shows nothing there either.</summary>
@@ -46,15 +51,21 @@ public sealed class TutorialMockSamples
     /// <summary>The display models to load, each into its element.</summary>
     public List<(PrefabElement Element, string Model)> Models { get; } = [];
 
+    /// <summary>What the events hub's tier the step is about holds, as "SC 100", "HC 5" or a prey's cards "walker 5"; empty elsewhere.</summary>
+    public string TierShown { get; private set; } = string.Empty;
+
     /// <summary>The parts the real window hides for what it shows.</summary>
     public List<SceneObject> Hidden { get; } = [];
 
-    /// <summary>Binds samples onto <paramref name="picture"/> from the services of <paramref name="context"/>.</summary>
-    public static void Fill(GrastBindingGenerator bind, SceneObject picture, IWindowContext context)
+    /// <summary>
+    /// Binds samples onto <paramref name="picture"/> from the services of <paramref name="context"/>; an events hub
+    /// shows <paramref name="stage"/>, the tier it is about holding <paramref name="tierReward"/> where one is given.
+    /// </summary>
+    public static TutorialMockSamples Fill(GrastBindingGenerator bind, SceneObject picture, IWindowContext context, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, ItemPackContentModel? tierReward = null)
     {
         ArgumentNullException.ThrowIfNull(bind);
         ArgumentNullException.ThrowIfNull(context);
-        var samples = Plan(picture, context.Get<IContentSystem>()?.Content, context.Get<ILockitSystem>(), context.Get<IShopSystem>()?.ShopModel.AllItems);
+        var samples = Plan(picture, context.Get<IContentSystem>()?.Content, context.Get<ILockitSystem>(), context.Get<IShopSystem>()?.ShopModel.AllItems, stage, tierReward);
         foreach (var (state, value) in samples.States)
         {
             bind.StateSwitch(state, value);
@@ -79,13 +90,15 @@ public sealed class TutorialMockSamples
         {
             bind.AddressableImage(image, new NameSpriteSource(sprite));
         }
+
+        return samples;
     }
 
-    /// <summary>The samples for the elements of <paramref name="picture"/>.</summary>
-    public static TutorialMockSamples Plan(SceneObject picture, ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers)
+    /// <summary>The samples for the elements of <paramref name="picture"/>; see <see cref="Fill(GrastBindingGenerator, SceneObject, IWindowContext, TutorialEventsHubStage, ItemPackContentModel?)"/> for the stage and the tier's reward.</summary>
+    public static TutorialMockSamples Plan(SceneObject picture, ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, ItemPackContentModel? tierReward = null)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        var samples = new TutorialMockSamples(content, texts, offers);
+        var samples = new TutorialMockSamples(content, texts, offers, stage, tierReward);
         samples.Weapons(picture);
         samples.Events(picture);
         samples.Shop(picture);
@@ -167,6 +180,7 @@ public sealed class TutorialMockSamples
             }
 
             Show(window.traitsAmount, string.Format(CultureInfo.InvariantCulture, Say(WeaponWindowViewModel.TRAITS_AMOUNT_TEXT, "Traits: {0}/{1}"), 1, Math.Max(traits.Count, 2)));
+            Show(window.huntWeapons, Say(WeaponWindowViewModel.HuntWeaponText, "{0}").Replace("{0}", name, StringComparison.Ordinal));
         }
 
         foreach (var stats in picture.GetComponentsInChildren<WeaponStatsView>(includeInactive: true))
@@ -200,15 +214,24 @@ public sealed class TutorialMockSamples
         }
     }
 
+    /// <summary>Which of the hub's tier cards a step claims: the second one, after a first already claimed.</summary>
+    public const int ClaimedTier = 1;
+
     private void Events(SceneObject picture)
     {
         var events = content.events?.Values.ToList() ?? [];
-        var first = events.FirstOrDefault();
+        var next = stage == TutorialEventsHubStage.NextEvent;
+
+        // The event the hub shows: the first, or the one after it once the step moves on to the next event.
+        var first = events.Count > 0 ? events[next ? 1 % events.Count : 0] : null;
         foreach (var hub in picture.GetComponentsInChildren<EventsHubView>(includeInactive: true))
         {
             // The tutorial's events have no ranking.
             Look(hub.leaderboardStateSwitch, EventsHubViewModel.LeaderboardHidden);
         }
+
+        var tiers = first?.thresholds ?? [];
+        double TierPoints(int index) => index < tiers.Count ? tiers[index].points : 50 * (index + 1);
 
         // The hub's column first, then the event laid below it.
         var thumbnails = Shown<EventThumbnailView>(picture).OrderBy(static t => t.SceneObject.GetComponentInParent<EventsListView>() is null ? 1 : 0).ToList();
@@ -216,33 +239,61 @@ public sealed class TutorialMockSamples
         {
             var thumbnail = thumbnails[i];
             var shown = events.Count > 0 ? events[i % events.Count] : null;
+            var selected = i == (next ? 1 : 0);
             Show(thumbnail.nameText, Say(shown?.nameId, shown?.id ?? "Event"));
             Show(thumbnail.timeRemainingText, "6d 23h");
             Show(thumbnail.timeAvailabileText, string.Empty);
-            Show(thumbnail.amountText, i == 0 ? "1/3" : "0/3");
+            Show(thumbnail.amountText, i == 0 && !next ? "1/3" : "0/3");
             Paint(thumbnail.icon, shown?.icon);
-            Look(thumbnail.selectedStateSwitch, i == 0 ? EventThumbnailViewModel.SwitchStateSelected : EventThumbnailViewModel.SwitchStateDeselected);
+            Look(thumbnail.selectedStateSwitch, selected ? EventThumbnailViewModel.SwitchStateSelected : EventThumbnailViewModel.SwitchStateDeselected);
             Look(thumbnail.lockedStateSwitch, EventThumbnailViewModel.SwitchStateUnlocked);
             Look(thumbnail.claimedStateSwitch, EventThumbnailViewModel.SwitchStateUnclaimed);
         }
 
+        // The score: short of the claimed tier while its tasks wait, at it once they are claimed, none in a new event.
+        var score = stage switch
+        {
+            TutorialEventsHubStage.Task or TutorialEventsHubStage.FinalTask => (TierPoints(ClaimedTier - 1) + TierPoints(ClaimedTier)) / 2,
+            TutorialEventsHubStage.Tier or TutorialEventsHubStage.Claimed => TierPoints(ClaimedTier),
+            _ => 0,
+        };
         foreach (var header in picture.GetComponentsInChildren<EventProgressView>(includeInactive: true))
         {
             Show(header.eventTitle, Say(first?.nameId, first?.id ?? "Event"));
             Show(header.eventDescription, Say(first?.descriptionId, string.Empty));
-            Show(header.playerScoreAmount, "120");
+            Show(header.playerScoreAmount, Number(Math.Floor(score)));
             Paint(header.bannerImage, first?.backgroundImage ?? first?.icon);
         }
 
-        var tiers = first?.thresholds ?? [];
         var cards = Shown<EventThresholdView>(picture);
+        var rewarded = next ? 0 : ClaimedTier;
         for (var i = 0; i < cards.Count; i++)
         {
-            var tier = tiers.Count > 0 ? tiers[i % tiers.Count] : null;
-            Show(cards[i].points, Number(tier?.points ?? 50 * (i + 1)));
-            Look(cards[i].tierState, i == 0 ? EventThresholdViewModel.ClaimedState : i == 1 ? EventThresholdViewModel.ReadyToClaimState : EventThresholdViewModel.UnreachedState);
+            // An event of fewer tiers than the track lays out shows only its own.
+            if (tiers.Count > 0 && i >= tiers.Count)
+            {
+                Hide(cards[i].SceneObject);
+                continue;
+            }
+
+            var tier = tiers.Count > 0 ? tiers[i] : null;
+            var points = tier?.points ?? 50 * (i + 1);
+            var state = next || points > score ? EventThresholdViewModel.UnreachedState
+                : i < ClaimedTier || stage == TutorialEventsHubStage.Claimed ? EventThresholdViewModel.ClaimedState
+                : EventThresholdViewModel.ReadyToClaimState;
+            Show(cards[i].points, Number(points));
+            Look(cards[i].tierState, state);
             Look(cards[i].showProgress, i < cards.Count - 1 ? EventThresholdViewModel.ProgressStateTrue : EventThresholdViewModel.ProgressStateFalse);
-            Reward(cards[i].rewardItemView, tier?.reward);
+
+            // The tier the step is about holds what its claim gives.
+            var held = i == rewarded && tierReward is not null ? tierReward : tier?.reward;
+            Reward(cards[i].rewardItemView, held);
+            if (i == rewarded)
+            {
+                TierShown = held?.currencies?.FirstOrDefault() is { } coins ? $"{coins.currency} {coins.amount.ToString(CultureInfo.InvariantCulture)}"
+                    : held?.cards?.FirstOrDefault() is { Key: { } prey } card ? $"{prey} {card.Value.ToString(CultureInfo.InvariantCulture)}"
+                    : string.Empty;
+            }
         }
 
         var tabs = first?.tabs ?? [];
@@ -260,24 +311,34 @@ public sealed class TutorialMockSamples
             Hide(tab.requirementText?.SceneObject);
         }
 
+        // The task the step frames waits for its tap; those before it are done, those after it still running.
+        var waiting = stage switch
+        {
+            TutorialEventsHubStage.Task => 0,
+            TutorialEventsHubStage.FinalTask => 1,
+            _ => -1,
+        };
+        var done = next ? 0 : waiting < 0 ? 1 : waiting + 1;
         var tasks = tabs.SelectMany(static t => t.tasks ?? []).ToList();
         var rows = Shown<EventTaskView>(picture);
         for (var i = 0; i < rows.Count; i++)
         {
             var task = tasks.Count > 0 ? tasks[i % tasks.Count] : null;
             var row = rows[i];
+            var limit = Math.Max(task?.limit ?? 1, 1);
+            var complete = i < done;
             Show(row.descriptionView?.descriptionText, Say(task?.descriptionId, task?.id ?? "Task"));
             Show(row.valueText, Number(task?.pointsReward ?? 100));
-            Show(row.progressText, $"{Math.Max(task?.limit ?? 1, 1)}/{Math.Max(task?.limit ?? 1, 1)}");
+            Show(row.progressText, $"{(complete ? limit : 0)}/{limit}");
             Show(row.streaksText, string.Empty);
             Paint(row.icon, task?.icon);
-            Look(row.taskStateSwitch, EventTaskViewModel.SwitchStateCompleted);
-            Look(row.highlightStateSwitch, "true");
+            Look(row.taskStateSwitch, complete ? EventTaskViewModel.SwitchStateCompleted : EventTaskViewModel.SwitchStateInProgress);
+            Look(row.highlightStateSwitch, i == waiting ? "true" : EventTaskViewModel.SwitchStateNotHighlighted);
             Look(row.typeStateSwitch, EventTaskViewModel.SwitchStateTyped);
             Look(row.progressTypeStateSwitch, EventTaskViewModel.ProgressTypeProgressState);
             Look(row.rewardStateSwitch, EventTaskViewModel.RewardOffState);
             Look(row.taskTypeStateSwitch, EventTaskViewModel.TaskTypeRegularState);
-            Fill(row.progressBar, 1f);
+            Fill(row.progressBar, complete ? 1f : 0f);
         }
     }
 
@@ -341,6 +402,9 @@ public sealed class TutorialMockSamples
         Show(preview.currentAmount, "x1");
         Look(preview.descriptionStateSwitch, ShopItemPreviewViewModel.OnState);
         Look(preview.currentAmountEnabledStateSwitch, ShopItemPreviewViewModel.OffState);
+
+        // A pack is taken one at a time: no amount control.
+        Look(preview.multiBuyStateSwitch, ShopItemPreviewViewModel.OffState);
         ComplexPrice(preview.price, null, 0);
         var contents = first?.Reward is null && pack is not null ? PackItems(pack) : PackItems(null);
         for (var i = 0; i < preview.rewardItems.Count; i++)

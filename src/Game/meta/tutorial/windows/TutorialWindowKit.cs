@@ -13,7 +13,8 @@ namespace Grast.Views;
 /// Builds the templates of tutorial step windows from a short <see cref="TutorialWindowLayout"/>: a picture of the
 /// screen taught (the real window's own template, see <see cref="TutorialMockPictures"/>, with a frame of the awaited
 /// colour round the real control the step asks for), the game's top bar over it, a shield over both so that nothing
-/// of the picture takes a tap, the guide's speech panel at the top or bottom, the awaited control (the only thing
+/// of the picture takes a tap, the guide's speech panel placed clear of what the step shows (see
+/// <see cref="HeadPlacement"/>), the awaited control (the only thing
 /// above the shield), optional reward strips, an intro (fade and slide in) and an outro (fade out), and a full-screen
 /// blocker on top. A step window has no back button: only its awaited control leads on. Main thread.
 /// </summary>
@@ -67,7 +68,7 @@ public static class TutorialWindowKit
             [
                 ("PowerUp1", "MainscreenBuffs/Row/Buff0", string.Empty), ("PowerUp2", "MainscreenBuffs/Row/Buff1", string.Empty),
                 ("PowerUp3", "MainscreenBuffs/Row/Buff2", string.Empty), ("Tooltip", "MainscreenBuffs/Row/Buff0/ShortTooltip", string.Empty),
-                ("Equip", "MainscreenBuffs/Row/Buff0", string.Empty),
+                ("Equip", "MainscreenBuffs/Row/Buff0", string.Empty), ("Row", "MainscreenBuffs/Row", string.Empty),
             ]),
             // The weapon window has no equip or unlock button of its own: a level up unlocks trait slots, and the
             // weapon chosen goes along once the player leaves the window.
@@ -81,6 +82,7 @@ public static class TutorialWindowKit
             [
                 ("Task", "EventTasks/Rows/Task0", string.Empty), ("FinalTask", "EventTasks/Rows/Task1", string.Empty),
                 ("Tier", "EventProgress/Tiers/Tier1/Card/ClaimButton", "Claim"), ("Next", "NextEvent", string.Empty), ("Back", "Back", "Back"),
+                ("Track", "EventProgress/Tiers", string.Empty), ("Tasks", "EventTasks/Rows", string.Empty),
             ]),
             [TutorialMockScreen.Store] = (TutorialMockPictures.Store,
             [
@@ -90,6 +92,7 @@ public static class TutorialWindowKit
             [TutorialMockScreen.PackPreview] = (TutorialMockPictures.PackPreview,
             [
                 ("Pack", "Panel/Item", string.Empty), ("Buy", "Panel/Buy", "Buy"), ("Back", "Panel/Back", "Back"),
+                ("Description", "Panel/Description", string.Empty), ("Items", "Panel/Scroll", string.Empty),
             ]),
             [TutorialMockScreen.Album] = (ZombieAlbumTemplates.Build,
             [
@@ -159,7 +162,7 @@ public static class TutorialWindowKit
 
         var (mock, topBar, picture, regions) = BuildMock(content, layout.Screen);
         var shield = TemplateWidgets.Shade(content, "Shield", Color.Clear);
-        var talkingHead = BuildTalkingHead(content, HeadOnTop(layout));
+        var talkingHead = BuildTalkingHead(content, HeadPlacement(layout));
         var strips = Enumerable.Range(0, Math.Clamp(layout.RewardStrips, 0, 2))
             .Select(i => BuildRewardStrip(content, StripOffset(layout.Screen, i), i == 0 ? "BigRewards" : "SmallRewards"))
             .ToList();
@@ -318,21 +321,97 @@ public static class TutorialWindowKit
     public static Rect TalkingHeadPlacement(bool onTop) =>
         new(-TalkingHeadSize.X / 2, (onTop ? TalkingHeadFromCentre + 40 : -TalkingHeadFromCentre) - (TalkingHeadSize.Y / 2), TalkingHeadSize.X, TalkingHeadSize.Y);
 
-    // The side the layout asks for, unless the panel would lie over the awaited control there and not on the other side.
-    private static bool HeadOnTop(TutorialWindowLayout layout)
+    /// <summary>How far apart the guide's panel keeps from what the step frames or describes.</summary>
+    public const float HeadClearance = 8f;
+
+    /// <summary>
+    /// Where the guide's panel goes for <paramref name="layout"/>, its centre from the screen's centre: on the side the
+    /// layout asks for, else on the other, else at the nearest height between the top bar and the screen's bottom,
+    /// else narrowed beside them, wherever it covers neither the awaited control's frame, nor the regions the step
+    /// describes, nor its reward strips. Elements placed from the screen's edges only move away from its centre on a
+    /// taller or wider window, so a place clear on the reference screen stays clear at every window size.
+    /// </summary>
+    public static Rect HeadPlacement(TutorialWindowLayout layout)
     {
-        if (layout.ButtonRegion is not { } region || layout.ButtonKind == TutorialButtonKind.FullScreen)
+        ArgumentNullException.ThrowIfNull(layout);
+        var avoided = Avoided(layout).Select(static r => new Rect(r.X - HeadClearance, r.Y - HeadClearance, r.Width + (2 * HeadClearance), r.Height + (2 * HeadClearance))).ToList();
+        bool Clear(Rect at) => !avoided.Any(at.Overlaps);
+
+        var asked = TalkingHeadPlacement(layout.TalkingHeadOnTop);
+        foreach (var candidate in new[] { asked, TalkingHeadPlacement(!layout.TalkingHeadOnTop) }.Concat(Heights(TalkingHeadSize, asked.Center.Y)))
         {
-            return layout.TalkingHeadOnTop;
+            if (Clear(candidate))
+            {
+                return candidate;
+            }
         }
 
-        var awaited = Placement(layout.Screen, region);
-        var frame = new Rect(awaited.X - FrameWidth, awaited.Y - FrameWidth, awaited.Width + (2 * FrameWidth), awaited.Height + (2 * FrameWidth));
-        var asked = layout.TalkingHeadOnTop;
-        return TalkingHeadPlacement(asked).Overlaps(frame) && !TalkingHeadPlacement(!asked).Overlaps(frame) ? !asked : asked;
+        // Beside what it must leave in view: a narrower panel, as near the asked height and then the middle as it fits.
+        var narrow = new Vector2(NarrowHeadWidth, TalkingHeadSize.Y + 20);
+        var side = ((ReferenceSize.X - narrow.X) / 2) - 12;
+        var across = Enumerable.Range(0, (int)(2 * side / 20) + 1).Select(i => -side + (i * 20)).OrderBy(MathF.Abs).ToList();
+        foreach (var candidate in Heights(narrow, asked.Center.Y))
+        {
+            foreach (var x in across)
+            {
+                var placed = new Rect(x - (narrow.X / 2), candidate.Y, narrow.X, narrow.Y);
+                if (Clear(placed))
+                {
+                    return placed;
+                }
+            }
+        }
+
+        return asked;
     }
 
-    private static TalkingHeadView BuildTalkingHead(SceneObject parent, bool onTop)
+    /// <summary>How wide the guide's panel is when it goes beside what the step shows.</summary>
+    public const float NarrowHeadWidth = 420f;
+
+    // Panels of size at every height below the top bar and above the screen's bottom, nearest to preferredY first.
+    private static IEnumerable<Rect> Heights(Vector2 size, float preferredY)
+    {
+        var top = (ReferenceSize.Y / 2) - TopBarTemplates.BarHeight - 6 - (size.Y / 2);
+        var bottom = -(ReferenceSize.Y / 2) + 6 + (size.Y / 2);
+        var heights = new List<float>();
+        for (var y = top; y >= bottom; y -= 10)
+        {
+            heights.Add(y);
+        }
+
+        return heights.OrderBy(y => MathF.Abs(y - preferredY)).Select(y => new Rect(-size.X / 2, y - (size.Y / 2), size.X, size.Y));
+    }
+
+    /// <summary>What the guide's panel of <paramref name="layout"/> leaves in view, on the reference screen from its centre: the awaited control's frame, the regions described, the reward strips.</summary>
+    public static IEnumerable<Rect> Avoided(TutorialWindowLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        if (layout.ButtonRegion is { } region && layout.ButtonKind != TutorialButtonKind.FullScreen)
+        {
+            var awaited = Placement(layout.Screen, region);
+            yield return new Rect(awaited.X - FrameWidth, awaited.Y - FrameWidth, awaited.Width + (2 * FrameWidth), awaited.Height + (2 * FrameWidth));
+        }
+
+        foreach (var described in layout.Described)
+        {
+            yield return Placement(layout.Screen, described);
+        }
+
+        foreach (var shown in layout.Shown)
+        {
+            yield return shown;
+        }
+
+        var scale = layout.Screen == TutorialMockScreen.EventsHub ? HubStripScale : 1f;
+        for (var i = 0; i < Math.Clamp(layout.RewardStrips, 0, 2); i++)
+        {
+            var size = StripSize * scale;
+            var centre = StripOffset(layout.Screen, i);
+            yield return new Rect(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y);
+        }
+    }
+
+    private static TalkingHeadView BuildTalkingHead(SceneObject parent, Rect placed)
     {
         var view = TopBarTemplates.BuildTalkingHead(withAction: true);
         view.SceneObject.Name = "TalkingHead";
@@ -344,7 +423,6 @@ public static class TutorialWindowKit
 
         if (view.SceneObject.Transform.Find("Panel") is RectTransform panel)
         {
-            var placed = TalkingHeadPlacement(onTop);
             panel.AnchoredPosition = placed.Center;
             panel.SizeDelta = placed.Size;
         }

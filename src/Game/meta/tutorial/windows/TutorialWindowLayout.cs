@@ -14,6 +14,12 @@ public sealed class TutorialWindowLayout
 
     public TutorialButtonKind ButtonKind { get; init; } = TutorialButtonKind.GrastButton;
 
+    /// <summary>The regions of the mock the step's lines speak of besides its awaited control, which the guide's panel leaves in view.</summary>
+    public IReadOnlyList<string> Described { get; init; } = [];
+
+    /// <summary>Further rectangles the step's window lays over the picture (centred coordinates on the reference screen), which the guide's panel leaves in view too.</summary>
+    public IReadOnlyList<Engine.Mathematics.Rect> Shown { get; init; } = [];
+
     /// <summary>How many reward strips (0 to 2: big, then small) the window shows above the mock.</summary>
     public int RewardStrips { get; init; }
 }

@@ -48,6 +48,9 @@ public static class WeaponWindowTemplates
 
     public static readonly Vector2 ModelSize = new(270, 200);
 
+    /// <summary>The line naming the hunt's weapons, along the bottom of the model's window.</summary>
+    public static readonly Vector2 HuntWeaponsSize = new(ModelSize.X - 10, 40);
+
     /// <summary>A light backdrop, so the dark guns stand out.</summary>
     public static readonly Color ModelBackgroundColor = new(0.50f, 0.56f, 0.64f, 1f);
 
@@ -93,6 +96,10 @@ public static class WeaponWindowTemplates
             string.Empty,
             24,
             TextAlignment.MiddleLeft);
+        var huntArea = TemplateWidgets.Centred(root.Transform.Find("Model")!.SceneObject, "HuntWeaponsArea", new Vector2(0, -(ModelSize.Y / 2) + (HuntWeaponsSize.Y / 2) + 4), HuntWeaponsSize);
+        var huntWeapons = TemplateWidgets.Label(huntArea.SceneObject, "HuntWeapons", string.Empty, 15, TextAlignment.MiddleCenter);
+        huntWeapons.Color = BackgroundColor;
+        huntWeapons.RaycastTarget = false;
         var (list, template) = BuildTraitList(root);
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
         TemplateWidgets.PinToCorner(back.Transform);
@@ -105,6 +112,7 @@ public static class WeaponWindowTemplates
         view.locations = locations.SceneObject.AddComponent<WeaponLocationSelectViewWrapper>();
         view.stats = stats.SceneObject.AddComponent<WeaponStatsViewWrapper>();
         view.traitsAmount = amount;
+        view.huntWeapons = huntWeapons;
         view.layout = list;
         view.traitTemplate = template;
         view.weapon3dModel = model.Element;

@@ -39,6 +39,9 @@ public class WeaponWindowView : MetagameGrastWindowView<WeaponWindowViewModel>
     public SceneObject? traitTemplate;
     public SceneObject? layout;
     public Text? traitsAmount;
+
+    /// <summary>Names the weapons a hunt at the selected location fires.</summary>
+    public Text? huntWeapons;
 #pragma warning restore IDE1006
 
     /// <summary>The view-model shown.</summary>
@@ -101,6 +104,11 @@ public class WeaponWindowView : MetagameGrastWindowView<WeaponWindowViewModel>
                 model.Setup(source);
                 rotationElement.OrNull()?.Reset();
             });
+        }
+
+        if (huntWeapons is { IsAlive: true } hunt)
+        {
+            Bind.TMP(hunt, viewModel.HuntWeapons);
         }
 
         if (traitsAmount is { IsAlive: true } amount)

@@ -24,6 +24,12 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
 {
     public const string TRAITS_AMOUNT_TEXT = "weapon_window_traits_amount";
 
+    /// <summary>The line naming the weapon a hunt at the location fires: "{0}" is its name.</summary>
+    public const string HuntWeaponText = "weapon_window_hunt_weapon";
+
+    /// <summary>The same line when the rush is fought with another weapon: "{0}" first, "{1}" in the rush.</summary>
+    public const string HuntWeaponsText = "weapon_window_hunt_weapons";
+
     private static readonly ILog Logger = Log.For(nameof(WeaponWindowViewModel));
 
 #pragma warning disable IDE0044, CS0649 // Filled by injection in the base constructor.
@@ -41,6 +47,9 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
 
     [Inject]
     private AlbumWeaponsStarlineSharedModel? sharedModel;
+
+    [Inject]
+    private IWeaponSystem? weaponSystem;
 #pragma warning restore IDE0044, CS0649
 
     // Made before the base constructor runs, so the count is never missing.
@@ -95,6 +104,7 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
         ListenForChanges<IWeaponModel?>(_ => UpdateCanEquip(), selectedWeapon);
         ListenForChanges<LocationModel?>(_ => UpdateCanEquip(), selectedLocation);
 
+        HuntWeapons = Watch<LocationModel?, string>(GetHuntWeaponsText, selectedLocation);
         UpgradePanelViewModel = Register(new WeaponUpgradePanelViewModel(Context, selectedWeapon, selectedLocation));
         TabsViewModel = Register(new NavigationTabsViewModel(Context, NavigationTabTypeExtensions.MainNavItems, NavigationTabType.WEAPONS));
     }
@@ -128,6 +138,9 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
 
     /// <summary>Whether the selected weapon could be used; nothing in the window shows it.</summary>
     public IObservableValue<bool> CanEquip { get; }
+
+    /// <summary>Which of the player's weapons a hunt at the selected location fires, whatever the window shows; empty without a location.</summary>
+    public IObservableValue<string> HuntWeapons { get; }
 
     public WeaponUpgradePanelViewModel UpgradePanelViewModel { get; }
 
@@ -214,6 +227,30 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
         return text
             .Replace("{0}", weapon.GetUnlockedTraits().Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
             .Replace("{1}", weapon.TraitsContent.Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The line naming the weapons a hunt at <paramref name="location"/> fires: the player's weapons there as the
+    /// hunt picks them, its stealth weapon and, when it differs, its rush weapon. Empty without a location or weapon.
+    /// </summary>
+    public string GetHuntWeaponsText(LocationModel? location)
+    {
+        if (location?.Identifier is not { } id || weaponSystem is null)
+        {
+            return string.Empty;
+        }
+
+        var owned = weaponSystem.GetUnlockedWeaponsForLocation(id);
+        var stealth = Project.Code.Systems.DefaultMinigameLauncher.GetWeaponForPhase(owned, MinigamePhase.Stealth);
+        var rush = Project.Code.Systems.DefaultMinigameLauncher.GetWeaponForPhase(owned, MinigamePhase.Rush);
+        if (stealth is null || rush is null)
+        {
+            return string.Empty;
+        }
+
+        string Name(IWeaponModel weapon) => weapon.Content?.nameId is { Length: > 0 } key && lockitSystem?.GetLockit(key) is { Length: > 0 } name ? name : weapon.Id ?? string.Empty;
+        var line = lockitSystem?.GetLockit(stealth == rush ? HuntWeaponText : HuntWeaponsText) ?? (stealth == rush ? "{0}" : "{0}, {1}");
+        return line.Replace("{0}", Name(stealth), StringComparison.Ordinal).Replace("{1}", Name(rush), StringComparison.Ordinal);
     }
 
     /// <summary>The weapons of every unlocked location, unchanged.</summary>

@@ -273,6 +273,48 @@ public sealed class ShopItemPreviewTests : IDisposable
     }
 
     [Fact]
+    public void A_free_pack_s_preview_shows_its_contents_in_full_and_no_amount_control_that_cannot_change()
+    {
+        var free = ShopFixtures.Item("daily_free_pack", price: string.Empty);
+        free.Reward = new ItemPackInfo { Boosters = { ShopScreensWorld.BoosterId } };
+        var view = world.OpenPreview(ShopScreensWorld.Offer(free, ShopCategory.OFFERS));
+        world.Screen.Host.RunUntil(() => view.ViewModel!.Context.CanExecuteCommand);
+
+        // Once the opening's slides are over.
+        world.Screen.Host.RunFrames(120);
+
+        var viewport = ((RectTransform)view.scroll!.Viewport!).GetWorldRect();
+        var tiles = view.rewardItems.Where(static t => t.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(2, tiles.Count);
+        foreach (var tile in tiles)
+        {
+            var at = ((RectTransform)tile.Transform).GetWorldRect();
+            Assert.True(viewport.Contains(at.Min) && viewport.Contains(at.Max - new System.Numerics.Vector2(0.5f, 0.5f)), $"a tile at {at} lies outside the list's {viewport}");
+        }
+
+        // One pack at most: neither the amount nor its less and more controls are shown.
+        Assert.False(view.lessButton!.SceneObject.ActiveInHierarchy || view.moreButton!.SceneObject.ActiveInHierarchy || view.currentAmount!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_power_up_s_amount_field_shows_the_amount_and_its_controls_look_off_at_their_limits()
+    {
+        var view = world.OpenPreview(PowerUps(10, 5, 3));
+        var preview = view.ViewModel!;
+        world.Screen.Host.RunUntil(() => preview.Context.CanExecuteCommand);
+        world.Screen.Host.RunFrames(1);
+
+        Assert.True(view.currentAmount!.SceneObject.ActiveInHierarchy && view.currentAmount.Value == "x1", $"the amount field shows \"{view.currentAmount.Value}\"");
+        static Engine.Mathematics.Color Veil(GrastButton button) => button.Transform.Find("Veil")!.SceneObject.GetComponent<Engine.UI.Widgets.Image>()!.Color;
+        Assert.Equal((ShopItemTemplates.StepVeilColor, Engine.Mathematics.Color.Clear), (Veil(view.lessButton!), Veil(view.moreButton!)));
+        Click(view.moreButton!);
+        world.Screen.Host.RunFrames(1);
+
+        Assert.Equal("x2", view.currentAmount.Value);
+        Assert.Equal(Engine.Mathematics.Color.Clear, Veil(view.lessButton!));
+    }
+
+    [Fact]
     public void Three_power_ups_bought_from_the_preview_against_the_local_server_cost_three_times_the_price_in_the_save_and_the_wallet()
     {
         var folder = Directory.CreateTempSubdirectory("flow-shop-preview-").FullName;
@@ -297,6 +339,41 @@ public sealed class ShopItemPreviewTests : IDisposable
             var save = new global::LocalServer.Saves.SaveStore(Path.Combine(folder, "server", "localserver")).Load(player.Id.Value)!;
             Assert.Equal(1250 - (3 * unit), global::LocalServer.Answers.PlayerItems.Held(save.State, Currency.Sc, string.Empty));
             preview.Off();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_free_pack_s_preview_opened_from_its_card_shows_every_item_it_holds_inside_its_list()
+    {
+        var folder = Directory.CreateTempSubdirectory("flow-shop-free-pack-").FullName;
+        try
+        {
+            using var flow = new Game.Tests.Flows.FlowHost(folder, new Engine.Storage.MemoryKeyValueStore(), tutorialDone: true);
+            flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView);
+            var shop = (IShopSystem)flow.Game.Locator.Instances[typeof(IShopSystem)]!;
+            var item = shop.ShopModel.GetItem("daily_free_pack")!;
+            var card = new ShopItemViewModel(new WindowContext(flow.Game.Initializer!.RootContext!), item, new PXM.Veskin.ModifiableValue<int>(1), preview: false, hasInnerItems: false);
+            card.On();
+            var opening = card.OnItemClicked();
+            flow.RunUntil(() => flow.Top(WindowLayer.Default) is ShopItemPreviewView, waitsForOutside: () => true);
+            var view = (ShopItemPreviewView)flow.Top(WindowLayer.Default)!;
+            flow.Host.RunFrames(120);
+
+            var viewport = ((RectTransform)view.scroll!.Viewport!).GetWorldRect();
+            var tiles = view.rewardItems.Where(static t => t.SceneObject.ActiveInHierarchy).ToList();
+            Assert.Equal(view.ViewModel!.RewardItems.Value!.Count(), tiles.Count);
+            Assert.NotEmpty(tiles);
+            foreach (var tile in tiles)
+            {
+                var at = ((RectTransform)tile.Transform).GetWorldRect();
+                Assert.True(viewport.Contains(at.Min) && viewport.Contains(at.Max - new System.Numerics.Vector2(0.5f, 0.5f)), $"a tile at {at} lies outside the list's {viewport}");
+            }
+
+            card.Off();
         }
         finally
         {

@@ -70,6 +70,65 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{L}/mainConcludeNewLocation"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
     };
 
+    private const string Hub = "Content/MockEventsHub/EventsHubView/";
+
+    /// <summary>Per step, what its lines speak of besides its awaited control, under the window's root: the guide's panel leaves it in view.</summary>
+    private static readonly Dictionary<string, string[]> Described = new()
+    {
+        [$"{S}/storeSelectFreePack"] = ["Content/MockStore/PackItems"],
+        [$"{S}/storePreviewBuyForFree"] = ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll"],
+        [$"{S}/storeFreePackReward"] = ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll"],
+        [$"{S}/mainHoldPowerUp"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row"],
+        [$"{S}/mainCloseTooltip"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row"],
+        [$"{S}/mainEquipPowerUp"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row"],
+    };
+
+    public static TheoryData<GuidedStepRow, int, int> EveryStepAtTwoSizes()
+    {
+        var data = new TheoryData<GuidedStepRow, int, int>();
+        foreach (var row in GuidedStepsTable.Rows)
+        {
+            data.Add(row, 1280, 720);
+            data.Add(row, 1024, 768);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryStepAtTwoSizes))]
+    public void The_guide_s_panel_covers_neither_the_awaited_control_nor_what_the_step_speaks_of_at_16_9_and_4_3(GuidedStepRow row, int width, int height)
+    {
+        host.Backend.Script(i => (i.ScreenWidth, i.ScreenHeight) = (width, height));
+        var window = Lay(row.View);
+        var panel = RectOf(window, "Content/TalkingHead/Panel");
+        var kept = new List<string>();
+        if (row.Control is not "none" and not "unbound" && Awaited.ContainsKey(row.Name))
+        {
+            kept.Add(row.Control == "hold" ? "Content/HoldMock" : "Content/ButtonMock");
+        }
+
+        var onHub = window.Transform.Find(Hub.TrimEnd('/')) is not null;
+        if (onHub)
+        {
+            // The tier track and the reward strips beside the tabs, and the tasks where a task is claimed.
+            kept.AddRange([Hub + "EventProgress/Tiers", "Content/BigRewards", "Content/SmallRewards"]);
+            if (row.StepId.EndsWith("Task", StringComparison.Ordinal))
+            {
+                kept.Add(Hub + "EventTasks/Rows");
+            }
+        }
+
+        kept.AddRange(Described.GetValueOrDefault(row.Name, []));
+        var screen = new Rect(0, 0, width, height);
+        Assert.True(screen.Contains(panel.Min) && screen.Contains(panel.Max - new Vector2(0.5f, 0.5f)), $"{row.Name}'s guide's panel {panel} leaves the {width} x {height} window");
+        foreach (var path in kept)
+        {
+            var shown = RectOf(window, path);
+            Assert.False(panel.Overlaps(shown), $"at {width} x {height} the guide's panel {panel} covers {row.Name}'s {path} at {shown}");
+        }
+    }
+
     private readonly TestHost host = new();
 
     public GuidedStepLayoutTests()

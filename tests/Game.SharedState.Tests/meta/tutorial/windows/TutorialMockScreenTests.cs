@@ -85,6 +85,47 @@ public sealed class TutorialMockScreenTests
     }
 
     [Fact]
+    public void The_events_hub_walks_from_the_task_to_the_tier_to_its_claim_and_on_to_the_next_event_showing_the_steps_reward()
+    {
+        using var world = new WorldFixture(Content.Value);
+        var gold = new Grast.Content.Model.Items.ItemPackContentModel { currencies = [new() { currency = Grast.Content.Model.Currency.HC, amount = 7 }] };
+        var events = Content.Value.events!.Values.ToList();
+        var seen = new List<string>();
+        foreach (var (stage, tierState, taskStates, eventShown) in new[]
+        {
+            (TutorialEventsHubStage.Task, "unreached", "completed inProgress", 0),
+            (TutorialEventsHubStage.FinalTask, "unreached", "completed completed", 0),
+            (TutorialEventsHubStage.Tier, "readyToClaim", "completed inProgress", 0),
+            (TutorialEventsHubStage.Claimed, "claimed", "completed inProgress", 0),
+            (TutorialEventsHubStage.NextEvent, "unreached", "inProgress inProgress", 1),
+        })
+        {
+            var canvas = UiFactory.CreateCanvas("Layout");
+            var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub });
+            parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            var picture = parts.Picture;
+            var samples = TutorialMockSamples.Plan(picture, Content.Value, texts: null, offers: null, stage, gold);
+            string StateOf(Grast.Views.GrastStateSwitch? on) => samples.States.Single(s => s.Switch == on).State;
+            string TextOf(Text? on) => samples.Texts.Single(t => t.Label == on).Value;
+
+            var tier = picture.Transform.Find("EventProgress/Tiers/Tier" + TutorialMockSamples.ClaimedTier)!.SceneObject.GetComponent<EventThresholdView>()!;
+            var tasks = picture.GetComponentsInChildren<EventTaskView>(includeInactive: false).Select(t => StateOf(t.taskStateSwitch));
+            var header = picture.GetComponentInChildren<EventProgressView>(includeInactive: true)!;
+            Assert.Equal((tierState, taskStates, events[eventShown].id), (StateOf(tier.tierState), string.Join(' ', tasks), TextOf(header.eventTitle)));
+
+            // The tier the step claims shows what the claim gives, not the event's own tier reward.
+            var rewarded = stage == TutorialEventsHubStage.NextEvent ? picture.Transform.Find("EventProgress/Tiers/Tier0")!.SceneObject.GetComponent<EventThresholdView>()! : tier;
+            Assert.Equal("x7", TextOf(rewarded.rewardItemView!.amountText));
+            var selected = picture.GetComponentsInChildren<EventThumbnailView>(includeInactive: false).Where(t => StateOf(t.selectedStateSwitch) == Grast.ViewModels.EventThumbnailViewModel.SwitchStateSelected).ToList();
+            Assert.Equal(events[eventShown].id, TextOf(Assert.Single(selected).nameText));
+            seen.Add(string.Join('|', samples.Texts.Select(t => t.Value)) + string.Join('|', samples.States.Select(t => t.State)));
+            Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
+        }
+
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+    }
+
+    [Fact]
     public void The_awaited_frame_follows_its_real_control_where_the_window_lays_it_out()
     {
         using var host = new Engine.Testing.TestHost();

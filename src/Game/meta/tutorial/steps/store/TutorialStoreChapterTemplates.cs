@@ -19,25 +19,31 @@ public static class TutorialStoreChapterTemplates
     /// <summary>Where the free pack's items show over the store: in the grid, beside its first row of offers.</summary>
     public static readonly Vector2 PackItemsOverStore = new(245, 104);
 
+    /// <summary>How large the row of the free pack's items over the store is.</summary>
+    public static readonly Vector2 PackItemsSize = new(700, 130);
+
+    /// <summary>The row of the free pack's items over the store, from the screen's centre.</summary>
+    public static readonly Rect PackItemsArea = new(PackItemsOverStore.X - (PackItemsSize.X / 2), PackItemsOverStore.Y - (PackItemsSize.Y / 2), PackItemsSize.X, PackItemsSize.Y);
+
     /// <summary>Registers the windows in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(TutorialMainGoToStoreView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainGoToStoreView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Shop" }));
-        catalog.RegisterTemplate(TutorialStoreSelectFreePackView.AssetKey, static () => BuildPack<TutorialStoreSelectFreePackView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Store, TalkingHeadOnTop = true, ButtonRegion = "FreePack" }, PackItemsOverStore));
-        catalog.RegisterTemplate(TutorialStorePreviewBuyForFreeView.AssetKey, static () => BuildPack<TutorialStorePreviewBuyForFreeView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PackPreview, ButtonRegion = "Buy" }, new Vector2(0, 40)));
-        catalog.RegisterTemplate(TutorialStoreFreePackRewardView.AssetKey, static () => BuildPack<TutorialStoreFreePackRewardView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PackPreview }, new Vector2(0, 40)));
+        catalog.RegisterTemplate(TutorialStoreSelectFreePackView.AssetKey, static () => BuildPack<TutorialStoreSelectFreePackView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Store, TalkingHeadOnTop = true, ButtonRegion = "FreePack", Shown = [PackItemsArea] }, PackItemsOverStore));
+        catalog.RegisterTemplate(TutorialStorePreviewBuyForFreeView.AssetKey, static () => BuildPack<TutorialStorePreviewBuyForFreeView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PackPreview, Described = ["Description", "Items"], ButtonRegion = "Buy" }, new Vector2(0, 40)));
+        catalog.RegisterTemplate(TutorialStoreFreePackRewardView.AssetKey, static () => BuildPack<TutorialStoreFreePackRewardView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PackPreview, Described = ["Description", "Items"] }, new Vector2(0, 40)));
         catalog.RegisterTemplate(TutorialStoreReturnToMainView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialStoreReturnToMainView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Store, ButtonRegion = "Back" }));
-        catalog.RegisterTemplate(TutorialMainHoldPowerupView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainHoldPowerupView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PowerUps, TalkingHeadOnTop = true, ButtonRegion = "PowerUp1", ButtonKind = TutorialButtonKind.Hold }));
-        catalog.RegisterTemplate(TutorialMainCloseTooltipView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainCloseTooltipView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PowerUps, ButtonRegion = "Tooltip", ButtonKind = TutorialButtonKind.Plain }));
-        catalog.RegisterTemplate(TutorialMainEquipPowerupView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainEquipPowerupView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PowerUps, TalkingHeadOnTop = true, ButtonRegion = "Equip" }));
+        catalog.RegisterTemplate(TutorialMainHoldPowerupView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainHoldPowerupView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PowerUps, Described = ["Row", "Tooltip"], TalkingHeadOnTop = true, ButtonRegion = "PowerUp1", ButtonKind = TutorialButtonKind.Hold }));
+        catalog.RegisterTemplate(TutorialMainCloseTooltipView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainCloseTooltipView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PowerUps, Described = ["Row"], ButtonRegion = "Tooltip", ButtonKind = TutorialButtonKind.Plain }));
+        catalog.RegisterTemplate(TutorialMainEquipPowerupView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainEquipPowerupView>(new TutorialWindowLayout { Screen = TutorialMockScreen.PowerUps, Described = ["Row"], TalkingHeadOnTop = true, ButtonRegion = "Equip" }));
         catalog.RegisterTemplate(TutorialMainHuntStorePreyView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainHuntStorePreyView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Hunt" }));
         catalog.RegisterTemplate(TutorialMainGoToStoreEventView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialMainGoToStoreEventView>(new TutorialWindowLayout { Screen = TutorialMockScreen.MainScreen, ButtonRegion = "Events", ButtonKind = TutorialButtonKind.Wrapper }));
-        catalog.RegisterTemplate(TutorialEventsHubClaimStoreTaskView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimStoreTaskView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Task" }));
-        catalog.RegisterTemplate(TutorialEventsHubClaimStoreFinalTaskView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimStoreFinalTaskView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "FinalTask" }));
-        catalog.RegisterTemplate(TutorialEventsHubClaimStoreTierView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimStoreTierView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Tier" }));
-        catalog.RegisterTemplate(TutorialEventsHubClaimStoreTierRewardView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimStoreTierRewardView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2 }));
-        catalog.RegisterTemplate(TutorialEventsConcludeStoreChapterView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsConcludeStoreChapterView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Next" }));
+        catalog.RegisterTemplate(TutorialEventsHubClaimStoreTaskView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimStoreTaskView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, Described = ["Tasks", "Track"], TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Task" }));
+        catalog.RegisterTemplate(TutorialEventsHubClaimStoreFinalTaskView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimStoreFinalTaskView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, Described = ["Tasks", "Track"], TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "FinalTask" }));
+        catalog.RegisterTemplate(TutorialEventsHubClaimStoreTierView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimStoreTierView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, Described = ["Track"], TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Tier" }));
+        catalog.RegisterTemplate(TutorialEventsHubClaimStoreTierRewardView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsHubClaimStoreTierRewardView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, Described = ["Track"], TalkingHeadOnTop = true, RewardStrips = 2 }));
+        catalog.RegisterTemplate(TutorialEventsConcludeStoreChapterView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialEventsConcludeStoreChapterView>(new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub, Described = ["Track"], TalkingHeadOnTop = true, RewardStrips = 2, ButtonRegion = "Next" }));
     }
 
     /// <summary>A free-pack window: the kit's window with the pack preview's row of item tiles, or over another screen a row centred <paramref name="itemsAt"/> from the screen's centre.</summary>
@@ -55,7 +61,7 @@ public static class TutorialStoreChapterTemplates
             return parts.Root;
         }
 
-        var area = TemplateWidgets.Centred(parts.Mock, "PackItems", itemsAt, new Vector2(700, ItemTileSize.Y));
+        var area = TemplateWidgets.Centred(parts.Mock, "PackItems", itemsAt, new Vector2(PackItemsSize.X, ItemTileSize.Y));
         var row = TemplateWidgets.Row(area.SceneObject, "Row", 12, TextAnchor.MiddleCenter);
         var prefab = BuildTile(area.SceneObject, "ItemTemplate");
         prefab.SceneObject.SetActive(false);

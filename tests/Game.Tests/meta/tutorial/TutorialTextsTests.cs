@@ -1,0 +1,47 @@
+using System.Text.Json;
+using Game.Tests.App.Art;
+
+namespace Game.Tests.Meta.Tutorial;
+
+/// <summary>
+/// The tutorial's shipped lines in both languages say only what the player will find: the game has two events of its
+/// own, none named after the store, the weapons or the album, and the weapon window's steps only picture the upgrade,
+/// the draw and the reroll, so no later line speaks of an improved or a new weapon.
+/// </summary>
+public sealed class TutorialTextsTests
+{
+    [Theory]
+    [InlineData("en", "store event")]
+    [InlineData("en", "weapons event")]
+    [InlineData("en", "album event")]
+    [InlineData("en", "improved weapon")]
+    [InlineData("en", "new weapon")]
+    [InlineData("pl", "wydarzenia sklepu")]
+    [InlineData("pl", "wydarzenie broni")]
+    [InlineData("pl", "wydarzenia broni")]
+    [InlineData("pl", "wydarzenie albumu")]
+    [InlineData("pl", "wydarzenia albumu")]
+    [InlineData("pl", "ulepszona broń")]
+    [InlineData("pl", "nowa broń")]
+    public void No_tutorial_line_promises_what_the_game_does_not_have(string language, string promise)
+    {
+        var texts = Shipped(language);
+
+        var saying = texts.Where(t => t.Key.StartsWith("tutorial-", StringComparison.Ordinal) && t.Value.Contains(promise, StringComparison.OrdinalIgnoreCase)).Select(static t => t.Key).ToList();
+
+        Assert.True(saying.Count == 0, $"{string.Join(", ", saying)} speak of \"{promise}\"");
+    }
+
+    [Theory]
+    [InlineData("en", "main screen")]
+    [InlineData("pl", "ekranu głównego")]
+    public void The_last_line_of_the_new_location_tour_says_its_tap_leads_back_to_the_main_screen(string language, string said)
+    {
+        var texts = Shipped(language);
+
+        Assert.Contains(said, texts["tutorial-locationSelection-mainConcludeNewLocation-action"], StringComparison.Ordinal);
+    }
+
+    private static Dictionary<string, string> Shipped(string language) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(WorldFixture.RepositoryRoot(), "assets", "content", language + ".json")))!;
+}
