@@ -59,9 +59,13 @@ internal sealed class LocalServerFixture : IDisposable
     /// <summary>The server's own folder inside <see cref="Data"/>.</summary>
     public string ServerFolder => Path.Combine(Data, "localserver");
 
-    /// <summary>A server over this fixture, not started; its new players are from Poland.</summary>
-    public LocalGameServer NewServer(StartingKit? kit = null, TimeProvider? time = null) => new(new LocalGameServerOptions
+    /// <summary>
+    /// A server over this fixture, not started; its new players are from Poland. With <paramref name="developerRequests"/>
+    /// it answers the developer console's requests, as a development build's server does.
+    /// </summary>
+    public LocalGameServer NewServer(StartingKit? kit = null, TimeProvider? time = null, bool developerRequests = false) => new(new LocalGameServerOptions
     {
+        DeveloperRequests = developerRequests,
         Time = time,
         DataPath = Data,
         Resources = new BuiltInResources(Assets),

@@ -5,14 +5,14 @@ using Grast.Content.Model.Buffs;
 
 namespace Game.Tests.Meta.Buffs;
 
-/// <summary>The buff system against the local server in-process, over a real connection.</summary>
+/// <summary>The buff system against the local server in-process, over a real connection; the top-up is the developer console's, so the server answers developer requests.</summary>
 public sealed class BuffEndToEndTests
 {
     [Fact]
     public async Task A_topped_up_and_equipped_buff_is_stored_and_the_next_login_marks_it_equipped()
     {
         using var data = new LocalServerFixture();
-        await using var local = data.NewServer().Start();
+        await using var local = data.NewServer(developerRequests: true).Start();
         using var h = new ConnectionHarness(server: () => local.Sessions);
         var (connection, client, reply) = LocalServerLogins.LogIn(h, local);
         using var world = new BuffWorld(connection: connection);

@@ -36,9 +36,18 @@ public sealed class SessionClientTests : IAsyncLifetime
     [Fact]
     public async Task A_request_sent_while_connecting_goes_out_after_the_handshake_and_its_reply_comes_back()
     {
+        // The server answers the handshake only once the request is sent and the client seen still connecting: on a
+        // crowded machine the handshake could otherwise be done before the test thread looks.
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        server.Script(async connection =>
+        {
+            await answer.Task;
+            await ServerScripts.Accept(connection);
+        });
         var c = Start();
         c.SendRequest(0, 2, [1, 2, 3]);
         Assert.Equal(ClientState.CONNECTING, c.GetState());
+        answer.SetResult();
 
         var replies = await ReceiveAsync(c, 1);
 

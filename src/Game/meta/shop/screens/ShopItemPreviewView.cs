@@ -58,9 +58,34 @@ public class ShopItemPreviewView : MetagameGrastWindowView<ShopItemPreviewViewMo
 
         if (scroll is { IsAlive: true } list)
         {
+            FitItems(list);
             list.NormalizedPosition = Vector2.Zero;
             list.Velocity = Vector2.Zero;
         }
+    }
+
+    /// <summary>Keeps every item of the pack in sight as the list fills and lays out.</summary>
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (scroll is { IsAlive: true } list)
+        {
+            FitItems(list);
+        }
+    }
+
+    // A pack of more items than the list's width holds shows them all, drawn smaller, rather than some scrolled away.
+    private static void FitItems(ScrollRect list)
+    {
+        if (list.Content is not { IsAlive: true } content || list.Viewport is not { IsAlive: true } viewport)
+        {
+            return;
+        }
+
+        var room = viewport.Rect.Width;
+        var needed = content.Rect.Width;
+        var scale = needed > room && needed > 0f ? room / needed : 1f;
+        content.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     protected override void CreateBindings()

@@ -83,11 +83,12 @@ public static class ShopItemTemplates
 
     public static readonly Vector2 DescriptionSize = new(560, 110);
 
-    public static readonly Vector2 InnerItemsOffset = new(150, 30);
+    // Wide enough for six tiles side by side (a booster's cards, coins and tokens); more scroll.
+    public static readonly Vector2 InnerItemsOffset = new(160, 30);
 
-    public static readonly Vector2 InnerItemsSize = new(560, 160);
+    public static readonly Vector2 InnerItemsSize = new(600, 160);
 
-    public static readonly Vector2 InnerTileSize = new(110, 140);
+    public static readonly Vector2 InnerTileSize = new(94, 140);
 
     public static readonly Vector2 MultiBuyOffset = new(150, -110);
 
@@ -446,7 +447,7 @@ public static class ShopItemTemplates
         content.SizeDelta = Vector2.Zero;
         content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         var row = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 12;
+        row.Spacing = 6;
         row.Padding = new RectOffset(6, 6, 0, 0);
         row.ChildAlignment = TextAnchor.MiddleLeft;
         row.ChildControlWidth = row.ChildControlHeight = false;

@@ -62,7 +62,7 @@ public sealed class TutorialMockScreenTests
         world.Host.RunFrames(2);
         var sprites = samples.Sprites.ToDictionary(static s => s.Image, static s => s.Sprite);
         var blank = picture.GetComponentsInChildren<Image>(includeInactive: false)
-            .Where(i => i.SceneObject.ActiveInHierarchy && i.Sprite is null && i.Color == Engine.Mathematics.Color.White && !sprites.ContainsKey(i))
+            .Where(i => i.SceneObject.ActiveInHierarchy && i.Sprite is null && !i.HidesWithoutSprite && i.Color == Engine.Mathematics.Color.White && !sprites.ContainsKey(i))
             .Select(i => PathOf(i.SceneObject, picture))
             .ToList();
         Assert.True(blank.Count == 0, $"white squares in the {screen} picture: {string.Join(", ", blank)}");
