@@ -21,7 +21,8 @@ namespace Grast.Views;
 /// </summary>
 public static class WeaponTraitTemplates
 {
-    public static readonly Vector2 RowSize = new(560, 96);
+    // Three rows fit the weapon window's list at once.
+    public static readonly Vector2 RowSize = new(560, 76);
 
     public static readonly Color RowColor = new(0.16f, 0.18f, 0.25f, 1f);
 
@@ -35,7 +36,7 @@ public static class WeaponTraitTemplates
     public static readonly Color SelectedColor = new(1f, 0.85f, 0.30f, 1f);
 
     /// <summary>Where, from the row's centre, the tier strip under the icon sits.</summary>
-    public static readonly Vector2 LevelOffset = new((-RowSize.X / 2) + 48, -40);
+    public static readonly Vector2 LevelOffset = new((-RowSize.X / 2) + 48, -30);
 
     public static readonly Vector2 LevelSize = new(80, 10);
 
@@ -91,15 +92,15 @@ public static class WeaponTraitTemplates
         var mark = TemplateWidgets.Panel(rowObject, "SelectionMark", new Vector2(-half.X + 5, 0), new Vector2(10, RowSize.Y), RowColor);
         mark.RaycastTarget = false;
 
-        view.icon = TemplateWidgets.Picture(rowObject, "Icon", new Vector2(-half.X + 48, 6), new Vector2(64, 64));
+        view.icon = TemplateWidgets.Picture(rowObject, "Icon", new Vector2(-half.X + 48, 5), new Vector2(54, 54));
         var strip = TemplateWidgets.Panel(rowObject, "Level", LevelOffset, LevelSize, Color.White);
         strip.RaycastTarget = false;
         view.level = MetaWidgetTemplates.TintSwitch(strip.SceneObject, strip, LevelColors);
 
         view.name = Line(rowObject, "Name", new Vector2(-40, 22), 300, 24, TextAlignment.MiddleLeft);
-        view.description = Line(rowObject, "Description", new Vector2(-40, -6), 300, 16, TextAlignment.MiddleLeft);
-        view.value = Line(rowObject, "Value", new Vector2(-80, -32), 120, 20, TextAlignment.MiddleRight);
-        view.maxValue = Line(rowObject, "MaxValue", new Vector2(30, -32), 100, 20, TextAlignment.MiddleLeft);
+        view.description = Line(rowObject, "Description", new Vector2(-40, -2), 300, 16, TextAlignment.MiddleLeft);
+        view.value = Line(rowObject, "Value", new Vector2(-80, -24), 120, 20, TextAlignment.MiddleRight);
+        view.maxValue = Line(rowObject, "MaxValue", new Vector2(30, -24), 100, 20, TextAlignment.MiddleLeft);
 
         view.drawButton = TemplateWidgets.Button(rowObject, "Draw", ButtonOffset, ButtonSize, DrawColor, "Draw");
         view.rerollButton = TemplateWidgets.Button(rowObject, "Reroll", ButtonOffset, ButtonSize, RerollColor, "Reroll");

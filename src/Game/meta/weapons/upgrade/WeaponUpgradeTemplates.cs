@@ -86,8 +86,9 @@ public static class WeaponUpgradeTemplates
         view.upgradeMaxText = TemplateWidgets.Label(view.upgradeMaxButton.SceneObject, "UpgradeMaxText", string.Empty, 22, TextAlignment.MiddleCenter);
         view.upgradeMaxCost = Price(panel, "UpgradeMaxCost", UpgradeMaxOffset + new Vector2(0, -54));
 
-        // A tick, bright while the amount is there, dimmed while it is not.
-        var marker = TemplateWidgets.Picture(panel, "Cost", new Vector2(-PanelSize.X / 2 + 18, 30), new Vector2(20, 20), InterfaceIcons.Get(InterfaceIcons.Tick));
+        // A tick, bright while the amount is there, dimmed while it is not: between the state strip and the buttons,
+        // clear of their captions.
+        var marker = TemplateWidgets.Picture(panel, "Cost", new Vector2(-PanelSize.X / 2 + 18, 74), new Vector2(20, 20), InterfaceIcons.Get(InterfaceIcons.Tick));
         view.amountState = MetaWidgetTemplates.TintSwitch(marker.SceneObject, marker, AmountColors);
 
         view.goToUnlockCardButton = TemplateWidgets.Button(panel, "GoToStarline", new Vector2(-60, -80), new Vector2(220, 44), PopupTemplates.CancelColor, "Where to find");

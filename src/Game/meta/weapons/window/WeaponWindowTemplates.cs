@@ -37,9 +37,9 @@ public static class WeaponWindowTemplates
     /// <summary>The location cards are the starline's, shown small between the fan and the statistics.</summary>
     public const float LocationsScale = 0.3f;
 
-    public static readonly Vector2 TraitsOffset = new(250, -220);
+    public static readonly Vector2 TraitsOffset = new(250, -222);
 
-    public static readonly Vector2 TraitsSize = new(580, 230);
+    public static readonly Vector2 TraitsSize = new(580, 240);
 
     public static readonly Vector2 TraitsAmountOffset = new(250, -85);
 
