@@ -43,9 +43,9 @@ public static class Program
         finally
         {
             // The log writes from a background thread; let it finish before the process ends. The wait ends as soon as
-            // the last line is out; the ceiling is only there for a standard error nobody reads, and is long enough
-            // for a loaded machine's slow pipe.
-            StderrLogSink.Shared.Flush(TimeSpan.FromSeconds(10));
+            // the last line is out; the ceiling is only there for a standard error nobody reads. Ten seconds still lost
+            // the last lines of a run whose reader was a crowded machine's test process.
+            StderrLogSink.Shared.Flush(TimeSpan.FromSeconds(30));
         }
     }
 
