@@ -333,12 +333,15 @@ public static class MinigameHudTemplates
         return view;
     }
 
-    // The line naming the weapon in hand, on a dim strip above the weapon switch; it takes no hits.
+    // The line naming the weapon in hand, on a dim strip above the weapon switch; it takes no hits. Off until the
+    // window names a weapon on it, so that a still copy of the window shows no empty strip.
     private static Text BuildWeaponInHand(SceneObject root)
     {
         var panel = Anchored(root, "WeaponInHand", new Vector2(1f, 0f), WeaponInHandOffset, WeaponInHandSize, ScorePanelColor);
         panel.RaycastTarget = false;
-        return TemplateWidgets.Label(panel.SceneObject, "Name", string.Empty, 20, TextAlignment.MiddleCenter);
+        var name = TemplateWidgets.Label(panel.SceneObject, "Name", string.Empty, 20, TextAlignment.MiddleCenter);
+        panel.SceneObject.SetActive(false);
+        return name;
     }
 
     // The place a duel's display moves into: the whole screen, so the display keeps its own layout; it takes no hits itself.

@@ -154,6 +154,10 @@ public class MinigameWindow : CommonGrastWindowView<MinigameViewModel>
         if (weaponInHandText is { IsAlive: true } weaponInHand)
         {
             Bind.TMP(weaponInHand, viewModel.WeaponInHand);
+
+            // The strip behind the line is there only while it names a weapon.
+            var strip = weaponInHand.Transform.Parent?.SceneObject;
+            Bind.Custom(viewModel.WeaponInHand, text => strip?.SetActive(!string.IsNullOrEmpty(text)));
         }
 
         if (modules is { IsAlive: true } library)
