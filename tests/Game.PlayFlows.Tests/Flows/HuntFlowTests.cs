@@ -118,6 +118,33 @@ public sealed class HuntFlowTests
         Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_hunt_shows_the_name_of_the_weapon_in_hand_from_its_start_clear_of_the_centre_of_the_view()
+    {
+        using var hunt = new HuntFlow();
+        var host = hunt.Flow.Host;
+        var main = (MainscreenView)hunt.Top!;
+        host.Click(((RectTransform)main.huntViewWrapper!.View!.button!.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(
+            () => hunt.Top is MinigameWindow { model: { IsRunning: true } model, CurrentState: WindowState.Resumed } && model.Phase.Value == MinigamePhase.Stealth
+                && host.Runtime.Scenes.FindFirst<ZombiesLoadingView>() is null,
+            waitsForOutside: () => hunt.Top is not MinigameWindow);
+        var hud = (MinigameWindow)hunt.Top!;
+        var inHand = hunt.Get<IShootingSystem>().WeaponModel.Value;
+        Assert.Equal(hud.model!.StealthWeapon, inHand.WeaponId);
+
+        var texts = hunt.Get<ILockitSystem>();
+        var name = texts.GetLockit(inHand.Content.nameId);
+        Assert.False(string.IsNullOrEmpty(name) || name == inHand.Content.nameId, "the weapon's name has no text");
+        var label = hud.weaponInHandText!;
+        Assert.True(label.SceneObject.ActiveInHierarchy, "the weapon's line is not shown");
+        Assert.Equal(texts.GetLockit(MinigameViewModel.WeaponInHandText).Replace("{0}", name, StringComparison.Ordinal), label.Value);
+
+        // Clear of the crosshair: nowhere in the middle half of the 1280 x 720 view.
+        var line = ((RectTransform)label.Transform.Parent!).GetWorldRect();
+        Assert.False(line.Overlaps(new Engine.Mathematics.Rect(320, 180, 640, 360)), $"the weapon's line at {line} covers the centre of the view");
+    }
+
     // Presses the mouse at the point, holds it for the time, and releases it.
     private static void Hold(Engine.Testing.TestHost host, System.Numerics.Vector2 at, double seconds)
     {

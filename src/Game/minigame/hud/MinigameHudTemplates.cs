@@ -21,7 +21,8 @@ namespace Grast.Views;
 /// <summary>
 /// Code-built templates of the hunt's heads-up display, registered in the asset catalogue under the keys the window
 /// views declare: the minigame window (the score at the top, the radar panel top left, the power-ups row top right,
-/// the barrier panel under the score, the evacuate button and the weapon switch at the bottom, the shoot button on
+/// the barrier panel under the score, the evacuate button and the weapon switch at the bottom,
+/// the weapon in hand's line above the switch, the shoot button on
 /// the player's hand side, a red vignette over the screen) and the loading overlay shown while a hunt preloads.
 /// Main thread.
 /// </summary>
@@ -82,6 +83,11 @@ public static class MinigameHudTemplates
 
     public static readonly Vector2 BottomButtonSize = new(180, 60);
 
+    /// <summary>The weapon in hand's line, from the bottom right corner: just above the weapon switch, far from the crosshair.</summary>
+    public static readonly Vector2 WeaponInHandOffset = new(-365, 118);
+
+    public static readonly Vector2 WeaponInHandSize = new(260, 34);
+
     /// <summary>The shoot button, from the bottom corner of the player's hand side.</summary>
     public static readonly Vector2 ShootOffset = new(110, 110);
 
@@ -132,6 +138,7 @@ public static class MinigameHudTemplates
         var (barrier, barrierToggle) = BuildBarrier(root);
         var evacuate = BuildEvacuate(root);
         var weaponSwitch = BuildWeaponSwitch(root);
+        var weaponInHand = BuildWeaponInHand(root);
         var (hand, shootAnimation) = BuildShootButtons(root);
         var duelHub = BuildDuelHub(root);
 
@@ -153,6 +160,7 @@ public static class MinigameHudTemplates
         window.hudFadeOutAnim = fadeOut;
         window.handnessStateSwitch = hand;
         window.shootButtonAnimation = shootAnimation;
+        window.weaponInHandText = weaponInHand;
         return root;
     }
 
@@ -323,6 +331,17 @@ public static class MinigameHudTemplates
         view.switchButton = button;
         view.stateSwitch = ActivitySwitch(holder.SceneObject, ("on", [button.SceneObject]), ("off", []));
         return view;
+    }
+
+    // The line naming the weapon in hand, on a dim strip above the weapon switch; it takes no hits. Off until the
+    // window names a weapon on it, so that a still copy of the window shows no empty strip.
+    private static Text BuildWeaponInHand(SceneObject root)
+    {
+        var panel = Anchored(root, "WeaponInHand", new Vector2(1f, 0f), WeaponInHandOffset, WeaponInHandSize, ScorePanelColor);
+        panel.RaycastTarget = false;
+        var name = TemplateWidgets.Label(panel.SceneObject, "Name", string.Empty, 20, TextAlignment.MiddleCenter);
+        panel.SceneObject.SetActive(false);
+        return name;
     }
 
     // The place a duel's display moves into: the whole screen, so the display keeps its own layout; it takes no hits itself.

@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Scenes;
+using Engine.UI.Widgets;
 using Grast.Controllers;
 using Grast.Model;
 using Grast.Systems;
@@ -10,7 +11,7 @@ namespace Project.Code.States;
 
 /// <summary>
 /// The minigame window: the heads-up display over the location. It shows the score, the radar panel, the power-ups
-/// panel and the module views, lays itself out for the player's hand, shows the barrier panel from the first barrier
+/// panel, the weapon in hand and the module views, lays itself out for the player's hand, shows the barrier panel from the first barrier
 /// damage on, follows the model's vignette, plays the shoot button's animation when set up and fades the display out
 /// when the phase becomes <see cref="MinigamePhase.End"/> (a radar respawn never gets there, so it does not fade).
 /// It listens to the model and the barrier from <see cref="Setup"/> until <see cref="OnExit"/>, which also destroys the
@@ -33,6 +34,7 @@ public class MinigameWindow : CommonGrastWindowView<MinigameViewModel>
     public AnimToggle? barrierToggle;
     public VignetteComponent? vignette;
     public SceneObject? callOut;
+    public Text? weaponInHandText;
 
     [NotCloned]
     public MinigameModel? model;
@@ -147,6 +149,15 @@ public class MinigameWindow : CommonGrastWindowView<MinigameViewModel>
         if (handnessStateSwitch is { IsAlive: true } hand)
         {
             Bind.StateSwitch(hand, viewModel.Handness);
+        }
+
+        if (weaponInHandText is { IsAlive: true } weaponInHand)
+        {
+            Bind.TMP(weaponInHand, viewModel.WeaponInHand);
+
+            // The strip behind the line is there only while it names a weapon.
+            var strip = weaponInHand.Transform.Parent?.SceneObject;
+            Bind.Custom(viewModel.WeaponInHand, text => strip?.SetActive(!string.IsNullOrEmpty(text)));
         }
 
         if (modules is { IsAlive: true } library)
