@@ -59,7 +59,6 @@ public static class LocalBuffTemplates
         var button = back.SceneObject.AddComponent<GrastButton>();
         var state = MetaWidgetTemplates.TintSwitch(back.SceneObject, back, StateColors);
         var icon = TemplateWidgets.Picture(back.SceneObject, "Icon", new Vector2(0, 16), BuffIconSize);
-        icon.RaycastTarget = false;
         var amountHolder = UiFactory.Create("AmountHolder", back.SceneObject);
         amountHolder.AnchorMin = new Vector2(0, 0);
         amountHolder.AnchorMax = new Vector2(1, 0);
