@@ -106,7 +106,8 @@ public sealed class IconWalkFlowTests
         Assert.True(asterisks.Count == 0, $"{where} draws stars as \"*\": {string.Join(", ", asterisks)}");
     }
 
-    // The names the templates give the places of pictures: icons, flags, avatars, portraits, banners, pictures.
+    // The names the templates give the places of pictures: icons, flags, avatars, portraits, banners, pictures, and
+    // the stars grown from a row's star template.
     private static bool NamesAPicture(string name) =>
-        new[] { "Icon", "Flag", "Avatar", "Portrait", "Banner", "Picture", "Padlock", "Image" }.Any(word => name.Contains(word, StringComparison.Ordinal));
+        new[] { "Icon", "Flag", "Avatar", "Portrait", "Banner", "Picture", "Padlock", "Image", "StarTemplate" }.Any(word => name.Contains(word, StringComparison.Ordinal));
 }

@@ -58,8 +58,7 @@ public static class LocalBuffTemplates
         back.RaycastTarget = true;
         var button = back.SceneObject.AddComponent<GrastButton>();
         var state = MetaWidgetTemplates.TintSwitch(back.SceneObject, back, StateColors);
-        var icon = TemplateWidgets.Panel(back.SceneObject, "Icon", new Vector2(0, 16), BuffIconSize, Color.White);
-        icon.RaycastTarget = false;
+        var icon = TemplateWidgets.Picture(back.SceneObject, "Icon", new Vector2(0, 16), BuffIconSize);
         var amountHolder = UiFactory.Create("AmountHolder", back.SceneObject);
         amountHolder.AnchorMin = new Vector2(0, 0);
         amountHolder.AnchorMax = new Vector2(1, 0);

@@ -152,8 +152,7 @@ public static class LocalSummaryTemplates
         var frame = TemplateWidgets.Panel(root.SceneObject, "SelectedFrame", Vector2.Zero, IconSize, Color.Clear);
         var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, IconSize - new Vector2(12, 12), RarityColors[0].Color);
         card.RaycastTarget = false;
-        var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, 10), new Vector2(110, 110), Color.White);
-        icon.RaycastTarget = false;
+        var icon = TemplateWidgets.Picture(card.SceneObject, "Icon", new Vector2(0, 10), new Vector2(110, 110));
         var escaped = TemplateWidgets.Panel(card.SceneObject, "EscapedTag", new Vector2(0, -62), new Vector2(120, 28), EscapedColor);
         escaped.RaycastTarget = false;
         TemplateWidgets.Label(escaped.SceneObject, "Caption", "Escaped", 18, TextAlignment.MiddleCenter);

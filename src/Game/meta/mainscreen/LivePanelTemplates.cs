@@ -181,8 +181,7 @@ public static class LivePanelTemplates
         var button = back.SceneObject.AddComponent<GrastButton>();
         var milestone = MetaWidgetTemplates.TintSwitch(back.SceneObject, back, [("unreached", StarlineColor), ("readyToClaim", new Color(0.75f, 0.62f, 0.12f, 1f)), ("claimedFinal", new Color(0.30f, 0.30f, 0.34f, 1f))]);
         TemplateWidgets.Label(back.SceneObject, "Title", "Starline", 24, TextAlignment.UpperLeft, inset: 8);
-        var icon = TemplateWidgets.Panel(back.SceneObject, "Icon", new Vector2(105, 25), IconSize, Color.White);
-        icon.RaycastTarget = false;
+        var icon = TemplateWidgets.Picture(back.SceneObject, "Icon", new Vector2(105, 25), IconSize);
         var (bar, text) = Bar(back.SceneObject, new Vector2(-30, -30));
         var bubble = MetaWidgetTemplates.BuildBubble(root, (ButtonPanelSize / 2) - new Vector2(14, 14));
 
@@ -202,8 +201,7 @@ public static class LivePanelTemplates
         var card = TemplateWidgets.Panel(parent, "MainscreenEventCard", Vector2.Zero, EventCardSize, EventCardColor);
         var tap = card.SceneObject.AddComponent<GrastButton>();
         var lockState = MetaWidgetTemplates.TintSwitch(card.SceneObject, card, [("Open", EventCardColor), ("Locked", new Color(0.30f, 0.28f, 0.34f, 1f)), ("Ended", new Color(0.22f, 0.22f, 0.24f, 1f))]);
-        var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2(-90, 45), IconSize, Color.White);
-        icon.RaycastTarget = false;
+        var icon = TemplateWidgets.Picture(card.SceneObject, "Icon", new Vector2(-90, 45), IconSize);
         var label = Line(card.SceneObject, "Label", new Vector2(30, 55), 22);
         var time = Line(card.SceneObject, "Time", new Vector2(30, 20), 18);
         var (bar, _) = Bar(card.SceneObject, new Vector2(0, -30), withText: false);

@@ -56,7 +56,8 @@ public class PreyScoreViewModel : MetagameGrastElementViewModel
         RarityStateSwitch = RarityState(lureModel?.Rarity ?? content.rarity);
         BigIcon = new NameSpriteSource(lureModel?.IconBig ?? content.iconPrey);
         Stars = new StarsViewModel(Context, preyScore.MaxStars, preyScore.NewStars, preyScore.Stars, false);
-        Rank = preyScore.Rank.ToString(CultureInfo.InvariantCulture);
+        Rank = preyScore.Rank < 1 ? string.Empty : preyScore.Rank.ToString(CultureInfo.InvariantCulture);
+        RankStateSwitch = Visibility(preyScore.Rank >= 1);
         OpenRanksWindowCommand = new AsyncDelegateCommand<object?>(Context, _ => OnOpenRanksWindow(), isBlocking: true);
         EscapeStateSwitch = preyScore.IsDead ? SummaryStateNames.Default : SummaryStateNames.Escaped;
         TargetStateSwitch = preyScore.IsPrimary ? preyScore.IsDead ? SummaryStateNames.Killed : SummaryStateNames.Escaped : SummaryStateNames.None;
@@ -87,7 +88,11 @@ public class PreyScoreViewModel : MetagameGrastElementViewModel
 
     public StarsViewModel Stars { get; }
 
+    /// <summary>The prey's place on its ranking in decimal; empty without a place (a rank below 1).</summary>
     public string Rank { get; }
+
+    /// <summary>"visible" for a place on the ranking (a rank of 1 or more), else "hidden".</summary>
+    public string RankStateSwitch { get; }
 
     /// <summary>Opens the ranking window on this prey; blocking, so a second tap meanwhile does nothing.</summary>
     public ICommand OpenRanksWindowCommand { get; }

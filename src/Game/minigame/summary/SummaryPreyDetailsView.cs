@@ -5,7 +5,7 @@ using PXM.LibraryConnector;
 namespace Grast.Views;
 
 /// <summary>
-/// The hunt summary's panel of the selected prey: points, name, rank, portrait, stars, the thirteen fixed switches, the
+/// The hunt summary's panel of the selected prey: points, name, rank (shown only for a place on the ranking), portrait, stars, the fourteen fixed switches, the
 /// ranking badge's button, the icon mode and the 3D model element. Main thread.
 /// </summary>
 public class SummaryPreyDetailsView : MetagameGrastElementView<PreyScoreViewModel>
@@ -14,6 +14,7 @@ public class SummaryPreyDetailsView : MetagameGrastElementView<PreyScoreViewMode
     public Text? pointsText;
     public Text? preyNameText;
     public Text? rankText;
+    public GrastStateSwitch? rankStateSwitch;
     public Image? icon;
     public StarsView? stars;
     public GrastStateSwitch? rarityStateSwitch;
@@ -50,6 +51,7 @@ public class SummaryPreyDetailsView : MetagameGrastElementView<PreyScoreViewMode
             Bind.Setupable(row, viewModel.Stars);
         }
 
+        State(rankStateSwitch, viewModel.RankStateSwitch);
         State(rarityStateSwitch, viewModel.RarityStateSwitch);
         State(escapedStateSwitch, viewModel.EscapeStateSwitch);
         State(targetStateSwitch, viewModel.TargetStateSwitch);

@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.Model;
 using Grast.ViewModels;
 using PXM.Layouts;
@@ -109,8 +110,7 @@ public static class SummaryTemplates
         var frame = TemplateWidgets.Panel(root.SceneObject, "SelectedFrame", Vector2.Zero, size, Color.Clear);
         var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, size - new Vector2(12, 12), RarityColors[0].Color);
         card.RaycastTarget = false;
-        var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, 14), new Vector2(112, 112), Color.White);
-        icon.RaycastTarget = false;
+        var icon = TemplateWidgets.Picture(card.SceneObject, "Icon", new Vector2(0, 14), new Vector2(112, 112));
         var escaped = Tag(card.SceneObject, "EscapedTag", new Vector2(0, -70), "Escaped", EscapedColor);
         var fresh = Tag(card.SceneObject, "NewStarsTag", new Vector2(0, -70), "New stars", new Color(0.25f, 0.65f, 0.30f, 1f));
         var view = root.SceneObject.AddComponent<PreyIconView>();
@@ -135,8 +135,7 @@ public static class SummaryTemplates
         var portrait = TemplateWidgets.Panel(panel.SceneObject, "RarityFrame", new Vector2(left, 10), new Vector2(176, 176), RarityColors[0].Color);
         portrait.RaycastTarget = false;
         view.rarityStateSwitch = MetaWidgetTemplates.TintSwitch(portrait.SceneObject, portrait, RarityColors);
-        var icon = TemplateWidgets.Panel(portrait.SceneObject, "Icon", Vector2.Zero, new Vector2(160, 160), Color.White);
-        icon.RaycastTarget = false;
+        var icon = TemplateWidgets.Picture(portrait.SceneObject, "Icon", Vector2.Zero, new Vector2(160, 160));
         view.icon = icon;
         var model = TemplateWidgets.Centred(portrait.SceneObject, "Model3D", Vector2.Zero, new Vector2(160, 160));
         view.model3d = model.SceneObject.AddComponent<PrefabElement>();
@@ -158,8 +157,15 @@ public static class SummaryTemplates
             (SummaryStateNames.None, []));
         Line(panel.SceneObject, "PointsCaption", new Vector2(textsX, 46), 110, 22, TextAlignment.MiddleLeft).Value = "Points";
         view.pointsText = Line(panel.SceneObject, "PointsText", new Vector2(textsX + 110, 46), 160, 28, TextAlignment.MiddleLeft);
-        Line(panel.SceneObject, "RankCaption", new Vector2(textsX + 290, 46), 90, 22, TextAlignment.MiddleLeft).Value = "Rank";
+        var rankCaption = Line(panel.SceneObject, "RankCaption", new Vector2(textsX + 290, 46), 90, 22, TextAlignment.MiddleLeft);
+        rankCaption.Value = "Rank";
         view.rankText = Line(panel.SceneObject, "RankText", new Vector2(textsX + 380, 46), 120, 28, TextAlignment.MiddleLeft);
+
+        // A prey without a place on its ranking shows no rank line at all rather than a rank of 0.
+        view.rankStateSwitch = LivePanelTemplates.ActivitySwitch(
+            UiFactory.Create("RankVisibility", panel.SceneObject).SceneObject,
+            (SummaryStateNames.Visible, [rankCaption.Transform.Parent!.SceneObject, view.rankText.Transform.Parent!.SceneObject]),
+            (SummaryStateNames.Hidden, []));
         var starsHolder = TemplateWidgets.Panel(panel.SceneObject, "Stars", new Vector2(textsX + 150, -4), new Vector2(300, 40), new Color(0f, 0f, 0f, 0.2f));
         starsHolder.RaycastTarget = false;
         view.starsLevelTypeStateSwitch = MetaWidgetTemplates.TintSwitch(starsHolder.SceneObject, starsHolder, StarLevelColors);
@@ -191,8 +197,8 @@ public static class SummaryTemplates
     public static StarsView BuildStars(SceneObject parent)
     {
         var row = TemplateWidgets.Row(parent, "StarRow", 6, TextAnchor.MiddleCenter);
-        var template = TemplateWidgets.Panel(parent, "StarTemplate", Vector2.Zero, new Vector2(30, 30), Color.White);
-        template.RaycastTarget = false;
+        // The star picture, tinted by its state, so that no star is a plain square.
+        var template = TemplateWidgets.Picture(parent, "StarTemplate", Vector2.Zero, new Vector2(30, 30), InterfaceIcons.Get(InterfaceIcons.Star));
         var star = template.SceneObject.AddComponent<StarView>();
         star.isActiveStateSwitch = MetaWidgetTemplates.TintSwitch(template.SceneObject, template,
         [

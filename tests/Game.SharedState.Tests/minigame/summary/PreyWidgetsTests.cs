@@ -42,7 +42,9 @@ public sealed class PreyWidgetsTests : IDisposable
         Assert.Equal<string>(states, [details.EscapeStateSwitch, details.TargetStateSwitch, details.ComboBadgeSwitchState, details.RankingBadgeValueSwitchState, details.StarsLevelTypeStateSwitch]);
         Assert.Equal(killed ? "visible" : "hidden", details.RankingBadgeSwitchState);
         Assert.Equal(("off", "off", "off"), (details.NewBadgeValueSwitchState, details.ScoreBadgeValueSwitchState, details.CrossBadgeValueSwitchState));
-        Assert.Equal(("walker-title", "epic", rank.ToString(System.Globalization.CultureInfo.InvariantCulture)), (details.PreyName, details.RarityStateSwitch, details.Rank));
+        // Without a place on the ranking (a rank of 0) there is no rank to print.
+        var shownRank = rank < 1 ? string.Empty : rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(("walker-title", "epic", shownRank), (details.PreyName, details.RarityStateSwitch, details.Rank));
     }
 
     [Fact]

@@ -58,6 +58,42 @@ public sealed class SummaryWindowTests : IDisposable
         Assert.Equal("walker-title", window.preyDetails.preyNameText.Value);
     }
 
+    [Theory]
+    [InlineData(0, false, "")]
+    [InlineData(1, true, "1")]
+    [InlineData(12, true, "12")]
+    public void The_details_show_a_rank_only_for_a_place_on_the_ranking(long rank, bool shown, string text)
+    {
+        var reply = Reply(Details(1, rank: rank));
+        var model = new MetagameSummaryViewModel(world.WindowContext, world.Minigame([Prey(1, primary: true)], killed: [1]), reply);
+        var window = screen.Open(screen.Windows.AddWindow<MinigameSummaryView, BaseSummaryViewModel>(model), WindowLayer.Default);
+        world.Host.RunFrames(3);
+
+        var details = window.preyDetails!;
+        Assert.Equal(text, details.rankText!.Value);
+        Assert.Equal(shown, details.rankText.SceneObject.ActiveInHierarchy);
+        Assert.Equal(shown, details.Transform.Find("RankCaptionArea")!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void No_picture_of_the_icons_or_the_details_is_a_plain_square_while_its_prey_picture_is_missing()
+    {
+        var reply = Reply(Details(1, newStars: 1));
+        var model = new MetagameSummaryViewModel(world.WindowContext, world.Minigame([Prey(1, primary: true), Prey(2, "runner")], killed: [1]), reply);
+        var window = screen.Open(screen.Windows.AddWindow<MinigameSummaryView, BaseSummaryViewModel>(model), WindowLayer.Default);
+        world.Host.RunFrames(3);
+
+        // The world's preys name pictures that never load: their places draw nothing, and the stars are star pictures.
+        var images = window.SceneObject.GetComponentsInChildren<Engine.UI.Widgets.Image>().Where(static i => i.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Contains(images, static i => i.SceneObject.Name.StartsWith("StarTemplate", StringComparison.Ordinal));
+        var squares = images
+            .Where(static i => i.SceneObject.Name is "Icon" || i.SceneObject.Name.StartsWith("StarTemplate", StringComparison.Ordinal))
+            .Where(static i => i.Sprite is null && !i.HidesWithoutSprite)
+            .Select(static i => i.Transform.Parent!.SceneObject.Name + "/" + i.SceneObject.Name)
+            .ToList();
+        Assert.Empty(squares);
+    }
+
     [Fact]
     public void The_close_button_shows_the_player_again_and_goes_back_to_the_window_below()
     {

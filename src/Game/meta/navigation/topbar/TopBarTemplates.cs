@@ -136,9 +136,8 @@ public static class TopBarTemplates
         // Low enough on the button's corner that the whole badge, pulsing too, stays inside the window's top edge.
         view.notificationBubbleView = MetaWidgetTemplates.BuildBubble(profile.SceneObject, new Vector2((ProfileSize.X / 2) - 8, (ProfileSize.Y / 2) - 16), "InboxBubble");
 
-        var flag = TemplateWidgets.Panel(band.SceneObject, "Flag", Vector2.Zero, FlagSize, Color.White);
+        var flag = TemplateWidgets.Picture(band.SceneObject, "Flag", Vector2.Zero, FlagSize);
         AnchorLeft(flag.Transform, FlagLeft, FlagSize);
-        flag.RaycastTarget = false;
         view.flag = flag;
 
         var stars = TemplateWidgets.Panel(band.SceneObject, "Stars", Vector2.Zero, StarsSize, StarsColor);
