@@ -42,10 +42,12 @@ public static class Program
         }
         finally
         {
-            // The log writes from a background thread; let it finish before the process ends. The wait ends as soon as
-            // the last line is out; the ceiling is only there for a standard error nobody reads. Ten seconds still lost
-            // the last lines of a run whose reader was a crowded machine's test process.
-            StderrLogSink.Shared.Flush(TimeSpan.FromSeconds(30));
+            // The logs write from background threads; let them finish before the process ends: the game's own log
+            // first, whose thread hands its lines on to standard error's (the last "is the top window" line was lost
+            // when only the second was waited for). Each wait ends as soon as its last line is out; the ceilings are
+            // only there for a standard error nobody reads.
+            Grast.Logging.LogLibrary.Shared.Flush(TimeSpan.FromSeconds(10));
+            StderrLogSink.Shared.Flush(TimeSpan.FromSeconds(10));
         }
     }
 

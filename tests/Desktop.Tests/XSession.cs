@@ -16,6 +16,7 @@ public sealed class XSession : IDisposable
     private readonly DirectoryInfo folder;
     private readonly StringBuilder output = new();
     private Process? game;
+    private string? windowId;
 
     private XSession(Process server, string display, DirectoryInfo folder)
     {
@@ -122,18 +123,32 @@ public sealed class XSession : IDisposable
         var until = Environment.TickCount64 + (long)ceiling.TotalMilliseconds;
         while (Environment.TickCount64 < until && !game.HasExited)
         {
-            if (TryTool("xdotool", out var ids, "search", "--onlyvisible", "--name", "QOLT") && ids.Trim().Length > 0
-                && TryTool("xdotool", out var shell, "getwindowgeometry", "--shell", ids.Trim().Split('\n')[0]))
+            if (TryTool("xdotool", out var ids, "search", "--onlyvisible", "--name", "QOLT") && ids.Trim().Length > 0)
             {
-                var values = shell.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static l => l.Split('=')).Where(static p => p.Length == 2).ToDictionary(static p => p[0], static p => int.Parse(p[1], CultureInfo.InvariantCulture));
-                Window = (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
-                return;
+                windowId = ids.Trim().Split('\n')[0];
+                if (ReadWindow())
+                {
+                    return;
+                }
             }
 
             Thread.Sleep(200);
         }
 
         throw new TimeoutException($"The game's window did not open.\n{Output}");
+    }
+
+    // The window's place and size as X has them now; false when it cannot be read.
+    private bool ReadWindow()
+    {
+        if (windowId is null || !TryTool("xdotool", out var shell, "getwindowgeometry", "--shell", windowId))
+        {
+            return false;
+        }
+
+        var values = shell.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static l => l.Split('=')).Where(static p => p.Length == 2).ToDictionary(static p => p[0], static p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        Window = (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+        return true;
     }
 
     private Dictionary<string, string> ProfileEnvironment() => new()
@@ -148,6 +163,9 @@ public sealed class XSession : IDisposable
     /// <summary>A picture of the window as it is now.</summary>
     public PngImage Picture()
     {
+        // The window is placed (centred on the screen) after it first shows, later on a crowded machine: where it
+        // stands is read again for each picture.
+        ReadWindow();
         var path = Path.Combine(folder.FullName, "picture.png");
         var (x, y, width, height) = Window;
         Tool("import", "-window", "root", "-crop", $"{width}x{height}+{x}+{y}", "+repage", "PNG24:" + path);
