@@ -85,7 +85,12 @@ public class ShopItemPreviewView : MetagameGrastWindowView<ShopItemPreviewViewMo
         var room = viewport.Rect.Width;
         var needed = content.Rect.Width;
         var scale = needed > room && needed > 0f ? room / needed : 1f;
-        content.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        var fitted = new System.Numerics.Vector3(scale, scale, 1f);
+        if (content.LocalScale != fitted)
+        {
+            // Only a change is written: the transform is not marked moved on every frame.
+            content.LocalScale = fitted;
+        }
     }
 
     protected override void CreateBindings()
