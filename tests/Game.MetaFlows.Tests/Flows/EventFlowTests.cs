@@ -23,6 +23,15 @@ public sealed class EventFlowTests
         var panel = ((MainscreenView)flow.Top(WindowLayer.Default)!).eventsPanel!;
         flow.RunUntil(() => panel.stepProgressBar!.ElementsCount == 2 && Labels(flow) is ["Hunting week"]);
 
+        // The page dots keep their size and sit side by side in the middle of the strip, not stretched into bars.
+        flow.Host.RunFrames(2);
+        var dots = panel.stepProgressBar!.SceneObject.GetComponentsInChildren<ImageProgressBar>().Select(static d => ((Engine.UI.RectTransform)d.Transform).GetWorldRect()).ToList();
+        var strip = ((Engine.UI.RectTransform)panel.Transform).GetWorldRect();
+        Assert.Equal(2, dots.Count);
+        Assert.All(dots, static d => Assert.Equal(14f, d.Width, 0.5f));
+        Assert.Equal(strip.Center.X, (dots[0].XMin + dots[1].XMax) / 2, 1f);
+        Assert.Equal([1f, 0f], panel.stepProgressBar.SceneObject.GetComponentsInChildren<ImageProgressBar>().Select(static d => d.image!.Type == Engine.UI.Widgets.ImageType.Filled ? d.image.FillAmount : -1f));
+
         Assert.Equal(
             [("hunting_week_0", EventModel.StateType.Active), ("night_hunt_0", EventModel.StateType.Locked)],
             events.GetEventsByPriority().Select(static e => (e.Id, e.State)));

@@ -105,9 +105,17 @@ public static class LivePanelTemplates
         stepsRect.SizeDelta = new Vector2(120, 14);
         var row = stepsRect.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 6;
+
+        // The page dots keep their own size, side by side in the middle under the card, however many events there are.
+        row.ChildControlWidth = row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
         var stepTemplate = TemplateWidgets.Panel(templates, "Step", Vector2.Zero, new Vector2(14, 14), BarBackColor);
         var step = stepTemplate.SceneObject.AddComponent<ImageProgressBar>();
         step.image = TemplateWidgets.Panel(stepTemplate.SceneObject, "Fill", Vector2.Zero, new Vector2(10, 10), BarFillColor);
+
+        // Filled, so a step's value shows: the current event's dot full, the others empty.
+        step.image.Type = ImageType.Filled;
         var steps = stepsRect.SceneObject.AddComponent<StepProgressBar>();
         steps.elementPrefab = step;
         steps.singleElementMode = true;

@@ -33,11 +33,18 @@ public class MainscreenBuffProgressBarView : MetagameGrastElementView<Mainscreen
         }
     }
 
+    /// <summary>
+    /// The colour of the percentage over a bar at <paramref name="value"/>: the text sits in the bar's middle, over the
+    /// light fill from half full on and over the dark track below that, so it is dark on the one and light on the other.
+    /// </summary>
+    public static Engine.Mathematics.Color PercentColor(float value) => float.IsFinite(value) && value >= 0.5f ? Engine.Mathematics.Color.Black : Engine.Mathematics.Color.White;
+
     private void OnValueChanged(float value)
     {
         if (valueText is { IsAlive: true } label)
         {
             label.Value = PercentText(value);
+            label.Color = PercentColor(value);
         }
     }
 }

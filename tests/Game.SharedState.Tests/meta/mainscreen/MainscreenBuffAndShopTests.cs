@@ -20,11 +20,11 @@ public sealed class MainscreenBuffAndShopTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Theory]
-    [InlineData(4, 2, 0.5f, "50%")]
-    [InlineData(3, 1, 1f / 3, "33%")]
-    [InlineData(3, 2, 2f / 3, "67%")]
-    [InlineData(0, 0, 0f, "0%")]
-    public void The_bar_shows_the_equipped_share_of_the_main_screen_buffs_under_a_caption_saying_so_and_none_at_all_reads_0(int buffs, int equipped, float share, string text)
+    [InlineData(4, 2, 0.5f, "50%", true)]
+    [InlineData(3, 1, 1f / 3, "33%", false)]
+    [InlineData(3, 2, 2f / 3, "67%", true)]
+    [InlineData(0, 0, 0f, "0%", false)]
+    public void The_bar_shows_the_equipped_share_of_the_main_screen_buffs_under_a_caption_saying_so_and_none_at_all_reads_0(int buffs, int equipped, float share, string text, bool overFill)
     {
         using var world = new BuffWorld(BuffWorld.FiveBuffs(radar: Order(buffs, 0), precision: Order(buffs, 1), threat: Order(buffs, 2), clone: Order(buffs, 3), luck: 0));
         world.Context.Add<IBuffSystem>(world.System);
@@ -41,6 +41,9 @@ public sealed class MainscreenBuffAndShopTests : IDisposable
 
         Assert.Equal(share, model.Progress.Value, 5);
         Assert.Equal(text, view.valueText!.Value);
+
+        // Dark over the light fill, light over the dark track: readable at either end.
+        Assert.Equal(overFill ? Engine.Mathematics.Color.Black : Engine.Mathematics.Color.White, view.valueText.Color);
         Assert.Equal(
             ["Power-ups equipped"],
             view.SceneObject.GetComponentsInChildren<PXM.LockitManager.CaptionText>().Where(static c => c.SceneObject.ActiveInHierarchy).Select(static c => c.english));
