@@ -219,12 +219,33 @@ public static partial class ContentCheck
     {
         try
         {
-            return JsonLockitTable.Parse(Text(bytes));
+            var table = JsonLockitTable.Parse(Text(bytes));
+            ReportKeysNamedTwice(file, bytes, problems);
+            return table;
         }
         catch (Newtonsoft.Json.JsonException e)
         {
             problems.Add($"{file}: not a text table: {OneLine(e.Message)}");
             return null;
+        }
+    }
+
+    // A table read as a dictionary keeps the last of two texts under one key and drops the other without a word.
+    private static void ReportKeysNamedTwice(string file, byte[] bytes, List<string> problems)
+    {
+        using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false });
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+            {
+                problems.Add($"{file}: \"{property.Name}\" has two texts; the table keeps only the last");
+            }
         }
     }
 

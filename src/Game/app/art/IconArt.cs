@@ -249,13 +249,6 @@ internal static class IconArt
         Flat(c, Star(x + (0.05f * scale), y - (0.09f * scale), 0.05f * scale, 0.015f * scale, 4), White);
     }
 
-    private static void Gem(IconCanvas c, float x, float y, float s, Color color)
-    {
-        Part(c, Polygon(x - s, y - (0.35f * s), x - (0.5f * s), y - s, x + (0.5f * s), y - s, x + s, y - (0.35f * s), x, y + s), color);
-        Flat(c, Polygon(x - s, y - (0.35f * s), x + s, y - (0.35f * s), x, y + s), Darker(color, 0.15f));
-        Flat(c, Polygon(x - (0.5f * s), y - s, x, y - (0.35f * s), x - (0.2f * s), y - s), Lighter(color, 0.4f));
-    }
-
     private static void StarIcon(IconCanvas c, float x, float y, float r, Color color)
     {
         Part(c, Star(x, y, r, r * 0.45f), color);
@@ -304,10 +297,9 @@ internal static class IconArt
         }
         else if (Has(name, "gem", "gold", "hard"))
         {
-            Backdrop(c, new Color(0.2f, 0.3f, 0.55f));
-            Gem(c, 0.36f, 0.58f, 0.14f, new Color(0.3f, 0.85f, 0.95f));
-            Gem(c, 0.64f, 0.58f, 0.14f, new Color(0.95f, 0.35f, 0.6f));
-            Gem(c, 0.5f, 0.42f, 0.18f, new Color(0.35f, 0.95f, 0.5f));
+            // The premium currency has one picture wherever it is given: its gold ingots.
+            Backdrop(c, new Color(0.55f, 0.32f, 0.1f));
+            GoldBars(c, 0.5f, 0.56f, 1.2f);
         }
         else if (Has(name, "trophy"))
         {

@@ -52,6 +52,8 @@ public sealed class BuiltInContentCheckTests : IDisposable
     [Theory]
     [InlineData("content/en.json", "\"lang_en\": \"English\",", "\"lang_en\": \"English\",\n  \"extra\": \"Only in English\",",
         "content/pl.json: no text for \"extra\", which content/en.json has")]
+    [InlineData("content/pl.json", "\"lang_en\": \"English\",", "\"lang_en\": \"English\",\n  \"lang_en\": \"Angielski\",",
+        "content/pl.json: \"lang_en\" has two texts; the table keeps only the last")]
     [InlineData("content/en.json", "\"lang_en\": \"English\",", "\"lang_en\": \"English\", // the language's own name",
         "content/en.json: not strict JSON: ")]
     [InlineData("content/model.json", "\"launcher\"\n      ],", "\"launcher\",\n      ],",
