@@ -72,6 +72,14 @@ public sealed class ProfileShopAnswerTests
         Assert.All(shop.Categories.SelectMany(static c => c.ShopItems).SelectMany(static i => i.Layout.Labels), l => Assert.True(labels.ContainsKey(l.Id), l.Id));
         Assert.Contains(shop.Categories[0].ShopItems, static i => i.Id == "daily_free_pack" && i.Price.Prices.Count == 0 && i.RemainingLimit == -1);
 
+        // A label stands where its position in interface units puts it on the card, and never says again what the
+        // card's own discount badge already says.
+        Assert.All(shop.Categories.SelectMany(static c => c.ShopItems), static i => Assert.All(i.Layout.Labels, l =>
+        {
+            Assert.False(i.Discount > 0 && l.Text.Contains('%', StringComparison.Ordinal), i.Id + ": " + l.Text);
+            Assert.False(l is { X: > -1f and < 1f and not 0f } or { Y: > -1f and < 1f and not 0f }, $"{i.Id}: a label at ({l.X}, {l.Y}) is read as a fraction of the card");
+        }));
+
         // A card with an offer icon buys on its tap: none the player pays for may be one, so each opens its preview first.
         Assert.All(shop.Categories.SelectMany(static c => c.ShopItems).Where(static i => i.Price.Prices.Count > 0), static i => Assert.True(i.Layout.OfferIcon.Length == 0, i.Id));
         Assert.Contains(shop.Categories[0].ShopItems, static i => i.Id == "starter_offer" && i.Layout.Image.Length > 0 && i.Layout.HeroImage.Length > 0);
