@@ -43,6 +43,7 @@ public sealed class ServerConnection
     private byte[] input = new byte[MaxHeadLength];
     private long lastActivity;
     private volatile bool headRead;
+    private volatile bool owner;
     private int inputLength;
     private byte[]? batch;
     private bool writing;
@@ -90,6 +91,9 @@ public sealed class ServerConnection
 
     /// <summary>When the peer last sent something, as a timestamp of the server's clock.</summary>
     internal long LastActivity => Volatile.Read(ref lastActivity);
+
+    /// <summary>Whether the connection serves the session of the game the server runs in (see <see cref="OstrelServer.OwnerKey"/>).</summary>
+    internal bool Owner => owner;
 
     /// <summary>Which accepted connection this is, from 0.</summary>
     public int Index { get; }
@@ -228,6 +232,7 @@ public sealed class ServerConnection
             return null;
         }
 
+        owner = server.IsOwner(handshake);
         Session = session;
         session.Attach(this, lastSeq);
         Arm(server.SessionIdleTimeout);

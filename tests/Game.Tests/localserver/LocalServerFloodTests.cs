@@ -204,6 +204,50 @@ public sealed class LocalServerFloodTests
     }
 
     [Fact]
+    public async Task A_full_server_never_closes_the_session_of_the_game_it_runs_in_however_long_its_player_is_idle()
+    {
+        using var data = new LocalServerFixture();
+        var clock = new FakeTimeProvider();
+        await using var local = NewServer(data, connectionTime: clock, maxConnections: 3).Start();
+        var peers = new List<RawSessionPeer>();
+        async Task<RawSessionPeer> Open(string headers = "")
+        {
+            var peer = await RawSessionPeer.ConnectAsync(local.Port, extraHeaders: headers);
+            peers.Add(peer);
+            await peer.LogInAsync();
+            return peer;
+        }
+
+        // The game connects as it does to its own server, from the profile the server gives it.
+        using var game = new RawPlayer(local.Profile);
+        game.LogIn();
+        clock.Advance(TimeSpan.FromSeconds(30));
+        try
+        {
+            // Another program guesses at the key; its player then idles too.
+            var impostor = await Open($"{OwnerSessionClient.OwnerHeader}: {new string('0', 64)}\r\n");
+            clock.Advance(TimeSpan.FromSeconds(20));
+            await Open();
+            await local.Sessions.WaitUntilAsync(s => s.OpenConnections == 3, "three open");
+
+            await Open();
+            Assert.True(await impostor.IsClosedAsync(), "the idle stranger went, not the game's own idler");
+            var refused = await RawSessionPeer.ConnectAsync(local.Port, upgrade: false);
+            peers.Add(refused);
+            Assert.True(await refused.IsClosedAsync(), "with only busy players and the game left, the newcomer was refused");
+
+            game.Send(new GetShopOfferRequest(), 2);
+            Assert.Equal(2, game.Receive(1).Single().Frame.RequestNo);
+            // Answered on the connection it opened first: it never had to resume.
+            Assert.DoesNotContain(local.Sessions.Handshakes, static h => h.Header("ostrel-session") is not null);
+        }
+        finally
+        {
+            peers.ForEach(static p => p.Dispose());
+        }
+    }
+
+    [Fact]
     public async Task The_server_errors_of_unreadable_requests_are_all_written_before_their_connection_is_closed()
     {
         using var data = new LocalServerFixture();
