@@ -693,8 +693,11 @@ public sealed class ServerConnection
             return;
         }
 
-        Logger.Info($"connection {Index}: its answers stayed unread for {server.SlowReaderTimeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; closed");
+        Logger.Info($"connection {Index}: its answers stayed unread for {server.SlowReaderTimeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; closed, and what its session kept for resending dropped");
         Close();
+        // A peer that reconnects to flood again would otherwise leave a session holding megabytes of answers for as
+        // long as sessions stay resumable.
+        Session?.DropKeptFrames();
     }
 
     // Whether a whole frame waits at start (or a header that can never become one, which the decoder reports).

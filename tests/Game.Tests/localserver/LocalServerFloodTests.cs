@@ -123,6 +123,11 @@ public sealed class LocalServerFloodTests
             clock.Advance(TimeSpan.FromMilliseconds(1));
             Assert.True(await peer.IsClosedAsync());
             Assert.Equal(1, server.ClosedConnections);
+
+            // Nor does its session keep the answers it left unread: resuming without them is refused.
+            var session = server.FindSession(server.Frames[0].SessionId)!;
+            Assert.Equal(0, session.KeptBytes);
+            Assert.False(session.CanResumeFrom(0));
         }
     }
 
