@@ -124,6 +124,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         server = new OstrelServer(turns.Add)
         {
             AnswersLater = true,
+            // Lower-case hex: a client lower-cases the header values it sends.
+            OwnerKey = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32)),
             Http = routes.Answer,
             RecordsFrames = options.RecordsTraffic,
             RecordsHandshakes = options.RecordsTraffic,
@@ -158,10 +160,14 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The loopback port, once started (and still after it stopped).</summary>
     public ushort Port { get; private set; }
 
-    /// <summary>The profile the game connects with: plain TCP to 127.0.0.1 at <see cref="Port"/>, downloads from the same port.</summary>
+    /// <summary>
+    /// The profile the game connects with: plain TCP to 127.0.0.1 at <see cref="Port"/>, downloads from the same port,
+    /// and the key that marks the session as this game's own, which a full server never closes.
+    /// </summary>
     public ConnectionConfig Profile => new()
     {
         Id = ProfileId,
+        OwnerKey = server.OwnerKey,
         Host = "127.0.0.1",
         Port = Port,
         Path = "/",

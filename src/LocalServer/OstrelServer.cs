@@ -18,7 +18,8 @@ namespace LocalServer;
 /// Any program on the machine reaches loopback, so the server holds against a hostile local client: at most
 /// <see cref="MaxConnections"/> open (a new one past it closes the oldest connection still sending its head, else the
 /// quietest one nobody logged in on, else the logged-in session quiet the longest, never one that sent something
-/// within <see cref="BusyWindow"/>; when every one is that busy, the new one is refused), a head
+/// within <see cref="BusyWindow"/> and never the session of the game the server runs in (<see cref="OwnerKey"/>); when
+/// every one is that busy, the new one is refused), a head
 /// must be complete within <see cref="HeadIdleTimeout"/>, a silent session connection is closed after
 /// <see cref="SessionIdleTimeout"/> (its session stays resumable), and a failed accept (out of file descriptors) is
 /// logged and the loop goes on. Each connection reads at most <see cref="MaxUnansweredFrames"/> frames ahead of their
@@ -136,6 +137,14 @@ public sealed class OstrelServer : IAsyncDisposable
     /// alone: a player who is playing is never closed to make room.
     /// </summary>
     public TimeSpan BusyWindow { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// The key of the game this server runs in: a session whose upgrade request carries it in its
+    /// <see cref="OwnerSessionClient.OwnerHeader"/> is that game's own, and a full server never closes it to make room, however long its
+    /// player has been idle. Known only inside the process (no other program on the machine can present it); never
+    /// logged. Null: no session is the owner's.
+    /// </summary>
+    public string? OwnerKey { get; init; }
 
     /// <summary>How many times a connection stopped reading because its bounds were reached (for tests).</summary>
     internal int ReadPauses => Volatile.Read(ref readPauses);
@@ -333,6 +342,12 @@ public sealed class OstrelServer : IAsyncDisposable
         && !string.IsNullOrEmpty(handshake.Header("host"))
         && string.Equals(handshake.Header("connection"), "upgrade", StringComparison.OrdinalIgnoreCase)
         && string.Equals(handshake.Header("upgrade"), "ostrel", StringComparison.OrdinalIgnoreCase);
+
+    // Compared in constant time: the key is what keeps the game's own session from being closed.
+    internal bool IsOwner(ServerHandshake handshake) =>
+        OwnerKey is { Length: > 0 } key && handshake.Header(OwnerSessionClient.OwnerHeader) is { } presented &&
+        System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(
+            System.Text.Encoding.UTF8.GetBytes(presented), System.Text.Encoding.UTF8.GetBytes(key));
 
     internal ServerSession NewSession()
     {
@@ -537,7 +552,7 @@ public sealed class OstrelServer : IAsyncDisposable
 
     // Closes, in this order: the oldest connection still sending its head, then the quietest one nobody logged in on
     // (a download, an upgrade without a login), then the quietest logged-in session whose peer sent nothing within
-    // the busy window (its session stays resumable). False when there is none of them.
+    // the busy window (its session stays resumable); the owner's session never. False when there is none of them.
     private bool CloseOne(ServerConnection? spare, bool headsOnly)
     {
         ServerConnection? oldestHead = null;
@@ -546,7 +561,7 @@ public sealed class OstrelServer : IAsyncDisposable
         var busySince = Time.GetTimestamp() - (long)(BusyWindow.TotalSeconds * Time.TimestampFrequency);
         foreach (var connection in connections.Keys)
         {
-            if (connection == spare)
+            if (connection == spare || connection.Owner)
             {
                 continue;
             }

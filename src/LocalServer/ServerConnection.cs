@@ -43,6 +43,7 @@ public sealed class ServerConnection
     private byte[] input = new byte[MaxHeadLength];
     private long lastActivity;
     private volatile bool headRead;
+    private volatile bool owner;
     private int inputLength;
     private byte[]? batch;
     private bool writing;
@@ -90,6 +91,9 @@ public sealed class ServerConnection
 
     /// <summary>When the peer last sent something, as a timestamp of the server's clock.</summary>
     internal long LastActivity => Volatile.Read(ref lastActivity);
+
+    /// <summary>Whether the connection serves the session of the game the server runs in (see <see cref="OstrelServer.OwnerKey"/>).</summary>
+    internal bool Owner => owner;
 
     /// <summary>Which accepted connection this is, from 0.</summary>
     public int Index { get; }
@@ -228,6 +232,7 @@ public sealed class ServerConnection
             return null;
         }
 
+        owner = server.IsOwner(handshake);
         Session = session;
         session.Attach(this, lastSeq);
         Arm(server.SessionIdleTimeout);
@@ -688,8 +693,11 @@ public sealed class ServerConnection
             return;
         }
 
-        Logger.Info($"connection {Index}: its answers stayed unread for {server.SlowReaderTimeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; closed");
+        Logger.Info($"connection {Index}: its answers stayed unread for {server.SlowReaderTimeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; closed, and what its session kept for resending dropped");
         Close();
+        // A peer that reconnects to flood again would otherwise leave a session holding megabytes of answers for as
+        // long as sessions stay resumable.
+        Session?.DropKeptFrames();
     }
 
     // Whether a whole frame waits at start (or a header that can never become one, which the decoder reports).

@@ -122,6 +122,20 @@ public sealed class ServerSession
         }
     }
 
+    /// <summary>
+    /// Drops the frames kept for resending (the sequence numbers go on): a client that lacks any of them can no longer
+    /// resume and starts afresh. For a peer closed for leaving its answers unread, whose session would otherwise hold
+    /// them until it is forgotten.
+    /// </summary>
+    internal void DropKeptFrames()
+    {
+        lock (locker)
+        {
+            sent.Clear();
+            keptBytes = 0;
+        }
+    }
+
     /// <summary>Marks a client frame as handled; false when it was handled before (a resend).</summary>
     internal bool TakeClientFrame(Frame frame)
     {

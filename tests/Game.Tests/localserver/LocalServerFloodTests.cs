@@ -123,6 +123,11 @@ public sealed class LocalServerFloodTests
             clock.Advance(TimeSpan.FromMilliseconds(1));
             Assert.True(await peer.IsClosedAsync());
             Assert.Equal(1, server.ClosedConnections);
+
+            // Nor does its session keep the answers it left unread: resuming without them is refused.
+            var session = server.FindSession(server.Frames[0].SessionId)!;
+            Assert.Equal(0, session.KeptBytes);
+            Assert.False(session.CanResumeFrom(0));
         }
     }
 
@@ -196,6 +201,50 @@ public sealed class LocalServerFloodTests
             Assert.All([player, second, third, fourth], static p => Assert.True(p.IsOpen));
             await player.SendAsync([player.Frame(new GetShopOfferRequest(), 3)]);
             Assert.Equal(3, (await player.ReceiveAsync()).Frame.RequestNo);
+        }
+        finally
+        {
+            peers.ForEach(static p => p.Dispose());
+        }
+    }
+
+    [Fact]
+    public async Task A_full_server_never_closes_the_session_of_the_game_it_runs_in_however_long_its_player_is_idle()
+    {
+        using var data = new LocalServerFixture();
+        var clock = new FakeTimeProvider();
+        await using var local = NewServer(data, connectionTime: clock, maxConnections: 3).Start();
+        var peers = new List<RawSessionPeer>();
+        async Task<RawSessionPeer> Open(string headers = "")
+        {
+            var peer = await RawSessionPeer.ConnectAsync(local.Port, extraHeaders: headers);
+            peers.Add(peer);
+            await peer.LogInAsync();
+            return peer;
+        }
+
+        // The game connects as it does to its own server, from the profile the server gives it.
+        using var game = new RawPlayer(local.Profile);
+        game.LogIn();
+        clock.Advance(TimeSpan.FromSeconds(30));
+        try
+        {
+            // Another program guesses at the key; its player then idles too.
+            var impostor = await Open($"{OwnerSessionClient.OwnerHeader}: {new string('0', 64)}\r\n");
+            clock.Advance(TimeSpan.FromSeconds(20));
+            await Open();
+            await local.Sessions.WaitUntilAsync(s => s.OpenConnections == 3, "three open");
+
+            await Open();
+            Assert.True(await impostor.IsClosedAsync(), "the idle stranger went, not the game's own idler");
+            var refused = await RawSessionPeer.ConnectAsync(local.Port, upgrade: false);
+            peers.Add(refused);
+            Assert.True(await refused.IsClosedAsync(), "with only busy players and the game left, the newcomer was refused");
+
+            game.Send(new GetShopOfferRequest(), 2);
+            Assert.Equal(2, game.Receive(1).Single().Frame.RequestNo);
+            // Answered on the connection it opened first: it never had to resume.
+            Assert.DoesNotContain(local.Sessions.Handshakes, static h => h.Header("ostrel-session") is not null);
         }
         finally
         {

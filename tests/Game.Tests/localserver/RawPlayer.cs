@@ -13,8 +13,19 @@ internal sealed class RawPlayer : IDisposable
     private readonly OstrelClient.OstrelClient client;
 
     public RawPlayer(ushort port)
+        : this(new OstrelClient.OstrelClient("127.0.0.1", port, false, null))
     {
-        client = new OstrelClient.OstrelClient("127.0.0.1", port, false, null);
+    }
+
+    /// <summary>The client the game makes for <paramref name="profile"/> (as the game connects to its own server).</summary>
+    public RawPlayer(Grast.Systems.ConnectionConfig profile)
+        : this((OstrelClient.OstrelClient)new ConnectionSystemServices().ClientFactory(profile, null, 2))
+    {
+    }
+
+    private RawPlayer(OstrelClient.OstrelClient client)
+    {
+        this.client = client;
         client.Start();
         client.WaitFor(c => c.GetState() == ClientState.CONNECTED, "connected");
     }

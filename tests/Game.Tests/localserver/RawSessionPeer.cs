@@ -31,7 +31,7 @@ internal sealed class RawSessionPeer : IDisposable
     /// Connects to 127.0.0.1 at <paramref name="port"/> and, unless told not to, upgrades; a small
     /// <paramref name="receiveBuffer"/> keeps what the system takes in for a peer that does not read small too.
     /// </summary>
-    public static async Task<RawSessionPeer> ConnectAsync(ushort port, bool upgrade = true, int? receiveBuffer = null)
+    public static async Task<RawSessionPeer> ConnectAsync(ushort port, bool upgrade = true, int? receiveBuffer = null, string extraHeaders = "")
     {
         var tcp = new TcpClient { NoDelay = true };
         if (receiveBuffer is { } size)
@@ -43,16 +43,16 @@ internal sealed class RawSessionPeer : IDisposable
         var peer = new RawSessionPeer(tcp);
         if (upgrade)
         {
-            await peer.UpgradeAsync();
+            await peer.UpgradeAsync(extraHeaders);
         }
 
         return peer;
     }
 
-    /// <summary>Sends the upgrade request and reads the 101 answer.</summary>
-    public async Task UpgradeAsync()
+    /// <summary>Sends the upgrade request (with <paramref name="extraHeaders"/>, each line ended by CR LF) and reads the 101 answer.</summary>
+    public async Task UpgradeAsync(string extraHeaders = "")
     {
-        await Stream.WriteAsync("GET / HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: Upgrade\r\nUpgrade: ostrel\r\n\r\n"u8.ToArray());
+        await Stream.WriteAsync(Encoding.ASCII.GetBytes($"GET / HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: Upgrade\r\nUpgrade: ostrel\r\n{extraHeaders}\r\n"));
         using var guard = new CancellationTokenSource(Ceiling);
         int end;
         while ((end = input.AsSpan(0, inputLength).IndexOf("\r\n\r\n"u8)) < 0)

@@ -56,6 +56,12 @@ public sealed class ConnectionConfig
     [JsonProperty("authId")]
     public string AuthId { get; set; } = string.Empty;
 
+    /// <summary>
+    /// Given by a server that runs inside the game for the game's own session: sent with the upgrade request, it keeps
+    /// that session from being closed to make room for other programs' connections. Neither stored nor logged.
+    /// </summary>
+    public string? OwnerKey { get; set; }
+
     /// <summary>"qolt.server.config." followed by the id: where an edited profile is stored.</summary>
     public string GetProfileKey() => CONFIG_KEY_BASE + "." + Id;
 

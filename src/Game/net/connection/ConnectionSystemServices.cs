@@ -17,9 +17,14 @@ public sealed class ConnectionSystemServices
     /// </summary>
     public IKeyValueStore? Store { get; init; }
 
-    /// <summary>Makes the session client for a profile, its pin list (null: platform validation only) and its resend bound.</summary>
+    /// <summary>
+    /// Makes the session client for a profile, its pin list (null: platform validation only) and its resend bound; a
+    /// profile with an owner key gets a client that presents it.
+    /// </summary>
     public Func<ConnectionConfig, IReadOnlyList<byte[]>?, int, Client> ClientFactory { get; init; } =
-        static (config, pins, bound) => new OstrelClient.OstrelClient(config.Host, config.Port, config.Encrypted, pins, config.Path, bound);
+        static (config, pins, bound) => config.OwnerKey is { Length: > 0 } key
+            ? new OwnerSessionClient(config.Host, config.Port, config.Encrypted, pins, config.Path, bound, key)
+            : new OstrelClient.OstrelClient(config.Host, config.Port, config.Encrypted, pins, config.Path, bound);
 
     /// <summary>The application's version text sent at login.</summary>
     public string BuildVersion { get; init; } = "0";
