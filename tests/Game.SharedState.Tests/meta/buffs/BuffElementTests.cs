@@ -92,6 +92,20 @@ public sealed class BuffElementTests : IDisposable
     }
 
     [Fact]
+    public void A_buff_refilled_while_its_element_was_off_shows_the_look_of_what_is_held_once_it_is_on_again()
+    {
+        var element = Element(BuffType.Precision, goToShop: true);
+        Assert.Equal(("0", "outofstock"), (element.Amount.Value, element.State.Value));
+
+        // The main screen is covered by the shop, where the player buys more.
+        element.Off();
+        buffs.AddBuff(BuffType.Precision, 2);
+        element.On();
+
+        Assert.Equal(("2", "inactive"), (element.Amount.Value, element.State.Value));
+    }
+
+    [Fact]
     public void The_short_tooltip_reads_the_record_named_after_the_buff_in_lower_case()
     {
         var element = Element(BuffType.Luck, goToShop: false);

@@ -43,6 +43,7 @@ public class BuffElementViewModel : MetagameGrastElementViewModel
 
     private readonly IAudioFacade? audioFacade;
     private readonly bool goToShopOnZeroBuff;
+    private readonly MultiValueWatcher<bool, int, string> state;
 
     public BuffElementViewModel(IWindowContext context, IBuffModel buffModel, bool goToShopOnZeroBuff)
         : base(context)
@@ -52,7 +53,7 @@ public class BuffElementViewModel : MetagameGrastElementViewModel
         audioFacade = Context.Get<IAudioFacade>();
         Model = buffModel;
         Amount = WatchStr(buffModel.Amount);
-        State = Register(new MultiValueWatcher<bool, int, string>(GetState, buffModel.Equipped, buffModel.Amount));
+        state = Register(new MultiValueWatcher<bool, int, string>(GetState, buffModel.Equipped, buffModel.Amount));
         Icon = new ModifiableValue<ISpriteSource?>(new NameSpriteSource(buffModel.Icon));
         Clicked = new AsyncDelegateCommand<IBuffModel>(Context, OnClicked, isBlocking: true);
         ShortTooltip = new TooltipElementViewModel(Context, contentSystem?.GetTooltipContentModel(GetTooltipId(buffModel))?.descriptionId);
@@ -66,7 +67,7 @@ public class BuffElementViewModel : MetagameGrastElementViewModel
     /// <summary>The tap, given the buff shown.</summary>
     public ICommand<IBuffModel> Clicked { get; }
 
-    public IObservableValue<string> State { get; }
+    public IObservableValue<string> State => state;
 
     public IBuffModel Model { get; }
 
@@ -80,6 +81,16 @@ public class BuffElementViewModel : MetagameGrastElementViewModel
     {
         ArgumentNullException.ThrowIfNull(model);
         return model.Id.ToString().ToLowerInvariant() + TOOLTIP;
+    }
+
+    /// <summary>
+    /// Takes the state again from the model: a count or flag that changed while the element was off (its window
+    /// covered by the shop that refilled it) would otherwise leave it in the look it had before.
+    /// </summary>
+    protected override void OnSwitchOn()
+    {
+        base.OnSwitchOn();
+        state.Setup((Model.Equipped, Model.Amount));
     }
 
     private async Task OnClicked(IBuffModel model)

@@ -173,11 +173,25 @@ public partial class EventSystem : BaseEventsSystem
         }
     }
 
+    /// <summary>
+    /// Merges a task push of an event. A push that completes a task is followed by a request for the whole event: the
+    /// push carries no score, so the points the task gave and the thresholds they reach would otherwise wait for the
+    /// next refresh, and a task done outside a hunt (a lure upgrade) would leave the event's figures behind.
+    /// </summary>
     public override void OnEventTaskChanged(EventTaskUpdateInfo? info)
     {
-        if (info is { EventType: EventType.Event })
+        if (info is not { EventType: EventType.Event })
         {
-            base.OnEventTaskChanged(info);
+            return;
+        }
+
+        var held = GetEvent(info.EventId, info.EventInstanceId);
+        var task = GetEventTask(GetEventTab(held, info.TabId), info.TaskId);
+        var completes = info.Completed && task is { IsCompleted: false };
+        base.OnEventTaskChanged(info);
+        if (completes && held is not null && connectionSystem is not null)
+        {
+            Unawaited(() => RefreshEvent(held));
         }
     }
 

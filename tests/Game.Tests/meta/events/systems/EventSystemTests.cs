@@ -97,6 +97,20 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_push_that_completes_a_task_asks_for_its_event_again_so_its_score_follows_and_other_pushes_ask_nothing()
+    {
+        world.Receive(Event("e1").WithTab(Tab("a", tasks: [Task("k"), Task("m")])));
+
+        world.Connection.Push(new EventTaskUpdateInfo { EventId = "e1", EventInstanceId = 1, TabId = "a", TaskId = "m", Completions = 1, EventType = EventType.Event });
+        world.Connection.Push(new EventTaskUpdateInfo { EventId = "e1", EventInstanceId = 1, TabId = "a", TaskId = "k", Completions = 1, Completed = true, EventType = EventType.Event });
+        world.Connection.Push(new EventTaskUpdateInfo { EventId = "e1", EventInstanceId = 1, TabId = "a", TaskId = "k", Completions = 1, Completed = true, EventType = EventType.Event });
+        world.Connection.Push(new EventTaskUpdateInfo { EventId = "gone", EventInstanceId = 1, TabId = "a", TaskId = "k", Completions = 1, Completed = true, EventType = EventType.Event });
+
+        var asked = Assert.Single(world.Connection.SentOf<GetEventInfoRequest>());
+        Assert.Equal(("e1", 1), (asked.EventId, asked.EventInstanceId));
+    }
+
+    [Fact]
     public void An_empty_list_reply_announces_nothing_and_a_list_with_events_announces_once()
     {
         var updated = world.Heard<EventsUpdated>();
