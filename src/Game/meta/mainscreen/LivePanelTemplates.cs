@@ -7,6 +7,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.Code.Metagame.Runtime.Starline.View;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
 using Grast.Code.States.Mainscreen;
@@ -105,9 +106,18 @@ public static class LivePanelTemplates
         stepsRect.SizeDelta = new Vector2(120, 14);
         var row = stepsRect.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 6;
-        var stepTemplate = TemplateWidgets.Panel(templates, "Step", Vector2.Zero, new Vector2(14, 14), BarBackColor);
+        row.ChildForceExpandWidth = false;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+
+        // One round dot per event card, the shown card's lit.
+        var dot = InterfaceIcons.Get(InterfaceIcons.Dot);
+        var stepTemplate = TemplateWidgets.Picture(templates, "StepDot", Vector2.Zero, new Vector2(14, 14), dot);
+        stepTemplate.Color = BarBackColor;
+        var size = stepTemplate.SceneObject.AddComponent<LayoutElement>();
+        (size.PreferredWidth, size.PreferredHeight) = (14, 14);
         var step = stepTemplate.SceneObject.AddComponent<ImageProgressBar>();
-        step.image = TemplateWidgets.Panel(stepTemplate.SceneObject, "Fill", Vector2.Zero, new Vector2(10, 10), BarFillColor);
+        step.image = TemplateWidgets.Picture(stepTemplate.SceneObject, "FillDot", Vector2.Zero, new Vector2(10, 10), dot);
+        step.image.Color = BarFillColor;
         var steps = stepsRect.SceneObject.AddComponent<StepProgressBar>();
         steps.elementPrefab = step;
         steps.singleElementMode = true;
