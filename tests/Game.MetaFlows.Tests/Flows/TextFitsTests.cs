@@ -39,12 +39,7 @@ public sealed class TextFitsTests
     [InlineData("pl")]
     public void The_main_screen_and_every_window_it_opens_fit_their_labels(string language)
     {
-        using var flow = new FlowHost(store: Language(language), tutorialDone: true);
-        UiSystem.Of(flow.Host.Runtime).DefaultFont = UiFixture.ShippedFont;
-        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
-        RandomService.Seed(HuntFlow.Seed);
-        Grast.Utils.ExtensionMethods.Random = new EngineRandom(HuntFlow.Seed);
-        flow.Host.RunFrames(Settle);
+        using var flow = OnTheMainScreen(null, Language(language));
         var faults = new List<string>();
         var seen = new List<string>();
         Check(flow, "MainscreenView", faults, seen);
@@ -107,12 +102,7 @@ public sealed class TextFitsTests
                 save.State.Currencies.Add(new CurrencyItem { Currency = Currency.WeaponToken, Amount = 10, ExternalId = "token_rifle" });
             });
             store.SetString(JsonLockitManagerGenerator.LanguageSettingsKey, language);
-            using var flow = new FlowHost(folder, store, tutorialDone: true);
-            UiSystem.Of(flow.Host.Runtime).DefaultFont = UiFixture.ShippedFont;
-            flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
-            RandomService.Seed(HuntFlow.Seed);
-            Grast.Utils.ExtensionMethods.Random = new EngineRandom(HuntFlow.Seed);
-            flow.Host.RunFrames(Settle);
+            using var flow = OnTheMainScreen(folder, store);
             var faults = new List<string>();
             var seen = new List<string>();
 
@@ -239,6 +229,18 @@ public sealed class TextFitsTests
 
         Assert.True(keys.Count > 50, string.Join(", ", keys));
         Assert.True(faults.Count == 0, $"In {language}, captions that do not fit:\n{string.Join('\n', faults)}");
+    }
+
+    // A returning player's game in the shipped font, settled on the main screen, its draws seeded.
+    private static FlowHost OnTheMainScreen(string? folder, MemoryKeyValueStore store)
+    {
+        var flow = new FlowHost(folder, store, tutorialDone: true);
+        UiSystem.Of(flow.Host.Runtime).DefaultFont = UiFixture.ShippedFont;
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        RandomService.Seed(HuntFlow.Seed);
+        Grast.Utils.ExtensionMethods.Random = new EngineRandom(HuntFlow.Seed);
+        flow.Host.RunFrames(Settle);
+        return flow;
     }
 
     private static TutorialSystem? TutorialOf(FlowHost flow) =>
