@@ -33,7 +33,11 @@ public class InboxAutoplayRunTests
 
         var wrong = new List<string>();
         Probe(shot, firstCard, InboxTemplates.SelectedCardColor, "the selected welcome card", wrong);
-        Probe(shot, rewardMark, InboxTemplates.RewardMarkColor, "the welcome card's reward mark", wrong);
+        if (shot.AtUi(rewardMark.X, rewardMark.Y).IsNear(InboxTemplates.SelectedCardColor, 16))
+        {
+            wrong.Add($"the welcome card's reward mark at ({rewardMark.X}, {rewardMark.Y}) shows no chest, only the card");
+        }
+
         Probe(shot, CardCorner(1), InboxTemplates.CardColor, "the second card, not selected", wrong);
         Probe(shot, CardCorner(3), InboxTemplates.PanelColor, "the list below the three cards", wrong);
         Probe(shot, claim, PopupTemplates.ConfirmColor, "the claim button", wrong);

@@ -13,6 +13,7 @@ using Grast.View;
 using Grast.Views;
 using Project.Code.States;
 using PXM.LockitManager;
+using PXM.Veskin;
 using PXM.WindowManager;
 
 namespace Game.Tests.Flows;
@@ -38,12 +39,7 @@ public sealed class TextFitsTests
     [InlineData("pl")]
     public void The_main_screen_and_every_window_it_opens_fit_their_labels(string language)
     {
-        using var flow = new FlowHost(store: Language(language), tutorialDone: true);
-        UiSystem.Of(flow.Host.Runtime).DefaultFont = UiFixture.ShippedFont;
-        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
-        RandomService.Seed(HuntFlow.Seed);
-        Grast.Utils.ExtensionMethods.Random = new EngineRandom(HuntFlow.Seed);
-        flow.Host.RunFrames(Settle);
+        using var flow = OnTheMainScreen(null, Language(language));
         var faults = new List<string>();
         var seen = new List<string>();
         Check(flow, "MainscreenView", faults, seen);
@@ -80,6 +76,75 @@ public sealed class TextFitsTests
 
         Assert.True(faults.Count == 0, $"In {language}, labels that do not fit:\n{string.Join('\n', faults)}");
         Assert.True(seen.Count >= 14, string.Join(", ", seen));
+    }
+
+    /// <summary>
+    /// A player with the cards, coins and tokens for the rifle's next level sees the upgrade panel's buttons fit, and
+    /// every tab of the shop fits too, its offers out of sight in a tab's scroll counted as well ("Handful of gold"
+    /// stands third among the currencies), and so does the preview of the rifle's pack, whose tile puts the name of
+    /// two rifle cards beside their amount.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("pl")]
+    public void The_upgrade_a_player_can_pay_for_every_shop_tab_and_a_pack_s_preview_fit_their_labels(string language)
+    {
+        var folder = Directory.CreateTempSubdirectory("flow-fits-").FullName;
+        try
+        {
+            var store = WeaponSaves.NewPlayerWith(folder, static save =>
+            {
+                save.State.Weapons.First(static w => w.Id == "rifle").Amount = 7;
+                var kept = save.State.Currencies.Where(static c => c.Currency is not (Currency.Sc or Currency.WeaponToken)).ToList();
+                save.State.Currencies.Clear();
+                save.State.Currencies.Add(kept);
+                save.State.Currencies.Add(new CurrencyItem { Currency = Currency.Sc, Amount = 5000 });
+                save.State.Currencies.Add(new CurrencyItem { Currency = Currency.WeaponToken, Amount = 10, ExternalId = "token_rifle" });
+            });
+            store.SetString(JsonLockitManagerGenerator.LanguageSettingsKey, language);
+            using var flow = OnTheMainScreen(folder, store);
+            var faults = new List<string>();
+            var seen = new List<string>();
+
+            using (var weapons = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find("weapons")!], HuntFlow.Seed))
+            {
+                weapons.Start();
+                flow.RunUntil(() => Top(flow) is WeaponWindowView { CurrentState: WindowState.Resumed }, maxFrames: 3000, eachFrame: () => flow.Host.Backend.Script(weapons.ApplyInput));
+                SettleThere(flow, weapons);
+                var rifle = ((IWeaponSystem)flow.Game.Locator.Instances[typeof(IWeaponSystem)]!).Weapons["rifle"];
+                var player = ((IPlayerSystem)flow.Game.Locator.Instances[typeof(IPlayerSystem)]!).Player!;
+                Assert.Equal((1, 7, 10, true), (rifle.Level, rifle.Amount, player.GetWeaponTokenAmount("token_rifle"), player.GetSoftCurrencyAmount() >= 5000));
+                Check(flow, "weapons, the upgrade paid for", faults, seen);
+            }
+
+            flow.BackToMainscreen();
+            using var shop = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find("shop")!], HuntFlow.Seed);
+            shop.Start();
+            flow.RunUntil(() => Top(flow) is ShopView { CurrentState: WindowState.Resumed }, maxFrames: 3000, eachFrame: () => flow.Host.Backend.Script(shop.ApplyInput));
+            shop.Dispose();
+            flow.Host.RunFrames(Settle);
+            var tabs = flow.Host.Runtime.Scenes.FindAll<ShopCategoryTabView>().Where(static t => t.IsActiveAndEnabled).ToList();
+            Assert.True(tabs.Count >= 5, $"{tabs.Count} shop tabs");
+            foreach (var tab in tabs)
+            {
+                tab.button!.Press();
+                flow.Host.RunFrames(Settle);
+                Check(flow, "shop: " + tab.nameText!.Value, faults, seen, scrolledOut: true);
+            }
+
+            var pack = flow.Host.Runtime.Scenes.FindAll<ShopItemView>().Single(static i => i.IsActiveAndEnabled && i.ViewModel?.Id == "weapon_rifle");
+            pack.button!.Press();
+            flow.RunUntil(() => Top(flow) is ShopItemPreviewView { CurrentState: WindowState.Resumed }, maxFrames: 600);
+            flow.Host.RunFrames(Settle);
+            Check(flow, "shop: the rifle's preview", faults, seen, scrolledOut: true);
+
+            Assert.Contains(seen, static s => s.StartsWith("shop: ", StringComparison.Ordinal));
+            Assert.True(faults.Count == 0, $"In {language}, labels that do not fit:\n{string.Join('\n', faults)}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
@@ -166,6 +231,18 @@ public sealed class TextFitsTests
         Assert.True(faults.Count == 0, $"In {language}, captions that do not fit:\n{string.Join('\n', faults)}");
     }
 
+    // A returning player's game in the shipped font, settled on the main screen, its draws seeded.
+    private static FlowHost OnTheMainScreen(string? folder, MemoryKeyValueStore store)
+    {
+        var flow = new FlowHost(folder, store, tutorialDone: true);
+        UiSystem.Of(flow.Host.Runtime).DefaultFont = UiFixture.ShippedFont;
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        RandomService.Seed(HuntFlow.Seed);
+        Grast.Utils.ExtensionMethods.Random = new EngineRandom(HuntFlow.Seed);
+        flow.Host.RunFrames(Settle);
+        return flow;
+    }
+
     private static TutorialSystem? TutorialOf(FlowHost flow) =>
         flow.Game.Initializer?.ObjectLocator.Instances.GetValueOrDefault(typeof(ITutorialSystem)) as TutorialSystem;
 
@@ -195,10 +272,10 @@ public sealed class TextFitsTests
     }
 
 
-    private static void Check(FlowHost flow, string where, List<string> faults, List<string> seen)
+    private static void Check(FlowHost flow, string where, List<string> faults, List<string> seen, bool scrolledOut = false)
     {
         seen.Add(where);
-        foreach (var fault in Faults(flow.Host.Runtime))
+        foreach (var fault in Faults(flow.Host.Runtime, scrolledOut: scrolledOut))
         {
             if (!faults.Any(f => f.EndsWith(fault, StringComparison.Ordinal)))
             {
@@ -208,15 +285,16 @@ public sealed class TextFitsTests
     }
 
     /// <summary>
-    /// The labels shown in the scene that pass their rectangle, are cut short, or draw over a neighbour's.
+    /// The labels shown in the scene that pass their rectangle, are cut short, or draw over a neighbour's; with
+    /// <paramref name="scrolledOut"/>, those scrolled out of their clip count too, as they show once scrolled to.
     /// </summary>
-    internal static List<string> Faults(Engine.Hosting.EngineRuntime runtime, SceneObject? within = null, bool neighbours = true)
+    internal static List<string> Faults(Engine.Hosting.EngineRuntime runtime, SceneObject? within = null, bool neighbours = true, bool scrolledOut = false)
     {
         var faults = new List<string>();
         var shown = new List<(Text Label, Rect Ink)>();
         foreach (var label in within?.GetComponentsInChildren<Text>() ?? runtime.Scenes.FindAll<Text>())
         {
-            if (!Shown(label) || label.TextInfo.Glyphs.Count == 0)
+            if (!Shown(label, scrolledOut) || label.TextInfo.Glyphs.Count == 0)
             {
                 continue;
             }
@@ -279,7 +357,7 @@ public sealed class TextFitsTests
     }
 
     // Drawn and seen: active, not wholly see-through, and not scrolled wholly out of its clip.
-    private static bool Shown(Text label)
+    private static bool Shown(Text label, bool scrolledOut)
     {
         if (!label.IsActiveAndEnabled || label.Color.A <= 0f || string.IsNullOrWhiteSpace(label.Value))
         {
@@ -294,7 +372,7 @@ public sealed class TextFitsTests
                 return false;
             }
 
-            if (t != label.Transform && t is RectTransform clip && (clip.SceneObject.GetComponent<RectClip>() is { IsActiveAndEnabled: true } || clip.SceneObject.GetComponent<Mask>() is { IsActiveAndEnabled: true }))
+            if (!scrolledOut && t != label.Transform && t is RectTransform clip && (clip.SceneObject.GetComponent<RectClip>() is { IsActiveAndEnabled: true } || clip.SceneObject.GetComponent<Mask>() is { IsActiveAndEnabled: true }))
             {
                 var area = clip.GetWorldRect();
                 if (MathF.Min(rect.XMax, area.XMax) - MathF.Max(rect.XMin, area.XMin) < 1f || MathF.Min(rect.YMax, area.YMax) - MathF.Max(rect.YMin, area.YMin) < 1f)

@@ -87,6 +87,15 @@ public sealed class IconWalkFlowTests
             .ToList();
         Assert.True(squares.Count == 0, $"{where} shows plain squares where pictures belong: {string.Join(", ", squares)}");
 
+        // A marker, a small square of one colour with nothing on it, stands for a picture whatever it is named.
+        var markers = live
+            .Where(static i => i.Sprite is null && !i.HidesWithoutSprite && i.Color.A > 0.5f && IsMarkerSized(i.RectTransform.GetWorldRect()))
+            .Where(static i => !i.SceneObject.GetComponentsInChildren<Engine.UI.Widgets.Text>().Any(static t => t.IsActiveAndEnabled && !string.IsNullOrWhiteSpace(t.Value)))
+            .Where(static i => i.SceneObject.Transform.ChildCount == 0)
+            .Select(static i => Path(i.SceneObject) + " " + i.RectTransform.GetWorldRect().Size)
+            .ToList();
+        Assert.True(markers.Count == 0, $"{where} shows small plain squares: {string.Join(", ", markers)}");
+
         // A badge, a bubble's or any other drawn box named so, carries its word or its count.
         var emptyBadges = flow.Host.Runtime.Scenes.FindAll<NotificationBubbleView>()
             .Where(static b => b.IsActiveAndEnabled && b.visibilityRoot is { ActiveInHierarchy: true } && string.IsNullOrWhiteSpace(b.amount?.Value))
@@ -105,6 +114,10 @@ public sealed class IconWalkFlowTests
             .ToList();
         Assert.True(asterisks.Count == 0, $"{where} draws stars as \"*\": {string.Join(", ", asterisks)}");
     }
+
+    // Small and about as wide as it is high, as a state's marker or an icon's place is drawn at 1280 x 720.
+    private static bool IsMarkerSized(Rect rect) =>
+        rect.Width is >= 8f and <= 40f && rect.Height is >= 8f and <= 40f && rect.Width <= rect.Height * 1.6f && rect.Height <= rect.Width * 1.6f;
 
     // The names the templates give the places of pictures: icons, flags, avatars, portraits, banners, pictures, and
     // the stars grown from a row's star template.

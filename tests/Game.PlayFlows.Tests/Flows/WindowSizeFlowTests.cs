@@ -101,6 +101,7 @@ public sealed class WindowSizeFlowTests
             ("events", typeof(EventsHubView)), ("weapons", typeof(WeaponWindowView)), ("album", typeof(ZombieAlbumView)), ("shop", typeof(ShopView)),
             ("starline", typeof(StarlineView)), ("duel", typeof(Grast.View.DuelLeaderboardWindowView)), ("inbox", typeof(InboxView)),
         };
+        var tabRows = new Dictionary<string, Rect>();
         foreach (var (step, type) in windows)
         {
             bool Opened() => Top(flow) is { CurrentState: WindowState.Resumed } top && type.IsInstanceOfType(top);
@@ -140,7 +141,20 @@ public sealed class WindowSizeFlowTests
 
             AssertBars(failures, window, what, width, height);
             AssertButtons(flow.Host, window, what, width, height);
+            if (step is "weapons" or "album" or "starline" && window.GetComponentInChildren<NavigationTabsView>() is { } row)
+            {
+                tabRows[what] = ((RectTransform)row.Transform).GetWorldRect();
+            }
+
             Back(flow);
+        }
+
+        // The album, the weapons and the starline share one tab row: it stands in one place in all three, so a tap on
+        // a tab does not move the row under the finger.
+        Assert.Equal(3, tabRows.Count);
+        foreach (var (what, rect) in tabRows.Where(r => MathF.Abs(r.Value.XMin - tabRows.Values.First().XMin) > 1f || MathF.Abs(r.Value.YMin - tabRows.Values.First().YMin) > 1f))
+        {
+            failures.Add($"{what}: the tab row at {rect} stands elsewhere than in {tabRows.Keys.First()}, at {tabRows.Values.First()}");
         }
 
         Assert.True(failures.Count == 0, string.Join('\n', failures));

@@ -1244,8 +1244,8 @@ internal static class IconArt
     /// <summary>
     /// A tab's, a stat type's or a state's picture: the tabs (album, weapons, starline, profile, settings, inbox), the
     /// weapon stat types (damage, rate of fire, radar, silence, slowing, area, precision, luck, weak points), the lock,
-    /// the tick, the star, the target and the upgrade arrow. The lock, the star and the arrow are drawn without a
-    /// backdrop, to sit beside a text or on a card's corner.
+    /// the tick, the star, the target, the upgrade arrow, the reward chest and the dot. The lock, the star, the arrow, the
+    /// chest and the dot are drawn without a backdrop, to sit beside a text or on a card's corner.
     /// </summary>
     private static void InterfaceIcon(IconCanvas c, string subject)
     {
@@ -1261,6 +1261,12 @@ internal static class IconArt
             case "tick":
                 Backdrop(c, new Color(0.2f, 0.55f, 0.3f));
                 Part(c, Polygon(0.26f, 0.52f, 0.38f, 0.4f, 0.46f, 0.5f, 0.7f, 0.26f, 0.8f, 0.38f, 0.46f, 0.72f), White);
+                return;
+            case "dot":
+                Part(c, Circle(0.5f, 0.5f, 0.44f), White);
+                return;
+            case "reward":
+                Chest(c, 0.5f, 0.54f, 1.3f, GoldColor);
                 return;
             case "upgrade":
                 Part(c, Polygon(0.5f, 0.12f, 0.86f, 0.5f, 0.64f, 0.5f, 0.64f, 0.88f, 0.36f, 0.88f, 0.36f, 0.5f, 0.14f, 0.5f), new Color(0.3f, 0.9f, 0.35f));

@@ -4,7 +4,7 @@ namespace Grast.App.Art;
 
 /// <summary>
 /// The interface's fixed pictures, the ones no content record names: the navigation tabs' icons, the weapon stat
-/// types' icons, the lock, the tick, the target, the star, the upgrade arrow, the two currencies and the flag of a player without a
+/// types' icons, the lock, the tick, the target, the star, the upgrade arrow, the reward chest, the dot, the two currencies and the flag of a player without a
 /// country. Each is painted by <see cref="IconArt"/> in the game's one icon style the first time a template asks for
 /// it, and kept for the process: templates are built again and again, the pictures never change. Main thread.
 /// </summary>
@@ -21,6 +21,12 @@ public static class InterfaceIcons
     public const string Target = "ui-target";
     public const string Star = "ui-star";
     public const string Upgrade = "ui-upgrade";
+
+    /// <summary>A chest with gold bands: something holds a reward to claim.</summary>
+    public const string Reward = "ui-reward";
+
+    /// <summary>A plain white disc, tinted where it is used: a page's dot, a step's marker.</summary>
+    public const string Dot = "ui-dot";
 
     /// <summary>The soft currency's round coin, as its prices name it.</summary>
     public const string Coins = SpriteRecipes.SilverCurrency;

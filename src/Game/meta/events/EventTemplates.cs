@@ -33,7 +33,7 @@ public static class EventTemplates
 
     public static readonly Vector2 TabLockRowSize = new(230, 26);
 
-    public static readonly Vector2 TabLockMarkerSize = new(16, 16);
+    public static readonly Vector2 TabLockMarkerSize = new(20, 20);
 
     public static readonly Vector2 TabSize = new(250, 170);
 
@@ -44,10 +44,6 @@ public static class EventTemplates
 
     /// <summary>How many lock rows a tab has; locks beyond them are not shown.</summary>
     public const int TabLockRows = 2;
-
-    public static readonly Color MetColor = new(0.25f, 0.78f, 0.35f, 1f);
-
-    public static readonly Color NotMetColor = new(0.85f, 0.25f, 0.25f, 1f);
 
     public static readonly Color ListColor = new(0.12f, 0.14f, 0.20f, 1f);
 
@@ -198,11 +194,11 @@ public static class EventTemplates
 
     public static readonly Vector2 TabIconSize = new(64, 64);
 
-    /// <summary>A marker's look: unmet until told otherwise.</summary>
-    public static readonly IReadOnlyList<(string State, Color Color)> MetColors =
+    /// <summary>A marker's picture: the lock while its condition is unmet (until told otherwise), the tick once it is met.</summary>
+    public static readonly IReadOnlyList<(string State, string Icon)> MetIcons =
     [
-        (EventTierRequirementViewModel.StateNotMet, NotMetColor),
-        (EventTierRequirementViewModel.StateMet, MetColor),
+        (EventTierRequirementViewModel.StateNotMet, InterfaceIcons.Lock),
+        (EventTierRequirementViewModel.StateMet, InterfaceIcons.Tick),
     ];
 
     public static void Register(AssetCatalog catalog)
@@ -228,11 +224,10 @@ public static class EventTemplates
         var row = TemplateWidgets.Panel(parent, name, Vector2.Zero, RequirementRowSize, RowColor);
         row.RaycastTarget = false;
         var half = RequirementRowSize / 2;
-        var marker = TemplateWidgets.Panel(row.SceneObject, "Marker", new Vector2(-half.X + 8 + (MarkerSize.X / 2), 0), MarkerSize, NotMetColor);
-        marker.RaycastTarget = false;
+        var marker = TemplateWidgets.Picture(row.SceneObject, "MarkerIcon", new Vector2(-half.X + 8 + (MarkerSize.X / 2), 0), MarkerSize);
         var textArea = TemplateWidgets.Centred(row.SceneObject, "TextArea", new Vector2((MarkerSize.X + 16) / 2, 0), new Vector2(RequirementRowSize.X - MarkerSize.X - 24, RequirementRowSize.Y));
         var view = row.SceneObject.AddComponent<EventTierRequirementView>();
-        view.state = MetaWidgetTemplates.TintSwitch(marker.SceneObject, marker, MetColors);
+        view.state = MarkerSwitch(marker);
         view.text = TemplateWidgets.Label(textArea.SceneObject, "Text", string.Empty, 20, TextAlignment.MiddleLeft);
         return view;
     }
@@ -256,15 +251,18 @@ public static class EventTemplates
     {
         var row = TemplateWidgets.Centred(parent, name, offset, TabLockRowSize);
         var half = TabLockRowSize / 2;
-        var marker = TemplateWidgets.Panel(row.SceneObject, "Marker", new Vector2(-half.X + 4 + (TabLockMarkerSize.X / 2), 0), TabLockMarkerSize, NotMetColor);
-        marker.RaycastTarget = false;
+        var marker = TemplateWidgets.Picture(row.SceneObject, "MarkerIcon", new Vector2(-half.X + 4 + (TabLockMarkerSize.X / 2), 0), TabLockMarkerSize);
         var textArea = TemplateWidgets.Centred(row.SceneObject, "TextArea", new Vector2((TabLockMarkerSize.X + 10) / 2, 0), new Vector2(TabLockRowSize.X - TabLockMarkerSize.X - 10, TabLockRowSize.Y));
         var label = TemplateWidgets.Label(textArea.SceneObject, "Text", string.Empty, 15, TextAlignment.MiddleLeft);
         var view = row.SceneObject.AddComponent<EventTabRequirementView>();
         view.text = label.SceneObject.AddComponent<TimeCounterView>();
-        view.isRequiredState = MetaWidgetTemplates.TintSwitch(marker.SceneObject, marker, MetColors);
+        view.isRequiredState = MarkerSwitch(marker);
         return view;
     }
+
+    // The lock or the tick on a condition's marker, by its state.
+    private static GrastStateSwitch MarkerSwitch(Image marker) =>
+        MetaWidgetTemplates.SpriteSwitch(marker.SceneObject, marker, [.. MetIcons.Select(static s => (s.State, (Sprite?)InterfaceIcons.Get(s.Icon)))]);
 
     /// <summary>A description panel of <see cref="DescriptionSize"/> centred <paramref name="offset"/> from its parent's centre.</summary>
     public static EventTaskDescriptionView BuildTaskDescription(SceneObject parent, Vector2 offset, string name = "EventTaskDescription")

@@ -7,6 +7,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.ViewModels;
 using PXM.Base;
 using PXM.Layouts;
@@ -31,8 +32,6 @@ public static class InboxTemplates
     public static readonly Color CardColor = new(0.22f, 0.27f, 0.37f, 1f);
 
     public static readonly Color SelectedCardColor = new(0.36f, 0.46f, 0.66f, 1f);
-
-    public static readonly Color RewardMarkColor = new(0.95f, 0.75f, 0.20f, 1f);
 
     public static readonly Color BannerColor = new(0.30f, 0.22f, 0.40f, 1f);
 
@@ -85,8 +84,7 @@ public static class InboxTemplates
         view.sentAgo = Line(button.SceneObject, "SentAgo", new Vector2(half.X - 90, -22), 150, 16, TextAlignment.MiddleRight);
         var expires = Line(button.SceneObject, "ExpiresIn", new Vector2(-90, -22), CardSize.X - 210, 16, TextAlignment.MiddleLeft);
         view.expiresIn = expires.SceneObject.AddComponent<TimeCounterView>();
-        var mark = TemplateWidgets.Panel(button.SceneObject, "RewardMark", new Vector2(half.X - 40, 16), new Vector2(28, 28), RewardMarkColor);
-        mark.RaycastTarget = false;
+        var mark = TemplateWidgets.Picture(button.SceneObject, "RewardMarkIcon", new Vector2(half.X - 40, 16), new Vector2(32, 32), InterfaceIcons.Get(InterfaceIcons.Reward));
         view.hasRewardStateSwitch = ShowSwitch(button.SceneObject, ["false", "true"], ("mark", mark.SceneObject, [false, true]));
         view.notification = MetaWidgetTemplates.BuildBubble(button.SceneObject, new Vector2(half.X - 10, half.Y - 10));
         return view;

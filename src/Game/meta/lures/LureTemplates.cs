@@ -7,6 +7,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.Code.Metagame.States.RankingScreen;
 using Grast.ViewModels;
 using PXM.Layouts;
@@ -59,15 +60,20 @@ public static class LureTemplates
         ("legendary", new Color(1.00f, 0.72f, 0.10f, 1f)),
     ];
 
-    /// <summary>The upgrade marker's colours: grey, dark, green, bright yellow, blue.</summary>
-    public static readonly IReadOnlyList<(string State, Color Color)> UpgradeColors =
+    /// <summary>
+    /// The upgrade marker's picture: nothing while the lure is on its way, the lock while it cannot be upgraded, the
+    /// arrow once it can (and while it is chosen for its upgrade), the star at its top level.
+    /// </summary>
+    public static readonly IReadOnlyList<(string State, string? Icon)> UpgradeIcons =
     [
-        (LureCardViewModel.UpgradeBlocked, new Color(0.35f, 0.35f, 0.38f, 1f)),
-        (LureCardViewModel.UpgradeNormal, new Color(0.20f, 0.22f, 0.28f, 1f)),
-        (LureCardViewModel.UpgradeReady, new Color(0.25f, 0.80f, 0.35f, 1f)),
-        (LureCardViewModel.UpgradeSelected, new Color(1.00f, 0.90f, 0.20f, 1f)),
-        (LureCardViewModel.UpgradeMaxLevel, new Color(0.30f, 0.55f, 0.95f, 1f)),
+        (LureCardViewModel.UpgradeNormal, null),
+        (LureCardViewModel.UpgradeBlocked, InterfaceIcons.Lock),
+        (LureCardViewModel.UpgradeReady, InterfaceIcons.Upgrade),
+        (LureCardViewModel.UpgradeSelected, InterfaceIcons.Upgrade),
+        (LureCardViewModel.UpgradeMaxLevel, InterfaceIcons.Star),
     ];
+
+    public static readonly Vector2 NewBadgeSize = new(48, 22);
 
     /// <summary>The details' selected-upgrade colours, shared by the strip under the model and the model's ring.</summary>
     public static readonly IReadOnlyList<(string State, Color Color)> SelectedUpgradeColors =
@@ -79,9 +85,7 @@ public static class LureTemplates
         (LureCardViewModel.UpgradeReady, new Color(0.25f, 0.85f, 0.35f, 1f)),
     ];
 
-    public static readonly IReadOnlyList<(string State, Color Color)> NewColors = [("off", Hidden), ("on", new Color(0.95f, 0.20f, 0.20f, 1f))];
-
-    public static readonly IReadOnlyList<(string State, Color Color)> EquippedColors = [("off", Hidden), ("on", new Color(0.30f, 0.90f, 0.40f, 1f))];
+    public static readonly Color NewBadgeColor = new(0.95f, 0.20f, 0.20f, 1f);
 
     public static readonly IReadOnlyList<(string State, Color Color)> StarColors = [("off", Hidden), ("on", new Color(1.00f, 0.80f, 0.20f, 1f))];
 
@@ -120,19 +124,23 @@ public static class LureTemplates
         type.RaycastTarget = false;
         view.typeImage = type;
 
-        var isNew = TemplateWidgets.Panel(card, "New", new Vector2(half.X - 22, half.Y - 60), new Vector2(22, 22), Hidden);
-        isNew.RaycastTarget = false;
-        view.newStatSwitch = MetaWidgetTemplates.TintSwitch(isNew.SceneObject, isNew, NewColors);
-        var equipped = TemplateWidgets.Panel(card, "Equipped", new Vector2(half.X - 22, -36), new Vector2(22, 22), Hidden);
-        equipped.RaycastTarget = false;
-        view.equippedStatSwitch = MetaWidgetTemplates.TintSwitch(equipped.SceneObject, equipped, EquippedColors);
+        // A new lure's "NEW" badge at the top right, the equipped lure's tick beside its name.
+        var isNew = TemplateWidgets.Centred(card, "New", new Vector2(half.X - 34, half.Y - 60), NewBadgeSize);
+        var newBadge = TemplateWidgets.Panel(isNew.SceneObject, "NewBadge", Vector2.Zero, NewBadgeSize, NewBadgeColor);
+        newBadge.RaycastTarget = false;
+        TemplateWidgets.Label(newBadge.SceneObject, "Text", "NEW", 14, TextAlignment.MiddleCenter);
+        newBadge.SceneObject.SetActive(false);
+        view.newStatSwitch = LivePanelTemplates.ActivitySwitch(isNew.SceneObject, (LureCardViewModel.StateOff, []), (LureCardViewModel.StateOn, [newBadge.SceneObject]));
+        var equipped = TemplateWidgets.Picture(card, "EquippedIcon", new Vector2(half.X - 22, -36), new Vector2(24, 24));
+        view.equippedStatSwitch = MetaWidgetTemplates.SpriteSwitch(equipped.SceneObject, equipped, [(LureCardViewModel.StateOff, null), (LureCardViewModel.StateOn, InterfaceIcons.Get(InterfaceIcons.Tick))]);
 
         view.nameText = Line(card, "Name", new Vector2(0, -58), CardSize.X - 20, 24);
         view.levelText = Line(card, "Level", new Vector2(-20, -86), CardSize.X - 60, 18);
         view.progressBarWithText = ProgressWithText(card, new Vector2(0, -116), new Vector2(CardSize.X - 30, 22));
 
-        var upgrade = TemplateWidgets.Panel(card, "Upgrade", new Vector2(half.X - 26, -86), new Vector2(36, 24), Color.White);
-        view.upgradableStateSwitch = MetaWidgetTemplates.TintSwitch(upgrade.SceneObject, upgrade, UpgradeColors);
+        var upgrade = TemplateWidgets.Picture(card, "UpgradeIcon", new Vector2(half.X - 26, -86), new Vector2(28, 28));
+        upgrade.RaycastTarget = true;
+        view.upgradableStateSwitch = MetaWidgetTemplates.SpriteSwitch(upgrade.SceneObject, upgrade, [.. UpgradeIcons.Select(static s => (s.State, s.Icon is null ? null : (Sprite?)InterfaceIcons.Get(s.Icon)))]);
         view.tooltip = upgrade.SceneObject.AddComponent<Tooltip>();
 
         view.animator = root.AddComponent<Animator>();

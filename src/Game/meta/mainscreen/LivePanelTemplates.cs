@@ -7,6 +7,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.Code.Metagame.Runtime.Starline.View;
 using Grast.Code.Metagame.Runtime.States.Mainscreen;
 using Grast.Code.States.Mainscreen;
@@ -105,14 +106,18 @@ public static class LivePanelTemplates
         stepsRect.SizeDelta = new Vector2(120, 14);
         var row = stepsRect.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 6;
-
-        // The page dots keep their own size, side by side in the middle under the card, however many events there are.
-        row.ChildControlWidth = row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
+        row.ChildForceExpandWidth = false;
         row.ChildAlignment = TextAnchor.MiddleCenter;
-        var stepTemplate = TemplateWidgets.Panel(templates, "Step", Vector2.Zero, new Vector2(14, 14), BarBackColor);
+
+        // One round dot per event card, the shown card's lit.
+        var dot = InterfaceIcons.Get(InterfaceIcons.Dot);
+        var stepTemplate = TemplateWidgets.Picture(templates, "StepDot", Vector2.Zero, new Vector2(14, 14), dot);
+        stepTemplate.Color = BarBackColor;
+        var size = stepTemplate.SceneObject.AddComponent<LayoutElement>();
+        (size.PreferredWidth, size.PreferredHeight) = (14, 14);
         var step = stepTemplate.SceneObject.AddComponent<ImageProgressBar>();
-        step.image = TemplateWidgets.Panel(stepTemplate.SceneObject, "Fill", Vector2.Zero, new Vector2(10, 10), BarFillColor);
+        step.image = TemplateWidgets.Picture(stepTemplate.SceneObject, "FillDot", Vector2.Zero, new Vector2(10, 10), dot);
+        step.image.Color = BarFillColor;
 
         // Filled, so a step's value shows: the current event's dot full, the others empty.
         step.image.Type = ImageType.Filled;

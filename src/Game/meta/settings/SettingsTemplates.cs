@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using PXM.Base;
 using PXM.StateSwitch;
 
@@ -155,8 +156,8 @@ public static class SettingsTemplates
     private static ToggleButtonView BuildToggle(SceneObject root, string caption, Vector2 offset)
     {
         var button = TemplateWidgets.Button(root, caption, offset, ChoiceSize, ChoiceColor, caption);
-        var lamp = TemplateWidgets.Panel(button.SceneObject, "Lamp", new Vector2((-ChoiceSize.X / 2) + 22, 0), new Vector2(20, 20), PlayingColor);
-        lamp.RaycastTarget = false;
+        var lamp = TemplateWidgets.Picture(button.SceneObject, "Lamp", new Vector2((-ChoiceSize.X / 2) + 22, 0), new Vector2(20, 20), InterfaceIcons.Get(InterfaceIcons.Dot));
+        lamp.Color = PlayingColor;
         var looks = lamp.SceneObject.AddComponent<GrastStateSwitch>();
         var data = looks.RawData;
         data.AllStates.Add(Grast.ViewModels.ToggleButtonViewModel.OnState);

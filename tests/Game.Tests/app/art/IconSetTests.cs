@@ -55,7 +55,7 @@ public sealed class IconSetTests
     {
         string[] tabs = [InterfaceIcons.TabAlbum, InterfaceIcons.TabWeapons, InterfaceIcons.TabStarline, InterfaceIcons.TabProfile, InterfaceIcons.TabSettings, InterfaceIcons.TabInbox];
         string[] stats = [.. Enum.GetNames<Grast.Content.Model.Weapons.WeaponTraitType>().Select(InterfaceIcons.Stat)];
-        string[] states = [InterfaceIcons.Lock, InterfaceIcons.Tick, InterfaceIcons.Target, InterfaceIcons.Star, InterfaceIcons.Upgrade, InterfaceIcons.Coins, InterfaceIcons.Gold, InterfaceIcons.NoCountryFlag];
+        string[] states = [InterfaceIcons.Lock, InterfaceIcons.Tick, InterfaceIcons.Target, InterfaceIcons.Star, InterfaceIcons.Upgrade, InterfaceIcons.Reward, InterfaceIcons.Dot, InterfaceIcons.Coins, InterfaceIcons.Gold, InterfaceIcons.NoCountryFlag];
         foreach (var name in tabs.Concat(stats).Concat(states))
         {
             var texture = (Texture2D)InterfaceIcons.Get(name).Texture;

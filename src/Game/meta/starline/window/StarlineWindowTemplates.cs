@@ -41,7 +41,7 @@ public static class StarlineWindowTemplates
 
     public static readonly Vector2 BackOffset = new(-540, 310);
 
-    public static readonly Vector2 TabsOffset = new(60, 310);
+    public static readonly Vector2 TabsOffset = new(0, 310);
 
     public static readonly Vector2 InfoOffset = new(540, 310);
 

@@ -52,6 +52,47 @@ public sealed class TutorialSummaryStepsTests
         Assert.Empty(world.Errors);
     }
 
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void What_the_hunt_earned_stands_on_the_summary_s_shade_under_its_details_and_clear_of_continue(string which)
+    {
+        using var world = new TutorialMinigameWorld(("walker", "yard_path_01"));
+        world.Context.Add<IRewardSystem>(new RegisteringRewards());
+        var (step, stepId) = Make(world, which);
+        world.Tutorial.StepRewards[stepId] = new TutorialItemPackContentModel
+        {
+            currencies =
+            [
+                new CurrencyItemContentModel { currency = Grast.Content.Model.Currency.SC, amount = 50 },
+                new CurrencyItemContentModel { currency = Grast.Content.Model.Currency.HC, amount = 5 },
+            ],
+        };
+        Start(world, step);
+        var view = Assert.IsAssignableFrom<IWindow>(world.Screen.Top(WindowLayer.Default));
+        world.RunUntil(() => ViewModelOf(step)!.CurrentState == TutorialViewModelBase.StateId.UserInput, "the summary waits for the player");
+        world.Host.RunFrames(30);
+
+        var (summary, rewards) = view switch
+        {
+            TutorialSummaryIntroView v => (v.mockView!, v.fakeRewardView!),
+            TutorialSummaryStoreAndPowerupView v => (v.mockView!, v.fakeRewardView!),
+            TutorialSummaryWeaponSelectionView v => (v.mockView!, v.fakeRewardView!),
+            TutorialSummaryZombieSelectionView v => (v.mockView!, v.fakeRewardView!),
+            _ => throw new InvalidOperationException($"{view} is no tutorial summary."),
+        };
+        var shade = RectOf(summary.Transform.Find("Shade"));
+        var details = RectOf(summary.Transform.Find("PreyDetails"));
+        var exit = RectOf(ExitOf(view).Transform);
+        var tiles = rewards.SceneObject.GetComponentsInChildren<RewardItemView>().Where(static t => t.SceneObject.ActiveInHierarchy).Select(static t => RectOf(t.Transform)).ToList();
+        Assert.Equal(2, tiles.Count);
+        foreach (var tile in tiles)
+        {
+            Assert.True(tile.XMin >= shade.XMin && tile.XMax <= shade.XMax && tile.YMin >= shade.YMin && tile.YMax <= shade.YMax, $"the tile {tile} leaves the summary's shade {shade}");
+            Assert.True(tile.YMax <= details.YMin, $"the tile {tile} is not under the details {details}");
+            Assert.False(tile.Overlaps(exit), $"the tile {tile} lies over Continue {exit}");
+        }
+    }
+
     [Fact]
     public void Each_summary_registers_its_reward_under_minus_one_so_the_later_one_replaces_the_earlier()
     {
@@ -117,6 +158,9 @@ public sealed class TutorialSummaryStepsTests
         TutorialSummaryZombieSelectionStep s => s.ViewModel,
         _ => null,
     };
+
+    private static Engine.Mathematics.Rect RectOf(Engine.Scenes.Transform? transform) =>
+        ((RectTransform)(transform ?? throw new InvalidOperationException("A part of the window is missing."))).GetWorldRect();
 
     private static GrastButton ExitOf(IWindow window) => window switch
     {

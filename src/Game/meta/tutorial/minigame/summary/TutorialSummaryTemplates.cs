@@ -15,15 +15,22 @@ public static class TutorialSummaryTemplates
 {
     public const string ExitCaption = "Continue";
 
-    // The guide's panel, the summary under it and the bottom row (what the hunt earned, then Continue) share the
-    // screen without lying over each other: the summary is shrunk into the band between the guide and that row.
+    // The guide's panel, the summary under it and Continue at the bottom right share the screen without lying over
+    // each other: the summary is shrunk into the band between the guide and Continue's row.
     public static readonly Vector2 ExitOffset = new(330, -280);
 
     public static readonly Vector2 ExitSize = new(300, 80);
 
-    public static readonly Vector2 RewardOffset = new(-230, -280);
+    /// <summary>
+    /// What the hunt earned stands where a hunt's summary shows its reward, the chest line's place under the details on
+    /// the summary's shade, in the summary's own units (it shrinks along with the summary), one tile high.
+    /// </summary>
+    public static readonly Vector2 RewardOffset = new(SummaryTemplates.ChestOffset.X, -292);
 
-    public static readonly Vector2 RewardSize = new(560, 150);
+    public static readonly Vector2 RewardSize = new(SummaryTemplates.ChestSize.X, RewardTemplates.TileSize.Y);
+
+    /// <summary>The tiles' scale there, so that a tile fits between the details and the shade's bottom edge.</summary>
+    public const float RewardScale = 0.85f;
 
     /// <summary>The guide's panel at the top: tall enough for its title, a two-line description and its action line.</summary>
     public static readonly Vector2 HeadOffset = new(0, 270);
@@ -79,7 +86,8 @@ public static class TutorialSummaryTemplates
         }
 
         var content = parts.Shield.SceneObject.Transform.Parent!.SceneObject;
-        var rewards = RewardTemplates.BuildRewardView(catalog, content, RewardOffset, RewardSize, withClaimButton: false);
+        var rewards = RewardTemplates.BuildRewardView(catalog, summary, RewardOffset, RewardSize, withClaimButton: false);
+        rewards.Transform.LocalScale = new Vector3(RewardScale, RewardScale, 1f);
         var exit = TemplateWidgets.Button(content, "ExitButton", ExitOffset, ExitSize, TutorialWindowKit.AwaitedColor, ExitCaption);
 
         var view = parts.Root.AddComponent<TView>();
