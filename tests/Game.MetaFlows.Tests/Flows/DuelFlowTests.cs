@@ -133,6 +133,38 @@ public sealed class DuelFlowTests
             : null;
 
     [Fact]
+    public void A_chest_a_duel_hunt_wins_is_shown_over_the_duel_screen_and_its_coins_reach_the_wallet_at_once()
+    {
+        // A first hunt fills half of the reward line's first chest; the duel's hunt fills the rest.
+        using var hunt = new HuntFlow(steps: ["hunt", "duel"], serverOnHostClock: true);
+        var player = hunt.Get<IPlayerSystem>().Player!;
+        hunt.Play(() => hunt.Top is DuelLeaderboardWindowView or DuelMatchingView);
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        hunt.Play(() => hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+        hunt.Flow.Host.FrameSeconds = 1.0 / 60.0;
+        var coins = player.GetSoftCurrencyAmount();
+        var seen = new List<Type>();
+
+        void Look()
+        {
+            if (hunt.Top is { } top && (seen.Count == 0 || seen[^1] != top.GetType()))
+            {
+                seen.Add(top.GetType());
+            }
+        }
+
+        hunt.Play(() => hunt.Autoplay.Step<Grast.Diagnostics.DuelAutoplay>()!.WindowsPlayed == 1 && hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, Look);
+        hunt.Play(() => seen.Contains(typeof(ClaimRewardsView)) && hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, Look, maxFrames: 600);
+
+        // The chest's window comes after the hunt, over the duel screen, which is on top again once it is closed.
+        var shown = seen.IndexOf(typeof(ClaimRewardsView));
+        Assert.True(shown > seen.IndexOf(typeof(MinigameWindow)), string.Join(", ", seen.Select(static t => t.Name)));
+        Assert.Equal(typeof(DuelMainscreenView), seen[shown - 1]);
+        Assert.Equal(coins + 150, player.GetSoftCurrencyAmount());
+        Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_duel_hunt_still_running_at_the_duel_s_end_time_ends_then_is_scored_and_the_duel_finishes()
     {
         using var hunt = new HuntFlow(steps: ["duel"], serverOnHostClock: true);

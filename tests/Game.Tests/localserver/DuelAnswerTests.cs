@@ -112,7 +112,7 @@ public sealed class DuelAnswerTests
         Assert.Equal(DuelPhase.Choosing, fixture.Duel.Phase);
     }
 
-    public static TheoryData<string> Refusals => ["already picked", "not offered", "the opponent's", "before the match", "after the choice"];
+    public static TheoryData<string> Refusals => ["already picked", "not offered", "before the match", "after the choice"];
 
     [Theory]
     [MemberData(nameof(Refusals))]
@@ -138,10 +138,6 @@ public sealed class DuelAnswerTests
                 case "not offered":
                     lure = "ghoul";
                     break;
-                case "the opponent's":
-                    fixture.Tick(6.5);
-                    lure = fixture.Duel.OpponentEntry.PickedLure;
-                    break;
                 default:
                     fixture.Tick(15);
                     lure = lures[0];
@@ -155,6 +151,29 @@ public sealed class DuelAnswerTests
         Assert.False(pick.Reply.Result);
         Assert.Empty(pick.Pushes);
         Assert.Equal(before, SaveStore.ToJson(fixture.Save));
+    }
+
+    [Fact]
+    public void The_player_may_pick_the_opponent_s_lure_which_then_counts_twice_on_both_sides()
+    {
+        var fixture = new DuelFixture();
+        fixture.Matched();
+        fixture.Tick(6.5);
+        var taken = fixture.Duel.OpponentEntry.PickedLure;
+        Assert.Equal("walker", taken);
+
+        var pick = fixture.Ask<DuelPickLureReply>(fixture.Duels.Pick, new DuelPickLureRequest { PreyId = taken });
+
+        Assert.True(pick.Reply.Result);
+        var start = (DuelInfo)pick.Pushes.Single();
+        Assert.Equal((taken, taken, -1), (fixture.Own(start).PickedLure, fixture.Other(start).PickedLure, start.TimeToChooseLure));
+        fixture.Duel.Bonuses.Clear();
+        fixture.Duel.Opponent.Steps.Clear();
+        fixture.Begin("walker", "walker");
+        var (_, pushes) = fixture.Submit(0, DuelFixture.Kill(1), DuelFixture.Miss(2));
+
+        Assert.Equal(100, fixture.Own((DuelInfo)pushes.Single()).Score.Preys["walker"]);
+        Assert.Equal(200, DuelScoring.Total(fixture.Duel, fixture.Duel.Player));
     }
 
     [Fact]
@@ -203,12 +222,13 @@ public sealed class DuelAnswerTests
         Assert.Equal(2, pushes.Count);
         var (own, other) = (fixture.Own(pushes[^1]).PickedLure, fixture.Other(pushes[^1]).PickedLure);
         Assert.NotEqual(string.Empty, own);
-        Assert.NotEqual(own, other);
-        Assert.True(DuelLures.Owns(fixture.Save, own) || DuelLures.Owns(fixture.Save, other), $"{own} and {other}");
-        if (ownsTwo && fixture.Duel.Lures.Contains("brute"))
-        {
-            Assert.True(DuelLures.Owns(fixture.Save, own), own);
-        }
+
+        // The opponent takes a lure the player owns; the player's own pick is then another owned one when the offer
+        // holds one, else the opponent's too, never one it cannot hunt.
+        Assert.True(DuelLures.Owns(fixture.Save, other), other);
+        Assert.True(DuelLures.Owns(fixture.Save, own), own);
+        var ownedOffered = fixture.Duel.Lures.Count(l => DuelLures.Owns(fixture.Save, l));
+        Assert.Equal(ownedOffered > 1, own != other);
         Assert.Equal(-1, pushes[^1].TimeToChooseLure);
         Assert.Equal(DuelPhase.Hunting, fixture.Duel.Phase);
     }

@@ -69,6 +69,41 @@ public sealed class LeaderboardViewTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_down_the_list_brings_back_the_places_above_the_player_s_stand_by_row()
+    {
+        // The ten first places, a few more, and no row of the player's: the list jumps to the stand-by row at its end.
+        board.PopulateLeaderboard(Position([.. Enumerable.Range(1, 10).Select(static i => (long)i)], [100, 101, 102, 103]));
+        host.RunUntil(() => view.LastSnap.IsCompleted);
+        host.RunFrame();
+        var content = (RectTransform)view.neighborsList!.Transform;
+        Assert.True(content.AnchoredPosition.Y > 0, "the list scrolled down to the stand-by row");
+
+        // Rows are no targets of their own: the drag lands on the list itself, which scrolls back to place 4.
+        var list = ((RectTransform)content.Parent!.Parent!).GetWorldRect();
+        host.Drag(list.Center, list.Center - new System.Numerics.Vector2(0, list.Height), steps: 8);
+        host.RunFrames(30);
+
+        Assert.Equal(0, content.AnchoredPosition.Y, 0.5f);
+    }
+
+    [Fact]
+    public void The_player_s_row_the_list_jumps_to_is_wholly_in_sight()
+    {
+        long[] neighbours = [.. Enumerable.Range(100, 30).Select(static i => (long)i)];
+        neighbours[20] = PlayerId;
+
+        board.PopulateLeaderboard(Position([1, 2, 3], neighbours));
+        host.RunUntil(() => view.LastSnap.IsCompleted);
+        host.RunFrames(2);
+
+        var content = (RectTransform)view.neighborsList!.Transform;
+        var list = ((RectTransform)content.Parent!.Parent!).GetWorldRect();
+        var own = view.neighborsList.GetComponentsInChildren<LeaderboardEntryView>().Single(static r => r.SceneObject.ActiveInHierarchy && r.nameText!.Value == "P" + PlayerId);
+        var row = ((RectTransform)own.Transform).GetWorldRect();
+        Assert.True(row.YMax <= list.YMax + 0.5f && row.YMin >= list.YMin - 0.5f, $"the player's row {row} lies outside the list {list}");
+    }
+
+    [Fact]
     public void Rows_show_their_values_and_a_name_is_drawn_as_typed()
     {
         var position = Position([1], []);

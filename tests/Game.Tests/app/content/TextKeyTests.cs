@@ -99,6 +99,16 @@ public sealed partial class TextKeyTests
         }
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("pl")]
+    public void The_soft_currency_s_rewards_are_named_as_its_prices_name_it(string language)
+    {
+        var table = Table(language);
+
+        Assert.Equal(table["SC"], table[RewardIcons.SoftCurrencyName], ignoreCase: true);
+    }
+
     // After the count: nothing, punctuation, or "/" and the total.
     [GeneratedRegex(@"^(/\{\w+\})?[.!?)]?$")]
     private static partial Regex CountEnd();

@@ -36,7 +36,7 @@ public static class ChallengesTemplates
 
     public static readonly Vector2 LeaderboardSize = new(580, 600);
 
-    public static readonly Vector2 RowSize = new(550, 52);
+    public static readonly Vector2 RowSize = new(550, 46);
 
     /// <summary>The reward tiles of a row are drawn at this share of their size.</summary>
     public const float RewardScale = 0.3f;
@@ -148,7 +148,7 @@ public static class ChallengesTemplates
         view.slotColorStateSwitch = MetaWidgetTemplates.TintSwitch(row, slot, [
             ("otherNormal", LeaderboardTemplates.OtherRowColor), ("player", LeaderboardTemplates.PlayerRowColor), ("otherFirst", LeaderboardTemplates.OtherRowColor), ("otherSecond", LeaderboardTemplates.OtherRowColor), ("otherThird", LeaderboardTemplates.OtherRowColor)]);
         var left = (-RowSize.X / 2) + 6;
-        var badge = TemplateWidgets.Panel(row, "Place", new Vector2(left + 26, 0), new Vector2(52, 36), LeaderboardTemplates.OtherRowColor);
+        var badge = TemplateWidgets.Panel(row, "Place", new Vector2(left + 26, 0), new Vector2(52, 34), LeaderboardTemplates.OtherRowColor);
         badge.RaycastTarget = false;
         view.placeColorStateSwitch = MetaWidgetTemplates.TintSwitch(badge.SceneObject, badge, [
             ("otherNormal", new Color(0.28f, 0.30f, 0.38f, 1f)), ("playerNormal", new Color(0.25f, 0.60f, 0.42f, 1f)), ("first", LeaderboardTemplates.GoldColor), ("second", LeaderboardTemplates.SilverColor), ("third", LeaderboardTemplates.BronzeColor), ("Unscored", new Color(0.22f, 0.22f, 0.25f, 1f))]);

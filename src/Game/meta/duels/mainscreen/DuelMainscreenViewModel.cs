@@ -17,7 +17,8 @@ namespace Grast.ViewModels;
 /// finished duel hands over to the summary, but only while this screen is on top: a duel that ends during a hunt is
 /// handed over once the hunt has brought the screen back, so the hunt's return cannot close the summary. A failed
 /// hand-over (a failed claim) is logged and tried again on the next resume, or after <see cref="HandOverRetrySeconds"/>
-/// while the screen stays on top. Frame thread.
+/// while the screen stays on top. A duel hunt has no summary, so a reward line's chest it wins is shown and claimed
+/// here once the hunt is back, before any hand-over: the server has already given it. Frame thread.
 /// </summary>
 public class DuelMainscreenViewModel : MetagameGrastWindowViewModel
 {
@@ -38,6 +39,9 @@ public class DuelMainscreenViewModel : MetagameGrastWindowViewModel
 
     [Inject]
     private IShootingSystem? shootingSystem;
+
+    [Inject]
+    private IMinigameRewardLineSystem? rewardLineSystem;
 #pragma warning restore IDE0044, CS0649
 
     private readonly IDuelModel duel;
@@ -47,6 +51,8 @@ public class DuelMainscreenViewModel : MetagameGrastWindowViewModel
     private bool covered;
 
     private bool exited;
+
+    private bool hunting;
 
     private int retryGeneration;
 
@@ -131,7 +137,23 @@ public class DuelMainscreenViewModel : MetagameGrastWindowViewModel
         var launcher = minigames.Create();
         launcher.AddModule(new DuelInGameUxModule(Context, duel));
         launcher.AddModule(new EvacuateModule(Context));
-        await launcher.Launch(Context, CancellationToken, GameMode.Duel);
+
+        // Each result reply gives the chest a new reward, so one still there from before is no win of this hunt.
+        var earlier = rewardLineSystem?.ChestModel?.Reward;
+        hunting = true;
+        try
+        {
+            await launcher.Launch(Context, CancellationToken, GameMode.Duel);
+            if (rewardLineSystem is { ChestModel.Reward: { } won } line && !ReferenceEquals(won, earlier))
+            {
+                await line.Claim();
+            }
+        }
+        finally
+        {
+            hunting = false;
+            TryHandOver();
+        }
     }
 
     /// <summary>The verdict is not used: the summary comes, as for any duel, once the duel is finished.</summary>
@@ -145,7 +167,7 @@ public class DuelMainscreenViewModel : MetagameGrastWindowViewModel
 
     private void TryHandOver()
     {
-        if (finishAlreadyInvoked || covered || exited || duel.State != DuelState.Finished || duelSystem is null)
+        if (finishAlreadyInvoked || covered || exited || hunting || duel.State != DuelState.Finished || duelSystem is null)
         {
             return;
         }

@@ -103,6 +103,9 @@ public static class LeaderboardTemplates
         var anchor = anchorRect.SceneObject.AddComponent<DynamicLayoutAnchor>();
         anchor.Layout = neighbours;
 
+        // The row jumped to comes with its top edge under the list's top, wholly in sight.
+        anchor.Pivot = new Vector2(0.5f, 1f);
+
         var view = root.AddComponent<TView>();
         view.entryPrefab = entry;
         view.topList = top;
@@ -126,6 +129,10 @@ public static class LeaderboardTemplates
         var viewport = UiFactory.Create("Viewport", scroll);
         viewport.Stretch();
         viewport.SceneObject.AddComponent<RectClip>();
+
+        // The rows take no touches, so a clear target behind them lets a drag anywhere on the list scroll it.
+        var touch = TemplateWidgets.Panel(viewport.SceneObject, "Touch", Vector2.Zero, Vector2.Zero, Color.Clear);
+        ((RectTransform)touch.Transform).Stretch();
         var content = UiFactory.Create("Content", viewport.SceneObject);
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
