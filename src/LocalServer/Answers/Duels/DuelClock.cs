@@ -206,16 +206,11 @@ public sealed class DuelClock
         }
     }
 
-    /// <summary>
-    /// The pick the server makes for a player whose choice ran out: a free lure the player owns, else the opponent's
-    /// pick when the player owns it (a pick both may make), else any free one; so the player's own pick is one it can
-    /// hunt whenever the offer holds one.
-    /// </summary>
+    /// <summary>The pick the server makes for a player whose choice ran out: a free lure the player owns, else any free one.</summary>
     public static void PickForPlayer(PlayerSave save, SavedDuel duel)
     {
         var free = duel.Lures.Where(l => l != duel.OpponentEntry.PickedLure).ToList();
-        var shared = duel.OpponentEntry.PickedLure is { Length: > 0 } taken && DuelLures.Owns(save, taken) ? taken : null;
-        var pick = free.FirstOrDefault(l => DuelLures.Owns(save, l)) ?? shared ?? free.FirstOrDefault();
+        var pick = free.FirstOrDefault(l => DuelLures.Owns(save, l)) ?? free.FirstOrDefault();
         if (pick is not null)
         {
             duel.Player.PickedLure = pick;
