@@ -144,6 +144,7 @@ public sealed class DuelAnswers : ITimedPushes
             null or not { Phase: DuelPhase.Choosing } => "comes outside the choice",
             _ when duel.Player.PickedLure.Length > 0 => "comes after the player's pick",
             _ when !duel.Lures.Contains(lure, StringComparer.Ordinal) => "names a lure not offered",
+            _ when duel.OpponentEntry.PickedLure == lure => "names the opponent's pick",
             _ => null,
         };
         if (refusal is not null)

@@ -112,7 +112,7 @@ public sealed class DuelAnswerTests
         Assert.Equal(DuelPhase.Choosing, fixture.Duel.Phase);
     }
 
-    public static TheoryData<string> Refusals => ["already picked", "not offered", "before the match", "after the choice"];
+    public static TheoryData<string> Refusals => ["already picked", "not offered", "the opponent's", "before the match", "after the choice"];
 
     [Theory]
     [MemberData(nameof(Refusals))]
@@ -138,6 +138,10 @@ public sealed class DuelAnswerTests
                 case "not offered":
                     lure = "ghoul";
                     break;
+                case "the opponent's":
+                    fixture.Tick(6.5);
+                    lure = fixture.Duel.OpponentEntry.PickedLure;
+                    break;
                 default:
                     fixture.Tick(15);
                     lure = lures[0];
@@ -151,29 +155,6 @@ public sealed class DuelAnswerTests
         Assert.False(pick.Reply.Result);
         Assert.Empty(pick.Pushes);
         Assert.Equal(before, SaveStore.ToJson(fixture.Save));
-    }
-
-    [Fact]
-    public void The_player_may_pick_the_opponent_s_lure_which_then_counts_twice_on_both_sides()
-    {
-        var fixture = new DuelFixture();
-        fixture.Matched();
-        fixture.Tick(6.5);
-        var taken = fixture.Duel.OpponentEntry.PickedLure;
-        Assert.Equal("walker", taken);
-
-        var pick = fixture.Ask<DuelPickLureReply>(fixture.Duels.Pick, new DuelPickLureRequest { PreyId = taken });
-
-        Assert.True(pick.Reply.Result);
-        var start = (DuelInfo)pick.Pushes.Single();
-        Assert.Equal((taken, taken, -1), (fixture.Own(start).PickedLure, fixture.Other(start).PickedLure, start.TimeToChooseLure));
-        fixture.Duel.Bonuses.Clear();
-        fixture.Duel.Opponent.Steps.Clear();
-        fixture.Begin("walker", "walker");
-        var (_, pushes) = fixture.Submit(0, DuelFixture.Kill(1), DuelFixture.Miss(2));
-
-        Assert.Equal(100, fixture.Own((DuelInfo)pushes.Single()).Score.Preys["walker"]);
-        Assert.Equal(200, DuelScoring.Total(fixture.Duel, fixture.Duel.Player));
     }
 
     [Fact]

@@ -11,8 +11,8 @@ namespace Grast.Diagnostics;
 /// <summary>
 /// The autoplay's <c>duel</c> step, by input only: after a due tutorial (which the run plays first), once the main screen has settled on
 /// top, the duels panel's Play; the leaderboard window's Play; on the card window the pick button of the first card
-/// whose lure the player may equip, once the card row has been laid out, passing over the opponent's pick (so the two
-/// picks differ; when the opponent takes the tapped card first, another is tapped); on the duel main screen Hunt, with the minigame window played by a hunter as under
+/// whose lure the player may equip, once the card row has been laid out, passing over the opponent's pick (which the
+/// server refuses; when the opponent takes the tapped card first, another is tapped); on the duel main screen Hunt, with the minigame window played by a hunter as under
 /// <c>hunt</c>; back on the duel main screen after <see cref="HuntAutoplay.SettleFrames"/>, Surrender once it is
 /// active and again every <see cref="SurrenderRetrySeconds"/> of game time while the screen stays on top (the game's
 /// clock and the server's may drift apart, so a first tap can come early); on the summary, after
@@ -132,7 +132,7 @@ public sealed class DuelAutoplay : AutoplayStep
         var count = Math.Min(model.Lures.Count, cards.lures.Count);
         if (tappedCard >= 0)
         {
-            // The picks are kept apart: when the opponent took the tapped card first, another is tapped.
+            // The server refuses the opponent's pick: when the opponent took the tapped card first, another is tapped.
             var refused = tappedCard < count && model.Lures[tappedCard].ChoosenByEnemyState.Value == DuelChooseCardElementViewModel.StateOn;
             if (!refused || model.Lures.Any(static card => card.Chosen.Value == DuelChooseCardElementViewModel.StateOn))
             {

@@ -21,16 +21,13 @@ public sealed class DuelScoring
         this.content = content;
     }
 
-    /// <summary>
-    /// A side's total: its points on both picks and the values of its completed bonuses; a lure both sides picked
-    /// counts twice, as the players' own sums count it.
-    /// </summary>
+    /// <summary>A side's total: its points on both picks and the values of its completed bonuses.</summary>
     public static long Total(SavedDuel duel, DuelEntryState entry)
     {
         ArgumentNullException.ThrowIfNull(duel);
         ArgumentNullException.ThrowIfNull(entry);
         long total = 0;
-        foreach (var lure in new[] { duel.Player.PickedLure, duel.OpponentEntry.PickedLure }.Where(static l => l.Length > 0))
+        foreach (var lure in new[] { duel.Player.PickedLure, duel.OpponentEntry.PickedLure }.Where(static l => l.Length > 0).Distinct(StringComparer.Ordinal))
         {
             total += entry.Points.GetValueOrDefault(lure);
         }
