@@ -29,6 +29,9 @@ public static class MainscreenPanelTemplates
 
     public const float BuffSpacing = 16f;
 
+    /// <summary>The clear space between the short tips of two neighbouring buff elements.</summary>
+    public const float TipGap = 10f;
+
     /// <summary>The buff element's back colour by state.</summary>
     public static readonly IReadOnlyList<(string State, Color Color)> BuffStateColors =
     [
@@ -111,7 +114,8 @@ public static class MainscreenPanelTemplates
         var tooltipHolder = UiFactory.Create("ShortTooltip", back.SceneObject);
         tooltipHolder.AnchorMin = tooltipHolder.AnchorMax = new Vector2(0.5f, 0);
         tooltipHolder.Pivot = new Vector2(0.5f, 1);
-        tooltipHolder.SizeDelta = new Vector2(BuffSize.X + BuffSpacing, 52);
+        // Narrower than the element's share of the row, so the tips of neighbours never run into each other.
+        tooltipHolder.SizeDelta = new Vector2(BuffSize.X + BuffSpacing - TipGap, 52);
         tooltipHolder.AnchoredPosition = new Vector2(0, -4);
         var tooltip = tooltipHolder.SceneObject.AddComponent<TooltipElementView>();
         tooltip.text = TemplateWidgets.Label(tooltipHolder.SceneObject, "Text", string.Empty, 12, TextAlignment.UpperCenter);

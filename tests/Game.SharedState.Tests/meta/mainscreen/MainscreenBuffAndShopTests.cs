@@ -50,6 +50,17 @@ public sealed class MainscreenBuffAndShopTests : IDisposable
     }
 
     [Fact]
+    public void The_short_tips_of_neighbouring_buff_elements_keep_a_gap_between_them()
+    {
+        var row = MainscreenPanelTemplates.BuildBuffRow(UiFactory.CreateCanvas().SceneObject, System.Numerics.Vector2.Zero);
+        host.RunFrames(2);
+        var tips = row.powerups.Select(static p => ((Engine.UI.RectTransform)p.shortTooltip!.Transform).GetWorldRect()).OrderBy(static r => r.XMin).ToList();
+
+        Assert.Equal(5, tips.Count);
+        Assert.All(tips.Zip(tips.Skip(1)), static pair => Assert.True(pair.Second.XMin - pair.First.XMax >= MainscreenPanelTemplates.TipGap - 0.5f, $"{pair.First} and {pair.Second}"));
+    }
+
+    [Fact]
     public void An_equip_from_an_element_moves_the_bar_without_a_rebuild_and_a_buff_added_later_waits_for_a_new_row()
     {
         using var world = new BuffWorld(BuffWorld.FiveBuffs(luck: 0));
