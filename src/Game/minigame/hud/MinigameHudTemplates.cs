@@ -188,7 +188,8 @@ public static class MinigameHudTemplates
     /// <summary>
     /// Turns off the module views (the barrier, evacuate, weapon switch and duel panels) of a copy of the window built
     /// by <see cref="BuildWindow"/> that no hunt sets up: the real window turns on only the ones its hunt's modules
-    /// use, and in a still copy they would be buttons that do nothing.
+    /// use, and in a still copy they would be buttons that do nothing. The weapon in hand's line moves down into the
+    /// weapon switch's place, low on the screen, where it is clear of a guide speaking over the copy.
     /// </summary>
     public static SceneObject WithoutModuleViews(SceneObject window)
     {
@@ -197,6 +198,11 @@ public static class MinigameHudTemplates
         foreach (var view in library.moduleViews)
         {
             view?.SetActive(false);
+        }
+
+        if (window.Transform.Find("WeaponInHand") is RectTransform weaponInHand)
+        {
+            weaponInHand.AnchoredPosition = SwitchOffset;
         }
 
         return window;

@@ -22,7 +22,7 @@ public sealed class TutorialGuidedMinigameLayoutTests : IDisposable
     /// <summary>What of the hunt's display the player must keep seeing while a guide talks.</summary>
     private static readonly string[] HuntLines =
     [
-        "Scoring", "Scoring/StealthKill", "Scoring/WeakPointKill", "Scoring/TargetKill", "PowerUps", "ShootRight", "ShootLeft",
+        "Scoring", "Scoring/StealthKill", "Scoring/WeakPointKill", "Scoring/TargetKill", "PowerUps", "WeaponInHand", "ShootRight", "ShootLeft",
     ];
 
     /// <summary>What the tutorial's hunt has nothing to show in or no use for: a box with only its caption, or buttons that do nothing.</summary>
