@@ -42,6 +42,18 @@ public sealed class TutorialTextsTests
         Assert.Contains(said, texts["tutorial-locationSelection-mainConcludeNewLocation-action"], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("en", "to go on", "hunts")]
+    [InlineData("pl", "dalej", "polowaniach")]
+    public void The_album_s_upgrade_step_which_upgrades_nothing_says_its_tap_leads_on_and_where_the_cards_come_from(string language, string leadsOn, string cardsFrom)
+    {
+        var texts = Shipped(language);
+
+        // The picture shows a new player's walker, short of the cards its upgrade needs; the tap only leads on.
+        Assert.Contains(leadsOn, texts["tutorial-zombieSelection-albumUpgradeZombie-action"], StringComparison.Ordinal);
+        Assert.Contains(cardsFrom, texts["tutorial-zombieSelection-albumUpgradeZombie-description"], StringComparison.Ordinal);
+    }
+
     private static Dictionary<string, string> Shipped(string language) =>
         JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(WorldFixture.RepositoryRoot(), "assets", "content", language + ".json")))!;
 }
