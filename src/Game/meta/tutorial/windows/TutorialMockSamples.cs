@@ -426,7 +426,10 @@ public sealed class TutorialMockSamples
         // A pack is taken one at a time: no amount control.
         Look(preview.multiBuyStateSwitch, ShopItemPreviewViewModel.OffState);
         ComplexPrice(preview.price, null, 0);
-        var contents = first?.Reward is null && pack is not null ? PackItems(pack) : PackItems(null);
+        // The tutorial's free pack is the crate its claim then hands over, one of it, as the store's card shows it.
+        var contents = content.boosters?.GetValueOrDefault(TutorialConstants.ShopBoosterId) is { } crate
+            ? [(crate.boosterLayout?.iconAssetBundle ?? string.Empty, "x1", Say(crate.boosterLayout?.nameLockitId, crate.id ?? "Pack"))]
+            : first?.Reward is null && pack is not null ? PackItems(pack) : PackItems(null);
         for (var i = 0; i < preview.rewardItems.Count; i++)
         {
             var (icon, amount, name) = contents[i % contents.Count];

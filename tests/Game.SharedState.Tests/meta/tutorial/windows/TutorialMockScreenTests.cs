@@ -160,6 +160,23 @@ public sealed class TutorialMockScreenTests
     }
 
     [Fact]
+    public void The_free_pack_s_preview_shows_the_one_crate_its_claim_then_hands_over()
+    {
+        using var world = new WorldFixture(Content.Value);
+        var canvas = UiFactory.CreateCanvas("Layout");
+        var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.PackPreview });
+        parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var samples = TutorialMockSamples.Plan(parts.Picture, Content.Value, texts: null, offers: null);
+        string TextOf(Text? on) => samples.Texts.Single(t => t.Label == on).Value;
+        var crate = Content.Value.boosters![TutorialConstants.ShopBoosterId];
+
+        var item = Assert.Single(parts.Picture.GetComponentInChildren<ShopItemPreviewView>(includeInactive: true)!.rewardItems);
+        Assert.Equal(("x1", crate.id), (TextOf(item.amountText), TextOf(item.nameText)));
+        Assert.Equal(crate.boosterLayout!.iconAssetBundle, samples.Sprites.Single(s => s.Image == item.icon).Sprite);
+        Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
+    }
+
+    [Fact]
     public void The_awaited_frame_follows_its_real_control_where_the_window_lays_it_out()
     {
         using var host = new Engine.Testing.TestHost();
