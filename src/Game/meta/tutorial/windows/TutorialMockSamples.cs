@@ -256,7 +256,7 @@ public sealed class TutorialMockSamples
         // tasks one hunt completes come first, so that the one claimed after the player's hunt is one it could do.
         var waiting = stage switch
         {
-            TutorialEventsHubStage.Task => 0,
+            TutorialEventsHubStage.Task or TutorialEventsHubStage.FirstOfTwoTasks => 0,
             TutorialEventsHubStage.FinalTask => 1,
             _ => -1,
         };
@@ -266,16 +266,17 @@ public sealed class TutorialMockSamples
         var rows = Shown<EventTaskView>(picture);
 
         // The score: at the claimed tier once the tasks are claimed, short of it by the points of the tasks still
-        // to claim while they wait, none in a new event.
+        // to claim while they wait (the final one too, before the first of two is claimed), none in a new event.
+        var last = stage == TutorialEventsHubStage.FirstOfTwoTasks ? 2 : done;
         var unclaimed = 0f;
-        for (var i = Math.Max(waiting, 0); waiting >= 0 && i < done && i < rows.Count && tasks.Count > 0; i++)
+        for (var i = Math.Max(waiting, 0); waiting >= 0 && i < last && i < rows.Count && tasks.Count > 0; i++)
         {
             unclaimed += Goal(tasks[i % tasks.Count]).Points;
         }
 
         var score = stage switch
         {
-            TutorialEventsHubStage.Task or TutorialEventsHubStage.FinalTask => Math.Max(TierPoints(ClaimedTier) - unclaimed, TierPoints(ClaimedTier - 1)),
+            TutorialEventsHubStage.Task or TutorialEventsHubStage.FirstOfTwoTasks or TutorialEventsHubStage.FinalTask => Math.Max(TierPoints(ClaimedTier) - unclaimed, TierPoints(ClaimedTier - 1)),
             TutorialEventsHubStage.Tier or TutorialEventsHubStage.Claimed => TierPoints(ClaimedTier),
             _ => 0,
         };

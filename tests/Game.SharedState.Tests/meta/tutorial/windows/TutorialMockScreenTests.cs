@@ -132,7 +132,8 @@ public sealed class TutorialMockScreenTests
         var first = Content.Value.events!.Values.First();
         var tierPoints = first.thresholds![TutorialMockSamples.ClaimedTier].points;
         var shown = new Dictionary<TutorialEventsHubStage, (string Task, double Points, double Score, string Done)>();
-        foreach (var stage in new[] { TutorialEventsHubStage.Task, TutorialEventsHubStage.Tier, TutorialEventsHubStage.NextEvent })
+        var finalPoints = 0d;
+        foreach (var stage in new[] { TutorialEventsHubStage.Task, TutorialEventsHubStage.FirstOfTwoTasks, TutorialEventsHubStage.FinalTask, TutorialEventsHubStage.Tier, TutorialEventsHubStage.NextEvent })
         {
             var canvas = UiFactory.CreateCanvas("Layout");
             var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub });
@@ -143,6 +144,12 @@ public sealed class TutorialMockScreenTests
             var task = picture.GetComponentsInChildren<EventTaskView>(includeInactive: false).First();
             var header = picture.GetComponentInChildren<EventProgressView>(includeInactive: true)!;
             var thumbnail = picture.GetComponentsInChildren<EventThumbnailView>(includeInactive: false).First(t => TextOf(t.nameText) == first.id);
+            if (stage == TutorialEventsHubStage.FinalTask)
+            {
+                var second = picture.GetComponentsInChildren<EventTaskView>(includeInactive: false).ElementAt(1);
+                finalPoints = double.Parse(TextOf(second.valueText), System.Globalization.CultureInfo.InvariantCulture);
+            }
+
             shown[stage] = (TextOf(task.descriptionView!.descriptionText), double.Parse(TextOf(task.valueText), System.Globalization.CultureInfo.InvariantCulture),
                 double.Parse(TextOf(header.playerScoreAmount), System.Globalization.CultureInfo.InvariantCulture), TextOf(thumbnail.amountText));
             Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
@@ -154,6 +161,10 @@ public sealed class TutorialMockScreenTests
         Assert.True(shown[TutorialEventsHubStage.Task].Points > 0, "the claimed task earns no points");
         Assert.Equal(tierPoints, shown[TutorialEventsHubStage.Task].Score + shown[TutorialEventsHubStage.Task].Points);
         Assert.Equal(tierPoints, shown[TutorialEventsHubStage.Tier].Score);
+
+        // Where a final task follows, each of the two claims adds its own points, and the second reaches the tier.
+        Assert.Equal(shown[TutorialEventsHubStage.FinalTask].Score, shown[TutorialEventsHubStage.FirstOfTwoTasks].Score + shown[TutorialEventsHubStage.FirstOfTwoTasks].Points);
+        Assert.Equal(tierPoints, shown[TutorialEventsHubStage.FinalTask].Score + finalPoints);
 
         // The first event's count of tabs done does not change when the hub moves on to the next event.
         Assert.Equal(shown[TutorialEventsHubStage.Task].Done, shown[TutorialEventsHubStage.NextEvent].Done);
