@@ -31,15 +31,9 @@ public sealed class HuntRadarFlowTests
             hunt.Flow.RunUntil(() => equip.IsCompleted);
         }
 
+        var hud = hunt.PressHuntUntilStealth();
         var host = hunt.Flow.Host;
-        var main = (MainscreenView)hunt.Top!;
-        host.Click(((RectTransform)main.huntViewWrapper!.View!.button!.Transform).GetWorldRect());
-        hunt.Flow.RunUntil(
-            () => hunt.Top is MinigameWindow { model: { IsRunning: true } model, CurrentState: WindowState.Resumed } && model.Phase.Value == MinigamePhase.Stealth
-                && host.Runtime.Scenes.FindFirst<ZombiesLoadingView>() is null,
-            waitsForOutside: () => hunt.Top is not MinigameWindow);
         host.RunFrames(2);
-        var hud = (MinigameWindow)hunt.Top!;
         var first = hud.model!;
         var radar = hud.radarView!;
         var panel = radar.range!.Transform.Parent!.Parent!.SceneObject;
