@@ -122,14 +122,7 @@ public sealed class HuntFlowTests
     public void The_hunt_shows_the_name_of_the_weapon_in_hand_from_its_start_clear_of_the_centre_of_the_view()
     {
         using var hunt = new HuntFlow();
-        var host = hunt.Flow.Host;
-        var main = (MainscreenView)hunt.Top!;
-        host.Click(((RectTransform)main.huntViewWrapper!.View!.button!.Transform).GetWorldRect());
-        hunt.Flow.RunUntil(
-            () => hunt.Top is MinigameWindow { model: { IsRunning: true } model, CurrentState: WindowState.Resumed } && model.Phase.Value == MinigamePhase.Stealth
-                && host.Runtime.Scenes.FindFirst<ZombiesLoadingView>() is null,
-            waitsForOutside: () => hunt.Top is not MinigameWindow);
-        var hud = (MinigameWindow)hunt.Top!;
+        var hud = hunt.PressHuntUntilStealth();
         var inHand = hunt.Get<IShootingSystem>().WeaponModel.Value;
         Assert.Equal(hud.model!.StealthWeapon, inHand.WeaponId);
 

@@ -86,6 +86,22 @@ internal sealed class HuntFlow : IDisposable
     }
 
     /// <summary>
+    /// Clicks the main screen's hunt button where it is drawn and runs frames until the hunt's window is up in the
+    /// stealth phase with its loading overlay gone; returns the window.
+    /// </summary>
+    public MinigameWindow PressHuntUntilStealth()
+    {
+        var host = Flow.Host;
+        var main = (MainscreenView)Top!;
+        host.Click(((Engine.UI.RectTransform)main.huntViewWrapper!.View!.button!.Transform).GetWorldRect());
+        Flow.RunUntil(
+            () => Top is MinigameWindow { model: { IsRunning: true } model, CurrentState: WindowState.Resumed } && model.Phase.Value == MinigamePhase.Stealth
+                && host.Runtime.Scenes.FindFirst<ZombiesLoadingView>() is null,
+            waitsForOutside: () => Top is not MinigameWindow);
+        return (MinigameWindow)Top!;
+    }
+
+    /// <summary>
     /// Starts <paramref name="launcher"/>'s launch over a window context of the main screen's context, as a screen
     /// would, and runs frames until its first minigame window is on top (or the launch has ended).
     /// </summary>

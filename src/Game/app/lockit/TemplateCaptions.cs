@@ -66,6 +66,8 @@ public static class TemplateCaptions
         ["Evacuate"] = "caption_evacuate",
         ["Switch"] = "caption_switch",
         ["Fire"] = "caption_fire",
+        ["New zombies"] = "caption_radar_respawn",
+        ["Focus"] = "caption_radar_focus",
         ["Nothing on offer here right now"] = "caption_shop_empty",
         ["Best hunt"] = "caption_best_hunt",
         ["No starline here yet"] = "caption_no_starline",

@@ -63,9 +63,12 @@ public static class MinigameHudTemplates
     /// <summary>The bar inside the barrier panel, at its bottom.</summary>
     public static readonly Vector2 BarrierBarSize = new(330, 16);
 
-    public static readonly Vector2 RadarOffset = new(120, -70);
+    /// <summary>The radar panel, from the top left corner: the best target's icon, the points range and the radar's two buttons.</summary>
+    public static readonly Vector2 RadarOffset = new(140, -85);
 
-    public static readonly Vector2 RadarSize = new(200, 100);
+    public static readonly Vector2 RadarSize = new(240, 130);
+
+    public static readonly Color RadarButtonColor = new(0.16f, 0.50f, 0.28f, 1f);
 
     public static readonly Vector2 PowerUpsOffset = new(-150, -50);
 
@@ -182,6 +185,29 @@ public static class MinigameHudTemplates
         return window;
     }
 
+    /// <summary>
+    /// Turns off the module views (the barrier, evacuate, weapon switch and duel panels) of a copy of the window built
+    /// by <see cref="BuildWindow"/> that no hunt sets up: the real window turns on only the ones its hunt's modules
+    /// use, and in a still copy they would be buttons that do nothing. The weapon in hand's line moves down into the
+    /// weapon switch's place, low on the screen, where it is clear of a guide speaking over the copy.
+    /// </summary>
+    public static SceneObject WithoutModuleViews(SceneObject window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        var library = window.GetComponent<MinigameModuleViewLibraryView>() ?? throw new InvalidOperationException("The minigame window has no module views.");
+        foreach (var view in library.moduleViews)
+        {
+            view?.SetActive(false);
+        }
+
+        if (window.Transform.Find("WeaponInHand") is RectTransform weaponInHand)
+        {
+            weaponInHand.AnchoredPosition = SwitchOffset;
+        }
+
+        return window;
+    }
+
     /// <summary>The loading overlay: a dark screen with its caption, faded in by the intro and out by the outro.</summary>
     public static SceneObject BuildLoading()
     {
@@ -234,13 +260,32 @@ public static class MinigameHudTemplates
         var holder = Anchored(root, "Radar", new Vector2(0f, 1f), RadarOffset, RadarSize, Color.Clear);
         holder.RaycastTarget = false;
         var panel = TemplateWidgets.Panel(holder.SceneObject, "Panel", Vector2.Zero, RadarSize, RadarColor);
-        TemplateWidgets.Label(panel.SceneObject, "Title", "Radar", 20, TextAlignment.UpperCenter, inset: 6);
-        var range = TemplateWidgets.Label(panel.SceneObject, "Range", string.Empty, 22, TextAlignment.MiddleCenter);
-        var uses = TemplateWidgets.Label(panel.SceneObject, "RemainingUses", string.Empty, 18, TextAlignment.LowerCenter, inset: 6);
+        TemplateWidgets.Label(panel.SceneObject, "Title", "Radar", 18, TextAlignment.UpperCenter, inset: 4);
+
+        // The best target's icon on the left, its points range and the respawn button on the right, and under the
+        // icon the focus button, shown once the player has looked away from the target.
+        var target = TemplateWidgets.Picture(panel.SceneObject, "TargetPrey", new Vector2(-78, 4), new Vector2(60, 60));
+        var rangeArea = TemplateWidgets.Panel(panel.SceneObject, "RangeArea", new Vector2(38, 18), new Vector2(148, 30), Color.Clear);
+        rangeArea.RaycastTarget = false;
+        var range = TemplateWidgets.Label(rangeArea.SceneObject, "Range", string.Empty, 22, TextAlignment.MiddleCenter);
+        var respawn = TemplateWidgets.Button(panel.SceneObject, "Respawn", new Vector2(38, -22), new Vector2(148, 34), RadarButtonColor, "New zombies");
+        var focus = TemplateWidgets.Button(panel.SceneObject, "Focus", new Vector2(-78, -46), new Vector2(70, 28), RadarButtonColor, "Focus");
+        focus.SceneObject.SetActive(false);
+        var usesArea = TemplateWidgets.Panel(panel.SceneObject, "RemainingUsesArea", new Vector2(38, -52), new Vector2(148, 20), Color.Clear);
+        usesArea.RaycastTarget = false;
+        var uses = TemplateWidgets.Label(usesArea.SceneObject, "RemainingUses", string.Empty, 16, TextAlignment.MiddleCenter);
+
+        // Hidden until the view-model shows it: a copy of the window no hunt sets up, or a hunt without the radar
+        // power-up, shows no empty radar box.
+        panel.SceneObject.SetActive(false);
         var view = holder.SceneObject.AddComponent<RadarView>();
         view.range = range;
         view.remainingUses = uses;
+        view.targetPrey = target;
+        view.respawnButton = respawn;
+        view.focusTargetPrey = focus;
         view.visibilityStateSwitch = ActivitySwitch(holder.SceneObject, ("visible", [panel.SceneObject]), ("hidden", []));
+        view.tapToFocusStateSwitch = ActivitySwitch(panel.SceneObject, (RadarViewModel.SS_TAP_TO_FOCUS_ON, [focus.SceneObject]), (RadarViewModel.SS_TAP_TO_FOCUS_OFF, []));
         return view;
     }
 

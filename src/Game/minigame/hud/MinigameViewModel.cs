@@ -59,7 +59,10 @@ public class MinigameViewModel : CommonGrastWindowViewModel
     /// The line naming the weapon of id <paramref name="weaponId"/> by its content's name, or by its id when the content
     /// names it not; empty for no weapon.
     /// </summary>
-    public string GetWeaponInHandText(string? weaponId)
+    public string GetWeaponInHandText(string? weaponId) => WeaponInHandLine(contentSystem, lockitSystem, weaponId);
+
+    /// <summary>The line naming the weapon of id <paramref name="weaponId"/> with the content and texts given; empty for no weapon.</summary>
+    public static string WeaponInHandLine(IContentSystem? contentSystem, ILockitSystem? lockitSystem, string? weaponId)
     {
         if (string.IsNullOrEmpty(weaponId))
         {

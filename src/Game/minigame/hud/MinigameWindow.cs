@@ -6,6 +6,7 @@ using Grast.Model;
 using Grast.Systems;
 using Grast.Views;
 using Project.Code.MiniGame;
+using PXM.Veskin;
 
 namespace Project.Code.States;
 
@@ -153,11 +154,7 @@ public class MinigameWindow : CommonGrastWindowView<MinigameViewModel>
 
         if (weaponInHandText is { IsAlive: true } weaponInHand)
         {
-            Bind.TMP(weaponInHand, viewModel.WeaponInHand);
-
-            // The strip behind the line is there only while it names a weapon.
-            var strip = weaponInHand.Transform.Parent?.SceneObject;
-            Bind.Custom(viewModel.WeaponInHand, text => strip?.SetActive(!string.IsNullOrEmpty(text)));
+            ShowWeaponInHand(Bind, weaponInHand, viewModel.WeaponInHand);
         }
 
         if (modules is { IsAlive: true } library)
@@ -185,5 +182,18 @@ public class MinigameWindow : CommonGrastWindowView<MinigameViewModel>
 
         barrierDamagedSignal?.RemoveListener(onBarrierUpdate);
         barrierDamagedSignal = null;
+    }
+
+    /// <summary>
+    /// Binds with <paramref name="bind"/> the weapon in hand's <paramref name="label"/> (of a window built by the
+    /// hunt display's templates) to <paramref name="line"/>; the strip behind it is there only while it names a weapon.
+    /// </summary>
+    public static void ShowWeaponInHand(GrastBindingGenerator bind, Text label, IObservableValue<string> line)
+    {
+        ArgumentNullException.ThrowIfNull(bind);
+        ArgumentNullException.ThrowIfNull(label);
+        bind.TMP(label, line);
+        var strip = label.Transform.Parent?.SceneObject;
+        bind.Custom(line, text => strip?.SetActive(!string.IsNullOrEmpty(text)));
     }
 }

@@ -6,7 +6,9 @@ namespace Game.Tests.Meta.Tutorial;
 /// <summary>
 /// The tutorial's shipped lines in both languages say only what the player will find: the game has two events of its
 /// own, none named after the store, the weapons or the album, and the weapon window's steps only picture the upgrade,
-/// the draw and the reroll, so no later line speaks of an improved or a new weapon.
+/// the draw and the reroll, so no later line speaks of an improved or a new weapon. The new-location tour, due once the
+/// first-time book is done whatever the player's stars, and choosing nothing itself, speaks of no location as opened
+/// or chosen.
 /// </summary>
 public sealed class TutorialTextsTests
 {
@@ -23,6 +25,12 @@ public sealed class TutorialTextsTests
     [InlineData("pl", "wydarzenia albumu")]
     [InlineData("pl", "ulepszona broń")]
     [InlineData("pl", "nowa broń")]
+    [InlineData("en", "has opened")]
+    [InlineData("en", "the new location")]
+    [InlineData("en", "choice is kept")]
+    [InlineData("pl", "otworzyło się")]
+    [InlineData("pl", "w nowej lokacji")]
+    [InlineData("pl", "wybór zostaje")]
     public void No_tutorial_line_promises_what_the_game_does_not_have(string language, string promise)
     {
         var texts = Shipped(language);
@@ -40,6 +48,18 @@ public sealed class TutorialTextsTests
         var texts = Shipped(language);
 
         Assert.Contains(said, texts["tutorial-locationSelection-mainConcludeNewLocation-action"], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("en", "to go on", "hunts")]
+    [InlineData("pl", "dalej", "polowaniach")]
+    public void The_album_s_upgrade_step_which_upgrades_nothing_says_its_tap_leads_on_and_where_the_cards_come_from(string language, string leadsOn, string cardsFrom)
+    {
+        var texts = Shipped(language);
+
+        // The picture shows a new player's walker, short of the cards its upgrade needs; the tap only leads on.
+        Assert.Contains(leadsOn, texts["tutorial-zombieSelection-albumUpgradeZombie-action"], StringComparison.Ordinal);
+        Assert.Contains(cardsFrom, texts["tutorial-zombieSelection-albumUpgradeZombie-description"], StringComparison.Ordinal);
     }
 
     private static Dictionary<string, string> Shipped(string language) =>

@@ -42,6 +42,11 @@ public class TutorialFullMinigameView : TutorialViewBase<TutorialFullMinigameVie
             {
                 Bind.Setupable(score, viewModel.Scoring);
             }
+
+            if (replica.weaponInHandText is { IsAlive: true } weaponInHand)
+            {
+                MinigameWindow.ShowWeaponInHand(Bind, weaponInHand, viewModel.WeaponInHand);
+            }
         }
     }
 }

@@ -42,6 +42,11 @@ public class TutorialMinigamePlayTillTheEndView : TutorialViewBase<TutorialMinig
             {
                 Bind.Setupable(score, viewModel.Scoring);
             }
+
+            if (replica.weaponInHandText is { IsAlive: true } weaponInHand)
+            {
+                MinigameWindow.ShowWeaponInHand(Bind, weaponInHand, viewModel.WeaponInHand);
+            }
         }
     }
 }

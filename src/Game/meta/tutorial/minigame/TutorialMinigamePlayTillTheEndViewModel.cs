@@ -1,5 +1,6 @@
 using Grast.Controllers;
 using Grast.Model;
+using PXM.Veskin;
 
 namespace Grast.ViewModels;
 
@@ -15,6 +16,7 @@ public class TutorialMinigamePlayTillTheEndViewModel : TutorialViewModelBase
     {
         ArgumentNullException.ThrowIfNull(minigameModel);
         Scoring = new ScoringViewModel(Context, minigameModel.ScoringModel, minigameModel.Settings);
+        WeaponInHand = WatchWeaponInHand();
         StartUserInput();
     }
 
@@ -26,4 +28,7 @@ public class TutorialMinigamePlayTillTheEndViewModel : TutorialViewModelBase
     /// guided hunt while the summary counts every kill.
     /// </summary>
     public ScoringViewModel Scoring { get; }
+
+    /// <summary>The line naming the weapon in hand, shown on the replica's strip as the hunt's own display shows it.</summary>
+    public IObservableValue<string> WeaponInHand { get; }
 }

@@ -70,6 +70,9 @@ public static class TutorialMinigameTemplates
         replicaRoot.Transform.SetParent(content.Transform, worldPositionStays: false);
         var replica = replicaRoot.GetComponent<MinigameWindow>() ?? throw new InvalidOperationException("The minigame window template has no window.");
 
+        // The tutorial's hunts have no evacuation, weapon switch or barrier panel of their own to show.
+        MinigameHudTemplates.WithoutModuleViews(replicaRoot);
+
         var banner = TemplateWidgets.Panel(content, "AnimationsWindow", new Vector2(0, 120), BannerSize, BannerColor);
         var caption = TemplateWidgets.Label(banner.SceneObject, "Caption", bannerText, 44, TextAlignment.MiddleCenter);
         caption.Color = new Color(1f, 0.85f, 0.3f, 1f);

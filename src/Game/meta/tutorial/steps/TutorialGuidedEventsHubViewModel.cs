@@ -1,4 +1,5 @@
 using Grast.Model;
+using Grast.Systems;
 using Grast.Views;
 
 namespace Grast.ViewModels;
@@ -13,7 +14,7 @@ public abstract class TutorialGuidedEventsHubViewModel : TutorialGuidedScreenVie
         : base(previousContext, stepModel, playIntro: false)
     {
         Tier = new TutorialTierRewardContainer(Context, eventPath);
-        Stage = StageOf(stepModel.StepId);
+        Stage = StageOf(stepModel.StepId, finalTaskFollows: stepModel.ChapterId == TutorialConstants.StoreChapterName);
         PlayIntroAnimation();
     }
 
@@ -23,14 +24,18 @@ public abstract class TutorialGuidedEventsHubViewModel : TutorialGuidedScreenVie
     /// <summary>What the pictured hub shows: the step's task or tier waiting, the tier claimed, or the next event.</summary>
     public TutorialEventsHubStage Stage { get; }
 
-    /// <summary>The stage a step of the events hub shows, by its id's ending: "…Task", "…FinalTask", "…Tier", "…TierReward", or the next event.</summary>
-    public static TutorialEventsHubStage StageOf(string stepId)
+    /// <summary>
+    /// The stage a step of the events hub shows, by its id's ending: "…Task" (the first of two where
+    /// <paramref name="finalTaskFollows"/>: the store chapter claims a final task after it), "…FinalTask", "…Tier",
+    /// "…TierReward", or the next event.
+    /// </summary>
+    public static TutorialEventsHubStage StageOf(string stepId, bool finalTaskFollows = false)
     {
         ArgumentNullException.ThrowIfNull(stepId);
         return stepId.EndsWith("TierReward", StringComparison.Ordinal) ? TutorialEventsHubStage.Claimed
             : stepId.EndsWith("Tier", StringComparison.Ordinal) ? TutorialEventsHubStage.Tier
             : stepId.EndsWith("FinalTask", StringComparison.Ordinal) ? TutorialEventsHubStage.FinalTask
-            : stepId.EndsWith("Task", StringComparison.Ordinal) ? TutorialEventsHubStage.Task
+            : stepId.EndsWith("Task", StringComparison.Ordinal) ? finalTaskFollows ? TutorialEventsHubStage.FirstOfTwoTasks : TutorialEventsHubStage.Task
             : TutorialEventsHubStage.NextEvent;
     }
 }

@@ -17,4 +17,7 @@ public enum TutorialEventsHubStage
 
     /// <summary>The event that follows is selected and shown, nothing of it reached yet.</summary>
     NextEvent,
+
+    /// <summary>As <see cref="Task"/>, in a chapter where a second, final task follows: both tasks' points still to come.</summary>
+    FirstOfTwoTasks,
 }

@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.UI.Widgets;
 using Grast.Code.Metagame.Runtime.States.WeaponView;
 using Grast.Content.Model;
+using Grast.Content.Model.Events;
 using Grast.Content.Model.Items;
 using Grast.Content.Model.Weapons;
 using Grast.Model;
@@ -243,17 +244,39 @@ public sealed class TutorialMockSamples
             Show(thumbnail.nameText, Say(shown?.nameId, shown?.id ?? "Event"));
             Show(thumbnail.timeRemainingText, "6d 23h");
             Show(thumbnail.timeAvailabileText, string.Empty);
-            Show(thumbnail.amountText, i == 0 && !next ? "1/3" : "0/3");
+            // Tabs done out of the event's tabs: a new player's one claimed task completes none.
+            Show(thumbnail.amountText, "0/" + Number(Math.Max(shown?.tabs?.Count ?? 1, 1)));
             Paint(thumbnail.icon, shown?.icon);
             Look(thumbnail.selectedStateSwitch, selected ? EventThumbnailViewModel.SwitchStateSelected : EventThumbnailViewModel.SwitchStateDeselected);
             Look(thumbnail.lockedStateSwitch, EventThumbnailViewModel.SwitchStateUnlocked);
             Look(thumbnail.claimedStateSwitch, EventThumbnailViewModel.SwitchStateUnclaimed);
         }
 
-        // The score: short of the claimed tier while its tasks wait, at it once they are claimed, none in a new event.
+        // The task the step frames waits for its tap; those before it are done, those after it still running. The
+        // tasks one hunt completes come first, so that the one claimed after the player's hunt is one it could do.
+        var waiting = stage switch
+        {
+            TutorialEventsHubStage.Task or TutorialEventsHubStage.FirstOfTwoTasks => 0,
+            TutorialEventsHubStage.FinalTask => 1,
+            _ => -1,
+        };
+        var done = next ? 0 : waiting < 0 ? 1 : waiting + 1;
+        var tabs = first?.tabs ?? [];
+        var tasks = tabs.SelectMany(static t => t.tasks ?? []).OrderBy(static t => DoneInOneHunt(t) ? 0 : 1).ToList();
+        var rows = Shown<EventTaskView>(picture);
+
+        // The score: at the claimed tier once the tasks are claimed, short of it by the points of the tasks still
+        // to claim while they wait (the final one too, before the first of two is claimed), none in a new event.
+        var last = stage == TutorialEventsHubStage.FirstOfTwoTasks ? 2 : done;
+        var unclaimed = 0f;
+        for (var i = Math.Max(waiting, 0); waiting >= 0 && i < last && i < rows.Count && tasks.Count > 0; i++)
+        {
+            unclaimed += Goal(tasks[i % tasks.Count]).Points;
+        }
+
         var score = stage switch
         {
-            TutorialEventsHubStage.Task or TutorialEventsHubStage.FinalTask => (TierPoints(ClaimedTier - 1) + TierPoints(ClaimedTier)) / 2,
+            TutorialEventsHubStage.Task or TutorialEventsHubStage.FirstOfTwoTasks or TutorialEventsHubStage.FinalTask => Math.Max(TierPoints(ClaimedTier) - unclaimed, TierPoints(ClaimedTier - 1)),
             TutorialEventsHubStage.Tier or TutorialEventsHubStage.Claimed => TierPoints(ClaimedTier),
             _ => 0,
         };
@@ -296,7 +319,6 @@ public sealed class TutorialMockSamples
             }
         }
 
-        var tabs = first?.tabs ?? [];
         foreach (var tab in picture.GetComponentsInChildren<EventTabView>(includeInactive: true))
         {
             Show(tab.nameText, Say(tabs.FirstOrDefault()?.nameId, "1"));
@@ -311,24 +333,15 @@ public sealed class TutorialMockSamples
             Hide(tab.requirementText?.SceneObject);
         }
 
-        // The task the step frames waits for its tap; those before it are done, those after it still running.
-        var waiting = stage switch
-        {
-            TutorialEventsHubStage.Task => 0,
-            TutorialEventsHubStage.FinalTask => 1,
-            _ => -1,
-        };
-        var done = next ? 0 : waiting < 0 ? 1 : waiting + 1;
-        var tasks = tabs.SelectMany(static t => t.tasks ?? []).ToList();
-        var rows = Shown<EventTaskView>(picture);
         for (var i = 0; i < rows.Count; i++)
         {
             var task = tasks.Count > 0 ? tasks[i % tasks.Count] : null;
             var row = rows[i];
-            var limit = Math.Max(task?.limit ?? 1, 1);
+            var goal = task is null ? (Limit: 1, Points: 100f) : Goal(task);
+            var limit = Math.Max(goal.Limit, 1);
             var complete = i < done;
             Show(row.descriptionView?.descriptionText, Say(task?.descriptionId, task?.id ?? "Task"));
-            Show(row.valueText, Number(task?.pointsReward ?? 100));
+            Show(row.valueText, Number(goal.Points));
             Show(row.progressText, $"{(complete ? limit : 0)}/{limit}");
             Show(row.streaksText, string.Empty);
             Paint(row.icon, task?.icon);
@@ -341,6 +354,14 @@ public sealed class TutorialMockSamples
             Fill(row.progressBar, complete ? 1f : 0f);
         }
     }
+
+    // Whether one hunt can complete the task and its claim earns points: no streak over several hunts, points to earn.
+    private static bool DoneInOneHunt(EventTaskContentModel task) =>
+        task is not HuntFinishedTaskContentModel { streakLimit: > 1 } and not DuelTaskContentModel { streakLimit: > 1 } && Goal(task).Points > 0;
+
+    // What the task asks and gives first: a cumulative task's first repeat step, else the task's own limit and points.
+    private static (int Limit, float Points) Goal(EventTaskContentModel task) =>
+        task is { type: EventTaskType.CUMULATIVE, limitGroup: [var step, ..] } ? (step.limit, step.pointsReward) : (task.limit, task.pointsReward);
 
     private void Shop(SceneObject picture)
     {
@@ -406,7 +427,10 @@ public sealed class TutorialMockSamples
         // A pack is taken one at a time: no amount control.
         Look(preview.multiBuyStateSwitch, ShopItemPreviewViewModel.OffState);
         ComplexPrice(preview.price, null, 0);
-        var contents = first?.Reward is null && pack is not null ? PackItems(pack) : PackItems(null);
+        // The tutorial's free pack is the crate its claim then hands over, one of it, as the store's card shows it.
+        var contents = content.boosters?.GetValueOrDefault(TutorialConstants.ShopBoosterId) is { } crate
+            ? [(crate.boosterLayout?.iconAssetBundle ?? string.Empty, "x1", Say(crate.boosterLayout?.nameLockitId, crate.id ?? "Pack"))]
+            : first?.Reward is null && pack is not null ? PackItems(pack) : PackItems(null);
         for (var i = 0; i < preview.rewardItems.Count; i++)
         {
             var (icon, amount, name) = contents[i % contents.Count];

@@ -100,6 +100,19 @@ public abstract class TutorialViewModelBase : CommonGrastWindowViewModel
 
     protected void PlayIntroAnimation() => fsm.TriggerTransition(TransitionId.ToIntro);
 
+    /// <summary>
+    /// The line naming the weapon in the player's hands in the tutorial's hunt, as the hunt's own display names it:
+    /// the tutorial's hunt puts its weapon straight into the shooting service's hands. Empty without one.
+    /// </summary>
+    protected IObservableValue<string> WatchWeaponInHand()
+    {
+        var content = Context.Context.Get<IContentSystem>();
+        var texts = Context.Context.Get<ILockitSystem>();
+        return Context.Context.Get<IShootingSystem>() is { } shooting
+            ? Watch<IMinigameWeaponModel?, string>(weapon => MinigameViewModel.WeaponInHandLine(content, texts, weapon?.WeaponId), shooting.WeaponModel)
+            : new ModifiableValue<string>(string.Empty);
+    }
+
     private void OnStateEnter(StateId to)
     {
         switch (to)

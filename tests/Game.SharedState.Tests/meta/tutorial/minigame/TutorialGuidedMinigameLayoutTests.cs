@@ -22,9 +22,11 @@ public sealed class TutorialGuidedMinigameLayoutTests : IDisposable
     /// <summary>What of the hunt's display the player must keep seeing while a guide talks.</summary>
     private static readonly string[] HuntLines =
     [
-        "Scoring", "Scoring/StealthKill", "Scoring/WeakPointKill", "Scoring/TargetKill", "Radar", "PowerUps", "Barrier",
-        "Evacuate/Button", "WeaponSwitch/Button", "ShootRight", "ShootLeft",
+        "Scoring", "Scoring/StealthKill", "Scoring/WeakPointKill", "Scoring/TargetKill", "PowerUps", "WeaponInHand", "ShootRight", "ShootLeft",
     ];
+
+    /// <summary>What the tutorial's hunt has nothing to show in or no use for: a box with only its caption, or buttons that do nothing.</summary>
+    private static readonly string[] NotInTheTutorialHunt = ["Radar/Panel", "Barrier/BarrierInfo", "Evacuate", "WeaponSwitch"];
 
     private readonly TestHost host = new();
 
@@ -59,6 +61,30 @@ public sealed class TutorialGuidedMinigameLayoutTests : IDisposable
         var mock = root.Transform.Find("Content/MinigameWindowMock")!;
         Assert.All(["StealthKill", "WeakPointKill", "TargetKill"], p => Assert.Equal(0f, mock.Find("Scoring/" + p)!.SceneObject.GetComponent<CanvasGroup>()!.Alpha));
         Assert.Equal((true, false), (mock.Find("ShootRight")!.SceneObject.ActiveSelf, mock.Find("ShootLeft")!.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("aim")]
+    [InlineData("firstShot")]
+    [InlineData("firstKillCombo")]
+    [InlineData("rushIntro")]
+    [InlineData("playTillTheEnd")]
+    [InlineData("fullMinigame")]
+    public void The_tutorial_s_copy_of_the_hunt_s_display_shows_no_empty_radar_box_and_no_button_that_does_nothing(string window)
+    {
+        var root = Lay(window switch
+        {
+            "aim" => TutorialGuidedMinigameTemplates.BuildAimAtWeakPoint(),
+            "firstShot" => TutorialGuidedMinigameTemplates.BuildFirstShot(),
+            "firstKillCombo" => TutorialGuidedMinigameTemplates.BuildFirstKillCombo(),
+            "rushIntro" => TutorialGuidedMinigameTemplates.BuildRushIntro(),
+            "playTillTheEnd" => TutorialMinigameTemplates.BuildPlayTillTheEnd(),
+            _ => TutorialMinigameTemplates.BuildFullMinigame(),
+        });
+
+        var mock = root.Transform.Find("Content/MinigameWindowMock")!;
+        Assert.All(NotInTheTutorialHunt, p => Assert.False(mock.Find(p)!.SceneObject.ActiveInHierarchy, $"the tutorial's {window} window shows the hunt's {p}"));
+        Assert.True(mock.Find("ShootRight")!.SceneObject.ActiveInHierarchy, $"the tutorial's {window} window shows no Fire button");
     }
 
     [Theory]

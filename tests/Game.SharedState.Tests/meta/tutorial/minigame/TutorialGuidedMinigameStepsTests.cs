@@ -111,6 +111,12 @@ public sealed class TutorialGuidedMinigameStepsTests
         var window = Assert.IsType<TutorialMinigameFirstShotView>(world.Screen.Top(WindowLayer.Default));
         var scoreShown = window.mockView!.scoringView!.totalScoreText!.Value;
         Assert.Equal(world.Model.ScoringModel.GetPreyScore(remembered.Id).ToString(CultureInfo.InvariantCulture), scoreShown);
+
+        // It names the weapon in hand too, as the hunt's own display does.
+        var inHand = window.mockView.weaponInHandText!;
+        var named = MinigameViewModel.WeaponInHandLine(world.Context.Get<IContentSystem>(), world.Context.Get<ILockitSystem>(), world.Shooting.WeaponModel.Value.WeaponId);
+        Assert.False(string.IsNullOrEmpty(named));
+        Assert.Equal((named, true), (inHand.Value, inHand.SceneObject.ActiveInHierarchy));
         Assert.Equal(MinigamePhase.Rush, world.Model.Phase.Value);
         Assert.Equal(TutorialFullMinigameStep.SlowMotionTimeScale, Time.TimeScale);
 

@@ -111,9 +111,11 @@ public sealed class GuidedStepLayoutTests : IDisposable
         var onHub = window.Transform.Find(Hub.TrimEnd('/')) is not null;
         if (onHub)
         {
-            // The tier track and the reward strips beside the tabs, and the tasks where a task is claimed.
+            // The tier track and the reward strips beside the tabs, and the tasks where a task is claimed or the
+            // lines speak of the next event's tasks.
             kept.AddRange([Hub + "EventProgress/Tiers", "Content/BigRewards", "Content/SmallRewards"]);
-            if (row.StepId.EndsWith("Task", StringComparison.Ordinal))
+            if (row.StepId.EndsWith("Task", StringComparison.Ordinal)
+                || GuidedStepsWorld.ShippedEnglish()[$"tutorial-{row.Chapter}-{row.StepId}-description"].Contains("tasks", StringComparison.Ordinal))
             {
                 kept.Add(Hub + "EventTasks/Rows");
             }

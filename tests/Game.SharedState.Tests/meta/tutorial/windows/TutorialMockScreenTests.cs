@@ -126,6 +126,68 @@ public sealed class TutorialMockScreenTests
     }
 
     [Fact]
+    public void The_task_claimed_after_the_first_hunt_is_one_a_hunt_completes_and_its_points_bring_the_score_to_the_claimed_tier()
+    {
+        using var world = new WorldFixture(Content.Value);
+        var first = Content.Value.events!.Values.First();
+        var tierPoints = first.thresholds![TutorialMockSamples.ClaimedTier].points;
+        var shown = new Dictionary<TutorialEventsHubStage, (string Task, double Points, double Score, string Done)>();
+        var finalPoints = 0d;
+        foreach (var stage in new[] { TutorialEventsHubStage.Task, TutorialEventsHubStage.FirstOfTwoTasks, TutorialEventsHubStage.FinalTask, TutorialEventsHubStage.Tier, TutorialEventsHubStage.NextEvent })
+        {
+            var canvas = UiFactory.CreateCanvas("Layout");
+            var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub });
+            parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            var picture = parts.Picture;
+            var samples = TutorialMockSamples.Plan(picture, Content.Value, texts: null, offers: null, stage, tierReward: null);
+            string TextOf(Text? on) => samples.Texts.Single(t => t.Label == on).Value;
+            var task = picture.GetComponentsInChildren<EventTaskView>(includeInactive: false).First();
+            var header = picture.GetComponentInChildren<EventProgressView>(includeInactive: true)!;
+            var thumbnail = picture.GetComponentsInChildren<EventThumbnailView>(includeInactive: false).First(t => TextOf(t.nameText) == first.id);
+            if (stage == TutorialEventsHubStage.FinalTask)
+            {
+                var second = picture.GetComponentsInChildren<EventTaskView>(includeInactive: false).ElementAt(1);
+                finalPoints = double.Parse(TextOf(second.valueText), System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            shown[stage] = (TextOf(task.descriptionView!.descriptionText), double.Parse(TextOf(task.valueText), System.Globalization.CultureInfo.InvariantCulture),
+                double.Parse(TextOf(header.playerScoreAmount), System.Globalization.CultureInfo.InvariantCulture), TextOf(thumbnail.amountText));
+            Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
+        }
+
+        // No task of several hunts in a row, and one whose claim earns points.
+        var claimed = first.tabs!.SelectMany(static t => t.tasks!).Single(t => t.descriptionId == shown[TutorialEventsHubStage.Task].Task || t.id == shown[TutorialEventsHubStage.Task].Task);
+        Assert.False(claimed is Grast.Content.Model.Events.HuntFinishedTaskContentModel { streakLimit: > 1 }, $"the first hunt is said to have completed {claimed.id}, a task of several hunts");
+        Assert.True(shown[TutorialEventsHubStage.Task].Points > 0, "the claimed task earns no points");
+        Assert.Equal(tierPoints, shown[TutorialEventsHubStage.Task].Score + shown[TutorialEventsHubStage.Task].Points);
+        Assert.Equal(tierPoints, shown[TutorialEventsHubStage.Tier].Score);
+
+        // Where a final task follows, each of the two claims adds its own points, and the second reaches the tier.
+        Assert.Equal(shown[TutorialEventsHubStage.FinalTask].Score, shown[TutorialEventsHubStage.FirstOfTwoTasks].Score + shown[TutorialEventsHubStage.FirstOfTwoTasks].Points);
+        Assert.Equal(tierPoints, shown[TutorialEventsHubStage.FinalTask].Score + finalPoints);
+
+        // The first event's count of tabs done does not change when the hub moves on to the next event.
+        Assert.Equal(shown[TutorialEventsHubStage.Task].Done, shown[TutorialEventsHubStage.NextEvent].Done);
+    }
+
+    [Fact]
+    public void The_free_pack_s_preview_shows_the_one_crate_its_claim_then_hands_over()
+    {
+        using var world = new WorldFixture(Content.Value);
+        var canvas = UiFactory.CreateCanvas("Layout");
+        var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.PackPreview });
+        parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var samples = TutorialMockSamples.Plan(parts.Picture, Content.Value, texts: null, offers: null);
+        string TextOf(Text? on) => samples.Texts.Single(t => t.Label == on).Value;
+        var crate = Content.Value.boosters![TutorialConstants.ShopBoosterId];
+
+        var item = Assert.Single(parts.Picture.GetComponentInChildren<ShopItemPreviewView>(includeInactive: true)!.rewardItems);
+        Assert.Equal(("x1", crate.id), (TextOf(item.amountText), TextOf(item.nameText)));
+        Assert.Equal(crate.boosterLayout!.iconAssetBundle, samples.Sprites.Single(s => s.Image == item.icon).Sprite);
+        Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
+    }
+
+    [Fact]
     public void The_awaited_frame_follows_its_real_control_where_the_window_lays_it_out()
     {
         using var host = new Engine.Testing.TestHost();

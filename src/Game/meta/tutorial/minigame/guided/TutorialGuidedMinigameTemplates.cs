@@ -23,9 +23,8 @@ public static class TutorialGuidedMinigameTemplates
     public const float LetterboxShare = 0.12f;
 
     /// <summary>
-    /// The guide's panel, from the screen's centre: low on the screen between the two shoot buttons and above the
-    /// evacuate and switch buttons, so that the score, the praises under it, the radar, the power-ups and the barrier
-    /// at the top stay in view and the aim stays free in the middle.
+    /// The guide's panel, from the screen's centre: low on the screen between the two shoot buttons, so that the
+    /// score, the praises under it and the power-ups at the top stay in view and the aim stays free in the middle.
     /// </summary>
     public static readonly Vector2 HeadOffset = new(0, -180);
 
@@ -148,6 +147,9 @@ public static class TutorialGuidedMinigameTemplates
         replicaRoot.Name = "MinigameWindowMock";
         replicaRoot.Transform.SetParent(content.Transform, worldPositionStays: false);
         var replica = replicaRoot.GetComponent<MinigameWindow>() ?? throw new InvalidOperationException("The minigame window template has no window.");
+
+        // The tutorial's hunts have no evacuation, weapon switch or barrier panel of their own to show.
+        MinigameHudTemplates.WithoutModuleViews(replicaRoot);
 
         var head = TopBarTemplates.BuildTalkingHead(withAction: true);
         head.SceneObject.Name = "TalkingHead";

@@ -1,6 +1,7 @@
 using Grast.Controllers;
 using Grast.Model;
 using Grast.Views;
+using PXM.Veskin;
 
 namespace Grast.ViewModels;
 
@@ -18,6 +19,7 @@ public class TutorialMinigameAimAtWeakPointViewModel : TutorialViewModelBase
         ArgumentNullException.ThrowIfNull(stepModel);
         ArgumentNullException.ThrowIfNull(minigameModel);
         Scoring = new ScoringViewModel(Context, minigameModel.ScoringModel, minigameModel.Settings);
+        WeaponInHand = WatchWeaponInHand();
         MinigameModel = minigameModel;
         HeadViewModel = new TalkingHeadViewModel(Context, stepModel.TalkingHeadModel);
         PlayIntroAnimation();
@@ -36,4 +38,7 @@ public class TutorialMinigameAimAtWeakPointViewModel : TutorialViewModelBase
     /// guided hunt while the summary counts every kill.
     /// </summary>
     public ScoringViewModel Scoring { get; }
+
+    /// <summary>The line naming the weapon in hand, shown on the replica's strip as the hunt's own display shows it.</summary>
+    public IObservableValue<string> WeaponInHand { get; }
 }

@@ -33,6 +33,11 @@ public class TutorialMinigameFirstKillComboView : TutorialViewBase<TutorialMinig
             {
                 Bind.Setupable(score, viewModel.Scoring);
             }
+
+            if (replica.weaponInHandText is { IsAlive: true } weaponInHand)
+            {
+                MinigameWindow.ShowWeaponInHand(Bind, weaponInHand, viewModel.WeaponInHand);
+            }
         }
 
         if (headView is { IsAlive: true } head)

@@ -32,6 +32,11 @@ public class TutorialMinigameFirstShotView : TutorialViewBase<TutorialMinigameFi
             {
                 Bind.Setupable(score, viewModel.Scoring);
             }
+
+            if (replica.weaponInHandText is { IsAlive: true } weaponInHand)
+            {
+                MinigameWindow.ShowWeaponInHand(Bind, weaponInHand, viewModel.WeaponInHand);
+            }
         }
 
         if (headView is { IsAlive: true } head)

@@ -33,6 +33,11 @@ public class TutorialMinigameRushIntroView : TutorialViewBase<TutorialMinigameRu
             {
                 Bind.Setupable(score, viewModel.Scoring);
             }
+
+            if (replica.weaponInHandText is { IsAlive: true } weaponInHand)
+            {
+                MinigameWindow.ShowWeaponInHand(Bind, weaponInHand, viewModel.WeaponInHand);
+            }
         }
 
         if (headView is { IsAlive: true } head)

@@ -1,6 +1,7 @@
 using Grast.Controllers;
 using Grast.Model;
 using Grast.Views;
+using PXM.Veskin;
 
 namespace Grast.ViewModels;
 
@@ -17,6 +18,7 @@ public class TutorialMinigameRushIntroViewModel : TutorialViewModelBase
         ArgumentNullException.ThrowIfNull(stepModel);
         ArgumentNullException.ThrowIfNull(minigameModel);
         Scoring = new ScoringViewModel(Context, minigameModel.ScoringModel, minigameModel.Settings);
+        WeaponInHand = WatchWeaponInHand();
         MinigameModel = minigameModel;
         HeadViewModel = new TalkingHeadViewModel(Context, stepModel.TalkingHeadModel);
         PlayIntroAnimation();
@@ -35,4 +37,7 @@ public class TutorialMinigameRushIntroViewModel : TutorialViewModelBase
     /// guided hunt while the summary counts every kill.
     /// </summary>
     public ScoringViewModel Scoring { get; }
+
+    /// <summary>The line naming the weapon in hand, shown on the replica's strip as the hunt's own display shows it.</summary>
+    public IObservableValue<string> WeaponInHand { get; }
 }
