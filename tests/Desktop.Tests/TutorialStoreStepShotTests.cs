@@ -38,7 +38,7 @@ public class TutorialStoreStepShotTests
 
         var wrong = new List<string>();
         // The row is centred on the power-ups the player holds, so the frame and the buffs are looked for along it.
-        var row = Centre + TutorialLayout.RegionCentre(TutorialMockScreen.PowerUps, "PowerUp1");
+        var row = Centre + TutorialLayout.RegionCentre(TutorialMockScreen.PowerUps, "PowerUp2");
         AlongRow(run.Screenshot, row.Y, TutorialWindowKit.AwaitedColor, "the frame round the power-up to hold", wrong);
         AlongRow(run.Screenshot, row.Y - 40, MainscreenPanelTemplates.BuffStateColors[0].Color, "the power-ups of the main screen's row", wrong);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));

@@ -64,11 +64,12 @@ public static class TutorialWindowKit
                 ("Weapons", "Panels/MainscreenWeaponPanel", "Weapons"), ("Zombies", "Panels/MainscreenLurePanel", "Zombies"),
             ]),
             // The power-ups are the main screen's buff row: held, a buff shows its short tip under it; tapped, it is equipped.
+            // The one the steps hold and equip is Threat, the second of the row, which the chapter's hunt then carries.
             [TutorialMockScreen.PowerUps] = (MainscreenTemplates.Build,
             [
                 ("PowerUp1", "MainscreenBuffs/Row/Buff0", string.Empty), ("PowerUp2", "MainscreenBuffs/Row/Buff1", string.Empty),
-                ("PowerUp3", "MainscreenBuffs/Row/Buff2", string.Empty), ("Tooltip", "MainscreenBuffs/Row/Buff0/ShortTooltip", string.Empty),
-                ("Equip", "MainscreenBuffs/Row/Buff0", string.Empty), ("Row", "MainscreenBuffs/Row", string.Empty),
+                ("PowerUp3", "MainscreenBuffs/Row/Buff2", string.Empty), ("Tooltip", "MainscreenBuffs/Row/Buff1/ShortTooltip", string.Empty),
+                ("Equip", "MainscreenBuffs/Row/Buff1", string.Empty), ("Row", "MainscreenBuffs/Row", string.Empty),
             ]),
             // The weapon window has no equip or unlock button of its own: a level up unlocks trait slots, and the
             // weapon chosen goes along once the player leaves the window.

@@ -55,7 +55,7 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{S}/storeSelectFreePack"] = (TutorialMockScreen.Store, "FreePack", "free pack"),
         [$"{S}/storePreviewBuyForFree"] = (TutorialMockScreen.PackPreview, "Buy", "Buy"),
         [$"{S}/storeReturnToMain"] = (TutorialMockScreen.Store, "Back", "Back"),
-        [$"{S}/mainHoldPowerUp"] = (TutorialMockScreen.PowerUps, "PowerUp1", "power-up"),
+        [$"{S}/mainHoldPowerUp"] = (TutorialMockScreen.PowerUps, "PowerUp2", "power-up"),
         [$"{S}/mainCloseTooltip"] = (TutorialMockScreen.PowerUps, "Tooltip", "tip"),
         [$"{S}/mainEquipPowerUp"] = (TutorialMockScreen.PowerUps, "Equip", "power-up"),
         [$"{S}/mainHuntStorePrey"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),

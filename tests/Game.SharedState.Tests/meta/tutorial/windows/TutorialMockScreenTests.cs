@@ -188,6 +188,19 @@ public sealed class TutorialMockScreenTests
     }
 
     [Fact]
+    public void The_power_up_the_store_chapter_holds_and_equips_is_the_one_its_hunt_then_carries()
+    {
+        // The main screen's row lays the buffs out by their order, one slot each.
+        var row = Content.Value.buffs!.Values.Where(static b => b.orderOnMainscreen > 0).OrderBy(static b => b.orderOnMainscreen).Select(static b => b.type).ToList();
+        var carried = row.IndexOf(TutorialConstants.TutorialStoreAndPowerUpChapterMinigameBuffType);
+        var slot = "MainscreenBuffs/Row/Buff" + carried.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.True(carried >= 0, "the chapter's power-up is not on the main screen");
+        Assert.Equal(slot, TutorialWindowKit.ControlPath(TutorialMockScreen.PowerUps, "Equip"));
+        Assert.Equal(slot + "/ShortTooltip", TutorialWindowKit.ControlPath(TutorialMockScreen.PowerUps, "Tooltip"));
+    }
+
+    [Fact]
     public void The_awaited_frame_follows_its_real_control_where_the_window_lays_it_out()
     {
         using var host = new Engine.Testing.TestHost();
