@@ -42,7 +42,7 @@ public class TutorialChapterStepShotTests
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
 
         // The events hub lies under the claim window's shade: its tier button stands out of the hub's background.
-        var tier = run.Screenshot.AtUi(Centre.X + TutorialLayout.RegionCentre(TutorialMockScreen.EventsHub, "Tier").X - 80, Centre.Y + TutorialLayout.RegionCentre(TutorialMockScreen.EventsHub, "Tier").Y + 40);
+        var tier = run.Screenshot.AtUi(Centre.X + TutorialLayout.RegionCentre(TutorialMockScreen.EventsHub, "Tier1").X - 80, Centre.Y + TutorialLayout.RegionCentre(TutorialMockScreen.EventsHub, "Tier1").Y + 40);
         var background = run.Screenshot.AtUi(Centre.X + 400, Centre.Y - 300);
         Assert.True(Math.Abs(tier.R - background.R) + Math.Abs(tier.G - background.G) + Math.Abs(tier.B - background.B) > 6, $"the tier button {tier} is the hub's background {background}");
         Assert.DoesNotContain("completed", run.Stderr + run.Stdout, StringComparison.Ordinal);

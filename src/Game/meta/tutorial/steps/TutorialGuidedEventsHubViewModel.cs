@@ -15,6 +15,7 @@ public abstract class TutorialGuidedEventsHubViewModel : TutorialGuidedScreenVie
     {
         Tier = new TutorialTierRewardContainer(Context, eventPath);
         Stage = StageOf(stepModel.StepId, finalTaskFollows: stepModel.ChapterId == TutorialConstants.StoreChapterName);
+        ClaimedTier = TutorialMockSamples.TierClaimedIn(stepModel.ChapterId);
         PlayIntroAnimation();
     }
 
@@ -23,6 +24,9 @@ public abstract class TutorialGuidedEventsHubViewModel : TutorialGuidedScreenVie
 
     /// <summary>What the pictured hub shows: the step's task or tier waiting, the tier claimed, or the next event.</summary>
     public TutorialEventsHubStage Stage { get; }
+
+    /// <summary>Which of the pictured hub's tiers this chapter claims, those of the chapters before already claimed.</summary>
+    public int ClaimedTier { get; }
 
     /// <summary>
     /// The stage a step of the events hub shows, by its id's ending: "…Task" (the first of two where

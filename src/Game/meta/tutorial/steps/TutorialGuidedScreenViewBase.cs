@@ -55,8 +55,8 @@ public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBas
             }
             else
             {
-                var hubStage = viewModel is TutorialGuidedEventsHubViewModel shown ? (shown.Stage, shown.Tier.Reward) : (TutorialEventsHubStage.Task, null);
-                var samples = TutorialMockSamples.Fill(Bind, picture, viewModel.Context, hubStage.Item1, hubStage.Item2);
+                var hubStage = viewModel is TutorialGuidedEventsHubViewModel shown ? (shown.Stage, shown.Tier.Reward, shown.ClaimedTier) : (TutorialEventsHubStage.Task, null, TutorialMockSamples.ClaimedTier);
+                var samples = TutorialMockSamples.Fill(Bind, picture, viewModel.Context, hubStage.Item1, hubStage.Item2, hubStage.Item3);
                 if (hubStage.Item1 is TutorialEventsHubStage.Tier or TutorialEventsHubStage.Claimed && samples.TierShown.Length > 0)
                 {
                     Logger.Info($"{GetType().Name} shows its tier holding {samples.TierShown}.");

@@ -27,7 +27,7 @@ public static class TutorialMockPictures
     public static readonly Vector2 SecondThumbnailOffset = new(-530, 50);
 
     /// <summary>How many tiers of the header's track are laid out.</summary>
-    public const int Tiers = 3;
+    public const int Tiers = 4;
 
     /// <summary>How many category tabs the shop's strip shows.</summary>
     public const int ShopTabs = 4;

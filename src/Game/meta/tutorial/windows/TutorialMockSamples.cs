@@ -30,14 +30,16 @@ public sealed class TutorialMockSamples
 
     private readonly TutorialEventsHubStage stage;
     private readonly ItemPackContentModel? tierReward;
+    private readonly int claimedTier;
 
-    private TutorialMockSamples(ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers, TutorialEventsHubStage stage, ItemPackContentModel? tierReward)
+    private TutorialMockSamples(ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers, TutorialEventsHubStage stage, ItemPackContentModel? tierReward, int claimedTier)
     {
         this.content = content ?? new ContentModel();
         this.texts = texts;
         this.offers = offers ?? [];
         this.stage = stage;
         this.tierReward = tierReward;
+        this.claimedTier = Math.Max(claimedTier, 0);
     }
 
     /// <summary>The texts to show, each on its label; an empty one where the real window shows nothing there either.</summary>
@@ -60,13 +62,14 @@ public sealed class TutorialMockSamples
 
     /// <summary>
     /// Binds samples onto <paramref name="picture"/> from the services of <paramref name="context"/>; an events hub
-    /// shows <paramref name="stage"/>, the tier it is about holding <paramref name="tierReward"/> where one is given.
+    /// shows <paramref name="stage"/> of the claim of tier <paramref name="claimedTier"/> (those before it already
+    /// claimed), the tier it is about holding <paramref name="tierReward"/> where one is given.
     /// </summary>
-    public static TutorialMockSamples Fill(GrastBindingGenerator bind, SceneObject picture, IWindowContext context, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, ItemPackContentModel? tierReward = null)
+    public static TutorialMockSamples Fill(GrastBindingGenerator bind, SceneObject picture, IWindowContext context, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, ItemPackContentModel? tierReward = null, int claimedTier = ClaimedTier)
     {
         ArgumentNullException.ThrowIfNull(bind);
         ArgumentNullException.ThrowIfNull(context);
-        var samples = Plan(picture, context.Get<IContentSystem>()?.Content, context.Get<ILockitSystem>(), context.Get<IShopSystem>()?.ShopModel.AllItems, stage, tierReward);
+        var samples = Plan(picture, context.Get<IContentSystem>()?.Content, context.Get<ILockitSystem>(), context.Get<IShopSystem>()?.ShopModel.AllItems, stage, tierReward, claimedTier);
         foreach (var (state, value) in samples.States)
         {
             bind.StateSwitch(state, value);
@@ -95,11 +98,11 @@ public sealed class TutorialMockSamples
         return samples;
     }
 
-    /// <summary>The samples for the elements of <paramref name="picture"/>; see <see cref="Fill(GrastBindingGenerator, SceneObject, IWindowContext, TutorialEventsHubStage, ItemPackContentModel?)"/> for the stage and the tier's reward.</summary>
-    public static TutorialMockSamples Plan(SceneObject picture, ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, ItemPackContentModel? tierReward = null)
+    /// <summary>The samples for the elements of <paramref name="picture"/>; see <see cref="Fill(GrastBindingGenerator, SceneObject, IWindowContext, TutorialEventsHubStage, ItemPackContentModel?, int)"/> for the stage, the tier's reward and the tier claimed.</summary>
+    public static TutorialMockSamples Plan(SceneObject picture, ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, ItemPackContentModel? tierReward = null, int claimedTier = ClaimedTier)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        var samples = new TutorialMockSamples(content, texts, offers, stage, tierReward);
+        var samples = new TutorialMockSamples(content, texts, offers, stage, tierReward, claimedTier);
         samples.Weapons(picture);
         samples.Events(picture);
         samples.Shop(picture);
@@ -215,8 +218,25 @@ public sealed class TutorialMockSamples
         }
     }
 
-    /// <summary>Which of the hub's tier cards a step claims: the second one, after a first already claimed.</summary>
+    /// <summary>Which of the hub's tier cards a step claims where no chapter says: the second one, after a first already claimed.</summary>
     public const int ClaimedTier = 1;
+
+    /// <summary>
+    /// Which of the hub's tier cards the events steps of <paramref name="chapterId"/> claim: each chapter of the
+    /// first-time book that visits the hub claims the next tier, so the hub remembers the claims of the chapters
+    /// before (the first chapter the first tier, the store chapter the fourth).
+    /// </summary>
+    public static int TierClaimedIn(string? chapterId) => chapterId switch
+    {
+        TutorialConstants.ShootingAndAimingChapterName => 0,
+        TutorialConstants.ZombieSelectionChapterName => 1,
+        TutorialConstants.WeaponSelectionChapterName => 2,
+        TutorialConstants.StoreChapterName => 3,
+        _ => ClaimedTier,
+    };
+
+    /// <summary>The events hub's region of the tier card whose claim the chapter <paramref name="chapterId"/> awaits.</summary>
+    public static string TierRegion(string chapterId) => "Tier" + TierClaimedIn(chapterId).ToString(CultureInfo.InvariantCulture);
 
     private void Events(SceneObject picture)
     {
@@ -276,8 +296,8 @@ public sealed class TutorialMockSamples
 
         var score = stage switch
         {
-            TutorialEventsHubStage.Task or TutorialEventsHubStage.FirstOfTwoTasks or TutorialEventsHubStage.FinalTask => Math.Max(TierPoints(ClaimedTier) - unclaimed, TierPoints(ClaimedTier - 1)),
-            TutorialEventsHubStage.Tier or TutorialEventsHubStage.Claimed => TierPoints(ClaimedTier),
+            TutorialEventsHubStage.Task or TutorialEventsHubStage.FirstOfTwoTasks or TutorialEventsHubStage.FinalTask => Math.Max(TierPoints(claimedTier) - unclaimed, claimedTier > 0 ? TierPoints(claimedTier - 1) : 0),
+            TutorialEventsHubStage.Tier or TutorialEventsHubStage.Claimed => TierPoints(claimedTier),
             _ => 0,
         };
         foreach (var header in picture.GetComponentsInChildren<EventProgressView>(includeInactive: true))
@@ -289,7 +309,7 @@ public sealed class TutorialMockSamples
         }
 
         var cards = Shown<EventThresholdView>(picture);
-        var rewarded = next ? 0 : ClaimedTier;
+        var rewarded = next ? 0 : claimedTier;
         for (var i = 0; i < cards.Count; i++)
         {
             // An event of fewer tiers than the track lays out shows only its own.
@@ -302,7 +322,7 @@ public sealed class TutorialMockSamples
             var tier = tiers.Count > 0 ? tiers[i] : null;
             var points = tier?.points ?? 50 * (i + 1);
             var state = next || points > score ? EventThresholdViewModel.UnreachedState
-                : i < ClaimedTier || stage == TutorialEventsHubStage.Claimed ? EventThresholdViewModel.ClaimedState
+                : i < claimedTier || (i == claimedTier && stage == TutorialEventsHubStage.Claimed) ? EventThresholdViewModel.ClaimedState
                 : EventThresholdViewModel.ReadyToClaimState;
             Show(cards[i].points, Number(points));
             Look(cards[i].tierState, state);

@@ -82,7 +82,10 @@ public static class TutorialWindowKit
             [TutorialMockScreen.EventsHub] = (TutorialMockPictures.EventsHub,
             [
                 ("Task", "EventTasks/Rows/Task0", string.Empty), ("FinalTask", "EventTasks/Rows/Task1", string.Empty),
-                ("Tier", "EventProgress/Tiers/Tier1/Card/ClaimButton", "Claim"), ("Next", "NextEvent", string.Empty), ("Back", "Back", "Back"),
+                // Each chapter claims its own tier: the first chapter the first, the store chapter the fourth.
+                ("Tier0", "EventProgress/Tiers/Tier0/Card/ClaimButton", "Claim"), ("Tier1", "EventProgress/Tiers/Tier1/Card/ClaimButton", "Claim"),
+                ("Tier2", "EventProgress/Tiers/Tier2/Card/ClaimButton", "Claim"), ("Tier3", "EventProgress/Tiers/Tier3/Card/ClaimButton", "Claim"),
+                ("Next", "NextEvent", string.Empty), ("Back", "Back", "Back"),
                 ("Track", "EventProgress/Tiers", string.Empty), ("Tasks", "EventTasks/Rows", string.Empty),
             ]),
             [TutorialMockScreen.Store] = (TutorialMockPictures.Store,

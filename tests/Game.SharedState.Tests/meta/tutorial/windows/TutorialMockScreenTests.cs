@@ -126,6 +126,38 @@ public sealed class TutorialMockScreenTests
     }
 
     [Fact]
+    public void Each_chapter_s_hub_claims_the_next_tier_and_shows_the_tiers_of_the_chapters_before_as_claimed()
+    {
+        using var world = new WorldFixture(Content.Value);
+        var chapters = new[] { TutorialConstants.ShootingAndAimingChapterName, TutorialConstants.ZombieSelectionChapterName, TutorialConstants.WeaponSelectionChapterName, TutorialConstants.StoreChapterName };
+        var first = Content.Value.events!.Values.First();
+        var scores = new List<double>();
+        foreach (var chapter in chapters)
+        {
+            var claimed = TutorialMockSamples.TierClaimedIn(chapter);
+            var canvas = UiFactory.CreateCanvas("Layout");
+            var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub });
+            parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            var samples = TutorialMockSamples.Plan(parts.Picture, Content.Value, texts: null, offers: null, TutorialEventsHubStage.Tier, tierReward: null, claimed);
+            string StateOf(Grast.Views.GrastStateSwitch? on) => samples.States.Single(s => s.Switch == on).State;
+            var header = parts.Picture.GetComponentInChildren<EventProgressView>(includeInactive: true)!;
+            var states = Enumerable.Range(0, first.thresholds!.Count)
+                .Select(i => StateOf(parts.Picture.Transform.Find("EventProgress/Tiers/Tier" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))!.SceneObject.GetComponent<EventThresholdView>()!.tierState))
+                .ToList();
+
+            // The tiers before are claimed, the chapter's own waits for its claim at its points, the rest unreached.
+            Assert.Equal(Enumerable.Range(0, states.Count).Select(i => i < claimed ? "claimed" : i == claimed ? "readyToClaim" : "unreached"), states);
+            var score = double.Parse(samples.Texts.Single(t => t.Label == header.playerScoreAmount).Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(first.thresholds[claimed].points, score);
+            scores.Add(score);
+            Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
+        }
+
+        Assert.Equal(scores.Order(), scores);
+        Assert.Equal(chapters.Length, scores.Distinct().Count());
+    }
+
+    [Fact]
     public void The_task_claimed_after_the_first_hunt_is_one_a_hunt_completes_and_its_points_bring_the_score_to_the_claimed_tier()
     {
         using var world = new WorldFixture(Content.Value);
