@@ -135,7 +135,9 @@ public sealed class XSession : IDisposable
             Thread.Sleep(200);
         }
 
-        throw new TimeoutException($"The game's window did not open.\n{Output}");
+        // How the game ended, when it did, tells a crash (a signal's code) from a refusal the game printed.
+        var ended = game.HasExited ? $" The game ended first, with exit code {game.ExitCode}." : string.Empty;
+        throw new TimeoutException($"The game's window did not open.{ended}\n{Output}");
     }
 
     // The window's place and size as X has them now; false when it cannot be read.
