@@ -166,7 +166,7 @@ public sealed class LocalServerHostileClientTests
         {
             await tcp.GetStream().WriteAsync(request);
             sent.SetResult();
-            using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+            using var guard = new CancellationTokenSource(FlowHost.HangCeiling);
             await tcp.GetStream().CopyToAsync(received, guard.Token);
         }
         catch (IOException)
@@ -469,7 +469,8 @@ public sealed class LocalServerHostileClientTests
         await tcp.ConnectAsync(IPAddress.Loopback, port);
         var stream = tcp.GetStream();
         await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
-        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        // The answer and the close come whenever a busy machine lets them; the ceiling is only against a hang.
+        using var guard = new CancellationTokenSource(FlowHost.HangCeiling);
         using var all = new MemoryStream();
         await stream.CopyToAsync(all, guard.Token);
         var text = Encoding.UTF8.GetString(all.ToArray());
