@@ -9,7 +9,7 @@ namespace LocalServer;
 /// <summary>
 /// One accepted connection of the <see cref="OstrelServer"/>, as a script drives it: optional TLS, the upgrade
 /// handshake (read, then accept or refuse), then frames both ways. Writes go out in order, one writer at a time.
-/// Runs on thread-pool threads; scripts await its operations.
+/// Runs on thread-pool threads, and serves frames on a reader thread of its own; scripts await its operations.
 /// </summary>
 /// <remarks>
 /// Replies made while the reader handles the frames of one read are gathered and written by the reader itself once
@@ -21,6 +21,9 @@ namespace LocalServer;
 public sealed class ServerConnection
 {
     private const int MaxHeadLength = 16 * 1024;
+
+    /// <summary>Stack of a connection's reader thread: the handlers it runs are shallow, and hundreds may be open.</summary>
+    private const int ReaderStackBytes = 256 * 1024;
 
     /// <summary>Most bytes one write of the writer loop gathers from the queue.</summary>
     private const int MaxBatchBytes = 64 * 1024;
@@ -309,9 +312,43 @@ public sealed class ServerConnection
     /// ones are recorded as duplicates only. A broken frame (a header below 12 bytes) closes the connection.
     /// Stops early, leaving the connection open, once <paramref name="stopAfter"/> new frames were taken.
     /// </summary>
-    public async Task ServeFramesAsync(int stopAfter = int.MaxValue)
+    /// <remarks>
+    /// The frames are read, handled and answered on a thread of the connection's own, blocked in the read: a request
+    /// wakes that thread alone, where a read on the pool would wake the socket engine's thread first and then a pool
+    /// thread. The task completes when the thread is done.
+    /// </remarks>
+    public Task ServeFramesAsync(int stopAfter = int.MaxValue)
     {
-        var session = Session ?? throw new InvalidOperationException("not accepted");
+        if (Session is not { } session)
+        {
+            return Task.FromException(new InvalidOperationException("not accepted"));
+        }
+
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var reader = new Thread(
+            () =>
+            {
+                try
+                {
+                    ServeFrames(session, stopAfter);
+                    done.TrySetResult();
+                }
+                catch (Exception ex)
+                {
+                    done.TrySetException(ex);
+                }
+            },
+            ReaderStackBytes)
+        {
+            IsBackground = true,
+            Name = $"session {Index} reader",
+        };
+        reader.Start();
+        return done.Task;
+    }
+
+    private void ServeFrames(ServerSession session, int stopAfter)
+    {
         var taken = 0;
         try
         {
@@ -388,18 +425,18 @@ public sealed class ServerConnection
                         server.RecordReadPause();
                     }
 
-                    await room;
+                    room.GetAwaiter().GetResult();
                     continue;
                 }
 
                 FitFrame();
-                if (!await ReadMoreAsync())
+                if (!ReadMore())
                 {
                     break;
                 }
             }
         }
-        catch (Exception ex) when (ex is IOException or ObjectDisposedException or OperationCanceledException)
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or OperationCanceledException or SocketException)
         {
         }
 
@@ -772,7 +809,30 @@ public sealed class ServerConnection
             Array.Resize(ref input, Math.Min(input.Length * 2, limit));
         }
 
-        var count = await stream.ReadAsync(input.AsMemory(inputLength, Math.Min(input.Length, limit) - inputLength), closed.Token);
+        return Took(await stream.ReadAsync(input.AsMemory(inputLength, Math.Min(input.Length, limit) - inputLength), closed.Token));
+    }
+
+    // The reader thread's read: blocks until bytes come, or the connection is closed under it (which throws).
+    private bool ReadMore()
+    {
+        if (inputLength == input.Length && input.Length < FrameCodec.MAX_LENGTH)
+        {
+            Array.Resize(ref input, Math.Min(input.Length * 2, FrameCodec.MAX_LENGTH));
+        }
+
+        // The socket is non-blocking once an asynchronous write has used it, and a blocking read on it would wait in
+        // the socket engine, whose thread would then wake this one: waiting in the kernel's poll wakes this one alone.
+        // A TLS stream may hold bytes it has already decrypted, so it is read at once.
+        if (stream is NetworkStream)
+        {
+            tcp.Client.Poll(-1, SelectMode.SelectRead);
+        }
+
+        return Took(stream.Read(input.AsSpan(inputLength, input.Length - inputLength)));
+    }
+
+    private bool Took(int count)
+    {
         inputLength += count;
         if (count > 0)
         {

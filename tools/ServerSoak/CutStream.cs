@@ -40,7 +40,9 @@ internal sealed class CutStream(CutSwitch cut, Stream inner) : Stream
         }
     }
 
-    public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException("reads are asynchronous");
+    public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+
+    public override int Read(Span<byte> buffer) => inner.Read(buffer);
 
     public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException("writes are asynchronous");
 

@@ -353,7 +353,8 @@ public class OstrelClient : Client
             }
         }
 
-        _ = Task.Run(() => ReadLoopAsync(attempt));
+        // A thread of its own, blocked in the read, so that a reply wakes nothing but the thread that takes it in.
+        new Thread(() => ReadLoop(attempt)) { IsBackground = true, Name = "session reader" }.Start();
     }
 
     private HttpRequest BuildUpgradeRequest()
@@ -376,8 +377,8 @@ public class OstrelClient : Client
         return request;
     }
 
-    // Pool thread: reads from one connection until it ends or is abandoned. Nothing escapes it.
-    private async Task ReadLoopAsync(OstrelConnection attempt)
+    // Reader thread: reads from one connection until it ends or is abandoned. Nothing escapes it.
+    private void ReadLoop(OstrelConnection attempt)
     {
         var chunk = new byte[ReadChunk];
         for (; ; )
@@ -396,7 +397,7 @@ public class OstrelClient : Client
             int count;
             try
             {
-                count = room == 0 ? 0 : await attempt.ReadAsync(chunk.AsMemory(0, room));
+                count = room == 0 ? 0 : attempt.Read(chunk.AsSpan(0, room));
             }
             catch (Exception ex)
             {

@@ -173,18 +173,28 @@ public sealed class OstrelConnection : IDisposable
         }
     }
 
-    /// <summary>Reads from the connected stream. 0 means the peer closed it. Any thread; one read at a time.</summary>
+    /// <summary>
+    /// Reads from the connected stream, blocking the calling thread until bytes arrive. 0 means the peer closed it;
+    /// a dispose meanwhile ends the wait with an exception. Any thread; one read at a time.
+    /// </summary>
     /// <exception cref="InvalidOperationException">Not connected.</exception>
-    public ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+    public int Read(Span<byte> buffer)
     {
         Stream current;
+        Socket? plain;
         lock (locker)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             current = stream ?? throw new InvalidOperationException("not connected");
+            plain = current is NetworkStream ? socket : null;
         }
 
-        return current.ReadAsync(buffer, cancellationToken);
+        // The socket is non-blocking once an asynchronous write or connect has used it, so a blocking read would wait
+        // in the socket engine: its thread is woken first and then wakes the reader. Waiting in the kernel's own poll
+        // wakes the reader alone; the read that follows finds its bytes. A TLS stream may hold bytes already
+        // decrypted, so it is asked directly.
+        plain?.Poll(-1, SelectMode.SelectRead);
+        return current.Read(buffer);
     }
 
     /// <summary>Ends the connection: the stream and the socket are closed, pending operations fail. Any thread.</summary>

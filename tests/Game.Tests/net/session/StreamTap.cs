@@ -3,7 +3,7 @@ namespace Game.Tests.Net.Session;
 /// <summary>
 /// Sits between a session connection and its socket stream: records every write as the connection made it, can hold
 /// writes back until released, and counts the bytes read, so a test sees write boundaries and knows when the client
-/// has taken bytes in. Thread-safe; reads and writes run on I/O threads.
+/// has taken bytes in. Thread-safe; reads run on the client's reader thread, writes on I/O threads.
 /// </summary>
 internal sealed class StreamTap
 {
@@ -139,7 +139,14 @@ internal sealed class StreamTap
             await inner.WriteAsync(buffer, cancellationToken);
         }
 
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException("reads are asynchronous");
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            var count = inner.Read(buffer);
+            tap.RecordRead(count);
+            return count;
+        }
 
         public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException("writes are asynchronous");
 
