@@ -311,6 +311,38 @@ public sealed class SessionClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_connection_closed_under_the_readers_of_both_ends_ends_them_and_the_client_comes_back()
+    {
+        // Both ends read on threads blocked in the kernel's poll: a close under them must end them, not leave them
+        // waiting for ever, and the client must hear it as a lost connection.
+        var accepted = new TaskCompletionSource<(ServerConnection Connection, Task Serving)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        server.Script(
+            async c =>
+            {
+                if (await c.ReadHandshakeAsync() is { } handshake && await c.AcceptAsync(handshake) is not null)
+                {
+                    var serving = c.ServeFramesAsync();
+                    accepted.SetResult((c, serving));
+                    await serving;
+                }
+            },
+            ServerScripts.Accept);
+        var c = Start();
+        c.SendRequest(1, 1, [7]);
+        await ReceiveAsync(c, 1);
+        var (connection, serving) = await accepted.Task.WaitAsync(TimeSpan.FromMinutes(2));
+
+        connection.Close();
+
+        await serving.WaitAsync(TimeSpan.FromMinutes(2));
+        await c.WaitAsync(x => x.GetState() == ClientState.CONNECTING, "the lost connection seen");
+        await time.AdvanceWhenArmedAsync(OneSecond);
+        c.SendRequest(1, 2, [8]);
+        Assert.Equal(2, (await ReceiveAsync(c, 1))[0].RequestNo);
+        Assert.Equal(2, server.Handshakes.Count);
+    }
+
+    [Fact]
     public async Task Two_and_a_half_frames_in_one_write_give_two_frames_and_the_third_when_its_rest_arrives()
     {
         var rest = new TaskCompletionSource();

@@ -42,6 +42,27 @@ public sealed class SessionConnectionTests : IAsyncLifetime, IDisposable
         Assert.Equal(new byte[] { 4, 5 }, frames[0].Payload);
     }
 
+    [Fact]
+    public async Task A_burst_over_TLS_comes_back_whole_and_in_order()
+    {
+        // Replies of many sizes, up to more than a TLS record holds, read by the client's blocking reads while its
+        // own writes of the burst are still going out.
+        using var client = new OstrelClient.OstrelClient("127.0.0.1", server.Port, true, [authority.ServerPin], "/", 2, Options());
+        client.Start();
+        const int Count = 300;
+        for (var i = 1; i <= Count; i++)
+        {
+            client.SendRequest(3, i, new byte[i * 97 % 20_000]);
+        }
+
+        var frames = new List<Frame>();
+        await client.WaitAsync(c => { frames.AddRange(c.Drain()); return frames.Count == Count; }, "every reply");
+
+        Assert.Equal(Enumerable.Range(1, Count), frames.Select(f => f.RequestNo));
+        Assert.All(frames, f => Assert.Equal(f.RequestNo * 97 % 20_000, f.Payload.Length));
+        Assert.Equal(ClientState.CONNECTED, client.GetState());
+    }
+
     public static TheoryData<string> Refusals => ["untrusted authority", "wrong pin", "other host name"];
 
     [Theory]
