@@ -56,8 +56,12 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly Dictionary<long, PlayerSave> loaded = [];
     private readonly Dictionary<string, ServerSession> sessionsById = new(StringComparer.Ordinal);
     private readonly List<ITimedPushes> timedPushes = [];
-    // The sessions whose connection closed, each with when and the timer that forgets it unless resumed by then.
-    private readonly Dictionary<string, (DateTimeOffset Since, ITimer Timer)> detached = new(StringComparer.Ordinal);
+    // The sessions whose connection closed, each with when, the bytes it kept for resending then, and the timer that
+    // forgets it unless resumed by then; and the same in the order they closed, oldest first (an entry whose session
+    // has closed again since, or is no longer here, is left behind and passed over).
+    private readonly Dictionary<string, (DateTimeOffset Since, long Kept, ITimer Timer)> detached = new(StringComparer.Ordinal);
+    private readonly Queue<(ServerSession Session, DateTimeOffset Since)> detachOrder = new();
+    private long detachedKeptBytes;
     private readonly Dictionary<long, DateTimeOffset> pushedUpTo = [];
     // The saves being read off the handler loop, and the frames of each session whose login waits for one: they are
     // handled in order once it is in, while every other account is answered meanwhile.
@@ -337,12 +341,13 @@ public sealed class LocalGameServer : IAsyncDisposable
             await loop.ConfigureAwait(false);
         }
 
-        foreach (var (_, timer) in detached.Values)
+        foreach (var (_, _, timer) in detached.Values)
         {
             await timer.DisposeAsync().ConfigureAwait(false);
         }
 
         detached.Clear();
+        detachOrder.Clear();
         Logger.Info("local server stopped");
     }
 
@@ -728,12 +733,51 @@ public sealed class LocalGameServer : IAsyncDisposable
         if (detached.Remove(session.Id, out var earlier))
         {
             earlier.Timer.Dispose();
+            detachedKeptBytes -= earlier.Kept;
         }
 
         // Stamped before the timer is set, so that the timer never finds the session younger than the window.
         var since = time.GetUtcNow();
         var timer = time.CreateTimer(_ => requests.Writer.TryWrite(() => ForgetUnlessResumed(session)), null, ResumeWindow, Timeout.InfiniteTimeSpan);
-        detached[session.Id] = (since, timer);
+        var kept = session.KeptBytes;
+        detached[session.Id] = (since, kept, timer);
+        detachedKeptBytes += kept;
+        detachOrder.Enqueue((session, since));
+        ForgetOldestPastBounds();
+    }
+
+    // Whether an entry of the closing order still stands for the session's latest close.
+    private bool Stands((ServerSession Session, DateTimeOffset Since) closed) =>
+        detached.TryGetValue(closed.Session.Id, out var entry) && entry.Since == closed.Since;
+
+    // Past the bounds on resumable sessions, the one closed the longest ago goes now, unless a connection serves it
+    // again or it is the game's own (which goes back in line).
+    private void ForgetOldestPastBounds()
+    {
+        var turns = detachOrder.Count;
+        while (turns-- > 0 && detachOrder.TryPeek(out var oldest))
+        {
+            var over = detached.Count > options.MaxResumableSessions || detachedKeptBytes > options.MaxResumableKeptBytes;
+            if (Stands(oldest) && !over)
+            {
+                return;
+            }
+
+            detachOrder.Dequeue();
+            if (!Stands(oldest) || oldest.Session.IsServed)
+            {
+                continue;
+            }
+
+            if (oldest.Session.Owned)
+            {
+                detachOrder.Enqueue(oldest);
+                continue;
+            }
+
+            Logger.Debug("too many sessions kept for resuming: the one closed the longest ago is forgotten now");
+            Forget(oldest.Session);
+        }
     }
 
     // The account, its save and its push clock stay: only what belonged to the session itself goes.
@@ -753,11 +797,25 @@ public sealed class LocalGameServer : IAsyncDisposable
             return;
         }
 
-        detached.Remove(id);
-        entry.Timer.Dispose();
+        if (Forget(session))
+        {
+            Logger.Debug("a session not resumed in time is forgotten");
+        }
+    }
+
+    // False when a connection serves the session again: it stays.
+    private bool Forget(ServerSession session)
+    {
+        var id = session.Id;
+        if (detached.Remove(id, out var entry))
+        {
+            entry.Timer.Dispose();
+            detachedKeptBytes -= entry.Kept;
+        }
+
         if (!server.ForgetSession(id))
         {
-            return;
+            return false;
         }
 
         sessionsById.Remove(id);
@@ -776,7 +834,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             UnloadUnlessLoggedIn(number);
         }
 
-        Logger.Debug("a session not resumed in time is forgotten");
+        return true;
     }
 
     private void WakeGuarded()

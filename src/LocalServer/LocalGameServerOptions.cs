@@ -47,6 +47,17 @@ public sealed class LocalGameServerOptions
     /// </summary>
     public int MaxConnections { get; init; } = 512;
 
+    /// <summary>
+    /// Most sessions kept for resuming after their connection closed, and most bytes of frames they keep for
+    /// resending between them. Past either, the one closed the longest ago is forgotten at once (its client starts a
+    /// new session), never the game's own: a program that logs in and drops its connection again and again would
+    /// otherwise make the server keep every one of those sessions for <see cref="LocalGameServer.ResumeWindow"/>.
+    /// </summary>
+    public int MaxResumableSessions { get; init; } = 1024;
+
+    /// <inheritdoc cref="MaxResumableSessions"/>
+    public long MaxResumableKeptBytes { get; init; } = 64L * 1024 * 1024;
+
     /// <summary>How long a connection may take to send its whole request head before it is closed.</summary>
     public TimeSpan HeadIdleTimeout { get; init; } = TimeSpan.FromSeconds(10);
 

@@ -236,6 +236,11 @@ public sealed class ServerConnection
         }
 
         owner = server.IsOwner(handshake);
+        if (owner)
+        {
+            session.Owned = true;
+        }
+
         Session = session;
         session.Attach(this, lastSeq);
         Arm(server.SessionIdleTimeout);

@@ -29,6 +29,7 @@ public sealed class ServerSession
     private bool retired;
     private int unanswered;
     private volatile bool loggedIn;
+    private volatile bool owned;
 
     internal ServerSession(string id)
     {
@@ -49,6 +50,16 @@ public sealed class ServerSession
     {
         get => loggedIn;
         set => loggedIn = value;
+    }
+
+    /// <summary>
+    /// Whether the game the server runs in has served this session (see <see cref="OstrelServer.OwnerKey"/>): it is
+    /// never forgotten to make room for others. Any thread.
+    /// </summary>
+    internal bool Owned
+    {
+        get => owned;
+        set => owned = value;
     }
 
     /// <summary>Bytes of the frames kept for resending.</summary>

@@ -252,6 +252,33 @@ public sealed class LocalServerFloodTests
         }
     }
 
+    [Theory]
+    [InlineData(3, 64L * 1024 * 1024, 3)]
+    [InlineData(1024, 1L, 1)]
+    public async Task A_program_that_logs_in_and_drops_its_connection_again_and_again_leaves_sessions_within_the_bounds_and_the_game_s_own_kept(int maxSessions, long maxBytes, int kept)
+    {
+        using var data = new LocalServerFixture();
+        await using var local = LocalServerHostileClientTests.NewServer(data, maxResumable: maxSessions, maxResumableBytes: maxBytes).Start();
+        string gameSession;
+        using (var game = new RawPlayer(local.Profile))
+        {
+            game.LogIn();
+            gameSession = game.Session!;
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            using var peer = await RawSessionPeer.ConnectAsync(local.Port);
+            await peer.LogInAsync();
+        }
+
+        // Each close is told to the server before it counts as closed, and the count comes after them in turn.
+        await local.Sessions.WaitUntilAsync(static s => s.OpenConnections == 0, "every connection closed");
+
+        Assert.Equal(kept, await local.CountSessionsAsync());
+        Assert.True(local.Sessions.FindSession(gameSession)?.CanResumeFrom(1), "the game's own session can still be resumed");
+    }
+
     [Fact]
     public async Task The_server_errors_of_unreadable_requests_are_all_written_before_their_connection_is_closed()
     {

@@ -424,7 +424,9 @@ public sealed class LocalServerHostileClientTests
         int maxNewAccounts = 300,
         long maxSaveBytes = SaveStore.DefaultMaxBytes,
         int maxUnreadable = 16,
-        bool recordsTraffic = false) => new(new LocalGameServerOptions
+        bool recordsTraffic = false,
+        int maxResumable = 1024,
+        long maxResumableBytes = 64L * 1024 * 1024) => new(new LocalGameServerOptions
         {
             Time = time,
             ConnectionTime = connectionTime,
@@ -438,6 +440,8 @@ public sealed class LocalServerHostileClientTests
             MaxSaveBytes = maxSaveBytes,
             MaxUnreadableFramesInARow = maxUnreadable,
             RecordsTraffic = recordsTraffic,
+            MaxResumableSessions = maxResumable,
+            MaxResumableKeptBytes = maxResumableBytes,
         });
 
     // Whether the server closed the connection: a read ends (or is reset) within a real-time ceiling.
