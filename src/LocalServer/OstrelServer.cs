@@ -43,6 +43,7 @@ public sealed class OstrelServer : IAsyncDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentQueue<ConnectionScript> scripts = new();
     private readonly ConcurrentDictionary<string, ServerSession> sessions = new(StringComparer.Ordinal);
+    private long keptBytesInAll;
     // The open connections: a closed one is let go, so a long run does not keep one per reconnection.
     private readonly ConcurrentDictionary<ServerConnection, byte> connections = new();
     private readonly object recordLock = new();
@@ -122,6 +123,16 @@ public sealed class OstrelServer : IAsyncDisposable
     /// handler answers one, so a peer that sends faster than it is answered waits in its own socket.
     /// </summary>
     public int MaxUnansweredFrames { get; init; } = 64;
+
+    /// <summary>
+    /// Most bytes of frames the sessions keep for resending between them. Past it, every session but the game's own
+    /// keeps only <see cref="ServerSession.TightKeptBytes"/> of its newest frames, so that hundreds of sessions asking
+    /// for answers flat out cannot make the server hold gigabytes for resending.
+    /// </summary>
+    public long MaxKeptBytesInAll { get; init; } = 64L * 1024 * 1024;
+
+    /// <summary>Bytes of frames all sessions keep for resending now.</summary>
+    internal long KeptBytesInAll => Volatile.Read(ref keptBytesInAll);
 
     /// <summary>
     /// Most bytes of answers queued on one connection before its reading stops: a peer that does not read its answers
@@ -344,6 +355,9 @@ public sealed class OstrelServer : IAsyncDisposable
         && string.Equals(handshake.Header("upgrade"), "ostrel", StringComparison.OrdinalIgnoreCase);
 
     // Compared in constant time: the key is what keeps the game's own session from being closed.
+    // A session's kept frames changed by this many bytes; true when all sessions together keep more than their bound.
+    internal bool Kept(long bytes) => Interlocked.Add(ref keptBytesInAll, bytes) > MaxKeptBytesInAll;
+
     internal bool IsOwner(ServerHandshake handshake) =>
         OwnerKey is { Length: > 0 } key && handshake.Header(OwnerSessionClient.OwnerHeader) is { } presented &&
         System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(
@@ -351,7 +365,7 @@ public sealed class OstrelServer : IAsyncDisposable
 
     internal ServerSession NewSession()
     {
-        var session = new ServerSession(Guid.NewGuid().ToString("N"));
+        var session = new ServerSession(Guid.NewGuid().ToString("N"), this);
         sessions[session.Id] = session;
         return session;
     }

@@ -21,7 +21,14 @@ public sealed class ServerSession
     /// </summary>
     public const int MaxKeptBytes = 4 * 1024 * 1024;
 
+    /// <summary>
+    /// Most bytes of frames a session keeps while all sessions together keep more than
+    /// <see cref="OstrelServer.MaxKeptBytesInAll"/> (the newest frame is kept whatever its length); not the game's own.
+    /// </summary>
+    public const int TightKeptBytes = 64 * 1024;
+
     private readonly object locker = new();
+    private readonly OstrelServer server;
     private readonly Queue<(int Seq, byte[] Bytes)> sent = new();
     private int sequenceNo;
     private long keptBytes;
@@ -31,9 +38,10 @@ public sealed class ServerSession
     private volatile bool loggedIn;
     private volatile bool owned;
 
-    internal ServerSession(string id)
+    internal ServerSession(string id, OstrelServer server)
     {
         Id = id;
+        this.server = server;
     }
 
     /// <summary>The session id, lower-case (clients lower-case the header values they send back).</summary>
@@ -108,10 +116,10 @@ public sealed class ServerSession
             var seq = ++sequenceNo;
             FrameCodec.PutBytes(bytes, 4, seq);
             sent.Enqueue((seq, bytes));
-            keptBytes += bytes.Length;
-            while (sent.Count > MaxKeptFrames || (keptBytes > MaxKeptBytes && sent.Count > 1))
+            var bound = Keep(bytes.Length) && !owned ? TightKeptBytes : MaxKeptBytes;
+            while (sent.Count > MaxKeptFrames || (keptBytes > bound && sent.Count > 1))
             {
-                keptBytes -= sent.Dequeue().Bytes.Length;
+                DropOldest();
             }
 
             connection?.Enqueue(bytes);
@@ -121,7 +129,7 @@ public sealed class ServerSession
 
     /// <summary>
     /// Whether a client that received up to <paramref name="lastSeqReceived"/> can resume: every frame after it is
-    /// still kept. Frames dropped past <see cref="MaxKeptFrames"/> or <see cref="MaxKeptBytes"/> cannot be resent, and resuming without them would
+    /// still kept. Frames dropped past <see cref="MaxKeptFrames"/>, <see cref="MaxKeptBytes"/> or <see cref="TightKeptBytes"/> cannot be resent, and resuming without them would
     /// lose them silently, so such a client is refused and starts afresh.
     /// </summary>
     internal bool CanResumeFrom(int lastSeqReceived)
@@ -142,8 +150,7 @@ public sealed class ServerSession
     {
         lock (locker)
         {
-            sent.Clear();
-            keptBytes = 0;
+            DropAll();
         }
     }
 
@@ -172,7 +179,7 @@ public sealed class ServerSession
             // Kept in sequence order: what the client has is at the front.
             while (sent.TryPeek(out var oldest) && oldest.Seq <= lastSeqReceived)
             {
-                keptBytes -= sent.Dequeue().Bytes.Length;
+                DropOldest();
             }
 
             foreach (var (_, bytes) in sent)
@@ -220,10 +227,26 @@ public sealed class ServerSession
             }
 
             retired = true;
-            sent.Clear();
-            keptBytes = 0;
+            DropAll();
             return true;
         }
+    }
+
+    // Under the lock: counts kept bytes here and in the server's sum; true when that sum is past its bound.
+    private bool Keep(long bytes)
+    {
+        keptBytes += bytes;
+        return server.Kept(bytes);
+    }
+
+    // Under the lock.
+    private void DropOldest() => Keep(-sent.Dequeue().Bytes.Length);
+
+    // Under the lock.
+    private void DropAll()
+    {
+        sent.Clear();
+        Keep(-keptBytes);
     }
 
     /// <summary>Lets <paramref name="serving"/> go; true when it was the connection serving the session (none serves it now).</summary>

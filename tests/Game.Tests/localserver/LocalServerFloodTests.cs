@@ -153,6 +153,48 @@ public sealed class LocalServerFloodTests
     }
 
     [Fact]
+    public async Task The_answers_all_sessions_keep_for_resuming_are_bounded_together_but_for_the_game_s_own()
+    {
+        const int Requests = 40;
+        const string Key = "the-game-s-own-key";
+        var answer = new byte[32 * 1024];
+        await using var server = new OstrelServer((session, frame) => session.Send(frame.Code, frame.RequestNo, answer))
+        {
+            MaxKeptBytesInAll = 1024 * 1024,
+            OwnerKey = Key,
+        }.Start();
+
+        // The game's own session first, then three others; each asks for more than the bound of all and reads it all.
+        var peers = new List<RawSessionPeer> { await RawSessionPeer.ConnectAsync(server.Port, extraHeaders: $"{OwnerSessionClient.OwnerHeader}: {Key}\r\n") };
+        try
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                peers.Add(await RawSessionPeer.ConnectAsync(server.Port));
+            }
+
+            foreach (var peer in peers)
+            {
+                await peer.SendAsync(Enumerable.Range(1, Requests).Select(n => peer.Frame(1, n, [])));
+                for (var n = 1; n <= Requests; n++)
+                {
+                    Assert.Equal(n, (await peer.ReceiveFrameAsync()).RequestNo);
+                }
+            }
+
+            var sessions = server.Frames.Select(f => f.SessionId).Distinct().Select(id => server.FindSession(id)!).ToList();
+            Assert.Equal(4, sessions.Count);
+            Assert.True(sessions[0].CanResumeFrom(0), "the game's own session keeps all it sent");
+            Assert.All(sessions.Skip(1), s => Assert.InRange(s.KeptBytes, answer.Length, ServerSession.TightKeptBytes));
+            Assert.Equal(sessions.Sum(s => s.KeptBytes), server.KeptBytesInAll);
+        }
+        finally
+        {
+            peers.ForEach(static p => p.Dispose());
+        }
+    }
+
+    [Fact]
     public async Task A_full_server_closes_unfinished_heads_then_strangers_then_the_quietest_idle_player_and_refuses_when_all_play()
     {
         using var data = new LocalServerFixture();
