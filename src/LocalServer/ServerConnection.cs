@@ -826,11 +826,11 @@ public sealed class ServerConnection
         }
 
         // The socket is non-blocking once an asynchronous write has used it, and a blocking read on it would wait in
-        // the socket engine, whose thread would then wake this one: waiting in the kernel's poll wakes this one alone.
-        // A TLS stream may hold bytes it has already decrypted, so it is read at once.
+        // the socket engine, whose thread would then wake this one: waiting here wakes this one alone. A TLS stream
+        // may hold bytes it has already decrypted, so it is read at once.
         if (stream is NetworkStream)
         {
-            tcp.Client.Poll(-1, SelectMode.SelectRead);
+            SocketWait.Readable(tcp.Client);
         }
 
         return Took(stream.Read(input.AsSpan(inputLength, input.Length - inputLength)));

@@ -190,10 +190,13 @@ public sealed class OstrelConnection : IDisposable
         }
 
         // The socket is non-blocking once an asynchronous write or connect has used it, so a blocking read would wait
-        // in the socket engine: its thread is woken first and then wakes the reader. Waiting in the kernel's own poll
-        // wakes the reader alone; the read that follows finds its bytes. A TLS stream may hold bytes already
-        // decrypted, so it is asked directly.
-        plain?.Poll(-1, SelectMode.SelectRead);
+        // in the socket engine: its thread is woken first and then wakes the reader. Waiting here wakes the reader
+        // alone; the read that follows finds its bytes. A TLS stream may hold bytes already decrypted, so it is asked
+        // directly.
+        if (plain is not null)
+        {
+            SocketWait.Readable(plain);
+        }
         return current.Read(buffer);
     }
 
