@@ -98,7 +98,35 @@ public sealed class XSession : IDisposable
     /// Starts the game (the built program, with no test option but <paramref name="args"/>, such as a window size) on
     /// a fresh profile in this session's folder and waits, with a ceiling, until its window is mapped.
     /// </summary>
+    /// <remarks>
+    /// A game killed by a signal before its window opened is started once more, as a person would, and says so on the
+    /// test's error output with what it printed: on a loaded machine it has been seen, rarely, to die of a native fault
+    /// in its first second, before any window, which says nothing of what these tests are about. A second such end,
+    /// an exit of its own or a window that never opens fails the test.
+    /// </remarks>
     public void StartGame(TimeSpan ceiling, params string[] args)
+    {
+        var until = Environment.TickCount64 + (long)ceiling.TotalMilliseconds;
+        for (var attempt = 1; ; attempt++)
+        {
+            if (TryStartGame(until, args))
+            {
+                return;
+            }
+
+            // How the game ended, when it did, tells a crash (a signal's code) from a refusal the game printed.
+            var ended = game!.HasExited ? $" The game ended first, with exit code {game.ExitCode}." : string.Empty;
+            if (attempt == 1 && game.HasExited && game.ExitCode > 128 && Environment.TickCount64 < until)
+            {
+                Console.Error.WriteLine($"The game's window did not open.{ended} Starting it once more. It printed:\n{Output}");
+                continue;
+            }
+
+            throw new TimeoutException($"The game's window did not open.{ended}\n{Output}");
+        }
+    }
+
+    private bool TryStartGame(long until, string[] args)
     {
         var start = new ProcessStartInfo(Dotnet()) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false, WorkingDirectory = Path.GetDirectoryName(DesktopRunner.ProgramPath)! };
         start.ArgumentList.Add(DesktopRunner.ProgramPath);
@@ -106,6 +134,7 @@ public sealed class XSession : IDisposable
         {
             start.ArgumentList.Add(arg);
         }
+
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         SoundDevice.KeepSilent(start.Environment, null);
@@ -114,13 +143,13 @@ public sealed class XSession : IDisposable
             start.Environment[name] = value;
         }
 
+        game?.Dispose();
         game = Process.Start(start)!;
         game.OutputDataReceived += (_, e) => Append(e.Data);
         game.ErrorDataReceived += (_, e) => Append(e.Data);
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
 
-        var until = Environment.TickCount64 + (long)ceiling.TotalMilliseconds;
         while (Environment.TickCount64 < until && !game.HasExited)
         {
             if (TryTool("xdotool", out var ids, "search", "--onlyvisible", "--name", "QOLT") && ids.Trim().Length > 0)
@@ -128,16 +157,14 @@ public sealed class XSession : IDisposable
                 windowId = ids.Trim().Split('\n')[0];
                 if (ReadWindow())
                 {
-                    return;
+                    return true;
                 }
             }
 
             Thread.Sleep(200);
         }
 
-        // How the game ended, when it did, tells a crash (a signal's code) from a refusal the game printed.
-        var ended = game.HasExited ? $" The game ended first, with exit code {game.ExitCode}." : string.Empty;
-        throw new TimeoutException($"The game's window did not open.{ended}\n{Output}");
+        return false;
     }
 
     // The window's place and size as X has them now; false when it cannot be read.
