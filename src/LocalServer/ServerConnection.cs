@@ -46,7 +46,6 @@ public sealed class ServerConnection
     private byte[] input = new byte[MaxHeadLength];
     private long lastActivity;
     private volatile bool headRead;
-    private volatile bool owner;
     private int inputLength;
     private byte[]? batch;
     private bool writing;
@@ -96,7 +95,7 @@ public sealed class ServerConnection
     internal long LastActivity => Volatile.Read(ref lastActivity);
 
     /// <summary>Whether the connection serves the session of the game the server runs in (see <see cref="OstrelServer.OwnerKey"/>).</summary>
-    internal bool Owner => owner;
+    internal bool Owner => Session is { Owned: true };
 
     /// <summary>Which accepted connection this is, from 0.</summary>
     public int Index { get; }
@@ -235,8 +234,7 @@ public sealed class ServerConnection
             return null;
         }
 
-        owner = server.IsOwner(handshake);
-        if (owner)
+        if (server.IsOwner(handshake))
         {
             session.Owned = true;
         }
@@ -808,22 +806,14 @@ public sealed class ServerConnection
 
     private async Task<bool> ReadMoreAsync(int limit = FrameCodec.MAX_LENGTH)
     {
-        if (inputLength == input.Length && input.Length < limit)
-        {
-            // A full buffer below the largest frame holds no whole frame yet: it grows for the rest.
-            Array.Resize(ref input, Math.Min(input.Length * 2, limit));
-        }
-
+        GrowWhenFull(limit);
         return Took(await stream.ReadAsync(input.AsMemory(inputLength, Math.Min(input.Length, limit) - inputLength), closed.Token));
     }
 
     // The reader thread's read: blocks until bytes come, or the connection is closed under it (which throws).
     private bool ReadMore()
     {
-        if (inputLength == input.Length && input.Length < FrameCodec.MAX_LENGTH)
-        {
-            Array.Resize(ref input, Math.Min(input.Length * 2, FrameCodec.MAX_LENGTH));
-        }
+        GrowWhenFull(FrameCodec.MAX_LENGTH);
 
         // The socket is non-blocking once an asynchronous write has used it, and a blocking read on it would wait in
         // the socket engine, whose thread would then wake this one: waiting here wakes this one alone. A TLS stream
@@ -834,6 +824,15 @@ public sealed class ServerConnection
         }
 
         return Took(stream.Read(input.AsSpan(inputLength, input.Length - inputLength)));
+    }
+
+    // A full buffer below the largest frame holds no whole frame yet: it grows for the rest.
+    private void GrowWhenFull(int limit)
+    {
+        if (inputLength == input.Length && input.Length < limit)
+        {
+            Array.Resize(ref input, Math.Min(input.Length * 2, limit));
+        }
     }
 
     private bool Took(int count)
