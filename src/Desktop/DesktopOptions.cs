@@ -55,12 +55,12 @@ public static class DesktopOptions
 
         DesktopOption.Switch("--test-pattern", DesktopOptionGroup.ScreensAndScenes, "shows a fixed picture for checking the drawing instead of the game", static a => a with { TestPattern = true }),
         DesktopOption.Value(
-            "--screen", "NAME", DesktopOptionGroup.ScreensAndScenes, "shows the sample screen NAME instead of the game (the list is in the README)", "--screen windows",
+            "--screen", "NAME", DesktopOptionGroup.ScreensAndScenes, "shows the sample screen NAME instead of the game (the list is in docs/command-line.md)", "--screen windows",
             "the name of a sample screen",
             static (a, v) => TestScreens.Exists(v) ? a with { Screen = v } : null,
             static v => TutorialStepScreen.IsOne(v) ? TutorialStepScreen.Refusal(v) : TutorialMinigameScreen.IsOne(v) ? TutorialMinigameScreen.Refusal(v) : NotAmong("--screen", "sample screen", v, TestScreens.Names)),
         DesktopOption.Value(
-            "--test-scene", "NAME", DesktopOptionGroup.ScreensAndScenes, "shows the 3D test scene NAME instead of the game (the list is in the README)", "--test-scene yard",
+            "--test-scene", "NAME", DesktopOptionGroup.ScreensAndScenes, "shows the 3D test scene NAME instead of the game (the list is in docs/command-line.md)", "--test-scene yard",
             "the name of a test scene",
             static (a, v) => TestScenes.Exists(v) ? a with { TestScene = v } : null,
             static v => NotAmong("--test-scene", "test scene", v, TestScenes.Names)),
@@ -86,7 +86,7 @@ public static class DesktopOptions
             static a => a with { TutorialDone = true }),
 
         DesktopOption.Value(
-            "--simulator", "NAME[,NAME...]", DesktopOptionGroup.Developer, "enables the named server simulators for this run, beside the local server (the list is in the README)", "--simulator AdHocServerSimulator",
+            "--simulator", "NAME[,NAME...]", DesktopOptionGroup.Developer, "enables the named server simulators for this run, beside the local server (the list is in docs/command-line.md)", "--simulator AdHocServerSimulator",
             "a comma-separated list of server simulators",
             static (a, v) => TryParseSimulators(v, out var names) ? a with { Simulators = names } : null,
             static v => SimulatorsProblem(v)),

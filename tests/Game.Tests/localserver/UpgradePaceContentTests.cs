@@ -12,7 +12,7 @@ namespace Game.Tests.LocalServer;
 /// <summary>
 /// The shipped rewards against the shipped upgrade prices: every token has a source, no level costs less than the one
 /// before it, every level of every lure and weapon a player can hold is paid for by rewards that come again, and the
-/// hunts' reward line alone levels the walker and the rifle at the pace the README's table gives.
+/// hunts' reward line alone levels the walker and the rifle at the pace the table of docs/content.md gives.
 /// </summary>
 public sealed class UpgradePaceContentTests
 {

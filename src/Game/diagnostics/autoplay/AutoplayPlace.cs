@@ -37,7 +37,7 @@ public sealed record AutoplayPlace
     public bool Is(string? screen, string? testScene) =>
         string.Equals(Screen, screen, StringComparison.Ordinal) && string.Equals(TestScene, testScene, StringComparison.Ordinal);
 
-    /// <summary>How the usage and the README name the place.</summary>
+    /// <summary>How the usage and docs/command-line.md name the place.</summary>
     public override string ToString() =>
         Screen is { } screen ? $"--screen {screen}" : TestScene is { } scene ? $"--test-scene {scene}" : "the game";
 }

@@ -21,7 +21,7 @@ public sealed record AutoplayStepRow
 
     public string Name { get; }
 
-    /// <summary>What the step does, in one line for the usage and the README.</summary>
+    /// <summary>What the step does, in one line for the usage and docs/command-line.md.</summary>
     public string Does { get; }
 
     public AutoplayPlace Place { get; }
