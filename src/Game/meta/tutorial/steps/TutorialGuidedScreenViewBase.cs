@@ -88,8 +88,9 @@ public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBas
     // The tooltip tells what the power-up the chapter holds does, from the content's own tooltip of that power-up.
     private void SetUpOpenTooltip(SceneObject picture)
     {
-        var buff = Grast.Systems.TutorialConstants.TutorialStoreAndPowerUpChapterMinigameBuffType.ToString().ToLowerInvariant() + BuffElementViewModel.TOOLTIP;
-        var tooltip = viewModel.Context.Get<Grast.Systems.IContentSystem>()?.GetTooltipContentModel(buff);
+        var type = Grast.Systems.TutorialConstants.TutorialStoreAndPowerUpChapterMinigameBuffType.ToString().ToLowerInvariant();
+        var tooltip = viewModel.Context.Get<Grast.Systems.IContentSystem>()?.GetTooltipContentModel(type + BuffElementViewModel.TOOLTIP)
+            ?? new Grast.Content.Model.Notifications.TooltipContentModel { titleId = "buff_" + type + "_title", descriptionId = "buff_" + type + "_description" };
         OpenTooltip = TutorialMockPictures.SetOpenTooltip(picture, tooltip, viewModel.Context.Get<Grast.Systems.ILockitSystem>(), OpensWithTooltip);
         if (OpenTooltip?.Transform.Find("Icon")?.SceneObject.GetComponent<Engine.UI.Widgets.Image>() is { } icon && tooltip?.iconId is { Length: > 0 } sprite)
         {

@@ -150,8 +150,8 @@ public static class TutorialMockPictures
         return root;
     }
 
-    /// <summary>Where, under the main screen's root, the power-up's open tooltip lies: over the power-up the store chapter holds.</summary>
-    public const string OpenTooltipPath = "MainscreenBuffs/Row/Buff1/OpenTooltip";
+    /// <summary>Where, under the main screen's root, the power-up's open tooltip lies: on the power-up row, over the power-up the store chapter holds.</summary>
+    public const string OpenTooltipPath = "MainscreenBuffs/OpenTooltip";
 
     /// <summary>How large the open tooltip is.</summary>
     public static readonly Vector2 OpenTooltipSize = new(340, 118);
@@ -164,8 +164,11 @@ public static class TutorialMockPictures
     public static SceneObject PowerUps()
     {
         var root = MainscreenTemplates.Build();
-        var slot = root.Transform.Find(OpenTooltipPath[..OpenTooltipPath.LastIndexOf('/')])!.SceneObject;
-        var bubble = TemplateWidgets.Panel(slot, "OpenTooltip", new Vector2(0, (MainscreenPanelTemplates.BuffSize.Y / 2) + 14 + (OpenTooltipSize.Y / 2)), OpenTooltipSize, new Engine.Mathematics.Color(0.10f, 0.12f, 0.18f, 0.97f));
+        // Above the row, where the second of its five power-ups stands.
+        var row = root.Transform.Find(OpenTooltipPath[..OpenTooltipPath.LastIndexOf('/')])!.SceneObject;
+        var size = MainscreenPanelTemplates.BuffSize;
+        var second = (-((5 * size.X) + (4 * MainscreenPanelTemplates.BuffSpacing)) / 2) + (size.X / 2) + size.X + MainscreenPanelTemplates.BuffSpacing;
+        var bubble = TemplateWidgets.Panel(row, "OpenTooltip", new Vector2(second, (size.Y / 2) + 14 + (OpenTooltipSize.Y / 2)), OpenTooltipSize, new Engine.Mathematics.Color(0.10f, 0.12f, 0.18f, 0.97f));
         bubble.RaycastTarget = false;
         var icon = TemplateWidgets.Panel(bubble.SceneObject, "Icon", new Vector2((-OpenTooltipSize.X / 2) + 40, 12), new Vector2(56, 56), Engine.Mathematics.Color.White);
         icon.RaycastTarget = false;

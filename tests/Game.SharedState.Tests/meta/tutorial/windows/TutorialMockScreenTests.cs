@@ -310,7 +310,6 @@ public sealed class TutorialMockScreenTests
         Assert.True(carried >= 0, "the chapter's power-up is not on the main screen");
         Assert.Equal(slot, TutorialWindowKit.ControlPath(TutorialMockScreen.PowerUps, "Equip"));
         Assert.Equal(TutorialMockPictures.OpenTooltipPath, TutorialWindowKit.ControlPath(TutorialMockScreen.PowerUps, "Tooltip"));
-        Assert.StartsWith(slot + "/", TutorialMockPictures.OpenTooltipPath, StringComparison.Ordinal);
     }
 
     [Fact]
