@@ -236,6 +236,11 @@ public sealed class TutorialMockSamples
             var cost = levelContent?.cost?.priceItems?.FirstOrDefault();
             ComplexPrice(panel.upgradeCost, upgraded ? cost?.currency : null, cost?.amount ?? 100);
             ComplexPrice(panel.upgradeMaxCost, cost?.currency, (cost?.amount ?? 100) * 3);
+            if (upgraded)
+            {
+                Dim(panel.upgradeButton);
+                Dim(panel.upgradeMaxButton);
+            }
         }
     }
 
@@ -592,6 +597,18 @@ public sealed class TutorialMockSamples
     }
 
     private static void Fill(ProgressBar? bar, float progress) => bar?.SetupImmediately(progress);
+
+    /// <summary>The grey of a control that is off in a tutorial picture.</summary>
+    public static readonly Engine.Mathematics.Color OffColor = new(0.40f, 0.40f, 0.40f, 1f);
+
+    // A control the picture shows off: greyed, as the real window greys what cannot be done yet.
+    private static void Dim(GrastButton? button)
+    {
+        if (button?.SceneObject.GetComponent<Image>() is { } back)
+        {
+            back.Color = OffColor;
+        }
+    }
 
     private void Hide(SceneObject? part)
     {

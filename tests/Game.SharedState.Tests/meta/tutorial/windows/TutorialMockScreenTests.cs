@@ -278,6 +278,11 @@ public sealed class TutorialMockScreenTests
         {
             Assert.Equal(Grast.SinglePriceViewModel.StateOn, StateOf(panel.upgradeCost!.free));
         }
+        else
+        {
+            // The next upgrade waits for later hunts, and looks it.
+            Assert.Equal(TutorialMockSamples.OffColor, panel.upgradeButton!.SceneObject.GetComponent<Image>()!.Color);
+        }
 
         Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
     }
