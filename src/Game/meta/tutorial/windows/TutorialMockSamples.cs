@@ -344,7 +344,8 @@ public sealed class TutorialMockSamples
             Hide(tab.requirementText?.SceneObject);
         }
 
-        var contentTasks = tabs.SelectMany(static t => t.tasks ?? []).ToList();
+        // A task's picture is the content's own task of that text, in whichever event it is.
+        var contentTasks = tabs.SelectMany(static t => t.tasks ?? []).Concat(contentEvents.SelectMany(static e => e.tabs ?? []).SelectMany(static t => t.tasks ?? [])).ToList();
         var listed = visit.Listed(sample);
         var rows = Shown<EventTaskView>(picture);
         for (var i = 0; i < rows.Count; i++)
