@@ -181,6 +181,9 @@ public abstract class TutorialMinigameProcess : ITutorialProcess
         var scenario = Require(settings, nameof(TutorialMinigameSettings)).Get(ChapterId)?.scenario
             ?? throw new TutorialMinigameSetupException($"The tutorial minigame of chapter {ChapterId} has no settings record {ChapterId}.");
         Require(tutorialSandbox, nameof(TutorialSandbox)).EquipLure(scenario.equippedPreyID);
+
+        // The summary of the chapter before put the weapon away, as every summary does: a hunt takes it in hand again.
+        Context.Get<PlayerVisibilityChangedSignal>()?.Dispatch(true);
         var preys = CreatePreyModels(scenario);
         minigameModel = CreateMinigameModel(preys);
         effects = new EffectMinigameModule(Context, minigameModel);

@@ -15,7 +15,6 @@ public abstract class TutorialGuidedEventsHubViewModel : TutorialGuidedScreenVie
     {
         Tier = new TutorialTierRewardContainer(Context, eventPath);
         Stage = StageOf(stepModel.StepId, finalTaskFollows: stepModel.ChapterId == TutorialConstants.StoreChapterName);
-        ClaimedTier = TutorialMockSamples.TierClaimedIn(stepModel.ChapterId);
         PlayIntroAnimation();
     }
 
@@ -25,18 +24,16 @@ public abstract class TutorialGuidedEventsHubViewModel : TutorialGuidedScreenVie
     /// <summary>What the pictured hub shows: the step's task or tier waiting, the tier claimed, or the next event.</summary>
     public TutorialEventsHubStage Stage { get; }
 
-    /// <summary>Which of the pictured hub's tiers this chapter claims, those of the chapters before already claimed.</summary>
-    public int ClaimedTier { get; }
-
     /// <summary>
     /// The stage a step of the events hub shows, by its id's ending: "…Task" (the first of two where
     /// <paramref name="finalTaskFollows"/>: the store chapter claims a final task after it), "…FinalTask", "…Tier",
-    /// "…TierReward", or the next event.
+    /// "…TierReward", or the next event; the store chapter's conclusion, "eventsConclude…", stays on its own event,
+    /// every claim of it taken, as the tier strips it shows are that event's.
     /// </summary>
     public static TutorialEventsHubStage StageOf(string stepId, bool finalTaskFollows = false)
     {
         ArgumentNullException.ThrowIfNull(stepId);
-        return stepId.EndsWith("TierReward", StringComparison.Ordinal) ? TutorialEventsHubStage.Claimed
+        return stepId.EndsWith("TierReward", StringComparison.Ordinal) || stepId.StartsWith("eventsConclude", StringComparison.Ordinal) ? TutorialEventsHubStage.Claimed
             : stepId.EndsWith("Tier", StringComparison.Ordinal) ? TutorialEventsHubStage.Tier
             : stepId.EndsWith("FinalTask", StringComparison.Ordinal) ? TutorialEventsHubStage.FinalTask
             : stepId.EndsWith("Task", StringComparison.Ordinal) ? finalTaskFollows ? TutorialEventsHubStage.FirstOfTwoTasks : TutorialEventsHubStage.Task

@@ -48,6 +48,7 @@ public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBas
             if (picture.GetComponent<MainscreenView>() is { } mainscreen)
             {
                 Bind.Setupable(mainscreen, viewModel.MockedMainscreen);
+                SetUpOpenTooltip(picture);
             }
             else if (picture.GetComponent<ZombieAlbumView>() is { } album)
             {
@@ -55,9 +56,9 @@ public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBas
             }
             else
             {
-                var hubStage = viewModel is TutorialGuidedEventsHubViewModel shown ? (shown.Stage, shown.Tier.Reward, shown.ClaimedTier) : (TutorialEventsHubStage.Task, null, TutorialMockSamples.ClaimedTier);
-                var samples = TutorialMockSamples.Fill(Bind, picture, viewModel.Context, hubStage.Item1, hubStage.Item2, hubStage.Item3);
-                if (hubStage.Item1 is TutorialEventsHubStage.Tier or TutorialEventsHubStage.Claimed && samples.TierShown.Length > 0)
+                var stage = viewModel is TutorialGuidedEventsHubViewModel shown ? shown.Stage : TutorialEventsHubStage.Task;
+                var samples = TutorialMockSamples.Fill(Bind, picture, viewModel.Context, stage, viewModel.StepModel.ChapterId, viewModel.StepModel.StepId);
+                if (stage is TutorialEventsHubStage.Tier or TutorialEventsHubStage.Claimed && samples.TierShown.Length > 0)
                 {
                     Logger.Info($"{GetType().Name} shows its tier holding {samples.TierShown}.");
                 }
@@ -75,6 +76,25 @@ public abstract class TutorialGuidedScreenViewBase<TViewModel> : TutorialViewBas
             {
                 Bind.Setupable(small, hub.Tier.SmallRewards);
             }
+        }
+    }
+
+    /// <summary>Whether the power-up's tooltip is open when the window shows: only where the step's lines speak of it as open.</summary>
+    protected virtual bool OpensWithTooltip => false;
+
+    /// <summary>The power-up's open tooltip over the picture, where the picture has one.</summary>
+    protected SceneObject? OpenTooltip { get; private set; }
+
+    // The tooltip tells what the power-up the chapter holds does, from the content's own tooltip of that power-up.
+    private void SetUpOpenTooltip(SceneObject picture)
+    {
+        var type = Grast.Systems.TutorialConstants.TutorialStoreAndPowerUpChapterMinigameBuffType.ToString().ToLowerInvariant();
+        var tooltip = viewModel.Context.Get<Grast.Systems.IContentSystem>()?.GetTooltipContentModel(type + BuffElementViewModel.TOOLTIP)
+            ?? new Grast.Content.Model.Notifications.TooltipContentModel { titleId = "buff_" + type + "_title", descriptionId = "buff_" + type + "_description" };
+        OpenTooltip = TutorialMockPictures.SetOpenTooltip(picture, tooltip, viewModel.Context.Get<Grast.Systems.ILockitSystem>(), OpensWithTooltip);
+        if (OpenTooltip?.Transform.Find("Icon")?.SceneObject.GetComponent<Engine.UI.Widgets.Image>() is { } icon && tooltip?.iconId is { Length: > 0 } sprite)
+        {
+            Bind.AddressableImage(icon, new PXM.LibraryConnector.NameSpriteSource(sprite));
         }
     }
 }

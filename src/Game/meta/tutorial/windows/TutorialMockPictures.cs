@@ -77,6 +77,7 @@ public static class TutorialMockPictures
             var tier = EventTemplates.BuildThreshold(track, "Tier" + i);
             var x = i * (EventTemplates.ThresholdWidth + EventTemplates.ThresholdSpacing);
             ((RectTransform)tier.Transform).AnchoredPosition = new Vector2(x + (EventTemplates.ThresholdWidth / 2), -EventTemplates.ThresholdHeight / 2);
+            AddMoreRewards(tier);
         }
 
         var tasks = root.Transform.Find("EventTasks")!.SceneObject;
@@ -89,6 +90,35 @@ public static class TutorialMockPictures
         }
 
         return root;
+    }
+
+    /// <summary>Where, under a tier card, the small items that its claim gives besides the first one lie.</summary>
+    public const string MoreRewardsPath = "Card/Reward/MoreRewards";
+
+    /// <summary>How many items besides the first a tier card shows.</summary>
+    public const int MoreRewards = 2;
+
+    // A claim that gives several items shows them all: the first large on the left of the card, the others small
+    // beside it, one above the other, each shown and hidden with the first.
+    private static void AddMoreRewards(EventThresholdView tier)
+    {
+        if (tier.rewardItemView is not { } first)
+        {
+            return;
+        }
+
+        ((RectTransform)first.Transform).AnchoredPosition += new Vector2(-34, 0);
+        var column = TemplateWidgets.Centred(first.SceneObject, "MoreRewards", new Vector2(96, 0), new Vector2(70, 60)).SceneObject;
+        for (var i = 0; i < MoreRewards; i++)
+        {
+            var item = TemplateWidgets.Centred(column, "Item" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0, 15 - (i * 30)), new Vector2(70, 28)).SceneObject;
+            var icon = TemplateWidgets.Panel(item, "Icon", new Vector2(-22, 0), new Vector2(24, 24), Engine.Mathematics.Color.White);
+            icon.RaycastTarget = false;
+            var amount = TemplateWidgets.Label(TemplateWidgets.Centred(item, "AmountArea", new Vector2(14, 0), new Vector2(44, 26)).SceneObject, "Amount", string.Empty, 14, Engine.UI.Text.TextAlignment.MiddleLeft);
+            var view = item.AddComponent<RewardItemView>();
+            view.icon = icon;
+            view.amountText = amount;
+        }
     }
 
     /// <summary>The shop: its first category tabs, and a row of offer cards on the grid, the free pack first.</summary>
@@ -118,6 +148,55 @@ public static class TutorialMockPictures
         }
 
         return root;
+    }
+
+    /// <summary>Where, under the main screen's root, the power-up's open tooltip lies: on the power-up row, over the power-up the store chapter holds.</summary>
+    public const string OpenTooltipPath = "MainscreenBuffs/OpenTooltip";
+
+    /// <summary>How large the open tooltip is.</summary>
+    public static readonly Vector2 OpenTooltipSize = new(340, 118);
+
+    /// <summary>
+    /// The main screen's power-up panel, with the tooltip that holding a power-up opens laid over it: the power-up's
+    /// icon, name and what it does, and a close mark. It starts closed; the steps that hold and close it open and
+    /// close it.
+    /// </summary>
+    public static SceneObject PowerUps()
+    {
+        var root = MainscreenTemplates.Build();
+        // Above the row, where the second of its five power-ups stands.
+        var row = root.Transform.Find(OpenTooltipPath[..OpenTooltipPath.LastIndexOf('/')])!.SceneObject;
+        var size = MainscreenPanelTemplates.BuffSize;
+        var second = (-((5 * size.X) + (4 * MainscreenPanelTemplates.BuffSpacing)) / 2) + (size.X / 2) + size.X + MainscreenPanelTemplates.BuffSpacing;
+        var bubble = TemplateWidgets.Panel(row, "OpenTooltip", new Vector2(second, (size.Y / 2) + 14 + (OpenTooltipSize.Y / 2)), OpenTooltipSize, new Engine.Mathematics.Color(0.10f, 0.12f, 0.18f, 0.97f));
+        bubble.RaycastTarget = false;
+        var icon = TemplateWidgets.Panel(bubble.SceneObject, "Icon", new Vector2((-OpenTooltipSize.X / 2) + 40, 12), new Vector2(56, 56), Engine.Mathematics.Color.White);
+        icon.RaycastTarget = false;
+        icon.HidesWithoutSprite = true;
+        TemplateWidgets.Label(TemplateWidgets.Centred(bubble.SceneObject, "TitleArea", new Vector2(30, 36), new Vector2(250, 30)).SceneObject, "Title", string.Empty, 22, Engine.UI.Text.TextAlignment.MiddleLeft);
+        TemplateWidgets.Label(TemplateWidgets.Centred(bubble.SceneObject, "DescriptionArea", new Vector2(30, -14), new Vector2(250, 64)).SceneObject, "Description", string.Empty, 16, Engine.UI.Text.TextAlignment.UpperLeft);
+        TemplateWidgets.Label(TemplateWidgets.Centred(bubble.SceneObject, "CloseArea", new Vector2((OpenTooltipSize.X / 2) - 18, (OpenTooltipSize.Y / 2) - 18), new Vector2(28, 28)).SceneObject, "Close", "X", 18, Engine.UI.Text.TextAlignment.MiddleCenter);
+        bubble.SceneObject.SetActive(false);
+        return root;
+    }
+
+    /// <summary>
+    /// Fills the open tooltip of a <see cref="PowerUps"/> picture with what <paramref name="tooltip"/> says, in
+    /// <paramref name="texts"/>' language, and opens it or keeps it closed. Does nothing on a picture without one.
+    /// </summary>
+    public static SceneObject? SetOpenTooltip(SceneObject picture, Grast.Content.Model.Notifications.TooltipContentModel? tooltip, Grast.Systems.ILockitSystem? texts, bool open)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        if (picture.Transform.Find(OpenTooltipPath)?.SceneObject is not { } bubble)
+        {
+            return null;
+        }
+
+        string Say(string? id) => id is null ? string.Empty : texts?.GetLockit(id) is { Length: > 0 } said && !said.StartsWith("{missing:", StringComparison.Ordinal) ? said : id;
+        bubble.Transform.Find("TitleArea/Title")!.SceneObject.GetComponent<Engine.UI.Widgets.Text>()!.Value = Say(tooltip?.titleId);
+        bubble.Transform.Find("DescriptionArea/Description")!.SceneObject.GetComponent<Engine.UI.Widgets.Text>()!.Value = Say(tooltip?.descriptionId);
+        bubble.SetActive(open);
+        return bubble;
     }
 
     /// <summary>The pack preview as the shop opens it over a pack.</summary>

@@ -29,17 +29,17 @@ public sealed class TutorialMockSamples
     private readonly IReadOnlyList<ShopItemModel> offers;
 
     private readonly TutorialEventsHubStage stage;
-    private readonly ItemPackContentModel? tierReward;
-    private readonly int claimedTier;
+    private readonly string? chapterId;
+    private readonly string? stepId;
 
-    private TutorialMockSamples(ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers, TutorialEventsHubStage stage, ItemPackContentModel? tierReward, int claimedTier)
+    private TutorialMockSamples(ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers, TutorialEventsHubStage stage, string? chapterId, string? stepId)
     {
         this.content = content ?? new ContentModel();
         this.texts = texts;
         this.offers = offers ?? [];
         this.stage = stage;
-        this.tierReward = tierReward;
-        this.claimedTier = Math.Max(claimedTier, 0);
+        this.chapterId = chapterId;
+        this.stepId = stepId;
     }
 
     /// <summary>The texts to show, each on its label; an empty one where the real window shows nothing there either.</summary>
@@ -54,7 +54,7 @@ public sealed class TutorialMockSamples
     /// <summary>The display models to load, each into its element.</summary>
     public List<(PrefabElement Element, string Model)> Models { get; } = [];
 
-    /// <summary>What the events hub's tier the step is about holds, as "SC 100", "HC 5" or a prey's cards "walker 5"; empty elsewhere.</summary>
+    /// <summary>What the events hub's tier the chapter claims holds, its items' amounts joined ("x100 + x5"); empty elsewhere.</summary>
     public string TierShown { get; private set; } = string.Empty;
 
     /// <summary>The parts the real window hides for what it shows.</summary>
@@ -62,14 +62,14 @@ public sealed class TutorialMockSamples
 
     /// <summary>
     /// Binds samples onto <paramref name="picture"/> from the services of <paramref name="context"/>; an events hub
-    /// shows <paramref name="stage"/> of the claim of tier <paramref name="claimedTier"/> (those before it already
-    /// claimed), the tier it is about holding <paramref name="tierReward"/> where one is given.
+    /// shows <paramref name="stage"/> of the visit of chapter <paramref name="chapterId"/> (see
+    /// <see cref="TutorialMockEvents"/>), and the weapon window what step <paramref name="stepId"/> finds there.
     /// </summary>
-    public static TutorialMockSamples Fill(GrastBindingGenerator bind, SceneObject picture, IWindowContext context, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, ItemPackContentModel? tierReward = null, int claimedTier = ClaimedTier)
+    public static TutorialMockSamples Fill(GrastBindingGenerator bind, SceneObject picture, IWindowContext context, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, string? chapterId = null, string? stepId = null)
     {
         ArgumentNullException.ThrowIfNull(bind);
         ArgumentNullException.ThrowIfNull(context);
-        var samples = Plan(picture, context.Get<IContentSystem>()?.Content, context.Get<ILockitSystem>(), context.Get<IShopSystem>()?.ShopModel.AllItems, stage, tierReward, claimedTier);
+        var samples = Plan(picture, context.Get<IContentSystem>()?.Content, context.Get<ILockitSystem>(), context.Get<IShopSystem>()?.ShopModel.AllItems, stage, chapterId, stepId);
         foreach (var (state, value) in samples.States)
         {
             bind.StateSwitch(state, value);
@@ -98,11 +98,11 @@ public sealed class TutorialMockSamples
         return samples;
     }
 
-    /// <summary>The samples for the elements of <paramref name="picture"/>; see <see cref="Fill(GrastBindingGenerator, SceneObject, IWindowContext, TutorialEventsHubStage, ItemPackContentModel?, int)"/> for the stage, the tier's reward and the tier claimed.</summary>
-    public static TutorialMockSamples Plan(SceneObject picture, ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, ItemPackContentModel? tierReward = null, int claimedTier = ClaimedTier)
+    /// <summary>The samples for the elements of <paramref name="picture"/>; see <see cref="Fill(GrastBindingGenerator, SceneObject, IWindowContext, TutorialEventsHubStage, string?, string?)"/> for the stage, the chapter and the step.</summary>
+    public static TutorialMockSamples Plan(SceneObject picture, ContentModel? content, ILockitSystem? texts, IReadOnlyList<ShopItemModel>? offers, TutorialEventsHubStage stage = TutorialEventsHubStage.Task, string? chapterId = null, string? stepId = null)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        var samples = new TutorialMockSamples(content, texts, offers, stage, tierReward, claimedTier);
+        var samples = new TutorialMockSamples(content, texts, offers, stage, chapterId, stepId);
         samples.Weapons(picture);
         samples.Events(picture);
         samples.Shop(picture);
@@ -136,25 +136,41 @@ public sealed class TutorialMockSamples
 
     private static string Number(double value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 
+    /// <summary>How far the weapon chapter has taken the sample weapon when a step shows it: upgraded once, its trait drawn.</summary>
+    public static (bool Upgraded, bool Drawn) WeaponProgress(string? stepId) => stepId switch
+    {
+        "weaponsRollTrait" => (true, false),
+        "weaponsRerollTrait" or "weaponsEquipWeapon" => (true, true),
+        _ => (false, false),
+    };
+
+    /// <summary>The trait value the weapon chapter's draw gives, as the trait row shows it.</summary>
+    public static string DrawnTraitValue => "+" + Number(TutorialConstants.TutorialWeaponsUnlockTraitStepTraitValue) + "%";
+
     private void Weapons(SceneObject picture)
     {
         var weapon = content.weapons?.Values.FirstOrDefault();
         var name = Say(weapon?.nameId, weapon?.id ?? "Rifle");
         var location = content.locations?.Values.FirstOrDefault(l => l.weapons?.Contains(weapon?.id ?? string.Empty) == true) ?? content.locations?.Values.FirstOrDefault();
+
+        // The chapter's own upgrade opens the first trait slot, its draw fills it and its reroll draws it again; the
+        // picture shows each step what the steps before it did, and nothing the chapter does not do.
+        var (upgraded, drawn) = WeaponProgress(stepId);
+        var level = upgraded ? 2 : 1;
         foreach (var card in picture.GetComponentsInChildren<WeaponCardView>(includeInactive: true))
         {
             Show(card.nameText, name);
-            Show(card.levelText, "1");
+            Show(card.levelText, Number(level));
             Show(card.locationText, Say(location?.titleId, location?.id ?? string.Empty));
             Paint(card.weaponImage, weapon?.fullIcon);
             Look(card.cardStateSwitch, WeaponCardViewModel.StateNormal);
-            Look(card.upgradeStateSwitch, WeaponCardViewModel.StateOn);
+            Look(card.upgradeStateSwitch, upgraded ? WeaponCardViewModel.StateOff : WeaponCardViewModel.StateOn);
             if (card.progressBarWithText is { } bar)
             {
-                Show(bar.text, "3/3");
+                Show(bar.text, upgraded ? "0/6" : "3/3");
                 if (bar.image is { } fill)
                 {
-                    fill.FillAmount = 1f;
+                    fill.FillAmount = upgraded ? 0f : 1f;
                 }
             }
         }
@@ -165,15 +181,18 @@ public sealed class TutorialMockSamples
         {
             var row = rows[i];
             var trait = traits.Count > 0 ? traits[i % traits.Count] : null;
-            Show(row.name, Say(trait?.nameId, trait?.type.ToString() ?? "Trait"));
+            var open = i == 0 && upgraded;
+            var filled = open && drawn;
+            var traitName = Say(trait?.nameId, trait?.type.ToString() ?? "Trait");
+            Show(row.name, traitName);
             Show(row.description, Say(trait?.description, string.Empty));
-            Show(row.value, i == 0 ? "-" : "+" + Number(trait?.valuesRange?.min ?? 5) + "%");
+            Show(row.value, filled ? DrawnTraitValue : "-");
             Show(row.maxValue, "/ " + Number(trait?.valuesRange?.max ?? 30) + "%");
             Paint(row.icon, trait?.icon);
-            Look(row.traitState, i == 0 ? WeaponTraitViewModel.StateDrawSelected : WeaponTraitViewModel.StateRedraw);
-            Look(row.lockState, WeaponTraitViewModel.StateUnlock);
-            Look(row.level, i == 0 ? "normal" : "bronze");
-            Show(row.lockText, string.Empty);
+            Look(row.traitState, filled ? stepId == "weaponsRerollTrait" ? WeaponTraitViewModel.StateRedrawSelected : WeaponTraitViewModel.StateRedraw : WeaponTraitViewModel.StateDrawSelected);
+            Look(row.lockState, open ? WeaponTraitViewModel.StateUnlock : WeaponTraitViewModel.StateLock);
+            Look(row.level, filled ? "bronze" : "normal");
+            Show(row.lockText, open ? string.Empty : traitName + "\n" + Say(WeaponTraitViewModel.WEAPON_TRAIT_LOCK_ID, "Needs weapon level {X}").Replace("{X}", Number(i + 2), StringComparison.Ordinal));
         }
 
         foreach (var window in picture.GetComponentsInChildren<WeaponWindowView>(includeInactive: true))
@@ -183,7 +202,7 @@ public sealed class TutorialMockSamples
                 Models.Add((model, gun));
             }
 
-            Show(window.traitsAmount, string.Format(CultureInfo.InvariantCulture, Say(WeaponWindowViewModel.TRAITS_AMOUNT_TEXT, "Traits: {0}/{1}"), 1, Math.Max(traits.Count, 2)));
+            Show(window.traitsAmount, string.Format(CultureInfo.InvariantCulture, Say(WeaponWindowViewModel.TRAITS_AMOUNT_TEXT, "Traits: {0}/{1}"), drawn ? 1 : 0, Math.Max(traits.Count, 2)));
             Show(window.huntWeapons, Say(WeaponWindowViewModel.HuntWeaponText, "{0}").Replace("{0}", name, StringComparison.Ordinal));
         }
 
@@ -205,140 +224,112 @@ public sealed class TutorialMockSamples
             Fill(statRows[i].potentialProgressWithSelectedTraitBar, 0.45f + (0.1f * i));
         }
 
-        var level = weapon?.levels?.FirstOrDefault();
+        // The chapter pays for its one upgrade itself, so the wallet above stays as it is; the next one waits for
+        // later hunts and is shown off.
+        var levelContent = weapon?.levels?.ElementAtOrDefault(level - 1);
         foreach (var panel in picture.GetComponentsInChildren<WeaponUpgradePanelView>(includeInactive: true))
         {
-            Show(panel.upgradeText, Say(WeaponUpgradePanelViewModel.UPGRADE_BUTTON_TEXT, "Upgrade to level {X}").Replace(ShopItemViewModel.NumberTag, "2", StringComparison.Ordinal));
-            Show(panel.upgradeMaxText, Say(WeaponUpgradePanelViewModel.UPGRADE_MAX_BUTTON_TEXT, "Upgrade to level {X} at once").Replace(ShopItemViewModel.NumberTag, "3", StringComparison.Ordinal));
-            Look(panel.upgradeState, WeaponUpgradePanelViewModel.StateNormal);
+            Show(panel.upgradeText, Say(WeaponUpgradePanelViewModel.UPGRADE_BUTTON_TEXT, "Upgrade to level {X}").Replace(ShopItemViewModel.NumberTag, Number(level + 1), StringComparison.Ordinal));
+            Show(panel.upgradeMaxText, Say(WeaponUpgradePanelViewModel.UPGRADE_MAX_BUTTON_TEXT, "Upgrade to level {X} at once").Replace(ShopItemViewModel.NumberTag, Number(level + 2), StringComparison.Ordinal));
+            Look(panel.upgradeState, upgraded ? WeaponUpgradePanelViewModel.StateBlocked : WeaponUpgradePanelViewModel.StateNormal);
             Look(panel.amountState, WeaponUpgradePanelViewModel.AmountOn);
-            var cost = level?.cost?.priceItems?.FirstOrDefault();
-            ComplexPrice(panel.upgradeCost, cost?.currency, cost?.amount ?? 100);
+            var cost = levelContent?.cost?.priceItems?.FirstOrDefault();
+            ComplexPrice(panel.upgradeCost, upgraded ? cost?.currency : null, cost?.amount ?? 100);
             ComplexPrice(panel.upgradeMaxCost, cost?.currency, (cost?.amount ?? 100) * 3);
+            if (upgraded)
+            {
+                Dim(panel.upgradeButton);
+                Dim(panel.upgradeMaxButton);
+            }
         }
     }
 
-    /// <summary>Which of the hub's tier cards a step claims where no chapter says: the second one, after a first already claimed.</summary>
-    public const int ClaimedTier = 1;
-
-    /// <summary>
-    /// Which of the hub's tier cards the events steps of <paramref name="chapterId"/> claim: each chapter of the
-    /// first-time book that visits the hub claims the next tier, so the hub remembers the claims of the chapters
-    /// before (the first chapter the first tier, the store chapter the fourth).
-    /// </summary>
-    public static int TierClaimedIn(string? chapterId) => chapterId switch
-    {
-        TutorialConstants.ShootingAndAimingChapterName => 0,
-        TutorialConstants.ZombieSelectionChapterName => 1,
-        TutorialConstants.WeaponSelectionChapterName => 2,
-        TutorialConstants.StoreChapterName => 3,
-        _ => ClaimedTier,
-    };
-
     /// <summary>The events hub's region of the tier card whose claim the chapter <paramref name="chapterId"/> awaits.</summary>
-    public static string TierRegion(string chapterId) => "Tier" + TierClaimedIn(chapterId).ToString(CultureInfo.InvariantCulture);
+    public static string TierRegion(string chapterId) => "Tier" + TutorialMockEvents.TierClaimedIn(chapterId).ToString(CultureInfo.InvariantCulture);
 
     private void Events(SceneObject picture)
     {
-        var events = content.events?.Values.ToList() ?? [];
-        var next = stage == TutorialEventsHubStage.NextEvent;
-
-        // The event the hub shows: the first, or the one after it once the step moves on to the next event.
-        var first = events.Count > 0 ? events[next ? 1 % events.Count : 0] : null;
+        var contentEvents = content.events?.Values.ToList() ?? [];
+        var visit = TutorialMockEvents.At(chapterId, stage);
+        EventContentModel? ContentOf(int sample) => contentEvents.Count > 0 ? contentEvents[TutorialMockEvents.Events[sample].ContentIndex % contentEvents.Count] : null;
+        var sample = TutorialMockEvents.Events[visit.Shown];
+        var shownContent = ContentOf(visit.Shown);
         foreach (var hub in picture.GetComponentsInChildren<EventsHubView>(includeInactive: true))
         {
             // The tutorial's events have no ranking.
             Look(hub.leaderboardStateSwitch, EventsHubViewModel.LeaderboardHidden);
         }
 
-        var tiers = first?.thresholds ?? [];
-        double TierPoints(int index) => index < tiers.Count ? tiers[index].points : 50 * (index + 1);
-
-        // The hub's column first, then the event laid below it.
+        // The hub's column first, then the event laid below it: the chapter's own event over the next one.
+        var own = TutorialMockEvents.EventOf(chapterId);
+        var column = new[] { own, TutorialMockEvents.NextEventOf(chapterId) };
         var thumbnails = Shown<EventThumbnailView>(picture).OrderBy(static t => t.SceneObject.GetComponentInParent<EventsListView>() is null ? 1 : 0).ToList();
         for (var i = 0; i < thumbnails.Count; i++)
         {
             var thumbnail = thumbnails[i];
-            var shown = events.Count > 0 ? events[i % events.Count] : null;
-            var selected = i == (next ? 1 : 0);
+            var index = column[i % column.Length];
+            var shown = ContentOf(index);
             Show(thumbnail.nameText, Say(shown?.nameId, shown?.id ?? "Event"));
             Show(thumbnail.timeRemainingText, "6d 23h");
             Show(thumbnail.timeAvailabileText, string.Empty);
-            // Tabs done out of the event's tabs: a new player's one claimed task completes none.
-            Show(thumbnail.amountText, "0/" + Number(Math.Max(shown?.tabs?.Count ?? 1, 1)));
+            Show(thumbnail.amountText, Number(visit.TabsDone(TutorialMockEvents.Events[index])) + "/" + Number(Math.Max(shown?.tabs?.Count ?? 1, 1)));
             Paint(thumbnail.icon, shown?.icon);
-            Look(thumbnail.selectedStateSwitch, selected ? EventThumbnailViewModel.SwitchStateSelected : EventThumbnailViewModel.SwitchStateDeselected);
+            Look(thumbnail.selectedStateSwitch, index == visit.Shown ? EventThumbnailViewModel.SwitchStateSelected : EventThumbnailViewModel.SwitchStateDeselected);
             Look(thumbnail.lockedStateSwitch, EventThumbnailViewModel.SwitchStateUnlocked);
             Look(thumbnail.claimedStateSwitch, EventThumbnailViewModel.SwitchStateUnclaimed);
         }
 
-        // The task the step frames waits for its tap; those before it are done, those after it still running. The
-        // tasks one hunt completes come first, so that the one claimed after the player's hunt is one it could do.
-        var waiting = stage switch
-        {
-            TutorialEventsHubStage.Task or TutorialEventsHubStage.FirstOfTwoTasks => 0,
-            TutorialEventsHubStage.FinalTask => 1,
-            _ => -1,
-        };
-        var done = next ? 0 : waiting < 0 ? 1 : waiting + 1;
-        var tabs = first?.tabs ?? [];
-        var tasks = tabs.SelectMany(static t => t.tasks ?? []).OrderBy(static t => DoneInOneHunt(t) ? 0 : 1).ToList();
-        var rows = Shown<EventTaskView>(picture);
-
-        // The score: at the claimed tier once the tasks are claimed, short of it by the points of the tasks still
-        // to claim while they wait (the final one too, before the first of two is claimed), none in a new event.
-        var last = stage == TutorialEventsHubStage.FirstOfTwoTasks ? 2 : done;
-        var unclaimed = 0f;
-        for (var i = Math.Max(waiting, 0); waiting >= 0 && i < last && i < rows.Count && tasks.Count > 0; i++)
-        {
-            unclaimed += Goal(tasks[i % tasks.Count]).Points;
-        }
-
-        var score = stage switch
-        {
-            TutorialEventsHubStage.Task or TutorialEventsHubStage.FirstOfTwoTasks or TutorialEventsHubStage.FinalTask => Math.Max(TierPoints(claimedTier) - unclaimed, claimedTier > 0 ? TierPoints(claimedTier - 1) : 0),
-            TutorialEventsHubStage.Tier or TutorialEventsHubStage.Claimed => TierPoints(claimedTier),
-            _ => 0,
-        };
+        var score = visit.Score(sample);
         foreach (var header in picture.GetComponentsInChildren<EventProgressView>(includeInactive: true))
         {
-            Show(header.eventTitle, Say(first?.nameId, first?.id ?? "Event"));
-            Show(header.eventDescription, Say(first?.descriptionId, string.Empty));
-            Show(header.playerScoreAmount, Number(Math.Floor(score)));
-            Paint(header.bannerImage, first?.backgroundImage ?? first?.icon);
+            Show(header.eventTitle, Say(shownContent?.nameId, shownContent?.id ?? "Event"));
+            Show(header.eventDescription, Say(shownContent?.descriptionId, string.Empty));
+            Show(header.playerScoreAmount, Number(score));
+            Paint(header.bannerImage, shownContent?.backgroundImage ?? shownContent?.icon);
         }
 
         var cards = Shown<EventThresholdView>(picture);
-        var rewarded = next ? 0 : claimedTier;
         for (var i = 0; i < cards.Count; i++)
         {
-            // An event of fewer tiers than the track lays out shows only its own.
-            if (tiers.Count > 0 && i >= tiers.Count)
+            if (i >= sample.Tiers.Count)
             {
                 Hide(cards[i].SceneObject);
                 continue;
             }
 
-            var tier = tiers.Count > 0 ? tiers[i] : null;
-            var points = tier?.points ?? 50 * (i + 1);
-            var state = next || points > score ? EventThresholdViewModel.UnreachedState
-                : i < claimedTier || (i == claimedTier && stage == TutorialEventsHubStage.Claimed) ? EventThresholdViewModel.ClaimedState
-                : EventThresholdViewModel.ReadyToClaimState;
-            Show(cards[i].points, Number(points));
+            var tier = sample.Tiers[i];
+            var state = visit.Claimed(tier) ? EventThresholdViewModel.ClaimedState
+                : score >= tier.Points ? EventThresholdViewModel.ReadyToClaimState
+                : EventThresholdViewModel.UnreachedState;
+            Show(cards[i].points, Number(tier.Points));
             Look(cards[i].tierState, state);
-            Look(cards[i].showProgress, i < cards.Count - 1 ? EventThresholdViewModel.ProgressStateTrue : EventThresholdViewModel.ProgressStateFalse);
+            Look(cards[i].showProgress, i < Math.Min(cards.Count, sample.Tiers.Count) - 1 ? EventThresholdViewModel.ProgressStateTrue : EventThresholdViewModel.ProgressStateFalse);
 
-            // The tier the step is about holds what its claim gives.
-            var held = i == rewarded && tierReward is not null ? tierReward : tier?.reward;
-            Reward(cards[i].rewardItemView, held);
-            if (i == rewarded)
+            // A tier a chapter claims holds that chapter's tier reward, the pack its claim gives; the others the event's own.
+            var held = tier.ClaimedIn is { } claimer ? StepReward(TutorialMockEvents.TierRewardPath(claimer))
+                : i < (shownContent?.thresholds?.Count ?? 0) ? shownContent!.thresholds![i].reward : null;
+            var items = TierItems(held);
+            Reward(cards[i].rewardItemView, items.Count > 0 ? items[0] : null);
+            var more = cards[i].SceneObject.Transform.Find(TutorialMockPictures.MoreRewardsPath)?.SceneObject.GetComponentsInChildren<RewardItemView>(includeInactive: true) ?? [];
+            for (var m = 0; m < more.Count; m++)
             {
-                TierShown = held?.currencies?.FirstOrDefault() is { } coins ? $"{coins.currency} {coins.amount.ToString(CultureInfo.InvariantCulture)}"
-                    : held?.cards?.FirstOrDefault() is { Key: { } prey } card ? $"{prey} {card.Value.ToString(CultureInfo.InvariantCulture)}"
-                    : string.Empty;
+                if (m + 1 < items.Count)
+                {
+                    Reward(more[m], items[m + 1]);
+                }
+                else
+                {
+                    Hide(more[m].SceneObject);
+                }
+            }
+
+            if (tier.ClaimedIn == visit.Chapter && visit.Shown == own)
+            {
+                TierShown = string.Join(" + ", items.Select(static item => item.Amount));
             }
         }
 
+        var tabs = shownContent?.tabs ?? [];
         foreach (var tab in picture.GetComponentsInChildren<EventTabView>(includeInactive: true))
         {
             Show(tab.nameText, Say(tabs.FirstOrDefault()?.nameId, "1"));
@@ -353,35 +344,96 @@ public sealed class TutorialMockSamples
             Hide(tab.requirementText?.SceneObject);
         }
 
+        // A task's picture is the content's own task of that text, in whichever event it is.
+        var contentTasks = tabs.SelectMany(static t => t.tasks ?? []).Concat(contentEvents.SelectMany(static e => e.tabs ?? []).SelectMany(static t => t.tasks ?? [])).ToList();
+        var listed = visit.Listed(sample);
+        var rows = Shown<EventTaskView>(picture);
         for (var i = 0; i < rows.Count; i++)
         {
-            var task = tasks.Count > 0 ? tasks[i % tasks.Count] : null;
             var row = rows[i];
-            var goal = task is null ? (Limit: 1, Points: 100f) : Goal(task);
-            var limit = Math.Max(goal.Limit, 1);
-            var complete = i < done;
-            Show(row.descriptionView?.descriptionText, Say(task?.descriptionId, task?.id ?? "Task"));
-            Show(row.valueText, Number(goal.Points));
-            Show(row.progressText, $"{(complete ? limit : 0)}/{limit}");
+            if (i >= listed.Count)
+            {
+                Hide(row.SceneObject);
+                continue;
+            }
+
+            var task = listed[i];
+            var progress = visit.Progress(task);
+            var complete = progress >= task.Limit;
+            var claimed = visit.Claimed(task);
+            Show(row.descriptionView?.descriptionText, Say(task.DescriptionId, task.DescriptionId));
+            Show(row.valueText, Number(task.Points));
+            Show(row.progressText, claimed ? Say("tutorial_task_claimed", "Claimed") : $"{progress}/{task.Limit}");
             Show(row.streaksText, string.Empty);
-            Paint(row.icon, task?.icon);
+            Paint(row.icon, contentTasks.FirstOrDefault(t => t.descriptionId == task.DescriptionId)?.icon ?? contentTasks.FirstOrDefault()?.icon);
             Look(row.taskStateSwitch, complete ? EventTaskViewModel.SwitchStateCompleted : EventTaskViewModel.SwitchStateInProgress);
-            Look(row.highlightStateSwitch, i == waiting ? "true" : EventTaskViewModel.SwitchStateNotHighlighted);
+            Look(row.highlightStateSwitch, visit.Waiting(task) ? "true" : EventTaskViewModel.SwitchStateNotHighlighted);
             Look(row.typeStateSwitch, EventTaskViewModel.SwitchStateTyped);
             Look(row.progressTypeStateSwitch, EventTaskViewModel.ProgressTypeProgressState);
             Look(row.rewardStateSwitch, EventTaskViewModel.RewardOffState);
             Look(row.taskTypeStateSwitch, EventTaskViewModel.TaskTypeRegularState);
-            Fill(row.progressBar, complete ? 1f : 0f);
+            Fill(row.progressBar, (float)progress / task.Limit);
+
+            // A task done has nowhere left to go; a claimed one says so in place of its count.
+            if (complete)
+            {
+                Hide(row.gotoButton?.SceneObject);
+            }
         }
     }
 
-    // Whether one hunt can complete the task and its claim earns points: no streak over several hunts, points to earn.
-    private static bool DoneInOneHunt(EventTaskContentModel task) =>
-        task is not HuntFinishedTaskContentModel { streakLimit: > 1 } and not DuelTaskContentModel { streakLimit: > 1 } && Goal(task).Points > 0;
+    /// <summary>One item of a reward pack as a tier card shows it: its sprite and its amount ("x5").</summary>
+    public sealed record PackItem(string Icon, string Amount);
 
-    // What the task asks and gives first: a cumulative task's first repeat step, else the task's own limit and points.
-    private static (int Limit, float Points) Goal(EventTaskContentModel task) =>
-        task is { type: EventTaskType.CUMULATIVE, limitGroup: [var step, ..] } ? (step.limit, step.pointsReward) : (task.limit, task.pointsReward);
+    // The pack a tutorial step's reward is, as the content gives it.
+    private ItemPackContentModel? StepReward((string ChapterId, string StepId) path) =>
+        content.tutorial?.books?.Values.Select(b => b.chapters?.GetValueOrDefault(path.ChapterId)).FirstOrDefault(static c => c is not null)?.steps?.GetValueOrDefault(path.StepId)?.reward;
+
+    /// <summary>Every item of <paramref name="pack"/> in the order a claim lists them: currencies, cards, weapon cards, power-ups, packs.</summary>
+    public List<PackItem> TierItems(ItemPackContentModel? pack)
+    {
+        var items = new List<PackItem>();
+        if (pack is null)
+        {
+            return items;
+        }
+
+        static string Times(double amount) => "x" + Number(amount);
+        foreach (var coins in pack.currencies ?? [])
+        {
+            var icon = coins.currency switch
+            {
+                ContentCurrency.HC => SinglePriceViewModel.HardCurrencyIcon,
+                ContentCurrency.SC => SinglePriceViewModel.SoftCurrencyIcon,
+                _ => content.weaponTokens?.GetValueOrDefault(coins.externalId ?? string.Empty)?.smallIcon
+                    ?? content.preyTokens?.GetValueOrDefault(coins.externalId ?? string.Empty)?.smallIcon
+                    ?? RewardIcons.WeaponCard,
+            };
+            items.Add(new(icon, Times(coins.amount)));
+        }
+
+        foreach (var (prey, amount) in pack.cards ?? [])
+        {
+            items.Add(new(content.prey?.GetValueOrDefault(prey)?.iconCard ?? RewardIcons.WeaponCard, Times(amount)));
+        }
+
+        foreach (var (_, amount) in pack.weaponCards ?? [])
+        {
+            items.Add(new(RewardIcons.WeaponCard, Times(amount)));
+        }
+
+        foreach (var (buff, amount) in pack.buffs ?? [])
+        {
+            items.Add(new(content.buffs?.Values.FirstOrDefault(b => b.type.ToString() == buff.ToString())?.icon ?? RewardIcons.WeaponCard, Times(amount)));
+        }
+
+        foreach (var booster in pack.boosters ?? [])
+        {
+            items.Add(new(content.boosters?.GetValueOrDefault(booster)?.boosterLayout?.iconAssetBundle ?? RewardIcons.WeaponCard, "x1"));
+        }
+
+        return items;
+    }
 
     private void Shop(SceneObject picture)
     {
@@ -473,29 +525,15 @@ public sealed class TutorialMockSamples
         return items;
     }
 
-    private void Reward(RewardItemView? view, ItemPackContentModel? reward)
+    private void Reward(RewardItemView? view, PackItem? item)
     {
         if (view is null)
         {
             return;
         }
 
-        if (reward?.currencies?.FirstOrDefault() is { } coins)
-        {
-            Paint(view.icon, coins.currency == ContentCurrency.HC ? SinglePriceViewModel.HardCurrencyIcon : SinglePriceViewModel.SoftCurrencyIcon);
-            Show(view.amountText, "x" + coins.amount.ToString(CultureInfo.InvariantCulture));
-        }
-        else if (reward?.cards?.FirstOrDefault() is { Key: { } preyId } card && content.prey?.GetValueOrDefault(preyId) is { } prey)
-        {
-            Paint(view.icon, prey.iconCard);
-            Show(view.amountText, "x" + card.Value.ToString(CultureInfo.InvariantCulture));
-        }
-        else
-        {
-            Paint(view.icon, SinglePriceViewModel.SoftCurrencyIcon);
-            Show(view.amountText, "x100");
-        }
-
+        Paint(view.icon, item?.Icon ?? SinglePriceViewModel.SoftCurrencyIcon);
+        Show(view.amountText, item?.Amount ?? string.Empty);
         Show(view.nameText, string.Empty);
     }
 
@@ -560,6 +598,18 @@ public sealed class TutorialMockSamples
     }
 
     private static void Fill(ProgressBar? bar, float progress) => bar?.SetupImmediately(progress);
+
+    /// <summary>The grey of a control that is off in a tutorial picture.</summary>
+    public static readonly Engine.Mathematics.Color OffColor = new(0.40f, 0.40f, 0.40f, 1f);
+
+    // A control the picture shows off: greyed, as the real window greys what cannot be done yet.
+    private static void Dim(GrastButton? button)
+    {
+        if (button?.SceneObject.GetComponent<Image>() is { } back)
+        {
+            back.Color = OffColor;
+        }
+    }
 
     private void Hide(SceneObject? part)
     {

@@ -62,13 +62,15 @@ public static class TutorialWindowKit
             [
                 ("Hunt", "MainscreenHunt", "HUNT"), ("Shop", "Buttons/MainscreenShop", "Shop"), ("Events", "Panels/MainscreenEventPanel", "Events"),
                 ("Weapons", "Panels/MainscreenWeaponPanel", "Weapons"), ("Zombies", "Panels/MainscreenLurePanel", "Zombies"),
+                ("PowerUps", "MainscreenBuffs/Row", string.Empty),
             ]),
-            // The power-ups are the main screen's buff row: held, a buff shows its short tip under it; tapped, it is equipped.
-            // The one the steps hold and equip is Threat, the second of the row, which the chapter's hunt then carries.
-            [TutorialMockScreen.PowerUps] = (MainscreenTemplates.Build,
+            // The power-ups are the main screen's buff row: held, a buff opens its tooltip over it; tapped, it is
+            // equipped. The one the steps hold and equip is Threat, the second of the row, which the chapter's hunt
+            // then carries.
+            [TutorialMockScreen.PowerUps] = (TutorialMockPictures.PowerUps,
             [
                 ("PowerUp1", "MainscreenBuffs/Row/Buff0", string.Empty), ("PowerUp2", "MainscreenBuffs/Row/Buff1", string.Empty),
-                ("PowerUp3", "MainscreenBuffs/Row/Buff2", string.Empty), ("Tooltip", "MainscreenBuffs/Row/Buff1/ShortTooltip", string.Empty),
+                ("PowerUp3", "MainscreenBuffs/Row/Buff2", string.Empty), ("Tooltip", TutorialMockPictures.OpenTooltipPath, string.Empty),
                 ("Equip", "MainscreenBuffs/Row/Buff1", string.Empty), ("Row", "MainscreenBuffs/Row", string.Empty),
             ]),
             // The weapon window has no equip or unlock button of its own: a level up unlocks trait slots, and the
@@ -77,7 +79,9 @@ public static class TutorialWindowKit
             [
                 ("Weapon1", "WeaponChooseCardView/Fan/Card0", string.Empty), ("Trait", "TraitRows/Trait0/Background", string.Empty),
                 ("Unlock", "WeaponUpgradePanelView/Upgrade", "Upgrade"), ("Roll", "TraitRows/Trait0/Draw", "Draw"),
-                ("Reroll", "TraitRows/Trait1/Reroll", "Reroll"), ("Equip", "Back", "Back"), ("Back", "Back", "Back"),
+                ("Reroll", "TraitRows/Trait0/Reroll", "Reroll"), ("Equip", "Back", "Back"), ("Back", "Back", "Back"),
+                ("Stats", "WeaponStatsView", string.Empty), ("TraitRow0", "TraitRows/Trait0", string.Empty),
+                ("TraitRow1", "TraitRows/Trait1", string.Empty), ("UpgradePanel", "WeaponUpgradePanelView", string.Empty),
             ]),
             [TutorialMockScreen.EventsHub] = (TutorialMockPictures.EventsHub,
             [
@@ -86,7 +90,7 @@ public static class TutorialWindowKit
                 ("Tier0", "EventProgress/Tiers/Tier0/Card/ClaimButton", "Claim"), ("Tier1", "EventProgress/Tiers/Tier1/Card/ClaimButton", "Claim"),
                 ("Tier2", "EventProgress/Tiers/Tier2/Card/ClaimButton", "Claim"), ("Tier3", "EventProgress/Tiers/Tier3/Card/ClaimButton", "Claim"),
                 ("Next", "NextEvent", string.Empty), ("Back", "Back", "Back"),
-                ("Track", "EventProgress/Tiers", string.Empty), ("Tasks", "EventTasks/Rows", string.Empty),
+                ("Track", "EventProgress/Tiers", string.Empty), ("Tasks", "EventTasks/Rows", string.Empty), ("Tab", "Tabs/Row/Tab", string.Empty),
             ]),
             [TutorialMockScreen.Store] = (TutorialMockPictures.Store,
             [

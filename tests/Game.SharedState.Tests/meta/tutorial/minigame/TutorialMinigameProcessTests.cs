@@ -84,6 +84,23 @@ public sealed class TutorialMinigameProcessTests
     }
 
     [Fact]
+    public void A_guided_hunt_takes_the_weapon_in_hand_again_after_the_summary_before_put_it_away()
+    {
+        using var world = new ProcessWorld("zombieSelection", ("walker", "yard_path_01"));
+        var shown = new List<bool>();
+        var visibility = world.Context.Get<PlayerVisibilityChangedSignal>()!;
+        visibility.AddListener(shown.Add);
+
+        // As the summary of the chapter before does.
+        visibility.Dispatch(false);
+        var process = world.Start(c => new TutorialZombieSelectionMinigame(c, "zombieSelection"));
+        world.RunUntil(() => process.Workflow.CurrentStep is not null, "the inner workflow starts");
+
+        Assert.Equal([false, true], shown);
+        Assert.Empty(world.World.Errors);
+    }
+
+    [Fact]
     public void Terminating_during_the_aim_step_skips_the_rest_and_cleans_up_in_order_then_completes_once()
     {
         using var world = new ProcessWorld("shootingAndAiming", ("walker", "yard_path_01"));

@@ -52,6 +52,25 @@ public sealed class TutorialSummaryStepsTests
         Assert.Empty(world.Errors);
     }
 
+    [Fact]
+    public void A_summary_puts_the_weapon_away_while_it_shows_and_leaving_it_takes_the_weapon_in_hand_again()
+    {
+        using var world = new TutorialMinigameWorld(("walker", "yard_path_01"));
+        world.Context.Add<IRewardSystem>(new RegisteringRewards());
+        var shown = new List<bool>();
+        world.Context.Get<Grast.Systems.PlayerVisibilityChangedSignal>()!.AddListener(shown.Add);
+        var (step, stepId) = Make(world, "weapon");
+        Start(world, step);
+        var view = Assert.IsAssignableFrom<IWindow>(world.Screen.Top(WindowLayer.Default));
+        var summary = ViewModelOf(step)!;
+        world.RunUntil(() => summary.CurrentState == TutorialViewModelBase.StateId.UserInput, "the summary waits for the player");
+        Assert.Equal([false], shown);
+
+        world.Host.Click(((RectTransform)ExitOf(view).Transform).GetWorldRect());
+        world.RunUntil(() => world.Journal.Contains("complete " + stepId), "the summary completes");
+        Assert.Equal([false, true], shown);
+    }
+
     [Theory]
     [MemberData(nameof(Steps))]
     public void What_the_hunt_earned_stands_on_the_summary_s_shade_under_its_details_and_clear_of_continue(string which)

@@ -37,7 +37,7 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{W}/mainHuntWeaponsPrey"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
         [$"{W}/mainGoToWeaponsEvent"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
         [$"{W}/eventsHubClaimWeaponsTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
-        [$"{W}/eventsHubClaimWeaponsTier"] = (TutorialMockScreen.EventsHub, "Tier2", "tier"),
+        [$"{W}/eventsHubClaimWeaponsTier"] = (TutorialMockScreen.EventsHub, "Tier1", "tier"),
         [$"{W}/eventsHubShowPostWeaponsEvent"] = (TutorialMockScreen.EventsHub, "Next", "next event"),
         [$"{Z}/mainGoToAlbum"] = (TutorialMockScreen.MainScreen, "Zombies", "Zombies"),
         [$"{Z}/albumUpgradeZombie"] = (TutorialMockScreen.Album, "Upgrade", "Upgrade"),
@@ -45,7 +45,7 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{Z}/mainHuntAlbumPrey"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
         [$"{Z}/mainGoToAlbumEvent"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
         [$"{Z}/eventsHubClaimAlbumTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
-        [$"{Z}/eventsHubClaimAlbumTier"] = (TutorialMockScreen.EventsHub, "Tier1", "tier"),
+        [$"{Z}/eventsHubClaimAlbumTier"] = (TutorialMockScreen.EventsHub, "Tier0", "tier"),
         [$"{Z}/eventsHubShowPostAlbumEvent"] = (TutorialMockScreen.EventsHub, "Next", "next event"),
         [$"{F}/mainEventsUnlocked"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
         [$"{F}/eventsHubClaimFirstTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
@@ -62,7 +62,7 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{S}/mainGoToStoreEvent"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
         [$"{S}/eventsHubClaimStoreTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
         [$"{S}/eventsHubClaimStoreFinalTask"] = (TutorialMockScreen.EventsHub, "FinalTask", "final task"),
-        [$"{S}/eventsHubClaimStoreTier"] = (TutorialMockScreen.EventsHub, "Tier3", "tier"),
+        [$"{S}/eventsHubClaimStoreTier"] = (TutorialMockScreen.EventsHub, "Tier1", "tier"),
         [$"{S}/eventsConcludeStoreChapter"] = (TutorialMockScreen.EventsHub, "Next", "next event"),
         [$"{L}/mainGoToAlbumForLocation"] = (TutorialMockScreen.MainScreen, "Zombies", "Zombies"),
         [$"{L}/albumSelectLocation"] = (TutorialMockScreen.Album, "Locations", "location"),
@@ -72,15 +72,25 @@ public sealed class GuidedStepLayoutTests : IDisposable
 
     private const string Hub = "Content/MockEventsHub/EventsHubView/";
 
+    private const string Weapons = "Content/MockWeapons/WeaponWindowView/";
+
     /// <summary>Per step, what its lines speak of besides its awaited control, under the window's root: the guide's panel leaves it in view.</summary>
     private static readonly Dictionary<string, string[]> Described = new()
     {
         [$"{S}/storeSelectFreePack"] = ["Content/MockStore/PackItems"],
         [$"{S}/storePreviewBuyForFree"] = ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll"],
         [$"{S}/storeFreePackReward"] = ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll"],
-        [$"{S}/mainHoldPowerUp"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row"],
-        [$"{S}/mainCloseTooltip"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row"],
+        [$"{S}/mainHoldPowerUp"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row", "Content/MockPowerUps/MainscreenView/" + TutorialMockPictures.OpenTooltipPath],
+        [$"{S}/mainCloseTooltip"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row", "Content/MockPowerUps/MainscreenView/" + TutorialMockPictures.OpenTooltipPath],
         [$"{S}/mainEquipPowerUp"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row"],
+        [$"{S}/mainHuntStorePrey"] = ["Content/MockMainScreen/MainscreenView/MainscreenBuffs/Row"],
+        [$"{L}/albumReturnToMainWithLocation"] = ["Content/MockAlbum/ZombieAlbumView/Locations"],
+        [$"{W}/weaponsSelectWeapon"] = [Weapons + "WeaponStatsView", Weapons + "TraitRows/Trait0", Weapons + "TraitRows/Trait1"],
+        [$"{W}/weaponsOpenTrait"] = [Weapons + "TraitRows/Trait0"],
+        [$"{W}/weaponsUnlockTrait"] = [Weapons + "TraitRows/Trait0", Weapons + "TraitRows/Trait1"],
+        [$"{W}/weaponsRollTrait"] = [Weapons + "TraitRows/Trait0"],
+        [$"{W}/weaponsRerollTrait"] = [Weapons + "TraitRows/Trait0"],
+        [$"{W}/weaponsEquipWeapon"] = [Weapons + "WeaponUpgradePanelView", Weapons + "TraitRows/Trait0"],
     };
 
     public static TheoryData<GuidedStepRow, int, int> EveryStepAtTwoSizes()
@@ -111,9 +121,9 @@ public sealed class GuidedStepLayoutTests : IDisposable
         var onHub = window.Transform.Find(Hub.TrimEnd('/')) is not null;
         if (onHub)
         {
-            // The tier track and the reward strips beside the tabs, and the tasks where a task is claimed or the
-            // lines speak of the next event's tasks.
-            kept.AddRange([Hub + "EventProgress/Tiers", "Content/BigRewards", "Content/SmallRewards"]);
+            // The tier track, the event's tab and the reward strips beside it, and the tasks where a task is claimed
+            // or the lines speak of the next event's tasks.
+            kept.AddRange([Hub + "EventProgress/Tiers", Hub + "Tabs/Row/Tab", "Content/BigRewards", "Content/SmallRewards"]);
             if (row.StepId.EndsWith("Task", StringComparison.Ordinal)
                 || GuidedStepsWorld.ShippedEnglish()[$"tutorial-{row.Chapter}-{row.StepId}-description"].Contains("tasks", StringComparison.Ordinal))
             {

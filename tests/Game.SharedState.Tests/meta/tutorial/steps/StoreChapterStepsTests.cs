@@ -151,6 +151,40 @@ public sealed class StoreChapterStepsTests
     }
 
     [Fact]
+    public void Holding_the_power_up_opens_its_tooltip_which_the_next_step_shows_open_and_its_tap_closes()
+    {
+        using var world = new GuidedStepsWorld();
+        var (host, tooltip) = HoldWindow(world);
+        var hold = (TutorialMainHoldPowerupView)world.Screen.Top(WindowLayer.Default)!;
+        var opened = hold.SceneObject.Transform.Find("Content/MockPowerUps/MainscreenView/" + TutorialMockPictures.OpenTooltipPath)!.SceneObject;
+        Assert.False(opened.ActiveInHierarchy, "the tooltip is open before the power-up is held");
+
+        var at = ((RectTransform)tooltip.Transform).GetWorldRect().Center;
+        host.Press(at);
+        host.RunFor(0.6f);
+        Assert.True(opened.ActiveInHierarchy, "holding the power-up opened nothing");
+        var title = opened.Transform.Find("TitleArea/Title")!.SceneObject.GetComponent<Engine.UI.Widgets.Text>()!.Value;
+        Assert.Equal(GuidedStepsWorld.ShippedEnglish()["buff_threat_title"], title);
+        host.Release();
+        host.RunFor(1f);
+
+        var step = world.Run("storeAndPowerUp/mainCloseTooltip");
+        host.RunUntil(
+            () => GuidedStepChecks.ViewModelOf(step) is { CurrentState: TutorialViewModelBase.StateId.UserInput } && world.Screen.Top(WindowLayer.Default) is TutorialMainCloseTooltipView { CurrentState: WindowState.Resumed },
+            600,
+            "the close window waits for the player");
+        var closing = (TutorialMainCloseTooltipView)world.Screen.Top(WindowLayer.Default)!;
+        var open = closing.SceneObject.Transform.Find("Content/MockPowerUps/MainscreenView/" + TutorialMockPictures.OpenTooltipPath)!.SceneObject;
+        Assert.True(open.ActiveInHierarchy, "the step that closes the tooltip shows none open");
+        var button = (RectTransform)closing.buttonMock!.Transform;
+        Assert.True(button.GetWorldRect().Overlaps(((RectTransform)open.Transform).GetWorldRect()), "the awaited tap is not over the open tooltip");
+
+        host.Click(button.GetWorldRect().Center);
+        host.RunFrame();
+        Assert.False(open.ActiveInHierarchy, "the tap left the tooltip open");
+    }
+
+    [Fact]
     public void The_whole_chapter_s_meta_steps_played_by_the_autoplay_send_no_shop_request_and_pay_each_step_once()
     {
         using var world = new GuidedStepsWorld();

@@ -84,122 +84,207 @@ public sealed class TutorialMockScreenTests
         }
     }
 
-    [Fact]
-    public void The_events_hub_walks_from_the_task_to_the_tier_to_its_claim_and_on_to_the_next_event_showing_the_steps_reward()
+    /// <summary>Every visit of the events hub in the first-time book, in the order the player makes them.</summary>
+    private static readonly (string Chapter, string Step)[] HubVisits =
+    [
+        (TutorialConstants.ShootingAndAimingChapterName, "eventsHubClaimFirstTask"), (TutorialConstants.ShootingAndAimingChapterName, "eventsHubClaimFirstTier"),
+        (TutorialConstants.ShootingAndAimingChapterName, "eventsHubClaimFirstTierReward"), (TutorialConstants.ShootingAndAimingChapterName, "eventsHubShowSecondEvent"),
+        (TutorialConstants.ZombieSelectionChapterName, "eventsHubClaimAlbumTask"), (TutorialConstants.ZombieSelectionChapterName, "eventsHubClaimAlbumTier"),
+        (TutorialConstants.ZombieSelectionChapterName, "eventsHubClaimAlbumTierReward"), (TutorialConstants.ZombieSelectionChapterName, "eventsHubShowPostAlbumEvent"),
+        (TutorialConstants.WeaponSelectionChapterName, "eventsHubClaimWeaponsTask"), (TutorialConstants.WeaponSelectionChapterName, "eventsHubClaimWeaponsTier"),
+        (TutorialConstants.WeaponSelectionChapterName, "eventsHubClaimWeaponsTierReward"), (TutorialConstants.WeaponSelectionChapterName, "eventsHubShowPostWeaponsEvent"),
+        (TutorialConstants.StoreChapterName, "eventsHubClaimStoreTask"), (TutorialConstants.StoreChapterName, "eventsHubClaimStoreFinalTask"),
+        (TutorialConstants.StoreChapterName, "eventsHubClaimStoreTier"), (TutorialConstants.StoreChapterName, "eventsHubClaimStoreTierReward"),
+        (TutorialConstants.StoreChapterName, "eventsConcludeStoreChapter"),
+    ];
+
+    /// <summary>What one visit of the hub shows of the event it has selected.</summary>
+    private sealed record HubPicture(string Event, int Score, Dictionary<string, (string Progress, int Points, bool Waiting)> Tasks, Dictionary<int, (string State, string[] Items)> Tiers, Dictionary<string, string> TabsDone);
+
+    private static HubPicture ShowHub(string chapter, string step)
     {
-        using var world = new WorldFixture(Content.Value);
-        var gold = new Grast.Content.Model.Items.ItemPackContentModel { currencies = [new() { currency = Grast.Content.Model.Currency.HC, amount = 7 }] };
-        var events = Content.Value.events!.Values.ToList();
-        var seen = new List<string>();
-        foreach (var (stage, tierState, taskStates, eventShown) in new[]
+        var canvas = UiFactory.CreateCanvas("Layout");
+        try
         {
-            (TutorialEventsHubStage.Task, "unreached", "completed inProgress", 0),
-            (TutorialEventsHubStage.FinalTask, "unreached", "completed completed", 0),
-            (TutorialEventsHubStage.Tier, "readyToClaim", "completed inProgress", 0),
-            (TutorialEventsHubStage.Claimed, "claimed", "completed inProgress", 0),
-            (TutorialEventsHubStage.NextEvent, "unreached", "inProgress inProgress", 1),
-        })
-        {
-            var canvas = UiFactory.CreateCanvas("Layout");
             var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub });
             parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
             var picture = parts.Picture;
-            var samples = TutorialMockSamples.Plan(picture, Content.Value, texts: null, offers: null, stage, gold);
+            var stage = Grast.ViewModels.TutorialGuidedEventsHubViewModel.StageOf(step, finalTaskFollows: chapter == TutorialConstants.StoreChapterName);
+            var samples = TutorialMockSamples.Plan(picture, Content.Value, texts: null, offers: null, stage, chapter, step);
+            var hidden = samples.Hidden.ToHashSet();
+            bool Shown(SceneObject at) => !hidden.Contains(at);
             string StateOf(Grast.Views.GrastStateSwitch? on) => samples.States.Single(s => s.Switch == on).State;
             string TextOf(Text? on) => samples.Texts.Single(t => t.Label == on).Value;
+            int Number(Text? on) => int.Parse(TextOf(on), System.Globalization.CultureInfo.InvariantCulture);
 
-            var tier = picture.Transform.Find("EventProgress/Tiers/Tier" + TutorialMockSamples.ClaimedTier)!.SceneObject.GetComponent<EventThresholdView>()!;
-            var tasks = picture.GetComponentsInChildren<EventTaskView>(includeInactive: false).Select(t => StateOf(t.taskStateSwitch));
             var header = picture.GetComponentInChildren<EventProgressView>(includeInactive: true)!;
-            Assert.Equal((tierState, taskStates, events[eventShown].id), (StateOf(tier.tierState), string.Join(' ', tasks), TextOf(header.eventTitle)));
-
-            // The tier the step claims shows what the claim gives, not the event's own tier reward.
-            var rewarded = stage == TutorialEventsHubStage.NextEvent ? picture.Transform.Find("EventProgress/Tiers/Tier0")!.SceneObject.GetComponent<EventThresholdView>()! : tier;
-            Assert.Equal("x7", TextOf(rewarded.rewardItemView!.amountText));
-            var selected = picture.GetComponentsInChildren<EventThumbnailView>(includeInactive: false).Where(t => StateOf(t.selectedStateSwitch) == Grast.ViewModels.EventThumbnailViewModel.SwitchStateSelected).ToList();
-            Assert.Equal(events[eventShown].id, TextOf(Assert.Single(selected).nameText));
-            seen.Add(string.Join('|', samples.Texts.Select(t => t.Value)) + string.Join('|', samples.States.Select(t => t.State)));
-            Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
-        }
-
-        Assert.Equal(seen.Count, seen.Distinct().Count());
-    }
-
-    [Fact]
-    public void Each_chapter_s_hub_claims_the_next_tier_and_shows_the_tiers_of_the_chapters_before_as_claimed()
-    {
-        using var world = new WorldFixture(Content.Value);
-        var chapters = new[] { TutorialConstants.ShootingAndAimingChapterName, TutorialConstants.ZombieSelectionChapterName, TutorialConstants.WeaponSelectionChapterName, TutorialConstants.StoreChapterName };
-        var first = Content.Value.events!.Values.First();
-        var scores = new List<double>();
-        foreach (var chapter in chapters)
-        {
-            var claimed = TutorialMockSamples.TierClaimedIn(chapter);
-            var canvas = UiFactory.CreateCanvas("Layout");
-            var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub });
-            parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-            var samples = TutorialMockSamples.Plan(parts.Picture, Content.Value, texts: null, offers: null, TutorialEventsHubStage.Tier, tierReward: null, claimed);
-            string StateOf(Grast.Views.GrastStateSwitch? on) => samples.States.Single(s => s.Switch == on).State;
-            var header = parts.Picture.GetComponentInChildren<EventProgressView>(includeInactive: true)!;
-            var states = Enumerable.Range(0, first.thresholds!.Count)
-                .Select(i => StateOf(parts.Picture.Transform.Find("EventProgress/Tiers/Tier" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))!.SceneObject.GetComponent<EventThresholdView>()!.tierState))
-                .ToList();
-
-            // The tiers before are claimed, the chapter's own waits for its claim at its points, the rest unreached.
-            Assert.Equal(Enumerable.Range(0, states.Count).Select(i => i < claimed ? "claimed" : i == claimed ? "readyToClaim" : "unreached"), states);
-            var score = double.Parse(samples.Texts.Single(t => t.Label == header.playerScoreAmount).Value, System.Globalization.CultureInfo.InvariantCulture);
-            Assert.Equal(first.thresholds[claimed].points, score);
-            scores.Add(score);
-            Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
-        }
-
-        Assert.Equal(scores.Order(), scores);
-        Assert.Equal(chapters.Length, scores.Distinct().Count());
-    }
-
-    [Fact]
-    public void The_task_claimed_after_the_first_hunt_is_one_a_hunt_completes_and_its_points_bring_the_score_to_the_claimed_tier()
-    {
-        using var world = new WorldFixture(Content.Value);
-        var first = Content.Value.events!.Values.First();
-        var tierPoints = first.thresholds![TutorialMockSamples.ClaimedTier].points;
-        var shown = new Dictionary<TutorialEventsHubStage, (string Task, double Points, double Score, string Done)>();
-        var finalPoints = 0d;
-        foreach (var stage in new[] { TutorialEventsHubStage.Task, TutorialEventsHubStage.FirstOfTwoTasks, TutorialEventsHubStage.FinalTask, TutorialEventsHubStage.Tier, TutorialEventsHubStage.NextEvent })
-        {
-            var canvas = UiFactory.CreateCanvas("Layout");
-            var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.EventsHub });
-            parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-            var picture = parts.Picture;
-            var samples = TutorialMockSamples.Plan(picture, Content.Value, texts: null, offers: null, stage, tierReward: null);
-            string TextOf(Text? on) => samples.Texts.Single(t => t.Label == on).Value;
-            var task = picture.GetComponentsInChildren<EventTaskView>(includeInactive: false).First();
-            var header = picture.GetComponentInChildren<EventProgressView>(includeInactive: true)!;
-            var thumbnail = picture.GetComponentsInChildren<EventThumbnailView>(includeInactive: false).First(t => TextOf(t.nameText) == first.id);
-            if (stage == TutorialEventsHubStage.FinalTask)
+            var tasks = picture.GetComponentsInChildren<EventTaskView>(includeInactive: false).Where(t => Shown(t.SceneObject))
+                .ToDictionary(t => TextOf(t.descriptionView!.descriptionText), t => (TextOf(t.progressText), Number(t.valueText), StateOf(t.highlightStateSwitch) == "true"));
+            var tiers = new Dictionary<int, (string, string[])>();
+            foreach (var card in picture.GetComponentsInChildren<EventThresholdView>(includeInactive: false).Where(c => Shown(c.SceneObject)))
             {
-                var second = picture.GetComponentsInChildren<EventTaskView>(includeInactive: false).ElementAt(1);
-                finalPoints = double.Parse(TextOf(second.valueText), System.Globalization.CultureInfo.InvariantCulture);
+                var more = card.SceneObject.Transform.Find(TutorialMockPictures.MoreRewardsPath)!.SceneObject.GetComponentsInChildren<RewardItemView>(includeInactive: true).Where(m => Shown(m.SceneObject));
+                tiers[Number(card.points)] = (StateOf(card.tierState), [TextOf(card.rewardItemView!.amountText), .. more.Select(m => TextOf(m.amountText))]);
             }
 
-            shown[stage] = (TextOf(task.descriptionView!.descriptionText), double.Parse(TextOf(task.valueText), System.Globalization.CultureInfo.InvariantCulture),
-                double.Parse(TextOf(header.playerScoreAmount), System.Globalization.CultureInfo.InvariantCulture), TextOf(thumbnail.amountText));
+            var tabs = picture.GetComponentsInChildren<EventThumbnailView>(includeInactive: false).ToDictionary(t => TextOf(t.nameText), t => TextOf(t.amountText));
+            return new HubPicture(TextOf(header.eventTitle), Number(header.playerScoreAmount), tasks, tiers, tabs);
+        }
+        finally
+        {
             Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
         }
+    }
 
-        // No task of several hunts in a row, and one whose claim earns points.
-        var claimed = first.tabs!.SelectMany(static t => t.tasks!).Single(t => t.descriptionId == shown[TutorialEventsHubStage.Task].Task || t.id == shown[TutorialEventsHubStage.Task].Task);
-        Assert.False(claimed is Grast.Content.Model.Events.HuntFinishedTaskContentModel { streakLimit: > 1 }, $"the first hunt is said to have completed {claimed.id}, a task of several hunts");
-        Assert.True(shown[TutorialEventsHubStage.Task].Points > 0, "the claimed task earns no points");
-        Assert.Equal(tierPoints, shown[TutorialEventsHubStage.Task].Score + shown[TutorialEventsHubStage.Task].Points);
-        Assert.Equal(tierPoints, shown[TutorialEventsHubStage.Tier].Score);
+    [Fact]
+    public void Across_the_book_s_visits_of_the_events_hub_no_figure_of_an_event_goes_back_and_claims_stay_claimed()
+    {
+        using var world = new WorldFixture(Content.Value);
+        var chapters = HubVisits.Select(static v => v.Chapter).Distinct().ToList();
+        var scores = new Dictionary<string, int>();
+        var claimed = new HashSet<(string Event, string Task)>();
+        var counts = new Dictionary<(string Event, string Task), int>();
+        var tierStates = new Dictionary<(string Event, int Points), int>();
+        var tabs = new Dictionary<string, string>();
+        string[] order = [Grast.ViewModels.EventThresholdViewModel.UnreachedState, Grast.ViewModels.EventThresholdViewModel.ReadyToClaimState, Grast.ViewModels.EventThresholdViewModel.ClaimedState];
+        var eventsSeen = new Dictionary<string, HashSet<string>>();
+        foreach (var (chapter, step) in HubVisits)
+        {
+            var shown = ShowHub(chapter, step);
+            var at = $"{chapter}/{step}";
+            var hunts = chapters.IndexOf(chapter) + 1;
+            eventsSeen.TryAdd(chapter, []);
+            eventsSeen[chapter].Add(shown.Event);
 
-        // Where a final task follows, each of the two claims adds its own points, and the second reaches the tier.
-        Assert.Equal(shown[TutorialEventsHubStage.FinalTask].Score, shown[TutorialEventsHubStage.FirstOfTwoTasks].Score + shown[TutorialEventsHubStage.FirstOfTwoTasks].Points);
-        Assert.Equal(tierPoints, shown[TutorialEventsHubStage.FinalTask].Score + finalPoints);
+            // The score is what the tasks claimed so far earned, and never falls.
+            var earned = shown.Tasks.Values.Where(static t => t.Progress == "Claimed").Sum(static t => t.Points);
+            Assert.True(shown.Score >= earned, $"{at}: {shown.Event} scores {shown.Score}, less than its claimed tasks' {earned}");
+            Assert.True(shown.Score >= scores.GetValueOrDefault(shown.Event), $"{at}: {shown.Event}'s score went back from {scores.GetValueOrDefault(shown.Event)} to {shown.Score}");
+            scores[shown.Event] = shown.Score;
 
-        // The first event's count of tabs done does not change when the hub moves on to the next event.
-        Assert.Equal(shown[TutorialEventsHubStage.Task].Done, shown[TutorialEventsHubStage.NextEvent].Done);
+            foreach (var (task, (progress, _, waiting)) in shown.Tasks)
+            {
+                var key = (shown.Event, task);
+                if (claimed.Contains(key))
+                {
+                    Assert.True(progress == "Claimed", $"{at}: {task} of {shown.Event}, claimed before, shows {progress}");
+                    continue;
+                }
+
+                if (progress == "Claimed")
+                {
+                    claimed.Add(key);
+                    continue;
+                }
+
+                var parts = progress.Split('/').Select(static n => int.Parse(n, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                Assert.True(parts[0] >= counts.GetValueOrDefault(key), $"{at}: {task} of {shown.Event} went back from {counts.GetValueOrDefault(key)} to {progress}");
+                counts[key] = parts[0];
+                Assert.True(!waiting || parts[0] == parts[1], $"{at}: the task to claim, {task}, is not done: {progress}");
+
+                // A task that counts hunts shows those played: one per chapter so far.
+                if (task.Contains("win", StringComparison.Ordinal))
+                {
+                    Assert.Equal(Math.Min(hunts, parts[1]), parts[0]);
+                }
+            }
+
+            foreach (var (points, (state, _)) in shown.Tiers)
+            {
+                var rank = Array.IndexOf(order, state);
+                Assert.True(rank >= tierStates.GetValueOrDefault((shown.Event, points)), $"{at}: {shown.Event}'s {points} tier went back to {state}");
+                Assert.True(state != order[1] || shown.Score >= points, $"{at}: {shown.Event}'s {points} tier waits for its claim at {shown.Score} points");
+                tierStates[(shown.Event, points)] = rank;
+            }
+
+            // A tab's count of tasks done never falls either, on the event shown and on the one beside it.
+            foreach (var (name, done) in shown.TabsDone)
+            {
+                Assert.True(string.CompareOrdinal(done, tabs.GetValueOrDefault(name, done)) >= 0, $"{at}: {name}'s tabs done went back to {done}");
+                tabs[name] = done;
+            }
+        }
+
+        // Each chapter has an event of its own, and its look at the next event shows another; the book's last
+        // chapter ends on its own.
+        Assert.All(chapters.SkipLast(1), c => Assert.Equal(2, eventsSeen[c].Count));
+        Assert.Single(eventsSeen[chapters[^1]]);
+        Assert.Equal(chapters.Count, chapters.Select(c => eventsSeen[c].First()).Zip(chapters.Skip(1).Select(c => eventsSeen[c].First())).Count(static p => p.First != p.Second) + 1);
+        Assert.All(HubVisits.Where(static v => v.Step.EndsWith("TierReward", StringComparison.Ordinal)), v => Assert.Contains(ShowHub(v.Chapter, v.Step).Tiers.Values, static t => t.State == "claimed"));
+    }
+
+    public static TheoryData<string, string> TierClaims => new()
+    {
+        { TutorialConstants.ShootingAndAimingChapterName, "eventsHubClaimFirstTierReward" },
+        { TutorialConstants.ZombieSelectionChapterName, "eventsHubClaimAlbumTierReward" },
+        { TutorialConstants.WeaponSelectionChapterName, "eventsHubClaimWeaponsTierReward" },
+        { TutorialConstants.StoreChapterName, "eventsHubClaimStoreTierReward" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TierClaims))]
+    public void The_tier_a_chapter_claims_shows_every_item_its_claim_gives_the_first_large_and_the_rest_beside_it(string chapter, string rewardStep)
+    {
+        using var world = new WorldFixture(Content.Value);
+        var reward = Content.Value.tutorial!.books!.Values.Select(b => b.chapters!.GetValueOrDefault(chapter)).First(static c => c is not null)!.steps![rewardStep].reward;
+        var given = Grast.RewardItemGenerator.FromItemPackContent(reward).Select(static i => "x" + i.Amount.Min.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+        Assert.NotEmpty(given);
+
+        // The tier waiting at the chapter's tier step is the one its claim then shows claimed, holding the claim's items.
+        var waiting = Assert.Single(ShowHub(chapter, rewardStep[..^"Reward".Length]).Tiers, static t => t.Value.State == "readyToClaim");
+        var claimed = ShowHub(chapter, rewardStep).Tiers[waiting.Key];
+        Assert.Equal("claimed", claimed.State);
+        Assert.Equal(given, waiting.Value.Items);
+        Assert.Equal(given, claimed.Items);
+    }
+
+    /// <summary>
+    /// Each weapon step's picture: the weapon's level, the first trait slot's lock and value, which of Draw and Reroll
+    /// it shows, and the upgrade panel's look. The upgrade opens the slot, the draw fills it with the chapter's value,
+    /// the reroll draws it again (the state stays as it was), and the next upgrade waits for later hunts.
+    /// </summary>
+    public static TheoryData<string, string, string, string, string, string> WeaponSteps => new()
+    {
+        { "weaponsSelectWeapon", "1", "lock", "-", "drawSelected", "Normal" },
+        { "weaponsOpenTrait", "1", "lock", "-", "drawSelected", "Normal" },
+        { "weaponsUnlockTrait", "1", "lock", "-", "drawSelected", "Normal" },
+        { "weaponsRollTrait", "2", "unlock", "-", "drawSelected", "Blocked" },
+        { "weaponsRerollTrait", "2", "unlock", "+10%", "redrawSelected", "Blocked" },
+        { "weaponsEquipWeapon", "2", "unlock", "+10%", "redraw", "Blocked" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WeaponSteps))]
+    public void Each_weapon_step_shows_what_the_steps_before_it_did_to_the_weapon(string step, string level, string lockState, string value, string traitState, string upgradeState)
+    {
+        using var world = new WorldFixture(Content.Value);
+        var canvas = UiFactory.CreateCanvas("Layout");
+        var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.Weapons });
+        parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var samples = TutorialMockSamples.Plan(parts.Picture, Content.Value, texts: null, offers: null, TutorialEventsHubStage.Task, TutorialConstants.WeaponSelectionChapterName, step);
+        string StateOf(Grast.Views.GrastStateSwitch? on) => samples.States.Single(s => s.Switch == on).State;
+        string TextOf(Text? on) => samples.Texts.Single(t => t.Label == on).Value;
+        var card = parts.Picture.GetComponentInChildren<Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardView>(includeInactive: true)!;
+        var trait = parts.Picture.Transform.Find("TraitRows/Trait0")!.SceneObject.GetComponent<WeaponTraitView>()!;
+        var panel = parts.Picture.GetComponentInChildren<WeaponUpgradePanelView>(includeInactive: true)!;
+
+        Assert.Equal(
+            (level, lockState, value, traitState, upgradeState),
+            (TextOf(card.levelText), StateOf(trait.lockState), TextOf(trait.value), StateOf(trait.traitState), StateOf(panel.upgradeState)));
+
+        // The chapter's one upgrade costs the sandbox's wallet nothing, as the wallet above it shows.
+        if (upgradeState == "Normal")
+        {
+            Assert.Equal(Grast.SinglePriceViewModel.StateOn, StateOf(panel.upgradeCost!.free));
+        }
+        else
+        {
+            // The next upgrade waits for later hunts, and looks it.
+            Assert.Equal(TutorialMockSamples.OffColor, panel.upgradeButton!.SceneObject.GetComponent<Image>()!.Color);
+        }
+
+        Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
     }
 
     [Fact]
@@ -229,7 +314,7 @@ public sealed class TutorialMockScreenTests
 
         Assert.True(carried >= 0, "the chapter's power-up is not on the main screen");
         Assert.Equal(slot, TutorialWindowKit.ControlPath(TutorialMockScreen.PowerUps, "Equip"));
-        Assert.Equal(slot + "/ShortTooltip", TutorialWindowKit.ControlPath(TutorialMockScreen.PowerUps, "Tooltip"));
+        Assert.Equal(TutorialMockPictures.OpenTooltipPath, TutorialWindowKit.ControlPath(TutorialMockScreen.PowerUps, "Tooltip"));
     }
 
     [Fact]

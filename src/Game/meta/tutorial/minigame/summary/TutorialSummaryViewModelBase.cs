@@ -27,6 +27,9 @@ public abstract class TutorialSummaryViewModelBase : TutorialViewModelBase
         MockedViewModel = new MetagameSummaryViewModel(Context, minigameModel, reply);
         HeadViewModel = new TalkingHeadViewModel(Context, stepModel.TalkingHeadModel);
         rewardViewModel.update += reward => rewardView.Setup(reward is null ? null : new RewardViewModel(Context, reward));
+
+        // The summary puts the weapon away while it shows; leaving it, as the game's own summary does, brings it back.
+        OnUserFlowComplete += _ => Context.Get<PlayerVisibilityChangedSignal>()?.Dispatch(true);
         ShowStepReward();
         PlayIntroAnimation();
     }

@@ -19,7 +19,7 @@ public static class TutorialLocationChapterTemplates
         catalog.RegisterTemplate(TutorialMainGoToAlbumForLocationView.AssetKey, static () => WithMainscreen<TutorialMainGoToAlbumForLocationView>("Zombies", static (v, m) => v.mainscreenView = m));
         catalog.RegisterTemplate(TutorialMainConcludeNewLocationView.AssetKey, static () => WithMainscreen<TutorialMainConcludeNewLocationView>("Hunt", static (v, m) => v.mainscreenView = m));
         catalog.RegisterTemplate(TutorialAlbumSelectLocationView.AssetKey, static () => BuildAlbumSelectLocation());
-        catalog.RegisterTemplate(TutorialAlbumReturnToMainWithLocationView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialAlbumReturnToMainWithLocationView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Album, TalkingHeadOnTop = true, ButtonRegion = "Back" }));
+        catalog.RegisterTemplate(TutorialAlbumReturnToMainWithLocationView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialAlbumReturnToMainWithLocationView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Album, TalkingHeadOnTop = true, Described = ["Locations"], ButtonRegion = "Back" }));
     }
 
     // A region of null: the intro has no control to point at, so a tap anywhere leads on.

@@ -1,8 +1,9 @@
+using Engine.Scenes;
 using Grast.ViewModels;
 
 namespace Grast.Views;
 
-/// <summary>The window of the "mainCloseTooltip" step: the guide over the power-up's open tooltip. The awaited control is a plain button over the tooltip's close mark. Main thread.</summary>
+/// <summary>The window of the "mainCloseTooltip" step: the guide over the power-up's open tooltip. The awaited control is a plain button over the tooltip, whose tap closes it. Main thread.</summary>
 [PathInAddressables(AssetKey)]
 public class TutorialMainCloseTooltipView : TutorialGuidedScreenViewBase<TutorialMainCloseTooltipViewModel>
 {
@@ -19,12 +20,19 @@ public class TutorialMainCloseTooltipView : TutorialGuidedScreenViewBase<Tutoria
         buttonMock = parts.PlainButton;
     }
 
+    /// <summary>The tooltip the step closes is open as the window shows.</summary>
+    protected override bool OpensWithTooltip => true;
+
     protected override void CreateBindings()
     {
         base.CreateBindings();
         if (buttonMock is { IsAlive: true } button)
         {
             Bind.ButtonClick(button, viewModel.UserActionCompleteCommand);
+            button.OnClick.AddListener(CloseTooltip);
         }
     }
+
+    /// <summary>The tap closes the tooltip it was asked to close, as the outro begins.</summary>
+    public void CloseTooltip() => OpenTooltip.OrNull()?.SetActive(false);
 }

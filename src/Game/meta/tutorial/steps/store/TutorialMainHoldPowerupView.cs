@@ -23,10 +23,11 @@ public class TutorialMainHoldPowerupView : TutorialGuidedScreenViewBase<Tutorial
         tooltip = parts.Tooltip;
     }
 
-    /// <summary>The tooltip's long press: heard once, it plays the outro that completes the step.</summary>
+    /// <summary>The tooltip's long press: heard once, it opens the power-up's tooltip and plays the outro that completes the step.</summary>
     public void OnLongPress()
     {
         tooltip.OrNull()?.onLongPress.RemoveAllListeners();
+        OpenTooltip.OrNull()?.SetActive(true);
         viewModel?.PlayOutroAndComplete();
     }
 
