@@ -193,6 +193,34 @@ public sealed class DuelFlowTests
     }
 
     [Fact]
+    public void A_tap_on_the_opponent_s_card_is_refused_with_a_line_saying_why_and_a_lure_not_held_says_what_its_pick_does()
+    {
+        using var hunt = new HuntFlow(steps: ["duel"], serverOnHostClock: true);
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        hunt.Play(() => hunt.Top is DuelChooseCardView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+        hunt.Autoplay.Dispose();
+        var window = (DuelChooseCardView)hunt.Top!;
+        var cards = window.Model!.Lures;
+        var lockit = hunt.Get<ILockitSystem>();
+        string Text(string key) => lockit.GetLockit(key);
+
+        // Before any tap a card says something only when its lure is not the player's.
+        Assert.All(cards, card => Assert.Equal(card.Model.CanEquip ? string.Empty : Text(DuelChooseCardElementViewModel.NotHeldKey), card.Note.Value));
+
+        // The opponent picks first; the player taps that very card, whose button looks as active as any.
+        hunt.Flow.RunUntil(() => cards.Any(static c => c.ChoosenByEnemyState.Value == DuelChooseCardElementViewModel.StateOn), maxFrames: 400);
+        var taken = cards.ToList().FindIndex(static c => c.ChoosenByEnemyState.Value == DuelChooseCardElementViewModel.StateOn);
+        var button = window.lures[taken].chooseButton!;
+        Assert.True(button.IsInteractable());
+        hunt.Flow.Host.Click(((RectTransform)button.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(() => cards[taken].Note.Value == Text(DuelChooseCardElementViewModel.TakenByOpponentKey), maxFrames: 200);
+        Assert.Equal(Text(DuelChooseCardElementViewModel.TakenByOpponentKey), window.lures[taken].note!.Value);
+        Assert.NotEqual(DuelChooseCardElementViewModel.TakenByOpponentKey, cards[taken].Note.Value);
+        Assert.Equal(DuelChooseCardElementViewModel.StateOff, cards[taken].Chosen.Value);
+        Assert.Contains("names the opponent's pick", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_duel_screen_s_upgrade_button_upgrades_the_equipped_lure_on_the_server_once_its_price_is_met()
     {
         var folder = Directory.CreateTempSubdirectory("duel-upgrade-").FullName;
