@@ -220,6 +220,65 @@ public sealed class DuelFlowTests
         Assert.Contains("names the opponent's pick", hunt.Flow.LogText, StringComparison.Ordinal);
     }
 
+    // How many windows the player has gone back from the duel main screen when the duel ends: to the leaderboard, to the main screen.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_duel_that_ends_while_the_player_is_where_duels_start_is_claimed_and_summed_up_there_at_once(int windowsBack)
+    {
+        var claims = 0;
+        using var hunt = new HuntFlow(steps: ["duel"], serverOnHostClock: true, configure: server =>
+        {
+            var claim = server.AnswererOf<ClaimDuelRequest>()!;
+            server.Answer<DuelSurrenderRequest>(static (_, _) => new DuelSurrenderReply()).Answer<ClaimDuelRequest>((request, context) =>
+            {
+                Interlocked.Increment(ref claims);
+                return claim(request, context);
+            });
+        });
+        var duels = (DuelSystem)hunt.Get<IDuelSystem>();
+        hunt.Flow.RunUntil(() => duels.Pack is not null);
+        var tokensBefore = duels.Pack!.Tokens;
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+
+        // The player takes over at the card choice, so no hunt is begun; the server picks when the choice runs out.
+        hunt.Play(() => hunt.Top is DuelChooseCardView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+        hunt.Autoplay.Dispose();
+        hunt.Flow.RunUntil(() => hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+        var duel = ((DuelMainscreenView)hunt.Top!).Model!.Duel;
+
+        // The player leaves the running duel's screen for where duels start.
+        var windows = hunt.Get<IWindowSystem>();
+        for (var i = 0; i < windowsBack; i++)
+        {
+            var back = windows.BackToPreviousWindow(WindowLayer.Default);
+            hunt.Flow.RunUntil(() => back.IsCompleted && hunt.Top is { CurrentState: WindowState.Resumed });
+        }
+
+        var under = hunt.Top!;
+        Assert.IsType(windowsBack == 1 ? typeof(DuelLeaderboardWindowView) : typeof(MainscreenView), under);
+        Assert.Equal(DuelState.Game, duel.State);
+
+        // The duel runs out there: its summary comes over that window, claimed, with no restart.
+        hunt.Flow.RunUntil(() => hunt.Top is DuelSummaryView { CurrentState: WindowState.Resumed }, maxFrames: 4 * 400);
+        var summary = (DuelSummaryView)hunt.Top!;
+        Assert.Same(duel, summary.Model!.Duel);
+        Assert.Equal(DuelState.Finished, duel.State);
+        Assert.NotEqual(DuelResult.None, duel.Result);
+        Assert.False(duels.ReconnectNeeded);
+        Assert.True(duels.Pack.NewTokens > 0, "the claim brought no tokens");
+        Assert.Equal(tokensBefore + duels.Pack.NewTokens, duels.Pack.Tokens);
+
+        // Closing it goes back to where the player stood; the duel is not shown or claimed again.
+        hunt.Flow.Host.Click(((RectTransform)summary.closeButton!.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(() => hunt.Top is { CurrentState: WindowState.Resumed } top && ReferenceEquals(top, under), maxFrames: 400);
+        var frames = 0;
+        hunt.Flow.RunUntil(() => ++frames > 40);
+        Assert.Same(under, hunt.Top);
+        Assert.Equal(1, Volatile.Read(ref claims));
+        Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_duel_screen_s_upgrade_button_upgrades_the_equipped_lure_on_the_server_once_its_price_is_met()
     {
