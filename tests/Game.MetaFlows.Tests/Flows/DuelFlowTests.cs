@@ -220,6 +220,58 @@ public sealed class DuelFlowTests
         Assert.Contains("names the opponent's pick", hunt.Flow.LogText, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_duel_whose_time_runs_out_in_its_hunt_shows_the_hunt_s_chest_then_its_summary_and_the_leaderboard_and_pack_show_the_claim()
+    {
+        // A first hunt fills half of the reward line's first chest; the duel's hunt fills the rest.
+        using var hunt = new HuntFlow(steps: ["hunt", "duel"], serverOnHostClock: true);
+        var duels = (DuelSystem)hunt.Get<IDuelSystem>();
+        string? rowBefore = null;
+        hunt.Play(() => hunt.Top is DuelLeaderboardWindowView or DuelMatchingView);
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        hunt.Play(() => hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, () => rowBefore ??= OwnRow(hunt)?.Points, maxFrames: 2000);
+        var duel = ((DuelMainscreenView)hunt.Top!).Model!.Duel;
+        var tokensBefore = duels.Pack!.Tokens;
+        hunt.Flow.Host.FrameSeconds = 1.0 / 60.0;
+        hunt.Play(() => hunt.Top is MinigameWindow { CurrentState: WindowState.Resumed, model.Phase.Value: MinigamePhase.Stealth });
+
+        // The player stops playing: the duel's countdown ends the hunt, and the player takes the chest it won.
+        hunt.Autoplay.Dispose();
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        var seen = new List<Type>();
+        void Look()
+        {
+            if (hunt.Top is { } top && (seen.Count == 0 || seen[^1] != top.GetType()))
+            {
+                seen.Add(top.GetType());
+            }
+        }
+
+        hunt.Flow.RunUntil(() => hunt.Top is ClaimRewardsView { CurrentState: WindowState.Resumed }, maxFrames: 4 * 300, eachFrame: Look, waitsForOutside: static () => false);
+        Assert.Equal(DuelState.Finished, duel.State);
+        Assert.True(duels.ReconnectNeeded, "the duel was claimed before its hunt's chest was taken");
+        var chest = (ClaimRewardsView)hunt.Top!;
+        hunt.Flow.Host.Click(((RectTransform)chest.claimButton!.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(() => hunt.Top is DuelSummaryView { CurrentState: WindowState.Resumed }, maxFrames: 400, eachFrame: Look);
+        Assert.Equal([typeof(MinigameWindow), typeof(MetagameMinigameOverlayLossView), typeof(DuelMainscreenView), typeof(ClaimRewardsView), typeof(DuelMainscreenView), typeof(DuelSummaryView)], seen.SkipWhile(static t => t != typeof(MinigameWindow)).Where(static t => t != typeof(ZombiesLoadingView)));
+
+        // The claim is in before the summary shows; closing it leads to the leaderboard, whose row and pack show it.
+        Assert.False(duels.ReconnectNeeded);
+        var earned = duels.Pack.NewTokens;
+        Assert.True(earned > 0, "the claim brought no tokens");
+        Assert.Equal(tokensBefore + earned, duels.Pack.Tokens);
+        var summary = (DuelSummaryView)hunt.Top!;
+        hunt.Flow.Host.Click(((RectTransform)summary.closeButton!.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(() => hunt.Top is DuelLeaderboardWindowView { CurrentState: WindowState.Resumed }, maxFrames: 400);
+        var panel = ((DuelLeaderboardWindowView)hunt.Top!).pack!;
+        hunt.Flow.RunUntil(() => duels.Pack.NewTokens == 0, maxFrames: 400);
+        Assert.Equal(duels.Pack.Tokens + "/" + duels.Pack.TokensRequiredToOpen, panel.progressText!.Value);
+        Assert.NotNull(rowBefore);
+        var rowAfter = (int.Parse(rowBefore, System.Globalization.CultureInfo.InvariantCulture) + duel.LeaderboardPoints).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        hunt.Flow.RunUntil(() => OwnRow(hunt)?.Points == rowAfter, maxFrames: 400);
+        Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
     // How many windows the player has gone back from the duel main screen when the duel ends: to the leaderboard, to the main screen.
     [Theory]
     [InlineData(1)]
