@@ -95,6 +95,32 @@ public sealed class BackKeyFlowTests
         Assert.DoesNotContain("[Error]", flow.LogText, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Escape_on_the_duel_screen_closes_its_open_chat_and_never_leaves_the_running_duel()
+    {
+        using var hunt = new HuntFlow(steps: ["duel"], serverOnHostClock: true);
+        hunt.Flow.Host.FrameSeconds = 0.25;
+        hunt.Play(() => hunt.Top is DuelChooseCardView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+        hunt.Autoplay.Dispose();
+        hunt.Flow.RunUntil(() => hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+        hunt.Flow.Host.FrameSeconds = 1.0 / 60.0;
+        var screen = (DuelMainscreenView)hunt.Top!;
+        var chat = screen.inGameUxView!.chat!;
+        hunt.Flow.RunUntil(() => chat.showButton!.IsInteractable());
+        hunt.Flow.Host.Click(((RectTransform)chat.showButton!.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(() => chat.Model!.isVisible.Value);
+
+        PressEscape(hunt.Flow);
+        hunt.Flow.Host.RunFrames(10);
+        Assert.False(chat.Model!.isVisible.Value);
+        Assert.Same(screen, hunt.Top);
+
+        PressEscape(hunt.Flow);
+        hunt.Flow.Host.RunFrames(30);
+        Assert.Same(screen, hunt.Top);
+        Assert.Equal(WindowState.Resumed, screen.CurrentState);
+    }
+
     private static IWindow? Top(FlowHost flow) => flow.Top(WindowLayer.Default);
 
     // A press on one frame and the release on the next, as a keyboard gives.
