@@ -193,6 +193,145 @@ public sealed class DuelFlowTests
     }
 
     [Fact]
+    public void A_tap_on_the_opponent_s_card_is_refused_with_a_line_saying_why_and_a_lure_not_held_says_what_its_pick_does()
+    {
+        using var hunt = new HuntFlow(steps: ["duel"], serverOnHostClock: true);
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        hunt.Play(() => hunt.Top is DuelChooseCardView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+        hunt.Autoplay.Dispose();
+        var window = (DuelChooseCardView)hunt.Top!;
+        var cards = window.Model!.Lures;
+        var lockit = hunt.Get<ILockitSystem>();
+        string Text(string key) => lockit.GetLockit(key);
+
+        // Before any tap a card says something only when its lure is not the player's.
+        Assert.All(cards, card => Assert.Equal(card.Model.CanEquip ? string.Empty : Text(DuelChooseCardElementViewModel.NotHeldKey), card.Note.Value));
+
+        // The opponent picks first; the player taps that very card, whose button looks as active as any.
+        hunt.Flow.RunUntil(() => cards.Any(static c => c.ChoosenByEnemyState.Value == DuelChooseCardElementViewModel.StateOn), maxFrames: 400);
+        var taken = cards.ToList().FindIndex(static c => c.ChoosenByEnemyState.Value == DuelChooseCardElementViewModel.StateOn);
+        var button = window.lures[taken].chooseButton!;
+        Assert.True(button.IsInteractable());
+        hunt.Flow.Host.Click(((RectTransform)button.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(() => cards[taken].Note.Value == Text(DuelChooseCardElementViewModel.TakenByOpponentKey), maxFrames: 200);
+        Assert.Equal(Text(DuelChooseCardElementViewModel.TakenByOpponentKey), window.lures[taken].note!.Value);
+        Assert.NotEqual(DuelChooseCardElementViewModel.TakenByOpponentKey, cards[taken].Note.Value);
+        Assert.Equal(DuelChooseCardElementViewModel.StateOff, cards[taken].Chosen.Value);
+        Assert.Contains("names the opponent's pick", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_duel_whose_time_runs_out_in_its_hunt_shows_the_hunt_s_chest_then_its_summary_and_the_leaderboard_and_pack_show_the_claim()
+    {
+        // A first hunt fills half of the reward line's first chest; the duel's hunt fills the rest.
+        using var hunt = new HuntFlow(steps: ["hunt", "duel"], serverOnHostClock: true);
+        var duels = (DuelSystem)hunt.Get<IDuelSystem>();
+        string? rowBefore = null;
+        hunt.Play(() => hunt.Top is DuelLeaderboardWindowView or DuelMatchingView);
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        hunt.Play(() => hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, () => rowBefore ??= OwnRow(hunt)?.Points, maxFrames: 2000);
+        var duel = ((DuelMainscreenView)hunt.Top!).Model!.Duel;
+        var tokensBefore = duels.Pack!.Tokens;
+        hunt.Flow.Host.FrameSeconds = 1.0 / 60.0;
+        hunt.Play(() => hunt.Top is MinigameWindow { CurrentState: WindowState.Resumed, model.Phase.Value: MinigamePhase.Stealth });
+
+        // The player stops playing: the duel's countdown ends the hunt, and the player takes the chest it won.
+        hunt.Autoplay.Dispose();
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+        var seen = new List<Type>();
+        void Look()
+        {
+            if (hunt.Top is { } top && (seen.Count == 0 || seen[^1] != top.GetType()))
+            {
+                seen.Add(top.GetType());
+            }
+        }
+
+        hunt.Flow.RunUntil(() => hunt.Top is ClaimRewardsView { CurrentState: WindowState.Resumed }, maxFrames: 4 * 300, eachFrame: Look, waitsForOutside: static () => false);
+        Assert.Equal(DuelState.Finished, duel.State);
+        Assert.True(duels.ReconnectNeeded, "the duel was claimed before its hunt's chest was taken");
+        var chest = (ClaimRewardsView)hunt.Top!;
+        hunt.Flow.Host.Click(((RectTransform)chest.claimButton!.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(() => hunt.Top is DuelSummaryView { CurrentState: WindowState.Resumed }, maxFrames: 400, eachFrame: Look);
+        Assert.Equal([typeof(MinigameWindow), typeof(MetagameMinigameOverlayLossView), typeof(DuelMainscreenView), typeof(ClaimRewardsView), typeof(DuelMainscreenView), typeof(DuelSummaryView)], seen.SkipWhile(static t => t != typeof(MinigameWindow)).Where(static t => t != typeof(ZombiesLoadingView)));
+
+        // The claim is in before the summary shows; closing it leads to the leaderboard, whose row and pack show it.
+        Assert.False(duels.ReconnectNeeded);
+        var earned = duels.Pack.NewTokens;
+        Assert.True(earned > 0, "the claim brought no tokens");
+        Assert.Equal(tokensBefore + earned, duels.Pack.Tokens);
+        var summary = (DuelSummaryView)hunt.Top!;
+        hunt.Flow.Host.Click(((RectTransform)summary.closeButton!.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(() => hunt.Top is DuelLeaderboardWindowView { CurrentState: WindowState.Resumed }, maxFrames: 400);
+        var panel = ((DuelLeaderboardWindowView)hunt.Top!).pack!;
+        hunt.Flow.RunUntil(() => duels.Pack.NewTokens == 0, maxFrames: 400);
+        Assert.Equal(duels.Pack.Tokens + "/" + duels.Pack.TokensRequiredToOpen, panel.progressText!.Value);
+        Assert.NotNull(rowBefore);
+        var rowAfter = (int.Parse(rowBefore, System.Globalization.CultureInfo.InvariantCulture) + duel.LeaderboardPoints).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        hunt.Flow.RunUntil(() => OwnRow(hunt)?.Points == rowAfter, maxFrames: 400);
+        Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    // How many windows the player has gone back from the duel main screen when the duel ends: to the leaderboard, to the main screen.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_duel_that_ends_while_the_player_is_where_duels_start_is_claimed_and_summed_up_there_at_once(int windowsBack)
+    {
+        var claims = 0;
+        using var hunt = new HuntFlow(steps: ["duel"], serverOnHostClock: true, configure: server =>
+        {
+            var claim = server.AnswererOf<ClaimDuelRequest>()!;
+            server.Answer<DuelSurrenderRequest>(static (_, _) => new DuelSurrenderReply()).Answer<ClaimDuelRequest>((request, context) =>
+            {
+                Interlocked.Increment(ref claims);
+                return claim(request, context);
+            });
+        });
+        var duels = (DuelSystem)hunt.Get<IDuelSystem>();
+        hunt.Flow.RunUntil(() => duels.Pack is not null);
+        var tokensBefore = duels.Pack!.Tokens;
+        hunt.Flow.Host.FrameSeconds = WaitingFrameSeconds;
+
+        // The player takes over at the card choice, so no hunt is begun; the server picks when the choice runs out.
+        hunt.Play(() => hunt.Top is DuelChooseCardView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+        hunt.Autoplay.Dispose();
+        hunt.Flow.RunUntil(() => hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+        var duel = ((DuelMainscreenView)hunt.Top!).Model!.Duel;
+
+        // The player leaves the running duel's screen for where duels start.
+        var windows = hunt.Get<IWindowSystem>();
+        for (var i = 0; i < windowsBack; i++)
+        {
+            var back = windows.BackToPreviousWindow(WindowLayer.Default);
+            hunt.Flow.RunUntil(() => back.IsCompleted && hunt.Top is { CurrentState: WindowState.Resumed });
+        }
+
+        var under = hunt.Top!;
+        Assert.IsType(windowsBack == 1 ? typeof(DuelLeaderboardWindowView) : typeof(MainscreenView), under);
+        Assert.Equal(DuelState.Game, duel.State);
+
+        // The duel runs out there: its summary comes over that window, claimed, with no restart.
+        hunt.Flow.RunUntil(() => hunt.Top is DuelSummaryView { CurrentState: WindowState.Resumed }, maxFrames: 4 * 400);
+        var summary = (DuelSummaryView)hunt.Top!;
+        Assert.Same(duel, summary.Model!.Duel);
+        Assert.Equal(DuelState.Finished, duel.State);
+        Assert.NotEqual(DuelResult.None, duel.Result);
+        Assert.False(duels.ReconnectNeeded);
+        Assert.True(duels.Pack.NewTokens > 0, "the claim brought no tokens");
+        Assert.Equal(tokensBefore + duels.Pack.NewTokens, duels.Pack.Tokens);
+
+        // Closing it goes back to where the player stood; the duel is not shown or claimed again.
+        hunt.Flow.Host.Click(((RectTransform)summary.closeButton!.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(() => hunt.Top is { CurrentState: WindowState.Resumed } top && ReferenceEquals(top, under), maxFrames: 400);
+        var frames = 0;
+        hunt.Flow.RunUntil(() => ++frames > 40);
+        Assert.Same(under, hunt.Top);
+        Assert.Equal(1, Volatile.Read(ref claims));
+        Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_duel_screen_s_upgrade_button_upgrades_the_equipped_lure_on_the_server_once_its_price_is_met()
     {
         var folder = Directory.CreateTempSubdirectory("duel-upgrade-").FullName;

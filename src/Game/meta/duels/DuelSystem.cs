@@ -21,8 +21,11 @@ namespace Grast.Systems;
 /// Lifecycle: no duel and no pack at start; the login reply brings the pack (one model from then on, changed in place)
 /// and a duel still running; every join makes a new duel current, and only leaving the queue of a finished duel drops
 /// it. The pack is refreshed from the server once its reset time has passed, one request at a time, and after a
-/// failed refresh not again for <see cref="RefreshRetrySeconds"/> seconds. Main thread: pushes come from the
-/// connection's per-frame poll and replies resume on the frame loop.
+/// failed refresh not again for <see cref="RefreshRetrySeconds"/> seconds. A duel that ends while no duel window is
+/// up (the player is on the main screen or the duel leaderboard) is claimed and its summary shown over that window as
+/// soon as it is on top, so no result waits for a restart; after a failed claim it is tried again
+/// <see cref="RefreshRetrySeconds"/> later. Main thread: pushes come from the connection's per-frame poll and replies
+/// resume on the frame loop.
 /// </summary>
 public class DuelSystem : System, IDuelSystem
 {
@@ -67,6 +70,8 @@ public class DuelSystem : System, IDuelSystem
     private TimePointModel? refreshRetryTime;
     private DuelPackModel? pack;
     private bool contentErrorLogged;
+    private bool showingResult;
+    private TimePointModel? resultRetryTime;
 
     public LeaderboardSettingsContentModel GlobalRankingRewards => DuelsContent?.globalRankingSettings ?? new LeaderboardSettingsContentModel();
 
@@ -80,6 +85,8 @@ public class DuelSystem : System, IDuelSystem
 
     /// <summary>The current duel; none before a join or a resumed duel, and after a finished one left the queue.</summary>
     public IDuelModel? CurrentDuel => currentDuel;
+
+    public bool HasUnclaimedResult => currentDuel is { State: DuelState.Finished };
 
     private IConnectionSystem Connection => connectionSystem ?? throw new InvalidOperationException("The duel system has no connection.");
 
@@ -190,6 +197,35 @@ public class DuelSystem : System, IDuelSystem
         }
     }
 
+    /// <summary>
+    /// Claims the finished current duel and shows its summary over the window on top, whose Back the summary's close
+    /// then leads to. Nothing when there is no such duel or its result is being shown already.
+    /// </summary>
+    public async Task ShowUnclaimedResult()
+    {
+        if (showingResult || currentDuel is not { State: DuelState.Finished } duel)
+        {
+            return;
+        }
+
+        showingResult = true;
+        try
+        {
+            await ClaimDuel();
+            await Windows.AddWindow<DuelSummaryView, DuelSummaryViewModel>(new DuelSummaryViewModel(NewWindowContext(), duel));
+            resultRetryTime = null;
+        }
+        catch
+        {
+            resultRetryTime = new TimePointModel(RefreshRetrySeconds);
+            throw;
+        }
+        finally
+        {
+            showingResult = false;
+        }
+    }
+
     public async Task SendChatMessage(string id)
     {
         var request = new DuelSendChatMessageRequest { MessageId = id ?? string.Empty };
@@ -260,7 +296,11 @@ public class DuelSystem : System, IDuelSystem
         if (connectionSystem is { } connection)
         {
             connection.Register<DuelsMatchmakingUpdateInfo>(info => Guarded(info, OnDuelsMatchmakingUpdateInfo));
-            connection.Register<DuelInfo>(info => Guarded(info, push => currentDuel?.Update(push)));
+            connection.Register<DuelInfo>(info => Guarded(info, push =>
+            {
+                currentDuel?.Update(push);
+                ShowResultWhereThePlayerIs();
+            }));
             connection.Register<DuelChatMessageInfo>(info => Guarded(info, push => currentDuel?.Update(push)));
         }
         else
@@ -376,8 +416,33 @@ public class DuelSystem : System, IDuelSystem
 
     private void OnPackChanged() => RefreshIfDue();
 
-    // A reset can pass without any change of the pack: the countdown is checked every second too.
-    private void OnSecondPassed() => RefreshIfDue();
+    // A reset can pass without any change of the pack, and the player can come back to a place where a finished duel's
+    // result is due: both are checked every second too.
+    private void OnSecondPassed()
+    {
+        RefreshIfDue();
+        ShowResultWhereThePlayerIs();
+    }
+
+    /// <summary>
+    /// Starts the claim and summary of a finished duel when the player stands where a duel starts (the main screen or
+    /// the duel leaderboard on top, resumed, no pop-up over it). The duel windows hand over to the summary themselves.
+    /// </summary>
+    private void ShowResultWhereThePlayerIs()
+    {
+        if (showingResult || !HasUnclaimedResult || resultRetryTime is { IsAchieved: false } || windowSystem is not { } windows)
+        {
+            return;
+        }
+
+        if (windows.GetManager(WindowLayer.Popup).TopWindow is not null
+            || windows.GetManager(WindowLayer.Default).TopWindow is not ({ CurrentState: PXM.WindowManager.WindowState.Resumed } and (MainscreenView or DuelLeaderboardWindowView)))
+        {
+            return;
+        }
+
+        ShowUnclaimedResult().Forget(Logger);
+    }
 
     private void RefreshIfDue()
     {

@@ -510,6 +510,9 @@ public static class DuelTemplates
         var starsView = SummaryTemplates.BuildStars(stars.SceneObject);
         var choose = TemplateWidgets.Button(root, "Choose", new Vector2(0, -half + 32), new Vector2(180, 48), PlayColor, "Pick");
         var opponentTag = TemplateWidgets.Label(Area(root, "OpponentTagArea", new Vector2(0, half + 16), new Vector2(200, 26)), "OpponentTag", "Opponent's pick", 20, TextAlignment.MiddleCenter);
+
+        // Under the card, two lines wide: why a pick was not taken, or what the pick of a lure not held does.
+        var note = TemplateWidgets.Label(Area(root, "NoteArea", new Vector2(0, -half - 30), new Vector2(ChooseCardSize.X, 48)), "Note", string.Empty, 18, TextAlignment.MiddleCenter);
         var view = root.AddComponent<DuelChooseCardElementView>();
         view.lure = card;
         view.chooseButton = choose;
@@ -517,6 +520,7 @@ public static class DuelTemplates
         view.stars = starsView;
         view.chosenByOpponent = LivePanelTemplates.ActivitySwitch(root, (DuelChooseCardElementViewModel.StateOn, [opponentMarker.SceneObject, opponentTag.SceneObject]), (DuelChooseCardElementViewModel.StateOff, []));
         view.chosen = LivePanelTemplates.ActivitySwitch(root, (DuelChooseCardElementViewModel.StateOn, [ownMarker.SceneObject]), (DuelChooseCardElementViewModel.StateOff, []));
+        view.note = note;
         return view;
     }
 

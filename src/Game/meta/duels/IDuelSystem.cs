@@ -50,4 +50,10 @@ public interface IDuelSystem : ISystem
 
     /// <summary>Surrenders the running duel; completes with the server's verdict.</summary>
     Task<bool> Surrender();
+
+    /// <summary>True while the current duel is over and its result not yet claimed.</summary>
+    bool HasUnclaimedResult => false;
+
+    /// <summary>Claims the finished current duel and shows its summary over the window on top; nothing without one.</summary>
+    Task ShowUnclaimedResult() => Task.CompletedTask;
 }

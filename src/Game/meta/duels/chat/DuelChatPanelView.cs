@@ -7,9 +7,9 @@ namespace Grast.View;
 /// <summary>
 /// The duel's chat panel: the open button and the panel with its icon and text lists, grown from their first entries.
 /// The panel takes its state without animation at the first update after a set-up and animates later changes, so a
-/// display moved between windows does not replay its opening. Main thread.
+/// display moved between windows does not replay its opening. Escape closes the open panel. Main thread.
 /// </summary>
-public class DuelChatPanelView : MetagameGrastElementView<DuelChatPanelViewModel>
+public class DuelChatPanelView : MetagameGrastElementView<DuelChatPanelViewModel>, IClosesOnBack
 {
 #pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
     public GrastStateSwitch? visible;
@@ -25,6 +25,8 @@ public class DuelChatPanelView : MetagameGrastElementView<DuelChatPanelViewModel
 
     /// <summary>The view-model shown.</summary>
     public DuelChatPanelViewModel? Model => viewModel;
+
+    public bool CloseOnBack() => viewModel?.Close() == true;
 
     protected override void CreateBindings()
     {

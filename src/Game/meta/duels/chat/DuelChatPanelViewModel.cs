@@ -31,6 +31,18 @@ public class DuelChatPanelViewModel : MetagameGrastElementViewModel
         TextMessages = CreateList(duel, DuelChatMessageModel.MessageType.Text);
     }
 
+    /// <summary>Closes the open panel; false when it was closed already.</summary>
+    public bool Close()
+    {
+        if (!isVisible.Value)
+        {
+            return false;
+        }
+
+        isVisible.Setup(false);
+        return true;
+    }
+
     /// <summary>"on" while open, else "off".</summary>
     public IObservableValue<string> VisibleState { get; }
 

@@ -4,7 +4,7 @@ using Grast.Views;
 
 namespace Grast.View;
 
-/// <summary>One card of the duel's card choice: the lure card, its pick button, best score, stars and both pick markers. Main thread.</summary>
+/// <summary>One card of the duel's card choice: the lure card, its pick button, best score, stars, both pick markers and the note. Main thread.</summary>
 public class DuelChooseCardElementView : MetagameGrastElementView<DuelChooseCardElementViewModel>
 {
 #pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
@@ -14,6 +14,7 @@ public class DuelChooseCardElementView : MetagameGrastElementView<DuelChooseCard
     public StarsView? stars;
     public GrastStateSwitch? chosenByOpponent;
     public GrastStateSwitch? chosen;
+    public Text? note;
 #pragma warning restore IDE1006
 
     protected override void CreateBindings()
@@ -47,6 +48,11 @@ public class DuelChooseCardElementView : MetagameGrastElementView<DuelChooseCard
         if (chosen is { IsAlive: true } own)
         {
             Bind.StateSwitch(own, viewModel.Chosen);
+        }
+
+        if (note is { IsAlive: true } line)
+        {
+            Bind.TMP(line, viewModel.Note);
         }
     }
 }

@@ -85,10 +85,19 @@ public class DuelLeaderboardWindowViewModel : MetagameGrastWindowViewModel
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "No duel ranking of this type."),
     };
 
-    /// <summary>Joins the queue with the window's requirements and opens the duel's first window.</summary>
+    /// <summary>
+    /// Joins the queue with the window's requirements and opens the duel's first window. A duel over but not yet
+    /// claimed comes first: its summary shows instead, and the next Play starts the new duel.
+    /// </summary>
     public async Task OnPlayClicked(object? argument)
     {
         var duels = duelSystem ?? throw new InvalidOperationException("No duel service: no duel can be joined.");
+        if (duels.HasUnclaimedResult)
+        {
+            await duels.ShowUnclaimedResult();
+            return;
+        }
+
         var duel = await duels.Join(DuelTaskJoinInfo);
         await duels.OpenWindowForDuel(duel);
     }

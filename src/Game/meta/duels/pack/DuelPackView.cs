@@ -10,9 +10,9 @@ namespace Grast.View;
 /// <summary>
 /// The duel pack panel: the token bar, the claim, the tab button and both state switches, the token count, the
 /// preview, the packs left, the countdown, and the particles that fly the new tokens, one burst per token. Every
-/// reference is optional. Main thread.
+/// reference is optional. Escape closes the info tab. Main thread.
 /// </summary>
-public class DuelPackView : MetagameGrastElementView<DuelPackViewModel>
+public class DuelPackView : MetagameGrastElementView<DuelPackViewModel>, IClosesOnBack
 {
 #pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
     public ProgressBar? progressBar;
@@ -30,6 +30,8 @@ public class DuelPackView : MetagameGrastElementView<DuelPackViewModel>
 
     /// <summary>The view-model shown.</summary>
     public DuelPackViewModel? Model => viewModel;
+
+    public bool CloseOnBack() => viewModel?.CloseInfoTab() == true;
 
     protected override void CreateBindings()
     {

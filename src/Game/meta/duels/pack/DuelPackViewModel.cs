@@ -163,6 +163,18 @@ public class DuelPackViewModel : MetagameGrastElementViewModel
         return Task.CompletedTask;
     }
 
+    /// <summary>Goes back from the info tab to the progress tab; false when the progress tab shows already.</summary>
+    public bool CloseInfoTab()
+    {
+        if (tabState.Value != SS_TAB_INFO)
+        {
+            return false;
+        }
+
+        tabState.Setup(SS_TAB_PROGRESS);
+        return true;
+    }
+
     /// <summary>Claims the pack. With no pack left the server would refuse it, so nothing is sent.</summary>
     public async Task OnClaim()
     {

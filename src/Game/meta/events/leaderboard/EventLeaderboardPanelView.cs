@@ -5,9 +5,10 @@ namespace Grast.Views;
 
 /// <summary>
 /// The events hub's leaderboard panel: the ranking screen, the panel's visibility and reward states, and the show,
-/// hide and overlay buttons, all three toggling the panel. Main thread.
+/// hide and overlay buttons, all three toggling the panel. Escape closes the ranking's rewards page, then the panel.
+/// Main thread.
 /// </summary>
-public class EventLeaderboardPanelView : MetagameGrastElementView<EventLeaderboardPanelViewModel>
+public class EventLeaderboardPanelView : MetagameGrastElementView<EventLeaderboardPanelViewModel>, IClosesOnBack
 {
 #pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
     public EventRankingScreenView? leaderboard;
@@ -20,6 +21,8 @@ public class EventLeaderboardPanelView : MetagameGrastElementView<EventLeaderboa
 
     /// <summary>The view-model shown.</summary>
     public EventLeaderboardPanelViewModel? Model => viewModel;
+
+    public bool CloseOnBack() => viewModel?.CloseInnermost() == true;
 
     protected override void CreateBindings()
     {

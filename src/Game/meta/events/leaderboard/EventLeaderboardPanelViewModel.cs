@@ -63,6 +63,26 @@ public class EventLeaderboardPanelViewModel : MetagameGrastElementViewModel
     /// <summary>"claimed", "readyToClaim" or "unreached".</summary>
     public ModifiableValue<string> RewardStateSwitch { get; }
 
+    /// <summary>
+    /// Closes what is open, the innermost first: the ranking's rewards page goes back to the leaderboard page, else the
+    /// shown panel hides; false when the panel is hidden already.
+    /// </summary>
+    public bool CloseInnermost()
+    {
+        if (visibility.Value != VisibilityOn)
+        {
+            return false;
+        }
+
+        if (Leaderboard.Value is { } screen && screen.CloseRewardsPage())
+        {
+            return true;
+        }
+
+        visibility.Setup(VisibilityOff);
+        return true;
+    }
+
     public void ToggleView(object? argument) => visibility.Setup(visibility.Value == VisibilityOn ? VisibilityOff : VisibilityOn);
 
     /// <summary>A new ranking screen for <paramref name="eventModel"/> and its reward state; nothing without an event or its content.</summary>

@@ -83,6 +83,18 @@ public class EventRankingScreenViewModel : MetagameGrastElementViewModel
         Rewards.PopulateRewards(eventModel.ContentModel?.rankingSettings, playerPlace, eventModel);
     }
 
+    /// <summary>Goes back from the rewards page to the leaderboard page; false when the leaderboard page shows already.</summary>
+    public bool CloseRewardsPage()
+    {
+        if (rewardsPanelState.Value != RewardsState)
+        {
+            return false;
+        }
+
+        rewardsPanelState.Setup(LeaderboardState);
+        return true;
+    }
+
     public void ToggleRewardsPanelState(object? argument) =>
         rewardsPanelState.Setup(rewardsPanelState.Value == LeaderboardState ? RewardsState : LeaderboardState);
 }

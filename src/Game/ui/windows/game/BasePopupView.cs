@@ -4,7 +4,8 @@ namespace Grast.Views;
 
 /// <summary>
 /// The base of ordinary pop-up views: beside the window bindings, each of the optional hide, confirm and cancel
-/// buttons fires the matching command of the view-model. Main thread.
+/// buttons fires the matching command of the view-model. Escape presses the template's back button, else the hide
+/// button, else cancel: a pop-up always closes by the back key, never by confirming. Main thread.
 /// </summary>
 public abstract class BasePopupView<T> : CommonGrastWindowView<T>
     where T : BasePopupViewModel
@@ -14,6 +15,9 @@ public abstract class BasePopupView<T> : CommonGrastWindowView<T>
     public GrastButton? cancelButton;
     public GrastButton? hideButton;
 #pragma warning restore IDE1006
+
+    public override GrastButton? BackButtonView =>
+        base.BackButtonView ?? (hideButton is { IsAlive: true } hide ? hide : cancelButton is { IsAlive: true } cancel ? cancel : null);
 
     protected override void CreateBindings()
     {
