@@ -65,7 +65,9 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
         this.selectedWeapon = selectedWeapon;
         this.selectedLocation = selectedLocation;
         UpgradeCost = Follow(w => GetUpgradeCost(w?.UpgradePrice));
-        UpgradeMaxCost = Follow(w => GetUpgradeCost(w?.UpgradeMaxPrice));
+        UpgradeMaxCost = Follow(w => IsMaxUpgradeShown(w) ? GetUpgradeCost(w!.UpgradeMaxPrice) : null);
+        UpgradeCards = Follow(w => UpgradeCardsViewModel.ForWeapon(Context, w));
+        ShowsMaxUpgrade = Follow(IsMaxUpgradeShown);
         UpgradeText = Follow(GetUpgradeText);
         UpgradeMaxText = Follow(GetUpgradeMaxText);
         UpgradeState = Follow(GetState);
@@ -81,8 +83,20 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
     /// <summary>Every item of the one-level price, tokens as held against asked; none for a price without items.</summary>
     public IObservableValue<ComplexPriceViewModel?> UpgradeCost { get; }
 
-    /// <summary>Every item of the to-max price, tokens as held against asked; none for a price without items.</summary>
+    /// <summary>
+    /// Every item of the to-max price, tokens as held against asked; none for a price without items, and none while
+    /// the to-max upgrade is not offered (its price would only repeat the one-level price).
+    /// </summary>
     public IObservableValue<ComplexPriceViewModel?> UpgradeMaxCost { get; }
+
+    /// <summary>The cards of the next level, held against asked, red while short; none at the last level.</summary>
+    public IObservableValue<UpgradeCardsViewModel?> UpgradeCards { get; }
+
+    /// <summary>
+    /// Whether the to-max button is offered: only while the cards cover two or more levels ("Normal"). With one level
+    /// or none in reach the to-max upgrade is the one-level upgrade, so showing both would offer one thing twice.
+    /// </summary>
+    public IObservableValue<bool> ShowsMaxUpgrade { get; }
 
     public IObservableValue<string> UpgradeText { get; }
 
@@ -112,6 +126,9 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
         WeaponUpgradeAvailability.MaxLevel => StateMaxLevel,
         _ => StateBlocked,
     };
+
+    /// <summary>Whether the to-max upgrade reaches further than the one-level upgrade.</summary>
+    public static bool IsMaxUpgradeShown(IWeaponModel? weapon) => GetState(weapon) == StateNormal;
 
     /// <summary>"on" when the one-level price asks for something, "off" when it is free or has no item.</summary>
     public static string GetAmountState(IWeaponModel? weapon) =>
