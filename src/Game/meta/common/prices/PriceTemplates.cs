@@ -85,8 +85,7 @@ public static class PriceTemplates
     {
         var plate = TemplateWidgets.Panel(parent, name, offset, ItemSize, CardsPlateColor);
         plate.RaycastTarget = false;
-        var icon = TemplateWidgets.Panel(plate.SceneObject, "Icon", new Vector2((-ItemSize.X / 2) + (IconSize.X / 2) + 4, 0), IconSize, Color.White);
-        icon.RaycastTarget = false;
+        var icon = TemplateWidgets.Picture(plate.SceneObject, "Icon", new Vector2((-ItemSize.X / 2) + (IconSize.X / 2) + 4, 0), IconSize);
         var area = TemplateWidgets.Panel(plate.SceneObject, "TextArea", new Vector2(IconSize.X / 2, 0), new Vector2(ItemSize.X - IconSize.X - 8, ItemSize.Y), Color.Clear);
         area.RaycastTarget = false;
         var text = TemplateWidgets.Label(area.SceneObject, "Text", string.Empty, 24, TextAlignment.MiddleLeft);
