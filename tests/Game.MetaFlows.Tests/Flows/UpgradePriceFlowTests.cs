@@ -3,6 +3,7 @@ using Engine.UI.Widgets;
 using Game.Tests.Core;
 using Grast;
 using Grast.Systems;
+using Grast.View;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.WindowManager;
@@ -12,7 +13,7 @@ namespace Game.Tests.Flows;
 /// <summary>
 /// A level's price as a returning player meets it, in the whole game on the local server and in English, tapped with
 /// the mouse: the walker's Upgrade in the album and the rifle's in the weapon window, each with too few cards, too few
-/// tokens and enough of everything. Too few cards: the cards beside the price read held/asked in red with where
+/// tokens and enough of everything, and the duel screen's Upgrade of the equipped lure. Too few cards: the cards beside the price read held/asked in red with where
 /// cards are won, and the dead button opens nothing. Too few tokens: the live button's tap opens the pop-up naming
 /// the tokens short and where they are won. Enough: the tap upgrades on the server.
 /// </summary>
@@ -115,6 +116,51 @@ public sealed class UpgradePriceFlowTests
             flow.Host.RunFrames(2);
             var tooltip = (TooltipView)flow.Top(WindowLayer.Default)!;
             Assert.Equal(Say(flow, "tooltip_weapon_upgrade_title"), tooltip.title!.Value);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The duel screen upgrades the equipped lure, here the walker the player picks; its enough case is the duel flows' own.
+    [Theory]
+    [InlineData(0, 5, CardsShort)]
+    [InlineData(2, 2, TokensShort)]
+    public void The_duel_screen_s_upgrade_of_the_equipped_lure_shows_its_price_and_says_what_is_short(int cards, int tokens, string shortOf)
+    {
+        var folder = Directory.CreateTempSubdirectory("duel-lure-price-").FullName;
+        try
+        {
+            var store = WeaponSaves.NewPlayerWith(folder, save =>
+            {
+                if (save.State.Lures.FirstOrDefault(static l => l.PreyId == "walker") is { } held)
+                {
+                    save.State.Lures.Remove(held);
+                }
+
+                save.State.Lures.Add(new Lure { PreyId = "walker", Level = 1, Amount = cards });
+                global::LocalServer.Answers.PlayerItems.AddCurrency(save.State, Currency.PreyToken, "token_walker", tokens);
+            });
+            using var hunt = new HuntFlow(folder: folder, store: store, steps: ["duel"], serverOnHostClock: true);
+            hunt.Flow.Host.FrameSeconds = 0.25;
+
+            // The player takes over at the card choice, so no hunt is begun, and picks the walker.
+            hunt.Play(() => hunt.Top is DuelChooseCardView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+            hunt.Autoplay.Dispose();
+            var pick = hunt.Get<IDuelSystem>().ChooseLure("walker");
+            hunt.Flow.RunUntil(() => pick.IsCompleted && hunt.Top is DuelMainscreenView { CurrentState: WindowState.Resumed }, maxFrames: 2000);
+            hunt.Flow.Host.FrameSeconds = 1.0 / 60.0;
+            hunt.Flow.Host.RunFrames(2);
+            var fan = ((DuelMainscreenView)hunt.Top!).chooseCard!;
+            var walker = hunt.Get<ILureSystem>().EquippedLure.Value!;
+            Assert.Equal(("walker", 1), (walker.Id, walker.Level));
+
+            AssertCards(fan.upgradeCards!, cards, 2, Say(hunt.Flow, UpgradeCardsViewModel.LureSourceTextKey));
+            Assert.True(fan.upgradeCost!.SceneObject.ActiveInHierarchy);
+            Assert.Contains(ItemTexts(fan.upgradeCost), text => text == $"{tokens}/5");
+
+            TapAndLook(hunt.Flow, fan.upgradeButton!, shortOf, "of 5", () => walker.Level == 2);
         }
         finally
         {
