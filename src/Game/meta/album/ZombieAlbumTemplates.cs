@@ -57,7 +57,7 @@ public static class ZombieAlbumTemplates
 
     public static readonly Vector2 CardsSourceOffset = new(160, -72);
 
-    public static readonly Vector2 CardsSourceSize = new(200, 64);
+    public static readonly Vector2 CardsSourceSize = new(210, 84);
 
     public static readonly Vector2 ButtonSize = new(220, 52);
 

@@ -81,8 +81,8 @@ public static class WeaponStatsTemplates
         view.potentialProgressBar = TemplateWidgets.ProgressBar(row.SceneObject, "Potential", new Vector2(30, -13), barSize, TrackColor, PotentialColor);
         view.progressBar = TemplateWidgets.ProgressBar(row.SceneObject, "Rolled", new Vector2(30, -22), barSize, TrackColor, RolledColor);
 
-        // Over the bars' right end, clear of the name: the bars stay visible beneath it.
-        var none = TemplateWidgets.Label(TemplateWidgets.Centred(row.SceneObject, "NoTraitArea", new Vector2(110, 14), new Vector2(200, 24)).SceneObject, "NoTrait", string.Empty, 16, TextAlignment.MiddleRight);
+        // Across the bars, which are empty while it shows: clear of the name however long the name's language makes it.
+        var none = TemplateWidgets.Label(TemplateWidgets.Centred(row.SceneObject, "NoTraitArea", new Vector2(30, -13), new Vector2(barSize.X, 26)).SceneObject, "NoTrait", string.Empty, 16, TextAlignment.MiddleCenter);
         none.Color = NoTraitColor;
         view.noTraitText = none;
         return view;
