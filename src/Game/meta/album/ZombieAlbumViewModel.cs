@@ -242,9 +242,11 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
         return new StarsViewModel(Context, lure.MaxStars, achieved, expected);
     }
 
-    /// <summary>The lure's whole upgrade price, tokens as held against asked; none without items.</summary>
+    /// <summary>The lure's whole upgrade price, tokens as held against asked; none without items, and none at the last level, which has no next to pay for.</summary>
     public ComplexPriceViewModel? GetPrice(ILureModel lure) =>
-        lure?.UpgradePrice is { PriceItems.Count: > 0 } price ? new ComplexPriceViewModel(Context, price, showsHeldTokens: true) : null;
+        lure is { UpgradeAvailability: not LureUpgradeAvailability.MaxLevel, UpgradePrice: { PriceItems.Count: > 0 } price }
+            ? new ComplexPriceViewModel(Context, price, showsHeldTokens: true)
+            : null;
 
     protected virtual async Task Upgrade()
     {

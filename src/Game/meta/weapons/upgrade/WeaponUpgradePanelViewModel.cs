@@ -64,7 +64,7 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
         ArgumentNullException.ThrowIfNull(selectedLocation);
         this.selectedWeapon = selectedWeapon;
         this.selectedLocation = selectedLocation;
-        UpgradeCost = Follow(w => GetUpgradeCost(w?.UpgradePrice));
+        UpgradeCost = Follow(w => w?.UpgradeAvailability == WeaponUpgradeAvailability.MaxLevel ? null : GetUpgradeCost(w?.UpgradePrice));
         UpgradeMaxCost = Follow(w => IsMaxUpgradeShown(w) ? GetUpgradeCost(w!.UpgradeMaxPrice) : null);
         UpgradeCards = Follow(w => UpgradeCardsViewModel.ForWeapon(Context, w));
         ShowsMaxUpgrade = Follow(IsMaxUpgradeShown);
@@ -80,7 +80,7 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
         TooltipCommand = new DelegateCommand<object?>(Context, _ => ShowTooltip());
     }
 
-    /// <summary>Every item of the one-level price, tokens as held against asked; none for a price without items.</summary>
+    /// <summary>Every item of the one-level price, tokens as held against asked; none for a price without items and at the last level, which has no next.</summary>
     public IObservableValue<ComplexPriceViewModel?> UpgradeCost { get; }
 
     /// <summary>

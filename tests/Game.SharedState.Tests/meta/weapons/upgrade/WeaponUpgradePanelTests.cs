@@ -41,6 +41,9 @@ public sealed class WeaponUpgradePanelTests
         // The to-max upgrade is offered, with its price, only where it reaches further than one level.
         Assert.Equal((showsMax, showsMax), (panel.ShowsMaxUpgrade.Value, panel.UpgradeMaxCost.Value is not null));
         Assert.Equal(cardsText, panel.UpgradeCards.Value?.Text.Value);
+
+        // The last level has no next to pay for.
+        Assert.Equal(state != "MaxLevel", panel.UpgradeCost.Value is not null);
         panel.Off();
     }
 
