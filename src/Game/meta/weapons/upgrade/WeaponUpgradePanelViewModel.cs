@@ -23,6 +23,9 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
 
     public const string UPGRADE_NO_CARDS_TOOLTIP_TEXT = "weapon_card_upgrade_tooltip";
 
+    /// <summary>The one-level button's text at the last level.</summary>
+    public const string MaxLevelTextKey = "weapon.upgrade.maxlevel";
+
     public const string StateBlocked = "Blocked";
 
     public const string StateNoCards = "NoCards";
@@ -134,8 +137,13 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
     public static string GetAmountState(IWeaponModel? weapon) =>
         weapon?.UpgradePrice?.PriceItems is { Count: > 0 } items && items[0].Amount != 0 ? AmountOn : AmountOff;
 
-    public string GetUpgradeText(IWeaponModel? weapon) =>
-        weapon is null ? string.Empty : WithLevel(UPGRADE_BUTTON_TEXT, weapon.Level + 1);
+    /// <summary>"Upgrade to level {X}" with the next level; at the last level, which has no next, that it is reached.</summary>
+    public string GetUpgradeText(IWeaponModel? weapon) => weapon switch
+    {
+        null => string.Empty,
+        { UpgradeAvailability: WeaponUpgradeAvailability.MaxLevel } => lockitSystem?.GetLockit(MaxLevelTextKey) ?? MaxLevelTextKey,
+        _ => WithLevel(UPGRADE_BUTTON_TEXT, weapon.Level + 1),
+    };
 
     public string GetUpgradeMaxText(IWeaponModel? weapon) =>
         weapon is null ? string.Empty : WithLevel(UPGRADE_MAX_BUTTON_TEXT, weapon.Level + weapon.UpgradesAvailable);

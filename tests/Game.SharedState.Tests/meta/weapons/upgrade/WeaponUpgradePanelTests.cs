@@ -33,6 +33,8 @@ public sealed class WeaponUpgradePanelTests
     public void The_state_the_buttons_and_the_cards_follow_the_weapons_availability(int level, int cards, int soft, string state, bool canUpgrade, bool showsMax, string? cardsText)
     {
         using var world = World();
+        world.Texts.SetLockit(WeaponUpgradePanelViewModel.UPGRADE_BUTTON_TEXT, "To {X}");
+        world.Texts.SetLockit(WeaponUpgradePanelViewModel.MaxLevelTextKey, "Top");
         world.LogIn(soft: soft, level: level, cards: cards);
         var panel = Panel(world);
 
@@ -42,8 +44,9 @@ public sealed class WeaponUpgradePanelTests
         Assert.Equal((showsMax, showsMax), (panel.ShowsMaxUpgrade.Value, panel.UpgradeMaxCost.Value is not null));
         Assert.Equal(cardsText, panel.UpgradeCards.Value?.Text.Value);
 
-        // The last level has no next to pay for.
+        // The last level has no next to pay for or to name.
         Assert.Equal(state != "MaxLevel", panel.UpgradeCost.Value is not null);
+        Assert.Equal(state == "MaxLevel" ? "Top" : $"To {level + 1}", panel.UpgradeText.Value);
         panel.Off();
     }
 
