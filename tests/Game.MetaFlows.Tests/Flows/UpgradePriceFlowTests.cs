@@ -90,6 +90,13 @@ public sealed class UpgradePriceFlowTests
             Assert.False(panel.upgradeMaxCost!.SceneObject.ActiveInHierarchy);
 
             TapAndLook(flow, panel.upgradeButton!, shortOf, "of 3", () => rifle.Level == 2);
+            if (shortOf == CardsShort)
+            {
+                // "Where to find" leads to the yard's milestone whose reward holds rifle cards.
+                flow.Host.Click(((RectTransform)panel.goToUnlockCardButton!.Transform).GetWorldRect());
+                flow.RunUntil(() => flow.Top(WindowLayer.Default) is StarlineView { CurrentState: WindowState.Resumed });
+                Assert.Equal("yard_3", ((StarlineView)flow.Top(WindowLayer.Default)!).Model!.MilestoneId);
+            }
         }
         finally
         {
