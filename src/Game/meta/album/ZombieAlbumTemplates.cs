@@ -52,6 +52,13 @@ public static class ZombieAlbumTemplates
 
     public static readonly Vector2 EquipOffset = new(380, -70);
 
+    /// <summary>The cards the next level asks, left of the price, and where they are won under them, left of Equip.</summary>
+    public static readonly Vector2 CardsOffset = new(196, -10);
+
+    public static readonly Vector2 CardsSourceOffset = new(160, -72);
+
+    public static readonly Vector2 CardsSourceSize = new(210, 84);
+
     public static readonly Vector2 ButtonSize = new(220, 52);
 
     /// <summary>How long an upgrade's points fly from the card to the stars.</summary>
@@ -101,6 +108,8 @@ public static class ZombieAlbumTemplates
 
         view.upgradeButton = TemplateWidgets.Button(root, "Upgrade", UpgradeOffset, ButtonSize, PopupTemplates.ConfirmColor, "Upgrade");
         view.upgradeCost = PriceTemplates.BuildComplex(root, PriceOffset, PriceTemplates.TwoItemSize, "UpgradeCost");
+        view.upgradeCards = PriceTemplates.BuildCards(root, CardsOffset, "UpgradeCards");
+        view.upgradeCards.source = PriceTemplates.BuildCardsSource(view.upgradeCards.SceneObject, CardsSourceOffset - CardsOffset, CardsSourceSize, TextAlignment.MiddleRight);
         view.equipButton = TemplateWidgets.Button(root, "Equip", EquipOffset, ButtonSize, PopupTemplates.ConfirmColor, "Equip");
         view.upgradeText = view.upgradeButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         view.equipText = view.equipButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true);

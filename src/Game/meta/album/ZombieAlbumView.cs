@@ -21,6 +21,7 @@ public class ZombieAlbumView : MetagameGrastWindowView<ZombieAlbumViewModel>
     public GrastButton? equipButton;
     public GrastButton? upgradeButton;
     public ComplexPriceView? upgradeCost;
+    public UpgradeCardsView? upgradeCards;
     public StarlineLocationSelectView? locations;
     public AlbumCarouselView? carousel;
     public NavigationTabsView? navigationTabsView;
@@ -87,6 +88,18 @@ public class ZombieAlbumView : MetagameGrastWindowView<ZombieAlbumViewModel>
                 if (price is not null)
                 {
                     cost.Setup(price);
+                }
+            });
+        }
+
+        if (upgradeCards is { IsAlive: true } asked)
+        {
+            Bind.Custom(viewModel.UpgradeCards, model =>
+            {
+                asked.SceneObject.SetActive(model is not null);
+                if (model is not null)
+                {
+                    asked.Setup(model);
                 }
             });
         }

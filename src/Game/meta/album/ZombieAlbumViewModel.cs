@@ -94,16 +94,19 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
         var canEquip = new ModifiableValue<bool>(false);
         var canUpgrade = new ModifiableValue<bool>(false);
         var upgradeCost = new ModifiableValue<ComplexPriceViewModel?>(null);
+        var upgradeCards = new ModifiableValue<UpgradeCardsViewModel?>(null);
         var stars = new ModifiableValue<StarsViewModel?>(null);
         CanEquip = canEquip;
         CanUpgrade = canUpgrade;
         UpgradeCost = upgradeCost;
+        UpgradeCards = upgradeCards;
         Stars = stars;
         void Refresh(ILureModel? lure)
         {
             canEquip.Setup(lure?.CanEquip == true);
             canUpgrade.Setup(lure?.IsUpgradable == true);
             upgradeCost.Setup(lure is null ? null : GetPrice(lure));
+            upgradeCards.Setup(UpgradeCardsViewModel.ForLure(Context, lure));
             stars.Setup(lure is null ? null : GetStars(lure));
         }
 
@@ -159,6 +162,13 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
 
     /// <summary>Every item of the lure's upgrade price, tokens as held against asked; none without a lure or when its price has no items.</summary>
     public IObservableValue<ComplexPriceViewModel?> UpgradeCost { get; }
+
+    /// <summary>
+    /// The cards the lure's next level asks, held against asked, beside the price: while they are short the upgrade
+    /// button is not interactable, so this is what tells the player why and where cards are won. None at the last
+    /// level or without a lure.
+    /// </summary>
+    public IObservableValue<UpgradeCardsViewModel?> UpgradeCards { get; }
 
     public IObservableValue<StarsViewModel?> Stars { get; }
 
@@ -232,9 +242,11 @@ public class ZombieAlbumViewModel : MetagameGrastWindowViewModel
         return new StarsViewModel(Context, lure.MaxStars, achieved, expected);
     }
 
-    /// <summary>The lure's whole upgrade price, tokens as held against asked; none without items.</summary>
+    /// <summary>The lure's whole upgrade price, tokens as held against asked; none without items, and none at the last level, which has no next to pay for.</summary>
     public ComplexPriceViewModel? GetPrice(ILureModel lure) =>
-        lure?.UpgradePrice is { PriceItems.Count: > 0 } price ? new ComplexPriceViewModel(Context, price, showsHeldTokens: true) : null;
+        lure is { UpgradeAvailability: not LureUpgradeAvailability.MaxLevel, UpgradePrice: { PriceItems.Count: > 0 } price }
+            ? new ComplexPriceViewModel(Context, price, showsHeldTokens: true)
+            : null;
 
     protected virtual async Task Upgrade()
     {

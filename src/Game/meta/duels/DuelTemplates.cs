@@ -567,6 +567,14 @@ public static class DuelTemplates
         view.upgradeButtonState = upgradeImage is null
             ? LivePanelTemplates.ActivitySwitch(upgrade.SceneObject, (DuelMainscreenCardChooseViewModel.StateOn, []), (DuelMainscreenCardChooseViewModel.StateOff, []))
             : MetaWidgetTemplates.TintSwitch(upgrade.SceneObject, upgradeImage, [(DuelMainscreenCardChooseViewModel.StateOn, PlayColor), (DuelMainscreenCardChooseViewModel.StateOff, UpgradeOffColor)]);
+
+        // Under the buttons, what the upgrade asks: the cards, then the price, and while the cards are short where
+        // they are won; clear of Surrender on the left and Hunt on the right.
+        var priceRow = bottom - 50;
+        var cardsX = -((PriceTemplates.TwoItemSize.X + PriceTemplates.Spacing) / 2);
+        view.upgradeCards = PriceTemplates.BuildCards(holder, new Vector2(cardsX, priceRow), "UpgradeCards");
+        view.upgradeCards.source = PriceTemplates.BuildCardsSource(view.upgradeCards.SceneObject, new Vector2(-cardsX, -42), new Vector2(FanSize.X, 40));
+        view.upgradeCost = PriceTemplates.BuildComplex(holder, new Vector2((PriceTemplates.ItemSize.X + PriceTemplates.Spacing) / 2, priceRow), PriceTemplates.TwoItemSize, "UpgradeCost");
         return view;
     }
 

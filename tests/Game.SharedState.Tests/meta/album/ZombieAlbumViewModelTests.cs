@@ -55,6 +55,29 @@ public sealed class ZombieAlbumViewModelTests
         album.Off();
     }
 
+    [Theory]
+    [InlineData(1, 0, "0/1", false, true)]
+    [InlineData(1, 1, "1/1", true, true)]
+    [InlineData(2, 0, null, false, false)]
+    public void The_cards_the_next_level_asks_stand_beside_its_price_and_the_last_level_shows_neither(int level, int cards, string? text, bool canUpgrade, bool priced)
+    {
+        using var world = new AlbumWorld();
+        world.Lures.LogIn(100, ("walker", level, cards));
+        var album = world.Open("walker");
+
+        Assert.Equal((text, text is not null && cards < 1), (album.UpgradeCards.Value?.Text.Value, album.UpgradeCards.Value?.IsShort == true));
+        Assert.Equal((canUpgrade, priced), (album.CanUpgrade.Value, album.UpgradeCost.Value is not null));
+
+        // Cards that come while the album is open count at once.
+        if (text is not null && cards < 1)
+        {
+            world.Lures["walker"].Add(1);
+            Assert.Equal(("1/1", true), (album.UpgradeCards.Value?.Text.Value, album.CanUpgrade.Value));
+        }
+
+        album.Off();
+    }
+
     [Fact]
     public void An_unknown_id_logs_its_line_and_opens_on_the_equipped_location()
     {

@@ -36,6 +36,12 @@ public static class PriceTemplates
 
     public static readonly Color GoldColor = new(0.95f, 0.75f, 0.20f, 1f);
 
+    /// <summary>The plate behind the cards a level asks, apart from the price's plate.</summary>
+    public static readonly Color CardsPlateColor = new(0.10f, 0.11f, 0.16f, 1f);
+
+    /// <summary>The size of the line on where cards are won.</summary>
+    public const int SourceFontSize = 15;
+
     public const float Spacing = 8f;
 
     public const float Padding = 8f;
@@ -69,6 +75,38 @@ public static class PriceTemplates
         view.text = text;
         view.notEnoughMoney = OnOffSwitch(root.SceneObject, text, AffordableTextColor, UnaffordableTextColor);
         return view;
+    }
+
+    /// <summary>
+    /// The cards a level asks, as a price item looks: the card icon and "held/asked", red while short, on a dark plate
+    /// so it reads as its own item beside the price; the line on where cards are won is placed by each panel.
+    /// </summary>
+    public static UpgradeCardsView BuildCards(SceneObject parent, Vector2 offset, string name = "UpgradeCards")
+    {
+        var plate = TemplateWidgets.Panel(parent, name, offset, ItemSize, CardsPlateColor);
+        plate.RaycastTarget = false;
+        var icon = TemplateWidgets.Picture(plate.SceneObject, "Icon", new Vector2((-ItemSize.X / 2) + (IconSize.X / 2) + 4, 0), IconSize);
+        var area = TemplateWidgets.Panel(plate.SceneObject, "TextArea", new Vector2(IconSize.X / 2, 0), new Vector2(ItemSize.X - IconSize.X - 8, ItemSize.Y), Color.Clear);
+        area.RaycastTarget = false;
+        var text = TemplateWidgets.Label(area.SceneObject, "Text", string.Empty, 24, TextAlignment.MiddleLeft);
+        var view = plate.SceneObject.AddComponent<UpgradeCardsView>();
+        view.icon = icon;
+        view.text = text;
+        view.notEnoughCards = OnOffSwitch(plate.SceneObject, text, AffordableTextColor, UnaffordableTextColor);
+        return view;
+    }
+
+    /// <summary>The line on where cards are won: small, wrapped, in the short colour, <paramref name="size"/> at <paramref name="offset"/>.</summary>
+    public static Text BuildCardsSource(SceneObject parent, Vector2 offset, Vector2 size, TextAlignment alignment = TextAlignment.MiddleCenter, string name = "CardsSource")
+    {
+        var area = TemplateWidgets.Centred(parent, name + "Area", offset, size);
+        var text = TemplateWidgets.Label(area.SceneObject, name, string.Empty, SourceFontSize, alignment);
+        text.Color = UnaffordableTextColor;
+
+        // A sentence: it wraps onto a second line rather than shrinking out of reading.
+        text.WordWrap = true;
+        text.Fit = false;
+        return text;
     }
 
     /// <summary>

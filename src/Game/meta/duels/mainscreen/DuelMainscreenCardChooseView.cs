@@ -18,6 +18,8 @@ public class DuelMainscreenCardChooseView : MetagameGrastElementView<DuelMainscr
     public GrastButton? nextCardButton;
     public GrastButton? upgradeButton;
     public GrastStateSwitch? upgradeButtonState;
+    public ComplexPriceView? upgradeCost;
+    public UpgradeCardsView? upgradeCards;
 #pragma warning restore IDE1006
 
     private Action<int>? onSelectedChanged;
@@ -55,6 +57,30 @@ public class DuelMainscreenCardChooseView : MetagameGrastElementView<DuelMainscr
         {
             Bind.ActivatableGrastButton(upgrade, viewModel.CanUpgrade);
             Bind.GrastButtonClick(upgrade, viewModel.UpgradeLure);
+        }
+
+        if (upgradeCost is { IsAlive: true } cost)
+        {
+            Bind.Custom(viewModel.UpgradeCost, price =>
+            {
+                cost.SceneObject.SetActive(price is not null);
+                if (price is not null)
+                {
+                    cost.Setup(price);
+                }
+            });
+        }
+
+        if (upgradeCards is { IsAlive: true } cards)
+        {
+            Bind.Custom(viewModel.UpgradeCards, model =>
+            {
+                cards.SceneObject.SetActive(model is not null);
+                if (model is not null)
+                {
+                    cards.Setup(model);
+                }
+            });
         }
     }
 

@@ -9,7 +9,9 @@ namespace Grast.ViewModels;
 /// <summary>
 /// The card fan of the duel main screen: the player's pick first, the opponent's second, each only when the player
 /// may equip it (one lure picked by both gives two cards). Choosing a card equips its lure; the upgrade button
-/// upgrades the equipped one while its upgrade is available. Frame thread.
+/// upgrades the equipped one, beside its price and the cards its next level asks. The button is live whenever the
+/// lure has the cards: with the price short a tap reaches the price check, whose pop-up names what is missing; with
+/// the cards short the cards beside the price say so and where they are won. Frame thread.
 /// </summary>
 public class DuelMainscreenCardChooseViewModel : MetagameGrastElementViewModel
 {
@@ -32,9 +34,19 @@ public class DuelMainscreenCardChooseViewModel : MetagameGrastElementViewModel
         AddLureIfAvailable(duel.Opponent.PickedLure);
         ChooseLure = new AsyncDelegateCommand<LureCardViewModel?>(Context, DoChooseLure, isBlocking: true);
         UpgradeLure = new AsyncDelegateCommand<object?>(Context, _ => DoUpgradeLure(), isBlocking: true);
-        CanUpgrade = lureSystem is { } system
-            ? Watch<ILureModel?, bool>(GetCanUpgrade, system.EquippedLure, lookIntoObservableInput: true)
-            : new ModifiableValue<bool>(false);
+        if (lureSystem is { } system)
+        {
+            CanUpgrade = Watch<ILureModel?, bool>(GetCanUpgrade, system.EquippedLure, lookIntoObservableInput: true);
+            UpgradeCost = Watch<ILureModel?, ComplexPriceViewModel?>(GetPrice, system.EquippedLure, lookIntoObservableInput: true);
+            UpgradeCards = Watch<ILureModel?, UpgradeCardsViewModel?>(lure => UpgradeCardsViewModel.ForLure(Context, lure), system.EquippedLure, lookIntoObservableInput: true);
+        }
+        else
+        {
+            CanUpgrade = new ModifiableValue<bool>(false);
+            UpgradeCost = new ModifiableValue<ComplexPriceViewModel?>(null);
+            UpgradeCards = new ModifiableValue<UpgradeCardsViewModel?>(null);
+        }
+
         CanUpgradeState = Watch<bool, string>(static can => can ? StateOn : StateOff, CanUpgrade);
     }
 
@@ -46,13 +58,29 @@ public class DuelMainscreenCardChooseViewModel : MetagameGrastElementViewModel
 
     public ICommand UpgradeLure { get; }
 
-    /// <summary>Whether the equipped lure's upgrade is available now.</summary>
+    /// <summary>Whether the equipped lure holds the cards of its next level (its price may still be short).</summary>
     public IObservableValue<bool> CanUpgrade { get; }
+
+    /// <summary>Every item of the equipped lure's upgrade price, tokens as held against asked; none at its last level.</summary>
+    public IObservableValue<ComplexPriceViewModel?> UpgradeCost { get; }
+
+    /// <summary>The cards the equipped lure's next level asks, held against asked; none at its last level.</summary>
+    public IObservableValue<UpgradeCardsViewModel?> UpgradeCards { get; }
 
     /// <summary>"on" while <see cref="CanUpgrade"/>, else "off".</summary>
     public IObservableValue<string> CanUpgradeState { get; }
 
-    public static bool GetCanUpgrade(ILureModel? lure) => lure?.UpgradeAvailability == LureUpgradeAvailability.Available;
+    /// <summary>
+    /// True while the lure has the cards, the price met or not: a short price is for the price check to explain, so
+    /// the button must not go dead on it.
+    /// </summary>
+    public static bool GetCanUpgrade(ILureModel? lure) => lure?.IsUpgradable == true;
+
+    /// <summary>The lure's whole upgrade price, tokens as held against asked; none without a lure, at its last level or for a price without items.</summary>
+    public ComplexPriceViewModel? GetPrice(ILureModel? lure) =>
+        lure is { UpgradeAvailability: not LureUpgradeAvailability.MaxLevel, UpgradePrice: { PriceItems.Count: > 0 } price }
+            ? new ComplexPriceViewModel(Context, price, showsHeldTokens: true)
+            : null;
 
     /// <summary>Adds a card for <paramref name="lureId"/> when the player's lures hold it and it may be equipped.</summary>
     public void AddLureIfAvailable(string? lureId)

@@ -13,7 +13,7 @@ namespace Grast.ViewModels;
 
 /// <summary>
 /// The popup that tells the player a price is beyond their wallet. Given the price, it names each item still short
-/// (held against asked) and where such items are won, and offers the shop only when the shop sells one of them, on
+/// (held against asked), each with where such items are won, and offers the shop only when the shop sells one of them, on
 /// the category that does. Without a price it leads to the shop's currencies. Frame thread.
 /// </summary>
 public class PriceNotAffordableViewModel : MetagameGrastWindowViewModel
@@ -112,11 +112,14 @@ public class PriceNotAffordableViewModel : MetagameGrastWindowViewModel
         return type is RewardItemType.SC or RewardItemType.HC ? ShopCategory.CURRENCIES : null;
     }
 
+    // Each missing item, each followed by where such items are won; items won in the same places share one line,
+    // so coins and tokens each get theirs and two short tokens one.
     private string Describe(IReadOnlyList<SinglePriceModel> missing, IPlayerModel? player)
     {
         var text = new StringBuilder();
-        foreach (var item in missing)
+        for (var i = 0; i < missing.Count; i++)
         {
+            var item = missing[i];
             if (text.Length > 0)
             {
                 text.Append('\n');
@@ -126,17 +129,19 @@ public class PriceNotAffordableViewModel : MetagameGrastWindowViewModel
                 .Replace("{name}", NameOf(item), StringComparison.Ordinal)
                 .Replace("{held}", item.HeldAmount(player).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
                 .Replace("{amount}", item.Amount.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
-        }
-
-        // One line on where they are won: tokens come from more places than coins and gold.
-        var tokens = missing.Any(static i => i.Currency is PriceCurrency.PREY_TOKEN or PriceCurrency.WEAPON_TOKEN);
-        if (missing.Count > 0)
-        {
-            text.Append('\n').Append(Say(tokens ? TokenSourceTextKey : CurrencySourceTextKey));
+            var source = SourceKeyOf(item);
+            if (i == missing.Count - 1 || SourceKeyOf(missing[i + 1]) != source)
+            {
+                text.Append('\n').Append(Say(source));
+            }
         }
 
         return text.ToString();
     }
+
+    // Tokens come from more places than coins and gold.
+    private static string SourceKeyOf(SinglePriceModel item) =>
+        item.Currency is PriceCurrency.PREY_TOKEN or PriceCurrency.WEAPON_TOKEN ? TokenSourceTextKey : CurrencySourceTextKey;
 
     private string NameOf(SinglePriceModel item) => item.Currency switch
     {

@@ -222,6 +222,9 @@ public sealed class TutorialMockSamples
             Fill(statRows[i].progressBar, 0.3f + (0.15f * i));
             Fill(statRows[i].potentialProgressBar, 0.6f + (0.1f * i));
             Fill(statRows[i].potentialProgressWithSelectedTraitBar, 0.45f + (0.1f * i));
+
+            // The bars are filled, so the row has a trait drawn and nothing to say about its absence.
+            Hide(statRows[i].noTraitText?.SceneObject);
         }
 
         // The chapter pays for its one upgrade itself, so the wallet above stays as it is; the next one waits for
@@ -240,6 +243,16 @@ public sealed class TutorialMockSamples
             {
                 Dim(panel.upgradeButton);
                 Dim(panel.upgradeMaxButton);
+            }
+
+            // The cards of the next level, held against asked: enough for two levels, so nothing short to explain.
+            if (panel.upgradeCards is { } cards)
+            {
+                var asked = Math.Max(levelContent?.nextLevel ?? 2, 1);
+                Paint(cards.icon, RewardIcons.WeaponCard);
+                Show(cards.text, string.Create(CultureInfo.InvariantCulture, $"{asked * 3}/{asked}"));
+                Look(cards.notEnoughCards, SinglePriceViewModel.StateOn);
+                Hide(cards.source?.SceneObject);
             }
         }
     }

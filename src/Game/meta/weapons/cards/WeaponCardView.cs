@@ -30,6 +30,18 @@ public class WeaponCardView : MetagameGrastElementView<WeaponCardViewModel>
     /// <summary>The view-model shown.</summary>
     public WeaponCardViewModel? Model => viewModel;
 
+    /// <summary>Shows or hides the card's texts (name, location, level and cards), leaving its picture and colours.</summary>
+    public void ShowTexts(bool shown)
+    {
+        foreach (var text in new[] { nameText, locationText, levelText, progressBarWithText?.text })
+        {
+            if (text is { IsAlive: true } label && label.SceneObject.ActiveSelf != shown)
+            {
+                label.SceneObject.SetActive(shown);
+            }
+        }
+    }
+
     /// <summary>Starts the upgrade animation when <paramref name="weapon"/> is this card's weapon.</summary>
     public void PlayUpgradeAnimation(IWeaponModel weapon)
     {

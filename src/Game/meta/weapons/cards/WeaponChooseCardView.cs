@@ -91,5 +91,26 @@ public class WeaponChooseCardView : MetagameGrastElementView<WeaponChooseCardVie
         }
     }
 
+    /// <summary>
+    /// Only the card in front shows its texts: a card behind it peeks out at one edge, where its name and numbers
+    /// would show cut in half. Kept each frame, as the fan creates, recycles and turns its cards.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (fanLayout is not { IsAlive: true } fan)
+        {
+            return;
+        }
+
+        foreach (var element in fan.CreatedElements)
+        {
+            if (element.RectTransform?.SceneObject.GetComponent<WeaponCardView>() is { } card)
+            {
+                card.ShowTexts(element.Position == fan.SelectedNumber);
+            }
+        }
+    }
+
     private void OnNext() => fanLayout?.MoveToNext(immediately: false, silent: false);
 }

@@ -11,6 +11,9 @@ public class WeaponStatsParameterView : MetagameGrastElementView<WeaponStatsPara
     public ProgressBar? progressBar;
     public ProgressBar? potentialProgressBar;
     public ProgressBar? potentialProgressWithSelectedTraitBar;
+
+    /// <summary>Says that nothing of the row's type is drawn yet; empty once something is.</summary>
+    public Text? noTraitText;
 #pragma warning restore IDE1006
 
     protected override void CreateBindings()
@@ -24,6 +27,11 @@ public class WeaponStatsParameterView : MetagameGrastElementView<WeaponStatsPara
         if (name is { IsAlive: true } title)
         {
             Bind.TMP(title, viewModel.Name);
+        }
+
+        if (noTraitText is { IsAlive: true } none)
+        {
+            Bind.TMP(none, viewModel.NoTraitText);
         }
 
         if (progressBar is { IsAlive: true } rolled)

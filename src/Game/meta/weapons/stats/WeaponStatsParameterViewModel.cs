@@ -17,6 +17,9 @@ public class WeaponStatsParameterViewModel : MetagameGrastElementViewModel
     private ILockitSystem? lockitSystem;
 #pragma warning restore IDE0044, CS0649
 
+    /// <summary>What a row says while no trait of its type has been drawn.</summary>
+    public const string NoTraitTextKey = "weapon_stat_no_trait";
+
     private readonly IWeaponModel weapon;
     private readonly WeaponTraitType type;
 
@@ -31,6 +34,9 @@ public class WeaponStatsParameterViewModel : MetagameGrastElementViewModel
         IconState = key.ToLowerInvariant();
         Progress = WatchModel(_ => RolledSum() / MaxSum(), weapon);
         PotentialProgress = WatchModel(_ => (float)weapon.GetCurrentPotentialForParameter(type) / MaxSum(), weapon);
+        var noTrait = lockitSystem?.GetLockit(NoTraitTextKey) ?? NoTraitTextKey;
+        HasTrait = WatchModel(_ => HasUnlockedTrait(), weapon);
+        NoTraitText = Watch<bool, string>(has => has ? string.Empty : noTrait, HasTrait);
         PotentialProgressWithSelectedTrait = Watch<string?, float>(id => (SelectedMax(id) + (float)weapon.GetCurrentPotentialForParameter(type)) / MaxSum(), selectedTraitId);
     }
 
@@ -42,7 +48,16 @@ public class WeaponStatsParameterViewModel : MetagameGrastElementViewModel
 
     public IObservableValue<string> Name { get; }
 
+    /// <summary>Whether a trait of the row's type has been drawn; until then the rolled and potential bars are empty by rule.</summary>
+    public IObservableValue<bool> HasTrait { get; }
+
+    /// <summary>"No trait drawn yet" (in the player's language) while <see cref="HasTrait"/> is false, so empty bars read as a fact, not a fault; else empty.</summary>
+    public IObservableValue<string> NoTraitText { get; }
+
     public string IconState { get; }
+
+    private bool HasUnlockedTrait() =>
+        weapon.TraitsContent.Any(t => t.type == type && t.id is not null && weapon.IsTraitUnlocked(t.id));
 
     private float MaxSum()
     {

@@ -32,6 +32,8 @@ public static class WeaponStatsTemplates
 
     public static readonly Color SelectedColor = new(0.40f, 0.85f, 0.45f, 1f);
 
+    public static readonly Color NoTraitColor = new(0.70f, 0.72f, 0.78f, 1f);
+
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
@@ -78,6 +80,11 @@ public static class WeaponStatsTemplates
         view.potentialProgressWithSelectedTraitBar = TemplateWidgets.ProgressBar(row.SceneObject, "WithSelected", new Vector2(30, -4), barSize, TrackColor, SelectedColor);
         view.potentialProgressBar = TemplateWidgets.ProgressBar(row.SceneObject, "Potential", new Vector2(30, -13), barSize, TrackColor, PotentialColor);
         view.progressBar = TemplateWidgets.ProgressBar(row.SceneObject, "Rolled", new Vector2(30, -22), barSize, TrackColor, RolledColor);
+
+        // Across the bars, which are empty while it shows: clear of the name however long the name's language makes it.
+        var none = TemplateWidgets.Label(TemplateWidgets.Centred(row.SceneObject, "NoTraitArea", new Vector2(30, -13), new Vector2(barSize.X, 26)).SceneObject, "NoTrait", string.Empty, 16, TextAlignment.MiddleCenter);
+        none.Color = NoTraitColor;
+        view.noTraitText = none;
         return view;
     }
 }

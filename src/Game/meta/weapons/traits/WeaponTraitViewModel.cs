@@ -32,6 +32,11 @@ public class WeaponTraitViewModel : MetagameGrastElementViewModel
 
     public const string StateRedrawSelected = "redrawSelected";
 
+    /// <summary>
+    /// The value of a trait not drawn yet: a dash, so its "/30%" beside it never reads as a value of 30%.
+    /// </summary>
+    public const string NoValueText = "\u2013";
+
     private static readonly ILog Logger = Log.For(nameof(WeaponTraitViewModel));
 
     private static readonly string[] LevelNames = ["normal", "bronze", "silver", "gold"];
@@ -101,7 +106,7 @@ public class WeaponTraitViewModel : MetagameGrastElementViewModel
     /// <summary>"lock" while the weapon's level keeps the trait from being drawn, else "unlock".</summary>
     public IObservableValue<string> LockState => lockState;
 
-    /// <summary>Empty while the trait has no value, else the value in percent, "{0:N1}%".</summary>
+    /// <summary>A dash while the trait has no value, else the value in percent, "{0:N1}%".</summary>
     public IObservableValue<string> Value { get; }
 
     /// <summary>"/{0}%" of the gold tier's upper end in percent, in the general format ("/25%", "/12.5%").</summary>
@@ -177,7 +182,7 @@ public class WeaponTraitViewModel : MetagameGrastElementViewModel
     {
         if (weapon.GetTraitLevel(traitId) == WeaponTraitLevel.Locked)
         {
-            return string.Empty;
+            return NoValueText;
         }
 
         var value = weapon.GetTraitValue(traitId);

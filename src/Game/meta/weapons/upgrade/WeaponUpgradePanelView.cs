@@ -24,7 +24,15 @@ public class WeaponUpgradePanelView : MetagameGrastElementView<WeaponUpgradePane
     public GrastStateSwitch? amountState;
     public GrastButton? goToUnlockCardButton;
     public Tooltip? tooltip;
+
+    /// <summary>The "i" the tooltip hangs on: a tap shows the tooltip too, not only a long press.</summary>
+    public GrastButton? infoButton;
+
+    /// <summary>The cards the next level asks, beside the prices.</summary>
+    public UpgradeCardsView? upgradeCards;
 #pragma warning restore IDE1006
+
+    private List<(Engine.UI.RectTransform Rect, System.Numerics.Vector2 Beside)>? besideMax;
 
     protected override void CreateBindings()
     {
@@ -45,7 +53,10 @@ public class WeaponUpgradePanelView : MetagameGrastElementView<WeaponUpgradePane
         {
             Bind.GrastButtonClick(max, viewModel.UpgradeMaxCommand);
             Bind.ActivatableGrastButton(max, viewModel.CanUpgrade);
+            Bind.Active(max.SceneObject, viewModel.ShowsMaxUpgrade);
         }
+
+        CentreSingleWhenAlone();
 
         BindPrice(upgradeMaxCost, viewModel.UpgradeMaxCost);
         if (upgradeMaxText is { IsAlive: true } maxText)
@@ -73,6 +84,45 @@ public class WeaponUpgradePanelView : MetagameGrastElementView<WeaponUpgradePane
         {
             Bind.Tooltip(hint, viewModel.TooltipCommand);
         }
+
+        if (infoButton is { IsAlive: true } info)
+        {
+            Bind.GrastButtonClick(info, viewModel.TooltipCommand);
+        }
+
+        if (upgradeCards is { IsAlive: true } cards)
+        {
+            Bind.Custom(viewModel.UpgradeCards, model =>
+            {
+                cards.SceneObject.SetActive(model is not null);
+                if (model is not null)
+                {
+                    cards.Setup(model);
+                }
+            });
+        }
+    }
+
+    // With the to-max button gone the one-level button and its price stand alone: in the middle, not at one side.
+    private void CentreSingleWhenAlone()
+    {
+        // Taken once: a later set-up must not take the centred place for the place beside the to-max button.
+        var parts = besideMax ??= new[] { upgradeButton?.Transform, upgradeCost?.Transform }
+            .OfType<Engine.UI.RectTransform>()
+            .Select(static rect => (Rect: rect, Beside: rect.AnchoredPosition))
+            .ToList();
+        if (parts.Count == 0)
+        {
+            return;
+        }
+
+        Bind.Custom(viewModel.ShowsMaxUpgrade, both =>
+        {
+            foreach (var (rect, beside) in parts)
+            {
+                rect.AnchoredPosition = both ? beside : new System.Numerics.Vector2(0, beside.Y);
+            }
+        });
     }
 
     private void BindPrice(ComplexPriceView? view, PXM.Veskin.IObservableValue<ComplexPriceViewModel?> price)

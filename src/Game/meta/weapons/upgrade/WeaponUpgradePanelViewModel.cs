@@ -23,6 +23,9 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
 
     public const string UPGRADE_NO_CARDS_TOOLTIP_TEXT = "weapon_card_upgrade_tooltip";
 
+    /// <summary>The one-level button's text at the last level.</summary>
+    public const string MaxLevelTextKey = "weapon.upgrade.maxlevel";
+
     public const string StateBlocked = "Blocked";
 
     public const string StateNoCards = "NoCards";
@@ -64,8 +67,10 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
         ArgumentNullException.ThrowIfNull(selectedLocation);
         this.selectedWeapon = selectedWeapon;
         this.selectedLocation = selectedLocation;
-        UpgradeCost = Follow(w => GetUpgradeCost(w?.UpgradePrice));
-        UpgradeMaxCost = Follow(w => GetUpgradeCost(w?.UpgradeMaxPrice));
+        UpgradeCost = Follow(w => w?.UpgradeAvailability == WeaponUpgradeAvailability.MaxLevel ? null : GetUpgradeCost(w?.UpgradePrice));
+        UpgradeMaxCost = Follow(w => IsMaxUpgradeShown(w) ? GetUpgradeCost(w!.UpgradeMaxPrice) : null);
+        UpgradeCards = Follow(w => UpgradeCardsViewModel.ForWeapon(Context, w));
+        ShowsMaxUpgrade = Follow(IsMaxUpgradeShown);
         UpgradeText = Follow(GetUpgradeText);
         UpgradeMaxText = Follow(GetUpgradeMaxText);
         UpgradeState = Follow(GetState);
@@ -78,11 +83,23 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
         TooltipCommand = new DelegateCommand<object?>(Context, _ => ShowTooltip());
     }
 
-    /// <summary>Every item of the one-level price, tokens as held against asked; none for a price without items.</summary>
+    /// <summary>Every item of the one-level price, tokens as held against asked; none for a price without items and at the last level, which has no next.</summary>
     public IObservableValue<ComplexPriceViewModel?> UpgradeCost { get; }
 
-    /// <summary>Every item of the to-max price, tokens as held against asked; none for a price without items.</summary>
+    /// <summary>
+    /// Every item of the to-max price, tokens as held against asked; none for a price without items, and none while
+    /// the to-max upgrade is not offered (its price would only repeat the one-level price).
+    /// </summary>
     public IObservableValue<ComplexPriceViewModel?> UpgradeMaxCost { get; }
+
+    /// <summary>The cards of the next level, held against asked, red while short; none at the last level.</summary>
+    public IObservableValue<UpgradeCardsViewModel?> UpgradeCards { get; }
+
+    /// <summary>
+    /// Whether the to-max button is offered: only while the cards cover two or more levels ("Normal"). With one level
+    /// or none in reach the to-max upgrade is the one-level upgrade, so showing both would offer one thing twice.
+    /// </summary>
+    public IObservableValue<bool> ShowsMaxUpgrade { get; }
 
     public IObservableValue<string> UpgradeText { get; }
 
@@ -113,12 +130,20 @@ public class WeaponUpgradePanelViewModel : MetagameGrastElementViewModel
         _ => StateBlocked,
     };
 
+    /// <summary>Whether the to-max upgrade reaches further than the one-level upgrade.</summary>
+    public static bool IsMaxUpgradeShown(IWeaponModel? weapon) => GetState(weapon) == StateNormal;
+
     /// <summary>"on" when the one-level price asks for something, "off" when it is free or has no item.</summary>
     public static string GetAmountState(IWeaponModel? weapon) =>
         weapon?.UpgradePrice?.PriceItems is { Count: > 0 } items && items[0].Amount != 0 ? AmountOn : AmountOff;
 
-    public string GetUpgradeText(IWeaponModel? weapon) =>
-        weapon is null ? string.Empty : WithLevel(UPGRADE_BUTTON_TEXT, weapon.Level + 1);
+    /// <summary>"Upgrade to level {X}" with the next level; at the last level, which has no next, that it is reached.</summary>
+    public string GetUpgradeText(IWeaponModel? weapon) => weapon switch
+    {
+        null => string.Empty,
+        { UpgradeAvailability: WeaponUpgradeAvailability.MaxLevel } => lockitSystem?.GetLockit(MaxLevelTextKey) ?? MaxLevelTextKey,
+        _ => WithLevel(UPGRADE_BUTTON_TEXT, weapon.Level + 1),
+    };
 
     public string GetUpgradeMaxText(IWeaponModel? weapon) =>
         weapon is null ? string.Empty : WithLevel(UPGRADE_MAX_BUTTON_TEXT, weapon.Level + weapon.UpgradesAvailable);

@@ -18,19 +18,27 @@ namespace Grast.Views;
 /// </summary>
 public static class WeaponUpgradeTemplates
 {
-    public static readonly Vector2 PanelSize = new(480, 220);
+    public static readonly Vector2 PanelSize = new(480, 260);
 
     public static readonly Color PanelColor = new(0.12f, 0.14f, 0.20f, 1f);
 
-    public static readonly Vector2 StateOffset = new(0, 96);
+    public static readonly Vector2 StateOffset = new(0, 116);
 
     public static readonly Vector2 StateSize = new(460, 16);
 
-    public static readonly Vector2 UpgradeOffset = new(-120, 30);
+    /// <summary>The row under the state strip: the cost tick, the cards the next level asks, and where cards are won.</summary>
+    public const float CardsRowY = 82;
 
-    public static readonly Vector2 UpgradeMaxOffset = new(120, 30);
+    public static readonly Vector2 CardsSourceSize = new(300, 40);
+
+    public static readonly Vector2 UpgradeOffset = new(-120, 22);
+
+    public static readonly Vector2 UpgradeMaxOffset = new(120, 22);
 
     public static readonly Vector2 ButtonSize = new(200, 60);
+
+    /// <summary>The scale of the cards item, kept to the row's height.</summary>
+    public const float CardsScale = 0.85f;
 
     /// <summary>The scale of each price under its button.</summary>
     public const float PriceScale = 0.9f;
@@ -88,12 +96,20 @@ public static class WeaponUpgradeTemplates
 
         // A tick, bright while the amount is there, dimmed while it is not: between the state strip and the buttons,
         // clear of their captions.
-        var marker = TemplateWidgets.Picture(panel, "Cost", new Vector2(-PanelSize.X / 2 + 18, 74), new Vector2(20, 20), InterfaceIcons.Get(InterfaceIcons.Tick));
+        var marker = TemplateWidgets.Picture(panel, "Cost", new Vector2(-PanelSize.X / 2 + 18, CardsRowY), new Vector2(20, 20), InterfaceIcons.Get(InterfaceIcons.Tick));
         view.amountState = MetaWidgetTemplates.TintSwitch(marker.SceneObject, marker, AmountColors);
 
-        view.goToUnlockCardButton = TemplateWidgets.Button(panel, "GoToStarline", new Vector2(-60, -80), new Vector2(220, 44), PopupTemplates.CancelColor, "Where to find");
-        var info = TemplateWidgets.Button(panel, "Info", new Vector2(PanelSize.X / 2 - 40, -80), new Vector2(44, 44), PopupTemplates.CancelColor, "i");
-        view.tooltip = info.SceneObject.AddComponent<Tooltip>();
+        // The cards beside the prices: held against asked, and while short where they are won, beside them.
+        var cardsOffset = new Vector2(-PanelSize.X / 2 + 40 + (PriceTemplates.ItemSize.X * CardsScale / 2), CardsRowY);
+        view.upgradeCards = PriceTemplates.BuildCards(panel, cardsOffset, "UpgradeCards");
+        view.upgradeCards.SceneObject.Transform.LocalScale = new Vector3(CardsScale, CardsScale, 1f);
+        var sourceX = (PanelSize.X / 2) - 10 - (CardsSourceSize.X / 2);
+        view.upgradeCards.source = PriceTemplates.BuildCardsSource(view.upgradeCards.SceneObject, new Vector2(sourceX - cardsOffset.X, 0) / CardsScale, CardsSourceSize / CardsScale, TextAlignment.MiddleLeft);
+
+        view.goToUnlockCardButton = TemplateWidgets.Button(panel, "GoToStarline", new Vector2(-60, -96), new Vector2(220, 44), PopupTemplates.CancelColor, "Where to find");
+
+        // A tap on the "i" shows the tooltip: a player taps an "i", and a long press ends in a tap all the same.
+        view.infoButton = TemplateWidgets.Button(panel, "Info", new Vector2(PanelSize.X / 2 - 40, -96), new Vector2(44, 44), PopupTemplates.CancelColor, "i");
         return view;
     }
 

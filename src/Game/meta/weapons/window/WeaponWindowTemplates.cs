@@ -28,7 +28,7 @@ public static class WeaponWindowTemplates
 
     public static readonly Vector2 FanOffset = new(-400, 100);
 
-    public static readonly Vector2 PanelOffset = new(-400, -220);
+    public static readonly Vector2 PanelOffset = new(-400, -200);
 
     public static readonly Vector2 StatsOffset = new(290, 110);
 

@@ -10,7 +10,7 @@ using static Game.Tests.Meta.Shop.ShopFixtures;
 namespace Game.Tests.Meta.Shop.Prices;
 
 /// <summary>
-/// The not-affordable popup of an upgrade's price: it names each item still short, held against asked, and where
+/// The not-affordable popup of an upgrade's price: it names each item still short, held against asked, each with where
 /// such items are won, and offers the shop only on a category that sells one of them.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
@@ -33,7 +33,7 @@ public sealed class PriceNotAffordableTests : IDisposable
 
     [Theory]
     [InlineData(500, "", ShopCategory.NONE, "Wolf token: 2 of 5\nWin tokens.")]
-    [InlineData(10, "", ShopCategory.CURRENCIES, "Coins: 10 of 50\nWolf token: 2 of 5\nWin tokens.")]
+    [InlineData(10, "", ShopCategory.CURRENCIES, "Coins: 10 of 50\nWin coins.\nWolf token: 2 of 5\nWin tokens.")]
     [InlineData(500, "token_wolf", ShopCategory.LURES, "Wolf token: 2 of 5\nWin tokens.")]
     [InlineData(500, "token_fox", ShopCategory.NONE, "Wolf token: 2 of 5\nWin tokens.")]
     public void A_short_price_names_every_missing_item_and_offers_the_shop_only_where_it_sells_one(int soft, string soldToken, ShopCategory category, string message)

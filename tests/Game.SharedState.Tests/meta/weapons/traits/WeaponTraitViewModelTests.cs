@@ -13,11 +13,11 @@ namespace Game.Tests.Meta.Weapons.Traits;
 public sealed class WeaponTraitViewModelTests
 {
     [Theory]
-    [InlineData(1, null, false, "lock", "redraw", "", "normal")]
-    [InlineData(1, null, true, "lock", "redrawSelected", "", "normal")]
-    [InlineData(2, null, false, "unlock", "draw", "", "normal")]
-    [InlineData(2, null, true, "unlock", "drawSelected", "", "normal")]
-    [InlineData(3, null, false, "unlock", "draw", "", "normal")]
+    [InlineData(1, null, false, "lock", "redraw", "–", "normal")]
+    [InlineData(1, null, true, "lock", "redrawSelected", "–", "normal")]
+    [InlineData(2, null, false, "unlock", "draw", "–", "normal")]
+    [InlineData(2, null, true, "unlock", "drawSelected", "–", "normal")]
+    [InlineData(3, null, false, "unlock", "draw", "–", "normal")]
     [InlineData(2, 30.0, false, "unlock", "redraw", "30.0%", "silver")]
     [InlineData(2, 30.0, true, "unlock", "redrawSelected", "30.0%", "silver")]
     [InlineData(2, 7.24, false, "unlock", "redraw", "7.2%", "bronze")]

@@ -24,7 +24,7 @@ public sealed class WeaponTraitViewTests
         var (view, _) = Mount(world, "trait_damage");
 
         Assert.Equal((padlock, draw, reroll), (Shown(view, "Lock"), view.drawButton!.SceneObject.ActiveSelf, view.rerollButton!.SceneObject.ActiveSelf));
-        Assert.Equal(hasValue ? "30.0%" : string.Empty, view.value!.Value);
+        Assert.Equal(hasValue ? "30.0%" : WeaponTraitViewModel.NoValueText, view.value!.Value);
         Assert.Equal("/50%", view.maxValue!.Value);
     }
 

@@ -23,20 +23,30 @@ namespace Game.Tests.Meta.Weapons.Upgrade;
 public sealed class WeaponUpgradePanelTests
 {
     [Theory]
-    [InlineData(0, 0, 100, "Blocked", false)]
-    [InlineData(1, 1, 100, "NoCards", false)]
-    [InlineData(1, 2, 100, "SingleUpgrade", true)]
-    [InlineData(1, 2, 0, "SingleUpgrade", true)]
-    [InlineData(1, 5, 100, "Normal", true)]
-    [InlineData(1, 5, 0, "Normal", true)]
-    [InlineData(5, 0, 100, "MaxLevel", false)]
-    public void The_state_and_the_buttons_follow_the_weapons_availability(int level, int cards, int soft, string state, bool canUpgrade)
+    [InlineData(0, 0, 100, "Blocked", false, false, "0/1")]
+    [InlineData(1, 1, 100, "NoCards", false, false, "1/2")]
+    [InlineData(1, 2, 100, "SingleUpgrade", true, false, "2/2")]
+    [InlineData(1, 2, 0, "SingleUpgrade", true, false, "2/2")]
+    [InlineData(1, 5, 100, "Normal", true, true, "5/2")]
+    [InlineData(1, 5, 0, "Normal", true, true, "5/2")]
+    [InlineData(5, 0, 100, "MaxLevel", false, false, null)]
+    public void The_state_the_buttons_and_the_cards_follow_the_weapons_availability(int level, int cards, int soft, string state, bool canUpgrade, bool showsMax, string? cardsText)
     {
         using var world = World();
+        world.Texts.SetLockit(WeaponUpgradePanelViewModel.UPGRADE_BUTTON_TEXT, "To {X}");
+        world.Texts.SetLockit(WeaponUpgradePanelViewModel.MaxLevelTextKey, "Top");
         world.LogIn(soft: soft, level: level, cards: cards);
         var panel = Panel(world);
 
         Assert.Equal((state, canUpgrade), (panel.UpgradeState.Value, panel.CanUpgrade.Value));
+
+        // The to-max upgrade is offered, with its price, only where it reaches further than one level.
+        Assert.Equal((showsMax, showsMax), (panel.ShowsMaxUpgrade.Value, panel.UpgradeMaxCost.Value is not null));
+        Assert.Equal(cardsText, panel.UpgradeCards.Value?.Text.Value);
+
+        // The last level has no next to pay for or to name.
+        Assert.Equal(state != "MaxLevel", panel.UpgradeCost.Value is not null);
+        Assert.Equal(state == "MaxLevel" ? "Top" : $"To {level + 1}", panel.UpgradeText.Value);
         panel.Off();
     }
 

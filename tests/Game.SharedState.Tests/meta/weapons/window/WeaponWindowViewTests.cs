@@ -40,6 +40,29 @@ public sealed class WeaponWindowViewTests
     }
 
     [Fact]
+    public void Only_the_front_card_of_the_fan_shows_its_texts_and_turning_the_fan_passes_them_on()
+    {
+        using var world = new WindowWorld(screen: true);
+        world.Reroll.LogIn(level: 2);
+        var view = Open(world);
+        var host = world.Reroll.Screen!.Host;
+        var fan = view.weaponChooseCardView!.fanLayout!;
+
+        for (var turn = 0; turn < 2; turn++)
+        {
+            var front = fan.CreatedElements.Single(e => e.Position == fan.SelectedNumber).RectTransform!.SceneObject.GetComponent<WeaponCardView>()!;
+            foreach (var card in Cards(view))
+            {
+                var shown = ReferenceEquals(card, front);
+                Assert.Equal([shown, shown, shown], new[] { card.nameText!, card.locationText!, card.levelText! }.Select(static t => t.SceneObject.ActiveInHierarchy));
+            }
+
+            fan.MoveToNextImmediately(silent: true);
+            host.RunFrames(2);
+        }
+    }
+
+    [Fact]
     public void Back_takes_the_window_off_and_the_template_sets_its_back_button()
     {
         using var world = new WindowWorld(screen: true);

@@ -24,6 +24,24 @@ public sealed class WeaponStatsTests
         Assert.Equal((0f, 0f, 0f), Bars(stats.Parameters[2]));
     }
 
+    [Fact]
+    public void A_row_with_nothing_drawn_says_so_until_a_trait_of_its_type_is_drawn()
+    {
+        using var world = new RerollWorld();
+        world.LogIn(traits: ("trait_damage", 30));
+        world.Texts.SetLockit(WeaponStatsParameterViewModel.NoTraitTextKey, "No trait drawn yet");
+        var rows = new WeaponStatsViewModel(world.Window, world.Rifle, new ModifiableValue<string?>(null)).Parameters;
+        rows[1].On();
+
+        // Damage has a trait drawn; silence has one to draw; rate of fire has none at all.
+        Assert.Equal(["", "No trait drawn yet", "No trait drawn yet"], rows.Select(static r => r.NoTraitText.Value));
+
+        world.Rifle.UnlockTrait("trait_silent", 200);
+        Assert.Equal((true, string.Empty), (rows[1].HasTrait.Value, rows[1].NoTraitText.Value));
+        Assert.True(rows[1].Progress.Value > 0);
+        rows[1].Off();
+    }
+
     [Theory]
     [InlineData(null, 0.625f)]
     [InlineData("", 0.625f)]
