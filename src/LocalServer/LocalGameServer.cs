@@ -400,7 +400,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             if (!later)
             {
-                session.Answered();
+                session.Answered(frame);
             }
         }
     }
@@ -476,7 +476,7 @@ public sealed class LocalGameServer : IAsyncDisposable
                 Send(session, new ServerError { Error = "the local server could not save" }, requestNo);
             }
 
-            session.Answered();
+            session.Answered(frame);
         });
         return true;
     }

@@ -56,6 +56,11 @@ public sealed class ServerConnection
     private long queuedBytes;
     private ITimer? slowReader;
     private bool slowReaderArmed;
+    // The timer that closes a peer whose frames stay at its session's bound of read-ahead bytes, and the length of
+    // the frame the reader waits to take.
+    private ITimer? overReadAhead;
+    private bool overReadAheadArmed;
+    private long waitingFor;
     // Set while the reader waits for the handler to answer or for the peer to read; completed once there is room.
     private TaskCompletionSource? room;
     private volatile bool draining;
@@ -373,8 +378,9 @@ public sealed class ServerConnection
                                 return;
                             }
 
-                            if (Full(session))
+                            if (Full(session, Math.Max(AnnouncedLength(start), FrameCodec.FIXED_LENGTH)))
                             {
+                                waitingFor = Math.Max(AnnouncedLength(start), FrameCodec.FIXED_LENGTH);
                                 full = true;
                                 break;
                             }
@@ -422,7 +428,7 @@ public sealed class ServerConnection
 
                 if (full)
                 {
-                    var room = WaitForRoomAsync(session);
+                    var room = WaitForRoomAsync();
                     if (!room.IsCompleted)
                     {
                         server.RecordReadPause();
@@ -478,7 +484,10 @@ public sealed class ServerConnection
             queuedBytes = 0;
             shut = true;
             slowReader?.Dispose();
+            overReadAhead?.Dispose();
         }
+
+        server.WaitForAll(this, waits: false);
 
         try
         {
@@ -683,27 +692,70 @@ public sealed class ServerConnection
     // Under the write lock.
     private void WakeReader()
     {
-        if (room is { } waiting && Session is { } session && !Full(session))
+        if (room is { } waiting && Session is { } session && !MustWait(session))
         {
             room = null;
             waiting.TrySetResult();
         }
     }
 
-    // Whether the reader must wait before it hands on another frame: the session's handler has the bound of
-    // unanswered frames, or the peer has not read the bound of answer bytes. The reader reads the byte count without
-    // the lock: a stale value only moves the check to the next frame or to the wait, which locks.
-    private bool Full(ServerSession session) =>
-        session.Unanswered >= server.MaxUnansweredFrames || Volatile.Read(ref queuedBytes) > server.MaxQueuedAnswerBytes;
+    // Whether the reader must wait before it hands on a frame of next bytes: the session's handler has the bound of
+    // unanswered frames or of their bytes, all sessions but the game's own have theirs, or the peer has not read the
+    // bound of answer bytes. The reader reads the counts without the lock: a stale value only moves the check to the
+    // next frame or to the wait, which locks.
+    private bool Full(ServerSession session, long next) =>
+        session.Unanswered >= server.MaxUnansweredFrames
+        || OverOwnReadAhead(session, next)
+        || OverAllReadAhead(session, next)
+        || Volatile.Read(ref queuedBytes) > server.MaxQueuedAnswerBytes;
 
-    private Task WaitForRoomAsync(ServerSession session)
+    // A frame is taken whatever its length when none of the session's waits for its answer.
+    private bool OverOwnReadAhead(ServerSession session, long next) =>
+        session.Unanswered > 0 && session.UnansweredBytes + next > server.MaxReadAheadBytes;
+
+    private bool OverAllReadAhead(ServerSession session, long next) =>
+        !session.Owned && server.ReadAheadInAll + next > server.MaxReadAheadBytesInAll;
+
+    // Under the write lock, with a waiting reader: whether it waits on. One held back by the read-ahead of all is told
+    // of every answer until it reads on (told before the check, so that an answer made meanwhile is not missed); one
+    // at its own bound of read-ahead bytes is closed once it stays there too long.
+    private bool MustWait(ServerSession session)
+    {
+        var next = waitingFor;
+        if (OverAllReadAhead(session, next))
+        {
+            server.WaitForAll(this, waits: true);
+            Interlocked.MemoryBarrier();
+        }
+
+        if (Full(session, next))
+        {
+            if (OverOwnReadAhead(session, next) && !session.Owned)
+            {
+                ArmOverReadAhead();
+            }
+
+            return true;
+        }
+
+        server.WaitForAll(this, waits: false);
+        if (overReadAheadArmed)
+        {
+            overReadAheadArmed = false;
+            overReadAhead!.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        }
+
+        return false;
+    }
+
+    private Task WaitForRoomAsync()
     {
         lock (writeLock)
         {
             var waiting = room ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             // Set before the count is read again, so that an answer made meanwhile either is seen here or sees it.
             Interlocked.MemoryBarrier();
-            if (!Full(session))
+            if (Session is not { } session || !MustWait(session))
             {
                 room = null;
                 return Task.CompletedTask;
@@ -711,6 +763,33 @@ public sealed class ServerConnection
 
             return waiting.Task.WaitAsync(closed.Token);
         }
+    }
+
+    // Under the write lock.
+    private void ArmOverReadAhead()
+    {
+        if (overReadAheadArmed || shut)
+        {
+            return;
+        }
+
+        overReadAheadArmed = true;
+        overReadAhead ??= server.Time.CreateTimer(static c => ((ServerConnection)c!).OnOverReadAhead(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        overReadAhead.Change(server.ReadAheadTimeout, Timeout.InfiniteTimeSpan);
+    }
+
+    private void OnOverReadAhead()
+    {
+        lock (writeLock)
+        {
+            if (!overReadAheadArmed || shut)
+            {
+                return;
+            }
+        }
+
+        Logger.Info($"connection {Index}: its frames stayed at its bound of bytes read ahead of their answers for {server.ReadAheadTimeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; closed");
+        Close();
     }
 
     // Under the write lock.
