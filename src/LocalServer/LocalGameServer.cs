@@ -451,6 +451,13 @@ public sealed class LocalGameServer : IAsyncDisposable
             return false;
         }
 
+        // A numbered request is answered whatever its answerer says: a notification's answerer (a statistic) gives no
+        // reply, and one sent with a number gets the empty reply of its type, or a server error when it has none.
+        if (reply is null && frame.RequestNo != 0)
+        {
+            reply = ReplyTypes.EmptyReplyTo(request.Descriptor) ?? new ServerError { Error = $"the local server has no answer to {name}" };
+        }
+
         if (context.Changed)
         {
             KeepSoon(number, save);
