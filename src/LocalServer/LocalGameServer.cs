@@ -579,7 +579,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
         else
         {
-            if (!MayMakeAccount())
+            // The game's own session presented its key with its upgrade, before any login: its player is never kept
+            // out by what other programs on the machine asked for, nor counted against them.
+            if (!session.Owned && !MayMakeAccount())
             {
                 if (requestNo != 0)
                 {

@@ -334,6 +334,28 @@ public sealed class LocalServerHostileClientTests
         Assert.IsType<LoginReply>(later.Message);
     }
 
+    [Fact]
+    public async Task A_program_that_uses_up_the_new_accounts_first_never_keeps_the_game_s_own_first_login_out()
+    {
+        using var data = new LocalServerFixture();
+        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        await using var local = NewServer(data, time: clock, maxNewAccounts: 2).Start();
+        for (var i = 0; i < 3; i++)
+        {
+            using var stranger = new RawPlayer(local.Port);
+            stranger.Send(new LoginRequest { AuthId = $"made-up-{i}", DeviceInfo = new() }, 1);
+            stranger.Receive(1);
+        }
+
+        using var game = new RawPlayer(local.Profile);
+        var login = game.LogIn();
+        using var late = new RawPlayer(local.Port);
+        late.Send(new LoginRequest { AuthId = string.Empty, DeviceInfo = new() }, 1);
+
+        Assert.NotEmpty(login.AuthId);
+        Assert.IsType<ServerError>(late.Receive(1).Single().Message);
+    }
+
     public static TheoryData<string, int, byte[]> Unreadable => new()
     {
         { "unknown code", 4000, [] },
