@@ -984,7 +984,18 @@ public sealed class LocalGameServer : IAsyncDisposable
     private void KeepSoon(long number, PlayerSave save)
     {
         RefuseUnlessFitting(number, save);
-        saves.Changed(number, save);
+        try
+        {
+            saves.Changed(number, save);
+        }
+        catch (SaveTooLargeException ex)
+        {
+            // Too large to be read back: the change is dropped, and the player goes on from the save on disk.
+            Logger.Warn($"{ex.Message}; the change is dropped");
+            saves.Discard(number);
+            loaded[number] = saves.Load(number) ?? Deal(number);
+            throw;
+        }
     }
 
     // Written, a save whose login reply would not fit a frame would lock its player out: the change is dropped (with
