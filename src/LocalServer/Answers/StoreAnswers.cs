@@ -69,7 +69,7 @@ public sealed class StoreAnswers
         DropOldest(save.StoreTokens, static t => t.Number, MaxUnusedTokens - 1, static t => t.Used);
         save.StoreTokens[token] = new StorePurchaseToken { OfferId = item.Id, StoreId = storeId, Number = ++save.StoreNumber };
         context.Changed = true;
-        Logger.Info($"store: purchase of {item.Id} announced ({storeId})");
+        Logger.Info($"store: purchase of {item.Id} announced ({LogText.Cut(storeId)})");
         return new PurchaseShopItemWithInAppReply { Payload = token };
     }
 
@@ -97,7 +97,7 @@ public sealed class StoreAnswers
             }
 
             // Answered as the first time, so the client confirms it; the packs are the same, so a claim of them again is refused.
-            Logger.Info($"store: receipt of {storeId} verified again; its packs are sent again, nothing is granted");
+            Logger.Info($"store: receipt of {LogText.Cut(storeId)} verified again; its packs are sent again, nothing is granted");
             var again = new VerifyReceiptReply { FirstPayment = false };
             again.Rewards.Add(verified.Packs.Select(static p => p.Clone()));
             return again;
@@ -129,7 +129,7 @@ public sealed class StoreAnswers
         state.RenewAt = item.RenewIn > 0 ? shop.Now + (item.RenewIn * 1000L) : 0;
         save.ShopOffers[item.Id] = state;
         context.Changed = true;
-        Logger.Info($"store: {item.Id} bought at the store ({storeId}){(first ? ", the player's first payment" : string.Empty)}");
+        Logger.Info($"store: {item.Id} bought at the store ({LogText.Cut(storeId)}){(first ? ", the player's first payment" : string.Empty)}");
         var reply = new VerifyReceiptReply { VerifiedItem = ShopAnswers.ForPlayer(item, save, shop.Now), FirstPayment = first };
         reply.Rewards.Add(pack);
         return reply;
@@ -194,13 +194,13 @@ public sealed class StoreAnswers
 
     private static PurchaseShopItemWithInAppReply RefusedAnnounce(string id, string reason)
     {
-        Logger.Warn($"store purchase of {id} refused: {reason}");
+        Logger.Warn($"store purchase of {LogText.Cut(id)} refused: {reason}");
         return new PurchaseShopItemWithInAppReply();
     }
 
     private static VerifyReceiptReply RefusedVerify(string storeId, string reason)
     {
-        Logger.Warn($"store receipt of {storeId} refused: {reason}");
+        Logger.Warn($"store receipt of {LogText.Cut(storeId)} refused: {reason}");
         return new VerifyReceiptReply();
     }
 }
