@@ -48,6 +48,8 @@ public sealed class OstrelServer : IAsyncDisposable
     private long readAheadInAll;
     // Connections whose reading waits for the read-ahead of all sessions to fall: each answer tells them.
     private readonly ConcurrentDictionary<ServerConnection, byte> waitingForAll = new();
+    // How many wait there, read on every answer: cheaper than asking the dictionary whether it is empty.
+    private int waitingForAllCount;
     // The open connections: a closed one is let go, so a long run does not keep one per reconnection.
     private readonly ConcurrentDictionary<ServerConnection, byte> connections = new();
     private readonly object recordLock = new();
@@ -387,9 +389,9 @@ public sealed class OstrelServer : IAsyncDisposable
     internal void ReadAhead(long bytes)
     {
         Interlocked.Add(ref readAheadInAll, bytes);
-        if (bytes < 0 && !waitingForAll.IsEmpty)
+        if (bytes < 0 && Volatile.Read(ref waitingForAllCount) > 0)
         {
-            foreach (var connection in waitingForAll.Keys)
+            foreach (var (connection, _) in waitingForAll)
             {
                 connection.RoomMade();
             }
@@ -400,11 +402,14 @@ public sealed class OstrelServer : IAsyncDisposable
     {
         if (waits)
         {
-            waitingForAll.TryAdd(connection, 0);
+            if (waitingForAll.TryAdd(connection, 0))
+            {
+                Interlocked.Increment(ref waitingForAllCount);
+            }
         }
-        else
+        else if (waitingForAll.TryRemove(connection, out _))
         {
-            waitingForAll.TryRemove(connection, out _);
+            Interlocked.Decrement(ref waitingForAllCount);
         }
     }
 

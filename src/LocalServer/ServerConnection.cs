@@ -15,8 +15,10 @@ namespace LocalServer;
 /// Replies made while the reader handles the frames of one read are gathered and written by the reader itself once
 /// it has handled them all: one write per read and no hand-off to another thread. Writes queued from other threads
 /// start a writer on the pool. The write lock guards the queue and the writer's state. The reader waits, reading
-/// nothing, while its session has the server's bound of unanswered frames or more answer bytes than the server's
-/// bound are queued; answers left queued over that bound too long close the connection.
+/// nothing, while its session has the server's bound of unanswered frames or of their bytes, while all sessions
+/// together have theirs (not for the game's own session), or while more answer bytes than the server's bound are
+/// queued; answers left queued over that bound too long, or a session held at its own bound of bytes too long, close
+/// the connection.
 /// </remarks>
 public sealed class ServerConnection
 {
