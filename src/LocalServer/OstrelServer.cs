@@ -46,6 +46,7 @@ public sealed class OstrelServer : IAsyncDisposable
     private readonly ConcurrentDictionary<string, ServerSession> sessions = new(StringComparer.Ordinal);
     private long keptBytesInAll;
     private long readAheadInAll;
+    private readonly object readAheadLock = new();
     // Connections whose reading waits for the read-ahead of all sessions to fall: each answer tells them.
     private readonly ConcurrentDictionary<ServerConnection, byte> waitingForAll = new();
     // How many wait there, read on every answer: cheaper than asking the dictionary whether it is empty.
@@ -388,13 +389,38 @@ public sealed class OstrelServer : IAsyncDisposable
     // waiting for all sessions' read-ahead to fall look again.
     internal void ReadAhead(long bytes)
     {
-        Interlocked.Add(ref readAheadInAll, bytes);
+        lock (readAheadLock)
+        {
+            readAheadInAll += bytes;
+        }
+
         if (bytes < 0 && Volatile.Read(ref waitingForAllCount) > 0)
         {
             foreach (var (connection, _) in waitingForAll)
             {
                 connection.RoomMade();
             }
+        }
+    }
+
+    // Takes a frame of bytes into the read-ahead of all sessions: false (and nothing taken) when it would pass the
+    // bound and the session is not the game's own. Only for a handler that answers later; any other reads nothing ahead.
+    internal bool TryReadAhead(long bytes, bool owned)
+    {
+        if (!AnswersLater || Handler is null)
+        {
+            return true;
+        }
+
+        lock (readAheadLock)
+        {
+            if (!owned && readAheadInAll + bytes > MaxReadAheadBytesInAll)
+            {
+                return false;
+            }
+
+            readAheadInAll += bytes;
+            return true;
         }
     }
 
@@ -438,7 +464,8 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
-    internal void Handle(ServerSession session, Frame frame)
+    // readAhead: the bytes the reader took for the frame (see TryReadAhead); they count until it is answered.
+    internal void Handle(ServerSession session, Frame frame, long readAhead)
     {
         if (Handler is not { } handler)
         {
@@ -447,7 +474,7 @@ public sealed class OstrelServer : IAsyncDisposable
 
         if (AnswersLater)
         {
-            session.Taken(frame);
+            session.Taken(frame, readAhead);
         }
 
         try

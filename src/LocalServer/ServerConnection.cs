@@ -380,9 +380,12 @@ public sealed class ServerConnection
                                 return;
                             }
 
-                            if (Full(session, Math.Max(AnnouncedLength(start), FrameCodec.FIXED_LENGTH)))
+                            // The frame's bytes are taken from the bound of all sessions before it is read, so that
+                            // readers of many sessions at once never pass it between them.
+                            var next = Math.Max(AnnouncedLength(start), FrameCodec.FIXED_LENGTH);
+                            if (Full(session, next) || !server.TryReadAhead(next, session.Owned))
                             {
-                                waitingFor = Math.Max(AnnouncedLength(start), FrameCodec.FIXED_LENGTH);
+                                waitingFor = next;
                                 full = true;
                                 break;
                             }
@@ -395,6 +398,7 @@ public sealed class ServerConnection
                             }
                             catch (InvalidDataException ex)
                             {
+                                server.ReadAhead(-next);
                                 Logger.Warn($"connection {Index}: broken frame: {ex.Message}");
                                 Close();
                                 return;
@@ -405,8 +409,12 @@ public sealed class ServerConnection
                             var fresh = session.TakeClientFrame(frame);
                             if (fresh)
                             {
-                                server.Handle(session, frame);
+                                server.Handle(session, frame, next);
                                 stop = ++taken >= stopAfter;
+                            }
+                            else
+                            {
+                                server.ReadAhead(-next);
                             }
 
                             // Recorded once handled, so whoever waits for the record finds the handler's work done.

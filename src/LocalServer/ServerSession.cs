@@ -110,11 +110,17 @@ public sealed class ServerSession
         Volatile.Read(ref connection)?.RoomMade();
     }
 
-    internal void Taken(Frame frame)
+    // The reader took readAhead bytes of the bound of all sessions for the frame; they are given back when it is
+    // answered, as its length on the wire, which is the same for every frame that decodes.
+    internal void Taken(Frame frame, long readAhead)
     {
         var bytes = WireLength(frame);
+        if (bytes != readAhead)
+        {
+            server.ReadAhead(bytes - readAhead);
+        }
+
         Interlocked.Add(ref unansweredBytes, bytes);
-        server.ReadAhead(bytes);
         Interlocked.Increment(ref unanswered);
     }
 
