@@ -400,7 +400,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             if (!later)
             {
-                session.Answered();
+                session.Answered(frame);
             }
         }
     }
@@ -451,6 +451,13 @@ public sealed class LocalGameServer : IAsyncDisposable
             return false;
         }
 
+        // A numbered request is answered whatever its answerer says: a notification's answerer (a statistic) gives no
+        // reply, and one sent with a number gets the empty reply of its type, or a server error when it has none.
+        if (reply is null && frame.RequestNo != 0)
+        {
+            reply = ReplyTypes.EmptyReplyTo(request.Descriptor) ?? new ServerError { Error = $"the local server has no answer to {name}" };
+        }
+
         if (context.Changed)
         {
             KeepSoon(number, save);
@@ -476,7 +483,7 @@ public sealed class LocalGameServer : IAsyncDisposable
                 Send(session, new ServerError { Error = "the local server could not save" }, requestNo);
             }
 
-            session.Answered();
+            session.Answered(frame);
         });
         return true;
     }
@@ -572,7 +579,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
         else
         {
-            if (!MayMakeAccount())
+            // The game's own session presented its key with its upgrade, before any login: its player is never kept
+            // out by what other programs on the machine asked for, nor counted against them.
+            if (!session.Owned && !MayMakeAccount())
             {
                 if (requestNo != 0)
                 {
@@ -975,7 +984,18 @@ public sealed class LocalGameServer : IAsyncDisposable
     private void KeepSoon(long number, PlayerSave save)
     {
         RefuseUnlessFitting(number, save);
-        saves.Changed(number, save);
+        try
+        {
+            saves.Changed(number, save);
+        }
+        catch (SaveTooLargeException ex)
+        {
+            // Too large to be read back: the change is dropped, and the player goes on from the save on disk.
+            Logger.Warn($"{ex.Message}; the change is dropped");
+            saves.Discard(number);
+            loaded[number] = saves.Load(number) ?? Deal(number);
+            throw;
+        }
     }
 
     // Written, a save whose login reply would not fit a frame would lock its player out: the change is dropped (with

@@ -22,8 +22,9 @@ namespace LocalServer;
 /// every one is that busy, the new one is refused), a head
 /// must be complete within <see cref="HeadIdleTimeout"/>, a silent session connection is closed after
 /// <see cref="SessionIdleTimeout"/> (its session stays resumable), and a failed accept (out of file descriptors) is
-/// logged and the loop goes on. Each connection reads at most <see cref="MaxUnansweredFrames"/> frames ahead of their
-/// answers and stops reading while more than <see cref="MaxQueuedAnswerBytes"/> of answers wait to be written (a peer
+/// logged and the loop goes on. Each connection reads at most <see cref="MaxUnansweredFrames"/> frames and
+/// <see cref="MaxReadAheadBytes"/> bytes ahead of their answers (and no further while all sessions together have
+/// <see cref="MaxReadAheadBytesInAll"/> unanswered, the game's own excepted) and stops reading while more than <see cref="MaxQueuedAnswerBytes"/> of answers wait to be written (a peer
 /// that leaves them unread for <see cref="SlowReaderTimeout"/> is closed), so one peer's flood costs bounded memory;
 /// frames may be as long as the frame format allows (<see cref="FrameCodec.MAX_LENGTH"/> bytes).
 /// </remarks>
@@ -44,6 +45,12 @@ public sealed class OstrelServer : IAsyncDisposable
     private readonly ConcurrentQueue<ConnectionScript> scripts = new();
     private readonly ConcurrentDictionary<string, ServerSession> sessions = new(StringComparer.Ordinal);
     private long keptBytesInAll;
+    private long readAheadInAll;
+    private readonly object readAheadLock = new();
+    // Connections whose reading waits for the read-ahead of all sessions to fall: each answer tells them.
+    private readonly ConcurrentDictionary<ServerConnection, byte> waitingForAll = new();
+    // How many wait there, read on every answer: cheaper than asking the dictionary whether it is empty.
+    private int waitingForAllCount;
     // The open connections: a closed one is let go, so a long run does not keep one per reconnection.
     private readonly ConcurrentDictionary<ServerConnection, byte> connections = new();
     private readonly object recordLock = new();
@@ -123,6 +130,26 @@ public sealed class OstrelServer : IAsyncDisposable
     /// handler answers one, so a peer that sends faster than it is answered waits in its own socket.
     /// </summary>
     public int MaxUnansweredFrames { get; init; } = 64;
+
+    /// <summary>
+    /// Most bytes of frames of one session read and not yet answered (a frame is read whatever its length when none
+    /// waits): at the bound its connection reads nothing more until the handler answers, so a peer sending long frames
+    /// costs no more than this however few of them there are.
+    /// </summary>
+    public long MaxReadAheadBytes { get; init; } = 4L * 1024 * 1024;
+
+    /// <summary>
+    /// Most bytes of frames of all sessions together read and not yet answered: past it no session but the game's own
+    /// is read further until the handler has answered enough, so hundreds of peers each within their own bound still
+    /// cannot make the server hold gigabytes. The game's own session counts towards it but is never held back by it.
+    /// </summary>
+    public long MaxReadAheadBytesInAll { get; init; } = 64L * 1024 * 1024;
+
+    /// <summary>How long a session may stay at its own bound of read-ahead bytes before its connection is closed.</summary>
+    public TimeSpan ReadAheadTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Bytes of frames all sessions have read and not yet had answered now.</summary>
+    internal long ReadAheadInAll => Interlocked.Read(ref readAheadInAll);
 
     /// <summary>
     /// Most bytes of frames the sessions keep for resending between them. Past it, every session but the game's own
@@ -358,6 +385,60 @@ public sealed class OstrelServer : IAsyncDisposable
     // A session's kept frames changed by this many bytes; true when all sessions together keep more than their bound.
     internal bool Kept(long bytes) => Interlocked.Add(ref keptBytesInAll, bytes) > MaxKeptBytesInAll;
 
+    // A session's frames read ahead of their answers changed by this many bytes; when they fell, the connections
+    // waiting for all sessions' read-ahead to fall look again.
+    internal void ReadAhead(long bytes)
+    {
+        lock (readAheadLock)
+        {
+            readAheadInAll += bytes;
+        }
+
+        if (bytes < 0 && Volatile.Read(ref waitingForAllCount) > 0)
+        {
+            foreach (var (connection, _) in waitingForAll)
+            {
+                connection.RoomMade();
+            }
+        }
+    }
+
+    // Takes a frame of bytes into the read-ahead of all sessions: false (and nothing taken) when it would pass the
+    // bound and the session is not the game's own. Only for a handler that answers later; any other reads nothing ahead.
+    internal bool TryReadAhead(long bytes, bool owned)
+    {
+        if (!AnswersLater || Handler is null)
+        {
+            return true;
+        }
+
+        lock (readAheadLock)
+        {
+            if (!owned && readAheadInAll + bytes > MaxReadAheadBytesInAll)
+            {
+                return false;
+            }
+
+            readAheadInAll += bytes;
+            return true;
+        }
+    }
+
+    internal void WaitForAll(ServerConnection connection, bool waits)
+    {
+        if (waits)
+        {
+            if (waitingForAll.TryAdd(connection, 0))
+            {
+                Interlocked.Increment(ref waitingForAllCount);
+            }
+        }
+        else if (waitingForAll.TryRemove(connection, out _))
+        {
+            Interlocked.Decrement(ref waitingForAllCount);
+        }
+    }
+
     internal bool IsOwner(ServerHandshake handshake) =>
         OwnerKey is { Length: > 0 } key && handshake.Header(OwnerSessionClient.OwnerHeader) is { } presented &&
         System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(
@@ -383,7 +464,8 @@ public sealed class OstrelServer : IAsyncDisposable
         }
     }
 
-    internal void Handle(ServerSession session, Frame frame)
+    // readAhead: the bytes the reader took for the frame (see TryReadAhead); they count until it is answered.
+    internal void Handle(ServerSession session, Frame frame, long readAhead)
     {
         if (Handler is not { } handler)
         {
@@ -392,7 +474,7 @@ public sealed class OstrelServer : IAsyncDisposable
 
         if (AnswersLater)
         {
-            session.Taken();
+            session.Taken(frame, readAhead);
         }
 
         try
@@ -404,7 +486,7 @@ public sealed class OstrelServer : IAsyncDisposable
             Logger.Error($"request handler failed on {frame}", ex);
             if (AnswersLater)
             {
-                session.Answered();
+                session.Answered(frame);
             }
         }
     }

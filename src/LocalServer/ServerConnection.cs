@@ -15,8 +15,10 @@ namespace LocalServer;
 /// Replies made while the reader handles the frames of one read are gathered and written by the reader itself once
 /// it has handled them all: one write per read and no hand-off to another thread. Writes queued from other threads
 /// start a writer on the pool. The write lock guards the queue and the writer's state. The reader waits, reading
-/// nothing, while its session has the server's bound of unanswered frames or more answer bytes than the server's
-/// bound are queued; answers left queued over that bound too long close the connection.
+/// nothing, while its session has the server's bound of unanswered frames or of their bytes, while all sessions
+/// together have theirs (not for the game's own session), or while more answer bytes than the server's bound are
+/// queued; answers left queued over that bound too long, or a session held at its own bound of bytes too long, close
+/// the connection.
 /// </remarks>
 public sealed class ServerConnection
 {
@@ -56,6 +58,11 @@ public sealed class ServerConnection
     private long queuedBytes;
     private ITimer? slowReader;
     private bool slowReaderArmed;
+    // The timer that closes a peer whose frames stay at its session's bound of read-ahead bytes, and the length of
+    // the frame the reader waits to take.
+    private ITimer? overReadAhead;
+    private bool overReadAheadArmed;
+    private long waitingFor;
     // Set while the reader waits for the handler to answer or for the peer to read; completed once there is room.
     private TaskCompletionSource? room;
     private volatile bool draining;
@@ -373,8 +380,12 @@ public sealed class ServerConnection
                                 return;
                             }
 
-                            if (Full(session))
+                            // The frame's bytes are taken from the bound of all sessions before it is read, so that
+                            // readers of many sessions at once never pass it between them.
+                            var next = Math.Max(AnnouncedLength(start), FrameCodec.FIXED_LENGTH);
+                            if (Full(session, next) || !server.TryReadAhead(next, session.Owned))
                             {
+                                waitingFor = next;
                                 full = true;
                                 break;
                             }
@@ -387,6 +398,7 @@ public sealed class ServerConnection
                             }
                             catch (InvalidDataException ex)
                             {
+                                server.ReadAhead(-next);
                                 Logger.Warn($"connection {Index}: broken frame: {ex.Message}");
                                 Close();
                                 return;
@@ -397,8 +409,12 @@ public sealed class ServerConnection
                             var fresh = session.TakeClientFrame(frame);
                             if (fresh)
                             {
-                                server.Handle(session, frame);
+                                server.Handle(session, frame, next);
                                 stop = ++taken >= stopAfter;
+                            }
+                            else
+                            {
+                                server.ReadAhead(-next);
                             }
 
                             // Recorded once handled, so whoever waits for the record finds the handler's work done.
@@ -422,7 +438,7 @@ public sealed class ServerConnection
 
                 if (full)
                 {
-                    var room = WaitForRoomAsync(session);
+                    var room = WaitForRoomAsync();
                     if (!room.IsCompleted)
                     {
                         server.RecordReadPause();
@@ -478,7 +494,10 @@ public sealed class ServerConnection
             queuedBytes = 0;
             shut = true;
             slowReader?.Dispose();
+            overReadAhead?.Dispose();
         }
+
+        server.WaitForAll(this, waits: false);
 
         try
         {
@@ -683,27 +702,70 @@ public sealed class ServerConnection
     // Under the write lock.
     private void WakeReader()
     {
-        if (room is { } waiting && Session is { } session && !Full(session))
+        if (room is { } waiting && Session is { } session && !MustWait(session))
         {
             room = null;
             waiting.TrySetResult();
         }
     }
 
-    // Whether the reader must wait before it hands on another frame: the session's handler has the bound of
-    // unanswered frames, or the peer has not read the bound of answer bytes. The reader reads the byte count without
-    // the lock: a stale value only moves the check to the next frame or to the wait, which locks.
-    private bool Full(ServerSession session) =>
-        session.Unanswered >= server.MaxUnansweredFrames || Volatile.Read(ref queuedBytes) > server.MaxQueuedAnswerBytes;
+    // Whether the reader must wait before it hands on a frame of next bytes: the session's handler has the bound of
+    // unanswered frames or of their bytes, all sessions but the game's own have theirs, or the peer has not read the
+    // bound of answer bytes. The reader reads the counts without the lock: a stale value only moves the check to the
+    // next frame or to the wait, which locks.
+    private bool Full(ServerSession session, long next) =>
+        session.Unanswered >= server.MaxUnansweredFrames
+        || OverOwnReadAhead(session, next)
+        || OverAllReadAhead(session, next)
+        || Volatile.Read(ref queuedBytes) > server.MaxQueuedAnswerBytes;
 
-    private Task WaitForRoomAsync(ServerSession session)
+    // A frame is taken whatever its length when none of the session's waits for its answer.
+    private bool OverOwnReadAhead(ServerSession session, long next) =>
+        session.Unanswered > 0 && session.UnansweredBytes + next > server.MaxReadAheadBytes;
+
+    private bool OverAllReadAhead(ServerSession session, long next) =>
+        !session.Owned && server.ReadAheadInAll + next > server.MaxReadAheadBytesInAll;
+
+    // Under the write lock, with a waiting reader: whether it waits on. One held back by the read-ahead of all is told
+    // of every answer until it reads on (told before the check, so that an answer made meanwhile is not missed); one
+    // at its own bound of read-ahead bytes is closed once it stays there too long.
+    private bool MustWait(ServerSession session)
+    {
+        var next = waitingFor;
+        if (OverAllReadAhead(session, next))
+        {
+            server.WaitForAll(this, waits: true);
+            Interlocked.MemoryBarrier();
+        }
+
+        if (Full(session, next))
+        {
+            if (OverOwnReadAhead(session, next) && !session.Owned)
+            {
+                ArmOverReadAhead();
+            }
+
+            return true;
+        }
+
+        server.WaitForAll(this, waits: false);
+        if (overReadAheadArmed)
+        {
+            overReadAheadArmed = false;
+            overReadAhead!.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        }
+
+        return false;
+    }
+
+    private Task WaitForRoomAsync()
     {
         lock (writeLock)
         {
             var waiting = room ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             // Set before the count is read again, so that an answer made meanwhile either is seen here or sees it.
             Interlocked.MemoryBarrier();
-            if (!Full(session))
+            if (Session is not { } session || !MustWait(session))
             {
                 room = null;
                 return Task.CompletedTask;
@@ -711,6 +773,33 @@ public sealed class ServerConnection
 
             return waiting.Task.WaitAsync(closed.Token);
         }
+    }
+
+    // Under the write lock.
+    private void ArmOverReadAhead()
+    {
+        if (overReadAheadArmed || shut)
+        {
+            return;
+        }
+
+        overReadAheadArmed = true;
+        overReadAhead ??= server.Time.CreateTimer(static c => ((ServerConnection)c!).OnOverReadAhead(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        overReadAhead.Change(server.ReadAheadTimeout, Timeout.InfiniteTimeSpan);
+    }
+
+    private void OnOverReadAhead()
+    {
+        lock (writeLock)
+        {
+            if (!overReadAheadArmed || shut)
+            {
+                return;
+            }
+        }
+
+        Logger.Info($"connection {Index}: its frames stayed at its bound of bytes read ahead of their answers for {server.ReadAheadTimeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; closed");
+        Close();
     }
 
     // Under the write lock.

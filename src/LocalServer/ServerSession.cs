@@ -35,6 +35,7 @@ public sealed class ServerSession
     private ServerConnection? connection;
     private bool retired;
     private int unanswered;
+    private long unansweredBytes;
     private volatile bool loggedIn;
     private volatile bool owned;
 
@@ -85,12 +86,17 @@ public sealed class ServerSession
     /// <summary>Frames handed to a handler that answers later and not yet reported handled (see <see cref="Answered"/>).</summary>
     internal int Unanswered => Volatile.Read(ref unanswered);
 
+    /// <summary>Bytes of the frames counted in <see cref="Unanswered"/>, as they came on the wire.</summary>
+    internal long UnansweredBytes => Interlocked.Read(ref unansweredBytes);
+
     /// <summary>
-    /// Reports one frame handed to a server's handler that answers later (<see cref="OstrelServer.AnswersLater"/>) as
-    /// handled: the connection serving the session reads on once fewer than its bound are waiting. Any thread.
+    /// Reports <paramref name="frame"/>, handed to a server's handler that answers later
+    /// (<see cref="OstrelServer.AnswersLater"/>), as handled: the connection serving the session reads on once it is
+    /// back within its bounds. Any thread.
     /// </summary>
-    public void Answered()
+    public void Answered(Frame frame)
     {
+        ArgumentNullException.ThrowIfNull(frame);
         if (Interlocked.Decrement(ref unanswered) < 0)
         {
             // A report with no frame behind it (a handler's mistake) never lets a connection read past its bound.
@@ -98,10 +104,28 @@ public sealed class ServerSession
             return;
         }
 
+        var bytes = WireLength(frame);
+        Interlocked.Add(ref unansweredBytes, -bytes);
+        server.ReadAhead(-bytes);
         Volatile.Read(ref connection)?.RoomMade();
     }
 
-    internal void Taken() => Interlocked.Increment(ref unanswered);
+    // The reader took readAhead bytes of the bound of all sessions for the frame; they are given back when it is
+    // answered, as its length on the wire, which is the same for every frame that decodes.
+    internal void Taken(Frame frame, long readAhead)
+    {
+        var bytes = WireLength(frame);
+        if (bytes != readAhead)
+        {
+            server.ReadAhead(bytes - readAhead);
+        }
+
+        Interlocked.Add(ref unansweredBytes, bytes);
+        Interlocked.Increment(ref unanswered);
+    }
+
+    /// <summary>How long <paramref name="frame"/> was on the wire: what reading it ahead costs.</summary>
+    internal static long WireLength(Frame frame) => FrameCodec.FIXED_LENGTH + frame.Payload.Length;
 
     /// <summary>
     /// Numbers and sends a frame; it is kept for resending, and sent now when a connection serves the session.

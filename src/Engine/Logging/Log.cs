@@ -65,7 +65,7 @@ public static class Log
             return;
         }
 
-        var entry = new LogEntry(DateTime.UtcNow, level, logger, message, exception);
+        var entry = new LogEntry(DateTime.UtcNow, level, logger, LogText.Bounded(message ?? string.Empty), exception);
         var sinks = CurrentScope.Value?.Sinks ?? globalSinks;
         foreach (var sink in sinks)
         {

@@ -89,7 +89,7 @@ public sealed class ChallengeAnswers : ITimedPushes
         var now = Now;
         if (Instance(ask.ChallengeId, ask.ChallengeInstanceId, now) is not { } scheduled)
         {
-            Logger.Info($"challenge {ask.ChallengeId} instance {ask.ChallengeInstanceId} is not scheduled: no record");
+            Logger.Info($"challenge {LogText.Cut(ask.ChallengeId)} instance {ask.ChallengeInstanceId} is not scheduled: no record");
             return new GetChallengeInfoReply();
         }
 
@@ -104,7 +104,7 @@ public sealed class ChallengeAnswers : ITimedPushes
         var now = Now;
         if (Instance(ask.ChallengeId, ask.ChallengeInstanceId, now) is not { } scheduled)
         {
-            Logger.Info($"ranking of challenge {ask.ChallengeId} instance {ask.ChallengeInstanceId} answered empty: it is not scheduled");
+            Logger.Info($"ranking of challenge {LogText.Cut(ask.ChallengeId)} instance {ask.ChallengeInstanceId} answered empty: it is not scheduled");
             return new GetChallengeRankingReply { PlayerPosition = new PlayerRankingPosition() };
         }
 
@@ -202,7 +202,7 @@ public sealed class ChallengeAnswers : ITimedPushes
         };
         if (refusal is not null)
         {
-            Logger.Warn($"ranking claim of challenge {claim.EventId} instance {claim.EventInstanceId} refused: it {refusal}");
+            Logger.Warn($"ranking claim of challenge {LogText.Cut(claim.EventId)} instance {claim.EventInstanceId} refused: it {refusal}");
             return new ClaimEventRankingReply();
         }
 

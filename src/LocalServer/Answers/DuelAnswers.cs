@@ -149,7 +149,7 @@ public sealed class DuelAnswers : ITimedPushes
         };
         if (refusal is not null)
         {
-            Logger.Warn($"a duel pick of \"{lure}\" refused: it {refusal}");
+            Logger.Warn($"a duel pick of \"{LogText.Cut(lure)}\" refused: it {refusal}");
             return new DuelPickLureReply();
         }
 
@@ -171,14 +171,14 @@ public sealed class DuelAnswers : ITimedPushes
         var duel = save.Duel;
         if (duel is not { Phase: DuelPhase.Hunting } || now >= duel.HuntEndsAt)
         {
-            Logger.Warn($"a duel chat message \"{id}\" outside the hunt is dropped");
+            Logger.Warn($"a duel chat message \"{LogText.Cut(id)}\" outside the hunt is dropped");
             return new DuelSendChatMessageReply();
         }
 
         var catalogue = content.Model.duelChatMessages ?? [];
         if (!catalogue.ContainsKey(id))
         {
-            Logger.Warn($"a duel chat message \"{id}\" not in the catalogue is dropped");
+            Logger.Warn($"a duel chat message \"{LogText.Cut(id)}\" not in the catalogue is dropped");
             return new DuelSendChatMessageReply();
         }
 
@@ -186,7 +186,7 @@ public sealed class DuelAnswers : ITimedPushes
         context.Changed = true;
         if (duel.PlayerChats.Count >= Tunables.ChatPerTenSeconds)
         {
-            Logger.Warn($"a duel chat message \"{id}\" over {Tunables.ChatPerTenSeconds} in ten seconds is dropped");
+            Logger.Warn($"a duel chat message \"{LogText.Cut(id)}\" over {Tunables.ChatPerTenSeconds} in ten seconds is dropped");
             return new DuelSendChatMessageReply();
         }
 

@@ -24,7 +24,7 @@ public sealed class EquipAnswers
         var state = context.Save.State;
         if (!state.Lures.Any(l => l.PreyId == id && (l.Level > 0 || l.Amount > 0)) || content.Prey(id) is null)
         {
-            Logger.Warn($"equip of lure {id} refused: the player has no such lure");
+            Logger.Warn($"equip of lure {LogText.Cut(id)} refused: the player has no such lure");
             return new EquipLureReply();
         }
 
@@ -41,7 +41,7 @@ public sealed class EquipAnswers
         var state = context.Save.State;
         if (wanted is null || !Enum.IsDefined(wanted.Mode) || !state.Weapons.Any(w => w.Id == wanted.Value && w.Level > 0))
         {
-            Logger.Warn($"equip of weapon {wanted?.Value} refused: the player has no such weapon, or the mode is unknown");
+            Logger.Warn($"equip of weapon {LogText.Cut(wanted?.Value)} refused: the player has no such weapon, or the mode is unknown");
             return new EquipWeaponReply();
         }
 

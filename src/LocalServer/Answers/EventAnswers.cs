@@ -68,7 +68,7 @@ public sealed class EventAnswers
         var now = Book.Now;
         if (Book.Find(context.Save, ask.EventId, ask.EventInstanceId, now) is not var (scheduled, times))
         {
-            Logger.Info($"event {ask.EventId} instance {ask.EventInstanceId} is not listed: no record");
+            Logger.Info($"event {LogText.Cut(ask.EventId)} instance {ask.EventInstanceId} is not listed: no record");
             return new GetEventInfoReply();
         }
 
@@ -96,7 +96,7 @@ public sealed class EventAnswers
         };
         if (refusal is not null)
         {
-            Logger.Warn($"claim of threshold {claim.ThresholdId} of event {claim.EventId} instance {claim.EventInstanceId} refused: it {refusal}");
+            Logger.Warn($"claim of threshold {LogText.Cut(claim.ThresholdId)} of event {LogText.Cut(claim.EventId)} instance {claim.EventInstanceId} refused: it {refusal}");
             return new ClaimEventThresholdReply();
         }
 
@@ -157,7 +157,7 @@ public sealed class EventAnswers
         var found = Book.Find(save, ask.EventId, ask.EventInstanceId, now);
         if (found is not var (scheduled, times) || scheduled.Content.rankingSettings is null)
         {
-            Logger.Info($"ranking of event {ask.EventId} instance {ask.EventInstanceId} answered empty: {(found is null ? "it is not listed" : "the event has no ranking")}");
+            Logger.Info($"ranking of event {LogText.Cut(ask.EventId)} instance {ask.EventInstanceId} answered empty: {(found is null ? "it is not listed" : "the event has no ranking")}");
             return new GetEventRankingReply { PlayerPosition = new PlayerRankingPosition() };
         }
 
@@ -203,7 +203,7 @@ public sealed class EventAnswers
         };
         if (refusal is not null)
         {
-            Logger.Warn($"ranking claim of event {claim.EventId} instance {claim.EventInstanceId} refused: it {refusal}");
+            Logger.Warn($"ranking claim of event {LogText.Cut(claim.EventId)} instance {claim.EventInstanceId} refused: it {refusal}");
             return new ClaimEventRankingReply();
         }
 
@@ -228,7 +228,7 @@ public sealed class EventAnswers
         var slots = (tab.tasks ?? []).Where(s => s?.id is not null && (taskId is null || s.id == taskId)).ToList();
         if (slots.Count == 0)
         {
-            Logger.Warn($"forced {what} of event {eventId} ignored: tab {tabId} has no task {taskId}");
+            Logger.Warn($"forced {what} of event {LogText.Cut(eventId)} ignored: tab {LogText.Cut(tabId)} has no task {LogText.Cut(taskId)}");
             return;
         }
 
@@ -252,7 +252,7 @@ public sealed class EventAnswers
         var tab = found?.Event.Content.tabs?.FirstOrDefault(t => t?.id is not null && t.id == tabId);
         if (found is not { } listed || tab is null)
         {
-            Logger.Warn($"forced {what} ignored: event {eventId} instance {instance} is not listed or has no tab {tabId}");
+            Logger.Warn($"forced {what} ignored: event {LogText.Cut(eventId)} instance {instance} is not listed or has no tab {LogText.Cut(tabId)}");
             return null;
         }
 

@@ -57,7 +57,7 @@ public sealed class HuntAnswers
         if (content.Prey(lure) is null && content.Model.progress?.startingLure is { } starting && content.Prey(starting) is not null)
         {
             // A hunt needs at least one prey: a lure the content no longer has hunts as the starting lure.
-            Logger.Warn($"the equipped lure {lure} names no prey of the content: the hunt is dealt for the starting lure {starting}");
+            Logger.Warn($"the equipped lure {LogText.Cut(lure)} names no prey of the content: the hunt is dealt for the starting lure {starting}");
             lure = starting;
         }
 
@@ -109,7 +109,7 @@ public sealed class HuntAnswers
         var lure = content.Prey(lureId);
         if (lure is null)
         {
-            Logger.Error($"the equipped lure {lureId} names no prey of the content: the hunt deals nothing");
+            Logger.Error($"the equipped lure {LogText.Cut(lureId)} names no prey of the content: the hunt deals nothing");
             return [];
         }
 

@@ -42,7 +42,7 @@ public static class ProfileAnswers
         var id = ((ChangeAvatarRequest)request).AvatarId;
         if (!context.Save.VanityItems.Any(v => v.Type == VanityItemType.Avatar && v.ItemId == id))
         {
-            Logger.Warn($"avatar {id} refused: not unlocked");
+            Logger.Warn($"avatar {LogText.Cut(id)} refused: not unlocked");
             return new ChangeAvatarReply();
         }
 

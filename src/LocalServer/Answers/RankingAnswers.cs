@@ -43,7 +43,7 @@ public sealed class RankingAnswers
         var preyId = ((GetPreyRankingRequest)request).PreyId;
         if (content.Prey(preyId) is not { } prey)
         {
-            Logger.Warn($"ranking of prey \"{preyId}\" answered empty: no such prey");
+            Logger.Warn($"ranking of prey \"{LogText.Cut(preyId)}\" answered empty: no such prey");
             return new GetPreyRankingReply { PlayerRankingPosition = new PlayerRankingPosition() };
         }
 
@@ -57,7 +57,7 @@ public sealed class RankingAnswers
         var locationId = ((GetBestPlayerRankingRequest)request).LocationId;
         if (content.Model.locations?.GetValueOrDefault(locationId) is null)
         {
-            Logger.Warn($"ranking of location \"{locationId}\" answered empty: no such location");
+            Logger.Warn($"ranking of location \"{LogText.Cut(locationId)}\" answered empty: no such location");
             return new GetBestPlayerRankingReply { PlayerRankingPosition = new PlayerRankingPosition() };
         }
 

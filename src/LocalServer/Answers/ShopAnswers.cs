@@ -129,7 +129,7 @@ public sealed class ShopAnswers
         }
         else
         {
-            Logger.Warn($"offer grant of {id} ignored: the catalogue has no such offer");
+            Logger.Warn($"offer grant of {LogText.Cut(id)} ignored: the catalogue has no such offer");
         }
 
         return new GibOfferReply();
@@ -139,7 +139,7 @@ public sealed class ShopAnswers
 
     private static IMessage Refused(PurchaseShopItemRequest ask, string reason)
     {
-        Logger.Warn($"shop purchase of {ask.Amount} x {ask.Id} refused: {reason}");
+        Logger.Warn($"shop purchase of {ask.Amount} x {LogText.Cut(ask.Id)} refused: {reason}");
         return new PurchaseShopItemReply();
     }
 

@@ -96,7 +96,7 @@ public sealed class StarlineAnswers
         };
         if (refusal is not null)
         {
-            Logger.Warn($"starline claim of {claim.MilestoneId} at {claim.LocationId} refused: the milestone {refusal}");
+            Logger.Warn($"starline claim of {LogText.Cut(claim.MilestoneId)} at {LogText.Cut(claim.LocationId)} refused: the milestone {refusal}");
             return new ClaimStarlineMilestoneRewardReply();
         }
 
@@ -124,7 +124,7 @@ public sealed class StarlineAnswers
         {
             if (content.Prey(gib.LureId) is null)
             {
-                Logger.Warn($"starline stars for lure {gib.LureId} ignored: no such prey");
+                Logger.Warn($"starline stars for lure {LogText.Cut(gib.LureId)} ignored: no such prey");
                 return reply;
             }
 

@@ -16,8 +16,20 @@ namespace LocalServer.Answers;
 /// packs of its first grant again, with nothing granted twice. Every refusal answers no rewards and is logged, never
 /// with the receipt or the token. Runs on the handler loop.
 /// </summary>
+/// <remarks>
+/// Nothing of it grows the save without bound, however often a program announces: a used token is dropped (its
+/// transaction remembers it), only the newest <see cref="MaxUnusedTokens"/> unused tokens are kept, and only the newest
+/// <see cref="MaxTransactions"/> verified transactions. A receipt whose token was dropped is refused like one of a
+/// token never given, so nothing is ever delivered twice.
+/// </remarks>
 public sealed class StoreAnswers
 {
+    /// <summary>Most tokens given and not used that a save keeps; announcing another drops the oldest.</summary>
+    public const int MaxUnusedTokens = 32;
+
+    /// <summary>Most verified transactions a save keeps for answering a receipt again; the oldest go first.</summary>
+    public const int MaxTransactions = 256;
+
     private static readonly ILog Logger = Log.For("LocalServer");
     private readonly ShopAnswers shop;
     private readonly ServerContent content;
@@ -54,9 +66,10 @@ public sealed class StoreAnswers
         }
 
         var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        save.StoreTokens[token] = new StorePurchaseToken { OfferId = item.Id, StoreId = storeId };
+        DropOldest(save.StoreTokens, static t => t.Number, MaxUnusedTokens - 1, static t => t.Used);
+        save.StoreTokens[token] = new StorePurchaseToken { OfferId = item.Id, StoreId = storeId, Number = ++save.StoreNumber };
         context.Changed = true;
-        Logger.Info($"store: purchase of {item.Id} announced ({storeId})");
+        Logger.Info($"store: purchase of {item.Id} announced ({LogText.Cut(storeId)})");
         return new PurchaseShopItemWithInAppReply { Payload = token };
     }
 
@@ -84,7 +97,7 @@ public sealed class StoreAnswers
             }
 
             // Answered as the first time, so the client confirms it; the packs are the same, so a claim of them again is refused.
-            Logger.Info($"store: receipt of {storeId} verified again; its packs are sent again, nothing is granted");
+            Logger.Info($"store: receipt of {LogText.Cut(storeId)} verified again; its packs are sent again, nothing is granted");
             var again = new VerifyReceiptReply { FirstPayment = false };
             again.Rewards.Add(verified.Packs.Select(static p => p.Clone()));
             return again;
@@ -100,24 +113,49 @@ public sealed class StoreAnswers
             return RefusedVerify(ask.InAppId, "the token's offer is not sold as this store product");
         }
 
+        // Pruning keeps the newest transactions, never none: a player who paid once is never paying for the first time again.
         var first = save.StoreTransactions.Count == 0;
-        bound.Used = true;
+        save.StoreTokens.Remove(token);
         save.DrawNumber++;
         var pack = shop.Granted(item.Reward ?? new ItemPackInfo(), 1, save, Seeds.For(save.Info.PlayerId, save.DrawNumber, 5));
         pack.Source = GrantedItemPackInfo.Types.Source.Store;
         pack.GrantedTimestamp = shop.Now;
         save.Grant(pack);
-        save.StoreTransactions[transaction] = new StoreTransaction { Token = token, StoreId = storeId, Packs = [pack.Clone()] };
+        DropOldest(save.StoreTransactions, static t => t.Number, MaxTransactions - 1, static _ => false);
+        save.StoreTransactions[transaction] = new StoreTransaction { Token = token, StoreId = storeId, Packs = [pack.Clone()], Number = ++save.StoreNumber };
         var (remaining, _, _) = ShopAnswers.StateOf(item, save);
         var state = save.ShopOffers.GetValueOrDefault(item.Id) ?? new ShopOfferState();
         state.RemainingLimit = remaining < 0 ? -1 : Math.Max(0, remaining - 1);
         state.RenewAt = item.RenewIn > 0 ? shop.Now + (item.RenewIn * 1000L) : 0;
         save.ShopOffers[item.Id] = state;
         context.Changed = true;
-        Logger.Info($"store: {item.Id} bought at the store ({storeId}){(first ? ", the player's first payment" : string.Empty)}");
+        Logger.Info($"store: {item.Id} bought at the store ({LogText.Cut(storeId)}){(first ? ", the player's first payment" : string.Empty)}");
         var reply = new VerifyReceiptReply { VerifiedItem = ShopAnswers.ForPlayer(item, save, shop.Now), FirstPayment = first };
         reply.Rewards.Add(pack);
         return reply;
+    }
+
+    // Drops what is gone for good (used up), then the oldest by number (a save of an earlier version numbers none,
+    // so its entries are the oldest) until at most keep are left.
+    private static void DropOldest<T>(Dictionary<string, T> entries, Func<T, long> number, int keep, Func<T, bool> gone)
+    {
+        foreach (var (key, entry) in entries)
+        {
+            if (gone(entry))
+            {
+                entries.Remove(key);
+            }
+        }
+
+        if (entries.Count <= keep)
+        {
+            return;
+        }
+
+        foreach (var key in entries.OrderBy(e => number(e.Value)).ThenBy(static e => e.Key, StringComparer.Ordinal).Take(entries.Count - keep).Select(static e => e.Key).ToList())
+        {
+            entries.Remove(key);
+        }
     }
 
     // The store id of an offer's first price entry when it is paid at the store; none otherwise.
@@ -156,13 +194,13 @@ public sealed class StoreAnswers
 
     private static PurchaseShopItemWithInAppReply RefusedAnnounce(string id, string reason)
     {
-        Logger.Warn($"store purchase of {id} refused: {reason}");
+        Logger.Warn($"store purchase of {LogText.Cut(id)} refused: {reason}");
         return new PurchaseShopItemWithInAppReply();
     }
 
     private static VerifyReceiptReply RefusedVerify(string storeId, string reason)
     {
-        Logger.Warn($"store receipt of {storeId} refused: {reason}");
+        Logger.Warn($"store receipt of {LogText.Cut(storeId)} refused: {reason}");
         return new VerifyReceiptReply();
     }
 }

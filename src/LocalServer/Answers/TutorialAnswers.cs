@@ -30,7 +30,7 @@ public sealed class TutorialAnswers
         var book = Books.FirstOrDefault(b => b.Value.chapters?.ContainsKey(chapter) == true);
         if (chapter.Length == 0 || book.Value is null || save.CompletedTutorialBooks.Contains(book.Key))
         {
-            Logger.Warn($"tutorial checkpoint {chapter} refused: no tutorial book still open to the player holds that chapter");
+            Logger.Warn($"tutorial checkpoint {LogText.Cut(chapter)} refused: no tutorial book still open to the player holds that chapter");
             return new SetTutorialCheckpointReply();
         }
 
@@ -51,7 +51,7 @@ public sealed class TutorialAnswers
         var book = content.Model.tutorial?.books?.GetValueOrDefault(id);
         if (book is null || save.CompletedTutorialBooks.Contains(id))
         {
-            Logger.Warn($"completion of tutorial book {id} refused: the content has no such book, or the player completed it already");
+            Logger.Warn($"completion of tutorial book {LogText.Cut(id)} refused: the content has no such book, or the player completed it already");
             return new CompleteTutorialBookReply { PlayerState = save.State.Clone() };
         }
 

@@ -33,7 +33,7 @@ public sealed class UpgradeAnswers
         var prey = content.Prey(id);
         if (lure is null || prey is null)
         {
-            Logger.Warn($"upgrade of lure {id} refused: the player has no such lure");
+            Logger.Warn($"upgrade of lure {LogText.Cut(id)} refused: the player has no such lure");
             return new UpgradeLureReply();
         }
 
@@ -43,7 +43,7 @@ public sealed class UpgradeAnswers
         var price = PlayerItems.PriceOf([step?.cost]);
         if (cards < 1 || lure.Level >= content.MaxLureLevel(prey) || lure.Amount < cards || !PlayerItems.CanPay(state, price))
         {
-            Logger.Warn($"upgrade of lure {id} at level {lure.Level} refused: at the last level, or the cards or the price are short");
+            Logger.Warn($"upgrade of lure {LogText.Cut(id)} at level {lure.Level} refused: at the last level, or the cards or the price are short");
             return new UpgradeLureReply();
         }
 
@@ -64,7 +64,7 @@ public sealed class UpgradeAnswers
         var model = content.Weapon(id);
         if (weapon is null || model is null)
         {
-            Logger.Warn($"upgrade of weapon {id} refused: the player has no such weapon");
+            Logger.Warn($"upgrade of weapon {LogText.Cut(id)} refused: the player has no such weapon");
             return new UpgradeWeaponReply();
         }
 
@@ -87,7 +87,7 @@ public sealed class UpgradeAnswers
         var price = PlayerItems.PriceOf(steps.Select(static s => s.cost));
         if (steps.Count == 0 || !PlayerItems.CanPay(state, price))
         {
-            Logger.Warn($"upgrade of weapon {id} at level {weapon.Level} refused: at the last level, or the cards or the price are short");
+            Logger.Warn($"upgrade of weapon {LogText.Cut(id)} at level {weapon.Level} refused: at the last level, or the cards or the price are short");
             return new UpgradeWeaponReply();
         }
 
@@ -108,7 +108,7 @@ public sealed class UpgradeAnswers
         var trait = weapon is null || model is null ? null : ServerContent.Trait(model, ask.TraitId, weapon.Level);
         if (weapon is null || trait is null)
         {
-            Logger.Warn($"trait {ask.TraitId} of weapon {ask.WeaponId} refused: the player has no such weapon, or it does not unlock that trait yet");
+            Logger.Warn($"trait {LogText.Cut(ask.TraitId)} of weapon {LogText.Cut(ask.WeaponId)} refused: the player has no such weapon, or it does not unlock that trait yet");
             return new RerollWeaponTraitReply();
         }
 
@@ -119,7 +119,7 @@ public sealed class UpgradeAnswers
             var price = PlayerItems.PriceOf([ask.Bulk ? trait.rerollBulkPrice : trait.rerollPrice]);
             if (!PlayerItems.CanPay(save.State, price))
             {
-                Logger.Warn($"reroll of trait {ask.TraitId} of weapon {ask.WeaponId} refused: the price is short");
+                Logger.Warn($"reroll of trait {LogText.Cut(ask.TraitId)} of weapon {LogText.Cut(ask.WeaponId)} refused: the price is short");
                 return new RerollWeaponTraitReply();
             }
 
@@ -159,7 +159,7 @@ public sealed class UpgradeAnswers
         var gib = (GibLureRequest)request;
         if (gib.Amount <= 0 || content.Prey(gib.PreyId) is null)
         {
-            Logger.Warn($"grant of lure {gib.PreyId} ignored: no such prey, or no cards");
+            Logger.Warn($"grant of lure {LogText.Cut(gib.PreyId)} ignored: no such prey, or no cards");
             return new GibLureReply();
         }
 
@@ -174,7 +174,7 @@ public sealed class UpgradeAnswers
         var gib = (GibWeaponRequest)request;
         if (gib.Amount <= 0 || content.Weapon(gib.WeaponId) is null)
         {
-            Logger.Warn($"grant of weapon {gib.WeaponId} ignored: no such weapon, or no cards");
+            Logger.Warn($"grant of weapon {LogText.Cut(gib.WeaponId)} ignored: no such weapon, or no cards");
             return new GibWeaponReply();
         }
 
@@ -194,7 +194,7 @@ public sealed class UpgradeAnswers
         {
             if (!IsKnownKind(item.Currency, item.ExternalId))
             {
-                Logger.Warn($"grant of {item.Currency} ignored: {item.ExternalId} is no token kind of the content");
+                Logger.Warn($"grant of {item.Currency} ignored: {LogText.Cut(item.ExternalId)} is no token kind of the content");
                 continue;
             }
 

@@ -99,6 +99,10 @@ public sealed class PlayerSave
     [JsonProperty("storeTransactions")]
     public Dictionary<string, StoreTransaction> StoreTransactions { get; set; } = new(StringComparer.Ordinal);
 
+    /// <summary>Store tokens given and transactions verified so far: numbers them in order, so that the oldest are dropped first.</summary>
+    [JsonProperty("storeNumber")]
+    public long StoreNumber { get; set; }
+
     /// <summary>When the player first asked for the events, in Unix seconds; schedules that start from the account count from it. 0 before.</summary>
     [JsonProperty("eventsEpoch")]
     public long EventsEpoch { get; set; }

@@ -123,7 +123,7 @@ public sealed class SaveStore
     public void Write(long number, PlayerSave save)
     {
         ArgumentNullException.ThrowIfNull(save);
-        WriteText(number, ToJson(save));
+        WriteText(number, TextOf(number, save));
     }
 
     /// <summary>
@@ -155,7 +155,7 @@ public sealed class SaveStore
         ArgumentNullException.ThrowIfNull(save);
         if (Loop is null)
         {
-            WriteTwice(number, ToJson(save));
+            WriteTwice(number, TextOf(number, save));
             return;
         }
 
@@ -167,7 +167,7 @@ public sealed class SaveStore
         }
 
         write = new PendingWrite { Save = save };
-        var text = ToJson(save);
+        var text = TextOf(number, save);
         writes[number] = write;
         Start(number, write, text);
     }
@@ -211,7 +211,7 @@ public sealed class SaveStore
         writes.Remove(number);
         try
         {
-            WriteTwice(number, ToJson(save));
+            WriteTwice(number, TextOf(number, save));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -261,7 +261,7 @@ public sealed class SaveStore
             {
                 try
                 {
-                    WriteTwice(number, ToJson(write.Save));
+                    WriteTwice(number, TextOf(number, write.Save));
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
@@ -317,7 +317,7 @@ public sealed class SaveStore
         {
             try
             {
-                next = ToJson(write.Save);
+                next = TextOf(number, write.Save);
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {
@@ -331,7 +331,8 @@ public sealed class SaveStore
             writes.Remove(number);
             Logger.Error($"the save of account {number.ToString(CultureInfo.InvariantCulture)} could not be written; its changes since the last write are lost", failure);
             WriteFailed?.Invoke(number);
-            Tell(told, failure);
+            // When only the next text failed (a save grown past the limit), what the running write held is on disk.
+            Tell(told, running.IsFaulted ? failure : null);
             Tell(later, failure);
             if (startNext)
             {
@@ -417,6 +418,21 @@ public sealed class SaveStore
 
     /// <summary>The save as it is written to its file.</summary>
     public static string ToJson(PlayerSave save) => JsonConvert.SerializeObject(save, JsonSettings);
+
+    // The text of a save to be written: one that would pass the limit is never written, since it would not be read
+    // back and its player would start over.
+    private string TextOf(long number, PlayerSave save)
+    {
+        var text = ToJson(save);
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(text);
+        if (bytes > maxBytes)
+        {
+            throw new SaveTooLargeException(
+                $"the save of account {number.ToString(CultureInfo.InvariantCulture)} would take {bytes.ToString(CultureInfo.InvariantCulture)} bytes, over the limit of {maxBytes.ToString(CultureInfo.InvariantCulture)}; it is not written");
+        }
+
+        return text;
+    }
 
     // Reads no more than one byte past the limit, whatever the file's length said a moment ago.
     private string? Read(string path, out string text)

@@ -12,6 +12,11 @@ public sealed class StorePurchaseToken
     [JsonProperty("storeId")]
     public string StoreId { get; set; } = string.Empty;
 
+    /// <summary>Set by saves of earlier versions once the token was used up; such a token is dropped at the next announce.</summary>
     [JsonProperty("used")]
     public bool Used { get; set; }
+
+    /// <summary>The save's store number when the token was given (see <see cref="PlayerSave.StoreNumber"/>); the oldest go first.</summary>
+    [JsonProperty("number")]
+    public long Number { get; set; }
 }

@@ -14,4 +14,8 @@ public sealed class StoreTransaction
 
     [JsonProperty("packs")]
     public List<GrantedItemPackInfo> Packs { get; set; } = [];
+
+    /// <summary>The save's store number when it was verified (see <see cref="PlayerSave.StoreNumber"/>); the oldest go first.</summary>
+    [JsonProperty("number")]
+    public long Number { get; set; }
 }

@@ -36,6 +36,24 @@ public sealed class LocalGameServerAnswerTests
     }
 
     [Fact]
+    public async Task A_statistic_sent_as_a_notification_goes_unanswered_and_one_sent_with_a_number_is_answered()
+    {
+        using var data = new LocalServerFixture();
+        await using var local = data.NewServer().Start();
+        using var player = new RawPlayer(local.Port);
+        player.LogIn();
+
+        player.Send(new TimeElapsedSampleInfoRequest { Type = "load" }, 0);
+        player.Send(new PlayerActivityTrackRequest { ActivityType = "tap" }, 0);
+        player.Send(new TimeElapsedSampleInfoRequest { Type = "load" }, 5);
+        player.Send(new PlayerActivityTrackRequest { ActivityType = "tap" }, 6);
+        var replies = player.Receive(2);
+
+        Assert.Equal([(5, nameof(TimeElapsedSampleInfoReply)), (6, nameof(ServerError))], replies.Select(r => (r.Frame.RequestNo, r.Message.Descriptor.Name)));
+        Assert.Equal(4, File.ReadAllLines(local.Analytics.FilePath).Length);
+    }
+
+    [Fact]
     public async Task An_answerer_s_change_is_saved_before_its_reply_and_a_request_before_login_changes_nothing()
     {
         using var data = new LocalServerFixture();

@@ -132,6 +132,101 @@ public sealed class LocalServerFloodTests
     }
 
     [Fact]
+    public async Task Long_frames_are_read_ahead_of_their_answers_only_up_to_the_session_s_bound_in_bytes_and_a_peer_held_there_is_closed()
+    {
+        const int Sent = 12;
+        var payload = new byte[512 * 1024];
+        var held = new ConcurrentQueue<(ServerSession Session, Frame Frame)>();
+        var clock = new FakeTimeProvider();
+        await using var server = new OstrelServer((session, frame) => held.Enqueue((session, frame))) { AnswersLater = true, Time = clock }.Start();
+        using var peer = await RawSessionPeer.ConnectAsync(server.Port);
+
+        // Never awaited whole: the server stops reading long before the last of it.
+        var sending = peer.SendAsync(Enumerable.Range(1, Sent).Select(n => peer.Frame(1, n, payload)));
+        await server.WaitUntilAsync(s => s.ReadPauses > 0, "reading paused", TimeSpan.FromSeconds(20));
+
+        var session = held.First().Session;
+        Assert.InRange(held.Count, 1, server.MaxReadAheadBytes / payload.Length);
+        Assert.InRange(session.UnansweredBytes, payload.Length, server.MaxReadAheadBytes);
+        Assert.Equal(session.UnansweredBytes, server.ReadAheadInAll);
+        clock.Advance(server.ReadAheadTimeout - TimeSpan.FromMilliseconds(1));
+        Assert.Equal(0, server.ClosedConnections);
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.True(await peer.IsClosedAsync());
+
+        // What was read is still answered, and then nothing of it is held.
+        foreach (var (s, frame) in held)
+        {
+            s.Answered(frame);
+        }
+
+        Assert.Equal(0, server.ReadAheadInAll);
+        try
+        {
+            await sending;
+        }
+        catch (IOException)
+        {
+            // The rest of it met the closed connection.
+        }
+    }
+
+    [Fact]
+    public async Task The_frames_all_sessions_read_ahead_of_their_answers_are_bounded_together_but_the_game_s_own_is_still_read()
+    {
+        const int Strangers = 4;
+        const int Sent = 4;
+        const string Key = "the-game-s-own-key";
+        var payload = new byte[256 * 1024];
+        var held = new ConcurrentQueue<(ServerSession Session, Frame Frame)>();
+        await using var server = new OstrelServer((session, frame) => held.Enqueue((session, frame)))
+        {
+            AnswersLater = true,
+            MaxReadAheadBytes = 1024 * 1024,
+            MaxReadAheadBytesInAll = 2 * 1024 * 1024,
+            OwnerKey = Key,
+        }.Start();
+        var owner = await RawSessionPeer.ConnectAsync(server.Port, extraHeaders: $"{OwnerSessionClient.OwnerHeader}: {Key}\r\n");
+        var peers = new List<RawSessionPeer> { owner };
+        try
+        {
+            for (var i = 0; i < Strangers; i++)
+            {
+                var peer = await RawSessionPeer.ConnectAsync(server.Port);
+                peers.Add(peer);
+                await peer.SendAsync(Enumerable.Range(1, Sent).Select(n => peer.Frame(1, n, payload)));
+            }
+
+            await server.WaitUntilAsync(s => s.ReadPauses >= Strangers, "every stranger's reading paused", TimeSpan.FromSeconds(20));
+            Assert.InRange(server.ReadAheadInAll, payload.Length, server.MaxReadAheadBytesInAll);
+            Assert.InRange(held.Count, Strangers, server.MaxReadAheadBytesInAll / payload.Length);
+
+            // The game's own session goes past the bound of all: it counts towards it but is never held back by it.
+            await owner.SendAsync(Enumerable.Range(1, 3).Select(n => owner.Frame(1, n, payload)));
+            await server.WaitUntilAsync(s => held.Count(h => h.Session.Owned) == 3, "the game's own frames read", TimeSpan.FromSeconds(20));
+            Assert.True(server.ReadAheadInAll > server.MaxReadAheadBytesInAll);
+
+            // As the frames are answered the held sessions read on, each within the bounds, until every frame is in.
+            var answered = 0;
+            while (answered < (Strangers * Sent) + 3)
+            {
+                await server.WaitUntilAsync(_ => !held.IsEmpty, "more frames read", TimeSpan.FromSeconds(20));
+                while (held.TryDequeue(out var next))
+                {
+                    next.Session.Answered(next.Frame);
+                    answered++;
+                }
+            }
+
+            Assert.Equal(0, server.ReadAheadInAll);
+        }
+        finally
+        {
+            peers.ForEach(static p => p.Dispose());
+        }
+    }
+
+    [Fact]
     public async Task The_answers_a_session_keeps_for_resuming_are_bounded_in_bytes_and_a_client_past_them_starts_afresh()
     {
         const int Requests = 100;

@@ -242,6 +242,50 @@ public sealed class LocalServerHostileClientTests
     }
 
     [Fact]
+    public async Task A_change_that_would_make_the_save_too_large_to_read_back_is_refused_and_the_account_logs_in_with_all_before_it()
+    {
+        using var data = new LocalServerFixture();
+        LoginReply first;
+        await using (var local = NewServer(data).Start())
+        {
+            using var player = new RawPlayer(local.Port);
+            first = player.LogIn();
+        }
+
+        var path = Path.Combine(data.ServerFolder, $"player-{first.Info.PlayerId}.json");
+        var limit = new FileInfo(path).Length + (10 * 1024);
+        static LocalGameServer Growing(LocalGameServer local) => local.Answer<EquipLureRequest>((request, context) =>
+        {
+            // What grows here is never in the login reply, so only the file's own limit can stop it.
+            context.Save.StoreTransactions[$"t-{context.Save.StoreTransactions.Count}"] = new StoreTransaction { Token = new string('x', 6 * 1024) };
+            context.Changed = true;
+            return new EquipLureReply();
+        });
+        await using (var local = Growing(NewServer(data, maxSaveBytes: limit)).Start())
+        {
+            using var player = new RawPlayer(local.Port);
+            player.LogIn(first.AuthId);
+            player.Send(new EquipLureRequest(), 2);
+            player.Send(new EquipLureRequest(), 3);
+            player.Send(new EquipLureRequest(), 4);
+            var answers = player.Receive(3);
+
+            Assert.Equal([nameof(EquipLureReply), nameof(ServerError), nameof(ServerError)], answers.Select(a => a.Message.Descriptor.Name));
+            Assert.InRange(new FileInfo(path).Length, 1, limit);
+        }
+
+        await using (var local = NewServer(data, maxSaveBytes: limit).Start())
+        {
+            using var player = new RawPlayer(local.Port);
+            Assert.Equal(first.Info.PlayerId, player.LogIn(first.AuthId).Info.PlayerId);
+        }
+
+        Assert.Empty(Directory.GetFileSystemEntries(data.ServerFolder, "player-*.json.corrupt-*"));
+        Assert.Contains("\"t-0\"", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.DoesNotContain("\"t-1\"", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task One_account_s_slow_save_holds_up_its_own_login_alone_and_its_requests_follow_in_order()
     {
         using var data = new LocalServerFixture();
@@ -332,6 +376,28 @@ public sealed class LocalServerHostileClientTests
         Assert.Equal(made[0].Info.PlayerId, again.Info.PlayerId);
         Assert.Equal(2, later.Frame.RequestNo);
         Assert.IsType<LoginReply>(later.Message);
+    }
+
+    [Fact]
+    public async Task A_program_that_uses_up_the_new_accounts_first_never_keeps_the_game_s_own_first_login_out()
+    {
+        using var data = new LocalServerFixture();
+        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        await using var local = NewServer(data, time: clock, maxNewAccounts: 2).Start();
+        for (var i = 0; i < 3; i++)
+        {
+            using var stranger = new RawPlayer(local.Port);
+            stranger.Send(new LoginRequest { AuthId = $"made-up-{i}", DeviceInfo = new() }, 1);
+            stranger.Receive(1);
+        }
+
+        using var game = new RawPlayer(local.Profile);
+        var login = game.LogIn();
+        using var late = new RawPlayer(local.Port);
+        late.Send(new LoginRequest { AuthId = string.Empty, DeviceInfo = new() }, 1);
+
+        Assert.NotEmpty(login.AuthId);
+        Assert.IsType<ServerError>(late.Receive(1).Single().Message);
     }
 
     public static TheoryData<string, int, byte[]> Unreadable => new()

@@ -139,6 +139,36 @@ public sealed class StorePurchaseAnswerTests : IDisposable
         Assert.Empty(fixture.Ask<PurchaseShopItemWithInAppReply>(store.Announce, new PurchaseShopItemWithInAppRequest { Id = "gems" }).Reply.Payload);
     }
 
+    [Fact]
+    public void Announces_and_purchases_without_end_keep_the_save_bounded_and_a_dropped_token_is_never_delivered()
+    {
+        var oldest = Announce(fixture, "chest");
+        for (var i = 0; i < 100; i++)
+        {
+            Announce(fixture, "chest");
+        }
+
+        var newest = Announce(fixture, "chest");
+        Assert.Equal(StoreAnswers.MaxUnusedTokens, fixture.Save.StoreTokens.Count);
+        Assert.Empty(Verify(fixture, "gp.large", Receipt("gp.large", "t-oldest", oldest)).Reply.Rewards);
+        Assert.Single(Verify(fixture, "gp.large", Receipt("gp.large", "t-newest", newest)).Reply.Rewards);
+
+        // Each purchase uses its token up; only the newest transactions are kept for answering a receipt again.
+        var first = Receipt("gp.large", "t-0", Announce(fixture, "chest"));
+        Verify(fixture, "gp.large", first);
+        for (var i = 1; i <= StoreAnswers.MaxTransactions; i++)
+        {
+            Verify(fixture, "gp.large", Receipt("gp.large", $"t-{i}", Announce(fixture, "chest")));
+        }
+
+        var last = Receipt("gp.large", "t-last", Announce(fixture, "chest"));
+        var bought = Verify(fixture, "gp.large", last).Reply.Rewards.Single();
+        Assert.Equal(StoreAnswers.MaxTransactions, fixture.Save.StoreTransactions.Count);
+        Assert.True(fixture.Save.StoreTokens.Count < StoreAnswers.MaxUnusedTokens);
+        Assert.Empty(Verify(fixture, "gp.large", first).Reply.Rewards);
+        Assert.Equal(bought, Verify(fixture, "gp.large", last).Reply.Rewards.Single());
+    }
+
     private static string Receipt(string storeId, string transaction, string token) =>
         $$"""{"storeId":"{{storeId}}","transactionId":"{{transaction}}","payload":"{{token}}"}""";
 

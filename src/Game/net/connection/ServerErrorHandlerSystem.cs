@@ -76,7 +76,7 @@ public class ServerErrorHandlerSystem : System
         }
 
         showedError = true;
-        Logger.Error("server error: " + error.Error);
+        Logger.Error("server error: " + Engine.Logging.LogText.Cut(error.Error));
         await Frame.Delay(TimeSpan.FromSeconds(ServerErrorDelay), ClockKind.Scaled);
         if (reloadOnError)
         {

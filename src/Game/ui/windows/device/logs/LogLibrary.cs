@@ -34,6 +34,7 @@ public sealed partial class LogLibrary : IDisposable
     private int sleeping;
     private int draining;
     private long failedAppends;
+    private readonly Engine.Logging.LogBacklog backlog = new();
 
     /// <summary>
     /// Makes a library. With <paramref name="startDrainThread"/> a background thread hands messages to the appenders;
@@ -73,6 +74,12 @@ public sealed partial class LogLibrary : IDisposable
             return (int)total;
         }
     }
+
+    /// <summary>
+    /// The bound on the messages waiting for the drain: past it a message is dropped and counted, and once the drain
+    /// has caught up one message says how many were.
+    /// </summary>
+    public Engine.Logging.LogBacklog Backlog => backlog;
 
     /// <summary>Appender calls that threw (the message still reached the other appenders).</summary>
     public long FailedAppends => Interlocked.Read(ref failedAppends);
@@ -153,7 +160,13 @@ public sealed partial class LogLibrary : IDisposable
             return;
         }
 
-        writerQueue.Value!.Enqueue(new Entry(logger, messageLevel, message ?? string.Empty));
+        message ??= string.Empty;
+        if (!backlog.TryAdd(Engine.Logging.LogBacklog.SizeOf(message.Length)))
+        {
+            return;
+        }
+
+        writerQueue.Value!.Enqueue(new Entry(logger, messageLevel, message));
 
         // The enqueue above is a full fence, so either this sees the drain thread's sleeping mark or the drain
         // thread sees the message when it looks at the queues after setting the mark.
@@ -180,6 +193,14 @@ public sealed partial class LogLibrary : IDisposable
             foreach (var q in queues)
             {
                 count += q.DrainTo(this);
+            }
+
+            if (backlog.Lines == 0 && backlog.TakeDroppedLine() is { } dropped)
+            {
+                // Counted as waiting like any other, as the delivery counts it out again.
+                backlog.TryAdd(Engine.Logging.LogBacklog.SizeOf(dropped.Length));
+                Deliver(new Entry(GetLogger("log"), LoggerLevel.Warn, dropped));
+                count++;
             }
 
             return count;
@@ -305,6 +326,7 @@ public sealed partial class LogLibrary : IDisposable
 
     private void Deliver(in Entry entry)
     {
+        backlog.Taken(Engine.Logging.LogBacklog.SizeOf(entry.Message.Length));
         var text = MaskSecrets(entry.Message);
         foreach (var appender in appenders)
         {

@@ -93,10 +93,12 @@ public class LogSetupTests
         using var library = new LogLibrary(startDrainThread: true);
         var seen = new List<string>();
         library.AddAppender((_, _, message) => seen.Add(message));
+        // Within the drain's bound of lines waiting, however far behind it falls: none of them may be dropped.
+        const int PerThread = 1000;
         var workers = Enumerable.Range(0, 8).Select(t => new Thread(() =>
         {
             var logger = library.GetLogger("Worker" + t);
-            for (var i = 0; i < 2000; i++)
+            for (var i = 0; i < PerThread; i++)
             {
                 logger.Info(t + ":" + i);
             }
@@ -113,10 +115,10 @@ public class LogSetupTests
         }
 
         Assert.True(library.Flush(TimeSpan.FromMinutes(2)));
-        Assert.Equal(16000, seen.Count);
+        Assert.Equal(8 * PerThread, seen.Count);
         foreach (var group in seen.Select(s => s.Split(':')).GroupBy(p => p[0]))
         {
-            Assert.Equal(Enumerable.Range(0, 2000), group.Select(p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)));
+            Assert.Equal(Enumerable.Range(0, PerThread), group.Select(p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)));
         }
     }
 
