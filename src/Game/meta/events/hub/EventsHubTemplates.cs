@@ -22,8 +22,6 @@ public static class EventsHubTemplates
 {
     public static readonly Color BackgroundColor = new(0.07f, 0.08f, 0.12f, 1f);
 
-    public static readonly Vector2 BackOffset = new(-540, 320);
-
     public static readonly Vector2 ListOffset = new(-530, -40);
 
     public static readonly Vector2 ListSize = new(200, 560);
@@ -130,8 +128,7 @@ public static class EventsHubTemplates
             (EventsHubViewModel.LeaderboardVisible, [leaderboardHolder]),
             (EventsHubViewModel.LeaderboardHidden, []));
 
-        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        TemplateWidgets.PinToCorner(back.Transform);
+        var back = WindowBackTemplates.Build(root);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         return root;
     }
