@@ -145,6 +145,11 @@ public static class TemplateCaptions
         ["You surrendered"] = "caption_you_surrendered",
         ["Your opponent surrendered"] = "caption_opponent_surrendered",
         ["Your name"] = "caption_your_name",
+        ["Notice"] = "caption_notice",
+        ["Do you want to continue?"] = "caption_want_to_continue",
+        ["New zombie!"] = "caption_new_zombie",
+        ["Hunt over!"] = "caption_hunt_over",
+        ["All zombies down!"] = "caption_all_zombies_down",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Every caption and its text's id.</summary>
