@@ -150,6 +150,7 @@ public static class TemplateCaptions
         ["New zombie!"] = "caption_new_zombie",
         ["Hunt over!"] = "caption_hunt_over",
         ["All zombies down!"] = "caption_all_zombies_down",
+        ["Tabs done"] = "caption_tabs_done",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Every caption and its text's id.</summary>
