@@ -31,6 +31,9 @@ public static class EventsHubTemplates
     /// <summary>What the thumbnail's "done/all" counts.</summary>
     public const string TabsDoneCaption = "Tabs done";
 
+    /// <summary>The caption's share of the thumbnail's bottom line; the count takes the rest, at the right.</summary>
+    public const float TabsDoneCaptionWidth = 130f;
+
     public static readonly Vector2 HeaderOffset = new(105, 215);
 
     public const float HeaderScale = 0.8f;
@@ -187,8 +190,11 @@ public static class EventsHubTemplates
 
         // The count of tabs done says what it counts, on a line of its own under the bar.
         var tabsRow = TemplateWidgets.Centred(inner.SceneObject, "TabsDoneArea", new Vector2(0, -44), new Vector2(ThumbnailSize.X - 20, 22));
-        TemplateWidgets.Label(tabsRow.SceneObject, "TabsDone", TabsDoneCaption, 15, TextAlignment.MiddleLeft);
-        view.amountText = TemplateWidgets.Label(tabsRow.SceneObject, "Amount", string.Empty, 15, TextAlignment.MiddleRight);
+        var rowWidth = ThumbnailSize.X - 20;
+        var captionArea = TemplateWidgets.Centred(tabsRow.SceneObject, "CaptionArea", new Vector2(-(rowWidth - TabsDoneCaptionWidth) / 2, 0), new Vector2(TabsDoneCaptionWidth, 22));
+        TemplateWidgets.Label(captionArea.SceneObject, "TabsDone", TabsDoneCaption, 15, TextAlignment.MiddleLeft);
+        var amountArea = TemplateWidgets.Centred(tabsRow.SceneObject, "AmountArea", new Vector2(TabsDoneCaptionWidth / 2, 0), new Vector2(rowWidth - TabsDoneCaptionWidth, 22));
+        view.amountText = TemplateWidgets.Label(amountArea.SceneObject, "Amount", string.Empty, 15, TextAlignment.MiddleRight);
         view.notificationView = MetaWidgetTemplates.BuildBubble(button.SceneObject, new Vector2(half.X - 6, half.Y - 6));
         return view;
     }
