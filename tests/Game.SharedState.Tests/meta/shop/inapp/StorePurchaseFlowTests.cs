@@ -61,6 +61,21 @@ public sealed class StorePurchaseFlowTests : IDisposable
     [Fact]
     public void In_Polish_the_store_s_window_says_everything_in_Polish_and_its_price_is_the_shop_s_one_in_the_Polish_form()
     {
+        // The game formats in its language's culture, the process's default too; the tests after this one must not.
+        var (defaultCulture, currentCulture) = (System.Globalization.CultureInfo.DefaultThreadCurrentCulture, System.Globalization.CultureInfo.CurrentCulture);
+        try
+        {
+            InPolish();
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.DefaultThreadCurrentCulture = defaultCulture;
+            System.Globalization.CultureInfo.CurrentCulture = currentCulture;
+        }
+    }
+
+    private void InPolish()
+    {
         var store = new Engine.Storage.MemoryKeyValueStore();
         store.SetString(PXM.LockitManager.JsonLockitManagerGenerator.LanguageSettingsKey, "pl");
         using var flow = new FlowHost(folder, store, appData: true, tutorialDone: true);
