@@ -11,7 +11,8 @@ namespace Game.Tests.Flows;
 
 /// <summary>
 /// The events hub in the whole game on the local server, reached and left through the real buttons: the main screen's
-/// first event card opens it on "Hunting week", asking the server for the events again, and its back button returns;
+/// first event card opens it on "Hunting week", asking the server for the events again, its thumbnail counting the tabs
+/// done by name, and its back button returns;
 /// after a hunt the first threshold of the week is claimed there through the reward window.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
@@ -45,6 +46,12 @@ public sealed class EventsHubFlowTests
         Assert.Equal(hubModel.SelectedTab.Value!.Tasks.Count, hubModel.EventTasksViewModel.Tasks.Value!.Count);
         Assert.Equal(["hunting_week_0", "night_hunt_0"], hubModel.EventsListViewModel.Thumbnails.Select(static thumbnail => thumbnail.Model.Id));
         Assert.False(((IStreakTracker)flow.Game.Locator.Instances[typeof(IStreakTracker)]!).Task.IsValid);
+
+        // The week's thumbnail says what its "done/all" counts, on the same line.
+        flow.Host.RunFrames(2);
+        var amount = Thumbnail(flow, "hunting_week_0")!.amountText!;
+        Assert.Equal($"0/{week.Tabs.Count}", amount.Value);
+        Assert.Contains("Tabs done", amount.Transform.Parent!.Parent!.SceneObject.GetComponentsInChildren<Engine.UI.Widgets.Text>().Select(static t => t.Value));
 
         view.backButton!.View!.Press();
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });

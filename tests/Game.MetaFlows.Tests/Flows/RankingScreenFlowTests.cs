@@ -1,7 +1,9 @@
+using Engine.UI;
 using Game.Tests.Core;
 using Grast.Code.Metagame.States.RankingScreen;
 using Grast.Diagnostics;
 using Grast.ViewModels;
+using Grast.Views;
 using PXM.WindowManager;
 
 namespace Game.Tests.Flows;
@@ -9,7 +11,8 @@ namespace Game.Tests.Flows;
 /// <summary>
 /// The ranking screen in the whole game on the local server: after a first hunt on the yard, the Ranks button opens
 /// the screen on the yard, whose ranking holds the player's own row at the place its score earns among the generated
-/// players; picking the walker shows the walker's ranking, which holds it too.
+/// players; picking the walker shows the walker's ranking, which holds it too; and the summary's rank of a prey opens
+/// that prey's ranking, at the same place.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class RankingScreenFlowTests
@@ -38,6 +41,35 @@ public sealed class RankingScreenFlowTests
         Assert.Equal("walker", screen.SelectedPrey.Value.Id);
         AssertOwnRowInOrder(screen.Leaderboard);
         Assert.Equal(WindowState.Resumed, view.CurrentState);
+    }
+
+    [Fact]
+    public void The_summary_s_rank_opens_that_prey_s_ranking_which_names_the_prey_and_holds_the_player_at_that_place()
+    {
+        using var hunt = new HuntFlow(steps: ["hunt"]);
+        hunt.Play(() => hunt.Top is MinigameSummaryView { CurrentState: WindowState.Resumed });
+        var summary = (MinigameSummaryView)hunt.Top!;
+        hunt.Flow.Host.RunFrames(2);
+        var details = summary.preyDetails!;
+        var prey = summary.Model!.SelectedPrey.Value;
+        Assert.True(details.rankButton!.SceneObject.ActiveInHierarchy, $"the summary shows no rank for {prey.PreyId}");
+        var rank = details.rankText!.Value;
+
+        hunt.Flow.Host.Click(((RectTransform)details.rankButton.Transform).GetWorldRect());
+        hunt.Flow.RunUntil(() => hunt.Top is RankingScreenView { CurrentState: WindowState.Resumed } top && top.Model!.Leaderboard.NeighbourEntries.Value.Count > 0);
+
+        var view = (RankingScreenView)hunt.Top!;
+        var screen = view.Model!;
+        Assert.Equal(prey.PreyId, screen.SelectedPrey.Value.Id);
+        Assert.Equal(details.preyNameText!.Value, view.targetText!.Value);
+        var own = screen.Leaderboard.TopEntries.Value.Concat(screen.Leaderboard.NeighbourEntries.Value).Single(static row => row.IsCurrentPlayer);
+        Assert.Equal(rank, own.Rank);
+
+        // Only the picked card offers to take the pick away.
+        hunt.Flow.Host.RunFrames(2);
+        var cards = view.lureSelect!.SceneObject.GetComponentsInChildren<ZombieCardView>().Where(static c => c.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(3, cards.Count);
+        Assert.Equal([details.preyNameText.Value], cards.Where(static c => c.closeButton!.SceneObject.ActiveSelf).Select(static c => c.nameText!.Value));
     }
 
     // The player's row has a place, and every row's points fall (or stay) with the place, the player's among them.

@@ -11,7 +11,7 @@ namespace Game.Tests.Flows;
 /// <summary>
 /// The zombie album in the whole game on the local server: the main screen's lure panel opens it on the yard with the
 /// walker; its tabs change it to the weapon window and back, keeping the stack's depth and the chosen location and
-/// lure; equipping an owned brute closes it, and the next login names the brute.
+/// lure, and Back then goes to the main screen; equipping an owned brute closes it, and the next login names the brute.
 /// </summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class ZombieAlbumFlowTests
@@ -39,6 +39,12 @@ public sealed class ZombieAlbumFlowTests
         Assert.Equal("walker", again.SelectedLure.Value?.Id);
         // The weapon window's trait icons are not the album's to draw; nothing of the album may fail.
         Assert.DoesNotContain(flow.Host.Log.At(Engine.Logging.LogLevel.Error), e => e.Message.Contains("album", StringComparison.OrdinalIgnoreCase));
+
+        // Back leaves the tabs for the main screen they were opened from, not for the tab shown before.
+        var shownAlbum = (ZombieAlbumView)flow.Top(WindowLayer.Default)!;
+        flow.Host.Click(((RectTransform)shownAlbum.BackButtonView!.Transform).GetWorldRect());
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });
+        Assert.Equal(depth - 1, Depth(flow));
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class MainRoadFlowTests
         var summary = view.Model!;
         var count = summary.Preys.Value.Count;
         Assert.True(count > 0, "the hunt dealt no preys");
-        Assert.Equal($"Preys killed: {summary.Preys.Value.Count(static p => p.IsDead)}/{count}", view.killedPreyText!.Value);
+        Assert.Equal($"Zombies killed: {summary.Preys.Value.Count(static p => p.IsDead)}/{count}", view.killedPreyText!.Value);
         Assert.Equal(count, view.preyCarousel!.SceneObject.GetComponentsInChildren<PreyIconView>().Count(static v => v.SceneObject.ActiveInHierarchy));
         Assert.Equal(summary.SelectedPrey.Value.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), view.preyDetails!.pointsText!.Value);
         NoMissingTexts(hunt);

@@ -22,8 +22,6 @@ public static class ZombieAlbumTemplates
 
     public static readonly Vector2 TabsOffset = new(0, 310);
 
-    public static readonly Vector2 BackOffset = new(-540, 310);
-
     public static readonly Vector2 LocationsOffset = new(0, 232);
 
     /// <summary>The location cards are the starline's, shown small under the tabs.</summary>
@@ -121,8 +119,7 @@ public static class ZombieAlbumTemplates
         view.carousel.lureCardUpgradeAnimation = upgrade;
         upgrade.pointsPrefab = BuildPointsFlight(root);
 
-        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        TemplateWidgets.PinToCorner(back.Transform);
+        var back = WindowBackTemplates.Build(root);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         return root;
     }

@@ -38,8 +38,6 @@ public static class DuelTemplates
 
     public static readonly Color AvatarBackColor = new(0.25f, 0.22f, 0.24f, 1f);
 
-    public static readonly Vector2 BackOffset = new(-540, 310);
-
     public static readonly Vector2 RankingButtonSize = new(166, 48);
 
     public static readonly float RankingButtonsY = 240;
@@ -356,8 +354,7 @@ public static class DuelTemplates
         var title = TemplateWidgets.Centred(root, "TitleArea", new Vector2(0, 318), new Vector2(400, 50));
         TemplateWidgets.Pin(title, TemplateWidgets.TopEdge);
         TemplateWidgets.Label(title.SceneObject, "Title", "Duels", 36, TextAlignment.MiddleCenter);
-        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        TemplateWidgets.PinToCorner(back.Transform);
+        var back = WindowBackTemplates.Build(root);
         var leftEdge = LeaderboardOffset.X - (LeaderboardSize.X / 2);
         var global = RankingButton(root, "GlobalRanking", leftEdge, 0, "Global");
         var rank = RankingButton(root, "RankRanking", leftEdge, 1, "Rank");

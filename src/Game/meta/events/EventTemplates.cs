@@ -51,6 +51,9 @@ public static class EventTemplates
 
     public static readonly Color TabFrameColor = new(0.08f, 0.08f, 0.10f, 1f);
 
+    /// <summary>The plate of a locked tab's tooltip.</summary>
+    public static readonly Color TooltipPlateColor = new(0.05f, 0.05f, 0.07f, 0.95f);
+
     public static readonly Color LockedColor = new(0.38f, 0.38f, 0.42f, 1f);
 
     public static readonly Color CompletedColor = new(0.20f, 0.58f, 0.30f, 1f);
@@ -278,8 +281,8 @@ public static class EventTemplates
 
     /// <summary>
     /// A tab button of <see cref="TabSize"/> centred <paramref name="offset"/> from its parent's centre: a dark frame
-    /// around a panel tinted by the state, the name at the top, <see cref="TabLockRows"/> lock rows and the countdown
-    /// at the bottom.
+    /// around a panel tinted by the state, the name at the top, <see cref="TabLockRows"/> lock rows, and the countdown
+    /// at the bottom as the tab's tooltip, hidden until the pointer is on the tab.
     /// </summary>
     public static EventTabView BuildTab(SceneObject parent, Vector2 offset, string name = "EventTab")
     {
@@ -294,8 +297,11 @@ public static class EventTemplates
             locks.Add(BuildTabRequirement(button.SceneObject, new Vector2(0, 20 - (i * (TabLockRowSize.Y + 4))), "Lock" + i));
         }
 
-        var counterArea = TemplateWidgets.Centred(button.SceneObject, "RequirementTextArea", new Vector2(0, -half.Y + 26), new Vector2(TabSize.X - 20, 30));
-        var counterLabel = TemplateWidgets.Label(counterArea.SceneObject, "RequirementText", string.Empty, 16, TextAlignment.MiddleCenter);
+        // The countdown is the tab's tooltip, on a plate of its own over the tab's foot, shown while the pointer is on the tab.
+        var counterArea = TemplateWidgets.Panel(button.SceneObject, "RequirementTextArea", new Vector2(0, -half.Y + 30), new Vector2(TabSize.X - 8, 48), TooltipPlateColor);
+        counterArea.RaycastTarget = false;
+        counterArea.SceneObject.SetActive(false);
+        var counterLabel = TemplateWidgets.Label(counterArea.SceneObject, "RequirementText", string.Empty, 16, TextAlignment.MiddleCenter, inset: 4);
         counterLabel.WordWrap = true;
         var icon = TemplateWidgets.Picture(statePanel.SceneObject, "Icon", TabIconOffset, TabIconSize);
         var view = button.SceneObject.AddComponent<EventTabView>();
@@ -308,6 +314,7 @@ public static class EventTemplates
         view.nameText = TemplateWidgets.Label(nameArea.SceneObject, "Name", string.Empty, 24, TextAlignment.MiddleCenter);
         view.requirements = locks;
         view.requirementText = counterLabel.SceneObject.AddComponent<TimeCounterView>();
+        view.requirementTooltip = counterArea.SceneObject;
         view.button = button;
         return view;
     }

@@ -60,8 +60,6 @@ public static class InboxTemplates
 
     public static readonly Vector2 AutoScrollSize = new(64, 48);
 
-    public static readonly Vector2 BackOffset = new(-520, -290);
-
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
@@ -102,9 +100,10 @@ public static class InboxTemplates
         var empty = TemplateWidgets.Label(TemplateWidgets.Centred(root, "EmptyArea", new Vector2(0, -40), new Vector2(800, 80)).SceneObject, "Empty", "No messages right now. Check back after your next hunt.", 28, TextAlignment.MiddleCenter);
         var emptySwitch = ShowSwitch(root, [InboxViewModel.StateOff, InboxViewModel.StateOn], ("empty", empty.SceneObject, [false, true]));
 
-        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        TemplateWidgets.PinToCorner(back.Transform);
-        var bar = TopBarTemplates.BuildBar<TopBarView>(root);
+        var bar = TopBarTemplates.BuildBar<TopBarView>(root, besideBack: true);
+
+        // After the bar, so the bar's band never covers it.
+        var back = WindowBackTemplates.Build(root);
 
         var view = root.AddComponent<InboxView>();
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

@@ -51,8 +51,6 @@ public static class ProfileTemplates
 
     public static readonly Color StarlineColor = new(0.40f, 0.28f, 0.55f, 1f);
 
-    public static readonly Vector2 BackOffset = new(-520, -290);
-
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
@@ -101,9 +99,10 @@ public static class ProfileTemplates
         var total = TemplateWidgets.Label(Area(starline.SceneObject, "TotalStarsArea", new Vector2(-40, 0), new Vector2(100, 60)), "TotalStars", string.Empty, 30, TextAlignment.MiddleRight);
         var show = TemplateWidgets.Button(starline.SceneObject, "ShowStarline", new Vector2(150, 0), new Vector2(180, 56), PopupTemplates.ConfirmColor, "Starline");
 
-        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        TemplateWidgets.PinToCorner(back.Transform);
-        var bar = TopBarTemplates.BuildBar<TopBarView>(root);
+        var bar = TopBarTemplates.BuildBar<TopBarView>(root, besideBack: true);
+
+        // After the bar, so the bar's band never covers it.
+        var back = WindowBackTemplates.Build(root);
 
         var view = root.AddComponent<PlayerProfileView>();
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

@@ -37,8 +37,6 @@ public static class SettingsTemplates
 
     public static readonly Vector2 TabsOffset = new(0, 230);
 
-    public static readonly Vector2 BackOffset = new(-520, -290);
-
     /// <summary>The heights of the rows, from the screen's centre.</summary>
     public const float ControllerRow = 150f;
 
@@ -105,9 +103,10 @@ public static class SettingsTemplates
         var id = TemplateWidgets.Centred(info.SceneObject, "PlayerId", new Vector2(0, -16), new Vector2(440, 30));
         view.playerIdText = TemplateWidgets.Label(id.SceneObject, "Text", string.Empty, 20, TextAlignment.MiddleLeft);
 
-        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        TemplateWidgets.PinToCorner(back.Transform);
-        var bar = TopBarTemplates.BuildBar<TopBarView>(root);
+        var bar = TopBarTemplates.BuildBar<TopBarView>(root, besideBack: true);
+
+        // After the bar, so the bar's band never covers it.
+        var back = WindowBackTemplates.Build(root);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         view.topBar = bar.SceneObject.AddComponent<TopBarViewWrapper>();
         view.navigationTabsView = tabs;

@@ -39,8 +39,8 @@ public static class MinigameOverlayTemplates
     public static void Register(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.RegisterTemplate(MetagameMinigameOverlayVictoryView.AssetKey, static () => Build<MetagameMinigameOverlayVictoryView>("Victory!", "Every prey is down", VictoryColor));
-        catalog.RegisterTemplate(MetagameMinigameOverlayLossView.AssetKey, static () => Build<MetagameMinigameOverlayLossView>("Hunt failed", "Some preys got away", LossColor));
+        catalog.RegisterTemplate(MetagameMinigameOverlayVictoryView.AssetKey, static () => Build<MetagameMinigameOverlayVictoryView>("Victory!", "Every zombie is down", VictoryColor));
+        catalog.RegisterTemplate(MetagameMinigameOverlayLossView.AssetKey, static () => Build<MetagameMinigameOverlayLossView>("Hunt failed", "Some zombies got away", LossColor));
         catalog.RegisterTemplate(MetagameMinigameOverlayEvacuatedView.AssetKey, static () => Build<MetagameMinigameOverlayEvacuatedView>("Evacuated", "You left the hunt", EvacuatedColor));
     }
 

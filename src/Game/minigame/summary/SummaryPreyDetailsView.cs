@@ -31,6 +31,7 @@ public class SummaryPreyDetailsView : MetagameGrastElementView<PreyScoreViewMode
     public GrastStateSwitch? rankingBadgeValueStateSwitch;
     public GrastStateSwitch? crossBadgeValueStateSwitch;
     public GrastButton? rankingBadgeButton;
+    public GrastButton? rankButton;
     public GrastStateSwitch? iconModeStateSwitch;
     public PrefabElement? model3d;
 #pragma warning restore IDE1006
@@ -68,6 +69,12 @@ public class SummaryPreyDetailsView : MetagameGrastElementView<PreyScoreViewMode
         if (rankingBadgeButton is { IsAlive: true } button)
         {
             Bind.GrastButtonClick(button, viewModel.OpenRanksWindowCommand);
+        }
+
+        // The rank is a place on this prey's ranking; tapping it opens that ranking.
+        if (rankButton is { IsAlive: true } rank)
+        {
+            Bind.GrastButtonClick(rank, viewModel.OpenRanksWindowCommand);
         }
 
         if (iconModeStateSwitch is { IsAlive: true } mode)

@@ -39,6 +39,9 @@ public static class SummaryTemplates
 
     public static readonly Color EscapedColor = new(0.85f, 0.25f, 0.22f, 1f);
 
+    /// <summary>The plate under the rank line, which shows it can be tapped.</summary>
+    public static readonly Color RankButtonColor = new(1f, 1f, 1f, 0.08f);
+
     public static readonly Vector2 KilledOffset = new(0, 310);
 
     public static readonly Vector2 CarouselOffset = new(0, 160);
@@ -157,6 +160,8 @@ public static class SummaryTemplates
             (SummaryStateNames.None, []));
         Line(panel.SceneObject, "PointsCaption", new Vector2(textsX, 46), 110, 22, TextAlignment.MiddleLeft).Value = "Points";
         view.pointsText = Line(panel.SceneObject, "PointsText", new Vector2(textsX + 110, 46), 160, 28, TextAlignment.MiddleLeft);
+        // The rank line is a button under its texts: a tap opens the ranking it is the place of, this prey's.
+        var rankButton = TemplateWidgets.Button(panel.SceneObject, "RankButton", new Vector2(textsX + 395, 46), new Vector2(220, 40), RankButtonColor, string.Empty);
         var rankCaption = Line(panel.SceneObject, "RankCaption", new Vector2(textsX + 290, 46), 90, 22, TextAlignment.MiddleLeft);
         rankCaption.Value = "Rank";
         view.rankText = Line(panel.SceneObject, "RankText", new Vector2(textsX + 380, 46), 120, 28, TextAlignment.MiddleLeft);
@@ -164,7 +169,7 @@ public static class SummaryTemplates
         // A prey without a place on its ranking shows no rank line at all rather than a rank of 0.
         view.rankStateSwitch = LivePanelTemplates.ActivitySwitch(
             UiFactory.Create("RankVisibility", panel.SceneObject).SceneObject,
-            (SummaryStateNames.Visible, [rankCaption.Transform.Parent!.SceneObject, view.rankText.Transform.Parent!.SceneObject]),
+            (SummaryStateNames.Visible, [rankButton.SceneObject, rankCaption.Transform.Parent!.SceneObject, view.rankText.Transform.Parent!.SceneObject]),
             (SummaryStateNames.Hidden, []));
         var starsHolder = TemplateWidgets.Panel(panel.SceneObject, "Stars", new Vector2(textsX + 150, -4), new Vector2(300, 40), new Color(0f, 0f, 0f, 0.2f));
         starsHolder.RaycastTarget = false;
@@ -177,6 +182,7 @@ public static class SummaryTemplates
         (view.scoreBadgeStateSwitch, view.scoreBadgeValueStateSwitch, _) = Badge(panel.SceneObject, row.SceneObject, "ScoreBadge", "Record");
         (view.rankingBadgeStateSwitch, view.rankingBadgeValueStateSwitch, var ranking) = Badge(panel.SceneObject, row.SceneObject, "RankingBadge", "Rank up");
         view.rankingBadgeButton = ranking.SceneObject.AddComponent<GrastButton>();
+        view.rankButton = rankButton;
         (view.crossBadgeStateSwitch, view.crossBadgeValueStateSwitch, _) = Badge(panel.SceneObject, row.SceneObject, "CrossBadge", "Best of all");
         (view.comboBadgeStateSwitch, _, _) = Badge(panel.SceneObject, row.SceneObject, "ComboBadge", "Combo");
         return view;

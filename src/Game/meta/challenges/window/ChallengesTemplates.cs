@@ -22,8 +22,6 @@ public static class ChallengesTemplates
 
     public static readonly Color PanelColor = new(0.10f, 0.16f, 0.22f, 1f);
 
-    public static readonly Vector2 BackOffset = new(-540, 310);
-
     public static readonly Vector2 NextTimeOffset = new(-60, 310);
 
     public static readonly Vector2 DetailsOffset = new(-300, -40);
@@ -67,8 +65,7 @@ public static class ChallengesTemplates
         view.details = BuildDetails(root);
         view.leaderboard = LeaderboardTemplates.Build<ChallengeLeaderboardViewModel, ChallengeLeaderboardView, ChallengeLeaderboardEntryView, ChallengeLeaderboardEntryViewModel>(
             root, LeaderboardOffset, LeaderboardSize, parent => BuildEntry(catalog, parent), RowSize);
-        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        TemplateWidgets.PinToCorner(back.Transform);
+        var back = WindowBackTemplates.Build(root);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         return root;
     }

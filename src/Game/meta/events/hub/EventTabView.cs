@@ -8,7 +8,8 @@ namespace Grast.Views;
 /// <summary>
 /// One tab button of the events hub: its state switch, name, the lock views placed in the layout (one lock each;
 /// locks beyond them are not shown, spare views are hidden), the countdown of the first lock still holding, and the
-/// button. Main thread.
+/// button. The lock rows already say what holds the tab, so the countdown is their tooltip: its holder shows only while
+/// the pointer is over the tab and a lock holds. Main thread.
 /// </summary>
 [PathInAddressables(AssetKey)]
 public class EventTabView : MetagameGrastElementView<EventTabViewModel>
@@ -20,8 +21,11 @@ public class EventTabView : MetagameGrastElementView<EventTabViewModel>
     public Text? nameText;
     public List<EventTabRequirementView>? requirements;
     public TimeCounterView? requirementText;
+    public Engine.Scenes.SceneObject? requirementTooltip;
     public GrastButton? button;
 #pragma warning restore IDE1006
+
+    private bool hasRequirement;
 
     protected override void CreateBindings()
     {
@@ -43,12 +47,29 @@ public class EventTabView : MetagameGrastElementView<EventTabViewModel>
 
         if (requirementText is { IsAlive: true } counter)
         {
-            Bind.Custom(viewModel.RequirementText, text => ShowRequirementText(counter, text));
+            Bind.Custom(viewModel.RequirementText, text =>
+            {
+                hasRequirement = !string.IsNullOrEmpty(text.Text);
+                ShowRequirementText(counter, text);
+            });
         }
 
         if (button is { IsAlive: true } tap)
         {
             Bind.GrastButtonClick(tap, viewModel.Click);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (requirementTooltip is { IsAlive: true } tip)
+        {
+            var show = hasRequirement && button is { IsAlive: true, isPointerInside: true };
+            if (tip.ActiveSelf != show)
+            {
+                tip.SetActive(show);
+            }
         }
     }
 

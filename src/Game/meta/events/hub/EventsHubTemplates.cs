@@ -22,13 +22,17 @@ public static class EventsHubTemplates
 {
     public static readonly Color BackgroundColor = new(0.07f, 0.08f, 0.12f, 1f);
 
-    public static readonly Vector2 BackOffset = new(-540, 320);
-
     public static readonly Vector2 ListOffset = new(-530, -40);
 
     public static readonly Vector2 ListSize = new(200, 560);
 
-    public static readonly Vector2 ThumbnailSize = new(190, 120);
+    public static readonly Vector2 ThumbnailSize = new(190, 140);
+
+    /// <summary>What the thumbnail's "done/all" counts.</summary>
+    public const string TabsDoneCaption = "Tabs done";
+
+    /// <summary>The caption's share of the thumbnail's bottom line; the count takes the rest, at the right.</summary>
+    public const float TabsDoneCaptionWidth = 130f;
 
     public static readonly Vector2 HeaderOffset = new(105, 215);
 
@@ -130,8 +134,7 @@ public static class EventsHubTemplates
             (EventsHubViewModel.LeaderboardVisible, [leaderboardHolder]),
             (EventsHubViewModel.LeaderboardHidden, []));
 
-        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        TemplateWidgets.PinToCorner(back.Transform);
+        var back = WindowBackTemplates.Build(root);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
         return root;
     }
@@ -177,14 +180,21 @@ public static class EventsHubTemplates
         var claimed = TemplateWidgets.Picture(inner.SceneObject, "Claimed", new Vector2(half.X - 22, half.Y - 22), new Vector2(22, 22));
         view.claimedStateSwitch = MetaWidgetTemplates.SpriteSwitch(claimed.SceneObject, claimed, [.. ClaimedColors.Select(static c => (c.State, c.Color.A > 0f ? (Sprite?)InterfaceIcons.Get(InterfaceIcons.Tick) : null))]);
 
-        var icon = TemplateWidgets.Panel(inner.SceneObject, "Icon", new Vector2(-half.X + 34, 14), new Vector2(50, 50), Color.White);
+        var icon = TemplateWidgets.Panel(inner.SceneObject, "Icon", new Vector2(-half.X + 34, 24), new Vector2(50, 50), Color.White);
         icon.RaycastTarget = false;
         view.icon = icon;
-        view.nameText = Text(inner.SceneObject, "Name", new Vector2(30, 34), new Vector2(120, 26), 18);
-        view.timeRemainingText = Text(inner.SceneObject, "TimeRemaining", new Vector2(30, 8), new Vector2(120, 22), 15);
-        view.timeAvailabileText = Text(inner.SceneObject, "TimeAvailable", new Vector2(30, -14), new Vector2(120, 22), 15);
-        view.amountText = Text(inner.SceneObject, "Amount", new Vector2(-half.X + 34, -28), new Vector2(60, 22), 15);
-        view.progressBar = TemplateWidgets.ProgressBar(inner.SceneObject, "Progress", new Vector2(30, -36), new Vector2(120, 10), EventTemplates.BarTrackColor, EventTemplates.BarFillColor);
+        view.nameText = Text(inner.SceneObject, "Name", new Vector2(30, 44), new Vector2(120, 26), 18);
+        view.timeRemainingText = Text(inner.SceneObject, "TimeRemaining", new Vector2(30, 18), new Vector2(120, 22), 15);
+        view.timeAvailabileText = Text(inner.SceneObject, "TimeAvailable", new Vector2(30, -4), new Vector2(120, 22), 15);
+        view.progressBar = TemplateWidgets.ProgressBar(inner.SceneObject, "Progress", new Vector2(30, -24), new Vector2(120, 10), EventTemplates.BarTrackColor, EventTemplates.BarFillColor);
+
+        // The count of tabs done says what it counts, on a line of its own under the bar.
+        var tabsRow = TemplateWidgets.Centred(inner.SceneObject, "TabsDoneArea", new Vector2(0, -44), new Vector2(ThumbnailSize.X - 20, 22));
+        var rowWidth = ThumbnailSize.X - 20;
+        var captionArea = TemplateWidgets.Centred(tabsRow.SceneObject, "CaptionArea", new Vector2(-(rowWidth - TabsDoneCaptionWidth) / 2, 0), new Vector2(TabsDoneCaptionWidth, 22));
+        TemplateWidgets.Label(captionArea.SceneObject, "TabsDone", TabsDoneCaption, 15, TextAlignment.MiddleLeft);
+        var amountArea = TemplateWidgets.Centred(tabsRow.SceneObject, "AmountArea", new Vector2(TabsDoneCaptionWidth / 2, 0), new Vector2(rowWidth - TabsDoneCaptionWidth, 22));
+        view.amountText = TemplateWidgets.Label(amountArea.SceneObject, "Amount", string.Empty, 15, TextAlignment.MiddleRight);
         view.notificationView = MetaWidgetTemplates.BuildBubble(button.SceneObject, new Vector2(half.X - 6, half.Y - 6));
         return view;
     }

@@ -3,7 +3,11 @@ using Grast.Views;
 
 namespace Grast.Code.Metagame.States.RankingScreen;
 
-/// <summary>A small zombie card of the ranking screen: portrait, name, the selected marker, and its select and close buttons. Main thread.</summary>
+/// <summary>
+/// A small zombie card of the ranking screen: portrait, name, the selected marker, and its select and close buttons.
+/// The close button takes the pick away again, so only the picked card shows it: a cross on every card would read as
+/// every zombie being shown. Main thread.
+/// </summary>
 public class ZombieCardView : MetagameGrastElementView<ZombieCardViewModel>
 {
 #pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
@@ -40,6 +44,11 @@ public class ZombieCardView : MetagameGrastElementView<ZombieCardViewModel>
         if (selectedStateSwitch is { IsAlive: true } selected)
         {
             Bind.StateSwitch(selected, viewModel.SelectedStateSwitch);
+        }
+
+        if (closeButton is { IsAlive: true } shownClose)
+        {
+            Bind.Custom(viewModel.SelectedStateSwitch, state => shownClose.SceneObject.SetActive(state == ZombieCardViewModel.StateOn));
         }
     }
 }

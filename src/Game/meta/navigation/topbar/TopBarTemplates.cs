@@ -43,6 +43,9 @@ public static class TopBarTemplates
 
     public const float StarsLeft = FlagLeft + 42 + 16;
 
+    /// <summary>How far the bar's left group moves right in a window whose back button holds the top-left corner.</summary>
+    public static float BackRoom => WindowBackTemplates.Margin.X + WindowBackTemplates.Size.X;
+
     public static readonly Color StarsColor = new(0.40f, 0.28f, 0.55f, 1f);
 
     /// <summary>The currency buttons at the bar's right: the hard currency outermost, the soft currency left of it.</summary>
@@ -105,9 +108,10 @@ public static class TopBarTemplates
 
     /// <summary>
     /// A full bar of <typeparamref name="TView"/> along the top of <paramref name="parent"/>. With
-    /// <paramref name="minimal"/> only the required name, avatar and profile button are set.
+    /// <paramref name="minimal"/> only the required name, avatar and profile button are set. With
+    /// <paramref name="besideBack"/> the left group starts right of the window's back button.
     /// </summary>
-    public static TView BuildBar<TView>(SceneObject parent, bool minimal = false, string name = "TopBar")
+    public static TView BuildBar<TView>(SceneObject parent, bool minimal = false, string name = "TopBar", bool besideBack = false)
         where TView : TopBarView, new()
     {
         var band = UiFactory.Create(name, parent);
@@ -118,9 +122,10 @@ public static class TopBarTemplates
         band.SizeDelta = new Vector2(0, BarHeight);
         band.SceneObject.AddComponent<Image>().Color = BarColor;
         var view = band.SceneObject.AddComponent<TView>();
+        var shift = besideBack ? BackRoom : 0f;
 
         var profile = TemplateWidgets.Button(band.SceneObject, "Profile", Vector2.Zero, ProfileSize, ProfileColor, string.Empty);
-        AnchorLeft(profile.Transform, ProfileLeft, ProfileSize);
+        AnchorLeft(profile.Transform, ProfileLeft + shift, ProfileSize);
         var avatar = TemplateWidgets.Panel(profile.SceneObject, "Avatar", new Vector2((-ProfileSize.X / 2) + 4 + (AvatarSize.X / 2), 0), AvatarSize, Color.White);
         avatar.RaycastTarget = false;
         var nameArea = TemplateWidgets.Panel(profile.SceneObject, "NameArea", new Vector2((AvatarSize.X + 8) / 2, 0), new Vector2(ProfileSize.X - AvatarSize.X - 16, ProfileSize.Y), Color.Clear);
@@ -137,11 +142,11 @@ public static class TopBarTemplates
         view.notificationBubbleView = MetaWidgetTemplates.BuildBubble(profile.SceneObject, new Vector2((ProfileSize.X / 2) - 8, (ProfileSize.Y / 2) - 16), "InboxBubble");
 
         var flag = TemplateWidgets.Picture(band.SceneObject, "Flag", Vector2.Zero, FlagSize);
-        AnchorLeft(flag.Transform, FlagLeft, FlagSize);
+        AnchorLeft(flag.Transform, FlagLeft + shift, FlagSize);
         view.flag = flag;
 
         var stars = TemplateWidgets.Panel(band.SceneObject, "Stars", Vector2.Zero, StarsSize, StarsColor);
-        AnchorLeft(stars.Transform, StarsLeft, StarsSize);
+        AnchorLeft(stars.Transform, StarsLeft + shift, StarsSize);
         stars.RaycastTarget = false;
         TemplateWidgets.Picture(stars.SceneObject, "StarIcon", new Vector2((-StarsSize.X / 2) + 6 + (StarIconSize.X / 2), 0), StarIconSize, InterfaceIcons.Get(InterfaceIcons.Star));
         view.playerStars = TemplateWidgets.Label(stars.SceneObject, "PlayerStars", string.Empty, 24, TextAlignment.MiddleRight, inset: 8);

@@ -16,8 +16,6 @@ public static class RankingScreenTemplates
 {
     public static readonly Color BackgroundColor = new(0.07f, 0.09f, 0.13f, 1f);
 
-    public static readonly Vector2 BackOffset = new(-540, 310);
-
     public static readonly Vector2 LocationsOffset = new(-310, 150);
 
     public const float LocationsScale = 0.7f;
@@ -57,8 +55,7 @@ public static class RankingScreenTemplates
             30,
             TextAlignment.MiddleCenter);
         var leaderboard = LeaderboardTemplates.Build<RankingLeaderboardViewModel, RankingLeaderboardView>(root, LeaderboardOffset - new Vector2(0, LeaderboardSize.Y / 2), LeaderboardSize);
-        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        TemplateWidgets.PinToCorner(back.Transform);
+        var back = WindowBackTemplates.Build(root);
 
         var view = root.AddComponent<RankingScreenView>();
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

@@ -147,7 +147,7 @@ public class RankingScreenViewModel : MetagameGrastWindowViewModel
         new(Context, location, selectedLocation, unlockedLocationId: null, forceLocationChange: false);
 
     /// <summary>
-    /// "All targets" without a prey; else the prey's title, cut to its first letters and "..." when longer than
+    /// The text of all the location's zombies without a prey; else the prey's title, cut to its first letters and "..." when longer than
     /// <see cref="TargetTextSize"/>. Letters are counted as the reader sees them, so a cut never splits an accent from its letter.
     /// </summary>
     public string GetTargetText()

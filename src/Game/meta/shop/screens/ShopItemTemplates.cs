@@ -98,11 +98,11 @@ public static class ShopItemTemplates
 
     public static readonly Vector2 PreviewPriceOffset = new(-300, -150);
 
-    public static readonly Vector2 BuyOffset = new(150, -200);
+    public static readonly Vector2 BuyOffset = new(150, -170);
 
     public static readonly Vector2 BuySize = new(240, 60);
 
-    public static readonly Vector2 PreviewBackOffset = new(-300, -235);
+    public static readonly Vector2 PreviewBackOffset = new(0, -250);
 
     /// <summary>The description's height by its size state.</summary>
     public static readonly IReadOnlyList<(string State, float Height)> DescriptionHeights =

@@ -13,7 +13,7 @@ namespace Grast.Views;
 /// The code-built templates of the shop window and its category tab: under the top bar a strip of tabs (each with a
 /// selected look and a "new" or "free" badge, thin separators between them), below it a vertically scrolling grid
 /// of cells in which each card takes the cells of its size, an empty-category notice for the "on" state, and the
-/// back button at the bottom. Main thread.
+/// windows' back button at the top left. Main thread.
 /// </summary>
 public static class ShopTemplates
 {
@@ -43,17 +43,9 @@ public static class ShopTemplates
     /// <summary>The grid's top and bottom edges from the screen's edges.</summary>
     public const float GridTop = TabsTop + 56 + 10;
 
-    public const float GridBottom = 84;
+    public const float GridBottom = GridSide;
 
     public const float GridSide = 40;
-
-    public static readonly Vector2 BackSize = new(200, 56);
-
-    /// <summary>The back button's centre above the screen's bottom edge.</summary>
-    public const float BackLift = 14 + 28;
-
-    /// <summary>Where the simple full-screen pages of the game put their back button, from the screen's centre.</summary>
-    public static readonly Vector2 BackOffset = new(0, -200);
 
     public static void Register(AssetCatalog catalog)
     {
@@ -86,12 +78,6 @@ public static class ShopTemplates
         var empty = TemplateWidgets.Label(gridArea.SceneObject, "NoItems", "Nothing on offer here right now", 28, TextAlignment.MiddleCenter);
         var noItems = LivePanelTemplates.ActivitySwitch(gridArea.SceneObject, ("on", [empty.SceneObject]), ("off", []));
 
-        var backRect = UiFactory.Create("BackArea", page.SceneObject);
-        backRect.AnchorMin = backRect.AnchorMax = backRect.Pivot = new Vector2(0.5f, 0f);
-        backRect.AnchoredPosition = new Vector2(0, BackLift - (BackSize.Y / 2));
-        backRect.SizeDelta = BackSize;
-        var back = TemplateWidgets.Button(backRect.SceneObject, "Back", Vector2.Zero, BackSize, PopupTemplates.CancelColor, "Back");
-
         var view = root.AddComponent<ShopView>();
         view.tabs = tabs;
         view.tabPrefab = BuildTab(templates.SceneObject);
@@ -99,8 +85,8 @@ public static class ShopTemplates
         view.items = items;
         view.shopItemPrefab = ShopItemTemplates.BuildCard(templates.SceneObject);
         view.noItemsStateSwitch = noItems;
-        view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
-        view.topBar = TopBarTemplates.BuildBar<TopBarView>(root).SceneObject.AddComponent<TopBarViewWrapper>();
+        view.topBar = TopBarTemplates.BuildBar<TopBarView>(root, besideBack: true).SceneObject.AddComponent<TopBarViewWrapper>();
+        view.backButton = WindowBackTemplates.Build(root).SceneObject.AddComponent<GrastButtonWrapper>();
         return root;
     }
 

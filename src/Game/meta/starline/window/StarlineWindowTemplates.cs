@@ -39,8 +39,6 @@ public static class StarlineWindowTemplates
 
     public static readonly Color MarkerColor = new(0.90f, 0.25f, 0.20f, 1f);
 
-    public static readonly Vector2 BackOffset = new(-540, 310);
-
     public static readonly Vector2 TabsOffset = new(0, 310);
 
     public static readonly Vector2 InfoOffset = new(540, 310);
@@ -99,8 +97,7 @@ public static class StarlineWindowTemplates
         var none = TemplateWidgets.Centred(root, "NoMilestones", ListOffset, new Vector2(600, 80));
         TemplateWidgets.Label(none.SceneObject, "Text", "No starline here yet", 30, TextAlignment.MiddleCenter);
         var state = LivePanelTemplates.ActivitySwitch(root, (StarlineViewModel.HasMilestonesState, [milestones.SceneObject]), (StarlineViewModel.NoMilestonesState, [none.SceneObject]));
-        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        TemplateWidgets.PinToCorner(back.Transform);
+        var back = WindowBackTemplates.Build(root);
 
         var view = root.AddComponent<StarlineView>();
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

@@ -95,7 +95,7 @@ public static class TutorialWindowKit
             [TutorialMockScreen.Store] = (TutorialMockPictures.Store,
             [
                 ("FreePack", "Page/Grid/Offers/Offer0", string.Empty), ("PowerUps", "Page/Grid/Offers/Offer1", string.Empty),
-                ("Offer", "Page/Grid/Offers/Offer2", string.Empty), ("Back", "Page/BackArea/Back", "Back"),
+                ("Offer", "Page/Grid/Offers/Offer2", string.Empty), ("Back", "Back", "Back"),
             ]),
             [TutorialMockScreen.PackPreview] = (TutorialMockPictures.PackPreview,
             [

@@ -47,7 +47,7 @@ public static class RerollTemplates
 
     public static readonly Vector2 RollButtonSize = new(240, 64);
 
-    public static readonly Vector2 BackOffset = new(-360, -270);
+    public static readonly Vector2 BackOffset = new(0, -270);
 
     /// <summary>The tier looks: grey, bronze, silver, gold.</summary>
     public static readonly IReadOnlyList<(string State, Color Color)> LevelColors =

@@ -24,8 +24,6 @@ public static class WeaponWindowTemplates
 
     public static readonly Vector2 TabsOffset = new(0, 310);
 
-    public static readonly Vector2 BackOffset = new(-540, 310);
-
     public static readonly Vector2 FanOffset = new(-400, 100);
 
     public static readonly Vector2 PanelOffset = new(-400, -200);
@@ -101,8 +99,7 @@ public static class WeaponWindowTemplates
         huntWeapons.Color = BackgroundColor;
         huntWeapons.RaycastTarget = false;
         var (list, template) = BuildTraitList(root);
-        var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
-        TemplateWidgets.PinToCorner(back.Transform);
+        var back = WindowBackTemplates.Build(root);
 
         var view = root.AddComponent<WeaponWindowView>();
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();

@@ -59,6 +59,42 @@ public sealed class StorePurchaseFlowTests : IDisposable
     }
 
     [Fact]
+    public void In_Polish_the_store_s_window_says_everything_in_Polish_and_its_price_is_the_shop_s_one_in_the_Polish_form()
+    {
+        // The game formats in its language's culture, the process's default too; the tests after this one must not.
+        var (defaultCulture, currentCulture) = (System.Globalization.CultureInfo.DefaultThreadCurrentCulture, System.Globalization.CultureInfo.CurrentCulture);
+        try
+        {
+            InPolish();
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.DefaultThreadCurrentCulture = defaultCulture;
+            System.Globalization.CultureInfo.CurrentCulture = currentCulture;
+        }
+    }
+
+    private void InPolish()
+    {
+        var store = new Engine.Storage.MemoryKeyValueStore();
+        store.SetString(PXM.LockitManager.JsonLockitManagerGenerator.LanguageSettingsKey, "pl");
+        using var flow = new FlowHost(folder, store, appData: true, tutorialDone: true);
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView && InApp(flow).GetProduct(Offer).IsInitialized);
+        Assert.Equal("4,99 USD", InApp(flow).GetProduct(Offer).PriceString);
+
+        _ = Shop(flow).BuyItem(Offer, 1);
+        flow.RunUntil(() => flow.Top(WindowLayer.Default) is LocalStoreView { CurrentState: WindowState.Resumed });
+        flow.Host.RunFrames(2);
+        var window = (LocalStoreView)flow.Top(WindowLayer.Default)!;
+        Assert.Equal(("Garść złota", InApp(flow).GetProduct(Offer).PriceString), (window.productText!.Value, window.priceText!.Value));
+        var labels = window.SceneObject.GetComponentsInChildren<Engine.UI.Widgets.Text>().Select(static t => t.Value).ToList();
+        Assert.Contains("Sklep lokalny", labels);
+        Assert.Contains("Zapłać", labels);
+        Assert.Contains("Anuluj", labels);
+        Assert.DoesNotContain(labels, static l => l is "Local store" or "Pay" or "Desktop test store: nothing is charged.");
+    }
+
+    [Fact]
     public void A_purchase_verified_but_not_confirmed_before_a_restart_is_rewarded_once_at_the_next_start_as_an_old_payment()
     {
         var store = new Engine.Storage.MemoryKeyValueStore();

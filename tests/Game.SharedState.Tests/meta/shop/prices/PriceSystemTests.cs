@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 using Game.Tests.Core;
 using Game.Tests.Net.Connection;
 using Grast;
@@ -88,7 +89,7 @@ public sealed class PriceSystemTests : IDisposable
         Assert.Equal(2, screen.Stack(WindowLayer.Default).Count);
         Assert.IsType<ShowcaseWindowView>(screen.Stack(WindowLayer.Default)[1]);
 
-        screen.Host.Click(new Vector2(ConnectionWindows.Centre.X, ShopTemplates.BackLift));
+        screen.Host.Click(((RectTransform)shop.BackButtonView!.Transform).GetWorldRect());
         screen.Host.RunUntil(() => screen.Top(WindowLayer.Default) is ShowcaseWindowView);
     }
 

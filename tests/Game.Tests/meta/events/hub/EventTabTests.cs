@@ -167,6 +167,7 @@ public sealed class EventTabTests : IDisposable
         locked.Setup(Element(Tab(locked: true, locks: [Time(90)])));
         var open = EventTemplates.BuildTab(canvas.SceneObject, Vector2.Zero, "Open");
         open.Setup(Element(Tab()));
+        Hover(locked.button!, true);
         world.Host.RunFrames(2);
         var before = (locked.requirementText!.CurrentText, locked.requirements![0].text!.CurrentText);
 
@@ -177,6 +178,43 @@ public sealed class EventTabTests : IDisposable
         Assert.DoesNotContain("{time}", before.Item1, StringComparison.Ordinal);
         Assert.NotEqual(before, (locked.requirementText.CurrentText, locked.requirements[0].text!.CurrentText));
         Assert.False(open.requirementText!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_lock_s_longer_text_is_the_locked_tab_s_tooltip_shown_only_while_the_pointer_is_on_it()
+    {
+        var canvas = UiFactory.CreateCanvas();
+        var locked = EventTemplates.BuildTab(canvas.SceneObject, Vector2.Zero, "Locked");
+        locked.Setup(Element(Tab(locked: true, locks: [Points(100)])));
+        var open = EventTemplates.BuildTab(canvas.SceneObject, new Vector2(300, 0), "Open");
+        open.Setup(Element(Tab()));
+        world.Host.RunFrames(2);
+
+        // At rest the tile says it once, in its lock row.
+        Assert.Equal(("100 points", false), (locked.requirements![0].text!.CurrentText, locked.requirementTooltip!.ActiveInHierarchy));
+
+        Hover(locked.button!, true);
+        Hover(open.button!, true);
+        world.Host.RunFrames(2);
+        Assert.Equal((true, "reach 100 points"), (locked.requirementTooltip.ActiveInHierarchy, locked.requirementText!.CurrentText));
+        Assert.False(open.requirementTooltip!.ActiveInHierarchy);
+
+        Hover(locked.button!, false);
+        world.Host.RunFrames(2);
+        Assert.False(locked.requirementTooltip.ActiveInHierarchy);
+    }
+
+    private static void Hover(GrastButton button, bool inside)
+    {
+        var data = new Engine.UI.Events.PointerEventData();
+        if (inside)
+        {
+            button.OnPointerEnter(data);
+        }
+        else
+        {
+            button.OnPointerExit(data);
+        }
     }
 
     private EventTabViewModel Element(EventTabModel tab) => new(world.NewContext(), tab, selected);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Testing;
 using Grast.Systems;
 
@@ -26,6 +27,24 @@ public sealed class LocalStoreServiceTests : IDisposable
     {
         host.Dispose();
         Directory.Delete(folder, recursive: true);
+    }
+
+    // A store writes a price as the player's language writes money: the language's own currency its own way, any
+    // other with the language's digits and the code after them.
+    [Theory]
+    [InlineData("en-US", "4.99", "USD", "$4.99")]
+    [InlineData("pl-PL", "4.99", "USD", "4,99 USD")]
+    [InlineData("pl-PL", "4.5", "PLN", "4,50 zł")]
+    [InlineData("en-US", "1999.5", "EUR", "1,999.50 EUR")]
+    public void A_price_without_a_text_of_its_own_is_written_in_the_player_s_language(string culture, string price, string currency, string expected)
+    {
+        var path = Path.Combine(folder, "assets", "priced.json");
+        File.WriteAllText(path, $$"""{ "products": { "p": { "title": "Pack", "titleId": "shop_offer_p_title", "price": {{price}}, "currency": "{{currency}}" } } }""");
+
+        var product = LocalStoreService.ReadCatalogue(path, CultureInfo.GetCultureInfo(culture))["p"];
+
+        Assert.Equal((expected, "shop_offer_p_title"), (product.Metadata.LocalizedPriceString, product.TitleId));
+        Assert.Equal(decimal.Parse(price, CultureInfo.InvariantCulture), product.Metadata.LocalizedPrice);
     }
 
     [Fact]

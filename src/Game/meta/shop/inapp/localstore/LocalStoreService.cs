@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
@@ -48,9 +49,14 @@ public sealed class LocalStoreService : IStoreService
         Start(listener, configuration).Forget(Logger);
     }
 
-    /// <summary>Reads the catalogue at <paramref name="path"/>: store id to product; empty when it is missing, unreadable lines logged.</summary>
-    public static Dictionary<string, LocalStoreProduct> ReadCatalogue(string? path)
+    /// <summary>
+    /// Reads the catalogue at <paramref name="path"/>: store id to product; empty when it is missing, unreadable lines
+    /// logged. A price the catalogue gives no text for is written as a store writes it for the player's language
+    /// (<paramref name="culture"/>, the current one when none): see <see cref="FormatPrice"/>.
+    /// </summary>
+    public static Dictionary<string, LocalStoreProduct> ReadCatalogue(string? path, CultureInfo? culture = null)
     {
+        culture ??= CultureInfo.CurrentCulture;
         var products = new Dictionary<string, LocalStoreProduct>(StringComparer.Ordinal);
         if (path is null || !File.Exists(path))
         {
@@ -71,8 +77,8 @@ public sealed class LocalStoreService : IStoreService
                 }
 
                 var price = entry.Value<decimal>("price");
-                var text = entry.Value<string>("priceText") ?? price.ToString(global::System.Globalization.CultureInfo.InvariantCulture) + " " + currency;
-                products[id] = new LocalStoreProduct(id, entry.Value<string>("title") ?? id, new StoreProductMetadata(text, currency, price));
+                var text = entry.Value<string>("priceText") ?? FormatPrice(price, currency, culture);
+                products[id] = new LocalStoreProduct(id, entry.Value<string>("title") ?? id, new StoreProductMetadata(text, currency, price), entry.Value<string>("titleId"));
             }
         }
         catch (Exception exception) when (exception is JsonException or IOException or InvalidCastException or FormatException or OverflowException)
@@ -81,6 +87,23 @@ public sealed class LocalStoreService : IStoreService
         }
 
         return products;
+    }
+
+    /// <summary>
+    /// <paramref name="price"/> in <paramref name="currency"/> (an ISO code) as <paramref name="culture"/> writes money:
+    /// its own currency with its own sign and order ("$4.99", "4,99 zł"), any other with the culture's digits and the
+    /// code after them ("4,99 USD"), so no reader meets a sign their language puts elsewhere.
+    /// </summary>
+    public static string FormatPrice(decimal price, string currency, CultureInfo culture)
+    {
+        ArgumentNullException.ThrowIfNull(currency);
+        ArgumentNullException.ThrowIfNull(culture);
+        if (!culture.IsNeutralCulture && !string.IsNullOrEmpty(culture.Name) && string.Equals(new RegionInfo(culture.Name).ISOCurrencySymbol, currency, StringComparison.OrdinalIgnoreCase))
+        {
+            return price.ToString("C2", culture);
+        }
+
+        return price.ToString("N2", culture) + " " + currency;
     }
 
     private async Task Start(IStoreListener listener, StoreConfiguration configuration)

@@ -1,5 +1,6 @@
 using Grast.Systems;
 using PXM.Base;
+using PXM.DependencyInjection;
 
 namespace Grast.ViewModels;
 
@@ -12,6 +13,11 @@ public class LocalStoreViewModel : MetagameGrastWindowViewModel
 {
     private readonly TaskCompletionSource<bool> decision = new();
 
+#pragma warning disable IDE0044, CS0649 // Filled by injection in the base constructor.
+    [Inject]
+    private ILockitSystem? lockit;
+#pragma warning restore IDE0044, CS0649
+
     public LocalStoreViewModel(IWindowContext context, LocalStoreProduct product)
         : base(context)
     {
@@ -23,8 +29,11 @@ public class LocalStoreViewModel : MetagameGrastWindowViewModel
 
     public LocalStoreProduct Product { get; }
 
-    public string ProductTitle => Product.Title;
+    /// <summary>The product's name in the player's language, or the catalogue's own title when the texts have none.</summary>
+    public string ProductTitle =>
+        Product.TitleId is { Length: > 0 } id && lockit?.GetLockit(id) is { Length: > 0 } text && !text.StartsWith("{missing:", StringComparison.Ordinal) ? text : Product.Title;
 
+    /// <summary>The price as the store reported it, the one text the shop's card shows too.</summary>
     public string PriceText => Product.Metadata.LocalizedPriceString;
 
     public ICommand PayCommand { get; }
