@@ -34,6 +34,9 @@ public sealed class TextFitsTests
     // How far, in pixels, a line may pass its rectangle or another label before it counts.
     private const float Slack = 1f;
 
+    // No text is drawn smaller than this, in units of the 1280 x 720 reference.
+    private const float SmallestSize = 12f;
+
     [Theory]
     [InlineData("en")]
     [InlineData("pl")]
@@ -308,6 +311,11 @@ public sealed class TextFitsTests
                 faults.Add($"{name} at size {label.FontSize * info.FitScale:0.#} is {ink.Width:0} x {ink.Height:0} in {rect.Width:0} x {rect.Height:0}");
             }
 
+            if (DrawnSize(label) is var drawn and < SmallestSize - 0.01f)
+            {
+                faults.Add($"{name} is drawn at {drawn:0.#} units, under the floor of {SmallestSize}");
+            }
+
             if (info.IsTruncated)
             {
                 faults.Add($"{name} is cut short in {rect.Width:0} x {rect.Height:0}");
@@ -403,6 +411,15 @@ public sealed class TextFitsTests
         }
 
         return xMin > xMax ? default : Rect.MinMax(xMin, yMin, xMax, yMax);
+    }
+
+    // The smallest em height a label draws, in the interface's reference units: its fitted size, any smaller span's,
+    // times the scale of the elements above it.
+    private static float DrawnSize(Text label)
+    {
+        var info = label.TextInfo;
+        var size = info.Runs.Count == 0 ? label.FontSize * info.FitScale : info.Runs.Min(static r => r.FontSize);
+        return size * label.RectTransform.LossyScale.Y / Canvas.ScaleFactorOf(label);
     }
 
     // A label's box in the space of an element above it.

@@ -122,7 +122,7 @@ public static class EventsHubTemplates
         var leaderboardArea = TemplateWidgets.Panel(root, "Leaderboard", LeaderboardOffset, LeaderboardSize, Color.Clear);
         leaderboardArea.RaycastTarget = false;
         var leaderboardHolder = TemplateWidgets.Centred(leaderboardArea.SceneObject, "Holder", Vector2.Zero, LeaderboardSize).SceneObject;
-        view.eventLeaderboardView = EventLeaderboardTemplates.BuildPanel(catalog, leaderboardArea.SceneObject, leaderboardHolder, -LeaderboardOffset);
+        view.eventLeaderboardView = EventLeaderboardTemplates.BuildPanel(catalog, leaderboardArea.SceneObject, leaderboardHolder, root);
 
         // The panel's view stays live on the area; only what it shows goes with an event without a ranking.
         view.leaderboardStateSwitch = LivePanelTemplates.ActivitySwitch(
@@ -133,6 +133,9 @@ public static class EventsHubTemplates
         var back = TemplateWidgets.Button(root, "Back", BackOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, "Back");
         TemplateWidgets.PinToCorner(back.Transform);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
+
+        // The open ranking dims the whole window, its Back and event column too.
+        root.Transform.Find(EventLeaderboardTemplates.OpenRankingName)!.SetAsLastSibling();
         return root;
     }
 
