@@ -34,11 +34,11 @@ public static class EventsHubTemplates
 
     public const float HeaderScale = 0.8f;
 
-    public static readonly Vector2 TabRowOffset = new(105, 35);
+    public static readonly Vector2 TabRowOffset = new(105, 28);
 
-    public static readonly Vector2 TabRowSize = new(990, 90);
+    public static readonly Vector2 TabRowSize = new(990, 128);
 
-    public const float TabScale = 0.5f;
+    public const float TabScale = 0.75f;
 
     public static readonly Vector2 TasksOffset = new(105, -215);
 

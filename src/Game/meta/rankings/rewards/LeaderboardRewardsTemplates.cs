@@ -71,8 +71,14 @@ public static class LeaderboardRewardsTemplates
         templates.Transform.SetParent(root.Transform, worldPositionStays: false);
         var entry = BuildEntry(catalog, templates);
 
+        // As tall as whole rows, centred on the page, so none shows cut.
         var rect = UiFactory.Create("Rewards", root);
-        rect.Stretch();
+        var height = TemplateWidgets.WholeRows(size.Y, RowSize.Y, RowSpacing);
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0, height);
+        rect.AnchoredPosition = new Vector2(0, -(size.Y - height) / 2);
         var scroll = rect.SceneObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Vertical = true;
@@ -99,6 +105,9 @@ public static class LeaderboardRewardsTemplates
         anchorRect.SizeDelta = new Vector2(10, 10);
         var anchor = anchorRect.SceneObject.AddComponent<DynamicLayoutAnchor>();
         anchor.Layout = list;
+
+        // The player's row comes with its top edge at the list's top, wholly in sight.
+        anchor.Pivot = new Vector2(0.5f, 1f);
 
         var view = root.AddComponent<LeaderboardRewardsView>();
         view.entryPrefab = entry;

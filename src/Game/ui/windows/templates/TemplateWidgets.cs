@@ -286,6 +286,18 @@ public static class TemplateWidgets
         return label;
     }
 
+    /// <summary>
+    /// The height of a list's viewport, at most <paramref name="available"/>, that holds whole rows of
+    /// <paramref name="rowHeight"/> <paramref name="spacing"/> apart: a whole number of rows and their spacings, so at
+    /// the top, at the bottom and at a row jumped to no row shows cut by the list's edges. Spacing of at least the
+    /// list's top and bottom padding keeps it so.
+    /// </summary>
+    public static float WholeRows(float available, float rowHeight, float spacing)
+    {
+        var pitch = rowHeight + spacing;
+        return pitch > 0 ? MathF.Max(1f, MathF.Floor((available + 0.01f) / pitch)) * pitch : available;
+    }
+
     /// <summary>Makes <paramref name="rect"/> fill its parent, whatever its parent's size.</summary>
     public static void Fill(RectTransform rect)
     {
