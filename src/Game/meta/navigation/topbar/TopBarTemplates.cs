@@ -32,7 +32,8 @@ public static class TopBarTemplates
 
     public static readonly Vector2 AvatarSize = new(52, 52);
 
-    public static readonly Vector2 FlagSize = new(42, 28);
+    /// <summary>The flag's square picture; its cloth takes 0.84 x 0.58 of it, about 45 x 31 units.</summary>
+    public static readonly Vector2 FlagSize = new(54, 54);
 
     public const float FlagLeft = ProfileLeft + 300 + 14;
 
@@ -41,7 +42,7 @@ public static class TopBarTemplates
     /// <summary>The width the star takes at the left of the stars box.</summary>
     public const float StarRoom = 30;
 
-    public const float StarsLeft = FlagLeft + 42 + 16;
+    public const float StarsLeft = FlagLeft + 54 + 10;
 
     public static readonly Color StarsColor = new(0.40f, 0.28f, 0.55f, 1f);
 
