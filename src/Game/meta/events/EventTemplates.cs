@@ -31,7 +31,7 @@ public static class EventTemplates
 
     public static readonly Vector2 MarkerSize = new(26, 26);
 
-    public static readonly Vector2 TabLockRowSize = new(230, 26);
+    public static readonly Vector2 TabLockRowSize = new(238, 26);
 
     public static readonly Vector2 TabLockMarkerSize = new(20, 20);
 
@@ -298,7 +298,7 @@ public static class EventTemplates
             locks.Add(BuildTabRequirement(button.SceneObject, new Vector2(0, 20 - (i * (TabLockRowSize.Y + 4))), "Lock" + i));
         }
 
-        var counterArea = TemplateWidgets.Centred(button.SceneObject, "RequirementTextArea", new Vector2(0, -half.Y + 26), new Vector2(TabSize.X - 20, 30));
+        var counterArea = TemplateWidgets.Centred(button.SceneObject, "RequirementTextArea", new Vector2(0, -half.Y + 28), new Vector2(TabSize.X - 20, 44));
         var counterLabel = TemplateWidgets.Label(counterArea.SceneObject, "RequirementText", string.Empty, 16, TextAlignment.MiddleCenter);
         counterLabel.WordWrap = true;
         var icon = TemplateWidgets.Picture(statePanel.SceneObject, "Icon", TabIconOffset, TabIconSize);

@@ -185,7 +185,7 @@ public static class EventsHubTemplates
         view.icon = icon;
         view.nameText = Text(inner.SceneObject, "Name", new Vector2(30, 34), new Vector2(120, 26), 18);
         view.timeRemainingText = Text(inner.SceneObject, "TimeRemaining", new Vector2(30, 8), new Vector2(120, 22), 15);
-        view.timeAvailabileText = Text(inner.SceneObject, "TimeAvailable", new Vector2(30, -14), new Vector2(120, 22), 15);
+        view.timeAvailabileText = Text(inner.SceneObject, "TimeAvailable", new Vector2(30, -12), new Vector2(120, 30), 15);
         view.amountText = Text(inner.SceneObject, "Amount", new Vector2(-half.X + 34, -28), new Vector2(60, 22), 15);
         view.progressBar = TemplateWidgets.ProgressBar(inner.SceneObject, "Progress", new Vector2(30, -36), new Vector2(120, 10), EventTemplates.BarTrackColor, EventTemplates.BarFillColor);
         view.notificationView = MetaWidgetTemplates.BuildBubble(button.SceneObject, new Vector2(half.X - 6, half.Y - 6));

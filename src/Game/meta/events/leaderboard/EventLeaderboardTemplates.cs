@@ -110,6 +110,7 @@ public static class EventLeaderboardTemplates
 
         var open = TemplateWidgets.FullScreenRoot(OpenRankingName);
         open.Transform.SetParent(window.Transform, worldPositionStays: false);
+        open.SetActive(false);
         var overlay = TemplateWidgets.Button(open, "Overlay", Vector2.Zero, Vector2.Zero, OverlayColor, string.Empty);
         TemplateWidgets.Fill((RectTransform)overlay.Transform);
         var screen = BuildRankingScreen(catalog, open, Vector2.Zero);

@@ -205,6 +205,14 @@ public static class TopBarTemplates
         if (withAction)
         {
             view.actionText = TemplateWidgets.Label(panel.SceneObject, "Action", string.Empty, 22, TextAlignment.LowerCenter, inset: 16);
+
+            // The action line keeps to its band at the bottom, so when it wraps it does not run into the description.
+            var action = (RectTransform)view.actionText.Transform;
+            action.AnchorMin = Vector2.Zero;
+            action.AnchorMax = new Vector2(1, 0);
+            action.Pivot = new Vector2(0.5f, 0f);
+            action.SizeDelta = new Vector2(-32, TalkingHeadActionBand - 16);
+            action.AnchoredPosition = new Vector2(0, 16);
         }
 
         // The description keeps to the band between the title and the action line, so a longer one never runs over them.

@@ -214,13 +214,13 @@ public static class RewardTemplates
         var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, 22), TileIconSize, Color.White);
         icon.RaycastTarget = false;
         var amount = Line(card.SceneObject, "AmountText", new Vector2(0, -34), 22);
-        var label = withName ? Line(card.SceneObject, "NameText", new Vector2(0, -58), 16) : null;
+        var label = withName ? Line(card.SceneObject, "NameText", new Vector2(0, -61), 16, 28) : null;
         return (root.SceneObject, card, icon, amount, label);
     }
 
-    private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize)
+    private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize, float height = 0f)
     {
-        var area = TemplateWidgets.Panel(parent, name + "Area", offset, new Vector2(TileSize.X - 8, fontSize + 6), Color.Clear);
+        var area = TemplateWidgets.Panel(parent, name + "Area", offset, new Vector2(TileSize.X - 8, height > 0f ? height : fontSize + 6), Color.Clear);
         area.RaycastTarget = false;
         var text = TemplateWidgets.Label(area.SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
         text.Color = Color.White;
