@@ -21,7 +21,8 @@ namespace Game.Tests.Flows;
 /// <summary>
 /// Every label of every window the game shows, with the real content of the local server and in each language, at
 /// 1280 x 720: once a window has settled on top, each shown label's lines lie inside its rectangle, none is cut short,
-/// and no two labels of one element (a card, a row, a button) draw over each other. The main screen and what its
+/// no two labels of one element (a card, a row, a button) draw over each other, none is drawn under 12 units of the
+/// 1280 x 720 reference, and the labels of one size group are drawn at one size. The main screen and what its
 /// autoplay steps open (a hunt's summary too) for a returning player, the first-time tutorial's windows for a new one,
 /// and the duel's windows; and every window and pop-up template's own captions, laid out with no model bound.
 /// </summary>
@@ -322,6 +323,16 @@ public sealed class TextFitsTests
             }
 
             shown.Add((label, ink));
+        }
+
+        // The texts of one group are drawn at one size.
+        foreach (var group in shown.GroupBy(static s => s.Label.Group).Where(static g => g.Key is not null && g.Count() > 1))
+        {
+            var sizes = group.Select(static s => (s.Label, Size: DrawnSize(s.Label))).ToList();
+            if (sizes.Max(static s => s.Size) - sizes.Min(static s => s.Size) > 0.05f)
+            {
+                faults.Add($"{Path(group.Key!.SceneObject)}: one group drawn at {string.Join(", ", sizes.Select(static s => $"\"{s.Label.Value}\" {s.Size:0.#}"))}");
+            }
         }
 
         for (var i = 0; neighbours && i < shown.Count; i++)
