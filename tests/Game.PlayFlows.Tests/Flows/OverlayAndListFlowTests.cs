@@ -65,6 +65,56 @@ public sealed class OverlayAndListFlowTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
+    /// <summary>
+    /// Every window and pop-up template, laid over the main screen with no model bound: each of its dims (a shade,
+    /// an overlay, a blocker) covers the whole window, but for those of a sample screen drawn small inside another.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public async Task Every_template_s_dims_cover_the_whole_window(int width, int height)
+    {
+        using var flow = new FlowHost(tutorialDone: true);
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        flow.Host.Backend.Script(i => (i.ScreenWidth, i.ScreenHeight) = (width, height));
+        flow.Host.RunFrames(3);
+        var canvas = ((Component)Top(flow)!).SceneObject.Transform.Parent!;
+        var keys = typeof(MainscreenView).Assembly.GetTypes()
+            .Where(static t => typeof(Component).IsAssignableFrom(t))
+            .Select(static t => t.GetField("AssetKey", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)?.GetValue(null) as string)
+            .OfType<string>()
+            .Where(flow.Host.Runtime.Assets.IsRegistered)
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        var faults = new List<string>();
+        var dims = 0;
+        foreach (var key in keys)
+        {
+            var made = flow.Host.Runtime.Assets.InstantiateAsync(key, canvas.SceneObject);
+            flow.RunUntil(() => made.IsCompleted, conditionText: key + " is made");
+            var root = await made;
+            flow.Host.RunFrames(2);
+            // A window drawn small as a sample inside another (the tutorial's pictures of screens) dims only itself.
+            foreach (var dim in root.GetComponentsInChildren<Image>().Where(static i => i.IsActiveAndEnabled && i.Name is "Shade" or "Overlay" or "Dim" or "Blocker" && i.RectTransform.LossyScale.Y / Canvas.ScaleFactorOf(i) > 0.999f))
+            {
+                dims++;
+                var rect = ((RectTransform)dim.Transform).GetWorldRect();
+                if (rect.XMin > Slack || rect.YMin > Slack || rect.XMax < width - Slack || rect.YMax < height - Slack)
+                {
+                    faults.Add($"{key}: {Path(dim.SceneObject)} covers {rect}, not the whole {width} x {height} window");
+                }
+            }
+
+            flow.Host.Runtime.Assets.ReleaseInstance(root);
+            EngineObject.Destroy(root);
+            flow.Host.RunFrame();
+        }
+
+        Assert.True(dims > 10, $"{dims} dims in {keys.Count} templates");
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
     // Each shown list's rows that are in sight lie wholly inside its viewport, and none meets a divider drawn over it.
     private static void Rows(SceneObject screen, string page, List<string> faults)
     {
