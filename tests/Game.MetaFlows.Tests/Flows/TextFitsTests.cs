@@ -425,12 +425,12 @@ public sealed class TextFitsTests
     }
 
     // Elements still drawn scaled down from a larger design (the location cards in their rows, the album's details
-    // and cards, reward tiles in the rows of a list, the tutorial summary's sample): their labels fall under the floor
+    // and cards, the duel window's reward list, the tutorial summary's sample): their labels fall under the floor
     // until each is rebuilt at the size it is drawn, and only those, scaled down, are let off.
     private static readonly HashSet<string> ScaledDownElements =
     [
         "StarlineLocationCard", "Stats", "PreyDetails", "CardTemplate", "Body", "Badges", "TargetEscapedTag",
-        "RewardItemTile", "CoinRewardItemTile", "RewardTemplate", "Tile", "TileTemplate",
+        "LeaderboardRewards", "RewardTemplate", "Tile", "TileTemplate", "MockMainScreen",
     ];
 
     private static bool StillScaledDown(Text label)

@@ -23,9 +23,6 @@ public static class LeaderboardRewardsTemplates
 
     public const float RowSpacing = 4;
 
-    /// <summary>The reward tiles are drawn at this share of their size so a row stays short.</summary>
-    public const float RewardScale = 0.55f;
-
     public static readonly Vector2 ClaimButtonSize = new(110, 44);
 
     public static readonly Color ClaimedColor = new(0.55f, 0.85f, 0.55f, 1f);
@@ -47,9 +44,8 @@ public static class LeaderboardRewardsTemplates
             ("otherNormal", new Color(0.28f, 0.30f, 0.38f, 1f)), ("playerNormal", new Color(0.25f, 0.60f, 0.42f, 1f)), ("first", LeaderboardTemplates.GoldColor), ("second", LeaderboardTemplates.SilverColor), ("third", LeaderboardTemplates.BronzeColor)]);
         view.placeText = TemplateWidgets.Label(badge.SceneObject, "PlaceText", string.Empty, 20, TextAlignment.MiddleCenter);
 
-        var rewardWidth = (RowSize.X - 100 - ClaimButtonSize.X - 20) / RewardScale;
-        var reward = RewardTemplates.BuildRewardView(catalog, row, new Vector2(left + 90 + ((RowSize.X - 110 - ClaimButtonSize.X) / 2), 0), new Vector2(rewardWidth, RewardTemplates.TileSize.Y), withClaimButton: false);
-        reward.SceneObject.Transform.LocalScale = new Vector3(RewardScale, RewardScale, 1f);
+        var rewardWidth = RowSize.X - 100 - ClaimButtonSize.X - 20;
+        var reward = RewardTemplates.BuildCompactRewardView(catalog, row, new Vector2(left + 90 + ((RowSize.X - 110 - ClaimButtonSize.X) / 2), 0), new Vector2(rewardWidth, RowSize.Y));
         view.reward = reward;
 
         var right = new Vector2((RowSize.X / 2) - (ClaimButtonSize.X / 2) - 10, 0);
