@@ -160,9 +160,9 @@ public static class ChallengesTemplates
         view.weaponStateSwitch = LivePanelTemplates.ActivitySwitch(row, ("on", [weapon.SceneObject]), ("off", []));
         view.pointsText = Line(row, "Points", new Vector2(left + 350, 0), 20, string.Empty, 90, TextAlignment.MiddleRight);
 
-        var rewardHolder = TemplateWidgets.Centred(row, "RewardArea", new Vector2((RowSize.X / 2) - 78, 0), new Vector2(150, RowSize.Y));
+        var rewardHolder = TemplateWidgets.Centred(row, "RewardArea", new Vector2((RowSize.X / 2) - 72, 0), new Vector2(140, RowSize.Y));
         var reward = rewardHolder.SceneObject.AddComponent<ChallengeLeaderboardEntryRewardView>();
-        var tiles = RewardTemplates.BuildCompactRewardView(catalog, rewardHolder.SceneObject, Vector2.Zero, new Vector2(150, RowSize.Y));
+        var tiles = RewardTemplates.BuildCompactRewardView(catalog, rewardHolder.SceneObject, Vector2.Zero, new Vector2(140, RowSize.Y));
         reward.reward = tiles;
         view.reward = reward;
         return view;

@@ -62,9 +62,9 @@ public static class RewardTemplates
     public const float TileEntranceInterval = 0.06f;
 
     /// <summary>A reward in a row of a list: its icon with its count beside it, drawn at its own size.</summary>
-    public static readonly Vector2 CompactTileSize = new(72, 40);
+    public static readonly Vector2 CompactTileSize = new(68, 40);
 
-    public const float CompactTileSpacing = 6f;
+    public const float CompactTileSpacing = 4f;
 
     private static readonly ConditionalWeakTable<AssetCatalog, RewardViewTemplateAsset> Shared = [];
 
