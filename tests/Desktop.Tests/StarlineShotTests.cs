@@ -47,9 +47,9 @@ public class StarlineShotTests
 
         // The big stars: the old one empty, the new ones lit; the small new stars below.
         var big = StarlineOverlayTemplates.BigStarSize.X * 1.25f;
-        Probe(stars, Centre + StarlineOverlayTemplates.BigStarsOffset + new Vector2(-big, 0), StarlineOverlayTemplates.EmptyStarColor, "the old big star", wrong);
-        Probe(stars, Centre + StarlineOverlayTemplates.BigStarsOffset, StarlineOverlayTemplates.StarColor, "a new big star", wrong);
-        Probe(stars, Centre + StarlineOverlayTemplates.SmallStarsOffset + new Vector2(-StarlineOverlayTemplates.SmallStarSize.X * 0.6f, 0), StarlineOverlayTemplates.StarColor, "a small new star", wrong);
+        Unlit(stars, Centre + StarlineOverlayTemplates.BigStarsOffset + new Vector2(-big, 0), "the old big star", wrong);
+        Gold(stars, Centre + StarlineOverlayTemplates.BigStarsOffset, "a new big star", wrong);
+        Gold(stars, Centre + StarlineOverlayTemplates.SmallStarsOffset + new Vector2(-StarlineOverlayTemplates.SmallStarSize.X * 0.6f, 0), "a small new star", wrong);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
@@ -87,6 +87,26 @@ public class StarlineShotTests
         }
 
         return (float)differing / all;
+    }
+
+    // A lit star is the star picture's gold, its body or its highlight.
+    private static void Gold(PngImage shot, Vector2 at, string what, List<string> wrong)
+    {
+        var seen = shot.AtUi(at.X, at.Y);
+        if (!(seen.R > 200 && seen.G > 150 && seen.B < 160))
+        {
+            wrong.Add($"{what} at ({at.X}, {at.Y}) is {seen}, not gold");
+        }
+    }
+
+    // A star not earned is the star picture darkened.
+    private static void Unlit(PngImage shot, Vector2 at, string what, List<string> wrong)
+    {
+        var seen = shot.AtUi(at.X, at.Y);
+        if (!(seen.R < 110 && seen.G < 110 && seen.B < 110))
+        {
+            wrong.Add($"{what} at ({at.X}, {at.Y}) is {seen}, not darkened");
+        }
     }
 
     private static void Probe(PngImage shot, Vector2 at, Engine.Mathematics.Color color, string what, List<string> wrong)

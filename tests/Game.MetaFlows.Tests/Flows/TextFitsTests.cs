@@ -21,7 +21,8 @@ namespace Game.Tests.Flows;
 /// <summary>
 /// Every label of every window the game shows, with the real content of the local server and in each language, at
 /// 1280 x 720: once a window has settled on top, each shown label's lines lie inside its rectangle, none is cut short,
-/// and no two labels of one element (a card, a row, a button) draw over each other. The main screen and what its
+/// no two labels of one element (a card, a row, a button) draw over each other, none is drawn under 12 units of the
+/// 1280 x 720 reference, and the labels of one size group are drawn at one size. The main screen and what its
 /// autoplay steps open (a hunt's summary too) for a returning player, the first-time tutorial's windows for a new one,
 /// and the duel's windows; and every window and pop-up template's own captions, laid out with no model bound.
 /// </summary>
@@ -33,6 +34,9 @@ public sealed class TextFitsTests
 
     // How far, in pixels, a line may pass its rectangle or another label before it counts.
     private const float Slack = 1f;
+
+    // No text is drawn smaller than this, in units of the 1280 x 720 reference.
+    private const float SmallestSize = 12f;
 
     [Theory]
     [InlineData("en")]
@@ -308,12 +312,27 @@ public sealed class TextFitsTests
                 faults.Add($"{name} at size {label.FontSize * info.FitScale:0.#} is {ink.Width:0} x {ink.Height:0} in {rect.Width:0} x {rect.Height:0}");
             }
 
+            if (DrawnSize(label) is var drawn and < SmallestSize - 0.01f && !StillScaledDown(label))
+            {
+                faults.Add($"{name} is drawn at {drawn:0.#} units, under the floor of {SmallestSize}");
+            }
+
             if (info.IsTruncated)
             {
                 faults.Add($"{name} is cut short in {rect.Width:0} x {rect.Height:0}");
             }
 
             shown.Add((label, ink));
+        }
+
+        // The texts of one group are drawn at one size.
+        foreach (var group in shown.GroupBy(static s => s.Label.Group).Where(static g => g.Key is not null && g.Count() > 1))
+        {
+            var sizes = group.Select(static s => (s.Label, Size: DrawnSize(s.Label))).ToList();
+            if (sizes.Max(static s => s.Size) - sizes.Min(static s => s.Size) > 0.05f)
+            {
+                faults.Add($"{Path(group.Key!.SceneObject)}: one group drawn at {string.Join(", ", sizes.Select(static s => $"\"{s.Label.Value}\" {s.Size:0.#}"))}");
+            }
         }
 
         for (var i = 0; neighbours && i < shown.Count; i++)
@@ -403,6 +422,42 @@ public sealed class TextFitsTests
         }
 
         return xMin > xMax ? default : Rect.MinMax(xMin, yMin, xMax, yMax);
+    }
+
+    // Elements still drawn scaled down from a larger design (the location cards in their rows, the album's details
+    // and cards, the duel window's reward list, the tutorial summary's sample): their labels fall under the floor
+    // until each is rebuilt at the size it is drawn, and only those, scaled down, are let off.
+    private static readonly HashSet<string> ScaledDownElements =
+    [
+        "StarlineLocationCard", "Stats", "PreyDetails", "CardTemplate", "Body", "Badges", "TargetEscapedTag",
+        "LeaderboardRewards", "RewardTemplate", "Tile", "TileTemplate", "MockMainScreen",
+    ];
+
+    private static bool StillScaledDown(Text label)
+    {
+        if (label.RectTransform.LossyScale.Y / Canvas.ScaleFactorOf(label) > 0.999f)
+        {
+            return false;
+        }
+
+        for (var t = label.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (ScaledDownElements.Contains(t.SceneObject.Name.Replace(" (Clone)", string.Empty, StringComparison.Ordinal)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The smallest em height a label draws, in the interface's reference units: its fitted size, any smaller span's,
+    // times the scale of the elements above it.
+    private static float DrawnSize(Text label)
+    {
+        var info = label.TextInfo;
+        var size = info.Runs.Count == 0 ? label.FontSize * info.FitScale : info.Runs.Min(static r => r.FontSize);
+        return size * label.RectTransform.LossyScale.Y / Canvas.ScaleFactorOf(label);
     }
 
     // A label's box in the space of an element above it.

@@ -186,8 +186,9 @@ public sealed class TextLayout
 
     /// <summary>
     /// The factor that fits the text (classified at scale 1, its unwrapped lines just broken) in the rectangle: 1 when
-    /// it fits as it is; else the largest whole size at which the unwrapped lines fit; else, when wrapping, the largest
-    /// whole size (down from the font size itself) at which the wrapped lines fit with no word broken; else the minimum.
+    /// it fits as it is; when wrapping, the largest whole size (down from the font size itself) at which the wrapped
+    /// lines fit with no word broken, so it wraps before it shrinks; without wrapping, the largest whole size at which
+    /// the unwrapped lines fit; else the minimum.
     /// One layout measures the unwrapped extent once and wraps at most a handful of sizes.
     /// </summary>
     private float FitScale(TextSettings settings, float width)
@@ -206,10 +207,11 @@ public sealed class TextLayout
             return 1f;
         }
 
-        // Every extent is proportional to the scale, so the unwrapped lines fit at the smaller of the two ratios.
+        // Every extent is proportional to the scale, so the unwrapped lines fit at the smaller of the two ratios. A
+        // text that may wrap wraps before it shrinks: more lines at the full size read better than one line shrunk.
         var ratio = MathF.Min(width > 0 ? rect.Width / width : float.PositiveInfinity, height > 0 ? rect.Height / height : float.PositiveInfinity);
         var whole = MathF.Floor((size * ratio) + Epsilon);
-        if (whole >= min && whole > 0)
+        if (!settings.WordWrap && whole >= min && whole > 0)
         {
             return MathF.Min(1f, whole / size);
         }

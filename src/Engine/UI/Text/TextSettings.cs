@@ -23,8 +23,9 @@ public sealed record TextSettings
 
     /// <summary>
     /// Whether text too big for the rectangle shrinks to fit it, in whole pixels, no smaller than
-    /// <see cref="MinFontSize"/>: first on the lines it has, then (with <see cref="WordWrap"/>) wrapped at the largest
-    /// size whose lines fit without breaking a word; what still does not fit at the minimum goes to <see cref="Overflow"/>.
+    /// <see cref="MinFontSize"/>: with <see cref="WordWrap"/> it wraps before it shrinks, at the largest size whose
+    /// wrapped lines fit without breaking a word; without, at the largest size its own lines fit; what still does not
+    /// fit at the minimum goes to <see cref="Overflow"/>.
     /// </summary>
     public bool Fit { get; init; }
 

@@ -120,6 +120,9 @@ public partial class Text : Graphic, ILayoutElement
         set => SetText(ref richText, value);
     }
 
+    /// <summary>The group of texts drawn at one size that this text belongs to: the nearest above it, or null.</summary>
+    public TextSizeGroup? Group => GetComponentInParent<TextSizeGroup>();
+
     /// <summary>The layout as last drawn, in the rect transform's local space.</summary>
     public TextInfo TextInfo => info;
 
@@ -199,7 +202,15 @@ public partial class Text : Graphic, ILayoutElement
             return;
         }
 
-        layout.Layout(value, Settings(drawnFont, RectTransform.Rect), info);
+        var settings = Settings(drawnFont, RectTransform.Rect);
+        if (Group is { } group && group.SharedSize < settings.FontSize)
+        {
+            // Drawn at its group's size; the fit still shrinks what does not fit, as it would alone.
+            var size = group.SharedSize;
+            settings = settings with { FontSize = size, MinFontSize = MathF.Min(settings.MinFontSize, size) };
+        }
+
+        layout.Layout(value, settings, info);
         ApplyCharacterTints();
         OnTextLaidOut(info);
         var m = RectTransform.LocalToWorldMatrix;
@@ -224,6 +235,36 @@ public partial class Text : Graphic, ILayoutElement
     /// </summary>
     protected virtual void OnTextLaidOut(TextInfo laidOut)
     {
+    }
+
+    /// <summary>The em height this text fits at alone, with no group: its size, shrunk as its fit asks. Main thread.</summary>
+    internal float FittedSizeAlone()
+    {
+        if (ResolvedFont is not { } f)
+        {
+            return 0f;
+        }
+
+        var laidOut = Measure(f, RectTransform.Rect);
+        return fit ? fontSize * laidOut.FitScale : fontSize;
+    }
+
+    protected internal override void OnRectChanged()
+    {
+        base.OnRectChanged();
+        Group?.Invalidate();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Group?.Invalidate();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Group?.Invalidate();
     }
 
     private protected override void ClearGeometry()
@@ -269,5 +310,6 @@ public partial class Text : Graphic, ILayoutElement
     {
         SetVerticesDirty();
         SetLayoutDirty();
+        Group?.Invalidate();
     }
 }

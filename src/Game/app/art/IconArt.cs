@@ -1048,9 +1048,11 @@ internal static class IconArt
         }
         else if (key.Contains("unknown", StringComparison.Ordinal) || key.EndsWith("--", StringComparison.Ordinal))
         {
-            // No country: a pale flag with a globe.
-            Band(Box(0.5f, 0.5f, 0.5f, 0.5f), new Color(0.75f, 0.78f, 0.8f));
-            Flat(c, Ring(0.5f, 0.5f, 0.17f, 0.02f).Union(Ellipse(0.5f, 0.5f, 0.07f, 0.17f).Outline(0.015f)).Union(Box(0.5f, 0.5f, 0.17f, 0.015f)), new Color(0.3f, 0.4f, 0.55f));
+            // No country: a white flag with a bold blue globe, plainly a flag on the dark bar, not a grey box.
+            Band(Box(0.5f, 0.5f, 0.5f, 0.5f), new Color(0.96f, 0.97f, 0.99f));
+            Band(Box(0.5f, 0.24f, 0.5f, 0.03f), new Color(0.2f, 0.45f, 0.8f));
+            Band(Box(0.5f, 0.76f, 0.5f, 0.03f), new Color(0.2f, 0.45f, 0.8f));
+            Flat(c, Ring(0.5f, 0.5f, 0.19f, 0.035f).Union(Ellipse(0.5f, 0.5f, 0.08f, 0.19f).Outline(0.025f)).Union(Box(0.5f, 0.5f, 0.19f, 0.025f)), new Color(0.12f, 0.32f, 0.65f));
         }
         else
         {

@@ -31,7 +31,7 @@ public static class EventTemplates
 
     public static readonly Vector2 MarkerSize = new(26, 26);
 
-    public static readonly Vector2 TabLockRowSize = new(230, 26);
+    public static readonly Vector2 TabLockRowSize = new(238, 26);
 
     public static readonly Vector2 TabLockMarkerSize = new(20, 20);
 
@@ -256,7 +256,7 @@ public static class EventTemplates
         var half = TabLockRowSize / 2;
         var marker = TemplateWidgets.Picture(row.SceneObject, "MarkerIcon", new Vector2(-half.X + 4 + (TabLockMarkerSize.X / 2), 0), TabLockMarkerSize);
         var textArea = TemplateWidgets.Centred(row.SceneObject, "TextArea", new Vector2((TabLockMarkerSize.X + 10) / 2, 0), new Vector2(TabLockRowSize.X - TabLockMarkerSize.X - 10, TabLockRowSize.Y));
-        var label = TemplateWidgets.Label(textArea.SceneObject, "Text", string.Empty, 15, TextAlignment.MiddleLeft);
+        var label = TemplateWidgets.Label(textArea.SceneObject, "Text", string.Empty, 16, TextAlignment.MiddleLeft);
         var view = row.SceneObject.AddComponent<EventTabRequirementView>();
         view.text = label.SceneObject.AddComponent<TimeCounterView>();
         view.isRequiredState = MarkerSwitch(marker);
@@ -290,7 +290,11 @@ public static class EventTemplates
         var statePanel = TemplateWidgets.Panel(button.SceneObject, "State", Vector2.Zero, TabSize - new Vector2(2 * TabInset, 2 * TabInset), InactiveColor);
         statePanel.RaycastTarget = false;
         var half = TabSize / 2;
+
+        // The lock lines and the counter read at one size; the name is a group of its own.
+        button.SceneObject.AddComponent<TextSizeGroup>();
         var nameArea = TemplateWidgets.Centred(button.SceneObject, "NameArea", new Vector2(0, half.Y - 28), new Vector2(TabSize.X - 20, 36));
+        nameArea.SceneObject.AddComponent<TextSizeGroup>();
         var locks = new List<EventTabRequirementView>(TabLockRows);
         for (var i = 0; i < TabLockRows; i++)
         {

@@ -115,7 +115,7 @@ public static class MainscreenPanelTemplates
         tooltipHolder.AnchorMin = tooltipHolder.AnchorMax = new Vector2(0.5f, 0);
         tooltipHolder.Pivot = new Vector2(0.5f, 1);
         // Narrower than the element's share of the row, so the tips of neighbours never run into each other.
-        tooltipHolder.SizeDelta = new Vector2(BuffSize.X + BuffSpacing - TipGap, 52);
+        tooltipHolder.SizeDelta = new Vector2(BuffSize.X + BuffSpacing - TipGap, 60);
         tooltipHolder.AnchoredPosition = new Vector2(0, -4);
         var tooltip = tooltipHolder.SceneObject.AddComponent<TooltipElementView>();
         tooltip.text = TemplateWidgets.Label(tooltipHolder.SceneObject, "Text", string.Empty, 12, TextAlignment.UpperCenter);

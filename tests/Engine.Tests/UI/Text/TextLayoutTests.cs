@@ -329,6 +329,9 @@ public class TextLayoutTests
         // Too long for one line even at 12 px; wrapped, three lines of "AAAA" are 59.4 tall at 17 px and 62.9 at 18.
         { "AAAA AAAA AAAA", 70, 60, true, TextOverflowMode.Overflow, 17 },
 
+        // Two words that fit wrapped at the full size wrap rather than shrink to one line of 12 px.
+        { "AAAA AAAA", 70, 60, true, TextOverflowMode.Overflow, 20 },
+
         // No size keeps the word whole: it is laid out at the minimum and wraps inside the word, as without a fit.
         { "AAAAAAAAAA", 60, 200, true, TextOverflowMode.Overflow, 12 },
 
@@ -341,7 +344,7 @@ public class TextLayoutTests
 
     [Theory]
     [MemberData(nameof(Fits))]
-    public void FitShrinksToTheLargestWholeSizeAtWhichTheTextFitsThenWrapsThenOverflows(string text, float width, float height, bool wrap, TextOverflowMode overflow, float expected)
+    public void FitWrapsThenShrinksToTheLargestWholeSizeAtWhichTheTextFitsThenOverflows(string text, float width, float height, bool wrap, TextOverflowMode overflow, float expected)
     {
         var rect = new Rect(0, 0, width, height);
         var settings = new TextSettings

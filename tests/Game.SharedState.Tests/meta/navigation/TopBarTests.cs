@@ -122,6 +122,26 @@ public sealed class TopBarTests : IDisposable
     }
 
     [Fact]
+    public void A_player_with_no_country_sees_the_unknown_flag_as_a_picture_of_a_flag_s_size()
+    {
+        var reply = TopBarShowcase.Reply();
+        reply.Info.CountryCode = string.Empty;
+        var player = new PlayerModel();
+        player.Update(reply);
+        players.Load(player);
+        Grast.App.Art.SpriteRecipes.RegisterByName(screen.Host.Runtime.Assets, TopBarShowcase.UnknownFlagIcon);
+        var (bar, _) = OpenWindowBar();
+        screen.Host.RunUntil(() => bar.flag!.Sprite is not null, 120);
+
+        // The flag pictures are square with the cloth 0.84 of their side wide: drawn in its own shape, the cloth
+        // is as wide as the name's letters are tall, twice over, not a small grey box.
+        var flag = bar.flag!;
+        Assert.True(flag.IsActiveAndEnabled, "the flag is hidden");
+        var rect = ((Engine.UI.RectTransform)flag.Transform).Rect;
+        Assert.InRange(MathF.Min(rect.Width, rect.Height) * 0.84f, 40f, float.MaxValue);
+    }
+
+    [Fact]
     public void A_minimal_bar_of_name_avatar_and_profile_button_shows_them_and_opens_the_profile_once_while_it_opens()
     {
         var bar = TopBarTemplates.BuildBar<TopBarView>(UiFactory.CreateCanvas("Bar").SceneObject, minimal: true);

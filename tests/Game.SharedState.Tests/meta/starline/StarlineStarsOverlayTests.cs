@@ -45,6 +45,9 @@ public sealed class StarlineStarsOverlayTests : IDisposable
         Assert.Equal(2, view.smallStars!.starViews.Count(static star => star.SceneObject.ActiveSelf));
         Assert.True(view.sequencerController!.IsPlaying);
 
+        // Each star is the star's picture, lit or darkened, never a plain square of colour.
+        Assert.All(view.bigStars.starViews.Concat(view.smallStars.starViews), static star => Assert.NotNull(star.GetComponent<Engine.UI.Widgets.Image>()!.Sprite));
+
         world.Screen.Host.RunFor(1.2);
         Assert.Same(view, world.Screen.Top(WindowLayer.Popup));
 

@@ -36,9 +36,6 @@ public static class ChallengesTemplates
 
     public static readonly Vector2 RowSize = new(550, 46);
 
-    /// <summary>The reward tiles of a row are drawn at this share of their size.</summary>
-    public const float RewardScale = 0.3f;
-
     public static readonly IReadOnlyList<(string State, Color Color)> RarityColors =
     [
         ("common", new Color(0.45f, 0.47f, 0.50f, 1f)),
@@ -160,10 +157,9 @@ public static class ChallengesTemplates
         view.weaponStateSwitch = LivePanelTemplates.ActivitySwitch(row, ("on", [weapon.SceneObject]), ("off", []));
         view.pointsText = Line(row, "Points", new Vector2(left + 350, 0), 20, string.Empty, 90, TextAlignment.MiddleRight);
 
-        var rewardHolder = TemplateWidgets.Centred(row, "RewardArea", new Vector2((RowSize.X / 2) - 75, 0), new Vector2(140, RowSize.Y));
+        var rewardHolder = TemplateWidgets.Centred(row, "RewardArea", new Vector2((RowSize.X / 2) - 72, 0), new Vector2(140, RowSize.Y));
         var reward = rewardHolder.SceneObject.AddComponent<ChallengeLeaderboardEntryRewardView>();
-        var tiles = RewardTemplates.BuildRewardView(catalog, rewardHolder.SceneObject, Vector2.Zero, new Vector2(140 / RewardScale, RewardTemplates.TileSize.Y), withClaimButton: false);
-        tiles.SceneObject.Transform.LocalScale = new Vector3(RewardScale, RewardScale, 1f);
+        var tiles = RewardTemplates.BuildCompactRewardView(catalog, rewardHolder.SceneObject, Vector2.Zero, new Vector2(140, RowSize.Y));
         reward.reward = tiles;
         view.reward = reward;
         return view;

@@ -38,11 +38,11 @@ public static class EventsHubTemplates
 
     public const float HeaderScale = 0.8f;
 
-    public static readonly Vector2 TabRowOffset = new(105, 35);
+    public static readonly Vector2 TabRowOffset = new(105, 28);
 
-    public static readonly Vector2 TabRowSize = new(990, 90);
+    public static readonly Vector2 TabRowSize = new(990, 128);
 
-    public const float TabScale = 0.5f;
+    public const float TabScale = 0.75f;
 
     public static readonly Vector2 TasksOffset = new(105, -215);
 
@@ -126,7 +126,7 @@ public static class EventsHubTemplates
         var leaderboardArea = TemplateWidgets.Panel(root, "Leaderboard", LeaderboardOffset, LeaderboardSize, Color.Clear);
         leaderboardArea.RaycastTarget = false;
         var leaderboardHolder = TemplateWidgets.Centred(leaderboardArea.SceneObject, "Holder", Vector2.Zero, LeaderboardSize).SceneObject;
-        view.eventLeaderboardView = EventLeaderboardTemplates.BuildPanel(catalog, leaderboardArea.SceneObject, leaderboardHolder, -LeaderboardOffset);
+        view.eventLeaderboardView = EventLeaderboardTemplates.BuildPanel(catalog, leaderboardArea.SceneObject, leaderboardHolder, root);
 
         // The panel's view stays live on the area; only what it shows goes with an event without a ranking.
         view.leaderboardStateSwitch = LivePanelTemplates.ActivitySwitch(
@@ -136,6 +136,9 @@ public static class EventsHubTemplates
 
         var back = WindowBackTemplates.Build(root);
         view.backButton = back.SceneObject.AddComponent<GrastButtonWrapper>();
+
+        // The open ranking dims the whole window, its Back and event column too.
+        root.Transform.Find(EventLeaderboardTemplates.OpenRankingName)!.SetAsLastSibling();
         return root;
     }
 

@@ -29,7 +29,8 @@ public static class EventLeaderboardTemplates
 
     public static readonly Vector2 HideButtonSize = new(44, 40);
 
-    public static readonly Vector2 OverlaySize = new(1280, 720);
+    /// <summary>The name of the open ranking's full-window object in the window it covers.</summary>
+    public const string OpenRankingName = "OpenRanking";
 
     public static readonly Vector2 ShortRowSize = new(300, 40);
 
@@ -94,21 +95,26 @@ public static class EventLeaderboardTemplates
 
     /// <summary>
     /// The panel's view on <paramref name="area"/>, what it shows in <paramref name="holder"/> (a child of the area):
-    /// the show button at the area's centre; while on, the overlay covering the screen (<paramref name="screenCentre"/>
-    /// is the screen's centre from the area's) under the ranking screen there.
+    /// the show button at the area's centre; while on, the overlay covering the whole of <paramref name="window"/> (the
+    /// window's full-screen root, so it dims every part of the window at every aspect) under the ranking screen at its
+    /// centre. The open ranking is <paramref name="window"/>'s child <see cref="OpenRankingName"/>, to be its last.
     /// </summary>
-    public static EventLeaderboardPanelView BuildPanel(AssetCatalog catalog, SceneObject area, SceneObject holder, Vector2 screenCentre)
+    public static EventLeaderboardPanelView BuildPanel(AssetCatalog catalog, SceneObject area, SceneObject holder, SceneObject window)
     {
         ArgumentNullException.ThrowIfNull(area);
         ArgumentNullException.ThrowIfNull(holder);
+        ArgumentNullException.ThrowIfNull(window);
         var show = TemplateWidgets.Button(holder, "Show", Vector2.Zero, ShowButtonSize, ShowColor, "Ranking");
         var badge = TemplateWidgets.Panel(show.SceneObject, "RewardBadge", new Vector2((ShowButtonSize.X / 2) - 12, (ShowButtonSize.Y / 2) - 8), new Vector2(16, 16), Color.Clear);
         badge.RaycastTarget = false;
 
-        var open = TemplateWidgets.Centred(holder, "Open", Vector2.Zero, ShowButtonSize).SceneObject;
-        var overlay = TemplateWidgets.Button(open, "Overlay", screenCentre, OverlaySize, OverlayColor, string.Empty);
-        var screen = BuildRankingScreen(catalog, open, screenCentre);
-        var corner = screenCentre + new Vector2((ScreenSize.X / 2) - (HideButtonSize.X / 2) - 8, (ScreenSize.Y / 2) - 30);
+        var open = TemplateWidgets.FullScreenRoot(OpenRankingName);
+        open.Transform.SetParent(window.Transform, worldPositionStays: false);
+        open.SetActive(false);
+        var overlay = TemplateWidgets.Button(open, "Overlay", Vector2.Zero, Vector2.Zero, OverlayColor, string.Empty);
+        TemplateWidgets.Fill((RectTransform)overlay.Transform);
+        var screen = BuildRankingScreen(catalog, open, Vector2.Zero);
+        var corner = new Vector2((ScreenSize.X / 2) - (HideButtonSize.X / 2) - 8, (ScreenSize.Y / 2) - 30);
         var hide = TemplateWidgets.Button(open, "Hide", corner, HideButtonSize, PopupTemplates.CancelColor, "X");
 
         var view = area.AddComponent<EventLeaderboardPanelView>();

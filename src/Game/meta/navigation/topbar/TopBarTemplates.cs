@@ -32,7 +32,8 @@ public static class TopBarTemplates
 
     public static readonly Vector2 AvatarSize = new(52, 52);
 
-    public static readonly Vector2 FlagSize = new(42, 28);
+    /// <summary>The flag's square picture; its cloth takes 0.84 x 0.58 of it, about 45 x 31 units.</summary>
+    public static readonly Vector2 FlagSize = new(54, 54);
 
     public const float FlagLeft = ProfileLeft + 300 + 14;
 
@@ -41,7 +42,7 @@ public static class TopBarTemplates
     /// <summary>The width the star takes at the left of the stars box.</summary>
     public const float StarRoom = 30;
 
-    public const float StarsLeft = FlagLeft + 42 + 16;
+    public const float StarsLeft = FlagLeft + 54 + 10;
 
     /// <summary>How far the bar's left group moves right in a window whose back button holds the top-left corner.</summary>
     public static float BackRoom => WindowBackTemplates.Margin.X + WindowBackTemplates.Size.X;
@@ -209,6 +210,14 @@ public static class TopBarTemplates
         if (withAction)
         {
             view.actionText = TemplateWidgets.Label(panel.SceneObject, "Action", string.Empty, 22, TextAlignment.LowerCenter, inset: 16);
+
+            // The action line keeps to its band at the bottom, so when it wraps it does not run into the description.
+            var action = (RectTransform)view.actionText.Transform;
+            action.AnchorMin = Vector2.Zero;
+            action.AnchorMax = new Vector2(1, 0);
+            action.Pivot = new Vector2(0.5f, 0f);
+            action.SizeDelta = new Vector2(-32, TalkingHeadActionBand - 16);
+            action.AnchoredPosition = new Vector2(0, 16);
         }
 
         // The description keeps to the band between the title and the action line, so a longer one never runs over them.

@@ -96,7 +96,7 @@ public static class LeaderboardTemplates
         var dividerRect = (RectTransform)divider.Transform;
         dividerRect.AnchorMin = dividerRect.AnchorMax = dividerRect.Pivot = new Vector2(0.5f, 1f);
         dividerRect.AnchoredPosition = new Vector2(0, -topHeight - 8);
-        var (fullArea, neighbours, scroll) = List(root, "Neighbours", new Vector2(0, -topHeight - 14), new Vector2(size.X, size.Y - topHeight - 20), rowSize, scrolls: true);
+        var (fullArea, neighbours, scroll) = List(root, "Neighbours", new Vector2(0, -topHeight - 14), new Vector2(size.X, TemplateWidgets.WholeRows(size.Y - topHeight - 20, rowSize.Y, RowSpacing)), rowSize, scrolls: true);
         var anchorRect = UiFactory.Create("Anchor", scroll.SceneObject);
         anchorRect.AnchorMin = anchorRect.AnchorMax = anchorRect.Pivot = new Vector2(0.5f, 1f);
         anchorRect.SizeDelta = new Vector2(10, 10);

@@ -23,9 +23,6 @@ public static class LeaderboardRewardsTemplates
 
     public const float RowSpacing = 4;
 
-    /// <summary>The reward tiles are drawn at this share of their size so a row stays short.</summary>
-    public const float RewardScale = 0.55f;
-
     public static readonly Vector2 ClaimButtonSize = new(110, 44);
 
     public static readonly Color ClaimedColor = new(0.55f, 0.85f, 0.55f, 1f);
@@ -47,9 +44,8 @@ public static class LeaderboardRewardsTemplates
             ("otherNormal", new Color(0.28f, 0.30f, 0.38f, 1f)), ("playerNormal", new Color(0.25f, 0.60f, 0.42f, 1f)), ("first", LeaderboardTemplates.GoldColor), ("second", LeaderboardTemplates.SilverColor), ("third", LeaderboardTemplates.BronzeColor)]);
         view.placeText = TemplateWidgets.Label(badge.SceneObject, "PlaceText", string.Empty, 20, TextAlignment.MiddleCenter);
 
-        var rewardWidth = (RowSize.X - 100 - ClaimButtonSize.X - 20) / RewardScale;
-        var reward = RewardTemplates.BuildRewardView(catalog, row, new Vector2(left + 90 + ((RowSize.X - 110 - ClaimButtonSize.X) / 2), 0), new Vector2(rewardWidth, RewardTemplates.TileSize.Y), withClaimButton: false);
-        reward.SceneObject.Transform.LocalScale = new Vector3(RewardScale, RewardScale, 1f);
+        var rewardWidth = RowSize.X - 100 - ClaimButtonSize.X - 20;
+        var reward = RewardTemplates.BuildCompactRewardView(catalog, row, new Vector2(left + 90 + ((RowSize.X - 110 - ClaimButtonSize.X) / 2), 0), new Vector2(rewardWidth, RowSize.Y));
         view.reward = reward;
 
         var right = new Vector2((RowSize.X / 2) - (ClaimButtonSize.X / 2) - 10, 0);
@@ -71,8 +67,14 @@ public static class LeaderboardRewardsTemplates
         templates.Transform.SetParent(root.Transform, worldPositionStays: false);
         var entry = BuildEntry(catalog, templates);
 
+        // As tall as whole rows, centred on the page, so none shows cut.
         var rect = UiFactory.Create("Rewards", root);
-        rect.Stretch();
+        var height = TemplateWidgets.WholeRows(size.Y, RowSize.Y, RowSpacing);
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0, height);
+        rect.AnchoredPosition = new Vector2(0, -(size.Y - height) / 2);
         var scroll = rect.SceneObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Vertical = true;
@@ -99,6 +101,9 @@ public static class LeaderboardRewardsTemplates
         anchorRect.SizeDelta = new Vector2(10, 10);
         var anchor = anchorRect.SceneObject.AddComponent<DynamicLayoutAnchor>();
         anchor.Layout = list;
+
+        // The player's row comes with its top edge at the list's top, wholly in sight.
+        anchor.Pivot = new Vector2(0.5f, 1f);
 
         var view = root.AddComponent<LeaderboardRewardsView>();
         view.entryPrefab = entry;

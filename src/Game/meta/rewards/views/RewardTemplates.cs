@@ -61,7 +61,14 @@ public static class RewardTemplates
 
     public const float TileEntranceInterval = 0.06f;
 
+    /// <summary>A reward in a row of a list: its icon with its count beside it, drawn at its own size.</summary>
+    public static readonly Vector2 CompactTileSize = new(68, 40);
+
+    public const float CompactTileSpacing = 4f;
+
     private static readonly ConditionalWeakTable<AssetCatalog, RewardViewTemplateAsset> Shared = [];
+
+    private static readonly ConditionalWeakTable<AssetCatalog, RewardViewTemplateAsset> SharedCompact = [];
 
     /// <summary>Registers the two windows and the shared tile templates in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
@@ -90,6 +97,41 @@ public static class RewardTemplates
             asset.prefabs.prefabVariants[RewardItemType.HC] = coins;
             return asset;
         });
+    }
+
+    /// <summary>
+    /// The compact tiles of <paramref name="catalog"/>'s runtime, for the rewards in the rows of a list, made on the
+    /// first call and kept as <see cref="SharedTemplates"/> are.
+    /// </summary>
+    public static RewardViewTemplateAsset CompactTemplates(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        return SharedCompact.GetValue(catalog, static c =>
+        {
+            var holder = new SceneObject("CompactRewardItemTemplates", new RectTransform());
+            holder.Transform.SetParent(c.Runtime.Scenes.Templates.Transform, worldPositionStays: false);
+            var asset = new RewardViewTemplateAsset();
+            asset.prefabs.defaultPrefab = BuildCompactTile(holder, "CompactRewardItemTile", TileColor);
+            var coins = BuildCompactTile(holder, "CompactCoinRewardItemTile", CoinTileColor);
+            asset.prefabs.prefabVariants[RewardItemType.SC] = coins;
+            asset.prefabs.prefabVariants[RewardItemType.HC] = coins;
+            return asset;
+        });
+    }
+
+    /// <summary>
+    /// The rewards of a list's row, in <paramref name="size"/> centred <paramref name="offset"/> from its parent's
+    /// centre: compact tiles left to right, drawn at their own size so their counts read as the row's text does.
+    /// </summary>
+    public static RewardView BuildCompactRewardView(AssetCatalog catalog, SceneObject parent, Vector2 offset, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        var root = TemplateWidgets.Centred(parent, "RewardView", offset, size);
+        var row = TemplateWidgets.Row(root.SceneObject, "Tiles", CompactTileSpacing, TextAnchor.MiddleCenter);
+        var view = root.SceneObject.AddComponent<RewardView>();
+        view.layout = row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
+        view.prefabs.mainSource = CompactTemplates(catalog);
+        return view;
     }
 
     /// <summary>
@@ -203,6 +245,28 @@ public static class RewardTemplates
         return view;
     }
 
+    // The icon at the left, the count beside it, on a plate of the tile's colour.
+    private static RewardItemView BuildCompactTile(SceneObject parent, string name, Color color)
+    {
+        var root = UiFactory.Create(name, parent);
+        root.AnchorMin = root.AnchorMax = new Vector2(0, 1);
+        root.Pivot = new Vector2(0.5f, 0.5f);
+        root.SizeDelta = CompactTileSize;
+        var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, CompactTileSize, color);
+        card.RaycastTarget = false;
+        var iconSide = CompactTileSize.Y - 12;
+        var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2((-CompactTileSize.X / 2) + 4 + (iconSide / 2), 0), new Vector2(iconSide, iconSide), Color.White);
+        icon.RaycastTarget = false;
+        var countWidth = CompactTileSize.X - iconSide - 10;
+        var area = TemplateWidgets.Centred(card.SceneObject, "AmountTextArea", new Vector2((CompactTileSize.X / 2) - 3 - (countWidth / 2), 0), new Vector2(countWidth, CompactTileSize.Y));
+        var amount = TemplateWidgets.Label(area.SceneObject, "AmountText", string.Empty, 14, TextAlignment.MiddleLeft);
+        amount.WordWrap = false;
+        var view = root.SceneObject.AddComponent<RewardItemView>();
+        view.icon = icon;
+        view.amountText = amount;
+        return view;
+    }
+
     private static (SceneObject Root, Image Card, Image Icon, Text Amount, Text? Name) Tile(SceneObject parent, string name, Color color, bool withName)
     {
         var root = UiFactory.Create(name, parent);
@@ -214,13 +278,13 @@ public static class RewardTemplates
         var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, 22), TileIconSize, Color.White);
         icon.RaycastTarget = false;
         var amount = Line(card.SceneObject, "AmountText", new Vector2(0, -34), 22);
-        var label = withName ? Line(card.SceneObject, "NameText", new Vector2(0, -58), 16) : null;
+        var label = withName ? Line(card.SceneObject, "NameText", new Vector2(0, -61), 16, 28) : null;
         return (root.SceneObject, card, icon, amount, label);
     }
 
-    private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize)
+    private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize, float height = 0f)
     {
-        var area = TemplateWidgets.Panel(parent, name + "Area", offset, new Vector2(TileSize.X - 8, fontSize + 6), Color.Clear);
+        var area = TemplateWidgets.Panel(parent, name + "Area", offset, new Vector2(TileSize.X - 8, height > 0f ? height : fontSize + 6), Color.Clear);
         area.RaycastTarget = false;
         var text = TemplateWidgets.Label(area.SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
         text.Color = Color.White;

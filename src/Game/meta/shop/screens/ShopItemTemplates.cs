@@ -88,7 +88,7 @@ public static class ShopItemTemplates
 
     public static readonly Vector2 InnerItemsSize = new(600, 160);
 
-    public static readonly Vector2 InnerTileSize = new(94, 140);
+    public static readonly Vector2 InnerTileSize = new(110, 140);
 
     public static readonly Vector2 MultiBuyOffset = new(150, -110);
 

@@ -7,6 +7,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using PXM.WindowManager;
 
 namespace Grast.Views;
@@ -196,13 +197,13 @@ public static class StarlineOverlayTemplates
 
     private static StarView BuildStar(SceneObject parent, string name, Vector2 size)
     {
-        var star = TemplateWidgets.Panel(parent, name, Vector2.Zero, size, StarColor);
-        star.RaycastTarget = false;
+        // The star's own picture, in its colours while earned and darkened while not.
+        var star = TemplateWidgets.Picture(parent, name, Vector2.Zero, size, InterfaceIcons.Get(InterfaceIcons.Star));
         var view = star.SceneObject.AddComponent<StarView>();
         view.isActiveStateSwitch = MetaWidgetTemplates.TintSwitch(star.SceneObject, star,
         [
-            (StarView.ReplacementState, StarColor),
-            ("green", StarColor),
+            (StarView.ReplacementState, Color.White),
+            ("green", Color.White),
             ("empty", EmptyStarColor),
             ("inactive", EmptyStarColor),
             ("locked", new Color(0.15f, 0.15f, 0.18f, 1f)),
@@ -220,6 +221,10 @@ public static class StarlineOverlayTemplates
         var size = new Vector2(760, 480);
         var panel = TemplateWidgets.Panel(root, "Panel", Vector2.Zero, size, PanelColor);
         var title = TemplateWidgets.Label(panel.SceneObject, "Title", string.Empty, 34, TextAlignment.UpperCenter, inset: 20);
+
+        // The paragraphs read at one size, however much one of them must shrink; the title keeps its own.
+        panel.SceneObject.AddComponent<TextSizeGroup>();
+        title.SceneObject.AddComponent<TextSizeGroup>();
         var view = root.AddComponent<StarlineInfoView>();
         view.paragraphs.Add(title);
         view.paragraphKeys.Add(InfoTitleKey);

@@ -98,7 +98,7 @@ public static class WeaponTraitTemplates
         view.level = MetaWidgetTemplates.TintSwitch(strip.SceneObject, strip, LevelColors);
 
         view.name = Line(rowObject, "Name", new Vector2(-40, 22), 300, 24, TextAlignment.MiddleLeft);
-        view.description = Line(rowObject, "Description", new Vector2(-40, -2), 300, 16, TextAlignment.MiddleLeft);
+        view.description = Line(rowObject, "Description", new Vector2(-22, -2), 356, 16, TextAlignment.MiddleLeft);
         view.value = Line(rowObject, "Value", new Vector2(-80, -24), 120, 20, TextAlignment.MiddleRight);
         view.maxValue = Line(rowObject, "MaxValue", new Vector2(30, -24), 100, 20, TextAlignment.MiddleLeft);
 

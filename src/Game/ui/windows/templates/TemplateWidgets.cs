@@ -28,11 +28,11 @@ public static class TemplateWidgets
     /// <summary>How bright a pressed button is against its normal look.</summary>
     public const float PressedBrightness = 0.6f;
 
-    /// <summary>The share of its size a label shrinks to, at the least, to fit its rectangle.</summary>
-    public const float FitShrink = 0.6f;
-
-    /// <summary>The size in canvas units below which no label shrinks.</summary>
-    public const float SmallestFitSize = 10f;
+    /// <summary>
+    /// The smallest size, in units of the 1280 x 720 reference, any label is drawn at: a label shrinks to fit no
+    /// further, and one asked for smaller is drawn at it. About 10 pixels in a 1024 x 768 window.
+    /// </summary>
+    public const float SmallestSize = 12f;
 
     /// <summary>A root object whose rectangle fills its parent (a window root or a canvas).</summary>
     public static SceneObject FullScreenRoot(string name)
@@ -167,7 +167,8 @@ public static class TemplateWidgets
     /// <summary>
     /// A label filling <paramref name="parent"/> minus <paramref name="inset"/> on every side; it takes no pointer hits.
     /// A value that is one of the <see cref="PXM.LockitManager.TemplateCaptions"/> is shown from the texts. Text too big
-    /// for the rectangle (a longer translation, a larger number) shrinks to fit it, down to <see cref="MinFitSize"/>.
+    /// for the rectangle (a longer translation, a larger number) wraps where it has room for lines, then shrinks to fit
+    /// it, never below <see cref="SmallestSize"/>; labels under a <see cref="TextSizeGroup"/> share one size.
     /// </summary>
     public static Text Label(SceneObject parent, string name, string value, float fontSize, TextAlignment alignment, float inset = 0f)
     {
@@ -276,17 +277,33 @@ public static class TemplateWidgets
     {
         ArgumentNullException.ThrowIfNull(rect);
         var label = rect.SceneObject.AddComponent<Text>();
-        label.FontSize = fontSize;
+        label.FontSize = MathF.Max(fontSize, SmallestSize);
         label.Alignment = alignment;
         label.Color = color;
         label.RaycastTarget = false;
         label.Fit = true;
-        label.MinFontSize = MinFitSize(fontSize);
+        label.MinFontSize = SmallestSize;
         return label;
     }
 
-    /// <summary>The smallest size a label of <paramref name="fontSize"/> shrinks to.</summary>
-    public static float MinFitSize(float fontSize) => MathF.Min(fontSize, MathF.Max(SmallestFitSize, MathF.Round(fontSize * FitShrink)));
+    /// <summary>
+    /// The height of a list's viewport, at most <paramref name="available"/>, that holds whole rows of
+    /// <paramref name="rowHeight"/> <paramref name="spacing"/> apart: a whole number of rows and their spacings, so at
+    /// the top, at the bottom and at a row jumped to no row shows cut by the list's edges. Spacing of at least the
+    /// list's top and bottom padding keeps it so.
+    /// </summary>
+    public static float WholeRows(float available, float rowHeight, float spacing)
+    {
+        var pitch = rowHeight + spacing;
+        return pitch > 0 ? MathF.Max(1f, MathF.Floor((available + 0.01f) / pitch)) * pitch : available;
+    }
+
+    /// <summary>Makes <paramref name="rect"/> fill its parent, whatever its parent's size.</summary>
+    public static void Fill(RectTransform rect)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        Stretch(rect);
+    }
 
     private static void Stretch(RectTransform rect)
     {

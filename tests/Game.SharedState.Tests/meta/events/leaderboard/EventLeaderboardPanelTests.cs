@@ -25,7 +25,7 @@ public sealed class EventLeaderboardPanelTests
         world.Event();
         var canvas = UiFactory.CreateCanvas().SceneObject;
         var area = TemplateWidgets.Centred(canvas, "Area", Vector2.Zero, EventLeaderboardTemplates.ShowButtonSize).SceneObject;
-        var view = EventLeaderboardTemplates.BuildPanel(host.Runtime.Assets, area, area, Vector2.Zero);
+        var view = EventLeaderboardTemplates.BuildPanel(host.Runtime.Assets, area, area, canvas);
         var panel = Panel();
         view.Setup(panel);
         host.RunFrame();

@@ -83,7 +83,7 @@ public static class EventLeaderboardShowcase
         var area = TemplateWidgets.Centred(root, "PanelArea", PanelArea + new Vector2(0, 320), EventLeaderboardTemplates.ShowButtonSize).SceneObject;
         var holder = TemplateWidgets.Centred(area, "Holder", Vector2.Zero, EventLeaderboardTemplates.ShowButtonSize).SceneObject;
         var panel = new EventLeaderboardPanelViewModel(elements, selected);
-        EventLeaderboardTemplates.BuildPanel(assets, area, holder, new Vector2(0, -320)).Setup(panel);
+        EventLeaderboardTemplates.BuildPanel(assets, area, holder, root).Setup(panel);
         panel.ToggleView(null);
 
         var rankings = context.Get<EventsLeaderboardSystem>()!;
