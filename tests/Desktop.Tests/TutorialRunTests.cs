@@ -42,15 +42,17 @@ public class TutorialRunTests
             }
 
             // Each chapter's tier claim gives the wallet what the tier showed before it was claimed.
-            var shown = Regex.Matches(output, @"(\w+TierRewardView) shows its tier holding (SC|HC) (\d+)\.");
+            var shown = Regex.Matches(output, @"(\w+TierRewardView) shows its tier holding ([^.\n]+)\.");
             var given = Regex.Matches(output, @"Tutorial step \w+/(\w+TierReward) gives the wallet (-?\d+) coins and (-?\d+) gold\.");
             Assert.True(shown.Count == 4 && given.Count == 4, $"{shown.Count} tiers shown, {given.Count} claimed\n" + book.Describe());
             for (var i = 0; i < shown.Count; i++)
             {
                 var step = given[i].Groups[1].Value;
                 Assert.Equal("Tutorial" + char.ToUpperInvariant(step[0]) + step[1..] + "View", shown[i].Groups[1].Value);
-                var amount = shown[i].Groups[2].Value == "SC" ? given[i].Groups[2].Value : given[i].Groups[3].Value;
-                Assert.True(amount == shown[i].Groups[3].Value, $"{step} showed {shown[i].Groups[2].Value} {shown[i].Groups[3].Value} and gave {given[i].Value}");
+                // Every coin and gold item the tier card showed is what the claim put in the wallet, and nothing more.
+                var items = shown[i].Groups[2].Value.Split(" + ");
+                string Held(string currency) => items.Select(static item => item.Split(' ')).Where(parts => parts[0] == currency).Select(static parts => parts[1]).FirstOrDefault() ?? "0";
+                Assert.True(Held("SC") == given[i].Groups[2].Value && Held("HC") == given[i].Groups[3].Value, $"{step} showed {shown[i].Groups[2].Value} and gave {given[i].Value}");
             }
 
             var concluded = output.IndexOf("Tapping the awaited control of TutorialEventsConcludeStoreChapterView", StringComparison.Ordinal);

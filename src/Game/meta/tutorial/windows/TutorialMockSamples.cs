@@ -338,7 +338,8 @@ public sealed class TutorialMockSamples
 
             if (tier.ClaimedIn == visit.Chapter && visit.Shown == own)
             {
-                TierShown = string.Join(" + ", items.Select(static item => item.Amount));
+                TierShown = string.Join(" + ", (held?.currencies ?? []).Select(static c => $"{c.currency} {c.amount.ToString(CultureInfo.InvariantCulture)}")
+                    .Concat((held?.cards ?? []).Select(static c => $"{c.Key} {c.Value.ToString(CultureInfo.InvariantCulture)}")));
             }
         }
 

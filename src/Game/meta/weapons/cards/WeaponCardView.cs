@@ -33,11 +33,13 @@ public class WeaponCardView : MetagameGrastElementView<WeaponCardViewModel>
     /// <summary>Shows or hides the card's texts (name, location, level and cards), leaving its picture and colours.</summary>
     public void ShowTexts(bool shown)
     {
-        foreach (var text in new[] { nameText, locationText, levelText, progressBarWithText?.text })
+        // The level goes with its badge: a badge without its number would be an empty plate.
+        var levelBadge = levelText is { IsAlive: true } level ? level.SceneObject.Transform.Parent?.SceneObject : null;
+        foreach (var part in new[] { nameText?.SceneObject, locationText?.SceneObject, levelBadge ?? levelText?.SceneObject, progressBarWithText?.text?.SceneObject })
         {
-            if (text is { IsAlive: true } label && label.SceneObject.ActiveSelf != shown)
+            if (part is { IsAlive: true } shownPart && shownPart.ActiveSelf != shown)
             {
-                label.SceneObject.SetActive(shown);
+                shownPart.SetActive(shown);
             }
         }
     }
