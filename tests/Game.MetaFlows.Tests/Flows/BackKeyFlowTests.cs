@@ -96,6 +96,23 @@ public sealed class BackKeyFlowTests
     }
 
     [Fact]
+    public void Escape_closes_a_tooltip_shown_over_a_window_by_its_close_button_and_the_window_under_it_resumes()
+    {
+        using var flow = new FlowHost(tutorialDone: true);
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        var mainscreen = (MainscreenView)Top(flow)!;
+        flow.Game.Initializer!.RootContext!.Get<ITooltipSystem>()!.ShowTooltip(WeaponUpgradePanelViewModel.UPGRADE_NO_CARDS_TOOLTIP_TEXT);
+        flow.RunUntil(() => Top(flow) is TooltipView { CurrentState: WindowState.Resumed });
+        var tooltip = (TooltipView)Top(flow)!;
+        Assert.Same(tooltip.button, BackKey.Target(flow.Host.Runtime));
+
+        PressEscape(flow);
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        Assert.Same(mainscreen, Top(flow));
+        flow.RunUntil(() => !tooltip.IsAlive);
+    }
+
+    [Fact]
     public void Escape_on_the_duel_screen_closes_its_open_chat_and_never_leaves_the_running_duel()
     {
         using var hunt = new HuntFlow(steps: ["duel"], serverOnHostClock: true);

@@ -13,6 +13,10 @@ public abstract class TooltipViewBase<TViewModel> : MetagameGrastWindowView<TVie
     public GrastButton? button;
 #pragma warning restore IDE1006
 
+    /// <inheritdoc/>
+    /// <remarks>The close button is the tooltip's way back, so Escape closes it as a tap does.</remarks>
+    public override GrastButton? BackButtonView => base.BackButtonView ?? (button is { IsAlive: true } close ? close : null);
+
     protected override void CreateBindings()
     {
         base.CreateBindings();

@@ -6,8 +6,8 @@ namespace Grast.View;
 
 /// <summary>
 /// The duel summary: both sides, the result, who forfeited, the leaderboard points and the pack tokens, and the
-/// reward when the duel has one. It has no back button: its close button claims, and leaving by Escape would skip the
-/// claim. Main thread.
+/// reward when the duel has one. It has no back button: its close button claims, so Escape presses that button and
+/// claims as a tap does, never leaving without the claim. Main thread.
 /// </summary>
 [PathInAddressables(AssetKey)]
 public class DuelSummaryView : MetagameGrastWindowView<DuelSummaryViewModel>
@@ -29,6 +29,9 @@ public class DuelSummaryView : MetagameGrastWindowView<DuelSummaryViewModel>
 
     /// <summary>The view-model shown.</summary>
     public DuelSummaryViewModel? Model => viewModel;
+
+    /// <inheritdoc/>
+    public override GrastButton? BackButtonView => base.BackButtonView ?? (closeButton is { IsAlive: true } close ? close : null);
 
     protected override void CreateBindings()
     {
