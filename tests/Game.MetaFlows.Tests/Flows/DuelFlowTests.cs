@@ -189,6 +189,9 @@ public sealed class DuelFlowTests
         Assert.Equal(DuelState.Finished, duel.State);
         var late = hunt.Flow.Host.TimeProvider.GetUtcNow() - endedAt;
         Assert.True(late < TimeSpan.FromSeconds(30), $"the duel finished {late.TotalSeconds} s after its end time");
+
+        // Escape on the summary presses its close button, which claims, as a tap on it does.
+        Assert.Same(((DuelSummaryView)hunt.Top!).closeButton, BackKey.Target(hunt.Flow.Host.Runtime));
         Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
     }
 
