@@ -51,8 +51,9 @@ public class SinglePriceViewModel : MetagameGrastElementViewModel
     }
 
     /// <summary>
-    /// An item whose token amount reads as held against asked ("2/5", followed from every balance change) when
-    /// <paramref name="showsHeldTokens"/> is set, so a price that asks for tokens shows how many are still missing.
+    /// An item whose amount reads as held against asked ("2/5", "1350/50", followed from every balance change) when
+    /// <paramref name="showsHeldTokens"/> is set, so a level's price shows of each thing it asks how much is still
+    /// missing: tokens, coins and gold alike (a store price has nothing held).
     /// </summary>
     public SinglePriceViewModel(IWindowContext context, SinglePriceModel price, bool showsHeldTokens)
         : base(context)
@@ -61,7 +62,7 @@ public class SinglePriceViewModel : MetagameGrastElementViewModel
         this.price = price;
         var inApp = price.Currency == PriceCurrency.IN_APP;
         Icon = new ModifiableValue<ISpriteSource?>(new NameSpriteSource(GetSinglePriceIconPath(price)));
-        if (showsHeldTokens && price.Currency is PriceCurrency.PREY_TOKEN or PriceCurrency.WEAPON_TOKEN)
+        if (showsHeldTokens && price.Currency is PriceCurrency.PREY_TOKEN or PriceCurrency.WEAPON_TOKEN or PriceCurrency.SC or PriceCurrency.HC)
         {
             heldText = new ModifiableValue<string>(GetHeldText(playerSystem?.Player, price));
             Text = heldText;

@@ -60,7 +60,9 @@ public sealed class WeaponUpgradePanelTests
         var panel = Panel(world);
 
         Assert.Equal(("To 4", "To 5 (5)", "Normal", "on"), (panel.UpgradeText.Value, panel.UpgradeMaxText.Value, panel.UpgradeState.Value, panel.AmountState.Value));
-        Assert.Equal(("30", "70"), (panel.UpgradeCost.Value!.Items.Value[0].Text.Value, panel.UpgradeMaxCost.Value!.Items.Value[0].Text.Value));
+        // Coins read as held against asked, as tokens do.
+        var coins = world.World.Players.Player.GetSoftCurrencyAmount();
+        Assert.Equal(($"{coins}/30", $"{coins}/70"), (panel.UpgradeCost.Value!.Items.Value[0].Text.Value, panel.UpgradeMaxCost.Value!.Items.Value[0].Text.Value));
         panel.Off();
     }
 
@@ -110,7 +112,8 @@ public sealed class WeaponUpgradePanelTests
 
         var price = panel.UpgradeCost.Value!;
         var shown = view.upgradeCost!.SceneObject.GetComponentsInChildren<SinglePriceView>().Where(static v => v.SceneObject.ActiveInHierarchy).ToList();
-        Assert.Equal(["10", "1/3"], shown.Select(static v => v.text!.Value));
+        var coins = world.World.Players.Player.GetSoftCurrencyAmount();
+        Assert.Equal([$"{coins}/10", "1/3"], shown.Select(static v => v.text!.Value));
         Assert.Equal([Grast.SinglePriceViewModel.SoftCurrencyIcon, "icon-token-rifle"], price.Items.Value.Select(static i => i.Icon.Value?.DebugName));
         Assert.Equal(("on", "off", "off"), (price.Items.Value[0].NotEnoughMoney.Value, price.Items.Value[1].NotEnoughMoney.Value, price.NotEnoughMoney.Value));
         Assert.Equal(PriceTemplates.UnaffordablePlateColor, view.upgradeCost.GetComponent<Engine.UI.Widgets.Image>()!.Color);
@@ -119,7 +122,7 @@ public sealed class WeaponUpgradePanelTests
         world.World.Context.Get<Grast.Systems.PlayerCurrencyAmountChanged>()!.Dispatch(Currency.WeaponToken, "token_rifle", 3);
         world.Screen.Host.RunFrames(1);
 
-        Assert.Equal(["10", "3/3"], shown.Select(static v => v.text!.Value));
+        Assert.Equal([$"{coins}/10", "3/3"], shown.Select(static v => v.text!.Value));
         price = panel.UpgradeCost.Value!;
         Assert.Equal(("on", "on"), (price.Items.Value[1].NotEnoughMoney.Value, price.NotEnoughMoney.Value));
         Assert.Equal(PriceTemplates.AffordablePlateColor, view.upgradeCost.GetComponent<Engine.UI.Widgets.Image>()!.Color);
