@@ -68,7 +68,7 @@ public sealed class UpgradeByPlayFlowTests
                 var panel = weapons.upgradePanel!;
 
                 // The rifle's price shows its coins and its tokens, held against asked.
-                Assert.Equal(["100", "3/3"], PriceTexts(panel.upgradeCost!));
+                Assert.Equal([$"{hunt.Get<IPlayerSystem>().Player!.GetSoftCurrencyAmount()}/100", "3/3"], PriceTexts(panel.upgradeCost!));
                 flow.Host.Click(((RectTransform)panel.upgradeButton!.Transform).GetWorldRect());
                 flow.RunUntil(() => rifle.Level == 2 && panel.upgradeText!.Value.EndsWith('3'), waitsForOutside: () => true);
 

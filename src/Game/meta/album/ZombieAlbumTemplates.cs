@@ -53,9 +53,10 @@ public static class ZombieAlbumTemplates
     /// <summary>The cards the next level asks, left of the price, and where they are won under them, left of Equip.</summary>
     public static readonly Vector2 CardsOffset = new(196, -10);
 
-    public static readonly Vector2 CardsSourceOffset = new(160, -72);
+    // Clear of the lure's details on the left and of Equip's frame on the right, which a guided step draws 8 units out.
+    public static readonly Vector2 CardsSourceOffset = new(157, -72);
 
-    public static readonly Vector2 CardsSourceSize = new(210, 84);
+    public static readonly Vector2 CardsSourceSize = new(204, 84);
 
     public static readonly Vector2 ButtonSize = new(220, 52);
 

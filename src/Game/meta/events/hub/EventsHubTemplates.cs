@@ -188,7 +188,8 @@ public static class EventsHubTemplates
         view.icon = icon;
         view.nameText = Text(inner.SceneObject, "Name", new Vector2(30, 44), new Vector2(120, 26), 18);
         view.timeRemainingText = Text(inner.SceneObject, "TimeRemaining", new Vector2(30, 18), new Vector2(120, 22), 15);
-        view.timeAvailabileText = Text(inner.SceneObject, "TimeAvailable", new Vector2(30, -4), new Vector2(120, 22), 15);
+        // Room for two lines: a locked event's opening time wraps before it would shrink out of reading.
+        view.timeAvailabileText = Text(inner.SceneObject, "TimeAvailable", new Vector2(30, -4), new Vector2(120, 30), 15);
         view.progressBar = TemplateWidgets.ProgressBar(inner.SceneObject, "Progress", new Vector2(30, -24), new Vector2(120, 10), EventTemplates.BarTrackColor, EventTemplates.BarFillColor);
 
         // The count of tabs done says what it counts, on a line of its own under the bar.
