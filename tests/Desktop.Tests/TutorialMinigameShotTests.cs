@@ -75,6 +75,43 @@ public class TutorialMinigameShotTests
         Assert.True(gun * 100 < all, $"{gun} of the {all} pixels round the crosshair show the gun\n{run.Describe()}");
     }
 
+    [DisplayFact]
+    public async Task The_guide_s_panel_over_the_first_hunt_leaves_the_aimed_rifle_in_view()
+    {
+        var run = await DrawFirstChapterUntil("TutorialMinigameFirstShotView");
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var shot = run.Screenshot ?? throw new InvalidOperationException("No screenshot was saved.\n" + run.Describe());
+
+        // A gun that runs under the panel shows its dark grey right up to the panel's edge: a thin band round the
+        // panel, just outside it, holds none of it. The shot is taken during the window's intro, so the panel may
+        // still lie up to the intro's slide below its place.
+        var panel = new Engine.Mathematics.Rect(
+            Centre.X + TutorialGuidedMinigameTemplates.HeadOffset.X - (TutorialGuidedMinigameTemplates.HeadSize.X / 2),
+            Centre.Y + TutorialGuidedMinigameTemplates.HeadOffset.Y - (TutorialGuidedMinigameTemplates.HeadSize.Y / 2) - TutorialWindowKit.IntroSlide,
+            TutorialGuidedMinigameTemplates.HeadSize.X,
+            TutorialGuidedMinigameTemplates.HeadSize.Y + TutorialWindowKit.IntroSlide);
+        var (gun, band) = (0, 0);
+        for (var x = (int)panel.X - 4; x <= (int)(panel.X + panel.Width) + 4; x++)
+        {
+            for (var y = (int)panel.Y - 4; y <= (int)(panel.Y + panel.Height) + 4; y++)
+            {
+                var outside = x < panel.X || x > panel.X + panel.Width || y < panel.Y || y > panel.Y + panel.Height;
+                if (!outside || x < 0 || y < 0 || x >= 1280 || y >= 720)
+                {
+                    continue;
+                }
+
+                var p = shot.AtUi(x, y);
+                var high = Math.Max(p.R, Math.Max(p.G, p.B));
+                var low = Math.Min(p.R, Math.Min(p.G, p.B));
+                gun += high < 80 && high - low < 22 ? 1 : 0;
+                band++;
+            }
+        }
+
+        Assert.True(gun * 100 < band, $"{gun} of the {band} pixels round the guide's panel {panel} show the gun\n{run.Describe()}");
+    }
+
     // The first chapter's minigame played by the tutorial autoplay and drawn until its window of the given name is on top.
     private static Task<DesktopRun> DrawFirstChapterUntil(string window) =>
         DesktopRunner.ScreenshotAsync(Frames, TimeSpan.FromMinutes(5), "--screen", "tutorial-minigame:shootingAndAiming", "--autoplay", "tutorial", "--until-window", window, "--fixed-delta", "0.016");

@@ -114,6 +114,27 @@ public sealed class BuffElementTests : IDisposable
         Assert.Equal("luck_short", element.ShortTooltip.Text);
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    [InlineData(5, 5)]
+    public void The_store_chapter_s_power_up_shows_equipped_and_counted_on_the_hunt_button_without_a_request_or_a_buff_taken(int held, int shown)
+    {
+        buffs.AddBuff(Grast.Systems.TutorialConstants.TutorialStoreAndPowerUpChapterMinigameBuffType, held);
+        var element = Element(Grast.Systems.TutorialConstants.TutorialStoreAndPowerUpChapterMinigameBuffType, goToShop: false);
+        var bar = new MainscreenBuffProgressBarViewModel(new WindowContext(screen.Context));
+        bar.On();
+        Assert.Equal(0f, bar.Progress.Value);
+
+        // Shown again, as the hunt that follows carries it: nothing changes a second time.
+        Grast.Tutorial.TutorialStoreAndPowerUpChapterMinigame.EquipChapterPowerUp(buffs);
+        Grast.Tutorial.TutorialStoreAndPowerUpChapterMinigame.EquipChapterPowerUp(buffs);
+
+        Assert.Equal((shown.ToString(System.Globalization.CultureInfo.InvariantCulture), "active"), (element.Amount.Value, element.State.Value));
+        Assert.True(bar.Progress.Value > 0f, "the Hunt button counts no power-up equipped");
+        Assert.Empty(connection.Sent);
+    }
+
     private BuffElementViewModel Element(BuffType type, bool goToShop)
     {
         var element = new BuffElementViewModel(new WindowContext(screen.Context), buffs.Buffs.Value[type], goToShop);

@@ -148,7 +148,14 @@ internal sealed class RewardWorld : IDisposable
 
         public IEnumerable<IBuffModel> MainscreenBuffs => [];
 
-        public void AddBuff(BuffType type, int amount) => journal.Add($"buff {type} {amount}");
+        /// <summary>How many of each buff were added.</summary>
+        public Dictionary<BuffType, int> Amounts { get; } = [];
+
+        public void AddBuff(BuffType type, int amount)
+        {
+            Amounts[type] = Amounts.GetValueOrDefault(type) + amount;
+            journal.Add($"buff {type} {amount}");
+        }
 
         public Task Equip(BuffType type) => throw new NotSupportedException();
 
@@ -159,11 +166,18 @@ internal sealed class RewardWorld : IDisposable
         public T Get<T>(BuffType type)
             where T : BuffContentModel => throw new NotSupportedException();
 
-        public int GetAmountOfBuff(BuffType type) => throw new NotSupportedException();
+        public int GetAmountOfBuff(BuffType type) => Amounts.GetValueOrDefault(type);
 
         public string? GetBuffSmallIconAssetName(string identifier) => SmallIcons[identifier];
 
-        public void SetBuffEquipped(BuffType type, bool equipped) => throw new NotSupportedException();
+        /// <summary>The buffs marked equipped, locally: nothing is sent.</summary>
+        public HashSet<BuffType> Equipped { get; } = [];
+
+        public void SetBuffEquipped(BuffType type, bool equipped)
+        {
+            _ = equipped ? Equipped.Add(type) : Equipped.Remove(type);
+            journal.Add($"equipped {type} {equipped}");
+        }
 
         public void LoadBuffsFromState(PlayerStateInfo state) => throw new NotSupportedException();
     }

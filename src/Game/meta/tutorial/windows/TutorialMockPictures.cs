@@ -26,6 +26,9 @@ public static class TutorialMockPictures
     /// <summary>Where the events hub's column lays its second thumbnail, below the first, from the screen's centre.</summary>
     public static readonly Vector2 SecondThumbnailOffset = new(-530, 50);
 
+    /// <summary>How tall the events hub's task list is: its two tasks and the list's margins.</summary>
+    public static readonly float TaskListHeight = 10 + (2 * EventTemplates.TaskSize.Y) + EventTemplates.TaskSpacing + 6;
+
     /// <summary>How many tiers of the header's track are laid out.</summary>
     public const int Tiers = 4;
 
@@ -80,9 +83,23 @@ public static class TutorialMockPictures
             AddMoreRewards(tier);
         }
 
+        // The list holds only the two tasks shown, at the foot of its place, so that the guide's panel finds room
+        // between the tabs and the tasks without covering either.
         var tasks = root.Transform.Find("EventTasks")!.SceneObject;
-        var list = TemplateWidgets.Centred(tasks, "Rows", Vector2.Zero, EventTemplates.TaskListSize).SceneObject;
-        var top = (EventTemplates.TaskListSize.Y / 2) - 5 - (EventTemplates.TaskSize.Y / 2);
+        var listSize = new Vector2(EventTemplates.TaskListSize.X, TaskListHeight);
+        var block = (RectTransform)tasks.Transform;
+        block.SizeDelta = listSize;
+        block.AnchoredPosition -= new Vector2(0, (EventTemplates.TaskListSize.Y - TaskListHeight) / 2 * block.LocalScale.Y);
+        foreach (var inner in new[] { "List", "Requirements" })
+        {
+            if (tasks.Transform.Find(inner) is RectTransform area)
+            {
+                area.SizeDelta = listSize - new Vector2(10, 10);
+            }
+        }
+
+        var list = TemplateWidgets.Centred(tasks, "Rows", Vector2.Zero, listSize).SceneObject;
+        var top = (TaskListHeight / 2) - 5 - (EventTemplates.TaskSize.Y / 2);
         for (var i = 0; i < 2; i++)
         {
             var task = EventTemplates.BuildTask(list, "Task" + i);

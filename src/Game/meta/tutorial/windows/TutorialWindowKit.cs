@@ -49,6 +49,11 @@ public static class TutorialWindowKit
     /// <summary>The screen the templates are laid out on.</summary>
     public static readonly Vector2 ReferenceSize = new(1280, 720);
 
+    // Declared before the pictures that list them. The short labels that hang below the buffs of the main screen's power-up row.
+    private static readonly (string, string, string)[] PowerUpTips =
+        [.. Enumerable.Range(0, 5).Select(static i => ($"PowerUpTip{i}", $"MainscreenBuffs/Row/Buff{i}/ShortTooltip", string.Empty))];
+
+
     /// <summary>
     /// Every screen a step teaches, pictured by the real window's own template: how to build it, and for each region
     /// the path of the real control under the window's root and the caption the control carries. The template comes
@@ -62,7 +67,7 @@ public static class TutorialWindowKit
             [
                 ("Hunt", "MainscreenHunt", "HUNT"), ("Shop", "Buttons/MainscreenShop", "Shop"), ("Events", "Panels/MainscreenEventPanel", "Events"),
                 ("Weapons", "Panels/MainscreenWeaponPanel", "Weapons"), ("Zombies", "Panels/MainscreenLurePanel", "Zombies"),
-                ("PowerUps", "MainscreenBuffs/Row", string.Empty),
+                ("PowerUps", "MainscreenBuffs/Row", string.Empty), .. PowerUpTips,
             ]),
             // The power-ups are the main screen's buff row: held, a buff opens its tooltip over it; tapped, it is
             // equipped. The one the steps hold and equip is Threat, the second of the row, which the chapter's hunt
@@ -71,7 +76,7 @@ public static class TutorialWindowKit
             [
                 ("PowerUp1", "MainscreenBuffs/Row/Buff0", string.Empty), ("PowerUp2", "MainscreenBuffs/Row/Buff1", string.Empty),
                 ("PowerUp3", "MainscreenBuffs/Row/Buff2", string.Empty), ("Tooltip", TutorialMockPictures.OpenTooltipPath, string.Empty),
-                ("Equip", "MainscreenBuffs/Row/Buff1", string.Empty), ("Row", "MainscreenBuffs/Row", string.Empty),
+                ("Equip", "MainscreenBuffs/Row/Buff1", string.Empty), ("Row", "MainscreenBuffs/Row", string.Empty), .. PowerUpTips,
             ]),
             // The weapon window has no equip or unlock button of its own: a level up unlocks trait slots, and the
             // weapon chosen goes along once the player leaves the window.
@@ -105,11 +110,23 @@ public static class TutorialWindowKit
             [TutorialMockScreen.Album] = (ZombieAlbumTemplates.Build,
             [
                 ("Locations", "Locations", string.Empty), ("Lures", "Carousel", string.Empty), ("Back", "Back", "Back"),
-                ("Upgrade", "Upgrade", "Upgrade"), ("Equip", "Equip", "Equip"),
+                ("Upgrade", "Upgrade", "Upgrade"), ("Equip", "Equip", "Equip"), ("CardsSource", "UpgradeCards/CardsSourceArea", string.Empty),
             ]),
         };
 
     private static readonly Dictionary<(TutorialMockScreen, string), Rect> PlacedControls = [];
+
+    /// <summary>
+    /// What the guide's panel leaves in view on a screen whatever its step says: the figures a player reads there
+    /// while the guide talks of something beside them (the power-ups and their labels, the weapon's statistics, the lure's Upgrade, Equip and the line saying where its cards are won).
+    /// </summary>
+    private static readonly IReadOnlyDictionary<TutorialMockScreen, string[]> AlwaysInView = new Dictionary<TutorialMockScreen, string[]>
+    {
+        [TutorialMockScreen.MainScreen] = ["PowerUps", .. PowerUpTips.Select(static t => t.Item1)],
+        [TutorialMockScreen.PowerUps] = ["Row", .. PowerUpTips.Select(static t => t.Item1)],
+        [TutorialMockScreen.Weapons] = ["Stats"],
+        [TutorialMockScreen.Album] = ["Upgrade", "Equip", "CardsSource"],
+    };
 
     /// <summary>The path, under the real window's root, of the control <paramref name="region"/> of <paramref name="screen"/> stands for.</summary>
     /// <exception cref="KeyNotFoundException">The screen has no such region.</exception>
@@ -400,7 +417,7 @@ public static class TutorialWindowKit
             yield return new Rect(awaited.X - FrameWidth, awaited.Y - FrameWidth, awaited.Width + (2 * FrameWidth), awaited.Height + (2 * FrameWidth));
         }
 
-        foreach (var described in layout.Described)
+        foreach (var described in layout.Described.Concat(AlwaysInView.GetValueOrDefault(layout.Screen, [])))
         {
             yield return Placement(layout.Screen, described);
         }

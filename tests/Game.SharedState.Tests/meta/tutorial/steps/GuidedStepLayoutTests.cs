@@ -74,6 +74,13 @@ public sealed class GuidedStepLayoutTests : IDisposable
 
     private const string Weapons = "Content/MockWeapons/WeaponWindowView/";
 
+    private const string Album = "Content/MockAlbum/ZombieAlbumView/";
+
+    private const string CardsSource = "UpgradeCards/CardsSourceArea";
+
+    /// <summary>The weapon's statistics and its upgrade buttons, which the weapon steps' lines speak of.</summary>
+    private static readonly string[] WeaponFigures = [Weapons + "WeaponStatsView", Weapons + "WeaponUpgradePanelView"];
+
     /// <summary>Per step, what its lines speak of besides its awaited control, under the window's root: the guide's panel leaves it in view.</summary>
     private static readonly Dictionary<string, string[]> Described = new()
     {
@@ -86,10 +93,10 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{S}/mainHuntStorePrey"] = ["Content/MockMainScreen/MainscreenView/MainscreenBuffs/Row"],
         [$"{L}/albumReturnToMainWithLocation"] = ["Content/MockAlbum/ZombieAlbumView/Locations"],
         [$"{W}/weaponsSelectWeapon"] = [Weapons + "WeaponStatsView", Weapons + "TraitRows/Trait0", Weapons + "TraitRows/Trait1"],
-        [$"{W}/weaponsOpenTrait"] = [Weapons + "TraitRows/Trait0"],
-        [$"{W}/weaponsUnlockTrait"] = [Weapons + "TraitRows/Trait0", Weapons + "TraitRows/Trait1"],
-        [$"{W}/weaponsRollTrait"] = [Weapons + "TraitRows/Trait0"],
-        [$"{W}/weaponsRerollTrait"] = [Weapons + "TraitRows/Trait0"],
+        [$"{W}/weaponsOpenTrait"] = [Weapons + "TraitRows/Trait0", .. WeaponFigures],
+        [$"{W}/weaponsUnlockTrait"] = [Weapons + "TraitRows/Trait0", Weapons + "TraitRows/Trait1", .. WeaponFigures],
+        [$"{W}/weaponsRollTrait"] = [Weapons + "TraitRows/Trait0", .. WeaponFigures],
+        [$"{W}/weaponsRerollTrait"] = [Weapons + "TraitRows/Trait0", .. WeaponFigures],
         [$"{W}/weaponsEquipWeapon"] = [Weapons + "WeaponUpgradePanelView", Weapons + "TraitRows/Trait0"],
     };
 
@@ -129,6 +136,23 @@ public sealed class GuidedStepLayoutTests : IDisposable
             {
                 kept.Add(Hub + "EventTasks/Rows");
             }
+        }
+
+        // Wherever the power-up row shows, its labels below the buffs stay readable.
+        foreach (var mock in new[] { "Content/MockMainScreen/MainscreenView/", "Content/MockPowerUps/MainscreenView/" })
+        {
+            if (window.Transform.Find(mock + "MainscreenBuffs/Row") is { } buffs)
+            {
+                kept.Add(mock + "MainscreenBuffs/Row");
+                kept.AddRange(buffs.Children.Where(static b => b.SceneObject.ActiveSelf && b.Find("ShortTooltip") is not null).Select(b => $"{mock}MainscreenBuffs/Row/{b.SceneObject.Name}/ShortTooltip"));
+            }
+        }
+
+        if (row.Chapter == Z && window.Transform.Find(Album + "Equip") is not null)
+        {
+            // The album's lure controls: Equip and the line saying where upgrade cards are won, which keep clear of each other.
+            kept.AddRange([Album + "Equip", Album + "Upgrade", Album + CardsSource]);
+            Assert.False(RectOf(window, Album + CardsSource).Overlaps(RectOf(window, Album + "Equip")), $"{row.Name}'s cards line runs into Equip");
         }
 
         kept.AddRange(Described.GetValueOrDefault(row.Name, []));

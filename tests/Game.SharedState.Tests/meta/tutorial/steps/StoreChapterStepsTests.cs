@@ -3,8 +3,10 @@ using Engine.Scenes;
 using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Core;
+using Game.Tests.Meta.Rewards;
 using Grast.Content.Model.Tutorial;
 using Grast.Systems;
+using Grast.Tutorial;
 using Grast.ViewModels;
 using Grast.Views;
 using PXM.WindowManager;
@@ -204,6 +206,22 @@ public sealed class StoreChapterStepsTests
     [Fact]
     public void The_chapter_s_45_talking_head_keys_have_english_and_polish_texts() =>
         GuidedStepChecks.AssertKeysInBothTables(Chapter, 45);
+
+    [Fact]
+    public void The_hunt_step_after_the_power_up_s_tap_shows_it_equipped_without_sending_anything()
+    {
+        using var world = new GuidedStepsWorld();
+        var buffs = (RewardWorld.FakeBuffs)world.Context.Get<IBuffSystem>()!;
+        var type = TutorialConstants.TutorialStoreAndPowerUpChapterMinigameBuffType;
+
+        var step = world.Run("storeAndPowerUp/mainHuntStorePrey");
+        world.Screen.Host.RunUntil(() => world.Screen.Top(WindowLayer.Default) is TutorialMainHuntStorePreyView, 600, "the hunt step's window shows");
+
+        Assert.Contains(type, buffs.Equipped);
+        Assert.Equal(TutorialStoreAndPowerUpChapterMinigame.ThreatBuffs, buffs.GetAmountOfBuff(type));
+        Assert.Empty(world.Connection.Sent);
+        Assert.NotNull(step);
+    }
 
     private static void SetPack(GuidedStepsWorld world, TutorialItemPackContentModel? pack) =>
         world.Content.tutorial!.books![TutorialConstants.FTUEBookId].chapters![Chapter].steps![TutorialConstants.StoreChapterPackPurchaseStep].reward = pack;

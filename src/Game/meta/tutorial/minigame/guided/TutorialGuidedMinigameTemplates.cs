@@ -23,13 +23,14 @@ public static class TutorialGuidedMinigameTemplates
     public const float LetterboxShare = 0.12f;
 
     /// <summary>
-    /// The guide's panel, from the screen's centre: low on the screen between the two shoot buttons, so that the
-    /// score, the praises under it and the power-ups at the top stay in view and the aim stays free in the middle.
+    /// The guide's panel, from the screen's centre: low on the screen, left of the middle between the left-hand shoot
+    /// button and the rifle drawn low right, above the evacuate button's place, so that the score, the praises under it
+    /// and the power-ups at the top stay in view, the aim stays free in the middle and the rifle in hand is never under it.
     /// </summary>
-    public static readonly Vector2 HeadOffset = new(0, -180);
+    public static readonly Vector2 HeadOffset = new(-176, -185);
 
-    /// <summary>The guide's panel over the hunt: tall enough for its title, a two-line description and its action line.</summary>
-    public static readonly Vector2 HeadSize = new(900, 160);
+    /// <summary>The guide's panel over the hunt: narrow beside the rifle, tall enough for its title, a two-line description and its action line.</summary>
+    public static readonly Vector2 HeadSize = new(548, 166);
 
     /// <summary>Registers the guided windows in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
