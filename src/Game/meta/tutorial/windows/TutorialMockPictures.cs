@@ -114,7 +114,7 @@ public static class TutorialMockPictures
             var item = TemplateWidgets.Centred(column, "Item" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0, 15 - (i * 30)), new Vector2(70, 28)).SceneObject;
             var icon = TemplateWidgets.Panel(item, "Icon", new Vector2(-22, 0), new Vector2(24, 24), Engine.Mathematics.Color.White);
             icon.RaycastTarget = false;
-            var amount = TemplateWidgets.Label(TemplateWidgets.Centred(item, "AmountArea", new Vector2(14, 0), new Vector2(44, 26)).SceneObject, "Amount", string.Empty, 14, Engine.UI.Text.TextAlignment.MiddleLeft);
+            var amount = TemplateWidgets.Label(TemplateWidgets.Centred(item, "AmountArea", new Vector2(14, 0), new Vector2(44, 26)).SceneObject, "Amount", string.Empty, 15, Engine.UI.Text.TextAlignment.MiddleLeft);
             var view = item.AddComponent<RewardItemView>();
             view.icon = icon;
             view.amountText = amount;
