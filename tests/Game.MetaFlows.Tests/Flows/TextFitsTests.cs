@@ -134,6 +134,7 @@ public sealed class TextFitsTests
                 tab.button!.Press();
                 flow.Host.RunFrames(Settle);
                 Check(flow, "shop: " + tab.nameText!.Value, faults, seen, scrolledOut: true);
+                PicturesClear(flow, "shop: " + tab.nameText!.Value, faults);
             }
 
             var pack = flow.Host.Runtime.Scenes.FindAll<ShopItemView>().Single(static i => i.IsActiveAndEnabled && i.ViewModel?.Id == "weapon_rifle");
@@ -141,6 +142,7 @@ public sealed class TextFitsTests
             flow.RunUntil(() => Top(flow) is ShopItemPreviewView { CurrentState: WindowState.Resumed }, maxFrames: 600);
             flow.Host.RunFrames(Settle);
             Check(flow, "shop: the rifle's preview", faults, seen, scrolledOut: true);
+            PicturesClear(flow, "shop: the rifle's preview", faults);
 
             Assert.Contains(seen, static s => s.StartsWith("shop: ", StringComparison.Ordinal));
             Assert.True(faults.Count == 0, $"In {language}, labels that do not fit:\n{string.Join('\n', faults)}");
@@ -284,6 +286,33 @@ public sealed class TextFitsTests
             if (!faults.Any(f => f.EndsWith(fault, StringComparison.Ordinal)))
             {
                 faults.Add($"{where}: {fault}");
+            }
+        }
+    }
+
+    // No label, limit or discount of an offer's card lies over its product picture.
+    private static void PicturesClear(FlowHost flow, string where, List<string> faults)
+    {
+        foreach (var card in flow.Host.Runtime.Scenes.FindAll<ShopItemView>().Where(static c => c.IsActiveAndEnabled))
+        {
+            if (card.image is not { IsActiveAndEnabled: true } picture || card.Transform is not RectTransform space)
+            {
+                continue;
+            }
+
+            var area = In(space, picture.RectTransform, picture.RectTransform.Rect);
+            var parts = card.labels.Select(static l => l.prefabElement?.CurrentInstance).OfType<SceneObject>().Where(static l => l.ActiveInHierarchy).Select(static l => l.Transform)
+                .Append(card.remainingLimitText is { IsActiveAndEnabled: true, Value.Length: > 0 } limit ? limit.Transform : null)
+                .OfType<RectTransform>();
+            foreach (var part in parts)
+            {
+                var box = In(space, part, part.Rect);
+                var width = MathF.Min(area.XMax, box.XMax) - MathF.Max(area.XMin, box.XMin);
+                var height = MathF.Min(area.YMax, box.YMax) - MathF.Max(area.YMin, box.YMin);
+                if (width > Slack && height > Slack)
+                {
+                    faults.Add($"{where}: {Path(part.SceneObject)} of {card.ViewModel?.Id} lies over its picture by {width:0} x {height:0}");
+                }
             }
         }
     }
