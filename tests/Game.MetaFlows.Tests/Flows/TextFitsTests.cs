@@ -119,6 +119,12 @@ public sealed class TextFitsTests
                 var player = ((IPlayerSystem)flow.Game.Locator.Instances[typeof(IPlayerSystem)]!).Player!;
                 Assert.Equal((1, 7, 10, true), (rifle.Level, rifle.Amount, player.GetWeaponTokenAmount("token_rifle"), player.GetSoftCurrencyAmount() >= 5000));
                 Check(flow, "weapons, the upgrade paid for", faults, seen);
+
+                // The one-level and the all-levels upgrade read as a pair, at one size.
+                var upgrade = flow.Host.Runtime.Scenes.FindAll<WeaponUpgradePanelView>().Single(static p => p.IsActiveAndEnabled);
+                var captions = new[] { upgrade.upgradeText!, upgrade.upgradeMaxText! }.Where(static t => t.IsActiveAndEnabled && t.Value.Length > 0).ToList();
+                Assert.True(captions.Count == 2, string.Join(", ", captions.Select(static t => t.Value)));
+                Assert.True(MathF.Abs(DrawnSize(captions[0]) - DrawnSize(captions[1])) < 0.05f, string.Join(", ", captions.Select(static t => $"\"{t.Value}\" at {DrawnSize(t):0.#}")));
             }
 
             flow.BackToMainscreen();
