@@ -26,7 +26,7 @@ public class WeaponWindowRunTests
         var row = centre + WeaponWindowTemplates.TraitsOffset + new System.Numerics.Vector2(0, (WeaponWindowTemplates.TraitsSize.Y / 2) - (WeaponTraitTemplates.RowSize.Y / 2));
         var draw = shot.AtUi(row.X + WeaponTraitTemplates.ButtonOffset.X, row.Y);
         Assert.True(draw.IsNear(WeaponTraitTemplates.DrawColor, 32), $"the first trait row's draw button is missing: {draw}");
-        var yard = shot.AtUi(centre.X + WeaponWindowTemplates.LocationsOffset.X - ((StarlineLocationTemplates.CardSize.X + 20) * WeaponWindowTemplates.LocationsScale), centre.Y + WeaponWindowTemplates.LocationsOffset.Y);
+        var yard = shot.AtUi(centre.X + WeaponWindowTemplates.LocationsOffset.X - StarlineLocationTemplates.TileSize.X - StarlineLocationTemplates.TileSpacing, centre.Y + WeaponWindowTemplates.LocationsOffset.Y);
         Assert.False(yard.IsNear(WeaponWindowTemplates.BackgroundColor, 8), $"the location row is missing: {yard}");
         // The rifle drawn into the stage's texture: the light backdrop shows around it, and the gun covers part of it.
         var (backdrop, gun, sampled) = (0, 0, 0);

@@ -119,6 +119,12 @@ public sealed class TextFitsTests
                 var player = ((IPlayerSystem)flow.Game.Locator.Instances[typeof(IPlayerSystem)]!).Player!;
                 Assert.Equal((1, 7, 10, true), (rifle.Level, rifle.Amount, player.GetWeaponTokenAmount("token_rifle"), player.GetSoftCurrencyAmount() >= 5000));
                 Check(flow, "weapons, the upgrade paid for", faults, seen);
+
+                // The one-level and the all-levels upgrade read as a pair, at one size.
+                var upgrade = flow.Host.Runtime.Scenes.FindAll<WeaponUpgradePanelView>().Single(static p => p.IsActiveAndEnabled);
+                var captions = new[] { upgrade.upgradeText!, upgrade.upgradeMaxText! }.Where(static t => t.IsActiveAndEnabled && t.Value.Length > 0).ToList();
+                Assert.True(captions.Count == 2, string.Join(", ", captions.Select(static t => t.Value)));
+                Assert.True(MathF.Abs(DrawnSize(captions[0]) - DrawnSize(captions[1])) < 0.05f, string.Join(", ", captions.Select(static t => $"\"{t.Value}\" at {DrawnSize(t):0.#}")));
             }
 
             flow.BackToMainscreen();
@@ -134,6 +140,7 @@ public sealed class TextFitsTests
                 tab.button!.Press();
                 flow.Host.RunFrames(Settle);
                 Check(flow, "shop: " + tab.nameText!.Value, faults, seen, scrolledOut: true);
+                PicturesClear(flow, "shop: " + tab.nameText!.Value, faults);
             }
 
             var pack = flow.Host.Runtime.Scenes.FindAll<ShopItemView>().Single(static i => i.IsActiveAndEnabled && i.ViewModel?.Id == "weapon_rifle");
@@ -141,6 +148,7 @@ public sealed class TextFitsTests
             flow.RunUntil(() => Top(flow) is ShopItemPreviewView { CurrentState: WindowState.Resumed }, maxFrames: 600);
             flow.Host.RunFrames(Settle);
             Check(flow, "shop: the rifle's preview", faults, seen, scrolledOut: true);
+            PicturesClear(flow, "shop: the rifle's preview", faults);
 
             Assert.Contains(seen, static s => s.StartsWith("shop: ", StringComparison.Ordinal));
             Assert.True(faults.Count == 0, $"In {language}, labels that do not fit:\n{string.Join('\n', faults)}");
@@ -288,6 +296,33 @@ public sealed class TextFitsTests
         }
     }
 
+    // No label, limit or discount of an offer's card lies over its product picture.
+    private static void PicturesClear(FlowHost flow, string where, List<string> faults)
+    {
+        foreach (var card in flow.Host.Runtime.Scenes.FindAll<ShopItemView>().Where(static c => c.IsActiveAndEnabled))
+        {
+            if (card.image is not { IsActiveAndEnabled: true } picture || card.Transform is not RectTransform space)
+            {
+                continue;
+            }
+
+            var area = In(space, picture.RectTransform, picture.RectTransform.Rect);
+            var parts = card.labels.Select(static l => l.prefabElement?.CurrentInstance).OfType<SceneObject>().Where(static l => l.ActiveInHierarchy).Select(static l => l.Transform)
+                .Append(card.remainingLimitText is { IsActiveAndEnabled: true, Value.Length: > 0 } limit ? limit.Transform : null)
+                .OfType<RectTransform>();
+            foreach (var part in parts)
+            {
+                var box = In(space, part, part.Rect);
+                var width = MathF.Min(area.XMax, box.XMax) - MathF.Max(area.XMin, box.XMin);
+                var height = MathF.Min(area.YMax, box.YMax) - MathF.Max(area.YMin, box.YMin);
+                if (width > Slack && height > Slack)
+                {
+                    faults.Add($"{where}: {Path(part.SceneObject)} of {card.ViewModel?.Id} lies over its picture by {width:0} x {height:0}");
+                }
+            }
+        }
+    }
+
     /// <summary>
     /// The labels shown in the scene that pass their rectangle, are cut short, or draw over a neighbour's; with
     /// <paramref name="scrolledOut"/>, those scrolled out of their clip count too, as they show once scrolled to.
@@ -424,7 +459,7 @@ public sealed class TextFitsTests
         return xMin > xMax ? default : Rect.MinMax(xMin, yMin, xMax, yMax);
     }
 
-    // Elements still drawn scaled down from a larger design (the location cards in their rows, the album's details
+    // Elements still drawn scaled down from a larger design (the full location cards of the starline and the ranking, the album's details
     // and cards, the duel window's reward list, the tutorial summary's sample): their labels fall under the floor
     // until each is rebuilt at the size it is drawn, and only those, scaled down, are let off.
     private static readonly HashSet<string> ScaledDownElements =

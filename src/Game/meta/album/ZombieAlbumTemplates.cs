@@ -22,10 +22,8 @@ public static class ZombieAlbumTemplates
 
     public static readonly Vector2 TabsOffset = new(0, 310);
 
-    public static readonly Vector2 LocationsOffset = new(0, 232);
-
-    /// <summary>The location cards are the starline's, shown small under the tabs.</summary>
-    public const float LocationsScale = 0.3f;
+    /// <summary>The location row stands in the top right corner, beside the tabs and over the rarity and upgrade column.</summary>
+    public static readonly Vector2 LocationsOffset = new(477, 272);
 
     public static readonly Vector2 DetailsOffset = new(-170, 40);
 
@@ -92,8 +90,7 @@ public static class ZombieAlbumTemplates
         view.navigationTabsView = MetaWidgetTemplates.BuildTabRow(root, TabsOffset);
         TemplateWidgets.Pin(view.navigationTabsView.Transform, TemplateWidgets.TopEdge);
 
-        var locations = StarlineLocationTemplates.BuildRow(root, LocationsOffset, name: "Locations");
-        locations.SceneObject.Transform.LocalScale = new Vector3(LocationsScale, LocationsScale, 1f);
+        var locations = StarlineLocationTemplates.BuildTileRow(root, LocationsOffset, name: "Locations");
         view.locations = locations;
 
         var details = LureTemplates.BuildDetails(root, DetailsOffset, "PreyDetails");

@@ -52,7 +52,7 @@ public sealed class RewardItemTablesTests : IDisposable
         { RewardItemType.LureWithRarity, null, "cards-icon--mythical", "<mythic>" },
         { RewardItemType.PreyWithRarity, null, "token-prey--epic", "<epic>" },
         { RewardItemType.Weapon, "rifle", "rifle-full", "<rifle-name>" },
-        { RewardItemType.WeaponCardIcon, null, "cards-icon--weapon", "" },
+        { RewardItemType.WeaponCardIcon, null, "cards-icon--weapon", "tooltip_weapon_upgrade_title" },
     };
 
     [Theory]

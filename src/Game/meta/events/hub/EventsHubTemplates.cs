@@ -28,6 +28,9 @@ public static class EventsHubTemplates
 
     public static readonly Vector2 ThumbnailSize = new(190, 140);
 
+    /// <summary>How wide a thumbnail's name runs from its left edge, short of the corner's tick and bubble.</summary>
+    public const float NameWidth = 146f;
+
     /// <summary>What the thumbnail's "done/all" counts.</summary>
     public const string TabsDoneCaption = "Tabs done";
 
@@ -183,14 +186,15 @@ public static class EventsHubTemplates
         var claimed = TemplateWidgets.Picture(inner.SceneObject, "Claimed", new Vector2(half.X - 22, half.Y - 22), new Vector2(22, 22));
         view.claimedStateSwitch = MetaWidgetTemplates.SpriteSwitch(claimed.SceneObject, claimed, [.. ClaimedColors.Select(static c => (c.State, c.Color.A > 0f ? (Sprite?)InterfaceIcons.Get(InterfaceIcons.Tick) : null))]);
 
-        var icon = TemplateWidgets.Panel(inner.SceneObject, "Icon", new Vector2(-half.X + 34, 24), new Vector2(50, 50), Color.White);
+        // The name runs along the top, clear of the corner where the tick and the bubble stand; the icon sits
+        // under its start, beside the times and the bar, and when it opens has room for two lines.
+        var icon = TemplateWidgets.Panel(inner.SceneObject, "Icon", new Vector2(-half.X + 29, 4), new Vector2(36, 36), Color.White);
         icon.RaycastTarget = false;
         view.icon = icon;
-        view.nameText = Text(inner.SceneObject, "Name", new Vector2(30, 44), new Vector2(120, 26), 18);
-        view.timeRemainingText = Text(inner.SceneObject, "TimeRemaining", new Vector2(30, 18), new Vector2(120, 22), 15);
-        // Room for two lines: a locked event's opening time wraps before it would shrink out of reading.
-        view.timeAvailabileText = Text(inner.SceneObject, "TimeAvailable", new Vector2(30, -4), new Vector2(120, 30), 15);
-        view.progressBar = TemplateWidgets.ProgressBar(inner.SceneObject, "Progress", new Vector2(30, -24), new Vector2(120, 10), EventTemplates.BarTrackColor, EventTemplates.BarFillColor);
+        view.nameText = Text(inner.SceneObject, "Name", new Vector2(-12, 46), new Vector2(NameWidth, 26), 18);
+        view.timeRemainingText = Text(inner.SceneObject, "TimeRemaining", new Vector2(22, 18), new Vector2(132, 22), 15);
+        view.timeAvailabileText = Text(inner.SceneObject, "TimeAvailable", new Vector2(22, -5), new Vector2(132, 30), 15);
+        view.progressBar = TemplateWidgets.ProgressBar(inner.SceneObject, "Progress", new Vector2(22, -27), new Vector2(132, 8), EventTemplates.BarTrackColor, EventTemplates.BarFillColor);
 
         // The count of tabs done says what it counts, on a line of its own under the bar.
         var tabsRow = TemplateWidgets.Centred(inner.SceneObject, "TabsDoneArea", new Vector2(0, -44), new Vector2(ThumbnailSize.X - 20, 22));

@@ -18,6 +18,9 @@ public static class RewardIcons
 
     public const string SoftCurrencyName = "reward_soft_currency";
 
+    /// <summary>A weapon's cards in a reward are named as their tooltip names them, so no tile stands uncaptioned.</summary>
+    public const string WeaponCardName = "tooltip_weapon_upgrade_title";
+
     public const string HardCurrencyName = "reward_hard_currency";
 
     /// <summary>The lure-rarity icons, by rarity from <c>COMMON</c> to <c>LEGENDARY</c>.</summary>

@@ -60,7 +60,7 @@ public class RewardItemViewModelGenerator
                 var preyRarity = RarityItem<PreyRarityRewardItemModel>(item).Rarity;
                 return (RewardIcons.PreyRarityIcon(preyRarity), Content.GetEnumLockitId(preyRarity));
             case RewardItemType.WeaponCardIcon:
-                return (RewardIcons.WeaponCard, null);
+                return (RewardIcons.WeaponCard, RewardIcons.WeaponCardName);
             default:
                 throw new ArgumentOutOfRangeException(nameof(item), item.ItemType, "A reward item of this type has no tile.");
         }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Grast.ViewModels;
@@ -57,6 +60,10 @@ public class ShopItemView : MetagameGrastElementView<ShopItemViewModel>
     public ShopLabelSlotView? labelPrefab;
 #pragma warning restore IDE1006
 
+    // The picture's own offsets in the template, before any label took a band of it.
+    [NotCloned]
+    private (Vector2 Min, Vector2 Max)? pictureOffsets;
+
     /// <summary>The card's view-model once set up.</summary>
     public ShopItemViewModel? ViewModel => viewModel;
 
@@ -94,6 +101,68 @@ public class ShopItemView : MetagameGrastElementView<ShopItemViewModel>
 
         Bind.ViewList(items, viewModel.Items, null);
         Bind.ViewList(labels, viewModel.Labels, labelPrefab);
+    }
+
+    // The labels' positions come from the server for any card size, so the picture makes way for them (and for the
+    // limit and the discount) once the card is laid out at its size, on the grid and in the preview alike.
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        KeepPictureClear();
+    }
+
+    private void KeepPictureClear()
+    {
+        if (image is not { IsAlive: true, IsActiveAndEnabled: true } picture || Transform is not RectTransform card)
+        {
+            return;
+        }
+
+        var rect = picture.RectTransform;
+        var (min, max) = pictureOffsets ??= (rect.OffsetMin, rect.OffsetMax);
+        var cardRect = card.Rect;
+        var bottom = cardRect.YMin + min.Y;
+        var top = cardRect.YMax + max.Y;
+        var taken = new List<Rect>();
+        foreach (var slot in labels)
+        {
+            if (slot is { IsAlive: true, IsActiveAndEnabled: true, prefabElement.CurrentInstance: { ActiveInHierarchy: true } label } && label.Transform is RectTransform labelRect)
+            {
+                taken.Add(In(card, labelRect));
+            }
+        }
+
+        foreach (var caption in new Component?[] { remainingLimitText, discountText?.Transform.Parent })
+        {
+            if (caption is { IsAlive: true, SceneObject.ActiveInHierarchy: true } && caption.Transform is RectTransform captionRect && (caption is not Text text || !string.IsNullOrWhiteSpace(text.Value)))
+            {
+                taken.Add(In(card, captionRect));
+            }
+        }
+
+        var (clearBottom, clearTop) = ShopPictureRoom.Clear(bottom, top, cardRect.XMin + min.X, cardRect.XMax + max.X, taken);
+        var offsetMin = new Vector2(min.X, min.Y + (clearBottom - bottom));
+        var offsetMax = new Vector2(max.X, max.Y - (top - clearTop));
+        if (Vector2.DistanceSquared(rect.OffsetMin, offsetMin) > 0.01f || Vector2.DistanceSquared(rect.OffsetMax, offsetMax) > 0.01f)
+        {
+            rect.OffsetMin = offsetMin;
+            rect.OffsetMax = offsetMax;
+        }
+    }
+
+    // A rectangle in the card's own space.
+    private static Rect In(RectTransform card, RectTransform part)
+    {
+        var m = part.LocalToWorldMatrix * card.WorldToLocalMatrix;
+        var local = part.Rect;
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[local.Min, local.Max, new Vector2(local.XMin, local.YMax), new Vector2(local.XMax, local.YMin)])
+        {
+            var p = Vector3.Transform(new Vector3(corner, 0f), m);
+            (xMin, yMin, xMax, yMax) = (MathF.Min(xMin, p.X), MathF.Min(yMin, p.Y), MathF.Max(xMax, p.X), MathF.Max(yMax, p.Y));
+        }
+
+        return Rect.MinMax(xMin, yMin, xMax, yMax);
     }
 
     private void States()

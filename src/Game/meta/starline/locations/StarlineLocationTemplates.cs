@@ -61,6 +61,109 @@ public static class StarlineLocationTemplates
         return view;
     }
 
+    /// <summary>
+    /// The size of a compact card, for windows with room only for a small row beside their main content: drawn at
+    /// its own size, so its captions stay readable where the full card, scaled down, would shrink them out of sight.
+    /// </summary>
+    public static readonly Vector2 TileSize = new(88, 124);
+
+    public const float TileSpacing = 6f;
+
+    /// <summary>
+    /// A row of <paramref name="cards"/> compact cards, centred <paramref name="offset"/> from its parent's centre: the
+    /// icon, the name, and the location's own bar and stars or the unlock bar and what is still needed.
+    /// </summary>
+    public static StarlineLocationSelectView BuildTileRow(SceneObject parent, Vector2 offset, int cards = 3, string name = "StarlineLocations")
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var width = (cards * TileSize.X) + ((cards - 1) * TileSpacing) + 8;
+        var area = TemplateWidgets.Centred(parent, name, offset, new Vector2(width, TileSize.Y + 8));
+        var row = TemplateWidgets.Row(area.SceneObject, "Row", TileSpacing, TextAnchor.MiddleCenter);
+        row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
+        var templates = new SceneObject("Templates", active: false);
+        templates.Transform.SetParent(area.Transform, worldPositionStays: false);
+        var card = BuildTile(templates, "LocationTile");
+        var view = area.SceneObject.AddComponent<StarlineLocationSelectView>();
+        view.layout = row.SceneObject;
+        view.elementTemplate = card.SceneObject;
+        return view;
+    }
+
+    /// <summary>One compact card, centred on its parent; its captions are one size group at the smallest readable size.</summary>
+    public static StarlineLocationCardView BuildTile(SceneObject parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = UiFactory.Create(name, parent);
+        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
+        root.SizeDelta = TileSize;
+        root.SceneObject.AddComponent<TextSizeGroup>();
+
+        var frame = TemplateWidgets.Panel(root.SceneObject, "Frame", Vector2.Zero, TileSize + new Vector2(6, 6), Color.Clear);
+        frame.RaycastTarget = false;
+        var selected = MetaWidgetTemplates.TintSwitch(frame.SceneObject, frame, [(StarlineLocationCardViewModel.OnState, SelectedFrameColor), (StarlineLocationCardViewModel.OffState, Color.Clear)]);
+
+        var back = TemplateWidgets.Panel(root.SceneObject, "Back", Vector2.Zero, TileSize, UnlockedColor);
+        var button = back.SceneObject.AddComponent<GrastButton>();
+
+        var icon = TemplateWidgets.Panel(back.SceneObject, "Icon", new Vector2(0, 40), new Vector2(24, 24), Color.White);
+        icon.RaycastTarget = false;
+        var nameText = TileLine(back.SceneObject, "Name", new Vector2(0, 10), 2);
+
+        var unlocked = TemplateWidgets.Centred(back.SceneObject, "Unlocked", new Vector2(0, -32), new Vector2(TileSize.X, 56));
+        var unlockedBar = TemplateWidgets.ProgressBar(unlocked.SceneObject, "StarlineBar", new Vector2(0, 20), new Vector2(TileSize.X - 16, 6), BarBackColor, BarFillColor);
+        unlockedBar.Setup(0f);
+        var currentStars = TileLabel(unlocked.SceneObject, "CurrentStars", new Vector2(-16, 4), new Vector2(28, 16));
+        TileLabel(unlocked.SceneObject, "Of", new Vector2(0, 4), new Vector2(8, 16)).Value = "/";
+        var maxStars = TileLabel(unlocked.SceneObject, "MaxStars", new Vector2(16, 4), new Vector2(28, 16));
+
+        // Locked: the equipped location's bar with the peg where this one unlocks, and the stars still needed; where
+        // it unlocks is said on the starline's full cards.
+        var locked = TemplateWidgets.Centred(back.SceneObject, "Locked", new Vector2(0, -32), new Vector2(TileSize.X, 56));
+        var lockedBar = TemplateWidgets.ProgressBar(locked.SceneObject, "UnlockBar", new Vector2(0, 20), new Vector2(TileSize.X - 16, 6), BarBackColor, BarFillColor);
+        lockedBar.Setup(0f);
+        var pegArea = (RectTransform)lockedBar.Transform;
+        var peg = UiFactory.Create("Peg", pegArea.SceneObject);
+        peg.AnchorMin = peg.AnchorMax = new Vector2(0f, 0.5f);
+        peg.Pivot = new Vector2(0.5f, 0.5f);
+        peg.SizeDelta = new Vector2(3, 12);
+        var pegImage = peg.SceneObject.AddComponent<Image>();
+        pegImage.Color = PegColor;
+        pegImage.RaycastTarget = false;
+        var lockedText = TileLine(locked.SceneObject, "LockedText", new Vector2(0, -6), 3);
+        var lockState = LockSwitch(Holder(root.SceneObject, "LockLooks"), back, unlocked.SceneObject, locked.SceneObject);
+
+        var tag = TemplateWidgets.Panel(back.SceneObject, "Equipped", new Vector2(0, TileSize.Y / 2), new Vector2(TileSize.X - 8, 18), EquippedTagColor);
+        tag.RaycastTarget = false;
+        TemplateWidgets.Label(tag.SceneObject, "Caption", "Equipped", TemplateWidgets.SmallestSize, TextAlignment.MiddleCenter);
+        var current = LivePanelTemplates.ActivitySwitch(Holder(root.SceneObject, "EquippedLooks"), (StarlineLocationCardViewModel.OnState, [tag.SceneObject]), (StarlineLocationCardViewModel.OffState, []));
+
+        var bubble = MetaWidgetTemplates.BuildBubble(root.SceneObject, (TileSize / 2) - new Vector2(6, 6));
+        var notification = LivePanelTemplates.ActivitySwitch(Holder(root.SceneObject, "BubbleLooks"), (StarlineLocationCardViewModel.OnState, [bubble.SceneObject]), (StarlineLocationCardViewModel.OffState, []));
+
+        var unlockAnimation = root.SceneObject.AddComponent<AnimationSequence>();
+        unlockAnimation.Append(SequenceStep.Scale(back.Transform, new Vector3(1.12f, 1.12f, 1f), 0.25f, Vector3.One));
+        unlockAnimation.Append(SequenceStep.Scale(back.Transform, Vector3.One, 0.25f));
+
+        var view = root.SceneObject.AddComponent<StarlineLocationCardView>();
+        view.button = button;
+        view.icon = icon;
+        view.nameText = nameText;
+        view.currentStateSwitch = current;
+        view.selectedStateSwitch = selected;
+        view.lockedStateSwitch = lockState;
+        view.notificationStateSwitch = notification;
+        view.notificationView = bubble;
+        view.animation = unlockAnimation;
+        view.lockedProgressBar = lockedBar;
+        view.unlockedProgressBar = unlockedBar;
+        view.lockedText = lockedText;
+        view.currentStarsText = currentStars;
+        view.maxStarsText = maxStars;
+        view.progressPegParentTransform = pegArea;
+        view.progressPegTransform = peg;
+        return view;
+    }
+
     /// <summary>One card, centred on its parent.</summary>
     public static StarlineLocationCardView BuildCard(SceneObject parent, string name)
     {
@@ -179,6 +282,17 @@ public static class StarlineLocationTemplates
     }
 
     private static SceneObject Holder(SceneObject parent, string name) => UiFactory.Create(name, parent).SceneObject;
+
+    // A caption across a compact card, with room for the given number of lines at the smallest readable size.
+    private static Text TileLine(SceneObject parent, string name, Vector2 offset, int lines) =>
+        TileLabel(parent, name, offset, new Vector2(TileSize.X - 6, (lines * (TemplateWidgets.SmallestSize + 3)) + 2));
+
+    private static Text TileLabel(SceneObject parent, string name, Vector2 offset, Vector2 size)
+    {
+        var area = TemplateWidgets.Panel(parent, name + "Area", offset, size, Color.Clear);
+        area.RaycastTarget = false;
+        return TemplateWidgets.Label(area.SceneObject, name, string.Empty, TemplateWidgets.SmallestSize, TextAlignment.MiddleCenter);
+    }
 
     private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize)
     {

@@ -30,10 +30,7 @@ public static class WeaponWindowTemplates
 
     public static readonly Vector2 StatsOffset = new(290, 110);
 
-    public static readonly Vector2 LocationsOffset = new(-50, -5);
-
-    /// <summary>The location cards are the starline's, shown small between the fan and the statistics.</summary>
-    public const float LocationsScale = 0.3f;
+    public static readonly Vector2 LocationsOffset = new(-90, -6);
 
     public static readonly Vector2 TraitsOffset = new(250, -222);
 
@@ -122,9 +119,8 @@ public static class WeaponWindowTemplates
     // The starline's card row, with the weapon window's row view in place of the starline's.
     private static WeaponLocationSelectView BuildLocations(SceneObject root)
     {
-        var starlineRow = StarlineLocationTemplates.BuildRow(root, LocationsOffset, name: "Locations");
+        var starlineRow = StarlineLocationTemplates.BuildTileRow(root, LocationsOffset, name: "Locations");
         var area = starlineRow.SceneObject;
-        area.Transform.LocalScale = new Vector3(LocationsScale, LocationsScale, 1f);
         var view = area.AddComponent<WeaponLocationSelectView>();
         view.layout = starlineRow.layout;
         view.elementTemplate = starlineRow.elementTemplate;
