@@ -144,6 +144,12 @@ public sealed class TutorialMockSamples
         _ => (false, false),
     };
 
+    /// <summary>
+    /// The sample rifle's cards, held against what its next level asks: the three the first upgrade asks before it,
+    /// none of the six of the next after it, since an upgrade spends its cards.
+    /// </summary>
+    public static (int Held, int Asked) WeaponCards(bool upgraded) => upgraded ? (0, 6) : (3, 3);
+
     /// <summary>The trait value the weapon chapter's draw gives, as the trait row shows it.</summary>
     public static string DrawnTraitValue => "+" + Number(TutorialConstants.TutorialWeaponsUnlockTraitStepTraitValue) + "%";
 
@@ -167,10 +173,11 @@ public sealed class TutorialMockSamples
             Look(card.upgradeStateSwitch, upgraded ? WeaponCardViewModel.StateOff : WeaponCardViewModel.StateOn);
             if (card.progressBarWithText is { } bar)
             {
-                Show(bar.text, upgraded ? "0/6" : "3/3");
+                var (held, asked) = WeaponCards(upgraded);
+                Show(bar.text, string.Create(CultureInfo.InvariantCulture, $"{held}/{asked}"));
                 if (bar.image is { } fill)
                 {
-                    fill.FillAmount = upgraded ? 0f : 1f;
+                    fill.FillAmount = Math.Clamp(held / (float)asked, 0f, 1f);
                 }
             }
         }
@@ -245,13 +252,14 @@ public sealed class TutorialMockSamples
                 Dim(panel.upgradeMaxButton);
             }
 
-            // The cards of the next level, held against asked: enough for two levels, so nothing short to explain.
+            // The cards of the next level, held against asked, the same figure as the card above: enough before the
+            // chapter's upgrade, which spends them, and short after it, which is why the next upgrade is off.
             if (panel.upgradeCards is { } cards)
             {
-                var asked = Math.Max(levelContent?.nextLevel ?? 2, 1);
+                var (held, asked) = WeaponCards(upgraded);
                 Paint(cards.icon, RewardIcons.WeaponCard);
-                Show(cards.text, string.Create(CultureInfo.InvariantCulture, $"{asked * 3}/{asked}"));
-                Look(cards.notEnoughCards, SinglePriceViewModel.StateOn);
+                Show(cards.text, string.Create(CultureInfo.InvariantCulture, $"{held}/{asked}"));
+                Look(cards.notEnoughCards, held >= asked ? SinglePriceViewModel.StateOn : SinglePriceViewModel.StateOff);
                 Hide(cards.source?.SceneObject);
             }
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Widgets;
@@ -272,6 +273,12 @@ public sealed class TutorialMockScreenTests
         Assert.Equal(
             (level, lockState, value, traitState, upgradeState),
             (TextOf(card.levelText), StateOf(trait.lockState), TextOf(trait.value), StateOf(trait.traitState), StateOf(panel.upgradeState)));
+
+        // The card and the panel give one figure for the cards, and the upgrade spends them: short only after it.
+        var cards = TextOf(card.progressBarWithText!.text);
+        Assert.Equal(cards, TextOf(panel.upgradeCards!.text));
+        var split = cards.Split('/');
+        Assert.Equal(upgradeState == "Normal", int.Parse(split[0], CultureInfo.InvariantCulture) >= int.Parse(split[1], CultureInfo.InvariantCulture));
 
         // The chapter's one upgrade costs the sandbox's wallet nothing, as the wallet above it shows.
         if (upgradeState == "Normal")
