@@ -45,21 +45,8 @@ public static class StarlineLocationTemplates
     public static readonly Vector2 BarSize = new(180, 14);
 
     /// <summary>A row of <paramref name="cards"/> card widths, centred <paramref name="offset"/> from its parent's centre.</summary>
-    public static StarlineLocationSelectView BuildRow(SceneObject parent, Vector2 offset, int cards = 3, string name = "StarlineLocations")
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        var width = (cards * CardSize.X) + ((cards - 1) * CardSpacing) + 20;
-        var area = TemplateWidgets.Centred(parent, name, offset, new Vector2(width, CardSize.Y + 20));
-        var row = TemplateWidgets.Row(area.SceneObject, "Row", CardSpacing, TextAnchor.MiddleCenter);
-        row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
-        var templates = new SceneObject("Templates", active: false);
-        templates.Transform.SetParent(area.Transform, worldPositionStays: false);
-        var card = BuildCard(templates, "StarlineLocationCard");
-        var view = area.SceneObject.AddComponent<StarlineLocationSelectView>();
-        view.layout = row.SceneObject;
-        view.elementTemplate = card.SceneObject;
-        return view;
-    }
+    public static StarlineLocationSelectView BuildRow(SceneObject parent, Vector2 offset, int cards = 3, string name = "StarlineLocations") =>
+        BuildRowOf(parent, offset, cards, name, CardSize, CardSpacing, 20, static templates => BuildCard(templates, "StarlineLocationCard"));
 
     /// <summary>
     /// The size of a compact card, for windows with room only for a small row beside their main content: drawn at
@@ -73,16 +60,20 @@ public static class StarlineLocationTemplates
     /// A row of <paramref name="cards"/> compact cards, centred <paramref name="offset"/> from its parent's centre: the
     /// icon, the name, and the location's own bar and stars or the unlock bar and what is still needed.
     /// </summary>
-    public static StarlineLocationSelectView BuildTileRow(SceneObject parent, Vector2 offset, int cards = 3, string name = "StarlineLocations")
+    public static StarlineLocationSelectView BuildTileRow(SceneObject parent, Vector2 offset, int cards = 3, string name = "StarlineLocations") =>
+        BuildRowOf(parent, offset, cards, name, TileSize, TileSpacing, 8, static templates => BuildTile(templates, "LocationTile"));
+
+    // A row of cards of one size, its element template built under a hidden holder by buildCard.
+    private static StarlineLocationSelectView BuildRowOf(SceneObject parent, Vector2 offset, int cards, string name, Vector2 cardSize, float spacing, float margin, Func<SceneObject, StarlineLocationCardView> buildCard)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var width = (cards * TileSize.X) + ((cards - 1) * TileSpacing) + 8;
-        var area = TemplateWidgets.Centred(parent, name, offset, new Vector2(width, TileSize.Y + 8));
-        var row = TemplateWidgets.Row(area.SceneObject, "Row", TileSpacing, TextAnchor.MiddleCenter);
+        var width = (cards * cardSize.X) + ((cards - 1) * spacing) + margin;
+        var area = TemplateWidgets.Centred(parent, name, offset, new Vector2(width, cardSize.Y + margin));
+        var row = TemplateWidgets.Row(area.SceneObject, "Row", spacing, TextAnchor.MiddleCenter);
         row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
         var templates = new SceneObject("Templates", active: false);
         templates.Transform.SetParent(area.Transform, worldPositionStays: false);
-        var card = BuildTile(templates, "LocationTile");
+        var card = buildCard(templates);
         var view = area.SceneObject.AddComponent<StarlineLocationSelectView>();
         view.layout = row.SceneObject;
         view.elementTemplate = card.SceneObject;
