@@ -220,6 +220,15 @@ public static class TopBarTemplates
             action.AnchoredPosition = new Vector2(0, 16);
         }
 
+        // The title keeps to its band at the top: in a narrow panel it shrinks to its one line rather than wrap down
+        // into the description.
+        var title = (RectTransform)view.titleText.Transform;
+        title.AnchorMin = new Vector2(0, 1);
+        title.AnchorMax = Vector2.One;
+        title.Pivot = new Vector2(0.5f, 1f);
+        title.SizeDelta = new Vector2(-32, TalkingHeadTitleBand - 8);
+        title.AnchoredPosition = new Vector2(0, -8);
+
         // The description keeps to the band between the title and the action line, so a longer one never runs over them.
         var description = (RectTransform)view.descriptionText.Transform;
         description.OffsetMin = new Vector2(24, withAction ? TalkingHeadActionBand : 24);
