@@ -290,7 +290,17 @@ public static class TutorialWindowKit
             bar.SceneObject.SetActive(false);
         }
 
-        var topBar = TopBarTemplates.BuildBar<TopBarView>(mock);
+        // A window whose back button stands top left keeps its bar's left group beside it; the stand-in bar takes the
+        // own bar's place among the window's children, so the back button, built after the bar, stays over it.
+        var ownBar = ownBars.FirstOrDefault();
+        var besideBack = ownBar is not null && picture.Transform.Find(WindowBackTemplates.Name) is not null;
+        var topBar = TopBarTemplates.BuildBar<TopBarView>(mock, besideBack: besideBack);
+        if (besideBack && ownBar!.Transform.Parent is { } barParent)
+        {
+            topBar.Transform.SetParent(barParent, worldPositionStays: false);
+            topBar.Transform.SetSiblingIndex(ownBar.Transform.SiblingIndex + 1);
+        }
+
         topBar.SceneObject.SetActive(ownBars.Any());
         topBar.SceneObject.AddComponent<TutorialTopBarView>().SetView(topBar);
 

@@ -19,6 +19,9 @@ public static class WindowBackTemplates
 
     public static Vector2 Size => PopupTemplates.ButtonSize;
 
+    /// <summary>The button's name among the window's children.</summary>
+    public const string Name = "Back";
+
     /// <summary>The button's centre from the window's top-left corner.</summary>
     public static Vector2 CentreFromCorner => new(Margin.X + (Size.X / 2), -(Margin.Y + (Size.Y / 2)));
 
@@ -26,7 +29,7 @@ public static class WindowBackTemplates
     public static GrastButton Build(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var back = TemplateWidgets.Button(root, "Back", Vector2.Zero, Size, PopupTemplates.CancelColor, "Back");
+        var back = TemplateWidgets.Button(root, Name, Vector2.Zero, Size, PopupTemplates.CancelColor, "Back");
         var rect = (RectTransform)back.Transform;
         rect.AnchorMin = rect.AnchorMax = Anchor;
         rect.Pivot = new Vector2(0.5f, 0.5f);

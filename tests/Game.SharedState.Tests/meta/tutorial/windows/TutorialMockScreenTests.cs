@@ -64,6 +64,7 @@ public sealed class TutorialMockScreenTests
         var sprites = samples.Sprites.ToDictionary(static s => s.Image, static s => s.Sprite);
         var blank = picture.GetComponentsInChildren<Image>(includeInactive: false)
             .Where(i => i.SceneObject.ActiveInHierarchy && i.Sprite is null && !i.HidesWithoutSprite && i.Color == Engine.Mathematics.Color.White && !sprites.ContainsKey(i))
+            .Where(i => !IsUnder(i.SceneObject, parts.TopBar.SceneObject))
             .Select(i => PathOf(i.SceneObject, picture))
             .ToList();
         Assert.True(blank.Count == 0, $"white squares in the {screen} picture: {string.Join(", ", blank)}");
@@ -72,7 +73,7 @@ public sealed class TutorialMockScreenTests
             Assert.True(Paints(world, name), $"the {screen} picture names the sprite {name}, which the game does not paint");
         }
 
-        var shown = picture.GetComponentsInChildren<Text>(includeInactive: false).Where(static t => t.SceneObject.ActiveInHierarchy).ToList();
+        var shown = picture.GetComponentsInChildren<Text>(includeInactive: false).Where(t => t.SceneObject.ActiveInHierarchy && !IsUnder(t.SceneObject, parts.TopBar.SceneObject)).ToList();
         var blankByDesign = samples.Texts.Where(static t => t.Value.Length == 0).Select(static t => t.Label).ToHashSet();
         var empty = shown.Where(t => string.IsNullOrEmpty(t.Value) && !blankByDesign.Contains(t) && !IsBlankCaption(t)).Select(t => PathOf(t.SceneObject, picture)).ToList();
         Assert.True(empty.Count == 0, $"empty texts in the {screen} picture: {string.Join(", ", empty)}");
@@ -295,6 +296,24 @@ public sealed class TutorialMockScreenTests
     }
 
     [Fact]
+    public void The_shop_s_back_button_stays_over_the_stand_in_bar_which_keeps_its_left_group_beside_it()
+    {
+        using var world = new WorldFixture(Content.Value);
+        var canvas = UiFactory.CreateCanvas("Layout");
+        var parts = TutorialWindowKit.Build("Window", new TutorialWindowLayout { Screen = TutorialMockScreen.Store });
+        parts.Root.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var back = parts.Picture.Transform.Find(WindowBackTemplates.Name)!;
+        var bar = parts.TopBar.Transform;
+
+        // Drawn after the bar, among the same children, as the real shop draws it; the player's button right of it.
+        Assert.Same(back.Parent, bar.Parent);
+        Assert.True(bar.SiblingIndex < back.SiblingIndex, $"the bar at {bar.SiblingIndex} is drawn over Back at {back.SiblingIndex}");
+        var backRight = ((RectTransform)back).GetWorldRect().XMax;
+        Assert.True(((RectTransform)parts.TopBar.goToPlayerProfileButton!.Transform).GetWorldRect().X >= backRight);
+        Engine.Scenes.EngineObject.DestroyImmediate(canvas.SceneObject);
+    }
+
+    [Fact]
     public void The_free_pack_s_preview_shows_the_one_crate_its_claim_then_hands_over()
     {
         using var world = new WorldFixture(Content.Value);
@@ -354,6 +373,21 @@ public sealed class TutorialMockScreenTests
     // A button the real window labels otherwise (or not at all: a hit area over a card) has a blank caption of its own.
     private static bool IsBlankCaption(Text text) =>
         text.SceneObject.Name == "Caption" && text.SceneObject.GetComponent<PXM.LockitManager.CaptionText>() is null && text.Transform.Parent?.SceneObject.GetComponent<GrastButton>() is not null;
+
+    // The stand-in bar, which stands in the picture of a window with a top-left Back, is filled by the step window
+    // from the sandbox's player, not by the picture's samples.
+    private static bool IsUnder(SceneObject item, SceneObject holder)
+    {
+        for (var at = item.Transform; at is not null; at = at.Parent)
+        {
+            if (at == holder.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static string PathOf(SceneObject node, SceneObject root)
     {
