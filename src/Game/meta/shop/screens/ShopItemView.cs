@@ -64,6 +64,10 @@ public class ShopItemView : MetagameGrastElementView<ShopItemViewModel>
     [NotCloned]
     private (Vector2 Min, Vector2 Max)? pictureOffsets;
 
+    // What the labels and captions take of the card this frame, kept so that the check allocates nothing per frame.
+    [NotCloned]
+    private readonly List<Rect> taken = [];
+
     /// <summary>The card's view-model once set up.</summary>
     public ShopItemViewModel? ViewModel => viewModel;
 
@@ -123,7 +127,7 @@ public class ShopItemView : MetagameGrastElementView<ShopItemViewModel>
         var cardRect = card.Rect;
         var bottom = cardRect.YMin + min.Y;
         var top = cardRect.YMax + max.Y;
-        var taken = new List<Rect>();
+        taken.Clear();
         foreach (var slot in labels)
         {
             if (slot is { IsAlive: true, IsActiveAndEnabled: true, prefabElement.CurrentInstance: { ActiveInHierarchy: true } label } && label.Transform is RectTransform labelRect)
@@ -132,13 +136,8 @@ public class ShopItemView : MetagameGrastElementView<ShopItemViewModel>
             }
         }
 
-        foreach (var caption in new Component?[] { remainingLimitText, discountText?.Transform.Parent })
-        {
-            if (caption is { IsAlive: true, SceneObject.ActiveInHierarchy: true } && caption.Transform is RectTransform captionRect && (caption is not Text text || !string.IsNullOrWhiteSpace(text.Value)))
-            {
-                taken.Add(In(card, captionRect));
-            }
-        }
+        TakeCaption(card, remainingLimitText);
+        TakeCaption(card, discountText?.Transform.Parent);
 
         var (clearBottom, clearTop) = ShopPictureRoom.Clear(bottom, top, cardRect.XMin + min.X, cardRect.XMax + max.X, taken);
         var offsetMin = new Vector2(min.X, min.Y + (clearBottom - bottom));
@@ -147,6 +146,15 @@ public class ShopItemView : MetagameGrastElementView<ShopItemViewModel>
         {
             rect.OffsetMin = offsetMin;
             rect.OffsetMax = offsetMax;
+        }
+    }
+
+    // A fixed caption (the limit, the discount) takes its band while it shows something.
+    private void TakeCaption(RectTransform card, Component? caption)
+    {
+        if (caption is { IsAlive: true, SceneObject.ActiveInHierarchy: true } && caption.Transform is RectTransform captionRect && (caption is not Text text || !string.IsNullOrWhiteSpace(text.Value)))
+        {
+            taken.Add(In(card, captionRect));
         }
     }
 

@@ -18,10 +18,12 @@ public static class ShopPictureRoom
     /// left out: one in the band's upper half lowers its top under it, one in its lower half raises its bottom over
     /// it. A band with no room left is empty, at the middle of what remained.
     /// </summary>
-    public static (float Bottom, float Top) Clear(float bottom, float top, float left, float right, IEnumerable<Rect> taken)
+    /// <remarks>Sorts <paramref name="taken"/> in place, from the lowest box up; it runs each frame for every card.</remarks>
+    public static (float Bottom, float Top) Clear(float bottom, float top, float left, float right, List<Rect> taken)
     {
         ArgumentNullException.ThrowIfNull(taken);
-        foreach (var box in taken.OrderBy(static b => b.YMin))
+        taken.Sort(static (a, b) => a.YMin.CompareTo(b.YMin));
+        foreach (var box in taken)
         {
             if (box.XMax <= left || box.XMin >= right || box.YMax <= bottom || box.YMin >= top || box.Width <= 0f || box.Height <= 0f)
             {

@@ -113,13 +113,7 @@ public static class StarlineLocationTemplates
         var lockedBar = TemplateWidgets.ProgressBar(locked.SceneObject, "UnlockBar", new Vector2(0, 20), new Vector2(TileSize.X - 16, 6), BarBackColor, BarFillColor);
         lockedBar.Setup(0f);
         var pegArea = (RectTransform)lockedBar.Transform;
-        var peg = UiFactory.Create("Peg", pegArea.SceneObject);
-        peg.AnchorMin = peg.AnchorMax = new Vector2(0f, 0.5f);
-        peg.Pivot = new Vector2(0.5f, 0.5f);
-        peg.SizeDelta = new Vector2(3, 12);
-        var pegImage = peg.SceneObject.AddComponent<Image>();
-        pegImage.Color = PegColor;
-        pegImage.RaycastTarget = false;
+        var peg = BuildPeg(pegArea, new Vector2(3, 12));
         var lockedText = TileLine(locked.SceneObject, "LockedText", new Vector2(0, -6), 3);
         var lockState = LockSwitch(Holder(root.SceneObject, "LockLooks"), back, unlocked.SceneObject, locked.SceneObject);
 
@@ -131,9 +125,7 @@ public static class StarlineLocationTemplates
         var bubble = MetaWidgetTemplates.BuildBubble(root.SceneObject, (TileSize / 2) - new Vector2(6, 6));
         var notification = LivePanelTemplates.ActivitySwitch(Holder(root.SceneObject, "BubbleLooks"), (StarlineLocationCardViewModel.OnState, [bubble.SceneObject]), (StarlineLocationCardViewModel.OffState, []));
 
-        var unlockAnimation = root.SceneObject.AddComponent<AnimationSequence>();
-        unlockAnimation.Append(SequenceStep.Scale(back.Transform, new Vector3(1.12f, 1.12f, 1f), 0.25f, Vector3.One));
-        unlockAnimation.Append(SequenceStep.Scale(back.Transform, Vector3.One, 0.25f));
+        var unlockAnimation = BuildUnlockAnimation(root.SceneObject, back.Transform);
 
         var view = root.SceneObject.AddComponent<StarlineLocationCardView>();
         view.button = button;
@@ -153,6 +145,28 @@ public static class StarlineLocationTemplates
         view.progressPegParentTransform = pegArea;
         view.progressPegTransform = peg;
         return view;
+    }
+
+    // The red peg on a locked card's bar where the location unlocks, placed along the bar by the card's view.
+    private static RectTransform BuildPeg(RectTransform bar, Vector2 size)
+    {
+        var peg = UiFactory.Create("Peg", bar.SceneObject);
+        peg.AnchorMin = peg.AnchorMax = new Vector2(0f, 0.5f);
+        peg.Pivot = new Vector2(0.5f, 0.5f);
+        peg.SizeDelta = size;
+        var pegImage = peg.SceneObject.AddComponent<Image>();
+        pegImage.Color = PegColor;
+        pegImage.RaycastTarget = false;
+        return peg;
+    }
+
+    // The card's pulse when its location unlocks.
+    private static AnimationSequence BuildUnlockAnimation(SceneObject root, Transform back)
+    {
+        var unlockAnimation = root.AddComponent<AnimationSequence>();
+        unlockAnimation.Append(SequenceStep.Scale(back, new Vector3(1.12f, 1.12f, 1f), 0.25f, Vector3.One));
+        unlockAnimation.Append(SequenceStep.Scale(back, Vector3.One, 0.25f));
+        return unlockAnimation;
     }
 
     /// <summary>One card, centred on its parent.</summary>
@@ -189,13 +203,7 @@ public static class StarlineLocationTemplates
         var lockedBar = TemplateWidgets.ProgressBar(locked.SceneObject, "UnlockBar", new Vector2(0, 30), BarSize, BarBackColor, BarFillColor);
         lockedBar.Setup(0f);
         var pegArea = (RectTransform)lockedBar.Transform;
-        var peg = UiFactory.Create("Peg", pegArea.SceneObject);
-        peg.AnchorMin = peg.AnchorMax = new Vector2(0f, 0.5f);
-        peg.Pivot = new Vector2(0.5f, 0.5f);
-        peg.SizeDelta = new Vector2(6, 24);
-        var pegImage = peg.SceneObject.AddComponent<Image>();
-        pegImage.Color = PegColor;
-        pegImage.RaycastTarget = false;
+        var peg = BuildPeg(pegArea, new Vector2(6, 24));
         var lockedText = Line(locked.SceneObject, "LockedText", new Vector2(0, 4), 16);
         var unlocksIn = Line(locked.SceneObject, "UnlocksIn", new Vector2(0, -22), 16);
         var lockState = LockSwitch(Holder(root.SceneObject, "LockLooks"), back, unlocked.SceneObject, locked.SceneObject);
@@ -208,9 +216,7 @@ public static class StarlineLocationTemplates
         var bubble = MetaWidgetTemplates.BuildBubble(root.SceneObject, (CardSize / 2) - new Vector2(14, 14));
         var notification = LivePanelTemplates.ActivitySwitch(Holder(root.SceneObject, "BubbleLooks"), (StarlineLocationCardViewModel.OnState, [bubble.SceneObject]), (StarlineLocationCardViewModel.OffState, []));
 
-        var unlockAnimation = root.SceneObject.AddComponent<AnimationSequence>();
-        unlockAnimation.Append(SequenceStep.Scale(back.Transform, new Vector3(1.12f, 1.12f, 1f), 0.25f, Vector3.One));
-        unlockAnimation.Append(SequenceStep.Scale(back.Transform, Vector3.One, 0.25f));
+        var unlockAnimation = BuildUnlockAnimation(root.SceneObject, back.Transform);
 
         var view = root.SceneObject.AddComponent<StarlineLocationCardView>();
         view.button = button;

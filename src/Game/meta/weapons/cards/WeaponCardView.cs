@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Scenes;
 using Engine.UI.Widgets;
 using Grast.Model;
 using Grast.Views;
@@ -34,13 +35,19 @@ public class WeaponCardView : MetagameGrastElementView<WeaponCardViewModel>
     public void ShowTexts(bool shown)
     {
         // The level goes with its badge: a badge without its number would be an empty plate.
+        // Called each frame for every card of the fan, so it allocates nothing and touches only what changes.
         var levelBadge = levelText is { IsAlive: true } level ? level.SceneObject.Transform.Parent?.SceneObject : null;
-        foreach (var part in new[] { nameText?.SceneObject, locationText?.SceneObject, levelBadge ?? levelText?.SceneObject, progressBarWithText?.text?.SceneObject })
+        Show(nameText?.SceneObject, shown);
+        Show(locationText?.SceneObject, shown);
+        Show(levelBadge ?? levelText?.SceneObject, shown);
+        Show(progressBarWithText?.text?.SceneObject, shown);
+    }
+
+    private static void Show(SceneObject? part, bool shown)
+    {
+        if (part is { IsAlive: true } && part.ActiveSelf != shown)
         {
-            if (part is { IsAlive: true } shownPart && shownPart.ActiveSelf != shown)
-            {
-                shownPart.SetActive(shown);
-            }
+            part.SetActive(shown);
         }
     }
 
