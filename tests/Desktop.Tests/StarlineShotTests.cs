@@ -21,7 +21,7 @@ public class StarlineShotTests
 
         // Each card's top edge is its lock look, under the details window's shade; the icons differ by location.
         var cardX = StarlineLocationTemplates.CardSize.X + StarlineLocationTemplates.CardSpacing;
-        var iconY = Centre.Y + StarlineShowcase.RowOffset.Y + 80;
+        var iconY = Centre.Y + StarlineShowcase.RowOffset.Y + StarlineLocationTemplates.IconOffset.Y;
 
         // Each location's icon is a picture of its own: several colours around its middle, and not the same picture
         // as its neighbour's.

@@ -179,11 +179,13 @@ public sealed class TextFitsTests
             flow.Host.FrameSeconds = 0.25;
         }
 
-        // Each window is looked at once it has been on top, resumed, for a few frames.
+        // Each window is looked at once it has been on top, resumed, for a few frames; the duel's leaderboard is held
+        // until its reward rows have come and been looked at too.
         var faults = new List<string>();
         var seen = new List<string>();
         IWindow? top = null;
         var frames = 0;
+        var rewardsSeen = tutorial;
         flow.RunUntil(
             () =>
             {
@@ -195,17 +197,36 @@ public sealed class TextFitsTests
                     Check(flow, window.GetType().Name, faults, seen);
                 }
 
+                if (!rewardsSeen && frames >= 20 && now is DuelLeaderboardWindowView { CurrentState: WindowState.Resumed } && RewardRowsShown(flow))
+                {
+                    flow.Host.RunFrames(Settle);
+                    Check(flow, DuelRewards, faults, seen);
+                    rewardsSeen = true;
+                }
+
                 return tutorial
                     ? now is MainscreenView && frames >= 20 && TutorialOf(flow) is { IsBookRunning: false } done && done.CompletedBooks.Contains(TutorialConstants.FTUEBookId)
                     : seen.Contains(nameof(DuelMainscreenView));
             },
             maxFrames: tutorial ? 60000 : 4000,
-            eachFrame: () => flow.Host.Backend.Script(autoplay.ApplyInput),
+            eachFrame: () =>
+            {
+                if (rewardsSeen || Top(flow) is not DuelLeaderboardWindowView)
+                {
+                    flow.Host.Backend.Script(autoplay.ApplyInput);
+                }
+            },
             waitsForOutside: flow.WaitsForServer);
 
         Assert.True(faults.Count == 0, $"In {language}, labels that do not fit:\n{string.Join('\n', faults)}");
         Assert.True(seen.Count >= 4, string.Join(", ", seen));
+        Assert.True(tutorial || seen.Contains(DuelRewards), string.Join(", ", seen));
     }
+
+    private const string DuelRewards = "DuelLeaderboardWindowView with its rewards";
+
+    private static bool RewardRowsShown(FlowHost flow) =>
+        flow.Host.Runtime.Scenes.FindAll<LeaderboardEntryRewardView>().Any(static r => r.IsActiveAndEnabled && r.reward?.SceneObject.GetComponentsInChildren<RewardItemView>().Any(static i => i.IsActiveAndEnabled) == true);
 
     [Theory]
     [InlineData("en")]
@@ -464,8 +485,8 @@ public sealed class TextFitsTests
     // until each is rebuilt at the size it is drawn, and only those, scaled down, are let off.
     private static readonly HashSet<string> ScaledDownElements =
     [
-        "StarlineLocationCard", "Stats", "PreyDetails", "CardTemplate", "Body", "Badges", "TargetEscapedTag",
-        "LeaderboardRewards", "RewardTemplate", "Tile", "TileTemplate", "MockMainScreen",
+        "Stats", "PreyDetails", "CardTemplate", "Body", "Badges", "TargetEscapedTag",
+        "RewardTemplate", "Tile", "TileTemplate", "MockMainScreen",
     ];
 
     private static bool StillScaledDown(Text label)

@@ -46,11 +46,10 @@ public static class DuelTemplates
 
     public static readonly Vector2 LeaderboardSize = new(550, 560);
 
-    public static readonly Vector2 RewardsOffset = new(100, 60);
+    /// <summary>The reward list, drawn at its own size in the room between the leaderboard and the pack.</summary>
+    public static readonly Vector2 RewardsOffset = new(110, 25);
 
-    public static readonly Vector2 RewardsSize = new(540, 620);
-
-    public const float RewardsScale = 0.56f;
+    public static readonly Vector2 RewardsSize = new(344, 500);
 
     public static readonly Vector2 PackOffset = new(455, 60);
 
@@ -361,7 +360,6 @@ public static class DuelTemplates
         var country = RankingButton(root, "CountryRanking", leftEdge, 2, "Country");
         var leaderboard = LeaderboardTemplates.Build<DuelLeaderboardViewModel, DuelLeaderboardView>(root, LeaderboardOffset, LeaderboardSize);
         var rewards = LeaderboardRewardsTemplates.Build(catalog, root, RewardsOffset, RewardsSize);
-        rewards.SceneObject.Transform.LocalScale = new Vector3(RewardsScale, RewardsScale, 1f);
         var pack = BuildPack(root, PackOffset);
         var play = TemplateWidgets.Button(root, "Play", PlayOffset, PlaySize, PlayColor, "Play");
 

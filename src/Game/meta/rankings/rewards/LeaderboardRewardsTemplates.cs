@@ -23,41 +23,68 @@ public static class LeaderboardRewardsTemplates
 
     public const float RowSpacing = 4;
 
+    // The least room at either side of a row in its list.
+    private const float RowMargin = 8;
+
     public static readonly Vector2 ClaimButtonSize = new(110, 44);
+
+    public static readonly Vector2 BadgeSize = new(76, 40);
+
+    /// <summary>The claim button and the place badge of a row narrower than <see cref="RowSize"/>.</summary>
+    public static readonly Vector2 NarrowClaimButtonSize = new(76, 44);
+
+    public static readonly Vector2 NarrowBadgeSize = new(56, 40);
 
     public static readonly Color ClaimedColor = new(0.55f, 0.85f, 0.55f, 1f);
 
-    /// <summary>One row under <paramref name="parent"/>, its reward tiles from <paramref name="catalog"/>'s shared templates.</summary>
-    public static LeaderboardEntryRewardView BuildEntry(AssetCatalog catalog, SceneObject parent)
+    /// <summary>
+    /// One row of <see cref="RowSize"/>'s height and <paramref name="width"/> under <paramref name="parent"/>, its reward
+    /// tiles from <paramref name="catalog"/>'s shared templates. A row narrower than <see cref="RowSize"/> keeps its
+    /// captions at their size and gives the rewards their room by a narrower badge and claim button.
+    /// </summary>
+    public static LeaderboardEntryRewardView BuildEntry(AssetCatalog catalog, SceneObject parent, float width = 0f)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        var slot = TemplateWidgets.Panel(parent, "LeaderboardEntryReward", Vector2.Zero, RowSize, LeaderboardTemplates.OtherRowColor);
+        var rowSize = new Vector2(width > 0f ? width : RowSize.X, RowSize.Y);
+        var narrow = rowSize.X < RowSize.X;
+        var badgeSize = narrow ? NarrowBadgeSize : BadgeSize;
+        var claimSize = narrow ? NarrowClaimButtonSize : ClaimButtonSize;
+        var slot = TemplateWidgets.Panel(parent, "LeaderboardEntryReward", Vector2.Zero, rowSize, LeaderboardTemplates.OtherRowColor);
         slot.RaycastTarget = false;
         var row = slot.SceneObject;
         var view = row.AddComponent<LeaderboardEntryRewardView>();
         view.headerColorStateSwitch = MetaWidgetTemplates.TintSwitch(row, slot, [
             ("otherNormal", LeaderboardTemplates.OtherRowColor), ("player", LeaderboardTemplates.PlayerRowColor), ("otherFirst", Tinted(LeaderboardTemplates.GoldColor)), ("otherSecond", Tinted(LeaderboardTemplates.SilverColor)), ("otherThird", Tinted(LeaderboardTemplates.BronzeColor))]);
-        var left = -RowSize.X / 2;
-        var badge = TemplateWidgets.Panel(row, "Place", new Vector2(left + 44, 0), new Vector2(76, 40), LeaderboardTemplates.OtherRowColor);
+        var left = -rowSize.X / 2;
+        var badge = TemplateWidgets.Panel(row, "Place", new Vector2(left + 6 + (badgeSize.X / 2), 0), badgeSize, LeaderboardTemplates.OtherRowColor);
         badge.RaycastTarget = false;
         view.placeColorStateSwitch = MetaWidgetTemplates.TintSwitch(badge.SceneObject, badge, [
             ("otherNormal", new Color(0.28f, 0.30f, 0.38f, 1f)), ("playerNormal", new Color(0.25f, 0.60f, 0.42f, 1f)), ("first", LeaderboardTemplates.GoldColor), ("second", LeaderboardTemplates.SilverColor), ("third", LeaderboardTemplates.BronzeColor)]);
         view.placeText = TemplateWidgets.Label(badge.SceneObject, "PlaceText", string.Empty, 20, TextAlignment.MiddleCenter);
 
-        var rewardWidth = RowSize.X - 100 - ClaimButtonSize.X - 20;
-        var reward = RewardTemplates.BuildCompactRewardView(catalog, row, new Vector2(left + 90 + ((RowSize.X - 110 - ClaimButtonSize.X) / 2), 0), new Vector2(rewardWidth, RowSize.Y));
+        // A range of places reads as one word: it shrinks to fit the badge rather than breaking at its dash.
+        view.placeText.WordWrap = false;
+
+        // The rewards take what lies between the badge and the claim button.
+        var gap = narrow ? 6f : 13f;
+        var rewardLeft = left + 6 + badgeSize.X + gap;
+        var rewardRight = (rowSize.X / 2) - 10 - claimSize.X - (narrow ? gap : 15f);
+        var reward = RewardTemplates.BuildCompactRewardView(catalog, row, new Vector2((rewardLeft + rewardRight) / 2, 0), new Vector2(rewardRight - rewardLeft, rowSize.Y), wide: true);
         view.reward = reward;
 
-        var right = new Vector2((RowSize.X / 2) - (ClaimButtonSize.X / 2) - 10, 0);
-        var button = TemplateWidgets.Button(row, "Claim", right, ClaimButtonSize, RewardTemplates.ClaimColor, "Claim");
+        var right = new Vector2((rowSize.X / 2) - (claimSize.X / 2) - 10, 0);
+        var button = TemplateWidgets.Button(row, "Claim", right, claimSize, RewardTemplates.ClaimColor, "Claim");
         view.rewardClaimButton = button;
-        var claimed = TemplateWidgets.Label(TemplateWidgets.Centred(row, "ClaimedArea", right, ClaimButtonSize).SceneObject, "Claimed", "Claimed", 18, TextAlignment.MiddleCenter);
+        var claimed = TemplateWidgets.Label(TemplateWidgets.Centred(row, "ClaimedArea", right, claimSize).SceneObject, "Claimed", "Claimed", 18, TextAlignment.MiddleCenter);
         claimed.Color = ClaimedColor;
         view.rewardClaimStateSwitch = LivePanelTemplates.ActivitySwitch(row, ("unreached", []), ("readyToClaim", [button.SceneObject]), ("claimed", [claimed.SceneObject]));
         return view;
     }
 
-    /// <summary>The list of <paramref name="size"/>, centred <paramref name="offset"/> from its parent's centre, scrolling its rows.</summary>
+    /// <summary>
+    /// The list of <paramref name="size"/>, centred <paramref name="offset"/> from its parent's centre, scrolling its
+    /// rows; a list narrower than a row and its margins has rows as wide as it is less the margins.
+    /// </summary>
     public static LeaderboardRewardsView Build(AssetCatalog catalog, SceneObject parent, Vector2 offset, Vector2 size)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -65,7 +92,8 @@ public static class LeaderboardRewardsTemplates
         var root = back.SceneObject;
         var templates = new SceneObject("Templates", active: false);
         templates.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var entry = BuildEntry(catalog, templates);
+        var rowWidth = MathF.Min(RowSize.X, size.X - (2 * RowMargin));
+        var entry = BuildEntry(catalog, templates, rowWidth);
 
         // As tall as whole rows, centred on the page, so none shows cut.
         var rect = UiFactory.Create("Rewards", root);
@@ -92,7 +120,7 @@ public static class LeaderboardRewardsTemplates
         scroll.Content = content;
         var generator = content.SceneObject.AddComponent<VerticalRecycleLayoutGenerator>();
         generator.Spacing = RowSpacing;
-        generator.Padding.Left = (int)((size.X - RowSize.X) / 2);
+        generator.Padding.Left = (int)((size.X - rowWidth) / 2);
         generator.Padding.Top = 4;
         generator.Padding.Bottom = 4;
         var list = content.SceneObject.AddComponent<RecycleLayout>();

@@ -16,9 +16,7 @@ public static class RankingScreenTemplates
 {
     public static readonly Color BackgroundColor = new(0.07f, 0.09f, 0.13f, 1f);
 
-    public static readonly Vector2 LocationsOffset = new(-310, 150);
-
-    public const float LocationsScale = 0.7f;
+    public static readonly Vector2 LocationsOffset = new(-305, 150);
 
     public static readonly Vector2 LuresOffset = new(-310, -150);
 
@@ -45,7 +43,6 @@ public static class RankingScreenTemplates
         var root = TemplateWidgets.FullScreenRoot("RankingScreenView");
         TemplateWidgets.Shade(root, "Background", BackgroundColor);
         var locations = StarlineLocationTemplates.BuildRow(root, LocationsOffset, name: "Locations");
-        locations.SceneObject.Transform.LocalScale = new Vector3(LocationsScale, LocationsScale, 1f);
         var lures = LureTemplates.BuildLureSelect(root, LuresOffset, LuresSize, "Lures");
         lures.SceneObject.Transform.LocalScale = new Vector3(LuresScale, LuresScale, 1f);
         var target = TemplateWidgets.Label(

@@ -64,11 +64,19 @@ public static class RewardTemplates
     /// <summary>A reward in a row of a list: its icon with its count beside it, drawn at its own size.</summary>
     public static readonly Vector2 CompactTileSize = new(68, 40);
 
+    /// <summary>
+    /// A compact tile with room for a four-digit count beside its icon, for a ranking's reward rows, whose prizes run
+    /// to thousands of coins.
+    /// </summary>
+    public static readonly Vector2 WideCompactTileSize = new(82, 40);
+
     public const float CompactTileSpacing = 4f;
 
     private static readonly ConditionalWeakTable<AssetCatalog, RewardViewTemplateAsset> Shared = [];
 
     private static readonly ConditionalWeakTable<AssetCatalog, RewardViewTemplateAsset> SharedCompact = [];
+
+    private static readonly ConditionalWeakTable<AssetCatalog, RewardViewTemplateAsset> SharedWideCompact = [];
 
     /// <summary>Registers the two windows and the shared tile templates in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
@@ -101,36 +109,40 @@ public static class RewardTemplates
 
     /// <summary>
     /// The compact tiles of <paramref name="catalog"/>'s runtime, for the rewards in the rows of a list, made on the
-    /// first call and kept as <see cref="SharedTemplates"/> are.
+    /// first call and kept as <see cref="SharedTemplates"/> are; <paramref name="wide"/> ones are
+    /// <see cref="WideCompactTileSize"/>.
     /// </summary>
-    public static RewardViewTemplateAsset CompactTemplates(AssetCatalog catalog)
+    public static RewardViewTemplateAsset CompactTemplates(AssetCatalog catalog, bool wide = false)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        return SharedCompact.GetValue(catalog, static c =>
-        {
-            var holder = new SceneObject("CompactRewardItemTemplates", new RectTransform());
-            holder.Transform.SetParent(c.Runtime.Scenes.Templates.Transform, worldPositionStays: false);
-            var asset = new RewardViewTemplateAsset();
-            asset.prefabs.defaultPrefab = BuildCompactTile(holder, "CompactRewardItemTile", TileColor);
-            var coins = BuildCompactTile(holder, "CompactCoinRewardItemTile", CoinTileColor);
-            asset.prefabs.prefabVariants[RewardItemType.SC] = coins;
-            asset.prefabs.prefabVariants[RewardItemType.HC] = coins;
-            return asset;
-        });
+        return wide ? SharedWideCompact.GetValue(catalog, static c => BuildCompactTemplates(c, WideCompactTileSize)) : SharedCompact.GetValue(catalog, static c => BuildCompactTemplates(c, CompactTileSize));
+    }
+
+    private static RewardViewTemplateAsset BuildCompactTemplates(AssetCatalog catalog, Vector2 size)
+    {
+        var holder = new SceneObject("CompactRewardItemTemplates", new RectTransform());
+        holder.Transform.SetParent(catalog.Runtime.Scenes.Templates.Transform, worldPositionStays: false);
+        var asset = new RewardViewTemplateAsset();
+        asset.prefabs.defaultPrefab = BuildCompactTile(holder, "CompactRewardItemTile", TileColor, size);
+        var coins = BuildCompactTile(holder, "CompactCoinRewardItemTile", CoinTileColor, size);
+        asset.prefabs.prefabVariants[RewardItemType.SC] = coins;
+        asset.prefabs.prefabVariants[RewardItemType.HC] = coins;
+        return asset;
     }
 
     /// <summary>
     /// The rewards of a list's row, in <paramref name="size"/> centred <paramref name="offset"/> from its parent's
-    /// centre: compact tiles left to right, drawn at their own size so their counts read as the row's text does.
+    /// centre: compact tiles left to right, drawn at their own size so their counts read as the row's text does;
+    /// <paramref name="wide"/> tiles where the counts run to four digits.
     /// </summary>
-    public static RewardView BuildCompactRewardView(AssetCatalog catalog, SceneObject parent, Vector2 offset, Vector2 size)
+    public static RewardView BuildCompactRewardView(AssetCatalog catalog, SceneObject parent, Vector2 offset, Vector2 size, bool wide = false)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         var root = TemplateWidgets.Centred(parent, "RewardView", offset, size);
         var row = TemplateWidgets.Row(root.SceneObject, "Tiles", CompactTileSpacing, TextAnchor.MiddleCenter);
         var view = root.SceneObject.AddComponent<RewardView>();
         view.layout = row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
-        view.prefabs.mainSource = CompactTemplates(catalog);
+        view.prefabs.mainSource = CompactTemplates(catalog, wide);
         return view;
     }
 
@@ -246,19 +258,19 @@ public static class RewardTemplates
     }
 
     // The icon at the left, the count beside it, on a plate of the tile's colour.
-    private static RewardItemView BuildCompactTile(SceneObject parent, string name, Color color)
+    private static RewardItemView BuildCompactTile(SceneObject parent, string name, Color color, Vector2 size)
     {
         var root = UiFactory.Create(name, parent);
         root.AnchorMin = root.AnchorMax = new Vector2(0, 1);
         root.Pivot = new Vector2(0.5f, 0.5f);
-        root.SizeDelta = CompactTileSize;
-        var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, CompactTileSize, color);
+        root.SizeDelta = size;
+        var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, size, color);
         card.RaycastTarget = false;
-        var iconSide = CompactTileSize.Y - 12;
-        var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2((-CompactTileSize.X / 2) + 4 + (iconSide / 2), 0), new Vector2(iconSide, iconSide), Color.White);
+        var iconSide = size.Y - 12;
+        var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2((-size.X / 2) + 4 + (iconSide / 2), 0), new Vector2(iconSide, iconSide), Color.White);
         icon.RaycastTarget = false;
-        var countWidth = CompactTileSize.X - iconSide - 10;
-        var area = TemplateWidgets.Centred(card.SceneObject, "AmountTextArea", new Vector2((CompactTileSize.X / 2) - 3 - (countWidth / 2), 0), new Vector2(countWidth, CompactTileSize.Y));
+        var countWidth = size.X - iconSide - 10;
+        var area = TemplateWidgets.Centred(card.SceneObject, "AmountTextArea", new Vector2((size.X / 2) - 3 - (countWidth / 2), 0), new Vector2(countWidth, size.Y));
         var amount = TemplateWidgets.Label(area.SceneObject, "AmountText", string.Empty, 14, TextAlignment.MiddleLeft);
         amount.WordWrap = false;
         var view = root.SceneObject.AddComponent<RewardItemView>();

@@ -20,9 +20,16 @@ namespace Grast.Views;
 /// </summary>
 public static class StarlineLocationTemplates
 {
-    public static readonly Vector2 CardSize = new(220, 300);
+    /// <summary>
+    /// A full card's size, drawn as it is: the starline and the ranking page lay their row out at full scale, so no
+    /// caption is scaled down below the readable size.
+    /// </summary>
+    public static readonly Vector2 CardSize = new(200, 220);
 
-    public const float CardSpacing = 24f;
+    public const float CardSpacing = 14f;
+
+    // The size of a locked card's two lines, which share it.
+    private const float LockedLineSize = 12f;
 
     public static readonly Color UnlockedColor = new(0.18f, 0.46f, 0.28f, 1f);
 
@@ -40,9 +47,12 @@ public static class StarlineLocationTemplates
 
     public static readonly Color PegColor = new(0.90f, 0.25f, 0.20f, 1f);
 
-    public static readonly Vector2 IconSize = new(84, 84);
+    public static readonly Vector2 IconSize = new(60, 60);
 
-    public static readonly Vector2 BarSize = new(180, 14);
+    /// <summary>Where a full card's icon sits, from the card's centre.</summary>
+    public static readonly Vector2 IconOffset = new(0, 62);
+
+    public static readonly Vector2 BarSize = new(170, 12);
 
     /// <summary>A row of <paramref name="cards"/> card widths, centred <paramref name="offset"/> from its parent's centre.</summary>
     public static StarlineLocationSelectView BuildRow(SceneObject parent, Vector2 offset, int cards = 3, string name = "StarlineLocations") =>
@@ -169,7 +179,10 @@ public static class StarlineLocationTemplates
         return unlockAnimation;
     }
 
-    /// <summary>One card, centred on its parent.</summary>
+    /// <summary>
+    /// One card, centred on its parent, laid out at the size it is drawn: the name and the star numbers stand out, and
+    /// the two lines of a locked card (the stars still needed, where it unlocks) wrap in their own room and share one size.
+    /// </summary>
     public static StarlineLocationCardView BuildCard(SceneObject parent, string name)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -184,33 +197,38 @@ public static class StarlineLocationTemplates
         var back = TemplateWidgets.Panel(root.SceneObject, "Back", Vector2.Zero, CardSize, UnlockedColor);
         var button = back.SceneObject.AddComponent<GrastButton>();
 
-        var icon = TemplateWidgets.Panel(back.SceneObject, "Icon", new Vector2(0, 80), IconSize, Color.White);
+        var icon = TemplateWidgets.Panel(back.SceneObject, "Icon", IconOffset, IconSize, Color.White);
         icon.RaycastTarget = false;
-        var nameText = Line(back.SceneObject, "Name", new Vector2(0, 18), 24);
-        var amount = Line(back.SceneObject, "Amount", new Vector2(0, -10), 18);
-        var level = Line(back.SceneObject, "Level", new Vector2(0, 128), 16);
+        var nameText = Line(back.SceneObject, "Name", new Vector2(0, 16), 18);
+        var amount = Line(back.SceneObject, "Amount", new Vector2(0, -8), 14);
+        var level = Line(back.SceneObject, "Level", new Vector2(0, (CardSize.Y / 2) + 18), 14);
 
         // Unlocked: the location's own starline with its star numbers.
-        var unlocked = TemplateWidgets.Centred(back.SceneObject, "Unlocked", new Vector2(0, -80), new Vector2(CardSize.X, 100));
-        var unlockedBar = TemplateWidgets.ProgressBar(unlocked.SceneObject, "StarlineBar", new Vector2(0, 10), BarSize, BarBackColor, BarFillColor);
+        var unlocked = TemplateWidgets.Centred(back.SceneObject, "Unlocked", new Vector2(0, -62), new Vector2(CardSize.X, 84));
+        unlocked.SceneObject.AddComponent<TextSizeGroup>();
+        var unlockedBar = TemplateWidgets.ProgressBar(unlocked.SceneObject, "StarlineBar", new Vector2(0, 22), BarSize, BarBackColor, BarFillColor);
         unlockedBar.Setup(0f);
-        var currentStars = Line(unlocked.SceneObject, "CurrentStars", new Vector2(-50, -16), 18);
-        Line(unlocked.SceneObject, "Of", new Vector2(0, -16), 18).Value = "/";
-        var maxStars = Line(unlocked.SceneObject, "MaxStars", new Vector2(50, -16), 18);
+        var starsSize = new Vector2(56, 24);
+        var currentStars = Label(unlocked.SceneObject, "CurrentStars", new Vector2(-44, -6), starsSize, 16);
+        Label(unlocked.SceneObject, "Of", new Vector2(0, -6), new Vector2(24, 24), 16).Value = "/";
+        var maxStars = Label(unlocked.SceneObject, "MaxStars", new Vector2(44, -6), starsSize, 16);
 
-        // Locked: the equipped location's bar, the peg where this one unlocks, and what is still needed.
-        var locked = TemplateWidgets.Centred(back.SceneObject, "Locked", new Vector2(0, -80), new Vector2(CardSize.X, 100));
-        var lockedBar = TemplateWidgets.ProgressBar(locked.SceneObject, "UnlockBar", new Vector2(0, 30), BarSize, BarBackColor, BarFillColor);
+        // Locked: the equipped location's bar, the peg where this one unlocks, and what is still needed, each line
+        // with room to wrap once in a longer language.
+        var locked = TemplateWidgets.Centred(back.SceneObject, "Locked", new Vector2(0, -62), new Vector2(CardSize.X, 96));
+        locked.SceneObject.AddComponent<TextSizeGroup>();
+        var lockedBar = TemplateWidgets.ProgressBar(locked.SceneObject, "UnlockBar", new Vector2(0, 32), BarSize, BarBackColor, BarFillColor);
         lockedBar.Setup(0f);
         var pegArea = (RectTransform)lockedBar.Transform;
-        var peg = BuildPeg(pegArea, new Vector2(6, 24));
-        var lockedText = Line(locked.SceneObject, "LockedText", new Vector2(0, 4), 16);
-        var unlocksIn = Line(locked.SceneObject, "UnlocksIn", new Vector2(0, -22), 16);
+        var peg = BuildPeg(pegArea, new Vector2(6, 20));
+        var twoLines = new Vector2(CardSize.X - 12, (2 * (LockedLineSize + 3)) + 2);
+        var lockedText = Label(locked.SceneObject, "LockedText", new Vector2(0, 4), twoLines, LockedLineSize);
+        var unlocksIn = Label(locked.SceneObject, "UnlocksIn", new Vector2(0, -30), twoLines, LockedLineSize);
         var lockState = LockSwitch(Holder(root.SceneObject, "LockLooks"), back, unlocked.SceneObject, locked.SceneObject);
 
-        var tag = TemplateWidgets.Panel(back.SceneObject, "Equipped", new Vector2(0, (CardSize.Y / 2) - 4), new Vector2(120, 26), EquippedTagColor);
+        var tag = TemplateWidgets.Panel(back.SceneObject, "Equipped", new Vector2(0, (CardSize.Y / 2) - 4), new Vector2(124, 24), EquippedTagColor);
         tag.RaycastTarget = false;
-        TemplateWidgets.Label(tag.SceneObject, "Caption", "Equipped", 16, TextAlignment.MiddleCenter);
+        TemplateWidgets.Label(tag.SceneObject, "Caption", "Equipped", 14, TextAlignment.MiddleCenter);
         var current = LivePanelTemplates.ActivitySwitch(Holder(root.SceneObject, "EquippedLooks"), (StarlineLocationCardViewModel.OnState, [tag.SceneObject]), (StarlineLocationCardViewModel.OffState, []));
 
         var bubble = MetaWidgetTemplates.BuildBubble(root.SceneObject, (CardSize / 2) - new Vector2(14, 14));
@@ -291,9 +309,12 @@ public static class StarlineLocationTemplates
         return TemplateWidgets.Label(area.SceneObject, name, string.Empty, TemplateWidgets.SmallestSize, TextAlignment.MiddleCenter);
     }
 
-    private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize)
+    private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize) =>
+        Label(parent, name, offset, new Vector2(CardSize.X - 12, fontSize + 8), fontSize);
+
+    private static Text Label(SceneObject parent, string name, Vector2 offset, Vector2 size, float fontSize)
     {
-        var area = TemplateWidgets.Panel(parent, name + "Area", offset, new Vector2(CardSize.X - 12, fontSize + 8), Color.Clear);
+        var area = TemplateWidgets.Panel(parent, name + "Area", offset, size, Color.Clear);
         area.RaycastTarget = false;
         return TemplateWidgets.Label(area.SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
     }

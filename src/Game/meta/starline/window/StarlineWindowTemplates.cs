@@ -45,8 +45,6 @@ public static class StarlineWindowTemplates
 
     public static readonly Vector2 LocationsOffset = new(0, 150);
 
-    public const float LocationsScale = 0.6f;
-
     public static readonly Vector2 ListOffset = new(0, -150);
 
     public static readonly Vector2 ListSize = new(1240, 330);
@@ -88,7 +86,6 @@ public static class StarlineWindowTemplates
         TemplateWidgets.Shade(root, "Background", BackgroundColor);
         var config = Config();
         var locations = StarlineLocationTemplates.BuildRow(root, LocationsOffset, name: "Locations");
-        locations.SceneObject.Transform.LocalScale = new Vector3(LocationsScale, LocationsScale, 1f);
         var tabs = MetaWidgetTemplates.BuildTabRow(root, TabsOffset);
         TemplateWidgets.Pin(tabs.Transform, TemplateWidgets.TopEdge);
         var info = TemplateWidgets.Button(root, "MoreInfo", InfoOffset, new Vector2(64, 64), new Color(0.25f, 0.35f, 0.60f, 1f), "i");
