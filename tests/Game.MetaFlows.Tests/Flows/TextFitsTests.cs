@@ -480,8 +480,8 @@ public sealed class TextFitsTests
         return xMin > xMax ? default : Rect.MinMax(xMin, yMin, xMax, yMax);
     }
 
-    // Elements still drawn scaled down from a larger design (the full location cards of the starline and the ranking, the album's details
-    // and cards, the duel window's reward list, the tutorial summary's sample): their labels fall under the floor
+    // Elements still drawn scaled down from a larger design (the album's details and cards, the tutorial summary's
+    // sample): their labels fall under the floor
     // until each is rebuilt at the size it is drawn, and only those, scaled down, are let off.
     private static readonly HashSet<string> ScaledDownElements =
     [
