@@ -397,6 +397,22 @@ public static class TutorialWindowKit
             }
         }
 
+        // A gap narrower than the steps above miss still takes the panel when it lies flush against a side of what
+        // it must leave in view.
+        var flush = avoided.SelectMany(a => new[] { a.X - (narrow.X / 2) - 1, a.XMax + (narrow.X / 2) + 1 })
+            .Where(x => MathF.Abs(x) <= side).Distinct().OrderBy(MathF.Abs).ToList();
+        foreach (var candidate in Heights(narrow, asked.Center.Y))
+        {
+            foreach (var x in flush)
+            {
+                var placed = new Rect(x - (narrow.X / 2), candidate.Y, narrow.X, narrow.Y);
+                if (Clear(placed))
+                {
+                    return placed;
+                }
+            }
+        }
+
         return asked;
     }
 

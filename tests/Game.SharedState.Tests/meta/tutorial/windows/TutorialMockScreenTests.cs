@@ -158,6 +158,14 @@ public sealed class TutorialMockScreenTests
             eventsSeen.TryAdd(chapter, []);
             eventsSeen[chapter].Add(shown.Event);
 
+            // Every task of the event is listed, those claimed before among them: a claim never makes a row drop out.
+            var stage = Grast.ViewModels.TutorialGuidedEventsHubViewModel.StageOf(step, finalTaskFollows: chapter == TutorialConstants.StoreChapterName);
+            var sample = TutorialMockEvents.Events[TutorialMockEvents.At(chapter, stage).Shown];
+            Assert.True(
+                sample.Tasks.Select(static t => t.DescriptionId).ToHashSet().SetEquals(shown.Tasks.Keys),
+                $"{at}: {shown.Event} lists {string.Join(", ", shown.Tasks.Keys)} of its tasks {string.Join(", ", sample.Tasks.Select(static t => t.DescriptionId))}");
+            Assert.All(claimed.Where(c => c.Event == shown.Event), c => Assert.True(shown.Tasks.ContainsKey(c.Task), $"{at}: {c.Task} of {shown.Event}, claimed before, is no longer listed"));
+
             // The score is what the tasks claimed so far earned, and never falls.
             var earned = shown.Tasks.Values.Where(static t => t.Progress == "Claimed").Sum(static t => t.Points);
             Assert.True(shown.Score >= earned, $"{at}: {shown.Event} scores {shown.Score}, less than its claimed tasks' {earned}");
