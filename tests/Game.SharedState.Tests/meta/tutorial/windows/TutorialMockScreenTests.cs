@@ -256,12 +256,12 @@ public sealed class TutorialMockScreenTests
     /// </summary>
     public static TheoryData<string, string, string, string, string, string> WeaponSteps => new()
     {
-        { "weaponsSelectWeapon", "1", "lock", "-", "drawSelected", "Normal" },
-        { "weaponsOpenTrait", "1", "lock", "-", "drawSelected", "Normal" },
-        { "weaponsUnlockTrait", "1", "lock", "-", "drawSelected", "Normal" },
-        { "weaponsRollTrait", "2", "unlock", "-", "drawSelected", "Blocked" },
-        { "weaponsRerollTrait", "2", "unlock", "+10%", "redrawSelected", "Blocked" },
-        { "weaponsEquipWeapon", "2", "unlock", "+10%", "redraw", "Blocked" },
+        { "weaponsSelectWeapon", "1", "lock", Grast.ViewModels.WeaponTraitViewModel.NoValueText, "drawSelected", "Normal" },
+        { "weaponsOpenTrait", "1", "lock", Grast.ViewModels.WeaponTraitViewModel.NoValueText, "drawSelected", "Normal" },
+        { "weaponsUnlockTrait", "1", "lock", Grast.ViewModels.WeaponTraitViewModel.NoValueText, "drawSelected", "Normal" },
+        { "weaponsRollTrait", "2", "unlock", Grast.ViewModels.WeaponTraitViewModel.NoValueText, "drawSelected", "Blocked" },
+        { "weaponsRerollTrait", "2", "unlock", "10.0%", "redrawSelected", "Blocked" },
+        { "weaponsEquipWeapon", "2", "unlock", "10.0%", "redraw", "Blocked" },
     };
 
     [Theory]
@@ -282,6 +282,11 @@ public sealed class TutorialMockScreenTests
         Assert.Equal(
             (level, lockState, value, traitState, upgradeState),
             (TextOf(card.levelText), StateOf(trait.lockState), TextOf(trait.value), StateOf(trait.traitState), StateOf(panel.upgradeState)));
+
+        // The value and its maximum read as the real weapon window's row reads them ("8.5%/30%"), in one form.
+        var firstTrait = Content.Value.weapons!.Values.First().levels!.SelectMany(static l => l.unlockedWeaponTraits ?? []).First();
+        Assert.Equal("/30%", Grast.ViewModels.WeaponTraitViewModel.GetMaxValueText(firstTrait));
+        Assert.Equal(value + Grast.ViewModels.WeaponTraitViewModel.GetMaxValueText(firstTrait), TextOf(trait.value) + TextOf(trait.maxValue));
 
         // The card and the panel give one figure for the cards, and the upgrade spends them: short only after it.
         var cards = TextOf(card.progressBarWithText!.text);
