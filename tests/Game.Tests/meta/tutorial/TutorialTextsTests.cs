@@ -41,13 +41,15 @@ public sealed class TutorialTextsTests
     }
 
     [Theory]
-    [InlineData("en", "main screen")]
-    [InlineData("pl", "ekranu głównego")]
-    public void The_last_line_of_the_new_location_tour_says_its_tap_leads_back_to_the_main_screen(string language, string said)
+    [InlineData("en", "to go on", "main screen")]
+    [InlineData("pl", "dalej", "ekran")]
+    public void The_last_line_of_the_new_location_tour_shown_on_the_main_screen_says_its_tap_leads_on_and_not_back_there(string language, string leadsOn, string mainScreen)
     {
         var texts = Shipped(language);
 
-        Assert.Contains(said, texts["tutorial-locationSelection-mainConcludeNewLocation-action"], StringComparison.Ordinal);
+        var action = texts["tutorial-locationSelection-mainConcludeNewLocation-action"];
+        Assert.Contains(leadsOn, action, StringComparison.Ordinal);
+        Assert.DoesNotContain(mainScreen, action, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -57,8 +57,7 @@ public class TopBarViewModel : MetagameGrastElementViewModel
         PlayerName = player is null ? new ModifiableValue<string>(string.Empty) : Watch<string?, string>(static name => name ?? string.Empty, player.Name);
         Avatar = player is null ? new ModifiableValue<ISpriteSource?>(null) : Register(player.AvatarWatcher(Context));
         // A player whose country has no flag of its own shows the neutral one, never an empty frame.
-        var flag = FlagOf(player?.Country);
-        Flag = new NameSpriteSource(string.IsNullOrEmpty(flag) ? Grast.App.Art.InterfaceIcons.NoCountryFlag : flag);
+        Flag = FlagSource(countrySystem, player?.Country);
         CurrencyButtonsEnabled = new ModifiableValue<bool>(currencyButtonsEnabled);
         OpenPlayerProfileCommand = new AsyncDelegateCommand<object?>(Context, OpenPlayerProfile, isBlocking: true);
         CurrencyButtonClicked = new DelegateCommand<Grast.Content.Model.Currency>(Context, _ => openShopSignal?.Dispatch(ShopCategory.CURRENCIES));
@@ -108,16 +107,23 @@ public class TopBarViewModel : MetagameGrastElementViewModel
     private IObservableValue<string> Number(IObservableValue<int>? source) =>
         source is null ? new ModifiableValue<string>(string.Empty) : Watch<int, string>(static value => value.ToString(CultureInfo.InvariantCulture), source);
 
-    private string FlagOf(string? country)
+    /// <summary>The flag a top bar shows for <paramref name="country"/>: its own, or the neutral one where it has none.</summary>
+    public static ISpriteSource FlagSource(ICountrySystem? countries, string? country)
     {
-        if (countrySystem is null)
+        var flag = FlagOf(countries, country);
+        return new NameSpriteSource(string.IsNullOrEmpty(flag) ? Grast.App.Art.InterfaceIcons.NoCountryFlag : flag);
+    }
+
+    private static string FlagOf(ICountrySystem? countries, string? country)
+    {
+        if (countries is null)
         {
             return string.Empty;
         }
 
         try
         {
-            return countrySystem.GetCountry(country).flag;
+            return countries.GetCountry(country).flag;
         }
         catch (Exception error) when (error is KeyNotFoundException or InvalidOperationException)
         {

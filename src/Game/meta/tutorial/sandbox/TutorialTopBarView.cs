@@ -4,7 +4,7 @@ using PXM.Veskin;
 namespace Grast.Views;
 
 /// <summary>
-/// Shows the tutorial's fake player on a window's top bar: it writes the fake wallet, level, name and avatar on the
+/// Shows the tutorial's fake player on a window's top bar: it writes the fake wallet, level, name, avatar and flag on the
 /// attached <see cref="TopBarView"/>'s widgets, in place of the real player's, and keeps the bar's currency buttons
 /// off, so the player watches the fake wallet grow and cannot leave the step for the shop. Main thread.
 /// </summary>
@@ -50,6 +50,11 @@ public class TutorialTopBarView : MetagameGrastElementView<TutorialTopBarViewMod
         if (bar.playerAvatar is { IsAlive: true } avatar)
         {
             Bind.AddressableImage(avatar, viewModel.Avatar);
+        }
+
+        if (bar.flag is { IsAlive: true } flag)
+        {
+            Bind.AddressableImage(flag, viewModel.Flag);
         }
 
         foreach (var button in new[] { bar.softCurrencyButton, bar.hardCurrencyButton, bar.goToPlayerProfileButton })

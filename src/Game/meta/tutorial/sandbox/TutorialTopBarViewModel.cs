@@ -9,7 +9,9 @@ namespace Grast.Systems;
 /// <summary>
 /// The top bar of a tutorial step window: the sandbox's fake wallet, level, name and avatar in place of the real
 /// player's, followed for the bar's whole life, and the currency buttons off, so nothing of the real shop opens from a
-/// step. Without a sandbox every value stays empty. Frame thread.
+/// step. The tutorial never renames the player nor moves them abroad, so where the fake state holds no name the bar
+/// shows the player's own, beside the player's own flag, as the real bar does. Without a sandbox every value stays
+/// empty. Frame thread.
 /// </summary>
 public class TutorialTopBarViewModel : MetagameGrastElementViewModel
 {
@@ -25,6 +27,12 @@ public class TutorialTopBarViewModel : MetagameGrastElementViewModel
 
     [Inject]
     private TutorialSandbox? tutorialSandbox;
+
+    [Inject]
+    private IPlayerSystem? playerSystem;
+
+    [Inject]
+    private Grast.Code.Common.Runtime.Country.ICountrySystem? countrySystem;
 #pragma warning restore IDE0044, CS0649, CS0169, IDE0051
 
     public TutorialTopBarViewModel(IWindowContext context)
@@ -35,8 +43,11 @@ public class TutorialTopBarViewModel : MetagameGrastElementViewModel
         HardCurrency = WatchStr(fake.Hc);
         var level = lockitSystem?.GetLockit(LevelKey) ?? LevelKey;
         PlayerLevel = Watch<int, string>(value => string.Format(CultureInfo.InvariantCulture, "{0} {1}", level, value), fake.PlayerLevel);
-        PlayerName = fake.PlayerName;
+        var player = playerSystem?.Player;
+        var ownName = player?.Name.Value;
+        PlayerName = Watch<string?, string?>(name => string.IsNullOrEmpty(name) ? ownName : name, fake.PlayerName);
         Avatar = Register(fake.AvatarSprite);
+        Flag = TopBarViewModel.FlagSource(countrySystem, player?.Country);
     }
 
     public IObservableValue<string> SoftCurrency { get; }
@@ -46,7 +57,11 @@ public class TutorialTopBarViewModel : MetagameGrastElementViewModel
     /// <summary>"{level text} {fake level}", rebuilt at each change of the level.</summary>
     public IObservableValue<string> PlayerLevel { get; }
 
+    /// <summary>The fake player name, or the player's own where the fake state holds none.</summary>
     public IObservableValue<string?> PlayerName { get; }
+
+    /// <summary>The player's own flag, as the real bar shows it.</summary>
+    public ISpriteSource Flag { get; }
 
     public IObservableValue<ISpriteSource?> Avatar { get; }
 

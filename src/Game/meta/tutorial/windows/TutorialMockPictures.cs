@@ -9,7 +9,7 @@ namespace Grast.Views;
 /// <summary>
 /// The real windows' templates as the tutorial pictures them: the weapon window, the events hub, the shop and the
 /// shop's pack preview, each with the elements its lists grow at run time laid in place (the front weapon card, two
-/// trait rows, two tasks, the first tiers, a second event, a row of offers), so that a step can frame a real control
+/// trait rows, the sample events' tasks, the first tiers, a second event, a row of offers), so that a step can frame a real control
 /// where the player will meet it. The elements are the real elements' templates, empty until a step window fills
 /// them. Main thread.
 /// </summary>
@@ -26,8 +26,11 @@ public static class TutorialMockPictures
     /// <summary>Where the events hub's column lays its second thumbnail, below the first, from the screen's centre.</summary>
     public static readonly Vector2 SecondThumbnailOffset = new(-530, 50);
 
-    /// <summary>How tall the events hub's task list is: its two tasks and the list's margins.</summary>
-    public static readonly float TaskListHeight = 10 + (2 * EventTemplates.TaskSize.Y) + EventTemplates.TaskSpacing + 6;
+    /// <summary>How many task rows the events hub's list lays out: as many as the sample event with the most tasks has.</summary>
+    public static readonly int TaskRows = TutorialMockEvents.Events.Max(static e => e.Tasks.Count);
+
+    /// <summary>How tall the events hub's task list is: its rows and the list's margins.</summary>
+    public static readonly float TaskListHeight = 10 + (TaskRows * EventTemplates.TaskSize.Y) + ((TaskRows - 1) * EventTemplates.TaskSpacing) + 6;
 
     /// <summary>How many tiers of the header's track are laid out.</summary>
     public const int Tiers = 4;
@@ -67,7 +70,7 @@ public static class TutorialMockPictures
         return root;
     }
 
-    /// <summary>The events hub: the selected event over a second one in the column, its first tiers, and two of its tasks.</summary>
+    /// <summary>The events hub: the selected event over a second one in the column, its first tiers, and every one of its tasks.</summary>
     public static SceneObject EventsHub()
     {
         var root = EventsHubTemplates.Build(EngineRuntime.Require().Assets);
@@ -83,8 +86,8 @@ public static class TutorialMockPictures
             AddMoreRewards(tier);
         }
 
-        // The list holds only the two tasks shown, at the foot of its place, so that the guide's panel finds room
-        // between the tabs and the tasks without covering either.
+        // The list holds only the rows the sample events fill, at the foot of its place, so that the guide's panel
+        // finds room between the header, the tabs and the tasks without covering any of them.
         var tasks = root.Transform.Find("EventTasks")!.SceneObject;
         var listSize = new Vector2(EventTemplates.TaskListSize.X, TaskListHeight);
         var block = (RectTransform)tasks.Transform;
@@ -100,7 +103,7 @@ public static class TutorialMockPictures
 
         var list = TemplateWidgets.Centred(tasks, "Rows", Vector2.Zero, listSize).SceneObject;
         var top = (TaskListHeight / 2) - 5 - (EventTemplates.TaskSize.Y / 2);
-        for (var i = 0; i < 2; i++)
+        for (var i = 0; i < TaskRows; i++)
         {
             var task = EventTemplates.BuildTask(list, "Task" + i);
             ((RectTransform)task.Transform).AnchoredPosition = new Vector2(0, top - (i * (EventTemplates.TaskSize.Y + EventTemplates.TaskSpacing)));

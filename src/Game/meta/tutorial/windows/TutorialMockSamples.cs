@@ -150,8 +150,8 @@ public sealed class TutorialMockSamples
     /// </summary>
     public static (int Held, int Asked) WeaponCards(bool upgraded) => upgraded ? (0, 6) : (3, 3);
 
-    /// <summary>The trait value the weapon chapter's draw gives, as the trait row shows it.</summary>
-    public static string DrawnTraitValue => "+" + Number(TutorialConstants.TutorialWeaponsUnlockTraitStepTraitValue) + "%";
+    /// <summary>The trait value the weapon chapter's draw gives, as the real trait row shows a drawn value.</summary>
+    public static string DrawnTraitValue => WeaponTraitViewModel.ValueText(TutorialConstants.TutorialWeaponsUnlockTraitStepTraitValue);
 
     private void Weapons(SceneObject picture)
     {
@@ -193,8 +193,9 @@ public sealed class TutorialMockSamples
             var traitName = Say(trait?.nameId, trait?.type.ToString() ?? "Trait");
             Show(row.name, traitName);
             Show(row.description, Say(trait?.description, string.Empty));
-            Show(row.value, filled ? DrawnTraitValue : "-");
-            Show(row.maxValue, "/ " + Number(trait?.valuesRange?.max ?? 30) + "%");
+            // The value and its maximum read as the real row reads them, in one form: "10.0%/30%", or a dash before the draw.
+            Show(row.value, filled ? DrawnTraitValue : WeaponTraitViewModel.NoValueText);
+            Show(row.maxValue, trait is not null && WeaponTraitViewModel.GetMaxValueText(trait) is { Length: > 0 } max ? max : "/30%");
             Paint(row.icon, trait?.icon);
             Look(row.traitState, filled ? stepId == "weaponsRerollTrait" ? WeaponTraitViewModel.StateRedrawSelected : WeaponTraitViewModel.StateRedraw : WeaponTraitViewModel.StateDrawSelected);
             Look(row.lockState, open ? WeaponTraitViewModel.StateUnlock : WeaponTraitViewModel.StateLock);

@@ -118,7 +118,8 @@ public static class TutorialWindowKit
 
     /// <summary>
     /// What the guide's panel leaves in view on a screen whatever its step says: the figures a player reads there
-    /// while the guide talks of something beside them (the power-ups and their labels, the weapon's statistics, the lure's Upgrade, Equip and the line saying where its cards are won).
+    /// while the guide talks of something beside them (the power-ups and their labels, the weapon's statistics, the lure's Upgrade, Equip and the line saying where its cards are won,
+    /// the event's tasks, whose claimed rows show what the tiers were reached with).
     /// </summary>
     private static readonly IReadOnlyDictionary<TutorialMockScreen, string[]> AlwaysInView = new Dictionary<TutorialMockScreen, string[]>
     {
@@ -126,6 +127,7 @@ public static class TutorialWindowKit
         [TutorialMockScreen.PowerUps] = ["Row", .. PowerUpTips.Select(static t => t.Item1)],
         [TutorialMockScreen.Weapons] = ["Stats"],
         [TutorialMockScreen.Album] = ["Upgrade", "Equip", "CardsSource"],
+        [TutorialMockScreen.EventsHub] = ["Tasks"],
     };
 
     /// <summary>The path, under the real window's root, of the control <paramref name="region"/> of <paramref name="screen"/> stands for.</summary>
@@ -388,6 +390,22 @@ public static class TutorialWindowKit
         foreach (var candidate in Heights(narrow, asked.Center.Y))
         {
             foreach (var x in across)
+            {
+                var placed = new Rect(x - (narrow.X / 2), candidate.Y, narrow.X, narrow.Y);
+                if (Clear(placed))
+                {
+                    return placed;
+                }
+            }
+        }
+
+        // A gap narrower than the steps above miss still takes the panel when it lies flush against a side of what
+        // it must leave in view.
+        var flush = avoided.SelectMany(a => new[] { a.X - (narrow.X / 2) - 1, a.XMax + (narrow.X / 2) + 1 })
+            .Where(x => MathF.Abs(x) <= side).Distinct().OrderBy(MathF.Abs).ToList();
+        foreach (var candidate in Heights(narrow, asked.Center.Y))
+        {
+            foreach (var x in flush)
             {
                 var placed = new Rect(x - (narrow.X / 2), candidate.Y, narrow.X, narrow.Y);
                 if (Clear(placed))

@@ -139,7 +139,11 @@ public class WeaponTraitViewModel : MetagameGrastElementViewModel
 
     private bool IsPerMille => trait is not null && trait.PerMilleTraits?.Contains(trait.type) == true;
 
-    private static string GetMaxValueText(WeaponTraitContentModel? trait)
+    /// <summary>A drawn trait's value, in percent, as the row shows it: "{0:N1}%" ("8.5%").</summary>
+    public static string ValueText(double percent) => string.Format(CultureInfo.CurrentCulture, "{0:N1}%", percent);
+
+    /// <summary>The row's maximum of <paramref name="trait"/>, as <see cref="MaxValue"/> shows it ("/30%"); empty without a trait or a maximum.</summary>
+    public static string GetMaxValueText(WeaponTraitContentModel? trait)
     {
         if (trait is null)
         {
@@ -191,7 +195,7 @@ public class WeaponTraitViewModel : MetagameGrastElementViewModel
             value *= WeaponTraitContentModel.PermilleToPercent;
         }
 
-        return string.Format(CultureInfo.CurrentCulture, "{0:N1}%", value);
+        return ValueText(value);
     }
 
     private void SelectTrait()

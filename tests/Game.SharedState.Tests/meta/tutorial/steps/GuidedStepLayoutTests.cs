@@ -67,7 +67,6 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{L}/mainGoToAlbumForLocation"] = (TutorialMockScreen.MainScreen, "Zombies", "Zombies"),
         [$"{L}/albumSelectLocation"] = (TutorialMockScreen.Album, "Locations", "location"),
         [$"{L}/albumReturnToMainWithLocation"] = (TutorialMockScreen.Album, "Back", "Back"),
-        [$"{L}/mainConcludeNewLocation"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
     };
 
     private const string Hub = "Content/MockEventsHub/EventsHubView/";
@@ -220,6 +219,43 @@ public sealed class GuidedStepLayoutTests : IDisposable
         Assert.True(highlight.Contains(real.Min) && highlight.Contains(real.Max - new Vector2(0.5f, 0.5f)), $"{row.Name}'s highlight {highlight} is not round {path} at {real}");
         var caption = TutorialWindowKit.CaptionOf(awaited.Screen, awaited.Region);
         Assert.Contains(caption, action, StringComparison.OrdinalIgnoreCase);
+    }
+
+    public static TheoryData<GuidedStepRow, string> EveryStepInBothLanguages()
+    {
+        var data = new TheoryData<GuidedStepRow, string>();
+        foreach (var row in GuidedStepsTable.Rows)
+        {
+            data.Add(row, "en");
+            data.Add(row, "pl");
+        }
+
+        return data;
+    }
+
+    /// <summary>The words of a line that sends the player back somewhere, per language.</summary>
+    private static readonly Dictionary<string, string[]> GoingBack = new()
+    {
+        ["en"] = ["go back", "back to", "return"],
+        ["pl"] = ["wróć", "wróci", "powrót", "wracamy"],
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryStepInBothLanguages))]
+    public void A_line_that_sends_the_player_back_is_shown_where_the_awaited_tap_is_a_back_button(GuidedStepRow row, string language)
+    {
+        var texts = GuidedStepsWorld.Shipped(language);
+        var lines = new[] { "title", "description", "action" }.Select(part => texts[$"tutorial-{row.Chapter}-{row.StepId}-{part}"]).ToList();
+        var saying = lines.Where(l => GoingBack[language].Any(w => l.Contains(w, StringComparison.OrdinalIgnoreCase))).ToList();
+        if (saying.Count == 0)
+        {
+            return;
+        }
+
+        // Over the main screen there is nowhere back to go; elsewhere the tap that leads on is the window's own Back.
+        Assert.True(Awaited.TryGetValue(row.Name, out var awaited), $"{row.Name} says \"{saying[0]}\" and waits for a tap anywhere");
+        var path = TutorialWindowKit.ControlPath(awaited.Screen, awaited.Region);
+        Assert.True(path == "Back" || path.EndsWith("/Back", StringComparison.Ordinal), $"{row.Name} says \"{saying[0]}\" over {awaited.Screen}, whose awaited {awaited.Region} is no Back button");
     }
 
     private static Rect RectOf(SceneObject root, string path) =>

@@ -158,6 +158,14 @@ public sealed class TutorialMockScreenTests
             eventsSeen.TryAdd(chapter, []);
             eventsSeen[chapter].Add(shown.Event);
 
+            // Every task of the event is listed, those claimed before among them: a claim never makes a row drop out.
+            var stage = Grast.ViewModels.TutorialGuidedEventsHubViewModel.StageOf(step, finalTaskFollows: chapter == TutorialConstants.StoreChapterName);
+            var sample = TutorialMockEvents.Events[TutorialMockEvents.At(chapter, stage).Shown];
+            Assert.True(
+                sample.Tasks.Select(static t => t.DescriptionId).ToHashSet().SetEquals(shown.Tasks.Keys),
+                $"{at}: {shown.Event} lists {string.Join(", ", shown.Tasks.Keys)} of its tasks {string.Join(", ", sample.Tasks.Select(static t => t.DescriptionId))}");
+            Assert.All(claimed.Where(c => c.Event == shown.Event), c => Assert.True(shown.Tasks.ContainsKey(c.Task), $"{at}: {c.Task} of {shown.Event}, claimed before, is no longer listed"));
+
             // The score is what the tasks claimed so far earned, and never falls.
             var earned = shown.Tasks.Values.Where(static t => t.Progress == "Claimed").Sum(static t => t.Points);
             Assert.True(shown.Score >= earned, $"{at}: {shown.Event} scores {shown.Score}, less than its claimed tasks' {earned}");
@@ -248,12 +256,12 @@ public sealed class TutorialMockScreenTests
     /// </summary>
     public static TheoryData<string, string, string, string, string, string> WeaponSteps => new()
     {
-        { "weaponsSelectWeapon", "1", "lock", "-", "drawSelected", "Normal" },
-        { "weaponsOpenTrait", "1", "lock", "-", "drawSelected", "Normal" },
-        { "weaponsUnlockTrait", "1", "lock", "-", "drawSelected", "Normal" },
-        { "weaponsRollTrait", "2", "unlock", "-", "drawSelected", "Blocked" },
-        { "weaponsRerollTrait", "2", "unlock", "+10%", "redrawSelected", "Blocked" },
-        { "weaponsEquipWeapon", "2", "unlock", "+10%", "redraw", "Blocked" },
+        { "weaponsSelectWeapon", "1", "lock", Grast.ViewModels.WeaponTraitViewModel.NoValueText, "drawSelected", "Normal" },
+        { "weaponsOpenTrait", "1", "lock", Grast.ViewModels.WeaponTraitViewModel.NoValueText, "drawSelected", "Normal" },
+        { "weaponsUnlockTrait", "1", "lock", Grast.ViewModels.WeaponTraitViewModel.NoValueText, "drawSelected", "Normal" },
+        { "weaponsRollTrait", "2", "unlock", Grast.ViewModels.WeaponTraitViewModel.NoValueText, "drawSelected", "Blocked" },
+        { "weaponsRerollTrait", "2", "unlock", "10.0%", "redrawSelected", "Blocked" },
+        { "weaponsEquipWeapon", "2", "unlock", "10.0%", "redraw", "Blocked" },
     };
 
     [Theory]
@@ -274,6 +282,11 @@ public sealed class TutorialMockScreenTests
         Assert.Equal(
             (level, lockState, value, traitState, upgradeState),
             (TextOf(card.levelText), StateOf(trait.lockState), TextOf(trait.value), StateOf(trait.traitState), StateOf(panel.upgradeState)));
+
+        // The value and its maximum read as the real weapon window's row reads them ("8.5%/30%"), in one form.
+        var firstTrait = Content.Value.weapons!.Values.First().levels!.SelectMany(static l => l.unlockedWeaponTraits ?? []).First();
+        Assert.Equal("/30%", Grast.ViewModels.WeaponTraitViewModel.GetMaxValueText(firstTrait));
+        Assert.Equal(value + Grast.ViewModels.WeaponTraitViewModel.GetMaxValueText(firstTrait), TextOf(trait.value) + TextOf(trait.maxValue));
 
         // The card and the panel give one figure for the cards, and the upgrade spends them: short only after it.
         var cards = TextOf(card.progressBarWithText!.text);

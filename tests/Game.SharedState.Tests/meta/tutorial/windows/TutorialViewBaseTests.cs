@@ -94,6 +94,23 @@ public sealed class TutorialViewBaseTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorial_top_bar_shows_the_player_s_own_name_and_flag_beside_the_fake_level_as_the_real_bar_does()
+    {
+        var players = new Game.Tests.Meta.Weapons.FakePlayers([]);
+        players.Player.Update(Game.Tests.Meta.Player.PlayerFixtures.Login());
+        world.Context.Add<IPlayerSystem>(players);
+        Grast.App.Art.SpriteRecipes.RegisterByName(world.Screen.Host.Runtime.Assets, Grast.App.Art.InterfaceIcons.NoCountryFlag);
+
+        // The sandbox never writes a name of its own.
+        var (view, _) = world.OpenSampleStep();
+        var bar = view.tutorialTopBarView!.topBarView!;
+        world.Screen.Host.RunUntil(() => bar.flag!.Sprite is not null, 120);
+
+        Assert.Null(world.Sandbox.FakeState.PlayerName.Value);
+        Assert.Equal(("Hunter", "Level 1"), (bar.playerName!.Value, bar.playerStars!.Value));
+    }
+
+    [Fact]
     public void The_mock_views_exit_in_order_without_being_awaited_before_the_window_s_own_exit()
     {
         var journal = new List<string>();

@@ -149,8 +149,11 @@ internal sealed class GuidedStepsWorld : IDisposable
     }
 
     /// <summary>The English texts as the game ships them.</summary>
-    public static Dictionary<string, string> ShippedEnglish() =>
-        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(WorldFixture.RepositoryRoot(), "assets", "content", "en.json")))!;
+    public static Dictionary<string, string> ShippedEnglish() => Shipped("en");
+
+    /// <summary>The texts of <paramref name="language"/> ("en", "pl") as the game ships them.</summary>
+    public static Dictionary<string, string> Shipped(string language) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(WorldFixture.RepositoryRoot(), "assets", "content", language + ".json")))!;
 
     /// <summary>The registered sample step <paramref name="name"/>, alone in a workflow as the sample screen runs it, journalled at completion.</summary>
     public TutorialStepBase Run(string name) => RunAll(name)[0];

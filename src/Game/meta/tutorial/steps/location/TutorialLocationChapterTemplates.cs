@@ -17,12 +17,14 @@ public static class TutorialLocationChapterTemplates
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.RegisterTemplate(TutorialNewLocationIntroView.AssetKey, static () => WithMainscreen<TutorialNewLocationIntroView>(null, static (v, m) => v.mainscreenView = m));
         catalog.RegisterTemplate(TutorialMainGoToAlbumForLocationView.AssetKey, static () => WithMainscreen<TutorialMainGoToAlbumForLocationView>("Zombies", static (v, m) => v.mainscreenView = m));
-        catalog.RegisterTemplate(TutorialMainConcludeNewLocationView.AssetKey, static () => WithMainscreen<TutorialMainConcludeNewLocationView>("Hunt", static (v, m) => v.mainscreenView = m));
+        catalog.RegisterTemplate(TutorialMainConcludeNewLocationView.AssetKey, static () => WithMainscreen<TutorialMainConcludeNewLocationView>(null, static (v, m) => v.mainscreenView = m));
         catalog.RegisterTemplate(TutorialAlbumSelectLocationView.AssetKey, static () => BuildAlbumSelectLocation());
         catalog.RegisterTemplate(TutorialAlbumReturnToMainWithLocationView.AssetKey, static () => TutorialGuidedScreenTemplates.Build<TutorialAlbumReturnToMainWithLocationView>(new TutorialWindowLayout { Screen = TutorialMockScreen.Album, TalkingHeadOnTop = true, Described = ["Locations"], ButtonRegion = "Back" }));
     }
 
-    // A region of null: the intro has no control to point at, so a tap anywhere leads on.
+    // A region of null: the step has no control to point at, so a tap anywhere leads on. The closing word is one: its
+    // tap ends the tour on the main screen the player already sees, and a framed Hunt would promise a hunt that does
+    // not start.
     private static SceneObject WithMainscreen<TView>(string? region, Action<TView, MainscreenView> wire)
         where TView : Component, ITutorialGuidedScreenView, new()
     {
