@@ -162,6 +162,73 @@ public sealed class TutorialFlowTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_quit_after_the_free_pack_resumes_at_the_store_chapter_s_start_granting_nothing_twice_and_the_book_pays_as_an_unbroken_one()
+    {
+        var unbroken = PlayBook(quitInStoreChapter: false);
+        var resumed = PlayBook(quitInStoreChapter: true);
+
+        // Every pack of the book reached the player once: the same wallet, power-ups, zombie cards and weapons as the
+        // player who never quit, and the welcome pack claimed once.
+        Assert.Equal(unbroken.State.Currencies, resumed.State.Currencies);
+        Assert.Equal(unbroken.State.Buffs, resumed.State.Buffs);
+        Assert.Equal(unbroken.State.Lures, resumed.State.Lures);
+        Assert.Equal(unbroken.State.Weapons, resumed.State.Weapons);
+        Assert.Equal(unbroken.Wallet, resumed.Wallet);
+        Assert.Equal([TutorialConstants.FTUEBookId], resumed.Books);
+    }
+
+    // Plays the first-time book on a fresh account to the main screen after it; with quitInStoreChapter, the player
+    // quits once the free pack is claimed and starts the game again. What the server's book reply held, the wallet the
+    // main screen shows at the end, and the books completed.
+    private static (PlayerStateInfo State, (int Soft, int Hard) Wallet, IReadOnlyList<string> Books) PlayBook(bool quitInStoreChapter)
+    {
+        var folder = Directory.CreateTempSubdirectory("tutorial-quit-").FullName;
+        var store = new MemoryKeyValueStore();
+        var game = new ShippedTutorial();
+        try
+        {
+            if (quitInStoreChapter)
+            {
+                using var flow = new FlowHost(folder, store, configure: game.Serve, configureGame: game.Configure);
+                Seeded();
+                using var autoplay = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find("tutorial")!], Seed);
+                autoplay.Start();
+                Play(flow, autoplay, () => flow.Top(WindowLayer.Default) is TutorialStoreReturnToMainView);
+                Assert.Equal(TutorialConstants.StoreChapterName, game.Checkpoints[^1]);
+                Assert.Empty(game.CompletedBooks);
+            }
+
+            using var again = new FlowHost(folder, store, configure: game.Serve, configureGame: game.Configure);
+            Seeded();
+            using var run = new AutoplayRun(again.Host.Runtime, [AutoplaySteps.Find("tutorial")!], Seed);
+            run.Start();
+            if (quitInStoreChapter)
+            {
+                // The chapter starts over from its first step, the nearest one safe to play again: the fake wallet
+                // holds the chapters before it and not yet the pack, which its own step gives once more on the sandbox.
+                Play(again, run, () => again.Top(WindowLayer.Default) is TutorialMainGoToStoreView);
+                var locator = again.Game.Locator.Instances;
+                var player = ((IPlayerSystem)locator[typeof(IPlayerSystem)]!).Player!;
+                var sandbox = (TutorialSandbox)locator[typeof(TutorialSandbox)]!;
+                var (soft, hard) = RewardsBefore(TutorialConstants.StoreChapterName);
+                Assert.Equal((player.SoftCurrency.Value + soft, player.HardCurrency.Value + hard), (sandbox.FakeState.Sc.Value, sandbox.FakeState.Hc.Value));
+            }
+
+            Play(
+                again,
+                run,
+                () => Tutorial(again) is { } tutorial && tutorial.CompletedBooks.Contains(TutorialConstants.FTUEBookId) && !tutorial.IsBookRunning
+                    && again.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed } && !InitialRewardsWaiting(again));
+            var shown = ((IPlayerSystem)again.Game.Locator.Instances[typeof(IPlayerSystem)]!).Player!;
+            return (game.BookState!, (shown.SoftCurrency.Value, shown.HardCurrency.Value), game.CompletedBooks);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Ending_the_book_from_the_console_mid_chapter_sends_every_later_checkpoint_completes_the_book_and_shows_the_main_screen()
     {
         var game = new ShippedTutorial();
@@ -243,6 +310,19 @@ public sealed class TutorialFlowTests(ITestOutputHelper output)
         private readonly List<string> checkpoints = [];
         private readonly List<string> books = [];
         private (int Soft, int Hard) wallet;
+        private PlayerStateInfo? bookState;
+
+        /// <summary>The player's state the server's reply to the first-time book's completion carried; none before it.</summary>
+        public PlayerStateInfo? BookState
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return bookState;
+                }
+            }
+        }
 
         public int Started { get; private set; }
 
@@ -300,6 +380,7 @@ public sealed class TutorialFlowTests(ITestOutputHelper output)
                     {
                         books.Add(((CompleteTutorialBookRequest)request).BookId);
                         wallet = (Amount(reply.PlayerState, Currency.Sc), Amount(reply.PlayerState, Currency.Hc));
+                        bookState = reply.PlayerState.Clone();
                     }
 
                     return reply;

@@ -36,11 +36,16 @@ public class TutorialFullMinigameView : TutorialViewBase<TutorialFullMinigameVie
 
         if (mockView is { IsAlive: true } replica)
         {
-            // The replica is given no view-model on purpose: it shows the minigame screen as built, with the live score.
+            // The replica is given no view-model on purpose: it shows the minigame screen as built, with the live score and the power-ups taken along.
             Bind.Setupable(replica, viewModel.MockedViewModel!);
             if (replica.scoringView is { IsAlive: true } score)
             {
                 Bind.Setupable(score, viewModel.Scoring);
+            }
+
+            if (replica.powerUpsPanelView is { IsAlive: true } powerUps)
+            {
+                Bind.Setupable(powerUps, viewModel.PowerUps);
             }
 
             if (replica.weaponInHandText is { IsAlive: true } weaponInHand)

@@ -17,6 +17,7 @@ public class TutorialFullMinigameViewModel : TutorialViewModelBase
         ArgumentNullException.ThrowIfNull(minigameModel);
         Scoring = new ScoringViewModel(Context, minigameModel.ScoringModel, minigameModel.Settings);
         WeaponInHand = WatchWeaponInHand();
+        PowerUps = new PowerUpsPanelViewModel(Context, minigameModel.Buffs, minigameModel.Player);
         MinigameModel = minigameModel;
         StartUserInput();
     }
@@ -32,6 +33,12 @@ public class TutorialFullMinigameViewModel : TutorialViewModelBase
     /// guided hunt while the summary counts every kill.
     /// </summary>
     public ScoringViewModel Scoring { get; }
+
+    /// <summary>
+    /// The power-ups the hunt is played with, on the replica's panel as a normal hunt shows those the player took
+    /// along: a hunt the guide sends off with a power-up equipped must be seen to carry it.
+    /// </summary>
+    public PowerUpsPanelViewModel PowerUps { get; }
 
     /// <summary>The line naming the weapon in hand, shown on the replica's strip as the hunt's own display shows it.</summary>
     public IObservableValue<string> WeaponInHand { get; }

@@ -68,6 +68,12 @@ public abstract class TutorialViewBase<TViewModel> : CommonGrastWindowView<TView
         }
 
         BindTopBar();
+        foreach (var notice in SceneObject.GetComponentsInChildren<TutorialOffControlNotice>(includeInactive: true))
+        {
+            notice.SetText(viewModel.OffControlLine());
+        }
+
+
         Bind.Custom(viewModel.IsIntroStarted, started => RunIntro(started).Forget(Logger, "tutorial window intro"));
         Bind.Custom(viewModel.IsExitAnimationStarted, RunExit);
         foreach (var adjuster in childNotches)

@@ -100,6 +100,13 @@ public abstract class TutorialViewModelBase : CommonGrastWindowViewModel
 
     protected void PlayIntroAnimation() => fsm.TriggerTransition(TransitionId.ToIntro);
 
+    /// <summary>What the window says when a tap lands on a control of its picture that the book does not teach yet, in the player's language; empty where the texts lack it.</summary>
+    public string OffControlLine()
+    {
+        var said = Context.Context.Get<ILockitSystem>()?.GetLockit(Grast.Views.TutorialOffControlNotice.TextKey);
+        return said is null || said == Grast.Views.TutorialOffControlNotice.TextKey || said.StartsWith("{missing:", StringComparison.Ordinal) ? string.Empty : said;
+    }
+
     /// <summary>
     /// The line naming the weapon in the player's hands in the tutorial's hunt, as the hunt's own display names it:
     /// the tutorial's hunt puts its weapon straight into the shooting service's hands. Empty without one.

@@ -247,6 +247,7 @@ public static class TutorialWindowKit
             }
         }
 
+        var notice = BuildNotice(content, shield, mock);
         var blocker = TemplateWidgets.Shade(root, "GlobalUserInputBlocker", Color.Clear).SceneObject;
         var slide = (RectTransform)content.Transform;
         var intro = root.AddComponent<AnimationSequence>();
@@ -261,6 +262,7 @@ public static class TutorialWindowKit
             Mock = mock,
             Picture = picture,
             Shield = shield,
+            Notice = notice,
             Blocker = blocker,
             TopBar = topBar,
             TalkingHead = talkingHead,
@@ -273,6 +275,27 @@ public static class TutorialWindowKit
             RewardStrips = strips,
             Regions = regions,
         };
+    }
+
+    /// <summary>Where the line that a tapped control comes later stands, from the screen's centre: at the foot of the screen, clear of the guide's usual places.</summary>
+    public static readonly Vector2 NoticeOffset = new(0, -(ReferenceSize.Y / 2) + 16 + (StartupTemplates.ToastSize.Y / 2));
+
+    /// <summary>The line's strip: the toast's height, wide enough for the line in every language shipped.</summary>
+    public static readonly Vector2 NoticeSize = new(760, StartupTemplates.ToastSize.Y);
+
+    // The line in the toast's own look, over everything of the window but the blocker, taking no tap; the shield
+    // under it listens for taps on the mock's controls.
+    private static TutorialOffControlNotice BuildNotice(SceneObject content, Image shield, SceneObject mock)
+    {
+        var strip = TemplateWidgets.Panel(content, "OffControlNotice", NoticeOffset, NoticeSize, StartupTemplates.ToastColor);
+        strip.RaycastTarget = false;
+        var text = TemplateWidgets.Label(strip.SceneObject, "Text", TutorialOffControlNotice.FallbackText, 26, TextAlignment.MiddleCenter, inset: 8);
+        strip.SceneObject.SetActive(false);
+        var notice = shield.SceneObject.AddComponent<TutorialOffControlNotice>();
+        notice.picture = mock;
+        notice.strip = strip.SceneObject;
+        notice.text = text;
+        return notice;
     }
 
     private static (SceneObject Mock, TopBarView TopBar, SceneObject Picture, Dictionary<string, GrastButton> Regions) BuildMock(SceneObject parent, TutorialMockScreen screen)

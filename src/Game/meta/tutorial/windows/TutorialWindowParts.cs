@@ -18,6 +18,9 @@ public sealed class TutorialWindowParts
     /// <summary>Covers the mock (and anything set up inside it) so that none of its controls takes a tap.</summary>
     public required Image Shield { get; init; }
 
+    /// <summary>On <see cref="Shield"/>: says that a tapped control of the mock comes later.</summary>
+    public required TutorialOffControlNotice Notice { get; init; }
+
     /// <summary>Swallows every touch while active; the step's view-model keeps it on outside user input.</summary>
     public required SceneObject Blocker { get; init; }
 

@@ -83,6 +83,28 @@ public sealed class TutorialMinigameProcessTests
         Assert.Equal(2, process.MinigameModel.Player.BuffAmount(BuffType.Threat));
     }
 
+    [Theory]
+    [InlineData("storeAndPowerUp", new[] { "2" })]
+    [InlineData("weaponSelection", new string[0])]
+    public void The_hunt_screen_shows_the_power_ups_the_hunt_carries_as_a_normal_hunt_does_and_spends_none(string chapter, string[] amounts)
+    {
+        using var world = new ProcessWorld(chapter, ("walker", "yard_path_01"));
+        var process = world.Start<TutorialMinigameProcess>(c => chapter == "storeAndPowerUp"
+            ? new TutorialStoreAndPowerUpChapterMinigame(c, chapter)
+            : new TutorialWeaponSelectionMinigame(c, chapter));
+        world.RunUntil(
+            () => world.World.Screen.Top(WindowLayer.Default) is Grast.Views.TutorialFullMinigameView { mockView: not null },
+            "the hunt's window is up");
+        world.World.Host.RunFrame();
+
+        var panel = ((Grast.Views.TutorialFullMinigameView)world.World.Screen.Top(WindowLayer.Default)!).mockView!.powerUpsPanelView!;
+        var shown = panel.powerUps.Where(static p => p.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(amounts, shown.Select(static p => p.amountText!.Value));
+        Assert.Equal(amounts.Length, process.MinigameModel!.Buffs.Count);
+        Assert.Equal(0, world.Buffs.Consumed);
+        Assert.Empty(world.World.Errors);
+    }
+
     [Fact]
     public void A_guided_hunt_takes_the_weapon_in_hand_again_after_the_summary_before_put_it_away()
     {

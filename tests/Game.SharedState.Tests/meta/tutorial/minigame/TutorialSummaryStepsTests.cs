@@ -52,6 +52,33 @@ public sealed class TutorialSummaryStepsTests
         Assert.Empty(world.Errors);
     }
 
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void A_tap_on_a_zombie_s_card_of_the_summary_says_it_comes_later_and_only_continue_leads_on(string which)
+    {
+        using var world = new TutorialMinigameWorld(("walker", "yard_path_01"), ("brute", "yard_path_02"));
+        world.Context.Add<IRewardSystem>(new RegisteringRewards());
+        var (step, stepId) = Make(world, which);
+        Start(world, step);
+        var view = Assert.IsAssignableFrom<IWindow>(world.Screen.Top(WindowLayer.Default));
+        var summary = ViewModelOf(step)!;
+        world.RunUntil(() => summary.CurrentState == TutorialViewModelBase.StateId.UserInput, "the summary waits for the player");
+        world.Host.RunFrames(2);
+
+        var notice = ((Engine.Scenes.Component)view).SceneObject.GetComponentInChildren<TutorialOffControlNotice>()!;
+        var cards = ((Engine.Scenes.Component)view).SceneObject.GetComponentsInChildren<PreyIconView>(includeInactive: false)
+            .Select(static c => c.button!).OrderBy(static b => RectOf(b.Transform).X).ToList();
+        Assert.True(cards.Count >= 2, $"the summary shows {cards.Count} zombie cards");
+        world.Host.Click(RectOf(cards[1].Transform));
+        Assert.Equal(1, notice.ShownCount);
+        Assert.True(notice.IsShown);
+        Assert.DoesNotContain("complete " + stepId, world.Journal);
+
+        world.Host.Click(((RectTransform)ExitOf(view).Transform).GetWorldRect());
+        world.RunUntil(() => world.Journal.Contains("complete " + stepId), "the summary completes");
+        Assert.Equal(1, notice.ShownCount);
+    }
+
     [Fact]
     public void A_summary_puts_the_weapon_away_while_it_shows_and_leaving_it_takes_the_weapon_in_hand_again()
     {

@@ -182,9 +182,10 @@ internal sealed class ProcessWorld : IDisposable
 
         public Task Unequip(BuffType type) => Task.CompletedTask;
 
-        public void Consume()
-        {
-        }
+        /// <summary>How many times the equipped buffs were used up, as a normal hunt's start does.</summary>
+        public int Consumed { get; private set; }
+
+        public void Consume() => Consumed++;
 
         public T Get<T>(BuffType type)
             where T : BuffContentModel => Activator.CreateInstance<T>();
