@@ -464,8 +464,7 @@ public sealed class TextFitsTests
     // until each is rebuilt at the size it is drawn, and only those, scaled down, are let off.
     private static readonly HashSet<string> ScaledDownElements =
     [
-        "StarlineLocationCard", "Stats", "PreyDetails", "CardTemplate", "Body", "Badges", "TargetEscapedTag",
-        "LeaderboardRewards", "RewardTemplate", "Tile", "TileTemplate", "MockMainScreen",
+        "StarlineLocationCard", "Badges", "TargetEscapedTag", "LeaderboardRewards", "Tile", "TileTemplate", "MockMainScreen",
     ];
 
     private static bool StillScaledDown(Text label)
