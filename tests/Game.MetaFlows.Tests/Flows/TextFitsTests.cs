@@ -32,6 +32,9 @@ public sealed class TextFitsTests
     // The frames a window is given to settle once it is on top.
     private const int Settle = 90;
 
+    // The frames after which a window's entrance (its panel's and its tiles' scaling in) is over.
+    private const int EntranceFrames = 45;
+
     // How far, in pixels, a line may pass its rectangle or another label before it counts.
     private const float Slack = 1f;
 
@@ -179,20 +182,29 @@ public sealed class TextFitsTests
             flow.Host.FrameSeconds = 0.25;
         }
 
-        // Each window is looked at once it has been on top, resumed, for a few frames.
+        // Each window is looked at once it has been on top, resumed, for a few frames, and again once its tiles and
+        // panels have scaled in if it stays that long (the autoplay taps after a second); the later look counts.
         var faults = new List<string>();
         var seen = new List<string>();
+        var pending = new List<string>();
         IWindow? top = null;
         var frames = 0;
         flow.RunUntil(
             () =>
             {
                 var now = Top(flow);
+                if (!ReferenceEquals(now, top))
+                {
+                    faults.AddRange(pending.Where(p => !faults.Contains(p)));
+                    pending.Clear();
+                }
+
                 frames = ReferenceEquals(now, top) ? frames + 1 : 0;
                 top = now;
-                if (frames == 20 && now is { CurrentState: WindowState.Resumed } window)
+                if (frames is 20 or EntranceFrames && now is { CurrentState: WindowState.Resumed } window)
                 {
-                    Check(flow, window.GetType().Name, faults, seen);
+                    pending.Clear();
+                    Check(flow, window.GetType().Name, pending, frames == 20 ? seen : []);
                 }
 
                 return tutorial
@@ -203,6 +215,7 @@ public sealed class TextFitsTests
             eachFrame: () => flow.Host.Backend.Script(autoplay.ApplyInput),
             waitsForOutside: flow.WaitsForServer);
 
+        faults.AddRange(pending.Where(p => !faults.Contains(p)));
         Assert.True(faults.Count == 0, $"In {language}, labels that do not fit:\n{string.Join('\n', faults)}");
         Assert.True(seen.Count >= 4, string.Join(", ", seen));
     }
@@ -464,7 +477,7 @@ public sealed class TextFitsTests
     // until each is rebuilt at the size it is drawn, and only those, scaled down, are let off.
     private static readonly HashSet<string> ScaledDownElements =
     [
-        "StarlineLocationCard", "Badges", "TargetEscapedTag", "LeaderboardRewards", "Tile", "TileTemplate", "MockMainScreen",
+        "StarlineLocationCard", "LeaderboardRewards",
     ];
 
     private static bool StillScaledDown(Text label)
