@@ -33,7 +33,7 @@ public class ZombieAlbumRunTests
         Assert.True(band > 1000, $"the centred card shows {band} common band pixels\n" + run.Describe());
 
         // The details' model window: the walker drawn over the panel.
-        var model = Centre + ZombieAlbumTemplates.DetailsOffset + (LureTemplates.BigIconOffset * ZombieAlbumTemplates.DetailsScale);
+        var model = Centre + ZombieAlbumTemplates.DetailsOffset + LureDetailsLayout.Album.IconOffset;
         var drawn = 0;
         for (var y = (int)model.Y - 80; y < model.Y + 80; y++)
         {

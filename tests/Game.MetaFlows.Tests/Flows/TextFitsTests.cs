@@ -32,6 +32,9 @@ public sealed class TextFitsTests
     // The frames a window is given to settle once it is on top.
     private const int Settle = 90;
 
+    // The frames after which a window's entrance (its panel's and its tiles' scaling in) is over.
+    private const int EntranceFrames = 45;
+
     // How far, in pixels, a line may pass its rectangle or another label before it counts.
     private const float Slack = 1f;
 
@@ -179,10 +182,12 @@ public sealed class TextFitsTests
             flow.Host.FrameSeconds = 0.25;
         }
 
-        // Each window is looked at once it has been on top, resumed, for a few frames; the duel's leaderboard is held
-        // until its reward rows have come and been looked at too.
+        // Each window is looked at once it has been on top, resumed, for a few frames, and again once its tiles and
+        // panels have scaled in if it stays that long (the autoplay taps after a second); the later look counts.
+        // The duel's leaderboard is held until its reward rows have come and been looked at too.
         var faults = new List<string>();
         var seen = new List<string>();
+        var pending = new List<string>();
         IWindow? top = null;
         var frames = 0;
         var rewardsSeen = tutorial;
@@ -190,11 +195,18 @@ public sealed class TextFitsTests
             () =>
             {
                 var now = Top(flow);
+                if (!ReferenceEquals(now, top))
+                {
+                    faults.AddRange(pending.Where(p => !faults.Contains(p)));
+                    pending.Clear();
+                }
+
                 frames = ReferenceEquals(now, top) ? frames + 1 : 0;
                 top = now;
-                if (frames == 20 && now is { CurrentState: WindowState.Resumed } window)
+                if (frames is 20 or EntranceFrames && now is { CurrentState: WindowState.Resumed } window)
                 {
-                    Check(flow, window.GetType().Name, faults, seen);
+                    pending.Clear();
+                    Check(flow, window.GetType().Name, pending, frames == 20 ? seen : []);
                 }
 
                 if (!rewardsSeen && frames >= 20 && now is DuelLeaderboardWindowView { CurrentState: WindowState.Resumed } && RewardRowsShown(flow))
@@ -218,6 +230,7 @@ public sealed class TextFitsTests
             },
             waitsForOutside: flow.WaitsForServer);
 
+        faults.AddRange(pending.Where(p => !faults.Contains(p)));
         Assert.True(faults.Count == 0, $"In {language}, labels that do not fit:\n{string.Join('\n', faults)}");
         Assert.True(seen.Count >= 4, string.Join(", ", seen));
         Assert.True(tutorial || seen.Contains(DuelRewards), string.Join(", ", seen));
@@ -368,7 +381,7 @@ public sealed class TextFitsTests
                 faults.Add($"{name} at size {label.FontSize * info.FitScale:0.#} is {ink.Width:0} x {ink.Height:0} in {rect.Width:0} x {rect.Height:0}");
             }
 
-            if (DrawnSize(label) is var drawn and < SmallestSize - 0.01f && !StillScaledDown(label))
+            if (DrawnSize(label) is var drawn and < SmallestSize - 0.01f)
             {
                 faults.Add($"{name} is drawn at {drawn:0.#} units, under the floor of {SmallestSize}");
             }
@@ -478,33 +491,6 @@ public sealed class TextFitsTests
         }
 
         return xMin > xMax ? default : Rect.MinMax(xMin, yMin, xMax, yMax);
-    }
-
-    // Elements still drawn scaled down from a larger design (the album's details and cards, the tutorial summary's
-    // sample): their labels fall under the floor
-    // until each is rebuilt at the size it is drawn, and only those, scaled down, are let off.
-    private static readonly HashSet<string> ScaledDownElements =
-    [
-        "Stats", "PreyDetails", "CardTemplate", "Body", "Badges", "TargetEscapedTag",
-        "RewardTemplate", "Tile", "TileTemplate", "MockMainScreen",
-    ];
-
-    private static bool StillScaledDown(Text label)
-    {
-        if (label.RectTransform.LossyScale.Y / Canvas.ScaleFactorOf(label) > 0.999f)
-        {
-            return false;
-        }
-
-        for (var t = label.Transform.Parent; t is not null; t = t.Parent)
-        {
-            if (ScaledDownElements.Contains(t.SceneObject.Name.Replace(" (Clone)", string.Empty, StringComparison.Ordinal)))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     // The smallest em height a label draws, in the interface's reference units: its fitted size, any smaller span's,

@@ -27,13 +27,11 @@ public static class ZombieAlbumTemplates
 
     public static readonly Vector2 DetailsOffset = new(-170, 40);
 
-    public const float DetailsScale = 0.5f;
-
     public static readonly Vector2 CarouselOffset = new(0, -232);
 
     public static readonly Vector2 CarouselSize = new(1200, 236);
 
-    /// <summary>The lure cards are shrunk to the carousel's card size.</summary>
+    /// <summary>The lure cards are built at the carousel's card size, this much of a full card.</summary>
     public const float CardScale = 0.7f;
 
     public static readonly Vector2 RarityOffset = new(380, 170);
@@ -93,8 +91,7 @@ public static class ZombieAlbumTemplates
         var locations = StarlineLocationTemplates.BuildTileRow(root, LocationsOffset, name: "Locations");
         view.locations = locations;
 
-        var details = LureTemplates.BuildDetails(root, DetailsOffset, "PreyDetails");
-        details.SceneObject.Transform.LocalScale = new Vector3(DetailsScale, DetailsScale, 1f);
+        var details = LureTemplates.BuildDetails(root, DetailsOffset, "PreyDetails", LureDetailsLayout.Album);
         view.preyDetails = details;
 
         view.rarityStateSwitch = BuildRarityBadge(root);
@@ -167,10 +164,5 @@ public static class ZombieAlbumTemplates
         return flight.SceneObject;
     }
 
-    private static LureCardView BuildCard(SceneObject parent, string name)
-    {
-        var card = LureTemplates.BuildCard(parent, Vector2.Zero, name);
-        card.SceneObject.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
-        return card;
-    }
+    private static LureCardView BuildCard(SceneObject parent, string name) => LureTemplates.BuildCard(parent, Vector2.Zero, name, CardScale);
 }

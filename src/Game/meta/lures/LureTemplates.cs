@@ -30,13 +30,12 @@ public static class LureTemplates
 
     public static readonly Vector2 CardSize = new(200, 290);
 
-    public static readonly Vector2 DetailsSize = new(900, 560);
+    /// <summary>The full details panel's size, and its model's size and place in it.</summary>
+    public static readonly Vector2 DetailsSize = LureDetailsLayout.Full.Size;
 
-    public static readonly Vector2 BigIconSize = new(340, 440);
+    public static readonly Vector2 BigIconSize = LureDetailsLayout.Full.IconSize;
 
-    public static readonly Vector2 BigIconOffset = new(-250, 10);
-
-    public static readonly Vector2 StatRowSize = new(480, 60);
+    public static readonly Vector2 BigIconOffset = LureDetailsLayout.Full.IconOffset;
 
     public static readonly Vector2 ZombieCardSize = new(130, 160);
 
@@ -102,43 +101,51 @@ public static class LureTemplates
         catalog.RegisterTemplate(LureDetailsView.AssetKey, static () => Root("LureDetails", root => BuildDetails(root, Vector2.Zero)));
     }
 
-    /// <summary>A lure card of <see cref="CardSize"/> centred <paramref name="offset"/> from its parent's centre.</summary>
-    public static LureCardView BuildCard(SceneObject parent, Vector2 offset, string name = "LureCardView")
+    /// <summary>
+    /// A lure card at <paramref name="scale"/> of <see cref="CardSize"/>, centred <paramref name="offset"/> from its
+    /// parent's centre, built at the size it is drawn: a smaller card keeps its texts readable, its badge and bar
+    /// never lower than their line needs.
+    /// </summary>
+    public static LureCardView BuildCard(SceneObject parent, Vector2 offset, string name = "LureCardView", float scale = 1f)
     {
-        var root = TemplateWidgets.Centred(parent, name, offset, CardSize).SceneObject;
-        var body = TemplateWidgets.Button(root, BodyName, Vector2.Zero, CardSize, CardColor, string.Empty);
+        var size = CardSize * scale;
+        var root = TemplateWidgets.Centred(parent, name, offset, size).SceneObject;
+        var body = TemplateWidgets.Button(root, BodyName, Vector2.Zero, size, CardColor, string.Empty);
         var card = body.SceneObject;
-        var half = CardSize / 2;
+        var half = size / 2;
         var view = root.AddComponent<LureCardView>();
         view.selectButton = body;
 
-        var band = TemplateWidgets.Panel(card, "RarityBand", new Vector2(0, half.Y - 18), new Vector2(CardSize.X, 36), Color.White);
+        var bandHeight = 36 * scale;
+        var band = TemplateWidgets.Panel(card, "RarityBand", new Vector2(0, half.Y - (bandHeight / 2)), new Vector2(size.X, bandHeight), Color.White);
         band.RaycastTarget = false;
         view.colorStateSwitch = MetaWidgetTemplates.TintSwitch(band.SceneObject, band, RarityColors);
-        view.rarityText = TemplateWidgets.Label(band.SceneObject, "Rarity", string.Empty, 20, TextAlignment.MiddleCenter);
+        view.rarityText = TemplateWidgets.Label(band.SceneObject, "Rarity", string.Empty, 20 * scale, TextAlignment.MiddleCenter);
 
-        var portrait = TemplateWidgets.Panel(card, "Portrait", new Vector2(0, 32), new Vector2(140, 140), Color.White);
+        var portrait = TemplateWidgets.Panel(card, "Portrait", new Vector2(0, 32) * scale, new Vector2(140, 140) * scale, Color.White);
         portrait.RaycastTarget = false;
         view.portraitImage = portrait;
-        var type = TemplateWidgets.Panel(card, "Type", new Vector2(-half.X + 26, half.Y - 62), new Vector2(36, 36), Color.White);
+        var type = TemplateWidgets.Panel(card, "Type", new Vector2(-half.X + (26 * scale), half.Y - (62 * scale)), new Vector2(36, 36) * scale, Color.White);
         type.RaycastTarget = false;
         view.typeImage = type;
 
         // A new lure's "NEW" badge at the top right, the equipped lure's tick beside its name.
-        var isNew = TemplateWidgets.Centred(card, "New", new Vector2(half.X - 34, half.Y - 60), NewBadgeSize);
-        var newBadge = TemplateWidgets.Panel(isNew.SceneObject, "NewBadge", Vector2.Zero, NewBadgeSize, NewBadgeColor);
+        var newSize = Vector2.Max(NewBadgeSize * scale, new Vector2(44, TemplateWidgets.SmallestSize + 4));
+        var isNew = TemplateWidgets.Centred(card, "New", new Vector2(half.X - (34 * scale), half.Y - (60 * scale)), newSize);
+        var newBadge = TemplateWidgets.Panel(isNew.SceneObject, "NewBadge", Vector2.Zero, newSize, NewBadgeColor);
         newBadge.RaycastTarget = false;
-        TemplateWidgets.Label(newBadge.SceneObject, "Text", "NEW", 14, TextAlignment.MiddleCenter);
+        TemplateWidgets.Label(newBadge.SceneObject, "Text", "NEW", 14 * scale, TextAlignment.MiddleCenter);
         newBadge.SceneObject.SetActive(false);
         view.newStatSwitch = LivePanelTemplates.ActivitySwitch(isNew.SceneObject, (LureCardViewModel.StateOff, []), (LureCardViewModel.StateOn, [newBadge.SceneObject]));
-        var equipped = TemplateWidgets.Picture(card, "EquippedIcon", new Vector2(half.X - 22, -36), new Vector2(24, 24));
+        var equipped = TemplateWidgets.Picture(card, "EquippedIcon", new Vector2(half.X - (22 * scale), -36 * scale), new Vector2(24, 24) * scale);
         view.equippedStatSwitch = MetaWidgetTemplates.SpriteSwitch(equipped.SceneObject, equipped, [(LureCardViewModel.StateOff, null), (LureCardViewModel.StateOn, InterfaceIcons.Get(InterfaceIcons.Tick))]);
 
-        view.nameText = Line(card, "Name", new Vector2(0, -58), CardSize.X - 20, 24);
-        view.levelText = Line(card, "Level", new Vector2(-20, -86), CardSize.X - 60, 18);
-        view.progressBarWithText = ProgressWithText(card, new Vector2(0, -116), new Vector2(CardSize.X - 30, 22));
+        view.nameText = Line(card, "Name", new Vector2(0, -58) * scale, size.X - (20 * scale), 24 * scale);
+        view.levelText = Line(card, "Level", new Vector2(-20, -86) * scale, size.X - (60 * scale), 18 * scale);
+        var progressSize = new Vector2(size.X - (30 * scale), MathF.Max(22 * scale, TemplateWidgets.SmallestSize + 4));
+        view.progressBarWithText = ProgressWithText(card, new Vector2(0, -116) * scale, progressSize, 16 * scale);
 
-        var upgrade = TemplateWidgets.Picture(card, "UpgradeIcon", new Vector2(half.X - 26, -86), new Vector2(28, 28));
+        var upgrade = TemplateWidgets.Picture(card, "UpgradeIcon", new Vector2(half.X - (26 * scale), -86 * scale), new Vector2(28, 28) * scale);
         upgrade.RaycastTarget = true;
         view.upgradableStateSwitch = MetaWidgetTemplates.SpriteSwitch(upgrade.SceneObject, upgrade, [.. UpgradeIcons.Select(static s => (s.State, s.Icon is null ? null : (Sprite?)InterfaceIcons.Get(s.Icon)))]);
         view.tooltip = upgrade.SceneObject.AddComponent<Tooltip>();
@@ -162,41 +169,44 @@ public static class LureTemplates
         return graph;
     }
 
-    /// <summary>A details panel of <see cref="DetailsSize"/> centred <paramref name="offset"/> from its parent's centre; the description starts hidden.</summary>
-    public static LureDetailsView BuildDetails(SceneObject parent, Vector2 offset, string name = "LureDetailsView")
+    /// <summary>
+    /// A details panel laid out by <paramref name="layout"/> (the full one unless given), centred
+    /// <paramref name="offset"/> from its parent's centre; the description starts hidden.
+    /// </summary>
+    public static LureDetailsView BuildDetails(SceneObject parent, Vector2 offset, string name = "LureDetailsView", LureDetailsLayout? layout = null)
     {
-        var panel = TemplateWidgets.Panel(parent, name, offset, DetailsSize, PanelColor).SceneObject;
+        layout ??= LureDetailsLayout.Full;
+        var panel = TemplateWidgets.Panel(parent, name, offset, layout.Size, PanelColor).SceneObject;
         var view = panel.AddComponent<LureDetailsView>();
 
-        var iconArea = TemplateWidgets.Centred(panel, "BigIcon", BigIconOffset, BigIconSize).SceneObject;
+        var iconArea = TemplateWidgets.Centred(panel, "BigIcon", layout.IconOffset, layout.IconSize).SceneObject;
         view.bigIcon = iconArea.AddComponent<PrefabElement>();
-        var strip = TemplateWidgets.Panel(panel, "SelectedUpgrade", BigIconOffset - new Vector2(0, (BigIconSize.Y / 2) + 14), new Vector2(BigIconSize.X, 12), Color.White);
+        var strip = TemplateWidgets.Panel(panel, "SelectedUpgrade", layout.IconOffset - new Vector2(0, (layout.IconSize.Y / 2) + layout.StripGap), new Vector2(layout.IconSize.X, layout.StripHeight), Color.White);
         strip.RaycastTarget = false;
         view.selectedUpgradableStateSwitch = MetaWidgetTemplates.TintSwitch(strip.SceneObject, strip, SelectedUpgradeColors);
 
-        var right = new Vector2(190, 0);
-        view.nameButton = TemplateWidgets.Button(panel, "NameButton", right + new Vector2(-30, 230), new Vector2(420, 56), new Color(0.22f, 0.26f, 0.36f, 1f), string.Empty);
-        view.nameText = TemplateWidgets.Label(view.nameButton.SceneObject, "Name", string.Empty, 32, TextAlignment.MiddleCenter);
-        view.levelText = Line(panel, "Level", right + new Vector2(-30, 182), 420, 22);
-        var star = TemplateWidgets.Panel(panel, "Star", right + new Vector2(215, 230), new Vector2(64, 64), Hidden);
+        view.nameButton = TemplateWidgets.Button(panel, "NameButton", layout.NameOffset, layout.NameSize, new Color(0.22f, 0.26f, 0.36f, 1f), string.Empty);
+        view.nameText = TemplateWidgets.Label(view.nameButton.SceneObject, "Name", string.Empty, layout.NameFont, TextAlignment.MiddleCenter);
+        view.levelText = Line(panel, "Level", layout.LevelOffset, layout.LevelWidth, layout.LevelFont);
+        var star = TemplateWidgets.Panel(panel, "Star", layout.StarOffset, new Vector2(layout.StarSize, layout.StarSize), Hidden);
         star.RaycastTarget = false;
         view.levelStarState = MetaWidgetTemplates.TintSwitch(star.SceneObject, star, StarColors);
-        view.levelTextInStar = TemplateWidgets.Label(star.SceneObject, "StarLevel", string.Empty, 28, TextAlignment.MiddleCenter);
+        view.levelTextInStar = TemplateWidgets.Label(star.SceneObject, "StarLevel", string.Empty, layout.StarFont, TextAlignment.MiddleCenter);
         view.levelTextInStar.Color = new Color(0.1f, 0.1f, 0.1f, 1f);
 
-        var stats = TemplateWidgets.Panel(panel, "Stats", right + new Vector2(0, 20), new Vector2(500, 250), Color.White);
+        var stats = TemplateWidgets.Panel(panel, "Stats", layout.StatsOffset, layout.StatsSize, Color.White);
         stats.RaycastTarget = false;
         view.statisticsPanelState = MetaWidgetTemplates.TintSwitch(stats.SceneObject, stats, StatisticsColors);
         var statsGroup = stats.SceneObject.AddComponent<CanvasGroup>();
-        view.threat = BuildStatRow(stats.SceneObject, new Vector2(0, 80), "Threat");
-        view.spawn = BuildStatRow(stats.SceneObject, new Vector2(0, 0), "Spawn");
-        view.hp = BuildStatRow(stats.SceneObject, new Vector2(0, -80), "Hp");
+        view.threat = BuildStatRow(stats.SceneObject, new Vector2(0, layout.RowPitch), "Threat", layout);
+        view.spawn = BuildStatRow(stats.SceneObject, Vector2.Zero, "Spawn", layout);
+        view.hp = BuildStatRow(stats.SceneObject, new Vector2(0, -layout.RowPitch), "Hp", layout);
 
-        var info = TemplateWidgets.Panel(panel, "Info", right + new Vector2(0, 20), new Vector2(500, 250), new Color(0.16f, 0.18f, 0.25f, 1f));
+        var info = TemplateWidgets.Panel(panel, "Info", layout.StatsOffset, layout.StatsSize, new Color(0.16f, 0.18f, 0.25f, 1f));
         info.RaycastTarget = false;
         var infoGroup = info.SceneObject.AddComponent<CanvasGroup>();
         infoGroup.Alpha = 0f;
-        var description = TemplateWidgets.Label(info.SceneObject, "Description", string.Empty, 22, TextAlignment.UpperLeft, inset: 16);
+        var description = TemplateWidgets.Label(info.SceneObject, "Description", string.Empty, layout.DescriptionFont, TextAlignment.UpperLeft, inset: layout.DescriptionInset);
         view.descriptionText = description;
 
         view.infoAnimation = panel.AddComponent<AnimationSequence>();
@@ -204,27 +214,38 @@ public static class LureTemplates
         view.statsAnimation = panel.AddComponent<AnimationSequence>();
         view.statsAnimation.Append(SequenceStep.Fade(infoGroup, 0f, 0.25f)).Join(SequenceStep.Fade(statsGroup, 1f, 0.25f));
 
-        var bestKill = TemplateWidgets.Button(panel, "BestKill", right + new Vector2(0, -200), new Vector2(320, 64), new Color(0.55f, 0.30f, 0.15f, 1f), string.Empty);
+        var bestKill = TemplateWidgets.Button(panel, "BestKill", layout.BestKillOffset, layout.BestKillSize, new Color(0.55f, 0.30f, 0.15f, 1f), string.Empty);
         var best = bestKill.SceneObject.AddComponent<BestKillView>();
         best.button = bestKill;
-        view.bestScore = TemplateWidgets.Label(bestKill.SceneObject, "BestScore", string.Empty, 28, TextAlignment.MiddleCenter);
+        view.bestScore = TemplateWidgets.Label(bestKill.SceneObject, "BestScore", string.Empty, layout.BestKillFont, TextAlignment.MiddleCenter);
         view.bestKillViewWrapper = bestKill.SceneObject.AddComponent<BestKillViewWrapper>();
         view.bestKillViewWrapper.view = best;
         return view;
     }
 
-    /// <summary>One stat row: name, value and unit now, an arrow, and the next value and unit tinted by the upgrade state.</summary>
-    public static LureDetailsSingleStatView BuildStatRow(SceneObject parent, Vector2 offset, string name)
+    /// <summary>
+    /// One stat row laid out by <paramref name="layout"/> (the full one unless given): name, value and unit now, an
+    /// arrow, and the next value and unit tinted by the upgrade state.
+    /// </summary>
+    public static LureDetailsSingleStatView BuildStatRow(SceneObject parent, Vector2 offset, string name, LureDetailsLayout? layout = null)
     {
-        var row = TemplateWidgets.Panel(parent, name, offset, StatRowSize, new Color(0.10f, 0.11f, 0.16f, 1f));
+        layout ??= LureDetailsLayout.Full;
+        var row = TemplateWidgets.Panel(parent, name, offset, layout.RowSize, new Color(0.10f, 0.11f, 0.16f, 1f));
         row.RaycastTarget = false;
         var view = row.SceneObject.AddComponent<LureDetailsSingleStatView>();
-        view.nameText = Cell(row.SceneObject, "Name", -160, 150, TextAlignment.MiddleLeft);
-        view.amountText = Cell(row.SceneObject, "Amount", -20, 110, TextAlignment.MiddleRight);
-        view.unitText = Cell(row.SceneObject, "Unit", 68, 50, TextAlignment.MiddleLeft);
-        Cell(row.SceneObject, "Arrow", 100, 30, TextAlignment.MiddleCenter).Value = ">";
-        view.nextAmountText = Cell(row.SceneObject, "NextAmount", 155, 90, TextAlignment.MiddleRight);
-        view.unitTextUpgrade = Cell(row.SceneObject, "NextUnit", 222, 36, TextAlignment.MiddleLeft);
+        Text Cell(int column, string cell, TextAlignment alignment)
+        {
+            var (x, width) = layout.Columns[column];
+            var area = TemplateWidgets.Centred(row.SceneObject, cell + "Area", new Vector2(x, 0), new Vector2(width, layout.RowSize.Y - (2 * layout.CellInset)));
+            return TemplateWidgets.Label(area.SceneObject, cell, string.Empty, layout.StatFont, alignment);
+        }
+
+        view.nameText = Cell(0, "Name", TextAlignment.MiddleLeft);
+        view.amountText = Cell(1, "Amount", TextAlignment.MiddleRight);
+        view.unitText = Cell(2, "Unit", TextAlignment.MiddleLeft);
+        Cell(3, "Arrow", TextAlignment.MiddleCenter).Value = ">";
+        view.nextAmountText = Cell(4, "NextAmount", TextAlignment.MiddleRight);
+        view.unitTextUpgrade = Cell(5, "NextUnit", TextAlignment.MiddleLeft);
         view.upgradeStateSwitch = MetaWidgetTemplates.TintSwitch(row.SceneObject, view.nextAmountText, StatUpgradeColors);
         return view;
     }
@@ -267,7 +288,7 @@ public static class LureTemplates
         return root;
     }
 
-    private static ImageProgressBarWithText ProgressWithText(SceneObject parent, Vector2 offset, Vector2 size)
+    private static ImageProgressBarWithText ProgressWithText(SceneObject parent, Vector2 offset, Vector2 size, float fontSize)
     {
         var track = TemplateWidgets.Panel(parent, "Progress", offset, size, TrackColor);
         track.RaycastTarget = false;
@@ -278,13 +299,11 @@ public static class LureTemplates
         fill.FillAmount = 0f;
         var bar = track.SceneObject.AddComponent<ImageProgressBarWithText>();
         bar.image = fill;
-        bar.text = TemplateWidgets.Label(track.SceneObject, "Text", string.Empty, 16, TextAlignment.MiddleCenter);
+        bar.text = TemplateWidgets.Label(track.SceneObject, "Text", string.Empty, fontSize, TextAlignment.MiddleCenter);
         return bar;
     }
 
-    private static Text Cell(SceneObject row, string name, float x, float width, TextAlignment alignment) =>
-        TemplateWidgets.Label(TemplateWidgets.Centred(row, name + "Area", new Vector2(x, 0), new Vector2(width, StatRowSize.Y - 10)).SceneObject, name, string.Empty, 22, alignment);
-
+    // A line as tall as its text asks, a readable one at the least.
     private static Text Line(SceneObject parent, string name, Vector2 offset, float width, float fontSize) =>
-        TemplateWidgets.Label(TemplateWidgets.Centred(parent, name + "Area", offset, new Vector2(width, fontSize + 8)).SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
+        TemplateWidgets.Label(TemplateWidgets.Centred(parent, name + "Area", offset, new Vector2(width, MathF.Max(fontSize, TemplateWidgets.SmallestSize) + 8)).SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
 }

@@ -61,7 +61,13 @@ public static class SummaryTemplates
 
     public static readonly Vector2 CloseOffset = new(330, -270);
 
-    public static readonly Vector2 BadgeSize = new(118, 34);
+    /// <summary>A badge holds a two-line caption ("Najlepszy ze wszystkich"), readable where the summary is shown small.</summary>
+    public static readonly Vector2 BadgeSize = new(122, 46);
+
+    public const float BadgeSpacing = 8f;
+
+    /// <summary>The hunted target's tag, wide enough for "Target escaped" at its full size.</summary>
+    public static readonly Vector2 TargetTagSize = new(160, 30);
 
     /// <summary>Each rarity's card colour.</summary>
     public static readonly IReadOnlyList<(string State, Color Color)> RarityColors =
@@ -151,8 +157,8 @@ public static class SummaryTemplates
 
         var textsX = left + 110;
         view.preyNameText = Line(panel.SceneObject, "PreyNameText", new Vector2(textsX, 92), 420, 32, TextAlignment.MiddleLeft);
-        var killedTarget = Tag(panel.SceneObject, "TargetKilledTag", new Vector2((size.X / 2) - 100, 92), "Target killed", new Color(0.25f, 0.65f, 0.30f, 1f));
-        var escapedTarget = Tag(panel.SceneObject, "TargetEscapedTag", new Vector2((size.X / 2) - 100, 92), "Target escaped", EscapedColor);
+        var killedTarget = Tag(panel.SceneObject, "TargetKilledTag", new Vector2((size.X / 2) - 100, 92), "Target killed", new Color(0.25f, 0.65f, 0.30f, 1f), TargetTagSize);
+        var escapedTarget = Tag(panel.SceneObject, "TargetEscapedTag", new Vector2((size.X / 2) - 100, 92), "Target escaped", EscapedColor, TargetTagSize);
         view.targetStateSwitch = LivePanelTemplates.ActivitySwitch(
             panel.SceneObject,
             (SummaryStateNames.Killed, [killedTarget]),
@@ -176,8 +182,10 @@ public static class SummaryTemplates
         view.starsLevelTypeStateSwitch = MetaWidgetTemplates.TintSwitch(starsHolder.SceneObject, starsHolder, StarLevelColors);
         view.stars = BuildStars(starsHolder.SceneObject);
 
-        var badges = TemplateWidgets.Centred(panel.SceneObject, "Badges", new Vector2(textsX + 330, -70), new Vector2(660, BadgeSize.Y));
-        var row = TemplateWidgets.Row(badges.SceneObject, "Row", 12, TextAnchor.MiddleLeft);
+        // The five badges side by side, from just right of the portrait to short of the panel's right edge.
+        var badgesWidth = (5 * BadgeSize.X) + (4 * BadgeSpacing);
+        var badges = TemplateWidgets.Centred(panel.SceneObject, "Badges", new Vector2(textsX - 6 + (badgesWidth / 2), -70), new Vector2(badgesWidth, BadgeSize.Y));
+        var row = TemplateWidgets.Row(badges.SceneObject, "Row", BadgeSpacing, TextAnchor.MiddleLeft);
         (view.newBadgeStateSwitch, view.newBadgeValueStateSwitch, _) = Badge(panel.SceneObject, row.SceneObject, "NewBadge", "New");
         (view.scoreBadgeStateSwitch, view.scoreBadgeValueStateSwitch, _) = Badge(panel.SceneObject, row.SceneObject, "ScoreBadge", "Record");
         (view.rankingBadgeStateSwitch, view.rankingBadgeValueStateSwitch, var ranking) = Badge(panel.SceneObject, row.SceneObject, "RankingBadge", "Rank up");
@@ -272,9 +280,9 @@ public static class SummaryTemplates
     }
 
     /// <summary>A coloured tag with a caption.</summary>
-    private static SceneObject Tag(SceneObject parent, string name, Vector2 offset, string caption, Color color)
+    private static SceneObject Tag(SceneObject parent, string name, Vector2 offset, string caption, Color color, Vector2? size = null)
     {
-        var tag = TemplateWidgets.Panel(parent, name, offset, new Vector2(140, 30), color);
+        var tag = TemplateWidgets.Panel(parent, name, offset, size ?? new Vector2(140, 30), color);
         tag.RaycastTarget = false;
         TemplateWidgets.Label(tag.SceneObject, "Caption", caption, 18, TextAlignment.MiddleCenter);
         return tag.SceneObject;

@@ -76,6 +76,35 @@ public sealed class ZombieAlbumViewTests : IDisposable
         Assert.Equal(!succeeds, screen.Stack(WindowLayer.Default).Contains(album));
     }
 
+    /// <summary>
+    /// The details, the lure cards and every other part of the album are built at the size they are drawn, so no
+    /// label, not even one shown only now and then (a new lure's badge, the description), falls under the smallest
+    /// text size by being scaled down with its part.
+    /// </summary>
+    [Fact]
+    public void Every_label_of_the_album_its_hidden_ones_too_is_drawn_at_its_own_size_and_no_smaller_than_the_smallest()
+    {
+        var root = album.SceneObject.Transform;
+        var labels = album.GetComponentsInChildren<Engine.UI.Widgets.Text>(includeInactive: true);
+        Assert.True(labels.Count > 30, $"{labels.Count} labels");
+        var small = labels
+            .Select(label => (label, Scale: ScaleUnder(root, label.Transform)))
+            .Where(static l => l.Scale < 0.999f || l.label.FontSize * l.Scale < TemplateWidgets.SmallestSize)
+            .Select(static l => $"{l.label.SceneObject.Transform.Parent?.SceneObject.Name}/{l.label.SceneObject.Name} at {l.label.FontSize} scaled {l.Scale:0.##}");
+        Assert.Empty(small);
+    }
+
+    private static float ScaleUnder(Engine.Scenes.Transform root, Engine.Scenes.Transform transform)
+    {
+        var scale = 1f;
+        for (var t = transform; t is not null && !ReferenceEquals(t, root); t = t.Parent)
+        {
+            scale *= t.LocalScale.Y;
+        }
+
+        return scale;
+    }
+
     /// <summary>The world's lure service whose equip requests wait for the test's answer.</summary>
     private sealed class HeldEquipLures(ILureSystem inner) : ILureSystem
     {

@@ -82,8 +82,7 @@ public static class LureCardsShowcase
         var selected = new ModifiableValue<ILureModel>(lures["brute"]);
         for (var i = 0; i < Preys.Count; i++)
         {
-            var card = LureTemplates.BuildCard(root, CardOffset(i), "Card-" + Preys[i].Id);
-            card.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
+            var card = LureTemplates.BuildCard(root, CardOffset(i), "Card-" + Preys[i].Id, CardScale);
             card.Setup(new LureCardViewModel(window, lures[Preys[i].Id], selected));
         }
 

@@ -72,7 +72,15 @@ public static class RewardTemplates
 
     public const float CompactTileSpacing = 4f;
 
+    /// <summary>
+    /// A reward with its name where a window is shown small (the book's sample summary): drawn at its own size, its
+    /// icon smaller and its count and name at readable sizes, the name on up to two lines.
+    /// </summary>
+    public static readonly Vector2 SmallTileSize = new(110, 88);
+
     private static readonly ConditionalWeakTable<AssetCatalog, RewardViewTemplateAsset> Shared = [];
+
+    private static readonly ConditionalWeakTable<AssetCatalog, RewardViewTemplateAsset> SharedSmall = [];
 
     private static readonly ConditionalWeakTable<AssetCatalog, RewardViewTemplateAsset> SharedCompact = [];
 
@@ -101,6 +109,26 @@ public static class RewardTemplates
             var asset = new RewardViewTemplateAsset();
             asset.prefabs.defaultPrefab = BuildRewardTile(holder, "RewardItemTile", TileColor, withName: true);
             var coins = BuildRewardTile(holder, "CoinRewardItemTile", CoinTileColor, withName: false);
+            asset.prefabs.prefabVariants[RewardItemType.SC] = coins;
+            asset.prefabs.prefabVariants[RewardItemType.HC] = coins;
+            return asset;
+        });
+    }
+
+    /// <summary>
+    /// The small tiles (<see cref="SmallTileSize"/>) of <paramref name="catalog"/>'s runtime, made on the first call and
+    /// kept as <see cref="SharedTemplates"/> are.
+    /// </summary>
+    public static RewardViewTemplateAsset SmallTemplates(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        return SharedSmall.GetValue(catalog, static c =>
+        {
+            var holder = new SceneObject("SmallRewardItemTemplates", new RectTransform());
+            holder.Transform.SetParent(c.Runtime.Scenes.Templates.Transform, worldPositionStays: false);
+            var asset = new RewardViewTemplateAsset();
+            asset.prefabs.defaultPrefab = BuildRewardTile(holder, "SmallRewardItemTile", TileColor, withName: true, small: true);
+            var coins = BuildRewardTile(holder, "SmallCoinRewardItemTile", CoinTileColor, withName: false, small: true);
             asset.prefabs.prefabVariants[RewardItemType.SC] = coins;
             asset.prefabs.prefabVariants[RewardItemType.HC] = coins;
             return asset;
@@ -148,16 +176,17 @@ public static class RewardTemplates
 
     /// <summary>
     /// A reward list of <paramref name="size"/> centred <paramref name="offset"/> from its parent's centre: tiles left
-    /// to right from <paramref name="catalog"/>'s shared templates, and a claim button below them when asked for.
+    /// to right from <paramref name="catalog"/>'s shared templates (the small ones with <paramref name="small"/>), and
+    /// a claim button below them when asked for.
     /// </summary>
-    public static RewardView BuildRewardView(AssetCatalog catalog, SceneObject parent, Vector2 offset, Vector2 size, bool withClaimButton)
+    public static RewardView BuildRewardView(AssetCatalog catalog, SceneObject parent, Vector2 offset, Vector2 size, bool withClaimButton, bool small = false)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         var root = TemplateWidgets.Centred(parent, "RewardView", offset, size);
-        var row = TemplateWidgets.Row(root.SceneObject, "Tiles", TileSpacing, TextAnchor.UpperCenter);
+        var row = TemplateWidgets.Row(root.SceneObject, "Tiles", small ? TileSpacing / 2 : TileSpacing, TextAnchor.UpperCenter);
         var view = root.SceneObject.AddComponent<RewardView>();
         view.layout = row.SceneObject.AddComponent<PXM.Layouts.EngineLayoutWrapper>();
-        view.prefabs.mainSource = SharedTemplates(catalog);
+        view.prefabs.mainSource = small ? SmallTemplates(catalog) : SharedTemplates(catalog);
         if (withClaimButton)
         {
             view.claimButton = TemplateWidgets.Button(root.SceneObject, "Claim", new Vector2(0, -(size.Y / 2) - 40), PopupTemplates.ButtonSize, ClaimColor, "Claim");
@@ -240,9 +269,9 @@ public static class RewardTemplates
     }
 
     /// <summary>A reward list tile: the icon and amount, and with <paramref name="withName"/> the name and a tooltip line of it.</summary>
-    private static RewardItemView BuildRewardTile(SceneObject parent, string name, Color color, bool withName)
+    private static RewardItemView BuildRewardTile(SceneObject parent, string name, Color color, bool withName, bool small = false)
     {
-        var (root, _, icon, amount, label) = Tile(parent, name, color, withName);
+        var (root, _, icon, amount, label) = small ? SmallTile(parent, name, color, withName) : Tile(parent, name, color, withName);
         var view = root.AddComponent<RewardItemView>();
         view.icon = icon;
         view.amountText = amount;
@@ -294,9 +323,25 @@ public static class RewardTemplates
         return (root.SceneObject, card, icon, amount, label);
     }
 
-    private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize, float height = 0f)
+    // The small tile: the icon at the top, the count under it, the name at the bottom with room for two lines.
+    private static (SceneObject Root, Image Card, Image Icon, Text Amount, Text? Name) SmallTile(SceneObject parent, string name, Color color, bool withName)
     {
-        var area = TemplateWidgets.Panel(parent, name + "Area", offset, new Vector2(TileSize.X - 8, height > 0f ? height : fontSize + 6), Color.Clear);
+        var root = UiFactory.Create(name, parent);
+        root.AnchorMin = root.AnchorMax = new Vector2(0, 1);
+        root.Pivot = new Vector2(0.5f, 0.5f);
+        root.SizeDelta = SmallTileSize;
+        var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, SmallTileSize, color);
+        card.RaycastTarget = false;
+        var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, withName ? 23 : 12), withName ? new Vector2(36, 36) : new Vector2(48, 48), Color.White);
+        icon.RaycastTarget = false;
+        var amount = Line(card.SceneObject, "AmountText", new Vector2(0, withName ? -6 : -26), 14, width: SmallTileSize.X - 6);
+        var label = withName ? Line(card.SceneObject, "NameText", new Vector2(0, -29), TemplateWidgets.SmallestSize, 28, SmallTileSize.X - 6) : null;
+        return (root.SceneObject, card, icon, amount, label);
+    }
+
+    private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize, float height = 0f, float width = 0f)
+    {
+        var area = TemplateWidgets.Panel(parent, name + "Area", offset, new Vector2(width > 0f ? width : TileSize.X - 8, height > 0f ? height : fontSize + 6), Color.Clear);
         area.RaycastTarget = false;
         var text = TemplateWidgets.Label(area.SceneObject, name, string.Empty, fontSize, TextAlignment.MiddleCenter);
         text.Color = Color.White;

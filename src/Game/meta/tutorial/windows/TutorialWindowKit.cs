@@ -190,16 +190,10 @@ public static class TutorialWindowKit
         var (mock, topBar, picture, regions) = BuildMock(content, layout.Screen);
         var shield = TemplateWidgets.Shade(content, "Shield", Color.Clear);
         var talkingHead = BuildTalkingHead(content, HeadPlacement(layout));
+        var stripScale = layout.Screen == TutorialMockScreen.EventsHub ? HubStripScale : 1f;
         var strips = Enumerable.Range(0, Math.Clamp(layout.RewardStrips, 0, 2))
-            .Select(i => BuildRewardStrip(content, StripOffset(layout.Screen, i), i == 0 ? "BigRewards" : "SmallRewards"))
+            .Select(i => BuildRewardStrip(content, StripOffset(layout.Screen, i), i == 0 ? "BigRewards" : "SmallRewards", stripScale))
             .ToList();
-        if (layout.Screen == TutorialMockScreen.EventsHub)
-        {
-            foreach (var strip in strips)
-            {
-                strip.Transform.LocalScale = new Vector3(HubStripScale, HubStripScale, 1f);
-            }
-        }
 
         GrastButton? button = null;
         GrastButtonWrapper? wrapper = null;
@@ -512,18 +506,23 @@ public static class TutorialWindowKit
             ? new Vector2(300 + (index * 200), EventsHubTemplates.TabRowOffset.Y)
             : new Vector2(0, 40 - (index * (StripSize.Y + 16)));
 
-    private static EventTierRewardsView BuildRewardStrip(SceneObject parent, Vector2 offset, string name)
+    // A strip at <paramref name="scale"/> of its full size, built at the size it is drawn: its tiles keep their
+    // counts readable however small the strip, the count's line never lower than a readable text needs.
+    private static EventTierRewardsView BuildRewardStrip(SceneObject parent, Vector2 offset, string name, float scale)
     {
-        var root = TemplateWidgets.Centred(parent, name, offset, StripSize);
-        var row = TemplateWidgets.Row(root.SceneObject, "Row", 12, TextAnchor.MiddleCenter);
-        var template = TemplateWidgets.Panel(root.SceneObject, "RewardTemplate", Vector2.Zero, new Vector2(110, 120), MockPanelColor);
+        var root = TemplateWidgets.Centred(parent, name, offset, StripSize * scale);
+        var row = TemplateWidgets.Row(root.SceneObject, "Row", 12 * scale, TextAnchor.MiddleCenter);
+        var tile = new Vector2(110, 120) * scale;
+        var amountHeight = MathF.Max(28 * scale, TemplateWidgets.SmallestSize + 6);
+        var iconSide = MathF.Min(70 * scale, tile.Y - amountHeight - 8);
+        var template = TemplateWidgets.Panel(root.SceneObject, "RewardTemplate", Vector2.Zero, tile, MockPanelColor);
         template.RaycastTarget = false;
         var item = template.SceneObject.AddComponent<EventTierRewardView>();
-        item.icon = TemplateWidgets.Panel(template.SceneObject, "Icon", new Vector2(0, 14), new Vector2(70, 70), Color.White);
+        item.icon = TemplateWidgets.Panel(template.SceneObject, "Icon", new Vector2(0, (tile.Y / 2) - 3 - (iconSide / 2)), new Vector2(iconSide, iconSide), Color.White);
         item.icon.RaycastTarget = false;
-        var amountArea = TemplateWidgets.Panel(template.SceneObject, "AmountArea", new Vector2(0, -42), new Vector2(100, 28), Color.Clear);
+        var amountArea = TemplateWidgets.Panel(template.SceneObject, "AmountArea", new Vector2(0, (-tile.Y / 2) + 2 + (amountHeight / 2)), new Vector2(tile.X - (10 * scale), amountHeight), Color.Clear);
         amountArea.RaycastTarget = false;
-        item.amount = TemplateWidgets.Label(amountArea.SceneObject, "Amount", string.Empty, 20, TextAlignment.MiddleCenter);
+        item.amount = TemplateWidgets.Label(amountArea.SceneObject, "Amount", string.Empty, 20 * scale, TextAlignment.MiddleCenter);
         item.amount.Color = Color.White;
         template.SceneObject.SetActive(false);
         var view = root.SceneObject.AddComponent<EventTierRewardsView>();

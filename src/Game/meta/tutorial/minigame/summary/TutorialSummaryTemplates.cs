@@ -22,15 +22,14 @@ public static class TutorialSummaryTemplates
     public static readonly Vector2 ExitSize = new(300, 80);
 
     /// <summary>
-    /// What the hunt earned stands where a hunt's summary shows its reward, the chest line's place under the details on
-    /// the summary's shade, in the summary's own units (it shrinks along with the summary), one tile high.
+    /// What the hunt earned stands where a hunt's summary shows its reward, under the details on the summary's shade,
+    /// one row of small tiles drawn at their own size, in the window's units (the summary itself is shown shrunk).
     /// </summary>
-    public static readonly Vector2 RewardOffset = new(SummaryTemplates.ChestOffset.X, -292);
+    public static readonly Vector2 RewardOffset = new(
+        SummaryTemplates.ChestOffset.X * SummaryScale,
+        SummaryDrop + ((SummaryTemplates.DetailsOffset.Y - (SummaryTemplates.DetailsSize.Y / 2) - 360) / 2 * SummaryScale));
 
-    public static readonly Vector2 RewardSize = new(SummaryTemplates.ChestSize.X, RewardTemplates.TileSize.Y);
-
-    /// <summary>The tiles' scale there, so that a tile fits between the details and the shade's bottom edge.</summary>
-    public const float RewardScale = 0.85f;
+    public static readonly Vector2 RewardSize = new(SummaryTemplates.ChestSize.X * SummaryScale, RewardTemplates.SmallTileSize.Y);
 
     /// <summary>The guide's panel at the top: tall enough for its title, a two-line description and its action line.</summary>
     public static readonly Vector2 HeadOffset = new(0, 270);
@@ -86,8 +85,7 @@ public static class TutorialSummaryTemplates
         }
 
         var content = parts.Shield.SceneObject.Transform.Parent!.SceneObject;
-        var rewards = RewardTemplates.BuildRewardView(catalog, summary, RewardOffset, RewardSize, withClaimButton: false);
-        rewards.Transform.LocalScale = new Vector3(RewardScale, RewardScale, 1f);
+        var rewards = RewardTemplates.BuildRewardView(catalog, parts.Mock, RewardOffset, RewardSize, withClaimButton: false, small: true);
         var exit = TemplateWidgets.Button(content, "ExitButton", ExitOffset, ExitSize, TutorialWindowKit.AwaitedColor, ExitCaption);
 
         var view = parts.Root.AddComponent<TView>();
