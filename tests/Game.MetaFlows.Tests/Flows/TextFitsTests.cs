@@ -386,6 +386,11 @@ public sealed class TextFitsTests
                 faults.Add($"{name} is drawn at {drawn:0.#} units, under the floor of {SmallestSize}");
             }
 
+            if (BrokenWord(info) is { } broken)
+            {
+                faults.Add($"{name} breaks the word \"{broken}\" across two lines in {rect.Width:0} x {rect.Height:0}");
+            }
+
             if (info.IsTruncated)
             {
                 faults.Add($"{name} is cut short in {rect.Width:0} x {rect.Height:0}");
@@ -492,6 +497,37 @@ public sealed class TextFitsTests
 
         return xMin > xMax ? default : Rect.MinMax(xMin, yMin, xMax, yMax);
     }
+
+    // A word split across lines where no space or hyphen allowed it: the letters either side of a line's start.
+    private static string? BrokenWord(Engine.UI.Text.TextInfo info)
+    {
+        var chars = info.Characters;
+        for (var l = 1; l < info.Lines.Count; l++)
+        {
+            var first = info.Lines[l].FirstCharacter;
+            if (first <= 0 || first >= chars.Count || !IsLetter(chars[first - 1].Codepoint) || !IsLetter(chars[first].Codepoint))
+            {
+                continue;
+            }
+
+            var (from, to) = (first - 1, first);
+            while (from > 0 && IsLetter(chars[from - 1].Codepoint))
+            {
+                from--;
+            }
+
+            while (to + 1 < chars.Count && IsLetter(chars[to + 1].Codepoint))
+            {
+                to++;
+            }
+
+            return string.Concat(Enumerable.Range(from, to - from + 1).Select(i => char.ConvertFromUtf32(chars[i].Codepoint)));
+        }
+
+        return null;
+    }
+
+    private static bool IsLetter(int codepoint) => codepoint > 0 && codepoint <= 0x10FFFF && char.IsLetterOrDigit(char.ConvertFromUtf32(codepoint), 0);
 
     // The smallest em height a label draws, in the interface's reference units: its fitted size, any smaller span's,
     // times the scale of the elements above it.
