@@ -162,6 +162,28 @@ public sealed class TextFitsTests
         }
     }
 
+    /// <summary>
+    /// A store price is one figure with its currency ("$4.99", "4,99 USD"): it reads on one line, whole, inside its box
+    /// and over the floor, on the offer's card, in its preview and in the local store's window, in each language.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("pl")]
+    public void A_store_price_reads_on_one_line_on_its_card_in_its_preview_and_in_the_store_s_window(string language)
+    {
+        // The game formats in its language's culture, the process's default too; the tests after this one must not.
+        var (defaultCulture, currentCulture) = (System.Globalization.CultureInfo.DefaultThreadCurrentCulture, System.Globalization.CultureInfo.CurrentCulture);
+        try
+        {
+            StorePriceOnOneLine(language);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.DefaultThreadCurrentCulture = defaultCulture;
+            System.Globalization.CultureInfo.CurrentCulture = currentCulture;
+        }
+    }
+
     [Theory]
     [InlineData("en", "tutorial")]
     [InlineData("pl", "tutorial")]
@@ -249,6 +271,51 @@ public sealed class TextFitsTests
         using var flow = new FlowHost(store: Language(language), tutorialDone: true);
         UiSystem.Of(flow.Host.Runtime).DefaultFont = UiFixture.ShippedFont;
         flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        var faults = new List<string>();
+        var keys = await EachTemplate(flow, (key, root) => faults.AddRange(Faults(flow.Host.Runtime, root, neighbours: false).Select(f => $"{key}: {f}")));
+
+        Assert.True(keys.Count > 50, string.Join(", ", keys));
+        Assert.True(faults.Count == 0, $"In {language}, captions that do not fit:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>
+    /// A button shows what it does in words or in a picture, never in a lone letter standing for an icon (an "X" to
+    /// close, an "i" for information, a "v" to scroll down): over every window and pop-up template, each button's own
+    /// captions, and each caption-sized label of its own, are more than one letter or none.
+    /// </summary>
+    [Fact]
+    public async Task No_button_of_any_template_shows_a_lone_letter_as_its_picture()
+    {
+        using var flow = new FlowHost(tutorialDone: true);
+        UiSystem.Of(flow.Host.Runtime).DefaultFont = UiFixture.ShippedFont;
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });
+        var faults = new List<string>();
+        var buttons = 0;
+        var keys = await EachTemplate(flow, (key, root) =>
+        {
+            foreach (var label in root.GetComponentsInChildren<Text>(includeInactive: true))
+            {
+                var owner = label.SceneObject.GetComponentInParent<GrastButton>(includeInactive: true);
+                var lone = label.Value.Trim() is { Length: 1 } one && char.IsLetter(one[0]);
+                buttons += owner is not null ? 1 : 0;
+
+                // A label standing alone in a small square is a button's picture too, as a pop-up's close mark in a sample screen.
+                var square = label.RectTransform.Rect is var r && r.Width <= 48f && r.Height <= 48f && MathF.Abs(r.Width - r.Height) < 8f;
+                if (lone && (owner is not null || square))
+                {
+                    faults.Add($"{key}: {Path(label.SceneObject)} shows \"{label.Value}\"");
+                }
+            }
+        });
+
+        Assert.True(keys.Count > 50 && buttons > 50, $"{keys.Count} templates, {buttons} button captions");
+        Assert.True(faults.Count == 0, $"Buttons that show a lone letter:\n{string.Join('\n', faults)}");
+    }
+
+    // Each window and pop-up template the game registers, made over the main screen on its canvas, handed to
+    // <paramref name="look"/> and destroyed again; the keys, in order.
+    private static async Task<List<string>> EachTemplate(FlowHost flow, Action<string, SceneObject> look)
+    {
         var canvas = ((Component)Top(flow)!).SceneObject.Transform.Parent!;
         var keys = typeof(MainscreenView).Assembly.GetTypes()
             .Where(static t => typeof(Component).IsAssignableFrom(t))
@@ -258,7 +325,6 @@ public sealed class TextFitsTests
             .Distinct()
             .Order(StringComparer.Ordinal)
             .ToList();
-        var faults = new List<string>();
         foreach (var key in keys)
         {
             // Laid over the main screen on its canvas, with no model bound: what shows is the template's own captions,
@@ -267,14 +333,85 @@ public sealed class TextFitsTests
             flow.RunUntil(() => made.IsCompleted, conditionText: key + " is made");
             var root = await made;
             flow.Host.RunFrames(3);
-            faults.AddRange(Faults(flow.Host.Runtime, root, neighbours: false).Select(f => $"{key}: {f}"));
+            look(key, root);
             flow.Host.Runtime.Assets.ReleaseInstance(root);
             EngineObject.Destroy(root);
             flow.Host.RunFrame();
         }
 
-        Assert.True(keys.Count > 50, string.Join(", ", keys));
-        Assert.True(faults.Count == 0, $"In {language}, captions that do not fit:\n{string.Join('\n', faults)}");
+        return keys;
+    }
+
+    private static void StorePriceOnOneLine(string language)
+    {
+        const string Offer = "hc_handful";
+        using var flow = new FlowHost(store: Language(language), appData: true, tutorialDone: true);
+        UiSystem.Of(flow.Host.Runtime).DefaultFont = UiFixture.ShippedFont;
+        IInAppSystem InApp() => (IInAppSystem)flow.Game.Locator.Instances[typeof(IInAppSystem)]!;
+        flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed } && InApp().GetProduct(Offer).IsInitialized);
+        var inApp = InApp();
+        var price = inApp.GetProduct(Offer).PriceString;
+        Assert.Equal(language == "pl" ? "4,99 USD" : "$4.99", price);
+        var faults = new List<string>();
+
+        using (var shop = new AutoplayRun(flow.Host.Runtime, [AutoplaySteps.Find("shop")!], HuntFlow.Seed))
+        {
+            shop.Start();
+            flow.RunUntil(() => Top(flow) is ShopView { CurrentState: WindowState.Resumed }, maxFrames: 3000, eachFrame: () => flow.Host.Backend.Script(shop.ApplyInput));
+        }
+
+        ShopItemView? card = null;
+        foreach (var tab in flow.Host.Runtime.Scenes.FindAll<ShopCategoryTabView>().Where(static t => t.IsActiveAndEnabled).ToList())
+        {
+            tab.button!.Press();
+            flow.Host.RunFrames(Settle);
+            if ((card = flow.Host.Runtime.Scenes.FindAll<ShopItemView>().SingleOrDefault(static i => i.IsActiveAndEnabled && i.ViewModel?.Id == Offer)) is not null)
+            {
+                break;
+            }
+        }
+
+        Assert.NotNull(card);
+        OnOneLine(flow, "the offer's card", card.price, price, faults);
+
+        card.button!.Press();
+        flow.RunUntil(() => Top(flow) is ShopItemPreviewView { CurrentState: WindowState.Resumed }, maxFrames: 600);
+        flow.Host.RunFrames(Settle);
+        var preview = (ShopItemPreviewView)Top(flow)!;
+        OnOneLine(flow, "the offer's preview", preview.price, price, faults);
+
+        preview.buyButton!.Press();
+        flow.RunUntil(() => Top(flow) is LocalStoreView { CurrentState: WindowState.Resumed }, maxFrames: 600);
+        flow.Host.RunFrames(Settle);
+        var window = (LocalStoreView)Top(flow)!;
+        OnOneLine(flow, "the local store's window", window.priceText!, price, faults);
+        window.cancelButton!.Press();
+        flow.RunUntil(() => Top(flow) is not LocalStoreView, maxFrames: 600);
+
+        Assert.True(faults.Count == 0, $"In {language}, store prices that do not read on one line:\n{string.Join('\n', faults)}");
+    }
+
+    private static void OnOneLine(FlowHost flow, string where, ComplexPriceView? price, string expected, List<string> faults)
+    {
+        var item = price?.itemViews?.FirstOrDefault(static v => v.IsActiveAndEnabled);
+        if (item?.text is not { } text)
+        {
+            faults.Add($"{where}: no price shows");
+            return;
+        }
+
+        OnOneLine(flow, where, text, expected, faults);
+    }
+
+    private static void OnOneLine(FlowHost flow, string where, Text text, string expected, List<string> faults)
+    {
+        var lines = text.TextInfo.Lines.Count(static l => l.Width > 0f);
+        if (text.Value != expected || lines != 1)
+        {
+            faults.Add($"{where}: \"{text.Value}\" in {lines} lines");
+        }
+
+        faults.AddRange(Faults(flow.Host.Runtime, text.SceneObject, neighbours: false).Select(f => $"{where}: {f}"));
     }
 
     // A returning player's game in the shipped font, settled on the main screen, its draws seeded.

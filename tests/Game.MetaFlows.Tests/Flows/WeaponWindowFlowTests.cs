@@ -51,10 +51,12 @@ public sealed class WeaponWindowFlowTests
         }
     }
 
+    // The line under each weapon browsed: the hunt's own weapons there, said of the weapon shown.
     [Theory]
-    [InlineData(new string[0], "Hunts here: Hunting rifle")]
-    [InlineData(new[] { "shotgun" }, "Hunts here: Hunting rifle, rush: Shotgun")]
-    public void Browsing_the_weapons_with_next_leaves_the_weapon_the_next_hunt_uses_as_it_was_and_the_window_names_the_hunt_s_weapons(string[] alsoOwned, string named)
+    [InlineData(new string[0], "Hunts here: Hunting rifle", "Not yours yet. Hunts here: Hunting rifle", "Not yours yet. Hunts here: Hunting rifle")]
+    [InlineData(new[] { "shotgun" }, "Hunts here: Hunting rifle, rush: Shotgun", "Hunts here: Hunting rifle, rush: Shotgun", "Not yours yet. Hunts here: Hunting rifle, rush: Shotgun")]
+    [InlineData(new[] { "shotgun", "launcher" }, "Hunts here: Hunting rifle, rush: Shotgun", "Hunts here: Hunting rifle, rush: Shotgun", "Not used here. Hunts here: Hunting rifle, rush: Shotgun")]
+    public void Browsing_the_weapons_with_next_leaves_the_weapon_the_next_hunt_uses_as_it_was_and_the_window_names_the_hunt_s_weapons(string[] alsoOwned, string rifle, string shotgun, string launcher)
     {
         var folder = Directory.CreateTempSubdirectory("flow-weapon-window-").FullName;
         try
@@ -71,16 +73,21 @@ public sealed class WeaponWindowFlowTests
             flow.RunUntil(() => Top(flow) is WeaponWindowView { CurrentState: WindowState.Resumed });
             var view = (WeaponWindowView)Top(flow)!;
             var next = view.weaponChooseCardView!.nextCardButton!;
-            for (var i = 0; i < 2; i++)
+            var lines = new Dictionary<string, string>();
+            for (var i = 0; i < 3; i++)
             {
-                host.Click(((RectTransform)next.Transform).GetWorldRect());
-                flow.Host.RunFrames(60);
+                // What the window shows is not what the hunt fires: it names the player's own weapons there.
+                Assert.Equal(view.Model!.HuntWeapons.Value, view.huntWeapons!.Value);
+                lines[view.Model.SelectedWeapon.Value?.Id ?? "none"] = view.huntWeapons.Value;
+                if (i < 2)
+                {
+                    host.Click(((RectTransform)next.Transform).GetWorldRect());
+                    flow.Host.RunFrames(60);
+                }
             }
 
             var browsed = view.Model!.SelectedWeapon.Value?.Id;
-
-            // What the window shows is not what the hunt fires: it names the player's own weapon there.
-            Assert.Equal((named, named), (view.Model.HuntWeapons.Value, view.huntWeapons!.Value));
+            Assert.Equal(new Dictionary<string, string> { ["rifle"] = rifle, ["shotgun"] = shotgun, ["launcher"] = launcher }, lines);
             flow.Host.Backend.Script(static i => i.KeysDown.Add((int)Key.Escape));
             flow.Host.Backend.Script(static i => i.KeysDown.Remove((int)Key.Escape));
             flow.RunUntil(() => Top(flow) is MainscreenView { CurrentState: WindowState.Resumed });

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.UI;
 using Game.Tests.Core;
 using Grast.Content.Model;
 using Grast.Content.Model.Duels;
@@ -56,6 +57,72 @@ public sealed class DuelInGameModuleFlowTests
         Assert.Same(home, display.Transform.Parent);
         Assert.Same(windowContext, Inner(display));
         Assert.DoesNotContain("[Error]", hunt.Flow.LogText, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// In a duel's hunt, on a 16:9, a 4:3 and a 21:9 screen, the two side panels, the leading markers and the chat
+    /// button keep to the outer quarters of the screen, leaving its middle to the zombies; and the player's panel counts
+    /// each kill on a pick as it is scored, before the server has the hunt, and lets it go with the hunt.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_duel_hunt_s_panels_keep_to_the_edges_and_the_player_s_panel_follows_the_kills_on_the_picks(int width, int height)
+    {
+        using var hunt = new HuntFlow();
+        hunt.Flow.Host.Backend.Script(i => (i.ScreenWidth, i.ScreenHeight) = (width, height));
+        var window = OpenDisplayWindow(hunt);
+        var display = window.display!;
+        var duel = window.Model!.Display.Duel;
+        var launcher = hunt.Minigames.Create();
+        launcher.AddModule(new DuelInGameUxModule(hunt.Context, duel));
+        launcher.AddModule(new EvacuateModule(hunt.Context));
+        var launch = hunt.Launch(launcher, GameMode.Duel);
+        hunt.Flow.RunUntil(() => hunt.Flow.Host.Runtime.Scenes.FindFirst<MinigameWindow>() is not null);
+        hunt.Flow.Host.RunFrames(2);
+
+        var hub = hunt.Flow.Host.Runtime.Scenes.FindFirst<MinigameWindow>()!.SceneObject.GetComponentInChildren<DuelInGameUxHub>(includeInactive: true)!;
+        var screen = ((RectTransform)hub.root!).GetWorldRect();
+        Assert.Equal(new System.Numerics.Vector2(width, height), screen.Size);
+        var left = new[] { display.player!.Transform, display.firstLureWinning!.Transform, display.secondLureWinning!.Transform, display.bonusWinning!.Transform, display.playerWinning!.Transform, display.chat!.Transform.Find("ChatButton")! };
+        foreach (var part in left)
+        {
+            var rect = ((RectTransform)part).GetWorldRect();
+            Assert.True(rect.XMin >= screen.XMin - 0.5f && rect.XMax <= screen.XMin + (screen.Width / 4), $"{part.SceneObject.Name} spans {rect.XMin:0}..{rect.XMax:0} of {screen.Width:0}");
+        }
+
+        var right = ((RectTransform)display.opponent!.Transform).GetWorldRect();
+        Assert.True(right.XMax <= screen.XMax + 0.5f && right.XMin >= screen.XMax - (screen.Width / 4), $"the opponent spans {right.XMin:0}..{right.XMax:0} of {screen.Width:0}");
+
+        // Both picks are walkers: each walker killed counts on the player's side at once.
+        int Live(MinigameModel model) => model.PreyModels.Where(static p => p.IsKilled && p.Id == "walker").Sum(p => model.ScoringModel.GetPreyScore(p.IdNumber));
+        var seen = 0;
+        hunt.Play(
+            () => launch.IsCompleted || (launcher.Model is MinigameModel model && (seen = Live(model)) > 0 && display.player.sumValue!.Value != "0"),
+            () =>
+            {
+                if (launcher.Model is MinigameModel { IsRunning: true, Evacuated: false } model && model.AllPreysDead())
+                {
+                    model.Evacuate();
+                }
+            });
+        Assert.False(launch.IsCompleted, $"the hunt ended before the player's panel counted a kill on a pick ({seen} points killed)");
+        Assert.Equal((seen, seen, (2 * seen).ToString(System.Globalization.CultureInfo.InvariantCulture)), (duel.Player.GetPointsForLure("walker"), display.player.firstLureView!.score!.Value is var first ? int.Parse(first, System.Globalization.CultureInfo.InvariantCulture) : -1, display.player.sumValue!.Value));
+        Assert.Equal(0, duel.Opponent.PointSum);
+
+        hunt.Play(
+            () => launch.IsCompleted,
+            () =>
+            {
+                if (launcher.Model is MinigameModel { IsRunning: true, Evacuated: false } model)
+                {
+                    model.Evacuate();
+                }
+            });
+
+        // This duel is not the server's: with the hunt gone, only what the server reported is left.
+        Assert.Equal(0, duel.Player.PointSum);
     }
 
     [Fact]

@@ -1246,8 +1246,9 @@ internal static class IconArt
     /// <summary>
     /// A tab's, a stat type's or a state's picture: the tabs (album, weapons, starline, profile, settings, inbox), the
     /// weapon stat types (damage, rate of fire, radar, silence, slowing, area, precision, luck, weak points), the lock,
-    /// the tick, the star, the target, the upgrade arrow, the reward chest and the dot. The lock, the star, the arrow, the
-    /// chest and the dot are drawn without a backdrop, to sit beside a text or on a card's corner.
+    /// the tick, the star, the target, the upgrade arrow, the reward chest, the dot, the close cross, the information mark
+    /// and the down arrow. The lock, the star, the arrows, the chest, the dot, the cross and the mark are drawn without a
+    /// backdrop, to sit beside a text, on a card's corner or on a button's own colour.
     /// </summary>
     private static void InterfaceIcon(IconCanvas c, string subject)
     {
@@ -1269,6 +1270,15 @@ internal static class IconArt
                 return;
             case "reward":
                 Chest(c, 0.5f, 0.54f, 1.3f, GoldColor);
+                return;
+            case "close":
+                Part(c, Segment(0.26f, 0.26f, 0.74f, 0.74f, 0.075f).Union(Segment(0.26f, 0.74f, 0.74f, 0.26f, 0.075f)), White);
+                return;
+            case "info":
+                Part(c, Ring(0.5f, 0.5f, 0.38f, 0.045f).Union(Circle(0.5f, 0.31f, 0.07f)).Union(Box(0.5f, 0.61f, 0.06f, 0.17f, 0.03f)), White);
+                return;
+            case "down":
+                Part(c, Polygon(0.5f, 0.88f, 0.86f, 0.5f, 0.64f, 0.5f, 0.64f, 0.12f, 0.36f, 0.12f, 0.36f, 0.5f, 0.14f, 0.5f), White);
                 return;
             case "upgrade":
                 Part(c, Polygon(0.5f, 0.12f, 0.86f, 0.5f, 0.64f, 0.5f, 0.64f, 0.88f, 0.36f, 0.88f, 0.36f, 0.5f, 0.14f, 0.5f), new Color(0.3f, 0.9f, 0.35f));

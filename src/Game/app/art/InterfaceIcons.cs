@@ -4,8 +4,8 @@ namespace Grast.App.Art;
 
 /// <summary>
 /// The interface's fixed pictures, the ones no content record names: the navigation tabs' icons, the weapon stat
-/// types' icons, the lock, the tick, the target, the star, the upgrade arrow, the reward chest, the dot, the two currencies and the flag of a player without a
-/// country. Each is painted by <see cref="IconArt"/> in the game's one icon style the first time a template asks for
+/// types' icons, the lock, the tick, the target, the star, the upgrade arrow, the reward chest, the dot, the close cross,
+/// the information mark, the down arrow, the two currencies and the flag of a player without a country. Each is painted by <see cref="IconArt"/> in the game's one icon style the first time a template asks for
 /// it, and kept for the process: templates are built again and again, the pictures never change. Main thread.
 /// </summary>
 public static class InterfaceIcons
@@ -27,6 +27,15 @@ public static class InterfaceIcons
 
     /// <summary>A plain white disc, tinted where it is used: a page's dot, a step's marker.</summary>
     public const string Dot = "ui-dot";
+
+    /// <summary>A white cross: the button that closes what it sits on.</summary>
+    public const string Close = "ui-close";
+
+    /// <summary>A white ringed information mark: the button that explains what it sits beside.</summary>
+    public const string Info = "ui-info";
+
+    /// <summary>A white arrow pointing down: the button that scrolls to the end.</summary>
+    public const string Down = "ui-down";
 
     /// <summary>The soft currency's round coin, as its prices name it.</summary>
     public const string Coins = SpriteRecipes.SilverCurrency;

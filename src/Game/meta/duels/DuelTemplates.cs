@@ -221,6 +221,15 @@ public static class DuelTemplates
         view.bonusWinning = Marker(root, "BonusWinning", new Vector2(markersX, InGamePanelOffset.Y + InGameRowY[2]));
         view.playerWinning = Marker(root, "PlayerWinning", new Vector2(markersX, InGamePanelOffset.Y + InGameRowY[3]));
         view.chat = BuildChatPanel(root);
+
+        // The sides keep to the screen's edges in a window of any shape, so the hunt's middle, where the zombies
+        // come, stays clear of them on a wide screen as on the reference one.
+        foreach (var left in new[] { player.Transform, view.firstLureWinning.Transform, view.secondLureWinning.Transform, view.bonusWinning.Transform, view.playerWinning.Transform, view.chat.Transform.Find("ChatButton")! })
+        {
+            TemplateWidgets.Pin(left, TemplateWidgets.LeftEdge);
+        }
+
+        TemplateWidgets.Pin(opponent.Transform, TemplateWidgets.RightEdge);
         return view;
     }
 

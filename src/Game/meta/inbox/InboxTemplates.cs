@@ -180,7 +180,7 @@ public static class InboxTemplates
             ("green", green.SceneObject, [true, false]),
             ("orange", orange.SceneObject, [false, true]));
 
-        var autoScroll = TemplateWidgets.Button(panel.SceneObject, "ButtonAutoScroll", new Vector2((DetailsSize.X / 2) - 50, -(DetailsSize.Y / 2) + 40), AutoScrollSize, PopupTemplates.ConfirmColor, "v");
+        var autoScroll = TemplateWidgets.IconButton(panel.SceneObject, "ButtonAutoScroll", new Vector2((DetailsSize.X / 2) - 50, -(DetailsSize.Y / 2) + 40), AutoScrollSize, PopupTemplates.ConfirmColor, InterfaceIcons.Down);
         autoScroll.SceneObject.SetActive(false);
         view.buttonAutoScroll = autoScroll;
         view.buttonAutoScrollStateSwitch = ShowSwitch(panel.SceneObject, [InboxMessageDetailsView.AutoScrollOff, InboxMessageDetailsView.AutoScrollOn], ("autoScroll", autoScroll.SceneObject, [false, true]));

@@ -263,7 +263,7 @@ public static class LureTemplates
         portrait.RaycastTarget = false;
         view.portraitImage = portrait;
         view.nameText = Line(view.selectButton.SceneObject, "Name", new Vector2(0, -56), ZombieCardSize.X - 16, 18);
-        view.closeButton = TemplateWidgets.Button(root, "Close", (ZombieCardSize / 2) - new Vector2(14, 14), new Vector2(26, 26), new Color(0.55f, 0.20f, 0.20f, 1f), "x");
+        view.closeButton = TemplateWidgets.IconButton(root, "Close", (ZombieCardSize / 2) - new Vector2(14, 14), new Vector2(26, 26), new Color(0.55f, 0.20f, 0.20f, 1f), InterfaceIcons.Close);
         return view;
     }
 

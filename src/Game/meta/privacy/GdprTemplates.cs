@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Scenes;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 
 namespace Grast.Views;
 
@@ -49,7 +50,7 @@ public static class GdprTemplates
 
         var confirm = TemplateWidgets.Button(panel.SceneObject, "Confirm", ConfirmOffset, PopupTemplates.ButtonSize, PopupTemplates.ConfirmColor, string.Empty);
         var cancel = TemplateWidgets.Button(panel.SceneObject, "Cancel", CancelOffset, PopupTemplates.ButtonSize, PopupTemplates.CancelColor, string.Empty);
-        var close = TemplateWidgets.Button(panel.SceneObject, "Close", CloseOffset, CloseSize, PopupTemplates.CancelColor, "X");
+        var close = TemplateWidgets.IconButton(panel.SceneObject, "Close", CloseOffset, CloseSize, PopupTemplates.CancelColor, InterfaceIcons.Close);
 
         var view = root.AddComponent<GdprPopupView>();
         view.title = title;

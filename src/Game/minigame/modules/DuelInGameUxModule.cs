@@ -14,14 +14,17 @@ namespace Project.Code.MiniGame.Modules;
 /// (the duel main screen's, paused under the hunt) into it, so the display follows the hunt window's commands. When
 /// the hub goes with the hunt's screen the display returns to its window. No display found: one error, and the hunt
 /// goes on without it. The hunt ends with the duel: once the duel's end time has come (or the duel is no longer
-/// hunting) the minigame's time is up, so its kills so far are scored while the server still waits for them.
-/// Frame thread.
+/// hunting) the minigame's time is up, so its kills so far are scored while the server still waits for them. While the
+/// hunt runs, its kills on either pick show on the player's side as they are scored, since the server counts them
+/// only once the hunt is sent. Frame thread.
 /// </summary>
 public class DuelInGameUxModule : BaseMinigameModule
 {
     private static readonly ILog Logger = Log.For(nameof(DuelInGameUxModule));
 
     private CancellationTokenSource? watch;
+
+    private IMinigameModel? scored;
 
     public DuelInGameUxModule(IContext context, IDuelModel model)
         : base(context)
@@ -77,6 +80,30 @@ public class DuelInGameUxModule : BaseMinigameModule
         StopWatching();
         watch = new CancellationTokenSource();
         EndWithTheDuel(minigame, watch.Token).Forget(Logger);
+        scored = minigame;
+        minigame.ScoringModel.update += ShowHuntPoints;
+        ShowHuntPoints();
+    }
+
+    // The hunt's kill scores so far on each of the two picks, as the server will add them once the hunt is sent.
+    private void ShowHuntPoints()
+    {
+        if (scored is not { } minigame)
+        {
+            return;
+        }
+
+        var picks = new[] { Model.Player.PickedLure, Model.Opponent.PickedLure };
+        var points = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var prey in minigame.PreyModels)
+        {
+            if (prey.IsKilled && prey.Id is { Length: > 0 } id && picks.Contains(id, StringComparer.Ordinal) && minigame.ScoringModel.GetPreyScore(prey.IdNumber) is > 0 and var score)
+            {
+                points[id] = points.GetValueOrDefault(id) + score;
+            }
+        }
+
+        Model.Player.SetHuntPoints(points);
     }
 
     private async Task EndWithTheDuel(IMinigameModel minigame, CancellationToken token)
@@ -95,5 +122,11 @@ public class DuelInGameUxModule : BaseMinigameModule
         watch?.Cancel();
         watch?.Dispose();
         watch = null;
+        if (scored is { } minigame)
+        {
+            minigame.ScoringModel.update -= ShowHuntPoints;
+            scored = null;
+            Model.Player.SetHuntPoints(new Dictionary<string, int>());
+        }
     }
 }

@@ -70,9 +70,13 @@ public static class PriceTemplates
         var area = TemplateWidgets.Panel(root.SceneObject, "TextArea", new Vector2(IconSize.X / 2, 0), new Vector2(ItemSize.X - IconSize.X - 8, ItemSize.Y), Color.Clear);
         area.RaycastTarget = false;
         var text = TemplateWidgets.Label(area.SceneObject, "Text", string.Empty, 24, TextAlignment.MiddleLeft);
+
+        // An amount or a price reads as one figure ("4,99 USD"): it shrinks to its line, never wraps its currency off.
+        text.WordWrap = false;
         var view = root.SceneObject.AddComponent<SinglePriceView>();
         view.icon = icon;
         view.text = text;
+        view.textArea = area.RectTransform;
         view.notEnoughMoney = OnOffSwitch(root.SceneObject, text, AffordableTextColor, UnaffordableTextColor);
         return view;
     }
@@ -123,7 +127,9 @@ public static class PriceTemplates
         var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         group.Spacing = Spacing;
         group.Padding = new RectOffset((int)Padding, (int)Padding, 0, 0);
-        group.ChildAlignment = TextAnchor.MiddleLeft;
+
+        // Centred, so a price on a plate wider than its items (an offer's preview) sits in the plate's middle.
+        group.ChildAlignment = TextAnchor.MiddleCenter;
         group.ChildControlWidth = false;
         group.ChildControlHeight = false;
         group.ChildForceExpandWidth = false;

@@ -30,6 +30,7 @@ public class DuelPlayerModel : BaseObservable, IDuelPlayerModel
 
     private readonly Dictionary<DuelBonusPointsType, DuelScoreBonusModel> bonusPoints = new();
     private readonly Dictionary<string, int> pointsPerLure = new();
+    private readonly Dictionary<string, int> huntPoints = new(StringComparer.Ordinal);
     private string? opponentLure;
 
     public DuelPlayerModel()
@@ -116,7 +117,7 @@ public class DuelPlayerModel : BaseObservable, IDuelPlayerModel
         ArgumentNullException.ThrowIfNull(score);
         foreach (var (lureId, points) in score.Preys)
         {
-            if (points > GetPointsForLure(lureId))
+            if (points > ReportedPoints(lureId))
             {
                 pointsPerLure[lureId] = points;
             }
@@ -155,6 +156,27 @@ public class DuelPlayerModel : BaseObservable, IDuelPlayerModel
     }
 
     public int GetPointsForLure(string? lureId) =>
+        ReportedPoints(lureId) + (!string.IsNullOrEmpty(lureId) && huntPoints.TryGetValue(lureId, out var live) ? live : 0);
+
+    public void SetHuntPoints(IReadOnlyDictionary<string, int> points)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        if (points.Count == huntPoints.Count && points.All(p => huntPoints.TryGetValue(p.Key, out var had) && had == p.Value))
+        {
+            return;
+        }
+
+        huntPoints.Clear();
+        foreach (var (lureId, value) in points)
+        {
+            huntPoints[lureId] = value;
+        }
+
+        SignalUpdate();
+    }
+
+    // What the server reported, without the hunt being played.
+    private int ReportedPoints(string? lureId) =>
         !string.IsNullOrEmpty(lureId) && pointsPerLure.TryGetValue(lureId, out var points) ? points : 0;
 
     public bool GetIsBonusTypeCompleted(DuelBonusPointsType pointsType) =>

@@ -23,8 +23,14 @@ public interface IDuelPlayerModel : IObservable
     /// <summary>The lure (prey) id this side picked; none or empty before the pick.</summary>
     string? PickedLure { get; }
 
-    /// <summary>The best points this side scored on <paramref name="lureId"/>; 0 when none.</summary>
+    /// <summary>The best points this side scored on <paramref name="lureId"/>, with those of the hunt being played; 0 when none.</summary>
     int GetPointsForLure(string? lureId);
+
+    /// <summary>
+    /// The points per lure of the hunt this side is playing now, which the server counts only once the hunt is sent:
+    /// shown on top of the reported points until an empty set replaces them as the hunt ends. Tells a change.
+    /// </summary>
+    void SetHuntPoints(IReadOnlyDictionary<string, int> points);
 
     /// <summary>Whether this side holds a task of <paramref name="pointsType"/> and has completed it.</summary>
     bool GetIsBonusTypeCompleted(DuelBonusPointsType pointsType);

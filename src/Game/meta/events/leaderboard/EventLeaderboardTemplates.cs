@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.Code.Metagame.States.EventRanks;
 using Grast.Code.States.Mainscreen;
 using Grast.ViewModels;
@@ -115,7 +116,7 @@ public static class EventLeaderboardTemplates
         TemplateWidgets.Fill((RectTransform)overlay.Transform);
         var screen = BuildRankingScreen(catalog, open, Vector2.Zero);
         var corner = new Vector2((ScreenSize.X / 2) - (HideButtonSize.X / 2) - 8, (ScreenSize.Y / 2) - 30);
-        var hide = TemplateWidgets.Button(open, "Hide", corner, HideButtonSize, PopupTemplates.CancelColor, "X");
+        var hide = TemplateWidgets.IconButton(open, "Hide", corner, HideButtonSize, PopupTemplates.CancelColor, InterfaceIcons.Close);
 
         var view = area.AddComponent<EventLeaderboardPanelView>();
         view.leaderboard = screen;

@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
+using Grast.App.Art;
 using Grast.ViewModels;
 using PXM.Base;
 using PXM.Layouts;
@@ -88,7 +89,7 @@ public static class StarlineWindowTemplates
         var locations = StarlineLocationTemplates.BuildRow(root, LocationsOffset, name: "Locations");
         var tabs = MetaWidgetTemplates.BuildTabRow(root, TabsOffset);
         TemplateWidgets.Pin(tabs.Transform, TemplateWidgets.TopEdge);
-        var info = TemplateWidgets.Button(root, "MoreInfo", InfoOffset, new Vector2(64, 64), new Color(0.25f, 0.35f, 0.60f, 1f), "i");
+        var info = TemplateWidgets.IconButton(root, "MoreInfo", InfoOffset, new Vector2(64, 64), new Color(0.25f, 0.35f, 0.60f, 1f), InterfaceIcons.Info);
         TemplateWidgets.PinToCorner(info.Transform);
         var milestones = BuildList(root, config);
         var none = TemplateWidgets.Centred(root, "NoMilestones", ListOffset, new Vector2(600, 80));

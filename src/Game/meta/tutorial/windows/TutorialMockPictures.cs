@@ -196,7 +196,7 @@ public static class TutorialMockPictures
         icon.HidesWithoutSprite = true;
         TemplateWidgets.Label(TemplateWidgets.Centred(bubble.SceneObject, "TitleArea", new Vector2(30, 36), new Vector2(250, 30)).SceneObject, "Title", string.Empty, 22, Engine.UI.Text.TextAlignment.MiddleLeft);
         TemplateWidgets.Label(TemplateWidgets.Centred(bubble.SceneObject, "DescriptionArea", new Vector2(30, -14), new Vector2(250, 64)).SceneObject, "Description", string.Empty, 16, Engine.UI.Text.TextAlignment.UpperLeft);
-        TemplateWidgets.Label(TemplateWidgets.Centred(bubble.SceneObject, "CloseArea", new Vector2((OpenTooltipSize.X / 2) - 18, (OpenTooltipSize.Y / 2) - 18), new Vector2(28, 28)).SceneObject, "Close", "X", 18, Engine.UI.Text.TextAlignment.MiddleCenter);
+        TemplateWidgets.Picture(TemplateWidgets.Centred(bubble.SceneObject, "CloseArea", new Vector2((OpenTooltipSize.X / 2) - 18, (OpenTooltipSize.Y / 2) - 18), new Vector2(28, 28)).SceneObject, "Close", Vector2.Zero, new Vector2(20, 20), Grast.App.Art.InterfaceIcons.Get(Grast.App.Art.InterfaceIcons.Close));
         bubble.SceneObject.SetActive(false);
         return root;
     }

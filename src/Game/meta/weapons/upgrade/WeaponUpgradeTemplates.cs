@@ -108,8 +108,8 @@ public static class WeaponUpgradeTemplates
 
         view.goToUnlockCardButton = TemplateWidgets.Button(panel, "GoToStarline", new Vector2(-60, -96), new Vector2(220, 44), PopupTemplates.CancelColor, "Where to find");
 
-        // A tap on the "i" shows the tooltip: a player taps an "i", and a long press ends in a tap all the same.
-        view.infoButton = TemplateWidgets.Button(panel, "Info", new Vector2(PanelSize.X / 2 - 40, -96), new Vector2(44, 44), PopupTemplates.CancelColor, "i");
+        // A tap on the information mark shows the tooltip: a player taps it, and a long press ends in a tap all the same.
+        view.infoButton = TemplateWidgets.IconButton(panel, "Info", new Vector2(PanelSize.X / 2 - 40, -96), new Vector2(44, 44), PopupTemplates.CancelColor, InterfaceIcons.Info);
         return view;
     }
 

@@ -30,6 +30,12 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
     /// <summary>The same line when the rush is fought with another weapon: "{0}" first, "{1}" in the rush.</summary>
     public const string HuntWeaponsText = "weapon_window_hunt_weapons";
 
+    /// <summary>Before that line, under a weapon the player does not have yet: "{0}" is the line.</summary>
+    public const string HuntNotOwnedText = "weapon_window_hunt_not_owned";
+
+    /// <summary>Before that line, under a weapon the player has that the hunt there does not fire: "{0}" is the line.</summary>
+    public const string HuntNotFiredText = "weapon_window_hunt_not_fired";
+
     private static readonly ILog Logger = Log.For(nameof(WeaponWindowViewModel));
 
 #pragma warning disable IDE0044, CS0649 // Filled by injection in the base constructor.
@@ -104,7 +110,12 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
         ListenForChanges<IWeaponModel?>(_ => UpdateCanEquip(), selectedWeapon);
         ListenForChanges<LocationModel?>(_ => UpdateCanEquip(), selectedLocation);
 
-        HuntWeapons = Watch<LocationModel?, string>(GetHuntWeaponsText, selectedLocation);
+        // The line is read under the weapon shown, so it says what is true of that weapon, not of the hunt alone.
+        var huntWeapons = new ModifiableValue<string>(string.Empty);
+        HuntWeapons = huntWeapons;
+        void UpdateHuntWeapons() => huntWeapons.Setup(GetHuntWeaponsText(selectedLocation.Value, selectedWeapon.Value));
+        ListenForChanges<IWeaponModel?>(_ => UpdateHuntWeapons(), selectedWeapon);
+        ListenForChanges<LocationModel?>(_ => UpdateHuntWeapons(), selectedLocation);
         UpgradePanelViewModel = Register(new WeaponUpgradePanelViewModel(Context, selectedWeapon, selectedLocation));
         TabsViewModel = Register(new NavigationTabsViewModel(Context, NavigationTabTypeExtensions.MainNavItems, NavigationTabType.WEAPONS));
     }
@@ -139,7 +150,10 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
     /// <summary>Whether the selected weapon could be used; nothing in the window shows it.</summary>
     public IObservableValue<bool> CanEquip { get; }
 
-    /// <summary>Which of the player's weapons a hunt at the selected location fires, whatever the window shows; empty without a location.</summary>
+    /// <summary>
+    /// Which of the player's weapons a hunt at the selected location fires, said of the weapon shown: after "not yours
+    /// yet" or "not fired here" when it is not one of them; empty without a location.
+    /// </summary>
     public IObservableValue<string> HuntWeapons { get; }
 
     public WeaponUpgradePanelViewModel UpgradePanelViewModel { get; }
@@ -231,9 +245,11 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
 
     /// <summary>
     /// The line naming the weapons a hunt at <paramref name="location"/> fires: the player's weapons there as the
-    /// hunt picks them, its stealth weapon and, when it differs, its rush weapon. Empty without a location or weapon.
+    /// hunt picks them, its stealth weapon and, when it differs, its rush weapon; under a <paramref name="shown"/>
+    /// weapon that is neither, said to be one the player lacks or one the hunt leaves unfired. Empty without a
+    /// location or weapon.
     /// </summary>
-    public string GetHuntWeaponsText(LocationModel? location)
+    public string GetHuntWeaponsText(LocationModel? location, IWeaponModel? shown = null)
     {
         if (location?.Identifier is not { } id || weaponSystem is null)
         {
@@ -249,8 +265,15 @@ public class WeaponWindowViewModel : MetagameGrastWindowViewModel
         }
 
         string Name(IWeaponModel weapon) => weapon.Content?.nameId is { Length: > 0 } key && lockitSystem?.GetLockit(key) is { Length: > 0 } name ? name : weapon.Id ?? string.Empty;
-        var line = lockitSystem?.GetLockit(stealth == rush ? HuntWeaponText : HuntWeaponsText) ?? (stealth == rush ? "{0}" : "{0}, {1}");
-        return line.Replace("{0}", Name(stealth), StringComparison.Ordinal).Replace("{1}", Name(rush), StringComparison.Ordinal);
+        var line = (lockitSystem?.GetLockit(stealth == rush ? HuntWeaponText : HuntWeaponsText) ?? (stealth == rush ? "{0}" : "{0}, {1}"))
+            .Replace("{0}", Name(stealth), StringComparison.Ordinal).Replace("{1}", Name(rush), StringComparison.Ordinal);
+        if (shown is null || shown == stealth || shown == rush || (shown.Id is { } shownId && (shownId == stealth.Id || shownId == rush.Id)))
+        {
+            return line;
+        }
+
+        var key = owned.Contains(shown) || owned.Any(w => w.Id == shown.Id) ? HuntNotFiredText : HuntNotOwnedText;
+        return (lockitSystem?.GetLockit(key) ?? "{0}").Replace("{0}", line, StringComparison.Ordinal);
     }
 
     /// <summary>The weapons of every unlocked location, unchanged.</summary>

@@ -28,6 +28,9 @@ public static class TemplateWidgets
     /// <summary>How bright a pressed button is against its normal look.</summary>
     public const float PressedBrightness = 0.6f;
 
+    /// <summary>How much of an icon button's shorter side its picture takes.</summary>
+    public const float IconShare = 0.7f;
+
     /// <summary>
     /// The smallest size, in units of the 1280 x 720 reference, any label is drawn at: a label shrinks to fit no
     /// further, and one asked for smaller is drawn at it. About 10 pixels in a 1024 x 768 window.
@@ -215,6 +218,18 @@ public static class TemplateWidgets
         button.normalState = Normal;
         button.pressedState = Pressed;
         button.disabledState = Disabled;
+        return button;
+    }
+
+    /// <summary>
+    /// A game button as <see cref="Button"/> makes it, hit over its whole size, that shows <paramref name="icon"/> (a
+    /// picture named by <see cref="Grast.App.Art.InterfaceIcons"/>) in place of a caption, kept clear of its edges.
+    /// </summary>
+    public static GrastButton IconButton(SceneObject parent, string name, Vector2 offset, Vector2 size, Color color, string icon)
+    {
+        var button = Button(parent, name, offset, size, color, string.Empty);
+        var side = MathF.Min(size.X, size.Y) * IconShare;
+        Picture(button.SceneObject, "Icon", Vector2.Zero, new Vector2(side, side), Grast.App.Art.InterfaceIcons.Get(icon));
         return button;
     }
 
