@@ -283,7 +283,7 @@ public static class TutorialWindowKit
     {
         var strip = TemplateWidgets.Panel(content, "OffControlNotice", NoticeOffset, NoticeSize, StartupTemplates.ToastColor);
         strip.RaycastTarget = false;
-        var text = TemplateWidgets.Label(strip.SceneObject, "Text", TutorialOffControlNotice.FallbackText, 26, TextAlignment.MiddleCenter, inset: 8);
+        var text = TemplateWidgets.Label(strip.SceneObject, "Text", string.Empty, 26, TextAlignment.MiddleCenter, inset: 8);
         strip.SceneObject.SetActive(false);
         var notice = shield.SceneObject.AddComponent<TutorialOffControlNotice>();
         notice.picture = mock;
