@@ -123,10 +123,13 @@ public sealed class TextFitsTests
                 Assert.Equal((1, 7, 10, true), (rifle.Level, rifle.Amount, player.GetWeaponTokenAmount("token_rifle"), player.GetSoftCurrencyAmount() >= 5000));
                 Check(flow, "weapons, the upgrade paid for", faults, seen);
 
-                // The one-level and the all-levels upgrade read as a pair, at one size.
+                // The one-level and the all-levels upgrade read as a pair, at one size: one group holds them to it.
                 var upgrade = flow.Host.Runtime.Scenes.FindAll<WeaponUpgradePanelView>().Single(static p => p.IsActiveAndEnabled);
                 var captions = new[] { upgrade.upgradeText!, upgrade.upgradeMaxText! }.Where(static t => t.IsActiveAndEnabled && t.Value.Length > 0).ToList();
                 Assert.True(captions.Count == 2, string.Join(", ", captions.Select(static t => t.Value)));
+                var pair = captions[0].Group;
+                Assert.True(pair is not null && ReferenceEquals(pair, captions[1].Group), "The upgrade captions are not one size group.");
+                Assert.Empty(pair.SceneObject.GetComponentsInChildren<Text>().Where(t => t.Group == pair && !captions.Contains(t) && t.IsActiveAndEnabled && t.Value.Length > 0).Select(static t => t.Value));
                 Assert.True(MathF.Abs(DrawnSize(captions[0]) - DrawnSize(captions[1])) < 0.05f, string.Join(", ", captions.Select(static t => $"\"{t.Value}\" at {DrawnSize(t):0.#}")));
             }
 

@@ -33,6 +33,13 @@ public class CaptionText : ScriptComponent
 
     protected override void OnEnable()
     {
+        // Added to a label already in a shown scene, it comes on before its id and caption are given: the label keeps
+        // what the template wrote until then.
+        if (string.IsNullOrEmpty(id))
+        {
+            return;
+        }
+
         if (SceneObject.GetComponent<Text>() is { } label)
         {
             label.Value = Translate(LockitManager.Instance, id, english);

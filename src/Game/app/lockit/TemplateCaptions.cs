@@ -151,6 +151,7 @@ public static class TemplateCaptions
         ["Hunt over!"] = "caption_hunt_over",
         ["All zombies down!"] = "caption_all_zombies_down",
         ["Tabs done"] = "caption_tabs_done",
+        ["Sold out"] = "caption_sold_out",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Every caption and its text's id.</summary>

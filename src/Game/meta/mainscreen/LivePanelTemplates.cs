@@ -64,6 +64,13 @@ public static class LivePanelTemplates
 
     private static readonly Vector2 BarSize = new(200, 16);
 
+    /// <summary>The event card's line under its bar: what the bar counts, and the count.</summary>
+    private static readonly Vector2 TabsDoneRowOffset = new(35, -58);
+
+    private static readonly Vector2 TabsDoneRowSize = new(150, 24);
+
+    private const float TabsDoneAmountWidth = 40f;
+
     /// <summary>Registers every template in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
     {
@@ -219,6 +226,15 @@ public static class LivePanelTemplates
         var time = Line(card.SceneObject, "Time", new Vector2(30, 20), 18);
         var (bar, _) = Bar(card.SceneObject, new Vector2(0, -30), withText: false);
 
+        // The bar counts tabs, not points: it says so under it, as the hub's thumbnail of the event does, clear of
+        // the streak badge at the left.
+        var tabsRow = TemplateWidgets.Centred(card.SceneObject, "TabsDoneArea", TabsDoneRowOffset, TabsDoneRowSize);
+        var captionWidth = TabsDoneRowSize.X - TabsDoneAmountWidth;
+        var captionArea = TemplateWidgets.Centred(tabsRow.SceneObject, "CaptionArea", new Vector2(-TabsDoneAmountWidth / 2, 0), new Vector2(captionWidth, TabsDoneRowSize.Y));
+        TemplateWidgets.Label(captionArea.SceneObject, "TabsDone", EventsHubTemplates.TabsDoneCaption, 16, TextAlignment.MiddleLeft);
+        var amountArea = TemplateWidgets.Centred(tabsRow.SceneObject, "AmountArea", new Vector2(captionWidth / 2, 0), new Vector2(TabsDoneAmountWidth, TabsDoneRowSize.Y));
+        var tabsDone = TemplateWidgets.Label(amountArea.SceneObject, "Amount", string.Empty, 16, TextAlignment.MiddleRight);
+
         var streakRoot = TemplateWidgets.Panel(card.SceneObject, "Streak", StreakBadgeOffset, StreakBadgeSize, StreakBadgeColor);
         streakRoot.RaycastTarget = false;
         var streak = card.SceneObject.AddComponent<StreakBadgeView>();
@@ -234,6 +250,7 @@ public static class LivePanelTemplates
         view.mainEventProgressBar = bar;
         view.mainEventTimeText = time;
         view.mainEventLabel = label;
+        view.mainEventTabsDoneText = tabsDone;
         view.lockedStateSwitch = lockState;
         view.notificationView = MetaWidgetTemplates.BuildBubble(card.SceneObject, (EventCardSize / 2) - new Vector2(14, 14));
         return view;

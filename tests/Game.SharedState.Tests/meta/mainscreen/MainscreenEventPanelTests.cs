@@ -169,6 +169,46 @@ public sealed class MainscreenEventPanelTests : IDisposable
         Assert.Equal(("Second run", MainscreenEventViewModel.SwitchStateLocked), (card.eventLabel.Value, card.lockedSwitchState.Value));
     }
 
+    public static TheoryData<string, Action<EventSystem>> ServerMerges => new()
+    {
+        { "the events list", static events => events.OnEventsReply(new GetEventsReply { Events = { Record(scored: true) } }) },
+        { "the event alone", static events => events.UpdateEvent(Record(scored: true)) },
+    };
+
+    /// <summary>
+    /// The server reports the first of three tabs with every task scored (a best-of task counts once it has a result):
+    /// the main screen's card and the hub's thumbnail of that event read one figure, whichever merge brought it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ServerMerges))]
+    public void A_tab_scored_by_the_server_counts_as_done_on_the_main_screen_card_and_the_hub_thumbnail_alike(string merge, Action<EventSystem> report)
+    {
+        world.Events.Update([Record(scored: false)]);
+        var e = world.Events.GetEvent("week_1")!;
+        var card = new MainscreenEventViewModel(world.NewContext(), e);
+        card.On();
+        var thumbnail = new EventThumbnailViewModel(world.NewContext(), e, new PXM.Veskin.ModifiableValue<EventModel?>(e));
+        thumbnail.On();
+        Assert.Equal(("0/3", "0/3"), (card.eventTabsDone.Value, thumbnail.Amount.Value));
+
+        report(world.Events);
+
+        Assert.True(e.Tabs[0].AllTasksScored, merge);
+        Assert.Equal(("1/3", "1/3"), (card.eventTabsDone.Value, thumbnail.Amount.Value));
+        Assert.Equal(card.eventProgressBar.Value, thumbnail.Progress.Value);
+    }
+
+    // The week of three tabs, its first tab's one task scored or not; none completed.
+    private static EventInfo Record(bool scored)
+    {
+        var record = Game.Tests.Meta.Events.EventRecords.Event("week");
+        record.Tabs.Add(Game.Tests.Meta.Events.EventRecords.Tab("t1", tasks: Game.Tests.Meta.Events.EventRecords.Task("best", completions: scored ? 120 : 0)));
+        record.Tabs[0].AllTasksScored = scored;
+        record.Tabs.Add(Game.Tests.Meta.Events.EventRecords.Tab("t2", locked: true));
+        record.Tabs.Add(Game.Tests.Meta.Events.EventRecords.Tab("t3", locked: true));
+        return record;
+    }
+
     private static EventTabModel Tab(bool completed, bool scored) => new("tab", null, locked: false, completed, scored, tasks: null);
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Grast.Code.Signals;
 using Grast.Systems;
 using PXM.Base;
@@ -58,6 +57,9 @@ public class EventThumbnailViewModel : MetagameGrastElementViewModel
 
     [Inject]
     private EventThresholdClaimed? eventThresholdClaimed;
+
+    [Inject]
+    private EventsUpdated? eventsUpdated;
 #pragma warning restore IDE0044, CS0649
 
     private readonly ModifiableValue<string> timeRemaining = new(string.Empty);
@@ -82,6 +84,9 @@ public class EventThumbnailViewModel : MetagameGrastElementViewModel
         Register(new SignalWatcher<string, string, string>((eventId, _, _) => HandleTaskCompleted(eventId), eventTaskCompleted));
         Register(new SignalWatcher<string, string>(HandleTabChanged, eventTabCompleted));
         Register(new SignalWatcher<string, string>(HandleThresholdClaimed, eventThresholdClaimed));
+
+        // A refresh of the list keeps the thumbnails of the same events, so each reads its event's figures again.
+        Register(new SignalWatcher(() => HandleEventChanged(Model.Id), eventsUpdated));
         NotificationViewModel = Register(new NotificationBubbleViewModel(Context));
         Icon = new NameSpriteSource(eventSystem?.GetListIconAssetName(model.Id) ?? string.Empty);
         var nameId = model.ContentModel?.nameId ?? string.Empty;
@@ -142,10 +147,8 @@ public class EventThumbnailViewModel : MetagameGrastElementViewModel
 
     public void UpdateProgress()
     {
-        var completed = eventSystem?.GetCompletedTabCount(Model) ?? 0;
-        var total = eventSystem?.GetTotalTabCount(Model) ?? 0;
-        amount.Setup(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", completed, total));
-        progress.Setup(total == 0 ? 0f : (float)completed / total);
+        amount.Setup(eventSystem?.GetTabsDoneText(Model) ?? "0/0");
+        progress.Setup(eventSystem?.GetTabsDoneProgress(Model) ?? 0f);
     }
 
     /// <summary>Claiming shows "Ended", Active "Open", None and Locked "Locked".</summary>

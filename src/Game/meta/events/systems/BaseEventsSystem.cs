@@ -470,7 +470,7 @@ public abstract class BaseEventsSystem : Grast.Systems.System
 
     /// <summary>
     /// Merges a tab record: the locked and completed flags first (announced as changed when either moved), then the
-    /// tasks held (others are skipped), then the tab's scored flag and locks.
+    /// tasks held (others are skipped), then the tab's scored flag and locks (announced as changed when only that flag moved).
     /// </summary>
     public void UpdateTab(EventModel? eventModel, EventTabModel? tabModel, EventInfo.Types.EventTabInfo? tabInfo)
     {
@@ -479,11 +479,13 @@ public abstract class BaseEventsSystem : Grast.Systems.System
             return;
         }
 
+        var announced = false;
         if (tabInfo.Locked != tabModel.IsLocked || tabInfo.Completed != tabModel.IsCompleted)
         {
             tabModel.IsLocked = tabInfo.Locked;
             tabModel.IsCompleted = tabInfo.Completed;
             OnTabChanged(eventModel.Id, tabModel.Id);
+            announced = true;
         }
 
         foreach (var taskInfo in tabInfo.Tasks)
@@ -494,7 +496,14 @@ public abstract class BaseEventsSystem : Grast.Systems.System
             }
         }
 
+        // A tab with every task scored counts as done on the event's cards: when only that flag moved, the tab is
+        // announced as changed once it has landed, or a card would keep the count it read before.
+        var wasScored = tabModel.AllTasksScored;
         tabModel.Update(tabInfo);
+        if (!announced && tabModel.AllTasksScored != wasScored)
+        {
+            OnTabChanged(eventModel.Id, tabModel.Id);
+        }
     }
 
     /// <summary>Merges a task record: completion, streak and progress with the streak bookkeeping, then the task's hooks.</summary>

@@ -71,6 +71,17 @@ public partial class EventSystem
     /// <summary>Tabs completed, or with every task scored though the server has not closed them yet.</summary>
     public int GetCompletedTabCount(EventModel? eventModel) => eventModel?.Tabs?.Count(static t => t.IsCompleted || t.AllTasksScored) ?? 0;
 
+    /// <summary>
+    /// Tabs done over all tabs as "done/all": the one figure every card of an event shows, so the main screen's card and
+    /// the hub's thumbnail never read two counts of one event.
+    /// </summary>
+    public string GetTabsDoneText(EventModel? eventModel) =>
+        string.Format(global::System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", GetCompletedTabCount(eventModel), GetTotalTabCount(eventModel));
+
+    /// <summary>The fill of an event's tab bar: tabs done over all tabs; 0 for an event without tabs.</summary>
+    public float GetTabsDoneProgress(EventModel? eventModel) =>
+        GetTotalTabCount(eventModel) is var total and > 0 ? (float)GetCompletedTabCount(eventModel) / total : 0f;
+
     /// <summary>The first tab not completed (a tab with every task scored still counts as open here); none when all are.</summary>
     public EventTabModel? GetCurrentEventTab(EventModel? eventModel) => eventModel?.Tabs?.Find(static t => !t.IsCompleted);
 

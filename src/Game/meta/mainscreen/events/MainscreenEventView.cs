@@ -3,7 +3,7 @@ using Grast.Views;
 
 namespace Grast.Code.Metagame.Runtime.States.Mainscreen;
 
-/// <summary>One event card: the tap button, icon, tab progress, time left, name, lock state, streak badge and claim bubble. Main thread.</summary>
+/// <summary>One event card: the tap button, icon, tab progress and its count, time left, name, lock state, streak badge and claim bubble. Main thread.</summary>
 public class MainscreenEventView : MetagameGrastElementView<MainscreenEventViewModel>
 {
 #pragma warning disable IDE1006 // Settings fields keep the names view templates are written with.
@@ -13,6 +13,7 @@ public class MainscreenEventView : MetagameGrastElementView<MainscreenEventViewM
     public ProgressBar? mainEventProgressBar;
     public Text? mainEventTimeText;
     public Text? mainEventLabel;
+    public Text? mainEventTabsDoneText;
     public GrastStateSwitch? lockedStateSwitch;
     public NotificationBubbleView? notificationView;
 #pragma warning restore IDE1006
@@ -48,6 +49,11 @@ public class MainscreenEventView : MetagameGrastElementView<MainscreenEventViewM
         if (mainEventLabel is { IsAlive: true } label)
         {
             Bind.TMP(label, viewModel.eventLabel);
+        }
+
+        if (mainEventTabsDoneText is { IsAlive: true } tabsDone)
+        {
+            Bind.TMP(tabsDone, viewModel.eventTabsDone);
         }
 
         if (lockedStateSwitch is { IsAlive: true } lockState)

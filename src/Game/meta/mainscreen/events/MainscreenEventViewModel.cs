@@ -51,6 +51,9 @@ public class MainscreenEventViewModel : MetagameGrastElementViewModel
     private EventEnded? eventEnded;
 
     [Inject]
+    private EventTabChanged? eventTabChanged;
+
+    [Inject]
     private EventChanged? eventChanged;
 
     [Inject]
@@ -62,6 +65,7 @@ public class MainscreenEventViewModel : MetagameGrastElementViewModel
     private readonly ModifiableValue<float> progress = new(0f);
     private readonly ModifiableValue<string> timeLeft = new(string.Empty);
     private readonly ModifiableValue<string> label = new(string.Empty);
+    private readonly ModifiableValue<string> tabsDone = new(string.Empty);
     private EventModel? eventModel;
 
     public MainscreenEventViewModel(IWindowContext context, EventModel? eventModel)
@@ -75,6 +79,7 @@ public class MainscreenEventViewModel : MetagameGrastElementViewModel
         Register(new SignalWatcher<string, string, string>(OnEventTaskCompleted, eventTaskCompleted));
         Register(new SignalWatcher<string, string>(OnEventTierCompleted, eventTabCompleted));
         Register(new SignalWatcher<string>(OnEventEnded, eventEnded));
+        Register(new SignalWatcher<string, string>(OnEventTabChanged, eventTabChanged));
         Register(new SignalWatcher<string>(OnEventChanged, eventChanged));
         Register(new SignalWatcher(UpdateTimer, secondPassed));
         UpdateWidget();
@@ -102,6 +107,9 @@ public class MainscreenEventViewModel : MetagameGrastElementViewModel
     public IObservableValue<string> eventTimeLeftText => timeLeft;
 
     public IObservableValue<string> eventLabel => label;
+
+    /// <summary>"done/all" tabs, beside the bar, so the bar reads as tabs and not as points.</summary>
+    public IObservableValue<string> eventTabsDone => tabsDone;
 #pragma warning restore IDE1006
 
     /// <summary>Shows the event again: icon, progress, name, the claim bubble's total over all events, lock state and timer.</summary>
@@ -110,8 +118,8 @@ public class MainscreenEventViewModel : MetagameGrastElementViewModel
         FollowReplacedEvent();
         var content = eventModel?.ContentModel;
         icon.Setup(new NameSpriteSource(EventSystem.GetMainscreenIconAssetName(content)));
-        var total = eventSystem?.GetTotalTabCount(eventModel) ?? 0;
-        progress.Setup(total == 0 ? 0f : (float)(eventSystem?.GetCompletedTabCount(eventModel) ?? 0) / total);
+        progress.Setup(eventSystem?.GetTabsDoneProgress(eventModel) ?? 0f);
+        tabsDone.Setup(eventSystem?.GetTabsDoneText(eventModel) ?? string.Empty);
         label.Setup(Text(string.IsNullOrEmpty(content?.nameId) ? NoLockitKey : content.nameId));
         NotificationViewModel.PushNotificationValue(eventSystem?.GetClaimableItemCount() ?? 0);
         UpdateLock();
@@ -143,6 +151,15 @@ public class MainscreenEventViewModel : MetagameGrastElementViewModel
     public void OnEventTierCompleted(string eventId, string tabId) => UpdateWidget();
 
     public void OnEventEnded(string eventId) => UpdateWidget();
+
+    /// <summary>Refreshes when a tab of the card's own event changed: its tabs done may have moved.</summary>
+    public void OnEventTabChanged(string eventId, string tabId)
+    {
+        if (eventModel is not null && string.Equals(eventModel.Id, eventId, StringComparison.Ordinal))
+        {
+            UpdateWidget();
+        }
+    }
 
     /// <summary>Refreshes only when <paramref name="eventId"/> names the events system's current event (not necessarily this card's).</summary>
     public void OnEventChanged(string eventId)

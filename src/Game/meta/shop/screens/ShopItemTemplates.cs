@@ -49,6 +49,9 @@ public static class ShopItemTemplates
 
     public static readonly Color DisabledShadeColor = new(0f, 0f, 0f, 0.55f);
 
+    /// <summary>What a card reads in its price's place while its offer waits for its renewal.</summary>
+    public const string SoldOutCaption = "Sold out";
+
     public static readonly Color OldPriceColor = new(0.75f, 0.75f, 0.78f, 1f);
 
     public static readonly Color TimerColor = new(1f, 0.85f, 0.35f, 1f);
@@ -224,6 +227,17 @@ public static class ShopItemTemplates
 
         var shade = Fill(root, "Disabled", DisabledShadeColor, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         view.disabledStateSwitch = LivePanelTemplates.ActivitySwitch(shade.SceneObject, (ShopItemViewModel.OnState, [shade.SceneObject]), (ShopItemViewModel.OffState, []));
+
+        // An offer taken until it renews says so where its price stood, its countdown above; the price and the
+        // labels that offer it ("FREE") are out of sight meanwhile.
+        var soldOut = UiFactory.Create("SoldOutArea", shade.SceneObject);
+        soldOut.AnchorMin = Vector2.Zero;
+        soldOut.AnchorMax = new Vector2(1f, 0f);
+        soldOut.Pivot = new Vector2(0.5f, 0.5f);
+        soldOut.SizeDelta = new Vector2(-8, 28);
+        soldOut.AnchoredPosition = new Vector2(0, 26);
+        TemplateWidgets.Label(soldOut.SceneObject, "SoldOut", SoldOutCaption, 20, TextAlignment.MiddleCenter);
+        view.forSaleGroups = [price.SceneObject.AddComponent<CanvasGroup>(), view.oldPrice.SceneObject.AddComponent<CanvasGroup>(), labels.SceneObject.AddComponent<CanvasGroup>()];
 
         // The whole card takes the tap; the parts above take no pointer hits.
         var button = TemplateWidgets.Button(root, "Button", Vector2.Zero, Vector2.Zero, Color.Clear, string.Empty);

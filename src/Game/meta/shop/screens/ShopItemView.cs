@@ -44,6 +44,9 @@ public class ShopItemView : MetagameGrastElementView<ShopItemViewModel>
     public Image? offerRightBackground;
 
     public ComplexPriceView? price;
+
+    /// <summary>What offers the card for sale (its price, old price and labels), out of sight while it cannot be bought.</summary>
+    public List<CanvasGroup> forSaleGroups = [];
     public GrastButton? button;
     public TimeCounterView? timer;
     public TimeCounterView? offerTimer;
@@ -83,6 +86,7 @@ public class ShopItemView : MetagameGrastElementView<ShopItemViewModel>
         }
 
         Bind.Custom(viewModel.Timer, ShowTimer);
+        Bind.Custom(viewModel.DisabledStateSwitch, ShowForSale);
         if (button is { IsAlive: true } tap)
         {
             Bind.GrastButtonClick(tap, viewModel.Clicked);
@@ -105,6 +109,19 @@ public class ShopItemView : MetagameGrastElementView<ShopItemViewModel>
 
         Bind.ViewList(items, viewModel.Items, null);
         Bind.ViewList(labels, viewModel.Labels, labelPrefab);
+    }
+
+    // An offer taken until it renews no longer reads as on offer: no "FREE" over its shade.
+    private void ShowForSale(string disabled)
+    {
+        var alpha = disabled == ShopItemViewModel.OnState ? 0f : 1f;
+        foreach (var group in forSaleGroups)
+        {
+            if (group is { IsAlive: true })
+            {
+                group.Alpha = alpha;
+            }
+        }
     }
 
     // The labels' positions come from the server for any card size, so the picture makes way for them (and for the

@@ -83,7 +83,7 @@ public static class TutorialWindowKit
             [TutorialMockScreen.Weapons] = (TutorialMockPictures.Weapons,
             [
                 ("Weapon1", "WeaponChooseCardView/Fan/Card0", string.Empty), ("Trait", "TraitRows/Trait0/Background", string.Empty),
-                ("Unlock", "WeaponUpgradePanelView/Upgrade", "Upgrade"), ("Roll", "TraitRows/Trait0/Draw", "Draw"),
+                ("Unlock", "WeaponUpgradePanelView/" + WeaponUpgradeTemplates.ButtonsHolder + "/Upgrade", "Upgrade"), ("Roll", "TraitRows/Trait0/Draw", "Draw"),
                 ("Reroll", "TraitRows/Trait0/Reroll", "Reroll"), ("Equip", "Back", "Back"), ("Back", "Back", "Back"),
                 ("Stats", "WeaponStatsView", string.Empty), ("TraitRow0", "TraitRows/Trait0", string.Empty),
                 ("TraitRow1", "TraitRows/Trait1", string.Empty), ("UpgradePanel", "WeaponUpgradePanelView", string.Empty),

@@ -37,6 +37,9 @@ public static class WeaponUpgradeTemplates
 
     public static readonly Vector2 ButtonSize = new(200, 60);
 
+    /// <summary>The holder of the two upgrade buttons, under the panel, whose captions are one size group.</summary>
+    public const string ButtonsHolder = "UpgradeButtons";
+
     /// <summary>The scale of the cards item, kept to the row's height.</summary>
     public const float CardsScale = 0.85f;
 
@@ -87,10 +90,14 @@ public static class WeaponUpgradeTemplates
         strip.RaycastTarget = false;
         view.upgradeState = MetaWidgetTemplates.TintSwitch(strip.SceneObject, strip, StateColors);
 
-        view.upgradeButton = TemplateWidgets.Button(panel, "Upgrade", UpgradeOffset, ButtonSize, PopupTemplates.ConfirmColor, string.Empty);
+        // The one-level and the all-levels captions read as a pair: one size for both, however long either runs.
+        var buttons = UiFactory.Create(ButtonsHolder, panel);
+        TemplateWidgets.Fill(buttons);
+        buttons.SceneObject.AddComponent<TextSizeGroup>();
+        view.upgradeButton = TemplateWidgets.Button(buttons.SceneObject, "Upgrade", UpgradeOffset, ButtonSize, PopupTemplates.ConfirmColor, string.Empty);
         view.upgradeText = TemplateWidgets.Label(view.upgradeButton.SceneObject, "UpgradeText", string.Empty, 22, TextAlignment.MiddleCenter);
         view.upgradeCost = Price(panel, "UpgradeCost", UpgradeOffset + new Vector2(0, -54));
-        view.upgradeMaxButton = TemplateWidgets.Button(panel, "UpgradeMax", UpgradeMaxOffset, ButtonSize, PopupTemplates.ConfirmColor, string.Empty);
+        view.upgradeMaxButton = TemplateWidgets.Button(buttons.SceneObject, "UpgradeMax", UpgradeMaxOffset, ButtonSize, PopupTemplates.ConfirmColor, string.Empty);
         view.upgradeMaxText = TemplateWidgets.Label(view.upgradeMaxButton.SceneObject, "UpgradeMaxText", string.Empty, 22, TextAlignment.MiddleCenter);
         view.upgradeMaxCost = Price(panel, "UpgradeMaxCost", UpgradeMaxOffset + new Vector2(0, -54));
 

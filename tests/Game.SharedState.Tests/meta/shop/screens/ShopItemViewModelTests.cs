@@ -263,6 +263,28 @@ public sealed class ShopItemViewModelTests : IDisposable
         Assert.Equal("4/5", card.RemainingLimitText.Value);
     }
 
+    [Theory]
+    [InlineData(ShopItemSize.Size1X1)]
+    [InlineData(ShopItemSize.Size2X1)]
+    [InlineData(ShopItemSize.Size1X2)]
+    public void A_card_whose_offer_waits_for_its_renewal_reads_sold_out_in_its_price_s_place_whatever_its_size(ShopItemSize size)
+    {
+        var info = ShopFixtures.Item("daily", price: string.Empty, renewIn: 3600);
+        info.Layout.Size = size;
+        var item = ShopScreensWorld.Offer(info, ShopCategory.OFFERS);
+        var main = (Engine.Scenes.Component)world.Screen.Top(WindowLayer.Default)!;
+        var view = ShopItemTemplates.BuildCard(main.SceneObject, "Card");
+        view.Setup(new ShopItemViewModel(world.NewContext(), item, new ModifiableValue<int>(1), preview: false, hasInnerItems: false));
+        world.Screen.Host.RunFrames(2);
+
+        var soldOut = view.SceneObject.GetComponentsInChildren<Engine.UI.Widgets.Text>().Single(static t => t.SceneObject.Name == "SoldOut");
+        var card = ((Engine.UI.RectTransform)view.Transform).GetWorldRect();
+        var at = soldOut.RectTransform.GetWorldRect();
+        Assert.True(soldOut.IsActiveAndEnabled && soldOut.TextInfo.Glyphs.Count > 0, $"\"{soldOut.Value}\" is not drawn");
+        Assert.True(card.Contains(at.Min) && card.Contains(at.Max), $"{at} lies outside the card's {card}");
+        Assert.All(view.forSaleGroups, static g => Assert.Equal(0f, g.Alpha));
+    }
+
     [Fact]
     public void The_offers_pictures_are_drawn_once_each_as_the_shop_arrives_an_unsafe_name_keeping_the_error_image()
     {
