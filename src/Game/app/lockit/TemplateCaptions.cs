@@ -83,6 +83,7 @@ public static class TemplateCaptions
         ["Chat"] = "caption_chat",
         ["Choose your card"] = "caption_choose_card",
         ["Claimed"] = "caption_claimed",
+        ["Done"] = "caption_done",
         ["Close"] = "caption_close",
         ["Combo"] = "caption_combo",
         ["Connection lost"] = "caption_connection_lost",

@@ -373,6 +373,10 @@ public static class EventTemplates
 
         var go = TemplateWidgets.Button(frame.SceneObject, "GoButton", GoButtonOffset, TaskButtonSize, GoColor, "GO");
         var reward = TemplateWidgets.Button(frame.SceneObject, "RewardButton", RewardButtonOffset, TaskButtonSize, RewardColor, "?");
+
+        // A done task has nowhere left to go: its GO gives way to what it is.
+        var doneArea = TemplateWidgets.Centred(frame.SceneObject, "DoneArea", GoButtonOffset, TaskButtonSize);
+        TemplateWidgets.Label(doneArea.SceneObject, "Done", "Done", 20, TextAlignment.MiddleCenter);
         var switches = TemplateWidgets.Centred(frame.SceneObject, "Switches", Vector2.Zero, Vector2.Zero).SceneObject;
 
         var view = frame.SceneObject.AddComponent<EventTaskView>();
@@ -395,6 +399,12 @@ public static class EventTemplates
             (EventTaskViewModel.ProgressTypeProgressState, [progress.SceneObject]),
             (EventTaskViewModel.ProgressTypeStreakState, [streak.SceneObject]),
             (EventTaskViewModel.ProgressTypeBothState, [progress.SceneObject, streak.SceneObject]));
+        view.taskLooksSwitch = Holder(
+            switches,
+            "TaskLooks",
+            (EventTaskViewModel.SwitchStateLocked, [go.SceneObject]),
+            (EventTaskViewModel.SwitchStateInProgress, [go.SceneObject]),
+            (EventTaskViewModel.SwitchStateCompleted, [doneArea.SceneObject]));
         view.rewardStateSwitch = Holder(switches, "Reward", (EventTaskViewModel.RewardOnState, [reward.SceneObject]), (EventTaskViewModel.RewardOffState, []));
         view.taskTypeStateSwitch = Holder(
             switches,

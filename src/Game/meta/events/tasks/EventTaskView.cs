@@ -31,6 +31,9 @@ public class EventTaskView : MetagameGrastElementView<EventTaskViewModel>
     public GrastStateSwitch? progressTypeStateSwitch;
     public GrastStateSwitch? typeStateSwitch;
     public GrastStateSwitch? taskStateSwitch;
+
+    /// <summary>What the task's state shows beside its bars: GO while it can be played, a done mark once done.</summary>
+    public GrastStateSwitch? taskLooksSwitch;
     public GrastStateSwitch? rewardStateSwitch;
     public GrastStateSwitch? taskTypeStateSwitch;
     public EventCumulativeTaskRepeatIconView? cumulativeRepeatIconPrefab;
@@ -90,6 +93,11 @@ public class EventTaskView : MetagameGrastElementView<EventTaskViewModel>
         if (taskStateSwitch is { IsAlive: true } taskState)
         {
             Bind.StateSwitch(taskState, viewModel.TaskSwitchState);
+        }
+
+        if (taskLooksSwitch is { IsAlive: true } taskLooks)
+        {
+            Bind.StateSwitch(taskLooks, viewModel.TaskSwitchState);
         }
 
         State(rewardStateSwitch, viewModel.RewardSwitchState);

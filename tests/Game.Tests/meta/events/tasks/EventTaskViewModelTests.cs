@@ -50,6 +50,20 @@ public sealed class EventTaskViewModelTests : IDisposable
         Assert.Equal("false", element.HighlightSwitchState);
     }
 
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void A_done_task_shows_done_in_place_of_a_go_that_leads_nowhere(bool completed, bool goShown, bool doneShown)
+    {
+        var element = Element(Streak(progress: completed ? 1 : 0, limit: 1, streak: 0, streakLimit: 1, completed: completed));
+        var view = Grast.Views.EventTemplates.BuildTask(new Engine.Scenes.SceneObject("Hub"));
+        view.Setup(element);
+
+        var done = view.SceneObject.Transform.Find("DoneArea")!.SceneObject;
+        Assert.Equal((goShown, doneShown), (view.gotoButton!.SceneObject.ActiveSelf, done.ActiveSelf));
+        Assert.Equal("Done", done.GetComponentInChildren<Engine.UI.Widgets.Text>(includeInactive: true)!.Value);
+    }
+
     [Fact]
     public void A_cumulative_task_has_one_inactive_badge_per_repeat_step_and_other_tasks_none()
     {
