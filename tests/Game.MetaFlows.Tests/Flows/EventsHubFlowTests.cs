@@ -51,7 +51,7 @@ public sealed class EventsHubFlowTests
         flow.Host.RunFrames(2);
         var amount = Thumbnail(flow, "hunting_week_0")!.amountText!;
         Assert.Equal($"0/{week.Tabs.Count}", amount.Value);
-        Assert.Contains("Tabs done", amount.Transform.Parent!.Parent!.SceneObject.GetComponentsInChildren<Engine.UI.Widgets.Text>().Select(static t => t.Value));
+        Assert.Contains("Stages done", amount.Transform.Parent!.Parent!.SceneObject.GetComponentsInChildren<Engine.UI.Widgets.Text>().Select(static t => t.Value));
 
         view.backButton!.View!.Press();
         flow.RunUntil(() => flow.Top(WindowLayer.Default) is MainscreenView { CurrentState: WindowState.Resumed });

@@ -151,7 +151,7 @@ public static class TemplateCaptions
         ["New zombie!"] = "caption_new_zombie",
         ["Hunt over!"] = "caption_hunt_over",
         ["All zombies down!"] = "caption_all_zombies_down",
-        ["Tabs done"] = "caption_tabs_done",
+        ["Stages done"] = "caption_tabs_done",
         ["Sold out"] = "caption_sold_out",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 

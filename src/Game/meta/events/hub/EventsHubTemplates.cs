@@ -32,7 +32,7 @@ public static class EventsHubTemplates
     public const float NameWidth = 146f;
 
     /// <summary>What the thumbnail's "done/all" counts.</summary>
-    public const string TabsDoneCaption = "Tabs done";
+    public const string TabsDoneCaption = "Stages done";
 
     /// <summary>The caption's share of the thumbnail's bottom line; the count takes the rest, at the right.</summary>
     public const float TabsDoneCaptionWidth = 130f;
