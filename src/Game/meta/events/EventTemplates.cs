@@ -92,6 +92,9 @@ public static class EventTemplates
 
     public static readonly Vector2 GoButtonOffset = new(420, 0);
 
+    /// <summary>The name of a task's done mark, which stands where its GO stood.</summary>
+    public const string TaskDoneName = "DoneArea";
+
     public static readonly Vector2 RewardButtonOffset = new(540, 0);
 
     public static readonly Vector2 RepeatIconSize = new(44, 24);
@@ -375,7 +378,7 @@ public static class EventTemplates
         var reward = TemplateWidgets.Button(frame.SceneObject, "RewardButton", RewardButtonOffset, TaskButtonSize, RewardColor, "?");
 
         // A done task has nowhere left to go: its GO gives way to what it is.
-        var doneArea = TemplateWidgets.Centred(frame.SceneObject, "DoneArea", GoButtonOffset, TaskButtonSize);
+        var doneArea = TemplateWidgets.Centred(frame.SceneObject, TaskDoneName, GoButtonOffset, TaskButtonSize);
         TemplateWidgets.Label(doneArea.SceneObject, "Done", "Done", 20, TextAlignment.MiddleCenter);
         var switches = TemplateWidgets.Centred(frame.SceneObject, "Switches", Vector2.Zero, Vector2.Zero).SceneObject;
 

@@ -23,8 +23,14 @@ public static class TutorialMockPictures
 
     public const float FirstStatRowY = 69f;
 
-    /// <summary>Where the events hub's column lays its second thumbnail, below the first, from the screen's centre.</summary>
-    public static readonly Vector2 SecondThumbnailOffset = new(-530, 50);
+    /// <summary>
+    /// The events hub's column, kept to the window's left edge: the second thumbnail stands in it, so that it keeps to the
+    /// first at every aspect.
+    /// </summary>
+    public const string NextEventColumn = "EventsList";
+
+    /// <summary>Where the second thumbnail stands in the column: below the first, which the column's list lays at its top, a list's gap apart.</summary>
+    public static readonly Vector2 SecondThumbnailOffset = new(0, (EventsHubTemplates.ListSize.Y / 2) - (EventsHubTemplates.ThumbnailSize.Y * 1.5f) - 10);
 
     /// <summary>How many task rows the events hub's list lays out: as many as the sample event with the most tasks has.</summary>
     public static readonly int TaskRows = TutorialMockEvents.Events.Max(static e => e.Tasks.Count);
@@ -74,7 +80,8 @@ public static class TutorialMockPictures
     public static SceneObject EventsHub()
     {
         var root = EventsHubTemplates.Build(EngineRuntime.Require().Assets);
-        ((RectTransform)EventsHubTemplates.BuildThumbnail(root, "NextEvent").Transform).AnchoredPosition = SecondThumbnailOffset;
+        var next = EventsHubTemplates.BuildThumbnail(root.Transform.Find(NextEventColumn)!.SceneObject, "NextEvent");
+        ((RectTransform)next.Transform).AnchoredPosition = SecondThumbnailOffset;
 
         var header = root.Transform.Find("EventProgress")!.SceneObject;
         var track = TemplateWidgets.Centred(header, "Tiers", EventTemplates.TrackOffset, EventTemplates.TrackSize).SceneObject;

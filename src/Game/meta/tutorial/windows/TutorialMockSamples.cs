@@ -390,7 +390,6 @@ public sealed class TutorialMockSamples
             Show(row.streaksText, string.Empty);
             Paint(row.icon, contentTasks.FirstOrDefault(t => t.descriptionId == task.DescriptionId)?.icon ?? contentTasks.FirstOrDefault()?.icon);
             Look(row.taskStateSwitch, complete ? EventTaskViewModel.SwitchStateCompleted : EventTaskViewModel.SwitchStateInProgress);
-            Look(row.taskLooksSwitch, EventTaskViewModel.SwitchStateInProgress);
             Look(row.highlightStateSwitch, visit.Waiting(task) ? "true" : EventTaskViewModel.SwitchStateNotHighlighted);
             Look(row.typeStateSwitch, EventTaskViewModel.SwitchStateTyped);
             Look(row.progressTypeStateSwitch, EventTaskViewModel.ProgressTypeProgressState);
@@ -402,6 +401,11 @@ public sealed class TutorialMockSamples
             if (complete)
             {
                 Hide(row.gotoButton?.SceneObject);
+                Hide(row.SceneObject.Transform.Find(EventTemplates.TaskDoneName)?.SceneObject);
+            }
+            else
+            {
+                Look(row.taskLooksSwitch, EventTaskViewModel.SwitchStateInProgress);
             }
         }
     }

@@ -94,7 +94,7 @@ public static class TutorialWindowKit
                 // Each chapter claims its own tier: the first chapter the first, the store chapter the fourth.
                 ("Tier0", "EventProgress/Tiers/Tier0/Card/ClaimButton", "Claim"), ("Tier1", "EventProgress/Tiers/Tier1/Card/ClaimButton", "Claim"),
                 ("Tier2", "EventProgress/Tiers/Tier2/Card/ClaimButton", "Claim"), ("Tier3", "EventProgress/Tiers/Tier3/Card/ClaimButton", "Claim"),
-                ("Next", "NextEvent", string.Empty), ("Back", "Back", "Back"),
+                ("Next", TutorialMockPictures.NextEventColumn + "/NextEvent", string.Empty), ("Back", "Back", "Back"),
                 ("Track", "EventProgress/Tiers", string.Empty), ("Tasks", "EventTasks/Rows", string.Empty), ("Tab", "Tabs/Row/Tab", string.Empty),
             ]),
             [TutorialMockScreen.Store] = (TutorialMockPictures.Store,

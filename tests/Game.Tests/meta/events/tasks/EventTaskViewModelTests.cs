@@ -59,7 +59,7 @@ public sealed class EventTaskViewModelTests : IDisposable
         var view = Grast.Views.EventTemplates.BuildTask(new Engine.Scenes.SceneObject("Hub"));
         view.Setup(element);
 
-        var done = view.SceneObject.Transform.Find("DoneArea")!.SceneObject;
+        var done = view.SceneObject.Transform.Find(Grast.Views.EventTemplates.TaskDoneName)!.SceneObject;
         Assert.Equal((goShown, doneShown), (view.gotoButton!.SceneObject.ActiveSelf, done.ActiveSelf));
         Assert.Equal("Done", done.GetComponentInChildren<Engine.UI.Widgets.Text>(includeInactive: true)!.Value);
     }
