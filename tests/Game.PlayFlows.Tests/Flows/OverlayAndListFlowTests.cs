@@ -23,6 +23,9 @@ public sealed class OverlayAndListFlowTests
     // How far, in pixels, an edge may miss before it counts.
     private const float Slack = 1f;
 
+    // The least alpha of a shade that makes the window under a pop-up read as behind it.
+    private const float ReadsAsDimmed = 0.5f;
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
@@ -103,6 +106,13 @@ public sealed class OverlayAndListFlowTests
                 if (rect.XMin > Slack || rect.YMin > Slack || rect.XMax < width - Slack || rect.YMax < height - Slack)
                 {
                     faults.Add($"{key}: {Path(dim.SceneObject)} covers {rect}, not the whole {width} x {height} window");
+                }
+
+                // A shade under a pop-up dims enough that the window under it reads as behind; the hunt's end overlays
+                // dim less on purpose, to leave the hunt's last moment in sight.
+                if (dim.Name == "Shade" && !key.StartsWith("MetagameMinigameOverlay", StringComparison.Ordinal) && dim.Color.A is > 0f and < ReadsAsDimmed)
+                {
+                    faults.Add($"{key}: {Path(dim.SceneObject)} dims at {dim.Color.A:0.##}, too light to read as a dim");
                 }
             }
 

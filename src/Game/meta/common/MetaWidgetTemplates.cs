@@ -59,7 +59,8 @@ public static class MetaWidgetTemplates
 
     public static readonly Color TooltipPanelColor = new(0.12f, 0.14f, 0.20f, 0.96f);
 
-    public static readonly Color TooltipShadeColor = new(0f, 0f, 0f, 0.35f);
+    /// <summary>The tooltip's shade: a pop-up's, so that the window under it reads as behind.</summary>
+    public static readonly Color TooltipShadeColor = PopupTemplates.ShadeColor;
 
     public static readonly Vector2 TooltipIconSize = new(96, 96);
 
