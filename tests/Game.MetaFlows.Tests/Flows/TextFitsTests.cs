@@ -169,6 +169,101 @@ public sealed class TextFitsTests
     /// A store price is one figure with its currency ("$4.99", "4,99 USD"): it reads on one line, whole, inside its box
     /// and over the floor, on the offer's card, in its preview and in the local store's window, in each language.
     /// </summary>
+    // The weapon window's location tiles sit clear of the gun's picture and the fan's stacked cards, each tile's
+    // badge clear of its "Equipped" tag, and the upgrade's caption keeps its level's number beside its word.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("pl")]
+    public void The_weapon_window_s_location_tiles_clear_the_gun_and_the_fan_and_a_level_stays_by_its_word(string language)
+    {
+        using var flow = OnTheMainScreen(null, Language(language));
+        var mainscreen = (MainscreenView)Top(flow)!;
+        flow.Host.Click(((RectTransform)mainscreen.weaponViewWrapper!.View!.button!.Transform).GetWorldRect());
+        flow.RunUntil(() => Top(flow) is WeaponWindowView { CurrentState: WindowState.Resumed });
+        flow.Host.RunFrames(Settle);
+        var window = (WeaponWindowView)Top(flow)!;
+        var faults = new List<string>();
+
+        var model = ((RectTransform)window.Transform.Find("Model")!).GetWorldRect();
+        // The fan's cards lean, so they are compared by their own corners, not by the upright box around them.
+        var cards = flow.Host.Runtime.Scenes.FindAll<Grast.Code.Metagame.Runtime.States.WeaponView.WeaponCardView>().Where(static c => c.IsActiveAndEnabled).Select(static c => Corners((RectTransform)c.Transform)).ToList();
+        var tiles = flow.Host.Runtime.Scenes.FindAll<StarlineLocationCardView>().Where(static t => t.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(cards);
+        Assert.Equal(3, tiles.Count);
+        foreach (var tile in tiles)
+        {
+            var name = tile.nameText?.Value;
+            var tag = (RectTransform)tile.Transform.Find("Back")!.Find("Equipped")!;
+            var badge = (RectTransform)tile.notificationView!.Transform;
+            var parts = new (string Part, Rect Box)[] { ("tile", ((RectTransform)tile.Transform).GetWorldRect()), ("tag", tag.GetWorldRect()), ("badge", badge.GetWorldRect()) };
+            foreach (var (part, box) in parts)
+            {
+                if (Over(box, model))
+                {
+                    faults.Add($"{name}'s {part} lies over the gun's picture");
+                }
+
+                if (cards.Any(c => Over(Corners(box), c)))
+                {
+                    faults.Add($"{name}'s {part} lies over the fan's cards");
+                }
+            }
+
+            if (Over(badge.GetWorldRect(), tag.GetWorldRect()))
+            {
+                faults.Add($"{name}'s badge lies over its \"Equipped\" tag");
+            }
+        }
+
+        foreach (var text in new[] { window.upgradePanel!.upgradeText, window.upgradePanel.upgradeMaxText }.OfType<Text>().Where(static t => t.IsActiveAndEnabled && t.Value.Length > 0))
+        {
+            var value = text.Value;
+            var digit = value.IndexOfAny("0123456789".ToCharArray());
+            var word = value.LastIndexOf(language == "pl" ? "poziomu" : "level", StringComparison.Ordinal);
+            Assert.True(digit > 0 && word >= 0, $"\"{value}\" names no level");
+            var characters = text.TextInfo.Characters;
+            if (characters[digit].Line != characters[word].Line)
+            {
+                faults.Add($"\"{value}\" breaks between its word and its number");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"In {language}, the weapon window:\n{string.Join('\n', faults)}");
+    }
+
+    private static Vector2[] Corners(RectTransform transform)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        transform.GetWorldCorners(corners);
+        return [.. corners.ToArray().Select(static c => new Vector2(c.X, c.Y))];
+    }
+
+    private static Vector2[] Corners(Rect box) => [new(box.XMin, box.YMin), new(box.XMin, box.YMax), new(box.XMax, box.YMax), new(box.XMax, box.YMin)];
+
+    // Two convex outlines overlap by more than the slack unless some edge's normal separates them.
+    private static bool Over(Vector2[] a, Vector2[] b)
+    {
+        foreach (var outline in new[] { a, b })
+        {
+            for (var i = 0; i < outline.Length; i++)
+            {
+                var edge = outline[(i + 1) % outline.Length] - outline[i];
+                var normal = Vector2.Normalize(new Vector2(-edge.Y, edge.X));
+                var (aMin, aMax) = (a.Min(p => Vector2.Dot(p, normal)), a.Max(p => Vector2.Dot(p, normal)));
+                var (bMin, bMax) = (b.Min(p => Vector2.Dot(p, normal)), b.Max(p => Vector2.Dot(p, normal)));
+                if (MathF.Min(aMax, bMax) - MathF.Max(aMin, bMin) <= Slack)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Over(Rect a, Rect b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin) > Slack && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > Slack;
+
     [Theory]
     [InlineData("en")]
     [InlineData("pl")]

@@ -115,7 +115,7 @@ public sealed class UpgradePriceFlowTests
             var panel = OpenWeaponPanel(flow);
 
             Assert.True(panel.upgradeMaxButton!.SceneObject.ActiveInHierarchy);
-            Assert.Equal(("Upgrade to level 2", "Upgrade to level 3 at once"), (panel.upgradeText!.Value, panel.upgradeMaxText!.Value));
+            Assert.Equal(("Upgrade to level\u00A02", "Upgrade to level\u00A03 at once"), (panel.upgradeText!.Value, panel.upgradeMaxText!.Value));
             AssertCards(panel.upgradeCards!, 6, 2, string.Empty);
 
             flow.Host.Click(((RectTransform)panel.infoButton!.Transform).GetWorldRect());

@@ -85,6 +85,18 @@ public class TextLayoutTests
         Assert.Equal((4 * A) + 6.51f, info.PreferredWidth, Precision);
     }
 
+    // A number tied to its word by a no-break space moves to the next line with the word, never alone.
+    [Theory]
+    [InlineData('\u00A0')]
+    [InlineData('\u202F')]
+    public void WordWrapDoesNotBreakAtANoBreakSpace(char glue)
+    {
+        var info = TextLayout.Compute($"AA AA{glue}A", Settings(new Rect(0, 0, 70, 100)));
+
+        Assert.Equal([0, 3], info.Lines.Select(l => l.FirstCharacter));
+        Assert.True(info.Lines[1].Width > (3 * A) + 1, "the no-break space keeps its width");
+    }
+
     [Fact]
     public void AWordLongerThanALineBreaksWhereItOverflows()
     {

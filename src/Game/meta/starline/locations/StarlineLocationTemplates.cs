@@ -66,6 +66,9 @@ public static class StarlineLocationTemplates
 
     public const float TileSpacing = 6f;
 
+    /// <summary>Where a compact card's "Equipped" tag sits, from the card's centre: across its bottom edge.</summary>
+    public static readonly Vector2 EquippedTagOffset = new(0, -TileSize.Y / 2);
+
     /// <summary>
     /// A row of <paramref name="cards"/> compact cards, centred <paramref name="offset"/> from its parent's centre: the
     /// icon, the name, and the location's own bar and stars or the unlock bar and what is still needed.
@@ -127,7 +130,9 @@ public static class StarlineLocationTemplates
         var lockedText = TileLine(locked.SceneObject, "LockedText", new Vector2(0, -6), 3);
         var lockState = LockSwitch(Holder(root.SceneObject, "LockLooks"), back, unlocked.SceneObject, locked.SceneObject);
 
-        var tag = TemplateWidgets.Panel(back.SceneObject, "Equipped", new Vector2(0, TileSize.Y / 2), new Vector2(TileSize.X - 8, 18), EquippedTagColor);
+        // The tag sits on the bottom edge, under the stars, so the notification badge in the top corner never hides it;
+        // only an unlocked location can be the equipped one, and its bottom is free of the locked card's lines.
+        var tag = TemplateWidgets.Panel(back.SceneObject, "Equipped", EquippedTagOffset, new Vector2(TileSize.X - 8, 18), EquippedTagColor);
         tag.RaycastTarget = false;
         TemplateWidgets.Label(tag.SceneObject, "Caption", "Equipped", TemplateWidgets.SmallestSize, TextAlignment.MiddleCenter);
         var current = LivePanelTemplates.ActivitySwitch(Holder(root.SceneObject, "EquippedLooks"), (StarlineLocationCardViewModel.OnState, [tag.SceneObject]), (StarlineLocationCardViewModel.OffState, []));

@@ -240,8 +240,8 @@ public sealed class TutorialMockSamples
         var levelContent = weapon?.levels?.ElementAtOrDefault(level - 1);
         foreach (var panel in picture.GetComponentsInChildren<WeaponUpgradePanelView>(includeInactive: true))
         {
-            Show(panel.upgradeText, Say(WeaponUpgradePanelViewModel.UPGRADE_BUTTON_TEXT, "Upgrade to level {X}").Replace(ShopItemViewModel.NumberTag, Number(level + 1), StringComparison.Ordinal));
-            Show(panel.upgradeMaxText, Say(WeaponUpgradePanelViewModel.UPGRADE_MAX_BUTTON_TEXT, "Upgrade to level {X} at once").Replace(ShopItemViewModel.NumberTag, Number(level + 2), StringComparison.Ordinal));
+            Show(panel.upgradeText, Say(WeaponUpgradePanelViewModel.UPGRADE_BUTTON_TEXT, "Upgrade to level\u00A0{X}").Replace(ShopItemViewModel.NumberTag, Number(level + 1), StringComparison.Ordinal));
+            Show(panel.upgradeMaxText, Say(WeaponUpgradePanelViewModel.UPGRADE_MAX_BUTTON_TEXT, "Upgrade to level\u00A0{X} at once").Replace(ShopItemViewModel.NumberTag, Number(level + 2), StringComparison.Ordinal));
             Look(panel.upgradeState, upgraded ? WeaponUpgradePanelViewModel.StateBlocked : WeaponUpgradePanelViewModel.StateNormal);
             Look(panel.amountState, WeaponUpgradePanelViewModel.AmountOn);
             var cost = levelContent?.cost?.priceItems?.FirstOrDefault();

@@ -30,7 +30,11 @@ public static class WeaponWindowTemplates
 
     public static readonly Vector2 StatsOffset = new(290, 110);
 
-    public static readonly Vector2 LocationsOffset = new(-90, -6);
+    /// <summary>
+    /// The location row, under the model's window and right of the fan's stacked cards, with room above for the
+    /// cards' notification badges and below for the "Equipped" tag before the traits' count.
+    /// </summary>
+    public static readonly Vector2 LocationsOffset = new(-82, 9);
 
     public static readonly Vector2 TraitsOffset = new(250, -222);
 
@@ -39,9 +43,9 @@ public static class WeaponWindowTemplates
     public static readonly Vector2 TraitsAmountOffset = new(250, -85);
 
     /// <summary>The model's window, between the fan and the statistics, above the location row.</summary>
-    public static readonly Vector2 ModelOffset = new(-90, 160);
+    public static readonly Vector2 ModelOffset = new(-82, 175);
 
-    public static readonly Vector2 ModelSize = new(270, 200);
+    public static readonly Vector2 ModelSize = new(270, 170);
 
     /// <summary>The line naming the hunt's weapons, along the bottom of the model's window.</summary>
     public static readonly Vector2 HuntWeaponsSize = new(ModelSize.X - 10, 40);
