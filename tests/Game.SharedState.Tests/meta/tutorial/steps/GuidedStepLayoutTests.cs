@@ -80,18 +80,22 @@ public sealed class GuidedStepLayoutTests : IDisposable
     /// <summary>The weapon's statistics and its upgrade buttons, which the weapon steps' lines speak of.</summary>
     private static readonly string[] WeaponFigures = [Weapons + "WeaponStatsView", Weapons + "WeaponUpgradePanelView"];
 
+    /// <summary>The pack's description, its items and the pop-up's Back, which a player reads or looks for while the guide talks.</summary>
+    private static readonly string[] PackFigures =
+        ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll", "Content/MockPackPreview/ShopItemPreviewView/Panel/Back"];
+
     /// <summary>Per step, what its lines speak of besides its awaited control, under the window's root: the guide's panel leaves it in view.</summary>
     private static readonly Dictionary<string, string[]> Described = new()
     {
         [$"{S}/storeSelectFreePack"] = ["Content/MockStore/PackItems"],
-        [$"{S}/storePreviewBuyForFree"] = ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll"],
-        [$"{S}/storeFreePackReward"] = ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll"],
+        [$"{S}/storePreviewBuyForFree"] = [.. PackFigures],
+        [$"{S}/storeFreePackReward"] = [.. PackFigures],
         [$"{S}/mainHoldPowerUp"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row", "Content/MockPowerUps/MainscreenView/" + TutorialMockPictures.OpenTooltipPath],
         [$"{S}/mainCloseTooltip"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row", "Content/MockPowerUps/MainscreenView/" + TutorialMockPictures.OpenTooltipPath],
         [$"{S}/mainEquipPowerUp"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row"],
         [$"{S}/mainHuntStorePrey"] = ["Content/MockMainScreen/MainscreenView/MainscreenBuffs/Row"],
         [$"{L}/albumReturnToMainWithLocation"] = ["Content/MockAlbum/ZombieAlbumView/Locations"],
-        [$"{W}/weaponsSelectWeapon"] = [Weapons + "WeaponStatsView", Weapons + "TraitRows/Trait0", Weapons + "TraitRows/Trait1"],
+        [$"{W}/weaponsSelectWeapon"] = [Weapons + "TraitRows/Trait0", Weapons + "TraitRows/Trait1", .. WeaponFigures],
         [$"{W}/weaponsOpenTrait"] = [Weapons + "TraitRows/Trait0", .. WeaponFigures],
         [$"{W}/weaponsUnlockTrait"] = [Weapons + "TraitRows/Trait0", Weapons + "TraitRows/Trait1", .. WeaponFigures],
         [$"{W}/weaponsRollTrait"] = [Weapons + "TraitRows/Trait0", .. WeaponFigures],
@@ -149,8 +153,9 @@ public sealed class GuidedStepLayoutTests : IDisposable
 
         if (row.Chapter == Z && window.Transform.Find(Album + "Equip") is not null)
         {
-            // The album's lure controls: Equip and the line saying where upgrade cards are won, which keep clear of each other.
-            kept.AddRange([Album + "Equip", Album + "Upgrade", Album + CardsSource]);
+            // The album's lure controls: Equip and the line saying where upgrade cards are won, which keep clear of each
+            // other; the lure's name and level and the locations' star figures, which the lines speak of.
+            kept.AddRange([Album + "Equip", Album + "Upgrade", Album + CardsSource, Album + "PreyDetails/NameButton", Album + "PreyDetails/LevelArea", Album + "Locations"]);
             Assert.False(RectOf(window, Album + CardsSource).Overlaps(RectOf(window, Album + "Equip")), $"{row.Name}'s cards line runs into Equip");
         }
 
