@@ -65,7 +65,7 @@ public static class TutorialWindowKit
         {
             [TutorialMockScreen.MainScreen] = (MainscreenTemplates.Build,
             [
-                ("Hunt", "MainscreenHunt", "HUNT"), ("Shop", "Buttons/MainscreenShop", "Shop"), ("Events", "Panels/MainscreenEventPanel", "Events"),
+                ("Hunt", "MainscreenHunt", "HUNT"), ("Shop", "Buttons/MainscreenShop", "Shop"), ("Events", "Panels/MainscreenEventPanel", string.Empty),
                 ("Weapons", "Panels/MainscreenWeaponPanel", "Weapons"), ("Zombies", "Panels/MainscreenLurePanel", "Zombies"),
                 ("PowerUps", "MainscreenBuffs/Row", string.Empty), .. PowerUpTips,
             ]),
