@@ -105,7 +105,7 @@ public static class TutorialWindowKit
             [TutorialMockScreen.PackPreview] = (TutorialMockPictures.PackPreview,
             [
                 ("Pack", "Panel/Item", string.Empty), ("Buy", "Panel/Buy", "Buy"), ("Back", "Panel/Back", "Back"),
-                ("Description", "Panel/Description", string.Empty), ("Items", "Panel/Scroll", string.Empty),
+                ("Description", "Panel/Description", string.Empty), ("Items", "Panel/Scroll", string.Empty), ("Price", "Panel/ComplexPrice", string.Empty),
             ]),
             [TutorialMockScreen.Album] = (ZombieAlbumTemplates.Build,
             [
@@ -119,7 +119,7 @@ public static class TutorialWindowKit
 
     /// <summary>
     /// What the guide's panel leaves in view on a screen whatever its step says: the figures a player reads there
-    /// while the guide talks of something beside them (the power-ups and their labels, the weapon's statistics, the lure's name, level, Upgrade, Equip and the line saying where its cards are won, the locations' star figures, the pack's Back,
+    /// while the guide talks of something beside them (the power-ups and their labels, the weapon's statistics, the lure's name, level, Upgrade, Equip and the line saying where its cards are won, the locations' star figures, the pack's card, price and Back,
     /// the event's tasks, whose claimed rows show what the tiers were reached with).
     /// </summary>
     private static readonly IReadOnlyDictionary<TutorialMockScreen, string[]> AlwaysInView = new Dictionary<TutorialMockScreen, string[]>
@@ -128,7 +128,7 @@ public static class TutorialWindowKit
         [TutorialMockScreen.PowerUps] = ["Row", .. PowerUpTips.Select(static t => t.Item1)],
         [TutorialMockScreen.Weapons] = ["Stats"],
         [TutorialMockScreen.Album] = ["Upgrade", "Equip", "CardsSource", "LureName", "LureLevel", "Locations"],
-        [TutorialMockScreen.PackPreview] = ["Back"],
+        [TutorialMockScreen.PackPreview] = ["Back", "Pack", "Price"],
         [TutorialMockScreen.EventsHub] = ["Tasks"],
     };
 

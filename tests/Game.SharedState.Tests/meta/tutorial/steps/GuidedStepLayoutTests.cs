@@ -80,9 +80,9 @@ public sealed class GuidedStepLayoutTests : IDisposable
     /// <summary>The weapon's statistics and its upgrade buttons, which the weapon steps' lines speak of.</summary>
     private static readonly string[] WeaponFigures = [Weapons + "WeaponStatsView", Weapons + "WeaponUpgradePanelView"];
 
-    /// <summary>The pack's description, its items and the pop-up's Back, which a player reads or looks for while the guide talks.</summary>
+    /// <summary>The pack's card, price, description and items and the pop-up's Back, which a player reads or looks for while the guide talks.</summary>
     private static readonly string[] PackFigures =
-        ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll", "Content/MockPackPreview/ShopItemPreviewView/Panel/Back"];
+        ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll", "Content/MockPackPreview/ShopItemPreviewView/Panel/Back", "Content/MockPackPreview/ShopItemPreviewView/Panel/Item", "Content/MockPackPreview/ShopItemPreviewView/Panel/ComplexPrice"];
 
     /// <summary>Per step, what its lines speak of besides its awaited control, under the window's root: the guide's panel leaves it in view.</summary>
     private static readonly Dictionary<string, string[]> Described = new()
