@@ -4,7 +4,7 @@ using PXM.Veskin;
 namespace Grast.Views;
 
 /// <summary>
-/// Shows the tutorial's fake player on a window's top bar: it writes the fake wallet, level, name, avatar and flag on the
+/// Shows the tutorial's fake player on a window's top bar: it writes the fake wallet, the star figure, name, avatar and flag on the
 /// attached <see cref="TopBarView"/>'s widgets, in place of the real player's, and keeps the bar's currency buttons
 /// off, so the player watches the fake wallet grow and cannot leave the step for the shop. Main thread.
 /// </summary>
@@ -36,9 +36,9 @@ public class TutorialTopBarView : MetagameGrastElementView<TutorialTopBarViewMod
             Bind.TMP(hard, viewModel.HardCurrency);
         }
 
-        if (bar.playerStars is { IsAlive: true } level)
+        if (bar.playerStars is { IsAlive: true } stars)
         {
-            Bind.TMP(level, viewModel.PlayerLevel);
+            Bind.TMP(stars, viewModel.PlayerStars);
         }
 
         if (bar.playerName is { IsAlive: true } name)

@@ -65,7 +65,7 @@ public static class TutorialWindowKit
         {
             [TutorialMockScreen.MainScreen] = (MainscreenTemplates.Build,
             [
-                ("Hunt", "MainscreenHunt", "HUNT"), ("Shop", "Buttons/MainscreenShop", "Shop"), ("Events", "Panels/MainscreenEventPanel", "Events"),
+                ("Hunt", "MainscreenHunt", "HUNT"), ("Shop", "Buttons/MainscreenShop", "Shop"), ("Events", "Panels/MainscreenEventPanel", string.Empty),
                 ("Weapons", "Panels/MainscreenWeaponPanel", "Weapons"), ("Zombies", "Panels/MainscreenLurePanel", "Zombies"),
                 ("PowerUps", "MainscreenBuffs/Row", string.Empty), .. PowerUpTips,
             ]),
@@ -105,12 +105,13 @@ public static class TutorialWindowKit
             [TutorialMockScreen.PackPreview] = (TutorialMockPictures.PackPreview,
             [
                 ("Pack", "Panel/Item", string.Empty), ("Buy", "Panel/Buy", "Buy"), ("Back", "Panel/Back", "Back"),
-                ("Description", "Panel/Description", string.Empty), ("Items", "Panel/Scroll", string.Empty),
+                ("Description", "Panel/Description", string.Empty), ("Items", "Panel/Scroll", string.Empty), ("Price", "Panel/ComplexPrice", string.Empty),
             ]),
             [TutorialMockScreen.Album] = (ZombieAlbumTemplates.Build,
             [
                 ("Locations", "Locations", string.Empty), ("Lures", "Carousel", string.Empty), ("Back", "Back", "Back"),
                 ("Upgrade", "Upgrade", "Upgrade"), ("Equip", "Equip", "Equip"), ("CardsSource", "UpgradeCards/CardsSourceArea", string.Empty),
+                ("LureName", "PreyDetails/NameButton", string.Empty), ("LureLevel", "PreyDetails/LevelArea", string.Empty),
             ]),
         };
 
@@ -118,7 +119,7 @@ public static class TutorialWindowKit
 
     /// <summary>
     /// What the guide's panel leaves in view on a screen whatever its step says: the figures a player reads there
-    /// while the guide talks of something beside them (the power-ups and their labels, the weapon's statistics, the lure's Upgrade, Equip and the line saying where its cards are won,
+    /// while the guide talks of something beside them (the power-ups and their labels, the weapon's statistics, the lure's name, level, Upgrade, Equip and the line saying where its cards are won, the locations' star figures, the pack's card, price and Back,
     /// the event's tasks, whose claimed rows show what the tiers were reached with).
     /// </summary>
     private static readonly IReadOnlyDictionary<TutorialMockScreen, string[]> AlwaysInView = new Dictionary<TutorialMockScreen, string[]>
@@ -126,7 +127,8 @@ public static class TutorialWindowKit
         [TutorialMockScreen.MainScreen] = ["PowerUps", .. PowerUpTips.Select(static t => t.Item1)],
         [TutorialMockScreen.PowerUps] = ["Row", .. PowerUpTips.Select(static t => t.Item1)],
         [TutorialMockScreen.Weapons] = ["Stats"],
-        [TutorialMockScreen.Album] = ["Upgrade", "Equip", "CardsSource"],
+        [TutorialMockScreen.Album] = ["Upgrade", "Equip", "CardsSource", "LureName", "LureLevel", "Locations"],
+        [TutorialMockScreen.PackPreview] = ["Back", "Pack", "Price"],
         [TutorialMockScreen.EventsHub] = ["Tasks"],
     };
 
@@ -400,43 +402,59 @@ public static class TutorialWindowKit
             }
         }
 
-        // Beside what it must leave in view: a narrower panel, as near the asked height and then the middle as it fits.
-        var narrow = new Vector2(NarrowHeadWidth, TalkingHeadSize.Y + 20);
-        var side = ((ReferenceSize.X - narrow.X) / 2) - 12;
-        var across = Enumerable.Range(0, (int)(2 * side / 20) + 1).Select(i => -side + (i * 20)).OrderBy(MathF.Abs).ToList();
-        foreach (var candidate in Heights(narrow, asked.Center.Y))
+        // Beside what it must leave in view: a narrower panel, as near the asked height and then the middle as it fits;
+        // between figures standing close on both sides, a narrower and taller one still, its lines wrapping more.
+        foreach (var narrow in new[] { new Vector2(NarrowHeadWidth, TalkingHeadSize.Y + 20), new Vector2(NarrowestHeadWidth, TalkingHeadSize.Y + 40) })
         {
-            foreach (var x in across)
+            if (Beside(narrow) is { } found)
             {
-                var placed = new Rect(x - (narrow.X / 2), candidate.Y, narrow.X, narrow.Y);
-                if (Clear(placed))
-                {
-                    return placed;
-                }
-            }
-        }
-
-        // A gap narrower than the steps above miss still takes the panel when it lies flush against a side of what
-        // it must leave in view.
-        var flush = avoided.SelectMany(a => new[] { a.X - (narrow.X / 2) - 1, a.XMax + (narrow.X / 2) + 1 })
-            .Where(x => MathF.Abs(x) <= side).Distinct().OrderBy(MathF.Abs).ToList();
-        foreach (var candidate in Heights(narrow, asked.Center.Y))
-        {
-            foreach (var x in flush)
-            {
-                var placed = new Rect(x - (narrow.X / 2), candidate.Y, narrow.X, narrow.Y);
-                if (Clear(placed))
-                {
-                    return placed;
-                }
+                return found;
             }
         }
 
         return asked;
+
+        Rect? Beside(Vector2 narrow)
+        {
+            var side = ((ReferenceSize.X - narrow.X) / 2) - 12;
+            var across = Enumerable.Range(0, (int)(2 * side / 20) + 1).Select(i => -side + (i * 20)).OrderBy(MathF.Abs).ToList();
+            foreach (var candidate in Heights(narrow, asked.Center.Y))
+            {
+                foreach (var x in across)
+                {
+                    var placed = new Rect(x - (narrow.X / 2), candidate.Y, narrow.X, narrow.Y);
+                    if (Clear(placed))
+                    {
+                        return placed;
+                    }
+                }
+            }
+
+            // A gap narrower than the steps above miss still takes the panel when it lies flush against a side of what
+            // it must leave in view.
+            var flush = avoided.SelectMany(a => new[] { a.X - (narrow.X / 2) - 1, a.XMax + (narrow.X / 2) + 1 })
+                .Where(x => MathF.Abs(x) <= side).Distinct().OrderBy(MathF.Abs).ToList();
+            foreach (var candidate in Heights(narrow, asked.Center.Y))
+            {
+                foreach (var x in flush)
+                {
+                    var placed = new Rect(x - (narrow.X / 2), candidate.Y, narrow.X, narrow.Y);
+                    if (Clear(placed))
+                    {
+                        return placed;
+                    }
+                }
+            }
+
+            return null;
+        }
     }
 
     /// <summary>How wide the guide's panel is when it goes beside what the step shows.</summary>
     public const float NarrowHeadWidth = 420f;
+
+    /// <summary>How wide the guide's panel is at its narrowest, in a gap between figures on both sides.</summary>
+    public const float NarrowestHeadWidth = 340f;
 
     // Panels of size at every height below the top bar and above the screen's bottom, nearest to preferredY first.
     private static IEnumerable<Rect> Heights(Vector2 size, float preferredY)

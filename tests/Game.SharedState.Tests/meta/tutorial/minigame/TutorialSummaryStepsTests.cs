@@ -74,6 +74,11 @@ public sealed class TutorialSummaryStepsTests
         Assert.True(notice.IsShown);
         Assert.DoesNotContain("complete " + stepId, world.Journal);
 
+        // The line stands clear of Continue, so neither hides a word of the other.
+        var line = RectOf(notice.strip!.Transform);
+        Assert.False(line.Overlaps(RectOf(ExitOf(view).Transform)), $"the later-on line at {line} runs under Continue");
+        Assert.True(new Engine.Mathematics.Rect(0, 0, 1280, 720).Contains(line.Min), $"the later-on line at {line} leaves the screen");
+
         world.Host.Click(((RectTransform)ExitOf(view).Transform).GetWorldRect());
         world.RunUntil(() => world.Journal.Contains("complete " + stepId), "the summary completes");
         Assert.Equal(1, notice.ShownCount);

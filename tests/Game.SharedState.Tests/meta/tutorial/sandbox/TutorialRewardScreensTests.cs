@@ -137,7 +137,7 @@ public sealed class TutorialRewardScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_top_bar_reads_the_level_text_and_the_fake_level_and_its_widgets_follow_fake_wallet_writes()
+    public void The_top_bar_reads_the_level_text_and_the_fake_level_and_its_widgets_follow_fake_wallet_writes_leaving_the_star_place_to_stars()
     {
         var bar = new TutorialTopBarViewModel(world.Window);
         Assert.Equal("Level 1", bar.PlayerLevel.Value);
@@ -151,7 +151,8 @@ public sealed class TutorialRewardScreensTests : IDisposable
 
         Assert.Equal("250", widgets.softCurrency!.Value);
         Assert.Equal("7", widgets.hardCurrency!.Value);
-        Assert.Equal("Level 3", widgets.playerStars!.Value);
+        // The real bar shows a star figure there, never a level; with no starline here it shows none.
+        Assert.Equal(string.Empty, widgets.playerStars!.Value);
     }
 
     private TutorialClaimRewardsView OpenClaim(IRewardModel reward)

@@ -35,7 +35,7 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{W}/weaponsRerollTrait"] = (TutorialMockScreen.Weapons, "Reroll", "Reroll"),
         [$"{W}/weaponsEquipWeapon"] = (TutorialMockScreen.Weapons, "Equip", "Back"),
         [$"{W}/mainHuntWeaponsPrey"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
-        [$"{W}/mainGoToWeaponsEvent"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
+        [$"{W}/mainGoToWeaponsEvent"] = (TutorialMockScreen.MainScreen, "Events", "event at the top left"),
         [$"{W}/eventsHubClaimWeaponsTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
         [$"{W}/eventsHubClaimWeaponsTier"] = (TutorialMockScreen.EventsHub, "Tier1", "tier"),
         [$"{W}/eventsHubShowPostWeaponsEvent"] = (TutorialMockScreen.EventsHub, "Next", "next event"),
@@ -43,11 +43,11 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{Z}/albumUpgradeZombie"] = (TutorialMockScreen.Album, "Upgrade", "Upgrade"),
         [$"{Z}/albumSetTarget"] = (TutorialMockScreen.Album, "Equip", "Equip"),
         [$"{Z}/mainHuntAlbumPrey"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
-        [$"{Z}/mainGoToAlbumEvent"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
+        [$"{Z}/mainGoToAlbumEvent"] = (TutorialMockScreen.MainScreen, "Events", "event at the top left"),
         [$"{Z}/eventsHubClaimAlbumTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
         [$"{Z}/eventsHubClaimAlbumTier"] = (TutorialMockScreen.EventsHub, "Tier0", "tier"),
         [$"{Z}/eventsHubShowPostAlbumEvent"] = (TutorialMockScreen.EventsHub, "Next", "next event"),
-        [$"{F}/mainEventsUnlocked"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
+        [$"{F}/mainEventsUnlocked"] = (TutorialMockScreen.MainScreen, "Events", "event at the top left"),
         [$"{F}/eventsHubClaimFirstTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
         [$"{F}/eventsHubClaimFirstTier"] = (TutorialMockScreen.EventsHub, "Tier0", "tier"),
         [$"{F}/eventsHubShowSecondEvent"] = (TutorialMockScreen.EventsHub, "Next", "next event"),
@@ -59,7 +59,7 @@ public sealed class GuidedStepLayoutTests : IDisposable
         [$"{S}/mainCloseTooltip"] = (TutorialMockScreen.PowerUps, "Tooltip", "tip"),
         [$"{S}/mainEquipPowerUp"] = (TutorialMockScreen.PowerUps, "Equip", "power-up"),
         [$"{S}/mainHuntStorePrey"] = (TutorialMockScreen.MainScreen, "Hunt", "Hunt"),
-        [$"{S}/mainGoToStoreEvent"] = (TutorialMockScreen.MainScreen, "Events", "Events"),
+        [$"{S}/mainGoToStoreEvent"] = (TutorialMockScreen.MainScreen, "Events", "event at the top left"),
         [$"{S}/eventsHubClaimStoreTask"] = (TutorialMockScreen.EventsHub, "Task", "task"),
         [$"{S}/eventsHubClaimStoreFinalTask"] = (TutorialMockScreen.EventsHub, "FinalTask", "final task"),
         [$"{S}/eventsHubClaimStoreTier"] = (TutorialMockScreen.EventsHub, "Tier1", "tier"),
@@ -80,18 +80,22 @@ public sealed class GuidedStepLayoutTests : IDisposable
     /// <summary>The weapon's statistics and its upgrade buttons, which the weapon steps' lines speak of.</summary>
     private static readonly string[] WeaponFigures = [Weapons + "WeaponStatsView", Weapons + "WeaponUpgradePanelView"];
 
+    /// <summary>The pack's card, price, description and items and the pop-up's Back, which a player reads or looks for while the guide talks.</summary>
+    private static readonly string[] PackFigures =
+        ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll", "Content/MockPackPreview/ShopItemPreviewView/Panel/Back", "Content/MockPackPreview/ShopItemPreviewView/Panel/Item", "Content/MockPackPreview/ShopItemPreviewView/Panel/ComplexPrice"];
+
     /// <summary>Per step, what its lines speak of besides its awaited control, under the window's root: the guide's panel leaves it in view.</summary>
     private static readonly Dictionary<string, string[]> Described = new()
     {
         [$"{S}/storeSelectFreePack"] = ["Content/MockStore/PackItems"],
-        [$"{S}/storePreviewBuyForFree"] = ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll"],
-        [$"{S}/storeFreePackReward"] = ["Content/MockPackPreview/ShopItemPreviewView/Panel/Description", "Content/MockPackPreview/ShopItemPreviewView/Panel/Scroll"],
+        [$"{S}/storePreviewBuyForFree"] = [.. PackFigures],
+        [$"{S}/storeFreePackReward"] = [.. PackFigures],
         [$"{S}/mainHoldPowerUp"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row", "Content/MockPowerUps/MainscreenView/" + TutorialMockPictures.OpenTooltipPath],
         [$"{S}/mainCloseTooltip"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row", "Content/MockPowerUps/MainscreenView/" + TutorialMockPictures.OpenTooltipPath],
         [$"{S}/mainEquipPowerUp"] = ["Content/MockPowerUps/MainscreenView/MainscreenBuffs/Row"],
         [$"{S}/mainHuntStorePrey"] = ["Content/MockMainScreen/MainscreenView/MainscreenBuffs/Row"],
         [$"{L}/albumReturnToMainWithLocation"] = ["Content/MockAlbum/ZombieAlbumView/Locations"],
-        [$"{W}/weaponsSelectWeapon"] = [Weapons + "WeaponStatsView", Weapons + "TraitRows/Trait0", Weapons + "TraitRows/Trait1"],
+        [$"{W}/weaponsSelectWeapon"] = [Weapons + "TraitRows/Trait0", Weapons + "TraitRows/Trait1", .. WeaponFigures],
         [$"{W}/weaponsOpenTrait"] = [Weapons + "TraitRows/Trait0", .. WeaponFigures],
         [$"{W}/weaponsUnlockTrait"] = [Weapons + "TraitRows/Trait0", Weapons + "TraitRows/Trait1", .. WeaponFigures],
         [$"{W}/weaponsRollTrait"] = [Weapons + "TraitRows/Trait0", .. WeaponFigures],
@@ -149,8 +153,9 @@ public sealed class GuidedStepLayoutTests : IDisposable
 
         if (row.Chapter == Z && window.Transform.Find(Album + "Equip") is not null)
         {
-            // The album's lure controls: Equip and the line saying where upgrade cards are won, which keep clear of each other.
-            kept.AddRange([Album + "Equip", Album + "Upgrade", Album + CardsSource]);
+            // The album's lure controls: Equip and the line saying where upgrade cards are won, which keep clear of each
+            // other; the lure's name and level and the locations' star figures, which the lines speak of.
+            kept.AddRange([Album + "Equip", Album + "Upgrade", Album + CardsSource, Album + "PreyDetails/NameButton", Album + "PreyDetails/LevelArea", Album + "Locations"]);
             Assert.False(RectOf(window, Album + CardsSource).Overlaps(RectOf(window, Album + "Equip")), $"{row.Name}'s cards line runs into Equip");
         }
 

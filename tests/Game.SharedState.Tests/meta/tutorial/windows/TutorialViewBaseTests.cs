@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grast.Model;
 using Grast.Systems;
 using Grast.Views;
 using PXM.WindowManager;
@@ -94,20 +95,27 @@ public sealed class TutorialViewBaseTests : IDisposable
     }
 
     [Fact]
-    public void The_tutorial_top_bar_shows_the_player_s_own_name_and_flag_beside_the_fake_level_as_the_real_bar_does()
+    public void The_tutorial_top_bar_shows_the_player_s_own_name_flag_and_star_figure_as_the_real_bar_does()
     {
         var players = new Game.Tests.Meta.Weapons.FakePlayers([]);
         players.Player.Update(Game.Tests.Meta.Player.PlayerFixtures.Login());
         world.Context.Add<IPlayerSystem>(players);
+        var starline = new StarlineModel();
+        world.Context.Add(starline);
         Grast.App.Art.SpriteRecipes.RegisterByName(world.Screen.Host.Runtime.Assets, Grast.App.Art.InterfaceIcons.NoCountryFlag);
 
-        // The sandbox never writes a name of its own.
+        // The sandbox never writes a name of its own, and grants no stars: the bar's star place reads the player's
+        // own figure, as the real bar's does, not a level the real bar never shows.
         var (view, _) = world.OpenSampleStep();
         var bar = view.tutorialTopBarView!.topBarView!;
         world.Screen.Host.RunUntil(() => bar.flag!.Sprite is not null, 120);
 
         Assert.Null(world.Sandbox.FakeState.PlayerName.Value);
-        Assert.Equal(("Hunter", "Level 1"), (bar.playerName!.Value, bar.playerStars!.Value));
+        Assert.Equal(("Hunter", "0"), (bar.playerName!.Value, bar.playerStars!.Value));
+
+        starline.UpdateTotalStars(4);
+        world.Screen.Host.RunFrames(2);
+        Assert.Equal("4", bar.playerStars!.Value);
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public static class TutorialSummaryTemplates
 
     public static readonly Vector2 ExitSize = new(300, 80);
 
+    /// <summary>Where the line that a tapped control comes later stands: at the screen's foot, left of Continue.</summary>
+    public static readonly Vector2 NoticeOffset = new(ExitOffset.X - (ExitSize.X / 2) - 16 - (TutorialWindowKit.NoticeSize.X / 2), TutorialWindowKit.NoticeOffset.Y);
+
     /// <summary>
     /// What the hunt earned stands where a hunt's summary shows its reward, under the details on the summary's shade,
     /// one row of small tiles drawn at their own size, in the window's units (the summary itself is shown shrunk).
@@ -87,6 +90,12 @@ public static class TutorialSummaryTemplates
         var content = parts.Shield.SceneObject.Transform.Parent!.SceneObject;
         var rewards = RewardTemplates.BuildRewardView(catalog, parts.Mock, RewardOffset, RewardSize, withClaimButton: false, small: true);
         var exit = TemplateWidgets.Button(content, "ExitButton", ExitOffset, ExitSize, TutorialWindowKit.AwaitedColor, ExitCaption);
+
+        // Continue stands at the foot of the screen where the later-on line goes elsewhere: the line moves beside it.
+        if (parts.Notice.strip?.Transform is RectTransform line)
+        {
+            line.AnchoredPosition = NoticeOffset;
+        }
 
         var view = parts.Root.AddComponent<TView>();
         view.mockView = summary.GetComponent<MinigameSummaryView>();
