@@ -131,6 +131,10 @@ public sealed class GuidedStepLayoutTests : IDisposable
         var onHub = window.Transform.Find(Hub.TrimEnd('/')) is not null;
         if (onHub)
         {
+            // The column's two events stand one below the other, as the real hub's list lays them.
+            var (first, second) = (RectOf(window, Hub + "EventsList/Column/Thumbnail"), RectOf(window, Hub + TutorialMockPictures.NextEventColumn + "/NextEvent"));
+            Assert.False(first.Overlaps(second) || MathF.Abs(first.Center.X - second.Center.X) > 0.5f, $"at {width} x {height} {row.Name}'s second event {second} does not stand below the first {first}");
+
             // The tier track, the event's tab and the reward strips beside it, and the tasks where a task is claimed
             // or the lines speak of the next event's tasks.
             kept.AddRange([Hub + "EventProgress/Tiers", Hub + "Tabs/Row/Tab", "Content/BigRewards", "Content/SmallRewards"]);
