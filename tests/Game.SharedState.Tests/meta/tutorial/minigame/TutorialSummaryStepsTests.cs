@@ -79,6 +79,11 @@ public sealed class TutorialSummaryStepsTests
         Assert.False(line.Overlaps(RectOf(ExitOf(view).Transform)), $"the later-on line at {line} runs under Continue");
         Assert.True(new Engine.Mathematics.Rect(0, 0, 1280, 720).Contains(line.Min), $"the later-on line at {line} leaves the screen");
 
+        // Continue stands inside the pictured summary's panel, not half off it.
+        var panel = RectOf(((Engine.Scenes.Component)view).SceneObject.GetComponentInChildren<MinigameSummaryView>(includeInactive: true)!.SceneObject.Transform.Find("Shade")!);
+        var exit = RectOf(ExitOf(view).Transform);
+        Assert.True(panel.Contains(exit.Min) && panel.Contains(exit.Max), $"Continue at {exit} stands out of the summary's panel {panel}");
+
         world.Host.Click(((RectTransform)ExitOf(view).Transform).GetWorldRect());
         world.RunUntil(() => world.Journal.Contains("complete " + stepId), "the summary completes");
         Assert.Equal(1, notice.ShownCount);

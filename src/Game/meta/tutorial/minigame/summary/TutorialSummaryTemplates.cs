@@ -16,13 +16,17 @@ public static class TutorialSummaryTemplates
     public const string ExitCaption = "Continue";
 
     // The guide's panel, the summary under it and Continue at the bottom right share the screen without lying over
-    // each other: the summary is shrunk into the band between the guide and Continue's row.
-    public static readonly Vector2 ExitOffset = new(330, -280);
+    // each other: the summary is shrunk into the band between the guide and Continue's row, and Continue keeps inside
+    // the shrunk summary's panel, at its right.
+    public static readonly Vector2 ExitOffset = new(270, -248);
 
     public static readonly Vector2 ExitSize = new(300, 80);
 
+    /// <summary>The line's size over a summary: narrower than on a guided screen, to keep on screen left of Continue.</summary>
+    public static readonly Vector2 NoticeSize = new(700, TutorialWindowKit.NoticeSize.Y);
+
     /// <summary>Where the line that a tapped control comes later stands: at the screen's foot, left of Continue.</summary>
-    public static readonly Vector2 NoticeOffset = new(ExitOffset.X - (ExitSize.X / 2) - 16 - (TutorialWindowKit.NoticeSize.X / 2), TutorialWindowKit.NoticeOffset.Y);
+    public static readonly Vector2 NoticeOffset = new(ExitOffset.X - (ExitSize.X / 2) - 16 - (NoticeSize.X / 2), TutorialWindowKit.NoticeOffset.Y);
 
     /// <summary>
     /// What the hunt earned stands where a hunt's summary shows its reward, under the details on the summary's shade,
@@ -95,6 +99,7 @@ public static class TutorialSummaryTemplates
         if (parts.Notice.strip?.Transform is RectTransform line)
         {
             line.AnchoredPosition = NoticeOffset;
+            line.SizeDelta = NoticeSize;
         }
 
         var view = parts.Root.AddComponent<TView>();
