@@ -132,6 +132,18 @@ public sealed class BuiltInContentTests : IDisposable
     }
 
     [Fact]
+    public void No_location_offers_two_weapons_of_one_name()
+    {
+        // The first-time book's sample rifle carries the hunting rifle's name: listed at a location, the weapons
+        // window would show a second "Hunting rifle" the player can never own.
+        Assert.All(Model.locations!.Values, location =>
+        {
+            var names = (location.weapons ?? []).Select(id => Model.weapons![id].nameId).ToList();
+            Assert.True(names.Distinct(StringComparer.Ordinal).Count() == names.Count, $"{location.id} lists {string.Join(", ", location.weapons ?? [])}");
+        });
+    }
+
+    [Fact]
     public void Each_buff_type_is_defined_with_its_own_record()
     {
         Assert.Equal(Enum.GetValues<BuffType>(), Model.buffs!.Keys.Order());
