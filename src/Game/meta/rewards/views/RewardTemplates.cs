@@ -289,12 +289,7 @@ public static class RewardTemplates
     // The icon at the left, the count beside it, on a plate of the tile's colour.
     private static RewardItemView BuildCompactTile(SceneObject parent, string name, Color color, Vector2 size)
     {
-        var root = UiFactory.Create(name, parent);
-        root.AnchorMin = root.AnchorMax = new Vector2(0, 1);
-        root.Pivot = new Vector2(0.5f, 0.5f);
-        root.SizeDelta = size;
-        var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, size, color);
-        card.RaycastTarget = false;
+        var (root, card) = TileCard(parent, name, size, color);
         var iconSide = size.Y - 12;
         var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2((-size.X / 2) + 4 + (iconSide / 2), 0), new Vector2(iconSide, iconSide), Color.White);
         icon.RaycastTarget = false;
@@ -310,12 +305,7 @@ public static class RewardTemplates
 
     private static (SceneObject Root, Image Card, Image Icon, Text Amount, Text? Name) Tile(SceneObject parent, string name, Color color, bool withName)
     {
-        var root = UiFactory.Create(name, parent);
-        root.AnchorMin = root.AnchorMax = new Vector2(0, 1);
-        root.Pivot = new Vector2(0.5f, 0.5f);
-        root.SizeDelta = TileSize;
-        var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, TileSize, color);
-        card.RaycastTarget = false;
+        var (root, card) = TileCard(parent, name, TileSize, color);
         var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, 22), TileIconSize, Color.White);
         icon.RaycastTarget = false;
         var amount = Line(card.SceneObject, "AmountText", new Vector2(0, -34), 22);
@@ -326,17 +316,24 @@ public static class RewardTemplates
     // The small tile: the icon at the top, the count under it, the name at the bottom with room for two lines.
     private static (SceneObject Root, Image Card, Image Icon, Text Amount, Text? Name) SmallTile(SceneObject parent, string name, Color color, bool withName)
     {
-        var root = UiFactory.Create(name, parent);
-        root.AnchorMin = root.AnchorMax = new Vector2(0, 1);
-        root.Pivot = new Vector2(0.5f, 0.5f);
-        root.SizeDelta = SmallTileSize;
-        var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, SmallTileSize, color);
-        card.RaycastTarget = false;
+        var (root, card) = TileCard(parent, name, SmallTileSize, color);
         var icon = TemplateWidgets.Panel(card.SceneObject, "Icon", new Vector2(0, withName ? 23 : 12), withName ? new Vector2(36, 36) : new Vector2(48, 48), Color.White);
         icon.RaycastTarget = false;
         var amount = Line(card.SceneObject, "AmountText", new Vector2(0, withName ? -6 : -26), 14, width: SmallTileSize.X - 6);
         var label = withName ? Line(card.SceneObject, "NameText", new Vector2(0, -29), TemplateWidgets.SmallestSize, 28, SmallTileSize.X - 6) : null;
         return (root.SceneObject, card, icon, amount, label);
+    }
+
+    // A tile's root, laid out from its parent's top left, and its card filling it.
+    private static (RectTransform Root, Image Card) TileCard(SceneObject parent, string name, Vector2 size, Color color)
+    {
+        var root = UiFactory.Create(name, parent);
+        root.AnchorMin = root.AnchorMax = new Vector2(0, 1);
+        root.Pivot = new Vector2(0.5f, 0.5f);
+        root.SizeDelta = size;
+        var card = TemplateWidgets.Panel(root.SceneObject, "Card", Vector2.Zero, size, color);
+        card.RaycastTarget = false;
+        return (root, card);
     }
 
     private static Text Line(SceneObject parent, string name, Vector2 offset, float fontSize, float height = 0f, float width = 0f)
